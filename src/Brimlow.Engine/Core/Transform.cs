@@ -1,0 +1,205 @@
+using System.Numerics;
+
+namespace Brimlow.Engine;
+
+/// <summary>Position, rotation and scale of an object, relative to its parent, with ordered children.</summary>
+public class Transform : Component
+{
+    List<Transform> _children = new();
+    Vector3 _localPosition;
+    Quaternion _localRotation = Quaternion.Identity;
+    Vector3 _localScale = Vector3.One;
+    Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    bool _dirty = true;
+
+    public Transform? Parent { get; private set; }
+    public IReadOnlyList<Transform> Children => _children;
+    public int ChildCount => _children.Count;
+    public Transform GetChild(int index) => _children[index];
+    public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
+
+    /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice moves cheaply.</summary>
+    public int Version { get; private set; }
+
+    public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
+    public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
+    public Vector3 LocalScale { get => _localScale; set { _localScale = value; MarkDirty(); } }
+    public Vector3 LocalEulerAngles { get => Mathf.ToEuler(_localRotation); set => LocalRotation = Mathf.Euler(value); }
+
+    public Matrix4x4 LocalMatrix => Matrix4x4.CreateScale(_localScale) * Matrix4x4.CreateFromQuaternion(_localRotation) * Matrix4x4.CreateTranslation(_localPosition);
+
+    public Matrix4x4 LocalToWorldMatrix
+    {
+        get
+        {
+            if (_dirty)
+            {
+                _localToWorld = Parent == null ? LocalMatrix : LocalMatrix * Parent.LocalToWorldMatrix;
+                _dirty = false;
+            }
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocalMatrix => Matrix4x4.Invert(LocalToWorldMatrix, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get { var m = LocalToWorldMatrix; return new Vector3(m.M41, m.M42, m.M43); }
+        set => LocalPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent == null ? _localRotation : Quaternion.Normalize(_localRotation * Parent.Rotation);
+        set => LocalRotation = Parent == null ? value : value * Quaternion.Inverse(Parent.Rotation);
+    }
+
+    public Vector3 EulerAngles { get => Mathf.ToEuler(Rotation); set => Rotation = Mathf.Euler(value); }
+
+    public Vector3 LossyScale => Parent == null ? _localScale : _localScale * Parent.LossyScale;
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorldMatrix);
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocalMatrix);
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+    public Vector3 TransformVector(Vector3 local) => Vector3.TransformNormal(local, LocalToWorldMatrix);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation) { Position = position; Rotation = rotation; }
+    public void Translate(Vector3 delta) => Position += delta;
+    public void Rotate(float zDegrees) => LocalRotation = _localRotation * Mathf.ZRotation(zDegrees);
+
+    public void SetParent(Transform? parent, bool worldPositionStays = true)
+    {
+        if (parent == this) throw new ArgumentException("an object cannot be its own parent");
+        for (var p = parent; p != null; p = p.Parent)
+            if (p == this) throw new ArgumentException("an object cannot be parented under its own child");
+        var obj = SceneObject;
+        var wasActive = obj.ActiveInHierarchy;
+        SetParentInternal(parent, worldPositionStays);
+        var nowActive = obj.ActiveInHierarchy;
+        if (wasActive != nowActive) World.Current.OnHierarchyActiveChanged(obj, nowActive);
+    }
+
+    internal void SetParentInternal(Transform? parent, bool keepWorld)
+    {
+        Vector3 wPos = default, wScale = default; Quaternion wRot = default;
+        if (keepWorld) { wPos = Position; wRot = Rotation; wScale = LossyScale; }
+        var obj = SceneObject;
+        if (Parent != null) Parent._children.Remove(this);
+        else obj.Scene?.RemoveRoot(obj);
+        Parent = parent;
+        if (parent != null)
+        {
+            parent._children.Add(this);
+            if (obj.Scene != parent.SceneObject.Scene) SetSceneRecursive(parent.SceneObject.Scene);
+        }
+        else
+        {
+            (obj.Scene ?? World.Current.Scenes.ActiveScene)?.AddRoot(obj);
+        }
+        if (keepWorld)
+        {
+            Position = wPos; Rotation = wRot;
+            var ps = parent?.LossyScale ?? Vector3.One;
+            LocalScale = new Vector3(Safe(wScale.X, ps.X), Safe(wScale.Y, ps.Y), Safe(wScale.Z, ps.Z));
+        }
+        MarkDirty();
+        OnParentChanged();
+    }
+
+    static float Safe(float a, float b) => b == 0f ? a : a / b;
+
+    protected virtual void OnParentChanged() { }
+
+    internal void SetSceneRecursive(Scene? scene)
+    {
+        SceneObject.Scene = scene;
+        foreach (var c in _children) c.SetSceneRecursive(scene);
+    }
+
+    public int GetSiblingIndex()
+    {
+        if (Parent != null) return Parent._children.IndexOf(this);
+        return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
+    }
+
+    public void SetSiblingIndex(int index)
+    {
+        if (Parent == null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
+        var list = Parent._children;
+        list.Remove(this);
+        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        OnParentChanged();
+    }
+
+    public void SetAsFirstSibling() => SetSiblingIndex(0);
+    public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
+
+    public Transform? Find(string name)
+    {
+        // Supports "a/b/c" paths like an editor hierarchy.
+        var t = this;
+        foreach (var part in name.Split('/'))
+        {
+            Transform? next = null;
+            foreach (var c in t._children) if (c.SceneObject.Name == part) { next = c; break; }
+            if (next == null) return null;
+            t = next;
+        }
+        return t;
+    }
+
+    public bool IsChildOf(Transform other)
+    {
+        for (var t = this; t != null; t = t.Parent) if (t == other) return true;
+        return false;
+    }
+
+    public void DetachChildren()
+    {
+        foreach (var c in _children.ToArray()) c.SetParent(null);
+    }
+
+    protected void MarkDirty()
+    {
+        Version++;
+        if (_dirty && _children.Count == 0) return;
+        _dirty = true;
+        foreach (var c in _children) c.MarkDirty();
+        OnTransformChanged();
+    }
+
+    protected virtual void OnTransformChanged() { }
+
+    /// <summary>Hands parent, children and local pose to a replacement transform.</summary>
+    internal void MoveHierarchyTo(Transform next)
+    {
+        next._localPosition = _localPosition;
+        next._localRotation = _localRotation;
+        next._localScale = _localScale;
+        next.Parent = Parent;
+        if (Parent != null) { var i = Parent._children.IndexOf(this); Parent._children[i] = next; }
+        foreach (var c in _children) { c.Parent = next; next._children.Add(c); }
+        _children.Clear();
+        Parent = null;
+        next.MarkDirty();
+    }
+
+    /// <summary>A copy with this pose (and any derived layout fields) but no hierarchy links.</summary>
+    internal Transform CloneFresh()
+    {
+        var t = (Transform)CloneRaw();
+        t.ResetEngineState();
+        t._children = new List<Transform>();
+        t.Parent = null;
+        t._dirty = true;
+        return t;
+    }
+
+    internal void RemoveChildInternal(Transform child) { _children.Remove(child); child.Parent = null; }
+}

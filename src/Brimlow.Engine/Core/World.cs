@@ -1,0 +1,532 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Brimlow.Engine;
+
+/// <summary>Where engine services hook into the frame.</summary>
+public enum FrameStage
+{
+    /// <summary>After input is read, before any Update.</summary>
+    BeforeUpdate,
+    /// <summary>After LateUpdate: tweens, animators, particles advance here.</summary>
+    AfterLateUpdate,
+    /// <summary>After drawing and end-of-frame routines, before deferred destroys.</summary>
+    EndOfFrame,
+}
+
+/// <summary>
+/// The running engine: objects, scenes, the frame loop and its services. One world is current at a time;
+/// hosts create it and step it.
+/// </summary>
+public sealed class World
+{
+    static World? _current;
+
+    readonly List<SceneObject> _objects = new();
+    readonly List<Behaviour?> _update = new();
+    readonly List<Behaviour?> _lateUpdate = new();
+    readonly List<Behaviour> _pendingStart = new();
+    readonly List<EngineObject> _destroyQueue = new();
+    readonly ConcurrentQueue<Action> _mainThread = new();
+    readonly List<Action>[] _stages = { new(), new(), new() };
+    readonly Dictionary<Type, object> _services = new();
+    int _wakeSuspended;
+    readonly List<SceneObject> _wakeDeferred = new();
+    bool _updateDirty, _lateDirty;
+
+    public World(int? seed = null, IWallClock? wallClock = null)
+    {
+        Clock = new FrameClock();
+        Random = new RandomSource(seed);
+        WallClock = wallClock ?? new SystemWallClock();
+        Input = new InputState();
+        Routines = new RoutineRunner(this);
+        Delays = new DelayedCalls(this);
+        _current = this;
+        Scenes = new SceneManager(this);
+        SyncContext = new MainThreadContext(this);
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
+
+    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running");
+    public static bool HasCurrent => _current != null;
+
+    public FrameClock Clock { get; }
+    public RandomSource Random { get; }
+    public IWallClock WallClock { get; set; }
+    public InputState Input { get; }
+    public RoutineRunner Routines { get; }
+    public DelayedCalls Delays { get; }
+    public SceneManager Scenes { get; }
+    public SynchronizationContext SyncContext { get; }
+    public int MainThreadId { get; private set; }
+    public Camera? MainCamera { get; set; }
+    /// <summary>Set by the host; null when nothing draws (headless).</summary>
+    public IRenderBackend? Renderer { get; set; }
+    public bool IsQuitting { get; private set; }
+    public event Action? QuitRequested;
+
+    public IReadOnlyList<SceneObject> AllObjects => _objects;
+
+    /// <summary>Makes this world current again (tests that keep several).</summary>
+    public void MakeCurrent() { _current = this; MainThreadId = Environment.CurrentManagedThreadId; }
+
+    /// <summary>Ends the world: the current world becomes none.</summary>
+    public void Shutdown() { if (_current == this) _current = null; }
+
+    public void RequestQuit() { IsQuitting = true; QuitRequested?.Invoke(); }
+
+    // ---- services -------------------------------------------------------------------------------
+
+    /// <summary>Engine services (tweens, audio, UI events) register here once and are found by type.</summary>
+    public T GetService<T>(Func<T> create) where T : class
+    {
+        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        var made = create();
+        _services[typeof(T)] = made;
+        return made;
+    }
+
+    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
+    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    public void AddFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Add(tick);
+    public void RemoveFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Remove(tick);
+
+    // ---- threads --------------------------------------------------------------------------------
+
+    /// <summary>Queues work for the main thread; safe from any thread. Drained once a frame.</summary>
+    public void Post(Action action) => _mainThread.Enqueue(action);
+    public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time.</summary>
+    public DelayedCall Delay(float seconds, Action action, bool unscaled = false) => Delays.Add(null, action, seconds, 0f, unscaled);
+
+    /// <summary>Starts a routine owned by no behaviour (it runs until it ends or is stopped).</summary>
+    public Routine StartRoutine(System.Collections.IEnumerator body) => Routines.Start(null, body);
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    /// <summary>Runs one frame of <paramref name="realDelta"/> seconds. The host has already read input.</summary>
+    public void Step(float realDelta)
+    {
+        var previous = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            Clock.Advance(realDelta);
+            RunStage(FrameStage.BeforeUpdate);
+            RunStarts();
+            RunUpdates(_update, late: false);
+            Routines.RunFrameStage();
+            Delays.Run();
+            RunUpdates(_lateUpdate, late: true);
+            RunStage(FrameStage.AfterLateUpdate);
+            Renderer?.DrawFrame(this);
+            Routines.RunEndOfFrame();
+            RunStage(FrameStage.EndOfFrame);
+            FlushDestroys();
+            DrainMainThread();
+        }
+        finally
+        {
+            SynchronizationContext.SetSynchronizationContext(previous);
+        }
+    }
+
+    void RunStage(FrameStage stage)
+    {
+        var list = _stages[(int)stage];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try { list[i](); }
+            catch (Exception e) { Log.Error("Engine", $"Frame stage {stage} handler threw: {e}"); }
+        }
+    }
+
+    void RunStarts()
+    {
+        // Start runs once, before the first Update; behaviours enabled during the pass start next frame.
+        if (_pendingStart.Count == 0) return;
+        var batch = _pendingStart.ToArray();
+        _pendingStart.Clear();
+        foreach (var b in batch)
+        {
+            if (b.StartCalled || !b.IsActiveAndEnabled) { if (!b.StartCalled && !b.IsDestroyed) _pendingStart.Add(b); continue; }
+            b.StartCalled = true;
+            Safe(b, static x => ((Behaviour)x).RunStart(), "Start");
+        }
+    }
+
+    void RunUpdates(List<Behaviour?> list, bool late)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var b = list[i];
+            if (b == null || !b.StartCalled) continue;
+            if (late) Safe(b, static x => ((Behaviour)x).RunLateUpdate(), "LateUpdate");
+            else Safe(b, static x => ((Behaviour)x).RunUpdate(), "Update");
+        }
+        if (late ? _lateDirty : _updateDirty)
+        {
+            list.RemoveAll(static b => b == null);
+            if (late) _lateDirty = false; else _updateDirty = false;
+        }
+    }
+
+    void DrainMainThread()
+    {
+        int n = _mainThread.Count;
+        while (n-- > 0 && _mainThread.TryDequeue(out var a))
+        {
+            try { a(); }
+            catch (Exception e) { Log.Error("Engine", $"Main-thread work threw: {e}"); }
+        }
+    }
+
+    /// <summary>Runs everything queued for the main thread now (tests waiting on a continuation).</summary>
+    public void DrainMainThreadNow() => DrainMainThread();
+
+    // ---- application events ---------------------------------------------------------------------
+
+    public void RaisePause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+    public void RaiseFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+    public void RaiseQuit() { IsQuitting = true; Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit"); }
+
+    void Broadcast(Action<Behaviour> call, string hook)
+    {
+        foreach (var b in FindObjectsOfType<Behaviour>(includeInactive: false))
+        {
+            if (!b.IsActiveAndEnabled) continue;
+            try { call(b); }
+            catch (Exception e) { Log.Error("Engine", $"{hook} of '{b.Name}' ({b.GetType().Name}) threw: {e}", b); }
+        }
+    }
+
+    // ---- lifecycle ------------------------------------------------------------------------------
+
+    internal void Register(SceneObject o) => _objects.Add(o);
+
+    static void Safe(Component c, Action<Component> hook, string name)
+    {
+        try { hook(c); }
+        catch (Exception e) { Log.Error("Engine", $"{name} of '{c.Name}' ({c.GetType().Name}) threw: {e}", c); }
+    }
+
+    /// <summary>Defers creation and enable hooks until the batch ends, so a whole tree is built first.</summary>
+    public void BeginBatch() => _wakeSuspended++;
+
+    public void EndBatch()
+    {
+        if (_wakeSuspended == 0) return;
+        if (--_wakeSuspended > 0) return;
+        var roots = _wakeDeferred.ToArray();
+        _wakeDeferred.Clear();
+        foreach (var r in roots)
+            if (r.Exists() && r.ActiveInHierarchy) ActivateTree(r);
+    }
+
+    internal void WakeComponent(Component c)
+    {
+        if (_wakeSuspended > 0) { DeferWake(c.SceneObject); return; }
+        WakeOne(c);
+    }
+
+    void DeferWake(SceneObject o)
+    {
+        // Keep only topmost objects; their subtree is walked when the batch ends.
+        for (var t = o.Transform; t != null; t = t.Parent)
+            if (_wakeDeferred.Contains(t.SceneObject)) return;
+        _wakeDeferred.Add(o);
+    }
+
+    void WakeOne(Component c)
+    {
+        if (c.IsDestroyed) return;
+        if (!c.AwakeCalled)
+        {
+            c.AwakeCalled = true;
+            Safe(c, static x => x.RunAwake(), "Awake");
+        }
+        if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        if (c is Behaviour b) { if (b.Enabled) EnableBehaviour(b); }
+    }
+
+    internal void OnHierarchyActiveChanged(SceneObject o, bool active)
+    {
+        if (active)
+        {
+            if (_wakeSuspended > 0) { DeferWake(o); return; }
+            ActivateTree(o);
+        }
+        else DeactivateTree(o);
+    }
+
+    void ActivateTree(SceneObject o)
+    {
+        if (!o.ActiveInHierarchy) return;
+        o.AwakeDone = true;
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++) WakeOne(comps[i]);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf) ActivateTree(child);
+        }
+    }
+
+    void DeactivateTree(SceneObject o)
+    {
+        var comps = o.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Behaviour b) DisableBehaviour(b);
+        var children = o.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            var child = children[i].SceneObject;
+            if (child.ActiveSelf) DeactivateTree(child);
+        }
+    }
+
+    internal void EnableBehaviour(Behaviour b)
+    {
+        if (b.IsRunningEnabled || b.IsDestroyed) return;
+        b.IsRunningEnabled = true;
+        var hooks = HooksOf(b.GetType());
+        if (hooks.HasUpdate) _update.Add(b);
+        if (hooks.HasLateUpdate) _lateUpdate.Add(b);
+        if (!b.StartCalled && !_pendingStart.Contains(b)) _pendingStart.Add(b);
+        Safe(b, static x => x.RunEnable(), "OnEnable");
+    }
+
+    internal void DisableBehaviour(Behaviour b)
+    {
+        if (!b.IsRunningEnabled) return;
+        b.IsRunningEnabled = false;
+        RemoveFrom(_update, b, ref _updateDirty);
+        RemoveFrom(_lateUpdate, b, ref _lateDirty);
+        Routines.StopAll(b);
+        Delays.CancelAll(b);
+        Safe(b, static x => x.RunDisable(), "OnDisable");
+    }
+
+    static void RemoveFrom(List<Behaviour?> list, Behaviour b, ref bool dirty)
+    {
+        int i = list.IndexOf(b);
+        if (i < 0) return;
+        list[i] = null;
+        dirty = true;
+    }
+
+    readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate);
+    static readonly ConcurrentDictionary<Type, Hooks> _hooks = new();
+
+    static Hooks HooksOf(Type t) => _hooks.GetOrAdd(t, static type =>
+    {
+        // Only behaviours that override Update/LateUpdate join the per-frame lists.
+        static bool Overrides(Type type, string name)
+        {
+            var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+            return m != null && m.DeclaringType != typeof(Behaviour);
+        }
+        return new Hooks(Overrides(type, "Update"), Overrides(type, "LateUpdate"));
+    });
+
+    // ---- destroy --------------------------------------------------------------------------------
+
+    internal void QueueDestroy(EngineObject o)
+    {
+        if (o.IsDestroyPending) return;
+        o.IsDestroyPending = true;
+        _destroyQueue.Add(o);
+    }
+
+    void FlushDestroys()
+    {
+        while (_destroyQueue.Count > 0)
+        {
+            var batch = _destroyQueue.ToArray();
+            _destroyQueue.Clear();
+            foreach (var o in batch) if (!o.IsDestroyed) DestroyNow(o);
+        }
+    }
+
+    internal void DestroyNow(EngineObject o)
+    {
+        if (o.IsDestroyed) return;
+        switch (o)
+        {
+            case SceneObject so:
+                if (so.ActiveInHierarchy) DeactivateTree(so);
+                DestroyTree(so);
+                var parent = so.Transform.Parent;
+                if (parent != null) parent.RemoveChildInternal(so.Transform);
+                else so.Scene?.RemoveRoot(so);
+                break;
+            case Transform t:
+                DestroyNow(t.SceneObject);
+                break;
+            case Component c:
+                if (c is Behaviour b) DisableBehaviour(b);
+                if (c.AwakeCalled) Safe(c, static x => x.RunDestroy(), "OnDestroy");
+                c.IsDestroyed = true;
+                c.SceneObject.RemoveComponentInternal(c);
+                break;
+        }
+    }
+
+    void DestroyTree(SceneObject so)
+    {
+        foreach (var child in so.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
+        foreach (var c in so.Components)
+        {
+            if (c.AwakeCalled && c is not Transform) Safe(c, static x => x.RunDestroy(), "OnDestroy");
+            c.IsDestroyed = true;
+        }
+        so.IsDestroyed = true;
+        _objects.Remove(so);
+    }
+
+    // ---- find -----------------------------------------------------------------------------------
+
+    public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.IsEnabledSelf)) return t;
+        }
+        return null;
+    }
+
+    public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
+    {
+        var list = new List<T>();
+        foreach (var o in _objects)
+        {
+            if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
+            foreach (var c in o.Components)
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.IsEnabledSelf)) list.Add(t);
+        }
+        return list;
+    }
+
+    internal SceneObject? FindByName(string name)
+    {
+        foreach (var o in _objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Name == name) return o;
+        return null;
+    }
+
+    internal SceneObject? FindWithTag(string tag)
+    {
+        foreach (var o in _objects) if (!o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag) return o;
+        return null;
+    }
+
+    internal SceneObject[] FindAllWithTag(string tag) =>
+        _objects.Where(o => !o.IsDestroyed && o.ActiveInHierarchy && o.Tag == tag).ToArray();
+
+    // ---- instantiate ----------------------------------------------------------------------------
+
+    internal T Clone<T>(T original, Transform? parent, bool keepWorld) where T : EngineObject
+    {
+        var sourceObj = original as SceneObject ?? (original as Component)?.SceneObject
+            ?? throw new ArgumentException($"Cannot instantiate {original.GetType().Name}");
+        var map = new Dictionary<EngineObject, EngineObject>(ReferenceEqualityComparer.Instance);
+        BeginBatch();
+        SceneObject copy;
+        try
+        {
+            copy = CloneTree(sourceObj, parent, map);
+            if (parent == null)
+            {
+                copy.Transform.LocalPosition = sourceObj.Transform.Position;
+                copy.Transform.LocalRotation = sourceObj.Transform.Rotation;
+            }
+            foreach (var pair in map)
+                if (pair.Value is Component cc && cc is not Transform) RemapFields(cc, map);
+            foreach (var pair in map)
+                if (pair.Value is Component cc) cc.OnCloned((Component)pair.Key, x => x != null && map.TryGetValue(x, out var m) ? m : x);
+            if (copy.ActiveInHierarchy) DeferWake(copy);
+        }
+        finally { EndBatch(); }
+        return (T)map[original];
+    }
+
+    SceneObject CloneTree(SceneObject src, Transform? parent, Dictionary<EngineObject, EngineObject> map)
+    {
+        var scene = parent?.SceneObject.Scene ?? Scenes.ActiveScene;
+        var dst = new SceneObject(src.Name, parent, scene, src.Transform.CloneFresh()) { Tag = src.Tag, Layer = src.Layer };
+        if (!src.ActiveSelf) dst.SetActiveSilently(false);
+        map[src] = dst;
+        map[src.Transform] = dst.Transform;
+        foreach (var c in src.Components)
+        {
+            if (c is Transform || c.IsDestroyed) continue;
+            var cc = c.CloneRaw();
+            cc.ResetEngineState();
+            map[c] = cc;
+            dst.AttachClonedComponent(cc);
+        }
+        foreach (var child in src.Transform.Children) CloneTree(child.SceneObject, dst.Transform, map);
+        return dst;
+    }
+
+    static readonly ConcurrentDictionary<Type, FieldInfo[]> _refFields = new();
+
+    static void RemapFields(Component c, Dictionary<EngineObject, EngineObject> map)
+    {
+        var fields = _refFields.GetOrAdd(c.GetType(), static t =>
+        {
+            var list = new List<FieldInfo>();
+            for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
+                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                {
+                    if (typeof(EngineObject).IsAssignableFrom(f.FieldType)) list.Add(f);
+                    else if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)
+                             && typeof(EngineObject).IsAssignableFrom(f.FieldType.GetGenericArguments()[0])) list.Add(f);
+                    else if (f.FieldType.IsArray && typeof(EngineObject).IsAssignableFrom(f.FieldType.GetElementType())) list.Add(f);
+                }
+            return list.ToArray();
+        });
+        foreach (var f in fields)
+        {
+            var v = f.GetValue(c);
+            switch (v)
+            {
+                case null: break;
+                case EngineObject eo: if (map.TryGetValue(eo, out var m)) f.SetValue(c, m); break;
+                case Array arr:
+                {
+                    var copy = (Array)arr.Clone();
+                    for (int i = 0; i < copy.Length; i++)
+                        if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var me)) copy.SetValue(me, i);
+                    f.SetValue(c, copy);
+                    break;
+                }
+                case System.Collections.IList list:
+                {
+                    var copy = (System.Collections.IList)Activator.CreateInstance(v.GetType())!;
+                    foreach (var item in list) copy.Add(item is EngineObject e && map.TryGetValue(e, out var me) ? me : item);
+                    f.SetValue(c, copy);
+                    break;
+                }
+            }
+        }
+    }
+
+    sealed class MainThreadContext : SynchronizationContext
+    {
+        readonly World _world;
+        public MainThreadContext(World world) { _world = world; }
+        public override void Post(SendOrPostCallback d, object? state) => _world.Post(() => d(state));
+        public override void Send(SendOrPostCallback d, object? state)
+        {
+            if (_world.IsMainThread) d(state); else throw new NotSupportedException("Send to the main thread from another thread");
+        }
+        public override SynchronizationContext CreateCopy() => this;
+    }
+}

@@ -1,0 +1,58 @@
+using System.Numerics;
+
+namespace Brimlow.Engine;
+
+/// <summary>A textured quad: corners in order bottom-left, bottom-right, top-right, top-left, with UVs (0,0 = texture top left).</summary>
+public struct Quad
+{
+    public Vector2 P0, P1, P2, P3;
+    public Vector2 Uv0, Uv1, Uv2, Uv3;
+}
+
+public struct DrawVertex
+{
+    public Vector2 Position;
+    public Vector2 Uv;
+    public Color Color;
+    public DrawVertex(Vector2 position, Vector2 uv, Color color) { Position = position; Uv = uv; Color = color; }
+}
+
+/// <summary>
+/// What a renderer may draw with. In the world pass coordinates are world units; in the overlay pass they are
+/// screen pixels with the origin at the bottom left, y up. The backend maps both to its own space.
+/// </summary>
+public interface IDrawSurface
+{
+    void DrawQuad(Texture2D? texture, in Quad quad, Color tint);
+    /// <summary>Triangle list (three vertices each).</summary>
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices);
+    void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0f);
+    /// <summary>Restricts drawing to a rectangle in the current pass's coordinates (nested clips intersect).</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+}
+
+/// <summary>Something that draws in the world pass, sorted with the others.</summary>
+public interface IWorldDrawable
+{
+    int SortingLayerId { get; }
+    int SortingOrder { get; }
+    /// <summary>Creation order, the last tie-break.</summary>
+    int DrawSequence { get; }
+    bool IsVisible { get; }
+    void Draw(IDrawSurface surface);
+}
+
+/// <summary>Something that draws after the world, in screen space (UI canvases), by ascending order.</summary>
+public interface IOverlayDrawable
+{
+    int OverlayOrder { get; }
+    bool IsVisible { get; }
+    void Draw(IDrawSurface surface);
+}
+
+/// <summary>The backend's side of a frame: the host sets it on the world; headless runs leave it null.</summary>
+public interface IRenderBackend
+{
+    void DrawFrame(World world);
+}

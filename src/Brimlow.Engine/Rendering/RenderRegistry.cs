@@ -1,0 +1,59 @@
+namespace Brimlow.Engine;
+
+/// <summary>The drawables that are enabled now, kept in reusable lists so drawing sorts without allocating.</summary>
+public sealed class RenderRegistry
+{
+    readonly List<IWorldDrawable> _world = new();
+    readonly List<IOverlayDrawable> _overlay = new();
+    readonly List<IWorldDrawable> _sortedWorld = new();
+    readonly List<IOverlayDrawable> _sortedOverlay = new();
+    static int _sequence;
+
+    public static RenderRegistry Of(World world) => world.GetService(() => new RenderRegistry());
+    public static RenderRegistry Current => Of(World.Current);
+
+    public static int NextSequence() => Interlocked.Increment(ref _sequence);
+
+    public void Add(IWorldDrawable d) => _world.Add(d);
+    public void Remove(IWorldDrawable d) => _world.Remove(d);
+    public void Add(IOverlayDrawable d) => _overlay.Add(d);
+    public void Remove(IOverlayDrawable d) => _overlay.Remove(d);
+
+    public int WorldCount => _world.Count;
+    public int OverlayCount => _overlay.Count;
+
+    /// <summary>Visible world drawables in draw order. The list is reused: read it before the next call.</summary>
+    public List<IWorldDrawable> SortedWorld()
+    {
+        _sortedWorld.Clear();
+        foreach (var d in _world) if (d.IsVisible) _sortedWorld.Add(d);
+        _sortedWorld.Sort(WorldOrder.Instance);
+        return _sortedWorld;
+    }
+
+    public List<IOverlayDrawable> SortedOverlay()
+    {
+        _sortedOverlay.Clear();
+        foreach (var d in _overlay) if (d.IsVisible) _sortedOverlay.Add(d);
+        _sortedOverlay.Sort(OverlayOrderComparer.Instance);
+        return _sortedOverlay;
+    }
+
+    sealed class WorldOrder : IComparer<IWorldDrawable>
+    {
+        public static readonly WorldOrder Instance = new();
+        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
+        {
+            int c = a!.SortingLayerId.CompareTo(b!.SortingLayerId);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
+        }
+    }
+
+    sealed class OverlayOrderComparer : IComparer<IOverlayDrawable>
+    {
+        public static readonly OverlayOrderComparer Instance = new();
+        public int Compare(IOverlayDrawable? a, IOverlayDrawable? b) => a!.OverlayOrder.CompareTo(b!.OverlayOrder);
+    }
+}

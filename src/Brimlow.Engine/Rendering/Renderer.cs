@@ -1,0 +1,27 @@
+namespace Brimlow.Engine;
+
+/// <summary>Base of world renderers: sorting layer and order, visibility, registered while enabled.</summary>
+public abstract class Renderer : Behaviour, IWorldDrawable
+{
+    int _sortingLayerId;
+    string _sortingLayerName = "Default";
+
+    protected Renderer() { DrawSequence = RenderRegistry.NextSequence(); }
+
+    public int DrawSequence { get; internal set; }
+    public int SortingOrder { get; set; }
+    public int SortingLayerId { get => _sortingLayerId; set { _sortingLayerId = value; _sortingLayerName = SortingLayers.NameOf(value); } }
+    public string SortingLayerName { get => _sortingLayerName; set { _sortingLayerName = value; _sortingLayerId = SortingLayers.IdOf(value); } }
+    public virtual bool IsVisible => IsActiveAndEnabled;
+
+    protected override void OnEnable() => RenderRegistry.Current.Add(this);
+    protected override void OnDisable() => RenderRegistry.Current.Remove(this);
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        DrawSequence = RenderRegistry.NextSequence();
+    }
+
+    public abstract void Draw(IDrawSurface surface);
+}

@@ -1,0 +1,163 @@
+using System.Collections;
+
+namespace Brimlow.Engine;
+
+/// <summary>Wait for this many seconds of scaled time.</summary>
+public sealed class WaitForSeconds { public readonly float Seconds; public WaitForSeconds(float seconds) { Seconds = seconds; } }
+/// <summary>Wait for this many seconds of real (unscaled) time.</summary>
+public sealed class WaitForSecondsRealtime { public readonly float Seconds; public WaitForSecondsRealtime(float seconds) { Seconds = seconds; } }
+/// <summary>Resume after the frame was drawn.</summary>
+public sealed class WaitForEndOfFrame { public static readonly WaitForEndOfFrame Instance = new(); }
+public sealed class WaitUntil { public readonly Func<bool> Predicate; public WaitUntil(Func<bool> predicate) { Predicate = predicate; } }
+public sealed class WaitWhile { public readonly Func<bool> Predicate; public WaitWhile(Func<bool> predicate) { Predicate = predicate; } }
+
+/// <summary>A wait of one's own: the routine resumes once <see cref="KeepWaiting"/> is false.</summary>
+public abstract class CustomWait { public abstract bool KeepWaiting { get; } }
+
+/// <summary>A resumable routine started by a behaviour.</summary>
+public sealed class Routine
+{
+    internal readonly Stack<IEnumerator> Stack = new();
+    internal Behaviour? Owner;
+    internal int LastStepFrame = -1;
+    internal WaitKind Kind;
+    internal float WakeAt;
+    internal Func<bool>? Predicate;
+    internal bool PredicateIsWhile;
+    internal Routine? Awaited;
+    internal Task? AwaitedTask;
+    internal CustomWait? Custom;
+
+    public bool IsDone { get; internal set; }
+    public bool IsRunning => !IsDone;
+
+    internal enum WaitKind { NextFrame, Scaled, Real, Predicate, EndOfFrame, Routine, Task, Custom }
+}
+
+/// <summary>Runs routines at their stage of the frame; end-of-frame waits resume after drawing.</summary>
+public sealed class RoutineRunner
+{
+    readonly World _world;
+    readonly List<Routine> _active = new();
+    readonly List<Routine> _endOfFrame = new();
+
+    internal RoutineRunner(World world) { _world = world; }
+
+    public int ActiveCount => _active.Count;
+
+    public Routine Start(Behaviour? owner, IEnumerator body)
+    {
+        var r = new Routine { Owner = owner };
+        if (owner != null && !owner.IsActiveAndEnabled)
+        {
+            Log.Warning("Routine", $"Cannot start a routine on '{owner.Name}': it is not active and enabled.");
+            r.IsDone = true;
+            return r;
+        }
+        r.Stack.Push(body);
+        _active.Add(r);
+        Step(r);
+        return r;
+    }
+
+    public void Stop(Routine r)
+    {
+        if (r.IsDone) return;
+        r.IsDone = true;
+        r.Stack.Clear();
+    }
+
+    public void StopAll(Behaviour owner)
+    {
+        foreach (var r in _active) if (r.Owner == owner) Stop(r);
+        foreach (var r in _endOfFrame) if (r.Owner == owner) Stop(r);
+    }
+
+    internal void RunFrameStage()
+    {
+        var clock = _world.Clock;
+        int frame = clock.FrameCount;
+        // Routines started during this pass were already stepped this frame.
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone || r.LastStepFrame == frame) continue;
+            if (ShouldResume(r, clock)) Step(r);
+        }
+        _active.RemoveAll(static r => r.IsDone);
+    }
+
+    internal void RunEndOfFrame()
+    {
+        if (_endOfFrame.Count == 0) return;
+        var batch = _endOfFrame.ToArray();
+        _endOfFrame.Clear();
+        foreach (var r in batch)
+        {
+            if (r.IsDone) continue;
+            r.LastStepFrame = -1;
+            Step(r);
+        }
+    }
+
+    static bool ShouldResume(Routine r, FrameClock clock) => r.Kind switch
+    {
+        Routine.WaitKind.NextFrame => true,
+        Routine.WaitKind.Scaled => clock.Time >= r.WakeAt,
+        Routine.WaitKind.Real => clock.UnscaledTime >= r.WakeAt,
+        Routine.WaitKind.Predicate => SafePredicate(r),
+        Routine.WaitKind.Routine => r.Awaited!.IsDone,
+        Routine.WaitKind.Task => r.AwaitedTask!.IsCompleted,
+        Routine.WaitKind.Custom => !SafeCustom(r),
+        _ => false,
+    };
+
+    static bool SafePredicate(Routine r)
+    {
+        try { var v = r.Predicate!(); return r.PredicateIsWhile ? !v : v; }
+        catch (Exception e) { Log.Error("Routine", $"Wait predicate of '{r.Owner?.Name}' threw; the routine is stopped: {e}"); r.IsDone = true; return false; }
+    }
+
+    static bool SafeCustom(Routine r)
+    {
+        try { return r.Custom!.KeepWaiting; }
+        catch (Exception e) { Log.Error("Routine", $"Custom wait of '{r.Owner?.Name}' threw; the routine is stopped: {e}"); r.IsDone = true; return true; }
+    }
+
+    void Step(Routine r)
+    {
+        var clock = _world.Clock;
+        r.LastStepFrame = clock.FrameCount;
+        while (!r.IsDone)
+        {
+            if (r.Owner != null && (!r.Owner.IsActiveAndEnabled)) { Stop(r); return; }
+            if (r.Stack.Count == 0) { r.IsDone = true; return; }
+            var top = r.Stack.Peek();
+            bool moved;
+            try { moved = top.MoveNext(); }
+            catch (Exception e)
+            {
+                Log.Error("Routine", $"Routine of '{r.Owner?.Name ?? "world"}' threw and is stopped: {e}");
+                Stop(r);
+                return;
+            }
+            if (r.IsDone) return; // stopped from inside its own step
+            if (!moved) { r.Stack.Pop(); continue; }
+            var y = top.Current;
+            switch (y)
+            {
+                case null: r.Kind = Routine.WaitKind.NextFrame; return;
+                case WaitForSeconds w: r.Kind = Routine.WaitKind.Scaled; r.WakeAt = clock.Time + w.Seconds; return;
+                case WaitForSecondsRealtime w: r.Kind = Routine.WaitKind.Real; r.WakeAt = clock.UnscaledTime + w.Seconds; return;
+                case WaitUntil w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = false; if (SafePredicate(r)) continue; return;
+                case WaitWhile w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = true; if (SafePredicate(r)) continue; return;
+                case WaitForEndOfFrame: r.Kind = Routine.WaitKind.EndOfFrame; _endOfFrame.Add(r); return;
+                case Routine other: if (other.IsDone) continue; r.Kind = Routine.WaitKind.Routine; r.Awaited = other; return;
+                case Task t: if (t.IsCompleted) continue; r.Kind = Routine.WaitKind.Task; r.AwaitedTask = t; return;
+                case CustomWait c: r.Kind = Routine.WaitKind.Custom; r.Custom = c; if (!SafeCustom(r)) continue; return;
+                case IEnumerator nested: r.Stack.Push(nested); continue;
+                default: r.Kind = Routine.WaitKind.NextFrame; return;
+            }
+        }
+    }
+}

@@ -1,0 +1,44 @@
+namespace Brimlow.Engine;
+
+/// <summary>Frame time of the running world.</summary>
+public static class Time
+{
+    static World W => World.Current;
+    public static float DeltaTime => W.Clock.DeltaTime;
+    public static float UnscaledDeltaTime => W.Clock.UnscaledDeltaTime;
+    public static float TimeSinceStart => W.Clock.Time;
+    public static float UnscaledTime => W.Clock.UnscaledTime;
+    public static float RealtimeSinceStartup => W.Clock.UnscaledTime;
+    public static int FrameCount => W.Clock.FrameCount;
+    public static float TimeScale { get => W.Clock.TimeScale; set => W.Clock.TimeScale = value; }
+    public static float MaximumDeltaTime { get => W.Clock.MaximumDeltaTime; set => W.Clock.MaximumDeltaTime = value; }
+    public static int TargetFrameRate { get => W.Clock.TargetFrameRate; set => W.Clock.TargetFrameRate = value; }
+    public static bool VSync { get => W.Clock.VSync; set => W.Clock.VSync = value; }
+}
+
+/// <summary>The world's frame clock. Scaled time stops at time scale 0; unscaled time never does.</summary>
+public sealed class FrameClock
+{
+    float _timeScale = 1f;
+
+    public float DeltaTime { get; private set; }
+    public float UnscaledDeltaTime { get; private set; }
+    public float Time { get; private set; }
+    public float UnscaledTime { get; private set; }
+    public int FrameCount { get; private set; }
+    public float MaximumDeltaTime { get; set; } = 1f / 3f;
+    public int TargetFrameRate { get; set; } = -1;
+    public bool VSync { get; set; }
+    public float TimeScale { get => _timeScale; set => _timeScale = value < 0f ? 0f : value; }
+
+    internal void Advance(float realDelta)
+    {
+        if (realDelta < 0f) realDelta = 0f;
+        var clamped = MathF.Min(realDelta, MaximumDeltaTime);
+        UnscaledDeltaTime = clamped;
+        DeltaTime = clamped * _timeScale;
+        Time += DeltaTime;
+        UnscaledTime += clamped;
+        FrameCount++;
+    }
+}

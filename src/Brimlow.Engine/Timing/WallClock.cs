@@ -1,0 +1,38 @@
+namespace Brimlow.Engine;
+
+/// <summary>UTC and local wall-clock time. Game code reads time only through this, so tests can set it.</summary>
+public interface IWallClock
+{
+    DateTime UtcNow { get; }
+    DateTime Now { get; }
+}
+
+public sealed class SystemWallClock : IWallClock
+{
+    public DateTime UtcNow => DateTime.UtcNow;
+    public DateTime Now => DateTime.Now;
+}
+
+/// <summary>A clock that only moves when told to.</summary>
+public sealed class ManualWallClock : IWallClock
+{
+    public ManualWallClock(DateTime utcNow, TimeSpan? localOffset = null)
+    {
+        UtcNow = DateTime.SpecifyKind(utcNow, DateTimeKind.Utc);
+        LocalOffset = localOffset ?? TimeSpan.Zero;
+    }
+
+    public DateTime UtcNow { get; set; }
+    public TimeSpan LocalOffset { get; set; }
+    public DateTime Now => DateTime.SpecifyKind(UtcNow + LocalOffset, DateTimeKind.Local);
+    public void Advance(TimeSpan by) => UtcNow += by;
+}
+
+public static class Clock
+{
+    public static IWallClock Current => World.Current.WallClock;
+    public static DateTime UtcNow => Current.UtcNow;
+    public static DateTime Now => Current.Now;
+    /// <summary>Unix seconds, 64-bit.</summary>
+    public static long UnixNow => new DateTimeOffset(Current.UtcNow).ToUnixTimeSeconds();
+}
