@@ -1,0 +1,8 @@
+namespace Brimlow.Foundation.Config;
+
+public enum LevelType
+{
+    Normal = 0,
+    Hard = 1,
+    SuperHard = 2,
+}

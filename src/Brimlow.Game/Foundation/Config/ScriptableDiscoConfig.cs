@@ -1,0 +1,5 @@
+namespace Brimlow.Foundation.Config;
+
+public class ScriptableDiscoConfig : ConfigAsset
+{
+}
