@@ -1,6 +1,6 @@
 using Brimlow.Engine;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Settings of the automatic player and of its statistics report.</summary>
 public class AIStaticData

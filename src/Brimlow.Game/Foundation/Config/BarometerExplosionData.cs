@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>One step of the barometer obstacle's pointer.</summary>
 public class BarometerExplosionData

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Bomb special tuning: blast, auto-merge threshold, charger fill, wait rules and the push around a blast.</summary>
 public class BombStaticData

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A configuration asset: one JSON file under content/config/, loaded once into a shared instance. Fields the file

@@ -2,7 +2,7 @@ using Brimlow.Engine;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Loads configuration assets by name from one folder and shares each instance, so every reader sees a value changed

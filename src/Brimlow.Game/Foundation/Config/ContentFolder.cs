@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Where the shipped data lives. The build copies content/ beside every program that references the game, so the

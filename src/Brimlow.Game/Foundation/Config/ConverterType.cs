@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Size of the converter obstacle's neighbourhood.</summary>
 public enum ConverterType

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Link input and link-line tuning. Setters store the value and return it (the debug panel chains them).</summary>
 public class GameInputStaticData

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Level-flow timings and the price of extra moves.</summary>
 public class GameLoopStaticData

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Debug input mode of the frame loop; anything but Normal takes the debug explosion path.</summary>
 public enum InputDebugType

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Link and match presentation: chip scaling, neighbour push, explosion timing and the link backgrounds.</summary>
 public class LinkAndMatchStaticData

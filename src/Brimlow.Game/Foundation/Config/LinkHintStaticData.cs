@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>The idle hint that animates a possible link.</summary>
 public class LinkHintStaticData

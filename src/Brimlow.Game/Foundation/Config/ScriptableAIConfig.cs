@@ -1,6 +1,7 @@
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>The automatic player's settings and its run-time counters (kept in the loaded asset for the run).</summary>
 public class ScriptableAIConfig : ConfigAsset
@@ -42,7 +43,7 @@ public class ScriptableAIConfig : ConfigAsset
 
     protected internal override void OnAssetLoaded()
     {
-        if (StoredSettingsAccess.GetInt(AIConfigKey, 0) == 1) IsAIActivated = true;
+        if (StoredSettings.Current.GetInt(AIConfigKey, 0) == 1) IsAIActivated = true;
         ResetData();
     }
 

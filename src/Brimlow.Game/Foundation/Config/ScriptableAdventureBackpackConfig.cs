@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>The adventure backpack's win count, lowest level and reward templates (by template name).</summary>
 public class ScriptableAdventureBackpackConfig : ConfigAsset

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Root asset of everything around the board: levels, menus, rewards and the feature flags. Asset fields name other
@@ -10,7 +10,7 @@ public class ScriptableApplicationData : ConfigAsset
     public bool UseLevelCollections;
     public ScriptableLevelSystemConfig? LevelSystemConfig;
     public ScriptableAudioClipStorage? AudioClipStorage;
-    public Flags.ScriptableFeatureFlagsData? FlagData;
+    public ScriptableFeatureFlagsData? FlagData;
     public ScriptableAdventureBackpackConfig? AdventureBackpackConfig;
     public ScriptableTravelerImageDisplayConfig? TravelerImageDisplayConfig;
     public bool EventLogRetool;

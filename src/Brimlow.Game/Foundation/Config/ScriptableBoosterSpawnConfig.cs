@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>In-game booster kind to template; the dictionary joins with the in-game boosters.</summary>
 public class ScriptableBoosterSpawnConfig : ConfigAsset

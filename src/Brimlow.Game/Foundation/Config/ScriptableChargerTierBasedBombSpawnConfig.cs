@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Ring configuration of the charger's spawn-cell selectors; the tier records join with the specials.</summary>
 public class ScriptableChargerTierBasedBombSpawnConfig : ConfigAsset

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 public class ScriptableGameLoopConfig : ConfigAsset
 {

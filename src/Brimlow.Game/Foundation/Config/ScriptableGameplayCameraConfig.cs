@@ -1,7 +1,7 @@
 using System.Numerics;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Offsets used when the game camera is fitted to the board.</summary>
 public class ScriptableGameplayCameraConfig : ConfigAsset

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>How long board movement waits after each in-game booster.</summary>
 public class ScriptableInGameBoosterConfig : ConfigAsset

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>Level-system thresholds: hard and super-hard levels, the first-levels fast pass, tap-to-skip.</summary>
 public class ScriptableLevelSystemConfig : ConfigAsset

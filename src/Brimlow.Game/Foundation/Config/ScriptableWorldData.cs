@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Config;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Root asset of everything about play on the board. Each field names another asset in the file; the assets of
@@ -28,7 +28,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableInGameBoosterConfig? InGameBoosterConfig;
     public ScriptableLinkHintConfig? LinkHintConfig;
     public ScriptableBoosterSpawnConfig? BoosterSpawnConfig;
-    public ScriptableDifficultyConfig? DifficultyConfig;
+    public Physics.ScriptableDifficultyConfig? DifficultyConfig;
     public ScriptableRewardedBonusLifeConfig? RewardedBonusLifeConfig;
     public ScriptableAdBundleVisibilityConfig? AdBundleVisibilityConfig;
     public ScriptableAdd5MoveSpinBundleVisibilityConfig? Add5MoveSpinBundleVisibilityConfig;

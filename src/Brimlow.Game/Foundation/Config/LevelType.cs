@@ -1,8 +1,0 @@
-namespace Brimlow.Foundation.Config;
-
-public enum LevelType
-{
-    Normal = 0,
-    Hard = 1,
-    SuperHard = 2,
-}
