@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Writes enumeration items as their numbers whatever converters the caller's settings carry, so stored key and

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A hash map (insertion-ordered while nothing is removed) that stores itself as parallel key and value lists.

@@ -2,7 +2,7 @@ using System.Runtime.Serialization;
 using Brimlow.Engine;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>A hash set (insertion-ordered while nothing is removed) that stores itself as one key list.</summary>
 [JsonObject(MemberSerialization.OptIn)]

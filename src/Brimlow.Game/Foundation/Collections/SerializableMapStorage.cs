@@ -1,6 +1,6 @@
 using Brimlow.Engine;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>The list form shared by every serializable map: keys and values paired by position.</summary>
 internal static class SerializableMapStorage

@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A hash map whose stored values carry their own class, so values of derived classes come back as themselves.

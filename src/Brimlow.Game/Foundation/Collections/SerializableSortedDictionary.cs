@@ -1,7 +1,7 @@
 using System.Runtime.Serialization;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Collections;
+namespace Brimlow.Foundation;
 
 /// <summary>A map ordered by key (balanced tree) that stores itself as parallel key and value lists.</summary>
 [JsonObject(MemberSerialization.OptIn)]

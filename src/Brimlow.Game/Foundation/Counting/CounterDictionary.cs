@@ -1,6 +1,4 @@
-using Brimlow.Foundation.Collections;
-
-namespace Brimlow.Foundation.Counting;
+namespace Brimlow.Foundation;
 
 /// <summary>Item → count map of a <see cref="HashSetCounter{T}"/>, storable as key and value lists.</summary>
 public class CounterDictionary<T> : SerializableDictionary<T, int> where T : notnull

@@ -1,6 +1,6 @@
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation.Counting;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A multiset: counts how often each item was added. An item is contained while it has an entry; only

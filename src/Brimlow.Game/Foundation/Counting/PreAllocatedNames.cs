@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Counting;
+namespace Brimlow.Foundation;
 
 internal static class PreAllocatedNames
 {

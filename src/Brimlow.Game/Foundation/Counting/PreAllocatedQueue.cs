@@ -1,6 +1,6 @@
 using Brimlow.Engine;
 
-namespace Brimlow.Foundation.Counting;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A first-in first-out queue whose slots are allocated once. Slots are used front to back; they are handed out

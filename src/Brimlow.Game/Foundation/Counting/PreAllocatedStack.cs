@@ -1,6 +1,6 @@
 using Brimlow.Engine;
 
-namespace Brimlow.Foundation.Counting;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A last-in first-out stack whose slots are allocated once. A value type: a copy keeps its own count but shares

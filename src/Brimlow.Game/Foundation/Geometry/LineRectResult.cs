@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Brimlow.Foundation.Geometry;
+namespace Brimlow.Foundation;
 
 /// <summary>Where a segment enters and leaves a rectangle, as parameters along it; +∞ means no such point.</summary>
 public struct LineRectResult

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Brimlow.Foundation.Geometry;
+namespace Brimlow.Foundation;
 
 /// <summary>Segment intersection in the plane; the link line uses it to stop at walls.</summary>
 public static class LineUtil

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 
-namespace Brimlow.Foundation.Geometry;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Segment against axis-aligned rectangle by region table: one look-up picks the entry and exit sides, and each

@@ -1,4 +1,4 @@
-namespace Brimlow.Foundation.Geometry;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// A region of the 3 × 3 partition around a rectangle (S0 top-left … S8 bottom-right, S4 inside) and, as a side

@@ -1,4 +1,4 @@
-using Brimlow.Foundation.Collections;
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
 

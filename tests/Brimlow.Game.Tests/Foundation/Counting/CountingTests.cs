@@ -1,5 +1,5 @@
 using Brimlow.Engine;
-using Brimlow.Foundation.Counting;
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 
 namespace Brimlow.Game.Tests.Foundation.Counting;

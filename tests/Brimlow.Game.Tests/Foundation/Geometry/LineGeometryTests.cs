@@ -1,6 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
-using Brimlow.Foundation.Geometry;
+using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Foundation.Geometry;
 
