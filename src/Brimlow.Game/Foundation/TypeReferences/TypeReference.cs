@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Foundation;
@@ -7,11 +8,11 @@ namespace Brimlow.Foundation;
 /// the name is refreshed from it before every save. Equality and hash follow the class, so references serve as keys.
 /// </summary>
 [JsonConverter(typeof(TypeReferenceJsonConverter))]
-public class TypeReference : IEquatable<TypeReference>
+public class TypeReference : IEquatable<TypeReference>, IPlainRecordCallbacks
 {
-    public Type? Type;
+    [JsonIgnore] public Type? Type;
 
-    internal string? _typeString;
+    [SerializeField] internal string? _typeString;
 
     public TypeReference() { }
 
@@ -20,15 +21,32 @@ public class TypeReference : IEquatable<TypeReference>
     public void SetType(Type? type)
     {
         Type = type;
-        _typeString = type is null ? null : TypeNames.QualifiedName(type);
+        _typeString = type is null ? null : QualifiedName(type);
     }
 
     public void SetType(TypeReference typeReference) => SetType(typeReference.Type);
 
     /// <summary>Rebuilds <see cref="Type"/> from the stored name; an absent or unknown name gives no class.</summary>
-    public void OnAfterDeserialize() => Type = TypeNames.Resolve(_typeString);
+    public void OnAfterDeserialize()
+    {
+        try { Type = TypeNames.Resolve(_typeString); }
+        catch (Exception) { Type = null; } // a malformed name is no class, quietly
+    }
 
-    public void OnBeforeSerialize() => _typeString = Type is null ? null : TypeNames.QualifiedName(Type);
+    public void OnBeforeSerialize() => _typeString = Type is null ? null : QualifiedName(Type);
+
+    /// <summary>Namespace-qualified class name and the module that defines it; empty when it cannot be made.</summary>
+    public static string QualifiedName(Type type)
+    {
+        try
+        {
+            return type.FullName is { } name ? $"{name}, {type.Assembly.GetName().Name}" : "";
+        }
+        catch (Exception)
+        {
+            return "";
+        }
+    }
 
     public bool Equals(TypeReference? other)
     {

@@ -1,10 +1,17 @@
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Foundation;
 
-/// <summary>Writes a type reference as <c>{"Type": "Namespace.Class, Module"}</c> and reads it back; an unknown name reads as no class.</summary>
+/// <summary>
+/// Writes a type reference as <c>{"Type": "Namespace.Class, Module"}</c>, as level data stores it, or as
+/// <c>{"_typeString": ...}</c> in the engine's plain records; reads either. An unknown name reads as no class.
+/// </summary>
 public sealed class TypeReferenceJsonConverter : JsonConverter
 {
+    const string LevelMember = "Type";
+    const string StoredMember = "_typeString";
+
     public override bool CanConvert(Type objectType) => typeof(TypeReference).IsAssignableFrom(objectType);
 
     public override void WriteJson(JsonWriter writer, object? value, JsonSerializer serializer)
@@ -16,7 +23,7 @@ public sealed class TypeReferenceJsonConverter : JsonConverter
         }
         reference.OnBeforeSerialize();
         writer.WriteStartObject();
-        writer.WritePropertyName("Type");
+        writer.WritePropertyName(serializer.ContractResolver is PlainRecordContractResolver ? StoredMember : LevelMember);
         writer.WriteValue(reference._typeString);
         writer.WriteEndObject();
     }
@@ -34,13 +41,13 @@ public sealed class TypeReferenceJsonConverter : JsonConverter
                 if (reader.TokenType != JsonToken.PropertyName) continue;
                 var member = (string?)reader.Value;
                 reader.Read();
-                if (member == "Type" && reader.TokenType is JsonToken.String or JsonToken.Null) name = (string?)reader.Value;
+                if ((member is LevelMember or StoredMember) && (reader.TokenType is JsonToken.String or JsonToken.Null)) name = (string?)reader.Value;
                 else reader.Skip();
             }
         }
         else
         {
-            throw new JsonSerializationException($"A type reference must be an object with a \"Type\" member, not {reader.TokenType}");
+            throw new JsonSerializationException($"A type reference must be an object with a \"Type\" member, not {reader.TokenType} (path '{reader.Path}')");
         }
         reference._typeString = name;
         reference.OnAfterDeserialize();

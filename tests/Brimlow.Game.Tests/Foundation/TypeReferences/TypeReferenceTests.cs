@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 using Newtonsoft.Json;
 
@@ -89,6 +90,14 @@ public class TypeReferenceTests
         Assert.Equal(typeof(Cat), back.Pet!.Type);
         Assert.IsType<TypeReferenceIncludesFrom<IDisposable>>(back.Disposable);
         Assert.Null(back.Disposable!.Type);
+    }
+
+    [Fact]
+    public void PlainRecord_StoresOnlyTheName_AndRebuildsTheClass()
+    {
+        var json = PlainJson.ToJson(new Holder { Plain = typeof(Cat) });
+        Assert.Contains("\"Plain\":{\"_typeString\":\"" + typeof(Cat).FullName + ", Brimlow.Game.Tests\"}", json);
+        Assert.Equal(typeof(Cat), PlainJson.FromJson<Holder>(json)!.Plain!.Type);
     }
 
     [Fact]
