@@ -2,7 +2,8 @@ using Brimlow.Engine;
 
 namespace Brimlow.Foundation;
 
-public static class BehaviourExtensions
+// Partial: the routine helpers (delayed calls, routine restarts) live in a sibling file of this class.
+public static partial class BehaviourExtensions
 {
     /// <summary>
     /// Claims <paramref name="instanceRef"/> for <paramref name="behaviour"/> when it is empty (the claimer then
