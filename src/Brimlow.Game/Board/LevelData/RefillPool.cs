@@ -1,4 +1,4 @@
-using M3Engine;
+using Brimlow.Foundation;
 
 namespace M3Engine.LevelData;
 
