@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Foundation;
@@ -7,7 +8,7 @@ namespace Brimlow.Foundation;
 /// A hash map (insertion-ordered while nothing is removed) that stores itself as parallel key and value lists.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class SerializableDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IPlainRecordCallbacks where TKey : notnull
 {
     [JsonProperty("keyData", ItemConverterType = typeof(EnumAsNumberConverter))]
     public List<TKey> keyData = new();

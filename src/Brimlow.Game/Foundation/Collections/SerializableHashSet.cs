@@ -6,7 +6,7 @@ namespace Brimlow.Foundation;
 
 /// <summary>A hash set (insertion-ordered while nothing is removed) that stores itself as one key list.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class SerializableHashSet<TKey> : HashSet<TKey>
+public class SerializableHashSet<TKey> : HashSet<TKey>, IPlainRecordCallbacks
 {
     [JsonProperty("keyData", ItemConverterType = typeof(EnumAsNumberConverter))]
     public List<TKey> keyData = new();

@@ -1,4 +1,5 @@
 using System.Runtime.Serialization;
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Foundation;
@@ -8,7 +9,7 @@ namespace Brimlow.Foundation;
 /// The stored class must still be a <typeparamref name="TValue"/>; anything else is refused on load.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class SerializableReferenceDictionary<TKey, TValue> : Dictionary<TKey, TValue> where TKey : notnull
+public class SerializableReferenceDictionary<TKey, TValue> : Dictionary<TKey, TValue>, IPlainRecordCallbacks where TKey : notnull
 {
     [JsonProperty("keyData", ItemConverterType = typeof(EnumAsNumberConverter))]
     public List<TKey> keyData = new();

@@ -1,11 +1,12 @@
 using System.Runtime.Serialization;
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Foundation;
 
 /// <summary>A map ordered by key (balanced tree) that stores itself as parallel key and value lists.</summary>
 [JsonObject(MemberSerialization.OptIn)]
-public class SerializableSortedDictionary<TKey, TValue> : SortedDictionary<TKey, TValue> where TKey : notnull
+public class SerializableSortedDictionary<TKey, TValue> : SortedDictionary<TKey, TValue>, IPlainRecordCallbacks where TKey : notnull
 {
     [JsonProperty("keyData", ItemConverterType = typeof(EnumAsNumberConverter))]
     public List<TKey> keyData = new();

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Converters;
@@ -161,5 +162,30 @@ public class SerializableCollectionTests
         var map = JsonConvert.DeserializeObject<SerializableDictionary<string, int>>("{\"keyData\":[\"a\",null,\"b\"],\"valueData\":[1,2,3]}")!;
         Assert.Equal(new[] { "a", "b" }, map.Keys);
         Assert.Equal(3, map["b"]);
+    }
+
+    public sealed class PlayerRecord
+    {
+        public SerializableDictionary<Goal, int> Counts = new();
+        public SerializableHashSet<string> Seen = new();
+        public SerializableReferenceDictionary<string, Reward> Rewards = new();
+    }
+
+    [Fact]
+    public void EnginePlainRecordConversion_StoresListForms()
+    {
+        var record = new PlayerRecord();
+        record.Counts[Goal.Box] = 2;
+        record.Seen.Add("intro");
+        record.Rewards["daily"] = new CoinReward { Amount = 5, Purse = "p" };
+
+        var json = PlainJson.ToJson(record);
+
+        Assert.Contains("\"Counts\":{\"keyData\":[7],\"valueData\":[2]}", json);
+        Assert.Contains("\"Seen\":{\"keyData\":[\"intro\"]}", json);
+        var back = PlainJson.FromJson<PlayerRecord>(json)!;
+        Assert.Equal(2, back.Counts[Goal.Box]);
+        Assert.Contains("intro", back.Seen);
+        Assert.Equal("p", Assert.IsType<CoinReward>(back.Rewards["daily"]).Purse);
     }
 }
