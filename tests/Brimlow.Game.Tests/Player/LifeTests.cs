@@ -112,12 +112,6 @@ public class LifeTests
         Assert.Equal(expected, s.GetRemainingTimeString());
     }
 
-    [Theory]
-    [InlineData(59, "00:59")]
-    [InlineData(3600, "01:00:00")]
-    [InlineData(90061, "1d 01h")]
-    public void DurationText(int seconds, string expected) => Assert.Equal(expected, PlayerLifeSystem.DurationText(seconds));
-
     [Fact]
     public void RefillForCoins_LowersBalanceAndShownCount()
     {

@@ -62,3 +62,28 @@ public class PlayerDataSystemTests
         Assert.True(gifts.GetHammerGiftStatus());
     }
 }
+
+public class DailyGiftTests
+{
+    [Fact]
+    public void RemoteOverrides_EachOnItsOwn()
+    {
+        using var host = new HeadlessHost();
+        var gift = new PD_DailyGift();
+        var remote = new Dictionary<string, long> { [PD_DailyGift.MinLevelKey] = 12, [PD_DailyGift.HourToResetKey] = 0x1_0000_0007 };
+        gift.ApplyRemoteOverrides(key => key == PD_DailyGift.MinSessionCountKey
+            ? throw new FormatException("not an integer")
+            : remote.TryGetValue(key, out var v) ? v : null);
+        // The bad session key keeps its value; the day key is not held; the hour takes the low 32 bits.
+        Assert.Equal((12, 0, 1, 7), (gift.DailyGiftMinLevel, gift.MinSessionNumberToOpen, gift.MinDayRequiredToOpen, gift.HourToReset));
+    }
+
+    [Fact]
+    public void SelectedReward_CreatesTheListWhenWritten()
+    {
+        var gift = new PD_DailyGift();
+        Assert.Null(gift.SelectedReward);
+        gift.SelectedReward = new Brimlow.Meta.SingleReward { Amount = 5 };
+        Assert.Equal(5, Assert.Single(gift.SelectedRewards).Amount);
+    }
+}
