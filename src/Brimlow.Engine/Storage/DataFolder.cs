@@ -1,0 +1,47 @@
+namespace Brimlow.Engine;
+
+/// <summary>The player's data folder: stored settings, the log and the game's own files live here.</summary>
+public static class DataFolder
+{
+    public const string EnvironmentVariable = "BRIMLOW_DATA_DIR";
+
+    static string? _path;
+
+    /// <summary>The folder in use; resolved from the environment on first use unless a host set it.</summary>
+    public static string Path
+    {
+        get => _path ??= Resolve(null);
+        set => _path = System.IO.Path.GetFullPath(value);
+    }
+
+    /// <summary>
+    /// The command-line folder, else <c>BRIMLOW_DATA_DIR</c>, else <c>$XDG_DATA_HOME/brimlow</c>, else
+    /// <c>~/.local/share/brimlow</c>.
+    /// </summary>
+    public static string Resolve(string? commandLineDir, Func<string, string?>? getEnv = null)
+    {
+        getEnv ??= Environment.GetEnvironmentVariable;
+        if (!string.IsNullOrWhiteSpace(commandLineDir)) return System.IO.Path.GetFullPath(commandLineDir);
+        var fromEnv = getEnv(EnvironmentVariable);
+        if (!string.IsNullOrWhiteSpace(fromEnv)) return System.IO.Path.GetFullPath(fromEnv);
+        var xdg = getEnv("XDG_DATA_HOME");
+        if (!string.IsNullOrWhiteSpace(xdg)) return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdg, "brimlow"));
+        var home = getEnv("HOME");
+        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", "brimlow"));
+    }
+
+    /// <summary>A file in the data folder.</summary>
+    public static string File(string name) => System.IO.Path.Combine(Path, name);
+
+    /// <summary>Creates the folder; false (logged) when it cannot be made.</summary>
+    public static bool TryEnsure()
+    {
+        try { Directory.CreateDirectory(Path); return true; }
+        catch (Exception e)
+        {
+            Log.Error("Storage", $"Cannot create the data folder '{Path}': {e.Message}; nothing is stored there.");
+            return false;
+        }
+    }
+}

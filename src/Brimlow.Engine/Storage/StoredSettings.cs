@@ -1,0 +1,326 @@
+using System.Globalization;
+using System.Text;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Engine;
+
+/// <summary>
+/// Key–value settings (int, float, string) kept in one JSON file. A save writes a temporary file, flushes it to
+/// disk and swaps it in, keeping the previous file as a backup; a file that cannot be read is set aside (never
+/// deleted) and the backup is used, so a crash or a bad write never costs the player a value.
+/// Without a file path the store lives in memory only (tests, tools).
+/// </summary>
+public sealed class StoredSettings
+{
+    public const string DefaultFileName = "settings.json";
+    const int FormatVersion = 1;
+
+    enum Kind { Int, Float, String }
+
+    readonly struct Entry
+    {
+        public readonly Kind Kind;
+        public readonly int Int;
+        public readonly float Float;
+        public readonly string? String;
+        public Entry(int v) { Kind = Kind.Int; Int = v; Float = 0f; String = null; }
+        public Entry(float v) { Kind = Kind.Float; Int = 0; Float = v; String = null; }
+        public Entry(string v) { Kind = Kind.String; Int = 0; Float = 0f; String = v; }
+    }
+
+    readonly object _lock = new();
+    readonly object _saveLock = new();
+    readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
+    // Entries of a kind this version does not know: kept and written back as they were.
+    readonly Dictionary<string, JToken> _unknown = new(StringComparer.Ordinal);
+    bool _dirty;
+
+    static StoredSettings? _current;
+
+    /// <summary>A store kept in <paramref name="filePath"/> (read now), or in memory only when null.</summary>
+    public StoredSettings(string? filePath = null)
+    {
+        FilePath = filePath == null ? null : Path.GetFullPath(filePath);
+        if (FilePath != null) Load();
+    }
+
+    /// <summary>The store the game uses. Hosts open the file one; until then it is a store in memory.</summary>
+    public static StoredSettings Current
+    {
+        get => _current ??= new StoredSettings();
+        set => _current = value;
+    }
+
+    /// <summary>Opens the store in the data folder and makes it current.</summary>
+    public static StoredSettings OpenInDataFolder(string fileName = DefaultFileName)
+    {
+        DataFolder.TryEnsure();
+        return Current = new StoredSettings(DataFolder.File(fileName));
+    }
+
+    public string? FilePath { get; }
+    public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
+    string? TempPath => FilePath == null ? null : FilePath + ".tmp";
+
+    /// <summary>True when a value changed since the last successful save.</summary>
+    public bool IsDirty { get { lock (_lock) return _dirty; } }
+
+    /// <summary>Where the last load took its values from: "file", "backup" or "none".</summary>
+    public string LoadedFrom { get; private set; } = "none";
+
+    // ---- values ---------------------------------------------------------------------------------
+
+    public bool HasKey(string key) { lock (_lock) return _entries.ContainsKey(key) || _unknown.ContainsKey(key); }
+
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    }
+
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;
+    }
+
+    public string GetString(string key, string defaultValue = "")
+    {
+        lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    }
+
+    public void SetInt(string key, int value) => Set(key, new Entry(value));
+    public void SetFloat(string key, float value) => Set(key, new Entry(value));
+    public void SetString(string key, string value) => Set(key, new Entry(value ?? ""));
+
+    void Set(string key, Entry entry)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (_lock)
+        {
+            _unknown.Remove(key);
+            _entries[key] = entry;
+            _dirty = true;
+        }
+    }
+
+    public void DeleteKey(string key)
+    {
+        lock (_lock)
+        {
+            if (_entries.Remove(key) | _unknown.Remove(key)) _dirty = true;
+        }
+    }
+
+    public void DeleteAll()
+    {
+        lock (_lock)
+        {
+            if (_entries.Count == 0 && _unknown.Count == 0) return;
+            _entries.Clear();
+            _unknown.Clear();
+            _dirty = true;
+        }
+    }
+
+    public IReadOnlyCollection<string> Keys
+    {
+        get { lock (_lock) { var keys = new List<string>(_entries.Keys); keys.AddRange(_unknown.Keys); return keys; } }
+    }
+
+    // ---- saving ---------------------------------------------------------------------------------
+
+    /// <summary>Saves when something changed; the host calls this on a timer and on pause, focus loss and quit.</summary>
+    public bool SaveIfDirty() => !IsDirty || Save();
+
+    /// <summary>
+    /// Writes every value to disk. False (logged) when the write failed: the old file is then left untouched
+    /// and the values stay marked unsaved, so the next save tries again.
+    /// </summary>
+    public bool Save()
+    {
+        if (FilePath == null) { lock (_lock) _dirty = false; return true; }
+        lock (_saveLock)
+        {
+            string text;
+            lock (_lock) { text = Serialize(); _dirty = false; }
+            if (TryWriteAtomically(text)) return true;
+            lock (_lock) _dirty = true;
+            return false;
+        }
+    }
+
+    string Serialize()
+    {
+        var values = new JObject();
+        foreach (var pair in _entries)
+        {
+            var e = pair.Value;
+            values[pair.Key] = e.Kind switch
+            {
+                Kind.Int => new JObject { ["type"] = "int", ["value"] = e.Int },
+                Kind.Float => new JObject { ["type"] = "float", ["value"] = e.Float },
+                _ => new JObject { ["type"] = "string", ["value"] = e.String },
+            };
+        }
+        foreach (var pair in _unknown) values[pair.Key] = pair.Value.DeepClone();
+        var root = new JObject { ["format"] = FormatVersion, ["values"] = values };
+        return root.ToString(Formatting.Indented);
+    }
+
+    bool TryWriteAtomically(string text)
+    {
+        var path = FilePath!;
+        var temp = TempPath!;
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
+            var bytes = new UTF8Encoding(false).GetBytes(text);
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(bytes);
+                stream.Flush(flushToDisk: true);
+            }
+            // Replace swaps the new file in and turns the old one into the backup in one step; the main file
+            // is never missing.
+            if (File.Exists(path)) File.Replace(temp, path, BackupPath!, ignoreMetadataErrors: true);
+            else File.Move(temp, path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+        {
+            Log.Error("Storage", $"Cannot save settings to '{path}': {e.Message}; the previous file is kept and the save is retried later.");
+            TryDelete(temp);
+            return false;
+        }
+    }
+
+    static void TryDelete(string path)
+    {
+        try { if (File.Exists(path)) File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+
+    // ---- loading --------------------------------------------------------------------------------
+
+    void Load()
+    {
+        var path = FilePath!;
+        if (TryRead(path, out var error)) { LoadedFrom = "file"; return; }
+        if (error != null)
+        {
+            var aside = SetAside(path);
+            Log.Error("Storage", $"Settings file '{path}' cannot be read ({error}); it was kept as '{aside}' and the backup is used.");
+        }
+        var backup = BackupPath!;
+        if (TryRead(backup, out var backupError))
+        {
+            LoadedFrom = "backup";
+            _dirty = true; // rebuild the main file from the backup at the next save
+            return;
+        }
+        if (backupError != null)
+            Log.Error("Storage", $"Settings backup '{backup}' cannot be read either ({backupError}); starting with no stored values. Both files are kept.");
+        LoadedFrom = "none";
+    }
+
+    /// <summary>True when the file was read; false with a null error when it does not exist.</summary>
+    bool TryRead(string path, out string? error)
+    {
+        error = null;
+        string text;
+        try
+        {
+            if (!File.Exists(path)) return false;
+            text = File.ReadAllText(path, Encoding.UTF8);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            error = e.Message;
+            return false;
+        }
+        var entries = new Dictionary<string, Entry>(StringComparer.Ordinal);
+        var unknown = new Dictionary<string, JToken>(StringComparer.Ordinal);
+        try
+        {
+            var root = JToken.Parse(text) as JObject ?? throw new JsonException("the document is not an object");
+            if (root["values"] is not JObject values) throw new JsonException("the document has no \"values\" object");
+            foreach (var prop in values.Properties())
+            {
+                if (TryParseEntry(prop.Value, out var entry)) entries[prop.Name] = entry;
+                else
+                {
+                    unknown[prop.Name] = prop.Value.DeepClone();
+                    Log.Warning("Storage", $"Stored setting '{prop.Name}' has a form this version does not read; it is kept unchanged.");
+                }
+            }
+        }
+        catch (JsonException e)
+        {
+            error = e.Message;
+            return false;
+        }
+        lock (_lock)
+        {
+            _entries.Clear();
+            _unknown.Clear();
+            foreach (var p in entries) _entries[p.Key] = p.Value;
+            foreach (var p in unknown) _unknown[p.Key] = p.Value;
+        }
+        return true;
+    }
+
+    static bool TryParseEntry(JToken token, out Entry entry)
+    {
+        entry = default;
+        if (token is not JObject o || o["type"]?.Type != JTokenType.String) return false;
+        var value = o["value"];
+        if (value == null) return false;
+        switch ((string?)o["type"])
+        {
+            case "int" when value.Type == JTokenType.Integer:
+                var l = value.Value<long>();
+                if (l is < int.MinValue or > int.MaxValue) return false;
+                entry = new Entry((int)l);
+                return true;
+            case "float" when value.Type is JTokenType.Float or JTokenType.Integer:
+                entry = new Entry(value.Value<float>());
+                return true;
+            case "float" when value.Type == JTokenType.String && float.TryParse((string?)value, NumberStyles.Float, CultureInfo.InvariantCulture, out var f):
+                entry = new Entry(f); // NaN and infinities
+                return true;
+            case "string" when value.Type == JTokenType.String:
+                entry = new Entry((string)value!);
+                return true;
+            default:
+                return false;
+        }
+    }
+
+    static string SetAside(string path)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+        var aside = $"{path}.corrupt-{stamp}";
+        for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
+        try { File.Move(path, aside); return aside; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Could not move it; it stays where it is and is replaced only by a later good save.
+            return path;
+        }
+    }
+}
+
+/// <summary>Static access to the current stored settings.</summary>
+public static class Prefs
+{
+    static StoredSettings S => StoredSettings.Current;
+    public static bool HasKey(string key) => S.HasKey(key);
+    public static int GetInt(string key, int defaultValue = 0) => S.GetInt(key, defaultValue);
+    public static float GetFloat(string key, float defaultValue = 0f) => S.GetFloat(key, defaultValue);
+    public static string GetString(string key, string defaultValue = "") => S.GetString(key, defaultValue);
+    public static void SetInt(string key, int value) => S.SetInt(key, value);
+    public static void SetFloat(string key, float value) => S.SetFloat(key, value);
+    public static void SetString(string key, string value) => S.SetString(key, value);
+    public static void DeleteKey(string key) => S.DeleteKey(key);
+    public static void DeleteAll() => S.DeleteAll();
+    public static bool Save() => S.Save();
+}

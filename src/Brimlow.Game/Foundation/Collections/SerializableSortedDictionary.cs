@@ -1,0 +1,25 @@
+using System.Runtime.Serialization;
+using Brimlow.Engine;
+using Newtonsoft.Json;
+
+namespace Brimlow.Foundation;
+
+/// <summary>A map ordered by key (balanced tree) that stores itself as parallel key and value lists.</summary>
+[JsonObject(MemberSerialization.OptIn)]
+public class SerializableSortedDictionary<TKey, TValue> : SortedDictionary<TKey, TValue>, IPlainRecordCallbacks where TKey : notnull
+{
+    [JsonProperty("keyData", ItemConverterType = typeof(EnumAsNumberConverter))]
+    public List<TKey> keyData = new();
+
+    [JsonProperty("valueData", ItemConverterType = typeof(EnumAsNumberConverter))]
+    public List<TValue> valueData = new();
+
+    public SerializableSortedDictionary() { }
+
+    public void OnBeforeSerialize() => SerializableMapStorage.Fill(this, keyData, valueData);
+    public void OnAfterDeserialize() => SerializableMapStorage.Rebuild(this, keyData, valueData, SerializableMapStorage.OwnerName(this));
+
+    [OnSerializing] void OnSerializingJson(StreamingContext _) => OnBeforeSerialize();
+    [OnDeserializing] void OnDeserializingJson(StreamingContext _) { keyData.Clear(); valueData.Clear(); }
+    [OnDeserialized] void OnDeserializedJson(StreamingContext _) => OnAfterDeserialize();
+}

@@ -1,0 +1,26 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Foundation;
+
+/// <summary>Settings of the automatic player and of its statistics report.</summary>
+public class AIStaticData
+{
+    public string SelectedBotStr = "Player";
+    public bool UseNewPathfinding = true;
+    public bool IsAIActivated { get; set; }
+    public int AdventureBackpackTier;
+    public bool SkipBonusLevels = true;
+    public bool Loop;
+    public int MoveCountThreshold = 100;
+    public int RandomSeedCount = 20;
+    public List<int> RandomSeeds = new();
+
+    /// <summary>Replaces <see cref="RandomSeeds"/> with <see cref="RandomSeedCount"/> fresh seeds.</summary>
+    public void GenerateSeeds()
+    {
+        RandomSeeds.Clear();
+        // Drawn from the engine's source so a seeded run generates the same seeds.
+        var random = World.Current.Random;
+        for (int i = 0; i < RandomSeedCount; i++) RandomSeeds.Add(random.Next());
+    }
+}

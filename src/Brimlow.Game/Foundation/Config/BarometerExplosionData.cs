@@ -1,0 +1,12 @@
+namespace Brimlow.Foundation;
+
+/// <summary>One step of the barometer obstacle's pointer.</summary>
+public class BarometerExplosionData
+{
+    public int ExplosionState;
+    public float PointerRotationValue;
+    public float RotationDuration;
+    public bool UseCurve;
+    public bool UseEase;
+    public int RotationEase;
+}

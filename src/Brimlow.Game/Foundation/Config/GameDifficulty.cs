@@ -1,0 +1,8 @@
+namespace Brimlow.Foundation;
+
+public enum GameDifficulty
+{
+    Easy = 0,
+    Moderate = 1,
+    Hard = 2,
+}

@@ -1,0 +1,51 @@
+using Newtonsoft.Json;
+
+namespace Brimlow.Foundation;
+
+/// <summary>Link and match presentation: chip scaling, neighbour push, explosion timing and the link backgrounds.</summary>
+public class LinkAndMatchStaticData
+{
+    public bool ShouldUseSingleRemoveOnLink = true;
+    public float LinkChipMovementDelayExtraTime = 0.2f;
+    public LinkScaleType LinkScaleType = LinkScaleType.V1;
+    public int V2LastMatchScalePercentage = 40;
+    public int V2MatchScalePercentage = 20;
+    public int V1LinkScaleToCount = 10;
+    public float V1LinkScaleStepSize = 0.01f;
+    public float MatchScaleDuration = 0.25f;
+    public int MatchScaleEase = EaseKind.Linear;
+    public bool IsAdjacentsMoveAwayEnabled = true;
+    public float MoveAwayFactor = 0.01f;
+    public int FarMoveAwayPercentage = 50;
+    public float MaxMoveAwayFactor = 0.1f;
+    public float MoveAwayDuration = 0.25f;
+    public int MoveAwayEase = EaseKind.Linear;
+    public bool PlayParticleOnEndOfLink = true;
+    public bool IsChargerPreviewEffectEnabled = true;
+    public float DelayBetweenChips = 0.05f;
+    public bool linkDestroyTimeProcedurally;
+    public bool linkDestroyTimeManually;
+    public bool linkDestroyWithTimeList;
+    public float waitTimeMultiplier;
+    public bool EnableLinkBackground = true;
+    public List<int> BackgroundLinkLengthSteps = new();
+    public float BackgroundFadeOpacityStepSize = 0.07f;
+    public float BackgroundFadeOpacityStepDuration = 0.14f;
+    public int BackgroundFadeOpacityStepEase = EaseKind.Linear;
+    public float BackgroundFadeOpacityMax = 0.7f;
+    public float BackgroundFadeResetDuration = 0.35f;
+    public int BackgroundFadeResetEase = EaseKind.Linear;
+    public float MatchSpecialBoardObjExplodeWaitTime = 0.5f;
+    public bool useBombBackground;
+    public int BombCountToStart;
+    public int BombCountToStop = 4;
+    public float BombBackgroundFadeOpacityStepDuration = 0.14f;
+    public int BombBackgroundFadeOpacityStepEase = EaseKind.Linear;
+    public float BombBackgroundFadeOpacityMax = 0.7f;
+    public float BombBackgroundFadeResetDuration = 0.35f;
+    public int BombBackgroundFadeResetEase = EaseKind.Linear;
+    public int LinkLengthLimitForXPScale;
+    public float XpEffectScaleMultiplier;
+
+    [JsonIgnore] public bool IsLinkScaleSelected => LinkScaleType != LinkScaleType.None;
+}

@@ -1,0 +1,23 @@
+namespace Brimlow.Foundation;
+
+/// <summary>
+/// Root asset of everything around the board: levels, menus, rewards and the feature flags. Asset fields name other
+/// assets in the file; those of subsystems still to come join here as they are built.
+/// </summary>
+public class ScriptableApplicationData : ConfigAsset
+{
+    public int ApplicationTargetFrame = 120;
+    public bool UseLevelCollections;
+    public ScriptableLevelSystemConfig? LevelSystemConfig;
+    public ScriptableAudioClipStorage? AudioClipStorage;
+    public ScriptableFeatureFlagsData? FlagData;
+    public ScriptableAdventureBackpackConfig? AdventureBackpackConfig;
+    public ScriptableTravelerImageDisplayConfig? TravelerImageDisplayConfig;
+    public bool EventLogRetool;
+    public string? Username;
+    /// <summary>Move count per level number from remote configuration.</summary>
+    public Dictionary<int, int> RemoteLevelMoveCountDict = new();
+    public bool ByPassInterstitialVideo;
+    public bool ByPassRewardedVideo;
+    public bool ShowDebugValues;
+}

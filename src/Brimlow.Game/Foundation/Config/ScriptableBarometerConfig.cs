@@ -1,0 +1,6 @@
+namespace Brimlow.Foundation;
+
+public class ScriptableBarometerConfig : ConfigAsset
+{
+    public List<BarometerExplosionData> BarometerExplosionDataList = new();
+}

@@ -1,0 +1,25 @@
+using Brimlow.Engine;
+using Brimlow.Services;
+using Newtonsoft.Json;
+
+namespace Brimlow.Foundation;
+
+/// <summary>Chance, in percent, that the more-lives popup offers a bonus life for an ad.</summary>
+public class ScriptableRewardedBonusLifeConfig : ConfigAsset
+{
+    public const string BonusRewardedLifePossibility = "MoreLives_BonusLife_PerCent";
+    public const float DefaultBonusLifeChance = 50f;
+
+    [JsonIgnore] public float BonusLifeRewardPossibility
+    {
+        get
+        {
+            var value = RemoteConfigService.Instance.GetValue(BonusRewardedLifePossibility);
+            if (!value.HasValue) return DefaultBonusLifeChance;
+            if (value.TryGetFloat(out var chance)) return chance;
+            Log.Warning(RemoteConfigService.LogCategory,
+                $"Value of {BonusRewardedLifePossibility} could not be retrieved ('{value.Text}')! Using default {DefaultBonusLifeChance}...");
+            return DefaultBonusLifeChance;
+        }
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brimlow.Foundation;
+
+public class TravelerImageDisplayStaticData
+{
+    public TravelerImageDictionary TravelerImageDictionary = new();
+}

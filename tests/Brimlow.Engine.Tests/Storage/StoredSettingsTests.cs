@@ -1,0 +1,145 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Storage;
+
+public sealed class StoredSettingsTests : IDisposable
+{
+    readonly string _dir = Path.Combine(Path.GetTempPath(), "brimlow-settings-" + Guid.NewGuid().ToString("N"));
+    string FilePath => Path.Combine(_dir, StoredSettings.DefaultFileName);
+
+    public StoredSettingsTests() => Directory.CreateDirectory(_dir);
+    public void Dispose() { try { Directory.Delete(_dir, recursive: true); } catch (IOException) { } }
+
+    [Fact]
+    public void EveryValueKind_SurvivesSaveAndReload()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("int", -42);
+        s.SetInt("max", int.MaxValue);
+        s.SetFloat("float", 0.1f);
+        s.SetFloat("nan", float.NaN);
+        s.SetString("text", "ünïcode \"quoted\"\n");
+        s.SetString("empty", "");
+        Assert.True(s.Save());
+
+        var r = new StoredSettings(FilePath);
+        Assert.Equal("file", r.LoadedFrom);
+        Assert.Equal(-42, r.GetInt("int"));
+        Assert.Equal(int.MaxValue, r.GetInt("max"));
+        Assert.Equal(0.1f, r.GetFloat("float"));
+        Assert.True(float.IsNaN(r.GetFloat("nan")));
+        Assert.Equal("ünïcode \"quoted\"\n", r.GetString("text"));
+        Assert.True(r.HasKey("empty"));
+        Assert.Equal("", r.GetString("empty", "default"));
+    }
+
+    [Fact]
+    public void MissingKeysAndOtherKinds_GiveTheDefault_DeleteForgets()
+    {
+        var s = new StoredSettings();
+        s.SetString("k", "text");
+        Assert.Equal(7, s.GetInt("k", 7));          // a key has one kind
+        Assert.Equal(1.5f, s.GetFloat("none", 1.5f));
+        s.SetInt("k", 3);                            // setting another kind replaces it
+        Assert.Equal(3, s.GetInt("k"));
+        Assert.Equal("d", s.GetString("k", "d"));
+        s.DeleteKey("k");
+        Assert.False(s.HasKey("k"));
+        s.SetInt("a", 1); s.SetInt("b", 2);
+        s.DeleteAll();
+        Assert.Empty(s.Keys);
+    }
+
+    [Fact]
+    public void SecondSave_KeepsThePreviousFileAsBackup()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1); s.Save();
+        s.SetInt("v", 2); s.Save();
+        Assert.Equal(1, new StoredSettings(s.BackupPath!).GetInt("v"));
+        Assert.Equal(2, new StoredSettings(FilePath).GetInt("v"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"format\":1,\"values\":{\"v\":{\"type\":\"int\",\"val")] // torn mid-write
+    [InlineData("garbage \u0000\u0001")]
+    [InlineData("[1,2,3]")]
+    [InlineData("")]
+    public void BadMainFile_IsSetAside_AndTheBackupIsUsed(string bad)
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1); s.SetString("name", "kept"); s.Save();
+        s.SetInt("v", 2); s.Save();
+        File.WriteAllText(FilePath, bad);
+
+        var r = new StoredSettings(FilePath);
+        Assert.Equal("backup", r.LoadedFrom);
+        Assert.Equal(1, r.GetInt("v"));
+        Assert.Equal("kept", r.GetString("name"));
+        var aside = Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*");
+        Assert.Single(aside);
+        Assert.Equal(bad, File.ReadAllText(aside[0]));
+
+        // The next save rebuilds the main file and leaves the good backup alone.
+        Assert.True(r.IsDirty);
+        Assert.True(r.SaveIfDirty());
+        Assert.Equal(1, new StoredSettings(FilePath).GetInt("v"));
+        Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void BothFilesBad_StartsEmpty_AndKeepsBoth()
+    {
+        File.WriteAllText(FilePath, "{");
+        File.WriteAllText(FilePath + ".bak", "}");
+        var r = new StoredSettings(FilePath);
+        Assert.Equal("none", r.LoadedFrom);
+        Assert.Empty(r.Keys);
+        Assert.True(File.Exists(FilePath + ".bak"));
+        Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"));
+    }
+
+    [Fact]
+    public void FailingWrite_LeavesTheOldFile_AndRetriesLater()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1); s.Save();
+        var before = File.ReadAllText(FilePath);
+        Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
+        s.SetInt("v", 2);
+        Assert.False(s.Save());
+        Assert.True(s.IsDirty);
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        Assert.Equal(1, new StoredSettings(FilePath).GetInt("v"));
+
+        Directory.Delete(FilePath + ".tmp");
+        Assert.True(s.SaveIfDirty());
+        Assert.Equal(2, new StoredSettings(FilePath).GetInt("v"));
+    }
+
+    [Fact]
+    public void EntriesOfAnUnknownForm_AreKeptAndWrittenBack()
+    {
+        File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"future\":{\"type\":\"long\",\"value\":12345678901},\"v\":{\"type\":\"int\",\"value\":5}}}");
+        var s = new StoredSettings(FilePath);
+        Assert.Equal(5, s.GetInt("v"));
+        Assert.True(s.HasKey("future"));
+        s.SetInt("v", 6);
+        s.Save();
+        Assert.Contains("12345678901", File.ReadAllText(FilePath));
+    }
+
+    [Fact]
+    public void DataFolder_ResolvesInTheDocumentedOrder()
+    {
+        var env = new Dictionary<string, string?> { ["BRIMLOW_DATA_DIR"] = "/e", ["XDG_DATA_HOME"] = "/x", ["HOME"] = "/h" };
+        string? Get(string k) => env.TryGetValue(k, out var v) ? v : null;
+        Assert.Equal("/c", DataFolder.Resolve("/c", Get));
+        Assert.Equal("/e", DataFolder.Resolve(null, Get));
+        env.Remove("BRIMLOW_DATA_DIR");
+        Assert.Equal("/x/brimlow", DataFolder.Resolve(null, Get));
+        env.Remove("XDG_DATA_HOME");
+        Assert.Equal("/h/.local/share/brimlow", DataFolder.Resolve("", Get));
+    }
+}

@@ -1,0 +1,77 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Game.Tests.Config;
+
+public class ConfigLibraryTests
+{
+    [Fact]
+    public void Values_the_file_leaves_out_keep_the_constructor_defaults()
+    {
+        using var dir = new TempFolder();
+        dir.Write("Input.json", """{ "_gameInputStaticData": { "_gridLinkRadius": 0.5 } }""");
+        dir.Write("Bomb.json", "{}");
+        var library = new ConfigLibrary(dir.Path, strict: true);
+
+        var input = library.Load<ScriptableGameInputConfig>("Input").GameInputConfigStaticData;
+        Assert.Equal(0.5f, input.GridLinkRadius);
+        Assert.Equal(3, input.MinLinkCount);
+        Assert.True(input.EnableChipShadowWhileLinking);
+        Assert.Equal(4, library.Load<ScriptableBombConfig>("Bomb").BombConfig.FullBlastThreshold);
+        Assert.Empty(library.Errors);
+    }
+
+    [Fact]
+    public void A_list_in_the_file_replaces_the_constructor_list_instead_of_adding_to_it()
+    {
+        using var dir = new TempFolder();
+        dir.Write("Match.json", """{ "_linkAndMatchStaticData": { "BackgroundLinkLengthSteps": [5, 9] } }""");
+        var match = new ConfigLibrary(dir.Path).Load<ScriptableMatchConfig>("Match").LinkAndMatchStaticData;
+        Assert.Equal(new[] { 5, 9 }, match.BackgroundLinkLengthSteps);
+    }
+
+    [Fact]
+    public void Every_reader_shares_one_instance_so_a_change_is_seen_everywhere()
+    {
+        using var dir = new TempFolder();
+        dir.Write("World.json", """{ "BombConfig": "Bomb", "BombConfigBlockMovement": "Bomb" }""");
+        dir.Write("Bomb.json", "{}");
+        var library = new ConfigLibrary(dir.Path);
+        var world = library.Load<ScriptableWorldData>("World");
+
+        world.BombConfig!.BombConfig.FullBlastThreshold = 9;
+        Assert.Same(world.BombConfig, world.BombConfigBlockMovement);
+        Assert.Equal(9, library.Load<ScriptableBombConfig>("Bomb").BombConfig.FullBlastThreshold);
+    }
+
+    [Theory]
+    [InlineData(null, "not found")]
+    [InlineData("{ \"_gameInputStaticData\": { \"MinLinkCount\": ", "cannot be read")]
+    [InlineData("{ \"_gameInputStaticData\": { \"MinLinkCount\": \"three\" } }", "cannot be read")]
+    public void A_missing_or_broken_file_is_logged_and_the_defaults_stand(string? text, string expected)
+    {
+        using var dir = new TempFolder();
+        if (text != null) dir.Write("Input.json", text);
+        var library = new ConfigLibrary(dir.Path);
+        var logged = new List<LogEntry>();
+        void Listen(LogEntry e) => logged.Add(e);
+        Log.Logged += Listen;
+        try
+        {
+            var input = library.Load<ScriptableGameInputConfig>("Input").GameInputConfigStaticData;
+            Assert.Equal(3, input.MinLinkCount);
+        }
+        finally { Log.Logged -= Listen; }
+        Assert.Contains(logged, e => e.Level == LogLevel.Error && e.Message.Contains(expected) && e.Message.Contains("Input"));
+    }
+
+    [Fact]
+    public void Strict_loading_reports_an_unknown_member_so_a_typo_in_a_file_is_caught()
+    {
+        using var dir = new TempFolder();
+        dir.Write("Loop.json", """{ "_gameLoopConfig": { "WinWaitDuraton": 2.0 } }""");
+        var library = new ConfigLibrary(dir.Path, strict: true);
+        library.Load<ScriptableGameLoopConfig>("Loop");
+        Assert.Single(library.Errors);
+    }
+}

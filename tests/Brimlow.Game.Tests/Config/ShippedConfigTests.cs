@@ -1,0 +1,71 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Game.Tests.Config;
+
+public class ShippedConfigTests
+{
+    [Fact]
+    public void Every_shipped_json_file_is_well_formed()
+    {
+        var files = Directory.GetFiles(ContentFolder.Config, "*.json", SearchOption.AllDirectories);
+        Assert.NotEmpty(files);
+        foreach (var file in files)
+        {
+            var ex = Record.Exception(() => JToken.Parse(File.ReadAllText(file)));
+            Assert.True(ex == null, $"{file}: {ex?.Message}");
+        }
+    }
+
+    [Fact]
+    public void The_root_assets_and_everything_they_name_load_strictly_without_an_error()
+    {
+        using var host = new HeadlessHost();
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var world = library.Load<ScriptableWorldData>("WorldData");
+        var app = library.Load<ScriptableApplicationData>("ApplicationData");
+        library.Load<ScriptableKiteMovement>("KiteMovement");
+        library.Load<ScriptableBarometerConfig>("BarometerConfig");
+
+        Assert.Empty(library.Errors);
+        // Every reference of the roots is filled: a field left null means a name is missing from the file.
+        foreach (var f in typeof(ScriptableWorldData).GetFields())
+            if (typeof(ConfigAsset).IsAssignableFrom(f.FieldType)) Assert.True(f.GetValue(world) != null, $"WorldData.{f.Name}");
+        foreach (var f in typeof(ScriptableApplicationData).GetFields())
+            if (typeof(ConfigAsset).IsAssignableFrom(f.FieldType)) Assert.True(f.GetValue(app) != null, $"ApplicationData.{f.Name}");
+
+        Assert.NotSame(world.BombConfig, world.BombConfigBlockMovement);
+        Assert.Equal(3, world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+        Assert.Equal(0, app.FlagData!.ValidateCatalog());
+        Assert.Equal(52, app.FlagData.flagCatalog.Count);
+    }
+
+    [Fact]
+    public void Every_shipped_asset_file_is_reached_from_the_roots_or_loaded_on_its_own()
+    {
+        using var host = new HeadlessHost();
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        library.Load<ScriptableWorldData>("WorldData");
+        library.Load<ScriptableApplicationData>("ApplicationData");
+        library.Load<ScriptableKiteMovement>("KiteMovement");
+        library.Load<ScriptableBarometerConfig>("BarometerConfig");
+        var loaded = library.LoadedAssets.Select(a => a.AssetName).ToHashSet();
+
+        // Files of this list are the game configuration; other features keep their own files beside them.
+        string[] configuration =
+        {
+            "WorldData", "ApplicationData", "GameInputConfig", "MatchConfig", "LinkHintConfig", "BombConfig",
+            "BombConfigBlockMovement", "RocketConfig", "ObstacleConfig", "GameLoopConfig", "MechanicTestConfig",
+            "ChargerConfig", "AIConfig", "CoinConfig", "LifeConfig", "LevelSystemConfig", "FeatureFlags",
+            "TravelerImageDisplayConfig", "AdventureBackpackConfig", "GameplayCameraConfig", "IntroductionsConfig",
+            "AdBundleVisibilityConfig", "Add5MoveSpinBundleVisibilityConfig", "RewardedBonusLifeConfig",
+            "DifficultyConfig", "GridScoringConfig", "InGameBoosterConfig", "KiteMovement", "BarometerConfig",
+        };
+        foreach (var name in configuration)
+        {
+            Assert.True(File.Exists(library.PathOf(name)), $"{name}.json is shipped");
+            Assert.Contains(name, loaded);
+        }
+    }
+}

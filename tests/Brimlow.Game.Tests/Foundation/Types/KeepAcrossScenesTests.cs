@@ -1,0 +1,28 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Game.Tests.Foundation.Types;
+
+public class KeepAcrossScenesTests
+{
+    sealed class Other : Behaviour { }
+
+    [Theory]
+    [InlineData(false, false, false)]
+    [InlineData(true, false, true)]
+    [InlineData(false, true, true)]
+    public void EmptyHolderGoes_UsedHolderStaysAndSurvivesLoads(bool withChild, bool withBehaviour, bool stays)
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("holder");
+        if (withChild) new SceneObject("child", holder.Transform);
+        if (withBehaviour) holder.AddComponent<Other>();
+        holder.AddComponent<KeepAcrossScenes>();
+
+        host.Step();
+        Assert.Same(host.World.Scenes.Persistent, holder.Scene);
+        host.StepSeconds(0.05f);
+
+        Assert.Equal(stays, holder.Exists());
+    }
+}
