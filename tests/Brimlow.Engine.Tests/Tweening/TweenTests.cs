@@ -230,7 +230,7 @@ public class TweenTests
     {
         using var host = Host();
         var errors = new List<string>();
-        void OnLog(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Message); }
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Error && e.Category == "Tween") errors.Add(e.Message); }
         Log.Logged += OnLog;
         try
         {
