@@ -31,6 +31,7 @@ public sealed class SceneManager
     readonly World _world;
     readonly Dictionary<string, Action<Scene>> _builders = new();
     readonly List<Scene> _loaded = new();
+    bool _switching;
 
     internal SceneManager(World world)
     {
@@ -59,7 +60,11 @@ public sealed class SceneManager
         if (!_builders.TryGetValue(name, out var build))
             throw new InvalidOperationException($"No scene builder named '{name}'");
         if (!additive)
-            foreach (var s in _loaded.ToArray()) Unload(s);
+        {
+            _switching = true;
+            try { foreach (var s in _loaded.ToArray()) Unload(s); }
+            finally { _switching = false; }
+        }
         var scene = new Scene(name);
         _loaded.Add(scene);
         var previous = ActiveScene;
@@ -81,7 +86,8 @@ public sealed class SceneManager
         if (!_loaded.Remove(scene)) return;
         foreach (var root in scene.Roots.ToArray()) _world.DestroyNow(root);
         scene.IsLoaded = false;
-        if (ActiveScene == scene) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : CreateEmpty();
+        // A switch sets the new scene itself; no empty stand-in is left loaded.
+        if (ActiveScene == scene && !_switching) ActiveScene = _loaded.Count > 0 ? _loaded[^1] : CreateEmpty();
         SceneUnloaded?.Invoke(scene);
     }
 

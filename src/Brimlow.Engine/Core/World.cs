@@ -152,7 +152,7 @@ public sealed class World
         _pendingStart.Clear();
         foreach (var b in batch)
         {
-            if (b.StartCalled || !b.IsActiveAndEnabled) { if (!b.StartCalled && !b.IsDestroyed) _pendingStart.Add(b); continue; }
+            if (b.StartCalled || !b.IsActiveAndEnabled) continue;
             b.StartCalled = true;
             Safe(b, static x => ((Behaviour)x).RunStart(), "Start");
         }
@@ -224,8 +224,22 @@ public sealed class World
         var roots = _wakeDeferred.ToArray();
         _wakeDeferred.Clear();
         foreach (var r in roots)
-            if (r.Exists() && r.ActiveInHierarchy) ActivateTree(r);
+        {
+            // A child deferred before its parent is woken with the parent's tree, in hierarchy order.
+            if (!r.Exists() || !r.ActiveInHierarchy || HasDeferredAncestor(r, roots)) continue;
+            ActivateTree(r);
+        }
     }
+
+    static bool HasDeferredAncestor(SceneObject o, SceneObject[] roots)
+    {
+        for (var t = o.Transform.Parent; t != null; t = t.Parent)
+            if (Array.IndexOf(roots, t.SceneObject) >= 0) return true;
+        return false;
+    }
+
+    /// <summary>True while a batch (an instantiate or a template build) holds back creation and enable hooks.</summary>
+    public bool IsBatching => _wakeSuspended > 0;
 
     internal void WakeComponent(Component c)
     {
@@ -307,6 +321,7 @@ public sealed class World
         b.IsRunningEnabled = false;
         RemoveFrom(_update, b, ref _updateDirty);
         RemoveFrom(_lateUpdate, b, ref _lateDirty);
+        if (!b.StartCalled) _pendingStart.Remove(b); // joins again when enabled
         Routines.StopAll(b);
         Delays.CancelAll(b);
         Safe(b, static x => x.RunDisable(), "OnDisable");
@@ -380,7 +395,8 @@ public sealed class World
     void DestroyTree(SceneObject so)
     {
         foreach (var child in so.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
-        foreach (var c in so.Components)
+        // A snapshot: an OnDestroy may add or remove components.
+        foreach (var c in so.Components.ToArray())
         {
             if (c.AwakeCalled && c is not Transform) Safe(c, static x => x.RunDestroy(), "OnDestroy");
             c.IsDestroyed = true;
@@ -475,45 +491,88 @@ public sealed class World
         return dst;
     }
 
-    static readonly ConcurrentDictionary<Type, FieldInfo[]> _refFields = new();
+    enum CloneField { Reference, List, Array, Map, Set, Event }
+    static readonly ConcurrentDictionary<Type, (FieldInfo Field, CloneField Kind)[]> _cloneFields = new();
 
+    static (FieldInfo, CloneField)[] CloneFieldsOf(Type t) => _cloneFields.GetOrAdd(t, static type =>
+    {
+        var list = new List<(FieldInfo, CloneField)>();
+        const BindingFlags flags = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+        for (var ty = type; ty != null && ty != typeof(Component); ty = ty.BaseType)
+            foreach (var f in ty.GetFields(flags))
+            {
+                var ft = f.FieldType;
+                if (typeof(EngineObject).IsAssignableFrom(ft)) list.Add((f, CloneField.Reference));
+                else if (typeof(Delegate).IsAssignableFrom(ft) && ty.GetEvent(f.Name, flags) != null) list.Add((f, CloneField.Event));
+                else if (ft.IsArray) list.Add((f, CloneField.Array));
+                else if (IsGeneric(ft, typeof(List<>))) list.Add((f, CloneField.List));
+                else if (IsGeneric(ft, typeof(Dictionary<,>))) list.Add((f, CloneField.Map));
+                else if (IsGeneric(ft, typeof(HashSet<>))) list.Add((f, CloneField.Set));
+            }
+        return list.ToArray();
+    });
+
+    static bool IsGeneric(Type t, Type definition)
+    {
+        for (var x = t; x != null; x = x.BaseType)
+            if (x.IsGenericType && x.GetGenericTypeDefinition() == definition) return true;
+        return false;
+    }
+
+    /// <summary>
+    /// After MemberwiseClone: references into the source tree point at the copies, collections are the copy's own
+    /// (shallow), and event subscribers of the original are not carried over.
+    /// </summary>
     static void RemapFields(Component c, Dictionary<EngineObject, EngineObject> map)
     {
-        var fields = _refFields.GetOrAdd(c.GetType(), static t =>
-        {
-            var list = new List<FieldInfo>();
-            for (var type = t; type != null && type != typeof(Component); type = type.BaseType)
-                foreach (var f in type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                {
-                    if (typeof(EngineObject).IsAssignableFrom(f.FieldType)) list.Add(f);
-                    else if (f.FieldType.IsGenericType && f.FieldType.GetGenericTypeDefinition() == typeof(List<>)
-                             && typeof(EngineObject).IsAssignableFrom(f.FieldType.GetGenericArguments()[0])) list.Add(f);
-                    else if (f.FieldType.IsArray && typeof(EngineObject).IsAssignableFrom(f.FieldType.GetElementType())) list.Add(f);
-                }
-            return list.ToArray();
-        });
-        foreach (var f in fields)
+        object? Remap(object? item) => item is EngineObject e && map.TryGetValue(e, out var m) ? m : item;
+        foreach (var (f, kind) in CloneFieldsOf(c.GetType()))
         {
             var v = f.GetValue(c);
-            switch (v)
+            if (v == null) continue;
+            try
             {
-                case null: break;
-                case EngineObject eo: if (map.TryGetValue(eo, out var m)) f.SetValue(c, m); break;
-                case Array arr:
+                switch (kind)
                 {
-                    var copy = (Array)arr.Clone();
-                    for (int i = 0; i < copy.Length; i++)
-                        if (copy.GetValue(i) is EngineObject e && map.TryGetValue(e, out var me)) copy.SetValue(me, i);
-                    f.SetValue(c, copy);
-                    break;
+                    case CloneField.Reference: f.SetValue(c, Remap(v)); break;
+                    case CloneField.Event: f.SetValue(c, null); break;
+                    case CloneField.Array:
+                    {
+                        var copy = (Array)((Array)v).Clone();
+                        if (!copy.GetType().GetElementType()!.IsValueType)
+                            for (int i = 0; i < copy.Length; i++) copy.SetValue(Remap(copy.GetValue(i)), i);
+                        f.SetValue(c, copy);
+                        break;
+                    }
+                    case CloneField.List:
+                    {
+                        var copy = (System.Collections.IList)Activator.CreateInstance(v.GetType())!;
+                        foreach (var item in (System.Collections.IList)v) copy.Add(Remap(item));
+                        f.SetValue(c, copy);
+                        break;
+                    }
+                    case CloneField.Map:
+                    {
+                        var comparer = v.GetType().GetProperty("Comparer")?.GetValue(v);
+                        var copy = (System.Collections.IDictionary)(comparer != null && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>)
+                            ? Activator.CreateInstance(v.GetType(), comparer)! : Activator.CreateInstance(v.GetType())!);
+                        foreach (System.Collections.DictionaryEntry e in (System.Collections.IDictionary)v) copy[Remap(e.Key)!] = Remap(e.Value);
+                        f.SetValue(c, copy);
+                        break;
+                    }
+                    case CloneField.Set:
+                    {
+                        var copy = Activator.CreateInstance(v.GetType())!;
+                        var add = v.GetType().GetMethod("Add")!;
+                        foreach (var item in (System.Collections.IEnumerable)v) add.Invoke(copy, new[] { Remap(item) });
+                        f.SetValue(c, copy);
+                        break;
+                    }
                 }
-                case System.Collections.IList list:
-                {
-                    var copy = (System.Collections.IList)Activator.CreateInstance(v.GetType())!;
-                    foreach (var item in list) copy.Add(item is EngineObject e && map.TryGetValue(e, out var me) ? me : item);
-                    f.SetValue(c, copy);
-                    break;
-                }
+            }
+            catch (Exception e) when (e is MissingMethodException or MemberAccessException or TargetInvocationException or ArgumentException)
+            {
+                Log.Warning("Engine", $"Field '{f.Name}' of '{c.Name}' ({c.GetType().Name}) could not be copied for the instantiated object; the copy shares it with the original.", c);
             }
         }
     }

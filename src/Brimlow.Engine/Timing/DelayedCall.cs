@@ -5,7 +5,7 @@ public sealed class DelayedCall
 {
     internal Behaviour? Owner;
     internal Action? Action;
-    internal float Due;
+    internal double Due;
     internal float Repeat;
     internal bool Unscaled;
     public bool IsDone { get; internal set; }
@@ -20,7 +20,7 @@ public sealed class DelayedCalls
 
     public DelayedCall Add(Behaviour? owner, Action action, float delay, float repeat, bool unscaled)
     {
-        var now = unscaled ? _world.Clock.UnscaledTime : _world.Clock.Time;
+        var now = unscaled ? _world.Clock.UnscaledTimeAsDouble : _world.Clock.TimeAsDouble;
         var call = new DelayedCall { Owner = owner, Action = action, Due = now + MathF.Max(0f, delay), Repeat = repeat, Unscaled = unscaled };
         _calls.Add(call);
         return call;
@@ -40,7 +40,7 @@ public sealed class DelayedCalls
             var c = _calls[i];
             if (c.IsDone) continue;
             if (c.Owner != null && !c.Owner.IsActiveAndEnabled) { c.Cancel(); continue; }
-            var now = c.Unscaled ? clock.UnscaledTime : clock.Time;
+            var now = c.Unscaled ? clock.UnscaledTimeAsDouble : clock.TimeAsDouble;
             if (now < c.Due) continue;
             var a = c.Action;
             if (c.Repeat > 0f) c.Due += c.Repeat; else c.IsDone = true;

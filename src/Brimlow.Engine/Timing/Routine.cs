@@ -21,7 +21,7 @@ public sealed class Routine
     internal Behaviour? Owner;
     internal int LastStepFrame = -1;
     internal WaitKind Kind;
-    internal float WakeAt;
+    internal double WakeAt;
     internal Func<bool>? Predicate;
     internal bool PredicateIsWhile;
     internal Routine? Awaited;
@@ -103,8 +103,8 @@ public sealed class RoutineRunner
     static bool ShouldResume(Routine r, FrameClock clock) => r.Kind switch
     {
         Routine.WaitKind.NextFrame => true,
-        Routine.WaitKind.Scaled => clock.Time >= r.WakeAt,
-        Routine.WaitKind.Real => clock.UnscaledTime >= r.WakeAt,
+        Routine.WaitKind.Scaled => clock.TimeAsDouble >= r.WakeAt,
+        Routine.WaitKind.Real => clock.UnscaledTimeAsDouble >= r.WakeAt,
         Routine.WaitKind.Predicate => SafePredicate(r),
         Routine.WaitKind.Routine => r.Awaited!.IsDone,
         Routine.WaitKind.Task => r.AwaitedTask!.IsCompleted,
@@ -147,8 +147,8 @@ public sealed class RoutineRunner
             switch (y)
             {
                 case null: r.Kind = Routine.WaitKind.NextFrame; return;
-                case WaitForSeconds w: r.Kind = Routine.WaitKind.Scaled; r.WakeAt = clock.Time + w.Seconds; return;
-                case WaitForSecondsRealtime w: r.Kind = Routine.WaitKind.Real; r.WakeAt = clock.UnscaledTime + w.Seconds; return;
+                case WaitForSeconds w: r.Kind = Routine.WaitKind.Scaled; r.WakeAt = clock.TimeAsDouble + w.Seconds; return;
+                case WaitForSecondsRealtime w: r.Kind = Routine.WaitKind.Real; r.WakeAt = clock.UnscaledTimeAsDouble + w.Seconds; return;
                 case WaitUntil w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = false; if (SafePredicate(r)) continue; return;
                 case WaitWhile w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = true; if (SafePredicate(r)) continue; return;
                 case WaitForEndOfFrame: r.Kind = Routine.WaitKind.EndOfFrame; _endOfFrame.Add(r); return;

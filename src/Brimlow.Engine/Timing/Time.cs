@@ -8,6 +8,8 @@ public static class Time
     public static float UnscaledDeltaTime => W.Clock.UnscaledDeltaTime;
     public static float TimeSinceStart => W.Clock.Time;
     public static float UnscaledTime => W.Clock.UnscaledTime;
+    public static double TimeAsDouble => W.Clock.TimeAsDouble;
+    public static double UnscaledTimeAsDouble => W.Clock.UnscaledTimeAsDouble;
     public static float RealtimeSinceStartup => W.Clock.UnscaledTime;
     public static int FrameCount => W.Clock.FrameCount;
     public static float TimeScale { get => W.Clock.TimeScale; set => W.Clock.TimeScale = value; }
@@ -21,10 +23,15 @@ public sealed class FrameClock
 {
     float _timeScale = 1f;
 
+    double _time, _unscaledTime;
+
     public float DeltaTime { get; private set; }
     public float UnscaledDeltaTime { get; private set; }
-    public float Time { get; private set; }
-    public float UnscaledTime { get; private set; }
+    public float Time => (float)_time;
+    public float UnscaledTime => (float)_unscaledTime;
+    /// <summary>Time kept in double, so long sessions and many small steps do not drift; waits compare against it.</summary>
+    public double TimeAsDouble => _time;
+    public double UnscaledTimeAsDouble => _unscaledTime;
     public int FrameCount { get; private set; }
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public int TargetFrameRate { get; set; } = -1;
@@ -37,8 +44,8 @@ public sealed class FrameClock
         var clamped = MathF.Min(realDelta, MaximumDeltaTime);
         UnscaledDeltaTime = clamped;
         DeltaTime = clamped * _timeScale;
-        Time += DeltaTime;
-        UnscaledTime += clamped;
+        _time += DeltaTime;
+        _unscaledTime += clamped;
         FrameCount++;
     }
 }

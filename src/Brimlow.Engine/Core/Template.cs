@@ -1,0 +1,103 @@
+using System.Numerics;
+
+namespace Brimlow.Engine;
+
+/// <summary>
+/// What an editor would keep as a prefab: a registered C# function that builds a scene-object tree. Instantiating
+/// builds the whole tree first and then runs creation and enable for all of it, before returning.
+/// </summary>
+public sealed class Template
+{
+    static readonly Dictionary<string, Template> _registry = new(StringComparer.Ordinal);
+    static readonly object _lock = new();
+
+    readonly Func<SceneObject> _build;
+
+    public Template(string name, Func<SceneObject> build)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        Name = name;
+        _build = build ?? throw new ArgumentNullException(nameof(build));
+    }
+
+    public string Name { get; }
+
+    /// <summary>Registers (or replaces) a template by name and returns it.</summary>
+    public static Template Register(string name, Func<SceneObject> build)
+    {
+        var t = new Template(name, build);
+        lock (_lock) _registry[name] = t;
+        return t;
+    }
+
+    public static bool IsRegistered(string name) { lock (_lock) return _registry.ContainsKey(name); }
+
+    public static bool TryGet(string name, out Template template)
+    {
+        lock (_lock) return _registry.TryGetValue(name, out template!);
+    }
+
+    public static IReadOnlyCollection<string> RegisteredNames { get { lock (_lock) return _registry.Keys.ToArray(); } }
+
+    /// <summary>Builds the named template; false (logged) when no template has that name or building it failed.</summary>
+    public static bool TryInstantiate(string name, out SceneObject instance, Transform? parent = null)
+    {
+        instance = null!;
+        if (!TryGet(name, out var template))
+        {
+            Log.Error("Template", $"There is no template named '{name}'; nothing is instantiated.");
+            return false;
+        }
+        return template.TryInstantiate(out instance, parent);
+    }
+
+    /// <summary>Builds a copy under <paramref name="parent"/> (local pose as built) or as a root of the active scene.</summary>
+    public SceneObject Instantiate(Transform? parent = null)
+    {
+        var world = World.Current;
+        world.BeginBatch();
+        try
+        {
+            var root = _build() ?? throw new InvalidOperationException($"Template '{Name}' built no object");
+            if (parent != null) root.Transform.SetParent(parent, worldPositionStays: false);
+            return root;
+        }
+        finally { world.EndBatch(); }
+    }
+
+    public SceneObject Instantiate(Vector3 position, Quaternion rotation, Transform? parent = null)
+    {
+        var world = World.Current;
+        world.BeginBatch();
+        try
+        {
+            var root = Instantiate(parent);
+            root.Transform.SetPositionAndRotation(position, rotation);
+            return root;
+        }
+        finally { world.EndBatch(); }
+    }
+
+    public bool TryInstantiate(out SceneObject instance, Transform? parent = null)
+    {
+        var world = World.Current;
+        var before = world.AllObjects.Count;
+        try
+        {
+            instance = Instantiate(parent);
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error("Template", $"Building template '{Name}' failed: {e}; nothing is instantiated.");
+            // Take away what the builder made before it failed, so no half-built copy stays in the scene.
+            var objects = world.AllObjects;
+            for (int i = objects.Count - 1; i >= before && i < objects.Count; i--)
+                if (objects[i].Exists()) world.DestroyNow(objects[i]);
+            instance = null!;
+            return false;
+        }
+    }
+
+    public override string ToString() => $"Template {Name}";
+}

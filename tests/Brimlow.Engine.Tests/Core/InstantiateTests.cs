@@ -1,0 +1,153 @@
+using System.Numerics;
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Core;
+
+public class InstantiateTests
+{
+    /// <summary>Records, in OnEnable, whether the whole tree it belongs to was already built.</summary>
+    sealed class Probe : Behaviour
+    {
+        public int ChildrenSeenAtAwake = -1;
+        public bool SiblingSeenAtAwake;
+        public List<int> Numbers = new() { 1 };
+        public Probe? Partner;
+        public event Action? Poked;
+        public void Poke() => Poked?.Invoke();
+        protected override void Awake()
+        {
+            ChildrenSeenAtAwake = Transform.Root.ChildCount;
+            SiblingSeenAtAwake = GetComponent<Spy>() != null;
+            Journal.Entries.Add(SceneObject.Name + ".Awake");
+        }
+        protected override void OnEnable() => Journal.Entries.Add(SceneObject.Name + ".OnEnable");
+    }
+
+    static SceneObject BuildPair()
+    {
+        // Child gets its component before the root does: hooks must still run root first.
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root.Transform);
+        var childProbe = child.AddComponent<Probe>();
+        var rootProbe = root.AddComponent<Probe>();
+        root.AddComponent<Spy>().RecordFrames = false;
+        rootProbe.Partner = childProbe;
+        return root;
+    }
+
+    [Fact]
+    public void Template_BuildsTheWholeTree_ThenRunsCreationAndEnable_BeforeReturning()
+    {
+        using var host = new HeadlessHost();
+        Journal.Clear();
+        var template = Template.Register("test.pair", BuildPair);
+        var copy = template.Instantiate();
+
+        Assert.Equal("root.Awake root.OnEnable root.Awake root.OnEnable child.Awake child.OnEnable", Journal.Text);
+        var probe = copy.GetComponent<Probe>()!;
+        Assert.Equal(1, probe.ChildrenSeenAtAwake);
+        Assert.True(probe.SiblingSeenAtAwake);
+        Assert.True(Template.TryInstantiate("test.pair", out var second));
+        Assert.NotSame(copy, second);
+    }
+
+    [Fact]
+    public void Template_UnderAnInactiveParent_WaitsForActivation()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        parent.SetActive(false);
+        Journal.Clear();
+        var copy = Template.Register("test.pair", BuildPair).Instantiate(parent.Transform);
+        Assert.Equal("", Journal.Text);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        parent.SetActive(true);
+        Assert.StartsWith("root.Awake", Journal.Text);
+    }
+
+    [Fact]
+    public void Template_ThatFails_LeavesNothingBehind()
+    {
+        using var host = new HeadlessHost();
+        Template.Register("test.broken", () =>
+        {
+            var o = new SceneObject("half");
+            new SceneObject("half child", o.Transform).AddComponent<Spy>();
+            throw new InvalidOperationException("missing art");
+        });
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            Assert.False(Template.TryInstantiate("test.broken", out _));
+            Assert.False(Template.TryInstantiate("test.no-such-template", out _));
+        }
+        finally { Log.ConsoleEnabled = console; }
+        Assert.Null(SceneObject.Find("half"));
+        Assert.Empty(host.World.AllObjects);
+    }
+
+    [Fact]
+    public void InstantiateObject_CopiesTheTree_RemapsInnerReferences_AndOwnsItsCollections()
+    {
+        using var host = new HeadlessHost();
+        var original = BuildPair();
+        original.Transform.Position = new Vector3(3, 4, 0);
+        var rootProbe = original.GetComponent<Probe>()!;
+        int pokes = 0;
+        rootProbe.Poked += () => pokes++;
+        Journal.Clear();
+
+        var copy = EngineObject.Instantiate(original);
+        Assert.Equal("root.Awake root.OnEnable root.Awake root.OnEnable child.Awake child.OnEnable", Journal.Text);
+        var copyProbe = copy.GetComponent<Probe>()!;
+        var copyChild = copy.Transform.GetChild(0).SceneObject;
+        Assert.Same(copyChild.GetComponent<Probe>(), copyProbe.Partner);        // points into the copy
+        Assert.Equal(new Vector3(3, 4, 0), copy.Transform.Position);
+        Assert.NotEqual(original.InstanceId, copy.InstanceId);
+
+        copyProbe.Numbers.Add(2);
+        Assert.Equal(new[] { 1 }, rootProbe.Numbers);                        // list not shared
+        copyProbe.Poke();
+        Assert.Equal(0, pokes);                                               // subscribers stay with the original
+    }
+
+    [Fact]
+    public void InstantiateComponent_ReturnsTheCopysComponent_UnderTheGivenParent()
+    {
+        using var host = new HeadlessHost();
+        var parent = new SceneObject("parent");
+        var original = BuildPair().GetComponent<Probe>()!;
+        var copy = EngineObject.Instantiate(original, parent.Transform);
+        Assert.NotSame(original, copy);
+        Assert.Same(parent.Transform, copy.Transform.Parent);
+        Assert.True(copy.IsActiveAndEnabled);
+    }
+
+    [Fact]
+    public void InactiveOriginal_GivesAnInactiveCopy_WithNoHooks()
+    {
+        using var host = new HeadlessHost();
+        var original = BuildPair();
+        original.SetActive(false);
+        Journal.Clear();
+        var copy = EngineObject.Instantiate(original);
+        Assert.False(copy.ActiveSelf);
+        Assert.Equal("", Journal.Text);
+    }
+
+    [Fact]
+    public void PersistentObjects_SurviveASceneLoad()
+    {
+        using var host = new HeadlessHost();
+        host.World.Scenes.Register("level", s => new SceneObject("level object"));
+        host.World.Scenes.Load("level");
+        var keep = new SceneObject("keeper");
+        EngineObject.DontDestroyOnLoad(keep);
+        var lose = new SceneObject("loser");
+        host.World.Scenes.Load("level");
+        Assert.True(keep.Exists());
+        Assert.False(lose.Exists());
+        Assert.Same(host.World.Scenes.Persistent, keep.Scene);
+    }
+}

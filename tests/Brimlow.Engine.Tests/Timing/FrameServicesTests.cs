@@ -1,0 +1,134 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Tests.Core;
+
+namespace Brimlow.Engine.Tests.Timing;
+
+public class FrameServicesTests
+{
+    sealed class Caller : Behaviour { }
+
+    [Fact]
+    public void DelayedCalls_FireOnce_Repeat_AndDieWithTheirBehaviour()
+    {
+        using var h = new HeadlessHost();
+        var owner = new SceneObject("owner").AddComponent<Caller>();
+        int once = 0, repeated = 0, cancelled = 0, world = 0;
+        owner.Invoke(() => once++, 0.1f);
+        owner.InvokeRepeating(() => repeated++, 0.1f, 0.1f);
+        var call = owner.Invoke(() => cancelled++, 0.1f);
+        call.Cancel();
+        h.World.Delay(0.05f, () => world++);
+        h.StepSeconds(0.35f);
+        Assert.Equal(1, once);
+        Assert.Equal(3, repeated);
+        Assert.Equal(0, cancelled);
+        Assert.Equal(1, world);
+        owner.Enabled = false;
+        h.StepSeconds(0.5f);
+        Assert.Equal(3, repeated);
+    }
+
+    [Fact]
+    public void DelayedCalls_UseScaledTime_UnlessAskedForReal()
+    {
+        using var h = new HeadlessHost();
+        int scaled = 0, real = 0;
+        h.World.Delay(0.1f, () => scaled++);
+        h.World.Delay(0.1f, () => real++, unscaled: true);
+        h.World.Clock.TimeScale = 0f;
+        h.StepSeconds(0.5f);
+        Assert.Equal(0, scaled);
+        Assert.Equal(1, real);
+    }
+
+    [Fact]
+    public void DeferredDestroyWithDelay_WaitsForTheDelay()
+    {
+        using var h = new HeadlessHost();
+        var o = new SceneObject("timed");
+        EngineObject.Destroy(o, 0.2f);
+        h.StepSeconds(0.1f);
+        Assert.True(o.Exists());
+        h.StepSeconds(0.15f);
+        Assert.False(o.Exists());
+    }
+
+    [Fact]
+    public void MainThreadQueue_RunsPostedWorkOnTheMainThread_OncePerFrame()
+    {
+        using var h = new HeadlessHost();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int ranOn = -1, nested = 0;
+        var poster = new Thread(() => h.World.Post(() =>
+        {
+            ranOn = Environment.CurrentManagedThreadId;
+            h.World.Post(() => nested++);   // posted while draining: next frame
+        }));
+        poster.Start();
+        poster.Join();
+        Assert.Equal(-1, ranOn);
+        h.Step();
+        Assert.Equal(mainThread, ranOn);
+        Assert.Equal(0, nested);
+        h.Step();
+        Assert.Equal(1, nested);
+    }
+
+    [Fact]
+    public void AwaitInsideTheFrame_ComesBackThroughTheQueue()
+    {
+        using var h = new HeadlessHost();
+        var mainThread = Environment.CurrentManagedThreadId;
+        int resumedOn = -1;
+        async Task Work()
+        {
+            await Task.Run(() => Thread.Sleep(1));
+            resumedOn = Environment.CurrentManagedThreadId;
+        }
+        Task? task = null;
+        new SceneObject("async").AddComponent<Act>().OnFirstUpdate = () => task = Work();
+        Assert.True(h.StepUntil(() => task is { IsCompleted: true }, 2000));
+        Assert.Equal(mainThread, resumedOn);
+    }
+
+    sealed class Act : Behaviour
+    {
+        public Action? OnFirstUpdate;
+        protected override void Update() { var a = OnFirstUpdate; OnFirstUpdate = null; a?.Invoke(); }
+    }
+
+    [Fact]
+    public void Clock_ClampsLongFrames_AndScalesOnlyScaledTime()
+    {
+        using var h = new HeadlessHost();
+        var clock = h.World.Clock;
+        clock.MaximumDeltaTime = 0.1f;
+        h.Delta = 1f;
+        h.Step();
+        Assert.Equal(0.1f, clock.DeltaTime);
+        Assert.Equal(0.1f, clock.UnscaledDeltaTime);
+        clock.TimeScale = 0.5f;
+        h.Delta = 0.05f;
+        h.Step();
+        Assert.Equal(0.025f, clock.DeltaTime, 5);
+        Assert.Equal(0.05f, clock.UnscaledDeltaTime, 5);
+        Assert.Equal(0.125f, clock.Time, 5);
+        Assert.Equal(0.15f, clock.UnscaledTime, 5);
+        Assert.Equal(2, clock.FrameCount);
+        clock.TimeScale = -1f;
+        Assert.Equal(0f, clock.TimeScale);
+    }
+
+    [Fact]
+    public void SeededRandom_Replays_AndTheWallClockIsInjected()
+    {
+        int[] Draw(int seed) { using var h = new HeadlessHost(seed); return Enumerable.Range(0, 8).Select(_ => RandomGen.Range(0, 1000)).ToArray(); }
+        Assert.Equal(Draw(7), Draw(7));
+        Assert.NotEqual(Draw(7), Draw(8));
+        var clock = new ManualWallClock(new DateTime(2030, 5, 1, 0, 0, 0, DateTimeKind.Utc));
+        using var host = new HeadlessHost(clock: clock);
+        Assert.Equal(1903824000L, Clock.UnixNow);
+        clock.Advance(TimeSpan.FromDays(1));
+        Assert.Equal(1903824000L + 86400, Clock.UnixNow);
+    }
+}
