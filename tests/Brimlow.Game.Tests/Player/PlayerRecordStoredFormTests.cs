@@ -47,7 +47,7 @@ public class PlayerRecordStoredFormTests
     [MemberData(nameof(Records))]
     public void FreshDefaultsAndRoundTrip_KeepFieldsInOrder(Type recordType, string defaults, string changed)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var fresh = (IStoredRecord)Activator.CreateInstance(recordType)!;
         Assert.Equal(defaults, fresh.SaveDataJson());
 
