@@ -3,8 +3,12 @@ using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;
 
-public class CoinTests
+public sealed class CoinTests : IDisposable
 {
+    // Every coin change is stored, so each case runs in a world of its own.
+    readonly PlayerHost _world = new();
+    public void Dispose() => _world.Dispose();
+
     static PD_Coin Coin(int amount) => new() { Data = { Amount = amount } };
 
     [Theory]
@@ -73,7 +77,6 @@ public class CoinTests
     [Fact]
     public void ShownCount_NeverPassesBalance_AndFollowsItToZero()
     {
-        using var host = new HeadlessHost();
         var coins = PlayerCoinSystem.Instance;
         coins.PlayerCoin.SetCoin(100);
         coins.SetVisualCoin(40);
@@ -99,7 +102,6 @@ public class CoinTests
     [Fact]
     public void NewSession_ShowsStoredBalance()
     {
-        using var host = new HeadlessHost();
         PlayerDataSystem.Instance.GetPlayerData(out PD_Coin stored);
         stored.SetCoin(321);
         var coins = PlayerCoinSystem.Instance;

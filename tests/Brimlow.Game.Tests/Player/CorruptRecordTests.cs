@@ -35,7 +35,7 @@ public class CorruptRecordTests
         """{"LastPlayedLevel":7,"CurrentLevel":8,"MaxLevel":300,"IsLevelWon":false}""", "IsLevelWon")]
     public void BadField_GetsItsDefault_OthersKept(string stored, string expected, string badField)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var (level, errors) = Load<PD_Level>(stored);
         Assert.Equal(expected, level.SaveDataJson());
         Assert.Contains(errors, e => e.Message.Contains("PD_Level." + badField));
@@ -48,7 +48,7 @@ public class CorruptRecordTests
     [InlineData("")]
     public void UnreadableText_GivesDefaults_AndIsLogged(string stored)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var (coin, errors) = Load<PD_Coin>(stored);
         Assert.Equal("""{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", coin.SaveDataJson());
         Assert.NotEmpty(errors);
@@ -59,7 +59,7 @@ public class CorruptRecordTests
     [InlineData("""{"Amount":70,"MinAmount":100,"MaxAmount":10}""", """{"Amount":70,"MinAmount":0,"MaxAmount":2147483647}""")]
     public void CoinRange_IsRepaired(string stored, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var (coin, errors) = Load<PD_Coin>(stored);
         Assert.Equal(expected, coin.SaveDataJson());
         Assert.NotEmpty(errors);
@@ -68,7 +68,7 @@ public class CorruptRecordTests
     [Fact]
     public void LifeAndTimes_AbsurdValuesRepaired_GoodOnesKept()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var (life, errors) = Load<PD_Life>("""{"Amount":-3,"RegenStartUnix":1767225600,"Extra":1}""");
         Assert.Equal("""{"Amount":5,"RegenStartUnix":1767225600}""", life.SaveDataJson());
         Assert.Single(errors);

@@ -28,7 +28,7 @@ public class LevelProgressionTests
     [Fact]
     public void Increase_AtMaximum_StaysAndStillTells()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current: 10, max: 10);
         var e = new Events(s);
         s.IncreaseCurrentLevel(1, true);
@@ -39,7 +39,7 @@ public class LevelProgressionTests
     [Fact]
     public void Increase_ByNothing_ChangesAndTellsNothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current: 4, max: 10);
         var e = new Events(s);
         s.IncreaseCurrentLevel(0, true);
@@ -50,7 +50,7 @@ public class LevelProgressionTests
     [Fact]
     public void Increase_AfterCollectionShrank_ComesDownToNewMaximum()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current: 50, max: 1000);
         s.SetMaxLevel(30);
         s.IncreaseCurrentLevel(1, false);
@@ -60,7 +60,7 @@ public class LevelProgressionTests
     [Fact]
     public void SetCurrentLevel_ToSameLevel_TellsOnce()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current: 6, max: 100, last: 5);
         var e = new Events(s);
         s.SetCurrentLevel(6);
@@ -75,7 +75,7 @@ public class LevelProgressionTests
     [InlineData(9, 2, 7)]
     public void Decrease_NeverBelowOne(int current, int by, int after)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current, 100);
         s.DecreaseCurrentLevel(by, false);
         Assert.Equal(after, s.GetCurrentLevel());
@@ -87,7 +87,7 @@ public class LevelProgressionTests
     [InlineData(12, 7, 12)]
     public void SetLastPlayedLevel_IgnoresZeroAndSame(int value, int start, int after)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(10, 100, last: start);
         var e = new Events(s);
         s.SetLastPlayedLevel(value);
@@ -98,7 +98,7 @@ public class LevelProgressionTests
     [Fact]
     public void WonLevel_AdvancesOnceOnly()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Levels(current: 5, max: 100);
         s.IncreaseCurrentLevel(1, true);
         s.SetLevelWin(true);
@@ -137,7 +137,7 @@ public class LevelProgressionTests
     [InlineData(9, 26, true, true, 17, 17)]   // a bonus level pays its collected coins only
     public void LevelPrize(int movesLeft, int current, bool won, bool bonus, int coins, int expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var t = PlayerTuning.Current;
         t.LevelEndBaseCoins = 10;
         t.HardLevelMinThreshold = 20;

@@ -6,7 +6,7 @@ namespace Brimlow.Game.Tests.Player;
 
 public class LifeTests
 {
-    static ManualWallClock ClockOf(HeadlessHost host) => (ManualWallClock)host.World.WallClock;
+    static ManualWallClock ClockOf(PlayerHost host) => host.Clock;
 
     /// <summary>Stores the life record as a previous session left it, then starts the life system.</summary>
     static PlayerLifeSystem Start(int lives, long? regenSecondsAgo, int max = 5)
@@ -31,7 +31,7 @@ public class LifeTests
     [InlineData(8, 5000, 5, 8, "Full", false)]     // lives above the maximum are never taken by regeneration
     public void Regeneration_AtStartUp(int lives, int? startedAgo, int max, int expectLives, string expectText, bool running)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Start(lives, startedAgo, max);
         Assert.Equal(expectLives, s.CurrentLife);
         Assert.Equal(expectText, s.GetRemainingTimeString());
@@ -41,7 +41,7 @@ public class LifeTests
     [Fact]
     public void Regeneration_CountsDownEachSecond_AndAddsOnTheBoundary()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var clock = ClockOf(host);
         var s = Start(2, 4000);
         var texts = new List<string>();
@@ -49,11 +49,11 @@ public class LifeTests
         Assert.Equal(4, s.CurrentLife);
 
         clock.Advance(TimeSpan.FromSeconds(1));
-        host.StepSeconds(1.01f);
+        host.Host.StepSeconds(1.01f);
         Assert.Equal("23:19", texts.Last());
 
         clock.Advance(TimeSpan.FromSeconds(1399));
-        host.StepSeconds(1.01f);
+        host.Host.StepSeconds(1.01f);
         Assert.Equal(5, s.CurrentLife);
         Assert.Equal("Full", texts.Last());
         Assert.Equal(-1, s.PlayerLife.RegenStartUnix);
@@ -62,7 +62,7 @@ public class LifeTests
     [Fact]
     public void TakingLives_StartsPeriodOnce_AndSchedulesNotifications()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var clock = ClockOf(host);
         var s = Start(5, null);
         long first = Clock.UnixNow;
@@ -84,7 +84,7 @@ public class LifeTests
     [Fact]
     public void UnlimitedLife_TakesNoLife_AndShowsItsTime()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Start(3, 10);
         var texts = new List<string>();
         s.OnRegenCooldownChange += texts.Add;
@@ -106,22 +106,16 @@ public class LifeTests
     [InlineData(-5, "Full")]
     public void TimerText(int seconds, string expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Start(5, null);
         s.LeftOverSeconds = seconds;
         Assert.Equal(expected, s.GetRemainingTimeString());
     }
 
-    [Theory]
-    [InlineData(59, "00:59")]
-    [InlineData(3600, "01:00:00")]
-    [InlineData(90061, "1d 01h")]
-    public void DurationText(int seconds, string expected) => Assert.Equal(expected, PlayerLifeSystem.DurationText(seconds));
-
     [Fact]
     public void RefillForCoins_LowersBalanceAndShownCount()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var s = Start(0, 60);
         var coins = PlayerCoinSystem.Instance;
         coins.PlayerCoin.SetCoin(600);

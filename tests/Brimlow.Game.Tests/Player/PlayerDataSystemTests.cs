@@ -18,7 +18,7 @@ public class PlayerDataSystemTests
     [Fact]
     public void OneRecordPerClass_InitializedOnce_ByTypeOrByRunTimeType()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         CountingRecord.Initialized = 0;
         var registry = PlayerDataSystem.Instance;
 
@@ -34,7 +34,7 @@ public class PlayerDataSystemTests
     [Fact]
     public void NullType_GivesNothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         Assert.False(PlayerDataSystem.Instance.GetPlayerData(null, out var record));
         Assert.Null(record);
     }
@@ -42,7 +42,7 @@ public class PlayerDataSystemTests
     [Fact]
     public void SubclassesOfOneBase_AreSeparateRecords()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var registry = PlayerDataSystem.Instance;
         registry.GetPlayerData(out PD_BoosterHammer hammer);
         registry.GetPlayerData(out PD_BoosterRocketHorizontal rocket);
@@ -54,11 +54,36 @@ public class PlayerDataSystemTests
     [Fact]
     public void GiftLevels_AreFixedWhateverWasStored()
     {
-        using var host = new HeadlessHost();
+        using var host = new PlayerHost();
         var gifts = new PD_BoosterGiftStatus();
         gifts.LoadDataJson("""{"HammerGiftLevel":20,"IsHammerGiftClaimed":true,"AnchorGiftLevel":1,"ArrowGiftLevel":99}""");
         gifts.OnInitialize();
         Assert.Equal((7, 10, 13), (gifts.GetHammerGiftLevel(), gifts.GetAnchorGiftLevel(), gifts.GetArrowGiftLevel()));
         Assert.True(gifts.GetHammerGiftStatus());
+    }
+}
+
+public class DailyGiftTests
+{
+    [Fact]
+    public void RemoteOverrides_EachOnItsOwn()
+    {
+        using var host = new PlayerHost();
+        var gift = new PD_DailyGift();
+        var remote = new Dictionary<string, long> { [PD_DailyGift.MinLevelKey] = 12, [PD_DailyGift.HourToResetKey] = 0x1_0000_0007 };
+        gift.ApplyRemoteOverrides(key => key == PD_DailyGift.MinSessionCountKey
+            ? throw new FormatException("not an integer")
+            : remote.TryGetValue(key, out var v) ? v : null);
+        // The bad session key keeps its value; the day key is not held; the hour takes the low 32 bits.
+        Assert.Equal((12, 0, 1, 7), (gift.DailyGiftMinLevel, gift.MinSessionNumberToOpen, gift.MinDayRequiredToOpen, gift.HourToReset));
+    }
+
+    [Fact]
+    public void SelectedReward_CreatesTheListWhenWritten()
+    {
+        var gift = new PD_DailyGift();
+        Assert.Null(gift.SelectedReward);
+        gift.SelectedReward = new Brimlow.Meta.SingleReward { Amount = 5 };
+        Assert.Equal(5, Assert.Single(gift.SelectedRewards).Amount);
     }
 }

@@ -37,5 +37,16 @@ public static class Extensions
         _ => "",
     };
 
+    /// <summary>
+    /// Whether chips of <paramref name="color"/> fill chargers that accept <paramref name="accepted"/>. Blank, Any and
+    /// Random never do.
+    /// </summary>
+    internal static bool IsChargerColor(EColor color, EColorFlags accepted)
+    {
+        if (color is EColor.Blank or EColor.Any or EColor.Random) return false;
+        var flag = ColorUtils.GetColorFlag(color);
+        return flag != EColorFlags.Blank && (accepted & flag) == flag;
+    }
+
     public static int BoolToInt(bool boolToConvert) => boolToConvert ? 1 : 0;
 }

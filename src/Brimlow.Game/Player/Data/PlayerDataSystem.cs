@@ -14,8 +14,12 @@ public sealed class PlayerDataSystem : SingletonComponent<PlayerDataSystem>
 
     public override bool dontDestroyOnLoad => true;
 
-    protected override void OnEnable() => PlayerRecordStore.SubscribeBeforeShutdown(SaveAllCurrentDatasIfSaveable);
-    protected override void OnDisable() => PlayerRecordStore.UnsubscribeBeforeShutdown(SaveAllCurrentDatasIfSaveable);
+    protected override void OnEnable() => SaveLoadSystem.Instance.OnBeforeSaveLoadShutdown += SaveAllCurrentDatasIfSaveable;
+
+    protected override void OnDisable()
+    {
+        if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.OnBeforeSaveLoadShutdown -= SaveAllCurrentDatasIfSaveable;
+    }
 
     /// <summary>The record of class <typeparamref name="T"/>; always true.</summary>
     public bool GetPlayerData<T>(out T playerData) where T : class, new()
@@ -26,8 +30,8 @@ public sealed class PlayerDataSystem : SingletonComponent<PlayerDataSystem>
             return true;
         }
         var fresh = new T();
-        if (fresh is IStoredRecord && CheckSaveFiles(typeof(T), out var stored, fresh))
-            ((IStoredRecord)fresh).LoadDataJson(stored);
+        if (fresh is ISaveable saveable && CheckSaveFiles(typeof(T), out var stored, fresh))
+            saveable.LoadData(stored!);
         Register(typeof(T), fresh);
         playerData = fresh;
         return true;
@@ -54,7 +58,7 @@ public sealed class PlayerDataSystem : SingletonComponent<PlayerDataSystem>
             Log.Error(PlayerRecordJson.LogCategory, $"Cannot create a player record of {dataType.Name} ({e.Message}); nothing is registered.");
             return false;
         }
-        if (CheckSaveFiles(dataType, out var stored, fresh) && fresh is IStoredRecord record) record.LoadDataJson(stored);
+        if (CheckSaveFiles(dataType, out var stored, fresh) && fresh is ISaveable record) record.LoadData(stored!);
         Register(dataType, fresh);
         playerData = fresh;
         return true;
@@ -70,31 +74,40 @@ public sealed class PlayerDataSystem : SingletonComponent<PlayerDataSystem>
     void Register(Type type, object record)
     {
         PlayerDatas[type] = record;
-        if (record is PD_Base b) b.OnInitialize();
-        else if (record is IInitializablePlayerData i) i.OnInitialize();
+        if (record is IInitializable i) i.OnInitialize();
     }
 
-    public bool CheckSaveFiles<T>(out string? saveData, T playerData) where T : class =>
+    public bool CheckSaveFiles<T>(out SaveData? saveData, T playerData) where T : class =>
         CheckSaveFiles(typeof(T), out saveData, playerData);
 
-    /// <summary>The stored data of the class (a fresh record's own defaults are put in the store when it has none).</summary>
-    public bool CheckSaveFiles(Type saveDataType, out string? saveData, object playerData) =>
-        PlayerRecordStore.TryFind(saveDataType, playerData, out saveData);
+    /// <summary>The stored entry of the class (the store takes a fresh record's own defaults when it has none).</summary>
+    public bool CheckSaveFiles(Type saveDataType, out SaveData? saveData, object playerData)
+    {
+        if (SaveLoadSystem.Instance.TryFindSaveData(saveDataType, out var entry, playerData))
+        {
+            saveData = entry;
+            return true;
+        }
+        saveData = null;
+        return false;
+    }
 
     public bool CheckDataExistance<T>() =>
-        PlayerDatas.ContainsKey(typeof(T)) || PlayerRecordStore.Exists(typeof(T));
+        PlayerDatas.ContainsKey(typeof(T)) || SaveLoadSystem.Instance.CheckSaveDataExistance<T>();
 
-    /// <summary>Pushes every registered stored record into the save store, then writes the store once.</summary>
+    /// <summary>Pushes every registered stored record into the save store, in registry order, then writes it once.</summary>
     public void SaveAllCurrentDatasIfSaveable()
     {
-        foreach (var record in PlayerDatas.Values)
-            if (record is IStoredRecord stored) PlayerRecordStore.Put(stored);
-        PlayerRecordStore.WriteOut();
+        var store = SaveLoadSystem.Instance;
+        // One write at the end rather than one per record.
+        bool autoSave = store.ShouldAutoSave;
+        store.ShouldAutoSave = false;
+        try
+        {
+            foreach (var record in PlayerDatas.Values)
+                if (record is ISaveable saveable) store.TrySaveData(saveable);
+        }
+        finally { store.ShouldAutoSave = autoSave; }
+        store.SaveToDisk();
     }
-}
-
-/// <summary>A registered record that is not a <see cref="PD_Base"/> but needs the once-per-session set-up call.</summary>
-public interface IInitializablePlayerData
-{
-    void OnInitialize();
 }

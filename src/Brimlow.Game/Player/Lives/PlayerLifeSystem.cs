@@ -60,7 +60,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
         set
         {
             _unlimitedLifeRemainingTime = value;
-            OnRegenCooldownChange?.Invoke(DurationText(value));
+            OnRegenCooldownChange?.Invoke(Extensions.SecondsToString(value));
         }
     }
 
@@ -69,14 +69,6 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     {
         if (LeftOverSeconds <= 0) return FullText;
         return $"{LeftOverSeconds / 60:00}:{LeftOverSeconds % 60:00}";
-    }
-
-    /// <summary>"1d 02h" from a day on, "01:00:00" from an hour on, else "59:00".</summary>
-    public static string DurationText(long totalSeconds)
-    {
-        if (totalSeconds >= 86400) return $"{totalSeconds / 86400:0}d {totalSeconds % 86400 / 3600:00}h";
-        if (totalSeconds % 86400 >= 3600) return $"{totalSeconds / 3600:00}:{totalSeconds % 3600 / 60:00}:{totalSeconds % 60:00}";
-        return $"{totalSeconds / 60:00}:{totalSeconds % 60:00}";
     }
 
     // ---- regeneration ---------------------------------------------------------------------------

@@ -36,4 +36,15 @@ public class TimeAndColorTextTests
     [InlineData(EColor.Random, "")]
     public void GetShortColorIndicator_Table(EColor color, string expected) =>
         Assert.Equal(expected, Brimlow.Foundation.Extensions.GetShortColorIndicator(color));
+
+    [Theory]
+    [InlineData(EColor.Yellow, EColorFlags.Yellow, true)]
+    [InlineData(EColor.Red, EColorFlags.Yellow, false)]
+    [InlineData(EColor.Blue, EColorFlags.Blue | EColorFlags.Purple, true)]
+    [InlineData(EColor.Blank, EColorFlags.All, false)]
+    [InlineData(EColor.Any, EColorFlags.All, false)]
+    [InlineData(EColor.Random, EColorFlags.All, false)]
+    [InlineData((EColor)7, EColorFlags.All, false)]
+    public void IsChargerColor_Table(EColor color, EColorFlags accepted, bool expected) =>
+        Assert.Equal(expected, Brimlow.Foundation.Extensions.IsChargerColor(color, accepted));
 }
