@@ -47,7 +47,7 @@ public sealed class FeatureRecordTests : IDisposable
         bag.SetMaxTier(-2);
         Assert.Equal((0, 0, 2), (bag.MaxTier, bag.CurrentTier, bag.PreviousTier));
 
-        PlayerTuning.Current.AdventureBackpackWinsNeeded = 2;
+        PlayerTuning.Current.AdventureBackpack = new Brimlow.Foundation.ScriptableAdventureBackpackConfig { NumberOfWinsNeeded = 2 };
         bag.IncreaseCurrentWin();
         bag.IncreaseCurrentWin();
         bag.IncreaseCurrentWin();
@@ -81,7 +81,7 @@ public sealed class FeatureRecordTests : IDisposable
     [Fact]
     public void FreeBoosterFlag_IsSessionOnly_WhilePlayedSurvives()
     {
-        Brimlow.Meta.ScriptablePreGameBoosterConfig.Current.extraMoveIntroductionLevel = 9;
+        PlayerTuning.Current.PreGameBoosters = new Brimlow.Meta.ScriptablePreGameBoosterConfig { extraMoveIntroductionLevel = 9 };
         PlayerDataSystem.Instance.GetPlayerData(out PD_ExtraMoveIntroductionStatus intro);
         intro.SetIsPlayed(true);
         intro.SetExtraMoveBoosterAssignData(true);
@@ -89,11 +89,28 @@ public sealed class FeatureRecordTests : IDisposable
         Assert.False(intro.IsExtraMoveUnlocked());
 
         _world.Restart();
-        Brimlow.Meta.ScriptablePreGameBoosterConfig.Current.extraMoveIntroductionLevel = 9;
+        PlayerTuning.Current.PreGameBoosters = new Brimlow.Meta.ScriptablePreGameBoosterConfig { extraMoveIntroductionLevel = 9 };
         PlayerLevelSystem.Instance.SetCurrentLevel(9);
         PlayerDataSystem.Instance.GetPlayerData(out PD_ExtraMoveIntroductionStatus again);
         Assert.True(again.IsPlayed);
         Assert.False(again.CanUseFreeExtraMove());
         Assert.True(again.IsIntroductionActive() && again.IsExtraMoveUnlocked());
+    }
+}
+
+public class SessionMigrationTests
+{
+    [Fact]
+    public void OlderStoredSessionCount_IsTakenOver()
+    {
+        using var host = new PlayerHost();
+        host.Settings.SetInt(PD_PlayerSession.LegacySessionCountKey, 11);
+        PlayerDataSystem.Instance.GetPlayerData(out PD_PlayerSession session);
+        session.TryFirstInitialize();
+        session.IncreasePlayerSessionOnce(1);
+        Assert.Equal(12, session.SessionCount);
+        // Counted once: a second start of the counting does not take the old value again.
+        session.TryFirstInitialize();
+        Assert.Equal(12, session.SessionCount);
     }
 }
