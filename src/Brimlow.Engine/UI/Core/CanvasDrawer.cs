@@ -96,7 +96,7 @@ public sealed class CanvasDrawer
     }
 
     /// <summary>Draws triangles given in the local space of <paramref name="localToWorld"/>.</summary>
-    public void Submit(UIMesh mesh, Texture2D? texture, Matrix4x4 localToWorld, float alpha)
+    public void Submit(UIMesh mesh, Texture2D? texture, Matrix4x4 localToWorld, float alpha, Color tint)
     {
         if (mesh.Count < 3) return;
         var m = localToWorld * _worldToScreen;
@@ -105,18 +105,18 @@ public sealed class CanvasDrawer
         var poly = _polygonDepth > 0 ? _polygons[_polygonDepth - 1] : null;
         for (int i = 0; i + 2 < verts.Count; i += 3)
         {
-            var a = ToScreen(verts[i], m, alpha);
-            var b = ToScreen(verts[i + 1], m, alpha);
-            var c = ToScreen(verts[i + 2], m, alpha);
+            var a = ToScreen(verts[i], m, alpha, tint);
+            var b = ToScreen(verts[i + 1], m, alpha, tint);
+            var c = ToScreen(verts[i + 2], m, alpha, tint);
             if (poly == null) { _out.Add(a); _out.Add(b); _out.Add(c); }
             else ClipTriangle(a, b, c, poly);
         }
         if (_out.Count >= 3) _surface.DrawTriangles(texture, CollectionsMarshal.AsSpan(_out));
     }
 
-    static DrawVertex ToScreen(DrawVertex v, in Matrix4x4 m, float alpha)
+    static DrawVertex ToScreen(DrawVertex v, in Matrix4x4 m, float alpha, Color tint)
     {
-        var c = v.Color;
+        var c = v.Color * tint;
         c.A *= alpha;
         return new DrawVertex(Vector2.Transform(v.Position, m), v.Uv, c);
     }

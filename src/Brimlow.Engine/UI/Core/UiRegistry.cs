@@ -23,6 +23,8 @@ public sealed class UiRegistry
     public static UiRegistry Current => Of(World.Current);
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
+    /// <summary>Enabled event systems, the most recently enabled last.</summary>
+    internal readonly List<EventSystem> EventSystems = new();
 
     internal void AddCanvas(Canvas c)
     {

@@ -11,6 +11,8 @@ public abstract class Graphic : Behaviour
 
     public Color Color { get => _color; set { _color = value; } }
     public bool RaycastTarget { get; set; } = true;
+    /// <summary>A tint over the colour that controls own (pressed and disabled looks, toggle marks), multiplied in when drawing.</summary>
+    public Color Tint { get; set; } = Color.White;
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
     public Vector4 RaycastPadding { get; set; }
 
@@ -67,7 +69,7 @@ public abstract class Graphic : Behaviour
     internal virtual void DrawTo(CanvasDrawer drawer, float alpha)
     {
         BuildMesh(_sharedMesh);
-        drawer.Submit(_sharedMesh, MainTexture, Transform.LocalToWorldMatrix, alpha);
+        drawer.Submit(_sharedMesh, MainTexture, Transform.LocalToWorldMatrix, alpha, Tint);
     }
 
     /// <summary>Whether a point in this rectangle's local space hits the graphic.</summary>

@@ -143,6 +143,7 @@ public class Text : Graphic, ILayoutElement
                 if (line.Length == 0) continue;
                 var origin = LineOrigin(i);
                 var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : _passes[pass].Color;
+                colour *= Tint;
                 colour.A *= alpha;
                 drawer.SubmitText(font, _content.AsSpan(line.Start, line.Length), origin + offset, size, colour, m);
             }
