@@ -17,22 +17,3 @@ public interface IBoardData
     Vector2Int GetBoardIndexFromWorldPosition(Vector2 worldPos);
     Vector2 GetWorldPositionFromBoardIndex(Vector2Int boardIndex);
 }
-
-public interface ICellData
-{
-    Vector2Int GetCellIndex();
-    void SetCellIndex(Vector2Int index);
-    ILayerData[] GetAllLayerDatas();
-    void SetAllLayerDatas(ILayerData[] layers);
-    ILayerData GetLayerData(int index);
-    void SetLayerData(int index, ILayerData layer);
-}
-
-public interface ILayerData
-{
-    int GetLayerIndex();
-    void SetLayerIndex(int index);
-    BaseBoardObject? GetBoardObject();
-    void SetBoardObject(BaseBoardObject? boardObject);
-    void CopyLayerData(ILayerData other);
-}

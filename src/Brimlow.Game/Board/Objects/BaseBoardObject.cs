@@ -15,7 +15,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected int currentLayer;
 
     /// <summary>The cells the object covers; the first is its main cell.</summary>
-    [JsonProperty] protected List<Vector2Int> indexes = new();
+    [JsonProperty(Order = -2)] protected List<Vector2Int> indexes = new();
 
     protected BoardData? attachedBoard;
     protected CellData? attachedCell;

@@ -1,11 +1,11 @@
 using Brimlow.Engine;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Converters;
+using Brimlow.Board;
 
 /// <summary>A board object with a chip colour and a sprite per colour.</summary>
 public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
 {
-    [JsonProperty, JsonConverter(typeof(StringEnumConverter))] protected EColor _color;
+    [JsonProperty, JsonConverter(typeof(LevelEnumConverter), true)] protected EColor _color;
 
     /// <summary>The renderer that shows the colour sprite; the first sprite renderer when unset.</summary>
     public SpriteRenderer? visualSpriteRenderer;

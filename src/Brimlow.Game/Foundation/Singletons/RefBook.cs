@@ -60,6 +60,7 @@ public class RefBook : SingletonComponent<RefBook>
 
     protected virtual bool AddInternal(object obj)
     {
+        if (obj is null) { Log.Error(LogCategory, "Cannot add a null reference; nothing is added."); return false; }
         var type = obj.GetType();
         lastAddedType = type;
         if (!_references.TryGetValue(type, out var list))
@@ -106,6 +107,7 @@ public class RefBook : SingletonComponent<RefBook>
 
     protected bool RemoveInternal(object obj)
     {
+        if (obj is null) { Log.Warning(LogCategory, "Cannot remove a null reference; nothing is removed."); return false; }
         var type = obj.GetType();
         lastRemovedType = type;
         if (!_references.TryGetValue(type, out var list))
@@ -154,13 +156,18 @@ public class RefBook : SingletonComponent<RefBook>
     bool TryElementAt(Type type, int accessIndex, out object? element)
     {
         element = null;
-        if (!_references.TryGetValue(type, out var list) || accessIndex >= list.Count) return false;
-        if (accessIndex < 0)
+        try
         {
-            Log.Error(LogCategory, $"Error while trying to get a Reference of type : {type}! Error : index {accessIndex} is negative");
+            if (!_references.TryGetValue(type, out var list) || accessIndex >= list.Count) return false;
+            element = list[accessIndex];
+            return true;
+        }
+        catch (Exception e)
+        {
+            // A negative index or no type at all: a miss, logged.
+            Log.Error(LogCategory, $"Error while trying to get a Reference of type : {type}! Error : {e.Message}");
+            element = null;
             return false;
         }
-        element = list[accessIndex];
-        return true;
     }
 }

@@ -27,7 +27,10 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
         }
     }
 
-    /// <summary>True when an instance of the current world is known, without finding or creating one.</summary>
+    /// <summary>
+    /// True when an instance of the current world is known, without finding or creating one. Check it before leaving a
+    /// service from OnDisable or OnDestroy, so a scene being unloaded does not create a fresh service.
+    /// </summary>
     public static bool HasInstance => IsLive(_instance);
 
     /// <summary>Whether the service keeps its scene object across scene loads.</summary>

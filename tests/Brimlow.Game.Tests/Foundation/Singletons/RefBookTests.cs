@@ -84,6 +84,16 @@ public sealed class RefBookTests : IDisposable
     }
 
     [Fact]
+    public void NullArguments_AreLoggedMisses_NeverThrown()
+    {
+        Assert.False(RefBook.Add(null!));
+        Assert.False(RefBook.Remove(null!));
+        Assert.False(RefBook.TryGet(out object obj, null!, 0));
+        Assert.Null(obj);
+        Assert.Equal(new[] { LogLevel.Error, LogLevel.Warning, LogLevel.Error }, _logs.Select(l => l.Level));
+    }
+
+    [Fact]
     public void TryGetAll_NullWhenNeverRegistered_EmptyWhenAllRemoved()
     {
         var into = new List<Other> { new() };

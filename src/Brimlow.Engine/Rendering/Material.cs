@@ -1,0 +1,83 @@
+using System.Numerics;
+
+namespace Brimlow.Engine;
+
+/// <summary>
+/// A property bag the backend maps to a shader: floats, ints, colours, vectors and textures with offset and scale,
+/// by property name. Well-known names: <see cref="ColorProperty"/> (tint), <see cref="DissolveProperty"/>
+/// (0 whole … 1 gone) and <see cref="MainTextureProperty"/>. Unknown shaders draw as the plain sprite shader.
+/// </summary>
+public sealed class Material
+{
+    public const string ColorProperty = "_Color";
+    public const string DissolveProperty = "_Dissolve";
+    public const string MainTextureProperty = "_MainTex";
+    /// <summary>The shader of plain sprites: tint only.</summary>
+    public const string SpriteShader = "Sprite";
+    /// <summary>Sprites that dissolve by <see cref="DissolveProperty"/> (and may use "_EdgeColor", "_EdgeWidth").</summary>
+    public const string DissolveShader = "Sprite/Dissolve";
+
+    readonly Dictionary<string, float> _floats = new();
+    readonly Dictionary<string, int> _ints = new();
+    readonly Dictionary<string, Color> _colors = new();
+    readonly Dictionary<string, Vector4> _vectors = new();
+    readonly Dictionary<string, TextureSlot> _textures = new();
+
+    public Material(string shader = SpriteShader, string name = "")
+    {
+        Shader = shader;
+        Name = name;
+    }
+
+    /// <summary>A copy with the same shader and values (a renderer's own instance).</summary>
+    public Material(Material source)
+    {
+        Shader = source.Shader;
+        Name = source.Name + " (Instance)";
+        foreach (var p in source._floats) _floats[p.Key] = p.Value;
+        foreach (var p in source._ints) _ints[p.Key] = p.Value;
+        foreach (var p in source._colors) _colors[p.Key] = p.Value;
+        foreach (var p in source._vectors) _vectors[p.Key] = p.Value;
+        foreach (var p in source._textures) _textures[p.Key] = p.Value;
+    }
+
+    public string Name { get; set; }
+    public string Shader { get; set; }
+    /// <summary>Bumped on every change, so a backend can tell when to upload uniforms again.</summary>
+    public int Revision { get; private set; }
+
+    public Color Color { get => GetColor(ColorProperty); set => SetColor(ColorProperty, value); }
+    public Texture2D? MainTexture { get => GetTexture(MainTextureProperty); set => SetTexture(MainTextureProperty, value); }
+
+    public bool HasProperty(string name) =>
+        _floats.ContainsKey(name) || _ints.ContainsKey(name) || _colors.ContainsKey(name) || _vectors.ContainsKey(name) || _textures.ContainsKey(name);
+
+    public bool HasFloat(string name) => _floats.ContainsKey(name);
+    public bool HasColor(string name) => _colors.ContainsKey(name);
+
+    public float GetFloat(string name) => _floats.TryGetValue(name, out var v) ? v : 0f;
+    public void SetFloat(string name, float value) { _floats[name] = value; Revision++; }
+    public int GetInt(string name) => _ints.TryGetValue(name, out var v) ? v : 0;
+    public void SetInt(string name, int value) { _ints[name] = value; Revision++; }
+    /// <summary>Unset colours read white (a tint that changes nothing).</summary>
+    public Color GetColor(string name) => _colors.TryGetValue(name, out var v) ? v : Color.White;
+    public void SetColor(string name, Color value) { _colors[name] = value; Revision++; }
+    public Vector4 GetVector(string name) => _vectors.TryGetValue(name, out var v) ? v : Vector4.Zero;
+    public void SetVector(string name, Vector4 value) { _vectors[name] = value; Revision++; }
+
+    public Texture2D? GetTexture(string name) => _textures.TryGetValue(name, out var v) ? v.Texture : null;
+    public void SetTexture(string name, Texture2D? texture) { _textures[name] = Slot(name) with { Texture = texture }; Revision++; }
+    public Vector2 GetTextureOffset(string name) => Slot(name).Offset;
+    public void SetTextureOffset(string name, Vector2 offset) { _textures[name] = Slot(name) with { Offset = offset }; Revision++; }
+    public Vector2 GetTextureScale(string name) => Slot(name).Scale;
+    public void SetTextureScale(string name, Vector2 scale) { _textures[name] = Slot(name) with { Scale = scale }; Revision++; }
+
+    TextureSlot Slot(string name) => _textures.TryGetValue(name, out var s) ? s : new TextureSlot(null, Vector2.Zero, Vector2.One);
+
+    public IEnumerable<KeyValuePair<string, float>> Floats => _floats;
+    public IEnumerable<KeyValuePair<string, Color>> Colors => _colors;
+
+    public override string ToString() => $"{Name} ({Shader})";
+
+    readonly record struct TextureSlot(Texture2D? Texture, Vector2 Offset, Vector2 Scale);
+}

@@ -1,0 +1,82 @@
+using System.Numerics;
+
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>
+/// Shakes and punches: the value wanders through precomputed offsets from its start and comes back to it.
+/// </summary>
+public sealed class OffsetTweener : Tweener<Vector3>
+{
+    readonly Vector3[] _offsets; // the last one is zero: the value ends where it started
+    readonly bool _snapping;
+
+    OffsetTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float duration, bool snapping)
+        : base(getter, setter, Vector3.Zero, duration)
+    {
+        _offsets = offsets;
+        _snapping = snapping;
+        Ease = Ease.Linear;
+    }
+
+    public int Steps => _offsets.Length;
+
+    /// <summary>A shake of <paramref name="vibrato"/> moves per second within <paramref name="strength"/> on each axis.
+    /// <paramref name="randomness"/> (0..180°) is how much each move's direction strays from turning back;
+    /// harmonic randomness strays less. With <paramref name="fadeOut"/> the moves shrink towards the end.</summary>
+    public static OffsetTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
+        int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full)
+    {
+        var random = World.Current.Random;
+        int n = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * MathF.Max(duration, 0.01f)));
+        var offsets = new Vector3[n];
+        randomness = Math.Clamp(randomness, 0f, 180f);
+        var spread = mode == ShakeRandomnessMode.Harmonic ? randomness * 0.25f : randomness;
+        var angle = random.Range(0f, 360f);
+        for (int i = 0; i < n - 1; i++)
+        {
+            var k = fadeOut ? (float)(n - 1 - i) / (n - 1) : 1f;
+            if (i > 0) angle += 180f + random.Range(-spread, spread);
+            var a = angle * Mathf.Deg2Rad;
+            var z = strength.Z == 0f ? 0f : random.Range(-1f, 1f);
+            offsets[i] = new Vector3(MathF.Cos(a) * strength.X * k, MathF.Sin(a) * strength.Y * k, z * strength.Z * k);
+        }
+        offsets[n - 1] = Vector3.Zero;
+        return new OffsetTweener(getter, setter, offsets, duration, snapping);
+    }
+
+    /// <summary>A punch towards <paramref name="punch"/> that springs back and forth <paramref name="vibrato"/> times a
+    /// second, each rebound <paramref name="elasticity"/> (0..1) as far as the move before it, settling at the start.</summary>
+    public static OffsetTweener Punch(Func<Vector3> getter, Action<Vector3> setter, Vector3 punch, float duration,
+        int vibrato = 10, float elasticity = 1f, bool snapping = false)
+    {
+        int n = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * MathF.Max(duration, 0.01f)));
+        var offsets = new Vector3[n];
+        elasticity = Mathf.Clamp01(elasticity);
+        for (int i = 0; i < n - 1; i++)
+        {
+            var decay = (float)(n - 1 - i) / (n - 1);
+            offsets[i] = i % 2 == 0 ? punch * decay : -punch * elasticity * decay;
+        }
+        offsets[n - 1] = Vector3.Zero;
+        return new OffsetTweener(getter, setter, offsets, duration, snapping);
+    }
+
+    protected override void Startup()
+    {
+        StartValue = Getter();
+        EndValue = StartValue;
+    }
+
+    protected override float ComputeDuration() => DurationOrSpeed;
+
+    protected override void Render(float eased, int loop, bool callbacks)
+    {
+        var n = _offsets.Length;
+        var x = Mathf.Clamp01(eased) * n;
+        int i = Math.Min((int)x, n - 1);
+        var from = i == 0 ? Vector3.Zero : _offsets[i - 1];
+        var off = Vector3.Lerp(from, _offsets[i], x - i);
+        if (_snapping) off = new Vector3(MathF.Round(off.X), MathF.Round(off.Y), MathF.Round(off.Z));
+        Setter(StartValue + off);
+    }
+}

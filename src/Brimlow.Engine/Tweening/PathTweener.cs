@@ -1,0 +1,121 @@
+using System.Numerics;
+
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>
+/// Moves a position along waypoints from where it stands at start, at constant speed along the path's length.
+/// Linear paths join the points; Catmull-Rom passes smoothly through them; cubic Bézier takes the waypoints in
+/// threes (segment end, control point near the segment start, control point near the end).
+/// <see cref="Resolution"/> is the number of samples per segment used to measure the curve.
+/// </summary>
+public sealed class PathTweener : Tweener<Vector3>
+{
+    readonly Vector3[] _waypoints;
+    Vector3[] _samples = Array.Empty<Vector3>();
+    float[] _lengths = Array.Empty<float>();
+    float _total;
+
+    public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed,
+        PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10)
+        : base(getter, setter, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, durationOrSpeed)
+    {
+        _waypoints = (Vector3[])waypoints.Clone();
+        PathType = type;
+        PathMode = mode;
+        Resolution = Math.Max(1, resolution);
+        if (type == PathType.CubicBezier && waypoints.Length % 3 != 0)
+            Log.Warning("Tween", $"A cubic Bézier path needs waypoints in threes (end, control, control); {waypoints.Length} given, the last {waypoints.Length % 3} are ignored.");
+    }
+
+    public PathType PathType { get; }
+    public PathMode PathMode { get; }
+    public int Resolution { get; }
+    /// <summary>Length of the path in units (known once the tween started).</summary>
+    public float PathLength => _total;
+
+    protected override void Startup()
+    {
+        StartValue = HasFrom ? FromValue : Getter();
+        var offset = IsRelative ? StartValue : Vector3.Zero;
+        var pts = new List<Vector3>(_waypoints.Length + 1) { StartValue };
+        foreach (var w in _waypoints) pts.Add(w + offset);
+        BuildSamples(pts);
+        EndValue = _samples[^1];
+    }
+
+    void BuildSamples(List<Vector3> p)
+    {
+        var samples = new List<Vector3> { p[0] };
+        if (PathType == PathType.CubicBezier)
+        {
+            int groups = (p.Count - 1) / 3;
+            for (int g = 0; g < groups; g++)
+            {
+                var a = p[g == 0 ? 0 : 3 * g - 2];
+                var end = p[3 * g + 1];
+                var c1 = p[3 * g + 2];
+                var c2 = p[3 * g + 3];
+                for (int i = 1; i <= Resolution; i++) samples.Add(Bezier(a, c1, c2, end, (float)i / Resolution));
+            }
+        }
+        else
+        {
+            for (int s = 0; s + 1 < p.Count; s++)
+            {
+                if (PathType == PathType.Linear) { samples.Add(p[s + 1]); continue; }
+                var p1 = p[s];
+                var p2 = p[s + 1];
+                var p0 = s > 0 ? p[s - 1] : p1 - (p2 - p1);
+                var p3 = s + 2 < p.Count ? p[s + 2] : p2 + (p2 - p1);
+                for (int i = 1; i <= Resolution; i++) samples.Add(CatmullRom(p0, p1, p2, p3, (float)i / Resolution));
+            }
+        }
+        _samples = samples.ToArray();
+        _lengths = new float[_samples.Length];
+        for (int i = 1; i < _samples.Length; i++) _lengths[i] = _lengths[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
+        _total = _lengths[^1];
+    }
+
+    public static Vector3 Bezier(Vector3 a, Vector3 c1, Vector3 c2, Vector3 b, float t)
+    {
+        var u = 1f - t;
+        return u * u * u * a + 3f * u * u * t * c1 + 3f * u * t * t * c2 + t * t * t * b;
+    }
+
+    public static Vector3 CatmullRom(Vector3 p0, Vector3 p1, Vector3 p2, Vector3 p3, float t)
+    {
+        var t2 = t * t;
+        var t3 = t2 * t;
+        return 0.5f * (2f * p1 + (p2 - p0) * t + (2f * p0 - 5f * p1 + 4f * p2 - p3) * t2 + (3f * p1 - p0 - 3f * p2 + p3) * t3);
+    }
+
+    protected override float ComputeDuration()
+    {
+        if (!IsSpeedBased) return DurationOrSpeed;
+        return DurationOrSpeed <= 0f ? 0f : _total / DurationOrSpeed;
+    }
+
+    /// <summary>The point at <paramref name="fraction"/> (0..1) of the path's length.</summary>
+    public Vector3 PointAt(float fraction)
+    {
+        if (_samples.Length == 0) return StartValue;
+        if (_samples.Length == 1 || _total <= 0f) return _samples[^1];
+        var dist = Mathf.Clamp01(fraction) * _total;
+        int lo = 0, hi = _lengths.Length - 1;
+        while (hi - lo > 1)
+        {
+            int mid = (lo + hi) >> 1;
+            if (_lengths[mid] < dist) lo = mid; else hi = mid;
+        }
+        var seg = _lengths[hi] - _lengths[lo];
+        var k = seg <= 0f ? 1f : (dist - _lengths[lo]) / seg;
+        return Vector3.Lerp(_samples[lo], _samples[hi], k);
+    }
+
+    protected override void Render(float eased, int loop, bool callbacks)
+    {
+        var p = PointAt(eased);
+        if (LoopType == LoopType.Incremental && loop > 0) p += (EndValue - StartValue) * loop;
+        Setter(p);
+    }
+}

@@ -1,0 +1,29 @@
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>Tweens of sprite colours, material properties and the camera.</summary>
+public static class RendererTweens
+{
+    public static Tweener<Color> DoColor(this SpriteRenderer r, Color end, float duration) =>
+        Tween.To(() => r.Color, c => r.Color = c, end, duration).SetTarget(r);
+
+    public static Tweener<float> DoFade(this SpriteRenderer r, float endAlpha, float duration) =>
+        Tween.ToAlpha(() => r.Color, c => r.Color = c, endAlpha, duration).SetTarget(r);
+
+    /// <summary>A float property of a material ("_Dissolve", "_Progress", …).</summary>
+    public static Tweener<float> DoFloat(this Material m, float end, string property, float duration) =>
+        Tween.To(() => m.GetFloat(property), v => m.SetFloat(property, v), end, duration).SetTarget(m);
+
+    public static Tweener<Color> DoColor(this Material m, Color end, string property, float duration) =>
+        Tween.To(() => m.GetColor(property), c => m.SetColor(property, c), end, duration).SetTarget(m);
+
+    public static Tweener<Color> DoColor(this Material m, Color end, float duration) => m.DoColor(end, Material.ColorProperty, duration);
+
+    /// <summary>The alpha of a colour property (the tint by default).</summary>
+    public static Tweener<float> DoFade(this Material m, float endAlpha, float duration, string property = Material.ColorProperty) =>
+        Tween.ToAlpha(() => m.GetColor(property), c => m.SetColor(property, c), endAlpha, duration).SetTarget(m);
+
+    public static Tweener<float> DoOrthoSize(this Camera c, float end, float duration) =>
+        Tween.To(() => c.OrthographicSize, v => c.OrthographicSize = v, end, duration).SetTarget(c);
+
+    public static int DoKill(this Material m, bool complete = false) => Tween.KillTweensOf(m, complete);
+}

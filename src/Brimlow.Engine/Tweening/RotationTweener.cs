@@ -1,0 +1,74 @@
+using System.Numerics;
+
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>A rotation to Euler angles (degrees) by the shortest turn, through the angles as given (so 720 spins twice),
+/// or added about the world or local axes.</summary>
+public sealed class RotationTweener : Tweener<Vector3>
+{
+    readonly Func<Quaternion> _getRotation;
+    readonly Action<Quaternion> _setRotation;
+    readonly RotateMode _mode;
+    Quaternion _startRotation, _endRotation;
+    Vector3 _startEuler, _deltaEuler;
+
+    public RotationTweener(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
+        : base(() => Mathf.ToEuler(getter()), v => setter(Mathf.Euler(v)), endEuler, durationOrSpeed)
+    {
+        _getRotation = getter;
+        _setRotation = setter;
+        _mode = mode;
+    }
+
+    public RotateMode Mode => _mode;
+
+    protected override void Startup()
+    {
+        _startRotation = _getRotation();
+        _startEuler = Mathf.ToEuler(_startRotation);
+        StartValue = _startEuler;
+        switch (_mode)
+        {
+            case RotateMode.Fast:
+                var end = IsRelative ? _startEuler + EndValue : EndValue;
+                _endRotation = Mathf.Euler(end);
+                _deltaEuler = new Vector3(Mathf.DeltaAngle(_startEuler.X, end.X), Mathf.DeltaAngle(_startEuler.Y, end.Y), Mathf.DeltaAngle(_startEuler.Z, end.Z));
+                break;
+            case RotateMode.FastBeyond360:
+                _deltaEuler = IsRelative ? EndValue : EndValue - _startEuler;
+                break;
+            default:
+                _deltaEuler = EndValue;
+                break;
+        }
+    }
+
+    protected override float ComputeDuration()
+    {
+        if (!IsSpeedBased) return DurationOrSpeed;
+        if (DurationOrSpeed <= 0f) return 0f;
+        var degrees = _mode == RotateMode.Fast ? QuaternionOps.Distance(_startRotation, _endRotation) : _deltaEuler.Length();
+        return degrees / DurationOrSpeed;
+    }
+
+    protected override void Render(float eased, int loop, bool callbacks)
+    {
+        var k = LoopType == LoopType.Incremental ? loop + eased : eased;
+        switch (_mode)
+        {
+            case RotateMode.Fast when k <= 1f && k >= 0f && LoopType != LoopType.Incremental:
+                _setRotation(Quaternion.Slerp(_startRotation, _endRotation, eased));
+                break;
+            case RotateMode.Fast:
+            case RotateMode.FastBeyond360:
+                _setRotation(Mathf.Euler(_startEuler + _deltaEuler * k));
+                break;
+            case RotateMode.WorldAxisAdd:
+                _setRotation(Quaternion.Normalize(Mathf.Euler(_deltaEuler * k) * _startRotation));
+                break;
+            case RotateMode.LocalAxisAdd:
+                _setRotation(Quaternion.Normalize(_startRotation * Mathf.Euler(_deltaEuler * k)));
+                break;
+        }
+    }
+}

@@ -1,0 +1,104 @@
+using System.Numerics;
+
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>Tweens of a transform: position (world, local, per axis), rotation, scale, paths, shakes and punches.
+/// Their target is the transform, so they die with it and <c>DoKill</c> finds them.</summary>
+public static class TransformTweens
+{
+    public static Tweener<Vector3> DoMove(this Transform t, Vector3 end, float duration) =>
+        Tween.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoMoveX(this Transform t, float end, float duration) =>
+        Tween.To(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoMoveY(this Transform t, float end, float duration) =>
+        Tween.To(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoMoveZ(this Transform t, float end, float duration) =>
+        Tween.To(() => t.Position.Z, v => { var p = t.Position; p.Z = v; t.Position = p; }, end, duration).SetTarget(t);
+
+    public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 end, float duration) =>
+        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoLocalMoveX(this Transform t, float end, float duration) =>
+        Tween.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoLocalMoveY(this Transform t, float end, float duration) =>
+        Tween.To(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+
+    /// <summary>World rotation to Euler angles in degrees.</summary>
+    public static RotationTweener DoRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        new RotationTweener(() => t.Rotation, q => t.Rotation = q, endEuler, duration, mode).SetTarget(t);
+
+    public static RotationTweener DoLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
+        new RotationTweener(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration, mode).SetTarget(t);
+
+    public static Tweener<Quaternion> DoRotateQuaternion(this Transform t, Quaternion end, float duration) =>
+        Tween.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
+
+    public static Tweener<Quaternion> DoLocalRotateQuaternion(this Transform t, Quaternion end, float duration) =>
+        Tween.To(() => t.LocalRotation, q => t.LocalRotation = q, end, duration).SetTarget(t);
+
+    /// <summary>Local scale.</summary>
+    public static Tweener<Vector3> DoScale(this Transform t, Vector3 end, float duration) =>
+        Tween.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+
+    public static Tweener<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end, end, end), duration);
+
+    public static Tweener<float> DoScaleX(this Transform t, float end, float duration) =>
+        Tween.To(() => t.LocalScale.X, v => { var s = t.LocalScale; s.X = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoScaleY(this Transform t, float end, float duration) =>
+        Tween.To(() => t.LocalScale.Y, v => { var s = t.LocalScale; s.Y = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoScaleZ(this Transform t, float end, float duration) =>
+        Tween.To(() => t.LocalScale.Z, v => { var s = t.LocalScale; s.Z = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+
+    /// <summary>World position along <paramref name="waypoints"/> from where the transform stands at start.</summary>
+    public static PathTweener DoPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
+        PathMode mode = PathMode.Full3D, int resolution = 10) =>
+        new PathTweener(() => t.Position, v => t.Position = v, waypoints, duration, type, mode, resolution).SetTarget(t);
+
+    public static PathTweener DoLocalPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
+        PathMode mode = PathMode.Full3D, int resolution = 10) =>
+        new PathTweener(() => t.LocalPosition, v => t.LocalPosition = v, waypoints, duration, type, mode, resolution).SetTarget(t);
+
+    /// <summary>Shakes the local position and returns it to where it was.</summary>
+    public static OffsetTweener DoShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
+        OffsetTweener.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, mode).SetTarget(t);
+
+    public static OffsetTweener DoShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
+        bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
+        t.DoShakePosition(duration, new Vector3(strength, strength, 0f), vibrato, randomness, snapping, fadeOut, mode);
+
+    /// <summary>Shakes the local Euler angles (degrees per axis; a 2D game shakes z).</summary>
+    public static OffsetTweener DoShakeRotation(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
+        bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
+        OffsetTweener.Shake(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, duration, strength, vibrato, randomness, false, fadeOut, mode).SetTarget(t);
+
+    public static OffsetTweener DoShakeRotation(this Transform t, float duration, float strengthZ = 90f, int vibrato = 10, float randomness = 90f,
+        bool fadeOut = true) => t.DoShakeRotation(duration, new Vector3(0f, 0f, strengthZ), vibrato, randomness, fadeOut);
+
+    public static OffsetTweener DoShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
+        OffsetTweener.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, strength, vibrato, randomness, false, fadeOut).SetTarget(t);
+
+    public static OffsetTweener DoPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
+        OffsetTweener.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity, snapping).SetTarget(t);
+
+    public static OffsetTweener DoPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
+        OffsetTweener.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t);
+
+    public static OffsetTweener DoPunchRotation(this Transform t, Vector3 punchEuler, float duration, int vibrato = 10, float elasticity = 1f) =>
+        OffsetTweener.Punch(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, punchEuler, duration, vibrato, elasticity).SetTarget(t);
+
+    // ---- control by target -----------------------------------------------------------------------
+
+    /// <summary>Kills every tween of this component (and sequences holding one); returns how many.</summary>
+    public static int DoKill(this Component c, bool complete = false) => Tween.KillTweensOf(c, complete);
+    public static int DoComplete(this Component c, bool withCallbacks = true) => Tween.CompleteTweensOf(c, withCallbacks);
+    public static int DoPause(this Component c) => Tween.PauseTweensOf(c);
+    public static int DoPlay(this Component c) => Tween.PlayTweensOf(c);
+    public static bool IsTweening(this Component c, bool alsoPaused = false) => Tween.IsTweening(c, alsoPaused);
+}

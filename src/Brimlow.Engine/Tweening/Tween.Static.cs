@@ -1,0 +1,63 @@
+using System.Numerics;
+
+namespace Brimlow.Engine.Tweening;
+
+public abstract partial class Tween
+{
+    /// <summary>The ease of tweens whose ease is <see cref="Ease.Unset"/>.</summary>
+    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+
+    public static Sequence Sequence() => new();
+
+    public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
+        new ValueTweener<float, FloatOps>(getter, setter, end, duration);
+
+    public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
+        new ValueTweener<Vector2, Vector2Ops>(getter, setter, end, duration);
+
+    public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
+        new ValueTweener<Vector3, Vector3Ops>(getter, setter, end, duration);
+
+    public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
+        new ValueTweener<Vector4, Vector4Ops>(getter, setter, end, duration);
+
+    public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
+        new ValueTweener<Color, ColorOps>(getter, setter, end, duration);
+
+    public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
+        new ValueTweener<Quaternion, QuaternionOps>(getter, setter, end, duration);
+
+    /// <summary>A whole-number value (scores, counters) tweened through the floats and rounded.</summary>
+    public static Tweener<float> To(Func<int> getter, Action<int> setter, int end, float duration) =>
+        new ValueTweener<float, FloatOps>(() => getter(), v => setter((int)MathF.Round(v)), end, duration);
+
+    /// <summary>Only the alpha of a colour.</summary>
+    public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
+        new ValueTweener<float, FloatOps>(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
+
+    /// <summary>A float from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onUpdate"/>, tied to nothing.</summary>
+    public static Tweener<float> Float(float from, float to, float duration, Action<float> onUpdate)
+    {
+        float v = from;
+        return new ValueTweener<float, FloatOps>(() => v, x => { v = x; onUpdate(x); }, to, duration);
+    }
+
+    /// <summary>Calls <paramref name="callback"/> once after <paramref name="delay"/> seconds (a tween, so kill and ids apply).</summary>
+    public static Sequence DelayedCall(float delay, Action callback, bool unscaled = false)
+    {
+        var s = new Sequence();
+        s.AppendInterval(delay).AppendCallback(callback);
+        s.IsUnscaled = unscaled;
+        return s;
+    }
+
+    // ---- world-wide control (the current world's tweens) ----------------------------------------
+
+    public static int KillTweensOf(object targetOrId, bool complete = false) => TweenManager.Current.Kill(targetOrId, complete);
+    public static int CompleteTweensOf(object targetOrId, bool withCallbacks = true) => TweenManager.Current.Complete(targetOrId, withCallbacks);
+    public static bool IsTweening(object targetOrId, bool alsoPaused = false) => TweenManager.Current.IsTweening(targetOrId, alsoPaused);
+    public static void KillAll(bool complete = false) => TweenManager.Current.KillAll(complete);
+    public static void CompleteAll(bool withCallbacks = true) => TweenManager.Current.CompleteAll(withCallbacks);
+    public static int PauseTweensOf(object targetOrId) => TweenManager.Current.Pause(targetOrId);
+    public static int PlayTweensOf(object targetOrId) => TweenManager.Current.Play(targetOrId);
+}

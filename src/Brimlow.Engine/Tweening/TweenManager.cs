@@ -1,0 +1,159 @@
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>The world's running tweens, advanced once a frame after LateUpdate. One per world.</summary>
+public sealed class TweenManager
+{
+    readonly World _world;
+    readonly List<Tween> _tweens = new();
+    bool _dirty;
+
+    TweenManager(World world)
+    {
+        _world = world;
+        world.AddFrameStage(FrameStage.AfterLateUpdate, Update);
+    }
+
+    public static TweenManager Of(World world) => world.GetService(() => new TweenManager(world));
+    public static TweenManager Current => Of(World.Current);
+
+    /// <summary>Extra speed factor for every tween of the world.</summary>
+    public float TimeScale { get; set; } = 1f;
+
+    /// <summary>Running top-level tweens (sequences count once; their children are inside them).</summary>
+    public int ActiveCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var t in _tweens) if (t.IsActive && t.Parent == null) n++;
+            return n;
+        }
+    }
+
+    internal void Add(Tween t) => _tweens.Add(t);
+
+    /// <summary>A tween became a sequence's child or was killed: drop it from the list at the next pass.</summary>
+    internal void MarkDirty() => _dirty = true;
+
+    void Update()
+    {
+        var clock = _world.Clock;
+        float scaled = clock.DeltaTime * TimeScale, unscaled = clock.UnscaledDeltaTime * TimeScale;
+        int count = _tweens.Count; // tweens made during the pass start next frame
+        for (int i = 0; i < count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent != null) { _dirty = true; continue; }
+            if (t.TargetIsGone) { t.KillNow(); _dirty = true; continue; }
+            if (!t.IsPlaying || t.IsComplete) continue;
+            try
+            {
+                t.Advance((t.IsUnscaled ? unscaled : scaled) * t.TimeScale);
+                if (t.IsComplete && t.AutoKill) t.KillNow();
+            }
+            catch (Exception e)
+            {
+                Log.Error("Tween", $"Tween '{t.Describe()}' threw and is killed: {e}", t.Target);
+                t.KillNow();
+            }
+            if (!t.IsActive) _dirty = true;
+        }
+        if (_dirty) Compact();
+    }
+
+    void Compact()
+    {
+        _dirty = false;
+        int w = 0;
+        for (int r = 0; r < _tweens.Count; r++)
+        {
+            var t = _tweens[r];
+            if (t.IsActive && t.Parent == null) _tweens[w++] = t;
+        }
+        _tweens.RemoveRange(w, _tweens.Count - w);
+    }
+
+    // ---- queries and bulk control ---------------------------------------------------------------
+
+    public int Kill(object targetOrId, bool complete = false)
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent != null || !t.Matches(targetOrId)) continue;
+            t.Kill(complete);
+            n++;
+        }
+        if (n > 0) _dirty = true;
+        return n;
+    }
+
+    public int Complete(object targetOrId, bool withCallbacks = true)
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent != null || !t.Matches(targetOrId)) continue;
+            t.Complete(withCallbacks);
+            n++;
+        }
+        if (n > 0) _dirty = true;
+        return n;
+    }
+
+    public int Pause(object targetOrId) => ForEach(targetOrId, static t => t.Pause());
+    public int Play(object targetOrId) => ForEach(targetOrId, static t => t.Play());
+    public int Restart(object targetOrId) => ForEach(targetOrId, static t => t.Restart());
+
+    int ForEach(object targetOrId, Action<Tween> action)
+    {
+        int n = 0;
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (!t.IsActive || t.Parent != null || !t.Matches(targetOrId)) continue;
+            action(t);
+            n++;
+        }
+        return n;
+    }
+
+    /// <summary>True when a live tween (alone or inside a sequence) animates <paramref name="targetOrId"/>;
+    /// with <paramref name="alsoPaused"/> false only playing ones count.</summary>
+    public bool IsTweening(object targetOrId, bool alsoPaused = false)
+    {
+        foreach (var t in _tweens)
+            if (t.IsActive && t.Parent == null && !t.IsComplete && (alsoPaused || t.IsPlaying) && t.Matches(targetOrId)) return true;
+        return false;
+    }
+
+    /// <summary>Live top-level tweens of a target or id, into <paramref name="results"/> (cleared first).</summary>
+    public void TweensOf(object targetOrId, List<Tween> results)
+    {
+        results.Clear();
+        foreach (var t in _tweens)
+            if (t.IsActive && t.Parent == null && t.Matches(targetOrId)) results.Add(t);
+    }
+
+    public void KillAll(bool complete = false)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null) t.Kill(complete);
+        }
+        _dirty = true;
+    }
+
+    public void CompleteAll(bool withCallbacks = true)
+    {
+        for (int i = 0; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null) t.Complete(withCallbacks);
+        }
+        _dirty = true;
+    }
+}

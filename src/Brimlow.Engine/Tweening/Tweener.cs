@@ -1,0 +1,58 @@
+namespace Brimlow.Engine.Tweening;
+
+/// <summary>A tween of one value of kind <typeparamref name="T"/> from its value at start to an end value.</summary>
+public abstract class Tweener<T> : Tween
+{
+    protected readonly Func<T> Getter;
+    protected readonly Action<T> Setter;
+    /// <summary>Duration, or a speed when the tween is speed-based.</summary>
+    protected float DurationOrSpeed;
+
+    protected Tweener(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
+    {
+        Getter = getter;
+        Setter = setter;
+        EndValue = end;
+        DurationOrSpeed = durationOrSpeed;
+    }
+
+    public T StartValue { get; protected set; } = default!;
+    public T EndValue { get; protected set; }
+    /// <summary>The end value is an offset from the start value.</summary>
+    public bool IsRelative { get; set; }
+    /// <summary>Start from this value instead of the value at start (set by <c>From</c>).</summary>
+    internal bool HasFrom;
+    internal T FromValue = default!;
+
+    /// <summary>Changes the end value; a tween already started carries on from its start value towards it.</summary>
+    public void ChangeEndValue(T end) => EndValue = end;
+}
+
+/// <summary>The common case: a value kind with arithmetic, interpolated straight from start to end.</summary>
+public sealed class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValueOps<T>
+{
+    public ValueTweener(Func<T> getter, Action<T> setter, T end, float durationOrSpeed) : base(getter, setter, end, durationOrSpeed) { }
+
+    protected override void Startup()
+    {
+        StartValue = HasFrom ? FromValue : Getter();
+        if (IsRelative) EndValue = TOps.Add(StartValue, EndValue);
+    }
+
+    protected override float ComputeDuration()
+    {
+        if (!IsSpeedBased) return DurationOrSpeed;
+        return DurationOrSpeed <= 0f ? 0f : TOps.Distance(StartValue, EndValue) / DurationOrSpeed;
+    }
+
+    protected override void Render(float eased, int loop, bool callbacks)
+    {
+        if (LoopType == LoopType.Incremental && loop > 0)
+        {
+            // Each loop carries on from where the last one ended: start + change × (loop + eased).
+            Setter(TOps.Lerp(StartValue, EndValue, loop + eased));
+            return;
+        }
+        Setter(TOps.Lerp(StartValue, EndValue, eased));
+    }
+}

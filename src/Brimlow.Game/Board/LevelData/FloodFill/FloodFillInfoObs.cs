@@ -1,0 +1,6 @@
+namespace M3Engine.LevelData.FloodFill;
+
+public class FloodFillInfoObs
+{
+    public readonly List<FloodFillObsFloodFillBranch> BranchList = new();
+}

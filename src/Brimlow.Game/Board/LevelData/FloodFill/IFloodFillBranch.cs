@@ -1,0 +1,3 @@
+namespace M3Engine.LevelData.FloodFill;
+
+public interface IFloodFillBranch { }

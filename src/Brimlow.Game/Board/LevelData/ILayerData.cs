@@ -1,0 +1,10 @@
+namespace M3Engine.LevelData;
+
+public interface ILayerData
+{
+    int GetLayerIndex();
+    void SetLayerIndex(int index);
+    BaseBoardObject? GetBoardObject();
+    void SetBoardObject(BaseBoardObject? boardObject);
+    void CopyLayerData(ILayerData other);
+}

@@ -1,0 +1,5 @@
+/// <summary>The chargers of a level.</summary>
+public class LevelChargerListData
+{
+    public List<LevelChargerData> LevelChargerList = new();
+}

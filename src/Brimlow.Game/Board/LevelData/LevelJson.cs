@@ -1,0 +1,161 @@
+using Brimlow.Engine;
+using M3Engine.LevelData;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Board;
+
+/// <summary>
+/// Reads the level JSON of board objects (a layer's ObjData, a refill entry's JsonData) into pooled objects: only
+/// the opt-in level fields, enumerations by name or number, lists replaced rather than appended, and members the
+/// text leaves out keep the values the pooled object already has. Nothing here throws: every bad element is logged
+/// once, naming where it was, and skipped.
+/// </summary>
+public static class LevelJson
+{
+    public const string LogCategory = "Level";
+
+    /// <summary>The settings of the level fields; errors go to the handler each call installs.</summary>
+    static JsonSerializerSettings CreateSettings(EventHandler<Newtonsoft.Json.Serialization.ErrorEventArgs>? onError)
+    {
+        var s = new JsonSerializerSettings
+        {
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            MissingMemberHandling = MissingMemberHandling.Ignore,
+            TypeNameHandling = TypeNameHandling.None,
+            Culture = System.Globalization.CultureInfo.InvariantCulture,
+            MaxDepth = 64,
+            Converters = { new LevelEnumConverter(), new TypeReferenceConverter() },
+        };
+        if (onError != null) s.Error = onError;
+        return s;
+    }
+
+    static readonly JsonSerializer _writer = JsonSerializer.Create(CreateSettings(null));
+
+    /// <summary>Finds the board-object class a layer names: "Ns.Class", "Class" for the global namespace, optionally ", Assembly".</summary>
+    public static bool TryResolveBoardObjectType(string? objType, out Type type)
+    {
+        type = null!;
+        if (string.IsNullOrWhiteSpace(objType) || !TypeNames.TryResolve(objType, out var found)) return false;
+        if (!typeof(BaseBoardObject).IsAssignableFrom(found) || found.IsAbstract) return false;
+        type = found;
+        return true;
+    }
+
+    /// <summary>Parses level JSON into an object; false (logged with <paramref name="where"/>) when it is not a JSON object.</summary>
+    public static bool TryParseObject(string? json, string where, out JObject data)
+    {
+        data = null!;
+        if (string.IsNullOrWhiteSpace(json))
+        {
+            Log.Error(LogCategory, $"{where}: the object data is empty! Skipping it...");
+            return false;
+        }
+        JToken token;
+        try
+        {
+            token = JToken.Parse(json);
+        }
+        catch (JsonReaderException e)
+        {
+            Log.Error(LogCategory, $"{where}: the object data is not JSON ({e.Message})! Skipping it...");
+            return false;
+        }
+        if (token is not JObject obj)
+        {
+            Log.Error(LogCategory, $"{where}: the object data is a JSON {token.Type}, not an object! Skipping it...");
+            return false;
+        }
+        data = obj;
+        return true;
+    }
+
+    /// <summary>
+    /// Checks one stored layer before anything is taken from a pool: a known board-object class, data that is a JSON
+    /// object, and <c>indexes</c> present, not empty, made of cells, with the layer's own cell first. False for an
+    /// empty layer (nothing logged) and for a bad one (one error naming the cell and layer).
+    /// </summary>
+    public static bool TryReadLayer(LayerSaveData? layer, Vector2Int cell, int layerIndex, out Type type, out JObject data)
+    {
+        type = null!;
+        data = null!;
+        if (layer == null || layer.IsEmpty) return false;
+        var where = $"Layer {layerIndex} of cell {cell}";
+        if (!TryResolveBoardObjectType(layer.ObjType, out type))
+        {
+            Log.Error(LogCategory, $"{where}: '{layer.ObjType}' is not a board object class! Skipping the layer...");
+            return false;
+        }
+        if (!TryParseObject(layer.ObjData, $"{where} ({layer.ObjType})", out data)) return false;
+        if (data["indexes"] is not JArray cells || cells.Count == 0)
+        {
+            Log.Error(LogCategory, $"{where} ({layer.ObjType}): 'indexes' is missing or empty, so the object has no cell! Skipping the layer...");
+            return false;
+        }
+        for (int i = 0; i < cells.Count; i++)
+        {
+            if (!TryReadCell(cells[i], out var c))
+            {
+                Log.Error(LogCategory, $"{where} ({layer.ObjType}): indexes[{i}] is not a cell with integer x and y! Skipping the layer...");
+                return false;
+            }
+            if (i == 0 && c != cell)
+            {
+                Log.Error(LogCategory, $"{where} ({layer.ObjType}): its first cell is {c}, not the layer's own cell! Skipping the layer...");
+                return false;
+            }
+        }
+        return true;
+    }
+
+    static bool TryReadCell(JToken token, out Vector2Int cell)
+    {
+        cell = default;
+        if (token is not JObject o || o["x"] is not JValue { Type: JTokenType.Integer } x || o["y"] is not JValue { Type: JTokenType.Integer } y) return false;
+        try { cell = new Vector2Int(x.Value<int>(), y.Value<int>()); }
+        catch (OverflowException) { return false; }
+        return true;
+    }
+
+    /// <summary>
+    /// Fills <paramref name="target"/>'s level fields from <paramref name="data"/>. A member of the wrong type or with
+    /// a value out of range is logged with <paramref name="where"/> and keeps its previous value; the rest is read.
+    /// Returns false when any member was refused.
+    /// </summary>
+    public static bool TryPopulate(object target, JObject data, string where)
+    {
+        int errors = 0;
+        var serializer = JsonSerializer.Create(CreateSettings((_, e) =>
+        {
+            // The error bubbles through every enclosing object; log it once, where it happened.
+            if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
+            errors++;
+            Log.Error(LogCategory, $"{where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
+            e.ErrorContext.Handled = true;
+        }));
+        try
+        {
+            using var reader = data.CreateReader();
+            serializer.Populate(reader, target);
+        }
+        catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
+        {
+            errors++;
+            Log.Error(LogCategory, $"{where}: the object data cannot be read ({e.Message}); what was read before stays.");
+        }
+        return errors == 0;
+    }
+
+    /// <summary>Parses then populates; for refill entries and other stored JSON texts.</summary>
+    public static bool TryPopulate(object target, string? json, string where) =>
+        TryParseObject(json, where, out var data) && TryPopulate(target, data, where);
+
+    /// <summary>The object's level fields as JSON (names for the enumerations stored by name).</summary>
+    public static string ToJson(object source)
+    {
+        using var sw = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        _writer.Serialize(sw, source);
+        return sw.ToString();
+    }
+}

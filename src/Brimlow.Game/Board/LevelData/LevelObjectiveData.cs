@@ -1,0 +1,5 @@
+public class LevelObjectiveData
+{
+    public ObjectiveType ObjectiveType;
+    public int ObjectiveCount;
+}

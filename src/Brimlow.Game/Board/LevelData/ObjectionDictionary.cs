@@ -1,0 +1,7 @@
+using Brimlow.Foundation;
+
+/// <summary>Objective counts by objective type.</summary>
+public class ObjectionDictionary : SerializableDictionary<ObjectiveType, int>
+{
+    public ObjectionDictionary() { }
+}

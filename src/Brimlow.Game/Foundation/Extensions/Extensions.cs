@@ -1,0 +1,52 @@
+using System.Text;
+
+namespace Brimlow.Foundation;
+
+/// <summary>The game's own helpers: timer texts and chip-colour indicators.</summary>
+public static class Extensions
+{
+    /// <summary>"1d 04h" from a day on, else "01:02:03" from an hour on, else "02:03".</summary>
+    public static string SecondsToString(int totalSeconds)
+    {
+        int t = totalSeconds;
+        if (t >= 86400) return $"{t / 86400:0}d {t % 86400 / 3600:00}h";
+        if (t % 86400 >= 3600) return $"{t % 86400 / 3600:00}:{t % 3600 / 60:00}:{t % 60:00}";
+        return $"{t % 3600 / 60:00}:{t % 60:00}";
+    }
+
+    /// <summary>Compact duration such as "1d1h1m1s"; parts that are zero are left out.</summary>
+    public static string SecondsToStringWithSuffix(int totalSeconds)
+    {
+        int t = totalSeconds;
+        var text = new StringBuilder(12);
+        if (t >= 86400) text.Append(t / 86400).Append('d');
+        if (t % 86400 >= 3600) text.Append(t % 86400 / 3600).Append('h');
+        if (t % 3600 >= 60) text.Append(t % 3600 / 60).Append('m');
+        if (t % 60 > 0) text.Append(t % 60).Append('s');
+        return text.ToString();
+    }
+
+    public static string GetShortColorIndicator(EColor color) => color switch
+    {
+        EColor.Red => "R",
+        EColor.Green => "G",
+        EColor.Blue => "B",
+        EColor.Purple => "P",
+        EColor.Yellow => "Y",
+        EColor.Any => "A",
+        _ => "",
+    };
+
+    /// <summary>
+    /// Whether chips of <paramref name="color"/> fill chargers that accept <paramref name="accepted"/>. Blank, Any and
+    /// Random never do.
+    /// </summary>
+    internal static bool IsChargerColor(EColor color, EColorFlags accepted)
+    {
+        if (color is EColor.Blank or EColor.Any or EColor.Random) return false;
+        var flag = ColorUtils.GetColorFlag(color);
+        return flag != EColorFlags.Blank && (accepted & flag) == flag;
+    }
+
+    public static int BoolToInt(bool boolToConvert) => boolToConvert ? 1 : 0;
+}

@@ -1,0 +1,6 @@
+namespace Brimlow.Foundation;
+
+public interface IInitializable
+{
+    void OnInitialize();
+}

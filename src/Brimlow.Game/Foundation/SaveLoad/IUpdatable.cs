@@ -1,0 +1,6 @@
+namespace Brimlow.Foundation;
+
+public interface IUpdatable
+{
+    bool TryUpdate();
+}

@@ -1,0 +1,283 @@
+using Brimlow.Engine;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Foundation;
+
+/// <summary>
+/// Keeps the player's progress between runs: one entry per record type in memory, written as one JSON document
+/// under the stored-settings key "saveData" after every record change and on pause, resume, focus changes and quit.
+/// Saving never destroys: a document that cannot be built is not written, and stored entries that cannot be read are
+/// kept as they are and written back unchanged.
+/// </summary>
+public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
+{
+    public const string SAVEFILENAME = "/Save.txt";
+    public const string SaveDataKey = "saveData";
+    /// <summary>Where a stored document that cannot be read at all is set aside before anything overwrites it.</summary>
+    public const string UnreadableDocumentKey = "saveData.unreadable";
+    const string LogCategory = "SaveLoad";
+
+    public readonly Dictionary<Type, SaveData> SaveDatas = new();
+    public bool isSaveSystemInitialized;
+    public Action? OnBeforeSaveLoadShutdown;
+    public Action? OnAfterSaveLoadShutdown;
+
+    [SerializeField] bool _shouldAutoSave = true;
+    // Stored entries this version cannot read, exactly as they were stored; written back after the registry.
+    readonly List<JToken> _unreadableEntries = new();
+
+    public override bool dontDestroyOnLoad => true;
+
+    /// <summary>Write the document after every stored entry (on by default).</summary>
+    public bool ShouldAutoSave { get => _shouldAutoSave; set => _shouldAutoSave = value; }
+
+    /// <summary>Stored entries kept unread (a type that no longer exists, a damaged entry, a second entry of one type).</summary>
+    public int UnreadableEntryCount => _unreadableEntries.Count;
+
+    static StoredSettings Settings => StoredSettings.Current;
+
+    protected override void AwakeInternal()
+    {
+        if (!isSaveSystemInitialized) TryInitializeSaveSystem();
+    }
+
+    public void TryInitializeSaveSystem()
+    {
+        LoadFromDisk();
+        isSaveSystemInitialized = true;
+    }
+
+    // ---- lookups --------------------------------------------------------------------------------
+
+    public bool TryFindSaveData<T>(out SaveData saveData, T data) => TryFindSaveData(typeof(T), out saveData, data);
+
+    /// <summary>The entry of a record type, created from <paramref name="data"/>'s current state when there is none.</summary>
+    public bool TryFindSaveData(Type saveDataType, out SaveData saveData, object? data)
+    {
+        if (!isSaveSystemInitialized) TryInitializeSaveSystem();
+        if (saveDataType == null || !typeof(ISaveable).IsAssignableFrom(saveDataType) || data is not ISaveable saveable)
+        {
+            saveData = new SaveData();
+            return false;
+        }
+        if (!SaveDatas.TryGetValue(saveDataType, out var entry))
+        {
+            entry = saveable.SaveData();
+            SaveDatas[saveDataType] = entry;
+        }
+        saveData = entry;
+        return true;
+    }
+
+    public bool CheckSaveDataExistance<T>() => typeof(ISaveable).IsAssignableFrom(typeof(T)) && SaveDatas.ContainsKey(typeof(T));
+
+    // ---- saving ---------------------------------------------------------------------------------
+
+    /// <summary>Stores the record's current state (and writes the document with auto-save on); false when that failed.</summary>
+    public bool TrySaveData(ISaveable saveable)
+    {
+        // A failure inside the record's own conversion is the record's and reaches the caller.
+        var entry = saveable.SaveData();
+        try
+        {
+            if (entry?.Type == null) throw new InvalidOperationException("the entry names no record type");
+            SaveDatas[entry.Type] = entry;
+            return !_shouldAutoSave || SaveToDisk();
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error(LogCategory, $"Error while trying to save : {entry?.Type?.FullName ?? saveable.GetType().FullName}! Cannot save... Error : {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>Writes the registry (and every unread stored entry) under "saveData"; nothing is written when it cannot be built.</summary>
+    public bool SaveToDisk()
+    {
+        var list = SaveDatasToList();
+        if (list == null) return false;
+        try
+        {
+            var entries = new JArray();
+            foreach (var entry in list)
+                entries.Add(new JObject
+                {
+                    ["ID"] = new JObject { ["ID"] = entry.ID.ID, ["Version"] = entry.ID.Version },
+                    ["SaveDataType"] = entry.SaveDataType,
+                    ["Data"] = entry.Data,
+                });
+            foreach (var raw in _unreadableEntries) entries.Add(raw.DeepClone());
+            var document = new JObject { ["SaveDatasForFiles"] = entries }.ToString(Formatting.None);
+            Settings.SetString(SaveDataKey, document);
+            return Settings.Save();
+        }
+        catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
+        {
+            Log.Error(LogCategory, $"Error while trying to save datas to disk! Nothing was written. Error : {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>The registry in stored form, in registry order; null (logged) when an entry cannot be converted.</summary>
+    public List<SaveDataForFile>? SaveDatasToList()
+    {
+        try
+        {
+            var list = new List<SaveDataForFile>(SaveDatas.Count);
+            foreach (var entry in SaveDatas.Values) list.Add(ConvertSaveDataToFileFormat(entry));
+            return list;
+        }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error(LogCategory, $"There was an error while saving SaveDatas to SaveDatasForFile list! Error : {e.Message}");
+            return null;
+        }
+    }
+
+    public SaveDataForFile ConvertSaveDataToFileFormat(SaveData data)
+    {
+        if (data.Type == null) throw new InvalidOperationException("an entry names no record type");
+        if (data.Data == null) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
+        return new SaveDataForFile
+        {
+            ID = new SaveDataIdentifier { ID = data.ID?.ID ?? 0, Version = data.ID?.Version ?? 0 },
+            SaveDataType = TypeNames.NameOf(data.Type),
+            Data = data.Data,
+        };
+    }
+
+    public void AutoSaveToDisk()
+    {
+        Log.Info(LogCategory, "Auto saving to disk...");
+        RunCallback(OnBeforeSaveLoadShutdown, nameof(OnBeforeSaveLoadShutdown));
+        SaveToDisk();
+        RunCallback(OnAfterSaveLoadShutdown, nameof(OnAfterSaveLoadShutdown));
+    }
+
+    void RunCallback(Action? callback, string name)
+    {
+        if (callback == null) return;
+        try { callback(); }
+        catch (Exception e) { Log.Error(LogCategory, $"{name} callback threw: {e.Message}; saving goes on."); }
+    }
+
+    protected override void OnApplicationPause(bool paused) => AutoSaveToDisk();
+    protected override void OnApplicationFocus(bool focused) => AutoSaveToDisk();
+    protected override void OnApplicationQuit() => AutoSaveToDisk();
+
+    // ---- loading --------------------------------------------------------------------------------
+
+    /// <summary>
+    /// Reads the stored document into the registry. False when something could not be read: unreadable entries are
+    /// kept for later saves, and an unreadable document is set aside before it can be overwritten.
+    /// </summary>
+    public bool LoadFromDisk()
+    {
+        var text = Settings.GetString(SaveDataKey, "");
+        Log.Info(LogCategory, "loaded save file : " + text);
+        if (string.IsNullOrWhiteSpace(text))
+        {
+            // First start: there is no document yet, so the current registry becomes it.
+            Log.Error(LogCategory, "Save to disk empty. Error : there is no stored document yet");
+            if (SaveToDisk()) return true;
+            Log.Error(LogCategory, "Error while trying to load datas from disk! Error : the first document could not be written");
+            return false;
+        }
+        JArray entries;
+        try
+        {
+            var root = JToken.Parse(text) as JObject ?? throw new JsonException("the document is not an object");
+            entries = root["SaveDatasForFiles"] as JArray ?? throw new JsonException("the document has no SaveDatasForFiles list");
+        }
+        catch (JsonException e)
+        {
+            SetAsideUnreadableDocument(text);
+            Log.Error(LogCategory, $"Error while trying to load datas from disk! Error : {e.Message} The document was kept under '{UnreadableDocumentKey}'.");
+            return false;
+        }
+        return LoadEntries(entries);
+    }
+
+    /// <summary>Fills the registry from stored entries; an entry that cannot be taken in is skipped and kept as it was.</summary>
+    public bool LoadFromList(List<SaveDataForFile> dataList)
+    {
+        var entries = new JArray();
+        foreach (var item in dataList)
+            entries.Add(item == null ? JValue.CreateNull() : new JObject
+            {
+                ["ID"] = new JObject { ["ID"] = item.ID?.ID ?? 0, ["Version"] = item.ID?.Version ?? 0 },
+                ["SaveDataType"] = item.SaveDataType,
+                ["Data"] = item.Data,
+            });
+        return LoadEntries(entries);
+    }
+
+    bool LoadEntries(JArray entries)
+    {
+        SaveDatas.Clear();
+        _unreadableEntries.Clear();
+        bool all = true;
+        foreach (var token in entries)
+        {
+            try
+            {
+                var data = ConvertSaveDataForFileToSaveDataFormat(ReadEntry(token));
+                if (!SaveDatas.TryAdd(data.Type!, data))
+                    throw new InvalidOperationException($"{data.Type!.FullName} is stored twice; the later entry is kept unread");
+            }
+            catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException or FormatException or OverflowException or InvalidCastException)
+            {
+                all = false;
+                _unreadableEntries.Add(token.DeepClone());
+                Log.Error(LogCategory, $"There was an error while loading save datas from SaveDatasForFile to SaveDatas dictionary! Error : {e.Message} The entry is skipped and kept as stored.");
+            }
+        }
+        return all;
+    }
+
+    static SaveDataForFile ReadEntry(JToken token)
+    {
+        if (token is not JObject o) throw new JsonException($"an entry is not an object: {token.ToString(Formatting.None)}");
+        var id = o["ID"];
+        var identifier = new SaveDataIdentifier();
+        if (id is JObject idObject)
+        {
+            identifier.ID = idObject["ID"]?.Value<int>() ?? 0;
+            identifier.Version = idObject["Version"]?.Value<int>() ?? 0;
+        }
+        else if (id != null && id.Type != JTokenType.Null) throw new JsonException("an entry's ID is not an object");
+        if (o["SaveDataType"]?.Type != JTokenType.String) throw new JsonException("an entry names no SaveDataType");
+        if (o["Data"]?.Type != JTokenType.String) throw new JsonException($"the entry of {(string?)o["SaveDataType"]} holds no Data text");
+        return new SaveDataForFile { ID = identifier, SaveDataType = (string)o["SaveDataType"]!, Data = (string)o["Data"]! };
+    }
+
+    public SaveData ConvertSaveDataForFileToSaveDataFormat(SaveDataForFile fileData)
+    {
+        if (!TypeNames.TryResolve(fileData.SaveDataType, out var type))
+            throw new InvalidOperationException($"the record type '{fileData.SaveDataType}' does not exist");
+        return new SaveData(type, fileData.Data) { ID = new SaveDataIdentifier { ID = fileData.ID.ID, Version = fileData.ID.Version } };
+    }
+
+    void SetAsideUnreadableDocument(string text)
+    {
+        var key = UnreadableDocumentKey;
+        for (int i = 1; Settings.HasKey(key) && Settings.GetString(key) != text; i++) key = $"{UnreadableDocumentKey}.{i}";
+        Settings.SetString(key, text);
+        Settings.Save();
+    }
+
+    // ---- maintenance ----------------------------------------------------------------------------
+
+    static string SaveFilePath => DataFolder.Path + SAVEFILENAME;
+
+    public void DeleteSaveDatas()
+    {
+        var path = SaveFilePath;
+        if (!File.Exists(path)) return;
+        File.Delete(path);
+        Log.Info(LogCategory, "Successfully deleted save file at path : " + path);
+    }
+
+    public void DebugSaveFilePath() => Log.Error(LogCategory, SaveFilePath);
+}

@@ -1,0 +1,81 @@
+using Brimlow.Foundation;
+
+namespace Brimlow.Player;
+
+/// <summary>
+/// The coin balance (the stored coin record) and the count the menus show, which coin animations raise step by
+/// step until it meets the balance. The shown count never passes the balance.
+/// </summary>
+public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
+{
+    public PD_Coin PlayerCoin = new();
+    public readonly PD_Coin PlayerVisualCoin = new() { ShouldAutoSave = false };
+
+    public event Action<int>? OnCoinAmountChange;
+    public event Action<int>? OnVisualCoinAmountChange;
+
+    public override bool dontDestroyOnLoad => true;
+
+    protected override void AwakeInternal()
+    {
+        PlayerDataSystem.Instance.GetPlayerData(out PlayerCoin);
+        PlayerCoin.OnAmountChanged += OnCoinAmountChanged;
+        PlayerVisualCoin.OnAmountChanged += OnVisualCoinAmountChanged;
+        PlayerVisualCoin.SetCoin(PlayerCoin.CurrentAmount);
+        OnCoinAmountChange?.Invoke(PlayerCoin.CurrentAmount);
+        OnVisualCoinAmountChange?.Invoke(PlayerVisualCoin.CurrentAmount);
+        SyncVisualAndDataCoins();
+    }
+
+    protected override void OnDestroy()
+    {
+        PlayerCoin.OnAmountChanged -= OnCoinAmountChanged;
+        PlayerVisualCoin.OnAmountChanged -= OnVisualCoinAmountChanged;
+    }
+
+    public int GetCurrentCoin() => PlayerCoin.CurrentAmount;
+    public int GetCurrentVisualCoin() => PlayerVisualCoin.CurrentAmount;
+
+    public bool CanSpendCoin(int toBeSpendAmount) => (long)PlayerCoin.CurrentAmount - toBeSpendAmount >= 0;
+
+    public void IncreaseCoin(int n) => PlayerCoin.IncreaseCoin(n);
+
+    public void IncreaseCoinAndVisualCoin(int n)
+    {
+        IncreaseCoin(n);
+        IncreaseVisualCoin(n);
+    }
+
+    /// <summary>Raises the shown count, never past the balance.</summary>
+    public void IncreaseVisualCoin(int n)
+    {
+        long room = (long)PlayerCoin.CurrentAmount - PlayerVisualCoin.CurrentAmount;
+        if (n > room) n = (int)Math.Max(room, int.MinValue);
+        PlayerVisualCoin.IncreaseCoin(n);
+    }
+
+    public void DecreaseCoin(int n) => PlayerCoin.DecreaseCoin(n);
+    public void DecreaseVisualCoin(int n) => PlayerVisualCoin.DecreaseCoin(n);
+
+    public void DecreaseCoinAndVisualCoin(int n)
+    {
+        DecreaseCoin(n);
+        DecreaseVisualCoin(n);
+    }
+
+    /// <summary>Spends exactly <paramref name="n"/> coins from the balance and the shown count; nothing when short.</summary>
+    public bool TrySpendCoin(int n)
+    {
+        if (!PlayerCoin.TrySpend(n)) return false;
+        DecreaseVisualCoin(n);
+        return true;
+    }
+
+    public void SetVisualCoin(int n) => PlayerVisualCoin.SetCoin(n);
+
+    /// <summary>Brings the shown count level with the balance, 0 included.</summary>
+    public void SyncVisualAndDataCoins() => PlayerVisualCoin.SetCoin(PlayerCoin.CurrentAmount);
+
+    public void OnCoinAmountChanged(int amount) => OnCoinAmountChange?.Invoke(amount);
+    public void OnVisualCoinAmountChanged(int amount) => OnVisualCoinAmountChange?.Invoke(amount);
+}

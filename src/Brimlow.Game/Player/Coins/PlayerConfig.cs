@@ -1,0 +1,50 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Player;
+
+/// <summary>Two small numbers kept in stored settings of their own: the last won level's prize and the attempts at the current level.</summary>
+public sealed class PlayerConfig : SingletonComponent<PlayerConfig>
+{
+    public const string LevelCoinPrizeKey = "LevelCoinPrize";
+    public const string AttemptKey = "Attempt";
+
+    public int Attempt;
+    public int LevelCoinPrize;
+
+    protected override void AwakeInternal()
+    {
+        DontDestroyOnLoad(SceneObject);
+        LoadPlayerDataFromLocal();
+    }
+
+    public void LoadPlayerDataFromLocal()
+    {
+        LevelCoinPrize = Prefs.GetInt(LevelCoinPrizeKey, 0);
+        Attempt = Prefs.GetInt(AttemptKey, 0);
+    }
+
+    public void SavePlayerDataIntoLocal()
+    {
+        Prefs.SetInt(LevelCoinPrizeKey, LevelCoinPrize);
+        Prefs.SetInt(AttemptKey, Attempt);
+        Prefs.Save();
+    }
+
+    public void SetLevelCoinPrize(int amount) { LevelCoinPrize = amount; SavePlayerDataIntoLocal(); }
+    public void IncreaseLevelCoinPrize(int amount) { LevelCoinPrize = (int)Math.Clamp((long)LevelCoinPrize + amount, int.MinValue, int.MaxValue); SavePlayerDataIntoLocal(); }
+    public void ResetLevelCoinPrize() { LevelCoinPrize = 0; SavePlayerDataIntoLocal(); }
+
+    public void increaseAttemptByOne() { if (Attempt < int.MaxValue) Attempt++; SavePlayerDataIntoLocal(); }
+    public void resetAttempt() { Attempt = 0; SavePlayerDataIntoLocal(); }
+
+    /// <summary>Deletes every stored setting of the game (debug tooling only), then reads both numbers again.</summary>
+    public void ResetPlayerPrefs()
+    {
+        Prefs.DeleteAll();
+        Prefs.Save();
+        LoadPlayerDataFromLocal();
+    }
+
+    public void RefreshAllVisuals() { }
+}

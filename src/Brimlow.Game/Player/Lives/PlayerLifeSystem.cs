@@ -1,0 +1,183 @@
+using System.Collections;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+namespace Brimlow.Player;
+
+/// <summary>
+/// Lives: one comes back per 1800 s of UTC time, also while the game is closed, up to the maximum; a refill for
+/// coins; unlimited-life periods during which no life is taken.
+/// </summary>
+public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
+{
+    public const int RegenPeriodSeconds = 1800;
+    public const string FullText = "Full";
+
+    public PD_Life PlayerLife = new();
+    int _totalSecondsForRegenCooldown = RegenPeriodSeconds;
+    public int LeftOverSeconds;
+    public bool IsUnlimitedLifeOn;
+    int _unlimitedLifeRemainingTime;
+    public bool DidPurchaseLifeRefill;
+    public bool IsAlreadyDecreasedByFailed;
+    Routine? _currentCooldownTimerCor;
+
+    public event Action<int>? OnLifeAmountChange;
+    public event Action<string>? OnRegenCooldownChange;
+
+    public override bool dontDestroyOnLoad => true;
+
+    protected override void AwakeInternal()
+    {
+        PlayerDataSystem.Instance.GetPlayerData(out PlayerLife);
+        _totalSecondsForRegenCooldown = RegenPeriodSeconds;
+        // Whoever listens now also hears the record's own changes.
+        if (OnLifeAmountChange != null)
+            foreach (var d in OnLifeAmountChange.GetInvocationList()) PlayerLife.OnAmountChanged += (Action<int>)d;
+        // A record loaded below the maximum always has a running period.
+        if (PlayerLife.CurrentLife < PlayerLife.MaxLife && PlayerLife.RegenStartUnix < 0)
+            PlayerLife.SetRegenStartUnix(Clock.UnixNow);
+        OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
+        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+        NotificationManager.Instance.CurrentLifeSource = () => CurrentLife;
+    }
+
+    protected override void OnEnable() => TryStartCooldownTimer();
+
+    // ---- reads ----------------------------------------------------------------------------------
+
+    public int CurrentLife => PlayerLife.CurrentLife;
+    public int GetCurrentLife() => PlayerLife.CurrentLife;
+    public bool IsThereLife => PlayerLife.CurrentLife > 0;
+    public bool IsThereAnyTypeLife => IsThereLife || IsUnlimitedLifeOn;
+    public bool IsCurrentLifeMax => PlayerLife.CurrentLife >= PlayerLife.MaxLife;
+    public int RefillAmount => PlayerLife.MaxLife - PlayerLife.CurrentLife;
+
+    public int UnlimitedLifeRemainingTime
+    {
+        get => _unlimitedLifeRemainingTime;
+        set
+        {
+            _unlimitedLifeRemainingTime = value;
+            OnRegenCooldownChange?.Invoke(Extensions.SecondsToString(value));
+        }
+    }
+
+    /// <summary>"Full" when no life is coming, else minutes and seconds to the next life ("29:05").</summary>
+    public string GetRemainingTimeString()
+    {
+        if (LeftOverSeconds <= 0) return FullText;
+        return $"{LeftOverSeconds / 60:00}:{LeftOverSeconds % 60:00}";
+    }
+
+    // ---- regeneration ---------------------------------------------------------------------------
+
+    public void TryStartCooldownTimer()
+    {
+        if (_currentCooldownTimerCor != null) StopRoutine(_currentCooldownTimerCor);
+        _currentCooldownTimerCor = StartRoutine(CooldownTimer());
+    }
+
+    IEnumerator CooldownTimer()
+    {
+        var second = new WaitForSeconds(1f);
+        var idle = new WaitForSeconds(0.1f);
+        while (true)
+        {
+            if (PlayerLife.RegenStartUnix >= 0)
+            {
+                MeasureTimePassageForRegenCooldown();
+                yield return second;
+            }
+            else yield return idle;
+        }
+    }
+
+    /// <summary>Whole periods since <paramref name="regenStartUnix"/>, and the seconds left of the running one.</summary>
+    public static (long gain, long remaining) CalculateLifeGainAndRemainingTime(long regenStartUnix, int totalSecondsForRegenCooldown, long now)
+    {
+        long elapsed = now - regenStartUnix;
+        long gain = elapsed / totalSecondsForRegenCooldown;
+        long remaining = totalSecondsForRegenCooldown - (elapsed - gain * totalSecondsForRegenCooldown);
+        return (gain, remaining);
+    }
+
+    public (long gain, long remaining) CalculateLifeGainAndRemainingTime(long regenStartUnix, int totalSecondsForRegenCooldown) =>
+        CalculateLifeGainAndRemainingTime(regenStartUnix, totalSecondsForRegenCooldown, Clock.UnixNow);
+
+    public void MeasureTimePassageForRegenCooldown()
+    {
+        if (IsCurrentLifeMax)
+        {
+            // Lives above the maximum (a reward) are kept: nothing regenerates while full.
+            SetFull();
+            return;
+        }
+        var (gain, remaining) = CalculateLifeGainAndRemainingTime(PlayerLife.RegenStartUnix, _totalSecondsForRegenCooldown);
+        if (gain > 0)
+        {
+            // The started period carries on: the next life comes when it ends, not a full period from now.
+            PlayerLife.SetRegenStartUnix(PlayerLife.RegenStartUnix + gain * _totalSecondsForRegenCooldown);
+            IncreaseHeart((int)Math.Min(gain, int.MaxValue));
+        }
+        LeftOverSeconds = IsCurrentLifeMax ? 0 : (int)Math.Min(remaining, int.MaxValue);
+        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+    }
+
+    public void IncreaseHeart(int n)
+    {
+        if (PlayerLife.IncreaseHeart(n)) OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
+        if (IsCurrentLifeMax) SetFull();
+    }
+
+    public void CheckHeart()
+    {
+        OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
+        if (IsCurrentLifeMax) SetFull();
+    }
+
+    void SetFull()
+    {
+        if (PlayerLife.RegenStartUnix != -1) PlayerLife.SetRegenStartUnix(-1);
+        LeftOverSeconds = 0;
+        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+    }
+
+    public void RefillHeart()
+    {
+        IncreaseHeart(PlayerLife.MaxLife);
+        NotificationManager.Instance.RemoveLifeNotifications();
+    }
+
+    public void DecreaseHeart(int n)
+    {
+        if (IsUnlimitedLifeOn) return;
+        if (PlayerLife.DecreaseHeart(n)) OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
+        OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
+        // A period already running is not restarted.
+        if (PlayerLife.RegenStartUnix == -1 && !IsCurrentLifeMax) PlayerLife.SetRegenStartUnix(Clock.UnixNow);
+        var notifications = NotificationManager.Instance;
+        notifications.CreateLifeRefillNotification();
+        notifications.CreateLifeFullNotificationOnDecreaseLife(PlayerLife.CurrentLife);
+    }
+
+    /// <summary>
+    /// Buys the missing lives for the configured price. The price leaves the balance and the shown coins together.
+    /// False, with nothing changed, at full lives or when the player cannot pay.
+    /// </summary>
+    public bool TryRefillForCoins()
+    {
+        if (RefillAmount <= 0) return false;
+        int price = PlayerTuning.Current.Life.RefillPrice;
+        var coins = PlayerCoinSystem.Instance;
+        if (!coins.CanSpendCoin(price)) return false;
+        StoreEventManager.SendCoinSpendEvent(CoinSpendType.LIFE_REFILL, PlayerLife.MaxLife, price);
+        if (!coins.TrySpendCoin(price)) return false;
+        RefillHeart();
+        return true;
+    }
+
+    public void ResetLifeRefillCheck() => DidPurchaseLifeRefill = false;
+    public void ResetLifeFailedDecreaseCheck() => IsAlreadyDecreasedByFailed = false;
+}

@@ -1,0 +1,35 @@
+namespace Brimlow.Player;
+
+/// <summary>The player's place in the list of levels. Range rules and events live in the level system.</summary>
+public sealed class PD_Level : IStoredRecord
+{
+    public sealed class PD_LevelData : IRepairableData
+    {
+        public int LastPlayedLevel = 0;
+        public int CurrentLevel = 1;
+        public int MaxLevel = 1000;
+        public bool IsLevelWon = false;
+
+        public void Repair(RecordRepair r)
+        {
+            LastPlayedLevel = r.Int(LastPlayedLevel, 0, int.MaxValue, 0, nameof(LastPlayedLevel));
+            CurrentLevel = r.Int(CurrentLevel, 1, int.MaxValue, 1, nameof(CurrentLevel));
+            MaxLevel = r.Int(MaxLevel, 1, int.MaxValue, 1000, nameof(MaxLevel));
+        }
+    }
+
+    public PD_LevelData Data = new();
+
+    public int CurrentLevel => Data.CurrentLevel;
+    public int LastPlayedLevel => Data.LastPlayedLevel;
+    public bool IsLevelWon => Data.IsLevelWon;
+    public int MaxLevel => Data.MaxLevel;
+
+    public void SetMaxLevel(int maxLevel) => Data.MaxLevel = maxLevel;
+    public void SetCurrentLevel(int level) { Data.CurrentLevel = level; PlayerRecordStore.Store(this); }
+    public void SetLastPlayedLevel(int level) { Data.LastPlayedLevel = level; PlayerRecordStore.Store(this); }
+    public void SetLevelWin(bool won) { Data.IsLevelWon = won; PlayerRecordStore.Store(this); }
+
+    public string SaveDataJson() => PlayerRecordJson.Write(Data);
+    public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_LevelData>(json, nameof(PD_Level));
+}

@@ -1,0 +1,94 @@
+using System.Globalization;
+using Brimlow.Engine;
+using Brimlow.Meta;
+
+namespace Brimlow.Player;
+
+/// <summary>
+/// Count and running timer of one pre-game booster. The timer's end is local date and time text in the
+/// invariant pattern "MM/dd/yyyy HH:mm:ss".
+/// </summary>
+public abstract class PD_TimedPreGameBooster<TData> : PD_Base, IAmountReward, IOngoingReward
+    where TData : PD_TimedPreGameBooster<TData>.TimedBoosterData, new()
+{
+    public const string DatePattern = "MM/dd/yyyy HH:mm:ss";
+    public const string NoEnd = "01/01/0001 00:00:00";
+
+    public abstract class TimedBoosterData : IRepairableData
+    {
+        public int BoosterCount = 0;
+        public string EndDateTime = NoEnd;
+        public bool IsIntroductionShown = false;
+
+        public void Repair(RecordRepair r)
+        {
+            if (!TryParseEnd(EndDateTime, out _))
+            {
+                r.Report(nameof(EndDateTime), EndDateTime, NoEnd);
+                EndDateTime = NoEnd;
+            }
+        }
+    }
+
+    public TData Data = new();
+    public int RewardDuration { get; set; }
+    public SingleReward? RewardType { get; set; }
+
+    public int GetRewardAmount() => Data.BoosterCount;
+    public void AddRewardAmount(int amount) => Data.BoosterCount = (int)Math.Clamp((long)Data.BoosterCount + amount, int.MinValue, int.MaxValue);
+    public void SetRewardAmount(int reward) => Data.BoosterCount = reward;
+
+    public bool IsTimedRewardOn() => TryParseEnd(Data.EndDateTime, out var end) && end > Clock.Now;
+
+    /// <summary>The timer ends <paramref name="seconds"/> from now; the new end replaces the old one.</summary>
+    public void AddNewTime(int seconds) =>
+        Data.EndDateTime = Clock.Now.AddSeconds(seconds).ToString(DatePattern, CultureInfo.InvariantCulture);
+
+    public void SetSystem(RewardsManager? system) { }
+
+    public void SetIntroductionShown(bool shown) => Data.IsIntroductionShown = shown;
+    public bool GetIntroductionShown() => Data.IsIntroductionShown;
+
+    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<TData>(json, GetType().Name);
+
+    static bool TryParseEnd(string? text, out DateTime end) =>
+        DateTime.TryParseExact(text, DatePattern, CultureInfo.InvariantCulture, DateTimeStyles.None, out end);
+}
+
+public sealed class PD_ExtraMoveBooster : PD_TimedPreGameBooster<PD_ExtraMoveBooster.PD_ExtraMoveData>
+{
+    public sealed class PD_ExtraMoveData : TimedBoosterData { }
+}
+
+public sealed class PD_PropellerBooster : PD_TimedPreGameBooster<PD_PropellerBooster.PD_PropellerData>
+{
+    public sealed class PD_PropellerData : TimedBoosterData { }
+}
+
+public sealed class PD_SuperPropellerBooster : PD_TimedPreGameBooster<PD_SuperPropellerBooster.PD_SuperPropellerData>
+{
+    public sealed class PD_SuperPropellerData : TimedBoosterData { }
+}
+
+/// <summary>Board items given at level start by the backpack. Memory only: never asked for through the registry.</summary>
+public sealed class PD_FireworkBooster : PD_Base, IAmountReward
+{
+    public sealed class PD_FireworkData { public int BoosterCount = 0; }
+
+    public PD_FireworkData Data = new();
+    public int GetRewardAmount() => Data.BoosterCount;
+    public void AddRewardAmount(int amount) => Data.BoosterCount += amount;
+    public void SetRewardAmount(int reward) => Data.BoosterCount = reward;
+}
+
+/// <summary>Board items given at level start by the backpack. Memory only: never asked for through the registry.</summary>
+public sealed class PD_LinkableRocketBooster : PD_Base, IAmountReward
+{
+    public sealed class PD_LinkableRocketData { public int BoosterCount = 0; }
+
+    public PD_LinkableRocketData Data = new();
+    public int GetRewardAmount() => Data.BoosterCount;
+    public void AddRewardAmount(int amount) => Data.BoosterCount += amount;
+    public void SetRewardAmount(int reward) => Data.BoosterCount = reward;
+}

@@ -1,0 +1,118 @@
+using Brimlow.Engine;
+using M3Engine;
+using M3Engine.LevelData;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Game.Tests.Board;
+
+public class LevelFileTests
+{
+    static LevelSaveData Sample() => TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR"));
+
+    static JObject SampleJson() => JObject.Parse(new LevelSaveDataScriptable { levelSaveData = Sample() }.ToJson());
+
+    static LevelSaveDataScriptable Parse(string json, out bool ok, out IReadOnlyList<string> errors)
+    {
+        using var log = new LogCapture();
+        ok = LevelSaveDataScriptable.TryParse(json, "test-level", out var level);
+        errors = log.Errors.ToList();
+        return level;
+    }
+
+    [Fact]
+    public void A_level_round_trips_through_its_file_format()
+    {
+        var source = Sample();
+        source.LevelStaticData.LevelRefillPoolData.OverheadDatas.AreaSize = new Vector2Int(1, 2);
+        source.LevelStaticData.LevelRefillPoolData.OverheadDatas.CellDatas[new Vector2Int(0, 1)] = new LayerSaveData { ObjType = "M3Engine.ColoredMovableChip", ObjData = """{"_color":"Red"}""" };
+        source.LevelStaticData.LevelChargerListData.LevelChargerList.Add(new LevelChargerData());
+        var json = new LevelSaveDataScriptable { levelSaveData = source }.ToJson();
+
+        var level = Parse(json, out var ok, out var errors);
+        Assert.True(ok);
+        Assert.Empty(errors);
+        Assert.Equal("test-level", level.Name);
+        var board = Assert.Single(level.levelSaveData.BoardSaveDatas);
+        Assert.Equal(new Vector2Int(3, 3), board.BoardSize);
+        Assert.Equal(9, board.CellSaveDatas.Count);
+        Assert.Equal(new Vector2Int(2, 1), board.CellSaveDatas[5].CellIndex);
+        Assert.Equal("M3Engine.ColoredMovableChip", board.CellSaveDatas[0].LayerSaveDatas[TinyLevel.ChipLayer].ObjType);
+        var s = level.levelSaveData.LevelStaticData;
+        Assert.Equal(20, s.ObjectiveAttributes.MoveCount);
+        Assert.Equal(typeof(DefaultLevelWinCondition), s.ObjectiveAttributes.WinCondition.Type);
+        Assert.Equal(ObjectiveType.BlueChip, s.ObjectiveAttributes.levelObjectiveDatas[0].ObjectiveType);
+        var pool = Assert.Single(s.LevelRefillPoolData.RefillPoolsContainer.RefillPools);
+        Assert.Equal(typeof(ColoredMovableChip), pool.RefillDatas[0].ToBeSpawnedType.Type);
+        Assert.Equal("""{"_color":"Red"}""", s.LevelRefillPoolData.OverheadDatas.CellDatas[new Vector2Int(0, 1)].ObjData);
+        Assert.Equal(EColorFlags.Yellow, s.LevelChargerListData.LevelChargerList[0].ChargerColor);
+    }
+
+    [Theory]
+    [InlineData("", "empty")]
+    [InlineData("{ \"BoardSaveDatas\": [", "not JSON")]
+    [InlineData("[1, 2]", "not a level object")]
+    [InlineData("42", "not a level object")]
+    public void A_file_that_is_not_a_level_gives_an_empty_level_and_one_error(string text, string reason)
+    {
+        var level = Parse(text, out var ok, out var errors);
+        Assert.False(ok);
+        Assert.Empty(level.levelSaveData.BoardSaveDatas);
+        Assert.Contains(reason, Assert.Single(errors));
+    }
+
+    [Fact]
+    public void A_missing_file_gives_an_empty_level()
+    {
+        using var log = new LogCapture();
+        Assert.False(LevelSaveDataScriptable.TryLoad("/nonexistent/level-7.json", out var level));
+        Assert.Equal("level-7", level.Name);
+        Assert.Single(log.Errors);
+    }
+
+    public static TheoryData<string, Action<JObject>, Action<LevelSaveData>> BadElements => new()
+    {
+        { "MoveCount", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = "ten", l => Assert.Equal(0, l.LevelStaticData.ObjectiveAttributes.MoveCount) },
+        { "negative", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = -3, l => Assert.Equal(0, l.LevelStaticData.ObjectiveAttributes.MoveCount) },
+        { "ObjectiveType", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["levelObjectiveDatas"]![0]!["ObjectiveType"] = 999,
+            l => Assert.Equal(ObjectiveType.None, l.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas[0].ObjectiveType) },
+        { "win condition", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["WinCondition"] = new JObject { ["_typeString"] = "System.String" },
+            l => Assert.Equal(typeof(DefaultLevelWinCondition), l.LevelStaticData.ObjectiveAttributes.WinCondition.Type) },
+        { "ChargerColor", j => j["LevelStaticData"]!["LevelChargerListData"]!["LevelChargerList"] = JArray.Parse("""[{"ChargerColor":64},{"ChargerColor":3}]"""),
+            l => Assert.Equal(new[] { EColorFlags.Yellow, EColorFlags.Red | EColorFlags.Green }, l.LevelStaticData.LevelChargerListData.LevelChargerList.Select(c => c.ChargerColor)) },
+        { "does not name a board object class", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!["RefillDatas"]![1]!["ToBeSpawnedType"] = new JObject { ["_typeString"] = "Nope.Chip" },
+            l => Assert.Equal(3, l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas.Count) },
+        { "spawn ratio", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!["RefillDatas"]![0]!["SpawnRatio"] = 250,
+            l => Assert.Equal(100f, l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].SpawnRatio) },
+        { "refill pool 0 is missing", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0] = null,
+            l => Assert.Empty(l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas) },
+        { "overhead area", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["OverheadDatas"]!["AreaSize"] = JObject.Parse("""{"x":-1,"y":2}"""),
+            l => Assert.Equal(Vector2Int.Zero, l.LevelStaticData.LevelRefillPoolData.OverheadDatas.AreaSize) },
+        { "lists 8 cells instead of 9", j => ((JArray)j["BoardSaveDatas"]![0]!["CellSaveDatas"]!).RemoveAt(8),
+            l => { Assert.Equal(9, l.BoardSaveDatas[0].CellSaveDatas.Count); Assert.Empty(l.BoardSaveDatas[0].CellSaveDatas[8].LayerSaveDatas); } },
+        { "lists 10 cells instead of 9", j => ((JArray)j["BoardSaveDatas"]![0]!["CellSaveDatas"]!).Add(j["BoardSaveDatas"]![0]!["CellSaveDatas"]![0]!.DeepClone()),
+            l => Assert.Equal(9, l.BoardSaveDatas[0].CellSaveDatas.Count) },
+        { "stands at (1, 0)", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![1]!["CellIndex"] = JObject.Parse("""{"x":2,"y":2}"""),
+            l => Assert.Equal(new Vector2Int(1, 0), l.BoardSaveDatas[0].CellSaveDatas[1].CellIndex) },
+        { "has size", j => j["BoardSaveDatas"]![0]!["BoardSize"] = JObject.Parse("""{"x":3,"y":1}"""), l => Assert.Empty(l.BoardSaveDatas) },
+        { "cell size", j => j["BoardSaveDatas"]![0]!["CellSize"] = JObject.Parse("""{"X":0,"Y":1}"""), l => Assert.Empty(l.BoardSaveDatas) },
+        { "board 1 is missing", j => ((JArray)j["BoardSaveDatas"]!).Add(JValue.CreateNull()), l => Assert.Single(l.BoardSaveDatas) },
+        { "LayerSaveDatas[2].ObjType", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![4]!["LayerSaveDatas"]![2]!["ObjType"] = new JArray(1),
+            l => Assert.Equal("", l.BoardSaveDatas[0].CellSaveDatas[4].LayerSaveDatas[2].ObjType) },
+    };
+
+    [Theory]
+    [MemberData(nameof(BadElements))]
+    public void One_bad_element_logs_one_error_and_the_rest_loads(string expectedInError, Action<JObject> spoil, Action<LevelSaveData> check)
+    {
+        var json = SampleJson();
+        spoil(json);
+        var level = Parse(json.ToString(), out var ok, out var errors);
+        Assert.True(ok);
+        var error = Assert.Single(errors);
+        Assert.Contains("test-level", error);
+        Assert.Contains(expectedInError, error);
+        check(level.levelSaveData);
+        // Whatever was spoilt, the rest of the level is still there.
+        if (expectedInError is not ("MoveCount" or "negative")) Assert.Equal(20, level.levelSaveData.LevelStaticData.ObjectiveAttributes.MoveCount);
+    }
+}

@@ -1,0 +1,39 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Game.Tests.Player;
+
+/// <summary>
+/// A headless world over stored settings of its own (in memory). <see cref="Restart"/> starts a new run, as after
+/// closing the game, on the same stored settings.
+/// </summary>
+public sealed class PlayerHost : IDisposable
+{
+    readonly StoredSettings _previous = StoredSettings.Current;
+
+    public PlayerHost(DateTime? utcNow = null)
+    {
+        Settings = new StoredSettings();
+        StoredSettings.Current = Settings;
+        Clock = new ManualWallClock(utcNow ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
+        Host = new HeadlessHost(clock: Clock);
+    }
+
+    public StoredSettings Settings { get; }
+    public ManualWallClock Clock { get; }
+    public HeadlessHost Host { get; private set; }
+
+    public void Restart(TimeSpan? closedFor = null)
+    {
+        Host.Dispose();
+        if (closedFor is { } t) Clock.Advance(t);
+        Host = new HeadlessHost(clock: Clock);
+    }
+
+    public string StoredDocument => Settings.GetString("saveData");
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        StoredSettings.Current = _previous;
+    }
+}

@@ -1,0 +1,73 @@
+using Brimlow.Engine;
+using Brimlow.Player;
+
+namespace Brimlow.Game.Tests.Player;
+
+/// <summary>The stored form of every record: exact fields, order and defaults, and a lossless round trip.</summary>
+public class PlayerRecordStoredFormTests
+{
+    public static TheoryData<Type, string, string> Records => new()
+    {
+        { typeof(PD_Level), """{"LastPlayedLevel":0,"CurrentLevel":1,"MaxLevel":1000,"IsLevelWon":false}""",
+            """{"LastPlayedLevel":41,"CurrentLevel":42,"MaxLevel":300,"IsLevelWon":true}""" },
+        { typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""", """{"Amount":2,"RegenStartUnix":4102444800}""" },
+        { typeof(PD_Coin), """{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", """{"Amount":1234,"MinAmount":0,"MaxAmount":2147483647}""" },
+        { typeof(PD_PlayerSession), """{"SessionCount":-1,"FirstOpenTimeUNIXTime":-1}""", """{"SessionCount":12,"FirstOpenTimeUNIXTime":1767225600}""" },
+        { typeof(PD_HapticStatus), """{"HapticStatus":true}""", """{"HapticStatus":false}""" },
+        { typeof(PD_MusicStatus), """{"MusicStatus":true}""", """{"MusicStatus":false}""" },
+        { typeof(PD_SoundStatus), """{"SoundStatus":true}""", """{"SoundStatus":false}""" },
+        { typeof(PD_AdventureBackpack), """{"PreviousTier":0,"CurrentTier":0,"MaxTier":3,"MinLevel":23,"CurrentWins":0}""",
+            """{"PreviousTier":1,"CurrentTier":2,"MaxTier":3,"MinLevel":30,"CurrentWins":4}""" },
+        { typeof(PD_BoosterHammer), """{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", """{"Amount":3,"MinAmount":0,"MaxAmount":2147483647}""" },
+        { typeof(PD_BoosterRocketHorizontal), """{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", """{"Amount":4,"MinAmount":0,"MaxAmount":2147483647}""" },
+        { typeof(PD_BoosterRocketVertical), """{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", """{"Amount":5,"MinAmount":0,"MaxAmount":2147483647}""" },
+        { typeof(PD_BoosterShuffle), """{"Amount":0,"MinAmount":0,"MaxAmount":2147483647}""", """{"Amount":6,"MinAmount":0,"MaxAmount":2147483647}""" },
+        { typeof(PD_BoosterGiftStatus),
+            """{"HammerGiftLevel":7,"IsHammerGiftClaimed":false,"IsHammerFreeUsed":false,"AnchorGiftLevel":10,"IsAnchorGiftClaimed":false,"IsAnchorFreeUsed":false,"ArrowGiftLevel":13,"IsArrowGiftClaimed":false,"IsArrowFreeUsed":false}""",
+            """{"HammerGiftLevel":7,"IsHammerGiftClaimed":true,"IsHammerFreeUsed":true,"AnchorGiftLevel":10,"IsAnchorGiftClaimed":true,"IsAnchorFreeUsed":false,"ArrowGiftLevel":13,"IsArrowGiftClaimed":false,"IsArrowFreeUsed":true}""" },
+        { typeof(PD_ExtraMoveBooster), """{"BoosterCount":0,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""",
+            """{"BoosterCount":3,"EndDateTime":"01/02/2026 13:30:00","IsIntroductionShown":true}""" },
+        { typeof(PD_PropellerBooster), """{"BoosterCount":0,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""",
+            """{"BoosterCount":1,"EndDateTime":"12/31/2026 23:59:59","IsIntroductionShown":false}""" },
+        { typeof(PD_SuperPropellerBooster), """{"BoosterCount":0,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""",
+            """{"BoosterCount":2,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":true}""" },
+        { typeof(PD_AdventureBackpackIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_ChargerIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_ExtraMoveIntroductionStatus), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_PropellerPreGameBoosterIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_SuperPropellerPreGameBoosterIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_DailyGift),
+            """{"SelectedRewards":[],"IsSelected":false,"IsClaimed":false,"LastClaimedUNIXTime":-1,"DailyGiftMinLevel":0,"RewardProviderIndex":0,"StartedSession":-1,"MinSessionNumberToOpen":0,"StartedUNIXTime":-1,"MinDayRequiredToOpen":1,"HourToReset":10}""",
+            """{"SelectedRewards":[{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin"},"Amount":50,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false},{"RewardType":null,"Amount":1,"Duration":3600,"OnGoingRewardType":2,"IsDurationReward":true}],"IsSelected":true,"IsClaimed":false,"LastClaimedUNIXTime":1767225600,"DailyGiftMinLevel":5,"RewardProviderIndex":2,"StartedSession":3,"MinSessionNumberToOpen":2,"StartedUNIXTime":1767200000,"MinDayRequiredToOpen":1,"HourToReset":6}""" },
+        { typeof(PD_TotalBoardObjectExplodeAmount),
+            """{"CollectDataSaved":false,"TotalBoardObjectAmountDataDictionary":{"keyData":[1,4,2,5,3],"valueData":[0,0,0,0,0]}}""",
+            """{"CollectDataSaved":true,"TotalBoardObjectAmountDataDictionary":{"keyData":[1,16,7],"valueData":[3,3,2]}}""" },
+        { typeof(PD_BundleStatusBase), """{"IsBought":false}""", """{"IsBought":true}""" },
+        { typeof(PD_BeginnerBundleStatus), """{"IsBought":false}""", """{"IsBought":true}""" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Records))]
+    public void FreshDefaultsAndRoundTrip_KeepFieldsInOrder(Type recordType, string defaults, string changed)
+    {
+        using var host = new PlayerHost();
+        var fresh = (IStoredRecord)Activator.CreateInstance(recordType)!;
+        Assert.Equal(defaults, fresh.SaveDataJson());
+
+        var loaded = (IStoredRecord)Activator.CreateInstance(recordType)!;
+        loaded.LoadDataJson(changed);
+        Assert.Equal(changed, loaded.SaveDataJson());
+
+        // A field missing from an older stored form keeps its default; the rest is read.
+        var partial = (IStoredRecord)Activator.CreateInstance(recordType)!;
+        partial.LoadDataJson("{}");
+        Assert.Equal(defaults, partial.SaveDataJson());
+    }
+
+    [Fact]
+    public void RewardOnlyCounters_HaveNoStoredForm()
+    {
+        Assert.Throws<NotImplementedException>(() => new PD_FireworkBooster().SaveDataJson());
+        Assert.Throws<NotImplementedException>(() => new PD_LinkableRocketBooster().LoadDataJson("{}"));
+    }
+}

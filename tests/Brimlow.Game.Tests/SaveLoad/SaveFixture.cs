@@ -1,0 +1,75 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Config;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Game.Tests.SaveLoad;
+
+/// <summary>A record of a few coins, stored as {"Coins":n}.</summary>
+public sealed class CoinRecord : ISaveable
+{
+    public int Coins;
+    public SaveData SaveData() => new(typeof(CoinRecord), new JObject { ["Coins"] = Coins }.ToString(Newtonsoft.Json.Formatting.None));
+    public void LoadData(SaveData data) => Coins = JObject.Parse(data.Data)["Coins"]!.Value<int>();
+}
+
+public sealed class LevelRecord : ISaveable
+{
+    public int Level = 1;
+    public SaveData SaveData() => new(typeof(LevelRecord), new JObject { ["Level"] = Level }.ToString(Newtonsoft.Json.Formatting.None));
+    public void LoadData(SaveData data) => Level = JObject.Parse(data.Data)["Level"]!.Value<int>();
+}
+
+/// <summary>A record whose entry cannot be converted: it holds no data.</summary>
+public sealed class BrokenRecord : ISaveable
+{
+    public SaveData SaveData() => new() { Type = typeof(BrokenRecord), Data = null! };
+    public void LoadData(SaveData data) { }
+}
+
+/// <summary>A world with stored settings in a scratch folder; <see cref="Restart"/> is a new run on the same files.</summary>
+public sealed class SaveFixture : IDisposable
+{
+    readonly TempFolder _dir = new();
+    HeadlessHost _host;
+    public readonly List<LogEntry> Logged = new();
+
+    public SaveFixture(string? storedDocument = null)
+    {
+        if (storedDocument != null)
+        {
+            var seed = new StoredSettings(SettingsPath);
+            seed.SetString(SaveLoadSystem.SaveDataKey, storedDocument);
+            Assert.True(seed.Save());
+        }
+        Log.Logged += Listen;
+        _host = new HeadlessHost();
+        Settings = new StoredSettings(SettingsPath);
+        StoredSettings.Current = Settings;
+    }
+
+    public string SettingsPath => _dir.File("settings.json");
+    public StoredSettings Settings { get; private set; }
+    public SaveLoadSystem System => SaveLoadSystem.Instance;
+
+    /// <summary>What a fresh start would read from disk.</summary>
+    public string StoredOnDisk => new StoredSettings(SettingsPath).GetString(SaveLoadSystem.SaveDataKey);
+
+    public void Restart()
+    {
+        _host.Dispose();
+        _host = new HeadlessHost();
+        Settings = new StoredSettings(SettingsPath);
+        StoredSettings.Current = Settings;
+    }
+
+    void Listen(LogEntry e) => Logged.Add(e);
+
+    public void Dispose()
+    {
+        Log.Logged -= Listen;
+        _host.Dispose();
+        StoredSettings.Current = new StoredSettings();
+        _dir.Dispose();
+    }
+}

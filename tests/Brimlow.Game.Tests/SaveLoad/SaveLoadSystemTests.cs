@@ -1,0 +1,195 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Game.Tests.SaveLoad;
+
+public class SaveLoadSystemTests
+{
+    const string CoinType = "Brimlow.Game.Tests.SaveLoad.CoinRecord";
+    const string LevelType = "Brimlow.Game.Tests.SaveLoad.LevelRecord";
+
+    static string Entry(string type, string data, int id = 0, int version = 0) =>
+        new JObject { ["ID"] = new JObject { ["ID"] = id, ["Version"] = version }, ["SaveDataType"] = type, ["Data"] = data }
+            .ToString(Newtonsoft.Json.Formatting.None);
+
+    static string Document(params string[] entries) => "{\"SaveDatasForFiles\":[" + string.Join(",", entries) + "]}";
+
+    [Fact]
+    public void A_first_start_logs_the_empty_document_and_stores_an_empty_list()
+    {
+        using var f = new SaveFixture();
+        Assert.True(f.System.isSaveSystemInitialized);
+        Assert.Contains(f.Logged, e => e.Level == LogLevel.Error && e.Message.StartsWith("Save to disk empty. Error : "));
+        Assert.Equal("{\"SaveDatasForFiles\":[]}", f.StoredOnDisk);
+    }
+
+    [Fact]
+    public void A_saved_record_is_stored_in_the_exact_envelope_and_read_back_on_the_next_run()
+    {
+        using var f = new SaveFixture();
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 5 }));
+        Assert.True(f.System.TrySaveData(new LevelRecord { Level = 12 }));
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}"), Entry(LevelType, "{\"Level\":12}")), f.StoredOnDisk);
+
+        f.Restart();
+        var coins = new CoinRecord();
+        Assert.True(f.System.TryFindSaveData(out var entry, coins));
+        coins.LoadData(entry);
+        Assert.Equal(5, coins.Coins);
+        Assert.Equal(new[] { typeof(CoinRecord), typeof(LevelRecord) }, f.System.SaveDatas.Keys);
+    }
+
+    [Fact]
+    public void A_lookup_without_a_stored_entry_takes_the_records_state_once_and_refuses_non_records()
+    {
+        using var f = new SaveFixture();
+        Assert.True(f.System.TryFindSaveData(out var first, new CoinRecord { Coins = 3 }));
+        Assert.True(f.System.TryFindSaveData(out var second, new CoinRecord { Coins = 99 }));
+        Assert.Same(first, second);
+        Assert.Equal("{\"Coins\":3}", first.Data);
+
+        Assert.False(f.System.TryFindSaveData(typeof(string), out var none, "text"));
+        Assert.Null(none.Type);
+        Assert.True(f.System.CheckSaveDataExistance<CoinRecord>());
+        Assert.False(f.System.CheckSaveDataExistance<LevelRecord>());
+    }
+
+    [Fact]
+    public void Saving_one_type_twice_keeps_one_entry_with_the_second_state()
+    {
+        using var f = new SaveFixture();
+        f.System.TrySaveData(new CoinRecord { Coins = 1 });
+        f.System.TrySaveData(new CoinRecord { Coins = 2 });
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":2}")), f.StoredOnDisk);
+    }
+
+    [Fact]
+    public void Without_auto_save_the_document_waits_for_pause_focus_or_quit()
+    {
+        using var f = new SaveFixture();
+        f.System.ShouldAutoSave = false;
+        var saves = 0;
+        f.System.OnBeforeSaveLoadShutdown += () => saves++;
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 7 }));
+        Assert.Equal(Document(), f.StoredOnDisk);
+
+        World.Current.RaisePause(true);
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":7}")), f.StoredOnDisk);
+        World.Current.RaiseFocus(false);
+        World.Current.RaiseQuit();
+        Assert.Equal(3, saves);
+    }
+
+    [Fact]
+    public void An_entry_of_a_type_that_no_longer_exists_is_skipped_the_rest_load_and_it_survives_later_saves()
+    {
+        var gone = Entry("Brimlow.Gone.PD_Removed", "{\"x\":1}", 4, 2);
+        using var f = new SaveFixture(Document(Entry(CoinType, "{\"Coins\":8}"), gone, Entry(LevelType, "{\"Level\":3}")));
+
+        Assert.Equal(new[] { typeof(CoinRecord), typeof(LevelRecord) }, f.System.SaveDatas.Keys);
+        Assert.Equal(1, f.System.UnreadableEntryCount);
+        Assert.False(f.System.LoadFromDisk());
+
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 9 }));
+        var stored = (JArray)JObject.Parse(f.StoredOnDisk)["SaveDatasForFiles"]!;
+        Assert.Contains(stored, e => JToken.DeepEquals(e, JToken.Parse(gone)));
+        Assert.Equal(3, stored.Count);
+
+        // Still there after another run and another save.
+        f.Restart();
+        f.System.TrySaveData(new LevelRecord { Level = 4 });
+        Assert.Contains((JArray)JObject.Parse(f.StoredOnDisk)["SaveDatasForFiles"]!, e => JToken.DeepEquals(e, JToken.Parse(gone)));
+    }
+
+    [Theory]
+    [InlineData("42")]
+    [InlineData("{\"ID\":{\"ID\":0,\"Version\":0},\"SaveDataType\":\"" + CoinType + "\"}")]
+    [InlineData("{\"ID\":\"zero\",\"SaveDataType\":\"" + CoinType + "\",\"Data\":\"{}\"}")]
+    [InlineData("{\"ID\":{\"ID\":0,\"Version\":0},\"SaveDataType\":\"" + CoinType + "\",\"Data\":\"{\\\"Coins\\\":1}\"}")]
+    public void A_damaged_or_second_entry_is_kept_unchanged_and_the_others_load(string damaged)
+    {
+        using var f = new SaveFixture(Document(Entry(CoinType, "{\"Coins\":8}"), damaged, Entry(LevelType, "{\"Level\":3}")));
+        Assert.Equal("{\"Coins\":8}", f.System.SaveDatas[typeof(CoinRecord)].Data);
+        Assert.True(f.System.SaveDatas.ContainsKey(typeof(LevelRecord)));
+
+        f.System.TrySaveData(new LevelRecord { Level = 5 });
+        Assert.Contains((JArray)JObject.Parse(f.StoredOnDisk)["SaveDatasForFiles"]!, e => JToken.DeepEquals(e, JToken.Parse(damaged)));
+    }
+
+    [Fact]
+    public void A_record_that_cannot_be_converted_leaves_the_stored_document_untouched_and_reports_false()
+    {
+        using var f = new SaveFixture();
+        f.System.TrySaveData(new CoinRecord { Coins = 5 });
+        var before = File.ReadAllText(f.SettingsPath);
+
+        Assert.False(f.System.TrySaveData(new BrokenRecord()));
+        Assert.False(f.System.SaveToDisk());
+        Assert.Equal(before, File.ReadAllText(f.SettingsPath));
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}")), f.Settings.GetString(SaveLoadSystem.SaveDataKey));
+        Assert.Contains(f.Logged, e => e.Message.StartsWith("There was an error while saving SaveDatas to SaveDatasForFile list!"));
+    }
+
+    [Fact]
+    public void A_failing_disk_write_is_reported_false_by_saves_and_by_a_first_start()
+    {
+        using var f = new SaveFixture();
+        f.System.TrySaveData(new CoinRecord { Coins = 5 });
+        // A folder where the temporary file goes makes every write fail.
+        Directory.CreateDirectory(f.SettingsPath + ".tmp");
+        Assert.False(f.System.TrySaveData(new CoinRecord { Coins = 6 }));
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}")), f.StoredOnDisk);
+
+        f.Settings.DeleteKey(SaveLoadSystem.SaveDataKey);
+        Assert.False(f.System.LoadFromDisk());
+        Assert.Contains(f.Logged, e => e.Message.StartsWith("Error while trying to load datas from disk!"));
+    }
+
+    [Fact]
+    public void A_document_that_cannot_be_read_is_set_aside_before_a_save_replaces_it()
+    {
+        const string torn = "{\"SaveDatasForFiles\":[{\"ID\":{\"ID\":0,";
+        using var f = new SaveFixture(torn);
+        Assert.Empty(f.System.SaveDatas);
+        Assert.False(f.System.LoadFromDisk());
+
+        f.System.TrySaveData(new CoinRecord { Coins = 1 });
+        f.Restart();
+        Assert.Equal(torn, f.Settings.GetString(SaveLoadSystem.UnreadableDocumentKey));
+    }
+
+    [Theory]
+    [InlineData(0.0)]
+    [InlineData(0.01)]
+    [InlineData(0.5)]
+    [InlineData(0.99)]
+    [InlineData(1.0)]
+    public void Killing_the_process_during_a_save_never_loses_the_last_saved_progress(double cutAt)
+    {
+        using var f = new SaveFixture();
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 100 }));
+        var saved = File.ReadAllBytes(f.SettingsPath);
+
+        // The next save runs to the end once, so the bytes it writes are known; then the disk is put back as it
+        // stood when a kill cut that write off after the given share of its bytes.
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 200 }));
+        var next = File.ReadAllBytes(f.SettingsPath);
+        File.WriteAllBytes(f.SettingsPath, saved);
+        File.WriteAllBytes(f.SettingsPath + ".tmp", next[..(int)(next.Length * cutAt)]);
+
+        f.Restart();
+        var coins = new CoinRecord();
+        Assert.True(f.System.TryFindSaveData(out var entry, coins));
+        coins.LoadData(entry);
+        Assert.Equal(100, coins.Coins);
+
+        // A kill in the middle of the swap, when the old file has become the backup and the new one is not yet in.
+        File.Move(f.SettingsPath, f.SettingsPath + ".bak", overwrite: true);
+        File.WriteAllBytes(f.SettingsPath + ".tmp", next);
+        f.Restart();
+        Assert.True(f.System.TryFindSaveData(out entry, coins));
+        coins.LoadData(entry);
+        Assert.Equal(100, coins.Coins);
+    }
+}
