@@ -16,7 +16,7 @@ public class ScriptableApplicationData : ConfigAsset
     public bool EventLogRetool;
     public string? Username;
     /// <summary>Move count per level number from remote configuration.</summary>
-    public Dictionary<int, int> RemoteLevelMoveCountDict = new();
+    public IntIntDictionary RemoteLevelMoveCountDict = new();
     public bool ByPassInterstitialVideo;
     public bool ByPassRewardedVideo;
     public bool ShowDebugValues;

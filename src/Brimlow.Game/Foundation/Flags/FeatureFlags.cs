@@ -59,7 +59,7 @@ public static class FeatureFlags
     public static readonly string ChargerSystemGeneralScreenDimming = "CHARGER_SYSTEM_GENERAL_SCREEN_DIMMING";
     public static readonly string DisableMissionCollectOnReplacingChips = "DISABLE_MISSON_COLLECT_ON_REPLACING_CHIPS";
 
-    public static readonly IReadOnlyList<string> AllFeatureFlags = new List<string>
+    public static readonly System.Collections.ObjectModel.ReadOnlyCollection<string> AllFeatureFlags = new List<string>
     {
         GameStartPositiveGiftTag,
         AdventureBackpackTag,

@@ -8,7 +8,7 @@ namespace Brimlow.Foundation;
 /// </summary>
 public class ScriptableFeatureFlagsData : ConfigAsset
 {
-    public Dictionary<string, bool> flagCatalog = new(StringComparer.Ordinal);
+    public StringBoolDictVariant flagCatalog = new();
 
     public bool IsFlagActive(string tag) => tag != null && flagCatalog.TryGetValue(tag, out var on) && on;
 

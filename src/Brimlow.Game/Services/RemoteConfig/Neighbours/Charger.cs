@@ -37,7 +37,7 @@ public class Formula16ChargerCalculation : FixedLimitChargerCalculation { public
 public class Formula17ChargerCalculation : FixedLimitChargerCalculation { public Formula17ChargerCalculation() : base(17f) { } }
 
 /// <summary>Link length to the name of the collect-effect template, in stored order.</summary>
-public class ChargerCollectWithLinkCountDictionary : Dictionary<int, string> { }
+public class ChargerCollectWithLinkCountDictionary : SerializableDictionary<int, string> { }
 
 public class ChargerStaticData
 {

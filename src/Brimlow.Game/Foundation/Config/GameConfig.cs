@@ -1,0 +1,90 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Foundation;
+
+/// <summary>
+/// The one place every subsystem finds its tunable values: the world data (play on the board) and the application
+/// data (everything around it). At creation it applies the start-up settings.
+/// </summary>
+public class GameConfig : SingletonComponent<GameConfig>
+{
+    public const string WorldDataAsset = "WorldData";
+    public const string ApplicationDataAsset = "ApplicationData";
+    public const string FallingObjectsSortingLayer = "Falling Objects";
+
+    static bool _missingAppDataLogged;
+
+    public event Action<ScriptableWorldData>? OnGameConfigChange;
+    public event Action<ScriptableApplicationData>? OnApplicationConfigChange;
+
+    [SerializeField] ScriptableWorldData? _internalWorldData;
+    [SerializeField] ScriptableApplicationData? _internalApplicationData;
+    InputDebugType _inputDebugType = InputDebugType.Normal;
+
+    public int FallingSortingObjectId;
+    public bool ForceGameToLose;
+
+    /// <summary>
+    /// Keeps the console log on at start-up (the desktop's --verbose). Off, the start-up silences the console as the
+    /// game always has; warnings and errors still reach the log file of the data folder.
+    /// </summary>
+    public static bool KeepConsoleLog { get; set; }
+
+    /// <summary>
+    /// Where a GameConfig without assigned root assets takes them from: the shipped content by default. Null leaves
+    /// them unassigned (a scene that assigns its own, or a test of the bare start-up).
+    /// </summary>
+    public static Func<ConfigLibrary>? ShippedAssets { get; set; } = static () => ConfigLibrary.Shared;
+
+    /// <summary>The application data of the instance; its defaults, logged once, when none is assigned.</summary>
+    public static ScriptableApplicationData AppData
+    {
+        get
+        {
+            var data = Instance._internalApplicationData;
+            if (data != null) return data;
+            if (!_missingAppDataLogged)
+            {
+                _missingAppDataLogged = true;
+                Log.Error("Config", "GameConfig has no application data assigned! Using the defaults of every setting...");
+            }
+            return Instance._internalApplicationData = new ScriptableApplicationData { AssetName = "(defaults)" };
+        }
+    }
+
+    public ScriptableWorldData? WorldData { get => _internalWorldData; set => _internalWorldData = value; }
+    public ScriptableApplicationData? ApplicationData { get => _internalApplicationData; set => _internalApplicationData = value; }
+
+    public InputDebugType InputDebugType { get => _inputDebugType; set => _inputDebugType = value; }
+    public void SetInputDebugType(InputDebugType inputType) => _inputDebugType = inputType;
+
+    public bool ForceGameToWin { get; set; }
+
+    public void ChangeGameConfig(ScriptableWorldData newWorldData)
+    {
+        _internalWorldData = newWorldData;
+        OnGameConfigChange?.Invoke(newWorldData);
+    }
+
+    public void ChangeApplicationConfig(ScriptableApplicationData newApplicationData)
+    {
+        _internalApplicationData = newApplicationData;
+        OnApplicationConfigChange?.Invoke(newApplicationData);
+    }
+
+    protected override void AwakeInternal()
+    {
+        if ((_internalWorldData == null || _internalApplicationData == null) && ShippedAssets != null)
+        {
+            var library = ShippedAssets();
+            _internalWorldData ??= library.Load<ScriptableWorldData>(WorldDataAsset);
+            _internalApplicationData ??= library.Load<ScriptableApplicationData>(ApplicationDataAsset);
+        }
+        FallingSortingObjectId = SortingLayers.IdOf(FallingObjectsSortingLayer);
+        Time.TargetFrameRate = _internalApplicationData != null ? _internalApplicationData.ApplicationTargetFrame : 120;
+        // Quality level, shadows and multi-touch have no counterpart here: the engine draws one quality, casts no
+        // shadows and follows one pointer.
+        Time.VSync = false;
+        Log.ConsoleEnabled = KeepConsoleLog;
+    }
+}

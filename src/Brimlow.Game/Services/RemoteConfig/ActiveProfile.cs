@@ -1,0 +1,7 @@
+namespace Brimlow.Services;
+
+public enum ActiveProfile
+{
+    SANDBOX = 0,
+    PRODUCTION = 1,
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Map;
+using Brimlow.Physics;
+using Brimlow.Player;
+using Brimlow.Specials;
+using Newtonsoft.Json;
+
+namespace Brimlow.Services;
+
+/// <summary>
+/// Fetches remote configuration once the services are ready, activates it and applies its keys in a fixed order.
+/// Each step and each key stands on its own: a bad value is logged, keeps the configured value, and the rest of the
+/// sequence still runs.
+/// </summary>
+public class RemoteConfigSetup : Behaviour
+{
+    public const string ChargerFillFormulaType = "ChargerFormulaType";
+    public const string ChargerComboTextValues = "ChargerComboText";
+    public const string BombFullBlastThresholdValue = "BombFullBlastThreshold";
+    public const string ChargerCollectVFXValues = "ChargerCollectVFXValues";
+    public const string MinLinkCountValue = "MinLinkCount";
+    public const string ChargerColorValues = "ChargerCollectColorValues";
+    public const string DifficultyValues = "DifficultyValues";
+    public const string DifficultyAlternativeValues = "DifficultyAlternativeValues";
+    public const string DifficultyIgnoreRefillLevels = "DifficultyIgnoreRefillLevels";
+    const string LogCategory = RemoteConfigService.LogCategory;
+
+    /// <summary>Set when the whole apply sequence has run.</summary>
+    public static bool RemoteConfigFetched { get; set; }
+
+    bool _remoteCallTried;
+
+    static RemoteConfigService Service => RemoteConfigService.Instance;
+
+    protected override void Update()
+    {
+        if (!ServicesInit.ServicesReady || _remoteCallTried) return;
+        _remoteCallTried = true;
+        FetchDataAsync();
+    }
+
+    /// <summary>Fetches from the service, never from a cache, and continues on the main thread.</summary>
+    public Task FetchDataAsync()
+    {
+        var world = World.Current;
+        var fetch = Service.FetchAsync(TimeSpan.Zero);
+        fetch.ContinueWith(t => world.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        return fetch;
+    }
+
+    /// <summary>Activates a successful fetch and applies it on the main thread; a failed fetch applies nothing.</summary>
+    public void FetchComplete(Task task)
+    {
+        if (!task.IsCompletedSuccessfully || Service.LastFetchStatus != FetchStatus.Success)
+        {
+            Log.Warning(LogCategory, "Remote configuration was not fetched; the configured values stand.");
+            return;
+        }
+        var world = World.Current;
+        Service.ActivateAsync().ContinueWith(_ => world.Post(ApplyRemoteConfig), TaskScheduler.Default);
+    }
+
+    /// <summary>The apply sequence, in its fixed order.</summary>
+    public void ApplyRemoteConfig()
+    {
+        Step(nameof(AssignDifficulty), AssignDifficulty);
+        Step(nameof(AssignAlternativeDifficulty), AssignAlternativeDifficulty);
+        Step(nameof(AssignRefillIgnoredLevels), AssignRefillIgnoredLevels);
+        Step(nameof(AssignLevelMoveCounts), AssignLevelMoveCounts);
+        Step(nameof(AssignLevelCollection), AssignLevelCollection);
+        Step(nameof(Flagger.TrySetFlagActiveFromRemote), Flagger.TrySetFlagActiveFromRemote);
+        Step("DifficultyRefresh", () => DifficultySystem.Instance.RefreshData());
+        Step("LocationTabs", () => { if (RefBook.TryGet<LocationTabController>(out var tabs, 0)) tabs.UpdateLocationConfigData(); });
+        Step(nameof(AssignChargerConfigData), AssignChargerConfigData);
+        Step(nameof(AssignLinkConfigData), AssignLinkConfigData);
+        Step("AdsSetup", () => { AdConfig.SetupInterstitialAdConfig(); AdConfig.SetupRewardedAdConfig(); });
+        Step("ScheduledNotifications", () => NotificationManager.Instance.SetupScheduledNotifications());
+        RemoteConfigFetched = true;
+    }
+
+    static void Step(string name, Action step)
+    {
+        try { step(); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            Log.Error(LogCategory, $"Remote configuration step {name} failed: {e.Message} Its values keep their configured state; going on...");
+        }
+    }
+
+    static ScriptableWorldData? WorldData => GameConfig.Instance.WorldData;
+
+    public void AssignDifficulty()
+    {
+        if (TryParseJson<DifficultyStaticData>(DifficultyValues, "Error during parsing assign difficulty json", out var data)
+            && DifficultyConfig() is { } config) config._difficultyConfig = data;
+    }
+
+    public void AssignAlternativeDifficulty()
+    {
+        if (TryParseJson<DifficultyAlternateStaticData>(DifficultyAlternativeValues, "Error during parsing assign alternative difficulty json", out var data)
+            && DifficultyConfig() is { } config) config._difficultyAlternativeConfig = data;
+    }
+
+    public void AssignRefillIgnoredLevels()
+    {
+        if (TryParseJson<RefillIgnoreLevelsStaticData>(DifficultyIgnoreRefillLevels, "Error during parsing refill ignored levels json", out var data)
+            && DifficultyConfig() is { } config) config._refillIgnoreLevelsConfig = data;
+    }
+
+    static ScriptableDifficultyConfig? DifficultyConfig()
+    {
+        var config = WorldData?.DifficultyConfig;
+        if (config == null) Log.Warning(LogCategory, "The world data has no difficulty configuration; the remote difficulty tables are skipped.");
+        return config;
+    }
+
+    static bool TryParseJson<T>(string key, string errorText, out T data) where T : class
+    {
+        data = null!;
+        var value = Service.GetValue(key);
+        if (!value.HasValue) return false;
+        try
+        {
+            data = JsonConvert.DeserializeObject<T>(value.Text) ?? throw new JsonSerializationException($"{key} holds no record");
+            return true;
+        }
+        catch (JsonException e)
+        {
+            Log.Error(LogCategory, errorText);
+            Log.Error(LogCategory, $"{key} : {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>"level_movecount": the move count of each level number, replacing what an earlier fetch gave.</summary>
+    public void AssignLevelMoveCounts()
+    {
+        var value = Service.GetValue(PlayerLevelSystem.RemoteMoveCountKey);
+        if (!value.HasValue) return;
+        var counts = GameConfig.AppData.RemoteLevelMoveCountDict;
+        counts.Clear();
+        foreach (var pair in PlayerLevelSystem.ParseMoveCounts(value.Text)) counts[pair.Key] = pair.Value;
+    }
+
+    /// <summary>"level_collection" names the level collection to play; it applies once level collections exist.</summary>
+    public void AssignLevelCollection()
+    {
+    }
+
+    public void AssignChargerConfigData()
+    {
+        var world = WorldData;
+        var charger = world?.ChargerConfig?.ChargerConfig;
+        Key(ChargerFillFormulaType, value =>
+        {
+            if (charger == null || !value.TryGetInt(out var n)) return;
+            charger.ChargerFillFormulaType = (Foundation.ChargerFillFormulaType)n;
+            charger.ChargerCalculation = CreateCalculation(n);
+            charger.MaxChargeAmount = charger.ChargerCalculation.GetChargerLimit();
+        });
+        Key(ChargerComboTextValues, value =>
+        {
+            var images = GameConfig.AppData.TravelerImageDisplayConfig?.TravelerImageDisplayConfig.TravelerImageDictionary;
+            if (images != null) Rekey(images, value.Text);
+        });
+        Key(BombFullBlastThresholdValue, value =>
+        {
+            var bomb = world?.BombConfig?.BombConfig;
+            if (bomb != null && value.TryGetInt(out var threshold)) bomb.FullBlastThreshold = threshold;
+        });
+        Key(ChargerCollectVFXValues, value =>
+        {
+            if (charger != null) Rekey(charger.ChargerCollectWithLinkCountDictionary, value.Text);
+        });
+    }
+
+    public void AssignLinkConfigData()
+    {
+        Key(MinLinkCountValue, value =>
+        {
+            var input = WorldData?.GameInputConfig?.GameInputConfigStaticData;
+            if (input != null && value.TryGetInt(out var min)) input.MinLinkCount = min;
+        });
+    }
+
+    /// <summary>Applies one key when the service holds a value; a failure is logged and the key keeps its value.</summary>
+    static void Key(string key, Action<RemoteConfigValue> apply)
+    {
+        var value = Service.GetValue(key);
+        if (!value.HasValue) return;
+        try { apply(value); }
+        catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
+        {
+            Log.Error(LogCategory, $"Remote value of {key} ('{value.Text}') cannot be applied: {e.Message} Keeping the configured value...");
+        }
+    }
+
+    /// <summary>Formula n + 1 for 0 to 16; any other number selects formula 5.</summary>
+    public static BaseChargerCalculation CreateCalculation(int n) => n switch
+    {
+        0 => new Formula1ChargerCalculation(),
+        1 => new Formula2ChargerCalculation(),
+        2 => new Formula3ChargerCalculation(),
+        3 => new Formula4ChargerCalculation(),
+        5 => new Formula6ChargerCalculation(),
+        6 => new Formula7ChargerCalculation(),
+        7 => new Formula8ChargerCalculation(),
+        8 => new Formula9ChargerCalculation(),
+        9 => new Formula10ChargerCalculation(),
+        10 => new Formula11ChargerCalculation(),
+        11 => new Formula12ChargerCalculation(),
+        12 => new Formula13ChargerCalculation(),
+        13 => new Formula14ChargerCalculation(),
+        14 => new Formula15ChargerCalculation(),
+        15 => new Formula16ChargerCalculation(),
+        16 => new Formula17ChargerCalculation(),
+        _ => new Formula5ChargerCalculation(),
+    };
+
+    /// <summary>
+    /// Gives the i-th entry, in stored order, the i-th number of <paramref name="text"/> as its key, for as many as
+    /// both have; the rest are dropped. Every part must be an integer and no key may repeat, or nothing changes.
+    /// </summary>
+    public static void Rekey<TValue>(Dictionary<int, TValue> dictionary, string text)
+    {
+        var parts = text.Split(',');
+        var keys = new int[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out keys[i]))
+                throw new FormatException($"part {i + 1} ('{parts[i]}') is not an integer");
+        var rekeyed = new List<KeyValuePair<int, TValue>>();
+        var seen = new HashSet<int>();
+        int index = 0;
+        foreach (var entry in dictionary)
+        {
+            if (index >= keys.Length) break;
+            if (!seen.Add(keys[index])) throw new FormatException($"the key {keys[index]} is given twice");
+            rekeyed.Add(new KeyValuePair<int, TValue>(keys[index], entry.Value));
+            index++;
+        }
+        // The same instance is refilled, so every reader that holds it sees the new keys.
+        dictionary.Clear();
+        foreach (var pair in rekeyed) dictionary.Add(pair.Key, pair.Value);
+    }
+}

@@ -1,0 +1,142 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using Brimlow.Services;
+using Brimlow.Specials;
+
+namespace Brimlow.Game.Tests.Services;
+
+public class RemoteConfigSetupTests
+{
+    static RemoteConfigSetup Setup() => new SceneObject("Remote").AddComponent<RemoteConfigSetup>();
+
+    [Fact]
+    public void Once_the_services_are_ready_the_fetch_runs_once_and_its_values_are_applied_on_the_main_thread()
+    {
+        using var f = new RemoteFixture("""{ "MinLinkCount": "4", "BombFullBlastThreshold": 6, "DAILY_GIFT_FEATURE": "no" }""");
+        Setup();
+        f.Host.Step(5);
+        Assert.False(RemoteConfigSetup.RemoteConfigFetched);
+
+        ServicesInit.ServicesReady = true;
+        var mainThread = Environment.CurrentManagedThreadId;
+        int? appliedOn = null;
+        SignalLayer.Instance.Subscribe<FeatureFlagChangeSignal>(_ => appliedOn = Environment.CurrentManagedThreadId);
+        Assert.True(f.StepUntil(() => RemoteConfigSetup.RemoteConfigFetched));
+
+        Assert.Equal(mainThread, appliedOn);
+        Assert.Equal(4, f.World.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+        Assert.Equal(6, f.World.BombConfig!.BombConfig.FullBlastThreshold);
+        Assert.Equal(4, f.World.BombConfigBlockMovement!.BombConfig.FullBlastThreshold);
+        Assert.False(Flagger.IsFlagActive(FeatureFlags.DailyGiftTag));
+    }
+
+    [Fact]
+    public void A_failed_fetch_applies_nothing_and_is_not_retried()
+    {
+        using var f = new RemoteFixture(null);
+        ServicesInit.ServicesReady = true;
+        Setup();
+        Assert.True(f.StepUntil(() => f.Service.LastFetchStatus == FetchStatus.Failure));
+        f.StepUntil(() => f.Logged.Any(e => e.Message.StartsWith("Remote configuration was not fetched")));
+        File.WriteAllText(f.Service.ShippedFile, """{ "MinLinkCount": "5" }""");
+        f.Host.Step(20);
+
+        Assert.False(RemoteConfigSetup.RemoteConfigFetched);
+        Assert.Equal(FetchStatus.Failure, f.Service.LastFetchStatus);
+        Assert.Equal(3, f.World.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+    }
+
+    [Fact]
+    public void A_bad_value_is_logged_keeps_its_default_and_every_later_key_and_step_still_applies()
+    {
+        using var f = new RemoteFixture("""
+        {
+          "DifficultyIgnoreRefillLevels": "{ not json",
+          "level_movecount": "1_20,2_25",
+          "GAME_START_POSITIVE_GIFT_FEATURE": "maybe",
+          "DAILY_GIFT_FEATURE": "off",
+          "SHOW_VISUAL_DEBUG": "yes",
+          "ChargerFormulaType": "16",
+          "ChargerComboText": "5,x,9",
+          "ChargerCollectVFXValues": "4,8",
+          "MinLinkCount": "two",
+          "BombFullBlastThreshold": "7"
+        }
+        """);
+        Assert.True(f.FetchAndActivate());
+        var images = GameConfig.AppData.TravelerImageDisplayConfig!.TravelerImageDisplayConfig.TravelerImageDictionary;
+        var imagesBefore = images.ToList();
+        var refreshes = DifficultySystem.Instance.RefreshCount;
+
+        Setup().ApplyRemoteConfig();
+
+        Assert.True(RemoteConfigSetup.RemoteConfigFetched);
+        Assert.Equal(new Dictionary<int, int> { [1] = 20, [2] = 25 }, GameConfig.AppData.RemoteLevelMoveCountDict);
+        Assert.True(Flagger.IsFlagActive(FeatureFlags.GameStartPositiveGiftTag));
+        Assert.False(Flagger.IsFlagActive(FeatureFlags.DailyGiftTag));
+        Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowVisualDebug));
+        Assert.Equal(refreshes + 1, DifficultySystem.Instance.RefreshCount);
+        var charger = f.World.ChargerConfig!.ChargerConfig;
+        Assert.IsType<Formula17ChargerCalculation>(charger.ChargerCalculation);
+        Assert.Equal(17f, charger.MaxChargeAmount);
+        Assert.Equal(imagesBefore, images.ToList());
+        Assert.Equal(new[] { 4, 8 }, charger.ChargerCollectWithLinkCountDictionary.Keys);
+        Assert.Equal(3, f.World.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+        Assert.Equal(7, f.World.BombConfig!.BombConfig.FullBlastThreshold);
+
+        Assert.Contains(f.Logged, e => e.Level == LogLevel.Error && e.Message.StartsWith("Error during parsing refill ignored levels json"));
+        Assert.Contains(f.Logged, e => e.Message == "Error while trying to load feature flag : GAME_START_POSITIVE_GIFT_FEATURE! Using default set feature flag! Error : 'maybe' is not a boolean");
+        Assert.Contains(f.Logged, e => e.Message.StartsWith("Remote value of ChargerComboText"));
+    }
+
+    [Theory]
+    [InlineData("0", typeof(Formula1ChargerCalculation), 60f)]
+    [InlineData("4", typeof(Formula5ChargerCalculation), 22f)]
+    [InlineData("99", typeof(Formula5ChargerCalculation), 22f)]
+    [InlineData("-1", typeof(Formula5ChargerCalculation), 22f)]
+    [InlineData("16", typeof(Formula17ChargerCalculation), 17f)]
+    public void The_charger_formula_key_selects_formula_n_plus_one_and_anything_else_formula_five(string remote, Type formula, float limit)
+    {
+        using var f = new RemoteFixture($$"""{ "ChargerFormulaType": "{{remote}}" }""");
+        f.FetchAndActivate();
+        Setup().AssignChargerConfigData();
+        var charger = f.World.ChargerConfig!.ChargerConfig;
+        Assert.IsType(formula, charger.ChargerCalculation);
+        Assert.Equal(limit, charger.MaxChargeAmount);
+        Assert.Equal(int.Parse(remote), (int)charger.ChargerFillFormulaType);
+    }
+
+    [Fact]
+    public void A_charger_formula_that_is_not_a_number_changes_nothing()
+    {
+        using var f = new RemoteFixture("""{ "ChargerFormulaType": "abc" }""");
+        f.FetchAndActivate();
+        var charger = f.World.ChargerConfig!.ChargerConfig;
+        var before = (charger.ChargerFillFormulaType, charger.MaxChargeAmount, charger.ChargerCalculation);
+        Setup().AssignChargerConfigData();
+        Assert.Equal(before, (charger.ChargerFillFormulaType, charger.MaxChargeAmount, charger.ChargerCalculation));
+    }
+
+    [Theory]
+    [InlineData("1,2", new[] { 1, 2 }, new[] { "a", "b" })]
+    [InlineData("7,8,9,10", new[] { 7, 8, 9 }, new[] { "a", "b", "c" })]
+    [InlineData(" 4 , 5 , 6 ", new[] { 4, 5, 6 }, new[] { "a", "b", "c" })]
+    public void Rekeying_gives_the_entries_the_new_keys_in_order_for_as_many_as_both_have(string text, int[] keys, string[] values)
+    {
+        var map = new Dictionary<int, string> { [3] = "a", [6] = "b", [9] = "c" };
+        RemoteConfigSetup.Rekey(map, text);
+        Assert.Equal(keys, map.Keys);
+        Assert.Equal(values, map.Values);
+    }
+
+    [Theory]
+    [InlineData("1,x")]
+    [InlineData("2,2")]
+    public void Rekeying_with_a_bad_part_changes_nothing(string text)
+    {
+        var map = new Dictionary<int, string> { [3] = "a", [6] = "b" };
+        Assert.Throws<FormatException>(() => RemoteConfigSetup.Rekey(map, text));
+        Assert.Equal(new[] { 3, 6 }, map.Keys);
+    }
+}

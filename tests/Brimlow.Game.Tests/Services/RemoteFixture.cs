@@ -1,0 +1,67 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Config;
+using Brimlow.Services;
+
+namespace Brimlow.Game.Tests.Services;
+
+/// <summary>
+/// A world whose GameConfig holds a fresh copy of the shipped assets (so changes stay in the test) and whose
+/// remote-configuration service reads the given files.
+/// </summary>
+public sealed class RemoteFixture : IDisposable
+{
+    readonly TempFolder _dir = new();
+    readonly Func<ConfigLibrary>? _shipped = GameConfig.ShippedAssets;
+    public readonly HeadlessHost Host;
+    public readonly List<LogEntry> Logged = new();
+
+    public RemoteFixture(string? shipped, string? overrides = null)
+    {
+        if (shipped != null) _dir.Write("remote-config.json", shipped);
+        if (overrides != null) _dir.Write("override.json", overrides);
+        Service = new RemoteConfigService(_dir.File("remote-config.json"), _dir.File("override.json"));
+        RemoteConfigService.Instance = Service;
+        RemoteConfigSetup.RemoteConfigFetched = false;
+        var library = new ConfigLibrary(ContentFolder.Config);
+        GameConfig.ShippedAssets = () => library;
+        Log.Logged += Listen;
+        Host = new HeadlessHost();
+        Config = GameConfig.Instance;
+    }
+
+    public RemoteConfigService Service { get; }
+    public GameConfig Config { get; }
+    public ScriptableWorldData World => Config.WorldData!;
+
+    /// <summary>Fetches and activates synchronously; true when the fetch succeeded.</summary>
+    public bool FetchAndActivate()
+    {
+        Service.FetchAsync(TimeSpan.Zero).Wait();
+        return Service.ActivateAsync().Result;
+    }
+
+    public bool StepUntil(Func<bool> done)
+    {
+        for (int i = 0; i < 2000 && !done(); i++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+        return done();
+    }
+
+    void Listen(LogEntry e) { lock (Logged) Logged.Add(e); }
+
+    public void Dispose()
+    {
+        Log.Logged -= Listen;
+        Host.Dispose();
+        GameConfig.ShippedAssets = _shipped;
+        RemoteConfigService.Instance = null!;
+        RemoteConfigSetup.RemoteConfigFetched = false;
+        ServicesInit.ServicesReady = false;
+        Log.ConsoleEnabled = true;
+        _dir.Dispose();
+    }
+}
