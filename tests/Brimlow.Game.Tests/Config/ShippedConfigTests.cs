@@ -37,6 +37,10 @@ public class ShippedConfigTests
 
         Assert.NotSame(world.BombConfig, world.BombConfigBlockMovement);
         Assert.Equal(3, world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+        var match = world.MatchConfig!.LinkAndMatchStaticData;
+        Assert.Equal(Brimlow.Engine.Tweening.Ease.Linear, match.MatchScaleEase);
+        Assert.Equal(new[] { 3, 6, 10, 15 }, match.linkDestroyTimeList.Keys);
+        Assert.True(match.linkDestroyTimeCurveProcedurally.Length > 1);
         Assert.Equal(0, app.FlagData!.ValidateCatalog());
         Assert.Equal(52, app.FlagData.flagCatalog.Count);
     }
