@@ -1,10 +1,75 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Raylib;
+using Brimlow.Foundation;
+using Brimlow.Desktop.Showcase;
+
 namespace Brimlow.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Brimlow");
+        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        {
+            Console.Error.WriteLine($"Brimlow: {error}");
+            Console.Error.WriteLine(LaunchOptions.Usage);
+            return 2;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(LaunchOptions.Usage);
+            return 0;
+        }
+
+        GameEnvironment.Start(options);
+        try
+        {
+            return options.Headless ? RunHeadless(options) : RunWindow(options);
+        }
+        finally
+        {
+            GameEnvironment.Stop();
+        }
+    }
+
+    /// <summary>The first scene of a run. Until the game's own scenes exist, the engine showcase.</summary>
+    static void LoadStartScene(World world)
+    {
+        var fontPath = ContentFolder.PathOf("fonts", "DejaVuSans.ttf");
+        if (!File.Exists(fontPath)) Log.Error("Content", $"The shipped font is missing at '{fontPath}'; texts fall back to the built-in font.");
+        Font.Default = new Font(fontPath, "DejaVu Sans");
+        SettingsAutoSave.Attach(world);
+        world.Scenes.Register(Showcases.SceneName, Showcases.Build);
+        world.Scenes.Load(Showcases.SceneName);
+    }
+
+    static int RunWindow(LaunchOptions options)
+    {
+        var world = new World(options.Seed);
+        using var window = new RaylibWindow(world);
+        if (!window.TryOpen())
+        {
+            Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
+            return 1;
+        }
+        LoadStartScene(world);
+        window.Run(options.Frames, options.ScreenshotPath);
+        return 0;
+    }
+
+    static int RunHeadless(LaunchOptions options)
+    {
+        using var host = new HeadlessHost(options.Seed, new SystemWallClock());
+        if (options.ScreenshotPath != null)
+            Log.Warning("Host", $"A headless run draws nothing; no screenshot is saved to '{options.ScreenshotPath}'.");
+        LoadStartScene(host.World);
+        var world = host.World;
+        for (int frame = 0; options.Frames is not int max || frame < max; frame++)
+        {
+            if (world.IsQuitting) break;
+            host.Step();
+        }
+        world.RaiseQuit();
         return 0;
     }
 }

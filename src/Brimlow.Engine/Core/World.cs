@@ -190,9 +190,35 @@ public sealed class World
 
     // ---- application events ---------------------------------------------------------------------
 
-    public void RaisePause(bool paused) => Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
-    public void RaiseFocus(bool focused) => Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
-    public void RaiseQuit() { IsQuitting = true; Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit"); }
+    /// <summary>Engine services that must act on these (saving settings) listen here; behaviours get their hooks.</summary>
+    public event Action<bool>? ApplicationPaused;
+    public event Action<bool>? ApplicationFocusChanged;
+    public event Action? ApplicationQuitting;
+
+    public void RaisePause(bool paused)
+    {
+        Broadcast(b => b.OnApplicationPause(paused), "OnApplicationPause");
+        RaiseSafely(() => ApplicationPaused?.Invoke(paused), "pause");
+    }
+
+    public void RaiseFocus(bool focused)
+    {
+        Broadcast(b => b.OnApplicationFocus(focused), "OnApplicationFocus");
+        RaiseSafely(() => ApplicationFocusChanged?.Invoke(focused), "focus");
+    }
+
+    public void RaiseQuit()
+    {
+        IsQuitting = true;
+        Broadcast(b => b.OnApplicationQuit(), "OnApplicationQuit");
+        RaiseSafely(() => ApplicationQuitting?.Invoke(), "quit");
+    }
+
+    static void RaiseSafely(Action raise, string what)
+    {
+        try { raise(); }
+        catch (Exception e) { Log.Error("Engine", $"A {what} listener threw: {e}"); }
+    }
 
     void Broadcast(Action<Behaviour> call, string hook)
     {

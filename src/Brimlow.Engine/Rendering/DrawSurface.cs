@@ -26,7 +26,27 @@ public interface IDrawSurface
     void DrawQuad(Texture2D? texture, in Quad quad, Color tint);
     /// <summary>Triangle list (three vertices each).</summary>
     void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices);
+    /// <summary>
+    /// Draws text whose lines are <paramref name="size"/> high. <paramref name="position"/> is the top-left corner of
+    /// the first line's box; lines run downwards; the text turns counter-clockwise about that corner by
+    /// <paramref name="rotationDegrees"/>.
+    /// </summary>
     void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0f);
+
+    /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/>; surfaces with real glyphs override the estimate.</summary>
+    Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => EstimateText(text, size);
+
+    /// <summary>A glyph-free estimate: every character half as wide as the line is high.</summary>
+    static Vector2 EstimateText(ReadOnlySpan<char> text, float size)
+    {
+        int lines = 1, longest = 0, current = 0;
+        foreach (var ch in text)
+        {
+            if (ch == '\n') { lines++; current = 0; continue; }
+            if (++current > longest) longest = current;
+        }
+        return new Vector2(longest * size * 0.55f, lines * size);
+    }
     /// <summary>Restricts drawing to a rectangle in the current pass's coordinates (nested clips intersect).</summary>
     void PushClip(Rect rect);
     void PopClip();

@@ -140,9 +140,9 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
 
     // ---- questions about levels -----------------------------------------------------------------
 
-    public LevelType GetLevelTypeFromLevelNumber(int levelNumber) => GetLevelType(levelNumber, PlayerTuning.Current);
+    public LevelType GetLevelTypeFromLevelNumber(int levelNumber) => GetLevelType(levelNumber, PlayerTuning.Current.LevelSystem);
 
-    public static LevelType GetLevelType(int n, PlayerTuning t)
+    public static LevelType GetLevelType(int n, ScriptableLevelSystemConfig t)
     {
         int digit = n % 10;
         if (n >= t.SuperHardLevelMinThreshold)
@@ -162,9 +162,9 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         if (isBonusLevel) return collectedCoins;
         int played = IsLevelWon ? GetCurrentLevel() - 1 : GetCurrentLevel();
         var tuning = PlayerTuning.Current;
-        var type = GetLevelType(played, tuning);
-        tuning.LevelTypeCoinEarn.TryGetValue(type, out var typeBonus);
-        return (int)Math.Clamp((long)remainingMoveCount + tuning.LevelEndBaseCoins + typeBonus, 0, int.MaxValue);
+        var type = GetLevelType(played, tuning.LevelSystem);
+        tuning.LevelPrize.LevelTypeCoinEarn.TryGetValue(type, out var typeBonus);
+        return (int)Math.Clamp((long)remainingMoveCount + tuning.LevelPrize.LevelEndBaseCoins + typeBonus, 0, int.MaxValue);
     }
 
     // ---- remote configuration -------------------------------------------------------------------

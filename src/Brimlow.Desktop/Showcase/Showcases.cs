@@ -1,0 +1,30 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Desktop.Showcase;
+
+/// <summary>
+/// The demo scene that exercises the window path until the game's own scenes exist. Each showcase adds its
+/// objects to the one scene; add a builder to <see cref="Builders"/> to show more (effects, UI).
+/// </summary>
+public static class Showcases
+{
+    public const string SceneName = "Showcase";
+
+    public static readonly List<(string Name, Action<Scene> Build)> Builders = new()
+    {
+        ("Core", CoreShowcase.Build),
+    };
+
+    public static void Build(Scene scene)
+    {
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = CoreShowcase.ViewHeight / 2f;
+        camera.BackgroundColor = Color.FromBytes(24, 26, 44);
+        camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        foreach (var (name, build) in Builders)
+        {
+            try { build(scene); }
+            catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }
+        }
+    }
+}

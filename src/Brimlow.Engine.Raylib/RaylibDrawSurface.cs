@@ -1,0 +1,309 @@
+using System.Numerics;
+using Raylib_cs;
+using EngineColor = Brimlow.Engine.Color;
+using EngineFont = Brimlow.Engine.Font;
+using EngineTexture = Brimlow.Engine.Texture2D;
+using RlColor = Raylib_cs.Color;
+
+namespace Brimlow.Engine.Raylib;
+
+/// <summary>
+/// The engine's draw surface over rlgl. Coordinates come in the current pass's space (world units, or screen pixels
+/// with the origin bottom left) and are mapped to the window's pixels here. Partial: audio, masks, materials and
+/// UI drawing add their own files.
+/// </summary>
+public sealed partial class RaylibDrawSurface : IDrawSurface
+{
+    /// <summary>Pixel height fonts are rasterised at; text is scaled from it.</summary>
+    public const int FontAtlasSize = 64;
+
+    readonly List<Rectangle> _clips = new();
+    Matrix3x2 _toScreen = Matrix3x2.Identity;
+    float _unitsToPixels = 1f;
+    int _screenHeight;
+
+    /// <summary>Set by the draw pass: true while drawing the world through the camera.</summary>
+    public bool InWorldPass { get; private set; }
+
+    // ---- passes ---------------------------------------------------------------------------------
+
+    /// <summary>World pass: world units through an orthographic camera centred on <paramref name="centre"/>.</summary>
+    public void BeginWorldPass(Vector2 centre, float pixelsPerUnit, int screenWidth, int screenHeight)
+    {
+        InWorldPass = true;
+        _screenHeight = screenHeight;
+        _unitsToPixels = pixelsPerUnit;
+        // world → pixels, y flipped to the window's downward rows
+        _toScreen = Matrix3x2.CreateTranslation(-centre) * Matrix3x2.CreateScale(pixelsPerUnit, -pixelsPerUnit)
+                    * Matrix3x2.CreateTranslation(screenWidth / 2f, screenHeight / 2f);
+        _clips.Clear();
+    }
+
+    /// <summary>Overlay pass: screen pixels, origin bottom left, y up.</summary>
+    public void BeginOverlayPass(int screenWidth, int screenHeight)
+    {
+        EndClips();
+        InWorldPass = false;
+        _screenHeight = screenHeight;
+        _unitsToPixels = 1f;
+        _toScreen = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
+    }
+
+    public void EndPass() => EndClips();
+
+    void EndClips()
+    {
+        if (_clips.Count > 0) { Raylib_cs.Raylib.EndScissorMode(); _clips.Clear(); }
+    }
+
+    public Vector2 ToScreen(Vector2 p) => Vector2.Transform(p, _toScreen);
+    public float UnitsToPixels => _unitsToPixels;
+
+    // ---- IDrawSurface ---------------------------------------------------------------------------
+
+    public void DrawQuad(EngineTexture? texture, in Quad quad, EngineColor tint)
+    {
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(TextureId(texture));
+        Rlgl.Begin((int)DrawMode.Quads);
+        var c = ToRl(tint);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        // Top-left, bottom-left, bottom-right, top-right: the order raylib's own quads use.
+        Vertex(quad.P3, quad.Uv3);
+        Vertex(quad.P0, quad.Uv0);
+        Vertex(quad.P1, quad.Uv1);
+        Vertex(quad.P2, quad.Uv2);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        Rlgl.SetTexture(TextureId(texture));
+        for (int i = 0; i < count; i += 3)
+        {
+            Rlgl.CheckRenderBatchLimit(3);
+            Rlgl.Begin((int)DrawMode.Triangles);
+            for (int k = 0; k < 3; k++)
+            {
+                var v = vertices[i + k];
+                var c = ToRl(v.Color);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Vertex(v.Position, v.Uv);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+    }
+
+    void Vertex(Vector2 p, Vector2 uv)
+    {
+        var s = Vector2.Transform(p, _toScreen);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Rlgl.Vertex2f(s.X, s.Y);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        var a = ToScreen(rect.Min);
+        var b = ToScreen(rect.Max);
+        var r = new Rectangle(MathF.Min(a.X, b.X), MathF.Min(a.Y, b.Y), MathF.Abs(b.X - a.X), MathF.Abs(b.Y - a.Y));
+        if (_clips.Count > 0) r = Intersect(_clips[^1], r);
+        _clips.Add(r);
+        ApplyClip(r);
+    }
+
+    public void PopClip()
+    {
+        if (_clips.Count == 0) return;
+        _clips.RemoveAt(_clips.Count - 1);
+        if (_clips.Count == 0) Raylib_cs.Raylib.EndScissorMode();
+        else ApplyClip(_clips[^1]);
+    }
+
+    static void ApplyClip(Rectangle r) =>
+        Raylib_cs.Raylib.BeginScissorMode((int)MathF.Floor(r.X), (int)MathF.Floor(r.Y), Math.Max(0, (int)MathF.Ceiling(r.Width)), Math.Max(0, (int)MathF.Ceiling(r.Height)));
+
+    static Rectangle Intersect(Rectangle a, Rectangle b)
+    {
+        float x0 = MathF.Max(a.X, b.X), y0 = MathF.Max(a.Y, b.Y);
+        float x1 = MathF.Min(a.X + a.Width, b.X + b.Width), y1 = MathF.Min(a.Y + a.Height, b.Y + b.Height);
+        return new Rectangle(x0, y0, MathF.Max(0, x1 - x0), MathF.Max(0, y1 - y0));
+    }
+
+    public static RlColor ToRl(EngineColor c) => new(c.R8, c.G8, c.B8, c.A8);
+
+    // ---- text -----------------------------------------------------------------------------------
+
+    public unsafe void DrawText(EngineFont font, ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color, float rotationDegrees = 0f)
+    {
+        if (text.IsEmpty || size <= 0f) return;
+        var f = FontOf(font);
+        if (f.Texture.Id == 0) return;
+        float px = size * _unitsToPixels;
+        float scale = px / f.BaseSize;
+        var origin = ToScreen(position);
+        var tint = ToRl(color);
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(origin.X, origin.Y, 0f);
+        if (rotationDegrees != 0f) Rlgl.Rotatef(-rotationDegrees, 0f, 0f, 1f); // counter-clockwise in y-up space
+        float x = 0f, y = 0f;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n') { x = 0f; y += px; continue; }
+            int g = Raylib_cs.Raylib.GetGlyphIndex(f, cp);
+            if (cp != ' ' && cp != '\t')
+                Raylib_cs.Raylib.DrawTextCodepoint(f, cp, new Vector2(x, y), px, tint);
+            x += Advance(f, g) * scale;
+        }
+        Rlgl.PopMatrix();
+    }
+
+    public Vector2 MeasureText(EngineFont font, ReadOnlySpan<char> text, float size)
+    {
+        var f = FontOf(font);
+        if (f.Texture.Id == 0) return IDrawSurfaceEstimate(text, size);
+        float scale = size / f.BaseSize;
+        float width = 0f, line = 0f;
+        int lines = 1;
+        for (int i = 0; i < text.Length; i++)
+        {
+            int cp = NextCodepoint(text, ref i);
+            if (cp == '\n') { lines++; line = 0f; continue; }
+            line += Advance(f, Raylib_cs.Raylib.GetGlyphIndex(f, cp)) * scale;
+            if (line > width) width = line;
+        }
+        return new Vector2(width, lines * size);
+    }
+
+    static Vector2 IDrawSurfaceEstimate(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
+
+    static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
+    {
+        char c = text[i];
+        if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            return char.ConvertToUtf32(c, text[++i]);
+        return c;
+    }
+
+    static unsafe float Advance(Raylib_cs.Font f, int glyph)
+    {
+        var info = f.Glyphs[glyph];
+        return info.AdvanceX != 0 ? info.AdvanceX : f.Recs[glyph].Width;
+    }
+
+    /// <summary>The backend font of an engine font, loaded on first use (every Latin-1 and Latin Extended-A glyph, plus a few symbols).</summary>
+    public static Raylib_cs.Font FontOf(EngineFont font)
+    {
+        if (font.BackendHandle is Raylib_cs.Font loaded) return loaded;
+        var codepoints = GlyphSet();
+        Raylib_cs.Font f = default;
+        if (File.Exists(font.Path))
+        {
+            f = Raylib_cs.Raylib.LoadFontEx(font.Path, FontAtlasSize, codepoints, codepoints.Length);
+            if (f.Texture.Id != 0) Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
+        }
+        if (f.Texture.Id == 0)
+        {
+            Log.Error("Render", $"Font '{font.Name}' cannot be loaded from '{font.Path}'; the built-in font is used instead.");
+            f = Raylib_cs.Raylib.GetFontDefault();
+        }
+        font.BackendHandle = f;
+        return f;
+    }
+
+    static int[]? _glyphSet;
+    static int[] GlyphSet()
+    {
+        if (_glyphSet != null) return _glyphSet;
+        var list = new List<int>();
+        for (int c = 32; c < 127; c++) list.Add(c);
+        for (int c = 160; c < 384; c++) list.Add(c);
+        list.AddRange(new[] { 0x2013, 0x2014, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x2026, 0x20AC, 0x2190, 0x2191, 0x2192, 0x2193, 0x2605, 0x2713, 0x2715, 0x221E, 0x00D7 });
+        return _glyphSet = list.Distinct().ToArray();
+    }
+
+    // ---- textures -------------------------------------------------------------------------------
+
+    sealed class Uploaded
+    {
+        public Raylib_cs.Texture2D Texture;
+        public int Revision;
+        public PixelImage? Image;
+        public FilterMode Filter;
+    }
+
+    readonly List<Uploaded> _uploaded = new();
+
+    /// <summary>The GL id of an engine texture, uploading it on first use and again when its revision changes.</summary>
+    public uint TextureId(EngineTexture? texture)
+    {
+        if (texture == null) return Rlgl.GetTextureIdDefault();
+        var u = texture.BackendHandle as Uploaded;
+        if (u != null && u.Revision == texture.Revision && ReferenceEquals(u.Image, texture.Image) && u.Filter == texture.Filter)
+            return u.Texture.Id;
+        return Upload(texture, u);
+    }
+
+    unsafe uint Upload(EngineTexture texture, Uploaded? u)
+    {
+        var image = texture.Image;
+        var pixels = BleedEdges(image);
+        fixed (uint* data = pixels)
+        {
+            bool sameSize = u != null && u.Texture.Width == image.Width && u.Texture.Height == image.Height;
+            if (u != null && sameSize)
+            {
+                Raylib_cs.Raylib.UpdateTexture(u.Texture, data);
+            }
+            else
+            {
+                if (u != null) Raylib_cs.Raylib.UnloadTexture(u.Texture);
+                else { u = new Uploaded(); _uploaded.Add(u); }
+                var img = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                u.Texture = Raylib_cs.Raylib.LoadTextureFromImage(img);
+            }
+        }
+        Raylib_cs.Raylib.SetTextureFilter(u.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        u.Revision = texture.Revision;
+        u.Image = image;
+        u.Filter = texture.Filter;
+        texture.BackendHandle = u;
+        return u.Texture.Id;
+    }
+
+    /// <summary>
+    /// Fully transparent pixels take the colour of an opaque neighbour, so bilinear filtering does not pull dark
+    /// fringes into painted edges.
+    /// </summary>
+    static uint[] BleedEdges(PixelImage image)
+    {
+        var src = image.Pixels;
+        var dst = (uint[])src.Clone();
+        int w = image.Width, h = image.Height;
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            int i = y * w + x;
+            if ((src[i] >> 24) != 0) continue;
+            for (int k = 0; k < 4; k++)
+            {
+                int nx = x + (k == 0 ? 1 : k == 1 ? -1 : 0), ny = y + (k == 2 ? 1 : k == 3 ? -1 : 0);
+                if ((uint)nx >= (uint)w || (uint)ny >= (uint)h) continue;
+                var n = src[ny * w + nx];
+                if ((n >> 24) != 0) { dst[i] = n & 0x00FFFFFFu; break; }
+            }
+        }
+        return dst;
+    }
+
+    /// <summary>Frees every texture this surface uploaded (the window is closing).</summary>
+    public void UnloadAll()
+    {
+        foreach (var u in _uploaded) Raylib_cs.Raylib.UnloadTexture(u.Texture);
+        _uploaded.Clear();
+    }
+}

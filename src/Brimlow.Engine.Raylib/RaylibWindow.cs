@@ -1,0 +1,151 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+
+namespace Brimlow.Engine.Raylib;
+
+/// <summary>
+/// The desktop window: opens it, reads the pointer and keys into the world's input each frame, turns window
+/// events into pause, focus and quit, and steps the world until it quits or the frame budget runs out.
+/// </summary>
+public sealed class RaylibWindow : IDisposable
+{
+    public const int DefaultWidth = 540;
+    public const int DefaultHeight = 1170;
+    public const string Title = "Brimlow";
+
+    readonly int[] _keyMap = BuildKeyMap();
+    bool _open, _focused = true, _minimized;
+    int _appliedFps = int.MinValue;
+
+    public RaylibWindow(World world, RaylibRenderBackend? backend = null)
+    {
+        World = world;
+        Backend = backend ?? new RaylibRenderBackend();
+    }
+
+    public World World { get; }
+    public RaylibRenderBackend Backend { get; }
+
+    /// <summary>Opens the window; false (logged) when no display can be had.</summary>
+    public bool TryOpen(int width = DefaultWidth, int height = DefaultHeight, bool vsync = false)
+    {
+        try
+        {
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+            if (vsync) flags |= ConfigFlags.VSyncHint;
+            Raylib_cs.Raylib.SetConfigFlags(flags);
+            Raylib_cs.Raylib.InitWindow(width, height, Title);
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
+        {
+            Log.Error("Window", $"The window library cannot be loaded: {e.Message}; no window is opened.");
+            return false;
+        }
+        if (!Raylib_cs.Raylib.IsWindowReady())
+        {
+            Log.Error("Window", "No window could be opened (is there a display?); nothing is shown.");
+            return false;
+        }
+        _open = true;
+        Raylib_cs.Raylib.SetWindowMinSize(180, 390);
+        Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back / close popup)
+        World.Renderer = Backend;
+        UpdateScreenSize();
+        return true;
+    }
+
+    /// <summary>Runs frames until the window closes, the world asks to quit, or <paramref name="maxFrames"/> ran.</summary>
+    public void Run(int? maxFrames = null, string? screenshotPath = null)
+    {
+        if (!_open) throw new InvalidOperationException("the window is not open");
+        var clock = Stopwatch.StartNew();
+        double last = clock.Elapsed.TotalSeconds;
+        int frame = 0;
+        while (true)
+        {
+            if (Raylib_cs.Raylib.WindowShouldClose() || World.IsQuitting) break;
+            if (maxFrames is int max && frame >= max) break;
+            ApplyFrameRate();
+            World.MakeCurrent();
+            ReadWindowEvents();
+            ReadInput();
+            if (screenshotPath != null && maxFrames is int m && frame == m - 1) Backend.RequestScreenshot(screenshotPath);
+            var now = clock.Elapsed.TotalSeconds;
+            World.Step((float)(now - last));
+            last = now;
+            frame++;
+        }
+        // Quit without a frame budget hitting the screenshot: take it from one more frame.
+        if (screenshotPath != null && maxFrames == null) { Backend.RequestScreenshot(screenshotPath); World.Step(0f); }
+        World.RaiseQuit();
+    }
+
+    void ApplyFrameRate()
+    {
+        var fps = World.Clock.TargetFrameRate;
+        if (fps == _appliedFps) return;
+        _appliedFps = fps;
+        Raylib_cs.Raylib.SetTargetFPS(fps > 0 ? fps : 0);
+    }
+
+    void UpdateScreenSize() =>
+        World.Input.SetScreenSize(new Vector2(Raylib_cs.Raylib.GetScreenWidth(), Raylib_cs.Raylib.GetScreenHeight()));
+
+    void ReadWindowEvents()
+    {
+        var focused = Raylib_cs.Raylib.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            if (!focused) World.Input.ReleaseAll();
+            World.RaiseFocus(focused);
+        }
+        var minimized = Raylib_cs.Raylib.IsWindowMinimized();
+        if (minimized != _minimized)
+        {
+            _minimized = minimized;
+            World.RaisePause(minimized);
+        }
+    }
+
+    void ReadInput()
+    {
+        UpdateScreenSize();
+        var input = World.Input;
+        input.BeginFrame();
+        var m = Raylib_cs.Raylib.GetMousePosition();
+        // Screen space is bottom-left origin, y up.
+        input.SetPointer(new Vector2(m.X, input.ScreenSize.Y - m.Y), Raylib_cs.Raylib.IsMouseButtonDown(MouseButton.Left));
+        input.AddWheel(Raylib_cs.Raylib.GetMouseWheelMove());
+        for (int k = 1; k < _keyMap.Length; k++)
+            if (_keyMap[k] != 0) input.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown((KeyboardKey)_keyMap[k]));
+    }
+
+    static int[] BuildKeyMap()
+    {
+        var map = new int[(int)Key.Count];
+        string[] digits = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
+        for (var k = Key.None + 1; k < Key.Count; k++)
+        {
+            var name = k.ToString();
+            if (name.StartsWith("Alpha", StringComparison.Ordinal) && name.Length == 6) name = digits[name[5] - '0'];
+            else if (k == Key.Equals) name = "Equal";
+            if (Enum.TryParse<KeyboardKey>(name, out var rk)) map[(int)k] = (int)rk;
+        }
+        return map;
+    }
+
+    /// <summary>Saves a PNG of the next frame drawn.</summary>
+    public void Screenshot(string path) => Backend.RequestScreenshot(path);
+
+    public void Dispose()
+    {
+        if (!_open) return;
+        _open = false;
+        if (World.Renderer == Backend) World.Renderer = null;
+        Backend.Surface.UnloadAll();
+        Raylib_cs.Raylib.CloseWindow();
+    }
+}

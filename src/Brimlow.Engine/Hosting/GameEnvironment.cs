@@ -1,0 +1,64 @@
+namespace Brimlow.Engine;
+
+/// <summary>Process set-up shared by the hosts: data folder, log file, console level, stored settings.</summary>
+public static class GameEnvironment
+{
+    public const string LogFileName = "brimlow.log";
+
+    /// <summary>Resolves the data folder, opens <c>brimlow.log</c> there and the stored settings.</summary>
+    public static void Start(LaunchOptions options)
+    {
+        LaunchOptions.Current = options;
+        Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
+        DataFolder.Path = DataFolder.Resolve(options.DataDir);
+        if (DataFolder.TryEnsure()) Log.OpenFile(DataFolder.File(LogFileName));
+        StoredSettings.OpenInDataFolder();
+        Log.Info("Engine", $"Data folder: {DataFolder.Path}");
+    }
+
+    /// <summary>Saves what is unsaved and closes the log.</summary>
+    public static void Stop()
+    {
+        StoredSettings.Current.SaveIfDirty();
+        Log.CloseFile();
+    }
+}
+
+/// <summary>
+/// Writes changed settings to disk about once a second, and at once when the game is paused, loses focus or
+/// quits, so a crash costs at most the last second of changes.
+/// </summary>
+public sealed class SettingsAutoSave
+{
+    readonly World _world;
+    readonly StoredSettings _settings;
+    readonly float _interval;
+    double _lastSave;
+
+    SettingsAutoSave(World world, StoredSettings settings, float intervalSeconds)
+    {
+        _world = world;
+        _settings = settings;
+        _interval = intervalSeconds;
+        world.AddFrameStage(FrameStage.EndOfFrame, Tick);
+        world.ApplicationPaused += paused => { if (paused) Save(); };
+        world.ApplicationFocusChanged += focused => { if (!focused) Save(); };
+        world.ApplicationQuitting += Save;
+    }
+
+    public static SettingsAutoSave Attach(World world, StoredSettings? settings = null, float intervalSeconds = 1f) =>
+        new(world, settings ?? StoredSettings.Current, intervalSeconds);
+
+    void Tick()
+    {
+        var now = _world.Clock.UnscaledTimeAsDouble;
+        if (now - _lastSave < _interval || !_settings.IsDirty) return;
+        Save();
+    }
+
+    void Save()
+    {
+        _lastSave = _world.Clock.UnscaledTimeAsDouble;
+        _settings.SaveIfDirty();
+    }
+}

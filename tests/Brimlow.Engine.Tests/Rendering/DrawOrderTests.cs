@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Rendering;
+
+/// <summary>A surface that writes down what it is asked to draw.</summary>
+public sealed class RecordingSurface : IDrawSurface
+{
+    public readonly List<string> Calls = new();
+    public readonly List<(Vector2 Position, float Size, float Rotation)> Texts = new();
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Calls.Add("quad " + (texture?.Name ?? "white"));
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Calls.Add("triangles");
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0)
+    {
+        Calls.Add("text " + text.ToString());
+        Texts.Add((position, size, rotationDegrees));
+    }
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size, size);
+    public void PushClip(Rect rect) => Calls.Add("clip");
+    public void PopClip() => Calls.Add("unclip");
+}
+
+public class DrawOrderTests
+{
+    static SpriteRenderer Sprite(string name, string layer, int order)
+    {
+        var r = new SceneObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = Engine.Sprite.FromImage(new PixelImage(2, 2), 100f, name);
+        r.SortingLayerName = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    [Fact]
+    public void WorldDrawables_SortByLayerThenOrderThenCreation_HiddenOnesAreLeftOut()
+    {
+        using var host = new HeadlessHost();
+        var saved = SortingLayers.Names.ToArray();
+        try
+        {
+            SortingLayers.Set(new[] { "Back", "Default", "Front" });
+            Sprite("front", "Front", -5);
+            Sprite("b2", "Default", 1);
+            Sprite("b1", "Default", 1);
+            Sprite("a", "Default", 0);
+            Sprite("back", "Back", 100);
+            Sprite("hidden", "Front", 0).Enabled = false;
+            Sprite("clear", "Front", 0).Color = Color.Clear;
+            var surface = new RecordingSurface();
+            foreach (var d in RenderRegistry.Current.SortedWorld()) d.Draw(surface);
+            Assert.Equal(new[] { "quad back", "quad a", "quad b2", "quad b1", "quad front" }, surface.Calls);
+        }
+        finally { SortingLayers.Set(saved); }
+    }
+
+    [Fact]
+    public void InstantiatedRenderer_DrawsAfterItsOriginal()
+    {
+        using var host = new HeadlessHost();
+        var original = Sprite("one", "Default", 0);
+        var copy = EngineObject.Instantiate(original);
+        copy.Sprite = Engine.Sprite.FromImage(new PixelImage(1, 1), 100f, "copy");
+        var surface = new RecordingSurface();
+        foreach (var d in RenderRegistry.Current.SortedWorld()) d.Draw(surface);
+        Assert.Equal(new[] { "quad one", "quad copy" }, surface.Calls);
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f, 0f, -2f, 0.5f)]     // centred: box 4 × 1 around the pivot
+    [InlineData(0f, 0f, 0f, 0f, 1f)]            // pivot at the bottom left
+    [InlineData(1f, 1f, 0f, -4f, 0f)]           // pivot at the top right
+    [InlineData(0f, 1f, 90f, 0f, 0f)]           // top-left pivot stays put when turned
+    [InlineData(0f, 0f, 90f, -1f, 0f)]          // turned a quarter: the top-left corner swings left
+    public void WorldText_PlacesItsBoxAroundThePivot(float alignX, float alignY, float angle, float x, float y)
+    {
+        using var host = new HeadlessHost();
+        Font.Default ??= new Font("none.ttf");
+        var o = new SceneObject("text");
+        o.Transform.Rotate(angle);
+        var t = o.AddComponent<TextRenderer>();
+        t.Text = "abcd";
+        t.Size = 1f;
+        t.AlignX = alignX;
+        t.AlignY = alignY;
+        var surface = new RecordingSurface();
+        t.Draw(surface);
+        var (position, size, rotation) = Assert.Single(surface.Texts);
+        Assert.Equal(x, position.X, 3);
+        Assert.Equal(y, position.Y, 3);
+        Assert.Equal(1f, size);
+        Assert.Equal(angle, rotation, 3);
+    }
+}
