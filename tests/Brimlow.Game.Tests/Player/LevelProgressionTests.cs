@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;
@@ -122,7 +123,7 @@ public class LevelProgressionTests
     [InlineData(24, 25, 5, 29, 9, LevelType.Normal)]
     public void LevelTypes(int level, int hardMin, int hardDigit, int superMin, int superDigit, LevelType expected)
     {
-        var t = new PlayerTuning
+        var t = new ScriptableLevelSystemConfig
         {
             HardLevelMinThreshold = hardMin, HardLevelOccuranceDigit = hardDigit,
             SuperHardLevelMinThreshold = superMin, SuperHardLevelOccuranceDigit = superDigit,
@@ -139,12 +140,12 @@ public class LevelProgressionTests
     {
         using var host = new PlayerHost();
         var t = PlayerTuning.Current;
-        t.LevelEndBaseCoins = 10;
-        t.HardLevelMinThreshold = 20;
-        t.SuperHardLevelMinThreshold = 30;
-        t.SuperHardLevelOccuranceDigit = 0;
-        t.LevelTypeCoinEarn[LevelType.Hard] = 25;
-        t.LevelTypeCoinEarn[LevelType.SuperHard] = 50;
+        t.LevelSystem = new ScriptableLevelSystemConfig { HardLevelMinThreshold = 20, SuperHardLevelMinThreshold = 30, SuperHardLevelOccuranceDigit = 0 };
+        t.LevelPrize = new PlayerLevelPrizeConfig
+        {
+            LevelEndBaseCoins = 10,
+            LevelTypeCoinEarn = { [LevelType.Hard] = 25, [LevelType.SuperHard] = 50 },
+        };
         var s = Levels(current, 100);
         s.PlayerLevel.Data.IsLevelWon = won;
         Assert.Equal(expected, s.GetLevelPrice(movesLeft, bonus, coins));

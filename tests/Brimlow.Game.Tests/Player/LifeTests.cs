@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Services;
 
@@ -11,7 +12,7 @@ public class LifeTests
     /// <summary>Stores the life record as a previous session left it, then starts the life system.</summary>
     static PlayerLifeSystem Start(int lives, long? regenSecondsAgo, int max = 5)
     {
-        PlayerTuning.Current.LifeMaxAmount = max;
+        PlayerTuning.Current.Life = new LifeStaticData { MaxAmount = max };
         PlayerDataSystem.Instance.GetPlayerData(out PD_Life life);
         life.Data.Amount = lives;
         life.Data.RegenStartUnix = regenSecondsAgo is { } ago ? Clock.UnixNow - ago : -1;

@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 
@@ -106,9 +107,75 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         return false;
     }
 
+    /// <summary>Whether an obstacle in this cell forbids linking here and shields it.</summary>
+    public bool IsThereExplodeBlocker() => IsThereAnyObjectInTheSameCell<IMatchBlocker>();
+
     public int GetUIID() => _uniqueGUID;
     public SpriteRenderer? GetVisualRenderer() => _visualRenderer;
     public List<SpriteRenderer> GetSpriteRendererList() => _spriteRendererList;
+
+    // ---- sorting ------------------------------------------------------------------------------
+
+    // Looked up each time: the game may set its sorting-layer list after the first board object exists.
+    static int FallingSortingLayerId => SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+
+    /// <summary>Falling objects draw above the resting ones; landing puts them back on their own layer.</summary>
+    public void SetVisualSortingOrderAsFalling(bool isFalling)
+    {
+        var layer = isFalling ? FallingSortingLayerId : _backupSortingLayerId;
+        if (layer < 0) return;
+        if (_visualRenderer != null) _visualRenderer.SortingLayerId = layer;
+        foreach (var r in _spriteRendererList) r.SortingLayerId = layer;
+    }
+
+    public void SetGroupSortingOrderAsFalling(bool isFalling) { }
+
+    // ---- behaviour sequences and blackboard -------------------------------------------------------
+
+    public void StartSequence(SequenceType type) { }
+    public void CancelSequence(SequenceType type) { }
+    public void StartSequenceOnEditor(SequenceType type) { }
+
+    public bool GetBlackboardVariable<T>(string variableName, out T value)
+    {
+        value = default!;
+        return false;
+    }
+
+    public void SetBlackboardVariable<T>(string variableName, T value) { }
+
+    static readonly Type? _obsKiteType = TypeNames.Resolve("ObsKite");
+    static readonly Type? _obsRocketType = TypeNames.Resolve("ObsRocket");
+
+    /// <summary>A hit from a special or a rocket-like obstacle tells the graph not to wait and whether to back-explode.</summary>
+    public void SetBlackboardObjectsForExplode(OnExplodeData data)
+    {
+        var from = data.ExplodeFromType;
+        if (from == null) return;
+        bool special = from.IsSubclassOf(typeof(BaseBoosterObject))
+                       || (_obsKiteType != null && from == _obsKiteType)
+                       || (_obsRocketType != null && from.IsSubclassOf(_obsRocketType));
+        if (!special) return;
+        SetBlackboardVariable("waitExplosionAnimation", false);
+        SetBlackboardVariable("backExplode", data.AllowForBackExplode);
+    }
+
+    // ---- animator and tweens ----------------------------------------------------------------------
+
+    protected void FindAnimatorIfMissing() { }
+    protected void SetAnimatorTrigger(string parameter) { }
+    protected void ResetAnimatorTrigger(string parameter) { }
+    protected static void KillTweens(Transform target) { }
+
+    /// <summary>Puts the visual child back to rest: no tween, unit scale, centred.</summary>
+    protected void ResetVisualAnchor()
+    {
+        if (Transform.ChildCount == 0) return;
+        var child = Transform.GetChild(0);
+        KillTweens(child);
+        child.LocalScale = System.Numerics.Vector3.One;
+        child.LocalPosition = System.Numerics.Vector3.Zero;
+    }
 
     /// <summary>Pooling belongs to the pool system.</summary>
     public void ReturnToPool() { }

@@ -1,8 +1,18 @@
+using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 /// <summary>A coloured object that falls and explodes: the base of the ordinary chip.</summary>
-public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, IExplodeable
+public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, IMoveable, IExplodeable
 {
+    protected DirectionHashes _allowedDirectionsToMove = MoveableDefaults.AllDirections();
+    protected IMoveableDynamicData moveableData = new();
+    protected MoveableStaticData? moveableStaticData;
+    protected Vector2 _alreadyPassedDistanceVector;
+
+    public DirectionHashes AllowedDirectionsToMove => _allowedDirectionsToMove;
+    public bool IsFrozen { get; set; }
+
     public int ExplodeOrder { get; set; }
     public float ExplodeDelay { get; set; }
     public bool IsExploding { get; set; }
@@ -17,17 +27,85 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
     {
         base.OnEnable();
         IsExploding = false;
+        SetCanMove(true);
+        IsFrozen = false;
         _isInteractable = true;
         CanExplode = true;
+        ResetVisualAnchor();
     }
 
     protected override void OnDisable()
     {
+        SetCanMove(false);
         _isInteractable = false;
+        IsFrozen = true;
+        moveableData.CurrentSpeedVector = Vector2.Zero;
+        SetIsMoving(false);
+        SetVisualSortingOrderAsFalling(false);
+        SetGroupSortingOrderAsFalling(false);
         ExplodeOrder = 0;
         ExplodeDelay = 0f;
         CanExplode = false;
+        KillTweens(Transform);
+        Transform.LocalScale = Vector3.One;
+        ResetVisualAnchor();
+        BoardObjectHooks.RaiseMovableDisabled(this);
     }
+
+    // ---- movement -------------------------------------------------------------------------------
+
+    /// <summary>An exploding object never moves.</summary>
+    public virtual bool CanMove() => moveableData.CanMove && !IsExploding;
+
+    public void SetCanMove(bool canMove)
+    {
+        moveableData.CanMove = canMove;
+        OnSetCanMoveChange(canMove);
+    }
+
+    public virtual void OnSetCanMoveChange(bool canMove) { }
+    public bool IsMoving() => moveableData.IsMoving;
+
+    /// <summary>Starting or stopping a fall plays the fall or land animation and moves the sprites to the falling layer and back.</summary>
+    public virtual void SetIsMoving(bool isMoving)
+    {
+        FindAnimatorIfMissing();
+        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        if (moveableData.IsMoving == isMoving) return;
+        moveableData.IsMoving = isMoving;
+        SetAnimatorTrigger(isMoving ? BoardObjectAnimatorParameters.Fall : BoardObjectAnimatorParameters.Land);
+        SetVisualSortingOrderAsFalling(isMoving);
+    }
+
+    public void SetMoveToPosition(Vector2 position) => moveableData.CurrentMoveToPosition = position;
+    public Vector2 GetMoveToPosition() => moveableData.CurrentMoveToPosition;
+    public void SetFromIndex(Vector2Int index) => moveableData.FromIndex = index;
+    public Vector2Int GetFromIndex() => moveableData.FromIndex;
+    public void SetToIndex(Vector2Int index) => moveableData.ToIndex = index;
+    public Vector2Int GetToIndex() => moveableData.ToIndex;
+    public void SetIsMovingDiagonal(bool diagonal) => MovementMath.SetIsMovingDiagonal(moveableData, diagonal);
+    public bool GetIsMovingDiagonal() => moveableData.IsMovingDiagonal;
+    public void SetStaticData(MoveableStaticData data) => moveableStaticData = data;
+    public MoveableStaticData? GetStaticData() => moveableStaticData;
+    public void IncreaseSpeed(float givenTime) => MovementMath.IncreaseSpeed(moveableData, moveableStaticData, givenTime);
+    public void ResetSpeed() => moveableData.CurrentSpeedVector = Vector2.Zero;
+    public void SetSpeed(Vector2 speed) => moveableData.CurrentSpeedVector = speed;
+    public void SetSpeedMagnitude(float magnitude) => MovementMath.SetSpeedMagnitude(moveableData, magnitude);
+    public Vector2 GetSpeed() => moveableData.CurrentSpeedVector;
+    public float GetSpeedMagnitude() => moveableData.CurrentSpeedVector.Length();
+    public virtual void OnMovementInitialize() { }
+    public virtual void OnMovementStart(Direction direction) { }
+    public virtual void OnMovementContinue() { }
+    public virtual void OnMovementEnd() { }
+
+    /// <summary>A straight fall carries only its vertical overshoot into the next step.</summary>
+    public void CompleteCurrentPath(float givenTime) => MovementMath.CompleteCurrentPath(moveableData, Transform, ref _alreadyPassedDistanceVector, keepOnlyVerticalUnlessDiagonal: true);
+    public void MoveWithGivenTime(float time) => MovementMath.MoveWithGivenTime(moveableData, Transform, ref _alreadyPassedDistanceVector, time);
+    public bool WillArriveInGivenTime(float time) => MovementMath.WillArriveInGivenTime(moveableData, Transform, time);
+    public BaseBoardObject GetBoardObj() => this;
+    public bool CanMoveInDirection(Direction direction) => _allowedDirectionsToMove.Contains(direction);
+
+    // ---- explosion ------------------------------------------------------------------------------
 
     /// <summary>Explodes once per life; a hit without ForceExplode is ignored while CanExplode is false.</summary>
     public virtual void OnExplode(OnExplodeData data)
@@ -35,5 +113,7 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
         if ((!CanExplode && !data.ForceExplode) || IsExploding) return;
         IsExploding = true;
         LastExplodeData = data;
+        SetBlackboardObjectsForExplode(data);
+        StartSequence(SequenceType.Exploding);
     }
 }

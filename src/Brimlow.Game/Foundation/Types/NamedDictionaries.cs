@@ -11,3 +11,5 @@ public class EColorStringDictionary : SerializableDictionary<EColor, string> { p
 public class IntToFloatDictionary : SerializableDictionary<int, float> { public IntToFloatDictionary() { } }
 public class StringBoolDict : SerializableReferenceDictionary<string, bool> { public StringBoolDict() { } }
 public class StringBoolDictVariant : SerializableDictionary<string, bool> { public StringBoolDictVariant() { } }
+public class ColorMaterialDictionary : SerializableReferenceDictionary<EColor, Material> { public ColorMaterialDictionary() { } }
+public class NameToScriptableRewardTypeDictionary : SerializableDictionary<string, Brimlow.Meta.ScriptableRewardType> { public NameToScriptableRewardTypeDictionary() { } }

@@ -1,30 +1,48 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Meta;
 
 namespace Brimlow.Player;
 
 /// <summary>
-/// The configuration values the player records and systems read at each call: life limits, the level-type rule,
-/// the level prize and the backpack's wins. One per world, so tests can tune them.
+/// The configuration the player records and systems read at each call: life limits, the level-type rule, the level
+/// prize, the backpack's wins and the pre-game booster introductions. One per world, taken from the shipped
+/// configuration; a test replaces an asset here without touching the shared one.
 /// </summary>
 public sealed class PlayerTuning
 {
-    // Lives.
-    public int LifeMinAmount = 0;
-    public int LifeMaxAmount = 5;
-    public int LifeRefillPrice = 500;
+    public const string LifeConfigAsset = "LifeConfig";
+    public const string LevelSystemConfigAsset = "LevelSystemConfig";
+    public const string AdventureBackpackConfigAsset = "AdventureBackpackConfig";
+    public const string LevelPrizeAsset = "PlayerLevelPrize";
+    public const string PreGameBoosterConfigAsset = "PreGameBoosterConfig";
 
-    // Level types.
-    public int HardLevelMinThreshold = 25;
-    public int HardLevelOccuranceDigit = 5;
-    public int SuperHardLevelMinThreshold = 29;
-    public int SuperHardLevelOccuranceDigit = 9;
+    public LifeStaticData Life;
+    public ScriptableLevelSystemConfig LevelSystem;
+    public ScriptableAdventureBackpackConfig AdventureBackpack;
+    public PlayerLevelPrizeConfig LevelPrize;
+    public ScriptablePreGameBoosterConfig PreGameBoosters;
 
-    /// <summary>Extra coins a won level pays, by its type; a missing type adds 0.</summary>
-    public Dictionary<LevelType, int> LevelTypeCoinEarn = new();
-    /// <summary>Base coins of a won level (the first reward of the level-end reward group).</summary>
+    public PlayerTuning(ConfigLibrary? library)
+    {
+        Life = library?.Load<ScriptableLifeConfig>(LifeConfigAsset).LifeConfig ?? new LifeStaticData();
+        LevelSystem = library?.Load<ScriptableLevelSystemConfig>(LevelSystemConfigAsset) ?? new ScriptableLevelSystemConfig();
+        AdventureBackpack = library?.Load<ScriptableAdventureBackpackConfig>(AdventureBackpackConfigAsset) ?? new ScriptableAdventureBackpackConfig();
+        LevelPrize = library?.Load<PlayerLevelPrizeConfig>(LevelPrizeAsset) ?? new PlayerLevelPrizeConfig();
+        PreGameBoosters = library?.Load<ScriptablePreGameBoosterConfig>(PreGameBoosterConfigAsset) ?? new ScriptablePreGameBoosterConfig();
+    }
+
+    /// <summary>Where a world's tuning comes from: the shipped configuration unless a test says otherwise.</summary>
+    public static Func<ConfigLibrary?> Source { get; set; } = static () => ConfigLibrary.Shared;
+
+    public static PlayerTuning Current => World.Current.GetService(static () => new PlayerTuning(Source()));
+}
+
+/// <summary>What a won level pays besides its moves left: a base amount and a bonus by level type.</summary>
+public sealed class PlayerLevelPrizeConfig : ConfigAsset
+{
+    /// <summary>Base coins of every won level (the level-end reward).</summary>
     public int LevelEndBaseCoins = 0;
-
-    public int AdventureBackpackWinsNeeded = 0;
-
-    public static PlayerTuning Current => World.Current.GetService(static () => new PlayerTuning());
+    /// <summary>Extra coins by level type; a type without an entry adds 0.</summary>
+    public Dictionary<LevelType, int> LevelTypeCoinEarn = new();
 }

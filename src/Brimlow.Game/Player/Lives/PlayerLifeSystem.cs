@@ -169,7 +169,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     public bool TryRefillForCoins()
     {
         if (RefillAmount <= 0) return false;
-        int price = PlayerTuning.Current.LifeRefillPrice;
+        int price = PlayerTuning.Current.Life.RefillPrice;
         var coins = PlayerCoinSystem.Instance;
         if (!coins.CanSpendCoin(price)) return false;
         StoreEventManager.SendCoinSpendEvent(CoinSpendType.LIFE_REFILL, PlayerLife.MaxLife, price);

@@ -46,7 +46,7 @@ public sealed class PD_AdventureBackpack : PD_Base
         PlayerRecordStore.Store(this);
     }
 
-    public bool IsWinsComplete() => Data.CurrentWins == PlayerTuning.Current.AdventureBackpackWinsNeeded;
+    public bool IsWinsComplete() => Data.CurrentWins == PlayerTuning.Current.AdventureBackpack.NumberOfWinsNeeded;
 
     public void ResetCurrentWin() { Data.CurrentWins = 0; PlayerRecordStore.Store(this); }
 

@@ -22,8 +22,8 @@ public sealed class PD_Life : IStoredRecord, IAmountReward
     public event Action<int>? OnAmountChanged;
 
     public int CurrentLife { get => Data.Amount; set => Data.Amount = value; }
-    public int MinLife => PlayerTuning.Current.LifeMinAmount;
-    public int MaxLife => PlayerTuning.Current.LifeMaxAmount;
+    public int MinLife => PlayerTuning.Current.Life.MinAmount;
+    public int MaxLife => PlayerTuning.Current.Life.MaxAmount;
     public bool IsAtMaxLife => Data.Amount >= MaxLife;
     public long RegenStartUnix => Data.RegenStartUnix;
 

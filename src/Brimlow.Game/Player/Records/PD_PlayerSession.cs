@@ -54,7 +54,8 @@ public sealed class PD_PlayerSession : IStoredRecord
         if (Data.SessionCount < 0)
         {
             SetPlayerSession(0);
-            var legacy = legacySessionCount?.Invoke(LegacySessionCountKey);
+            legacySessionCount ??= static key => Prefs.HasKey(key) ? Prefs.GetInt(key) : null;
+            var legacy = legacySessionCount(LegacySessionCountKey);
             if (legacy.HasValue) SetPlayerSession(legacy.Value);
         }
         if (Data.FirstOpenTimeUNIXTime < 0) Data.FirstOpenTimeUNIXTime = Clock.UnixNow;

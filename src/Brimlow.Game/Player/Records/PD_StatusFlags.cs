@@ -32,7 +32,7 @@ public abstract class PD_PreGameBoosterIntroductionBase : PD_IntroductionStatusB
 
     protected abstract int ConfiguredIntroductionLevel(ScriptablePreGameBoosterConfig config);
 
-    public override void OnInitialize() => introductionLevelNumber = ConfiguredIntroductionLevel(ScriptablePreGameBoosterConfig.Current);
+    public override void OnInitialize() => introductionLevelNumber = ConfiguredIntroductionLevel(PlayerTuning.Current.PreGameBoosters);
 
     protected void SetAssigned(bool assigned) { _isFreeBoosterAssigned = assigned; PlayerRecordStore.Store(this); }
     protected bool IsUnlocked() => PlayerLevelSystem.CurrentLevelOrDefault() >= introductionLevelNumber;

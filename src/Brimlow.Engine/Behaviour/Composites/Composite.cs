@@ -1,0 +1,20 @@
+namespace Brimlow.Engine.Graphs;
+
+/// <summary>A node with ordered children.</summary>
+public abstract class Composite : Node
+{
+    protected readonly List<Node> Nodes;
+
+    protected Composite(IEnumerable<Node> children) { Nodes = new List<Node>(children); }
+
+    public override IReadOnlyList<Node> Children => Nodes;
+
+    protected List<Node> CloneChildren()
+    {
+        var list = new List<Node>(Nodes.Count);
+        foreach (var n in Nodes) list.Add(n.Clone());
+        return list;
+    }
+
+    protected void ResetChildren() { foreach (var n in Nodes) n.Reset(); }
+}

@@ -1,0 +1,51 @@
+namespace Brimlow.Engine.Graphs;
+
+public enum ParallelPolicy
+{
+    /// <summary>Fails as soon as one child fails; succeeds when all succeeded.</summary>
+    FirstFailure,
+    /// <summary>Succeeds as soon as one child succeeds; fails when all failed.</summary>
+    FirstSuccess,
+    /// <summary>Ends with the first child that ends.</summary>
+    FirstSuccessOrFailure,
+}
+
+/// <summary>Ticks all its children together. When it ends, children still running are stopped.</summary>
+public sealed class Parallel : Composite
+{
+    public Parallel(IEnumerable<Node> children, ParallelPolicy policy = ParallelPolicy.FirstFailure) : base(children) { Policy = policy; }
+
+    public ParallelPolicy Policy { get; }
+    public override string Summary => Label ?? $"Parallel ({Policy})";
+
+    protected override void OnEnter(GraphContext context) => ResetChildren();
+
+    protected override Status OnTick(GraphContext context)
+    {
+        int success = 0, failure = 0;
+        for (int i = 0; i < Nodes.Count; i++)
+        {
+            var n = Nodes[i];
+            var s = n.Status is Status.Success or Status.Failure ? n.Status : n.Tick(context);
+            if (s == Status.Success) success++;
+            else if (s == Status.Failure) failure++;
+            else continue;
+            var end = Policy switch
+            {
+                ParallelPolicy.FirstFailure => s == Status.Failure,
+                ParallelPolicy.FirstSuccess => s == Status.Success,
+                _ => true,
+            };
+            if (end) { AbortOthers(); return s; }
+        }
+        if (success + failure < Nodes.Count) return Status.Running;
+        return Policy == ParallelPolicy.FirstSuccess ? Status.Failure : Status.Success;
+    }
+
+    void AbortOthers()
+    {
+        foreach (var n in Nodes) if (n.Status == Status.Running) n.Abort();
+    }
+
+    internal override Node Clone() => new Parallel(CloneChildren(), Policy) { Label = Label };
+}

@@ -1,0 +1,41 @@
+namespace Brimlow.Engine.Graphs;
+
+/// <summary>Runs an action task: executes it when reached, then updates it each tick until it ends.</summary>
+public sealed class ActionNode : Node
+{
+    bool _ready;
+
+    public ActionNode(ActionTask task) { Task = task; }
+
+    public ActionTask Task { get; private set; }
+    public override string Summary => Label ?? Task.Summary;
+
+    internal override void Init(GraphContext context) => _ready = Task.Initialize(context);
+
+    protected override Status OnTick(GraphContext context)
+    {
+        if (!Task.IsRunning)
+        {
+            if (Task.Status != Status.Resting) return Task.Status;
+            if (!_ready && !(_ready = Task.Initialize(context))) return Status.Failure;
+            return Task.Execute();
+        }
+        return Task.Tick();
+    }
+
+    internal override void Abort()
+    {
+        Task.Interrupt();
+        Status = Status.Resting;
+    }
+
+    internal override void Reset()
+    {
+        Task.ResetTask();
+        Status = Status.Resting;
+    }
+
+    internal override void Pause() => Task.Pause();
+
+    internal override Node Clone() => new ActionNode((ActionTask)Task.CloneTask()) { Label = Label };
+}

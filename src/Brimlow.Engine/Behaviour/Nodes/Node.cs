@@ -1,0 +1,76 @@
+using System.Text;
+
+namespace Brimlow.Engine.Graphs;
+
+/// <summary>A node of a graph: a task leaf or a composite of child nodes. Ticked each frame while running.</summary>
+public abstract class Node
+{
+    static readonly Node[] NoChildren = Array.Empty<Node>();
+
+    public string? Label { get; set; }
+    public Status Status { get; protected set; }
+    public virtual IReadOnlyList<Node> Children => NoChildren;
+    public virtual string Name => Label ?? GetType().Name;
+
+    internal Status Tick(GraphContext context)
+    {
+        if (Status != Status.Running)
+        {
+            Status = Status.Running;
+            OnEnter(context);
+        }
+        Status = OnTick(context);
+        return Status;
+    }
+
+    protected virtual void OnEnter(GraphContext context) { }
+    protected abstract Status OnTick(GraphContext context);
+
+    /// <summary>Initialises the tasks below for a run context (once per context).</summary>
+    internal virtual void Init(GraphContext context)
+    {
+        foreach (var c in Children) c.Init(context);
+    }
+
+    /// <summary>Stops whatever runs below; the running tasks get their stop as interrupted.</summary>
+    internal virtual void Abort()
+    {
+        if (Status != Status.Running) return;
+        foreach (var c in Children) c.Abort();
+        Status = Status.Resting;
+    }
+
+    /// <summary>Back to not started, for a new run.</summary>
+    internal virtual void Reset()
+    {
+        Status = Status.Resting;
+        foreach (var c in Children) c.Reset();
+    }
+
+    internal virtual void Pause()
+    {
+        foreach (var c in Children) if (c.Status == Status.Running) c.Pause();
+    }
+
+    internal abstract Node Clone();
+
+    /// <summary>One line about this node (its task's summary for leaves).</summary>
+    public virtual string Summary => Name;
+
+    internal void Describe(StringBuilder sb, int depth)
+    {
+        sb.Append(' ', depth * 2).Append(Summary);
+        if (Status != Status.Resting) sb.Append(" [").Append(Status).Append(']');
+        sb.Append('\n');
+        foreach (var c in Children) c.Describe(sb, depth + 1);
+    }
+
+    /// <summary>The path to the deepest running node ("Sequencer > Parallel > Wait 1s").</summary>
+    internal void DescribeRunning(StringBuilder sb)
+    {
+        if (sb.Length > 0) sb.Append(" > ");
+        sb.Append(Summary);
+        foreach (var c in Children)
+            if (c.Status == Status.Running) { c.DescribeRunning(sb); return; }
+    }
+}

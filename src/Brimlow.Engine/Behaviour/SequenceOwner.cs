@@ -1,0 +1,213 @@
+using System.Runtime.CompilerServices;
+using System.Text;
+
+namespace Brimlow.Engine.Graphs;
+
+/// <summary>
+/// Holds an object's behaviour sequences by kind (the game's sequence-type numbers) and runs them: a started sequence
+/// ticks once inside the call, then once a frame in Update until it ends. Several kinds can run at once. Disabling
+/// the owner stops everything (pooled objects come back clean). Its blackboard is the one on the same object.
+/// </summary>
+public class SequenceOwner : Behaviour
+{
+    sealed class Entry
+    {
+        public int Kind;
+        public string KindName = "";
+        public Graph Graph = null!;
+        public bool Running;
+        public int StartedFrame = -1;
+        public bool Ticking;
+        public bool RestartAfterTick;
+    }
+
+    Dictionary<int, Entry> _entries = new();
+    List<Entry> _running = new();
+    Blackboard? _blackboard;
+    GraphContext? _context;
+
+    /// <summary>The object's blackboard (added when missing).</summary>
+    public Blackboard Blackboard
+    {
+        get
+        {
+            if (_blackboard.Exists()) return _blackboard!;
+            _blackboard = GetComponent<Blackboard>() ?? SceneObject.AddComponent<Blackboard>();
+            _context = null;
+            return _blackboard;
+        }
+    }
+
+    /// <summary>The agent the tasks get (this object unless set: a component such as the bot's executer).</summary>
+    public object? Agent { get; set; }
+
+    /// <summary>Raised when a sequence ends by itself (success or failure), with its kind.</summary>
+    public event Action<int, Status>? SequenceFinished;
+
+    GraphContext Context
+    {
+        get
+        {
+            var bb = Blackboard;
+            var agent = Agent ?? SceneObject;
+            if (_context == null || !ReferenceEquals(_context.Agent, agent) || !ReferenceEquals(_context.Blackboard, bb))
+                _context = new GraphContext(agent, bb, this);
+            return _context;
+        }
+    }
+
+    // ---- sequences by kind ----------------------------------------------------------------------
+
+    /// <summary>Sets (or with null removes) the graph of a kind. A graph another owner already holds is copied.</summary>
+    public void SetSequence(int kind, Graph? graph, string? kindName = null)
+    {
+        if (_entries.TryGetValue(kind, out var old))
+        {
+            if (old.Running) StopEntry(old, finished: false);
+            _entries.Remove(kind);
+        }
+        if (graph == null) return;
+        if (graph.OwnedBy != null && graph.OwnedBy != this) graph = graph.Clone();
+        graph.OwnedBy = this;
+        _entries[kind] = new Entry { Kind = kind, KindName = kindName ?? kind.ToString(), Graph = graph };
+    }
+
+    public void SetSequence<TKind>(TKind kind, Graph? graph) where TKind : struct, Enum => SetSequence(KindOf(kind), graph, kind.ToString());
+
+    public Graph? GetSequence(int kind) => _entries.TryGetValue(kind, out var e) ? e.Graph : null;
+    public Graph? GetSequence<TKind>(TKind kind) where TKind : struct, Enum => GetSequence(KindOf(kind));
+    public bool HasSequence(int kind) => _entries.ContainsKey(kind);
+    public bool HasSequence<TKind>(TKind kind) where TKind : struct, Enum => HasSequence(KindOf(kind));
+    public IEnumerable<int> Kinds => _entries.Keys;
+
+    /// <summary>Starts the sequence of <paramref name="kind"/> (from the beginning when it already runs). False when the
+    /// owner has no such sequence or is not active.</summary>
+    public bool StartSequence(int kind)
+    {
+        if (!_entries.TryGetValue(kind, out var e)) return false;
+        if (!IsActiveAndEnabled)
+        {
+            Log.Warning("Graph", $"Cannot start sequence {e.KindName} on '{Name}': it is not active.", this);
+            return false;
+        }
+        if (e.Ticking) { e.RestartAfterTick = true; return true; }
+        if (e.Running) StopEntry(e, finished: false);
+        e.Running = true;
+        e.StartedFrame = Time.FrameCount;
+        _running.Add(e);
+        e.Ticking = true;
+        Status s;
+        try { s = e.Graph.Start(Context); }
+        finally { e.Ticking = false; }
+        AfterTick(e, s);
+        return true;
+    }
+
+    public bool StartSequence<TKind>(TKind kind) where TKind : struct, Enum => StartSequence(KindOf(kind));
+
+    /// <summary>Stops a running sequence; its running tasks are interrupted. Nothing is raised.</summary>
+    public bool StopSequence(int kind)
+    {
+        if (!_entries.TryGetValue(kind, out var e) || !e.Running) return false;
+        StopEntry(e, finished: false);
+        return true;
+    }
+
+    public bool StopSequence<TKind>(TKind kind) where TKind : struct, Enum => StopSequence(KindOf(kind));
+
+    /// <summary>The same as stopping: the sequence ends where it is, its running task is interrupted.</summary>
+    public bool CancelSequence(int kind) => StopSequence(kind);
+    public bool CancelSequence<TKind>(TKind kind) where TKind : struct, Enum => StopSequence(KindOf(kind));
+
+    public void StopAll()
+    {
+        for (int i = _running.Count - 1; i >= 0; i--)
+            if (i < _running.Count && _running[i].Running) StopEntry(_running[i], finished: false);
+        _running.Clear();
+    }
+
+    public bool IsRunning(int kind) => _entries.TryGetValue(kind, out var e) && e.Running;
+    public bool IsRunning<TKind>(TKind kind) where TKind : struct, Enum => IsRunning(KindOf(kind));
+    public bool IsAnyRunning { get { foreach (var e in _running) if (e.Running) return true; return false; } }
+
+    /// <summary>What runs now, for logs: "Exploding: Sequencer > Wait 0.2s; ChangeState: …", or "idle".</summary>
+    public string Describe()
+    {
+        var sb = new StringBuilder();
+        foreach (var e in _running)
+        {
+            if (!e.Running) continue;
+            if (sb.Length > 0) sb.Append("; ");
+            sb.Append(e.KindName).Append(": ").Append(e.Graph.DescribeRunning());
+        }
+        return sb.Length == 0 ? "idle" : sb.ToString();
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        int frame = Time.FrameCount;
+        int count = _running.Count;
+        for (int i = 0; i < count && i < _running.Count; i++)
+        {
+            var e = _running[i];
+            if (!e.Running || e.StartedFrame == frame) continue;
+            e.Ticking = true;
+            Status s;
+            try { s = e.Graph.Tick(); }
+            catch (Exception ex)
+            {
+                Log.Error("Graph", $"Sequence {e.KindName} on '{Name}' threw and is stopped: {ex}", this);
+                s = Status.Failure;
+            }
+            finally { e.Ticking = false; }
+            AfterTick(e, s);
+        }
+        for (int i = _running.Count - 1; i >= 0; i--) if (!_running[i].Running) _running.RemoveAt(i);
+    }
+
+    void AfterTick(Entry e, Status s)
+    {
+        if (e.RestartAfterTick)
+        {
+            e.RestartAfterTick = false;
+            if (e.Running) StopEntry(e, finished: false);
+            StartSequence(e.Kind);
+            return;
+        }
+        if (!e.Running || s == Status.Running) return;
+        e.Running = false;
+        try { SequenceFinished?.Invoke(e.Kind, s); }
+        catch (Exception ex) { Log.Error("Graph", $"A listener of sequence {e.KindName} on '{Name}' threw: {ex}", this); }
+    }
+
+    void StopEntry(Entry e, bool finished)
+    {
+        e.Running = false;
+        e.RestartAfterTick = false;
+        e.Graph.Stop();
+    }
+
+    protected override void OnDisable() => StopAll();
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        var src = (SequenceOwner)source;
+        _entries = new Dictionary<int, Entry>();
+        _running = new List<Entry>();
+        _context = null;
+        _blackboard = null;
+        SequenceFinished = null;
+        if (src.Agent is EngineObject eo) Agent = remap(eo);
+        foreach (var p in src._entries)
+        {
+            var g = p.Value.Graph.Clone();
+            g.OwnedBy = this;
+            _entries[p.Key] = new Entry { Kind = p.Key, KindName = p.Value.KindName, Graph = g };
+        }
+    }
+
+    static int KindOf<TKind>(TKind kind) where TKind : struct, Enum =>
+        Unsafe.SizeOf<TKind>() == 4 ? Unsafe.As<TKind, int>(ref kind) : Convert.ToInt32(kind);
+}

@@ -1,0 +1,4 @@
+/// <summary>Marks obstacles that forbid linking into their cell (and shield it from explosions).</summary>
+public interface IMatchBlocker
+{
+}

@@ -1,0 +1,4 @@
+/// <summary>Base of the specials that sit in the chip layer.</summary>
+public abstract class MovableBoosterChip : BaseBoosterObject
+{
+}

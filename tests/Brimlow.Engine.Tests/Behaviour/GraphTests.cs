@@ -1,0 +1,254 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+
+namespace Brimlow.Engine.Tests.Graphs;
+
+public class GraphTests
+{
+    enum Kind { Exploding = 2, ChangeState = 3 }
+
+    /// <summary>A task that runs until the test ends it, recording its hooks.</summary>
+    sealed class Probe : ActionTask<Transform>
+    {
+        public readonly List<string> Calls = new();
+        public string Tag = "";
+        protected override void OnExecute() => Calls.Add("execute");
+        protected override void OnUpdate() => Calls.Add("update");
+        protected override void OnStop() => Calls.Add(WasInterrupted ? "stop-interrupted" : "stop");
+        protected override void OnReset() => Calls.Add("reset");
+        public override string Summary => "Probe " + Tag;
+    }
+
+    sealed class CopyFloat : ActionTask
+    {
+        public BBParameter<float> From = 0f;
+        public BBParameter<float> To = BBParameter<float>.Bound("out");
+        protected override void OnExecute() { To.Value = From.Value * 2f; EndAction(); }
+    }
+
+    sealed class NeedsCamera : ActionTask<Camera>
+    {
+        protected override void OnExecute() => EndAction();
+    }
+
+    static (HeadlessHost host, SequenceOwner owner) Owner()
+    {
+        var host = new HeadlessHost();
+        var owner = new SceneObject("obj").AddComponent<SequenceOwner>();
+        return (host, owner);
+    }
+
+    [Fact]
+    public void Start_TicksInsideTheCall_ThenOncePerFrame_UntilTheTaskEnds()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var probe = new Probe();
+        int finished = 0;
+        owner.SequenceFinished += (k, s) => { if (k == (int)Kind.Exploding && s == Status.Success) finished++; };
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Do(probe)));
+        Assert.True(owner.StartSequence(Kind.Exploding));
+        Assert.Equal(new[] { "execute" }, probe.Calls);
+        host.Step(2);
+        Assert.Equal(new[] { "execute", "update", "update" }, probe.Calls);
+        Assert.Same(owner.Transform, probe.Agent);
+        probe.EndAction(true);
+        Assert.Equal("stop", probe.Calls[^1]);
+        host.Step();
+        Assert.False(owner.IsRunning(Kind.Exploding));
+        Assert.Equal(1, finished);
+        Assert.False(owner.StartSequence(Kind.ChangeState)); // no such sequence
+    }
+
+    [Fact]
+    public void Cancel_StopsTheRunningTask_AndALateEndIsIgnored()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var probe = new Probe();
+        var after = new Probe();
+        bool finished = false;
+        owner.SequenceFinished += (_, _) => finished = true;
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Do(probe).Do(after)));
+        owner.StartSequence(Kind.Exploding);
+        host.Step();
+        Assert.True(owner.CancelSequence(Kind.Exploding));
+        Assert.Equal("stop-interrupted", probe.Calls[^1]);
+        Assert.False(owner.IsRunning(Kind.Exploding));
+        probe.EndAction(true); // late: e.g. a tween completing after the cancel
+        host.Step(3);
+        Assert.Equal("stop-interrupted", probe.Calls[^1]);
+        Assert.Empty(after.Calls);
+        Assert.False(finished);
+    }
+
+    [Fact]
+    public void StopAll_AndDisable_StopEverySequence_Describe_SaysWhatRuns()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var a = new Probe { Tag = "a" };
+        var b = new Probe { Tag = "b" };
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Wait(0.5f).Do(a)));
+        owner.SetSequence(Kind.ChangeState, Graph.Build("state", g => g.Do(b)));
+        owner.StartSequence(Kind.Exploding);
+        owner.StartSequence(Kind.ChangeState);
+        Assert.Equal("Exploding: Sequencer > Wait 0.5s; ChangeState: Sequencer > Probe b", owner.Describe());
+        owner.StopAll();
+        Assert.Equal("idle", owner.Describe());
+        Assert.Equal("stop-interrupted", b.Calls[^1]);
+        owner.StartSequence(Kind.ChangeState);
+        owner.SceneObject.SetActive(false);
+        Assert.False(owner.IsAnyRunning);
+    }
+
+    [Fact]
+    public void Restart_WhileRunning_BeginsAgain()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var probe = new Probe();
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Do(probe)));
+        owner.StartSequence(Kind.Exploding);
+        owner.StartSequence(Kind.Exploding);
+        Assert.Equal(new[] { "execute", "stop-interrupted", "reset", "execute" }, probe.Calls);
+    }
+
+    [Fact]
+    public void Parameters_ReadAndWriteTheirVariables_ConstantsStayLocal()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var bb = owner.Blackboard;
+        bb.AddVariable("in", 3f);
+        bb.AddVariable("out", 0f);
+        var task = new CopyFloat { From = BBParameter<float>.Bound("in") };
+        owner.SetSequence(1, Graph.Build("copy", g => g.Do(task)));
+        owner.StartSequence(1);
+        Assert.Equal(6f, bb.GetValue<float>("out"));
+        bb.SetValue("in", 5f);
+        owner.StartSequence(1);
+        Assert.Equal(10f, bb.GetValue<float>("out"));
+
+        var constant = new CopyFloat { From = 1f, To = 7f };
+        owner.SetSequence(2, Graph.Build("const", g => g.Do(constant)));
+        owner.StartSequence(2);
+        Assert.Equal(2f, constant.To.Value);
+        Assert.Equal(10f, bb.GetValue<float>("out"));
+    }
+
+    [Fact]
+    public void Blackboard_WritesOnlyMatchingVariables_MissingReadsAsNone()
+    {
+        using var host = new HeadlessHost();
+        var bb = new SceneObject("bb").AddComponent<Blackboard>();
+        bb.AddVariable("count", 1);
+        bb.AddVariable("cell", new Vector2Int(1, 2));
+        bb.AddVariable<Component?>("target", null);
+        bb.AddVariable("list", new List<int> { 1 });
+
+        Assert.False(bb.SetValue("count", 2.5f));         // wrong type
+        Assert.False(bb.SetValue("missing", 4));          // no such variable
+        Assert.False(bb.SetVariableValue("count", "x"));
+        Assert.Equal(1, bb.GetValue<int>("count"));
+        Assert.False(bb.HasVariable("missing"));
+        Assert.False(bb.TryGetValue<float>("count", out var f) || f != 0f);
+        Assert.Equal(0, bb.GetValue<int>("missing"));
+        Assert.True(bb.SetValue("cell", new Vector2Int(3, 4)));
+        Assert.Equal(new Vector2Int(3, 4), bb.GetValue<Vector2Int>("cell"));
+
+        var renderer = bb.SceneObject.AddComponent<SpriteRenderer>();
+        Assert.True(bb.SetValue("target", renderer));      // a reference fits a variable of its base type
+        Assert.Same(renderer, bb.GetValue<SpriteRenderer>("target"));
+        Assert.True(bb.SetVariableValue("count", 9));
+        Assert.Equal(9, bb.GetValue<int>("count"));
+        Assert.Single(bb.GetValue<List<int>>("list"));
+    }
+
+    [Fact]
+    public void Composites_SelectorParallelRepeatSubGraph()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var log = new List<string>();
+        var shared = Graph.Build("shared", g => g.Do(() => log.Add("sub")));
+        var slow = new Probe { Tag = "slow" };
+        var graph = Graph.Build("all", g => g
+            .Selector(s => s.Check(() => false).Do(() => log.Add("picked")).Do(() => log.Add("never")))
+            .Repeat(3, r => r.Do(() => log.Add("again")))
+            .SubGraph(shared)
+            .Parallel(p => p.Do(slow).Wait(0.05f), ParallelPolicy.FirstSuccess)
+            .Do(() => log.Add("done")));
+        owner.SetSequence(1, graph);
+        owner.StartSequence(1);
+        Assert.Equal(new[] { "picked", "again", "again", "again", "sub" }, log);
+        host.StepSeconds(0.1f);
+        Assert.Equal("done", log[^1]);
+        Assert.Equal("stop-interrupted", slow.Calls[^1]); // the parallel ended on the wait and stopped the other branch
+        Assert.False(owner.IsRunning(1));
+    }
+
+    [Fact]
+    public void MissingAgent_LogsAndFails()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var errors = new List<string>();
+        void OnLog(LogEntry e) { if (e.Category == "Graph") errors.Add(e.Message); }
+        Log.Logged += OnLog;
+        try
+        {
+            Status? result = null;
+            owner.SequenceFinished += (_, s) => result = s;
+            owner.SetSequence(1, Graph.Build("cam", g => g.Do(new NeedsCamera())));
+            owner.StartSequence(1);
+            Assert.Equal(Status.Failure, result);
+            Assert.Contains(errors, m => m.Contains("NeedsCamera") && m.Contains("Camera"));
+        }
+        finally { Log.Logged -= OnLog; }
+    }
+
+    [Fact]
+    public void InstantiatedCopies_RunTheirOwnGraphAndBlackboard()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        owner.Blackboard.AddVariable("in", 1f);
+        owner.Blackboard.AddVariable("out", 0f);
+        owner.SetSequence(1, Graph.Build("copy", g => g.Do(new CopyFloat { From = BBParameter<float>.Bound("in") })));
+        var copy = EngineObject.Instantiate(owner.SceneObject).GetComponent<SequenceOwner>()!;
+        copy.Blackboard.SetValue("in", 4f);
+        copy.StartSequence(1);
+        owner.StartSequence(1);
+        Assert.Equal(8f, copy.Blackboard.GetValue<float>("out"));
+        Assert.Equal(2f, owner.Blackboard.GetValue<float>("out"));
+        Assert.NotSame(owner.GetSequence(1), copy.GetSequence(1));
+    }
+
+    [Fact]
+    public void DecisionTree_RunsInOneTick_AndStopsATreeThatWouldWait()
+    {
+        using var host = new HeadlessHost();
+        var agent = new SceneObject("bot");
+        var picks = new List<int>();
+        var tree = new DecisionTree(Graph.Build("ai", g => g
+            .Selector(s => s.Sequence(q => q.Check(() => picks.Count > 5).Do(() => picks.Add(-1))).Do(() => picks.Add(1)))
+            .Do(() => picks.Add(2))));
+        Assert.Equal(Status.Success, tree.Run(agent));
+        Assert.Equal(Status.Success, tree.Run(agent));
+        Assert.Equal(new[] { 1, 2, 1, 2 }, picks);
+        var waiting = new Probe();
+        tree.Graph = Graph.Build("bad", g => g.Do(waiting));
+        Assert.Equal(Status.Failure, tree.Run(agent.Transform));
+        Assert.Equal("stop-interrupted", waiting.Calls[^1]);
+    }
+
+    [Fact]
+    public void Graph_ListsItsTasks_AndDescribesItself()
+    {
+        var graph = Graph.Build("g", g => g.Wait(1f).Parallel(p => p.Do(new Probe { Tag = "x" }).Check(() => true, "ok")));
+        Assert.Equal(new[] { "Wait 1s", "Probe x", "ok" }, graph.AllTasks().Select(t => t.Summary));
+        Assert.Equal("g\n  Sequencer\n    Wait 1s\n    Parallel (FirstFailure)\n      Probe x\n      ok\n", graph.Describe());
+    }
+}

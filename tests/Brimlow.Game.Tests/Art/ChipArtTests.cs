@@ -1,0 +1,47 @@
+using Brimlow.Art;
+using Brimlow.Engine;
+
+namespace Brimlow.Game.Tests.Art;
+
+public class ChipArtTests
+{
+    static PixelImage Sheet(Color background)
+    {
+        var looks = Enum.GetValues<ChipLook>();
+        int cell = ChipArt.GlowSize;
+        var sheet = new PixelImage(cell * looks.Length, cell * ColorUtils.AllValidColors.Count);
+        sheet.Fill(background);
+        for (int row = 0; row < ColorUtils.AllValidColors.Count; row++)
+        for (int col = 0; col < looks.Length; col++)
+        {
+            var img = ChipArt.Paint(ColorUtils.AllValidColors[row], looks[col]);
+            int ox = col * cell + (cell - img.Width) / 2, oy = row * cell + (cell - img.Height) / 2;
+            for (int y = 0; y < img.Height; y++)
+            for (int x = 0; x < img.Width; x++)
+                sheet.BlendPixel(ox + x, oy + y, img.GetPixel(x, y));
+        }
+        return sheet;
+    }
+
+    [Fact]
+    public void A_sheet_of_every_colour_and_look_can_be_written_for_review()
+    {
+        var dir = Environment.GetEnvironmentVariable("BRIMLOW_ART_OUT");
+        var sheet = Sheet(Color.Hex("#2A3150"));
+        Assert.False(sheet.IsSingleColor());
+        if (!string.IsNullOrEmpty(dir))
+        {
+            Directory.CreateDirectory(dir);
+            PngWriter.Write(sheet, Path.Combine(dir, "chips.png"));
+            // The same sheet without hue: what a player who cannot tell colours apart sees.
+            var grey = Sheet(Color.Hex("#2A3150"));
+            for (int i = 0; i < grey.Pixels.Length; i++)
+            {
+                var c = PixelImage.Unpack(grey.Pixels[i]);
+                var l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
+                grey.Pixels[i] = PixelImage.Pack(new Color(l, l, l, c.A));
+            }
+            PngWriter.Write(grey, Path.Combine(dir, "chips-grey.png"));
+        }
+    }
+}
