@@ -118,6 +118,7 @@ public class SmallTypesTests
     {
         Assert.Equal(23, SortingLayerNames.All.Count);
         Assert.Equal(23, SortingLayerNames.All.Distinct().Count());
+        var before = SortingLayers.Names.ToArray();
         try
         {
             SortingLayerNames.ApplyToEngine();
@@ -128,7 +129,7 @@ public class SmallTypesTests
             Assert.Equal(SortingLayers.IdOf("Falling Objects"), SortingLayers.IdOf(SortingLayerNames.FallingObjects));
             Assert.NotEqual(0, SortingLayers.IdOf("Falling Objects"));
         }
-        finally { SortingLayers.Set(new[] { "Default" }); }
+        finally { SortingLayers.Set(before); }
     }
 
     [Fact]

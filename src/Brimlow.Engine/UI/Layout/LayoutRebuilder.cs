@@ -1,0 +1,78 @@
+namespace Brimlow.Engine.UI;
+
+/// <summary>
+/// Runs layout over a subtree: every element measures its widths bottom-up, controllers set widths top-down,
+/// then the same for heights (heights may depend on widths, as wrapped text does).
+/// </summary>
+public static class LayoutRebuilder
+{
+    /// <summary>Queues the outermost layout root above <paramref name="rect"/> for the next canvas update.</summary>
+    public static void MarkLayoutForRebuild(RectTransform rect)
+    {
+        if (!World.HasCurrent || !rect.Exists()) return;
+        UiRegistry.Current.QueueLayout(FindLayoutRoot(rect));
+    }
+
+    /// <summary>Lays out <paramref name="rect"/>'s subtree now (its own controllers included).</summary>
+    public static void ForceRebuildLayoutImmediate(RectTransform rect) => Rebuild(rect);
+
+    /// <summary>The highest ancestor that still belongs to the same chain of layout groups and fitters.</summary>
+    static RectTransform FindLayoutRoot(RectTransform rect)
+    {
+        var root = rect;
+        for (var t = rect.Parent as RectTransform; t != null; t = t.Parent as RectTransform)
+        {
+            if (!HasController<ILayoutGroup>(t)) break;
+            root = t;
+        }
+        // An element's own fitter or group counts too; otherwise its parent's group decides its size.
+        if (root == rect && !HasController<ILayoutController>(rect) && rect.Parent is RectTransform p && HasController<ILayoutGroup>(p)) root = p;
+        return root;
+    }
+
+    static bool HasController<T>(RectTransform t) where T : class
+    {
+        var comps = t.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is T && comps[i] is Behaviour { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    internal static void Rebuild(RectTransform root)
+    {
+        if (!root.SceneObject.ActiveInHierarchy) return;
+        CalculateInputs(root, horizontal: true);
+        SetLayout(root, horizontal: true);
+        CalculateInputs(root, horizontal: false);
+        SetLayout(root, horizontal: false);
+    }
+
+    static void CalculateInputs(Transform t, bool horizontal)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return;
+        for (int i = 0; i < t.ChildCount; i++) CalculateInputs(t.GetChild(i), horizontal);
+        var comps = t.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            if (comps[i] is not ILayoutElement e) continue;
+            if (comps[i] is Behaviour b && !b.IsActiveAndEnabled) continue;
+            if (horizontal) e.CalculateLayoutInputHorizontal(); else e.CalculateLayoutInputVertical();
+        }
+    }
+
+    static void SetLayout(Transform t, bool horizontal)
+    {
+        if (!t.SceneObject.ActiveInHierarchy) return;
+        var comps = t.SceneObject.Components;
+        // Self controllers (fitters) size the rectangle before the group inside places children.
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i < comps.Count; i++)
+            {
+                if (comps[i] is not ILayoutController c) continue;
+                if (comps[i] is Behaviour b && !b.IsActiveAndEnabled) continue;
+                if ((pass == 0) != (c is ILayoutSelfController)) continue;
+                if (horizontal) c.SetLayoutHorizontal(); else c.SetLayoutVertical();
+            }
+        for (int i = 0; i < t.ChildCount; i++) SetLayout(t.GetChild(i), horizontal);
+    }
+}
