@@ -144,10 +144,8 @@ public class RemoteConfigSetup : Behaviour
         foreach (var pair in PlayerLevelSystem.ParseMoveCounts(value.Text)) counts[pair.Key] = pair.Value;
     }
 
-    /// <summary>"level_collection" names the level collection to play; it applies once level collections exist.</summary>
-    public void AssignLevelCollection()
-    {
-    }
+    /// <summary>"level_collection" names the level collection to play.</summary>
+    public void AssignLevelCollection() => PlayerLevelSystem.CheckForLevelCollection();
 
     public void AssignChargerConfigData()
     {
