@@ -74,4 +74,18 @@ public sealed class LevelCollectionTests : IDisposable
         Assert.Equal(expectActive, container.Collection!.Name);
         Assert.Equal(expectMax, levels.GetMaxLevel());
     }
+
+    [Theory]
+    [InlineData("12_25,40_30", "12:25 40:30")]
+    [InlineData("12_25,x_30", "12:25")]
+    [InlineData(null, "")]
+    public void RemoteMoveCounts_ReplaceTheApplicationTable(string? remoteText, string expected)
+    {
+        GameConfig.AppData.RemoteLevelMoveCountDict = new IntIntDictionary { [3] = 99 };
+        var remote = new RemoteConfigService(Path.Combine(Path.GetTempPath(), "no-remote.json"), null);
+        if (remoteText != null) remote.SetDefaults(new Dictionary<string, string> { [PlayerLevelSystem.RemoteMoveCountKey] = remoteText });
+        RemoteConfigService.Instance = remote;
+        PlayerLevelSystem.initializeRemoteConfigMoveCount();
+        Assert.Equal(expected, string.Join(" ", GameConfig.AppData.RemoteLevelMoveCountDict.Select(p => $"{p.Key}:{p.Value}")));
+    }
 }

@@ -206,6 +206,17 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
 
     // ---- remote configuration -------------------------------------------------------------------
 
+    /// <summary>
+    /// Replaces the application data's per-level move counts with those of "level_movecount" (none when the key has
+    /// no value).
+    /// </summary>
+    public static void initializeRemoteConfigMoveCount()
+    {
+        var counts = new IntIntDictionary();
+        foreach (var pair in ParseMoveCounts(PlayerRemote.ReadText(RemoteMoveCountKey))) counts[pair.Key] = pair.Value;
+        GameConfig.AppData.RemoteLevelMoveCountDict = counts;
+    }
+
     /// <summary>Makes the collection that remote configuration names the active one; an unknown name changes nothing.</summary>
     public static void CheckForLevelCollection()
     {

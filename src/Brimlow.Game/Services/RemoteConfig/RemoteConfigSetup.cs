@@ -174,6 +174,27 @@ public class RemoteConfigSetup : Behaviour
         });
     }
 
+    /// <summary>
+    /// "ChargerCollectColorValues": the charger's accepted chip colours, the OR of its comma-separated colour-flag
+    /// numbers. Not part of the apply sequence.
+    /// </summary>
+    public void AssignLinkColorData()
+    {
+        Key(ChargerColorValues, value =>
+        {
+            var charger = WorldData?.ChargerConfig?.ChargerConfig;
+            if (charger == null) return;
+            var colors = EColorFlags.Blank;
+            foreach (var part in value.Text.Split(','))
+            {
+                if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+                    throw new FormatException($"'{part}' is not an integer");
+                colors |= (EColorFlags)bits;
+            }
+            charger.AcceptedChipTypesForChargerValue = colors;
+        });
+    }
+
     public void AssignLinkConfigData()
     {
         Key(MinLinkCountValue, value =>
