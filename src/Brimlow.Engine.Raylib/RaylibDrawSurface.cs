@@ -81,11 +81,13 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     {
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
-        Rlgl.SetTexture(TextureId(texture));
+        var id = TextureId(texture);
+        Rlgl.SetTexture(id);
         for (int i = 0; i < count; i += 3)
         {
             Rlgl.CheckRenderBatchLimit(3);
             Rlgl.Begin((int)DrawMode.Triangles);
+            Rlgl.SetTexture(id); // switching the batch to triangles resets its texture to the default one
             for (int k = 0; k < 3; k++)
             {
                 var v = vertices[i + k];

@@ -13,6 +13,7 @@ public static class Showcases
     public static readonly List<(string Name, Action<Scene> Build)> Builders = new()
     {
         ("Core", CoreShowcase.Build),
+        ("UI", UiShowcase.Build),
     };
 
     public static void Build(Scene scene)

@@ -27,7 +27,7 @@ public sealed class RenderRegistry
     {
         _sortedWorld.Clear();
         foreach (var d in _world) if (d.IsVisible) _sortedWorld.Add(d);
-        _sortedWorld.Sort(WorldOrder.Instance);
+        _sortedWorld.Sort(WorldComparison); // a Comparison sorts without allocating; an IComparer does not
         return _sortedWorld;
     }
 
@@ -35,9 +35,12 @@ public sealed class RenderRegistry
     {
         _sortedOverlay.Clear();
         foreach (var d in _overlay) if (d.IsVisible) _sortedOverlay.Add(d);
-        _sortedOverlay.Sort(OverlayOrderComparer.Instance);
+        _sortedOverlay.Sort(OverlayComparison);
         return _sortedOverlay;
     }
+
+    static readonly Comparison<IWorldDrawable> WorldComparison = WorldOrder.Instance.Compare;
+    static readonly Comparison<IOverlayDrawable> OverlayComparison = OverlayOrderComparer.Instance.Compare;
 
     sealed class WorldOrder : IComparer<IWorldDrawable>
     {

@@ -16,6 +16,16 @@ public sealed class ObjectReferenceConverter : JsonConverter
     static readonly Dictionary<int, WeakReference<object>> _byId = new();
     static readonly object _lock = new();
     static int _next;
+    static int _pruneAt = 1024;
+
+    static void Prune()
+    {
+        // Forget ids of collected objects, so the table stays the size of what is alive.
+        var dead = new List<int>();
+        foreach (var pair in _byId) if (!pair.Value.TryGetTarget(out _)) dead.Add(pair.Key);
+        foreach (var id in dead) _byId.Remove(id);
+        _pruneAt = Math.Max(1024, _byId.Count * 2);
+    }
 
     sealed class Box { public int Id; }
 
@@ -30,6 +40,7 @@ public sealed class ObjectReferenceConverter : JsonConverter
             if (_ids.TryGetValue(o, out var box)) return box.Id;
             var id = ++_next;
             _ids.Add(o, new Box { Id = id });
+            if (_byId.Count >= _pruneAt) Prune();
             _byId[id] = new WeakReference<object>(o);
             return id;
         }

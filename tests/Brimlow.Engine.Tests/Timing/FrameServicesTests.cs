@@ -79,15 +79,22 @@ public class FrameServicesTests
     {
         using var h = new HeadlessHost();
         var mainThread = Environment.CurrentManagedThreadId;
+        var gate = new TaskCompletionSource();
         int resumedOn = -1;
         async Task Work()
         {
-            await Task.Run(() => Thread.Sleep(1));
+            await gate.Task;
             resumedOn = Environment.CurrentManagedThreadId;
         }
         Task? task = null;
         new SceneObject("async").AddComponent<Act>().OnFirstUpdate = () => task = Work();
-        Assert.True(h.StepUntil(() => task is { IsCompleted: true }, 2000));
+        h.Step();
+        var other = new Thread(() => gate.SetResult());   // completes on another thread
+        other.Start();
+        other.Join();
+        Assert.Equal(-1, resumedOn);                        // waits for the queue, not run on that thread
+        h.Step();
+        Assert.True(task!.IsCompleted);
         Assert.Equal(mainThread, resumedOn);
     }
 

@@ -22,7 +22,7 @@ public class TestStockedObject : BaseBoardObject
 
 public class LevelJsonTests
 {
-    static ColoredMovableChip NewChip() => new SceneObject("chip").AddComponent<ColoredMovableChip>();
+    static ColoredMovableChip NewChip() => ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
 
     static void Populate(object target, string json) => Assert.True(LevelJson.TryPopulate(target, json, "test"));
 

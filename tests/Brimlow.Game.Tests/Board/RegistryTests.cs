@@ -7,7 +7,6 @@ namespace Brimlow.Game.Tests.Board;
 
 public class TestDerivedChip : ColoredMovableChip { }
 public class TestMarkerObject : BaseBoardObject, IMatchBlocker { }
-public interface IMatchBlocker { }
 
 public class RegistryTests
 {

@@ -75,3 +75,22 @@ public class ConfigLibraryTests
         Assert.Single(library.Errors);
     }
 }
+
+public class LevelConfigTests
+{
+    [Fact]
+    public void The_level_config_keeps_a_copy_that_later_changes_to_the_source_do_not_reach()
+    {
+        using var host = new HeadlessHost();
+        var source = new M3Engine.LevelData.LevelCreationStaticData();
+        source.ObjectiveAttributes.MoveCount = 20;
+        var config = new ScriptableLevelConfig();
+        config.SetLevelCreationConfig(source);
+        Assert.Equal(PlainJson.ToJson(source), PlainJson.ToJson(config.LevelCreationConfig));
+
+        source.ObjectiveAttributes.MoveCount = 5;
+        Assert.Equal(20, config.LevelCreationConfig.ObjectiveAttributes.MoveCount);
+        config.LevelCreationConfig.ObjectiveAttributes.MoveCount = 30;
+        Assert.Equal(5, source.ObjectiveAttributes.MoveCount);
+    }
+}

@@ -82,3 +82,25 @@ public class FeatureFlagTests
         Assert.Equal(0, data.ValidateCatalog());
     }
 }
+
+public class ActiveBasedOnFlagTests
+{
+    [Fact]
+    public void The_component_answers_its_flag_and_shows_its_object_when_told()
+    {
+        using var host = new Brimlow.Engine.HeadlessHost();
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.ShowBundlesOnStartPopup] = true;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
+        var obj = new Brimlow.Engine.SceneObject("Bundle");
+        var component = obj.AddComponent<ActiveBasedOnFlagComponent>();
+        component.ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
+        obj.SetActive(false);
+
+        Assert.True(component.CheckFlagForAvailability());
+        component.OnFlagActive();
+        Assert.True(obj.ActiveSelf);
+        component.ConnectedFlag = "UNKNOWN";
+        Assert.False(component.CheckFlagForAvailability());
+    }
+}

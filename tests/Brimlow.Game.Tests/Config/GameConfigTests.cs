@@ -123,3 +123,23 @@ public class GameConfigTests : IDisposable
         finally { StoredSettings.Current = previous; }
     }
 }
+
+public class AIConfigCollectionTests
+{
+    [Fact]
+    public void A_play_run_is_finished_by_the_selected_levels_or_the_whole_collection()
+    {
+        var ai = new ScriptableAIConfig { PlayMode = 1, SelectedLevelCount = 2, numberOfLevelsPlayed = 2 };
+        Assert.True(ai.IsCollectionFinished());
+        ai.PlayMode = 2;
+        Assert.False(ai.IsCollectionFinished());
+        ai.LevelCollection = new LevelCollection();
+        ai.LevelCollection.LevelDatas.Add(null!);
+        ai.LevelCollection.LevelDatas.Add(null!);
+        Assert.True(ai.IsCollectionFinished());
+        ai.LevelCollection.LevelDatas.Add(null!);
+        Assert.False(ai.IsCollectionFinished());
+        ai.PlayMode = 0;
+        Assert.False(ai.IsCollectionFinished());
+    }
+}

@@ -36,7 +36,12 @@ public class ShippedConfigTests
             if (typeof(ConfigAsset).IsAssignableFrom(f.FieldType)) Assert.True(f.GetValue(app) != null, $"ApplicationData.{f.Name}");
 
         Assert.NotSame(world.BombConfig, world.BombConfigBlockMovement);
+        Assert.Equal(10, world.LevelTypeCoinEarn!.LevelTypeIntDisctionary[Brimlow.Player.LevelType.Hard]);
         Assert.Equal(3, world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
+        var match = world.MatchConfig!.LinkAndMatchStaticData;
+        Assert.Equal(Brimlow.Engine.Tweening.Ease.Linear, match.MatchScaleEase);
+        Assert.Equal(new[] { 3, 6, 10, 15 }, match.linkDestroyTimeList.Keys);
+        Assert.True(match.linkDestroyTimeCurveProcedurally.Length > 1);
         Assert.Equal(0, app.FlagData!.ValidateCatalog());
         Assert.Equal(52, app.FlagData.flagCatalog.Count);
     }
@@ -60,7 +65,7 @@ public class ShippedConfigTests
             "ChargerConfig", "AIConfig", "CoinConfig", "LifeConfig", "LevelSystemConfig", "FeatureFlags",
             "TravelerImageDisplayConfig", "AdventureBackpackConfig", "GameplayCameraConfig", "IntroductionsConfig",
             "AdBundleVisibilityConfig", "Add5MoveSpinBundleVisibilityConfig", "RewardedBonusLifeConfig",
-            "DifficultyConfig", "GridScoringConfig", "InGameBoosterConfig", "KiteMovement", "BarometerConfig",
+            "DifficultyConfig", "GridScoringConfig", "LevelTypeCoinEarn", "HardSuperHardVisualsConfig", "InGameBoosterConfig", "KiteMovement", "BarometerConfig",
         };
         foreach (var name in configuration)
         {

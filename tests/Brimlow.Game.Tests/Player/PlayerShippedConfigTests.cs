@@ -11,7 +11,7 @@ public class PlayerShippedConfigTests
     {
         using var host = new PlayerHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
-        var tuning = new PlayerTuning(library);
+        var tuning = new PlayerTuning(library.Load<ScriptableWorldData>("WorldData"), library.Load<ScriptableApplicationData>("ApplicationData"), library);
         Assert.Empty(library.Errors);
 
         Assert.InRange(tuning.Life.MinAmount, 0, tuning.Life.MaxAmount - 1);

@@ -108,3 +108,34 @@ public class SaveDataRoundTripTests
         Assert.Contains(errors, m => m.Contains("PD_Life"));
     }
 }
+
+public class PlayerSessionsTests
+{
+    [Fact]
+    public void LivesComeBackWhileTheGameIsClosed_AndTheStartedPeriodCarriesOn()
+    {
+        using var host = new PlayerHost();
+        PlayerLifeSystem.Instance.DecreaseHeart(3);
+        Assert.Equal(2, PlayerLifeSystem.Instance.CurrentLife);
+
+        host.Restart(closedFor: TimeSpan.FromMinutes(50));
+        var lives = PlayerLifeSystem.Instance;
+        Assert.Equal(3, lives.CurrentLife);
+        Assert.Equal("10:00", lives.GetRemainingTimeString());
+    }
+
+    [Fact]
+    public void ChangesThatDoNotStoreThemselves_AreWrittenAtTheFullSave()
+    {
+        using var host = new PlayerHost();
+        PlayerDataSystem.Instance.GetPlayerData(out PD_DailyGift gift);
+        gift.IsSelected = true;
+        gift.RewardProviderIndex = 4;
+        host.Host.World.RaisePause(true);
+
+        host.Restart();
+        PlayerDataSystem.Instance.GetPlayerData(out PD_DailyGift again);
+        Assert.True(again.IsSelected);
+        Assert.Equal(4, again.RewardProviderIndex);
+    }
+}

@@ -140,3 +140,18 @@ public class RemoteConfigSetupTests
         Assert.Equal(new[] { 3, 6 }, map.Keys);
     }
 }
+
+public class ChargerColorRemoteTests
+{
+    [Theory]
+    [InlineData("1,4", EColorFlags.Red | EColorFlags.Blue)]
+    [InlineData("16", EColorFlags.Yellow)]
+    [InlineData("1,x", EColorFlags.Red | EColorFlags.Green | EColorFlags.Blue | EColorFlags.Purple | EColorFlags.Yellow)]
+    public void The_charger_colour_key_sets_the_accepted_colours_and_a_bad_part_changes_nothing(string remote, EColorFlags expected)
+    {
+        using var f = new RemoteFixture($$"""{ "ChargerCollectColorValues": "{{remote}}" }""");
+        f.FetchAndActivate();
+        new Brimlow.Engine.SceneObject("Remote").AddComponent<RemoteConfigSetup>().AssignLinkColorData();
+        Assert.Equal(expected, f.World.ChargerConfig!.ChargerConfig.AcceptedChipTypesForChargerValue);
+    }
+}

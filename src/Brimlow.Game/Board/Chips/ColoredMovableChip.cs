@@ -1,29 +1,211 @@
+using System.Numerics;
+using Brimlow.Art;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 
 namespace M3Engine;
 
-/// <summary>The ordinary chip the player links.</summary>
+/// <summary>
+/// The ordinary chip the player links. Its look follows its link state: resting (colour sprite, default sorting,
+/// no glow), linked (selected sprite, selected sorting, glow), shadowed while another colour is linked, exploding,
+/// and falling.
+/// </summary>
 public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
 {
+    public const string LogCategory = "Chip";
+
     IMatchConditionProvider _matchConditionProvider = new CheckSameOrNoColorCondition();
     protected bool isInMatch;
+
+    /// <summary>Extra visuals switched off when the chip goes back to its pool.</summary>
+    public List<SceneObject> _disableObjectList = new();
+    /// <summary>The renderers that change sorting with the link state.</summary>
+    public List<SpriteRenderer> _allVisuals = new();
+    public SpriteRenderer? glowSprite;
+    public SceneObject? animatedThunderIconSceneObject;
+    public SpriteRenderer? _dissolveSpriteRenderer;
+    public SpriteRenderer? _fakeColorSpriteRenderer;
+    public SpriteRenderer? _sprayColorSpriteRenderer;
+
+    public ColoredMovableChipAnimationAndVisualAttributesScriptable? ColoredMovableChipAnimationAttributesScriptable;
+    public SpawnAnimationAttributes SpawnAnimation = new();
+    public DissolveAnimationAttributes DissolveAnimation = new();
+    public SprayAnimationAttributes SprayAnimation = new();
+    public MaterialGlowAttributes MaterialGlow = new();
+    public ChipSortingOrderAttributes ChipSortingOrder = new();
+    public SelectedChipVisualAttributes SelectedChipVisual = new();
 
     public float ChargerFillRatio { get; set; }
     public bool IsMoveableOnMatch => true;
     public bool IsSwitchableWithBomb => false;
 
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _matchConditionProvider = new CheckSameOrNoColorCondition();
+    }
+
     public IMatchConditionProvider GetMatchConditionProvider() => _matchConditionProvider;
 
-    public void OnMatchEnter() { isInMatch = true; }
-    public void OnMatchRemove() { isInMatch = false; }
-    public void OnMatchCancel() { OnMatchRemove(); }
+    // ---- link state -----------------------------------------------------------------------------
+
+    public void OnMatchEnter()
+    {
+        RefreshGlowMaterial(_color, enableGlowSprite: true);
+        ChangeSortingOrderAndIndex(ChipSortingOrder.SelectedSortingName, ChipSortingOrder.SelectedSortingIndex);
+        RefreshSelectedChipVisual(_color);
+        isInMatch = true;
+    }
+
+    public void OnMatchRemove()
+    {
+        RefreshGlowMaterial(_color, enableGlowSprite: false);
+        ChangeSortingOrderAndIndex(ChipSortingOrder.DefaultSortingName, ChipSortingOrder.DefaultSortingIndex);
+        RefreshRuntimeVisual();
+        isInMatch = false;
+    }
+
+    public void OnMatchCancel()
+    {
+        OnMatchRemove();
+        if (_colorSpriteDic.TryGetValue(_color, out var sprite)) SetVisualSprite(sprite);
+        else LogMissingColorSprite(_color);
+    }
+
     public void SetIsInMatch(bool status) => isInMatch = status;
     public bool IsInMatch() => isInMatch;
+
+    void RefreshSelectedChipVisual(EColor color)
+    {
+        if (ColoredMovableChipAnimationAttributesScriptable == null)
+            Log.Error(LogCategory, Name + " does not contain ColoredMovableChipAnimationAttributesScriptable", this);
+        if (SelectedChipVisual.ColoredSpriteDictionary.TryGetValue(color, out var sprite)) SetVisualSprite(sprite);
+        else LogMissingColorSprite(color);
+    }
+
+    void SetVisualSprite(Sprite sprite)
+    {
+        visualSpriteRenderer ??= SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (visualSpriteRenderer != null) visualSpriteRenderer.Sprite = sprite;
+    }
+
+    void ChangeSortingOrderAndIndex(string sortingLayerName, int order)
+    {
+        if (_allVisuals.Count == 0) Log.Error(LogCategory, $"{nameof(_allVisuals)} is empty on: {Name}.", this);
+        foreach (var r in _allVisuals)
+        {
+            r.SortingLayerName = sortingLayerName;
+            r.SortingOrder = order;
+        }
+    }
+
+    /// <summary>Shows or hides the glow behind a linked chip, in the chip's colour.</summary>
+    void RefreshGlowMaterial(EColor color, bool enableGlowSprite)
+    {
+        if (glowSprite == null) return;
+        glowSprite.SceneObject.SetActive(enableGlowSprite);
+        if (MaterialGlow.GlowSpriteDictionary.TryGetValue(color, out var glow)) glowSprite.Sprite = glow;
+    }
+
+    // ---- inactive, explosion, disable -----------------------------------------------------------
+
+    /// <summary>As the coloured base, except that leaving the shadow while falling keeps the fall animation.</summary>
+    public override void SetInactiveMode(bool isActive)
+    {
+        if (!IsChipShadowWhileLinkingEnabled()) return;
+        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Input);
+        if (isActive)
+        {
+            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+            SetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+        }
+        else
+        {
+            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+            if (!IsMoving()) SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        }
+    }
+
+    public override void OnExplode(OnExplodeData data)
+    {
+        if (!CanExplode && !data.ForceExplode) return;
+        DisableHighlightParticle();
+        SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        // A linked chip loses its selected look as it explodes.
+        if (_colorSpriteDic.TryGetValue(_color, out var sprite)) SetVisualSprite(sprite);
+        base.OnExplode(data);
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // A chip made on demand (not through a pool) needs the shared records before it is first shown.
+        CopySharedAttributes();
+    }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        CopySharedAttributes();
         ChargerFillRatio = 0f;
+        if (glowSprite != null) glowSprite.SceneObject.SetActive(false);
+        if (animatedThunderIconSceneObject.Exists()) animatedThunderIconSceneObject!.SetActive(false);
+        DisableHighlightParticle();
+        foreach (var o in _disableObjectList)
+            if (o.Exists()) o.SetActive(false);
+        ChangeSortingOrderAndIndex(ChipSortingOrder.DefaultSortingName, ChipSortingOrder.DefaultSortingIndex);
         isInMatch = false;
+    }
+
+    void CopySharedAttributes()
+    {
+        var shared = ColoredMovableChipAnimationAndVisualAttributesScriptable.Shared;
+        if (shared == null) return;
+        ColoredMovableChipAnimationAttributesScriptable = shared;
+        SpawnAnimation = shared.SpawnAnimation;
+        DissolveAnimation = shared.DissolveAnimation;
+        SprayAnimation = shared.SprayAnimation;
+        MaterialGlow = shared.MaterialGlow;
+        ChipSortingOrder = shared.ChipSortingOrder;
+        SelectedChipVisual = shared.SelectedChipVisual;
+    }
+
+    // ---- highlight, animations ------------------------------------------------------------------
+
+    public void PlayHighlightParticle() { }
+    public bool IsChipHighlighted() => false;
+    public void DisableHighlightParticle() { }
+
+    public void ForcePlayAnimation(int animationHash) { }
+
+    /// <summary>The spray's colour change: the new colour dissolves in over the old one.</summary>
+    public void ChipDissolveAnimation(EColor fakeColor, EColor currentColor)
+    {
+        if (_dissolveSpriteRenderer == null || _fakeColorSpriteRenderer == null) return;
+        var spray = _sprayColorSpriteRenderer ?? _dissolveSpriteRenderer;
+        spray.SceneObject.SetActive(true);
+        _fakeColorSpriteRenderer.SceneObject.SetActive(true);
+        if (SprayAnimation.SprayColorSpriteDic.TryGetValue(fakeColor, out var fake)) _fakeColorSpriteRenderer.Sprite = fake;
+        if (SprayAnimation.SprayColorSpriteDic.TryGetValue(currentColor, out var current)) spray.Sprite = current;
+        var fakeRenderer = _fakeColorSpriteRenderer;
+        // The new colour shows through as the old one fades out.
+        fakeRenderer.Color = Color.White;
+        Tween.Float(SprayAnimation.DefaultPropertieAmount, 1f, SpawnAnimation.SpawnDuration, v => fakeRenderer.Color = new Color(1f, 1f, 1f, 1f - v))
+            .SetEase(SprayAnimation.SprayEase)
+            .SetTarget(spray)
+            .OnComplete(() =>
+            {
+                spray.SceneObject.SetActive(false);
+                fakeRenderer.SceneObject.SetActive(false);
+            });
+    }
+
+    /// <summary>The pop-in of a chip a special leaves behind.</summary>
+    public void ChipSpawnDissolveAnimation()
+    {
+        Transform.LocalScale = new Vector3(0.55f);
+        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, Vector3.One, SpawnAnimation.SpawnDuration)
+            .SetEase(SpawnAnimation.SpawnEase)
+            .SetTarget(Transform);
     }
 }

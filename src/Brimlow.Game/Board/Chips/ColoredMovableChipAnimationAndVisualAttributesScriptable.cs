@@ -1,3 +1,5 @@
+using Brimlow.Art;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using M3Engine;
 using Newtonsoft.Json;
@@ -13,11 +15,12 @@ public class ColoredMovableChipAnimationAndVisualAttributesScriptable : ConfigAs
     public SpawnAnimationAttributes SpawnAnimation = new();
     public DissolveAnimationAttributes DissolveAnimation = new();
     public SprayAnimationAttributes SprayAnimation = new();
+    public MaterialGlowAttributes MaterialGlow = new();
     public ChipSortingOrderAttributes ChipSortingOrder = new();
     public SelectedChipVisualAttributes SelectedChipVisual = new();
 
-    /// <summary>The shipped asset.</summary>
-    public static ColoredMovableChipAnimationAndVisualAttributesScriptable? LoadShared() =>
+    /// <summary>The shipped asset, as every chip reads it.</summary>
+    public static ColoredMovableChipAnimationAndVisualAttributesScriptable Shared =>
         ConfigLibrary.Shared.Load<ColoredMovableChipAnimationAndVisualAttributesScriptable>(DefaultAssetName);
 
     protected internal override void OnAssetLoaded() => FillSprites();
@@ -26,8 +29,9 @@ public class ColoredMovableChipAnimationAndVisualAttributesScriptable : ConfigAs
     {
         foreach (var color in ColorUtils.AllValidColors)
         {
-            SelectedChipVisual.ColoredSpriteDictionary[color] = Brimlow.Art.ChipArt.Selected(color);
-            SprayAnimation.SprayColorSpriteDic[color] = Brimlow.Art.ChipArt.Normal(color);
+            SelectedChipVisual.ColoredSpriteDictionary[color] = ChipArt.Selected(color);
+            SprayAnimation.SprayColorSpriteDic[color] = ChipArt.Normal(color);
+            MaterialGlow.GlowSpriteDictionary[color] = ChipArt.Glow(color);
         }
     }
 }
@@ -35,19 +39,26 @@ public class ColoredMovableChipAnimationAndVisualAttributesScriptable : ConfigAs
 public class SpawnAnimationAttributes
 {
     public float SpawnDuration = 0.25f;
+    public Ease SpawnEase = Ease.OutBack;
 }
 
 public class DissolveAnimationAttributes
 {
     /// <summary>The material float the dissolve animates.</summary>
-    public string PropertyName = "_DissolveAmount";
+    public string PropertyName = Brimlow.Engine.Material.DissolveProperty;
 }
 
 public class SprayAnimationAttributes
 {
     [JsonIgnore] public ColoredSpriteDictionary SprayColorSpriteDic = new();
     public float DefaultPropertieAmount = 0.35f;
-    public int SprayEase = EaseKind.Linear;
+    public Ease SprayEase = Ease.Linear;
+}
+
+/// <summary>The glow behind a linked chip; our glows are painted per colour, so the colour lives in the sprite.</summary>
+public class MaterialGlowAttributes
+{
+    [JsonIgnore] public ColoredSpriteDictionary GlowSpriteDictionary = new();
 }
 
 public class ChipSortingOrderAttributes

@@ -1,8 +1,14 @@
+using Brimlow.Art;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
 
 namespace M3Engine;
 
-/// <summary>The chip's template: the chip component on the root, its look under one child.</summary>
+/// <summary>
+/// The chip's template: the chip, its behaviour owner and blackboard on the root; its look under one child
+/// ("Visual"), with the colour sprite, the spray layers and the thunder icon; the glow behind, on its own layer.
+/// </summary>
 public static class ColoredMovableChipTemplate
 {
     public const string Name = "ColoredMovableChip";
@@ -13,10 +19,47 @@ public static class ColoredMovableChipTemplate
     {
         var root = new SceneObject(Name);
         var visual = new SceneObject("Visual", root.Transform);
-        var renderer = visual.AddComponent<SpriteRenderer>();
-        renderer.SortingLayerName = "Chip";
+
+        var sprite = AddRenderer(visual, "Sprite", SortingLayerNames.Chip, 0);
+        var fake = AddRenderer(visual, "FakeColor", SortingLayerNames.Chip, 0);
+        var spray = AddRenderer(visual, "Spray", SortingLayerNames.Chip, 0);
+        fake.SceneObject.SetActive(false);
+        spray.SceneObject.SetActive(false);
+        var thunderIcon = new SceneObject("ThunderIcon", visual.Transform);
+        thunderIcon.AddComponent<SpriteRenderer>().SortingLayerName = SortingLayerNames.Chip;
+        thunderIcon.SetActive(false);
+        var glow = AddRenderer(visual, "Glow", SortingLayerNames.VFXChipBack, 0);
+        glow.SceneObject.SetActive(false);
+
+        var blackboard = root.AddComponent<Blackboard>();
+        blackboard.AddVariable("waitExplosionAnimation", true);
+        blackboard.AddVariable("backExplode", false);
+        blackboard.AddVariable("ThunderExplosion", false);
+        blackboard.AddVariable("onlyExplodeCurrentGrid", false);
+        root.AddComponent<SequenceOwner>();
+
         var chip = root.AddComponent<ColoredMovableChip>();
-        chip.visualSpriteRenderer = renderer;
+        chip.visualSpriteRenderer = sprite;
+        chip._fakeColorSpriteRenderer = fake;
+        chip._dissolveSpriteRenderer = spray;
+        chip._sprayColorSpriteRenderer = spray;
+        chip.glowSprite = glow;
+        chip.animatedThunderIconSceneObject = thunderIcon;
+        chip._allVisuals.AddRange(new[] { sprite, fake, spray });
+        foreach (var color in ColorUtils.AllValidColors)
+        {
+            chip._colorSpriteDic[color] = ChipArt.Normal(color);
+            chip._colorThunderSpriteDic[color] = ChipArt.Thunder(color);
+        }
+        sprite.Sprite = ChipArt.Normal(EColor.Red);
         return root;
+    }
+
+    static SpriteRenderer AddRenderer(SceneObject parent, string name, string sortingLayer, int order)
+    {
+        var r = new SceneObject(name, parent.Transform).AddComponent<SpriteRenderer>();
+        r.SortingLayerName = sortingLayer;
+        r.SortingOrder = order;
+        return r;
     }
 }

@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 
@@ -132,17 +133,33 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     // ---- behaviour sequences and blackboard -------------------------------------------------------
 
-    public void StartSequence(SequenceType type) { }
-    public void CancelSequence(SequenceType type) { }
-    public void StartSequenceOnEditor(SequenceType type) { }
+    SequenceOwner? _rizoz;
+    Blackboard? _blackboard;
 
+    /// <summary>The behaviour-sequence owner, or none for objects without graphs.</summary>
+    public SequenceOwner? Rizoz => _rizoz.Exists() ? _rizoz : (_rizoz = GetComponent<SequenceOwner>());
+
+    public void StartSequence(SequenceType type) => Rizoz?.StartSequence((int)type);
+    public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
+    public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
+
+    Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
+
+    /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)
     {
+        var bb = FindBlackboard();
+        if (bb != null && bb.HasVariable<T>(variableName)) return bb.TryGetValue(variableName, out value);
         value = default!;
         return false;
     }
 
-    public void SetBlackboardVariable<T>(string variableName, T value) { }
+    /// <summary>Writes only an existing variable of that name and type.</summary>
+    public void SetBlackboardVariable<T>(string variableName, T value)
+    {
+        var bb = FindBlackboard();
+        if (bb != null && bb.HasVariable<T>(variableName)) bb.SetValue(variableName, value);
+    }
 
     static readonly Type? _obsKiteType = TypeNames.Resolve("ObsKite");
     static readonly Type? _obsRocketType = TypeNames.Resolve("ObsRocket");
@@ -165,7 +182,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected void FindAnimatorIfMissing() { }
     protected void SetAnimatorTrigger(string parameter) { }
     protected void ResetAnimatorTrigger(string parameter) { }
-    protected static void KillTweens(Transform target) { }
+    protected static void KillTweens(Transform target) => Brimlow.Engine.Tweening.Tween.KillTweensOf(target);
 
     /// <summary>Puts the visual child back to rest: no tween, unit scale, centred.</summary>
     protected void ResetVisualAnchor()

@@ -1,11 +1,17 @@
-using Brimlow.Engine;
-using Newtonsoft.Json;
 using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
+using Newtonsoft.Json;
 
 /// <summary>A board object with a chip colour and a sprite per colour.</summary>
 public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
 {
     [JsonProperty, JsonConverter(typeof(LevelEnumConverter), true)] protected EColor _color;
+
+    /// <summary>The object's sprites by colour, and the variant shown while the colour fills a charger.</summary>
+    public ColoredSpriteDictionary _colorSpriteDic = new();
+    public ColoredSpriteDictionary _colorThunderSpriteDic = new();
 
     /// <summary>The renderer that shows the colour sprite; the first sprite renderer when unset.</summary>
     public SpriteRenderer? visualSpriteRenderer;
@@ -26,7 +32,50 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
     public virtual void RefreshVisualAccordingToColor()
     {
         visualSpriteRenderer ??= SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        if (!_colorSpriteDic.TryGetValue(_color, out var sprite))
+        {
+            LogMissingColorSprite(_color);
+            return;
+        }
+        if (ShowsChargerVariant(_color))
+        {
+            if (_colorThunderSpriteDic.TryGetValue(_color, out var thunder)) sprite = thunder;
+            else LogMissingColorSprite(_color);
+        }
+        if (visualSpriteRenderer != null) visualSpriteRenderer.Sprite = sprite;
     }
 
-    public virtual void SetInactiveMode(bool isActive) { }
+    /// <summary>
+    /// While only yellow links fill chargers, yellow objects show their charger look. With that flag on the charger
+    /// accepts yellow alone, so the charger-colour test is the test against yellow.
+    /// </summary>
+    static bool ShowsChargerVariant(EColor color) =>
+        GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.IsYellowCollectOnly) && Extensions.IsChargerColor(color, EColorFlags.Yellow);
+
+    protected void LogMissingColorSprite(EColor color) =>
+        Log.Error("BoardObject", Name + " does not contain " + color + " color sprite in the ColorSpriteDic!", this);
+
+    /// <summary>Shadows the object (true) while a link of another colour is drawn, when the input setting allows it.</summary>
+    public virtual void SetInactiveMode(bool isActive)
+    {
+        if (!IsChipShadowWhileLinkingEnabled()) return;
+        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Input);
+        if (isActive)
+        {
+            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+            SetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+        }
+        else
+        {
+            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+            SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        }
+    }
+
+    protected static bool IsChipShadowWhileLinkingEnabled()
+    {
+        if (!GameConfig.HasInstance) return true;
+        var input = GameConfig.Instance.WorldData?.GameInputConfig;
+        return input == null || input.GameInputConfigStaticData.EnableChipShadowWhileLinking;
+    }
 }

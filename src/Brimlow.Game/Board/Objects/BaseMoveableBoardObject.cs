@@ -11,6 +11,13 @@ public abstract class BaseMoveableBoardObject : BaseBoardObject, IMoveable
     protected Vector2 _alreadyPassedDistanceVector;
 
     public DirectionHashes AllowedDirectionsToMove => _allowedDirectionsToMove;
+
+    /// <summary>A pooled copy gets its own movement state, not the template's.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        moveableData = moveableData.Copy();
+    }
     public bool IsFrozen { get; set; }
 
     protected override void OnEnable()

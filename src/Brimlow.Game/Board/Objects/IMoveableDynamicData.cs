@@ -12,4 +12,6 @@ public class IMoveableDynamicData
     public Vector2 CurrentMoveToPosition;
     public Vector2Int FromIndex;
     public Vector2Int ToIndex;
+
+    public IMoveableDynamicData Copy() => (IMoveableDynamicData)MemberwiseClone();
 }

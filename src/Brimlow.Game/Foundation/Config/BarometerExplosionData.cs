@@ -1,3 +1,4 @@
+using Brimlow.Engine.Tweening;
 namespace Brimlow.Foundation;
 
 /// <summary>One step of the barometer obstacle's pointer.</summary>
@@ -8,5 +9,6 @@ public class BarometerExplosionData
     public float RotationDuration;
     public bool UseCurve;
     public bool UseEase;
-    public int RotationEase;
+    public AnimationCurve? RotationCurve;
+    public Ease RotationEase;
 }

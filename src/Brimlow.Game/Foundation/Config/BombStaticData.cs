@@ -1,3 +1,4 @@
+using Brimlow.Engine.Tweening;
 namespace Brimlow.Foundation;
 
 /// <summary>Bomb special tuning: blast, auto-merge threshold, charger fill, wait rules and the push around a blast.</summary>
@@ -26,6 +27,10 @@ public class BombStaticData
     public float BombAreaDelayTime2 = 0.5f;
     public float BombAreaDelayTime3 = 0.5f;
     public float BombAreaDelayTime4 = 0.5f;
+    public AnimationCurve BombRippleExplodeAreaChangeCurve1 = new();
+    public AnimationCurve BombRippleExplodeAreaChangeCurve2 = new();
+    public AnimationCurve BombRippleExplodeAreaChangeCurve3 = new();
+    public AnimationCurve BombRippleExplodeAreaChangeCurve4 = new();
     public bool UseNewWaitLogicConsecutive = true;
     public float ConsecutiveBombTriggerWaitTime = 0.5f;
     public bool BombIgnoresOtherBombs = true;
@@ -38,12 +43,16 @@ public class BombStaticData
     public float FarMoveAwayDelayDuration = 0.25f;
     public int LoopCount = 2;
     public int DampingPercentageForLoop = 50;
-    public int MoveAwayEase = EaseKind.Linear;
+    public Ease MoveAwayEase = Ease.Linear;
     public bool IsInnerExplodeMoveAwayEnabled = true;
     public float InnerMoveAwayFactor = 0.2f;
     public float InnerMaxMoveAwayFactor = 0.25f;
     public float InnerMoveAwayDuration = 0.1f;
+    public AnimationCurve InnerMoveAwayCurve1 = new();
+    public AnimationCurve InnerMoveAwayCurve2 = new();
+    public AnimationCurve InnerMoveAwayCurve3 = new();
+    public AnimationCurve InnerMoveAwayCurve4 = new();
     public int OuterMoveAwayDelayPercentage = 100;
-    public int InnerMoveAwayEase = EaseKind.Linear;
+    public Ease InnerMoveAwayEase = Ease.Linear;
     public bool CanBombExplodeFromOtherObjects;
 }

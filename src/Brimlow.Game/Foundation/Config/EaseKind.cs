@@ -1,7 +1,7 @@
 namespace Brimlow.Foundation;
 
-/// <summary>Easing kinds as configuration files store them: the tweening library's easing selector by number.</summary>
+/// <summary>Easing kinds by the number configuration files store (the tweening library's <c>Ease</c> values).</summary>
 public static class EaseKind
 {
-    public const int Linear = 1;
+    public const int Linear = (int)Brimlow.Engine.Tweening.Ease.Linear;
 }

@@ -1,3 +1,4 @@
+using Brimlow.Engine.Tweening;
 namespace Brimlow.Foundation;
 
 /// <summary>The idle hint that animates a possible link.</summary>
@@ -9,11 +10,11 @@ public class LinkHintStaticData
     public int loopCount = 2;
     public float maxScale = 1.2f;
     public float scaleDuration = 0.5f;
-    public int EaseScale = EaseKind.Linear;
+    public Ease EaseScale = Ease.Linear;
     public float maxFade = 1.2f;
     public float fadeDuration = 0.5f;
-    public int EaseFade = EaseKind.Linear;
+    public Ease EaseFade = Ease.Linear;
     public float moveToFactor = 0.25f;
     public float moveDuration = 0.5f;
-    public int EaseMove = EaseKind.Linear;
+    public Ease EaseMove = Ease.Linear;
 }

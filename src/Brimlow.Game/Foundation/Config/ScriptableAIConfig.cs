@@ -38,8 +38,8 @@ public class ScriptableAIConfig : ConfigAsset
     [JsonIgnore] public bool IsLevelPlayedEnough => NumberOfPlayForLevel >= MaxNumberOfPlayForLevel;
     [JsonIgnore] public bool IsSeedPlayedEnough => NumberOfPlayForSeed >= MaxNumberOfPlayForLevel;
 
-    /// <summary>Number of levels of the level collection the bot plays in mode 2; null while it has none.</summary>
-    [JsonIgnore] public Func<int?>? CollectionLevelCount { get; set; }
+    /// <summary>The collection the bot plays in mode 2; set by whoever sets the bot up.</summary>
+    [JsonIgnore] public LevelCollection? LevelCollection;
 
     protected internal override void OnAssetLoaded()
     {
@@ -64,8 +64,7 @@ public class ScriptableAIConfig : ConfigAsset
         {
             case 1: return numberOfLevelsPlayed >= SelectedLevelCount;
             case 2:
-                var count = CollectionLevelCount?.Invoke();
-                return count != null && numberOfLevelsPlayed >= count.Value;
+                return LevelCollection?.LevelDatas != null && numberOfLevelsPlayed >= LevelCollection.LevelDatas.Count;
             default: return false;
         }
     }

@@ -28,6 +28,8 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableInGameBoosterConfig? InGameBoosterConfig;
     public ScriptableLinkHintConfig? LinkHintConfig;
     public ScriptableBoosterSpawnConfig? BoosterSpawnConfig;
+    public ScriptableHardSuperHardVisualsConfig? HardSuperHardVisualsConfig;
+    public ScriptableLevelTypeCoinEarn? LevelTypeCoinEarn;
     public Physics.ScriptableDifficultyConfig? DifficultyConfig;
     public ScriptableRewardedBonusLifeConfig? RewardedBonusLifeConfig;
     public ScriptableAdBundleVisibilityConfig? AdBundleVisibilityConfig;

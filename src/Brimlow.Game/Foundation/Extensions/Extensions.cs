@@ -41,7 +41,7 @@ public static class Extensions
     /// Whether chips of <paramref name="color"/> fill chargers that accept <paramref name="accepted"/>. Blank, Any and
     /// Random never do.
     /// </summary>
-    internal static bool IsChargerColor(EColor color, EColorFlags accepted)
+    public static bool IsChargerColor(EColor color, EColorFlags accepted)
     {
         if (color is EColor.Blank or EColor.Any or EColor.Random) return false;
         var flag = ColorUtils.GetColorFlag(color);

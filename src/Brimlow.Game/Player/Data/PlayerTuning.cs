@@ -11,9 +11,6 @@ namespace Brimlow.Player;
 /// </summary>
 public sealed class PlayerTuning
 {
-    public const string LifeConfigAsset = "LifeConfig";
-    public const string LevelSystemConfigAsset = "LevelSystemConfig";
-    public const string AdventureBackpackConfigAsset = "AdventureBackpackConfig";
     public const string LevelPrizeAsset = "PlayerLevelPrize";
     public const string PreGameBoosterConfigAsset = "PreGameBoosterConfig";
 
@@ -23,19 +20,24 @@ public sealed class PlayerTuning
     public PlayerLevelPrizeConfig LevelPrize;
     public ScriptablePreGameBoosterConfig PreGameBoosters;
 
-    public PlayerTuning(ConfigLibrary? library)
+    /// <param name="world">Source of the life limits.</param>
+    /// <param name="app">Source of the level-system thresholds and the backpack.</param>
+    /// <param name="library">Source of the player's own assets (the level prize, the pre-game boosters).</param>
+    public PlayerTuning(ScriptableWorldData? world, ScriptableApplicationData? app, ConfigLibrary? library)
     {
-        Life = library?.Load<ScriptableLifeConfig>(LifeConfigAsset).LifeConfig ?? new LifeStaticData();
-        LevelSystem = library?.Load<ScriptableLevelSystemConfig>(LevelSystemConfigAsset) ?? new ScriptableLevelSystemConfig();
-        AdventureBackpack = library?.Load<ScriptableAdventureBackpackConfig>(AdventureBackpackConfigAsset) ?? new ScriptableAdventureBackpackConfig();
+        Life = world?.LifeConfig?.LifeConfig ?? new LifeStaticData();
+        LevelSystem = app?.LevelSystemConfig ?? new ScriptableLevelSystemConfig();
+        AdventureBackpack = app?.AdventureBackpackConfig ?? new ScriptableAdventureBackpackConfig();
         LevelPrize = library?.Load<PlayerLevelPrizeConfig>(LevelPrizeAsset) ?? new PlayerLevelPrizeConfig();
         PreGameBoosters = library?.Load<ScriptablePreGameBoosterConfig>(PreGameBoosterConfigAsset) ?? new ScriptablePreGameBoosterConfig();
     }
 
-    /// <summary>Where a world's tuning comes from: the shipped configuration unless a test says otherwise.</summary>
-    public static Func<ConfigLibrary?> Source { get; set; } = static () => ConfigLibrary.Shared;
-
-    public static PlayerTuning Current => World.Current.GetService(static () => new PlayerTuning(Source()));
+    /// <summary>The tuning of the running world: the game configuration's assets, and the shipped content for the rest.</summary>
+    public static PlayerTuning Current => World.Current.GetService(static () =>
+    {
+        var config = GameConfig.Instance;
+        return new PlayerTuning(config.WorldData, config.ApplicationData, GameConfig.ShippedAssets?.Invoke());
+    });
 }
 
 /// <summary>What a won level pays besides its moves left: a base amount and a bonus by level type.</summary>

@@ -36,15 +36,23 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         PlayerDataSystem.Instance.GetPlayerData(out _playerLevelInternal);
         // Listeners that read the level from here on get the loaded values without a second load.
         _isInitialized = true;
-        var levels = LevelCountSource?.Invoke();
-        if (levels.HasValue) SetMaxLevel(levels.Value);
+        SetMaxLevel(LevelContainerSystem.Instance.Collection);
         OnPlayerLevelChange?.Invoke(_playerLevelInternal);
         OnPlayerCurrentLevelChange?.Invoke(_playerLevelInternal.CurrentLevel);
         OnPlayerLastPlayedLevelChange?.Invoke(_playerLevelInternal.LastPlayedLevel);
     }
 
-    /// <summary>The number of levels of the active level collection, when there is one.</summary>
-    public static Func<int?>? LevelCountSource { get; set; }
+    protected override void OnEnable()
+    {
+        var container = LevelContainerSystem.Instance;
+        container.OnCollectionChange -= OnLevelCollectionChanged;
+        container.OnCollectionChange += OnLevelCollectionChanged;
+    }
+
+    protected override void OnDisable()
+    {
+        if (LevelContainerSystem.HasInstance) LevelContainerSystem.Instance.OnCollectionChange -= OnLevelCollectionChanged;
+    }
 
     // ---- reads ----------------------------------------------------------------------------------
 
@@ -53,6 +61,17 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     public bool IsLevelWon { get { EnsureLoaded(); return _playerLevelInternal.IsLevelWon; } }
     public int GetLastPlayedLevel() { EnsureLoaded(); return _playerLevelInternal.LastPlayedLevel; }
     public int GetMaxLevel() { EnsureLoaded(); return _playerLevelInternal.MaxLevel; }
+    /// <summary>The level asset of the current level; null when the active collection has no such level.</summary>
+    public LevelSaveDataScriptable? CurrentLevelSaveData
+    {
+        get
+        {
+            EnsureLoaded();
+            LevelContainerSystem.Instance.TryGetLevelDataFromLevelNumber(_playerLevelInternal.CurrentLevel, out var data);
+            return data;
+        }
+    }
+
     public bool IsThereAnyMoreLevel() { EnsureLoaded(); return _playerLevelInternal.LastPlayedLevel < _playerLevelInternal.MaxLevel; }
 
     /// <summary>The current level for records that need it; 1 before any world holds the system.</summary>
@@ -70,8 +89,8 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
             record.SetLastPlayedLevel(current);
             OnPlayerLastPlayedLevelChange?.Invoke(record.LastPlayedLevel);
         }
-        // Also brings a current level above the maximum (a shrunk collection) down to it.
-        long next = Math.Min((long)current + increaseAmount, max);
+        // Also brings a current level above the maximum (a shrunk collection) down to it; never below level 1.
+        long next = Math.Max(1, Math.Min((long)current + increaseAmount, max));
         record.SetCurrentLevel((int)next);
         OnPlayerCurrentLevelChange?.Invoke(record.CurrentLevel);
         OnPlayerLevelChange?.Invoke(record);
@@ -128,7 +147,15 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     public void SetLevelWin(bool isWon) { EnsureLoaded(); _playerLevelInternal.SetLevelWin(isWon); }
 
     /// <summary>The number of levels now available; not stored by itself.</summary>
-    public void SetMaxLevel(int levelCount) { if (levelCount > 0) _playerLevelInternal.SetMaxLevel(levelCount); }
+    public void SetMaxLevel(int levelCount) => _playerLevelInternal.SetMaxLevel(levelCount);
+
+    /// <summary>The maximum becomes the collection's number of levels; no collection changes nothing.</summary>
+    public void SetMaxLevel(LevelCollection? levelCollection)
+    {
+        if (levelCollection != null) _playerLevelInternal.SetMaxLevel(levelCollection.LevelDatas.Count);
+    }
+
+    public void OnLevelCollectionChanged(LevelCollection? levelCollection) => SetMaxLevel(levelCollection);
 
     public void CheckForCurrentLevelUpdate()
     {
@@ -167,7 +194,47 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         return (int)Math.Clamp((long)remainingMoveCount + tuning.LevelPrize.LevelEndBaseCoins + typeBonus, 0, int.MaxValue);
     }
 
+    public bool IsBonusLevel(int levelNumber) => WinConditionOf(levelNumber) == typeof(BonusLevelWinCondition);
+    public bool IsBonusLevelAlternative(int levelNumber) => WinConditionOf(levelNumber) == typeof(BonusAlternativeLevelWinCondition);
+    public bool IsCurrentLevelBonusLevel() => IsBonusLevel(GetCurrentLevel());
+    public bool IsLastPlayedLevelBonusLevel() => IsBonusLevel(GetLastPlayedLevel());
+
+    static Type? WinConditionOf(int levelNumber) =>
+        LevelContainerSystem.Instance.TryGetLevelDataFromLevelNumber(levelNumber, out var level)
+            ? level?.levelSaveData.LevelStaticData.ObjectiveAttributes.WinCondition?.Type
+            : null;
+
     // ---- remote configuration -------------------------------------------------------------------
+
+    /// <summary>
+    /// Replaces the application data's per-level move counts with those of "level_movecount" (none when the key has
+    /// no value).
+    /// </summary>
+    public static void initializeRemoteConfigMoveCount()
+    {
+        var counts = new IntIntDictionary();
+        foreach (var pair in ParseMoveCounts(PlayerRemote.ReadText(RemoteMoveCountKey))) counts[pair.Key] = pair.Value;
+        GameConfig.AppData.RemoteLevelMoveCountDict = counts;
+    }
+
+    /// <summary>Makes the collection that remote configuration names the active one; an unknown name changes nothing.</summary>
+    public static void CheckForLevelCollection()
+    {
+        try
+        {
+            var name = PlayerRemote.ReadText(RemoteLevelCollectionKey);
+            if (string.IsNullOrEmpty(name)) return;
+            var container = LevelContainerSystem.Instance;
+            var match = container.GetLevelCollections().FirstOrDefault(c => c.Name == name);
+            if (match == null) return;
+            container.Collection = match;
+            container.OnLevelCollectionChanged();
+        }
+        catch (Exception e)
+        {
+            Log.Error(PlayerRecordJson.LogCategory, $"Exception in check for level collection from remote config! Error : {e}");
+        }
+    }
 
     /// <summary>
     /// Reads "level_movecount" pairs "level_moves" separated by ",". Parsing stops at the first bad pair; the pairs

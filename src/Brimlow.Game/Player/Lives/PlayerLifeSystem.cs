@@ -40,7 +40,6 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
             PlayerLife.SetRegenStartUnix(Clock.UnixNow);
         OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
         OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
-        NotificationManager.Instance.CurrentLifeSource = () => CurrentLife;
     }
 
     protected override void OnEnable() => TryStartCooldownTimer();

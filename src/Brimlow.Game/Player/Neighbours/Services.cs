@@ -14,16 +14,13 @@ public sealed class NotificationManager
     /// <summary>One per world, so a test's schedule never leaks into the next.</summary>
     public static NotificationManager Instance => World.Current.GetService(static () => new NotificationManager());
 
-    /// <summary>Reads the life count when asked; the life system sets it.</summary>
-    public Func<int>? CurrentLifeSource { get; set; }
-
     /// <summary>Scheduled notification ids and their UTC times.</summary>
     public IReadOnlyDictionary<string, DateTime> Scheduled => _scheduled;
 
     /// <summary>Only when no life is left: one life comes back 30 minutes from now.</summary>
     public void CreateLifeRefillNotification()
     {
-        if ((CurrentLifeSource?.Invoke() ?? 1) > 0) return;
+        if (!Brimlow.Player.PlayerLifeSystem.HasInstance || Brimlow.Player.PlayerLifeSystem.Instance.CurrentLife > 0) return;
         _scheduled[LifeRefillId] = Clock.UtcNow.AddMinutes(30);
     }
 

@@ -144,10 +144,8 @@ public class RemoteConfigSetup : Behaviour
         foreach (var pair in PlayerLevelSystem.ParseMoveCounts(value.Text)) counts[pair.Key] = pair.Value;
     }
 
-    /// <summary>"level_collection" names the level collection to play; it applies once level collections exist.</summary>
-    public void AssignLevelCollection()
-    {
-    }
+    /// <summary>"level_collection" names the level collection to play.</summary>
+    public void AssignLevelCollection() => PlayerLevelSystem.CheckForLevelCollection();
 
     public void AssignChargerConfigData()
     {
@@ -173,6 +171,27 @@ public class RemoteConfigSetup : Behaviour
         Key(ChargerCollectVFXValues, value =>
         {
             if (charger != null) Rekey(charger.ChargerCollectWithLinkCountDictionary, value.Text);
+        });
+    }
+
+    /// <summary>
+    /// "ChargerCollectColorValues": the charger's accepted chip colours, the OR of its comma-separated colour-flag
+    /// numbers. Not part of the apply sequence.
+    /// </summary>
+    public void AssignLinkColorData()
+    {
+        Key(ChargerColorValues, value =>
+        {
+            var charger = WorldData?.ChargerConfig?.ChargerConfig;
+            if (charger == null) return;
+            var colors = EColorFlags.Blank;
+            foreach (var part in value.Text.Split(','))
+            {
+                if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
+                    throw new FormatException($"'{part}' is not an integer");
+                colors |= (EColorFlags)bits;
+            }
+            charger.AcceptedChipTypesForChargerValue = colors;
         });
     }
 

@@ -85,3 +85,28 @@ public class NumberAndVectorExtensionsTests
         Assert.Equal(camera, centre);
     }
 }
+
+public class ReferenceScreenTests
+{
+    [Theory]
+    [InlineData(540f, 1f)]    // reference screen as the real one: pixels stay pixels
+    [InlineData(1080f, 0.5f)] // reference twice as fine: a reference pixel is half a real one
+    public void ReferencePositionAndSize_ScaleByTheReferenceResolution(float referenceWidth, float scale)
+    {
+        using var host = new HeadlessHost(screenSize: new Vector2(540, 1170));
+        var cam = new SceneObject("cam").AddComponent<Camera>();
+        cam.OrthographicSize = 5f;
+        var rect = new SceneObject("rect").AddComponent<Brimlow.Engine.UI.RectTransform>();
+        rect.SizeDelta = new Vector2(100, 50);
+        var resolution = new Vector2(referenceWidth, referenceWidth / 540f * 1170f);
+
+        var local = UIExtensions.CalculateReferencePosition(rect, new Vector2(10, 20), 5f, resolution, Vector2.Zero, cam);
+        // Without a canvas the rectangle's local space is screen pixels from its position (the origin here).
+        Assert.Equal(270f + 10f * scale, local.X, 2);
+        Assert.Equal(585f + 20f * scale, local.Y, 2);
+
+        var size = UIExtensions.CalculateReferenceSize(rect, 5f, resolution, Vector2.Zero, cam);
+        Assert.Equal(100f * scale, size.X, 2);
+        Assert.Equal(50f * scale, size.Y, 2);
+    }
+}

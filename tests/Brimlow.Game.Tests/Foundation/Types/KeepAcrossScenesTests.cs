@@ -20,7 +20,9 @@ public class KeepAcrossScenesTests
         holder.AddComponent<KeepAcrossScenes>();
 
         host.Step();
-        Assert.Same(host.World.Scenes.Persistent, holder.Scene);
+        host.World.Scenes.Register("next", _ => new SceneObject("other"));
+        host.World.Scenes.Load("next");
+        Assert.True(holder.Exists()); // survived the load
         host.StepSeconds(0.05f);
 
         Assert.Equal(stays, holder.Exists());

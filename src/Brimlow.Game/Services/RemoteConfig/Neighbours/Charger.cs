@@ -45,6 +45,7 @@ public class ChargerStaticData
     public int ChargerActiveMinimumLevel = 3;
     public float MaxChargeAmount;
     public float PropellerExtraExplodeDelay = 0.225f;
+    public EColorFlags AcceptedChipTypesForChargerValue = EColorFlags.Red | EColorFlags.Green | EColorFlags.Blue | EColorFlags.Purple | EColorFlags.Yellow;
     public ChargerFillFormulaType ChargerFillFormulaType;
     [Newtonsoft.Json.JsonIgnore] public BaseChargerCalculation? ChargerCalculation;
     public ChargerCollectWithLinkCountDictionary ChargerCollectWithLinkCountDictionary = new();

@@ -1,0 +1,79 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Brimlow.Engine;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// An otherwise empty scene with 1,000 static sprites: the cost of a headless frame, and of a frame whose draw
+/// pass sorts and emits every quad to a surface that only counts. Neither may allocate in the steady state.
+/// </summary>
+[MemoryDiagnoser]
+public class EngineFrameBenchmarks
+{
+    HeadlessHost _host = null!;
+    CountingBackend _backend = null!;
+
+    [Params(1000)]
+    public int Sprites;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        _host = new HeadlessHost(seed: 1);
+        var camera = new SceneObject("camera").AddComponent<Camera>();
+        camera.OrthographicSize = 11.7f;
+        var image = new PixelImage(32, 32);
+        image.FillCircle(16, 16, 15, Color.Red);
+        var sprite = Sprite.FromImage(image, 32f);
+        for (int i = 0; i < Sprites; i++)
+        {
+            var o = new SceneObject("sprite " + i);
+            o.Transform.Position = new Vector3(i % 40 * 0.25f - 5f, i / 40 * 0.4f - 5f, 0);
+            var r = o.AddComponent<SpriteRenderer>();
+            r.Sprite = sprite;
+            r.SortingOrder = i % 7;
+        }
+        _backend = new CountingBackend();
+        _host.Step(10); // starts run, lists settle
+    }
+
+    [GlobalCleanup]
+    public void Cleanup() => _host.Dispose();
+
+    [Benchmark(Baseline = true)]
+    public void HeadlessFrame()
+    {
+        _host.World.Renderer = null;
+        _host.Step();
+    }
+
+    [Benchmark]
+    public int FrameWithDrawPass()
+    {
+        _host.World.Renderer = _backend;
+        _host.Step();
+        return _backend.Surface.Quads;
+    }
+
+    sealed class CountingBackend : IRenderBackend
+    {
+        public readonly CountingSurface Surface = new();
+        public void DrawFrame(World world)
+        {
+            Surface.Quads = 0;
+            var list = RenderRegistry.Of(world).SortedWorld();
+            for (int i = 0; i < list.Count; i++) list[i].Draw(Surface);
+        }
+    }
+
+    sealed class CountingSurface : IDrawSurface
+    {
+        public int Quads;
+        public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Quads++;
+        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) { }
+        public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0) { }
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+    }
+}

@@ -1,0 +1,11 @@
+using Brimlow.Engine;
+using Brimlow.Player;
+
+namespace Brimlow.Foundation;
+
+// Maps keyed by level type, stored as keyData/valueData like every serializable map.
+
+public class LevelTypeSpriteVisualDictionary : SerializableDictionary<LevelType, Sprite> { }
+public class LevelTypeFontAssetVisualDictionary : SerializableDictionary<LevelType, Font> { }
+public class LevelTypeColorVisualDictionary : SerializableDictionary<LevelType, Color> { }
+public class LevelTypeIntDisctionary : SerializableDictionary<LevelType, int> { }

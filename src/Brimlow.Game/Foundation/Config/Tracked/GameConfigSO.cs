@@ -1,0 +1,5 @@
+namespace Brimlow.Foundation;
+
+public class GameConfigSO : ConfigAsset
+{
+}

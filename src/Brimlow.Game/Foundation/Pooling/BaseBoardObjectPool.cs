@@ -1,0 +1,3 @@
+namespace Brimlow.Foundation;
+
+public class BaseBoardObjectPool : IEntityPool<BaseBoardObject> { }

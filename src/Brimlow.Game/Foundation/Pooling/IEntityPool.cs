@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brimlow.Engine;
+
+namespace Brimlow.Foundation;
+
+/// <summary>
+/// A pool of copies of one template component. Copies live as children of the pool's object; taking one hands out
+/// an idle copy (or makes a new one), giving one back deactivates it and queues it again.
+/// </summary>
+public abstract class IEntityPool<T> : Behaviour where T : Component
+{
+    protected T? _entityTemplate;
+    protected bool _preInitialize;
+    protected int _preInitializeEntityCount = 1;
+    protected readonly Queue<T> _entityQueue = new();
+
+    public virtual bool ShouldResetPosition => true;
+    public virtual bool ShouldResetScale => true;
+
+    public T? Template => _entityTemplate;
+    /// <summary>Idle entities waiting in the queue.</summary>
+    public int IdleCount => _entityQueue.Count;
+
+    public void SetTemplate(T template) => _entityTemplate = template;
+
+    public void SetPreInitialize(bool preInitialize, int count)
+    {
+        _preInitialize = preInitialize;
+        _preInitializeEntityCount = count;
+    }
+
+    protected override void Awake()
+    {
+        if (_preInitialize) CreateEntitiesInPool(_preInitializeEntityCount);
+    }
+
+    public void CreateEntitiesInPool(int count)
+    {
+        for (int i = 0; i < count; i++) CreateEntity();
+    }
+
+    /// <summary>Adds an idle copy of the template to the back of the queue.</summary>
+    public virtual void CreateEntity()
+    {
+        var copy = Copy();
+        if (copy == null) return;
+        copy.SceneObject.SetActive(false);
+        _entityQueue.Enqueue(copy);
+    }
+
+    /// <summary>
+    /// An idle entity (or a new copy when none is idle), reset and active. A queued entity destroyed since it was
+    /// given back is dropped rather than handed out.
+    /// </summary>
+    public T? GetEntity()
+    {
+        T? entity = null;
+        while (_entityQueue.Count > 0)
+        {
+            var next = _entityQueue.Dequeue();
+            if (next.Exists()) { entity = next; break; }
+        }
+        entity ??= Copy();
+        if (entity == null) return null;
+        var t = entity.Transform;
+        if (ShouldResetPosition) t.Position = Vector3.Zero;
+        t.Rotation = Quaternion.Identity;
+        if (ShouldResetScale) t.LocalScale = Vector3.One;
+        entity.SceneObject.SetActive(true);
+        return entity;
+    }
+
+    /// <summary>Deactivates the entity and queues it, once: an entity already idle is only deactivated.</summary>
+    public virtual void ReturnToPool(T entity)
+    {
+        if (!entity.Exists()) return;
+        if (_entityQueue.Contains(entity))
+        {
+            if (entity.SceneObject.ActiveSelf) entity.SceneObject.SetActive(false);
+            return;
+        }
+        entity.SceneObject.SetActive(false);
+        _entityQueue.Enqueue(entity);
+    }
+
+    /// <summary>Forgets the idle entities; they are not destroyed.</summary>
+    public virtual void ClearPool() => _entityQueue.Clear();
+
+    T? Copy()
+    {
+        if (!_entityTemplate.Exists())
+        {
+            Log.Error("Pool", $"Pool '{Name}' has no template! Cannot create an entity...", this);
+            return null;
+        }
+        return Instantiate(_entityTemplate!, Transform);
+    }
+}

@@ -1,0 +1,229 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using M3Engine;
+
+namespace Brimlow.Foundation;
+
+/// <summary>
+/// Keeps one pool per template (and one per board-object class), so nothing that shows up in play is created and
+/// destroyed one by one. Pools are made on first request and never shrink.
+/// </summary>
+public class PoolSystem : SingletonComponent<PoolSystem>
+{
+    public const string LogCategory = "Pool";
+
+    readonly Dictionary<SceneObject, TransformPool> _entityPoolDic = new();
+    readonly Dictionary<SpriteRenderer, SpriteRendererPool> _spriteRendererDicPool = new();
+    readonly Dictionary<Transform, TransformPool> _transformDicPool = new();
+    readonly Dictionary<Type, BaseBoardObjectPool> _baseBoardObjectPool = new();
+
+    /// <summary>Board-object templates built once, kept inactive, and copied by the board-object pools.</summary>
+    readonly Dictionary<Type, BaseBoardObject> _boardObjectTemplates = new();
+    SceneObject? _templateHolder;
+
+    BoardObjectsContainersScriptable? _boardObjs;
+
+    public List<PreInitializationObjectPoolInfo<SceneObject>> _preInitializedGameTransformList = new();
+    public List<PreInitializationObjectPoolInfo<Transform>> _preInitializedTransformList = new();
+    public List<PreInitializationObjectPoolInfo<SpriteRenderer>> _preInitializedSpriteList = new();
+
+    bool _isBoardObjectInitialized;
+
+    /// <summary>How many chips are made ahead at start-up.</summary>
+    public static int PreCreatedChipCount { get; set; } = 100;
+
+    public override bool dontDestroyOnLoad => true;
+
+    /// <summary>The board-object registry that names each class's template.</summary>
+    public BoardObjectsContainersScriptable boardObjs
+    {
+        get => _boardObjs ??= BoardObjsDatasManager.Instance.boardObjs;
+        set => _boardObjs = value;
+    }
+
+    protected override void AwakeInternal()
+    {
+        InitializeBoardObjects();
+        InitializeTransformPools();
+        InitializeSpritePools();
+    }
+
+    // ---- board objects --------------------------------------------------------------------------
+
+    public void InitializeBoardObjects()
+    {
+        if (_isBoardObjectInitialized) return;
+        InitializeBoardObjectPool(typeof(ColoredMovableChip), PreCreatedChipCount);
+        InitializeGameTransformPools();
+        _isBoardObjectInitialized = true;
+    }
+
+    void InitializeBoardObjectPool(Type type, int entityCount) => InsertBoardObjectPoolForType(type)?.CreateEntitiesInPool(entityCount);
+
+    /// <summary>A new pool for the class, built from the registry's template (replacing any pool stored for it).</summary>
+    BaseBoardObjectPool? InsertBoardObjectPoolForType(Type type)
+    {
+        var template = GetBoardObjectTemplate(type);
+        if (template == null) return null;
+        var pool = CreatePoolObject<BaseBoardObjectPool>(template.Name);
+        pool.SetTemplate(template);
+        _baseBoardObjectPool[type] = pool;
+        return pool;
+    }
+
+    BaseBoardObject? GetBoardObjectTemplate(Type type)
+    {
+        if (_boardObjectTemplates.TryGetValue(type, out var known) && known.Exists()) return known;
+        var info = GetBoardObjectInfo(type);
+        if (info == null)
+        {
+            Log.Error(LogCategory, $"{type.FullName} is not in the board-object registry! Cannot pool it...");
+            return null;
+        }
+        if (!_templateHolder.Exists())
+        {
+            // Inactive, so the templates built under it never wake up; only their copies do.
+            _templateHolder = new SceneObject("BoardObjectTemplates", Transform);
+            _templateHolder.SetActive(false);
+        }
+        if (!Brimlow.Engine.Template.TryInstantiate(info.Template, out var built, _templateHolder!.Transform)) return null;
+        var component = built.GetComponent(type) as BaseBoardObject;
+        if (component == null || component.GetType() != type)
+        {
+            Log.Error(LogCategory, $"Template '{info.Template}' does not build a {type.FullName}! Cannot pool it...");
+            DestroyImmediate(built);
+            return null;
+        }
+        _boardObjectTemplates[type] = component;
+        return component;
+    }
+
+    public BoardObjectInfo? GetBoardObjectInfo(Type type) => boardObjs.GetBoardObjectInfo(type);
+
+    /// <summary>A board object of the class from its pool (a pool is made on the first request); none when the class cannot be pooled.</summary>
+    public BaseBoardObject? GetBoardObjectFromPool(Type type)
+    {
+        if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
+        return pool?.GetEntity();
+    }
+
+    public void ReturnToBoardObjectPool(BaseBoardObject boardObject)
+    {
+        if (!boardObject.Exists()) return;
+        var type = boardObject.GetType();
+        if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
+        if (pool != null) pool.ReturnToPool(boardObject);
+        else boardObject.SceneObject.SetActive(false);
+    }
+
+    // ---- templates --------------------------------------------------------------------------------
+
+    public SpriteRenderer? GetComponentFromTemplate(SpriteRenderer template) => GetPoolFromTemplate(template).GetEntity();
+
+    public Transform? GetComponentFromTemplate(Transform template) => GetPoolFromTemplate(template).GetEntity();
+
+    /// <summary>Any component: its scene object is pooled whole, and the copy's component of that class is handed out.</summary>
+    public C? GetComponentFromTemplate<C>(C template) where C : Component
+    {
+        var so = template.SceneObject;
+        if (!_entityPoolDic.TryGetValue(so, out var pool) || !pool.Exists())
+        {
+            pool = CreatePoolObject<TransformPool>(so.Name);
+            pool.SetTemplate(so);
+            _entityPoolDic[so] = pool;
+        }
+        var entity = pool.GetEntity();
+        return entity?.GetComponent<C>();
+    }
+
+    public SpriteRendererPool GetPoolFromTemplate(SpriteRenderer template)
+    {
+        if (_spriteRendererDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
+        pool = CreatePoolObject<SpriteRendererPool>(template.Name);
+        pool.SetTemplate(template);
+        _spriteRendererDicPool[template] = pool;
+        return pool;
+    }
+
+    public TransformPool GetPoolFromTemplate(Transform template)
+    {
+        if (_transformDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
+        pool = CreatePoolObject<TransformPool>(template.Name);
+        pool.SetTemplate(template);
+        _transformDicPool[template] = pool;
+        return pool;
+    }
+
+    public void ReturnObjectToPool(Transform template, Transform target)
+    {
+        if (!_transformDicPool.TryGetValue(template, out var pool) || !pool.Exists())
+        {
+            pool = CreatePoolObject<TransformPool>(target.SceneObject.Name);
+            pool.SetTemplate(template);
+            _transformDicPool[template] = pool;
+        }
+        pool.ReturnToPool(target);
+    }
+
+    P CreatePoolObject<P>(string templateName) where P : Behaviour, new()
+    {
+        var holder = new SceneObject(templateName + "_Pool", Transform);
+        return holder.AddComponent<P>();
+    }
+
+    // ---- pre-creation -----------------------------------------------------------------------------
+
+    void InitializeGameTransformPools()
+    {
+        foreach (var entry in _preInitializedGameTransformList)
+            if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!.Transform).CreateEntitiesInPool(entry.Count);
+    }
+
+    void InitializeTransformPools()
+    {
+        foreach (var entry in _preInitializedTransformList)
+            if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!).CreateEntitiesInPool(entry.Count);
+    }
+
+    void InitializeSpritePools()
+    {
+        foreach (var entry in _preInitializedSpriteList)
+            if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!).CreateEntitiesInPool(entry.Count);
+    }
+
+    // ---- leaving a level --------------------------------------------------------------------------
+
+    readonly List<Transform> _returnScratch = new();
+
+    /// <summary>
+    /// Gives back every effect, sprite and transform entity still in use. Only entities still among their pool's
+    /// children are taken: whatever a user moved elsewhere stays where it is. Board objects (the board manager
+    /// returns those) and popups are not touched.
+    /// </summary>
+    public void ReturnAllObjectsIntoPool()
+    {
+        foreach (var pool in _spriteRendererDicPool.Values)
+            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<SpriteRenderer>(), pool.ReturnToPool);
+        foreach (var pool in _transformDicPool.Values)
+            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
+        foreach (var pool in _entityPoolDic.Values)
+            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
+    }
+
+    void ReturnActiveChildren<T>(Behaviour pool, Func<Transform, T?> entityOf, Action<T> returnToPool) where T : Component
+    {
+        if (!pool.Exists()) return;
+        _returnScratch.Clear();
+        foreach (var child in pool.Transform.Children)
+            if (child.SceneObject.ActiveSelf) _returnScratch.Add(child);
+        foreach (var child in _returnScratch)
+        {
+            var entity = entityOf(child);
+            if (entity == null) continue;
+            child.SceneObject.GetComponent<SequenceOwner>()?.StopAll();
+            returnToPool(entity);
+        }
+        _returnScratch.Clear();
+    }
+}

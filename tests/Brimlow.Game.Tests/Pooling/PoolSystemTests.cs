@@ -1,0 +1,236 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Pooling;
+
+public class PoolSystemTests
+{
+    const string DerivedTemplate = "TestDerivedChip";
+
+    static PoolSystem NewPoolSystem(int chips = 3)
+    {
+        SortingLayerNames.ApplyToEngine();
+        Template.Register(DerivedTemplate, () =>
+        {
+            var root = ColoredMovableChipTemplate.Build();
+            // Same look, derived class: swap the component.
+            var chip = root.GetComponent<ColoredMovableChip>()!;
+            var derived = root.AddComponent<TestDerivedChip>();
+            derived._colorSpriteDic = chip._colorSpriteDic;
+            EngineObject.DestroyImmediate(chip);
+            return root;
+        });
+        var registry = new BoardObjectsContainersScriptable();
+        for (int i = 0; i < 3; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
+        registry.BoardObjectsByLayers[2].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
+        registry.BoardObjectsByLayers[2].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestDerivedChip)), Template = DerivedTemplate });
+        registry.Rebuild();
+
+        PoolSystem.PreCreatedChipCount = chips;
+        var holder = new SceneObject("PoolSystem");
+        holder.SetActive(false);
+        var pools = holder.AddComponent<PoolSystem>();
+        pools.boardObjs = registry;
+        holder.SetActive(true);
+        PoolSystem.PreCreatedChipCount = 100;
+        return pools;
+    }
+
+    static SceneObject Effect(string name = "effect")
+    {
+        var so = new SceneObject(name);
+        so.AddComponent<SpriteRenderer>();
+        return so;
+    }
+
+    [Fact]
+    public void Chips_are_made_ahead_and_handed_out_from_the_pool()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem(chips: 3);
+        var a = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
+        var b = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
+        Assert.NotNull(a);
+        Assert.NotSame(a, b);
+        Assert.True(a!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("ColoredMovableChip_Pool", a.Transform.Parent!.SceneObject.Name);
+
+        // Copies do not share their movement state.
+        ((ColoredMovableChip)a).SetSpeed(new Vector2(0f, 3f));
+        Assert.Equal(Vector2.Zero, ((ColoredMovableChip)b!).GetSpeed());
+    }
+
+    [Fact]
+    public void A_returned_chip_is_reset_and_handed_out_again()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem(chips: 1);
+        var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        chip.OnMatchEnter();
+        chip.OnExplode(new OnExplodeData());
+        chip.ChargerFillRatio = 1f;
+        chip.Transform.Position = new Vector3(4f, 5f, 0f);
+        chip.Transform.LocalScale = new Vector3(2f);
+
+        pools.ReturnToBoardObjectPool(chip);
+        Assert.False(chip.SceneObject.ActiveSelf);
+        Assert.False(chip.IsInMatch());
+        Assert.Equal(0f, chip.ChargerFillRatio);
+        Assert.False(chip.CanExplode);
+
+        var again = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        Assert.Same(chip, again);
+        Assert.False(again.IsExploding);
+        Assert.True(again.CanExplode);
+        Assert.Equal(Vector3.Zero, again.Transform.Position);
+        Assert.Equal(Vector3.One, again.Transform.LocalScale);
+    }
+
+    [Fact]
+    public void A_class_without_a_pool_gets_one_from_its_registry_template()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        var derived = pools.GetBoardObjectFromPool(typeof(TestDerivedChip));
+        Assert.IsType<TestDerivedChip>(derived);
+        var chip = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        Assert.NotSame(chip.Transform.Parent, derived!.Transform.Parent);
+        pools.ReturnToBoardObjectPool(derived);
+        Assert.Same(derived, pools.GetBoardObjectFromPool(typeof(TestDerivedChip)));
+    }
+
+    [Fact]
+    public void An_unregistered_class_is_refused_with_an_error()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        using var log = new LogCapture();
+        Assert.Null(pools.GetBoardObjectFromPool(typeof(TestSpecial)));
+        Assert.Contains("TestSpecial is not in the board-object registry", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void One_template_one_pool_and_a_returned_entity_is_reused()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        var template = Effect().GetComponent<SpriteRenderer>()!;
+        var a = pools.GetComponentFromTemplate(template)!;
+        var b = pools.GetComponentFromTemplate(template)!;
+        Assert.NotSame(a, b);
+        Assert.Same(pools.GetPoolFromTemplate(template), a.Transform.Parent!.SceneObject.GetComponent<SpriteRendererPool>());
+        Assert.Equal("effect_Pool", a.Transform.Parent.SceneObject.Name);
+
+        pools.GetPoolFromTemplate(template).ReturnToPool(a);
+        Assert.Same(a, pools.GetComponentFromTemplate(template));
+        Assert.Equal(2, a.Transform.Parent.ChildCount);
+    }
+
+    [Fact]
+    public void A_resetting_pool_hands_out_at_the_origin_unrotated_unit_scale_and_active()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        var template = Effect().Transform;
+        var e = pools.GetComponentFromTemplate(template)!;
+        e.Position = new Vector3(3f, 2f, 1f);
+        e.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 1f);
+        e.LocalScale = new Vector3(0.2f);
+        pools.ReturnObjectToPool(template, e);
+        Assert.False(e.SceneObject.ActiveSelf);
+        var again = pools.GetComponentFromTemplate(template)!;
+        Assert.Same(e, again);
+        Assert.Equal(Vector3.Zero, again.Position);
+        Assert.Equal(Quaternion.Identity, again.Rotation);
+        Assert.Equal(Vector3.One, again.LocalScale);
+        Assert.True(again.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void Returning_twice_keeps_one_queue_slot()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        var template = Effect().GetComponent<SpriteRenderer>()!;
+        var pool = pools.GetPoolFromTemplate(template);
+        var a = pool.GetEntity()!;
+        pool.ReturnToPool(a);
+        a.SceneObject.SetActive(true);
+        pool.ReturnToPool(a);
+        Assert.Equal(1, pool.IdleCount);
+        Assert.False(a.SceneObject.ActiveSelf);
+        Assert.Same(a, pool.GetEntity());
+        Assert.NotSame(a, pool.GetEntity());
+    }
+
+    [Fact]
+    public void A_queued_entity_destroyed_since_is_never_handed_out()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem();
+        var template = Effect().GetComponent<SpriteRenderer>()!;
+        var pool = pools.GetPoolFromTemplate(template);
+        pool.CreateEntitiesInPool(2);
+        var first = pool.GetEntity()!;
+        pool.ReturnToPool(first);
+        EngineObject.DestroyImmediate(first.SceneObject);
+        var next = pool.GetEntity();
+        Assert.True(next.Exists());
+    }
+
+    [Fact]
+    public void Return_all_takes_back_what_is_still_under_its_pool_and_leaves_the_rest()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem(chips: 2);
+        var spriteTemplate = Effect("spark").GetComponent<SpriteRenderer>()!;
+        var piece = Effect("piece");
+        new SceneObject("child", piece.Transform);
+
+        var inUse = pools.GetComponentFromTemplate(spriteTemplate)!;
+        var movedAway = pools.GetComponentFromTemplate(spriteTemplate)!;
+        var elsewhere = new SceneObject("elsewhere");
+        movedAway.Transform.SetParent(elsewhere.Transform);
+        var transformEntity = pools.GetComponentFromTemplate(piece.Transform)!;
+        var entity = pools.GetComponentFromTemplate(piece.GetComponent<SpriteRenderer>()!)!;
+        var chip = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+
+        pools.ReturnAllObjectsIntoPool();
+        Assert.False(inUse.SceneObject.ActiveSelf);
+        Assert.False(transformEntity.SceneObject.ActiveSelf);
+        Assert.False(entity.SceneObject.ActiveSelf);
+        Assert.True(movedAway.SceneObject.ActiveSelf);
+        Assert.True(chip.SceneObject.ActiveSelf);
+        // Only the pooled roots are returned; their own children keep their state.
+        Assert.True(transformEntity.GetChild(0).SceneObject.ActiveSelf);
+    }
+}
+
+public class ObjectPoolTests
+{
+    sealed class Scratch { public List<int> Items = new(); }
+
+    [Fact]
+    public void Plain_pool_hands_out_first_in_first_out_and_makes_new_ones_when_empty()
+    {
+        var pool = new ObjectPool<Scratch>();
+        Assert.True(pool.IsEmpty);
+        var made = pool.Get();
+        Assert.NotNull(made);
+        pool.CreateEntitiesInPool(2);
+        Assert.Equal(2, pool.Count);
+        var first = pool.Get();
+        pool.Release(made);
+        pool.Release(made);
+        Assert.Equal(3, pool.Count);
+        pool.Get();
+        Assert.Same(made, pool.Get());
+        pool.ClearPool();
+        Assert.True(pool.IsEmpty);
+        Assert.NotSame(first, made);
+    }
+}
