@@ -64,7 +64,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     public float ShapeSpread { get; set; } = 360f;
 
     // ---- over lifetime --------------------------------------------------------------------------
-    public Gradient? ColorOverLifetime { get; set; }
+    public ColorGradient? ColorOverLifetime { get; set; }
     /// <summary>Size multiplier over 0..1 of each particle's life.</summary>
     public AnimationCurve? SizeOverLifetime { get; set; }
     /// <summary>Speed lost per second, as a fraction.</summary>

@@ -30,7 +30,7 @@ public class LineRenderer : Renderer
     public Tweening.AnimationCurve? WidthCurve { get; set; }
     public float WidthMultiplier { get; set; } = 1f;
     /// <summary>Colour along the line; when null the line blends <see cref="StartColor"/> to <see cref="EndColor"/>.</summary>
-    public Gradient? ColorGradient { get; set; }
+    public ColorGradient? ColorGradient { get; set; }
     public Color StartColor { get; set; } = Color.White;
     public Color EndColor { get; set; } = Color.White;
     public Texture2D? Texture { get; set; }

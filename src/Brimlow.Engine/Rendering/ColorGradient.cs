@@ -1,7 +1,7 @@
 namespace Brimlow.Engine;
 
 /// <summary>Colour over 0..1 from colour keys and alpha keys, blended linearly between keys.</summary>
-public sealed class Gradient
+public sealed class ColorGradient
 {
     public readonly record struct ColorKey(Color Color, float Time);
     public readonly record struct AlphaKey(float Alpha, float Time);
@@ -9,10 +9,10 @@ public sealed class Gradient
     ColorKey[] _colors = { new(Color.White, 0f), new(Color.White, 1f) };
     AlphaKey[] _alphas = { new(1f, 0f), new(1f, 1f) };
 
-    public Gradient() { }
+    public ColorGradient() { }
 
     /// <summary>From <paramref name="start"/> to <paramref name="end"/> (alpha included).</summary>
-    public Gradient(Color start, Color end) => SetKeys(new[] { new ColorKey(start, 0f), new ColorKey(end, 1f) }, new[] { new AlphaKey(start.A, 0f), new AlphaKey(end.A, 1f) });
+    public ColorGradient(Color start, Color end) => SetKeys(new[] { new ColorKey(start, 0f), new ColorKey(end, 1f) }, new[] { new AlphaKey(start.A, 0f), new AlphaKey(end.A, 1f) });
 
     public ColorKey[] ColorKeys => (ColorKey[])_colors.Clone();
     public AlphaKey[] AlphaKeys => (AlphaKey[])_alphas.Clone();
