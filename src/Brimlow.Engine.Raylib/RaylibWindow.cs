@@ -146,7 +146,7 @@ public sealed class RaylibWindow : IDisposable
             if (_keyMap[k] != 0) input.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown((KeyboardKey)_keyMap[k]));
     }
 
-    static int[] BuildKeyMap()
+    internal static int[] BuildKeyMap()
     {
         var map = new int[(int)Key.Count];
         string[] digits = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };
