@@ -34,5 +34,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableRewardedBonusLifeConfig? RewardedBonusLifeConfig;
     public ScriptableAdBundleVisibilityConfig? AdBundleVisibilityConfig;
     public ScriptableAdd5MoveSpinBundleVisibilityConfig? Add5MoveSpinBundleVisibilityConfig;
+    public Meta.ScriptablePreGameBoosterConfig? PreGameBoosterConfig;
+    public ColoredMovableChipAnimationAndVisualAttributesScriptable? ColoredMovableChipAnimationAttributesScriptable;
     public ScriptableGridScoringConfig? GridScoringConfig;
 }
