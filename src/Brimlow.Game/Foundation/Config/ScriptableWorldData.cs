@@ -26,6 +26,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableIntroductionConfig? IntroductionsConfig;
     public ScriptableChargerTierBasedBombSpawnConfig? ScriptableChargerTierBasedBombSpawnConfig;
     public ScriptableInGameBoosterConfig? InGameBoosterConfig;
+    public ScriptableObjectVisualConfig? ObjectiveVisualConfig;
     public ScriptableLinkHintConfig? LinkHintConfig;
     public ScriptableBoosterSpawnConfig? BoosterSpawnConfig;
     public ScriptableHardSuperHardVisualsConfig? HardSuperHardVisualsConfig;
