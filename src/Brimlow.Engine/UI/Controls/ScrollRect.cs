@@ -286,6 +286,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         return o;
     }
 
+    /// <summary>Where content asked to go to <paramref name="p"/> may rest: inside the view unless unrestricted.</summary>
+    public Vector2 ClampContentPosition(Vector2 p)
+    {
+        if (!Content.Exists()) return p;
+        UpdateBounds();
+        return p + CalculateOffset(p - Content!.AnchoredPosition);
+    }
+
     /// <summary>The visible over-stretch for a pull of <paramref name="over"/>: always less than the view size.</summary>
     public static float RubberDelta(float over, float viewSize) =>
         (over < 0f ? -1f : 1f) * (1f - 1f / (MathF.Abs(over) * 0.55f / viewSize + 1f)) * viewSize;
