@@ -36,10 +36,14 @@ public class EngineFrameBenchmarks
         }
         _backend = new CountingBackend();
         _host.Step(10); // starts run, lists settle
+
+        _busy = new HeadlessHost(seed: 2);
+        for (int i = 0; i < 200; i++) new SceneObject("mover " + i).AddComponent<Mover>();
+        _busy.Step(10);
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup() { _busy.Dispose(); _host.Dispose(); }
 
     [Benchmark(Baseline = true)]
     public void HeadlessFrame()
@@ -54,6 +58,31 @@ public class EngineFrameBenchmarks
         _host.World.Renderer = _backend;
         _host.Step();
         return _backend.Surface.Quads;
+    }
+
+    /// <summary>A second world where 200 behaviours move each frame and keep a routine waiting on the frame's stages.</summary>
+    HeadlessHost _busy = null!;
+
+    [Benchmark]
+    public void FrameWithUpdatesAndRoutines()
+    {
+        _busy.Step();
+    }
+
+    sealed class Mover : Behaviour
+    {
+        protected override void Start() => StartRoutine(Tick());
+        protected override void Update() => Transform.LocalPosition += new Vector3(Time.DeltaTime, 0, 0);
+        static readonly WaitForSeconds Short = new(0.01f);
+        System.Collections.IEnumerator Tick()
+        {
+            while (true)
+            {
+                yield return null;
+                yield return WaitForEndOfFrame.Instance;
+                yield return Short;
+            }
+        }
     }
 
     sealed class CountingBackend : IRenderBackend

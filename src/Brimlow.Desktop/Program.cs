@@ -22,6 +22,8 @@ public static class Program
         }
 
         GameEnvironment.Start(options);
+        // The game's start-up silences the console unless asked to keep it; the log file keeps warnings and errors.
+        GameConfig.KeepConsoleLog = options.Verbose;
         try
         {
             return options.Headless ? RunHeadless(options) : RunWindow(options);

@@ -64,8 +64,10 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     public void DrawQuad(EngineTexture? texture, in Quad quad, EngineColor tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(TextureId(texture));
+        var id = TextureId(texture);
+        Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(id); // a switch from triangles back to quads resets the batch's texture to the default one
         var c = ToRl(tint);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // Top-left, bottom-left, bottom-right, top-right: the order raylib's own quads use.

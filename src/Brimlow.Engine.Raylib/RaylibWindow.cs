@@ -17,6 +17,7 @@ public sealed class RaylibWindow : IDisposable
     readonly int[] _keyMap = BuildKeyMap();
     bool _open, _focused = true, _minimized;
     int _appliedFps = int.MinValue;
+    bool _appliedVSync;
 
     public RaylibWindow(World world, RaylibRenderBackend? backend = null)
     {
@@ -35,6 +36,7 @@ public sealed class RaylibWindow : IDisposable
             Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
             var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
             if (vsync) flags |= ConfigFlags.VSyncHint;
+            _appliedVSync = vsync;
             Raylib_cs.Raylib.SetConfigFlags(flags);
             Raylib_cs.Raylib.InitWindow(width, height, Title);
         }
@@ -49,6 +51,7 @@ public sealed class RaylibWindow : IDisposable
             return false;
         }
         _open = true;
+        FitToMonitor(width, height);
         Raylib_cs.Raylib.SetWindowMinSize(180, 390);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back / close popup)
         World.Renderer = Backend;
@@ -82,9 +85,29 @@ public sealed class RaylibWindow : IDisposable
         World.RaiseQuit();
     }
 
+    /// <summary>A tall portrait window does not fit every screen: shrink it, keeping its shape.</summary>
+    static void FitToMonitor(int width, int height)
+    {
+        var monitor = Raylib_cs.Raylib.GetCurrentMonitor();
+        int mh = Raylib_cs.Raylib.GetMonitorHeight(monitor), mw = Raylib_cs.Raylib.GetMonitorWidth(monitor);
+        if (mh <= 0 || mw <= 0) return;
+        float room = MathF.Min(mh * 0.9f / height, mw * 0.9f / width);
+        if (room >= 1f) return;
+        int w = (int)(width * room), h = (int)(height * room);
+        Raylib_cs.Raylib.SetWindowSize(w, h);
+        Raylib_cs.Raylib.SetWindowPosition((mw - w) / 2, (mh - h) / 2);
+    }
+
     void ApplyFrameRate()
     {
-        var fps = World.Clock.TargetFrameRate;
+        var clock = World.Clock;
+        if (clock.VSync != _appliedVSync)
+        {
+            _appliedVSync = clock.VSync;
+            if (_appliedVSync) Raylib_cs.Raylib.SetWindowState(ConfigFlags.VSyncHint);
+            else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
+        }
+        var fps = clock.TargetFrameRate;
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib_cs.Raylib.SetTargetFPS(fps > 0 ? fps : 0);
@@ -123,7 +146,7 @@ public sealed class RaylibWindow : IDisposable
             if (_keyMap[k] != 0) input.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown((KeyboardKey)_keyMap[k]));
     }
 
-    static int[] BuildKeyMap()
+    internal static int[] BuildKeyMap()
     {
         var map = new int[(int)Key.Count];
         string[] digits = { "Zero", "One", "Two", "Three", "Four", "Five", "Six", "Seven", "Eight", "Nine" };

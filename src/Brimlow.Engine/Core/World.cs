@@ -26,6 +26,8 @@ public sealed class World
     readonly List<Behaviour?> _update = new();
     readonly List<Behaviour?> _lateUpdate = new();
     readonly List<Behaviour> _pendingStart = new();
+    readonly List<Behaviour> _startScratch = new();
+    readonly List<EngineObject> _destroyScratch = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly ConcurrentQueue<Action> _mainThread = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
@@ -148,14 +150,17 @@ public sealed class World
     {
         // Start runs once, before the first Update; behaviours enabled during the pass start next frame.
         if (_pendingStart.Count == 0) return;
-        var batch = _pendingStart.ToArray();
+        var batch = _startScratch;
+        batch.AddRange(_pendingStart);
         _pendingStart.Clear();
-        foreach (var b in batch)
+        for (int i = 0; i < batch.Count; i++)
         {
+            var b = batch[i];
             if (b.StartCalled || !b.IsActiveAndEnabled) continue;
             b.StartCalled = true;
             Safe(b, static x => ((Behaviour)x).RunStart(), "Start");
         }
+        batch.Clear();
     }
 
     void RunUpdates(List<Behaviour?> list, bool late)
@@ -388,9 +393,11 @@ public sealed class World
     {
         while (_destroyQueue.Count > 0)
         {
-            var batch = _destroyQueue.ToArray();
+            var batch = _destroyScratch;
+            batch.AddRange(_destroyQueue);
             _destroyQueue.Clear();
-            foreach (var o in batch) if (!o.IsDestroyed) DestroyNow(o);
+            for (int i = 0; i < batch.Count; i++) if (!batch[i].IsDestroyed) DestroyNow(batch[i]);
+            batch.Clear();
         }
     }
 

@@ -86,6 +86,7 @@ public static class Input
 {
     static InputState S => World.Current.Input;
     public static Vector2 PointerPosition => S.PointerPosition;
+    public static Vector2 PointerDelta => S.PointerDelta;
     public static bool PointerHeld => S.PointerHeld;
     public static bool PointerDown => S.PointerDown;
     public static bool PointerUp => S.PointerUp;

@@ -50,6 +50,29 @@ public interface IDrawSurface
     /// <summary>Restricts drawing to a rectangle in the current pass's coordinates (nested clips intersect).</summary>
     void PushClip(Rect rect);
     void PopClip();
+
+    /// <summary>A quad drawn with a material (its shader and properties). Surfaces without shaders draw it tinted by the material's colour.</summary>
+    void DrawQuad(Texture2D? texture, in Quad quad, Color tint, Material? material) =>
+        DrawQuad(texture, quad, material == null ? tint : tint * material.Color);
+
+    void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Material? material) => DrawTriangles(texture, vertices);
+
+    /// <summary>Until <see cref="PopMask"/>, draws only inside (or outside) the union of <paramref name="masks"/>.
+    /// Surfaces that cannot mask draw unmasked.</summary>
+    void PushMask(ReadOnlySpan<MaskShape> masks, SpriteMaskInteraction interaction) { }
+    void PopMask() { }
+}
+
+/// <summary>How a sprite meets the sprite masks: not at all, seen only inside them, or only outside.</summary>
+public enum SpriteMaskInteraction { None, VisibleInsideMask, VisibleOutsideMask }
+
+/// <summary>One mask's shape: its sprite's texture on a world quad; texels with alpha at or below the cutoff are outside.</summary>
+public readonly struct MaskShape
+{
+    public MaskShape(Texture2D? texture, Quad quad, float alphaCutoff) { Texture = texture; Quad = quad; AlphaCutoff = alphaCutoff; }
+    public Texture2D? Texture { get; }
+    public Quad Quad { get; }
+    public float AlphaCutoff { get; }
 }
 
 /// <summary>Something that draws in the world pass, sorted with the others.</summary>

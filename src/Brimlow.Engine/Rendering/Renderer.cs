@@ -12,7 +12,9 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     public int SortingOrder { get; set; }
     public int SortingLayerId { get => _sortingLayerId; set { _sortingLayerId = value; _sortingLayerName = SortingLayers.NameOf(value); } }
     public string SortingLayerName { get => _sortingLayerName; set { _sortingLayerName = value; _sortingLayerId = SortingLayers.IdOf(value); } }
-    public virtual bool IsVisible => IsActiveAndEnabled;
+    /// <summary>Renderers under a sorting group are drawn by the group, not on their own.</summary>
+    public virtual bool IsVisible => IsActiveAndEnabled && SortingGroup.AllowsOwnDraw(this);
+    internal SortingGroup.Membership GroupMembership;
 
     protected override void OnEnable() => RenderRegistry.Current.Add(this);
     protected override void OnDisable() => RenderRegistry.Current.Remove(this);

@@ -39,7 +39,8 @@ public sealed class RoutineRunner
 {
     readonly World _world;
     readonly List<Routine> _active = new();
-    readonly List<Routine> _endOfFrame = new();
+    List<Routine> _endOfFrame = new();
+    List<Routine> _endOfFrameSpare = new();
 
     internal RoutineRunner(World world) { _world = world; }
 
@@ -90,14 +91,18 @@ public sealed class RoutineRunner
     internal void RunEndOfFrame()
     {
         if (_endOfFrame.Count == 0) return;
-        var batch = _endOfFrame.ToArray();
-        _endOfFrame.Clear();
-        foreach (var r in batch)
+        // Swap in the spare list: routines that wait for the end of frame again join the fresh one.
+        var batch = _endOfFrame;
+        _endOfFrame = _endOfFrameSpare;
+        _endOfFrameSpare = batch;
+        for (int i = 0; i < batch.Count; i++)
         {
+            var r = batch[i];
             if (r.IsDone) continue;
             r.LastStepFrame = -1;
             Step(r);
         }
+        batch.Clear();
     }
 
     static bool ShouldResume(Routine r, FrameClock clock) => r.Kind switch

@@ -116,3 +116,41 @@ public class LevelFileTests
         if (expectedInError is not ("MoveCount" or "negative")) Assert.Equal(20, level.levelSaveData.LevelStaticData.ObjectiveAttributes.MoveCount);
     }
 }
+
+public class RunTimeLevelTests
+{
+    [Fact]
+    public void The_run_time_level_has_empty_slots_per_saved_layer_and_its_own_copy_of_the_creation_data()
+    {
+        var save = TinyLevel.Level(TinyLevel.Board("....", "RGBY"), TinyLevel.Board("..", "PP", "RR"));
+        var level = new LevelData(save);
+        Assert.Equal(2, level.BoardDataArray.Length);
+        var b = level.BoardDataArray[1];
+        Assert.Equal(new Vector2Int(2, 3), b.BoardSize);
+        Assert.Equal(6, b.CellArray.Length);
+        Assert.Equal(new Vector2Int(1, 2), b.CellArray[5].CellIndex);
+        Assert.Equal(TinyLevel.LayerCount, b.CellArray[5].LayerArray.Length);
+        Assert.All(b.CellArray[5].LayerArray, l => Assert.Null(l.CurrentObject));
+        Assert.Equal(2, b.CellArray[0].LayerArray[2].LayerIndex);
+        Assert.Null(b.GetFillNodeData(new Vector2Int(1, 1)));
+
+        level.levelConfig.LevelCreationConfig.ObjectiveAttributes.MoveCount = 1;
+        level.levelConfig.LevelCreationConfig.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].CurrentAmount = 5;
+        Assert.Equal(20, save.LevelStaticData.ObjectiveAttributes.MoveCount);
+        Assert.Equal(0, save.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].CurrentAmount);
+        Assert.Equal(typeof(ColoredMovableChip), level.levelConfig.LevelCreationConfig.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].ToBeSpawnedType.Type);
+    }
+
+    [Fact]
+    public void A_value_stored_with_its_class_may_only_name_a_game_class()
+    {
+        using var log = new LogCapture();
+        Assert.True(LevelSaveDataScriptable.TryParse("""{"BoardSaveDatas":[]}""", "x", out _));
+        var kv = Newtonsoft.Json.JsonConvert.DeserializeObject<KeyValueObject>(
+            """{"Key":"a","Value":{"$type":"M3Engine.LevelData.LevelChargerDataHolder, Brimlow.Game"}}""",
+            new Newtonsoft.Json.JsonSerializerSettings { SerializationBinder = Brimlow.Board.LevelTypeBinder.Instance, Error = (_, e) => e.ErrorContext.Handled = true });
+        Assert.Null(kv!.Value);
+        Assert.Throws<Newtonsoft.Json.JsonSerializationException>(() => Brimlow.Board.LevelTypeBinder.Instance.BindToType("System.Private.CoreLib", "System.IO.FileInfo"));
+        Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "LevelChargerData"));
+    }
+}

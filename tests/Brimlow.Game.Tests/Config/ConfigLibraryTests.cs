@@ -94,3 +94,29 @@ public class LevelConfigTests
         Assert.Equal(5, source.ObjectiveAttributes.MoveCount);
     }
 }
+
+public class ObjectiveVisualConfigTests
+{
+    [Fact]
+    public void The_objective_sprite_goes_to_the_visual_below_the_slot_and_a_missing_one_is_logged()
+    {
+        using var host = new HeadlessHost();
+        var sprite = Sprite.FromImage(new PixelImage(2, 2), name: "red");
+        var config = new ScriptableObjectVisualConfig();
+        config.GetObjectiveVisualDictionary()[ObjectiveType.RedChip] = sprite;
+        var slot = new SceneObject("Slot");
+        var visual = new SceneObject("Visual", slot.Transform).AddComponent<Brimlow.UI.UIObjectiveVisualSet>();
+
+        config.AssignVisualFromType(slot, ObjectiveType.RedChip);
+        Assert.Same(sprite, visual.CurrentSprite);
+        Assert.True(config.ConfirmIfObjectVisualExists(ObjectiveType.RedChip));
+
+        var logged = new List<LogEntry>();
+        void Listen(LogEntry e) => logged.Add(e);
+        Log.Logged += Listen;
+        try { config.AssignVisualFromType(slot, ObjectiveType.Crate); }
+        finally { Log.Logged -= Listen; }
+        Assert.Same(sprite, visual.CurrentSprite);
+        Assert.Contains(logged, e => e.Level == LogLevel.Error && e.Message.Contains("Crate"));
+    }
+}

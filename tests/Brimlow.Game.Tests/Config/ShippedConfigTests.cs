@@ -65,7 +65,7 @@ public class ShippedConfigTests
             "ChargerConfig", "AIConfig", "CoinConfig", "LifeConfig", "LevelSystemConfig", "FeatureFlags",
             "TravelerImageDisplayConfig", "AdventureBackpackConfig", "GameplayCameraConfig", "IntroductionsConfig",
             "AdBundleVisibilityConfig", "Add5MoveSpinBundleVisibilityConfig", "RewardedBonusLifeConfig",
-            "DifficultyConfig", "GridScoringConfig", "LevelTypeCoinEarn", "HardSuperHardVisualsConfig", "InGameBoosterConfig", "KiteMovement", "BarometerConfig",
+            "DifficultyConfig", "GridScoringConfig", "LevelTypeCoinEarn", "HardSuperHardVisualsConfig", "ObjectiveVisualConfig", "InGameBoosterConfig", "KiteMovement", "BarometerConfig",
         };
         foreach (var name in configuration)
         {

@@ -91,6 +91,24 @@ public class PoolSystemTests
     }
 
     [Fact]
+    public void Level_json_fills_a_chip_taken_from_the_pool_and_a_reused_chip_keeps_what_the_text_leaves_out()
+    {
+        using var host = new HeadlessHost();
+        var pools = NewPoolSystem(chips: 1);
+        var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        Assert.True(LevelJson.TryPopulate(chip, """{"indexes":[{"x":1,"y":1},{"x":2,"y":1}],"_color":"Blue"}""", "cell (1, 1)"));
+        chip.RefreshRuntimeVisual();
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Blue), chip.visualSpriteRenderer!.Sprite);
+        pools.ReturnToBoardObjectPool(chip);
+
+        var again = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        Assert.Same(chip, again);
+        Assert.True(LevelJson.TryPopulate(again, """{"indexes":[{"x":4,"y":0}]}""", "cell (4, 0)"));
+        Assert.Equal(EColor.Blue, again.GetColor());
+        Assert.Equal(new[] { new Vector2Int(4, 0) }, again.GetIndexes());
+    }
+
+    [Fact]
     public void A_class_without_a_pool_gets_one_from_its_registry_template()
     {
         using var host = new HeadlessHost();

@@ -82,6 +82,22 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void Records_stored_by_the_before_save_callback_go_out_in_the_one_write_that_follows()
+    {
+        using var f = new SaveFixture();
+        var writesDuringCallback = new List<string>();
+        f.System.OnBeforeSaveLoadShutdown += () =>
+        {
+            f.System.TrySaveData(new CoinRecord { Coins = 1 });
+            f.System.TrySaveData(new LevelRecord { Level = 2 });
+            writesDuringCallback.Add(f.StoredOnDisk);
+        };
+        f.System.AutoSaveToDisk();
+        Assert.Equal(new[] { Document() }, writesDuringCallback);
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":1}"), Entry(LevelType, "{\"Level\":2}")), f.StoredOnDisk);
+    }
+
+    [Fact]
     public void An_entry_of_a_type_that_no_longer_exists_is_skipped_the_rest_load_and_it_survives_later_saves()
     {
         var gone = Entry("Brimlow.Gone.PD_Removed", "{\"x\":1}", 4, 2);

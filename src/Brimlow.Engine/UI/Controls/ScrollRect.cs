@@ -18,7 +18,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     Vector2 _pointerStartLocal, _contentStartPosition, _velocity, _prevPosition;
     Rect _contentBounds, _viewBounds, _prevContentBounds, _prevViewBounds;
     bool _dragging, _scrolling, _hasRebuiltLayout;
-    readonly Action<float> _setHorizontal, _setVertical;
+    Action<float> _setHorizontal, _setVertical;
 
     public ScrollRect()
     {
@@ -38,7 +38,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public float ScrollSensitivity { get; set; } = 1f;
     public ScrollbarVisibility HorizontalScrollbarVisibility { get; set; }
     public ScrollbarVisibility VerticalScrollbarVisibility { get; set; }
-    public UIEvent<Vector2> OnValueChanged { get; } = new();
+    public UIEvent<Vector2> OnValueChanged { get; private set; } = new();
     public Vector2 Velocity { get => _velocity; set => _velocity = value; }
     public bool IsDragging => _dragging;
 
@@ -56,6 +56,16 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     {
         get => _vScrollbar;
         set { _vScrollbar?.OnValueChanged.RemoveListener(_setVertical); _vScrollbar = value; if (IsActiveAndEnabled) _vScrollbar?.OnValueChanged.AddListener(_setVertical); }
+    }
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        // The scrollbar listeners must call this copy, not the original.
+        _setHorizontal = v => SetNormalizedPosition(v, 0);
+        _setVertical = v => SetNormalizedPosition(v, 1);
+        OnValueChanged = new UIEvent<Vector2>();
+        _dragging = _scrolling = _hasRebuiltLayout = false;
+        _velocity = Vector2.Zero;
     }
 
     protected bool IsActive() => IsActiveAndEnabled && Content.Exists();
@@ -274,6 +284,14 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             if (cTop > 0.001f) o.Y = cTop; else if (dBottom < -0.001f) o.Y = dBottom;
         }
         return o;
+    }
+
+    /// <summary>Where content asked to go to <paramref name="p"/> may rest: inside the view unless unrestricted.</summary>
+    public Vector2 ClampContentPosition(Vector2 p)
+    {
+        if (!Content.Exists()) return p;
+        UpdateBounds();
+        return p + CalculateOffset(p - Content!.AnchoredPosition);
     }
 
     /// <summary>The visible over-stretch for a pull of <paramref name="over"/>: always less than the view size.</summary>

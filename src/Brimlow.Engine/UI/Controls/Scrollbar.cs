@@ -11,7 +11,7 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
 
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
-    public UIEvent<float> OnValueChanged { get; } = new();
+    public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     public float Value { get => _value; set => Set(value, notify: true); }
     public void SetValueWithoutNotify(float value) => Set(value, notify: false);
@@ -43,6 +43,12 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
     }
 
     RectTransform? Track => HandleRect.Exists() ? HandleRect!.Parent as RectTransform : null;
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        OnValueChanged = new UIEvent<float>();
+    }
 
     public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;
 

@@ -149,6 +149,14 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public virtual void OnPointerEnter(PointerEventData e) { IsPointerInside = true; ApplyState(instant: false); }
     public virtual void OnPointerExit(PointerEventData e) { IsPointerInside = false; ApplyState(instant: false); }
 
+    /// <summary>A copy starts unpressed, with its own listeners (none: code adds them to the copy).</summary>
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        IsPointerDown = IsPointerInside = false;
+        _fadeDuration = 0f;
+        _lastState = (SelectionState)(-1);
+    }
+
     /// <summary>Re-reads the state (after an enclosing group changed).</summary>
     public void RefreshState() => ApplyState(instant: true);
 }

@@ -15,7 +15,7 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     public RectTransform? FillRect { get; set; }
     public RectTransform? HandleRect { get; set; }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
-    public UIEvent<float> OnValueChanged { get; } = new();
+    public UIEvent<float> OnValueChanged { get; private set; } = new();
 
     public float MinValue { get => _min; set { _min = value; Set(_value, notify: true); } }
     public float MaxValue { get => _max; set { _max = value; Set(_value, notify: true); } }
@@ -84,6 +84,12 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
             && UiRaycaster.ScreenPointToLocalPointInRectangle(HandleRect!, e.Position, out var local))
             _offset = local - HandleRect!.Rect.Center;
         else UpdateDrag(e);
+    }
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        OnValueChanged = new UIEvent<float>();
     }
 
     public void OnInitializePotentialDrag(PointerEventData e) => e.UseDragThreshold = false;

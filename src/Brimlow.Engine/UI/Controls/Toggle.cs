@@ -8,7 +8,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 
     /// <summary>The check mark, shown while on.</summary>
     public Graphic? Graphic { get; set; }
-    public UIEvent<bool> OnValueChanged { get; } = new();
+    public UIEvent<bool> OnValueChanged { get; private set; } = new();
 
     public ToggleGroup? Group
     {
@@ -53,6 +53,12 @@ public sealed class Toggle : Selectable, IPointerClickHandler
         base.OnDisable();
     }
 
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        OnValueChanged = new UIEvent<bool>();
+    }
+
     public void OnPointerClick(PointerEventData e)
     {
         if (e.Button != PointerButton.Left || !IsActiveAndEnabled || !IsInteractable()) return;
@@ -66,6 +72,9 @@ public sealed class ToggleGroup : Behaviour
     readonly List<Toggle> _toggles = new();
 
     public bool AllowSwitchOff { get; set; }
+
+    // The copy's toggles register themselves when they are enabled.
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap) => _toggles.Clear();
 
     internal void Register(Toggle t) { if (!_toggles.Contains(t)) _toggles.Add(t); }
     internal void Unregister(Toggle t) => _toggles.Remove(t);

@@ -19,7 +19,9 @@ public sealed class UiRegistry
         world.AddFrameStage(FrameStage.AfterLateUpdate, UpdateCanvases);
     }
 
-    public static UiRegistry Of(World world) => world.GetService(() => new UiRegistry(world));
+    // Looked up before creating, so the per-frame path does not allocate the factory's closure.
+    public static UiRegistry Of(World world) => world.TryGetService<UiRegistry>() ?? Create(world);
+    static UiRegistry Create(World world) => world.GetService(() => new UiRegistry(world));
     public static UiRegistry Current => Of(World.Current);
 
     public IReadOnlyList<Canvas> Canvases => _canvases;
@@ -40,12 +42,18 @@ public sealed class UiRegistry
     {
         _sorted.Clear();
         foreach (var c in _canvases) if (c.IsVisible) _sorted.Add(c);
-        _sorted.Sort(static (a, b) =>
-        {
-            int d = a.OverlayOrder.CompareTo(b.OverlayOrder);
-            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
-        });
+        _sorted.Sort(DrawOrder.Instance);
         return _sorted;
+    }
+
+    sealed class DrawOrder : IComparer<Canvas>
+    {
+        public static readonly DrawOrder Instance = new();
+        public int Compare(Canvas? a, Canvas? b)
+        {
+            int d = a!.OverlayOrder.CompareTo(b!.OverlayOrder);
+            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
+        }
     }
 
     internal void QueueLayout(RectTransform root)

@@ -10,13 +10,21 @@ namespace Brimlow.Engine.UI;
 public sealed class PointerInputModule : Behaviour
 {
     const float DoubleClickSeconds = 0.3f;
-    readonly PointerEventData _data = new();
-    readonly List<RaycastResult> _hits = new();
+    PointerEventData _data = new();
+    List<RaycastResult> _hits = new();
     bool _hasPosition;
 
     public PointerEventData PointerData => _data;
     /// <summary>True from a press that hit a UI target until the release.</summary>
     public bool PressCaughtByUI { get; private set; }
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        _data = new PointerEventData();
+        _hits = new List<RaycastResult>();
+        _hasPosition = false;
+        PressCaughtByUI = false;
+    }
 
     protected override void OnDisable()
     {

@@ -20,12 +20,24 @@ public class BoardData : IBoardData
 
     public BoardData() { }
 
+    /// <summary>A run-time board with the saved geometry and one empty slot per saved layer of each cell.</summary>
+    public BoardData(BoardSaveData save) : this(save.BoardSize, save.CellSize, save.Center, save.CenterRatio)
+    {
+        CellArray = new CellData[save.CellSaveDatas.Count];
+        for (int i = 0; i < CellArray.Length; i++)
+        {
+            var cell = save.CellSaveDatas[i];
+            CellArray[i] = new CellData(cell.CellIndex, cell.LayerSaveDatas.Count);
+        }
+    }
+
     public BoardData(Vector2Int boardSize, Vector2 cellSize, Vector2 center, Vector2Int centerRatio = default)
     {
         BoardSize = boardSize;
         CellSize = cellSize;
         Center = center;
         CenterRatio = centerRatio;
+        _floodFillArray = new IFloodFillNode?[Math.Max(0, boardSize.X) * Math.Max(0, boardSize.Y - 1)];
     }
 
     public Vector2Int BoardSizeWithoutRefill => new(BoardSize.X, BoardSize.Y - 1);

@@ -26,6 +26,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableIntroductionConfig? IntroductionsConfig;
     public ScriptableChargerTierBasedBombSpawnConfig? ScriptableChargerTierBasedBombSpawnConfig;
     public ScriptableInGameBoosterConfig? InGameBoosterConfig;
+    public ScriptableObjectVisualConfig? ObjectiveVisualConfig;
     public ScriptableLinkHintConfig? LinkHintConfig;
     public ScriptableBoosterSpawnConfig? BoosterSpawnConfig;
     public ScriptableHardSuperHardVisualsConfig? HardSuperHardVisualsConfig;
@@ -34,5 +35,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableRewardedBonusLifeConfig? RewardedBonusLifeConfig;
     public ScriptableAdBundleVisibilityConfig? AdBundleVisibilityConfig;
     public ScriptableAdd5MoveSpinBundleVisibilityConfig? Add5MoveSpinBundleVisibilityConfig;
+    public Meta.ScriptablePreGameBoosterConfig? PreGameBoosterConfig;
+    public ColoredMovableChipAnimationAndVisualAttributesScriptable? ColoredMovableChipAnimationAttributesScriptable;
     public ScriptableGridScoringConfig? GridScoringConfig;
 }

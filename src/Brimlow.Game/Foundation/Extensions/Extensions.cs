@@ -38,6 +38,18 @@ public static class Extensions
     };
 
     /// <summary>
+    /// Whether chips of <paramref name="color"/> fill chargers, by the charger record of the game configuration:
+    /// only Yellow while the yellow-only flag is on, else the record's configured colours. False without a record.
+    /// </summary>
+    public static bool IsChargerColor(EColor color)
+    {
+        var charger = GameConfig.Instance.WorldData?.ChargerConfig?.ChargerConfig;
+        if (charger is null) return false;
+        var accepted = Flagger.IsFlagActive(FeatureFlags.IsYellowCollectOnly) ? EColorFlags.Yellow : charger.AcceptedChipTypesForChargerValue;
+        return IsChargerColor(color, accepted);
+    }
+
+    /// <summary>
     /// Whether chips of <paramref name="color"/> fill chargers that accept <paramref name="accepted"/>. Blank, Any and
     /// Random never do.
     /// </summary>

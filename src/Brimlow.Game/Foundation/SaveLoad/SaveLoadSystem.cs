@@ -26,6 +26,8 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     [SerializeField] bool _shouldAutoSave = true;
     // Stored entries this version cannot read, exactly as they were stored; written back after the registry.
     readonly List<JToken> _unreadableEntries = new();
+    // While the before-save callbacks store their records, the one write that follows them covers every entry.
+    bool _inAutoSave;
 
     public override bool dontDestroyOnLoad => true;
 
@@ -83,7 +85,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         {
             if (entry?.Type == null) throw new InvalidOperationException("the entry names no record type");
             SaveDatas[entry.Type] = entry;
-            return !_shouldAutoSave || SaveToDisk();
+            return !_shouldAutoSave || _inAutoSave || SaveToDisk();
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
@@ -150,7 +152,9 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     public void AutoSaveToDisk()
     {
         Log.Info(LogCategory, "Auto saving to disk...");
-        RunCallback(OnBeforeSaveLoadShutdown, nameof(OnBeforeSaveLoadShutdown));
+        _inAutoSave = true;
+        try { RunCallback(OnBeforeSaveLoadShutdown, nameof(OnBeforeSaveLoadShutdown)); }
+        finally { _inAutoSave = false; }
         SaveToDisk();
         RunCallback(OnAfterSaveLoadShutdown, nameof(OnAfterSaveLoadShutdown));
     }

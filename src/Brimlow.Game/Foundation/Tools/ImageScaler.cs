@@ -2,14 +2,15 @@ using System.Collections;
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
 
 namespace Brimlow.Foundation;
 
 /// <summary>Scales a UI node along a curve, forward (pop in) or reversed (pop out); one scale runs at a time.</summary>
 public class ImageScaler : Behaviour
 {
-    /// <summary>The node to scale (a UI rectangle in the scenes that use this).</summary>
-    public Transform? image;
+    /// <summary>The UI rectangle to scale.</summary>
+    public RectTransform? image;
     public AnimationCurve curve = AnimationCurve.Linear(0f, 0f, 1f, 1f);
 
     Routine? _currentRoutine;

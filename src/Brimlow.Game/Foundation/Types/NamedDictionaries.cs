@@ -13,3 +13,4 @@ public class StringBoolDict : SerializableReferenceDictionary<string, bool> { pu
 public class StringBoolDictVariant : SerializableDictionary<string, bool> { public StringBoolDictVariant() { } }
 public class ColorMaterialDictionary : SerializableReferenceDictionary<EColor, Material> { public ColorMaterialDictionary() { } }
 public class NameToScriptableRewardTypeDictionary : SerializableDictionary<string, Brimlow.Meta.ScriptableRewardType> { public NameToScriptableRewardTypeDictionary() { } }
+public class EcolorAnimatorOverrideControllerDictionary : SerializableDictionary<EColor, AnimatorOverrideController> { public EcolorAnimatorOverrideControllerDictionary() { } }

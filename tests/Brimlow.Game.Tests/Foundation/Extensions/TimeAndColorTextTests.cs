@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Foundation.Extensions;
@@ -47,4 +48,22 @@ public class TimeAndColorTextTests
     [InlineData((EColor)7, EColorFlags.All, false)]
     public void IsChargerColor_Table(EColor color, EColorFlags accepted, bool expected) =>
         Assert.Equal(expected, Brimlow.Foundation.Extensions.IsChargerColor(color, accepted));
+
+    [Theory]
+    [InlineData(false, EColor.Red, true)]
+    [InlineData(false, EColor.Yellow, false)]
+    [InlineData(true, EColor.Red, false)]    // yellow-only overrides the configured colours
+    [InlineData(true, EColor.Yellow, true)]
+    [InlineData(true, EColor.Any, false)]
+    public void IsChargerColor_ReadsTheConfiguredChargerAndTheYellowOnlyFlag(bool yellowOnly, EColor color, bool expected)
+    {
+        using var host = new HeadlessHost();
+        var world = new ScriptableWorldData { ChargerConfig = new ScriptableChargerConfig() };
+        world.ChargerConfig.ChargerConfig.AcceptedChipTypesForChargerValue = EColorFlags.Red | EColorFlags.Blue;
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.IsYellowCollectOnly] = yellowOnly;
+        GameConfig.Instance.ChangeGameConfig(world);
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
+        Assert.Equal(expected, Brimlow.Foundation.Extensions.IsChargerColor(color));
+    }
 }

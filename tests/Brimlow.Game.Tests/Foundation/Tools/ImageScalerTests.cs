@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Foundation.Tools;
@@ -10,10 +11,10 @@ public class ImageScalerTests
     static ImageScaler Make(float startScale)
     {
         var root = new SceneObject("popup");
-        var image = new SceneObject("image", root.Transform);
-        image.Transform.LocalScale = new Vector3(startScale, startScale, 1f);
+        var image = new SceneObject("image", root.Transform).ReplaceTransform<RectTransform>();
+        image.LocalScale = new Vector3(startScale, startScale, 1f);
         var scaler = root.AddComponent<ImageScaler>();
-        scaler.image = image.Transform;
+        scaler.image = image;
         return scaler;
     }
 

@@ -1,0 +1,374 @@
+using System.Numerics;
+using Brimlow.Engine.Tweening;
+
+namespace Brimlow.Engine;
+
+/// <summary>
+/// A small particle emitter: a cycle of <see cref="Duration"/> seconds (looping or not) emitting at a rate and in
+/// bursts; each particle gets a lifetime, speed, size, rotation and colour when born, falls with gravity, and can
+/// change colour and size over its life. Advanced after LateUpdate; drawn as sprites.
+/// </summary>
+public sealed class ParticleSystem : Renderer, IFrameAdvance
+{
+    struct Particle
+    {
+        public Vector2 Position, Velocity;
+        public float Age, Lifetime, Size, Rotation, RotationSpeed;
+        public Color Color;
+    }
+
+    const float Gravity = 9.81f;
+    static Texture2D? _defaultTexture;
+    static readonly List<ParticleSystem> _children = new();
+
+    Particle[] _particles = Array.Empty<Particle>();
+    int _count;
+    float _time;          // seconds into the current cycle (after the start delay)
+    float _delayLeft;
+    float _emitCarry;
+    int[] _burstsFired = Array.Empty<int>();
+    bool _playing, _emitting, _paused, _stopPending;
+
+    // ---- main ------------------------------------------------------------------------------------
+    public float Duration { get; set; } = 5f;
+    public bool Loop { get; set; } = true;
+    public float StartDelay { get; set; }
+    public MinMax StartLifetime { get; set; } = 5f;
+    public MinMax StartSpeed { get; set; } = 5f;
+    public MinMax StartSize { get; set; } = 1f;
+    /// <summary>Degrees.</summary>
+    public MinMax StartRotation { get; set; } = 0f;
+    /// <summary>Degrees per second.</summary>
+    public MinMax RotationSpeed { get; set; } = 0f;
+    public Color StartColor { get; set; } = Color.White;
+    /// <summary>When set, each particle's colour is picked between <see cref="StartColor"/> and this.</summary>
+    public Color? StartColorMax { get; set; }
+    public float GravityModifier { get; set; }
+    public float SimulationSpeed { get; set; } = 1f;
+    public int MaxParticles { get; set; } = 1000;
+    public bool PlayOnAwake { get; set; } = true;
+    public bool UseUnscaledTime { get; set; }
+    public ParticleSimulationSpace SimulationSpace { get; set; } = ParticleSimulationSpace.Local;
+    public ParticleSystemStopAction StopAction { get; set; }
+
+    // ---- emission and shape ---------------------------------------------------------------------
+    public bool EmissionEnabled { get; set; } = true;
+    /// <summary>Particles per second.</summary>
+    public float RateOverTime { get; set; } = 10f;
+    List<ParticleBurst> _bursts = new();
+    public List<ParticleBurst> Bursts => _bursts;
+    /// <summary>Particles are born within this radius of the system.</summary>
+    public float ShapeRadius { get; set; }
+    /// <summary>Direction particles fly in (degrees, 90 is up) and the spread around it (360: every way).</summary>
+    public float ShapeDirection { get; set; } = 90f;
+    public float ShapeSpread { get; set; } = 360f;
+
+    // ---- over lifetime --------------------------------------------------------------------------
+    public ColorGradient? ColorOverLifetime { get; set; }
+    /// <summary>Size multiplier over 0..1 of each particle's life.</summary>
+    public AnimationCurve? SizeOverLifetime { get; set; }
+    /// <summary>Speed lost per second, as a fraction.</summary>
+    public float Drag { get; set; }
+
+    /// <summary>The particle picture (a soft round dot when unset).</summary>
+    public Sprite? Sprite { get; set; }
+
+    /// <summary>Raised when the system has stopped and its last particle died (also with stop action Callback).</summary>
+    public event Action? Stopped;
+
+    public bool IsPlaying => _playing && !_paused;
+    public bool IsEmitting => _playing && _emitting && !_paused;
+    public bool IsPaused => _paused;
+    public bool IsStopped => !_playing && _count == 0;
+    public int ParticleCount => _count;
+    /// <summary>Seconds into the current cycle.</summary>
+    public float Time => _time;
+
+    public bool IsAlive(bool withChildren = true)
+    {
+        if (_playing || _count > 0) return true;
+        if (!withChildren) return false;
+        foreach (var c in Children()) if (c._playing || c._count > 0) return true;
+        return false;
+    }
+
+    // ---- control --------------------------------------------------------------------------------
+
+    public void Play(bool withChildren = true)
+    {
+        PlaySelf();
+        if (withChildren) foreach (var c in Children()) c.PlaySelf();
+    }
+
+    public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
+    {
+        StopSelf(behavior);
+        if (withChildren) foreach (var c in Children()) c.StopSelf(behavior);
+    }
+
+    public void Clear(bool withChildren = true)
+    {
+        _count = 0;
+        if (withChildren) foreach (var c in Children()) c._count = 0;
+    }
+
+    public void Pause(bool withChildren = true)
+    {
+        _paused = true;
+        if (withChildren) foreach (var c in Children()) c._paused = true;
+    }
+
+    /// <summary>Emits <paramref name="count"/> particles now.</summary>
+    public void Emit(int count)
+    {
+        EnsureCapacity();
+        var random = World.Current.Random;
+        for (int i = 0; i < count; i++) Spawn(random);
+    }
+
+    void PlaySelf()
+    {
+        if (_paused) { _paused = false; if (_playing) return; }
+        if (_playing) return;
+        EnsureCapacity();
+        _playing = true;
+        _emitting = true;
+        _stopPending = true;
+        _time = 0f;
+        _emitCarry = 0f;
+        _delayLeft = StartDelay;
+        ResetBursts();
+    }
+
+    void StopSelf(ParticleSystemStopBehavior behavior)
+    {
+        _paused = false;
+        if (_playing) { _playing = false; _emitting = false; }
+        if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+    }
+
+    List<ParticleSystem> Children()
+    {
+        SceneObject.GetComponentsInChildren(_children, includeInactive: false);
+        _children.Remove(this);
+        return _children;
+    }
+
+    void EnsureCapacity()
+    {
+        var max = Math.Max(1, MaxParticles);
+        if (_particles.Length != max)
+        {
+            var next = new Particle[max];
+            Array.Copy(_particles, next, Math.Min(_count, max));
+            _count = Math.Min(_count, max);
+            _particles = next;
+        }
+    }
+
+    void ResetBursts()
+    {
+        if (_burstsFired.Length != Bursts.Count) _burstsFired = new int[Bursts.Count];
+        else Array.Clear(_burstsFired);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        EffectTicker.Current.Add(this);
+        if (PlayOnAwake) Play(withChildren: false);
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        EffectTicker.Current.Remove(this);
+        StopSelf(ParticleSystemStopBehavior.StopEmittingAndClear);
+        _stopPending = false;
+    }
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _particles = Array.Empty<Particle>();
+        _burstsFired = Array.Empty<int>();
+        _count = 0;
+        _playing = _emitting = _paused = _stopPending = false;
+        Stopped = null;
+        _bursts = new List<ParticleBurst>(((ParticleSystem)source)._bursts);
+    }
+
+    // ---- simulation -----------------------------------------------------------------------------
+
+    public void Advance(float deltaTime, float unscaledDeltaTime)
+    {
+        if (_paused) return;
+        var dt = (UseUnscaledTime ? unscaledDeltaTime : deltaTime) * SimulationSpeed;
+        if (dt <= 0f) return;
+        var random = World.Current.Random;
+        if (_playing) Emission(dt, random);
+        Simulate(dt);
+        if (!_playing && _count == 0 && _stopPending)
+        {
+            _stopPending = false;
+            OnFinished();
+        }
+    }
+
+    void Emission(float dt, RandomSource random)
+    {
+        if (_delayLeft > 0f)
+        {
+            _delayLeft -= dt;
+            if (_delayLeft > 0f) return;
+            dt = -_delayLeft;
+        }
+        var duration = MathF.Max(0.0001f, Duration);
+        while (dt > 0f && _playing)
+        {
+            var step = MathF.Min(dt, duration - _time);
+            _time += step;
+            dt -= step;
+            if (_emitting && EmissionEnabled)
+            {
+                _emitCarry += RateOverTime * step;
+                int n = (int)_emitCarry;
+                _emitCarry -= n;
+                for (int i = 0; i < n; i++) Spawn(random);
+                for (int b = 0; b < Bursts.Count; b++)
+                {
+                    var burst = Bursts[b];
+                    var cycles = Math.Max(1, burst.Cycles);
+                    while (_burstsFired[b] < cycles)
+                    {
+                        var at = burst.Time + _burstsFired[b] * burst.Interval;
+                        if (at > _time) break;
+                        for (int i = 0; i < burst.Count; i++) Spawn(random);
+                        _burstsFired[b]++;
+                    }
+                }
+            }
+            if (_time >= duration)
+            {
+                if (Loop) { _time = 0f; ResetBursts(); }
+                else { _playing = false; _emitting = false; }
+            }
+        }
+    }
+
+    void Spawn(RandomSource random)
+    {
+        if (_count >= _particles.Length) return;
+        var angle = (ShapeDirection + (random.Value - 0.5f) * ShapeSpread) * Mathf.Deg2Rad;
+        var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+        var offset = ShapeRadius > 0f ? random.InsideUnitCircle * ShapeRadius : Vector2.Zero;
+        var origin = Vector2.Zero;
+        if (SimulationSpace == ParticleSimulationSpace.World)
+        {
+            var p = Transform.Position;
+            origin = new Vector2(p.X, p.Y);
+        }
+        var colour = StartColorMax is Color max ? Color.LerpUnclamped(StartColor, max, random.Value) : StartColor;
+        _particles[_count++] = new Particle
+        {
+            Position = origin + offset,
+            Velocity = dir * StartSpeed.Pick(random),
+            Lifetime = MathF.Max(0.001f, StartLifetime.Pick(random)),
+            Size = StartSize.Pick(random),
+            Rotation = StartRotation.Pick(random),
+            RotationSpeed = RotationSpeed.Pick(random),
+            Color = colour,
+        };
+    }
+
+    void Simulate(float dt)
+    {
+        var gravity = new Vector2(0f, -Gravity * GravityModifier * dt);
+        var drag = Drag > 0f ? MathF.Max(0f, 1f - Drag * dt) : 1f;
+        int keep = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            var p = _particles[i];
+            p.Age += dt;
+            if (p.Age >= p.Lifetime) continue;
+            p.Velocity = (p.Velocity + gravity) * drag;
+            p.Position += p.Velocity * dt;
+            p.Rotation += p.RotationSpeed * dt;
+            _particles[keep++] = p;
+        }
+        _count = keep;
+    }
+
+    void OnFinished()
+    {
+        try { Stopped?.Invoke(); }
+        catch (Exception e) { Log.Error("Particles", $"A stopped listener of '{Name}' threw: {e}", this); }
+        switch (StopAction)
+        {
+            case ParticleSystemStopAction.Disable: SceneObject.SetActive(false); break;
+            case ParticleSystemStopAction.Destroy: Destroy(SceneObject); break;
+        }
+    }
+
+    // ---- drawing --------------------------------------------------------------------------------
+
+    public override bool IsVisible => base.IsVisible && _count > 0;
+
+    public override void Draw(IDrawSurface surface)
+    {
+        var sprite = Sprite;
+        var texture = sprite?.Texture ?? DefaultTexture;
+        var m = Transform.LocalToWorldMatrix;
+        var scale = Transform.LossyScale;
+        bool local = SimulationSpace == ParticleSimulationSpace.Local;
+        var quad = new Quad();
+        if (sprite != null) SpriteRenderer.SetUvs(ref quad, sprite, false, false);
+        else { quad.Uv0 = new Vector2(0, 1); quad.Uv1 = new Vector2(1, 1); quad.Uv2 = new Vector2(1, 0); quad.Uv3 = new Vector2(0, 0); }
+        for (int i = 0; i < _count; i++)
+        {
+            ref var p = ref _particles[i];
+            var life = p.Age / p.Lifetime;
+            var size = p.Size * (SizeOverLifetime != null && SizeOverLifetime.Length > 0 ? SizeOverLifetime.Evaluate(life) : 1f);
+            var colour = ColorOverLifetime != null ? p.Color * ColorOverLifetime.Evaluate(life) : p.Color;
+            if (size <= 0f || colour.A <= 0f) continue;
+            Vector2 centre;
+            if (local)
+            {
+                var w = Vector3.Transform(new Vector3(p.Position, 0f), m);
+                centre = new Vector2(w.X, w.Y);
+                size *= MathF.Abs(scale.X);
+            }
+            else centre = p.Position;
+            var h = size * 0.5f;
+            var a = p.Rotation * Mathf.Deg2Rad;
+            var ax = new Vector2(MathF.Cos(a), MathF.Sin(a)) * h;
+            var ay = new Vector2(-ax.Y, ax.X);
+            quad.P0 = centre - ax - ay;
+            quad.P1 = centre + ax - ay;
+            quad.P2 = centre + ax + ay;
+            quad.P3 = centre - ax + ay;
+            surface.DrawQuad(texture, quad, colour);
+        }
+    }
+
+    /// <summary>A soft round dot, painted once.</summary>
+    public static Texture2D DefaultTexture
+    {
+        get
+        {
+            if (_defaultTexture != null) return _defaultTexture;
+            const int size = 32;
+            var img = new PixelImage(size, size);
+            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                var dx = (x + 0.5f - size / 2f) / (size / 2f);
+                var dy = (y + 0.5f - size / 2f) / (size / 2f);
+                var d = MathF.Sqrt(dx * dx + dy * dy);
+                var alpha = Mathf.Clamp01((1f - d) * 2.5f);
+                img.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha));
+            }
+            return _defaultTexture = new Texture2D(img, "particle");
+        }
+    }
+}

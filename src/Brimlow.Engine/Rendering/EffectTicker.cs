@@ -1,0 +1,55 @@
+namespace Brimlow.Engine;
+
+/// <summary>Something advanced once a frame after LateUpdate (animators, particles, trails, sprite sheets).</summary>
+public interface IFrameAdvance
+{
+    void Advance(float deltaTime, float unscaledDeltaTime);
+}
+
+/// <summary>The world's list of <see cref="IFrameAdvance"/> components, advanced after LateUpdate in the order they joined.</summary>
+public sealed class EffectTicker
+{
+    readonly World _world;
+    readonly List<IFrameAdvance?> _items = new();
+    bool _dirty;
+
+    EffectTicker(World world)
+    {
+        _world = world;
+        world.AddFrameStage(FrameStage.AfterLateUpdate, Tick);
+    }
+
+    public static EffectTicker Of(World world) => world.GetService(() => new EffectTicker(world));
+    public static EffectTicker Current => Of(World.Current);
+
+    public int Count { get { int n = 0; foreach (var i in _items) if (i != null) n++; return n; } }
+
+    public void Add(IFrameAdvance item) => _items.Add(item);
+
+    public void Remove(IFrameAdvance item)
+    {
+        int i = _items.IndexOf(item);
+        if (i < 0) return;
+        _items[i] = null;
+        _dirty = true;
+    }
+
+    void Tick()
+    {
+        var clock = _world.Clock;
+        float dt = clock.DeltaTime, udt = clock.UnscaledDeltaTime;
+        int count = _items.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var item = _items[i];
+            if (item == null) continue;
+            try { item.Advance(dt, udt); }
+            catch (Exception e) { Log.Error("Engine", $"Advancing '{(item as EngineObject)?.Name ?? item.GetType().Name}' threw: {e}", item); }
+        }
+        if (_dirty)
+        {
+            _items.RemoveAll(static x => x == null);
+            _dirty = false;
+        }
+    }
+}

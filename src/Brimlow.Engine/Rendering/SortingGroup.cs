@@ -1,0 +1,151 @@
+namespace Brimlow.Engine;
+
+/// <summary>
+/// Draws the renderers under it as one unit at the group's sorting layer and order: among themselves they keep
+/// their own order, and nothing else can sort between them. Groups nest.
+/// </summary>
+public sealed class SortingGroup : Behaviour, IWorldDrawable
+{
+    int _sortingLayerId;
+    readonly List<Renderer> _members = new();
+    readonly List<IWorldDrawable> _drawList = new();
+    static int _epoch;          // bumped whenever a group appears or goes, so cached memberships refresh
+    static int _activeGroups;
+    [ThreadStatic] static SortingGroup? _drawing;
+
+    public SortingGroup() { DrawSequence = RenderRegistry.NextSequence(); }
+
+    public int SortingLayerId { get => _sortingLayerId; set => _sortingLayerId = value; }
+    public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayerId); set => _sortingLayerId = SortingLayers.IdOf(value); }
+    public int SortingOrder { get; set; }
+    public int DrawSequence { get; private set; }
+    public bool IsVisible => IsActiveAndEnabled && AllowsOwnDraw(this);
+
+    protected override void OnEnable()
+    {
+        _activeGroups++;
+        _epoch++;
+        RenderRegistry.Current.Add(this);
+    }
+
+    protected override void OnDisable()
+    {
+        _activeGroups--;
+        _epoch++;
+        RenderRegistry.Current.Remove(this);
+    }
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        DrawSequence = RenderRegistry.NextSequence();
+    }
+
+    // ---- membership -----------------------------------------------------------------------------
+
+    internal struct Membership
+    {
+        public int Epoch, Version;
+        public SortingGroup? Group;
+    }
+
+    /// <summary>The nearest enabled group above <paramref name="c"/>'s object (its own object included for renderers).</summary>
+    static SortingGroup? FindGroup(Component c, bool includeOwnObject)
+    {
+        for (var t = includeOwnObject ? c.Transform : c.Transform.Parent; t != null; t = t.Parent)
+        {
+            var comps = t.SceneObject.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is SortingGroup g && !ReferenceEquals(g, c) && g.IsActiveAndEnabled) return g;
+        }
+        return null;
+    }
+
+    internal static SortingGroup? GroupOf(Renderer r)
+    {
+        if (_activeGroups <= 0) return null;
+        ref var m = ref r.GroupMembership;
+        var version = r.Transform.Version;
+        if (m.Epoch != _epoch || m.Version != version)
+        {
+            m.Group = FindGroup(r, includeOwnObject: true);
+            m.Epoch = _epoch;
+            m.Version = version;
+        }
+        return m.Group;
+    }
+
+    static SortingGroup? GroupOf(SortingGroup g) => _activeGroups <= 1 ? null : FindGroup(g, includeOwnObject: false);
+
+    /// <summary>False while a renderer belongs to a group (the group draws it), except when that group is drawing.</summary>
+    internal static bool AllowsOwnDraw(Renderer r)
+    {
+        var g = GroupOf(r);
+        return g == null || ReferenceEquals(g, _drawing);
+    }
+
+    static bool AllowsOwnDraw(SortingGroup g)
+    {
+        var parent = GroupOf(g);
+        return parent == null || ReferenceEquals(parent, _drawing);
+    }
+
+    /// <summary>The sorting position a renderer draws at: its outermost group's, or its own.</summary>
+    public static (int Layer, int Order) EffectiveSortKey(Renderer r)
+    {
+        var g = GroupOf(r);
+        if (g == null) return (r.SortingLayerId, r.SortingOrder);
+        for (var up = GroupOf(g); up != null; up = GroupOf(up)) g = up;
+        return (g.SortingLayerId, g.SortingOrder);
+    }
+
+    // ---- drawing --------------------------------------------------------------------------------
+
+    public void Draw(IDrawSurface surface)
+    {
+        _drawList.Clear();
+        SceneObject.GetComponentsInChildren(_members);
+        foreach (var r in _members)
+            if (ReferenceEquals(GroupOf(r), this)) _drawList.Add(r);
+        CollectNestedGroups(Transform);
+        var previous = _drawing;
+        _drawing = this;
+        try
+        {
+            for (int i = _drawList.Count - 1; i >= 0; i--) if (!_drawList[i].IsVisible) _drawList.RemoveAt(i);
+            _drawList.Sort(Order.Instance);
+            for (int i = 0; i < _drawList.Count; i++)
+            {
+                try { _drawList[i].Draw(surface); }
+                catch (Exception e) { Log.Error("Render", $"Drawing '{(_drawList[i] as EngineObject)?.Name}' in sorting group '{Name}' threw: {e}", this); }
+            }
+        }
+        finally { _drawing = previous; }
+    }
+
+    void CollectNestedGroups(Transform t)
+    {
+        for (int i = 0; i < t.ChildCount; i++)
+        {
+            var child = t.GetChild(i);
+            if (!child.SceneObject.ActiveInHierarchy) continue;
+            SortingGroup? nested = null;
+            foreach (var c in child.SceneObject.Components)
+                if (c is SortingGroup g && g.IsActiveAndEnabled) { nested = g; break; }
+            if (nested != null) _drawList.Add(nested);
+            else CollectNestedGroups(child);
+        }
+    }
+
+    sealed class Order : IComparer<IWorldDrawable>
+    {
+        public static readonly Order Instance = new();
+        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
+        {
+            int c = a!.SortingLayerId.CompareTo(b!.SortingLayerId);
+            if (c != 0) return c;
+            c = a.SortingOrder.CompareTo(b.SortingOrder);
+            return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
+        }
+    }
+}

@@ -1,0 +1,6 @@
+using Brimlow.Engine;
+
+/// <summary>Marks a visual that other code swaps; it does nothing of its own.</summary>
+public class IChangeableVisual : Behaviour
+{
+}

@@ -1,0 +1,7 @@
+using Brimlow.Engine;
+
+/// <summary>Marks an object placed by the level-authoring tool.</summary>
+public class SpawnedByEditorTag : Behaviour
+{
+    public int ID;
+}

@@ -1,0 +1,4 @@
+/// <summary>Marks an object a vending machine put on the board.</summary>
+public class SpawnedByVendingMachineTag : SpawnedByEditorTag
+{
+}

@@ -1,0 +1,105 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Particles;
+
+public class ParticleSystemTests
+{
+    static ParticleSystem System(Action<ParticleSystem> setup, Transform? parent = null)
+    {
+        var o = new SceneObject("ps", parent);
+        o.SetActive(false);
+        var ps = o.AddComponent<ParticleSystem>();
+        setup(ps);
+        o.SetActive(true);
+        return ps;
+    }
+
+    [Fact]
+    public void RateAndBursts_EmitOverTheCycle()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var ps = System(p =>
+        {
+            p.RateOverTime = 10f;
+            p.StartLifetime = 10f;
+            p.Duration = 2f;
+            p.Bursts.Add(new ParticleBurst(0.5f, 7));
+        });
+        host.Step(4);
+        Assert.Equal(4, ps.ParticleCount);
+        host.Step(2);
+        Assert.Equal(6 + 7, ps.ParticleCount);
+        host.Step(14);  // a second cycle begins: its burst has not come yet
+        Assert.Equal(20 + 7, ps.ParticleCount);
+    }
+
+    [Fact]
+    public void NonLooping_StopsEmitting_ThenRaisesStoppedOnceTheLastParticleDied()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        int stopped = 0;
+        var ps = System(p =>
+        {
+            p.Loop = false;
+            p.Duration = 0.5f;
+            p.RateOverTime = 0f;
+            p.StartLifetime = 1f;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+        });
+        ps.Stopped += () => stopped++;
+        host.Step(6);
+        Assert.False(ps.IsEmitting);
+        Assert.Equal(5, ps.ParticleCount);
+        Assert.True(ps.IsAlive());
+        host.Step(6);
+        Assert.Equal(0, ps.ParticleCount);
+        Assert.Equal(1, stopped);
+        host.Step(5);
+        Assert.Equal(1, stopped);
+    }
+
+    [Fact]
+    public void Stop_EmittingOrClearing_ReachesChildrenWhenAsked()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var parent = System(p => { p.RateOverTime = 20f; p.StartLifetime = 10f; });
+        var child = System(p => { p.RateOverTime = 20f; p.StartLifetime = 10f; }, parent.Transform);
+        host.Step(5);
+        parent.Stop(withChildren: false);
+        Assert.False(parent.IsPlaying);
+        Assert.True(child.IsPlaying);
+        Assert.Equal(10, parent.ParticleCount); // particles live on
+        parent.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
+        Assert.Equal(0, parent.ParticleCount);
+        Assert.Equal(0, child.ParticleCount);
+        Assert.False(child.IsPlaying);
+        parent.Play();
+        Assert.True(child.IsPlaying);
+    }
+
+    [Fact]
+    public void SimulationSpeed_AndGravity_ScaleTheMotion()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var ps = System(p =>
+        {
+            p.RateOverTime = 0f;
+            p.StartSpeed = 0f;
+            p.GravityModifier = 1f;
+            p.SimulationSpeed = 2f;
+            p.StartLifetime = 0.5f;
+            p.PlayOnAwake = false;
+        });
+        ps.Play();
+        ps.Emit(3);
+        host.Step(2); // 0.4 s of particle time
+        Assert.Equal(3, ps.ParticleCount);
+        host.Step(1);
+        Assert.Equal(0, ps.ParticleCount);
+        var log = new Masks.DrawLog();
+        ps.Emit(1);
+        host.Step();
+        ps.Draw(log);
+        Assert.True(log.Quads[0].Quad.P0.Y < -0.5f); // it fell
+    }
+}

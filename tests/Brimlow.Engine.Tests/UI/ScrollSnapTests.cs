@@ -1,0 +1,91 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+
+namespace Brimlow.Engine.Tests.UI;
+
+public class ScrollSnapTests
+{
+    // Five pages, each the size of the 200 × 100 view, in a row: page i is centred when the content sits at -200 i.
+    static (HeadlessHost, ScrollSnap, RectTransform, List<string>) Make()
+    {
+        var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host);
+        EventSystem.Create();
+        var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(200, 100));
+        view.With<Image>();
+        var content = Ui.Rect(view, "content", Vector2.Zero, new Vector2(0, 1), Vector2.Zero, new Vector2(1000, 0), new Vector2(0, 0.5f));
+        var row = content.With<HorizontalLayoutGroup>();
+        row.ChildForceExpandWidth = false;
+        for (int i = 0; i < 5; i++) { var page = RectTransform.Create("page" + i, content); page.With<LayoutElement>().PreferredWidth = 200; }
+        var scroll = view.With<ScrollRect>();
+        scroll.Content = content;
+        scroll.Vertical = false;
+        scroll.Inertia = false;
+        var snap = view.With<ScrollSnap>();
+        var log = new List<string>();
+        snap.OnSelectionChangeStart.AddListener(() => log.Add("start"));
+        snap.OnSelectionPageChanged.AddListener(i => log.Add("page" + i));
+        snap.OnSelectionChangeEnd.AddListener(i => log.Add("end" + i));
+        host.Step();
+        return (host, snap, content, log);
+    }
+
+    static void Drag(HeadlessHost host, float dx)
+    {
+        var from = new Vector2(400, 300);
+        host.PointerDown(from); host.Step();
+        for (int i = 1; i <= 10; i++) { host.MovePointer(from + new Vector2(dx * i / 10f, 0)); host.Step(); }
+        host.PointerUp(); host.Step();
+    }
+
+    [Fact]
+    public void Release_GlidesToTheNearestPage_OrTheNextAfterASwipe()
+    {
+        var (host, snap, content, log) = Make();
+        using var _ = host;
+        Assert.Equal(0, snap.CurrentIndex);
+        log.Clear();
+
+        Drag(host, -40);                      // a short pull: back to page 0
+        host.StepSeconds(2f);
+        Assert.Equal(0f, content.AnchoredPosition.X, 1);
+        Assert.Equal(0, snap.CurrentIndex);
+
+        Drag(host, -110);                     // past the swipe threshold though short of halfway: next page
+        host.StepSeconds(2f);
+        Assert.Equal(1, snap.CurrentIndex);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 1);
+
+        Drag(host, -360);                     // past the middle of page 2: the closest page wins
+        host.StepSeconds(2f);
+        Assert.Equal(3, snap.CurrentIndex);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 1);
+        Assert.Equal("start", log[0]);
+        Assert.Contains("page1", log);
+        Assert.Equal("end3", log[^1]);
+    }
+
+    [Fact]
+    public void GoToIndex_AtOnceOrOverADuration_AndEndsStayInside()
+    {
+        var (host, snap, content, log) = Make();
+        using var _ = host;
+        snap.GoToIndex(4, instant: true);
+        Assert.Equal(-800f, content.AnchoredPosition.X, 1);
+        log.Clear();
+        snap.GoToIndex(2, duration: 0.5f);
+        host.StepSeconds(0.25f);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 2f);
+        host.StepSeconds(0.3f);
+        Assert.Equal(-400f, content.AnchoredPosition.X, 1);
+        Assert.Equal(new[] { "start", "page2", "end2" }, log);
+
+        snap.GoToIndex(9);                    // out of range: nothing
+        snap.GoToIndex(-1);
+        Assert.Equal(2, snap.CurrentIndex);
+        snap.NextItem(); snap.NextItem(); snap.NextItem();
+        host.StepSeconds(2f);
+        Assert.Equal(4, snap.CurrentIndex);
+    }
+}

@@ -1,0 +1,60 @@
+using Brimlow.Foundation;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Board;
+
+public class DamageTableTests
+{
+    static DamageableFromData Entry(ColorQueryMethod method, params EColor[] colors) => new()
+    {
+        DamagedFromType = new DamageableFromType { ColorQueryMethod = method, AllowedColors = colors.ToList(), TypeRef = new TypeReference(typeof(ColoredMovableChip)) },
+        ReceivedDamageFromType = 1,
+        MaxDamageFromType = 2,
+        DamagedFromLogic = ExplodeType.NearExplode,
+    };
+
+    static OnExplodeData Hit(EColor color, Type? from = null, ExplodeType kind = ExplodeType.NearExplode, int source = 7) => new()
+    {
+        ExplodeFromType = from ?? typeof(ColoredMovableChip), ExplodeType = kind, ExplodeColor = color, ExplodeFromInstanceID = source,
+    };
+
+    [Theory]
+    [InlineData(ColorQueryMethod.ColorList, new EColor[0], EColor.Red, EColor.Blank, true)]
+    [InlineData(ColorQueryMethod.ColorList, new[] { EColor.Blue }, EColor.Red, EColor.Blank, false)]
+    [InlineData(ColorQueryMethod.ColorList, new[] { EColor.Blue, EColor.Red }, EColor.Red, EColor.Blank, true)]
+    [InlineData(ColorQueryMethod.ColorList, new[] { EColor.Any }, EColor.Green, EColor.Blank, true)]
+    [InlineData(ColorQueryMethod.SameWithObject, new EColor[0], EColor.Green, EColor.Green, true)]
+    [InlineData(ColorQueryMethod.SameWithObject, new EColor[0], EColor.Green, EColor.Red, false)]
+    [InlineData(ColorQueryMethod.SameWithObject, new[] { EColor.Green }, EColor.Yellow, EColor.Any, true)]
+    public void Colour_rule_of_an_entry(ColorQueryMethod method, EColor[] allowed, EColor hit, EColor owner, bool matches)
+    {
+        Assert.Equal(matches, Entry(method, allowed).Matches(Hit(hit), owner));
+        Assert.Equal(method == ColorQueryMethod.ColorList, Entry(method, allowed).DamagedFromType.IsAllowedColorsVisible);
+    }
+
+    [Fact]
+    public void An_entry_matches_only_the_exact_source_class_and_hit_kind()
+    {
+        var e = Entry(ColorQueryMethod.ColorList);
+        Assert.False(e.Matches(Hit(EColor.Red, typeof(TestDerivedChip)), EColor.Blank));
+        Assert.False(e.Matches(Hit(EColor.Red, kind: ExplodeType.Onto), EColor.Blank));
+        Assert.False(e.Matches(new OnExplodeData { ExplodeType = ExplodeType.NearExplode }, EColor.Blank));
+        var info = new DamageableInfo { DamageableFromDatas = { Entry(ColorQueryMethod.ColorList, EColor.Blue), e } };
+        Assert.Same(e, info.FindMatch(Hit(EColor.Red), EColor.Blank));
+        Assert.True(info.MultiDamageableInLink);
+    }
+
+    [Fact]
+    public void One_source_instance_deals_at_most_its_maximum_and_another_may_damage_again()
+    {
+        var e = Entry(ColorQueryMethod.ColorList);
+        Assert.Equal(1, e.ApplyHit(7));
+        Assert.Equal(1, e.ApplyHit(7));
+        Assert.Equal(0, e.ApplyHit(7));
+        Assert.Equal(1, e.ApplyHit(8));
+        var info = new DamageableInfo { DamageableFromDatas = { e } };
+        info.ResetRuntimeData();
+        Assert.Equal(1, e.ApplyHit(7));
+        new DamageableInfo { DamageableFromDatas = null! }.ResetRuntimeData();
+    }
+}

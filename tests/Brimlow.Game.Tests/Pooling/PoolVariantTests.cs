@@ -1,0 +1,54 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Game.Tests.Pooling;
+
+public class PoolVariantTests
+{
+    public class SpritePoolBackup : IEntityPoolBackup<SpriteRenderer> { }
+
+    public class Bullet : BasePoolObject { }
+
+    [Fact]
+    public void The_older_pool_takes_in_its_active_children_and_hands_out_as_is()
+    {
+        using var host = new HeadlessHost();
+        var holder = new SceneObject("pool");
+        holder.SetActive(false);
+        var pool = holder.AddComponent<SpritePoolBackup>();
+        var child = new SceneObject("child", holder.Transform).AddComponent<SpriteRenderer>();
+        holder.SetActive(true);
+        Assert.Equal(1, pool.IdleCount);
+        Assert.False(child.SceneObject.ActiveSelf);
+
+        var handed = pool.GetEntity()!;
+        Assert.Same(child, handed);
+        Assert.False(handed.SceneObject.ActiveSelf);
+
+        var template = new SceneObject("t").AddComponent<SpriteRenderer>();
+        template.Transform.Position = new Vector3(3f, 0f, 0f);
+        pool.SetTemplate(template);
+        var made = pool.GetEntity()!;
+        Assert.True(made.SceneObject.ActiveSelf);
+        Assert.Same(holder.Transform, made.Transform.Parent);
+        pool.ReturnToPool(made);
+        pool.ReturnToPool(made);
+        Assert.Equal(1, pool.IdleCount);
+    }
+
+    [Fact]
+    public void The_pooler_hands_out_the_first_free_element()
+    {
+        using var host = new HeadlessHost();
+        var a = Pooler.GetPoolElement<Bullet>()!;
+        var b = Pooler.GetPoolElement<Bullet>()!;
+        Assert.NotSame(a, b);
+        Assert.False(a.IsInPool());
+        a.ReturnToPool();
+        Assert.Same(a, Pooler.GetPoolElement<Bullet>());
+        Assert.True(Pooler.TryGetPoolElement<Bullet>(out var c));
+        Assert.NotNull(c);
+        Assert.Single(Pooler.Instance.ObjectPools);
+    }
+}
