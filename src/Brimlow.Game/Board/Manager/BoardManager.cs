@@ -163,7 +163,8 @@ public partial class BoardManager : Behaviour, IBoardManager
         BaseBoardObject? obj = null;
         try
         {
-            obj = PoolSystem.Instance.GetBoardObjectFromPool(type);
+            var pools = PoolSystem.Instance;
+            if (pools.GetBoardObjectInfo(type) != null) obj = pools.GetBoardObjectFromPool(type);
             if (obj == null) throw new InvalidOperationException($"the pools cannot supply a {type.FullName} for layer {layer.LayerIndex} of cell {cell.CellIndex}");
             layer.CurrentObject = obj;
             obj.Transform.SetParent(Transform, worldPositionStays: true);
