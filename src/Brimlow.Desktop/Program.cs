@@ -75,6 +75,7 @@ public static class Program
             Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
             return 1;
         }
+        using var audio = RaylibAudio.TryOpen(world); // null: no device, the game runs silent
         LoadStartScene(world);
         window.Run(options.Frames, options.ScreenshotPath);
         return 0;
