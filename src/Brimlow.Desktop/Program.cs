@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Foundation;
@@ -34,9 +35,29 @@ public static class Program
         }
     }
 
+    static readonly List<PosixSignalRegistration> _signals = new();
+
+    /// <summary>
+    /// Ctrl+C and a terminate signal end the run through the world's quit, on the main thread, so the game saves as
+    /// it does when the window closes. A second signal ends the process at once.
+    /// </summary>
+    static void QuitOnSignals(World world)
+    {
+        int received = 0;
+        void OnSignal(PosixSignalContext context)
+        {
+            if (Interlocked.Increment(ref received) > 1) return;
+            context.Cancel = true;
+            world.Post(world.RequestQuit);
+        }
+        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGINT, OnSignal));
+        _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
+    }
+
     /// <summary>The first scene of a run. Until the game's own scenes exist, the engine showcase.</summary>
     static void LoadStartScene(World world)
     {
+        QuitOnSignals(world);
         var fontPath = ContentFolder.PathOf("fonts", "DejaVuSans.ttf");
         if (!File.Exists(fontPath)) Log.Error("Content", $"The shipped font is missing at '{fontPath}'; texts fall back to the built-in font.");
         Font.Default = new Font(fontPath, "DejaVu Sans");
@@ -54,6 +75,7 @@ public static class Program
             Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
             return 1;
         }
+        using var audio = RaylibAudio.TryOpen(world); // null: no device, the game runs silent
         LoadStartScene(world);
         window.Run(options.Frames, options.ScreenshotPath);
         return 0;

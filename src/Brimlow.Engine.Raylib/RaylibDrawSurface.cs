@@ -154,36 +154,22 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         Rlgl.Translatef(origin.X, origin.Y, 0f);
         if (rotationDegrees != 0f) Rlgl.Rotatef(-rotationDegrees, 0f, 0f, 1f); // counter-clockwise in y-up space
         float x = 0f, y = 0f;
+        float spacing = font.SpacingPerSize * px, lineStep = font.LineHeight(px);
         for (int i = 0; i < text.Length; i++)
         {
             int cp = NextCodepoint(text, ref i);
-            if (cp == '\n') { x = 0f; y += px; continue; }
+            if (cp == '\n') { x = 0f; y += lineStep; continue; }
             int g = Raylib_cs.Raylib.GetGlyphIndex(f, cp);
             if (cp != ' ' && cp != '\t')
                 Raylib_cs.Raylib.DrawTextCodepoint(f, cp, new Vector2(x, y), px, tint);
-            x += Advance(f, g) * scale;
+            x += Advance(f, g) * scale + spacing;
         }
         Rlgl.PopMatrix();
     }
 
-    public Vector2 MeasureText(EngineFont font, ReadOnlySpan<char> text, float size)
-    {
-        var f = FontOf(font);
-        if (f.Texture.Id == 0) return IDrawSurfaceEstimate(text, size);
-        float scale = size / f.BaseSize;
-        float width = 0f, line = 0f;
-        int lines = 1;
-        for (int i = 0; i < text.Length; i++)
-        {
-            int cp = NextCodepoint(text, ref i);
-            if (cp == '\n') { lines++; line = 0f; continue; }
-            line += Advance(f, Raylib_cs.Raylib.GetGlyphIndex(f, cp)) * scale;
-            if (line > width) width = line;
-        }
-        return new Vector2(width, lines * size);
-    }
-
-    static Vector2 IDrawSurfaceEstimate(ReadOnlySpan<char> text, float size) => new(text.Length * size * 0.55f, size);
+    /// <summary>Measured from the font file's metrics, as headless runs measure.</summary>
+    public Vector2 MeasureText(EngineFont font, ReadOnlySpan<char> text, float size) =>
+        IDrawSurface.MeasureWithMetrics(font, text, size * _unitsToPixels) / _unitsToPixels;
 
     static int NextCodepoint(ReadOnlySpan<char> text, ref int i)
     {

@@ -14,6 +14,7 @@ public static class Showcases
     {
         ("Core", CoreShowcase.Build),
         ("UI", UiShowcase.Build),
+        ("Effects", EffectsShowcase.Build),
     };
 
     public static void Build(Scene scene)
@@ -22,8 +23,11 @@ public static class Showcases
         camera.OrthographicSize = CoreShowcase.ViewHeight / 2f;
         camera.BackgroundColor = Color.FromBytes(24, 26, 44);
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
+        // BRIMLOW_SHOWCASE=Effects (or a comma list) builds only those, for a look at one part alone.
+        var only = Environment.GetEnvironmentVariable("BRIMLOW_SHOWCASE")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         foreach (var (name, build) in Builders)
         {
+            if (only is { Length: > 0 } && !only.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;
             try { build(scene); }
             catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }
         }

@@ -33,20 +33,29 @@ public interface IDrawSurface
     /// </summary>
     void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0f);
 
-    /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/>; surfaces with real glyphs override the estimate.</summary>
-    Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => EstimateText(text, size);
+    /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/>, from the font file's metrics.</summary>
+    Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => MeasureWithMetrics(font, text, size);
 
-    /// <summary>A glyph-free estimate: every character half as wide as the line is high.</summary>
-    static Vector2 EstimateText(ReadOnlySpan<char> text, float size)
+    /// <summary>
+    /// The one measure every surface shares, so text lays out the same with and without a window: the widest line,
+    /// and the first line's size plus a line height for each further line.
+    /// </summary>
+    static Vector2 MeasureWithMetrics(Font font, ReadOnlySpan<char> text, float size)
     {
-        int lines = 1, longest = 0, current = 0;
-        foreach (var ch in text)
+        float width = 0f;
+        int lines = 1;
+        while (true)
         {
-            if (ch == '\n') { lines++; current = 0; continue; }
-            if (++current > longest) longest = current;
+            int nl = text.IndexOf('\n');
+            var line = nl < 0 ? text : text[..nl];
+            width = MathF.Max(width, font.MeasureWidth(line, size));
+            if (nl < 0) break;
+            lines++;
+            text = text[(nl + 1)..];
         }
-        return new Vector2(longest * size * 0.55f, lines * size);
+        return new Vector2(width, size + (lines - 1) * font.LineHeight(size));
     }
+
     /// <summary>Restricts drawing to a rectangle in the current pass's coordinates (nested clips intersect).</summary>
     void PushClip(Rect rect);
     void PopClip();

@@ -91,3 +91,39 @@ public class DrawOrderTests
         Assert.Equal(angle, rotation, 3);
     }
 }
+
+public class TextMeasureTests
+{
+    static string ShippedFont()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
+        {
+            var path = Path.Combine(dir.FullName, "content", "fonts", "DejaVuSans.ttf");
+            if (File.Exists(path)) return path;
+        }
+        throw new FileNotFoundException("the shipped font is not found above the test binaries");
+    }
+
+    sealed class PlainSurface : IDrawSurface
+    {
+        public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
+        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) { }
+        public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0) { }
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
+    }
+
+    [Fact]
+    public void Measure_TakesTheWidestLine_AndALineHeightPerExtraLine()
+    {
+        var font = new Font(ShippedFont());
+        IDrawSurface surface = new PlainSurface();
+        var one = surface.MeasureText(font, "Brimlow", 20f);
+        Assert.Equal(font.MeasureWidth("Brimlow", 20f), one.X, 3);
+        Assert.Equal(20f, one.Y, 3);
+        var two = surface.MeasureText(font, "ab\nBrimlow", 20f);
+        Assert.Equal(one.X, two.X, 3);
+        Assert.Equal(20f + font.LineHeight(20f), two.Y, 3);
+        Assert.True(surface.MeasureText(font, "WWW", 20f).X > surface.MeasureText(font, "iii", 20f).X);
+    }
+}

@@ -258,3 +258,26 @@ public class TweenTests
         Assert.True(resumed);
     }
 }
+
+public class UiTweenTests
+{
+    [Fact]
+    public void UiPieces_Tween_AndDieWithTheirObject()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var o = new SceneObject("ui");
+        var rect = o.ReplaceTransform<Brimlow.Engine.UI.RectTransform>();
+        var image = o.AddComponent<Brimlow.Engine.UI.Image>();
+        rect.DoAnchorPos(new Vector2(10, 20), 1f).SetEase(Ease.Linear);
+        image.DoFillAmount(0.5f, 1f).From(0f).SetEase(Ease.Linear);
+        image.DoFade(0f, 1f).SetEase(Ease.Linear);
+        host.Step(5);
+        Assert.Equal(new Vector2(5, 10), rect.AnchoredPosition);
+        Assert.Equal(0.25f, image.FillAmount, 1e-3f);
+        Assert.Equal(0.5f, image.Color.A, 1e-3f);
+        Assert.True(image.IsTweening());
+        EngineObject.Destroy(o);
+        host.Step(2); // gone at the end of the first frame; its tweens die on the next
+        Assert.Equal(0, TweenManager.Current.ActiveCount);
+    }
+}

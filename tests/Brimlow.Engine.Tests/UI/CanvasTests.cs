@@ -72,6 +72,10 @@ public class CanvasTests
         Assert.Equal(5f, w.Width, 3); Assert.Equal(10f, w.Height, 3);
         var box = Ui.Rect(canvas.RectTransform, "box", Vector2.Zero, Vector2.Zero, new Vector2(100, 100), new Vector2(10, 10));
         Assert.Equal(new Vector2(100, 100), canvas.WorldToScreen(box.Position));
+        Assert.True(UiRaycaster.ScreenPointToWorldPointInRectangle(box, new Vector2(350, 600), out var world));
+        Assert.Equal(1f, world.X, 3);
+        Assert.Equal(1f, world.Y, 3);
+        Assert.Equal(new Vector2(350, 600), UiRaycaster.WorldToScreenPoint(cam, world));
     }
 
     [Fact]

@@ -164,4 +164,24 @@ public class LayoutTests
         Assert.Equal(new Vector2(123, 0), ignored.AnchoredPosition);
         _ = a;
     }
+
+    [Fact]
+    public void Radial_PlacesChildrenEvenlyOnTheArc()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host);
+        var ring = Ui.Box(canvas.RectTransform, "ring", Vector2.Zero, new Vector2(10, 10));
+        var radial = ring.With<RadialLayoutGroup>();
+        radial.Distance = 100;
+        radial.StartAngle = 90;
+        radial.MaxAngle = 360;
+        var items = Enumerable.Range(0, 4).Select(i => RectTransform.Create("g" + i, ring)).ToArray();
+        items[3].SceneObject.SetActive(false);
+        radial.CalculateRadial();
+        Assert.Equal(0f, items[0].AnchoredPosition.X, 3);
+        Assert.Equal(100f, items[0].AnchoredPosition.Y, 3);
+        // Three active children: 120 degrees apart.
+        Assert.Equal(100f * MathF.Cos(210f * MathF.PI / 180f), items[1].AnchoredPosition.X, 3);
+        Assert.Equal(100f * MathF.Sin(330f * MathF.PI / 180f), items[2].AnchoredPosition.Y, 3);
+    }
 }

@@ -128,4 +128,35 @@ public class ScrollRectTests
         scroll.OnScroll(e);
         Assert.Equal(0f, content.AnchoredPosition.Y, 2);
     }
+
+    [Fact]
+    public void AutoHideAndExpandViewport_GivesTheBarsRoomToTheViewWhileHidden()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host);
+        var root = Ui.Box(canvas.RectTransform, "scroll", Vector2.Zero, new Vector2(200, 200));
+        var view = Ui.Rect(root, "view", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        var content = Ui.Rect(view, "content", new Vector2(0, 1), new Vector2(1, 1), Vector2.Zero, new Vector2(0, 100), new Vector2(0.5f, 1));
+        var barRect = Ui.Rect(root, "bar", new Vector2(1, 0), Vector2.One, Vector2.Zero, new Vector2(20, 0), new Vector2(1, 0.5f));
+        var bar = barRect.With<Image>().AddComponent<Scrollbar>();
+        var scroll = root.With<ScrollRect>();
+        scroll.Viewport = view;
+        scroll.Content = content;
+        scroll.VerticalScrollbar = bar;
+        scroll.VerticalScrollbarVisibility = ScrollbarVisibility.AutoHideAndExpandViewport;
+        scroll.VerticalScrollbarSpacing = 4;
+        host.Step(2);
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.Equal(200f, view.Size.X, 3);
+
+        content.SizeDelta = new Vector2(0, 500);
+        host.Step(3);
+        Assert.True(bar.SceneObject.ActiveSelf);
+        Assert.Equal(176f, view.Size.X, 3);
+
+        content.SizeDelta = new Vector2(0, 150);
+        host.Step(3);
+        Assert.False(bar.SceneObject.ActiveSelf);
+        Assert.Equal(200f, view.Size.X, 3);
+    }
 }

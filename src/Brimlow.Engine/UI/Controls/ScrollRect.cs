@@ -209,6 +209,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
             _prevViewBounds = _viewBounds;
         }
         UpdateScrollbarVisibility();
+        CheckExpandChange();
         _scrolling = false;
     }
 
@@ -369,7 +370,12 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
         if (bar!.SceneObject.ActiveSelf != visible) bar.SceneObject.SetActive(visible);
     }
 
-    // ---- layout: a scroll view asks for no size of its own ------------------------------------------
+    // ---- layout: a scroll view asks for no size of its own, but may give a hidden bar's room to the view ----
+
+    public float HorizontalScrollbarSpacing { get; set; }
+    public float VerticalScrollbarSpacing { get; set; }
+    bool _hSliderExpand, _vSliderExpand, _lastHNeeded, _lastVNeeded;
+    float _hSliderHeight, _vSliderWidth;
 
     public void CalculateLayoutInputHorizontal() { }
     public void CalculateLayoutInputVertical() { }
@@ -380,6 +386,82 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     public float PreferredHeight => -1f;
     public float FlexibleHeight => -1f;
     public int LayoutPriority => -1;
-    public void SetLayoutHorizontal() { }
-    public void SetLayoutVertical() { UpdateBounds(); _hasRebuiltLayout = true; }
+
+    void UpdateCachedData()
+    {
+        var self = Transform;
+        var h = _hScrollbar.Exists() ? _hScrollbar!.RectTransform : null;
+        var v = _vScrollbar.Exists() ? _vScrollbar!.RectTransform : null;
+        // Only a view and bars that are direct children can be resized against each other.
+        bool children = ViewRect.Parent == self && (h == null || h.Parent == self) && (v == null || v.Parent == self);
+        _hSliderExpand = children && h != null && HorizontalScrollbarVisibility == ScrollbarVisibility.AutoHideAndExpandViewport;
+        _vSliderExpand = children && v != null && VerticalScrollbarVisibility == ScrollbarVisibility.AutoHideAndExpandViewport;
+        _hSliderHeight = h?.Size.Y ?? 0f;
+        _vSliderWidth = v?.Size.X ?? 0f;
+    }
+
+    public void SetLayoutHorizontal()
+    {
+        UpdateCachedData();
+        var view = ViewRect;
+        if (_hSliderExpand || _vSliderExpand)
+        {
+            view.AnchorMin = Vector2.Zero;
+            view.AnchorMax = Vector2.One;
+            view.SizeDelta = Vector2.Zero;
+            view.AnchoredPosition = Vector2.Zero;
+            RebuildContent();
+        }
+        if (_vSliderExpand && VScrollingNeeded)
+        {
+            view.SizeDelta = new Vector2(-(_vSliderWidth + VerticalScrollbarSpacing), view.SizeDelta.Y);
+            RebuildContent();
+        }
+        if (_hSliderExpand && HScrollingNeeded)
+        {
+            view.SizeDelta = new Vector2(view.SizeDelta.X, -(_hSliderHeight + HorizontalScrollbarSpacing));
+            UpdateBounds();
+        }
+        // The horizontal bar appearing can make the vertical one needed after all.
+        if (_vSliderExpand && VScrollingNeeded && view.SizeDelta.X == 0f && view.SizeDelta.Y < 0f)
+            view.SizeDelta = new Vector2(-(_vSliderWidth + VerticalScrollbarSpacing), view.SizeDelta.Y);
+    }
+
+    public void SetLayoutVertical()
+    {
+        if (_vSliderExpand && _hScrollbar.Exists())
+        {
+            var h = _hScrollbar!.RectTransform;
+            h.AnchorMin = new Vector2(0f, h.AnchorMin.Y);
+            h.AnchorMax = new Vector2(1f, h.AnchorMax.Y);
+            h.AnchoredPosition = new Vector2(0f, h.AnchoredPosition.Y);
+            h.SizeDelta = new Vector2(VScrollingNeeded ? -(_vSliderWidth + VerticalScrollbarSpacing) : 0f, h.SizeDelta.Y);
+        }
+        if (_hSliderExpand && _vScrollbar.Exists())
+        {
+            var v = _vScrollbar!.RectTransform;
+            v.AnchorMin = new Vector2(v.AnchorMin.X, 0f);
+            v.AnchorMax = new Vector2(v.AnchorMax.X, 1f);
+            v.AnchoredPosition = new Vector2(v.AnchoredPosition.X, 0f);
+            v.SizeDelta = new Vector2(v.SizeDelta.X, HScrollingNeeded ? -(_hSliderHeight + HorizontalScrollbarSpacing) : 0f);
+        }
+        UpdateBounds();
+        _hasRebuiltLayout = true;
+    }
+
+    void RebuildContent()
+    {
+        if (Content.Exists()) LayoutRebuilder.ForceRebuildLayoutImmediate(Content!);
+        UpdateBounds();
+    }
+
+    /// <summary>A bar that appears or hides gives or takes the view's room on the next layout.</summary>
+    void CheckExpandChange()
+    {
+        if (!_hSliderExpand && !_vSliderExpand) return;
+        bool h = HScrollingNeeded, v = VScrollingNeeded;
+        if (h == _lastHNeeded && v == _lastVNeeded) return;
+        _lastHNeeded = h; _lastVNeeded = v;
+        LayoutRebuilder.MarkLayoutForRebuild(RectTransform);
+    }
 }

@@ -43,6 +43,18 @@ public static class UiRaycaster
     /// <summary>Screen pixels of a world point of a canvas's tree.</summary>
     public static Vector2 WorldToScreenPoint(Canvas? canvas, Vector3 world) => canvas == null ? new Vector2(world.X, world.Y) : canvas.WorldToScreen(world);
 
+    /// <summary>Screen pixels of a world point seen by <paramref name="camera"/>; without one, overlay space (world is pixels).</summary>
+    public static Vector2 WorldToScreenPoint(Camera? camera, Vector3 world) => camera.Exists() ? camera!.WorldToScreenPoint(world) : new Vector2(world.X, world.Y);
+
+    /// <summary>The world point on <paramref name="rect"/>'s plane under a screen point.</summary>
+    public static bool ScreenPointToWorldPointInRectangle(RectTransform rect, Vector2 screen, out Vector3 world)
+    {
+        world = default;
+        if (!ScreenPointToLocalPointInRectangle(rect, screen, out var local)) return false;
+        world = rect.TransformPoint(new Vector3(local, 0f));
+        return true;
+    }
+
     static bool Contains(Rect r, Vector2 p) => p.X >= r.XMin && p.X <= r.XMax && p.Y >= r.YMin && p.Y <= r.YMax;
 
     static Canvas? CanvasOf(Transform t)

@@ -7,9 +7,12 @@ namespace Brimlow.Engine.UI;
 public static class LayoutRebuilder
 {
     /// <summary>Queues the outermost layout root above <paramref name="rect"/> for the next canvas update.</summary>
+    static int _rebuilding;
+
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
-        if (!World.HasCurrent || !rect.Exists()) return;
+        // Changes made by a rebuild are its own results, not new requests: asking again would never settle.
+        if (_rebuilding > 0 || !World.HasCurrent || !rect.Exists()) return;
         UiRegistry.Current.QueueLayout(FindLayoutRoot(rect));
     }
 
@@ -41,10 +44,15 @@ public static class LayoutRebuilder
     internal static void Rebuild(RectTransform root)
     {
         if (!root.SceneObject.ActiveInHierarchy) return;
-        CalculateInputs(root, horizontal: true);
-        SetLayout(root, horizontal: true);
-        CalculateInputs(root, horizontal: false);
-        SetLayout(root, horizontal: false);
+        _rebuilding++;
+        try
+        {
+            CalculateInputs(root, horizontal: true);
+            SetLayout(root, horizontal: true);
+            CalculateInputs(root, horizontal: false);
+            SetLayout(root, horizontal: false);
+        }
+        finally { _rebuilding--; }
     }
 
     static void CalculateInputs(Transform t, bool horizontal)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 
 namespace M3Engine;
 
@@ -21,6 +22,8 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     public List<SceneObject> _disableObjectList = new();
     /// <summary>The renderers that change sorting with the link state.</summary>
     public List<SpriteRenderer> _allVisuals = new();
+    /// <summary>Shown on a chip a charger picks.</summary>
+    public ParticleSystem? _highlightParticle;
     public SpriteRenderer? glowSprite;
     public SceneObject? animatedThunderIconSceneObject;
     public SpriteRenderer? _dissolveSpriteRenderer;
@@ -113,16 +116,16 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     public override void SetInactiveMode(bool isActive)
     {
         if (!IsChipShadowWhileLinkingEnabled()) return;
-        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Input);
+        ResetAnimatorTrigger(AnimatorHash.Input);
         if (isActive)
         {
-            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
-            SetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+            ResetAnimatorTrigger(AnimatorHash.Release);
+            SetAnimatorTrigger(AnimatorHash.Inactive);
         }
         else
         {
-            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
-            if (!IsMoving()) SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+            ResetAnimatorTrigger(AnimatorHash.Inactive);
+            if (!IsMoving()) SetAnimatorTrigger(AnimatorHash.Release);
         }
     }
 
@@ -130,7 +133,7 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     {
         if (!CanExplode && !data.ForceExplode) return;
         DisableHighlightParticle();
-        SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        SetAnimatorTrigger(AnimatorHash.Release);
         // A linked chip loses its selected look as it explodes.
         if (_colorSpriteDic.TryGetValue(_color, out var sprite)) SetVisualSprite(sprite);
         base.OnExplode(data);
@@ -172,11 +175,27 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
 
     // ---- highlight, animations ------------------------------------------------------------------
 
-    public void PlayHighlightParticle() { }
-    public bool IsChipHighlighted() => false;
-    public void DisableHighlightParticle() { }
+    public const string LandAfterThrowState = "landAfterThrow";
 
-    public void ForcePlayAnimation(int animationHash) { }
+    public void PlayHighlightParticle()
+    {
+        if (!_highlightParticle.Exists()) return;
+        _highlightParticle!.SceneObject.SetActive(true);
+        _highlightParticle.Play();
+    }
+
+    public bool IsChipHighlighted() => _highlightParticle.Exists() && _highlightParticle!.SceneObject.ActiveSelf;
+
+    public void DisableHighlightParticle()
+    {
+        if (IsChipHighlighted()) _highlightParticle!.SceneObject.SetActive(false);
+    }
+
+    public void ForcePlayAnimation(int animationHash)
+    {
+        FindAnimatorIfMissing();
+        if (_animator.Exists()) _animator!.Play(animationHash);
+    }
 
     /// <summary>The spray's colour change: the new colour dissolves in over the old one.</summary>
     public void ChipDissolveAnimation(EColor fakeColor, EColor currentColor)
@@ -198,6 +217,7 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
                 spray.SceneObject.SetActive(false);
                 fakeRenderer.SceneObject.SetActive(false);
             });
+        ForcePlayAnimation(Animator.StringToHash(LandAfterThrowState));
     }
 
     /// <summary>The pop-in of a chip a special leaves behind.</summary>
@@ -207,5 +227,6 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
         Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, Vector3.One, SpawnAnimation.SpawnDuration)
             .SetEase(SpawnAnimation.SpawnEase)
             .SetTarget(Transform);
+        ForcePlayAnimation(Animator.StringToHash(LandAfterThrowState));
     }
 }

@@ -30,6 +30,17 @@ public static class ColoredMovableChipTemplate
         thunderIcon.SetActive(false);
         var glow = AddRenderer(visual, "Glow", SortingLayerNames.VFXChipBack, 0);
         glow.SceneObject.SetActive(false);
+        var highlight = new SceneObject("Highlight", visual.Transform).AddComponent<ParticleSystem>();
+        highlight.SortingLayerName = SortingLayerNames.ChipParticles;
+        highlight.StartLifetime = 0.7f;
+        highlight.StartSpeed = 0.35f;
+        highlight.StartSize = 0.14f;
+        highlight.RateOverTime = 14f;
+        highlight.ShapeRadius = 0.3f;
+        highlight.StartColor = new Color(1f, 0.97f, 0.75f, 0.9f);
+        highlight.SceneObject.SetActive(false);
+
+        root.AddComponent<Animator>().RuntimeAnimatorController = ChipAnimatorController.Shared;
 
         var blackboard = root.AddComponent<Blackboard>();
         blackboard.AddVariable("waitExplosionAnimation", true);
@@ -44,6 +55,7 @@ public static class ColoredMovableChipTemplate
         chip._dissolveSpriteRenderer = spray;
         chip._sprayColorSpriteRenderer = spray;
         chip.glowSprite = glow;
+        chip._highlightParticle = highlight;
         chip.animatedThunderIconSceneObject = thunderIcon;
         chip._allVisuals.AddRange(new[] { sprite, fake, spray });
         foreach (var color in ColorUtils.AllValidColors)

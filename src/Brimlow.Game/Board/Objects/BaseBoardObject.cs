@@ -28,6 +28,9 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected bool _isInteractable = true;
     protected int _uniqueGUID;
     protected List<SpriteRenderer> _spriteRendererList = new(50);
+    protected List<SortingGroup> _sortingGroupList = new(50);
+    protected List<SpriteMask> _spriteMaskList = new(50);
+    protected Animator? _animator;
 
     public bool ShouldAutoAddToEditorMission => _shouldAutoAddToEditorMission;
 
@@ -69,7 +72,10 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected override void Awake()
     {
         VisualAnchor = Transform.ChildCount > 0 ? Transform.GetChild(0) : null;
+        _animator = GetComponent<Animator>();
         SceneObject.GetComponentsInChildren(_spriteRendererList, includeInactive: true);
+        SceneObject.GetComponentsInChildren(_sortingGroupList, includeInactive: true);
+        SceneObject.GetComponentsInChildren(_spriteMaskList, includeInactive: true);
         _visualRenderer = _spriteRendererList.Count > 0 ? _spriteRendererList[0] : null;
         if (_visualRenderer != null) _backupSortingLayerId = _visualRenderer.SortingLayerId;
     }
@@ -77,6 +83,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected override void OnEnable()
     {
         _uniqueGUID = BitConverter.ToInt32(Guid.NewGuid().ToByteArray(), 0);
+        // A pooled object starts again from its animator's resting state, not where it was when returned.
+        if (_animator.Exists()) _animator!.Rebind();
     }
 
     public virtual void OnSave() { }
@@ -117,8 +125,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     // ---- sorting ------------------------------------------------------------------------------
 
-    // Looked up each time: the game may set its sorting-layer list after the first board object exists.
-    static int FallingSortingLayerId => SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+    // The configuration's value when the game runs; without one (tools, tests) the same layer by name.
+    static int FallingSortingLayerId => GameConfig.HasInstance ? GameConfig.Instance.FallingSortingObjectId : SortingLayers.IdOf(SortingLayerNames.FallingObjects);
 
     /// <summary>Falling objects draw above the resting ones; landing puts them back on their own layer.</summary>
     public void SetVisualSortingOrderAsFalling(bool isFalling)
@@ -129,7 +137,17 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         foreach (var r in _spriteRendererList) r.SortingLayerId = layer;
     }
 
-    public void SetGroupSortingOrderAsFalling(bool isFalling) { }
+    public void SetGroupSortingOrderAsFalling(bool isFalling)
+    {
+        var layer = isFalling ? FallingSortingLayerId : _backupSortingLayerId;
+        if (layer < 0) return;
+        foreach (var g in _sortingGroupList) g.SortingLayerId = layer;
+        foreach (var m in _spriteMaskList)
+        {
+            m.FrontSortingLayerId = layer;
+            m.BackSortingLayerId = layer;
+        }
+    }
 
     // ---- behaviour sequences and blackboard -------------------------------------------------------
 
@@ -179,9 +197,22 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     // ---- animator and tweens ----------------------------------------------------------------------
 
-    protected void FindAnimatorIfMissing() { }
-    protected void SetAnimatorTrigger(string parameter) { }
-    protected void ResetAnimatorTrigger(string parameter) { }
+    public Animator? GetAnimator() => _animator;
+
+    protected void FindAnimatorIfMissing()
+    {
+        if (!_animator.Exists()) _animator = GetComponent<Animator>();
+    }
+
+    protected void SetAnimatorTrigger(int parameter)
+    {
+        if (_animator.Exists()) _animator!.SetTrigger(parameter);
+    }
+
+    protected void ResetAnimatorTrigger(int parameter)
+    {
+        if (_animator.Exists()) _animator!.ResetTrigger(parameter);
+    }
     protected static void KillTweens(Transform target) => Brimlow.Engine.Tweening.Tween.KillTweensOf(target);
 
     /// <summary>Puts the visual child back to rest: no tween, unit scale, centred.</summary>

@@ -59,16 +59,16 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
     public virtual void SetInactiveMode(bool isActive)
     {
         if (!IsChipShadowWhileLinkingEnabled()) return;
-        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Input);
+        ResetAnimatorTrigger(AnimatorHash.Input);
         if (isActive)
         {
-            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
-            SetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
+            ResetAnimatorTrigger(AnimatorHash.Release);
+            SetAnimatorTrigger(AnimatorHash.Inactive);
         }
         else
         {
-            ResetAnimatorTrigger(BoardObjectAnimatorParameters.Inactive);
-            SetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+            ResetAnimatorTrigger(AnimatorHash.Inactive);
+            SetAnimatorTrigger(AnimatorHash.Release);
         }
     }
 

@@ -77,10 +77,10 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
     public virtual void SetIsMoving(bool isMoving)
     {
         FindAnimatorIfMissing();
-        ResetAnimatorTrigger(BoardObjectAnimatorParameters.Release);
+        ResetAnimatorTrigger(AnimatorHash.Release);
         if (moveableData.IsMoving == isMoving) return;
         moveableData.IsMoving = isMoving;
-        SetAnimatorTrigger(isMoving ? BoardObjectAnimatorParameters.Fall : BoardObjectAnimatorParameters.Land);
+        SetAnimatorTrigger(isMoving ? AnimatorHash.Fall : AnimatorHash.Land);
         SetVisualSortingOrderAsFalling(isMoving);
     }
 

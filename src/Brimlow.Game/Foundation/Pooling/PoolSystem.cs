@@ -14,6 +14,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     public const string LogCategory = "Pool";
 
     readonly Dictionary<SceneObject, TransformPool> _entityPoolDic = new();
+    readonly Dictionary<ParticleSystem, ParticleSystemPool> _particleDicPool = new();
     readonly Dictionary<SpriteRenderer, SpriteRendererPool> _spriteRendererDicPool = new();
     readonly Dictionary<Transform, TransformPool> _transformDicPool = new();
     readonly Dictionary<Type, BaseBoardObjectPool> _baseBoardObjectPool = new();
@@ -26,6 +27,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     public List<PreInitializationObjectPoolInfo<SceneObject>> _preInitializedGameTransformList = new();
     public List<PreInitializationObjectPoolInfo<Transform>> _preInitializedTransformList = new();
+    public List<PreInitializationObjectPoolInfo<ParticleSystem>> _preInitializedParticleList = new();
     public List<PreInitializationObjectPoolInfo<SpriteRenderer>> _preInitializedSpriteList = new();
 
     bool _isBoardObjectInitialized;
@@ -46,6 +48,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     {
         InitializeBoardObjects();
         InitializeTransformPools();
+        InitializeParticlePools();
         InitializeSpritePools();
     }
 
@@ -119,6 +122,8 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     // ---- templates --------------------------------------------------------------------------------
 
+    public ParticleSystem? GetComponentFromTemplate(ParticleSystem template) => GetPoolFromTemplate(template).GetEntity();
+
     public SpriteRenderer? GetComponentFromTemplate(SpriteRenderer template) => GetPoolFromTemplate(template).GetEntity();
 
     public Transform? GetComponentFromTemplate(Transform template) => GetPoolFromTemplate(template).GetEntity();
@@ -135,6 +140,23 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         }
         var entity = pool.GetEntity();
         return entity?.GetComponent<C>();
+    }
+
+    public ParticleSystemPool GetPoolFromTemplate(ParticleSystem template)
+    {
+        if (_particleDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
+        pool = CreatePoolObject<ParticleSystemPool>(template.Name);
+        pool.SetTemplate(template);
+        _particleDicPool[template] = pool;
+        return pool;
+    }
+
+    /// <summary>Gives a particle system back to the pool kept under itself as template (made when missing).</summary>
+    public void ReturnComponentToPool(ParticleSystem particle)
+    {
+        var pool = GetPoolFromTemplate(particle);
+        particle.Transform.SetParent(pool.Transform);
+        pool.ReturnToPool(particle);
     }
 
     public SpriteRendererPool GetPoolFromTemplate(SpriteRenderer template)
@@ -186,6 +208,12 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!).CreateEntitiesInPool(entry.Count);
     }
 
+    void InitializeParticlePools()
+    {
+        foreach (var entry in _preInitializedParticleList)
+            if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!).CreateEntitiesInPool(entry.Count);
+    }
+
     void InitializeSpritePools()
     {
         foreach (var entry in _preInitializedSpriteList)
@@ -203,6 +231,13 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// </summary>
     public void ReturnAllObjectsIntoPool()
     {
+        foreach (var pool in _particleDicPool.Values)
+            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<ParticleSystem>(), ps =>
+            {
+                ps.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
+                ps.Clear(withChildren: true);
+                pool.ReturnToPool(ps);
+            });
         foreach (var pool in _spriteRendererDicPool.Values)
             ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<SpriteRenderer>(), pool.ReturnToPool);
         foreach (var pool in _transformDicPool.Values)

@@ -1,0 +1,134 @@
+using Raylib_cs;
+
+namespace Brimlow.Engine.Raylib;
+
+/// <summary>
+/// The backend's shaders by material shader name, loaded on first use. A material's floats and colours are
+/// handed to the shader's uniforms of the same names. Unknown names draw as plain sprites.
+/// </summary>
+public static class RaylibShaders
+{
+    sealed class Entry
+    {
+        public string Source = "";
+        public Shader Shader;
+        public bool Loaded, Failed;
+        public readonly Dictionary<string, int> Locations = new();
+    }
+
+    static readonly Dictionary<string, Entry> _shaders = new()
+    {
+        [Material.DissolveShader] = new Entry { Source = DissolveSource },
+        ["Mask/Cutoff"] = new Entry { Source = CutoffSource },
+    };
+
+    /// <summary>Adds (or replaces) a fragment shader for materials naming <paramref name="name"/>.</summary>
+    public static void Register(string name, string fragmentSource) => _shaders[name] = new Entry { Source = fragmentSource };
+
+    public static bool Has(string name) => _shaders.ContainsKey(name);
+
+    /// <summary>The shader for a name, loading it the first time; false when unknown or failed to compile.</summary>
+    internal static bool TryGet(string name, out Shader shader)
+    {
+        shader = default;
+        if (!_shaders.TryGetValue(name, out var e) || e.Failed) return false;
+        if (!e.Loaded)
+        {
+            e.Loaded = true;
+            e.Shader = Raylib_cs.Raylib.LoadShaderFromMemory(null, e.Source);
+            if (!Raylib_cs.Raylib.IsShaderValid(e.Shader))
+            {
+                e.Failed = true;
+                Log.Error("Render", $"Shader '{name}' did not compile; materials using it draw as plain sprites.");
+                return false;
+            }
+        }
+        shader = e.Shader;
+        return true;
+    }
+
+    internal static void SetFloat(string name, Shader shader, string uniform, float value)
+    {
+        var loc = Location(name, shader, uniform);
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, value, ShaderUniformDataType.Float);
+    }
+
+    internal static void SetColor(string name, Shader shader, string uniform, Color c)
+    {
+        var loc = Location(name, shader, uniform);
+        if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, new System.Numerics.Vector4(c.R, c.G, c.B, c.A), ShaderUniformDataType.Vec4);
+    }
+
+    static int Location(string name, Shader shader, string uniform)
+    {
+        var e = _shaders[name];
+        if (!e.Locations.TryGetValue(uniform, out var loc))
+        {
+            loc = Raylib_cs.Raylib.GetShaderLocation(shader, uniform);
+            e.Locations[uniform] = loc;
+        }
+        return loc;
+    }
+
+    /// <summary>Uploads a material's values: defaults first, then every float and colour it holds.</summary>
+    internal static void Upload(string name, Shader shader, Material m)
+    {
+        if (name == Material.DissolveShader)
+        {
+            SetFloat(name, shader, "_EdgeWidth", 0.06f);
+            SetColor(name, shader, "_EdgeColor", new Color(1f, 0.75f, 0.3f, 1f));
+        }
+        foreach (var p in m.Floats) SetFloat(name, shader, p.Key, p.Value);
+        foreach (var p in m.Colors) if (p.Key != Material.ColorProperty) SetColor(name, shader, p.Key, p.Value);
+    }
+
+    internal static void UnloadAll()
+    {
+        foreach (var e in _shaders.Values)
+        {
+            if (e.Loaded && !e.Failed) Raylib_cs.Raylib.UnloadShader(e.Shader);
+            e.Loaded = false;
+            e.Locations.Clear();
+        }
+    }
+
+    const string DissolveSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float _Dissolve;
+        uniform float _EdgeWidth;
+        uniform vec4 _EdgeColor;
+        out vec4 finalColor;
+        float hash(vec2 p) { return fract(sin(dot(p, vec2(12.9898, 78.233))) * 43758.5453); }
+        float noise(vec2 p) {
+            vec2 i = floor(p); vec2 f = fract(p); f = f * f * (3.0 - 2.0 * f);
+            return mix(mix(hash(i), hash(i + vec2(1, 0)), f.x), mix(hash(i + vec2(0, 1)), hash(i + vec2(1, 1)), f.x), f.y);
+        }
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float n = noise(fragTexCoord * 9.0) * 0.6 + noise(fragTexCoord * 27.0) * 0.4;
+            float d = clamp(_Dissolve, 0.0, 1.0) * 1.02;
+            if (n < d) discard;
+            float edge = (1.0 - smoothstep(d, d + max(_EdgeWidth, 0.0001), n)) * step(0.001, d);
+            c.rgb = mix(c.rgb, _EdgeColor.rgb, edge * _EdgeColor.a);
+            finalColor = c;
+        }
+        """;
+
+    const string CutoffSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform float cutoff;
+        out vec4 finalColor;
+        void main() {
+            vec4 t = texture(texture0, fragTexCoord);
+            if (t.a <= cutoff) discard;
+            finalColor = vec4(1.0);
+        }
+        """;
+}

@@ -1,0 +1,5 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Foundation;
+
+public class ParticleSystemPool : IEntityPool<ParticleSystem> { }

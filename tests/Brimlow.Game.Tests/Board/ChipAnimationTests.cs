@@ -1,0 +1,119 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Board;
+
+public class ChipAnimationTests
+{
+    static ColoredMovableChip NewChip()
+    {
+        SortingLayerNames.ApplyToEngine();
+        var chip = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
+        chip.SetColor(EColor.Green);
+        return chip;
+    }
+
+    static string State(ColoredMovableChip chip) => chip.GetAnimator()!.GetCurrentAnimatorStateInfo().Name;
+
+    [Fact]
+    public void A_chip_that_cannot_join_the_link_dims_and_brightens_again()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        host.Step();
+        Assert.Equal(ChipAnimatorController.Idle, State(chip));
+
+        chip.SetInactiveMode(true);
+        host.StepSeconds(0.3f);
+        Assert.Equal(ChipAnimatorController.Inactive, State(chip));
+        Assert.True(chip.visualSpriteRenderer!.Color.R < 0.5f);
+
+        chip.SetInactiveMode(false);
+        host.StepSeconds(0.4f);
+        Assert.Equal(ChipAnimatorController.Idle, State(chip));
+        Assert.Equal(1f, chip.visualSpriteRenderer.Color.R, 3);
+    }
+
+    [Fact]
+    public void A_falling_chip_leaving_the_shadow_keeps_falling()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        chip.SetInactiveMode(true);
+        chip.SetIsMoving(true);
+        chip.SetInactiveMode(false);
+        Assert.False(chip.GetAnimator()!.IsTriggerSet("release"));
+        host.Step(3);
+        Assert.Equal(ChipAnimatorController.Fall, State(chip));
+        Assert.Equal(1f, chip.visualSpriteRenderer!.Color.R, 3);
+
+        chip.SetIsMoving(false);
+        host.Step();
+        Assert.Equal(ChipAnimatorController.Land, State(chip));
+        host.StepSeconds(0.4f);
+        Assert.Equal(ChipAnimatorController.Idle, State(chip));
+    }
+
+    [Fact]
+    public void A_pooled_chip_starts_from_rest()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        chip.SetInactiveMode(true);
+        host.StepSeconds(0.3f);
+        chip.SceneObject.SetActive(false);
+        chip.SceneObject.SetActive(true);
+        Assert.Equal(ChipAnimatorController.Idle, State(chip));
+    }
+
+    [Fact]
+    public void The_highlight_shows_until_the_chip_explodes_or_leaves()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        Assert.False(chip.IsChipHighlighted());
+        chip.PlayHighlightParticle();
+        Assert.True(chip.IsChipHighlighted());
+
+        chip.CanExplode = false;
+        chip.OnExplode(new OnExplodeData());
+        Assert.True(chip.IsChipHighlighted());
+
+        chip.CanExplode = true;
+        chip.OnExplode(new OnExplodeData());
+        Assert.False(chip.IsChipHighlighted());
+        Assert.True(chip.GetAnimator()!.IsTriggerSet("release"));
+
+        chip.PlayHighlightParticle();
+        chip.SceneObject.SetActive(false);
+        Assert.False(chip.IsChipHighlighted());
+    }
+
+    [Fact]
+    public void The_pop_in_grows_the_chip_back_to_full_size()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        chip.ChipSpawnDissolveAnimation();
+        Assert.Equal(0.55f, chip.Transform.LocalScale.X, 3);
+        host.Step();
+        Assert.Equal(ColoredMovableChip.LandAfterThrowState, State(chip));
+        host.StepSeconds(1f);
+        Assert.Equal(1f, chip.Transform.LocalScale.X, 3);
+    }
+
+    [Fact]
+    public void The_spray_change_shows_the_old_colour_fading_over_the_new_one()
+    {
+        using var host = new HeadlessHost();
+        var chip = NewChip();
+        chip.ChipDissolveAnimation(EColor.Red, EColor.Blue);
+        Assert.True(chip._fakeColorSpriteRenderer!.SceneObject.ActiveSelf);
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Red), chip._fakeColorSpriteRenderer.Sprite);
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Blue), chip._sprayColorSpriteRenderer!.Sprite);
+        host.StepSeconds(1f);
+        Assert.False(chip._fakeColorSpriteRenderer.SceneObject.ActiveSelf);
+        Assert.False(chip._sprayColorSpriteRenderer.SceneObject.ActiveSelf);
+    }
+}
