@@ -12,5 +12,7 @@ sealed class LogCapture : IDisposable
 
     void OnLogged(LogEntry e) { if (e.Level == LogLevel.Error) lock (_errors) _errors.Add(e.Message); }
 
+    public void Clear() { lock (_errors) _errors.Clear(); }
+
     public void Dispose() => Log.Logged -= OnLogged;
 }

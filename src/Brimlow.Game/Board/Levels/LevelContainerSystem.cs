@@ -1,0 +1,77 @@
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+/// <summary>
+/// Holds the active level container and collection, hands out levels by number, and announces when the active
+/// collection changes.
+/// </summary>
+public class LevelContainerSystem : SingletonComponent<LevelContainerSystem>
+{
+    /// <summary>Folder of the containers in the authoring project.</summary>
+    public string ContainersPath = "Assets/Levels/LevelContainers";
+    public LevelCollectionContainer? CollectionContainer;
+    public LevelCollection? Collection;
+    public Action<LevelCollectionContainer?>? OnContainerChange;
+    public Action<LevelCollection?>? OnCollectionChange;
+
+    /// <summary>
+    /// Where a system without a container takes one from: the shipped levels by default. Null leaves it without one
+    /// (a test that sets its own collection).
+    /// </summary>
+    public static Func<LevelCollectionContainer>? ShippedContainer { get; set; } = LevelCollectionContainer.LoadShipped;
+
+    public override bool dontDestroyOnLoad => true;
+
+    protected override void AwakeInternal()
+    {
+        if (CollectionContainer == null && ShippedContainer != null) SetLevelCollectionContainer(ShippedContainer());
+    }
+
+    public void SetLevelCollectionContainer(LevelCollectionContainer? container)
+    {
+        CollectionContainer = container;
+        OnLevelCollectionContainerChanged();
+    }
+
+    public void SetLevelCollection(LevelCollection? collection)
+    {
+        Collection = collection;
+        OnLevelCollectionChanged();
+    }
+
+    /// <summary>A new container makes its first collection the active one; an empty container leaves none.</summary>
+    public void OnLevelCollectionContainerChanged()
+    {
+        OnContainerChange?.Invoke(CollectionContainer);
+        if (CollectionContainer is { Collections.Count: > 0 })
+        {
+            Collection = CollectionContainer.Collections[0];
+            OnLevelCollectionChanged();
+        }
+        else Collection = null;
+    }
+
+    public void OnLevelCollectionChanged()
+    {
+        OnCollectionChange?.Invoke(Collection);
+        if (Collection != null) AttributionEventManager.SetLastLevelToken(Collection.LevelDatas.Count - 1);
+    }
+
+    /// <summary>The active container's collections, re-read at each step so a list that grows is walked to its new end.</summary>
+    public IEnumerable<LevelCollection> GetLevelCollections()
+    {
+        for (int i = 0; CollectionContainer != null && i < CollectionContainer.Collections.Count; i++) yield return CollectionContainer.Collections[i];
+    }
+
+    public bool TryGetLevelDataFromLevelNumber(int levelNumber, out LevelSaveDataScriptable? data)
+    {
+        var levels = Collection?.LevelDatas;
+        if (levelNumber > 0 && levels != null && levels.Count >= levelNumber)
+        {
+            data = levels[levelNumber - 1];
+            return true;
+        }
+        data = null;
+        return false;
+    }
+}

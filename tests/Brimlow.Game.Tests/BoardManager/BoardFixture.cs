@@ -1,0 +1,133 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.Game.Tests.BoardManagerTests;
+
+/// <summary>Records what the manager tells it; in its after-load step it looks at its neighbours.</summary>
+public class Probe : BaseBoardObject
+{
+    public static readonly List<string> Calls = new();
+    public int NeighboursSeenOnLoad = -1;
+    public int NeighboursSeenAfterLoad = -1;
+    /// <summary>The cell whose probe fails in its load step.</summary>
+    public static Vector2Int? FailAt;
+
+    public override void OnLoad()
+    {
+        Calls.Add($"load {GetIndex()}");
+        NeighboursSeenOnLoad = CountNeighbours();
+        if (FailAt == GetIndex()) throw new InvalidOperationException("probe refused to load");
+    }
+
+    public override void OnAfterLoad()
+    {
+        Calls.Add($"after {GetIndex()}");
+        NeighboursSeenAfterLoad = CountNeighbours();
+    }
+
+    int CountNeighbours()
+    {
+        int n = 0;
+        var m = GetConnectedBoardManager()!;
+        foreach (var i in m.Get4Neighbors(GetIndex()))
+            if (m.IsThereBoardObject<Probe>(i)) n++;
+        return n;
+    }
+}
+
+/// <summary>A probe of another class, derived from the first.</summary>
+public class DerivedProbe : Probe { }
+
+/// <summary>An obstacle that shields its cell; whether it takes the hit itself is set per test.</summary>
+public class ShieldObstacle : ObstacleBoardObject, IExplodeBlocker, IExplodeable
+{
+    public bool SelfExplodes;
+    public bool CanSelfExplode() => SelfExplodes;
+    public int ExplodeOrder { get; set; }
+    public float ExplodeDelay { get; set; }
+    public bool IsExploding { get; set; }
+    public bool CanExplode { get; set; }
+    public ExplodeType ExplodeType => ExplodeType.Normal;
+    public float BaseExplodeScore { get; set; }
+    public float ExplodeScore { get; set; }
+    public bool ExplodeWithOrder { get; set; }
+    public OnExplodeData LastExplodeData => default!;
+    public void OnExplode(OnExplodeData data) { }
+}
+
+/// <summary>An obstacle that neither explodes nor shields: it only stands in the way.</summary>
+public class StoneObstacle : ObstacleBoardObject { }
+
+/// <summary>An obstacle that blocks its whole cell.</summary>
+public class CageObstacle : ObstacleBoardObject, IBlocker { }
+
+/// <summary>
+/// A headless world with a board manager over a registry of its own: layer 0 probes, layer 2 chips, layer 3
+/// obstacles. Level collections are off, so a test loads the level it builds.
+/// </summary>
+sealed class BoardFixture : IDisposable
+{
+    public const int ChipLayer = 2;
+    public const string ProbeClass = "Brimlow.Game.Tests.BoardManagerTests.Probe";
+
+    public readonly HeadlessHost Host = new();
+    public readonly BoardManager Manager;
+    public readonly LogCapture Log = new();
+
+    static SceneObject Build<T>(string name) where T : BaseBoardObject, new()
+    {
+        var root = new SceneObject(name);
+        new SceneObject("Visual", root.Transform).AddComponent<SpriteRenderer>();
+        root.AddComponent<T>();
+        return root;
+    }
+
+    public BoardFixture()
+    {
+        SortingLayerNames.ApplyToEngine();
+        Probe.Calls.Clear();
+        Probe.FailAt = null;
+        Template.Register("TestProbe", () => Build<Probe>("Probe"));
+        Template.Register("TestDerivedProbe", () => Build<DerivedProbe>("DerivedProbe"));
+        var registry = new BoardObjectsContainersScriptable();
+        for (int i = 0; i < 4; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
+        registry.BoardObjectsByLayers[0].Entries.Add(new BoardObjectInfo { Type = new(typeof(Probe)), Template = "TestProbe" });
+        registry.BoardObjectsByLayers[0].Entries.Add(new BoardObjectInfo { Type = new(typeof(DerivedProbe)), Template = "TestDerivedProbe" });
+        registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
+        registry.Rebuild();
+        BoardObjsDatasManager.Instance.boardObjs = registry;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
+        PoolSystem.PreCreatedChipCount = 4;
+        try { Manager = new SceneObject("BoardManager").AddComponent<BoardManager>(); }
+        finally { PoolSystem.PreCreatedChipCount = 100; }
+        Log.Clear();
+    }
+
+    public static LevelSaveDataScriptable Asset(LevelSaveData data, string name = "test-level") => new() { levelSaveData = data, Name = name };
+
+    public bool Load(LevelSaveData data) { Manager.SetLevelDataAndLoadLevel(Asset(data)); return Manager.GetBoardCount() > 0; }
+
+    /// <summary>A level of the tiny chip boards; rows listed top (refill row) first.</summary>
+    public bool LoadChips(params string[] rowsTopFirst) => Load(TinyLevel.Level(TinyLevel.Board(rowsTopFirst)));
+
+    /// <summary>A board object made outside the pools, for the slot operations.</summary>
+    public T Make<T>(string name = "obj") where T : BaseBoardObject, new() => new SceneObject(name).AddComponent<T>();
+
+    public static void SetLayer(BoardSaveData board, Vector2Int cell, int layer, string objType, string extraJson = "")
+    {
+        var saved = board.CellSaveDatas[cell.Y * board.BoardSize.X + cell.X].LayerSaveDatas[layer];
+        saved.ObjType = objType;
+        saved.ObjData = $$"""{"indexes":[{"x":{{cell.X}},"y":{{cell.Y}}}]{{extraJson}}}""";
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
+}
