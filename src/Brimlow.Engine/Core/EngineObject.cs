@@ -30,11 +30,19 @@ public abstract class EngineObject
     public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject => World.Current.Clone(original, parent, keepWorld: false);
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
-        var copy = World.Current.Clone(original, parent, keepWorld: false);
-        var t = copy is Component c ? c.Transform : ((SceneObject)(object)copy).Transform;
-        t.Position = position;
-        t.Rotation = rotation;
-        return copy;
+        // Placed inside the batch, so the copy's creation and enable hooks already see where it stands.
+        var world = World.Current;
+        world.BeginBatch();
+        try
+        {
+            var copy = world.Clone(original, parent, keepWorld: false);
+            // A component's copy is the top of the copied tree, as an object's copy is.
+            var t = copy is Component c ? c.Transform : ((SceneObject)(object)copy).Transform;
+            t.Position = position;
+            t.Rotation = rotation;
+            return copy;
+        }
+        finally { world.EndBatch(); }
     }
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.Current.FindObjectOfType<T>(includeInactive);

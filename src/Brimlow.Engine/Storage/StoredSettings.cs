@@ -35,6 +35,7 @@ public sealed class StoredSettings
     // Entries of a kind this version does not know: kept and written back as they were.
     readonly Dictionary<string, JToken> _unknown = new(StringComparer.Ordinal);
     bool _dirty;
+    string? _lastSaveError;
 
     static StoredSettings? _current;
 
@@ -184,11 +185,16 @@ public sealed class StoredSettings
             // is never missing.
             if (File.Exists(path)) File.Replace(temp, path, BackupPath!, ignoreMetadataErrors: true);
             else File.Move(temp, path);
+            if (_lastSaveError != null) Log.Info("Storage", $"Settings saved to '{path}' again.");
+            _lastSaveError = null;
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
         {
-            Log.Error("Storage", $"Cannot save settings to '{path}': {e.Message}; the previous file is kept and the save is retried later.");
+            // Retries come every second; the same fault is reported once.
+            if (_lastSaveError != e.Message)
+                Log.Error("Storage", $"Cannot save settings to '{path}': {e.Message}; the previous file is kept and the save is retried later.");
+            _lastSaveError = e.Message;
             TryDelete(temp);
             return false;
         }

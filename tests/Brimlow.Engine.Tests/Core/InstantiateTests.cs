@@ -151,3 +151,26 @@ public class InstantiateTests
         Assert.Same(host.World.Scenes.Persistent, keep.Scene);
     }
 }
+
+public class InstantiatePoseTests
+{
+    sealed class WhereAmI : Behaviour
+    {
+        public static readonly List<System.Numerics.Vector3> Seen = new();
+        protected override void OnEnable() => Seen.Add(Transform.Position);
+    }
+
+    [Fact]
+    public void InstantiateAtAPose_PlacesTheCopyBeforeItsHooksRun()
+    {
+        using var host = new HeadlessHost();
+        WhereAmI.Seen.Clear();
+        var original = new SceneObject("original");
+        original.AddComponent<WhereAmI>();
+        var at = new System.Numerics.Vector3(4, -2, 0);
+        EngineObject.Instantiate(original, at, System.Numerics.Quaternion.Identity);
+        var template = Template.Register("test.where", () => { var o = new SceneObject("t"); o.AddComponent<WhereAmI>(); return o; });
+        template.Instantiate(at, System.Numerics.Quaternion.Identity);
+        Assert.Equal(new[] { System.Numerics.Vector3.Zero, at, at }, WhereAmI.Seen);
+    }
+}

@@ -108,7 +108,18 @@ public sealed class StoredSettingsTests : IDisposable
         var before = File.ReadAllText(FilePath);
         Directory.CreateDirectory(FilePath + ".tmp"); // the temporary file cannot be created
         s.SetInt("v", 2);
-        Assert.False(s.Save());
+        var errors = 0;
+        void Count(LogEntry e) { if (e.Level == LogLevel.Error) errors++; }
+        Log.Logged += Count;
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            Assert.False(s.Save());
+            Assert.False(s.Save());
+        }
+        finally { Log.Logged -= Count; Log.ConsoleEnabled = console; }
+        Assert.Equal(1, errors);                     // retried, reported once
         Assert.True(s.IsDirty);
         Assert.Equal(before, File.ReadAllText(FilePath));
         Assert.Equal(1, new StoredSettings(FilePath).GetInt("v"));

@@ -78,7 +78,7 @@ public class EventSystemTests
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host);
         var button = Ui.Image(canvas.RectTransform, "button", new Vector2(-200, 0), new Vector2(100, 60));
-        var other = Ui.Image(canvas.RectTransform, "other", new Vector2(200, 0), new Vector2(100, 60));
+        Ui.Image(canvas.RectTransform, "other", new Vector2(200, 0), new Vector2(100, 60));
         var overlay = Ui.Rect(canvas.RectTransform, "overlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();
         var mask = overlay.AddComponent<InverseMask>();
         mask.Target = button.RectTransform;
@@ -95,7 +95,6 @@ public class EventSystemTests
         button.RectTransform.AnchoredPosition = new Vector2(0, 200);
         Assert.Same(overlay.SceneObject, Hit(host, new Vector2(200, 300)));
         Assert.Same(button.SceneObject, Hit(host, new Vector2(400, 500)));
-        _ = other;
     }
 
     static (HeadlessHost host, Canvas canvas) Scene(float w = 800, float h = 600)
@@ -258,5 +257,36 @@ public class EventSystemTests
         trigger.Enabled = false;
         Tap(host, new Vector2(400, 300), new Vector2(400, 300));
         Assert.Equal(2, seen.Count);
+    }
+
+    [Fact]
+    public void InverseMask_WithSeveralCutouts_DrawsAroundTheirUnion_AndPassesOnlyWhereAllowed()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host);
+        var below = Ui.Rect(canvas.RectTransform, "below", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();
+        var overlay = Ui.Rect(canvas.RectTransform, "overlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();
+        overlay.AddComponent<InverseMask>();
+        // Two overlapping holes (100 × 100 each, overlapping by 50 × 100) and a third that keeps touches out.
+        var a = Ui.Image(overlay.RectTransform, "a", new Vector2(-100, 0), new Vector2(100, 100));
+        a.AddComponent<MaskCutout>();
+        var b = Ui.Box(overlay.RectTransform, "b", new Vector2(-50, 0), new Vector2(100, 100));
+        b.With<MaskCutout>();
+        var closed = Ui.Box(overlay.RectTransform, "closed", new Vector2(200, 0), new Vector2(50, 50));
+        closed.With<MaskCutout>().LetsTouchesThrough = false;
+
+        Assert.Equal(800 * 600 - (150 * 100 + 50 * 50), Ui.Area(overlay.BuildMesh()), 0);
+        Assert.Same(below.SceneObject, Hit(host, new Vector2(290, 300)));
+        Assert.Same(below.SceneObject, Hit(host, new Vector2(390, 330)));
+        Assert.Same(overlay.SceneObject, Hit(host, new Vector2(600, 300)));
+        Assert.Same(overlay.SceneObject, Hit(host, new Vector2(500, 500)));
+
+        // The cut-out's own image stands for the hole and is not drawn.
+        var surface = new RecordingSurface();
+        canvas.Draw(surface);
+        Assert.Equal(2, surface.Triangles.Count);
+
+        b.SceneObject.SetActive(false);
+        Assert.Equal(800 * 600 - (100 * 100 + 50 * 50), Ui.Area(overlay.BuildMesh()), 0);
     }
 }

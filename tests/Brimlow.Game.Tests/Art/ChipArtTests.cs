@@ -44,4 +44,28 @@ public class ChipArtTests
             PngWriter.Write(grey, Path.Combine(dir, "chips-grey.png"));
         }
     }
+
+    [Fact]
+    public void A_board_of_chips_can_be_written_for_review()
+    {
+        var dir = Environment.GetEnvironmentVariable("BRIMLOW_ART_OUT");
+        if (string.IsNullOrEmpty(dir)) return;
+        const int w = 7, h = 9, cell = ChipArt.Size;
+        var board = new PixelImage(w * cell, h * cell);
+        board.Fill(Color.Hex("#1E2440"));
+        var rng = new Random(4);
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var tile = (x + y) % 2 == 0 ? Color.Hex("#2B3358") : Color.Hex("#27304F");
+            for (int py = 2; py < cell - 2; py++)
+            for (int px = 2; px < cell - 2; px++) board.SetPixel(x * cell + px, y * cell + py, tile);
+            var color = ColorUtils.AllValidColors[rng.Next(5)];
+            var look = (x, y) == (3, 4) || (x, y) == (4, 4) || (x, y) == (4, 5) ? ChipLook.Selected : color == EColor.Yellow && rng.Next(3) == 0 ? ChipLook.Thunder : ChipLook.Normal;
+            var img = ChipArt.Paint(color, look);
+            for (int py = 0; py < cell; py++)
+            for (int px = 0; px < cell; px++) board.BlendPixel(x * cell + px, y * cell + py, img.GetPixel(px, py));
+        }
+        PngWriter.Write(board, Path.Combine(dir, "board.png"));
+    }
 }

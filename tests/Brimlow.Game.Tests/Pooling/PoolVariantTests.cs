@@ -52,3 +52,26 @@ public class PoolVariantTests
         Assert.Single(Pooler.Instance.ObjectPools);
     }
 }
+
+public class RectTransformPoolTests
+{
+    [Fact]
+    public void A_ui_pool_keeps_position_and_scale_but_not_rotation()
+    {
+        using var host = new HeadlessHost();
+        var template = new SceneObject("row").ReplaceTransform<Brimlow.Engine.UI.RectTransform>();
+        var holder = new SceneObject("row_Pool");
+        var pool = holder.AddComponent<RectTransformPool>();
+        pool.SetTemplate(template);
+        var e = pool.GetEntity()!;
+        e.Position = new Vector3(5f, 6f, 0f);
+        e.LocalScale = new Vector3(2f);
+        e.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.5f);
+        pool.ReturnToPool(e);
+        var again = pool.GetEntity()!;
+        Assert.Same(e, again);
+        Assert.Equal(new Vector3(5f, 6f, 0f), again.Position);
+        Assert.Equal(new Vector3(2f), again.LocalScale);
+        Assert.Equal(Quaternion.Identity, again.Rotation);
+    }
+}

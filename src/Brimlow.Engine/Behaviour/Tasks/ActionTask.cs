@@ -30,7 +30,7 @@ public abstract class ActionTask : GraphTask
         if (Status != Status.Running) return;
         Status = success ? Status.Success : Status.Failure;
         WasInterrupted = false;
-        SafeCall(OnStop, "OnStop");
+        Call(Hook.Stop);
     }
 
     internal Status Execute()
@@ -39,15 +39,24 @@ public abstract class ActionTask : GraphTask
         WasInterrupted = false;
         _ranSinceReset = true;
         _startTime = World.HasCurrent ? Time.TimeSinceStart : 0f;
-        if (!SafeCall(OnExecute, "OnExecute")) EndAction(false);
+        try { OnExecute(); }
+        catch (Exception e) { Fail("OnExecute", e); }
         return Status;
     }
 
     internal Status Tick()
     {
         if (Status != Status.Running) return Status;
-        if (!SafeCall(OnUpdate, "OnUpdate")) EndAction(false);
+        // Called every frame: no delegate here, so the tick allocates nothing.
+        try { OnUpdate(); }
+        catch (Exception e) { Fail("OnUpdate", e); }
         return Status;
+    }
+
+    void Fail(string what, Exception e)
+    {
+        Log.Error("Graph", $"{what} of task {Name} on '{AgentObject?.Name}' threw; the task fails: {e}", AgentObject);
+        EndAction(false);
     }
 
     internal void Interrupt()
@@ -55,10 +64,10 @@ public abstract class ActionTask : GraphTask
         if (Status != Status.Running) return;
         Status = Status.Resting;
         WasInterrupted = true;
-        SafeCall(OnStop, "OnStop");
+        Call(Hook.Stop);
     }
 
-    internal void Pause() { if (Status == Status.Running) SafeCall(OnPause, "OnPause"); }
+    internal void Pause() { if (Status == Status.Running) Call(Hook.Pause); }
 
     /// <summary>Only a task that ran since its last reset is reset again.</summary>
     internal void ResetTask()
@@ -67,18 +76,28 @@ public abstract class ActionTask : GraphTask
         Status = Status.Resting;
         if (!_ranSinceReset) return;
         _ranSinceReset = false;
-        SafeCall(OnReset, "OnReset");
+        Call(Hook.Reset);
     }
 
     internal override void ResetRuntime() { Status = Status.Resting; WasInterrupted = false; _ranSinceReset = false; }
 
-    bool SafeCall(Action hook, string what)
+    enum Hook { Stop, Pause, Reset }
+
+    // A switch rather than a delegate: these run every few frames per task and must not allocate.
+    void Call(Hook hook)
     {
-        try { hook(); return true; }
+        try
+        {
+            switch (hook)
+            {
+                case Hook.Stop: OnStop(); break;
+                case Hook.Pause: OnPause(); break;
+                default: OnReset(); break;
+            }
+        }
         catch (Exception e)
         {
-            Log.Error("Graph", $"{what} of task {Name} on '{AgentObject?.Name}' threw; the task fails: {e}", AgentObject);
-            return false;
+            Log.Error("Graph", $"On{hook} of task {Name} on '{AgentObject?.Name}' threw: {e}", AgentObject);
         }
     }
 }

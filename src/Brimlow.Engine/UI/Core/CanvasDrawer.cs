@@ -52,6 +52,9 @@ public sealed class CanvasDrawer
                 case CanvasGroup g when g.IsActiveAndEnabled:
                     alpha = g.IgnoreParentGroups ? g.Alpha : alpha * g.Alpha;
                     break;
+                case MaskCutout { ShowGraphic: false } cut when cut.IsActiveAndEnabled:
+                    hideGraphic = true;
+                    break;
                 case MaskBase m when m.IsActiveAndEnabled:
                     _surface.PushClip(m.ScreenClipRect(_worldToScreen));
                     clips++;

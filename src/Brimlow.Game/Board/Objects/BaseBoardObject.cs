@@ -125,8 +125,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     // ---- sorting ------------------------------------------------------------------------------
 
-    // Looked up each time: the game may set its sorting-layer list after the first board object exists.
-    static int FallingSortingLayerId => SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+    // The configuration's value when the game runs; without one (tools, tests) the same layer by name.
+    static int FallingSortingLayerId => GameConfig.HasInstance ? GameConfig.Instance.FallingSortingObjectId : SortingLayers.IdOf(SortingLayerNames.FallingObjects);
 
     /// <summary>Falling objects draw above the resting ones; landing puts them back on their own layer.</summary>
     public void SetVisualSortingOrderAsFalling(bool isFalling)

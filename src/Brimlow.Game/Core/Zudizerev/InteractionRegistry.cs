@@ -1,0 +1,325 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// The one implementation behind both interaction registries: interactions grouped by tag, keyed by an id and carrying
+/// their owner, each with a time-out that a per-frame watchdog counts down. The board's registry and the general one
+/// differ only in the names their messages use.
+/// </summary>
+public sealed class InteractionRegistry
+{
+    public const float DefaultMaxWaitTimePerInteraction = 10f;
+    const int RemovalStackCapacity = 250;
+
+    readonly string _registryName;
+    readonly string _mapName;
+    readonly string _timedOutFormat;
+    // Tags in the order they were first used; the watchdog walks them in that order.
+    readonly List<string> _tagOrder = new();
+    Dictionary<string, Dictionary<int, object>> _interactionsByObjects = new(StringComparer.Ordinal);
+    Dictionary<string, Dictionary<int, TimerData>> _interactionsTimers = new(StringComparer.Ordinal);
+    Stack<int> _idsToBeRemoved = new(RemovalStackCapacity);
+    string _groupNameToCheck = "";
+
+    /// <param name="registryName">Named by the "does not have a group" message.</param>
+    /// <param name="mapName">Named by the "already contains" and "does not contains" messages.</param>
+    /// <param name="timedOutFormat">The watchdog's message, with the tag, id, owner and owner info.</param>
+    public InteractionRegistry(string registryName, string mapName, string timedOutFormat)
+    {
+        _registryName = registryName;
+        _mapName = mapName;
+        _timedOutFormat = timedOutFormat;
+    }
+
+    public event Action<string, int, object>? OnTagAdded;
+    public event Action<string, int, object>? OnTagRemoved;
+
+    public float MaxWaitTimePerInteraction { get; set; } = DefaultMaxWaitTimePerInteraction;
+    public int TotalInteractionCount { get; private set; }
+    public IReadOnlyDictionary<string, Dictionary<int, object>> InteractionsByObjects => _interactionsByObjects;
+    public IReadOnlyDictionary<string, Dictionary<int, TimerData>> InteractionsTimers => _interactionsTimers;
+    public Stack<int> IDsToBeRemoved => _idsToBeRemoved;
+    /// <summary>The tag under test during a many-tag query, empty otherwise; for inspection.</summary>
+    public string GroupNameToCheck => _groupNameToCheck;
+
+    /// <summary>Forgets every interaction without raising removals; subscriptions stay.</summary>
+    public void Clear()
+    {
+        _interactionsByObjects = new(StringComparer.Ordinal);
+        _interactionsTimers = new(StringComparer.Ordinal);
+        _tagOrder.Clear();
+        TotalInteractionCount = 0;
+        _idsToBeRemoved = new Stack<int>(RemovalStackCapacity);
+    }
+
+    /// <summary>Engine objects are keyed by their instance id, anything else by its hash code.</summary>
+    public static int IdOf(object owner) => owner is EngineObject engineObject ? engineObject.InstanceId : owner.GetHashCode();
+
+    // ---- registering --------------------------------------------------------------------------
+
+    public bool IncreaseInteractionCheck(string tag, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false) =>
+        owner == null ? RefuseWithoutOwner(tag) : Register(tag, IdOf(owner), owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: false);
+
+    public bool IncreaseInteractionCheck(string tag, int uniqueId, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false) =>
+        Register(tag, uniqueId, owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: false);
+
+    public bool TryRefreshInteractionCheck(string tag, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false) =>
+        owner == null ? RefuseWithoutOwner(tag) : Register(tag, IdOf(owner), owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: true);
+
+    public bool TryRefreshInteractionCheck(string tag, int uniqueId, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false) =>
+        Register(tag, uniqueId, owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: true);
+
+    /// <summary>Stops at the first tag that fails; tags before it stay registered. False for an empty list.</summary>
+    public bool IncreaseInteractionCheck(IReadOnlyList<string> tags, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false)
+    {
+        if (owner == null) return RefuseWithoutOwner(tags?.Count > 0 ? tags[0] : "");
+        return IncreaseInteractionCheck(tags, IdOf(owner), owner, canBeBypassed, waitTime, removeOnTimerFinish, locked);
+    }
+
+    public bool IncreaseInteractionCheck(IReadOnlyList<string> tags, int uniqueId, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false)
+    {
+        if (tags == null || tags.Count == 0) return false;
+        for (int i = 0; i < tags.Count; i++)
+            if (!Register(tags[i], uniqueId, owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: false)) return false;
+        return true;
+    }
+
+    public bool TryRefreshInteractionCheck(IReadOnlyList<string> tags, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false)
+    {
+        if (owner == null) return RefuseWithoutOwner(tags?.Count > 0 ? tags[0] : "");
+        return TryRefreshInteractionCheck(tags, IdOf(owner), owner, canBeBypassed, waitTime, removeOnTimerFinish, locked);
+    }
+
+    public bool TryRefreshInteractionCheck(IReadOnlyList<string> tags, int uniqueId, object owner, bool canBeBypassed = true, float waitTime = -1f, bool removeOnTimerFinish = false, bool locked = false)
+    {
+        if (tags == null || tags.Count == 0) return false;
+        for (int i = 0; i < tags.Count; i++) Register(tags[i], uniqueId, owner, canBeBypassed, waitTime, removeOnTimerFinish, locked, refresh: true);
+        return true;
+    }
+
+    bool Register(string tag, int id, object owner, bool canBeBypassed, float waitTime, bool removeOnTimerFinish, bool locked, bool refresh)
+    {
+        if (owner == null) return RefuseWithoutOwner(tag);
+        if (string.IsNullOrEmpty(tag))
+        {
+            Log.Error(_registryName, $"Cannot register an interaction of object : {owner} without a tag. Not Increasing...", ContextOf(owner));
+            return false;
+        }
+        var owners = OwnersOf(tag, out var timers);
+        float timeout = waitTime > 0f ? waitTime : MaxWaitTimePerInteraction;
+        if (owners.ContainsKey(id))
+        {
+            if (!refresh)
+            {
+                Log.Error(_registryName, $"{_mapName} already contains ID : {id}. InteractionGroup : {tag}. Called from object : {owner}. Not Increasing...", ContextOf(owner));
+                return false;
+            }
+            // The owner first registered stays; only the timer starts again.
+            timers[id].Set(timeout, canBeBypassed, removeOnTimerFinish, locked);
+            OnTagAdded?.Invoke(tag, id, owner);
+            return true;
+        }
+        owners.Add(id, owner);
+        timers.Add(id, new TimerData(timeout, canBeBypassed, removeOnTimerFinish, locked, new TimerInfo(owner)));
+        TotalInteractionCount++;
+        OnTagAdded?.Invoke(tag, id, owner);
+        return true;
+    }
+
+    bool RefuseWithoutOwner(string tag)
+    {
+        Log.Error(_registryName, $"Cannot register an interaction without an owner object under InteractionGroup : {tag}. Not Increasing...");
+        return false;
+    }
+
+    Dictionary<int, object> OwnersOf(string tag, out Dictionary<int, TimerData> timers)
+    {
+        if (!_interactionsByObjects.TryGetValue(tag, out var owners))
+        {
+            owners = new Dictionary<int, object>();
+            _interactionsByObjects.Add(tag, owners);
+            _interactionsTimers.Add(tag, timers = new Dictionary<int, TimerData>());
+            _tagOrder.Add(tag);
+            return owners;
+        }
+        timers = _interactionsTimers[tag];
+        return owners;
+    }
+
+    // ---- removing -----------------------------------------------------------------------------
+
+    public bool DecreaseInteractionCheck(string tag, object owner)
+    {
+        if (owner == null) return RefuseRemovalWithoutOwner(tag);
+        return Release(tag, IdOf(owner), owner, logFailures: true);
+    }
+
+    public bool DecreaseInteractionCheck(string tag, int uniqueId, object owner)
+    {
+        if (owner == null) return RefuseRemovalWithoutOwner(tag);
+        return Release(tag, uniqueId, owner, logFailures: true);
+    }
+
+    /// <summary>Stops at the first failure. False for an empty list.</summary>
+    public bool DecreaseInteractionCheck(IReadOnlyList<string> tags, object owner)
+    {
+        if (owner == null) return RefuseRemovalWithoutOwner(tags?.Count > 0 ? tags[0] : "");
+        return DecreaseInteractionCheck(tags, IdOf(owner), owner);
+    }
+
+    public bool DecreaseInteractionCheck(IReadOnlyList<string> tags, int uniqueId, object owner)
+    {
+        if (tags == null || tags.Count == 0) return false;
+        if (owner == null) return RefuseRemovalWithoutOwner(tags[0]);
+        for (int i = 0; i < tags.Count; i++)
+            if (!Release(tags[i], uniqueId, owner, logFailures: true)) return false;
+        return true;
+    }
+
+    /// <summary>Releases when held by an equal owner, else does nothing and logs nothing. Always true.</summary>
+    public bool TryDecreaseInteractionCheck(string tag, object owner)
+    {
+        if (owner != null) Release(tag, IdOf(owner), owner, logFailures: false);
+        return true;
+    }
+
+    public bool TryDecreaseInteractionCheck(string tag, int uniqueId, object owner)
+    {
+        if (owner != null) Release(tag, uniqueId, owner, logFailures: false);
+        return true;
+    }
+
+    /// <summary>The silent release under every tag; false only for an empty list.</summary>
+    public bool TryDecreaseInteractionCheck(IReadOnlyList<string> tags, object owner)
+    {
+        if (tags == null || tags.Count == 0) return false;
+        if (owner != null) TryDecreaseInteractionCheck(tags, IdOf(owner), owner);
+        return true;
+    }
+
+    public bool TryDecreaseInteractionCheck(IReadOnlyList<string> tags, int uniqueId, object owner)
+    {
+        if (tags == null || tags.Count == 0) return false;
+        if (owner != null)
+            for (int i = 0; i < tags.Count; i++) Release(tags[i], uniqueId, owner, logFailures: false);
+        return true;
+    }
+
+    bool Release(string tag, int id, object owner, bool logFailures)
+    {
+        if (string.IsNullOrEmpty(tag) || !_interactionsByObjects.TryGetValue(tag, out var owners))
+        {
+            if (logFailures) Log.Error(_registryName, $"{_registryName} does not have a group named : {tag}. Called from object : {owner}. Not decreasing...", ContextOf(owner));
+            return false;
+        }
+        if (!owners.TryGetValue(id, out var held))
+        {
+            if (logFailures) Log.Error(_registryName, $"{_mapName} does not contains ID : {id}. InteractionGroup : {tag}. Called from object : {owner}. Not decreasing...", ContextOf(owner));
+            return false;
+        }
+        if (!Equals(held, owner))
+        {
+            if (logFailures) Log.Error(_registryName, $"InteractionGroup : {tag} with ID : {id} with object : {held} does not match called object : {owner}. Not decreasing...", ContextOf(owner));
+            return false;
+        }
+        Remove(tag, owners, _interactionsTimers[tag], id);
+        return true;
+    }
+
+    bool RefuseRemovalWithoutOwner(string tag)
+    {
+        Log.Error(_registryName, $"Cannot remove an interaction without an owner object from InteractionGroup : {tag}. Not decreasing...");
+        return false;
+    }
+
+    void Remove(string tag, Dictionary<int, object> owners, Dictionary<int, TimerData> timers, int id)
+    {
+        var owner = owners[id];
+        owners.Remove(id);
+        timers.Remove(id);
+        TotalInteractionCount--;
+        OnTagRemoved?.Invoke(tag, id, owner);
+    }
+
+    // ---- queries ------------------------------------------------------------------------------
+
+    public bool IsAnyInteractionRunning() => TotalInteractionCount > 0;
+
+    public bool IsAnyInteractionRunning(string tag) =>
+        !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.Count > 0;
+
+    /// <summary>
+    /// True at the first held tag; null and empty entries are skipped. A failure during the scan is logged and answers
+    /// true: a waiting phase that wrongly thinks the board is busy waits a frame, one that wrongly thinks it quiet breaks it.
+    /// </summary>
+    public bool IsAnyInteractionRunning(IReadOnlyList<string> tags)
+    {
+        if (tags == null) return false;
+        try
+        {
+            for (int i = 0; i < tags.Count; i++)
+            {
+                var tag = tags[i];
+                if (string.IsNullOrEmpty(tag)) continue;
+                _groupNameToCheck = tag;
+                if (IsAnyInteractionRunning(tag)) return true;
+            }
+            return false;
+        }
+        catch (Exception e)
+        {
+            Log.Error(_registryName, $"Error while checking InteractionGroup : {_groupNameToCheck}! Error : {e.Message}. Counting the group as running...");
+            return true;
+        }
+        finally
+        {
+            _groupNameToCheck = "";
+        }
+    }
+
+    public bool IsThisObjAlreadyInGroup(string tag, object owner) =>
+        owner != null && IsThisIdAlreadyInGroup(tag, IdOf(owner));
+
+    public bool IsThisIdAlreadyInGroup(string tag, int uniqueId) =>
+        !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.ContainsKey(uniqueId);
+
+    // ---- watchdog -----------------------------------------------------------------------------
+
+    /// <summary>Counts every unlocked interaction down by <paramref name="deltaTime"/> and deals with those that ran out.</summary>
+    public void InteractionWatchDog(float deltaTime)
+    {
+        _idsToBeRemoved.Clear();
+        for (int t = 0; t < _tagOrder.Count; t++)
+        {
+            var tag = _tagOrder[t];
+            var timers = _interactionsTimers[tag];
+            if (timers.Count == 0) continue;
+            foreach (var pair in timers)
+            {
+                var timer = pair.Value;
+                if (timer.Locked) continue;
+                timer.InteractionTimer -= deltaTime;
+                if (timer.InteractionTimer <= 0f) _idsToBeRemoved.Push(pair.Key);
+            }
+            if (_idsToBeRemoved.Count == 0) continue;
+            var owners = _interactionsByObjects[tag];
+            while (_idsToBeRemoved.Count > 0)
+            {
+                int id = _idsToBeRemoved.Pop();
+                // A subscriber of an earlier removal may already have released it.
+                if (!timers.TryGetValue(id, out var timer)) continue;
+                if (timer.RemoveOnTimerFinish)
+                {
+                    Remove(tag, owners, timers, id);
+                    continue;
+                }
+                var owner = owners[id];
+                Log.Error(_registryName, string.Format(_timedOutFormat, tag, id, owner, timer.Info?.GetInfo()), ContextOf(owner));
+                if (timer.CanBeBypassed) Remove(tag, owners, timers, id);
+            }
+        }
+    }
+
+    static object? ContextOf(object? owner) => owner as EngineObject;
+}

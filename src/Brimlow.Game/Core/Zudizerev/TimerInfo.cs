@@ -1,0 +1,37 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// The owner of an interaction as it was when registered, so a time-out report can still name an owner that has since
+/// been pooled or destroyed.
+/// </summary>
+public class TimerInfo
+{
+    public object? Object;
+    public string ObjectNameCache;
+    public string ObjectTypeCache;
+    public TimerInfoExtractor? InfoExtractor;
+
+    public TimerInfo(object? owner)
+    {
+        Object = owner;
+        ObjectNameCache = owner is EngineObject engineObject ? engineObject.Name : "";
+        ObjectTypeCache = owner?.GetType().Name ?? "";
+        InfoExtractor = ExtractorFactory.GetExtractor(owner);
+    }
+
+    public string GetInfo()
+    {
+        try
+        {
+            var text = "Name : " + ObjectNameCache + "\n" + "Type : " + ObjectTypeCache + "\n";
+            if (InfoExtractor != null && Object != null) text += "Info : " + InfoExtractor.ExtractInfo(Object) + "\n";
+            return text;
+        }
+        catch (Exception e)
+        {
+            return $"Error while extracting info from timer! Error : {e}";
+        }
+    }
+}

@@ -1,0 +1,222 @@
+using System.Collections;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Board;
+
+namespace Brimlow.Game.Tests.Core;
+
+public class InteractionRegistryTests
+{
+    const string Tag = "OPEN_UI_POPUP";
+
+    static InteractionRegistry NewRegistry() => new("Zudizerev", "InteractionsByObjects",
+        "{0} has a timed out Interaction with ID : {1}, comes from object : {2}! Info : {3}. Bypassing and removing it from timers...");
+
+    [Fact]
+    public void Increase_refuses_a_second_registration_while_refresh_restarts_the_timer()
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        int added = 0;
+        r.OnTagAdded += (_, _, _) => added++;
+        using var log = new LogCapture();
+
+        Assert.True(r.IncreaseInteractionCheck(Tag, owner, false, 3f));
+        Assert.False(r.IncreaseInteractionCheck(Tag, owner, false, 3f));
+        Assert.Contains(log.Errors, e => e.StartsWith("InteractionsByObjects already contains ID : ") && e.Contains("InteractionGroup : OPEN_UI_POPUP") && e.EndsWith("Not Increasing..."));
+        Assert.Equal(1, r.TotalInteractionCount);
+
+        Assert.True(r.TryRefreshInteractionCheck(Tag, owner, true, 7f, false, true));
+        Assert.True(r.TryRefreshInteractionCheck(Tag, owner, true, 5f));
+        Assert.Equal(1, r.TotalInteractionCount);
+        Assert.Equal(3, added);
+        var timer = r.InteractionsTimers[Tag][InteractionRegistry.IdOf(owner)];
+        Assert.Equal(5f, timer.InteractionTimer);
+        Assert.False(timer.Locked);
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    public void A_wait_time_that_is_not_positive_means_ten_seconds(float wait)
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        r.IncreaseInteractionCheck(Tag, owner, true, wait);
+        Assert.Equal(10f, r.InteractionsTimers[Tag][InteractionRegistry.IdOf(owner)].InteractionTimer);
+    }
+
+    [Fact]
+    public void Engine_objects_are_keyed_by_instance_id_whatever_the_static_type()
+    {
+        using var host = new HeadlessHost();
+        var r = NewRegistry();
+        var so = new SceneObject("holder");
+        object asObject = so;
+        Assert.True(r.IncreaseInteractionCheck(Tag, so));
+        Assert.True(r.IsThisIdAlreadyInGroup(Tag, so.InstanceId));
+        Assert.True(r.DecreaseInteractionCheck(Tag, asObject));
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+    }
+
+    [Fact]
+    public void Release_reports_unknown_tag_then_unknown_id_then_a_different_owner()
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        using var log = new LogCapture();
+
+        Assert.False(r.DecreaseInteractionCheck(Tag, owner));
+        Assert.StartsWith("Zudizerev does not have a group named : OPEN_UI_POPUP. Called from object : ", log.Errors[^1]);
+
+        r.IncreaseInteractionCheck(Tag, owner);
+        Assert.True(r.DecreaseInteractionCheck(Tag, owner));
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+        Assert.False(r.DecreaseInteractionCheck(Tag, owner));
+        Assert.StartsWith("InteractionsByObjects does not contains ID : ", log.Errors[^1]);
+
+        r.IncreaseInteractionCheck(Tag, 42, "first");
+        Assert.False(r.DecreaseInteractionCheck(Tag, 42, "second"));
+        Assert.Equal("InteractionGroup : OPEN_UI_POPUP with ID : 42 with object : first does not match called object : second. Not decreasing...", log.Errors[^1]);
+        Assert.True(r.IsAnyInteractionRunning(Tag));
+
+        int errors = log.Errors.Count;
+        Assert.True(r.TryDecreaseInteractionCheck(Tag, 42, "second"));
+        Assert.True(r.TryDecreaseInteractionCheck("never used", owner));
+        Assert.Equal(errors, log.Errors.Count);
+        Assert.True(r.IsAnyInteractionRunning(Tag));
+        Assert.True(r.TryDecreaseInteractionCheck(Tag, 42, "first"));
+        Assert.Equal(0, r.TotalInteractionCount);
+    }
+
+    [Fact]
+    public void Equal_plain_owners_share_one_id_and_registrations_need_an_owner()
+    {
+        var r = NewRegistry();
+        using var log = new LogCapture();
+        Assert.True(r.IncreaseInteractionCheck(Tag, new string('a', 3)));
+        Assert.False(r.IncreaseInteractionCheck(Tag, "aaa"));
+        Assert.False(r.IncreaseInteractionCheck(Tag, (object)null!));
+        Assert.False(r.TryRefreshInteractionCheck("B", 1, null!));
+        Assert.Equal(1, r.TotalInteractionCount);
+    }
+
+    [Fact]
+    public void List_forms_stop_at_the_first_failure_and_refuse_empty_lists()
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        using var log = new LogCapture();
+        r.IncreaseInteractionCheck("B", owner);
+
+        Assert.False(r.IncreaseInteractionCheck(new[] { "A", "B", "C" }, owner));
+        Assert.True(r.IsAnyInteractionRunning("A"));
+        Assert.False(r.IsAnyInteractionRunning("C"));
+        Assert.False(r.IncreaseInteractionCheck(Array.Empty<string>(), owner));
+        Assert.False(r.TryRefreshInteractionCheck(new List<string>(), owner));
+        Assert.True(r.TryRefreshInteractionCheck(new[] { "B", "C" }, owner));
+        Assert.Equal(3, r.TotalInteractionCount);
+
+        Assert.False(r.DecreaseInteractionCheck(new[] { "A", "X", "B" }, owner));
+        Assert.False(r.IsAnyInteractionRunning("A"));
+        Assert.True(r.IsAnyInteractionRunning("B"));
+        Assert.True(r.TryDecreaseInteractionCheck(new[] { "X", "B", "C" }, owner));
+        Assert.False(r.TryDecreaseInteractionCheck(Array.Empty<string>(), owner));
+        Assert.Equal(0, r.TotalInteractionCount);
+    }
+
+    [Fact]
+    public void Many_tag_query_skips_blanks_and_clears_the_tag_under_test()
+    {
+        var r = NewRegistry();
+        Assert.False(r.IsAnyInteractionRunning(Array.Empty<string>()));
+        Assert.False(r.IsAnyInteractionRunning(new[] { "", null!, "" }));
+        r.IncreaseInteractionCheck("B", new object());
+        Assert.True(r.IsAnyInteractionRunning(new List<string> { null!, "A", "B" }));
+        Assert.Equal("", r.GroupNameToCheck);
+        Assert.True(r.IsAnyInteractionRunning());
+    }
+
+    sealed class FailingTags : IReadOnlyList<string>
+    {
+        public string this[int index] => index == 0 ? "A" : throw new InvalidOperationException("list changed");
+        public int Count => 2;
+        public IEnumerator<string> GetEnumerator() { yield return "A"; }
+        IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+    }
+
+    [Fact]
+    public void A_failing_scan_is_logged_and_counts_as_running()
+    {
+        var r = NewRegistry();
+        using var log = new LogCapture();
+        Assert.True(r.IsAnyInteractionRunning(new FailingTags()));
+        Assert.Single(log.Errors);
+        Assert.Contains("list changed", log.Errors[0]);
+        Assert.Equal("", r.GroupNameToCheck);
+    }
+
+    [Theory]
+    // bypassable, timed hold, locked, still held after, error logs over five frames past the time-out
+    [InlineData(true, false, false, false, 1)]
+    [InlineData(false, true, false, false, 0)]
+    [InlineData(true, true, false, false, 0)]
+    [InlineData(false, false, true, true, 0)]
+    [InlineData(true, false, true, true, 0)]
+    [InlineData(false, false, false, true, 5)]
+    public void Watchdog_times_out_by_kind(bool bypass, bool timedHold, bool locked, bool held, int errors)
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        int removed = 0;
+        r.OnTagRemoved += (tag, _, o) => { Assert.Equal(Tag, tag); Assert.Same(owner, o); removed++; };
+        r.IncreaseInteractionCheck(Tag, owner, bypass, 1f, timedHold, locked);
+        using var log = new LogCapture();
+
+        r.InteractionWatchDog(0.75f);
+        Assert.True(r.IsAnyInteractionRunning(Tag));
+        Assert.Empty(log.Errors);
+        for (int i = 0; i < 5; i++) r.InteractionWatchDog(0.5f);
+
+        Assert.Equal(held, r.IsAnyInteractionRunning(Tag));
+        Assert.Equal(held ? 0 : 1, removed);
+        Assert.Equal(errors, log.Errors.Count);
+        Assert.All(log.Errors, e => Assert.StartsWith("OPEN_UI_POPUP has a timed out Interaction with ID : ", e));
+    }
+
+    [Fact]
+    public void A_refreshed_timed_out_interaction_starts_again_and_keeps_its_first_description()
+    {
+        using var host = new HeadlessHost();
+        var r = NewRegistry();
+        var owner = new SceneObject("first name");
+        r.IncreaseInteractionCheck(Tag, owner, false, 1f);
+        using var log = new LogCapture();
+        r.InteractionWatchDog(1.5f);
+        Assert.Single(log.Errors);
+
+        owner.Name = "renamed";
+        r.TryRefreshInteractionCheck(Tag, owner, false, 1f);
+        r.InteractionWatchDog(0.5f);
+        Assert.Single(log.Errors);
+        r.InteractionWatchDog(0.6f);
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains("Name : first name\nType : SceneObject\n", log.Errors[1]);
+    }
+
+    [Fact]
+    public void Clear_forgets_everything_silently_and_keeps_subscribers()
+    {
+        var r = NewRegistry();
+        int added = 0, removed = 0;
+        r.OnTagAdded += (_, _, _) => added++;
+        r.OnTagRemoved += (_, _, _) => removed++;
+        r.IncreaseInteractionCheck(Tag, new object());
+        r.Clear();
+        Assert.Equal(0, r.TotalInteractionCount);
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+        Assert.Equal(0, removed);
+        r.IncreaseInteractionCheck(Tag, new object());
+        Assert.Equal(2, added);
+    }
+}
