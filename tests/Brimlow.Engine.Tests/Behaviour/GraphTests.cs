@@ -104,6 +104,23 @@ public class GraphTests
     }
 
     [Fact]
+    public void Pause_HoldsTheSequence_UntilResumed()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var probe = new Probe();
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Do(probe)));
+        owner.StartSequence(Kind.Exploding);
+        Assert.True(owner.PauseSequence(Kind.Exploding));
+        host.Step(3);
+        Assert.Equal(new[] { "execute" }, probe.Calls);
+        Assert.True(owner.IsPaused((int)Kind.Exploding));
+        owner.ResumeSequence(Kind.Exploding);
+        host.Step();
+        Assert.Equal(new[] { "execute", "update" }, probe.Calls);
+    }
+
+    [Fact]
     public void Restart_WhileRunning_BeginsAgain()
     {
         var (host, owner) = Owner();

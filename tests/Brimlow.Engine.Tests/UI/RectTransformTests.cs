@@ -126,4 +126,20 @@ public class RectTransformTests
         root.SizeDelta = new Vector2(120, 100);
         Assert.Equal(1, count);
     }
+
+    [Fact]
+    public void ObjectBuiltInactive_LaysOutItsRectChildrenWhenItsGraphicArrives()
+    {
+        using var host = new HeadlessHost();
+        var root = RectTransform.Create("root");
+        root.SizeDelta = new Vector2(200, 100);
+        var panel = new SceneObject("panel", root);
+        panel.SetActive(false);
+        panel.AddComponent<Image>();                  // waits for activation to swap in its rectangle
+        var child = Ui.Rect(panel.Transform, "child", Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(20, 20));
+        panel.SetActive(true);
+        var rt = (RectTransform)panel.Transform;
+        Assert.Equal(new Vector2(100, 100), rt.Size);
+        Assert.Equal(new Rect(-50, -50, 20, 20), child.WorldRect);
+    }
 }

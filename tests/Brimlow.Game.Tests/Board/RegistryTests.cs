@@ -83,6 +83,25 @@ public class RegistryTests
     }
 
     [Fact]
+    public void The_shipped_chip_attributes_load_strictly_with_a_sprite_for_every_colour()
+    {
+        using var host = new HeadlessHost();
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var a = library.Load<ColoredMovableChipAnimationAndVisualAttributesScriptable>(ColoredMovableChipAnimationAndVisualAttributesScriptable.DefaultAssetName);
+        Assert.Empty(library.Errors);
+        Assert.Equal("Chip", a.ChipSortingOrder.DefaultSortingName);
+        Assert.Equal("Ivy", a.ChipSortingOrder.SelectedSortingName);
+        Assert.Equal(310, a.ChipSortingOrder.SelectedSortingIndex);
+        Assert.True(a.SpawnAnimation.SpawnDuration > 0f);
+        foreach (var c in ColorUtils.AllValidColors)
+        {
+            Assert.True(a.SelectedChipVisual.ColoredSpriteDictionary.ContainsKey(c));
+            Assert.True(a.MaterialGlow.GlowSpriteDictionary.ContainsKey(c));
+            Assert.True(a.SprayAnimation.SprayColorSpriteDic.ContainsKey(c));
+        }
+    }
+
+    [Fact]
     public void The_manager_forwards_to_its_asset()
     {
         using var host = new HeadlessHost();

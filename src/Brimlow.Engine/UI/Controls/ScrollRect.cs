@@ -44,7 +44,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public RectTransform? Viewport { get => _viewport; set { _viewport = value; _viewRect = null; } }
     public RectTransform ViewRect => _viewRect ??= _viewport ?? RectTransform;
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     public Scrollbar? HorizontalScrollbar
     {

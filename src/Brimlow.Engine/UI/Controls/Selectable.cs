@@ -48,7 +48,7 @@ public abstract class Selectable : Behaviour, IPointerDownHandler, IPointerUpHan
     public bool IsPointerInside { get; private set; }
     public bool IsPointerDown { get; private set; }
 
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>Interactable, and no enclosing group turns interaction off.</summary>
     public bool IsInteractable() => _interactable && CanvasGroup.AllowsInteraction(Transform);

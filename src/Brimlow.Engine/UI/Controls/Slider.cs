@@ -42,11 +42,10 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     void Set(float value, bool notify)
     {
         var v = Clamp(value);
-        UpdateVisuals(v);
-        if (v == _value) return;
+        bool changed = v != _value;
         _value = v;
         UpdateVisuals(v);
-        if (notify) OnValueChanged.Invoke(v);
+        if (changed && notify) OnValueChanged.Invoke(v);
     }
 
     void UpdateVisuals(float v)

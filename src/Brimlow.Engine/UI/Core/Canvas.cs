@@ -24,7 +24,7 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     public int SortingLayerId { get => _sortingLayerId; set { _sortingLayerId = value; _sortingLayerName = SortingLayers.NameOf(value); } }
     public string SortingLayerName { get => _sortingLayerName; set { _sortingLayerName = value; _sortingLayerId = SortingLayers.IdOf(value); } }
 
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>True when no enabled canvas sits above this one.</summary>
     public bool IsRootCanvas => ParentCanvas == null;

@@ -34,6 +34,15 @@ public class RectTransform : Transform
         return rt;
     }
 
+    /// <summary>The object's rectangle, swapping one in for a plain transform (children are then laid out against it).</summary>
+    public static RectTransform Of(SceneObject obj)
+    {
+        if (obj.Transform is RectTransform rt) return rt;
+        rt = obj.ReplaceTransform<RectTransform>();
+        rt.Resync();
+        return rt;
+    }
+
     public Vector2 AnchorMin { get => _anchorMin; set { Sync(); _anchorMin = value; Apply(); } }
     public Vector2 AnchorMax { get => _anchorMax; set { Sync(); _anchorMax = value; Apply(); } }
     public Vector2 Pivot { get => _pivot; set { Sync(); _pivot = value; Apply(); } }

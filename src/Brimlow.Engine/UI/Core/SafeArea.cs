@@ -32,7 +32,7 @@ public sealed class SafeArea : Behaviour
         _applied = area;
         _appliedScreen = screen;
         if (screen.X <= 0 || screen.Y <= 0) return;
-        var rt = Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+        var rt = RectTransform.Of(SceneObject);
         rt.AnchorMin = new System.Numerics.Vector2(area.XMin / screen.X, area.YMin / screen.Y);
         rt.AnchorMax = new System.Numerics.Vector2(area.XMax / screen.X, area.YMax / screen.Y);
         rt.AnchoredPosition = System.Numerics.Vector2.Zero;

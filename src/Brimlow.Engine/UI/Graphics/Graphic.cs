@@ -16,7 +16,7 @@ public abstract class Graphic : Behaviour
     /// <summary>Shrinks (positive) or grows (negative) the hit area: left, bottom, right, top.</summary>
     public Vector4 RaycastPadding { get; set; }
 
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>The nearest enabled canvas above (or on) this object.</summary>
     public Canvas? Canvas

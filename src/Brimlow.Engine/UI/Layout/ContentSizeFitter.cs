@@ -11,7 +11,7 @@ public sealed class ContentSizeFitter : Behaviour, ILayoutSelfController
     public FitMode HorizontalFit { get => _horizontal; set { _horizontal = value; SetDirty(); } }
     public FitMode VerticalFit { get => _vertical; set { _vertical = value; SetDirty(); } }
 
-    RectTransform Rect => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    RectTransform Rect => RectTransform.Of(SceneObject);
 
     protected override void OnEnable() => SetDirty();
     protected override void OnDisable() => SetDirty();

@@ -16,7 +16,7 @@ public abstract class LayoutGroup : Behaviour, ILayoutElement, ILayoutGroup
     public RectOffset Padding { get => _padding; set { _padding = value; SetDirty(); } }
     public TextAnchor ChildAlignment { get => _childAlignment; set { _childAlignment = value; SetDirty(); } }
 
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     protected override void OnEnable() => SetDirty();
     protected override void OnDisable() => SetDirty();

@@ -5,7 +5,7 @@ namespace Brimlow.Engine.UI;
 /// <summary>Clips what its object and children draw, and stops the pointer outside its shape.</summary>
 public abstract class MaskBase : Behaviour, ICanvasRaycastFilter
 {
-    public RectTransform RectTransform => Transform as RectTransform ?? SceneObject.ReplaceTransform<RectTransform>();
+    public RectTransform RectTransform => RectTransform.Of(SceneObject);
 
     /// <summary>Whether the graphic on the mask's own object is drawn.</summary>
     public virtual bool ShowGraphic => true;

@@ -1,8 +1,5 @@
 using Brimlow.Art;
-using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
-using M3Engine;
-using Newtonsoft.Json;
 
 /// <summary>
 /// The look and animation values all chips share (content/config/ColoredMovableChipAnimationAttributes.json).
