@@ -51,7 +51,10 @@ public class ShieldObstacle : ObstacleBoardObject, IExplodeBlocker
 }
 
 /// <summary>An obstacle that neither explodes nor shields: it only stands in the way.</summary>
-public class StoneObstacle : ObstacleBoardObject { }
+public class StoneObstacle : ObstacleBoardObject
+{
+    public StoneObstacle() { ExplodeType = ExplodeType.None; }
+}
 
 /// <summary>An obstacle that blocks its whole cell.</summary>
 public class CageObstacle : ObstacleBoardObject, IBlocker { }
