@@ -149,3 +149,17 @@ public class SequenceTests
         Assert.Equal(1f, s.Duration, Tol);
     }
 }
+
+public class SpeedBasedSequenceTests
+{
+    [Fact]
+    public void SpeedBasedSequence_ReadsItsTweensLengthsAsSpeeds()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var t = new SceneObject("m").Transform;
+        var s = Tween.Sequence().Append(t.DoPath(new[] { new System.Numerics.Vector3(4, 0, 0) }, 2f).SetEase(Ease.Linear)).PrependInterval(0.5f).SetSpeedBased();
+        Assert.Equal(2.5f, s.Duration, 1e-4f); // 4 units at 2 per second, after the interval
+        host.Step(15);
+        Assert.Equal(2f, t.Position.X, 1e-3f);
+    }
+}
