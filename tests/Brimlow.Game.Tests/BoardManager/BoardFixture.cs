@@ -70,7 +70,7 @@ public class CageObstacle : ObstacleBoardObject, IBlocker { }
 /// A headless world with a board manager over a registry of its own: layer 0 probes, layer 2 chips, layer 3
 /// obstacles. Level collections are off, so a test loads the level it builds.
 /// </summary>
-sealed class BoardFixture : IDisposable
+public sealed class BoardFixture : IDisposable
 {
     public const int ChipLayer = 2;
     public const string ProbeClass = "Brimlow.Game.Tests.BoardManagerTests.Probe";
