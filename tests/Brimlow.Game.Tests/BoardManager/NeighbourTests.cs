@@ -123,6 +123,7 @@ public class NeighbourTests
 
         var source = f.Make<StoneObstacle>();
         source._stateCount = 2;
+        source._currentState = 0;
         Assert.False(m.ConfirmIfADirectionHasValuableGrids(source, new Vector2Int(1, 0), Direction.Up, objectives));
         source._currentState = 1;
         Assert.True(m.ConfirmIfADirectionHasValuableGrids(source, new Vector2Int(1, 0), Direction.Up, objectives));
