@@ -88,4 +88,32 @@ public class ScrollSnapTests
         host.StepSeconds(2f);
         Assert.Equal(4, snap.CurrentIndex);
     }
+
+    [Fact]
+    public void DraggingALinkedScrollbar_EndsOnAPageToo()
+    {
+        var (host, snap, content, log) = Make();
+        using var _ = host;
+        var canvas = snap.GetComponentInParent<Canvas>()!;
+        // A bar 200 wide under the view (its track spans x 300–500 on screen), handle a fifth of it.
+        var track = Ui.Image(canvas.RectTransform, "bar", new Vector2(0, -100), new Vector2(200, 20));
+        var bar = track.AddComponent<Scrollbar>();
+        var handle = Ui.Rect(track.RectTransform, "handle", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        handle.With<Image>();
+        bar.HandleRect = handle;
+        snap.ScrollRect!.HorizontalScrollbar = bar;
+        track.AddComponent<ScrollbarDragLink>().Target = snap.SceneObject;
+        host.Step();
+        log.Clear();
+
+        // Grab the handle at its centre (320) and drag it 110 px: value ≈ 0.69 of the way, between pages 2 and 3.
+        host.PointerDown(new Vector2(320, 200)); host.Step();
+        for (int i = 1; i <= 11; i++) { host.MovePointer(new Vector2(320 + i * 10, 200)); host.Step(); }
+        Assert.Equal("start", log[0]);
+        host.PointerUp(); host.Step();
+        host.StepSeconds(2f);
+        Assert.Equal(3, snap.CurrentIndex);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 1);
+        Assert.Equal("end3", log[^1]);
+    }
 }
