@@ -8,8 +8,14 @@ namespace Brimlow.Desktop;
 
 public static class Program
 {
+    const string ShowcaseOption = "--showcase";
+    /// <summary>The engine showcase instead of the game scene.</summary>
+    static bool _showcase;
+
     public static int Main(string[] args)
     {
+        _showcase = args.Contains(ShowcaseOption);
+        if (_showcase) args = args.Where(a => a != ShowcaseOption).ToArray();
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
@@ -19,6 +25,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine("  --showcase          open the engine showcase instead of the game");
             return 0;
         }
 
@@ -54,7 +61,7 @@ public static class Program
         _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
     }
 
-    /// <summary>The first scene of a run. Until the game's own scenes exist, the engine showcase.</summary>
+    /// <summary>The first scene of a run: the game scene, or the engine showcase when asked for.</summary>
     static void LoadStartScene(World world)
     {
         QuitOnSignals(world);
@@ -63,7 +70,8 @@ public static class Program
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
         world.Scenes.Register(Showcases.SceneName, Showcases.Build);
-        world.Scenes.Load(Showcases.SceneName);
+        Brimlow.Scenes.GameSceneBuilder.Register(world);
+        world.Scenes.Load(_showcase ? Showcases.SceneName : Brimlow.Scenes.GameSceneBuilder.SceneName);
     }
 
     static int RunWindow(LaunchOptions options)
