@@ -92,7 +92,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         SetIsInteractable(false);
         damageableInfo?.ResetRuntimeData();
         if (RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
-            ZudizerevRelease.ReleaseAll(core.Zudizerev, this);
+            ZudizerevRelease.ReleaseAll(core.Zudizerev, SceneObject);
+        if (GeneralZudizerev.HasInstance) ZudizerevRelease.ReleaseAll(GeneralZudizerev.Instance.Registry, SceneObject);
     }
 
     public override void OnAfterLoad()
