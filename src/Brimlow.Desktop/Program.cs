@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Foundation;
 using Brimlow.Desktop.Showcase;
+using Brimlow.Scenes;
 
 namespace Brimlow.Desktop;
 
@@ -54,7 +55,7 @@ public static class Program
         _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
     }
 
-    /// <summary>The first scene of a run. Until the game's own scenes exist, the engine showcase.</summary>
+    /// <summary>The first scene of a run: the game's initial scene, which moves on to the main menu.</summary>
     static void LoadStartScene(World world)
     {
         QuitOnSignals(world);
@@ -63,7 +64,7 @@ public static class Program
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
         world.Scenes.Register(Showcases.SceneName, Showcases.Build);
-        world.Scenes.Load(Showcases.SceneName);
+        GameScenes.Start(world);
     }
 
     static int RunWindow(LaunchOptions options)
