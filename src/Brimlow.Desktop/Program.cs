@@ -9,8 +9,14 @@ namespace Brimlow.Desktop;
 
 public static class Program
 {
+    const string ShowcaseOption = "--showcase";
+    /// <summary>The engine showcase instead of the game scene.</summary>
+    static bool _showcase;
+
     public static int Main(string[] args)
     {
+        _showcase = args.Contains(ShowcaseOption);
+        if (_showcase) args = args.Where(a => a != ShowcaseOption).ToArray();
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
@@ -20,6 +26,7 @@ public static class Program
         if (options.Help)
         {
             Console.WriteLine(LaunchOptions.Usage);
+            Console.WriteLine("  --showcase          open the engine showcase instead of the game");
             return 0;
         }
 
@@ -55,7 +62,7 @@ public static class Program
         _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
     }
 
-    /// <summary>The first scene of a run: the game's initial scene, which moves on to the main menu.</summary>
+    /// <summary>The first scene of a run: the game's initial scene, which moves on to the main menu; or the engine showcase when asked for.</summary>
     static void LoadStartScene(World world)
     {
         QuitOnSignals(world);
@@ -64,7 +71,9 @@ public static class Program
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
         world.Scenes.Register(Showcases.SceneName, Showcases.Build);
-        GameScenes.Start(world);
+        Brimlow.Scenes.GameSceneBuilder.Register(world);
+        if (_showcase) world.Scenes.Load(Showcases.SceneName);
+        else GameScenes.Start(world);
     }
 
     static int RunWindow(LaunchOptions options)

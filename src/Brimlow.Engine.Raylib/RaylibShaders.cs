@@ -20,6 +20,7 @@ public static class RaylibShaders
     {
         [Material.DissolveShader] = new Entry { Source = DissolveSource },
         ["Mask/Cutoff"] = new Entry { Source = CutoffSource },
+        [FullScreenPass.RippleShader] = new Entry { Source = RippleSource },
     };
 
     /// <summary>Adds (or replaces) a fragment shader for materials naming <paramref name="name"/>.</summary>
@@ -80,6 +81,12 @@ public static class RaylibShaders
         }
         foreach (var p in m.Floats) SetFloat(name, shader, p.Key, p.Value);
         foreach (var p in m.Colors) if (p.Key != Material.ColorProperty) SetColor(name, shader, p.Key, p.Value);
+        foreach (var p in m.Ints) SetFloat(name, shader, p.Key, p.Value);
+        foreach (var p in m.Vectors)
+        {
+            var loc = Location(name, shader, p.Key);
+            if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, p.Value, ShaderUniformDataType.Vec4);
+        }
     }
 
     internal static void UnloadAll()
@@ -115,6 +122,37 @@ public static class RaylibShaders
             float edge = (1.0 - smoothstep(d, d + max(_EdgeWidth, 0.0001), n)) * step(0.001, d);
             c.rgb = mix(c.rgb, _EdgeColor.rgb, edge * _EdgeColor.a);
             finalColor = c;
+        }
+        """;
+
+    /// <summary>A ring of colour spreading from a viewport point: "_ScreenPosition" (xy, 0..1 from the bottom left),
+    /// "_Size" (ring radius in view heights), "_Percent" (0..1: how far it has run), "_Color" edge, "_InnerColor" inside,
+    /// "_isCircle" (1 round, 0 square).</summary>
+    const string RippleSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform vec4 _ScreenPosition;
+        uniform float _Size;
+        uniform float _Percent;
+        uniform float _isCircle;
+        uniform float _Magnification;
+        uniform vec4 _InnerColor;
+        uniform vec4 colDiffuse;
+        out vec4 finalColor;
+        void main() {
+            vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            vec2 d = uv - _ScreenPosition.xy;
+            float aspect = abs(dFdy(fragTexCoord.y)) > 0.0 ? abs(dFdx(fragTexCoord.x) / dFdy(fragTexCoord.y)) : 1.0;
+            d.x /= max(aspect, 0.0001);
+            float dist = _isCircle > 0.5 ? length(d) : max(abs(d.x), abs(d.y));
+            float radius = max(_Size, 0.0001) * clamp(_Percent, 0.0, 1.0);
+            float width = max(radius * 0.25, 0.01);
+            float ring = smoothstep(radius - width, radius, dist) * (1.0 - smoothstep(radius, radius + width * 0.5, dist));
+            float inside = 1.0 - smoothstep(radius - width, radius, dist);
+            float fade = 1.0 - clamp(_Percent, 0.0, 1.0);
+            vec4 c = colDiffuse * fragColor * ring + _InnerColor * inside * 0.35;
+            finalColor = vec4(c.rgb, c.a * fade);
         }
         """;
 

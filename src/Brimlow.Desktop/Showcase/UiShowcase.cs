@@ -100,7 +100,7 @@ public static class UiShowcase
         ButtonsCard(content, art);
         SliderCard(content, art);
         ImagesCard(content, art);
-        TextCard(content, art);
+        TextCard(content);
         ListCard(content, art);
         TutorialCard(content, art);
 
@@ -136,8 +136,7 @@ public static class UiShowcase
         play.OnClick.AddListener(() => playLabel.Content = $"Play ({++clicks})");
         var store = MakeButton(row, art, "Store", Blue);
         store.Interactable = false;
-        var sound = MakeToggle(row, art, "Sound", isOn: true);
-        _ = sound;
+        MakeToggle(row, art, "Sound", isOn: true);
 
         var tabs = Rect(card, "Tabs", new Vector2(0, 0), new Vector2(1, 0), new Vector2(0, 24), new Vector2(-40, 80), new Vector2(0.5f, 0));
         var tabRow = tabs.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -218,16 +217,15 @@ public static class UiShowcase
         tile.PixelsPerUnitMultiplier = 0.5f;
 
         var frame = Fixed(row, "Rounded", 180, 180);
-        var maskImage = Simple(frame, art.Circle, Color.White);
+        Simple(frame, art.Circle, Color.White);
         var mask = frame.SceneObject.AddComponent<RoundedMask>();
         mask.SetRadius(40);
         mask.ShowMaskGraphic = false;
-        _ = maskImage;
         var photo = Rect(frame, "Photo", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(40, 40));
         Simple(photo, art.Photo, Color.White).PreserveAspect = false;
     }
 
-    static void TextCard(RectTransform parent, Art art)
+    static void TextCard(RectTransform parent)
     {
         var card = CardOf(parent, "Text", 250, "Text: wrapping, alignment, best fit");
         var body = Label(Rect(card, "Wrapped", new Vector2(0, 0), new Vector2(0.6f, 1), new Vector2(30, -10), new Vector2(-40, -110)),
@@ -239,7 +237,6 @@ public static class UiShowcase
         fit.ResizeTextMinSize = 20;
         fit.ResizeTextMaxSize = 160;
         fit.AddComponent<Shadow>().EffectDistance = new Vector2(4, -4);
-        _ = art;
     }
 
     static void ListCard(RectTransform parent, Art art)

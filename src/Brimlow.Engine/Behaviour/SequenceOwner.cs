@@ -19,6 +19,7 @@ public class SequenceOwner : Behaviour
         public int StartedFrame = -1;
         public bool Ticking;
         public bool RestartAfterTick;
+        public bool Paused;
     }
 
     Dictionary<int, Entry> _entries = new();
@@ -93,6 +94,7 @@ public class SequenceOwner : Behaviour
         if (e.Ticking) { e.RestartAfterTick = true; return true; }
         if (e.Running) StopEntry(e, finished: false);
         e.Running = true;
+        e.Paused = false;
         e.StartedFrame = Time.FrameCount;
         _running.Add(e);
         e.Ticking = true;
@@ -126,6 +128,26 @@ public class SequenceOwner : Behaviour
         _running.Clear();
     }
 
+    /// <summary>Holds a running sequence where it is (its running tasks get their pause) until resumed.</summary>
+    public bool PauseSequence(int kind)
+    {
+        if (!_entries.TryGetValue(kind, out var e) || !e.Running || e.Paused) return false;
+        e.Paused = true;
+        e.Graph.Pause();
+        return true;
+    }
+
+    public bool ResumeSequence(int kind)
+    {
+        if (!_entries.TryGetValue(kind, out var e) || !e.Paused) return false;
+        e.Paused = false;
+        return true;
+    }
+
+    public bool IsPaused(int kind) => _entries.TryGetValue(kind, out var e) && e.Paused;
+    public bool PauseSequence<TKind>(TKind kind) where TKind : struct, Enum => PauseSequence(KindOf(kind));
+    public bool ResumeSequence<TKind>(TKind kind) where TKind : struct, Enum => ResumeSequence(KindOf(kind));
+
     public bool IsRunning(int kind) => _entries.TryGetValue(kind, out var e) && e.Running;
     public bool IsRunning<TKind>(TKind kind) where TKind : struct, Enum => IsRunning(KindOf(kind));
     public bool IsAnyRunning { get { foreach (var e in _running) if (e.Running) return true; return false; } }
@@ -152,7 +174,7 @@ public class SequenceOwner : Behaviour
         for (int i = 0; i < count && i < _running.Count; i++)
         {
             var e = _running[i];
-            if (!e.Running || e.StartedFrame == frame) continue;
+            if (!e.Running || e.Paused || e.StartedFrame == frame) continue;
             e.Ticking = true;
             Status s;
             try { s = e.Graph.Tick(); }
@@ -185,6 +207,7 @@ public class SequenceOwner : Behaviour
     void StopEntry(Entry e, bool finished)
     {
         e.Running = false;
+        e.Paused = false;
         e.RestartAfterTick = false;
         e.Graph.Stop();
     }

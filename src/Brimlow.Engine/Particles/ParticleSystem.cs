@@ -226,7 +226,8 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         var duration = MathF.Max(0.0001f, Duration);
         while (dt > 0f && _playing)
         {
-            var step = MathF.Min(dt, duration - _time);
+            // Never a negative step: the duration may have been shortened under a running cycle.
+            var step = MathF.Max(0f, MathF.Min(dt, duration - _time));
             _time += step;
             dt -= step;
             if (_emitting && EmissionEnabled)

@@ -9,6 +9,8 @@ public sealed class FullScreenPass : Renderer
     /// <summary>A flat overlay in the material's colour, its alpha scaled by "_Progress".</summary>
     public const string TintShader = "Screen/Tint";
     public const string ProgressProperty = "_Progress";
+    /// <summary>A colour ring spreading from "_ScreenPosition" (see the backend's shader for its properties).</summary>
+    public const string RippleShader = "Screen/Ripple";
 
     public FullScreenPass()
     {

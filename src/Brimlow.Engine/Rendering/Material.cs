@@ -76,6 +76,8 @@ public sealed class Material
 
     public IEnumerable<KeyValuePair<string, float>> Floats => _floats;
     public IEnumerable<KeyValuePair<string, Color>> Colors => _colors;
+    public IEnumerable<KeyValuePair<string, Vector4>> Vectors => _vectors;
+    public IEnumerable<KeyValuePair<string, int>> Ints => _ints;
 
     public override string ToString() => $"{Name} ({Shader})";
 

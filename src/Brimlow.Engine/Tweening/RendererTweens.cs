@@ -9,6 +9,12 @@ public static class RendererTweens
     public static Tweener<float> DoFade(this SpriteRenderer r, float endAlpha, float duration) =>
         Tween.ToAlpha(() => r.Color, c => r.Color = c, endAlpha, duration).SetTarget(r);
 
+    public static Tweener<Color> DoColor(this TextRenderer t, Color end, float duration) =>
+        Tween.To(() => t.Color, c => t.Color = c, end, duration).SetTarget(t);
+
+    public static Tweener<float> DoFade(this TextRenderer t, float endAlpha, float duration) =>
+        Tween.ToAlpha(() => t.Color, c => t.Color = c, endAlpha, duration).SetTarget(t);
+
     /// <summary>A float property of a material ("_Dissolve", "_Progress", …).</summary>
     public static Tweener<float> DoFloat(this Material m, float end, string property, float duration) =>
         Tween.To(() => m.GetFloat(property), v => m.SetFloat(property, v), end, duration).SetTarget(m);

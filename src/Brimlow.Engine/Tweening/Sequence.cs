@@ -80,6 +80,10 @@ public sealed class Sequence : Tween
 
     protected override float ComputeDuration()
     {
+        // A speed-based sequence reads its tweens' lengths as speeds (path recipes mark the sequence, not the tween).
+        if (IsSpeedBased)
+            foreach (var op in _ops)
+                if (op.Tween != null && op.Tween is not Tweening.Sequence) op.Tween.IsSpeedBased = true;
         _entries.Clear();
         float end = 0f, last = 0f;
         foreach (var op in _ops)

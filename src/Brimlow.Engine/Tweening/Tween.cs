@@ -73,7 +73,7 @@ public abstract partial class Tween
         get
         {
             if (_loopDuration >= 0f) return _loopDuration;
-            if (IsSpeedBased) { ResolveStartup(); return _loopDuration; }
+            if (IsSpeedBased && this is not Tweening.Sequence) { ResolveStartup(); return _loopDuration; }
             return MathF.Max(0f, ComputeDuration());
         }
     }

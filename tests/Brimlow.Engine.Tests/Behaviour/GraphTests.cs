@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 
 namespace Brimlow.Engine.Tests.Graphs;
 
@@ -25,6 +26,13 @@ public class GraphTests
         public BBParameter<float> From = 0f;
         public BBParameter<float> To = BBParameter<float>.Bound("out");
         protected override void OnExecute() { To.Value = From.Value * 2f; EndAction(); }
+    }
+
+    /// <summary>Ends when a tween it starts completes, as recipe tasks do.</summary>
+    sealed class TweenTask : ActionTask<Transform>
+    {
+        protected override void OnExecute() =>
+            Agent.DoLocalMoveX(1f, 0.5f).OnComplete(EndCallback());
     }
 
     sealed class NeedsCamera : ActionTask<Camera>
@@ -84,6 +92,24 @@ public class GraphTests
     }
 
     [Fact]
+    public void ACallbackFromAnEarlierRun_DoesNotEndTheNextRun()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        host.Delta = 0.1f;
+        var task = new TweenTask();
+        owner.SetSequence(1, Graph.Build("move", g => g.Do(task)));
+        owner.StartSequence(1);
+        host.Step(3);
+        owner.CancelSequence(1);       // the first run's tween keeps playing
+        owner.StartSequence(1);        // a second run with a fresh tween
+        host.Step(3);                  // the first tween completes here
+        Assert.True(owner.IsRunning(1));
+        host.Step(3);                  // the second one completes
+        Assert.False(owner.IsRunning(1));
+    }
+
+    [Fact]
     public void StopAll_AndDisable_StopEverySequence_Describe_SaysWhatRuns()
     {
         var (host, owner) = Owner();
@@ -101,6 +127,23 @@ public class GraphTests
         owner.StartSequence(Kind.ChangeState);
         owner.SceneObject.SetActive(false);
         Assert.False(owner.IsAnyRunning);
+    }
+
+    [Fact]
+    public void Pause_HoldsTheSequence_UntilResumed()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var probe = new Probe();
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g => g.Do(probe)));
+        owner.StartSequence(Kind.Exploding);
+        Assert.True(owner.PauseSequence(Kind.Exploding));
+        host.Step(3);
+        Assert.Equal(new[] { "execute" }, probe.Calls);
+        Assert.True(owner.IsPaused((int)Kind.Exploding));
+        owner.ResumeSequence(Kind.Exploding);
+        host.Step();
+        Assert.Equal(new[] { "execute", "update" }, probe.Calls);
     }
 
     [Fact]

@@ -78,7 +78,7 @@ public class EventSystemTests
         using var host = new HeadlessHost();
         var canvas = Ui.Canvas(host);
         var button = Ui.Image(canvas.RectTransform, "button", new Vector2(-200, 0), new Vector2(100, 60));
-        var other = Ui.Image(canvas.RectTransform, "other", new Vector2(200, 0), new Vector2(100, 60));
+        Ui.Image(canvas.RectTransform, "other", new Vector2(200, 0), new Vector2(100, 60));
         var overlay = Ui.Rect(canvas.RectTransform, "overlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();
         var mask = overlay.AddComponent<InverseMask>();
         mask.Target = button.RectTransform;
@@ -95,7 +95,6 @@ public class EventSystemTests
         button.RectTransform.AnchoredPosition = new Vector2(0, 200);
         Assert.Same(overlay.SceneObject, Hit(host, new Vector2(200, 300)));
         Assert.Same(button.SceneObject, Hit(host, new Vector2(400, 500)));
-        _ = other;
     }
 
     static (HeadlessHost host, Canvas canvas) Scene(float w = 800, float h = 600)

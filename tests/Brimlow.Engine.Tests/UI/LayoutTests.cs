@@ -154,7 +154,7 @@ public class LayoutTests
         using var host = new HeadlessHost();
         var rt = Group<HorizontalLayoutGroup>(host, new Vector2(300, 50), out var g);
         g.ChildForceExpandWidth = false;
-        var a = Element(rt, "a", preferred: 100);
+        Element(rt, "a", preferred: 100);
         var ignored = Element(rt, "ignored", preferred: 100);
         ignored.GetComponent<LayoutElement>()!.IgnoreLayout = true;
         ignored.AnchoredPosition = new Vector2(123, 0);
@@ -162,7 +162,6 @@ public class LayoutTests
         Canvas.ForceUpdateCanvases();
         Assert.Equal(100f, Box(b).x, 3);
         Assert.Equal(new Vector2(123, 0), ignored.AnchoredPosition);
-        _ = a;
     }
 
     [Fact]

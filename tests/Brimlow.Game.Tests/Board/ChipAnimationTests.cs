@@ -117,3 +117,43 @@ public class ChipAnimationTests
         Assert.False(chip._sprayColorSpriteRenderer.SceneObject.ActiveSelf);
     }
 }
+
+public class ChipConfigurationTests
+{
+    static ColoredMovableChip NewChip(EColor color)
+    {
+        SortingLayerNames.ApplyToEngine();
+        var chip = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
+        chip.SetColor(color);
+        return chip;
+    }
+
+    [Fact]
+    public void While_only_yellow_fills_chargers_yellow_chips_show_their_thunder_look()
+    {
+        using var host = new HeadlessHost();
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.IsYellowCollectOnly] = true;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
+        Assert.Same(Brimlow.Art.ChipArt.Thunder(EColor.Yellow), NewChip(EColor.Yellow).visualSpriteRenderer!.Sprite);
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Red), NewChip(EColor.Red).visualSpriteRenderer!.Sprite);
+
+        flags.flagCatalog[FeatureFlags.IsYellowCollectOnly] = false;
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Yellow), NewChip(EColor.Yellow).visualSpriteRenderer!.Sprite);
+    }
+
+    [Fact]
+    public void With_chip_shadows_switched_off_nothing_dims()
+    {
+        using var host = new HeadlessHost();
+        var input = new ScriptableGameInputConfig();
+        input.GameInputConfigStaticData.SetChipShadowWhileLinking(false);
+        GameConfig.Instance.WorldData = new ScriptableWorldData { GameInputConfig = input };
+        var chip = NewChip(EColor.Blue);
+        chip.SetInactiveMode(true);
+        Assert.False(chip.GetAnimator()!.IsTriggerSet("inactive"));
+        input.GameInputConfigStaticData.SetChipShadowWhileLinking(true);
+        chip.SetInactiveMode(true);
+        Assert.True(chip.GetAnimator()!.IsTriggerSet("inactive"));
+    }
+}

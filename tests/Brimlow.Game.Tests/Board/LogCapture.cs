@@ -3,7 +3,7 @@ using Brimlow.Engine;
 namespace Brimlow.Game.Tests.Board;
 
 /// <summary>Collects the errors logged while it lives.</summary>
-sealed class LogCapture : IDisposable
+public sealed class LogCapture : IDisposable
 {
     readonly List<string> _errors = new();
     public IReadOnlyList<string> Errors => _errors;

@@ -44,24 +44,17 @@ public class Probe : BaseBoardObject
 public class DerivedProbe : Probe { }
 
 /// <summary>An obstacle that shields its cell; whether it takes the hit itself is set per test.</summary>
-public class ShieldObstacle : ObstacleBoardObject, IExplodeBlocker, IExplodeable
+public class ShieldObstacle : ObstacleBoardObject, IExplodeBlocker
 {
     public bool SelfExplodes;
     public bool CanSelfExplode() => SelfExplodes;
-    public int ExplodeOrder { get; set; }
-    public float ExplodeDelay { get; set; }
-    public bool IsExploding { get; set; }
-    public bool CanExplode { get; set; }
-    public ExplodeType ExplodeType => ExplodeType.Normal;
-    public float BaseExplodeScore { get; set; }
-    public float ExplodeScore { get; set; }
-    public bool ExplodeWithOrder { get; set; }
-    public OnExplodeData LastExplodeData => default!;
-    public void OnExplode(OnExplodeData data) { }
 }
 
 /// <summary>An obstacle that neither explodes nor shields: it only stands in the way.</summary>
-public class StoneObstacle : ObstacleBoardObject { }
+public class StoneObstacle : ObstacleBoardObject
+{
+    public StoneObstacle() { ExplodeType = ExplodeType.None; }
+}
 
 /// <summary>An obstacle that blocks its whole cell.</summary>
 public class CageObstacle : ObstacleBoardObject, IBlocker { }
@@ -70,7 +63,7 @@ public class CageObstacle : ObstacleBoardObject, IBlocker { }
 /// A headless world with a board manager over a registry of its own: layer 0 probes, layer 2 chips, layer 3
 /// obstacles. Level collections are off, so a test loads the level it builds.
 /// </summary>
-sealed class BoardFixture : IDisposable
+public sealed class BoardFixture : IDisposable
 {
     public const int ChipLayer = 2;
     public const string ProbeClass = "Brimlow.Game.Tests.BoardManagerTests.Probe";

@@ -98,7 +98,8 @@ public class SaveDataRoundTripTests
         {
             host.Restart();
             var levels = PlayerLevelSystem.Instance;
-            Assert.Equal((1, 11, 1000), (levels.GetCurrentLevel(), levels.GetLastPlayedLevel(), levels.GetMaxLevel()));
+            // The maximum is not taken from the record: it follows the shipped level collection.
+            Assert.Equal((1, 11, LevelContainerSystem.Instance.Collection!.LevelDatas.Count), (levels.GetCurrentLevel(), levels.GetLastPlayedLevel(), levels.GetMaxLevel()));
             Assert.Equal(777, PlayerCoinSystem.Instance.GetCurrentCoin());
             Assert.Equal(5, PlayerDataSystem.Get<PD_Life>().CurrentLife);
         }

@@ -33,8 +33,20 @@ public abstract class ActionTask : GraphTask
         Call(Hook.Stop);
     }
 
+    /// <summary>Counts the task's runs, so a callback made for one run cannot end a later one.</summary>
+    public int RunNumber { get; private set; }
+
+    /// <summary>An end for callbacks that may outlive this run (a tween's completion): it ends the task only while
+    /// the run it was made in is still going; later it does nothing.</summary>
+    protected Action EndCallback(bool success = true)
+    {
+        var run = RunNumber;
+        return () => { if (RunNumber == run) EndAction(success); };
+    }
+
     internal Status Execute()
     {
+        RunNumber++;
         Status = Status.Running;
         WasInterrupted = false;
         _ranSinceReset = true;

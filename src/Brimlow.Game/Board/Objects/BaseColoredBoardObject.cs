@@ -37,10 +37,10 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
             LogMissingColorSprite(_color);
             return;
         }
-        if (ShowsChargerVariant(_color))
+        if (ShowsChargerVariant(_color) && !_colorThunderSpriteDic.TryGetValue(_color, out sprite))
         {
-            if (_colorThunderSpriteDic.TryGetValue(_color, out var thunder)) sprite = thunder;
-            else LogMissingColorSprite(_color);
+            LogMissingColorSprite(_color);
+            return;
         }
         if (visualSpriteRenderer != null) visualSpriteRenderer.Sprite = sprite;
     }

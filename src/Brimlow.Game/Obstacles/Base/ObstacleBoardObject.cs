@@ -1,15 +1,250 @@
+using Brimlow.Engine;
+using Newtonsoft.Json;
+
 /// <summary>
-/// Base of every obstacle. Obstacles go through their states as they are hit; the last state is the one in which
-/// the next hit removes them.
+/// Base of every obstacle. It turns the board's explosions into damage: each hit a damage rule answers raises the
+/// current state (counted from 1), and a hit past the last state explodes the obstacle. What shows (state changes,
+/// the explosion, shakes) is left to the obstacle's behaviour graph as sequences; the graph also counts the
+/// objective and gives the obstacle back to its pool.
 /// </summary>
-public abstract class ObstacleBoardObject : BaseBoardObject, IDamageable
+public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDamageable
 {
+    public const string LogCategory = "Obstacle";
+
     /// <summary>How many states the obstacle has.</summary>
-    public int _stateCount = 1;
-    /// <summary>The current state, counted from 0.</summary>
-    public int _currentState;
+    [JsonProperty] public int _stateCount = 1;
+    /// <summary>The current state, counted from 1.</summary>
+    [JsonProperty] public int _currentState = 1;
+    public bool isCollectedInEveryState;
+    public ObstacleType ObstacleType = ObstacleType.Regular;
+    public DamageableData DamageableData = new();
+    /// <summary>The damage rules, in the order they are tried.</summary>
+    public DamageableInfo damageableInfo = new();
+    protected bool _canExplodeInternal = true;
+    protected int _fakeState;
+    protected int _damageThreshold = 1;
 
-    public bool IsInLastState => _currentState + 1 == _stateCount;
+    float _baseExplodeScore = 1f;
+    float _explodeScore = 1f;
 
-    public virtual bool IsPreDamageable() => true;
+    public int StateCount => _stateCount;
+    public bool IsCollectedInEveryState => isCollectedInEveryState;
+
+    /// <summary>Never below 1 when written; <see cref="SetCurrentState"/> stores without that floor.</summary>
+    public int CurrentState
+    {
+        get => _currentState;
+        set => _currentState = value < 1 ? 1 : value;
+    }
+
+    public void SetCurrentState(int state) => _currentState = state;
+
+    /// <summary>0 while the next hit explodes the obstacle.</summary>
+    public int RemainingStates => _stateCount - _currentState;
+
+    /// <summary>The hits still needed once the booked pre-damage has landed.</summary>
+    public virtual int RemainingFakeState => _stateCount - _fakeState + 1;
+
+    // ---- IExplodeable ---------------------------------------------------------------------------
+
+    public int ExplodeOrder { get; set; }
+    public float ExplodeDelay { get; set; }
+    public bool ExplodeWithOrder { get; set; }
+    /// <summary>The obstacle has started to explode, or is back in its pool.</summary>
+    public bool IsExploding { get; set; }
+    /// <summary>How the board treats the obstacle when it picks what to explode in a cell; None passes it over.</summary>
+    public ExplodeType ExplodeType { get; set; } = ExplodeType.Normal;
+    public OnExplodeData LastExplodeData { get; protected set; }
+
+    public virtual float BaseExplodeScore { get => _baseExplodeScore; set => _baseExplodeScore = value; }
+    public virtual float ExplodeScore { get => _explodeScore; set => _explodeScore = value; }
+
+    /// <summary>Reads the obstacle's own switch and its interactable flag together; writing sets only the switch.</summary>
+    public virtual bool CanExplode
+    {
+        get => _canExplodeInternal && _isInteractable;
+        set => _canExplodeInternal = value;
+    }
+
+    // ---- life cycle -----------------------------------------------------------------------------
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        IsExploding = false;
+        CurrentState = 1;
+        _canExplodeInternal = true;
+        SetIsInteractable(true);
+        ResetPreDamage();
+    }
+
+    /// <summary>Back in the pool the obstacle counts as exploding until it is taken out again.</summary>
+    protected override void OnDisable()
+    {
+        CurrentState = 1;
+        IsExploding = true;
+        SetIsInteractable(false);
+        damageableInfo?.ResetRuntimeData();
+    }
+
+    public override void OnAfterLoad()
+    {
+        base.OnAfterLoad();
+        ResetPreDamage();
+    }
+
+    // ---- damage ---------------------------------------------------------------------------------
+
+    /// <summary>The one way damage reaches an obstacle.</summary>
+    public virtual void OnExplode(OnExplodeData onExplodeData)
+    {
+        if (IsExploding) return;
+        if (!CanExplode && !onExplodeData.ForceExplode) return;
+        var rule = FindMatchingRule(onExplodeData);
+        if (rule == null) return;
+        var tally = rule.DamagedAmountByInstance;
+        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
+        tally[onExplodeData.ExplodeFromInstanceID] = dealt;
+        if (dealt >= rule.MaxDamageFromType) return;
+        tally[onExplodeData.ExplodeFromInstanceID] = dealt + rule.ReceivedDamageFromType;
+
+        for (int i = 0; i < rule.ReceivedDamageFromType; i++)
+        {
+            CurrentState = _currentState + 1;
+            if (_currentState > _stateCount) continue;
+            LastExplodeData = onExplodeData;
+            StartSequence(SequenceType.ChangeState);
+        }
+
+        if (_currentState <= _stateCount) return;
+        IsExploding = true;
+        LastExplodeData = onExplodeData;
+        SetBlackboardObjectsForExplode(onExplodeData);
+        StartSequence(SequenceType.Exploding);
+    }
+
+    /// <summary>Whether some damage rule answers this explosion; target selectors skip obstacles it cannot hurt.</summary>
+    public bool IsAnyDamageableDataMatches(OnExplodeData onExplodeData) => FindMatchingRule(onExplodeData) != null;
+
+    /// <summary>Exact source class, the rule's kind of explosion, and an allowed colour.</summary>
+    public bool IsAnyDamageableDataMatches(DamageableFromData damageableFromData, OnExplodeData onExplodeData)
+    {
+        if (damageableFromData?.DamagedFromType == null) return false;
+        var from = damageableFromData.DamagedFromType;
+        if (onExplodeData.ExplodeFromType == null || from.TypeRef?.Type != onExplodeData.ExplodeFromType) return false;
+        if (damageableFromData.DamagedFromLogic != onExplodeData.ExplodeType) return false;
+        switch (from.ColorQueryMethod)
+        {
+            case ColorQueryMethod.ColorList:
+                var colors = from.AllowedColors;
+                return colors == null || colors.Count == 0 || colors.Contains(EColor.Any) || colors.Contains(onExplodeData.ExplodeColor);
+            case ColorQueryMethod.SameWithObject:
+                if (this is not IColor colored) return false;
+                var own = colored.GetColor();
+                return own == EColor.Any || own == onExplodeData.ExplodeColor;
+            default:
+                return false;
+        }
+    }
+
+    DamageableFromData? FindMatchingRule(OnExplodeData onExplodeData)
+    {
+        var rules = damageableInfo?.DamageableFromDatas;
+        if (rules == null) return null;
+        foreach (var rule in rules)
+            if (IsAnyDamageableDataMatches(rule, onExplodeData)) return rule;
+        return null;
+    }
+
+    /// <summary>The first rule of the explosion's source class and kind, colours not checked; the scorers read it.</summary>
+    public bool TryGetDamageDataFromExplodeData(OnExplodeData explodeData, out DamageableFromData? damageableFromData)
+    {
+        damageableFromData = null;
+        try
+        {
+            foreach (var rule in damageableInfo.DamageableFromDatas)
+            {
+                if (rule.DamagedFromType.TypeRef.Type != explodeData.ExplodeFromType || rule.DamagedFromLogic != explodeData.ExplodeType) continue;
+                damageableFromData = rule;
+                return true;
+            }
+            return false;
+        }
+        catch (Exception e)
+        {
+            LogDamageDataError(explodeData, e);
+            damageableFromData = null;
+            return false;
+        }
+    }
+
+    public virtual bool IsObjectGoingToExplode(OnExplodeData data, int damageSize)
+    {
+        try
+        {
+            if (!TryGetDamageDataFromExplodeData(data, out var rule) || rule == null) return false;
+            return StateCount < CurrentState + damageSize * rule.ReceivedDamageFromType;
+        }
+        catch (Exception e)
+        {
+            LogDamageDataError(data, e);
+            return false;
+        }
+    }
+
+    void LogDamageDataError(OnExplodeData data, Exception e)
+    {
+        string index = indexes.Count > 0 ? indexes[0].ToString() : "(none)";
+        Log.Error(LogCategory, $"Error while getting damage data, board object index is: {index}, damage type is: {data.ExplodeFromType}! Error : {e.Message}", this);
+    }
+
+    public DamageableData GetDamageableData() => DamageableData;
+    public DamageableInfo GetDamageableInfo() => damageableInfo;
+    public DamageableInfo DamageableInfo => damageableInfo;
+
+    // ---- pre-damage -------------------------------------------------------------------------------
+
+    public virtual bool IsPreDamageable() => _fakeState < _currentState + GetDamageThreshold();
+
+    public virtual void ApplyPreDamage()
+    {
+        if (IsPreDamageable()) _fakeState++;
+    }
+
+    public virtual void ApplyPreDamage(OnExplodeData onExplodeData) => _fakeState += GetDamageAmountForExplode(onExplodeData);
+
+    public virtual int GetPreDamageAmount() => _fakeState - _currentState;
+    public virtual int GetFakeState() => _fakeState;
+    public virtual int GetDamageThreshold() => _damageThreshold;
+    public virtual void ResetPreDamage() => _fakeState = _currentState;
+
+    public virtual bool IsPreDamageableFromExplodeData(OnExplodeData onExplodeData)
+    {
+        var rule = FindMatchingRule(onExplodeData);
+        if (rule == null) return false;
+        var tally = rule.DamagedAmountByInstance;
+        if (!tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt)) tally[onExplodeData.ExplodeFromInstanceID] = dealt = 0;
+        if (rule.ShouldUseDefaultPreDamageable) return _fakeState + rule.ReceivedDamageFromType <= _currentState + GetDamageThreshold();
+        return dealt < rule.MaxDamageFromType;
+    }
+
+    public virtual int GetDamageAmountForExplode(OnExplodeData onExplodeData)
+    {
+        if (IsPreDamageableFromExplodeData(onExplodeData))
+        {
+            var rule = FindMatchingRule(onExplodeData);
+            return rule == null ? 0 : Math.Min(rule.ReceivedDamageFromType, RemainingFakeState);
+        }
+        if (IsPreDamageable()) return Math.Min(RemainingFakeState, 1);
+        return 0;
+    }
+
+    // ---- visual triggers --------------------------------------------------------------------------
+
+    public virtual void TriggerShake(Vector2Int sourceIndex) => StartSequence(SequenceType.OnTriggerShake);
+
+    public virtual void TriggerNeighboursShake(Vector2Int sourceIndex)
+    {
+        if (GetAnimator().Exists()) StartSequence(SequenceType.OnTriggerNeighboursShake);
+    }
 }

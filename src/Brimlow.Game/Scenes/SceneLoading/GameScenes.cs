@@ -15,7 +15,7 @@ public static class GameScenes
         InGameHudTemplate.Register();
         world.Scenes.Register(Sceny.INITIAL_SCENE_NAME, InitialSceneBuilder.Build);
         world.Scenes.Register(Sceny.MAIN_MENU_SCENE_NAME, MainMenuSceneBuilder.Build);
-        if (!world.Scenes.HasBuilder(Sceny.GAME_SCENE_NAME)) world.Scenes.Register(Sceny.GAME_SCENE_NAME, static _ => { });
+        if (!world.Scenes.HasBuilder(Sceny.GAME_SCENE_NAME)) GameSceneBuilder.Register(world);
     }
 
     /// <summary>Registers the scenes and loads the initial one, as a launch does.</summary>

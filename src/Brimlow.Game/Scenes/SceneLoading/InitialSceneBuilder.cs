@@ -33,6 +33,7 @@ public static class InitialSceneBuilder
         cameraObject.Transform.Position = GeneralUIManager.DefaultCameraPos;
         var camera = cameraObject.AddComponent<Camera>();
         camera.OrthographicSize = MenuOrthographicSize;
+        camera.BackgroundColor = Color.Hex("#121631");
         World.Current.MainCamera = camera;
         cameraObject.AddComponent<SetCameraOrtographicSizeBasedOnBoard>();
         cameraObject.AddComponent<VFXCameraOnSceneEnter>();

@@ -55,8 +55,19 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
     }
 
     // The engine changes its active scene only on a single-scene load; that is the active-scene change heard here.
-    protected override void OnEnable() => World.Current.Scenes.SceneLoaded += OnEngineSceneLoaded;
-    protected override void OnDisable() => World.Current.Scenes.SceneLoaded -= OnEngineSceneLoaded;
+    protected override void OnEnable()
+    {
+        World.Current.Scenes.SceneLoaded += OnEngineSceneLoaded;
+        World.Current.AddFrameStage(FrameStage.AfterLateUpdate, _keepGameFit ??= KeepGameFit);
+    }
+
+    protected override void OnDisable()
+    {
+        World.Current.Scenes.SceneLoaded -= OnEngineSceneLoaded;
+        if (_keepGameFit != null) World.Current.RemoveFrameStage(FrameStage.AfterLateUpdate, _keepGameFit);
+    }
+
+    Action? _keepGameFit;
 
     void OnEngineSceneLoaded(Scene scene)
     {
@@ -126,6 +137,7 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
             if (_background != null && !_background.DoesBackgroundFitToScreen()) _background.AdjustSpriteToFitCameraView();
             AdjustCameraOrthSize(FittedGameSize());
             _fittedScreen = World.Current.Input.ScreenSize;
+            _appliedSize = Camera?.OrthographicSize ?? 0f;
         }
         catch (Exception e)
         {
@@ -145,12 +157,13 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
         Canvas.ForceUpdateCanvases();
         var (top, bottom) = BarsScreenY(screen);
         var (left, right) = SafeAreaScreenX(screen);
+        var (_, board) = BoardArea();
         float gapY = top - bottom;
         float halfX = MathF.Min(right - screen.X / 2f, screen.X / 2f - left);
         if (gapY <= 0f || halfX <= 0f) throw new InvalidOperationException($"no room for the board between the bars ({gapY} px) or the safe edges ({halfX} px)");
         // At lens size S one world unit is screen.Y / (2 S) pixels.
-        float sizeForHeight = (_referenceBoardSize.Y + 2f * _additionalVerticalOffset) * screen.Y / (2f * gapY);
-        float sizeForWidth = (_referenceBoardSize.X / 2f + _additionalHorizontalOffset) * screen.Y / (2f * halfX);
+        float sizeForHeight = (board.Y + 2f * _additionalVerticalOffset) * screen.Y / (2f * gapY);
+        float sizeForWidth = (board.X / 2f + _additionalHorizontalOffset) * screen.Y / (2f * halfX);
         return MathF.Max(sizeForHeight, sizeForWidth);
     }
 
@@ -170,7 +183,9 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
     public void StartCameraIntroForGame()
     {
         SetCameraDefaultPosition();
-        SetCameraPositions(GameCameraPosition());
+        _appliedSize = Camera?.OrthographicSize ?? _appliedSize;
+        _appliedPosition = GameCameraPosition();
+        SetCameraPositions(_appliedPosition);
         if (RefBook.TryGet<VFXCameraOnSceneEnter>(out var enter, 0))
         {
             enter.SetCameraPositionOnGameStart();
@@ -178,7 +193,7 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
         }
     }
 
-    /// <summary>Where the camera stands so the board, fixed at the origin, shows centred between the bars.</summary>
+    /// <summary>Where the camera stands so the board shows centred between the bars.</summary>
     public Vector3 GameCameraPosition()
     {
         var camera = Camera;
@@ -188,8 +203,9 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
         Canvas.ForceUpdateCanvases();
         var (top, bottom) = BarsScreenY(screen);
         float pixelsPerUnit = screen.Y / (2f * camera.OrthographicSize);
+        var (centre, _) = BoardArea();
         float y = -((top + bottom) / 2f - screen.Y / 2f) / pixelsPerUnit;
-        return new Vector3(d.X, d.Y + y, d.Z);
+        return new Vector3(d.X + centre.X, d.Y + centre.Y + y, d.Z);
     }
 
     public void SetCameraDefaultPosition() => SetCameraPositions(GeneralUIManager.DefaultCameraPos);
@@ -200,21 +216,49 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
         if (camera != null) camera.Transform.Position = position;
     }
 
-    // The window may change size at any time on the desktop: fit again, without replaying the intro.
-    protected override void LateUpdate()
+    /// <summary>
+    /// The board the camera frames: the loaded level's boards when a level is shown, never smaller than the reference
+    /// board (so chips keep one size from level to level), else the reference board at the origin.
+    /// </summary>
+    public (Vector2 Centre, Vector2 Size) BoardArea()
     {
-        if (!_isAlreadyOnGameScene) return;
+        var backdrop = FindObjectOfType<BoardBackdrop>();
+        if (backdrop == null || backdrop.BoardRenderers.Count == 0) return (Vector2.Zero, _referenceBoardSize);
+        var rect = backdrop.LevelRect;
+        var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
+        return (centre, Vector2.Max(_referenceBoardSize, new Vector2(rect.Width, rect.Height)));
+    }
+
+    float _appliedSize;
+    Vector3 _appliedPosition;
+
+    // After every LateUpdate: the window may change size at any time on the desktop, and other scene code may move
+    // the camera; the game view is fitted again (without replaying the intro) and kept.
+    void KeepGameFit()
+    {
+        if (!_isAlreadyOnGameScene || !IsActiveAndEnabled) return;
+        var camera = Camera;
         var screen = World.Current.Input.ScreenSize;
-        if (screen == _fittedScreen || screen.X <= 0 || screen.Y <= 0) return;
-        _fittedScreen = screen;
+        if (camera == null || screen.X <= 0 || screen.Y <= 0) return;
         try
         {
-            AdjustCameraOrthSize(FittedGameSize());
-            var camera = Camera;
-            if (camera != null && !Brimlow.Engine.Tweening.Tween.IsTweening(camera.Transform)) SetCameraPositions(GameCameraPosition());
+            if (screen != _fittedScreen)
+            {
+                _fittedScreen = screen;
+                AdjustCameraOrthSize(FittedGameSize());
+                _appliedSize = camera.OrthographicSize;
+                _appliedPosition = GameCameraPosition();
+            }
+            if (camera.OrthographicSize != _appliedSize) AdjustCameraOrthSize(_appliedSize);
+            // A running shake moves the camera around the fitted position; that is not a move to undo.
+            var shake = GetComponent<VFXCameraShake>();
+            var expected = _appliedPosition + (shake != null ? shake.CurrentOffset : Vector3.Zero);
+            if (!Brimlow.Engine.Tweening.Tween.IsTweening(camera.Transform) && camera.Transform.Position != expected)
+                SetCameraPositions(expected);
         }
         catch (Exception e)
         {
+            _fittedScreen = screen;
             Log.Error(LogCategory, string.Format("This error won't stop game but it should be displayed! Error : {0}", e));
         }
     }

@@ -20,6 +20,8 @@ public class VFXCameraShake : Behaviour
     float _phase;
 
     public float AmplitudeGain { get => _amplitudeGain; set => _amplitudeGain = value; }
+    /// <summary>How far the noise has moved the camera this frame.</summary>
+    public Vector3 CurrentOffset => _applied;
 
     protected override void Awake()
     {

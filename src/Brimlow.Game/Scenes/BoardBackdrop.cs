@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Scenes;
+
+/// <summary>
+/// Shows the loaded level's boards on their painted backdrop and keeps the camera on them: centred, with the whole
+/// level in view whatever the window's shape.
+/// </summary>
+public class BoardBackdrop : Behaviour
+{
+    /// <summary>Room left around the boards, in cells.</summary>
+    public float ViewMargin = 0.9f;
+
+    BoardManager? _manager;
+    SpriteRenderer? _background;
+    readonly List<SpriteRenderer> _boards = new();
+    Rect _levelRect;
+    Vector2 _fittedScreen;
+
+    public IReadOnlyList<SpriteRenderer> BoardRenderers => _boards;
+    public Rect LevelRect => _levelRect;
+
+    /// <summary>Paints the backdrop of every board of the manager's level.</summary>
+    public void Show(BoardManager manager)
+    {
+        _manager = manager;
+        foreach (var r in _boards) Destroy(r.SceneObject);
+        _boards.Clear();
+        var level = manager.GetCurrentLevelData();
+        bool any = false;
+        float minX = 0, minY = 0, maxX = 0, maxY = 0;
+        for (int b = 0; level != null && b < level.BoardDataArray.Length; b++)
+        {
+            var board = level.BoardDataArray[b];
+            var image = BoardArt.Paint(BoardArt.Mask(board));
+            var so = new SceneObject($"Board {b}", Transform);
+            var r = so.AddComponent<SpriteRenderer>();
+            r.Sprite = Sprite.FromImage(image, BoardArt.PixelsPerUnit, $"Board {b}");
+            r.SortingLayerName = SortingLayerNames.Grid;
+            var centre = board.Center;
+            so.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
+            // The picture is painted one unit per cell; boards with other cell sizes stretch it.
+            so.Transform.LocalScale = new Vector3(board.CellSize.X, board.CellSize.Y, 1f);
+            _boards.Add(r);
+
+            var rect = board.BoundaryRect;
+            if (!any) { minX = rect.X; minY = rect.Y; maxX = rect.X + rect.Width; maxY = rect.Y + rect.Height; any = true; }
+            else
+            {
+                minX = MathF.Min(minX, rect.X); minY = MathF.Min(minY, rect.Y);
+                maxX = MathF.Max(maxX, rect.X + rect.Width); maxY = MathF.Max(maxY, rect.Y + rect.Height);
+            }
+        }
+        _levelRect = any ? new Rect(minX, minY, maxX - minX, maxY - minY) : new Rect(-4f, -4f, 8f, 8f);
+        if (!_background.Exists())
+        {
+            var so = new SceneObject("Background", Transform);
+            _background = so.AddComponent<SpriteRenderer>();
+            _background.Sprite = Sprite.FromImage(BoardArt.PaintBackground(), 32f, "Background");
+            _background.SortingLayerName = SortingLayerNames.Background;
+            _background.SortingOrder = -100;
+        }
+        _fittedScreen = default;
+        FitCamera();
+    }
+
+    protected override void LateUpdate() => FitCamera();
+
+    /// <summary>Centres the camera on the level and sizes it so everything fits; the background fills the view.</summary>
+    void FitCamera()
+    {
+        var camera = Camera.Main;
+        if (camera == null) return;
+        var screen = World.Current.Input.ScreenSize;
+        if (screen == _fittedScreen) return;
+        _fittedScreen = screen;
+        var rect = _levelRect;
+        float cx = rect.X + rect.Width / 2f, cy = rect.Y + rect.Height / 2f;
+        camera.Transform.Position = new Vector3(cx, cy, -10f);
+        float halfHeight = rect.Height / 2f + ViewMargin;
+        float halfWidth = rect.Width / 2f + ViewMargin;
+        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / MathF.Max(0.1f, camera.Aspect));
+        if (_background.Exists() && _background!.Sprite != null)
+        {
+            var size = _background.Sprite.Size;
+            float viewH = camera.OrthographicSize * 2f, viewW = viewH * camera.Aspect;
+            _background.Transform.Position = new Vector3(cx, cy, 0f);
+            _background.Transform.LocalScale = new Vector3(viewW / size.X * 1.02f, viewH / size.Y * 1.02f, 1f);
+        }
+    }
+}

@@ -1,0 +1,32 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Scenes;
+
+/// <summary>
+/// The game scene: the camera, the board manager, which loads the player's current level from its file as it is
+/// enabled, and the backdrop that shows the boards.
+/// </summary>
+public static class GameSceneBuilder
+{
+    public const string SceneName = "Game";
+
+    public static void Register(World world) => world.Scenes.Register(SceneName, Build);
+
+    public static void Build(Scene scene)
+    {
+        SortingLayerNames.ApplyToEngine();
+        // The configuration applies the start-up settings; the registry is needed before any board object is made.
+        _ = GameConfig.Instance;
+        _ = BoardObjsDatasManager.Instance;
+
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.Hex("#121631");
+        camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
+
+        var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
+        var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
+        backdrop.Show(manager);
+    }
+}
