@@ -105,6 +105,8 @@ public partial class BoardManager : Behaviour, IBoardManager
         level.levelConfig = new ScriptableLevelConfig();
         level.levelConfig.SetLevelCreationConfig(save.LevelStaticData);
         level.levelConfig.LevelCreationConfig.ObjectiveAttributes.LoadObjectivesToDictionary();
+        // A level without boards must not leave the previous level's board current.
+        _currentBoardData = null;
         for (int i = 0; i < save.BoardSaveDatas.Count; i++)
         {
             var board = new BoardData();
