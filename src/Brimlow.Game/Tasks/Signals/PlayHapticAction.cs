@@ -4,7 +4,7 @@ using Brimlow.Services;
 
 public class PlayHapticAction : ActionTask
 {
-    public HapticPresetType _type;
+    public HapticPreset _type;
 
     protected override void OnExecute()
     {
