@@ -38,6 +38,9 @@ public class LineRenderer : Renderer
     /// <summary>World length of one tile when tiling.</summary>
     public float TileLength { get; set; } = 1f;
     public Material? Material { get => _material; set => _material = value; }
+    /// <summary>The material's texture slot the line shows (when <see cref="Texture"/> is unset); its offset and scale
+    /// move the UVs, so a sheet of frames can play along the line.</summary>
+    public string TextureProperty { get; set; } = Material.MainTextureProperty;
 
     public int PositionCount
     {
@@ -91,8 +94,15 @@ public class LineRenderer : Renderer
         if (_distances.Length < points.Length) _distances = new float[points.Length * 2];
         int count = LineMesh.Build(points, Loop, _widthAt, _colorAt, TextureMode, TileLength, ref _vertices, _distances);
         if (count == 0) return;
-        var texture = Texture ?? _material?.MainTexture;
+        var texture = Texture ?? _material?.GetTexture(TextureProperty);
         var span = _vertices.AsSpan(0, count);
+        if (_material != null)
+        {
+            var offset = _material.GetTextureOffset(TextureProperty);
+            var scale = _material.GetTextureScale(TextureProperty);
+            if (offset != Vector2.Zero || scale != Vector2.One)
+                for (int i = 0; i < span.Length; i++) span[i].Uv = span[i].Uv * scale + offset;
+        }
         if (_material != null) surface.DrawTriangles(texture, span, _material);
         else surface.DrawTriangles(texture, span);
     }

@@ -1,21 +1,45 @@
 namespace Brimlow.Engine.Tweening;
 
-/// <summary>Named ease kinds. <see cref="Unset"/> means "the library's default ease" (<see cref="Tween.DefaultEase"/>).</summary>
+/// <summary>Named ease kinds. <see cref="Unset"/> means "the library's default ease" (<see cref="Tween.DefaultEase"/>).
+/// The numbers are fixed: configuration files store eases by number.</summary>
 public enum Ease
 {
     Unset = 0,
-    Linear,
-    InSine, OutSine, InOutSine,
-    InQuad, OutQuad, InOutQuad,
-    InCubic, OutCubic, InOutCubic,
-    InQuart, OutQuart, InOutQuart,
-    InQuint, OutQuint, InOutQuint,
-    InExpo, OutExpo, InOutExpo,
-    InCirc, OutCirc, InOutCirc,
-    InElastic, OutElastic, InOutElastic,
-    InBack, OutBack, InOutBack,
-    InBounce, OutBounce, InOutBounce,
-    Flash, InFlash, OutFlash, InOutFlash,
+    Linear = 1,
+    InSine = 2,
+    OutSine = 3,
+    InOutSine = 4,
+    InQuad = 5,
+    OutQuad = 6,
+    InOutQuad = 7,
+    InCubic = 8,
+    OutCubic = 9,
+    InOutCubic = 10,
+    InQuart = 11,
+    OutQuart = 12,
+    InOutQuart = 13,
+    InQuint = 14,
+    OutQuint = 15,
+    InOutQuint = 16,
+    InExpo = 17,
+    OutExpo = 18,
+    InOutExpo = 19,
+    InCirc = 20,
+    OutCirc = 21,
+    InOutCirc = 22,
+    InElastic = 23,
+    OutElastic = 24,
+    InOutElastic = 25,
+    InBack = 26,
+    OutBack = 27,
+    InOutBack = 28,
+    InBounce = 29,
+    OutBounce = 30,
+    InOutBounce = 31,
+    Flash = 32,
+    InFlash = 33,
+    OutFlash = 34,
+    InOutFlash = 35,
 }
 
 /// <summary>How a tween repeats: from the start again, back and forth, or continuing from where the last loop ended.</summary>

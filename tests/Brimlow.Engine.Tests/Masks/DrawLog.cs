@@ -16,7 +16,13 @@ public sealed class DrawLog : IDrawSurface
         Quads.Add((texture?.Name ?? "white", quad, tint, material));
         Events.Add("quad " + (texture?.Name ?? "white"));
     }
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) { TriangleVertices += vertices.Length; Events.Add("triangles"); }
+    public readonly List<DrawVertex> Vertices = new();
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        TriangleVertices += vertices.Length;
+        foreach (var v in vertices) Vertices.Add(v);
+        Events.Add("triangles " + (texture?.Name ?? "white"));
+    }
     public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0) => Events.Add("text");
     public void PushClip(Rect rect) => Events.Add("clip");
     public void PopClip() => Events.Add("unclip");

@@ -156,6 +156,16 @@ public class SpriteDrawingTests
         var log = DrawLog.Frame();
         Assert.Equal(12, log.TriangleVertices);
 
+        // A frame of a 4-column sheet on the line's material slot moves the UVs along.
+        line.Material = new Material("Line", "bolt");
+        line.TextureProperty = "MainText";
+        line.Material.SetTexture("MainText", new Texture2D(new PixelImage(8, 2), "bolt sheet"));
+        line.Material.SetTextureScale("MainText", new Vector2(0.25f, 1f));
+        line.Material.SetTextureOffset("MainText", new Vector2(0.5f, 0f));
+        log = DrawLog.Frame();
+        Assert.Equal("triangles bolt sheet", log.Events.Single());
+        Assert.All(log.Vertices, v => Assert.InRange(v.Uv.X, 0.5f, 0.75f));
+
         var trail = new SceneObject("trail").AddComponent<TrailRenderer>();
         trail.Time = 0.35f;
         for (int i = 0; i < 5; i++) { trail.Transform.Position = new Vector3(i, 0, 0); host.Step(); }

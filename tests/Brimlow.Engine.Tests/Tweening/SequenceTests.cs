@@ -163,3 +163,55 @@ public class SpeedBasedSequenceTests
         Assert.Equal(2f, t.Position.X, 1e-3f);
     }
 }
+
+public class SequenceEdgeTests
+{
+    sealed class Box { public float A, B; }
+
+    [Fact]
+    public void NestedSequence_InRestartLoops_RewindsAndReplays()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var box = new Box();
+        int inner = 0;
+        var child = Tween.Sequence()
+            .Append(Tween.To(() => box.A, v => box.A = v, 1f, 0.5f).SetEase(Ease.Linear))
+            .AppendCallback(() => inner++);
+        Tween.Sequence().Append(child).Append(Tween.To(() => box.B, v => box.B = v, 1f, 0.5f).SetEase(Ease.Linear)).SetLoops(3);
+        host.Step(12); // second loop, 0.2 s in
+        Assert.Equal(0.4f, box.A, 1e-3f);
+        Assert.Equal(0f, box.B, 1e-3f);
+        Assert.Equal(1, inner);
+        host.Step(20);
+        Assert.Equal((1f, 1f), (box.A, box.B));
+        Assert.Equal(3, inner);
+    }
+
+    [Fact]
+    public void KillingFromItsOwnCallback_StopsCleanly()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        float v = 0f;
+        Tweener<float>? t = null;
+        t = Tween.To(() => v, x => v = x, 1f, 1f).SetEase(Ease.Linear).OnUpdate(() => { if (v >= 0.3f) t!.Kill(); });
+        host.Step(6);
+        Assert.Equal(0.3f, v, 1e-3f);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
+    public void CompletingASequence_FiresEachCallbackOnce()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var fired = new List<string>();
+        var s = Tween.Sequence()
+            .AppendCallback(() => fired.Add("a"))
+            .AppendInterval(1f)
+            .AppendCallback(() => fired.Add("b"))
+            .OnComplete(() => fired.Add("done"));
+        host.Step(2);
+        s.Complete();
+        host.Step(2);
+        Assert.Equal(new[] { "a", "b", "done" }, fired);
+    }
+}

@@ -88,4 +88,83 @@ public class ScrollSnapTests
         host.StepSeconds(2f);
         Assert.Equal(4, snap.CurrentIndex);
     }
+
+    [Fact]
+    public void DraggingALinkedScrollbar_EndsOnAPageToo()
+    {
+        var (host, snap, content, log) = Make();
+        using var _ = host;
+        var canvas = snap.GetComponentInParent<Canvas>()!;
+        // A bar 200 wide under the view (its track spans x 300–500 on screen), handle a fifth of it.
+        var track = Ui.Image(canvas.RectTransform, "bar", new Vector2(0, -100), new Vector2(200, 20));
+        var bar = track.AddComponent<Scrollbar>();
+        var handle = Ui.Rect(track.RectTransform, "handle", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        handle.With<Image>();
+        bar.HandleRect = handle;
+        snap.ScrollRect!.HorizontalScrollbar = bar;
+        track.AddComponent<ScrollbarDragLink>().Target = snap.SceneObject;
+        host.Step();
+        log.Clear();
+
+        // Grab the handle at its centre (320) and drag it 110 px: value ≈ 0.69 of the way, between pages 2 and 3.
+        host.PointerDown(new Vector2(320, 200)); host.Step();
+        for (int i = 1; i <= 11; i++) { host.MovePointer(new Vector2(320 + i * 10, 200)); host.Step(); }
+        Assert.Equal("start", log[0]);
+        host.PointerUp(); host.Step();
+        host.StepSeconds(2f);
+        Assert.Equal(3, snap.CurrentIndex);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 1);
+        Assert.Equal("end3", log[^1]);
+    }
+
+    [Fact]
+    public void InfiniteScroll_WrapsItemsAroundSoTheLoopNeverEnds()
+    {
+        var (host, snap, content, _) = Make();
+        using var __ = host;
+        snap.Enabled = false;
+        var loop = snap.AddComponent<InfiniteScroll>();
+        host.Step();
+        Assert.True(loop.IsInitialised);
+        Assert.Equal(MovementType.Unrestricted, snap.ScrollRect!.MovementType);
+
+        // Wherever the content goes, the pages stay in their cyclic order, 200 apart, within half a loop of the view.
+        foreach (var x in new[] { 0f, 150f, -3000f, 4321f })
+        {
+            content.AnchoredPosition = new Vector2(x, 0);
+            host.Step(2);
+            var centre = snap.ScrollRect.ViewRect.WorldRect.Center.X;
+            var ordered = loop.Items.OrderBy(p => p.WorldRect.X).ToArray();
+            Assert.All(ordered, p => Assert.InRange(p.WorldRect.Center.X - centre, -500.01f, 500.01f));
+            for (int i = 1; i < ordered.Length; i++)
+            {
+                Assert.Equal(200f, ordered[i].WorldRect.X - ordered[i - 1].WorldRect.X, 2);
+                int prev = ordered[i - 1].Name[^1] - '0', next = ordered[i].Name[^1] - '0';
+                Assert.Equal((prev + 1) % 5, next);
+            }
+        }
+    }
+
+    [Fact]
+    public void InfiniteScroll_WithoutEnoughItems_LogsAndStaysOff()
+    {
+        using var host = new HeadlessHost();
+        var canvas = Ui.Canvas(host);
+        var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(200, 100));
+        var scroll = view.With<ScrollRect>();
+        scroll.Content = Ui.Rect(view, "content", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
+        RectTransform.Create("only", scroll.Content);
+        var errors = new List<string>();
+        void Collect(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Message); }
+        Log.Logged += Collect;
+        try
+        {
+            var loop = view.With<InfiniteScroll>();
+            host.Step();
+            Assert.False(loop.IsInitialised);
+            Assert.Contains(errors, m => m.Contains("needs at least two items"));
+            Assert.Equal(MovementType.Elastic, scroll.MovementType);
+        }
+        finally { Log.Logged -= Collect; }
+    }
 }

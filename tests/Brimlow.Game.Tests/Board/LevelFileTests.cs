@@ -154,3 +154,49 @@ public class RunTimeLevelTests
         Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "LevelChargerData"));
     }
 }
+
+public class LevelFileRobustnessTests
+{
+    static readonly JToken[] Junk =
+    {
+        JValue.CreateNull(), new JValue("Mauve"), new JValue(-1), new JValue(1e40), new JValue(long.MaxValue), new JValue(true),
+        new JArray(), new JObject(), JArray.Parse("[{\"x\":1}]"), JObject.Parse("{\"x\":\"y\"}"), new JValue(""),
+    };
+
+    [Fact]
+    public void Spoilt_levels_never_throw_and_every_layer_left_is_readable_or_refused()
+    {
+        using var host = new HeadlessHost();
+        var rng = new Random(11);
+        var clean = JObject.Parse(new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR")) }.ToJson());
+        var chip = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
+        for (int round = 0; round < 150; round++)
+        {
+            var json = (JObject)clean.DeepClone();
+            for (int k = 0; k < 3; k++)
+            {
+                var tokens = json.Descendants().OfType<JValue>().ToList();
+                tokens[rng.Next(tokens.Count)].Replace(Junk[rng.Next(Junk.Length)].DeepClone());
+            }
+            // Spoil the object data inside a layer too.
+            var layers = json.Descendants().OfType<JProperty>().Where(p => p.Name == "ObjData" && p.Value.Type == JTokenType.String && ((string)p.Value!).StartsWith('{')).ToList();
+            if (layers.Count > 0)
+            {
+                var p = layers[rng.Next(layers.Count)];
+                var inner = JObject.Parse((string)p.Value!);
+                var values = inner.Descendants().OfType<JValue>().ToList();
+                values[rng.Next(values.Count)].Replace(Junk[rng.Next(Junk.Length)].DeepClone());
+                p.Value = inner.ToString();
+            }
+            var text = json.ToString();
+            if (round % 5 == 0) text = text[..rng.Next(text.Length)];
+
+            LevelSaveDataScriptable.TryParse(text, "fuzz", out var level);
+            foreach (var board in level.levelSaveData.BoardSaveDatas)
+            foreach (var cell in board.CellSaveDatas)
+            for (int l = 0; l < cell.LayerSaveDatas.Count; l++)
+                if (Brimlow.Board.LevelJson.TryReadLayer(cell.LayerSaveDatas[l], cell.CellIndex, l, out _, out var data))
+                    Brimlow.Board.LevelJson.TryPopulate(chip, data, "fuzz");
+        }
+    }
+}

@@ -8,8 +8,9 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
     float _value, _size = 0.2f;
     int _steps;
     Vector2 _offset;
+    RectTransform? _handle;
 
-    public RectTransform? HandleRect { get; set; }
+    public RectTransform? HandleRect { get => _handle; set { _handle = value; UpdateVisuals(); } }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
@@ -40,6 +41,12 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
         float lo = Reversed ? 1f - _size - movement : movement, hi = lo + _size;
         HandleRect!.AnchorMin = axis == 0 ? new Vector2(lo, 0f) : new Vector2(0f, lo);
         HandleRect.AnchorMax = axis == 0 ? new Vector2(hi, 1f) : new Vector2(1f, hi);
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals();
     }
 
     RectTransform? Track => HandleRect.Exists() ? HandleRect!.Parent as RectTransform : null;

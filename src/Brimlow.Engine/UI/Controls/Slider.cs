@@ -12,8 +12,10 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     bool _whole;
     Vector2 _offset;
 
-    public RectTransform? FillRect { get; set; }
-    public RectTransform? HandleRect { get; set; }
+    RectTransform? _fill, _handle;
+
+    public RectTransform? FillRect { get => _fill; set { _fill = value; UpdateVisuals(_value); } }
+    public RectTransform? HandleRect { get => _handle; set { _handle = value; UpdateVisuals(_value); } }
     public SliderDirection Direction { get; set; } = SliderDirection.LeftToRight;
     public UIEvent<float> OnValueChanged { get; private set; } = new();
 
@@ -70,6 +72,12 @@ public sealed class Slider : Selectable, IInitializePotentialDragHandler, IDragH
     }
 
     static Vector2 SetAxis(Vector2 v, int axis, float value) => axis == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        UpdateVisuals(_value);
+    }
 
     RectTransform? Track => (HandleRect.Exists() ? HandleRect!.Parent : FillRect.Exists() ? FillRect!.Parent : null) as RectTransform;
 

@@ -150,7 +150,8 @@ public partial class BoardManager : Behaviour, IBoardManager
 
     public void LoadLayerData(BoardData board, CellData cell, LayerData layer, LayerSaveData saved)
     {
-        if (LevelJson.TryResolveBoardObjectType(saved.ObjType, out var type)) layer.ObjectType = type;
+        bool known = TryReadLayerCached(saved, out var type, out var data);
+        if (type != null) layer.ObjectType = type;
         if (layer.CurrentObject != null || saved.IsEmpty) return;
         if (type == null)
         {
@@ -158,7 +159,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             return;
         }
         // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool.
-        if (!LevelJson.TryReadLayer(saved, cell.CellIndex, layer.LayerIndex, out _, out var data)) return;
+        if (!known && !TryReadLayer(saved, cell, layer.LayerIndex, type, out data)) return;
 
         BaseBoardObject? obj = null;
         try
@@ -172,7 +173,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            LevelJson.TryPopulate(obj, data, $"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})");
+            LevelJson.TryPopulate(obj, data!, $"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})");
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);
@@ -191,6 +192,39 @@ public partial class BoardManager : Behaviour, IBoardManager
                 PoolSystem.Instance.ReturnToBoardObjectPool(obj);
             }
         }
+    }
+
+    /// <summary>What a stored layer was read as, kept while its texts stay the same: a restart reads nothing again.</summary>
+    sealed class ReadLayer
+    {
+        public string ObjType = "", ObjData = "";
+        public Type? Type;
+        public Newtonsoft.Json.Linq.JObject? Data;
+    }
+
+    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LayerSaveData, ReadLayer> _readLayers = new();
+
+    /// <summary>True with the class and data when this layer was read cleanly before; the class alone when it is known.</summary>
+    static bool TryReadLayerCached(LayerSaveData saved, out Type? type, out Newtonsoft.Json.Linq.JObject? data)
+    {
+        data = null;
+        if (_readLayers.TryGetValue(saved, out var read) && ReferenceEquals(read.ObjType, saved.ObjType) && ReferenceEquals(read.ObjData, saved.ObjData))
+        {
+            type = read.Type;
+            data = read.Data;
+            return data != null;
+        }
+        type = LevelJson.TryResolveBoardObjectType(saved.ObjType, out var found) ? found : null;
+        return false;
+    }
+
+    static bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, out Newtonsoft.Json.Linq.JObject? data)
+    {
+        bool ok = LevelJson.TryReadLayer(saved, cell.CellIndex, layer, out _, out var parsed);
+        data = ok ? parsed : null;
+        // Only clean layers are kept: a bad one is reported again on every load.
+        if (ok) _readLayers.AddOrUpdate(saved, new ReadLayer { ObjType = saved.ObjType, ObjData = saved.ObjData, Type = type, Data = parsed });
+        return ok;
     }
 
     /// <summary>Every placed object finishes its set-up once the whole level stands, so it can see its neighbours.</summary>

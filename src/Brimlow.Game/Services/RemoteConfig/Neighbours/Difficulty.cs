@@ -28,4 +28,7 @@ public class DifficultySystem
     public int RefreshCount { get; private set; }
 
     public void RefreshData() => RefreshCount++;
+
+    /// <summary>Extra moves of the current difficulty; none until the difficulty tables and their feature flag are in use.</summary>
+    public int GetExtraMoveCountAccordingToDifficulty() => 0;
 }

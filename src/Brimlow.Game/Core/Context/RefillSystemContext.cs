@@ -1,0 +1,6 @@
+namespace Brimlow.Core;
+
+public class RefillSystemContext
+{
+    public bool IsAnyRefillHappenedThisFrame;
+}

@@ -1,0 +1,6 @@
+namespace Brimlow.Core;
+
+public class ShuffleSystemContext
+{
+    public bool IsShuffleSystemRunning;
+}

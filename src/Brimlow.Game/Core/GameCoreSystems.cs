@@ -1,0 +1,302 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using Brimlow.Specials;
+using Brimlow.UI;
+using M3Engine.LevelData;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// Owns every board system of a level and drives them: creates them once, initialises them against a fresh runtime
+/// context each time it is enabled, then updates them each frame in one fixed order. The refill runs after every other
+/// update of the frame, so it sees the board after this frame's movement.
+/// </summary>
+public class GameCoreSystems : Behaviour
+{
+    public const string LogCategory = "GameCore";
+
+    RuntimeBoardContext _runtimeBoardContext;
+    readonly DetectionSystem _detectionSystem;
+    readonly LineRendererSystem _lineRendererSystem;
+    readonly ObjectionSystem _objectionSystem;
+    readonly DebugExplodeSystem _debugExplodeSystem;
+    readonly LevelLoadSystem _levelLoadSystem;
+    readonly MatchProviderSystem _matchProviderSystem;
+    readonly BoardRefillSystem _boardRefillSystem;
+    readonly BoardMovementSystem _boardMovementSystem;
+    readonly BoardShuffleSystem _boardShuffleSystem;
+    readonly InGameLoopTrackSystem _inGameLoopTrackSystem;
+    readonly ChargerSystem _chargerSystem;
+    readonly List<ChargerSystem> _levelChargerSystemList;
+    readonly ZudizerevSystem _zudizerevSystem;
+    readonly BoardScoringSystem _boardScoringSystem;
+    readonly BoardObsScoringSystem _boardObsScoringSystem;
+    readonly GridScoringSystem _gridScoringSystem;
+    readonly BoardUtilities _boardUtilities;
+    readonly BoardObjectCounterSystem _boardObjectCounterSystem;
+    readonly AttractionSystem _attractionSystem;
+    readonly InGameBoosterSystem _inGameBoosterSystem;
+    readonly IntroductionSystem _introductionSystem;
+    readonly GameHaltSystem _gameHaltSystem;
+    readonly GamePositiveItemProviderSystem _gamePositiveItemProviderSystem;
+    readonly List<ISystem> _systemList;
+    bool _isInitialized;
+
+    public GameCoreSystems()
+    {
+        _runtimeBoardContext = new RuntimeBoardContext();
+        _detectionSystem = CreateSystem<DetectionSystem>();
+        _lineRendererSystem = CreateSystem<LineRendererSystem>();
+        _objectionSystem = CreateSystem<ObjectionSystem>();
+        _debugExplodeSystem = CreateSystem<DebugExplodeSystem>();
+        _levelLoadSystem = CreateSystem<LevelLoadSystem>();
+        _matchProviderSystem = CreateSystem<MatchProviderSystem>();
+        OldMatchProviderSystem = CreateSystem<OldMatchProviderSystem>();
+        _boardRefillSystem = CreateSystem<BoardRefillSystem>();
+        _boardMovementSystem = CreateSystem<BoardMovementSystem>();
+        _boardShuffleSystem = CreateSystem<BoardShuffleSystem>();
+        _inGameLoopTrackSystem = CreateSystem<InGameLoopTrackSystem>();
+        _chargerSystem = CreateSystem<ChargerSystem>();
+        ChargerSystemV2 = CreateSystem<ChargerSystemV2>();
+        _levelChargerSystemList = new List<ChargerSystem>();
+        _zudizerevSystem = CreateSystem<ZudizerevSystem>();
+        _boardScoringSystem = CreateSystem<BoardScoringSystem>();
+        _boardObsScoringSystem = CreateSystem<BoardObsScoringSystem>();
+        _gridScoringSystem = CreateSystem<GridScoringSystem>();
+        _boardUtilities = CreateSystem<BoardUtilities>();
+        _boardObjectCounterSystem = CreateSystem<BoardObjectCounterSystem>();
+        _attractionSystem = CreateSystem<AttractionSystem>();
+        _inGameBoosterSystem = CreateSystem<InGameBoosterSystem>();
+        _introductionSystem = CreateSystem<IntroductionSystem>();
+        _gameHaltSystem = CreateSystem<GameHaltSystem>();
+        _gamePositiveItemProviderSystem = CreateSystem<GamePositiveItemProviderSystem>();
+        _systemList = new List<ISystem>(24);
+    }
+
+    /// <summary>Creates one system; runs during construction, so an override must not rely on its own fields.</summary>
+    protected virtual T CreateSystem<T>() where T : ISystem, new() => new T();
+
+    // ---- accessors ------------------------------------------------------------------------------
+
+    public RuntimeBoardContext RuntimeBoardContext => _runtimeBoardContext;
+    public DetectionSystem DetectionSystem => _detectionSystem;
+    public LineRendererSystem LineRendererSystem => _lineRendererSystem;
+    public ObjectionSystem ObjectiveSystem => _objectionSystem;
+    public DebugExplodeSystem DebugExplodeSystem => _debugExplodeSystem;
+    public LevelLoadSystem LevelLoadSystem => _levelLoadSystem;
+    public MatchProviderSystem MatchProviderSystem => _matchProviderSystem;
+    public OldMatchProviderSystem OldMatchProviderSystem { get; set; }
+    public BoardRefillSystem BoardRefillSystem => _boardRefillSystem;
+    public BoardMovementSystem BoardMovementSystem => _boardMovementSystem;
+    public BoardShuffleSystem BoardShuffleSystem => _boardShuffleSystem;
+    public InGameLoopTrackSystem InGameLoopTrackSystem => _inGameLoopTrackSystem;
+    public ChargerSystemV2 ChargerSystemV2 { get; set; }
+    public ZudizerevSystem Zudizerev => _zudizerevSystem;
+    public BoardScoringSystem BoardScoringSystem => _boardScoringSystem;
+    public BoardObsScoringSystem BoardObsScoringSystem => _boardObsScoringSystem;
+    public GridScoringSystem GridScoringSystem => _gridScoringSystem;
+    public BoardUtilities BoardUtilities => _boardUtilities;
+    public BoardObjectCounterSystem BoardObjectCounterSystem => _boardObjectCounterSystem;
+    public AttractionSystem AttractionSystem => _attractionSystem;
+    public InGameBoosterSystem InGameBoosterSystem => _inGameBoosterSystem;
+    public IntroductionSystem IntroductionSystem => _introductionSystem;
+    public GameHaltSystem GameHaltSystem => _gameHaltSystem;
+    public GamePositiveItemProviderSystem GamePositiveItemProviderSystem => _gamePositiveItemProviderSystem;
+    public ChargerSystem GetChargerSystem() => _chargerSystem;
+    public List<ChargerSystem> GetLevelChargerSystems() => _levelChargerSystemList;
+    /// <summary>The systems in initialisation order, as of the last initialisation.</summary>
+    public IReadOnlyList<ISystem> SystemList => _systemList;
+    public bool IsInitialized => _isInitialized;
+
+    public ObjectionDataContext? GetObjectiveData => _objectionSystem.ObjectionDataContext;
+
+    /// <summary>Moves added during the level by purchase or reward.</summary>
+    public int BoughtMoveCount
+    {
+        get => _runtimeBoardContext.ObjectionDataContext.BoughtMoveCount;
+        set => _runtimeBoardContext.ObjectionDataContext.BoughtMoveCount = value;
+    }
+
+    public int RemainingMoveCount => _runtimeBoardContext.ObjectionDataContext.RemainingMoves;
+    public bool IsGameStateWin => _levelLoadSystem.IsGameStateWin;
+
+    public void SetIInitialized(bool initialized) => _isInitialized = initialized;
+
+    /// <summary>Keeps link input locked for this component until the end of the turn (or the default time-out).</summary>
+    public void RefreshLockInputZudizerevTag() =>
+        _zudizerevSystem.TryRefreshInteractionCheck(ZudizerevTags.LockInputTag, InstanceId, this, true, -1f, false, false);
+
+    public void DecreaseLockInputZudizerevTag() =>
+        _zudizerevSystem.TryDecreaseInteractionCheck(ZudizerevTags.LockInputTag, InstanceId, this);
+
+    // ---- life cycle -----------------------------------------------------------------------------
+
+    protected override void OnEnable()
+    {
+        RefBook.Add(this);
+        Initialize();
+    }
+
+    protected override void OnDisable()
+    {
+        if (RefBook.HasInstance) RefBook.Remove(this);
+        _isInitialized = false;
+    }
+
+    /// <summary>A new runtime context, every system initialised against it in the fixed order, then the level's chargers.</summary>
+    public void Initialize()
+    {
+        RefBook.TryGet<BoardManager>(out var boardManager, 0);
+        if (!boardManager.Exists())
+            Log.Warning(LogCategory, "There is no registered BoardManager! The systems are initialised without a board...", this);
+
+        var context = new RuntimeBoardContext();
+        _runtimeBoardContext = context;
+        context.BoardManager = boardManager!;
+        context.Zudizerev = _zudizerevSystem;
+        context.GameCoreSystem = this;
+
+        _systemList.Clear();
+        _systemList.Add(ChargerSystemV2);
+        _systemList.Add(_levelLoadSystem);
+        _systemList.Add(_objectionSystem);
+        _systemList.Add(_detectionSystem);
+        _systemList.Add(_lineRendererSystem);
+        _systemList.Add(_debugExplodeSystem);
+        _systemList.Add(_boardMovementSystem);
+        _systemList.Add(_boardRefillSystem);
+        _systemList.Add(_matchProviderSystem);
+        _systemList.Add(_boardShuffleSystem);
+        _systemList.Add(_chargerSystem);
+        // The registry empties itself here, twelfth: a tag held while one of the first eleven initialised is gone after.
+        _systemList.Add(_zudizerevSystem);
+        _systemList.Add(_boardUtilities);
+        _systemList.Add(_boardScoringSystem);
+        _systemList.Add(_boardObsScoringSystem);
+        _systemList.Add(_inGameLoopTrackSystem);
+        _systemList.Add(_boardObjectCounterSystem);
+        _systemList.Add(_attractionSystem);
+        _systemList.Add(_inGameBoosterSystem);
+        _systemList.Add(_introductionSystem);
+        _systemList.Add(_gameHaltSystem);
+        _systemList.Add(_gamePositiveItemProviderSystem);
+        _systemList.Add(_gridScoringSystem);
+        _systemList.Add(OldMatchProviderSystem);
+
+        for (int i = 0; i < _systemList.Count; i++)
+        {
+            var system = _systemList[i];
+            try { system.Initialize(context); }
+            catch (Exception e)
+            {
+                Log.Error(LogCategory, $"Cannot initialize {system.GetType().Name}! Error : {e}. Skipping the remaining systems and the level chargers...", this);
+                return;
+            }
+        }
+
+        _levelChargerSystemList.Clear();
+        var chargers = boardManager.Exists() ? boardManager!.GetCurrentLevelSaveData()?.levelSaveData?.LevelStaticData?.LevelChargerListData?.LevelChargerList : null;
+        if (chargers != null)
+        {
+            for (int i = 0; i < chargers.Count; i++)
+            {
+                var charger = CreateSystem<ChargerSystem>();
+                try { charger.InitializeWithLevelChargerData(context, chargers[i]); }
+                catch (Exception e)
+                {
+                    Log.Error(LogCategory, $"Cannot initialize the level charger {i}! Error : {e}. Skipping the remaining chargers...", this);
+                    return;
+                }
+                _levelChargerSystemList.Add(charger);
+            }
+        }
+        _isInitialized = true;
+    }
+
+    /// <summary>Returns every board object to its pool, loads the level again and initialises again, without a disable.</summary>
+    public void Reset()
+    {
+        if (!RefBook.TryGet<BoardManager>(out var boardManager, 0) || !boardManager.Exists())
+        {
+            Log.Error(LogCategory, "There is no registered BoardManager! Cannot reset the level, initialising the systems only...", this);
+            Initialize();
+            return;
+        }
+        boardManager.ReturnAllBoardObjectsIntoPool();
+        boardManager.LoadLevel();
+        Initialize();
+    }
+
+    // ---- the frame ------------------------------------------------------------------------------
+
+    protected override void Update()
+    {
+        if (!_isInitialized) return;
+        try { UpdateCoreGameplayLoop(); }
+        catch (Exception e)
+        {
+            // The rest of this frame's work is skipped; the next frame runs the loop from the start.
+            Log.Error(LogCategory, $"The game core loop failed! Error : {e}. Skipping the rest of this frame...", this);
+        }
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!_isInitialized) return;
+        try { _boardRefillSystem.Update(_runtimeBoardContext); }
+        catch (Exception e)
+        {
+            Log.Error(LogCategory, $"The board refill failed! Error : {e}. Skipping it this frame...", this);
+        }
+    }
+
+    /// <summary>
+    /// The debug path: a held modifier key (only with the debug-input setting on, since a desktop player holds Shift
+    /// without meaning "explode") or a configured debug input mode.
+    /// </summary>
+    public static bool IsDebugInputActive()
+    {
+        if (LaunchOptions.Current.Debug && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.LeftControl)))
+            return true;
+        return GameConfig.Instance.InputDebugType != InputDebugType.Normal;
+    }
+
+    void UpdateCoreGameplayLoop()
+    {
+        var context = _runtimeBoardContext;
+        if (IsDebugInputActive())
+        {
+            _debugExplodeSystem.Execute(context);
+            UpdateCenterSystems(context);
+            return;
+        }
+        _boardObjectCounterSystem.Update(context);
+        _introductionSystem.Update(context);
+        _gamePositiveItemProviderSystem.Update(context);
+        _gameHaltSystem.Update(context);
+        _inGameBoosterSystem.Update(context);
+        _detectionSystem.Update(context);
+        _lineRendererSystem.Update(context);
+        UpdateCenterSystems(context);
+        if (Input.PointerUp) _detectionSystem.Execute(context);
+        _zudizerevSystem.Update(context);
+    }
+
+    void UpdateCenterSystems(RuntimeBoardContext context)
+    {
+        _gridScoringSystem.Update(context);
+        _boardObsScoringSystem.Update(context);
+        _objectionSystem.Update(context);
+        _boardShuffleSystem.Update(context);
+        _boardMovementSystem.Update(context);
+        _attractionSystem.Update(context);
+        OldMatchProviderSystem.Update(context);
+        if (_chargerSystem.IsChargerEnabled) _chargerSystem.Update(context);
+        ChargerSystemV2.Update(context);
+        for (int i = 0; i < _levelChargerSystemList.Count; i++) _levelChargerSystemList[i].Update(context);
+        _matchProviderSystem.Update(context);
+        _levelLoadSystem.Update(context);
+        _inGameLoopTrackSystem.Update(context);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brimlow.Core;
+
+/// <summary>The possible links of the settled board.</summary>
+public class MatchProviderContext
+{
+}

@@ -1,0 +1,5 @@
+namespace Brimlow.Specials;
+
+public class InGameBoosterHammer : BaseInGameBooster
+{
+}
