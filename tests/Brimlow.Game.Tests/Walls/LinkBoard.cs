@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
@@ -31,8 +32,17 @@ public sealed class LinkBoard : IDisposable
     public BoardManager Manager = null!;
     public readonly LogCapture Log = new();
 
-    public LinkBoard(params string[] rowsTopFirst)
+    public GameCoreSystems? Core;
+    readonly bool _withGameCore = true;
+
+    public LinkBoard(params string[] rowsTopFirst) : this(true, rowsTopFirst) { }
+
+    /// <summary>Without a game core the refill grids have nothing to ask about movement.</summary>
+    public static LinkBoard WithoutGameCore(params string[] rowsTopFirst) => new(false, rowsTopFirst);
+
+    LinkBoard(bool withGameCore, string[] rowsTopFirst)
     {
+        _withGameCore = withGameCore;
         Host = new TestHost(screenSize: new Vector2(800, 800));
         SortingLayerNames.ApplyToEngine();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
@@ -109,8 +119,14 @@ public sealed class LinkBoard : IDisposable
     {
         if (!Manager.Exists()) Manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
         Manager.SetLevelDataAndLoadLevel(new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(Board(rowsTopFirst)), Name = "link-board" });
+        // As in the game scene: the game core starts once the level stands, before the grids' first frame.
+        if (_withGameCore)
+        {
+            if (!Core.Exists()) Core = new SceneObject("GameCoreSystems").AddComponent<GameCoreSystems>();
+            else Core!.Initialize();
+        }
         Host.Step();
-        Log.Clear();
+        if (_withGameCore) Log.Clear();
     }
 
     /// <summary>A wall on the top edge ('h') or the right edge ('v') of a cell.</summary>

@@ -23,6 +23,20 @@ public class BasicGrid : BaseBoardObject, IMovePathProvider
 
     public IReadOnlyList<TileDirection> ActiveDirections => _activeDirectionList;
 
+    /// <summary>A copy gets border pieces of its own: each piece list points at the copy's pieces.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        var copies = new List<TileInfo>(_directionPieces.Count);
+        foreach (var info in _directionPieces)
+        {
+            var copy = new TileInfo { _direction = info._direction, _activationType = info._activationType, activeIndex = info.activeIndex };
+            foreach (var piece in info._pieceList) copy._pieceList.Add((SceneObject)remap(piece)!);
+            copies.Add(copy);
+        }
+        _directionPieces = copies;
+    }
+
     protected override void Start() => OnGridStart();
 
     /// <summary>The grid's own start step; a refill grid replaces it.</summary>
