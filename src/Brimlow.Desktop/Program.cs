@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Foundation;
 using Brimlow.Desktop.Showcase;
+using Brimlow.Scenes;
 
 namespace Brimlow.Desktop;
 
@@ -61,7 +62,7 @@ public static class Program
         _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
     }
 
-    /// <summary>The first scene of a run: the game scene, or the engine showcase when asked for.</summary>
+    /// <summary>The first scene of a run: the game's initial scene, which moves on to the main menu; or the engine showcase when asked for.</summary>
     static void LoadStartScene(World world)
     {
         QuitOnSignals(world);
@@ -71,7 +72,8 @@ public static class Program
         SettingsAutoSave.Attach(world);
         world.Scenes.Register(Showcases.SceneName, Showcases.Build);
         Brimlow.Scenes.GameSceneBuilder.Register(world);
-        world.Scenes.Load(_showcase ? Showcases.SceneName : Brimlow.Scenes.GameSceneBuilder.SceneName);
+        if (_showcase) world.Scenes.Load(Showcases.SceneName);
+        else GameScenes.Start(world);
     }
 
     static int RunWindow(LaunchOptions options)

@@ -92,6 +92,13 @@ public static class BoardArt
         return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
     }
 
+    static float Hash(int i, int salt)
+    {
+        uint h = (uint)(i * 374761393 + salt * 668265263);
+        h = (h ^ (h >> 13)) * 1274126177u;
+        return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0x1000000;
+    }
+
     /// <summary>Distance from a point to the nearest board cell (0 inside one); only the neighbouring cells can be near.</summary>
     static float Distance(bool[,] mask, float x, float y)
     {
@@ -115,6 +122,13 @@ public static class BoardArt
         const int width = 256, height = 256;
         var image = new PixelImage(width, height);
         image.FillGradient(PixelBrush.Vertical(0f, height, Color.Hex("#3B2F73"), Color.Hex("#121631")));
+        // Soft out-of-focus lights drifting over the dusk; placed by a fixed hash so every run paints the same sky.
+        for (int i = 0; i < 14; i++)
+        {
+            float x = Hash(i, 1) * width, y = Hash(i, 2) * height, r = 6f + Hash(i, 3) * 22f;
+            var tint = Color.Lerp(Color.Hex("#8C7CFF"), Color.Hex("#FFB37C"), Hash(i, 4));
+            image.FillCircle(x, y, r, PixelBrush.Radial(new Vector2(x, y), r, tint.WithAlpha(0.10f + 0.08f * Hash(i, 5)), tint.WithAlpha(0f)));
+        }
         image.FillCircle(width * 0.5f, height * 0.48f, width * 0.55f,
             PixelBrush.Radial(new Vector2(width * 0.5f, height * 0.48f), width * 0.55f, new Color(0.55f, 0.6f, 1f, 0.22f), new Color(0.55f, 0.6f, 1f, 0f)));
         return image;

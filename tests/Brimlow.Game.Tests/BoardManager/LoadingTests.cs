@@ -110,6 +110,16 @@ public class LoadingTests
     }
 
     [Fact]
+    public void A_level_without_boards_leaves_no_board_of_the_previous_level_current()
+    {
+        using var f = new BoardFixture();
+        Assert.True(f.LoadChips("R", "G"));
+        Assert.False(f.Load(new LevelSaveData()));
+        Assert.Null(f.Manager.GetBoardData());
+        Assert.False(f.Manager.IsInBoard(Vector2Int.Zero));
+    }
+
+    [Fact]
     public void Enabling_without_any_level_leaves_the_board_empty_instead_of_throwing()
     {
         using var f = new BoardFixture();

@@ -96,6 +96,20 @@ public class GameCoreOrderTests : IDisposable
         Assert.Equal(BeforeCentre.Concat(Centre).Append("Detection.E").Append("Zudizerev.U").Append("BoardRefill.U"), released);
     }
 
+    sealed class LaterBehaviour : Behaviour
+    {
+        protected override void Update() => SpyGameCore.Calls.Add("Later.U");
+    }
+
+    [Fact]
+    public void The_refill_runs_after_the_updates_of_behaviours_enabled_after_the_core()
+    {
+        NewCore();
+        new SceneObject("later").AddComponent<LaterBehaviour>();
+        var frame = OneFrame();
+        Assert.Equal(new[] { "Zudizerev.U", "Later.U", "BoardRefill.U" }, frame.TakeLast(3));
+    }
+
     [Fact]
     public void The_level_wide_charger_updates_only_while_enabled()
     {

@@ -20,4 +20,10 @@ public class ScriptableApplicationData : ConfigAsset
     public bool ByPassInterstitialVideo;
     public bool ByPassRewardedVideo;
     public bool ShowDebugValues;
+    /// <summary>Which template builds each popup.</summary>
+    public Brimlow.UI.ScriptableUIPanelStorage? UIPanelStorage;
+    /// <summary>Position offsets of UI elements by device model.</summary>
+    public Brimlow.UI.UIOffsetsScriptableObject? UIOffsetsConfig;
+    /// <summary>The device model the UI offsets are looked up with; the desktop reports none of its own.</summary>
+    public string DeviceModel = "Desktop";
 }

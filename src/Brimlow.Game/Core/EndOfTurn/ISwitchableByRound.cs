@@ -1,0 +1,5 @@
+/// <summary>A board object that changes state at the end of every turn.</summary>
+public interface ISwitchableByRound
+{
+    void OnRoundChange();
+}

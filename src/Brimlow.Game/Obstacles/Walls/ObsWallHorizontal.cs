@@ -1,0 +1,5 @@
+/// <summary>The wall between its cell and the cell above.</summary>
+public class ObsWallHorizontal : ObsWall
+{
+    public override WallType GetWallType() => WallType.Horizontal;
+}

@@ -1,0 +1,5 @@
+/// <summary>The wall between its cell and the cell to its right.</summary>
+public class ObsWallVertical : ObsWall
+{
+    public override WallType GetWallType() => WallType.Vertical;
+}

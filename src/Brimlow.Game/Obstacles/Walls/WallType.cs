@@ -1,0 +1,6 @@
+public enum WallType
+{
+    None = 0,
+    Horizontal = 1,
+    Vertical = 2,
+}

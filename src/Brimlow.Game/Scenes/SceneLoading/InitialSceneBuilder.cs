@@ -1,0 +1,66 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.UI;
+using Brimlow.Vfx;
+
+namespace Brimlow.Scenes;
+
+/// <summary>
+/// The initial scene: the session's services, the board camera and the shared canvases, all kept across scene loads,
+/// and the start-up component that moves on to the main menu.
+/// </summary>
+public static class InitialSceneBuilder
+{
+    public const float MenuOrthographicSize = 8.3f;
+
+    public static void Build(Scene scene)
+    {
+        // Services first: the camera and canvases below find the loader and the registry when they are created.
+        var services = new SceneObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        AddIfMissing<RefBook>(services);
+        AddIfMissing<Sceny>(services);
+        AddIfMissing<SceneLoader>(services);
+        AddIfMissing<ServicesManager>(services);
+        AddIfMissing<GeneralZudizerev>(services);
+        AddIfMissing<GeneralUIManager>(services);
+        services.AddComponent<CountdownController>();
+
+        var cameraObject = new SceneObject("Main Camera");
+        EngineObject.DontDestroyOnLoad(cameraObject);
+        cameraObject.Transform.Position = GeneralUIManager.DefaultCameraPos;
+        var camera = cameraObject.AddComponent<Camera>();
+        camera.OrthographicSize = MenuOrthographicSize;
+        camera.BackgroundColor = Color.Hex("#121631");
+        World.Current.MainCamera = camera;
+        cameraObject.AddComponent<SetCameraOrtographicSizeBasedOnBoard>();
+        cameraObject.AddComponent<VFXCameraOnSceneEnter>();
+        cameraObject.AddComponent<VFXCameraOnSceneExit>();
+        cameraObject.AddComponent<VFXCameraShake>();
+
+        var ui = new SceneObject("UI");
+        EngineObject.DontDestroyOnLoad(ui);
+        var events = EventSystem.Create("EventSystem");
+        events.Transform.SetParent(ui.Transform, worldPositionStays: false);
+        var main = UICanvasFactory.Create<UIMainCanvas>("MainCanvas", sortingOrder: 20, ui.Transform);
+        var safeArea = main.GeneralCanvasSafeArea!.SceneObject.AddComponent<UIElement_SafeArea>();
+        safeArea.SafeAreaRect = main.GeneralCanvasSafeArea;
+        UICanvasFactory.Create<UIPopupMainCanvas>("PopupCanvas", sortingOrder: 100, ui.Transform);
+        UICanvasFactory.Create<UIIntroductionCanvas>("IntroductionCanvas", sortingOrder: 200, ui.Transform);
+
+        // Collected once, so the dispatchers must be up before it.
+        AddIfMissing<GeneralInputController>(services);
+        AddIfMissing<GeneralPopupManager>(services);
+
+        new SceneObject("Startup").AddComponent<InitialSceneStartup>();
+    }
+
+    // A service made earlier on request stays the one; a second copy would take the whole holder down with it.
+    static void AddIfMissing<T>(SceneObject holder) where T : SingletonComponent<T>, new()
+    {
+        if (SingletonComponent<T>.HasInstance || EngineObject.FindObjectOfType<T>(includeInactive: true) != null) return;
+        holder.AddComponent<T>();
+    }
+}

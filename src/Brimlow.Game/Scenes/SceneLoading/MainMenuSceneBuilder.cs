@@ -1,0 +1,61 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Scenes;
+
+/// <summary>
+/// The main-menu scene as far as it is built: its root, the menu manager and a button that plays the current level.
+/// The world map and the menu's widgets come later.
+/// </summary>
+public static class MainMenuSceneBuilder
+{
+    static readonly Color ButtonColor = Color.FromBytes(255, 176, 59);
+    static readonly Color LabelColor = Color.FromBytes(40, 24, 8);
+
+    public static void Build(Scene scene)
+    {
+        var root = new SceneObject("MainMenuSceneRoot");
+        root.AddComponent<MainMenuSceneRoot>();
+        var manager = root.AddComponent<MainMenuManager>();
+
+        var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
+        var play = CreatePlayButton(canvas.GeneralCanvasSafeArea!);
+        manager.MainMenuUIElements.Add(play.SceneObject);
+    }
+
+    static Button CreatePlayButton(Transform parent)
+    {
+        var world = World.Current;
+        world.BeginBatch();
+        try { return BuildPlayButton(parent); }
+        finally { world.EndBatch(); }
+    }
+
+    static Button BuildPlayButton(Transform parent)
+    {
+        var rt = RectTransform.Create("PlayButton", parent);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
+        rt.SizeDelta = new Vector2(640f, 220f);
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = ButtonColor;
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = image;
+        button.OnClick.AddListener(() => SceneLoader.Instance.LoadGameScene());
+
+        var labelRt = RectTransform.Create("Label", rt);
+        labelRt.AnchorMin = Vector2.Zero;
+        labelRt.AnchorMax = Vector2.One;
+        labelRt.SizeDelta = Vector2.Zero;
+        var label = labelRt.SceneObject.AddComponent<Text>();
+        label.FontSize = 96f;
+        label.Color = LabelColor;
+        label.Alignment = TextAnchor.MiddleCenter;
+        label.RaycastTarget = false;
+        var counter = rt.SceneObject.AddComponent<PlayerCurrentLevelCounter>();
+        counter._currentLevelTexts.Add(label);
+        return button;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Brimlow.Scenes;
+
+public class MainMenuSceneRoot : SceneRoot
+{
+    public override string SceneName => Sceny.MAIN_MENU_SCENE_NAME;
+}

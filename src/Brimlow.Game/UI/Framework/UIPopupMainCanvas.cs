@@ -1,0 +1,4 @@
+namespace Brimlow.UI;
+
+/// <summary>The canvas popups are placed under.</summary>
+public class UIPopupMainCanvas : UIMainCanvas { }

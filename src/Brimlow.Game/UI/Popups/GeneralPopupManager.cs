@@ -1,0 +1,251 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Scenes;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The one popup stack of the game: creates popups from their templates under the popup canvas, decides what becomes
+/// of the popup underneath, closes the top one, and clears everything when a scene comes up.
+/// </summary>
+public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
+{
+    const string LogCategory = "Popup";
+
+    readonly List<UIPopupBase> _activeUIPanels = new();
+    UIPopupMainCanvas? _uiPopupMainCanvas;
+    ScriptableUIPanelStorage? _uiPanelsPrefabs;
+    SceneLoader? _subscribedLoader;
+
+    public override bool dontDestroyOnLoad => true;
+
+    protected override void AwakeInternal() => _uiPanelsPrefabs = GameConfig.AppData.UIPanelStorage;
+
+    protected override void Start()
+    {
+        _subscribedLoader = SceneLoader.Instance;
+        _subscribedLoader.OnGameSceneLoaded += OnSceneChanged;
+        _subscribedLoader.OnMainSceneLoaded += OnSceneChanged;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_subscribedLoader.Exists())
+        {
+            _subscribedLoader!.OnGameSceneLoaded -= OnSceneChanged;
+            _subscribedLoader.OnMainSceneLoaded -= OnSceneChanged;
+        }
+    }
+
+    // ---- creation -------------------------------------------------------------------------------
+
+    public static T? CreateUIPanel<T>(PopupOptions options = default) where T : UIPopupBase =>
+        CreateUIPanel(typeof(T), options) as T;
+
+    public static bool TryCreateUIPanel<T>([NotNullWhen(true)] out T? popup, PopupOptions options = default) where T : UIPopupBase
+    {
+        popup = CreateUIPanel<T>(options);
+        return popup != null;
+    }
+
+    public static UIPopupBase? CreateUIPanel(Type? type, PopupOptions options = default)
+    {
+        if (type == null || type == typeof(UIPopupBase) || !typeof(UIPopupBase).IsAssignableFrom(type))
+        {
+            Log.Error(LogCategory, $"Given type is not a UIPanelBase! Type : {type}! Cannot create ui panel...");
+            return null;
+        }
+        var storage = Instance._uiPanelsPrefabs;
+        if (storage == null || !storage.TryGetPopupTemplate(type, out var templateName))
+        {
+            Log.Error(LogCategory, $"There is no panel prefab found with type : {type} in UI Panel Storage! Cannot create ui panel...");
+            return null;
+        }
+        if (!Template.TryGet(templateName, out var template))
+        {
+            Log.Error(LogCategory, $"There is no panel prefab found with type : {type} in UI Panel Storage! Cannot create ui panel...");
+            return null;
+        }
+        return CreateUIPanel(template, options);
+    }
+
+    public static UIPopupBase? CreateUIPanel(TypeReference? type, PopupOptions options = default) => CreateUIPanel(type?.Type, options);
+
+    public static UIPopupBase? CreateUIPanel(TypeReferenceInheritedFrom<UIPopupBase>? type, PopupOptions options = default) =>
+        CreateUIPanel(type?.Type, options);
+
+    /// <summary>Builds a code template; it must make an object that carries a popup.</summary>
+    public static UIPopupBase? CreateUIPanel(Template template, PopupOptions options = default)
+    {
+        if (!TryGetPopupCanvas(out var canvas)) return null;
+        var parent = ParentFor(canvas, options);
+        if (!template.TryInstantiate(out var copy, parent)) return null;
+        var popup = copy.GetComponent<UIPopupBase>();
+        if (popup == null)
+        {
+            Log.Error(LogCategory, "There is no UIPanelBase attached to given gameObject : " + copy.Name + "! Cannot create ui panel...", copy);
+            DestroyImmediate(copy);
+            return null;
+        }
+        Place(copy);
+        AddActiveUIPanel(popup, options);
+        return popup;
+    }
+
+    /// <summary>Copies a template object that carries a popup.</summary>
+    public static UIPopupBase? CreateUIPanel(SceneObject template, PopupOptions options = default)
+    {
+        var popup = template.GetComponent<UIPopupBase>();
+        if (popup == null)
+        {
+            Log.Error(LogCategory, "There is no UIPanelBase attached to given gameObject : " + template.Name + "! Cannot create ui panel...", template);
+            return null;
+        }
+        return CreateUIPanel(popup, options);
+    }
+
+    public static UIPopupBase? CreateUIPanel(UIPopupBase template, PopupOptions options = default)
+    {
+        if (!TryGetPopupCanvas(out var canvas)) return null;
+        // An active template's copy is enabled (and holds the tag) here, before the push.
+        var copy = Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity, ParentFor(canvas, options));
+        Place(copy);
+        var popup = copy.GetComponent<UIPopupBase>()!;
+        AddActiveUIPanel(popup, options);
+        return popup;
+    }
+
+    static bool TryGetPopupCanvas([NotNullWhen(true)] out UIPopupMainCanvas? canvas)
+    {
+        var self = Instance;
+        self._uiPopupMainCanvas = RefBook.TryGet<UIPopupMainCanvas>(out var found, 0) ? found : null;
+        canvas = self._uiPopupMainCanvas;
+        if (canvas != null && canvas.Exists()) return true;
+        Log.Error(LogCategory, "There is not main canvas to use! Please check if there are any UIMainCanvas to use in scene! Cannot create ui panel...");
+        canvas = null;
+        return false;
+    }
+
+    static Transform ParentFor(UIPopupMainCanvas canvas, PopupOptions options) =>
+        options.SpawnInSafeArea && canvas.GeneralCanvasSafeArea.Exists() ? canvas.GeneralCanvasSafeArea! : canvas.Transform;
+
+    static void Place(SceneObject copy)
+    {
+        copy.Transform.Position = Vector3.Zero;
+        copy.Transform.Rotation = Quaternion.Identity;
+        if (copy.Transform is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
+    }
+
+    // ---- the stack ------------------------------------------------------------------------------
+
+    public static void AddActiveUIPanel(UIPopupBase popup, PopupOptions options = default)
+    {
+        var self = Instance;
+        var top = self.LiveTop();
+        if (options.RemoveAllPreviousPopups) self.RemoveAllPopups();
+        else if (options.RemovePreviousPopup && top != null)
+        {
+            top.OnPopupClosed();
+            top.OnPopupRemoved();
+            self._activeUIPanels.RemoveAt(self._activeUIPanels.Count - 1);
+        }
+        else if (!options.KeepOpenPreviousPopup && top != null) top.OnPopupClosed();
+        self._activeUIPanels.Add(popup);
+        popup.OnPopupAdded();
+        popup.OnPopupOpen();
+    }
+
+    public static void AddActiveUIPanel(SceneObject popupObject, PopupOptions options = default)
+    {
+        var popup = popupObject.GetComponent<UIPopupBase>();
+        if (popup == null)
+        {
+            Log.Error(LogCategory, "There is no UIPanelBase attached to given gameObject : " + popupObject.Name + "! Cannot open ui panel...", popupObject);
+            return;
+        }
+        AddActiveUIPanel(popup, options);
+    }
+
+    public static bool CloseLastActiveUIPanel()
+    {
+        var self = Instance;
+        var top = self.LiveTop();
+        if (top == null) return false;
+        self.CloseTop(top);
+        return true;
+    }
+
+    /// <summary>Closes <paramref name="popup"/> only when it is the top one; a popup lower down cannot be closed here.</summary>
+    public static bool TryCloseGivenUIPopup(UIPopupBase popup)
+    {
+        var self = Instance;
+        var top = self.LiveTop();
+        if (top == null || !ReferenceEquals(top, popup)) return false;
+        self.CloseTop(top);
+        return true;
+    }
+
+    /// <summary>Closes the top popup only when its exact class is <paramref name="popupType"/>; subclasses do not match.</summary>
+    public static bool TryCloseGivenUIPopup(Type popupType)
+    {
+        var self = Instance;
+        var top = self.LiveTop();
+        if (top == null || top.GetType() != popupType) return false;
+        self.CloseTop(top);
+        return true;
+    }
+
+    void CloseTop(UIPopupBase top)
+    {
+        top.OnPopupClosed();
+        top.OnPopupRemoved();
+        _activeUIPanels.RemoveAt(_activeUIPanels.Count - 1);
+        LiveTop()?.OnPopupOpen();
+    }
+
+    /// <summary>The top entry when its object still exists; a destroyed top counts as no top.</summary>
+    UIPopupBase? LiveTop()
+    {
+        if (_activeUIPanels.Count == 0) return null;
+        var top = _activeUIPanels[^1];
+        return top.Exists() && top.SceneObject.Exists() ? top : null;
+    }
+
+    public static List<UIPopupBase> GetActivePanelList() => Instance._activeUIPanels;
+
+    public static UIPopupBase? GetCurrentActivePopup()
+    {
+        var list = Instance._activeUIPanels;
+        return list.Count == 0 ? null : list[^1];
+    }
+
+    public static bool TryGetCurrentActivePopup(out UIPopupBase? popup)
+    {
+        popup = GetCurrentActivePopup();
+        return popup.Exists();
+    }
+
+    public static void SetMainCanvasToUse(UIPopupMainCanvas canvas) => Instance._uiPopupMainCanvas = canvas;
+    public static UIPopupMainCanvas? GetCanvasToUse() => Instance._uiPopupMainCanvas;
+    public static ScriptableUIPanelStorage? GetUIPanelStorage() => Instance._uiPanelsPrefabs;
+
+    /// <summary>Replaces the storage asset (tools and tests that bring their own templates).</summary>
+    public static void SetUIPanelStorage(ScriptableUIPanelStorage storage) => Instance._uiPanelsPrefabs = storage;
+
+    public static void OnSceneChanged() => Instance.RemoveAllPopups();
+
+    void RemoveAllPopups()
+    {
+        // Oldest first; nothing gets its open hook, and a popup destroyed elsewhere is only dropped.
+        foreach (var p in _activeUIPanels.ToArray())
+        {
+            if (!p.Exists() || !p.SceneObject.Exists()) continue;
+            p.OnPopupClosed();
+            p.OnPopupRemoved();
+        }
+        _activeUIPanels.Clear();
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+
+namespace Brimlow.Vfx;
+
+/// <summary>
+/// Shakes the camera through a noise amplitude: the gain jumps to the asked strength, holds, and falls back to 0.
+/// The noise moves the camera around where the fitting put it and gives the position back when it stops.
+/// </summary>
+public class VFXCameraShake : Behaviour
+{
+    const float NoiseFrequency = 25f;
+
+    public Camera? _camera;
+    public bool isInactive;
+    float _amplitudeGain;
+    Vector3 _applied;
+    float _phase;
+
+    public float AmplitudeGain { get => _amplitudeGain; set => _amplitudeGain = value; }
+    /// <summary>How far the noise has moved the camera this frame.</summary>
+    public Vector3 CurrentOffset => _applied;
+
+    protected override void Awake()
+    {
+        _camera ??= GetComponent<Camera>() ?? Camera.Main;
+        isInactive = !_camera.Exists();
+    }
+
+    protected override void OnEnable() => RefBook.Add(this);
+
+    protected override void OnDisable()
+    {
+        if (RefBook.HasInstance) RefBook.Remove(this);
+        RemoveNoise();
+    }
+
+    public void Shake(float giant, float startDelay, float endDelay, float duration, Ease ease)
+    {
+        if (isInactive) return;
+        Tween.KillTweensOf(this);
+        var seq = Tween.Sequence().SetTarget(this);
+        seq.Append(Tween.To(() => _amplitudeGain, v => _amplitudeGain = v, giant, 0f).SetEase(ease));
+        seq.Append(Tween.To(() => _amplitudeGain, v => _amplitudeGain = v, 0f, duration).SetEase(ease).SetDelay(endDelay));
+        seq.SetDelay(startDelay);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (isInactive || !_camera.Exists()) return;
+        RemoveNoise();
+        if (_amplitudeGain <= 0f) return;
+        _phase += Time.DeltaTime * NoiseFrequency;
+        var offset = new Vector3(MathF.Sin(_phase * 1.3f), MathF.Cos(_phase * 1.7f), 0f) * (_amplitudeGain * 0.1f);
+        _camera!.Transform.Position += offset;
+        _applied = offset;
+    }
+
+    void RemoveNoise()
+    {
+        if (_applied == Vector3.Zero || !_camera.Exists()) return;
+        _camera!.Transform.Position -= _applied;
+        _applied = Vector3.Zero;
+    }
+}

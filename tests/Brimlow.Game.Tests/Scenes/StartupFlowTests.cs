@@ -1,0 +1,73 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Scenes;
+
+public class StartupFlowTests
+{
+    static void Launch(PlayerHost host, int frames = 5)
+    {
+        GameScenes.Start(host.Host.World);
+        host.Host.Step(frames);
+    }
+
+    [Theory]
+    [InlineData(1, true, true)]
+    [InlineData(2, true, true)]    // a level equal to the threshold still passes
+    [InlineData(3, true, false)]
+    [InlineData(1, false, false)]
+    public void TheFirstLevelsGoStraightIntoTheGame(int level, bool fastPass, bool straightIn)
+    {
+        using var host = new PlayerHost();
+        var shipped = Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag);
+        Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, fastPass);
+        try
+        {
+            PlayerLevelSystem.Instance.SetCurrentLevel(level);
+            GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold = 2;
+            Launch(host);
+
+            var loader = SceneLoader.Instance;
+            Assert.Equal(Sceny.MAIN_MENU_SCENE_NAME, World.Current.Scenes.ActiveScene.Name);
+            Assert.Equal(straightIn, loader.IsGameSceneActive);
+            Assert.Equal(!straightIn, loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+            Assert.Equal(straightIn, loader.LoadedScenes.TryGetValue(Sceny.GAME_SCENE_NAME, out var game) && game.IsShown);
+            Assert.Equal(straightIn, GeneralUIManager.Instance.UIInGameManager != null);
+        }
+        finally { Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, shipped); }
+    }
+
+    [Fact]
+    public void AReturnFromALevelShowsTheMenu()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(1);
+        Launch(host);
+        var loader = SceneLoader.Instance;
+        Assert.True(loader.IsGameSceneActive);
+
+        loader.LoadMainScene();
+        Assert.True(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+        Assert.False(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
+        host.Host.Step(3);
+        Assert.False(loader.IsGameSceneActive); // the fast pass needs the launch pair
+        Assert.True(Sceny.IsLoadedScenePairThis(Sceny.GAME_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME));
+    }
+
+    [Fact]
+    public void TheSessionsServicesSurviveTheSceneChanges()
+    {
+        using var host = new PlayerHost();
+        Launch(host);
+        var persistent = World.Current.Scenes.Persistent;
+        Assert.Same(persistent, Camera.Main!.SceneObject.Scene);
+        Assert.Same(persistent, SceneLoader.Instance.SceneObject.Scene);
+        Assert.True(RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0));
+        Assert.Same(persistent, canvas.SceneObject.Scene);
+        Assert.DoesNotContain(World.Current.Scenes.LoadedScenes, s => s.Name == Sceny.INITIAL_SCENE_NAME);
+    }
+}
