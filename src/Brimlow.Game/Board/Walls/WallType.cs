@@ -1,6 +1,0 @@
-public enum WallType
-{
-    None = 0,
-    Horizontal = 1,
-    Vertical = 2,
-}
