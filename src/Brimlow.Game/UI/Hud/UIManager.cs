@@ -9,6 +9,14 @@ namespace Brimlow.UI;
 /// </summary>
 public class UIManager : Behaviour
 {
+    /// <summary>The level's objectives with the count each still asks for, in the level's order; the refill and the obstacle scoring read it.</summary>
+    public readonly Dictionary<ObjectiveType, int> RuntimeObjectives = new();
+
+    public bool HasRuntimeObjective(ObjectiveType objectiveType) => RuntimeObjectives.ContainsKey(objectiveType);
+
+    /// <summary>The count the objective still asks for; 0 when the level has no such objective.</summary>
+    public int GetRuntimeObjectiveCount(ObjectiveType objectiveType) => RuntimeObjectives.TryGetValue(objectiveType, out var n) ? n : 0;
+
     protected override void OnEnable() => RefBook.Add(this);
 
     protected override void OnDisable()
