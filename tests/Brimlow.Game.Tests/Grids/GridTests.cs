@@ -63,23 +63,30 @@ public class GridTests
     [Fact]
     public void A_refill_grid_drops_into_the_first_free_target_without_a_wall_or_a_blocker()
     {
-        using var f = new LinkBoard("###", "###", "###");
-        var refill = (RefillGrid)f.Manager.GetBoardObj(new Vector2Int(1, 2), LinkBoard.GridLayer)!;
+        using var f = new LinkBoard("###", "RGB", "GBR");
+        var m = f.Manager;
+        var refill = (RefillGrid)m.GetBoardObj(new Vector2Int(1, 2), LinkBoard.GridLayer)!;
         refill.SetMoveToIndexes(new List<Vector2Int>());
-        f.Host.Step();
         Assert.False(refill.CanRefill());
 
+        // Occupied targets are passed over; the first free one decides.
         refill.SetMoveToIndexes(new List<Vector2Int> { new(1, 1), new(0, 1) });
+        Assert.False(refill.CanRefill());
+        m.TryRemoveBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer);
         Assert.True(refill.CanRefill());
 
         // A chip in the refill cell itself holds the drop.
-        var chip = f.Add<ColoredMovableChip>(1, 2, LinkBoard.ChipLayer);
+        f.Add<ColoredMovableChip>(1, 2, LinkBoard.ChipLayer);
         Assert.False(refill.CanRefill());
-        f.Manager.TryRemoveBoardObj(new Vector2Int(1, 2), LinkBoard.ChipLayer);
+        m.TryRemoveBoardObj(new Vector2Int(1, 2), LinkBoard.ChipLayer);
 
-        // A wall below sends it to the next free target; a move blocker on the first free target stops it at once.
+        // A wall below sends it on to the next free target.
         f.Wall('h', 1, 1);
+        Assert.False(refill.CanRefill());
+        m.TryRemoveBoardObj(new Vector2Int(0, 1), LinkBoard.ChipLayer);
         Assert.True(refill.CanRefill());
+
+        // A move blocker on the first free target refuses at once, though a later one is free.
         f.Add<MoveBlockerObstacle>(1, 1, LinkBoard.CoverLayer);
         Assert.False(refill.CanRefill());
         Assert.Empty(f.Log.Errors);
