@@ -114,4 +114,46 @@ public class CameraFittingTests
         Assert.Equal(GeneralUIManager.DefaultCameraPos, f.Camera.Transform.Position);
         Assert.False(f.Fitter.IsAlreadyOnGameScene);
     }
+
+    sealed class CameraMover : Behaviour
+    {
+        public bool Move;
+        protected override void LateUpdate()
+        {
+            if (!Move || Camera.Main == null) return;
+            Camera.Main.OrthographicSize = 2f;
+            Camera.Main.Transform.Position = new Vector3(5f, 5f, -10f);
+        }
+    }
+
+    [Fact]
+    public void TheGameFitHoldsAgainstOtherSceneCode()
+    {
+        using var f = new Fixture(new Vector2(540, 1170));
+        f.Fitter.OnGameSceneEnter();
+        var size = f.Camera.OrthographicSize;
+        var position = f.Camera.Transform.Position;
+        var mover = new SceneObject("mover").AddComponent<CameraMover>();
+        f.Host.Step();
+        mover.Move = true;
+        f.Host.Step();
+        Assert.Equal(size, f.Camera.OrthographicSize);
+        Assert.Equal(position, f.Camera.Transform.Position);
+    }
+
+    [Fact]
+    public void TheSlideHoldsTheBoardWhileTheCameraMoves()
+    {
+        using var f = new Fixture(new Vector2(540, 1170), withSlide: true);
+        var core = new SceneObject("core");
+        core.SetActive(false);
+        var systems = core.AddComponent<Brimlow.Core.GameCoreSystems>();
+        core.SetActive(true);
+        Assert.True(RefBook.TryGet<Brimlow.Core.GameCoreSystems>(out _, 0));
+        f.Fitter.OnGameSceneEnter();
+        var tag = Brimlow.Core.ZudizerevTags.LevelStartCameraMovementTag;
+        Assert.True(systems.Zudizerev.IsAnyInteractionRunning(tag));
+        f.Host.StepSeconds(1f);
+        Assert.False(systems.Zudizerev.IsAnyInteractionRunning(tag));
+    }
 }

@@ -251,7 +251,8 @@ public partial class BoardManager : Behaviour, IBoardManager
     /// <summary>Empties every slot that holds a registered object and gives every live board object back to its pool.</summary>
     public void ReturnAllBoardObjectsIntoPool()
     {
-        var pools = PoolSystem.Instance;
+        // While the world shuts down the pools may be gone already: the objects then go with the world.
+        var pools = PoolSystem.HasInstance ? PoolSystem.Instance : null;
         _typeScratch.Clear();
         _typeScratch.AddRange(_runtimeBoardObjectDic.Keys);
         foreach (var type in _typeScratch)
@@ -270,12 +271,13 @@ public partial class BoardManager : Behaviour, IBoardManager
                     int layer = obj.GetLayer();
                     if (cell != null && layer >= 0 && layer < cell.LayerArray.Length) cell.LayerArray[layer].CurrentObject = null;
                 }
-                pools.ReturnToBoardObjectPool(obj);
+                pools?.ReturnToBoardObjectPool(obj);
             }
             list.Clear();
         }
         _typeScratch.Clear();
 
+        if (pools == null) return;
         // Objects parented here without being registered go back too.
         for (int i = 0; i < Transform.ChildCount; i++)
         {

@@ -1,8 +1,30 @@
+using System.Numerics;
+using Brimlow.Engine;
+
 namespace Brimlow.Core;
 
-/// <summary>The link being drawn.</summary>
+/// <summary>The link being drawn: its chips and what the link steps and the link line hand each other.</summary>
 public class LinkDataContext
 {
-    public bool IsMatchStarted;
-    public bool IsThereEnoughMatch;
+    /// <summary>The link in drawing order, first chip first.</summary>
+    public readonly List<IMatchable> matchedObjects = new(64);
+    public IMatchable? currentPickedObject;
+    public Vector2Int LastSelectedGridIndex;
+    public Vector3 lastPickedChipPosition;
+    public bool CancelAllLinks;
+    public bool IsThereWallToTargetIndex;
+    /// <summary>Set when a removal left only colourless specials, so the line recolours.</summary>
+    public bool NeedToUpdateLine;
+    public LinkState linkState;
+    /// <summary>How many segments the line drops at its next update.</summary>
+    public int RemovedLineCount;
+    /// <summary>The live end of the line, where detection looks for the next chip.</summary>
+    public Vector2 currentLineEndPosition;
+    public Vector2Int CurrentTargetIndex;
+
+    public bool IsMatchStarted => matchedObjects.Count > 0;
+    public bool IsThereEnoughMatch => matchedObjects.Count >= MinLinkCount;
+
+    /// <summary>The configured smallest link that explodes (3 without a configuration).</summary>
+    public static int MinLinkCount => LinkSettings.Input.MinLinkCount;
 }

@@ -1,8 +1,394 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
+using M3Engine.LevelData;
+
 namespace Brimlow.Core;
 
-/// <summary>Finds the possible links of the settled board.</summary>
+/// <summary>
+/// Works out which links the player can draw each time the board comes to rest: greedy chains, same-colour regions,
+/// a protected minimal link, and the long paths through every region. The long-path search runs on worker tasks, one
+/// per region, and its result is published on the main thread; "MATCH_PROVIDER_IN_PROGRESS" is held from the moment
+/// the board moves until that result is out.
+/// </summary>
 public class MatchProviderSystem : IBoardStableSystem
 {
-    public override void OnBoardBecomeStable(RuntimeBoardContext context) { }
-    public override void OnBoardBecomeDestable(RuntimeBoardContext context) { }
+    public const string LogCategory = "MatchProvider";
+    public const float DefaultPathfindingTimeout = 15f;
+    public const float MailboxPathfindingTimeout = 20f;
+
+    /// <summary>One search: its own regions and a generation, so a result for a board that has moved on is dropped.</summary>
+    sealed class PathSearch
+    {
+        public int Generation;
+        public MatchProviderContext Context = null!;
+        public FloodFillInfo Flood = null!;
+        public bool IsDone;
+    }
+
+    static readonly Type? ObsMailBoxType = TypeNames.Resolve("ObsMailBox");
+
+    BoardData? _currentBoardData;
+    Node?[,] _cachedNodeArray = new Node?[0, 0];
+    HashSet<Vector2Int> _alreadyVisitedIndexes = new();
+    HashSet<Vector2Int> _currentMatchIndexes = new();
+    readonly List<Vector2Int> _foundMatches = new();
+    MatchProviderContext context = new();
+    RuntimeBoardContext? _boardContext;
+    int _matchCheckLayer;
+    int _coloredBoardObjectLayer = -1;
+    int _minLinkCount = 3;
+    readonly List<Task> _longestPathsTaskList = new(8);
+    readonly ObjectPool<Branch> _branchPool = new();
+    readonly ObjectPool<HashSet<Vector2Int>> _vector2IntHashPool = new();
+    readonly ObjectPool<List<Vector2Int>> _neighborListPool = new();
+    readonly HashSet<Vector2Int> _anyColorVisitedIndexList = new(100);
+    float _pathfindingTimeout = DefaultPathfindingTimeout;
+    readonly List<BoosterBomb> _boosterBombList = new(20);
+    int _searchGeneration;
+    PathSearch? _currentSearch;
+
+    /// <summary>Set when a computation on a stable board has started its search; cleared when the board moves.</summary>
+    public static bool IsBoardStable;
+
+    public MatchProviderContext Context => context;
+    public float PathfindingTimeout => _pathfindingTimeout;
+    public int MinLinkCount => _minLinkCount;
+    /// <summary>Whether the latest search has not been published yet.</summary>
+    public bool IsSearchRunning => _currentSearch is { IsDone: false };
+    /// <summary>Completes once the latest search's result is queued for the main thread.</summary>
+    internal Task? SearchJoin { get; private set; }
+
+    BoardManager Board => _iBoardManager!.GetBoardManager();
+
+    // ---- set-up ---------------------------------------------------------------------------------
+
+    public override void Initialize(RuntimeBoardContext boardContext)
+    {
+        base.Initialize(boardContext);
+        // A search of the previous level or play is of no use to this one.
+        _searchGeneration++;
+        InitializeMatchProvider(boardContext);
+        _boardContext = boardContext;
+        _minLinkCount = ReadMinLinkCount();
+        _matchCheckLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        var board = _iBoardManager?.GetBoardManager();
+        _pathfindingTimeout = board.Exists() && ObsMailBoxType != null && board!.GetRuntimeBoardObjectCount(ObsMailBoxType) > 0
+            ? MailboxPathfindingTimeout
+            : DefaultPathfindingTimeout;
+        IsBoardDestable = true;
+        if (_coloredBoardObjectLayer == -1) _coloredBoardObjectLayer = _matchCheckLayer;
+    }
+
+    static int ReadMinLinkCount()
+    {
+        var input = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig : null;
+        return input?.GameInputConfigStaticData.MinLinkCount ?? 3;
+    }
+
+    public void InitializeMatchProvider(RuntimeBoardContext boardContext)
+    {
+        _currentBoardData = boardContext.BoardManager?.GetBoardData();
+        var size = _currentBoardData?.BoardSize ?? Vector2Int.Zero;
+        int cells = Math.Max(0, size.X * size.Y);
+        _alreadyVisitedIndexes = new HashSet<Vector2Int>(cells);
+        _currentMatchIndexes = new HashSet<Vector2Int>(cells);
+        context = boardContext.MatchProviderDataContext;
+        context.AllLinkedIndices.Clear();
+        _cachedNodeArray = new Node?[Math.Max(0, size.Y), Math.Max(0, size.X)];
+        InitializePools();
+    }
+
+    public void InitializePools()
+    {
+        if (_vector2IntHashPool.IsEmpty)
+            for (int i = 0; i < 150; i++) _vector2IntHashPool.Release(new HashSet<Vector2Int>(50));
+        if (_neighborListPool.IsEmpty)
+            for (int i = 0; i < 25; i++) _neighborListPool.Release(new List<Vector2Int>(8));
+        if (_branchPool.IsEmpty) _branchPool.CreateEntitiesInPool(20);
+    }
+
+    // ---- board edges ----------------------------------------------------------------------------
+
+    public override void OnBoardBecomeDestable(RuntimeBoardContext boardContext)
+    {
+        context.AllLinkedIndices.Clear();
+        boardContext.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
+        IsBoardStable = false;
+        // A search still running describes the board before this move: its answer is dropped.
+        _searchGeneration++;
+    }
+
+    public override void OnBoardBecomeStable(RuntimeBoardContext boardContext)
+    {
+        context = boardContext.MatchProviderDataContext;
+        _currentBoardData = _iBoardManager?.GetBoardData();
+        if (_currentBoardData == null) return;
+        FindAllMatches();
+        ResetFloodFillInfo();
+        ConvertColorsIntoDirectedNodes();
+        FindChunksWithFloodFill();
+        AssignStableMinIndexListFromFloodFill();
+        FindAllLongestPaths();
+        IsBoardStable = true;
+    }
+
+    /// <summary>A search still running keeps its regions (its end returns them); otherwise they go back to the pool now.</summary>
+    void ResetFloodFillInfo()
+    {
+        var previous = context.FloodFillInfo;
+        if (_currentSearch is { IsDone: false } running && running.Flood == previous)
+            context.FloodFillInfo = new FloodFillInfo();
+        else
+            previous.Reset(_branchPool);
+    }
+
+    // ---- greedy chains --------------------------------------------------------------------------
+
+    public void FindAllMatches()
+    {
+        context.FoundMatchCount = 0;
+        _alreadyVisitedIndexes.Clear();
+        var size = _currentBoardData!.BoardSize;
+        var all = context.AllMatches;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (_alreadyVisitedIndexes.Contains(cell)) continue;
+            FindNearbyMatches(cell, _foundMatches);
+            if (_foundMatches.Count < _minLinkCount) continue;
+            context.FoundMatchCount++;
+            for (int i = 0; i < _foundMatches.Count; i++)
+            {
+                // Specials stay free for later chains.
+                if (!Board.IsThereBoardObject<BaseBoosterObject>(_foundMatches[i])) _alreadyVisitedIndexes.Add(_foundMatches[i]);
+            }
+            int slot = context.FoundMatchCount - 1;
+            if (all.Count <= slot) all.Add(new LinkInfo(new List<Vector2Int>(_foundMatches)));
+            else
+            {
+                var link = all[slot].Link;
+                if (link == null) all[slot] = new LinkInfo(link = new List<Vector2Int>());
+                link.Clear();
+                link.AddRange(_foundMatches);
+            }
+        }
+        for (int i = context.FoundMatchCount; i < all.Count; i++) all[i].Link?.Clear();
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i].Count == 0) all.RemoveAt(i);
+    }
+
+    public void FindNearbyMatches(Vector2Int start, List<Vector2Int> chain)
+    {
+        chain.Clear();
+        _currentMatchIndexes.Clear();
+        var board = Board;
+        if (!board.TryGetBoardObj(start, _matchCheckLayer, out var obj) || obj == null) return;
+        if (!obj.GetIsInteractable() || obj is not IMatchable matchable) return;
+        if (obj is IMoveable { IsFrozen: true }) return;
+        if (board.IsThereBoardObject<IExplodeBlocker>(start)) return;
+        chain.Add(start);
+        _currentMatchIndexes.Add(start);
+        var deciding = matchable;
+        while (FindNearestMatchable(deciding, chain[^1], out var found, out var foundCell))
+        {
+            chain.Add(foundCell);
+            _currentMatchIndexes.Add(foundCell);
+            // A rule that defers to the previous one keeps the earlier object deciding.
+            if (found!.GetMatchConditionProvider().CanReplacePreviousCondition()) deciding = found;
+        }
+    }
+
+    bool FindNearestMatchable(IMatchable deciding, Vector2Int from, out IMatchable? found, out Vector2Int foundCell)
+    {
+        var board = Board;
+        var dirs = DirectionUtils.AllDirectionVector2Ints;
+        for (int d = 0; d < dirs.Count; d++)
+        {
+            var cell = from + dirs[d];
+            if (board.IsThereBoardObject<IExplodeBlocker>(cell)) continue;
+            if (WallsBetween.IsThereWallBetweenIndices(board, from, cell)) continue;
+            if (_alreadyVisitedIndexes.Contains(cell) || _currentMatchIndexes.Contains(cell)) continue;
+            if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj is not IMatchable candidate) continue;
+            if (!deciding.GetMatchConditionProvider().CheckCondition(deciding, candidate)) continue;
+            found = candidate;
+            foundCell = cell;
+            return true;
+        }
+        found = null;
+        foundCell = default;
+        return false;
+    }
+
+    // ---- regions --------------------------------------------------------------------------------
+
+    public void ConvertColorsIntoDirectedNodes()
+    {
+        var board = Board;
+        var size = _currentBoardData!.BoardSize;
+        for (int y = 0; y < size.Y - 1; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            _cachedNodeArray[y, x] = new Node(cell, LinkableColor(board, cell));
+        }
+    }
+
+    EColor LinkableColor(BoardManager board, Vector2Int cell)
+    {
+        if (!board.TryGetBoardObj(cell, _coloredBoardObjectLayer, out var obj) || obj == null) return EColor.Blank;
+        if (!obj.GetIsInteractable() || obj is not IMatchable || obj is not IColor colored) return EColor.Blank;
+        if (obj is IMoveable { IsFrozen: true }) return EColor.Blank;
+        if (board.IsThereBoardObject<IBlocker>(cell)) return EColor.Blank;
+        return colored.GetColor();
+    }
+
+    public FloodFillInfo FindChunksWithFloodFill()
+    {
+        var size = _currentBoardData!.BoardSize;
+        var board = _iBoardManager!;
+        LinkRegions.FindChunks(_cachedNodeArray, size.X, size.Y - 1, _minLinkCount, context.FloodFillInfo, _branchPool,
+            _vector2IntHashPool, _anyColorVisitedIndexList, (a, b) => WallsBetween.IsThereWallBetweenIndices(board, a, b));
+        return context.FloodFillInfo;
+    }
+
+    // ---- protected minimal link -----------------------------------------------------------------
+
+    public void AssignStableMinIndexListFromFloodFill()
+    {
+        context.StableMinIndexList.Clear();
+        var branches = context.FloodFillInfo.BranchList;
+        if (branches.Count == 0) return;
+        var branch = branches.RandomElement();
+        for (int i = 0; i < _minLinkCount && i < branch.NodeList.Count; i++) context.StableMinIndexList.Add(branch.NodeList[i].Position);
+    }
+
+    public bool RequestStableMinIndexList(out HashSet<Vector2Int> set)
+    {
+        set = context.StableMinIndexList;
+        if (context.StableMinIndexList.Count > 0) return true;
+        _boosterBombList.Clear();
+        _iBoardManager!.GetRuntimeBoardObjectList(_boosterBombList, null);
+        return FindStableMinIndexList(context.StableMinIndexList);
+    }
+
+    public void ResetStableMinIndexList() => context.StableMinIndexList.Clear();
+
+    public bool FindStableMinIndexList(HashSet<Vector2Int> set)
+    {
+        _currentBoardData ??= _iBoardManager?.GetBoardData();
+        if (_currentBoardData == null) return false;
+        var seen = _vector2IntHashPool.Get();
+        seen.Clear();
+        try
+        {
+            var size = _currentBoardData.BoardSize;
+            for (int y = 0; y < size.Y - 1; y++)
+            for (int x = 0; x < size.X; x++)
+            {
+                var cell = new Vector2Int(x, y);
+                if (seen.Contains(cell)) continue;
+                if (IsInBombBlast(cell))
+                {
+                    seen.Add(cell);
+                    continue;
+                }
+                set.Clear();
+                FindMinStableFlood(set, seen, cell);
+                if (set.Count >= _minLinkCount) return true;
+            }
+            set.Clear();
+            return false;
+        }
+        finally
+        {
+            seen.Clear();
+            _vector2IntHashPool.Release(seen);
+        }
+    }
+
+    bool FindMinStableFlood(HashSet<Vector2Int> set, HashSet<Vector2Int> seen, Vector2Int cell)
+    {
+        if (set.Count >= _minLinkCount || seen.Contains(cell)) return false;
+        seen.Add(cell);
+        var board = Board;
+        if (!board.TryGetBoardObj(cell, _coloredBoardObjectLayer, out var obj) || obj == null) return false;
+        if (!obj.GetIsInteractable() || obj is not IMatchable) return false;
+        if (obj is IMoveable moveable && (moveable.IsFrozen || moveable.IsMoving())) return false;
+        if (board.IsThereBoardObject<IBlocker>(cell) || IsInBombBlast(cell)) return false;
+        set.Add(cell);
+        if (set.Count >= _minLinkCount) return true;
+        var neighbours = _neighborListPool.Get();
+        try
+        {
+            board.Get8Neighbors(cell, neighbours);
+            for (int i = 0; i < neighbours.Count; i++)
+                if (!WallsBetween.IsThereWallBetweenIndices(board, cell, neighbours[i])) FindMinStableFlood(set, seen, neighbours[i]);
+        }
+        finally
+        {
+            neighbours.Clear();
+            _neighborListPool.Release(neighbours);
+        }
+        return true;
+    }
+
+    bool IsInBombBlast(Vector2Int cell)
+    {
+        for (int i = 0; i < _boosterBombList.Count; i++)
+            if (_boosterBombList[i].Exists() && _boosterBombList[i].IsIndexInPredictedExplodeArea(cell)) return true;
+        return false;
+    }
+
+    // ---- long paths -----------------------------------------------------------------------------
+
+    /// <summary>Starts one worker task per region; their joint end publishes on the main thread.</summary>
+    public void FindAllLongestPaths()
+    {
+        _longestPathsTaskList.Clear();
+        var search = new PathSearch { Generation = _searchGeneration, Context = context, Flood = context.FloodFillInfo };
+        _currentSearch = search;
+        // Held until this very search is published, also on the first computation of a level.
+        _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
+        int min = _minLinkCount;
+        var branches = search.Flood.BranchList;
+        for (int i = 0; i < branches.Count; i++)
+        {
+            var branch = branches[i];
+            _longestPathsTaskList.Add(Task.Run(() => LongestPathSearch.FindLongestPathsFromFloods(branch, min)));
+        }
+        var world = World.Current;
+        SearchJoin = Task.WhenAll(_longestPathsTaskList).ContinueWith(
+            t => world.Post(() => OnPathFindingCompleted(search, t.Exception)), TaskScheduler.Default);
+    }
+
+    void OnPathFindingCompleted(PathSearch search, AggregateException? failure)
+    {
+        search.IsDone = true;
+        if (search.Generation != _searchGeneration || search.Context != context)
+        {
+            // Stale: the board has moved on, and the tag now belongs to the newer search.
+            if (search.Flood != context.FloodFillInfo) search.Flood.Reset(_branchPool);
+            return;
+        }
+        if (failure != null)
+            Log.Error(LogCategory, $"The long-path search failed! Error : {failure.InnerException?.Message}. Publishing what the regions hold...");
+        context.AllNewMatches.Clear();
+        context.AllLinkedIndices.Clear();
+        var branches = search.Flood.BranchList;
+        for (int b = 0; b < branches.Count; b++)
+        {
+            var links = branches[b].LinkList;
+            for (int l = 0; l < links.Count; l++)
+            {
+                var path = links[l];
+                context.AllNewMatches.Add(new LinkInfo(path));
+                for (int c = 0; c < path.Count; c++) context.AllLinkedIndices.Add(path[c]);
+            }
+        }
+        context.AllNewMatches.Sort(static (a, b) => b.Count.CompareTo(a.Count));
+        _boardContext?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.MatchProviderTag, this);
+    }
 }

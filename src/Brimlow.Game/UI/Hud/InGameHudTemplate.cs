@@ -16,7 +16,7 @@ public static class InGameHudTemplate
     public const float TopBarMinimumHeight = 300f;
     public const float BottomBarHeight = 300f;
 
-    static readonly Color BarColor = Color.FromBytes(24, 32, 58, 235);
+    static readonly Color BarColor = Color.FromBytes(24, 32, 58);
 
     public static void Register() => Template.Register(TemplateName, Build);
 

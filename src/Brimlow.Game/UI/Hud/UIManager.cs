@@ -145,6 +145,12 @@ public class UIManager : Behaviour
 
     public void OpenLevelFailPanel() => FailPanelOpenCount++;
 
+    /// <summary>The goals-complete banner has finished; the win sequence follows from here.</summary>
+    public void OnGameWonPanelCompleted() { }
+
+    /// <summary>The out-of-moves banner has finished; the extra-moves offer follows from here.</summary>
+    public void OnGameFailedPanelCompleted() { }
+
     /// <summary>Moves given after a fail (a reward or a wheel): added to the level and the fail hold released.</summary>
     public void OnExtraMoveAdded(int extraMoveAmount)
     {

@@ -1,0 +1,35 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Newtonsoft.Json;
+
+namespace Brimlow.Core;
+
+/// <summary>How a link-line segment looks: its width and its colour for each link colour.</summary>
+public class LinkLineVisualConfig : ConfigAsset
+{
+    public const string AssetName_ = "LinkLineVisualConfig";
+
+    public float Width = 0.16f;
+    /// <summary>Hex colours ("#rrggbb" or "#rrggbbaa") by link colour; Blank and Any are the colourless links.</summary>
+    public Dictionary<EColor, string> Colors = new();
+
+    [JsonIgnore] readonly Dictionary<EColor, Color> _parsed = new();
+
+    static LinkLineVisualConfig? _shared;
+
+    /// <summary>The shipped asset, loaded once.</summary>
+    public static LinkLineVisualConfig Shared => _shared ??= ConfigLibrary.Shared.Load<LinkLineVisualConfig>(AssetName_);
+
+    protected internal override void OnAssetLoaded()
+    {
+        _parsed.Clear();
+        foreach (var (color, hex) in Colors)
+        {
+            if (Color.TryParseHtml(hex, out var c)) _parsed[color] = c;
+            else Log.Error(ConfigLibrary.LogCategory, $"{this} has a bad colour '{hex}' for {color}! Using white for it...");
+        }
+    }
+
+    /// <summary>The colour for a link colour; white when the table has none.</summary>
+    public Color ColorOf(EColor color) => _parsed.TryGetValue(color, out var c) ? c : Color.White;
+}

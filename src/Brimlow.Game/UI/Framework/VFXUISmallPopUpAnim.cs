@@ -1,0 +1,75 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Vfx;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The small banner that ends a level ("goals complete", "out of moves"): it drops in with a bump, waits, leaves, and
+/// hands over to the UI manager; it can also slide the HUD and the board camera away.
+/// </summary>
+public class VFXUISmallPopUpAnim : Behaviour
+{
+    const float BackgroundAlpha = 0.8f;
+
+    UIManager? _uiManager;
+    public Vector2 startPos = Vector2.Zero;
+    public Vector2 endPos = new(0, -1170);
+    public Vector2 bumpPos = new(0, -1210);
+    public Vector2 outPos = new(0, -2700);
+    public Image? backgroundImage;
+    public bool removeBorderandUI;
+    public List<VFXUIMoveHorizontalOut> horizontals = new();
+    public List<VFXUIMoveVerticalOut> verticals = new();
+    public bool isSuccess;
+
+    /// <summary>Raised when the banner has left and handed over.</summary>
+    public event Action? Completed;
+
+    protected override void Awake() => _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
+
+    protected override void OnEnable()
+    {
+        if (horizontals.Count == 0) horizontals.AddRange(FindObjectsOfType<VFXUIMoveHorizontalOut>(includeInactive: true));
+        if (verticals.Count == 0) verticals.AddRange(FindObjectsOfType<VFXUIMoveVerticalOut>(includeInactive: true));
+        var rect = Transform as RectTransform;
+        if (rect == null) return;
+        rect.DoKill();
+        rect.AnchoredPosition = startPos;
+        if (backgroundImage.Exists()) backgroundImage!.DoFade(BackgroundAlpha, 0.14f).SetTarget(backgroundImage);
+        var seq = Tween.Sequence().SetTarget(rect);
+        seq.Append(rect.DoAnchorPos(bumpPos, 0.3f).SetEase(Ease.OutBack));
+        seq.Append(rect.DoAnchorPos(endPos, 0.2f).SetEase(Ease.OutBack));
+        seq.AppendInterval(0.7f);
+        seq.Append(rect.DoAnchorPos(outPos, 0.25f).SetEase(Ease.InSine));
+        seq.AppendCallback(OnBannerLeft);
+    }
+
+    protected override void OnDisable()
+    {
+        var image = backgroundImage;
+        if (image == null || !image.Exists()) return;
+        image.DoKill();
+        var c = image.Color;
+        image.Color = new Color(c.R, c.G, c.B, 0f);
+    }
+
+    void OnBannerLeft()
+    {
+        if (_uiManager.Exists())
+        {
+            if (isSuccess) _uiManager!.OnGameWonPanelCompleted();
+            else _uiManager!.OnGameFailedPanelCompleted();
+        }
+        if (removeBorderandUI)
+        {
+            foreach (var h in horizontals) if (h.Exists()) h.OutAnim();
+            foreach (var v in verticals) if (v.Exists()) v.OutAnim();
+            if (RefBook.TryGet<VFXCameraOnSceneExit>(out var exit, 0)) exit.OutAnim();
+        }
+        Completed?.Invoke();
+    }
+}

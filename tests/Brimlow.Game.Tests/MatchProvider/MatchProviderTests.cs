@@ -1,0 +1,207 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.BoardManagerTests;
+
+namespace Brimlow.Game.Tests.MatchProviderTests;
+
+public class MatchProviderTests
+{
+    /// <summary>Waits for the workers without running the main thread's queue.</summary>
+    static void WaitFor(Task task) => Assert.True(SpinWait.SpinUntil(() => task.IsCompleted, 5000), "the workers never finished");
+
+    static string Paths(MatchProviderContext m) => string.Join(" | ", m.AllNewMatches.Select(l => LinkFixture.Cells(l.Link)));
+
+    [Theory]
+    [InlineData("a line of five", new[] { ".....", "RRRRR" }, "0,0 1,0 2,0 3,0 4,0")]
+    [InlineData("a column of four", new[] { "..", "R.", "R.", "RG", "RG" }, "0,0 0,1 0,2 0,3")]
+    [InlineData("two arms joined through the first node", new[] { "...", "R.R", ".R." }, "2,1 1,0 0,1")]
+    [InlineData("a zigzag", new[] { "....", ".R.R", "R.R." }, "0,0 1,1 2,0 3,1")]
+    public void Long_paths_run_through_each_region(string name, string[] board, string expected)
+    {
+        using var f = new LinkFixture(board);
+        f.Settle();
+        Assert.True(Paths(f.Matches) == expected, $"{name}: {Paths(f.Matches)}");
+        Assert.Equal(f.Matches.AllNewMatches.SelectMany(l => l.Link).ToHashSet(), f.Matches.AllLinkedIndices);
+        Assert.Empty(f.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void Paths_are_sorted_longest_first_and_every_path_is_a_walk_of_neighbours()
+    {
+        using var f = new LinkFixture(
+            "......",
+            "RRGGBB",
+            "RRGGBB",
+            "RGRGBR",
+            "BBGRGB",
+            "RRRGGG");
+        f.Settle();
+        var links = f.Matches.AllNewMatches;
+        Assert.NotEmpty(links);
+        for (int i = 1; i < links.Count; i++) Assert.True(links[i - 1].Count >= links[i].Count);
+        foreach (var link in links)
+        {
+            Assert.Equal(link.Count, link.Link.Distinct().Count());
+            for (int i = 1; i < link.Count; i++)
+            {
+                var d = link.Link[i] - link.Link[i - 1];
+                Assert.True(Math.Abs(d.X) <= 1 && Math.Abs(d.Y) <= 1, LinkFixture.Cells(link.Link));
+            }
+            var color = f.Chip(link.Link[0].X, link.Link[0].Y).GetColor();
+            Assert.All(link.Link, c => Assert.Equal(color, f.Chip(c.X, c.Y).GetColor()));
+        }
+    }
+
+    [Fact]
+    public void An_empty_board_or_one_without_a_region_gives_no_links()
+    {
+        using (var f = new LinkFixture("...", "...", "..."))
+        {
+            f.Settle();
+            Assert.Empty(f.Matches.AllNewMatches);
+            Assert.Empty(f.Matches.StableMinIndexList);
+            Assert.Equal(0, f.Matches.FloodCount);
+        }
+        using (var f = new LinkFixture("...", "RGB", "PYR"))
+        {
+            f.Settle();
+            Assert.Empty(f.Matches.AllNewMatches);
+            Assert.Empty(f.Matches.StableMinIndexList);
+            Assert.Equal(0, f.Matches.FoundMatchCount);
+        }
+    }
+
+    [Fact]
+    public void A_colourless_object_between_two_colours_belongs_to_both_regions()
+    {
+        using var f = new LinkFixture(".....", "RR.BB");
+        f.Replace<TestSpecial>(2, 0);
+        f.Settle();
+        Assert.Equal(2, f.Matches.FloodCount);
+        Assert.All(f.Matches.AllNewMatches, l => Assert.Contains(new Vector2Int(2, 0), l.Link));
+        Assert.Equal(new[] { EColor.Red, EColor.Blue }, f.Matches.FloodFillInfo.BranchList.Select(b => b.Color));
+    }
+
+    [Fact]
+    public void A_region_of_colourless_objects_is_one_branch_of_colour_any()
+    {
+        using var f = new LinkFixture("...", "...");
+        for (int x = 0; x < 3; x++) f.Replace<TestSpecial>(x, 0);
+        f.Settle();
+        Assert.Equal(EColor.Any, Assert.Single(f.Matches.FloodFillInfo.BranchList).Color);
+        Assert.Equal(3, Assert.Single(f.Matches.AllNewMatches).Count);
+    }
+
+    public static TheoryData<string, Action<LinkFixture>> Excluded => new()
+    {
+        { "frozen", f => f.Chip(1, 0).IsFrozen = true },
+        { "not interactable", f => f.Chip(1, 0).SetIsInteractable(false) },
+        { "under a blocker", f => Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 0), 3, f.Board.Make<CageObstacle>("cage"))) },
+    };
+
+    [Theory]
+    [MemberData(nameof(Excluded))]
+    public void A_chip_that_cannot_be_linked_splits_its_region(string name, Action<LinkFixture> spoil)
+    {
+        using var f = new LinkFixture("....", "RRRR");
+        spoil(f);
+        f.Settle();
+        Assert.True(f.Matches.AllNewMatches.Count == 0, name);
+        Assert.DoesNotContain(new Vector2Int(1, 0), f.Matches.AllLinkedIndices);
+    }
+
+    [Fact]
+    public void The_protected_minimal_link_is_the_first_cells_a_region_reached()
+    {
+        using var f = new LinkFixture(".....", "RRRRR");
+        f.Settle();
+        Assert.Equal(new[] { new Vector2Int(0, 0), new Vector2Int(1, 0), new Vector2Int(2, 0) }, f.Matches.StableMinIndexList);
+        Assert.True(f.Provider.RequestStableMinIndexList(out var set));
+        Assert.Same(f.Matches.StableMinIndexList, set);
+        f.Provider.ResetStableMinIndexList();
+        // The fallback looks for any three linkable chips, whatever their colour.
+        Assert.True(f.Provider.RequestStableMinIndexList(out set));
+        Assert.Equal(3, set.Count);
+    }
+
+    [Fact]
+    public void Greedy_chains_share_no_plain_chip_but_reuse_specials()
+    {
+        using var f = new LinkFixture("...", "BB.", "RR.");
+        f.Replace<TestSpecial>(2, 0);
+        f.Settle();
+        Assert.Equal(2, f.Matches.FoundMatchCount);
+        Assert.Equal(new[] { "0,0 1,0 2,0", "2,0 1,1 0,1" }, f.Matches.AllMatches.Select(l => LinkFixture.Cells(l.Link)));
+    }
+
+    [Fact]
+    public void The_result_arrives_through_the_main_thread_queue_and_the_tag_is_held_until_then()
+    {
+        using var f = new LinkFixture("....", "RRRR");
+        var context = f.Context;
+        f.Provider.OnBoardBecomeDestable(context);
+        Assert.True(f.TagHeld);
+        f.Provider.OnBoardBecomeStable(context);
+        WaitFor(f.Provider.SearchJoin!);
+        // The workers are done, but nothing is published before the main thread drains its queue.
+        Assert.True(f.TagHeld);
+        Assert.Empty(f.Matches.AllNewMatches);
+        f.Board.Host.World.DrainMainThreadNow();
+        Assert.False(f.TagHeld);
+        Assert.Equal(4, Assert.Single(f.Matches.AllNewMatches).Count);
+    }
+
+    [Fact]
+    public void A_search_overtaken_by_a_move_of_the_board_is_dropped()
+    {
+        using var f = new LinkFixture("....", "RRRR", "GGG.");
+        var context = f.Context;
+        var provider = f.Provider;
+        provider.OnBoardBecomeStable(context);
+        var stale = provider.SearchJoin!;
+        var staleFlood = f.Matches.FloodFillInfo;
+        WaitFor(stale);
+
+        // The board moves and settles again before the first answer reached the main thread.
+        provider.OnBoardBecomeDestable(context);
+        Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(3, 1), BoardFixture.ChipLayer));
+        provider.OnBoardBecomeStable(context);
+        WaitFor(provider.SearchJoin!);
+        Assert.NotSame(staleFlood, f.Matches.FloodFillInfo);
+
+        f.Board.Host.World.DrainMainThreadNow();
+        Assert.Equal(new[] { "0,0 1,0 2,0", "0,1 1,1 2,1" }, Paths(f.Matches).Split(" | ").Order());
+        Assert.DoesNotContain(new Vector2Int(3, 1), f.Matches.AllLinkedIndices);
+        Assert.False(f.TagHeld);
+        Assert.Empty(staleFlood.BranchList);
+    }
+
+    [Fact]
+    public void A_stale_answer_does_not_release_the_tag_of_the_board_still_moving()
+    {
+        using var f = new LinkFixture("....", "RRRR");
+        var context = f.Context;
+        f.Provider.OnBoardBecomeStable(context);
+        WaitFor(f.Provider.SearchJoin!);
+        f.Provider.OnBoardBecomeDestable(context);
+        f.Board.Host.World.DrainMainThreadNow();
+        Assert.True(f.TagHeld);
+        Assert.Empty(f.Matches.AllNewMatches);
+    }
+
+    [Fact]
+    public void The_frame_loop_recomputes_when_the_board_settles_again()
+    {
+        using var f = new LinkFixture("....", "RRR.");
+        f.Settle();
+        Assert.Equal(3, Assert.Single(f.Matches.AllNewMatches).Count);
+        var owner = new object();
+        f.Core.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.MovementInProgressTag, owner);
+        f.Board.Host.Step();
+        Assert.True(f.TagHeld);
+        f.Manager.TryAddBoardObj(new Vector2Int(3, 0), BoardFixture.ChipLayer, f.Replace<TestSpecial>(3, 0));
+        f.Core.Zudizerev.DecreaseInteractionCheck(ZudizerevTags.MovementInProgressTag, owner);
+        Assert.True(f.Board.Host.StepUntil(() => !f.TagHeld, 2000));
+        Assert.Equal(4, Assert.Single(f.Matches.AllNewMatches).Count);
+    }
+}
