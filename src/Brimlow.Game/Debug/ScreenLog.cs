@@ -1,28 +1,15 @@
-using Brimlow.Foundation;
+// Smallest form of the on-screen debug log; the debug tools complete it with its drawing.
+using Brimlow.Engine;
 
 namespace Brimlow.Debug;
 
-/// <summary>
-/// The on-screen debug log: free text and per-cell entries. Kept as text only until the debug panel shows it.
-/// </summary>
-public sealed class ScreenLog : SingletonComponent<ScreenLog>
+public static class ScreenLog
 {
-    readonly System.Text.StringBuilder _text = new();
-    readonly Dictionary<Brimlow.Engine.Vector2Int, string> _cellLogs = new();
+    /// <summary>The latest message shown at each cell.</summary>
+    public static readonly Dictionary<Vector2Int, string> Messages = new();
 
-    public string Text => _text.ToString();
-    public IReadOnlyDictionary<Brimlow.Engine.Vector2Int, string> CellLogs => _cellLogs;
+    public static void AddLog(string message, Vector2Int index) => Messages[index] = message;
 
-    public void AddLog(string message) => _text.AppendLine(message);
-
-    public void AddLog(string message, Brimlow.Engine.Vector2Int index) =>
-        _cellLogs[index] = _cellLogs.TryGetValue(index, out var old) ? old + message : message;
-
-    /// <summary>Empties the text and the per-cell entries.</summary>
-    public static void ClearAllLogs()
-    {
-        if (!HasInstance) return;
-        Instance._text.Clear();
-        Instance._cellLogs.Clear();
-    }
+    /// <summary>Empties the log; a level's end starts the next with a clean screen.</summary>
+    public static void ClearAllLogs() => Messages.Clear();
 }

@@ -14,8 +14,9 @@ public class UIManager : Behaviour
 {
     public const string LogCategory = "UIManager";
 
-    readonly ObjectionDictionary _objectiveDataCounts = new();
-    readonly ObjectionDictionary _objectiveUICounts = new();
+    /// <summary>The level's objectives with the count each still asks for (the data count), in the level's order; the win condition, the refill and the obstacle scoring follow it.</summary>
+    public readonly Dictionary<ObjectiveType, int> RuntimeObjectives = new();
+    readonly Dictionary<ObjectiveType, int> _objectiveUICounts = new();
     ObjectionDataContext? _objectionDataContext;
     readonly List<IOnObjectiveCompleted> _listeners = new(32);
 
@@ -25,7 +26,6 @@ public class UIManager : Behaviour
     public int FailedFlowCount { get; private set; }
     public int FailPanelOpenCount { get; private set; }
 
-    public IReadOnlyDictionary<ObjectiveType, int> ObjectiveDataCounts => _objectiveDataCounts;
     public IReadOnlyDictionary<ObjectiveType, int> ObjectiveUICounts => _objectiveUICounts;
 
     protected override void OnEnable() => RefBook.Add(this);
@@ -40,14 +40,14 @@ public class UIManager : Behaviour
     /// <summary>Takes the level's objective table as the starting counts of both data and shown counts.</summary>
     public void InitializeObjectives(BoardManager? boardManager, bool considerHiddenObjectives, ObjectionSystem objectionSystem)
     {
-        _objectiveDataCounts.Clear();
+        RuntimeObjectives.Clear();
         _objectiveUICounts.Clear();
         _objectionDataContext = objectionSystem.ObjectionDataContext;
         var table = boardManager.Exists() ? boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;
         if (table == null) return;
         foreach (var (type, count) in table)
         {
-            _objectiveDataCounts[type] = count;
+            RuntimeObjectives[type] = count;
             _objectiveUICounts[type] = count;
         }
         RecountCompletedObjectives();
@@ -55,14 +55,14 @@ public class UIManager : Behaviour
     }
 
     public bool HasRuntimeObjective(ObjectiveType type) =>
-        _objectiveDataCounts.ContainsKey(type) || (IsColorObjective(type) && _objectiveDataCounts.ContainsKey(ObjectiveType.AnyChip));
+        RuntimeObjectives.ContainsKey(type) || (IsColorObjective(type) && RuntimeObjectives.ContainsKey(ObjectiveType.AnyChip));
 
     /// <summary>Adds to the data count, never below zero; at zero the listeners of the type learn of it.</summary>
     public void UpdateObjectiveData(ObjectiveType type, int changeAmount)
     {
-        if (!_objectiveDataCounts.TryGetValue(type, out int count)) return;
+        if (!RuntimeObjectives.TryGetValue(type, out int count)) return;
         int next = Math.Max(0, count + changeAmount);
-        _objectiveDataCounts[type] = next;
+        RuntimeObjectives[type] = next;
         if (next != 0 || count == 0) return;
         CollectListeners(type);
         for (int i = 0; i < _listeners.Count; i++)
@@ -91,8 +91,8 @@ public class UIManager : Behaviour
     /// <summary>Raises both counts; an objective of the level shown as done opens again.</summary>
     public void AddNewObjective(ObjectiveType type, int changeAmount)
     {
-        if (!_objectiveDataCounts.TryGetValue(type, out int data)) return;
-        _objectiveDataCounts[type] = Math.Max(0, data + changeAmount);
+        if (!RuntimeObjectives.TryGetValue(type, out int data)) return;
+        RuntimeObjectives[type] = Math.Max(0, data + changeAmount);
         _objectiveUICounts[type] = Math.Max(0, _objectiveUICounts.GetValueOrDefault(type) + changeAmount);
         RecountCompletedObjectives();
     }
@@ -100,7 +100,7 @@ public class UIManager : Behaviour
     /// <summary>Writes off what the objective still asks for, one step at a time.</summary>
     public void RemoveAnObjective(ObjectiveType type)
     {
-        int open = _objectiveDataCounts.GetValueOrDefault(type);
+        int open = RuntimeObjectives.GetValueOrDefault(type);
         for (int i = 0; i < open; i++)
         {
             UpdateObjectiveData(type, -1);
@@ -109,11 +109,11 @@ public class UIManager : Behaviour
     }
 
     /// <summary>The open data count; a colour without an open count of its own reads AnyChip's while that is open.</summary>
-    public int GetRuntimeObjectiveCount(ObjectiveType type) => RuntimeCount(_objectiveDataCounts, type);
+    public int GetRuntimeObjectiveCount(ObjectiveType type) => RuntimeCount(RuntimeObjectives, type);
 
     public int GetRuntimeUIObjectiveCount(ObjectiveType type) => RuntimeCount(_objectiveUICounts, type);
 
-    static int RuntimeCount(ObjectionDictionary counts, ObjectiveType type)
+    static int RuntimeCount(Dictionary<ObjectiveType, int> counts, ObjectiveType type)
     {
         if (counts.TryGetValue(type, out int own) && own > 0) return own;
         if (IsColorObjective(type) && counts.TryGetValue(ObjectiveType.AnyChip, out int any) && any > 0) return any;
