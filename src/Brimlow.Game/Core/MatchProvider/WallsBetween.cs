@@ -8,5 +8,5 @@ namespace Brimlow.Core;
 public static class WallsBetween
 {
     /// <summary>Whether a wall separates two neighbouring cells, diagonal steps included.</summary>
-    public static bool IsThereWallBetweenIndices(IBoardManager board, Vector2Int from, Vector2Int to) => false;
+    public static bool IsThereWallBetweenIndices(IBoardManager board, Vector2Int from, Vector2Int to) => board.IsThereWallBetweenIndices(from, to);
 }
