@@ -1,4 +1,6 @@
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 
 /// <summary>
@@ -78,13 +80,20 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         ResetPreDamage();
     }
 
-    /// <summary>Back in the pool the obstacle counts as exploding until it is taken out again.</summary>
+    /// <summary>
+    /// Back in the pool the obstacle counts as exploding until it is taken out again. It also gives back every tag it
+    /// still holds on the board's registry: a graph stopped between taking a tag and releasing it must not keep the
+    /// board waiting for a pooled obstacle.
+    /// </summary>
     protected override void OnDisable()
     {
         CurrentState = 1;
         IsExploding = true;
         SetIsInteractable(false);
         damageableInfo?.ResetRuntimeData();
+        if (RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
+            ZudizerevRelease.ReleaseAll(core.Zudizerev, SceneObject);
+        if (GeneralZudizerev.HasInstance) ZudizerevRelease.ReleaseAll(GeneralZudizerev.Instance.Registry, SceneObject);
     }
 
     public override void OnAfterLoad()

@@ -1,0 +1,4 @@
+/// <summary>Marks obstacles that hold the movable objects in the cells they cover.</summary>
+public interface IMoveBlocker
+{
+}

@@ -1,0 +1,59 @@
+using System.Text;
+using Brimlow.Core;
+using Brimlow.Engine.Graphs;
+
+/// <summary>
+/// Adds the agent under a list of tags, or removes it, on the board's registry. Adding a tag the agent already holds
+/// is refused by the registry (and stops the list there); removing one it does not hold is logged. The task ends with
+/// success whatever the registry answered.
+/// </summary>
+public class ZudizerevAction : ActionTask<BaseBoardObject>
+{
+    public enum EActionType
+    {
+        AddIntoTags = 0,
+        RemoveFromTags = 1,
+    }
+
+    public const string MissingGameCoreError = "GameCoreSystem could not be found in the scene! Rizoz ZudizerevAction won't be working!";
+
+    public EActionType _actionType;
+    public List<string> _zudizerevTagList = new();
+    protected GameCoreSystems? _gameCoreSystems;
+
+    protected ZudizerevSystem Registry => _gameCoreSystems!.Zudizerev;
+
+    protected override string? OnInit()
+    {
+        _gameCoreSystems = GameCoreLookup.Find(MissingGameCoreError, AgentObject);
+        return null;
+    }
+
+    protected override void OnExecute()
+    {
+        if (_gameCoreSystems == null) { EndAction(false); return; }
+        UpdateZudizerev();
+        EndAction(true);
+    }
+
+    public virtual bool UpdateZudizerev() => _actionType switch
+    {
+        EActionType.AddIntoTags => Registry.IncreaseInteractionCheck(_zudizerevTagList, Agent, true, -1f, false, false),
+        EActionType.RemoveFromTags => Registry.DecreaseInteractionCheck(_zudizerevTagList, Agent),
+        _ => false,
+    };
+
+    protected virtual string Title => "Zudizerev " + _actionType;
+
+    public override string Summary
+    {
+        get
+        {
+            var sb = new StringBuilder(Title);
+            foreach (var tag in _zudizerevTagList) sb.Append('\n').Append(tag);
+            return sb.ToString();
+        }
+    }
+
+    protected override void OnCloned() => _zudizerevTagList = new List<string>(_zudizerevTagList);
+}

@@ -1,0 +1,13 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+
+/// <summary>Ends first, so the graph's end handling still runs, then destroys the agent's object.</summary>
+public class DestroyAction : ActionTask<Transform>
+{
+    protected override void OnExecute()
+    {
+        var target = Agent.SceneObject;
+        EndAction(true);
+        EngineObject.Destroy(target);
+    }
+}

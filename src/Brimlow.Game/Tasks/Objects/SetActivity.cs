@@ -1,0 +1,5 @@
+public enum SetActivity
+{
+    Enable = 0,
+    Disable = 1,
+}

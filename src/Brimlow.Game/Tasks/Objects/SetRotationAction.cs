@@ -1,0 +1,14 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+
+public class SetRotationAction : ActionTask<Transform>
+{
+    public BBParameter<Vector3> _rotation = new();
+
+    protected override void OnExecute()
+    {
+        Agent.EulerAngles = _rotation.Value;
+        EndAction(true);
+    }
+}

@@ -1,0 +1,14 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+
+public class SetScaleAction : ActionTask<Transform>
+{
+    public BBParameter<Vector3> _scale = new();
+
+    protected override void OnExecute()
+    {
+        Agent.LocalScale = _scale.Value;
+        EndAction(true);
+    }
+}

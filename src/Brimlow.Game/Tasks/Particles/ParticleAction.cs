@@ -1,0 +1,5 @@
+public enum ParticleAction
+{
+    Play = 0,
+    Stop = 1,
+}

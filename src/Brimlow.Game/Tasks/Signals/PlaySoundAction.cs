@@ -1,0 +1,16 @@
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+public class PlaySoundAction : ActionTask
+{
+    public AudioClipNames audioTypeToPlay;
+
+    protected override void OnExecute()
+    {
+        SignalLayer.Instance.Fire(new PlayAudioSignal(audioTypeToPlay));
+        EndAction(true);
+    }
+
+    public override string Summary => $"Play Sound : {audioTypeToPlay}";
+}

@@ -1,0 +1,11 @@
+using Brimlow.Engine.Graphs;
+using M3Engine;
+
+public class DisableHighlightParticleAction : ActionTask<ColoredMovableChip>
+{
+    protected override void OnExecute()
+    {
+        Agent.DisableHighlightParticle();
+        EndAction(true);
+    }
+}

@@ -1,0 +1,14 @@
+using Brimlow.Engine.Graphs;
+
+public class SetCanExplodeAction : ActionTask<IExplodeable>
+{
+    public bool _canExplode = true;
+
+    protected override void OnExecute()
+    {
+        Agent.CanExplode = _canExplode;
+        EndAction(true);
+    }
+
+    public override string Summary => $"Set Can Explode : {_canExplode}";
+}

@@ -1,0 +1,14 @@
+using Brimlow.Engine.Graphs;
+
+public class SetIsFrozenAction : ActionTask<IMoveable>
+{
+    public bool _isFrozen = true;
+
+    protected override void OnExecute()
+    {
+        Agent.IsFrozen = _isFrozen;
+        EndAction(true);
+    }
+
+    public override string Summary => $"Set Is Frozen : {_isFrozen}";
+}

@@ -1,0 +1,14 @@
+using Brimlow.Engine.Graphs;
+
+public class SetIsInteractableAction : ActionTask<BaseBoardObject>
+{
+    public bool _isInteractable = true;
+
+    protected override void OnExecute()
+    {
+        Agent.SetIsInteractable(_isInteractable);
+        EndAction(true);
+    }
+
+    public override string Summary => $"Set Is Interactable : {_isInteractable}";
+}
