@@ -11,6 +11,9 @@ public class LevelLoadSystem : ISystem
         base.Initialize(context);
         _objectionDataContext = context.ObjectionDataContext;
         GameState = GameState.Running;
+        // The level's move budget; link input stops once it is spent.
+        if (context.LevelConfigDetected)
+            _objectionDataContext.LevelMoveCount = context.BoardManager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes.MoveCount;
     }
 
     /// <summary>The level state; every write also reaches the objectives context's copy.</summary>

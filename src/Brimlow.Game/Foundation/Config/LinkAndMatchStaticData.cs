@@ -51,5 +51,8 @@ public class LinkAndMatchStaticData
     public int LinkLengthLimitForXPScale;
     public float XpEffectScaleMultiplier;
 
+    /// <summary>The player's link-change lists (named by asset in the file).</summary>
+    public Brimlow.Core.MatchProcessorsDataAsset? MatchProcessors;
+
     [JsonIgnore] public bool IsLinkScaleSelected => LinkScaleType != LinkScaleType.None;
 }
