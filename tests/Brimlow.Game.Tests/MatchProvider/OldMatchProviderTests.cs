@@ -57,6 +57,7 @@ public class OldMatchProviderTests
     public void Chips_in_the_refill_row_never_join_an_island()
     {
         using var f = new LinkFixture("RRR", "RG.", "GB.");
+        f.AddRefillGrids();
         var old = Scan(f);
         Assert.Equal(0, old.FoundMatchIslandCount);
     }

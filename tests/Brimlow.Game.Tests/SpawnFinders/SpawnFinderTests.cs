@@ -73,6 +73,7 @@ public class SpawnFinderTests
     public void The_random_place_rule_never_picks_a_refill_cell()
     {
         using var f = new LinkFixture("R..", "...", "...");
+        f.AddRefillGrids();
         Assert.Equal((false, None), Find(f, AvailableIndexType.RandomChipAtRandomPlace));
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 0), BoardFixture.ChipLayer, f.Board.Make<ColoredMovableChip>("chip")));
         Assert.Equal((true, new Vector2Int(1, 0)), Find(f, AvailableIndexType.RandomChipAtRandomPlace, typeof(string)));

@@ -27,7 +27,9 @@ public class OldMatchProviderSystem : ISystem
     {
         base.Initialize(context);
         _matchCheckLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        RefillGridCells.Collect(context, _forbiddenIndices);
+        _forbiddenIndices.Clear();
+        var refill = context.GameCoreSystem?.BoardRefillSystem;
+        if (refill != null) _forbiddenIndices.UnionWith(refill.GetRefillGridIndices());
     }
 
     public override void Update(RuntimeBoardContext context) { }
@@ -107,7 +109,7 @@ public class OldMatchProviderSystem : ISystem
             {
                 var n = c + dirs[d];
                 if (board.IsThereBoardObject<IExplodeBlocker>(n)) continue;
-                if (WallsBetween.IsThereWallBetweenIndices(board, c, n)) continue;
+                if (board.IsThereWallBetweenIndices(c, n)) continue;
                 if (_alreadyVisitedIndexes.Contains(n) || _forbiddenIndices.Contains(n) || _currentMatchIndexes.Contains(n)) continue;
                 if (!IsCandidate(board, n, out var o)) continue;
                 if (!Accepts(start!, o!, ref governing)) continue;
@@ -147,7 +149,7 @@ public class OldMatchProviderSystem : ISystem
                 if (foundLink.Contains(n)) continue;
                 if (!board.TryGetBoardObj(n, _matchCheckLayer, out var obj) || obj is not ColoredMovableChip chip || !chip.GetIsInteractable()) continue;
                 if (board.IsThereBoardObject<IExplodeBlocker>(n) || board.IsThereBoardObject<IMatchBlocker>(n)) continue;
-                if (WallsBetween.IsThereWallBetweenIndices(board, c, n)) continue;
+                if (board.IsThereWallBetweenIndices(c, n)) continue;
                 if (chip.IsExploding || chip.IsFrozen || !chip.CanMove()) continue;
                 PotentialLinkGeneratingIndexes.Add(n);
             }
