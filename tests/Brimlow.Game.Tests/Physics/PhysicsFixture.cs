@@ -166,7 +166,7 @@ public sealed class PhysicsFixture : IDisposable
         cell.LayerSaveDatas[layer].ObjData = json;
     }
 
-    /// <summary>Loads the board, wires the grids (down, then down-left and down-right; feeders up, up-left, up-right) and starts the game core.</summary>
+    /// <summary>Loads the board, wires the grids (down, then down-left and down-right; feeders up, up-left, up-right; refill cells only straight) and starts the game core.</summary>
     public void Load(string[] rowsTopFirst, RefillPoolsContainer? pools = null, bool startCore = true)
     {
         Manager.SetLevelDataAndLoadLevel(new LevelSaveDataScriptable { levelSaveData = Level(rowsTopFirst, pools), Name = "physics-test" });
@@ -183,12 +183,13 @@ public sealed class PhysicsFixture : IDisposable
             if (!Grid(new Vector2Int(x, y), out var g)) continue;
             g.ClearMoveToIndexes();
             g.ClearMoveFromIndexes();
+            // Refill cells drop straight down only, as at the top of a column.
             foreach (var dx in new[] { 0, -1, 1 })
             {
                 var below = new Vector2Int(x + dx, y - 1);
-                if (Grid(below, out _)) g.AddMoveToIndex(below);
+                if (Grid(below, out _) && (dx == 0 || g is not TestRefillGrid)) g.AddMoveToIndex(below);
                 var above = new Vector2Int(x + dx, y + 1);
-                if (Grid(above, out _) ) g.AddMoveFromIndex(above);
+                if (Grid(above, out var feeder) && (dx == 0 || feeder is not TestRefillGrid)) g.AddMoveFromIndex(above);
             }
         }
     }
