@@ -9,4 +9,7 @@ public static class ScreenLog
     public static readonly Dictionary<Vector2Int, string> Messages = new();
 
     public static void AddLog(string message, Vector2Int index) => Messages[index] = message;
+
+    /// <summary>Empties the log; a level's end starts the next with a clean screen.</summary>
+    public static void ClearAllLogs() => Messages.Clear();
 }
