@@ -181,4 +181,26 @@ public class TaskStepTests
         Assert.Equal(Status.Success, disable.Status);
         Assert.False(hidden.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void Resetting_a_trigger_without_waiting_ends_in_the_frame_it_starts()
+    {
+        using var host = new HeadlessHost();
+        var owner = Agent();
+        var animator = AnimatorWithClip(owner, "Shake", 0.2f);
+        animator.SetTrigger("Shake");
+        Assert.Equal(Status.Success, RunOn(owner, new ResetAnimationTriggerAction { _triggerName = "Shake" }));
+        Assert.False(animator.IsTriggerSet("Shake"));
+    }
+
+    [Fact]
+    public void The_input_step_switches_the_players_link_input()
+    {
+        using var b = new CrateBoard(new[] { new Vector2Int(1, 1) }, "RGB", "RGB", "R.B", "RGB");
+        var crate = b.Crate(new Vector2Int(1, 1));
+        CrateBoard.Run(crate, Graph.Build("Lock", g => g.Do(new ActivateInputAction { _isActive = false })));
+        Assert.False(b.Core.RuntimeBoardContext.IsInputActive);
+        CrateBoard.Run(crate, Graph.Build("Unlock", g => g.Do(new ActivateInputAction())));
+        Assert.True(b.Core.RuntimeBoardContext.IsInputActive);
+    }
 }
