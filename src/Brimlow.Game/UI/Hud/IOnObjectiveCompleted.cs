@@ -1,0 +1,11 @@
+using M3Engine.LevelData;
+
+namespace Brimlow.UI;
+
+/// <summary>A board object that reacts when its objective type is complete.</summary>
+public interface IOnObjectiveCompleted
+{
+    ObjectiveType GetObjectiveType();
+    void OnObjectiveCompletedOnData();
+    void OnObjectiveVisuallyCompleted();
+}
