@@ -18,6 +18,8 @@ public class BoardBackdrop : Behaviour
     readonly List<SpriteRenderer> _boards = new();
     Rect _levelRect;
     Vector2 _fittedScreen;
+    Rect _coveredView;
+    Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard? _fitter;
 
     public IReadOnlyList<SpriteRenderer> BoardRenderers => _boards;
     public Rect LevelRect => _levelRect;
@@ -63,31 +65,38 @@ public class BoardBackdrop : Behaviour
             _background.SortingOrder = -100;
         }
         _fittedScreen = default;
+        _coveredView = default;
         FitCamera();
     }
 
     protected override void LateUpdate() => FitCamera();
 
-    /// <summary>Centres the camera on the level and sizes it so everything fits; the background fills the view.</summary>
+    /// <summary>
+    /// Centres the camera on the level and sizes it so everything fits, unless the scene's camera fitter owns the
+    /// camera (it keeps the board between the HUD bars); either way the background fills whatever the camera sees.
+    /// </summary>
     void FitCamera()
     {
         var camera = Camera.Main;
         if (camera == null) return;
         var screen = World.Current.Input.ScreenSize;
-        if (screen == _fittedScreen) return;
-        _fittedScreen = screen;
         var rect = _levelRect;
         float cx = rect.X + rect.Width / 2f, cy = rect.Y + rect.Height / 2f;
-        camera.Transform.Position = new Vector3(cx, cy, -10f);
-        float halfHeight = rect.Height / 2f + ViewMargin;
-        float halfWidth = rect.Width / 2f + ViewMargin;
-        camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / MathF.Max(0.1f, camera.Aspect));
-        if (_background.Exists() && _background!.Sprite != null)
+        _fitter ??= FindObjectOfType<Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard>();
+        if (!_fitter.Exists() && screen != _fittedScreen)
         {
-            var size = _background.Sprite.Size;
-            float viewH = camera.OrthographicSize * 2f, viewW = viewH * camera.Aspect;
-            _background.Transform.Position = new Vector3(cx, cy, 0f);
-            _background.Transform.LocalScale = new Vector3(viewW / size.X * 1.02f, viewH / size.Y * 1.02f, 1f);
+            _fittedScreen = screen;
+            camera.Transform.Position = new Vector3(cx, cy, -10f);
+            float halfHeight = rect.Height / 2f + ViewMargin;
+            float halfWidth = rect.Width / 2f + ViewMargin;
+            camera.OrthographicSize = MathF.Max(halfHeight, halfWidth / MathF.Max(0.1f, camera.Aspect));
         }
+        if (!_background.Exists() || _background!.Sprite == null) return;
+        var view = camera.WorldRect;
+        if (view == _coveredView) return;
+        _coveredView = view;
+        var size = _background.Sprite.Size;
+        _background.Transform.Position = new Vector3(view.Center.X, view.Center.Y, 0f);
+        _background.Transform.LocalScale = new Vector3(view.Width / size.X * 1.02f, view.Height / size.Y * 1.02f, 1f);
     }
 }

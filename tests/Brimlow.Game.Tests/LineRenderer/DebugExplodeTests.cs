@@ -12,6 +12,8 @@ public class SwitchProbe : BaseBoardObject, ISwitchableByRound
 {
     public int Switches;
     public void OnRoundChange() => Switches++;
+    public bool GetSwitchState() => Switches % 2 == 1;
+    public bool IsSwitchStateImportant() => false;
 }
 
 /// <summary>The debug explosion on a 3 × 3 board with grids under every cell but (2, 2).</summary>

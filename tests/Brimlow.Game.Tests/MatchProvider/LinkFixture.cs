@@ -2,6 +2,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.BoardManagerTests;
 using M3Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.MatchProviderTests;
 
@@ -30,6 +31,21 @@ public class TestSpecial : MovableBoosterChip, IMatchable, IColor
     public void SetInactiveMode(bool isActive) { }
 }
 
+/// <summary>A refill cell, enough for the refill system to list it.</summary>
+public class TestRefillGrid : BaseBoardObject, IRefillGrid
+{
+    int _pool;
+    RefillPool? _refillPool;
+    IMoveable? _last;
+    public bool CanRefill() => false;
+    public IMoveable? GetLastRefilledObj() => _last;
+    public void SetLastRefilledObj(IMoveable? moveable) => _last = moveable;
+    public int GetRefillPoolIndex() => _pool;
+    public void SetRefillPoolIndex(int index) => _pool = index;
+    public RefillPool? GetRefillPool() => _refillPool;
+    public void SetRefillPool(RefillPool? pool) => _refillPool = pool;
+}
+
 /// <summary>A board of chips with the game core on it; the core is made once the board is arranged.</summary>
 public sealed class LinkFixture : IDisposable
 {
@@ -56,6 +72,18 @@ public sealed class LinkFixture : IDisposable
         Assert.True(Manager.TryAddBoardObj(cell, BoardFixture.ChipLayer, obj));
         return obj;
     }
+
+    /// <summary>Makes the refill row refill cells; before the core is made, which lists them.</summary>
+    public void AddRefillGrids()
+    {
+        var size = Manager.GetBoardData()!.BoardSize;
+        for (int x = 0; x < size.X; x++)
+            Assert.True(Manager.TryAddBoardObj(new Vector2Int(x, size.Y - 1), 0, Board.Make<TestRefillGrid>("refill")));
+    }
+
+    /// <summary>Puts a wall on the right (vertical, layer 1) or top (horizontal, layer 3) edge of a cell.</summary>
+    public void AddWall<T>(int x, int y) where T : ObsWall, new() =>
+        Assert.True(Manager.TryAddBoardObj(new Vector2Int(x, y), typeof(T) == typeof(ObsWallHorizontal) ? 3 : 1, Board.Make<T>("wall")));
 
     /// <summary>Steps frames until the core's first search is published.</summary>
     public void Settle()

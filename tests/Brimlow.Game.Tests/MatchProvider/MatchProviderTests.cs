@@ -110,6 +110,31 @@ public class MatchProviderTests
         Assert.DoesNotContain(new Vector2Int(1, 0), f.Matches.AllLinkedIndices);
     }
 
+    [Theory]
+    [InlineData(false, false, 3)]
+    [InlineData(true, false, 3)]
+    [InlineData(true, true, 0)]
+    public void A_diagonal_step_is_cut_only_when_both_routes_around_the_corner_are_walled(bool vertical, bool horizontal, int expected)
+    {
+        using var f = new LinkFixture("...", "..R", ".R.", "R..");
+        if (vertical) f.AddWall<ObsWallVertical>(0, 0);
+        if (horizontal) f.AddWall<ObsWallHorizontal>(0, 0);
+        f.Settle();
+        Assert.Equal(expected, f.Matches.AllNewMatches.Sum(l => l.Count));
+        f.Core.OldMatchProviderSystem.FindAllMatches();
+        Assert.Equal(expected == 0 ? 0 : 1, f.Core.OldMatchProviderSystem.FoundMatchIslandCount);
+    }
+
+    [Fact]
+    public void A_wall_between_two_chips_of_a_row_splits_their_region()
+    {
+        using var f = new LinkFixture("......", "RRRRRR");
+        f.AddWall<ObsWallVertical>(2, 0);
+        f.Settle();
+        Assert.Equal(new[] { "0,0 1,0 2,0", "3,0 4,0 5,0" }, Paths(f.Matches).Split(" | ").Order());
+        Assert.Equal(2, f.Matches.FoundMatchCount);
+    }
+
     [Fact]
     public void The_protected_minimal_link_is_the_first_cells_a_region_reached()
     {

@@ -70,4 +70,28 @@ public class StartupFlowTests
         Assert.Same(persistent, canvas.SceneObject.Scene);
         Assert.DoesNotContain(World.Current.Scenes.LoadedScenes, s => s.Name == Sceny.INITIAL_SCENE_NAME);
     }
+
+    [Fact]
+    public void ThePlayButtonOfTheMenuStartsTheLevel()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(3);
+        Launch(host);
+        var loader = SceneLoader.Instance;
+        Assert.False(loader.IsGameSceneActive);
+
+        var button = EngineObject.FindObjectOfType<Brimlow.Engine.UI.Button>()!;
+        Assert.Equal("Level 3", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
+        var rect = button.RectTransform;
+        var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));
+        var screen = button.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!.WorldToScreen(centre);
+        host.Host.PointerDown(screen);
+        host.Host.Step();
+        host.Host.PointerUp(screen);
+        host.Host.Step(3);
+
+        Assert.True(loader.IsGameSceneActive);
+        Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+        Assert.True(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
+    }
 }

@@ -98,14 +98,11 @@ public class UIElementTests
         bannerRect.SceneObject.SetActive(false);
         var banner = bannerRect.SceneObject.AddComponent<VFXUISmallPopUpAnim>();
         banner.removeBorderandUI = true;
-        bool completed = false;
-        banner.Completed += () => completed = true;
         bannerRect.SceneObject.SetActive(true);
 
         host.StepSeconds(1.3f);
-        Assert.False(completed);
+        Assert.Equal(5f, hudBar.AnchoredPosition.X); // nothing slides before the banner has left
         host.StepSeconds(0.3f);
-        Assert.True(completed);
         Assert.Equal(new Vector2(0, -2700), bannerRect.AnchoredPosition);
         host.StepSeconds(1f);
         Assert.Equal(-595f, hudBar.AnchoredPosition.X, 2);

@@ -104,5 +104,11 @@ public interface IBoardManager
     bool IsThereRuntimeBoardObstacle<T>();
 
     Vector2 ConvertIndexToWorldPosition(Vector2Int index);
+
+    bool IsThereWallBetweenIndices(Vector2Int sourceIndex, Vector2Int targetIndex);
+    bool IsThereWallBetweenIndicesWithBetween(Vector2Int sourceIndex, Vector2Int targetIndex);
+    bool GetWallsBetweenIndices(Vector2Int sourceIndex, Vector2Int targetIndex, ref List<ObsWall> ObsWallList);
+    int GetHighestRowOfCol(int col);
+    FloodFillInfoObs FindIslandsWithFloodFillGivenType(List<FloodFillIslands> islandNodes);
     ScriptableLevelConfig? GetLevelConfig();
 }

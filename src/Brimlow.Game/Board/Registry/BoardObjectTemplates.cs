@@ -12,5 +12,7 @@ public static class BoardObjectTemplates
         if (_registered) return;
         _registered = true;
         ColoredMovableChipTemplate.Register();
+        BasicGridTemplate.Register();
+        WallTemplate.Register();
     }
 }

@@ -18,7 +18,7 @@ public class ObjectionDataContext
     public bool AllObjectivesAreCompleted => CompletedObjectiveNumber == RequiredObjectiveNumber && RequiredObjectiveNumber != 0;
 
     /// <summary>The difficulty's extra moves are read on every call, so a change of difficulty shows at once. May be negative.</summary>
-    public int RemainingMoves => LevelMoveCount + BoughtMoveCount + DifficultySystem.Instance.GetExtraMoveCountAccordingToDifficulty() - AchievedMoveCount;
+    public int RemainingMoves => LevelMoveCount + BoughtMoveCount + (DifficultySystem.HasInstance ? DifficultySystem.Instance.GetExtraMoveCountAccordingToDifficulty() : 0) - AchievedMoveCount;
 
     public bool IsBonusLevel => WinConditionIs(typeof(BonusLevelWinCondition));
     public bool IsBonusAlternativeLevel => WinConditionIs(typeof(BonusAlternativeLevelWinCondition));

@@ -7,7 +7,7 @@ namespace Brimlow.Core;
 /// <summary>How a link-line segment looks: its width and its colour for each link colour.</summary>
 public class LinkLineVisualConfig : ConfigAsset
 {
-    public const string AssetName_ = "LinkLineVisualConfig";
+    public const string FileName = "LinkLineVisualConfig";
 
     public float Width = 0.16f;
     /// <summary>Hex colours ("#rrggbb" or "#rrggbbaa") by link colour; Blank and Any are the colourless links.</summary>
@@ -18,7 +18,7 @@ public class LinkLineVisualConfig : ConfigAsset
     static LinkLineVisualConfig? _shared;
 
     /// <summary>The shipped asset, loaded once.</summary>
-    public static LinkLineVisualConfig Shared => _shared ??= ConfigLibrary.Shared.Load<LinkLineVisualConfig>(AssetName_);
+    public static LinkLineVisualConfig Shared => _shared ??= ConfigLibrary.Shared.Load<LinkLineVisualConfig>(FileName);
 
     protected internal override void OnAssetLoaded()
     {

@@ -209,7 +209,7 @@ public class MatchProviderSystem : IBoardStableSystem
         {
             var cell = from + dirs[d];
             if (board.IsThereBoardObject<IExplodeBlocker>(cell)) continue;
-            if (WallsBetween.IsThereWallBetweenIndices(board, from, cell)) continue;
+            if (board.IsThereWallBetweenIndices(from, cell)) continue;
             if (_alreadyVisitedIndexes.Contains(cell) || _currentMatchIndexes.Contains(cell)) continue;
             if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj is not IMatchable candidate) continue;
             if (!deciding.GetMatchConditionProvider().CheckCondition(deciding, candidate)) continue;
@@ -248,9 +248,9 @@ public class MatchProviderSystem : IBoardStableSystem
     public FloodFillInfo FindChunksWithFloodFill()
     {
         var size = _currentBoardData!.BoardSize;
-        var board = _iBoardManager!;
+        var board = Board;
         LinkRegions.FindChunks(_cachedNodeArray, size.X, size.Y - 1, _minLinkCount, context.FloodFillInfo, _branchPool,
-            _vector2IntHashPool, _anyColorVisitedIndexList, (a, b) => WallsBetween.IsThereWallBetweenIndices(board, a, b));
+            _vector2IntHashPool, _anyColorVisitedIndexList, board.IsThereWallBetweenIndices);
         return context.FloodFillInfo;
     }
 
@@ -325,7 +325,7 @@ public class MatchProviderSystem : IBoardStableSystem
         {
             board.Get8Neighbors(cell, neighbours);
             for (int i = 0; i < neighbours.Count; i++)
-                if (!WallsBetween.IsThereWallBetweenIndices(board, cell, neighbours[i])) FindMinStableFlood(set, seen, neighbours[i]);
+                if (!board.IsThereWallBetweenIndices(cell, neighbours[i])) FindMinStableFlood(set, seen, neighbours[i]);
         }
         finally
         {

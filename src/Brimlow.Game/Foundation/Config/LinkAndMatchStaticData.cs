@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Newtonsoft.Json;
 
@@ -22,6 +23,7 @@ public class LinkAndMatchStaticData
     public float MoveAwayDuration = 0.25f;
     public Ease MoveAwayEase = Ease.Linear;
     public bool PlayParticleOnEndOfLink = true;
+    [JsonIgnore] Brimlow.Core.ParticleLinkInfoSortedList? _particleLinkInfoList;
     public bool IsChargerPreviewEffectEnabled = true;
     public float DelayBetweenChips = 0.05f;
     public bool linkDestroyTimeProcedurally;
@@ -50,6 +52,30 @@ public class LinkAndMatchStaticData
     public Ease BombBackgroundFadeResetEase = Ease.Linear;
     public int LinkLengthLimitForXPScale;
     public float XpEffectScaleMultiplier;
+
+    /// <summary>
+    /// The link-end effects by link length. Effects are built in code, so the table is authored in its own file and
+    /// built on first use (again when the world its templates lived in is gone).
+    /// </summary>
+    [JsonIgnore]
+    public Brimlow.Core.ParticleLinkInfoSortedList ParticleLinkInfoList
+    {
+        get
+        {
+            if (_particleLinkInfoList == null || !TemplatesAlive(_particleLinkInfoList))
+                _particleLinkInfoList = Brimlow.Core.LinkParticleConfig.Shared.BuildTable();
+            return _particleLinkInfoList;
+        }
+        set => _particleLinkInfoList = value;
+    }
+
+    static bool TemplatesAlive(Brimlow.Core.ParticleLinkInfoSortedList table)
+    {
+        foreach (var entry in table.Values)
+            foreach (var template in entry.Values)
+                return template.Exists();
+        return true;
+    }
 
     [JsonIgnore] public bool IsLinkScaleSelected => LinkScaleType != LinkScaleType.None;
 }

@@ -1,6 +1,9 @@
+using Brimlow.Services;
+
 namespace Brimlow.Foundation;
 
-/// <summary>The game's sound clips by name; its entries join with the audio of the services.</summary>
+/// <summary>The game's sound catalogue: for each sound key, its variants and repeat threshold.</summary>
 public class ScriptableAudioClipStorage : ConfigAsset
 {
+    public Dictionary<AudioClipNames, AudioNode> AudioData = new();
 }

@@ -1,6 +1,12 @@
+using Brimlow.Physics;
+using Newtonsoft.Json;
+
 namespace Brimlow.Foundation;
 
-/// <summary>Shuffle tuning; its record joins with the shuffle system.</summary>
+/// <summary>Shuffle tuning.</summary>
 public class ScriptableShuffleConfig : ConfigAsset
 {
+    [JsonProperty] ShuffleStaticData _shuffleConfig = new();
+
+    [JsonIgnore] public ShuffleStaticData ShuffleConfig => _shuffleConfig;
 }

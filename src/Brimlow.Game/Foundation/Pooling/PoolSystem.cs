@@ -75,7 +75,8 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         return pool;
     }
 
-    BaseBoardObject? GetBoardObjectTemplate(Type type)
+    /// <summary>The registered template of a board-object class (built once, kept inactive); none when it has none.</summary>
+    public BaseBoardObject? GetBoardObjectTemplate(Type type)
     {
         if (_boardObjectTemplates.TryGetValue(type, out var known) && known.Exists()) return known;
         var info = GetBoardObjectInfo(type);

@@ -1,4 +1,10 @@
+using Brimlow.Core;
+
 /// <summary>The sand obstacle, which grows into neighbouring cells round by round.</summary>
-public class ObsSand : ObstacleBoardObject
+public class ObsSand : ObstacleBoardObject, IGrowingByRound
 {
+    public Type GrowingType => typeof(ObsSand);
+
+    /// <summary>The end-of-turn tracking does the growing; the sand itself has nothing to change.</summary>
+    public void OnRoundChange() { }
 }

@@ -1,8 +1,52 @@
 using Brimlow.Core;
+using Brimlow.Engine;
 
 namespace Brimlow.Physics;
 
-/// <summary>Keeps the board's objects grouped by class in the board-object counter context.</summary>
+/// <summary>
+/// Keeps the board's objects grouped by their own class in the board-object counter context, rebuilt every frame.
+/// An object is listed once for every cell and layer at which the board holds it.
+/// </summary>
 public class BoardObjectCounterSystem : ISystem
 {
+    public Dictionary<Type, List<BaseBoardObject>> BoardObjectsByType = new();
+    BaseBoardObject? _lastFoundBoardObj;
+
+    public override void Initialize(RuntimeBoardContext context)
+    {
+        base.Initialize(context);
+        context.BoardObjectCounterContext.BoardObjectsByType.Clear();
+    }
+
+    public override void Update(RuntimeBoardContext context)
+    {
+        BoardObjectsByType = context.BoardObjectCounterContext.BoardObjectsByType;
+        ClearBoardObjectsByType();
+        var manager = context.BoardManager?.GetBoardManager();
+        if (!manager.Exists()) return;
+        var board = manager!.GetBoardData();
+        if (board == null) return;
+        // The cell array is row-major from row 0, the scan order of the board.
+        var cells = board.CellArray;
+        int layerCount = manager.GetLayerCount();
+        for (int c = 0; c < cells.Length; c++)
+        {
+            var layers = cells[c].LayerArray;
+            int count = Math.Min(layerCount, layers.Length);
+            for (int l = 0; l < count; l++)
+            {
+                _lastFoundBoardObj = layers[l]?.CurrentObject;
+                if (!_lastFoundBoardObj.Exists()) continue;
+                var type = _lastFoundBoardObj!.GetObjType();
+                if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>();
+                list.Add(_lastFoundBoardObj);
+            }
+        }
+    }
+
+    /// <summary>Empties every list; the classes stay as keys, so a class that left the board keeps an empty list.</summary>
+    public void ClearBoardObjectsByType()
+    {
+        foreach (var pair in BoardObjectsByType) pair.Value.Clear();
+    }
 }

@@ -2,6 +2,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Services;
 using Brimlow.UI;
 using Brimlow.Vfx;
 
@@ -27,6 +28,8 @@ public static class InitialSceneBuilder
         AddIfMissing<GeneralZudizerev>(services);
         AddIfMissing<GeneralUIManager>(services);
         services.AddComponent<CountdownController>();
+        AddIfMissing<AudioController>(services);
+        AddIfMissing<HapticController>(services);
 
         var cameraObject = new SceneObject("Main Camera");
         EngineObject.DontDestroyOnLoad(cameraObject);

@@ -16,4 +16,7 @@ public sealed class AttributionEventManager
 
     /// <summary>Moves the last-level event to that level.</summary>
     public static void SetLastLevelToken(int lastLevelIndex) => Instance.LastLevelToken = lastLevelIndex;
+
+    /// <summary>No level-end events are configured yet, so no level has one to send.</summary>
+    public static void SendLevelEndAttribution(int levelNumber) { }
 }

@@ -15,7 +15,7 @@ public class CheckIfMovableExistsInIndex : ConditionTask<BaseBoardObject>
     {
         _boardManager = Agent.GetConnectedBoardManager();
         _chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        _gridLayer = GridTypes.RefillGrid == null ? -1 : BoardObjsDatasManager.Instance.GetBoardObjLayer(GridTypes.RefillGrid);
+        _gridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(RefillGrid));
         return null;
     }
 
@@ -24,7 +24,7 @@ public class CheckIfMovableExistsInIndex : ConditionTask<BaseBoardObject>
         var manager = _boardManager ??= Agent.GetConnectedBoardManager();
         if (manager == null) return false;
         var index = TargetIndex.Value;
-        if (_gridLayer >= 0 && manager.TryGetBoardObj(index, _gridLayer, out var grid) && GridTypes.RefillGrid!.IsInstanceOfType(grid)) return false;
+        if (manager.IsThereBoardObject<RefillGrid>(index, _gridLayer)) return false;
         return manager.TryGetBoardObj<IMoveable>(index, _chipLayer, out var moveable) && moveable != null;
     }
 }

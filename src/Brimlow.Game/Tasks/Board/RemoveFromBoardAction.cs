@@ -18,7 +18,8 @@ public class RemoveFromBoardAction : ActionTask<BaseBoardObject>
         switch (_removeObjectType)
         {
             case RemoveObjectType.ReturnToPool:
-                // The graph ends before the pool takes the object, so no step runs on an object in the pool.
+                // Ends before the pool takes the object; the pool's disabling then stops the object's graphs. Graphs put
+                // this step last: a later step of the same sequence would still start on the pooled object.
                 EndAction(true);
                 PoolSystem.Instance.ReturnToBoardObjectPool(agent);
                 break;

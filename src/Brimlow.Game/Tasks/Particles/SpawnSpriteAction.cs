@@ -47,7 +47,7 @@ public class SpawnSpriteAction : ActionTask<Transform>
             t.EulerAngles = _rotation;
             t.LocalScale = _scale;
         }
-        if (assignTransformPosition) t.Position = Agent.Position;
+        t.Position = assignTransformPosition ? Agent.Position : _spriteRendererPool!.Transform.Position;
         var agentObject = Agent.SceneObject.GetComponent<BaseBoardObject>();
         if (agentObject != null)
         {

@@ -24,13 +24,13 @@ public class WaitWhileBoardObjIsNotSuitable : ActionTask<BaseBoardObject>
     {
         _boardManager = Agent.GetConnectedBoardManager();
         _layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        RefBookTryGetGameCore();
+        FindGameCore();
         // A fixed kind that names no class can never be satisfied: the graph is refused rather than left waiting.
         if (!CheckType.IsBound && ResolveCheckType() == null) return $"CheckType '{CheckType.Value}' names no board-object type.";
         return null;
     }
 
-    void RefBookTryGetGameCore()
+    void FindGameCore()
     {
         if (Brimlow.Foundation.RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists()) _gameCoreSystems = core;
     }

@@ -26,9 +26,6 @@ public class VFXUISmallPopUpAnim : Behaviour
     public List<VFXUIMoveVerticalOut> verticals = new();
     public bool isSuccess;
 
-    /// <summary>Raised when the banner has left and handed over.</summary>
-    public event Action? Completed;
-
     protected override void Awake() => _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
 
     protected override void OnEnable()
@@ -70,6 +67,5 @@ public class VFXUISmallPopUpAnim : Behaviour
             foreach (var v in verticals) if (v.Exists()) v.OutAnim();
             if (RefBook.TryGet<VFXCameraOnSceneExit>(out var exit, 0)) exit.OutAnim();
         }
-        Completed?.Invoke();
     }
 }

@@ -59,6 +59,13 @@ public class UIManager : Behaviour
     readonly Dictionary<ObjectiveType, UIElement_ObjectiveVisual> _objectiveVisualAnimationComponentList = new(4);
     readonly List<ObjectiveType> _keyScratch = new(8);
 
+    /// <summary>The data counts (the map itself), under the name the board's scoring and refill read.</summary>
+    public ObjectionDictionary RuntimeObjectives => _allChipObjections;
+    /// <summary>How often the win, the fail and the failed popup were handed over this session.</summary>
+    public int WonFlowCount { get; private set; }
+    public int FailedFlowCount { get; private set; }
+    public int FailPanelOpenCount { get; private set; }
+
     public bool SceneHasObjectives => _sceneHasObjectives;
     public int ObjectiveUpdateID => _objectiveUpdateID;
     public int MoveBuyCounter => _moveBuyCounter;
@@ -367,6 +374,8 @@ public class UIManager : Behaviour
         int after = before + changeAmount;
         _allChipObjections[objectiveType] = after;
         _allChipObjectionsUI[objectiveType] = _allChipObjectionsUI.GetValueOrDefault(objectiveType) + changeAmount;
+        // An objective open again is no longer complete; without the recount the level could be won with it open.
+        RecountCompletedObjectives();
         if (data.ObjectiveCheckSign.Exists() && data.ObjectiveCheckSign!.SceneObject.ActiveSelf)
         {
             if (before > 0 || after <= 0) return;
@@ -476,6 +485,7 @@ public class UIManager : Behaviour
 
     public void OnGameWon()
     {
+        WonFlowCount++;
         var levels = PlayerLevelSystem.Instance;
         int remaining = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.RemainingMoveCount : 0;
         int prize = levels.GetLevelPrice(remaining) + (_boardManager.Exists() ? _boardManager!.GetBoardObjectCountByType<BoosterBomb>() : 0);
@@ -507,6 +517,7 @@ public class UIManager : Behaviour
 
     public void OnGameFailed()
     {
+        FailedFlowCount++;
         FireSignal(new PlayAudioSignal(AudioClipNames.LevelFailed));
         FireSignal(new StopMusicSignal());
         OpenPopup("UIPopup_OutOfMoves", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
@@ -531,6 +542,7 @@ public class UIManager : Behaviour
 
     public void OpenLevelFailPanel()
     {
+        FailPanelOpenCount++;
         if (IsBackpackActiveAtCurrentLevel()) OpenPopup("UIPopup_LevelFailed_Firework", new PopupOptions(RemoveAllPreviousPopups: true));
         else OpenPopup("UIPopup_LevelFailed", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }

@@ -17,6 +17,8 @@ public class VFXCameraShake : Behaviour
     public bool isInactive;
     float _amplitudeGain;
     Vector3 _applied;
+    Vector3 _rest;
+    Vector3 _shaken;
     float _phase;
 
     public float AmplitudeGain { get => _amplitudeGain; set => _amplitudeGain = value; }
@@ -54,14 +56,18 @@ public class VFXCameraShake : Behaviour
         if (_amplitudeGain <= 0f) return;
         _phase += Time.DeltaTime * NoiseFrequency;
         var offset = new Vector3(MathF.Sin(_phase * 1.3f), MathF.Cos(_phase * 1.7f), 0f) * (_amplitudeGain * 0.1f);
-        _camera!.Transform.Position += offset;
+        _rest = _camera!.Transform.Position;
+        _shaken = _rest + offset;
+        _camera.Transform.Position = _shaken;
         _applied = offset;
     }
 
     void RemoveNoise()
     {
         if (_applied == Vector3.Zero || !_camera.Exists()) return;
-        _camera!.Transform.Position -= _applied;
+        var t = _camera!.Transform;
+        // Back to the exact rest unless something else moved the camera meanwhile; then only the noise comes off.
+        t.Position = t.Position == _shaken ? _rest : t.Position - _applied;
         _applied = Vector3.Zero;
     }
 }

@@ -1,0 +1,138 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using M3Engine;
+using M3Engine.LevelData;
+using M3Engine.LevelData.FloodFill;
+
+// Same-colour groups, linkable-neighbour counts and the islands of growing obstacles. The scratch collections make
+// these searches non-reentrant.
+public partial class BoardManager
+{
+    readonly HashSet<Vector2Int> _alreadyVisitedIndexes = new();
+    readonly List<Vector2Int> _adjacencyInfoNeighborIndexList = new(8);
+    int _groupChipLayer;
+
+    static int ChipLayer => BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+
+    /// <summary>The same-colour groups of the current board's playable cells, largest first. Walls do not split them.</summary>
+    public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill()
+    {
+        var groups = new List<List<Vector2Int>>();
+        _alreadyVisitedIndexes.Clear();
+        var board = _currentBoardData;
+        if (board == null) return groups;
+        _groupChipLayer = ChipLayer;
+        var size = board.BoardSizeWithoutRefill;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var i = new Vector2Int(x, y);
+            if (_alreadyVisitedIndexes.Contains(i)) continue;
+            var group = new List<Vector2Int>();
+            FloodFillByIndex(i, group, null);
+            if (group.Count > 0) groups.Add(group);
+        }
+        groups.RemoveAll(g => g.Count == 0);
+        groups.Sort((a, b) => b.Count.CompareTo(a.Count));
+        return groups;
+    }
+
+    /// <summary>One step of the group search: the chip here joins when the chip it was reached from accepts it.</summary>
+    public void FloodFillByIndex(Vector2Int index, List<Vector2Int> outIndicies, IMatchable? previousMatchable)
+    {
+        if (_alreadyVisitedIndexes.Contains(index)) return;
+        // The chip layer of the board being searched, as the registry gives it.
+        if (TryGetBoardObj(index, _groupChipLayer, out var obj) && obj is IMatchable matchable)
+        {
+            if (previousMatchable == null)
+            {
+                if (matchable is not ColoredMovableChip) return;
+            }
+            else if (!previousMatchable.GetMatchConditionProvider().CheckCondition(previousMatchable, matchable)) return;
+            outIndicies.Add(index);
+            _alreadyVisitedIndexes.Add(index);
+            foreach (var n in Get8Neighbors(index)) FloodFillByIndex(n, outIndicies, matchable);
+            return;
+        }
+        _alreadyVisitedIndexes.Add(index);
+    }
+
+    /// <summary>
+    /// Empties both lists, then lists every linkable chip of the playable board with its count of reachable
+    /// neighbour chips, and every cell with nothing from the chip layer up. <paramref name="minLinkCount"/> is not used.
+    /// </summary>
+    public void GetAllAdjancencyInfo(List<AdjacencyInfo> adjacencyInfoList, int coloredMovableChipLayer, int basicGridLayer, int minLinkCount, int refillLayer, List<Vector2Int> emptyIndexList)
+    {
+        adjacencyInfoList.Clear();
+        emptyIndexList.Clear();
+        var board = _currentBoardData;
+        if (board == null) return;
+        var size = board.BoardSizeWithoutRefill;
+        if (size.Y <= 0) return;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var i = new Vector2Int(x, y);
+            if (!IsAnyObjectInLayer(i, basicGridLayer) || IsThereBoardObject<RefillGrid>(i, refillLayer)) continue;
+            if (GetBoardObj<ColoredMovableChip>(i, coloredMovableChipLayer, out var chip) && chip != null)
+            {
+                if (IsThereBoardObject<IBlocker>(i) || !chip.GetIsInteractable() || chip.IsExploding || chip.IsFrozen || !ColorUtils.IsValidColor(chip.GetColor())) continue;
+                Get8Neighbors(i, _adjacencyInfoNeighborIndexList);
+                int count = 0;
+                foreach (var n in _adjacencyInfoNeighborIndexList)
+                    if (GetBoardObj<ColoredMovableChip>(n, coloredMovableChipLayer, out _) && !IsThereBoardObject<IBlocker>(n) && !IsThereWallBetweenIndices(i, n)) count++;
+                adjacencyInfoList.Add(new AdjacencyInfo { Index = i, AdjacentCount = count, Color = chip.GetColor() });
+            }
+            else if (!IsAnyObjectInCell(i, coloredMovableChipLayer)) emptyIndexList.Add(i);
+        }
+    }
+
+    /// <summary>Groups the given obstacle cells into wall-free 8-connected islands of one class each.</summary>
+    public FloodFillInfoObs FindIslandsWithFloodFillGivenType(List<FloodFillIslands> islandNodes)
+    {
+        var result = new FloodFillInfoObs();
+        var board = _boardData ?? _currentBoardData;
+        if (board == null) return result;
+        board.SetGridArray(islandNodes);
+        var placed = new HashSet<Vector2Int>();
+        var visited = new HashSet<Vector2Int>();
+        var size = board.BoardSizeWithoutRefill;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var node = board.GetFillNodeData(new Vector2Int(x, y));
+            if (node == null || placed.Contains(node.Position) || visited.Contains(node.Position)) continue;
+            var branch = new FloodFillObsFloodFillBranch { Type = node.Item?.GetType() };
+            FloodFillObs(board, node, branch, visited, new HashSet<Vector2Int>());
+            result.BranchList.Add(branch);
+            foreach (var n in branch.NodeList) placed.Add(n.Position);
+        }
+        return result;
+    }
+
+    public void FloodFillObs(IFloodFillNode node, FloodFillObsFloodFillBranch floodFillBranch, HashSet<Vector2Int> visitedIndexList, HashSet<Vector2Int> localVisitedList)
+    {
+        var board = _boardData ?? _currentBoardData;
+        if (board != null) FloodFillObs(board, node, floodFillBranch, visitedIndexList, localVisitedList);
+    }
+
+    void FloodFillObs(BoardData board, IFloodFillNode node, FloodFillObsFloodFillBranch branch, HashSet<Vector2Int> visited, HashSet<Vector2Int> local)
+    {
+        node.VisitedCount++;
+        var p = node.Position;
+        if (visited.Contains(p) || local.Contains(p)) return;
+        branch.NodeList.Add(node);
+        visited.Add(p);
+        branch.Type = node.Item?.GetType();
+        int counted = 0;
+        foreach (var n in Get8Neighbors(p))
+        {
+            var next = board.GetFillNodeData(n);
+            if (next == null || next.Item?.GetType() != branch.Type || IsThereWallBetweenIndices(p, n)) continue;
+            counted++;
+            node.ConnectedNodes.Add(next);
+            FloodFillObs(board, next, branch, visited, local);
+        }
+        if (counted < 2) node.IsLeaf = true;
+    }
+}

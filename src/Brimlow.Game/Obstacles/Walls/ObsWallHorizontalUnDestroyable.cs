@@ -1,0 +1,4 @@
+/// <summary>A horizontal wall no explosion takes down.</summary>
+public class ObsWallHorizontalUnDestroyable : ObsWallHorizontal
+{
+}

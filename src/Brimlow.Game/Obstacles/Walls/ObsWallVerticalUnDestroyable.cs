@@ -1,0 +1,4 @@
+/// <summary>A vertical wall no explosion takes down.</summary>
+public class ObsWallVerticalUnDestroyable : ObsWallVertical
+{
+}

@@ -1,0 +1,41 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+
+namespace Brimlow.Physics;
+
+/// <summary>The spawn-cell rules by kind, one instance of each for the whole run.</summary>
+public static class AvailableIndexFinder
+{
+    static readonly TierBasedChipSelector TierBased = new();
+    static readonly TierBasedChipSelectorV2 TierBasedV2 = new();
+    static readonly RandomChipAtFirstRow FirstRow = new();
+    static readonly RandomChipAtLinks AtLinks = new();
+    static readonly RandomChipAtRandomPlace RandomPlace = new();
+
+    public static bool Initialize()
+    {
+        TierBased.Initialize();
+        TierBasedV2.Initialize();
+        FirstRow.Initialize();
+        AtLinks.Initialize();
+        RandomPlace.Initialize();
+        return true;
+    }
+
+    /// <summary>Any kind outside the known ones is served by the search along the islands.</summary>
+    static IAvailableIndex For(AvailableIndexType type) => type switch
+    {
+        AvailableIndexType.RandomChipAtFirstRow => FirstRow,
+        AvailableIndexType.TierBasedChipSelection => TierBased,
+        AvailableIndexType.TierBasedChipSelectionV2 => TierBasedV2,
+        AvailableIndexType.RandomChipAtRandomPlace => RandomPlace,
+        _ => AtLinks,
+    };
+
+    public static bool GetAvailableIndex(AvailableIndexType type, Type searchedType, RuntimeBoardContext context, out Vector2Int foundIndex)
+    {
+        var rule = For(type);
+        rule.Reset();
+        return rule.GetAvailableIndex(context, searchedType, out foundIndex);
+    }
+}

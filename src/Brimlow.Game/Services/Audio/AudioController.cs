@@ -1,0 +1,221 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Scenes;
+
+namespace Brimlow.Services;
+
+/// <summary>
+/// All sound goes through here, for the whole run. Effects arrive as <see cref="PlayAudioSignal"/>s: they are queued
+/// (at most two pending per sound), one starts per frame, a sound repeating faster than its threshold is thinned, and
+/// within one touch each repeat moves one variant further (so link sounds climb). Music, and the music and effect
+/// switches (applied and stored here), arrive as signals too.
+/// </summary>
+public class AudioController : SingletonComponent<AudioController>
+{
+    public const string LogCategory = "Audio";
+    public const float MusicVolume = 0.2f;
+    public const float EffectsVolume = 1f;
+
+    AudioSource? _sfxAudioSource;
+    AudioSource? _backgroundAudioSource;
+    ScriptableAudioClipStorage? _audioClips;
+    readonly Queue<PlayAudioSignal> _singleShotAudioQueue = new();
+    readonly Dictionary<AudioClipNames, int> _consecutiveSoundDict = new();
+    readonly Dictionary<AudioClipNames, AudioNode> _soundData = new();
+    float _thresholdCounter;
+    PlayAudioSignal? _lastPlayedSound;
+    SceneLoader? _loader;
+    SignalLayer? _bus;
+    SceneManager? _scenes;
+
+    public override bool dontDestroyOnLoad => true;
+
+    public bool IsFXOn { get; private set; } = true;
+    public bool IsMusicOn { get; private set; } = true;
+
+    public AudioSource? SfxSource => _sfxAudioSource;
+    public AudioSource? BackgroundSource => _backgroundAudioSource;
+    /// <summary>The music clip last started (tests and the debug panel read it).</summary>
+    public AudioClipNames? CurrentMusic { get; private set; }
+    /// <summary>Effects started so far, and the last one with its variant (1-based); for tests and the debug panel.</summary>
+    public int PlayedEffectCount { get; private set; }
+    public (AudioClipNames Key, int Variant)? LastPlayed { get; private set; }
+    public int PendingCount => _singleShotAudioQueue.Count;
+
+    protected override void AwakeInternal()
+    {
+        _audioClips = GameConfig.AppData.AudioClipStorage;
+        var sources = new SceneObject("AudioSources", Transform);
+        _sfxAudioSource = sources.AddComponent<AudioSource>();
+        _sfxAudioSource.Volume = EffectsVolume;
+        _backgroundAudioSource = sources.AddComponent<AudioSource>();
+        _backgroundAudioSource.Loop = true;
+        _backgroundAudioSource.Volume = MusicVolume;
+    }
+
+    protected override void OnEnable()
+    {
+        _bus = SignalLayer.Instance;
+        _bus.Subscribe<PlayAudioSignal>(AddSingleShotToPlayList);
+        _bus.Subscribe<PlayMusicSignal>(PlayMusic);
+        _bus.Subscribe<StopMusicSignal>(StopMusic);
+        _bus.Subscribe<SetMusicSignal>(ChangeMusicAvailability);
+        _bus.Subscribe<SetFXAudioSignal>(ChangeSfxAvailability);
+        _bus.Subscribe<InputStartedSignal>(InputStarted);
+        _scenes = World.Current.Scenes;
+        _scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_scenes != null) _scenes.SceneLoaded -= OnSceneLoaded;
+        if (!_bus.Exists()) return;
+        _bus!.Unsubscribe<PlayAudioSignal>(AddSingleShotToPlayList);
+        _bus.Unsubscribe<PlayMusicSignal>(PlayMusic);
+        _bus.Unsubscribe<StopMusicSignal>(StopMusic);
+        _bus.Unsubscribe<SetMusicSignal>(ChangeMusicAvailability);
+        _bus.Unsubscribe<SetFXAudioSignal>(ChangeSfxAvailability);
+        _bus.Unsubscribe<InputStartedSignal>(InputStarted);
+    }
+
+    protected override void Start()
+    {
+        _loader = SceneLoader.Instance;
+        _loader.OnGameSceneLoaded += OnGameOpened;
+        _loader.OnMainSceneLoaded += OnMainMenuOpened;
+        _loader.OnPreGameSceneLoaded += StopCurrentSounds;
+        IsFXOn = PlayerDataSystem.Get<PD_SoundStatus>().GetSoundStatus();
+        IsMusicOn = PlayerDataSystem.Get<PD_MusicStatus>().GetMusicStatus();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (!_loader.Exists()) return;
+        _loader!.OnGameSceneLoaded -= OnGameOpened;
+        _loader.OnMainSceneLoaded -= OnMainMenuOpened;
+        _loader.OnPreGameSceneLoaded -= StopCurrentSounds;
+    }
+
+    // ---- effects --------------------------------------------------------------------------------
+
+    void AddSingleShotToPlayList(ISignal signal)
+    {
+        if (signal is not PlayAudioSignal play) return;
+        if (!TryGetNode(play.Key, out var node)) return;
+        int pending = 0;
+        foreach (var queued in _singleShotAudioQueue)
+            if (queued.Key == play.Key) pending++;
+        if (pending >= 2) return;
+        _consecutiveSoundDict.TryAdd(play.Key, 0);
+        _soundData[play.Key] = node;
+        _singleShotAudioQueue.Enqueue(play);
+    }
+
+    protected override void Update()
+    {
+        _thresholdCounter += Time.DeltaTime;
+        if (_singleShotAudioQueue.Count == 0) return;
+        var head = _singleShotAudioQueue.Peek();
+        bool known = _consecutiveSoundDict.ContainsKey(head.Key) && _soundData.ContainsKey(head.Key);
+        if (_lastPlayedSound == null || head.Key != _lastPlayedSound.Key)
+        {
+            if (known) { PlayHead(); return; }
+        }
+        else if (known && _soundData[head.Key].Threshold <= _thresholdCounter)
+        {
+            _thresholdCounter = 0f;
+            PlayHead();
+            return;
+        }
+        _singleShotAudioQueue.Dequeue();
+    }
+
+    void PlayHead()
+    {
+        var signal = _singleShotAudioQueue.Dequeue();
+        var node = _soundData[signal.Key];
+        int counter = _consecutiveSoundDict[signal.Key];
+        if (counter < node.Count) counter++;
+        _consecutiveSoundDict[signal.Key] = counter;
+        _lastPlayedSound = signal;
+        PlayedEffectCount++;
+        LastPlayed = (signal.Key, counter);
+        if (IsFXOn && _sfxAudioSource.Exists()) _sfxAudioSource!.PlayOneShot(node.GetClip(counter - 1));
+    }
+
+    void InputStarted(ISignal _)
+    {
+        _consecutiveSoundDict.Clear();
+        _lastPlayedSound = null;
+    }
+
+    void StopCurrentSounds()
+    {
+        _singleShotAudioQueue.Clear();
+        if (_sfxAudioSource.Exists()) _sfxAudioSource!.Stop();
+    }
+
+    // ---- music ----------------------------------------------------------------------------------
+
+    void PlayMusic(ISignal signal)
+    {
+        if (signal is not PlayMusicSignal music || !IsMusicOn) return;
+        if (!TryGetNode(music.Key, out var node)) return;
+        var clip = node.GetClip(0);
+        if (!_backgroundAudioSource.Exists() || clip == null) return;
+        _backgroundAudioSource!.Stop();
+        _backgroundAudioSource.Clip = clip;
+        _backgroundAudioSource.Play();
+        CurrentMusic = music.Key;
+    }
+
+    void StopMusic(ISignal _)
+    {
+        if (_backgroundAudioSource.Exists()) _backgroundAudioSource!.Stop();
+    }
+
+    void ChangeMusicAvailability(ISignal signal)
+    {
+        if (signal is not SetMusicSignal set) return;
+        IsMusicOn = set.IsOpen;
+        if (_backgroundAudioSource.Exists()) _backgroundAudioSource!.Volume = set.IsOpen ? MusicVolume : 0f;
+        PlayerDataSystem.Get<PD_MusicStatus>().SetMusicStatus(set.IsOpen);
+    }
+
+    void ChangeSfxAvailability(ISignal signal)
+    {
+        if (signal is not SetFXAudioSignal set) return;
+        IsFXOn = set.IsOpen;
+        if (_sfxAudioSource.Exists()) _sfxAudioSource!.Volume = set.IsOpen ? EffectsVolume : 0f;
+        PlayerDataSystem.Get<PD_SoundStatus>().SetSoundStatus(set.IsOpen);
+    }
+
+    void OnSceneLoaded(Scene scene)
+    {
+        if (scene.Name.Contains("MainMenu", StringComparison.Ordinal)) SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+    }
+
+    void OnGameOpened() => SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+    void OnMainMenuOpened() => SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+
+    bool TryGetNode(AudioClipNames key, out AudioNode node)
+    {
+        node = null!;
+        if (_audioClips == null || !_audioClips.AudioData.TryGetValue(key, out var found) || found == null)
+        {
+            Log.Error(LogCategory, $"There is no audio clip data with name : {key}! Cannot play audio...", this);
+            return false;
+        }
+        if (found.AudioOptions == null || found.AudioOptions.Count == 0)
+        {
+            Log.Error(LogCategory, $"There is no audio clip attached to audio data named : {key}! Cannot play audio...", this);
+            return false;
+        }
+        node = found;
+        return true;
+    }
+
+    /// <summary>Replaces the catalogue (tests with their own thresholds).</summary>
+    public void SetClipStorage(ScriptableAudioClipStorage storage) => _audioClips = storage;
+}

@@ -1,0 +1,34 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+/// <summary>
+/// The rocket special. Its launch comes with the specials; what it would sweep is known now: the row (horizontal)
+/// or column (vertical) of the source cell on the playable board.
+/// </summary>
+public class BoosterRocket : MovableBoosterChip
+{
+    public List<Direction> _directions = new() { Direction.Right, Direction.Left };
+
+    /// <summary>Empties the list and fills it with the cells the rocket would sweep from the source, source first.</summary>
+    public virtual void GetPreviewIndexList(Vector2Int sourceIndex, int evolveNumber, List<Vector2Int> indexList)
+    {
+        indexList.Clear();
+        indexList.Add(sourceIndex);
+        var board = GetConnectedBoardManager()?.GetBoardData();
+        if (board == null) return;
+        var size = board.BoardSizeWithoutRefill;
+        bool horizontal = _directions.Contains(Direction.Right) || _directions.Contains(Direction.Left);
+        bool vertical = _directions.Contains(Direction.Up) || _directions.Contains(Direction.Down);
+        if (horizontal)
+            for (int x = 0; x < size.X; x++) if (x != sourceIndex.X) indexList.Add(new Vector2Int(x, sourceIndex.Y));
+        if (vertical)
+            for (int y = 0; y < size.Y; y++) if (y != sourceIndex.Y) indexList.Add(new Vector2Int(sourceIndex.X, y));
+    }
+}
+
+public class BoosterRocketHorizontal : BoosterRocket { }
+
+public class BoosterRocketVertical : BoosterRocket
+{
+    public BoosterRocketVertical() { _directions = new() { Direction.Up, Direction.Down }; }
+}

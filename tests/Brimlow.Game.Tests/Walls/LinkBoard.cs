@@ -1,0 +1,172 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.Game.Tests.Walls;
+
+/// <summary>An obstacle that forbids linking into its cell.</summary>
+public class MatchBlockerObstacle : ObstacleBoardObject, IMatchBlocker { }
+
+/// <summary>An obstacle that blocks its whole cell.</summary>
+public class CellBlockerObstacle : ObstacleBoardObject, IBlocker { }
+
+/// <summary>An object that keeps explosions off the walls beside it.</summary>
+public class WallGuard : ObstacleBoardObject, IWallExplodeBlocker { }
+
+/// <summary>
+/// A headless world with a board over a registry of its own: layer 0 grids, layer 2 chips and sand, layer 3 covers,
+/// layers 4 and 5 the top-edge and right-edge walls. Rows are listed top (refill row) first: R G B P Y chips,
+/// S sand, # an empty grid, a space a hole. Every cell that is not a hole has a grid; the refill row has refill grids
+/// (and may hold chips, as it does while pieces drop in).
+/// </summary>
+public sealed class LinkBoard : IDisposable
+{
+    public const int GridLayer = 0, ChipLayer = 2, CoverLayer = 3, TopWallLayer = 4, RightWallLayer = 5, LayerCount = 6;
+
+    public readonly TestHost Host;
+    public BoardManager Manager = null!;
+    public readonly LogCapture Log = new();
+
+    public GameCoreSystems? Core;
+    readonly bool _withGameCore = true;
+
+    public LinkBoard(params string[] rowsTopFirst) : this(true, rowsTopFirst) { }
+
+    /// <summary>Without a game core the refill grids have nothing to ask about movement.</summary>
+    public static LinkBoard WithoutGameCore(params string[] rowsTopFirst) => new(false, rowsTopFirst);
+
+    LinkBoard(bool withGameCore, string[] rowsTopFirst)
+    {
+        _withGameCore = withGameCore;
+        Host = new TestHost(screenSize: new Vector2(800, 800));
+        SortingLayerNames.ApplyToEngine();
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.Transform.Position = new Vector3(0f, 0f, -10f);
+        camera.OrthographicSize = 5f;
+        UseRegistry();
+        if (rowsTopFirst.Length > 0) Load(rowsTopFirst);
+    }
+
+    public static void UseRegistry()
+    {
+        BoardObjectTemplates.RegisterAll();
+        Template.Register("TestMatchBlocker", () => Build<MatchBlockerObstacle>());
+        Template.Register("TestCellBlocker", () => Build<CellBlockerObstacle>());
+        Template.Register("TestSand", () => Build<ObsSand>());
+        var registry = new BoardObjectsContainersScriptable();
+        for (int i = 0; i < LayerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
+        void Add<T>(int layer, string template) => registry.BoardObjectsByLayers[layer].Entries.Add(new BoardObjectInfo { Type = new(typeof(T)), Template = template });
+        Add<BasicGrid>(GridLayer, BasicGridTemplate.GridName);
+        Add<RefillGrid>(GridLayer, BasicGridTemplate.RefillName);
+        Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);
+        Add<ObsSand>(ChipLayer, "TestSand");
+        Add<MatchBlockerObstacle>(CoverLayer, "TestMatchBlocker");
+        Add<CellBlockerObstacle>(CoverLayer, "TestCellBlocker");
+        Add<ObsWallHorizontal>(TopWallLayer, nameof(ObsWallHorizontal));
+        Add<ObsWallHorizontalUnDestroyable>(TopWallLayer, nameof(ObsWallHorizontalUnDestroyable));
+        Add<ObsWallVertical>(RightWallLayer, nameof(ObsWallVertical));
+        Add<ObsWallVerticalUnDestroyable>(RightWallLayer, nameof(ObsWallVerticalUnDestroyable));
+        registry.Rebuild();
+        BoardObjsDatasManager.Instance.boardObjs = registry;
+        PoolSystem.Instance.boardObjs = registry;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
+    }
+
+    static SceneObject Build<T>() where T : BaseBoardObject, new()
+    {
+        var root = new SceneObject(typeof(T).Name);
+        new SceneObject("Visual", root.Transform).AddComponent<SpriteRenderer>();
+        root.AddComponent<T>();
+        return root;
+    }
+
+    public static BoardSaveData Board(params string[] rowsTopFirst)
+    {
+        int h = rowsTopFirst.Length, w = rowsTopFirst.Max(r => r.Length);
+        var board = new BoardSaveData { BoardSize = new Vector2Int(w, h), CellSize = Vector2.One, Center = Vector2.Zero };
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var cell = new CellSaveData { CellIndex = new Vector2Int(x, y) };
+            for (int l = 0; l < LayerCount; l++) cell.LayerSaveDatas.Add(new LayerSaveData { LayerIndex = l });
+            var row = rowsTopFirst[h - 1 - y];
+            char letter = x < row.Length ? row[x] : ' ';
+            board.CellSaveDatas.Add(cell);
+            if (letter == ' ') continue;
+            string at = $$"""{"indexes":[{"x":{{x}},"y":{{y}}}]""";
+            cell.LayerSaveDatas[GridLayer].ObjType = y == h - 1 ? "M3Engine.RefillGrid" : "M3Engine.BasicGrid";
+            cell.LayerSaveDatas[GridLayer].ObjData = y == h - 1 ? at + ""","moveToIndexes":[{"x":""" + x + ""","y":""" + (y - 1) + "}]}" : at + "}";
+            if (letter == '#') continue;
+            if (letter == 'S')
+            {
+                cell.LayerSaveDatas[ChipLayer].ObjType = "ObsSand";
+                cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
+                continue;
+            }
+            var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", _ => "Yellow" };
+            cell.LayerSaveDatas[ChipLayer].ObjType = "M3Engine.ColoredMovableChip";
+            cell.LayerSaveDatas[ChipLayer].ObjData = at + $$""","_color":"{{color}}"}""";
+        }
+        return board;
+    }
+
+    public void Load(params string[] rowsTopFirst)
+    {
+        if (!Manager.Exists()) Manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
+        Manager.SetLevelDataAndLoadLevel(new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(Board(rowsTopFirst)), Name = "link-board" });
+        // As in the game scene: the game core starts once the level stands, before the grids' first frame.
+        if (_withGameCore)
+        {
+            if (!Core.Exists()) Core = new SceneObject("GameCoreSystems").AddComponent<GameCoreSystems>();
+            else Core!.Initialize();
+        }
+        Host.Step();
+        if (_withGameCore) Log.Clear();
+    }
+
+    /// <summary>A wall on the top edge ('h') or the right edge ('v') of a cell.</summary>
+    public ObsWall Wall(char side, int x, int y, bool lasting = false)
+    {
+        ObsWall wall = (side, lasting) switch
+        {
+            ('h', false) => Make<ObsWallHorizontal>(),
+            ('h', true) => Make<ObsWallHorizontalUnDestroyable>(),
+            ('v', false) => Make<ObsWallVertical>(),
+            _ => Make<ObsWallVerticalUnDestroyable>(),
+        };
+        Assert.True(Manager.TryAddBoardObj(new Vector2Int(x, y), side == 'h' ? TopWallLayer : RightWallLayer, wall));
+        return wall;
+    }
+
+    public T Add<T>(int x, int y, int layer) where T : BaseBoardObject, new()
+    {
+        var obj = Make<T>();
+        Assert.True(Manager.TryAddBoardObj(new Vector2Int(x, y), layer, obj));
+        return obj;
+    }
+
+    public static T Make<T>() where T : BaseBoardObject, new() => new SceneObject(typeof(T).Name).AddComponent<T>();
+
+    public ColoredMovableChip Chip(int x, int y) => Manager.GetBoardObj(new Vector2Int(x, y), ChipLayer) as ColoredMovableChip
+        ?? throw new InvalidOperationException($"no chip at ({x}, {y})");
+
+    public BasicGrid Grid(int x, int y) => (BasicGrid)Manager.GetBoardObj(new Vector2Int(x, y), GridLayer)!;
+
+    /// <summary>The screen point over a cell's centre, with an offset in cells.</summary>
+    public Vector2 Screen(int x, int y, float dx = 0f, float dy = 0f)
+    {
+        var world = Manager.GetBoardData()!.GetWorldPositionFromBoardIndex(new Vector2Int(x, y));
+        return Host.ToScreen(new Vector3(world.X + dx, world.Y + dy, 0f));
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Host.Dispose();
+    }
+}
