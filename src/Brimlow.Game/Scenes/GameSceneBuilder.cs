@@ -1,4 +1,5 @@
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
@@ -6,7 +7,7 @@ namespace Brimlow.Scenes;
 
 /// <summary>
 /// The game scene: the camera, the board manager, which loads the player's current level from its file as it is
-/// enabled, and the backdrop that shows the boards.
+/// enabled, the game core that runs the board systems, and the backdrop that shows the boards.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -26,6 +27,8 @@ public static class GameSceneBuilder
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
 
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
+        // The board systems start once the level stands; link input, movement and refill run from here.
+        new SceneObject(nameof(GameCoreSystems)).AddComponent<GameCoreSystems>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
     }
