@@ -34,6 +34,8 @@ public sealed class LevelStateFixture : IDisposable
         SignalLayer.Instance.Subscribe<GameEndSignal>(s => GameEnds.Add(((GameEndSignal)s).GameState));
         Hud = new SceneObject("UIManager").AddComponent<UIManager>();
         Core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();
+        // The player's store reports its first start (no document yet) when the level first reads the player's level.
+        Board.Log.Clear();
     }
 
     public ObjectionDataContext Objectives => Core.RuntimeBoardContext.ObjectionDataContext;
