@@ -1,5 +1,4 @@
 using Brimlow.Board;
-using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
@@ -7,7 +6,7 @@ namespace Brimlow.Scenes;
 
 /// <summary>
 /// The game scene: the camera, the board manager, which loads the player's current level from its file as it is
-/// enabled, the game core that runs the board systems, and the backdrop that shows the boards.
+/// enabled, and the backdrop that shows the boards.
 /// </summary>
 public static class GameSceneBuilder
 {
@@ -27,8 +26,9 @@ public static class GameSceneBuilder
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
 
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
-        // The board systems start once the level stands; link input, movement and refill run from here.
-        new SceneObject(nameof(GameCoreSystems)).AddComponent<GameCoreSystems>();
+        // The HUD manager first: the game core hands it the objectives as it starts the level.
+        new SceneObject(nameof(Brimlow.UI.UIManager)).AddComponent<Brimlow.UI.UIManager>();
+        new SceneObject(nameof(Brimlow.Core.GameCoreSystems)).AddComponent<Brimlow.Core.GameCoreSystems>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
     }
