@@ -32,7 +32,9 @@ public sealed class LevelStateFixture : IDisposable
         Assert.True(Board.Load(level));
         beforeCore?.Invoke(Board);
         SignalLayer.Instance.Subscribe<GameEndSignal>(s => GameEnds.Add(((GameEndSignal)s).GameState));
-        Hud = new SceneObject("UIManager").AddComponent<UIManager>();
+        // The whole HUD: a HUD count changes only on an objective's slot.
+        if (!Camera.Main.Exists()) new SceneObject("Main Camera").AddComponent<Camera>();
+        Hud = InGameHudTemplate.Build().GetComponent<UIManager>()!;
         Core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();
     }
 
