@@ -170,16 +170,4 @@ public class UIInGameManager : UIElement_Base
         var r = rect.WorldRect;
         return lower ? r.YMin : r.YMax;
     }
-
-    // The combo indicator: its look and animation come with the HUD; this keeps what it shows.
-    public bool IsComboIndicatorOpen { get; private set; }
-    public string ComboIndicatorText { get; private set; } = "";
-
-    public void OpenComboIndicator(float comboValue)
-    {
-        IsComboIndicatorOpen = true;
-        ComboIndicatorText = "Combo! : x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
-
-    public void CloseComboIndicator() => IsComboIndicatorOpen = false;
 }
