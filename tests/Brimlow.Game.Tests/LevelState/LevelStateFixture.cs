@@ -19,7 +19,10 @@ public sealed class LevelStateFixture : IDisposable
     public LevelStateFixture() { }
 
     /// <summary>Loads a 3 × 2 board with the given move budget and objectives, then starts the game core.</summary>
-    public void Start(int moves, params (ObjectiveType type, int count)[] objectives)
+    public void Start(int moves, params (ObjectiveType type, int count)[] objectives) => Start(moves, null, objectives);
+
+    /// <summary>As <see cref="Start(int, (ObjectiveType, int)[])"/>, with a step on the loaded board before the game core starts.</summary>
+    public void Start(int moves, Action<BoardFixture>? beforeCore, params (ObjectiveType type, int count)[] objectives)
     {
         var level = TinyLevel.Level(TinyLevel.Board("RGB", "RGB", "BGR"));
         var attributes = level.LevelStaticData.ObjectiveAttributes;
@@ -27,9 +30,14 @@ public sealed class LevelStateFixture : IDisposable
         attributes.levelObjectiveDatas.Clear();
         foreach (var (type, count) in objectives) attributes.levelObjectiveDatas.Add(new LevelObjectiveData { ObjectiveType = type, ObjectiveCount = count });
         Assert.True(Board.Load(level));
+        beforeCore?.Invoke(Board);
         SignalLayer.Instance.Subscribe<GameEndSignal>(s => GameEnds.Add(((GameEndSignal)s).GameState));
-        Hud = new SceneObject("UIManager").AddComponent<UIManager>();
+        // The whole HUD: a HUD count changes only on an objective's slot.
+        if (!Camera.Main.Exists()) new SceneObject("Main Camera").AddComponent<Camera>();
+        Hud = InGameHudTemplate.Build().GetComponent<UIManager>()!;
         Core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();
+        // The player's store reports its first start (no document yet) when the level first reads the player's level.
+        Board.Log.Clear();
     }
 
     public ObjectionDataContext Objectives => Core.RuntimeBoardContext.ObjectionDataContext;

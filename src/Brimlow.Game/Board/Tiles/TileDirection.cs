@@ -33,10 +33,3 @@ public enum TileDirection
     CombineDownRight = 28,
     CombineDownLeft = 29,
 }
-
-public enum TileInfoActivationType
-{
-    Random = 0,
-    All = 1,
-    Custom = 2,
-}

@@ -8,6 +8,8 @@ public class LinkDataContext
 {
     /// <summary>The link in drawing order, first chip first.</summary>
     public readonly List<IMatchable> matchedObjects = new(64);
+    /// <summary>One record per linked object, index-aligned with <see cref="matchedObjects"/>.</summary>
+    public readonly List<MatchElementData> MatchElementDatas = new(64);
     public IMatchable? currentPickedObject;
     public Vector2Int LastSelectedGridIndex;
     public Vector3 lastPickedChipPosition;
@@ -21,6 +23,11 @@ public class LinkDataContext
     /// <summary>The live end of the line, where detection looks for the next chip.</summary>
     public Vector2 currentLineEndPosition;
     public Vector2Int CurrentTargetIndex;
+    /// <summary>The touch point in world coordinates, refreshed every frame by link detection.</summary>
+    public Vector3 lastTouchPosition;
+
+    public List<IMatchable> MatchObjectList => matchedObjects;
+    public IMatchable? CurrentPickedObject => currentPickedObject;
 
     public bool IsMatchStarted => matchedObjects.Count > 0;
     public bool IsThereEnoughMatch => matchedObjects.Count >= MinLinkCount;

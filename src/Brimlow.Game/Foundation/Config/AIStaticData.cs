@@ -14,6 +14,8 @@ public class AIStaticData
     public int MoveCountThreshold = 100;
     public int RandomSeedCount = 20;
     public List<int> RandomSeeds = new();
+    /// <summary>The bot's link-change lists; only its end list is used.</summary>
+    public Brimlow.Core.MatchProcessorsDataAsset? MatchProcessors;
 
     /// <summary>Replaces <see cref="RandomSeeds"/> with <see cref="RandomSeedCount"/> fresh seeds.</summary>
     public void GenerateSeeds()

@@ -53,6 +53,9 @@ public class LinkAndMatchStaticData
     public int LinkLengthLimitForXPScale;
     public float XpEffectScaleMultiplier;
 
+    /// <summary>The player's link-change lists (named by asset in the file).</summary>
+    public Brimlow.Core.MatchProcessorsDataAsset? MatchProcessors;
+
     /// <summary>
     /// The link-end effects by link length. Effects are built in code, so the table is authored in its own file and
     /// built on first use (again when the world its templates lived in is gone).

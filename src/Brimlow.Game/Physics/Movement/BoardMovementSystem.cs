@@ -254,12 +254,13 @@ public class BoardMovementSystem : ISystem
     }
 
     /// <summary>
-    /// At rest when the object standing at its recorded target cell (its own cell once a step is complete) is not
-    /// moving and that cell is fed from somewhere; a freshly spawned object is recorded at its spawn cell.
+    /// At rest when the object standing at its recorded target cell is not moving and that cell is fed from somewhere.
+    /// Once a step is complete the recorded cell is the object's own; for an object placed or spawned at rest it is
+    /// whatever an earlier life left, so its own cell is read instead.
     /// </summary>
     bool StartsFromRest(IMoveable moveable)
     {
-        var recorded = moveable.GetToIndex();
+        var recorded = moveable.IsMoving() ? moveable.GetToIndex() : moveable.GetBoardObj().GetIndex();
         if (!_board!.TryGetBoardObj(recorded, _movePathProviderLayer, out var grid) || grid is not IMovePathProvider provider) return false;
         if (provider.GetMoveFromIndexes().Count == 0) return false;
         return _board.TryGetBoardObj(recorded, _moveableLayer, out var standing) && standing is IMoveable m && !m.IsMoving();
@@ -317,8 +318,8 @@ public class BoardMovementSystem : ISystem
         }
     }
 
-    // Walls between cells come with the board's wall obstacles; until a board has them no step is cut.
-    bool IsThereWallBetween(Vector2Int from, Vector2Int to) => false;
+    // Steps are always between neighbouring cells, so the wall test between the two is the straight-line one.
+    bool IsThereWallBetween(Vector2Int from, Vector2Int to) => _board!.IsThereWallBetweenIndices(from, to);
 
     void TryTriggerPassThroughExitInGivenIndex(Vector2Int index)
     {

@@ -151,37 +151,46 @@ public class BoardRefillSystem : ISystem
                 Log.Error(DebugTag, "Terrible things happened on refill");
                 continue;
             }
-            float share = 100f - others;
             SortRefillForDynamicDifficultyPriority(_chipEntries);
-            int favoured = Math.Min(row.ValuesToIncrease(), n);
-            float floor = share / 100f * 10f;
-            float rest = share;
-            float excess = 0f;
-            for (int i = 0; i < n; i++)
-            {
-                var entry = _chipEntries[i].Refill;
-                if (i < favoured)
-                {
-                    entry.SpawnRatio *= row.HighRatio;
-                    rest -= entry.SpawnRatio;
-                }
-                else
-                {
-                    float each = rest / (n - favoured);
-                    if (each < floor)
-                    {
-                        excess += floor - each;
-                        each = floor;
-                    }
-                    entry.SpawnRatio = each;
-                }
-                if (logged < 4) Log.Info(DebugTag, string.Format("{0} new ratio of {1} {2}", DebugTag, entry.ToBeSpawnedType?.Type?.Name, entry.SpawnRatio));
-            }
+            RebalanceChipEntries(_chipEntries, 100f - others, row, logged < 4);
             logged++;
-            if (excess > 0f && favoured > 0)
-                for (int i = 0; i < favoured; i++) _chipEntries[i].Refill.SpawnRatio -= excess / favoured;
         }
         _chipEntries.Clear();
+    }
+
+    /// <summary>
+    /// The favoured first half (rounded up) of the ordered chip entries get their ratio times the row's factor; the
+    /// rest share what is left of the chips' share, each at least a tenth of it, the favoured ones paying for that floor.
+    /// </summary>
+    public static void RebalanceChipEntries(List<TempRefillStoringNode> ordered, float chipShare, RefillRatios row, bool log)
+    {
+        int n = ordered.Count;
+        int favoured = Math.Min(row.ValuesToIncrease(), n);
+        float floor = chipShare / 100f * 10f;
+        float rest = chipShare;
+        float excess = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            var entry = ordered[i].Refill;
+            if (i < favoured)
+            {
+                entry.SpawnRatio *= row.HighRatio;
+                rest -= entry.SpawnRatio;
+            }
+            else
+            {
+                float each = rest / (n - favoured);
+                if (each < floor)
+                {
+                    excess += floor - each;
+                    each = floor;
+                }
+                entry.SpawnRatio = each;
+            }
+            if (log) Log.Info(DebugTag, string.Format("{0} new ratio of {1} {2}", DebugTag, entry.ToBeSpawnedType?.Type?.Name, entry.SpawnRatio));
+        }
+        if (excess > 0f && favoured > 0)
+            for (int i = 0; i < favoured; i++) ordered[i].Refill.SpawnRatio -= excess / favoured;
     }
 
     static int PlayerLevelSystemLevel() => Player.PlayerLevelSystem.Instance.GetCurrentLevel();

@@ -1,15 +1,145 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 
 namespace Brimlow.UI;
 
-/// <summary>The in-game HUD's manager: here, the screen bars the board camera is fitted between.</summary>
+/// <summary>
+/// The in-game HUD's manager: the screen bars the board camera is fitted between, the link's bomb count, the combo
+/// text and the last-moves indicator.
+/// </summary>
 public class UIInGameManager : UIElement_Base
 {
+    const float BombScaleDuration = 0.18f;
+
     public RectTransform? TopBarMinimumRect;
     public RectTransform? TopBarRect;
     public RectTransform? BottomBarRect;
+    public SceneObject? _last5MovesIndicator;
+    public Text? _currentComboIndicator;
+    /// <summary>The object shown for the combo; the text's own object when unset.</summary>
+    public SceneObject? _comboIndicatorObject;
+    public Canvas? BottomMenuCanvas;
+    public Canvas? ChargerCanvas;
+    public Canvas? BombBackgroundCanvas;
+    public bool bombCounterEnable;
+
+    public BombCount_UIInGameText? GetBombText => RefBook.TryGet<BombCount_UIInGameText>(out var t, 0) && t.Exists() ? t : null;
+
+    protected override void OnEnableInternal() => DisableBombCountTextWithoutAnimation();
+
+    // ---- bomb count ----------------------------------------------------------------------------
+
+    public void EnableBombCountText()
+    {
+        var text = GetBombText;
+        if (text == null) return;
+        text.Transform.DoKill();
+        text.Transform.LocalScale = Vector3.Zero;
+        text.Transform.DoScale(1f, BombScaleDuration).SetEase(Ease.OutBack).SetTarget(text.Transform);
+        text.SceneObject.SetActive(true);
+        bombCounterEnable = true;
+    }
+
+    public void EnableBombCountTextWithoutAnimation(int boosterAmount)
+    {
+        var text = GetBombText;
+        if (text == null) return;
+        text.Transform.DoKill();
+        text.Transform.LocalScale = Vector3.One;
+        text.SetText("x" + boosterAmount);
+        text.SceneObject.SetActive(true);
+        bombCounterEnable = true;
+    }
+
+    public void DisableBombCountText()
+    {
+        bombCounterEnable = false;
+        var text = GetBombText;
+        if (text == null) return;
+        text.Transform.DoKill();
+        var obj = text.SceneObject;
+        text.Transform.DoScale(0f, BombScaleDuration).SetEase(Ease.InBack).SetTarget(text.Transform).OnComplete(() => { if (obj.Exists()) obj.SetActive(false); });
+    }
+
+    public void DisableBombCountTextWithoutAnimation()
+    {
+        bombCounterEnable = false;
+        var text = GetBombText;
+        if (text == null) return;
+        text.Transform.DoKill();
+        text.SceneObject.SetActive(false);
+    }
+
+    public void SetBombCountText(int bombCount)
+    {
+        var text = GetBombText;
+        if (text == null) return;
+        var value = "x" + bombCount;
+        if (!bombCounterEnable)
+        {
+            text.SetText(value);
+            return;
+        }
+        var t = text.Transform;
+        if (t.IsTweening())
+        {
+            t.DoComplete(withCallbacks: false);
+            t.LocalScale = Vector3.Zero;
+        }
+        var seq = Tween.Sequence().SetTarget(t);
+        seq.Append(t.DoScale(new Vector3(0.1f, 0.1f, 1f), 0.04f));
+        seq.AppendCallback(() => { if (text.Exists()) text.SetText(value); });
+        seq.Append(t.DoScale(1f, 0.15f).SetEase(Ease.OutBack));
+    }
+
+    // ---- last moves and combo ------------------------------------------------------------------
+
+    public void OpenMoveIndicator()
+    {
+        if (!_last5MovesIndicator.Exists()) return;
+        _last5MovesIndicator!.SetActive(true);
+        _last5MovesIndicator.GetComponent<Animator>()?.SetTrigger("action");
+    }
+
+    public void CloseMoveIndicator()
+    {
+        if (!_last5MovesIndicator.Exists()) return;
+        _last5MovesIndicator!.GetComponent<Animator>()?.ResetTrigger("action");
+        _last5MovesIndicator.SetActive(false);
+    }
+
+    SceneObject? ComboObject => _comboIndicatorObject.Exists() ? _comboIndicatorObject : _currentComboIndicator.Exists() ? _currentComboIndicator!.SceneObject : null;
+
+    public void OpenComboIndicator(float comboValue)
+    {
+        var obj = ComboObject;
+        if (obj == null || _currentComboIndicator == null) return;
+        if (!obj.ActiveInHierarchy) obj.SetActive(true);
+        var handler = obj.GetComponent<ComboIndicatorDisableHandler>();
+        if (handler != null) handler.startClosingSequence = false;
+        _currentComboIndicator.Content = "Combo! : x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void CloseComboIndicator() => ComboObject?.SetActive(false);
+
+    public void DisableComboText()
+    {
+        var handler = ComboObject?.GetComponent<ComboIndicatorDisableHandler>();
+        if (handler != null) handler.startClosingSequence = true;
+    }
+
+    /// <summary>The combo the link's length earns: none below 7 chips, then 1.2, 1.5, 2 and 3.</summary>
+    public static float ComboValueForLinkLength(int length) => length switch
+    {
+        < 7 => 0f,
+        <= 8 => 1.2f,
+        <= 11 => 1.5f,
+        <= 15 => 2f,
+        _ => 3f,
+    };
 
     /// <summary>(0, world y of the top bar's lower edge); (0, 0) without a bar.</summary>
     public Vector2 TopBarRectDownCenter => new(0f, EdgeY(TopBarRect, lower: true));

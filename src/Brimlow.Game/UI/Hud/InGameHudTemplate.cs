@@ -1,12 +1,14 @@
 using System.Numerics;
+using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 
 namespace Brimlow.UI;
 
 /// <summary>
-/// The in-game HUD's frame: a top bar and a bottom bar inside the safe area, with the manager the board camera is
-/// fitted by. The counters and buttons of the HUD sit on these bars.
+/// The in-game HUD: a top bar with the moves and the objectives, a bottom bar with the level number, and the combo and
+/// last-moves texts over the board. The numbers themselves float over the HUD from the camera's text canvas and copy
+/// their places from the anchors made here.
 /// </summary>
 public static class InGameHudTemplate
 {
@@ -15,8 +17,12 @@ public static class InGameHudTemplate
     public const float TopBarHeight = 360f;
     public const float TopBarMinimumHeight = 300f;
     public const float BottomBarHeight = 300f;
+    public const int ObjectiveSlotCount = 4;
 
     static readonly Color BarColor = Color.FromBytes(24, 32, 58);
+    static readonly Color BarEdge = Color.Hex("#5A60C8");
+    static readonly Color TitleInk = Color.Hex("#C9CDFF");
+    static readonly Color ComboInk = Color.Hex("#FFD24A");
 
     public static void Register() => Template.Register(TemplateName, Build);
 
@@ -24,11 +30,26 @@ public static class InGameHudTemplate
     {
         var canvas = UICanvasFactory.Create<UIMainCanvas>("InGameHud", sortingOrder: 10);
         var safe = canvas.GeneralCanvasSafeArea!;
-        var manager = canvas.SceneObject.AddComponent<UIInGameManager>();
+        var root = canvas.SceneObject;
+        var manager = root.AddComponent<UIInGameManager>();
         manager.TopBarRect = Bar("TopBar", safe, top: true, TopBarHeight);
         manager.TopBarMinimumRect = Bar("TopBarMinimum", manager.TopBarRect, top: true, TopBarMinimumHeight, visible: false);
         manager.BottomBarRect = Bar("BottomBar", safe, top: false, BottomBarHeight);
-        return canvas.SceneObject;
+
+        BuildMovesPanel(manager.TopBarRect);
+        var objectiveParent = BuildObjectivesPanel(manager.TopBarRect);
+        BuildLevelRibbon(manager.BottomBarRect);
+        BuildBoardTexts(manager, safe);
+
+        HudTexts.EnsureSessionTexts();
+        root.AddComponent<UIInGamePopUpTextUpdater>();
+        // Added last: its enable may join a level already started, and then every slot must be there.
+        root.SetActive(false);
+        var ui = root.AddComponent<UIManager>();
+        ui._inGameUI = safe.SceneObject;
+        ui._objectiveParent = objectiveParent.SceneObject;
+        root.SetActive(true);
+        return root;
     }
 
     static RectTransform Bar(string name, Transform parent, bool top, float height, bool visible = true)
@@ -45,7 +66,118 @@ public static class InGameHudTemplate
             var image = rt.SceneObject.AddComponent<Image>();
             image.Color = BarColor;
             image.RaycastTarget = true;
+            // A thin light edge where the bar meets the board.
+            var edge = RectTransform.Create("Edge", rt);
+            edge.AnchorMin = new Vector2(0f, 1f - y);
+            edge.AnchorMax = new Vector2(1f, 1f - y);
+            edge.Pivot = new Vector2(0.5f, 1f - y);
+            edge.SizeDelta = new Vector2(0f, 8f);
+            var line = edge.SceneObject.AddComponent<Image>();
+            line.Color = BarEdge;
+            line.RaycastTarget = false;
         }
         return rt;
+    }
+
+    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = RectTransform.Create(name, parent);
+        rt.AnchorMin = anchor;
+        rt.AnchorMax = anchor;
+        rt.Pivot = anchor;
+        rt.SizeDelta = size;
+        rt.AnchoredPosition = position;
+        return rt;
+    }
+
+    static Image Picture(RectTransform rt, Sprite sprite, bool sliced = false)
+    {
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.Type = sliced ? ImageType.Sliced : ImageType.Simple;
+        image.PreserveAspect = !sliced;
+        image.RaycastTarget = false;
+        return image;
+    }
+
+    static void BuildMovesPanel(RectTransform bar)
+    {
+        var panel = Rect("MovesPanel", bar, new Vector2(0f, 0.5f), new Vector2(28f, -6f), new Vector2(300f, 300f));
+        var reference = panel.SceneObject.AddComponent<VFXUIMoveReferance>();
+        reference.Background = Picture(panel, HudArt.Panel, sliced: true);
+        var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 60f));
+        HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
+        var well = Rect("Well", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(236f, 170f));
+        Picture(well, HudArt.Well, sliced: true);
+        var anchor = Rect("MoveCountAnchor", well, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 140f));
+        anchor.SceneObject.AddComponent<MoveCount_UIInGameRectRef>();
+    }
+
+    static RectTransform BuildObjectivesPanel(RectTransform bar)
+    {
+        var panel = Rect("ObjectivesPanel", bar, new Vector2(1f, 0.5f), new Vector2(-28f, -6f), new Vector2(790f, 300f));
+        var objectives = panel.SceneObject.AddComponent<UIInGameObjectives>();
+        objectives.Background = Picture(panel, HudArt.Panel, sliced: true);
+        var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 60f));
+        HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
+        var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(740f, 200f));
+        parent.SceneObject.Tag = UIManager.ObjectiveParentTag;
+        var layout = parent.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 14f;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+        for (int i = 0; i < ObjectiveSlotCount; i++) ObjectiveSlot(parent, i).SceneObject.SetActive(false);
+        return parent;
+    }
+
+    /// <summary>One objective slot: the objective's icon, the anchor of its number, and the tick shown when it is done.</summary>
+    public static RectTransform ObjectiveSlot(Transform parent, int index)
+    {
+        var slot = RectTransform.Create("ObjectiveSlot" + index, parent);
+        slot.SizeDelta = new Vector2(170f, 200f);
+        slot.SceneObject.AddComponent<UIElement_ObjectiveVisual>();
+        var icon = Rect("Icon", slot, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(128f, 128f));
+        var set = slot.SceneObject.AddComponent<UIObjectiveVisualSet>();
+        set.visuals.Add(Picture(icon, HudArt.ObjectiveIcon(ObjectiveType.AnyChip)));
+        var count = Rect("Count", slot, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 70f));
+        count.SceneObject.AddComponent<Objective_UIInGameRectRef>();
+        var tick = Rect("Tick", slot, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(80f, 80f));
+        Picture(tick, HudArt.Tick);
+        tick.SceneObject.AddComponent<VFXUIOjectiveCheckSign>();
+        tick.SceneObject.SetActive(false);
+        return slot;
+    }
+
+    static void BuildLevelRibbon(RectTransform bar)
+    {
+        var ribbon = Rect("LevelRibbon", bar, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(420f, 120f));
+        Picture(ribbon, HudArt.Ribbon, sliced: true);
+        var text = HudTexts.Label("LevelText", ribbon, "Level", 58f, ribbon.SizeDelta, Color.White);
+        text.RectTransform.Stretch();
+        text.SceneObject.AddComponent<UIInGamePopUpTextListener>();
+    }
+
+    static void BuildBoardTexts(UIInGameManager manager, RectTransform safe)
+    {
+        // Just under the top bar, over the board's top edge.
+        var combo = Rect("ComboText", safe, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight - 40f), new Vector2(800f, 110f));
+        var comboText = HudTexts.Label("Text", combo, "", 84f, combo.SizeDelta, ComboInk);
+        comboText.RectTransform.Stretch();
+        combo.SceneObject.AddComponent<ComboIndicatorDisableHandler>();
+        manager._currentComboIndicator = comboText;
+        manager._comboIndicatorObject = combo.SceneObject;
+        combo.SceneObject.SetActive(false);
+
+        var last = Rect("LastMovesIndicator", safe, new Vector2(0f, 1f), new Vector2(40f, -TopBarHeight - 30f), new Vector2(420f, 80f));
+        HudTexts.Label("Text", last, "Last moves!", 52f, last.SizeDelta, Color.Hex("#FF8A7A")).RectTransform.Stretch();
+        last.SceneObject.AddComponent<LastMovesPulse>();
+        manager._last5MovesIndicator = last.SceneObject;
+        last.SceneObject.SetActive(false);
+
+        var bomb = Rect("BombCountAnchor", safe, new Vector2(1f, 1f), new Vector2(-60f, -TopBarHeight - 40f), new Vector2(200f, 100f));
+        bomb.SceneObject.AddComponent<BombCount_UIInGameRectRef>();
     }
 }

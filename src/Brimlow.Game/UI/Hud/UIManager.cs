@@ -1,180 +1,591 @@
+using System.Collections;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.Services;
+using Brimlow.Specials;
 using M3Engine.LevelData;
 
 namespace Brimlow.UI;
 
+/// <summary>One HUD objective slot and the pieces it shows.</summary>
+public class ObjectiveUIData
+{
+    public SceneObject? ObjectiveSlotObject;
+    /// <summary>The number; dropped once the slot is complete and the number went back to its pool.</summary>
+    public UIWorldSpaceText? ObjectiveTextHandler;
+    public Image? ObjectiveCheckSign;
+    public ParticleSystem? ObjectiveVFX;
+}
+
 /// <summary>
-/// The in-game HUD manager, in the form the game core needs before the HUD is drawn: it keeps the level's objective
-/// counts (the data count the win condition follows and the shown count the counters follow) and the shown move
-/// count. The objective counters, popups and flows come with the HUD.
+/// The in-game UI manager: owns the level's objective model and the HUD of objectives and moves, and hands the end of a
+/// level over to the popups. Every objective is counted twice: the data count changes when the board decides a
+/// collection, the HUD count when the collected piece reaches its slot; only the HUD change recounts the completed
+/// objectives, and every data change of a shown objective holds "OBJECTIVE_UPDATE_IN_PROGRESS" until its HUD change,
+/// so a level is won only after the last collected piece has reached the HUD.
 /// </summary>
 public class UIManager : Behaviour
 {
     public const string LogCategory = "UIManager";
+    public const string ObjectivePlaceHolderTag = "ObjectivePlaceHolder";
+    public const string ObjectiveParentTag = "ObjectiveParent";
+    const float OutroSoundDelay = 0.285f;
 
-    /// <summary>The level's objectives with the count each still asks for (the data count), in the level's order; the win condition, the refill and the obstacle scoring follow it.</summary>
-    public readonly Dictionary<ObjectiveType, int> RuntimeObjectives = new();
-    readonly Dictionary<ObjectiveType, int> _objectiveUICounts = new();
-    ObjectionDataContext? _objectionDataContext;
-    readonly List<IOnObjectiveCompleted> _listeners = new(32);
+    BoardManager? _boardManager;
+    int _moveBuyCounter = 1;
+    /// <summary>The active scene's name when the objectives were last set up.</summary>
+    public static string CurrentLevel = "CurtainTest2";
+    Camera? _uiCamera;
+    public SceneObject? _inGameUI;
+    bool _canUpdateMoveCounter;
+    GameCoreSystems? _gameCoreSystems;
+    readonly ObjectionDictionary _allChipObjections = new();
+    readonly ObjectionDictionary _fakeChipObjections = new();
+    readonly Stack<ObjectionDictionary> _fakeChipObjectionsStateStack = new(2);
+    readonly ObjectionDictionary _allChipObjectionsUI = new();
+    public ScriptableObjectVisualConfig? _scriptableObjectVisualConfig;
+    readonly Dictionary<ObjectiveType, ObjectiveUIData> _objectiveUIDataDic = new();
+    readonly List<IOnObjectiveCompleted> _boardObjectList = new();
+    public SceneObject? _placeHolder;
+    public SceneObject? _objectiveParent;
+    bool _sceneHasObjectives;
+    int _objectiveUpdateID;
+    ObjectionSystem? _objectionSystem;
+    public readonly List<ObjectiveType> hiddenObjectiveTypes = new(3);
+    readonly Dictionary<ObjectiveType, UIElement_ObjectiveVisual> _objectiveVisualAnimationComponentList = new(4);
+    readonly List<ObjectiveType> _keyScratch = new(8);
 
-    /// <summary>The move count the HUD shows.</summary>
-    public int ShownMoveCount { get; private set; }
+    /// <summary>The data counts (the map itself), under the name the board's scoring and refill read.</summary>
+    public ObjectionDictionary RuntimeObjectives => _allChipObjections;
+    /// <summary>How often the win, the fail and the failed popup were handed over this session.</summary>
     public int WonFlowCount { get; private set; }
     public int FailedFlowCount { get; private set; }
     public int FailPanelOpenCount { get; private set; }
 
-    public IReadOnlyDictionary<ObjectiveType, int> ObjectiveUICounts => _objectiveUICounts;
+    public bool SceneHasObjectives => _sceneHasObjectives;
+    public int ObjectiveUpdateID => _objectiveUpdateID;
+    public int MoveBuyCounter => _moveBuyCounter;
+    public IReadOnlyDictionary<ObjectiveType, int> ObjectiveUICounts => _allChipObjectionsUI;
+    public IReadOnlyDictionary<ObjectiveType, ObjectiveUIData> ObjectiveUIDatas => _objectiveUIDataDic;
 
-    protected override void OnEnable() => RefBook.Add(this);
+    /// <summary>The moves number, looked up on every read.</summary>
+    public MoveCount_UIInGameText? GetMoveText => RefBook.HasInstance && RefBook.TryGet<MoveCount_UIInGameText>(out var t, 0) && t.Exists() ? t : null;
+
+    protected override void OnEnable()
+    {
+        RefBook.Add(this);
+        // The HUD is put into a game scene after its board: when the level is already loaded, join it.
+        if (_sceneHasObjectives || !RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetLevelConfig() == null) return;
+        var core = RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.IsInitialized ? c : null;
+        InitializeObjectives(board, false, core?.ObjectiveSystem);
+    }
 
     protected override void OnDisable()
     {
         if (RefBook.HasInstance) RefBook.Remove(this);
+        DeInitializeObjectives();
+        ResetAllFakeStates();
     }
 
-    static bool IsColorObjective(ObjectiveType type) => type is >= ObjectiveType.RedChip and <= ObjectiveType.YellowChip;
+    public SceneObject? GetInGameUI() => _inGameUI;
 
-    /// <summary>Takes the level's objective table as the starting counts of both data and shown counts.</summary>
-    public void InitializeObjectives(BoardManager? boardManager, bool considerHiddenObjectives, ObjectionSystem objectionSystem)
+    // ---- set-up ---------------------------------------------------------------------------------
+
+    public void InitializeObjectives(BoardManager? boardManager, bool considerHiddenObjectives, ObjectionSystem? objectionSystem)
     {
-        RuntimeObjectives.Clear();
-        _objectiveUICounts.Clear();
-        _objectionDataContext = objectionSystem.ObjectionDataContext;
-        var table = boardManager.Exists() ? boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;
-        if (table == null) return;
+        _boardManager = boardManager;
+        _objectionSystem = objectionSystem;
+        _moveBuyCounter = 1;
+        CurrentLevel = World.Current.Scenes.ActiveScene.Name;
+        _uiCamera = GeneralUIManager.HasInstance ? GeneralUIManager.Instance.MainCamera : Camera.Main;
+        if (!_uiCamera.Exists())
+        {
+            Log.Error(LogCategory, "UI Camera not Found", this);
+            return;
+        }
+        for (int i = 0; i < Transform.ChildCount; i++)
+        {
+            var canvas = Transform.GetChild(i).SceneObject.GetComponent<Canvas>();
+            if (canvas != null) canvas.WorldCamera = _uiCamera;
+        }
+        SetupObjectives(considerHiddenObjectives);
+        SetMoveCountText();
+    }
+
+    public void SetupObjectives(bool considerHiddenObjectiveTypes)
+    {
+        _allChipObjections.Clear();
+        _allChipObjectionsUI.Clear();
+        _objectiveVisualAnimationComponentList.Clear();
+        if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
+        _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
+        _objectiveUpdateID = 0;
+
+        var table = _boardManager.Exists() ? _boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;
+        if (table == null)
+        {
+            _sceneHasObjectives = false;
+            return;
+        }
         foreach (var (type, count) in table)
         {
-            RuntimeObjectives[type] = count;
-            _objectiveUICounts[type] = count;
+            if (type == ObjectiveType.None) continue;
+            _allChipObjections[type] = count;
+            if (!(considerHiddenObjectiveTypes && hiddenObjectiveTypes.Contains(type))) _allChipObjectionsUI[type] = count;
         }
-        RecountCompletedObjectives();
-        if (boardManager.Exists()) ShownMoveCount = objectionSystem.ObjectionDataContext?.RemainingMoves ?? 0;
+        BuildSlots(fromLevel: true);
     }
 
-    public bool HasRuntimeObjective(ObjectiveType type) =>
-        RuntimeObjectives.ContainsKey(type) || (IsColorObjective(type) && RuntimeObjectives.ContainsKey(ObjectiveType.AnyChip));
-
-    /// <summary>Adds to the data count, never below zero; at zero the listeners of the type learn of it.</summary>
-    public void UpdateObjectiveData(ObjectiveType type, int changeAmount)
+    /// <summary>Replaces the objectives by <paramref name="objectives"/> (the win sequence's own counter).</summary>
+    public void SetupObjectives(ObjectionDictionary objectives, bool considerHiddenObjectiveTypes)
     {
-        if (!RuntimeObjectives.TryGetValue(type, out int count)) return;
-        int next = Math.Max(0, count + changeAmount);
-        RuntimeObjectives[type] = next;
-        if (next != 0 || count == 0) return;
-        CollectListeners(type);
-        for (int i = 0; i < _listeners.Count; i++)
+        _allChipObjections.Clear();
+        _allChipObjectionsUI.Clear();
+        if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
+        _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
+        _objectiveUpdateID = 0;
+        foreach (var (type, count) in objectives)
         {
-            _listeners[i].OnObjectiveCompletedOnData();
-            if (_listeners[i] is BaseBoardObject board) board.StartSequence(SequenceType.OnObjectiveCompleted);
+            if (type == ObjectiveType.None) continue;
+            _allChipObjections[type] = count;
+            if (!(considerHiddenObjectiveTypes && hiddenObjectiveTypes.Contains(type))) _allChipObjectionsUI[type] = count;
         }
+        BuildSlots(fromLevel: false);
     }
 
-    /// <summary>Adds to the shown count, never below zero, and recounts the completed objectives.</summary>
-    public void UpdateObjectiveUI(ObjectiveType type, int changeAmount)
+    void BuildSlots(bool fromLevel)
     {
-        if (!_objectiveUICounts.TryGetValue(type, out int count)) return;
-        int next = Math.Max(0, count + changeAmount);
-        _objectiveUICounts[type] = next;
-        if (next == 0 && count != 0)
+        if (_placeHolder.Exists()) _placeHolder!.Tag = Tags.Untagged;
+        _sceneHasObjectives = true;
+        _objectiveParent ??= SceneObject.FindWithTag(ObjectiveParentTag);
+        var pool = UIWorldSpaceTextPool.FindOrCreate();
+        pool?.ReturnAllActive();
+        if (!_objectiveParent.Exists()) return;
+        var parent = _objectiveParent!.Transform;
+        // Every set-up starts from hidden slots, so a slot of the last level or of a type now hidden never shows or
+        // answers for a type that has none.
+        for (int i = 0; i < parent.ChildCount; i++) parent.GetChild(i).SceneObject.SetActive(false);
+        _keyScratch.Clear();
+        foreach (var (type, _) in _objectiveUIDataDic)
+            if (!_allChipObjectionsUI.ContainsKey(type)) _keyScratch.Add(type);
+        foreach (var type in _keyScratch) _objectiveUIDataDic.Remove(type);
+        // The slots of a re-used scene were switched off with the last level; bring back the ones this level fills.
+        int slotCount = parent.ChildCount;
+        int index = 0;
+        foreach (var (type, count) in _allChipObjectionsUI)
         {
-            CollectListeners(type);
-            for (int i = 0; i < _listeners.Count; i++) _listeners[i].OnObjectiveVisuallyCompleted();
+            if (index >= slotCount)
+            {
+                Log.Warning(LogCategory, $"The HUD has {slotCount} objective slots; {type} gets none and is counted without a slot...", this);
+                break;
+            }
+            var slot = parent.GetChild(index++).SceneObject;
+            slot.SetActive(true);
+            var data = new ObjectiveUIData { ObjectiveSlotObject = slot };
+            data.ObjectiveTextHandler = pool?.Get();
+            var check = slot.GetComponentInChildren<VFXUIOjectiveCheckSign>(includeInactive: true);
+            data.ObjectiveCheckSign = check?.GetComponent<Image>();
+            var rectRef = slot.GetComponentInChildren<Objective_UIInGameRectRef>();
+            if (rectRef != null && data.ObjectiveTextHandler != null) rectRef.AlignText(data.ObjectiveTextHandler);
+            if (data.ObjectiveCheckSign != null) data.ObjectiveCheckSign.SceneObject.SetActive(false);
+            data.ObjectiveVFX = slot.GetComponentInChildren<ParticleSystem>();
+            _objectiveUIDataDic[type] = data;
+            AssignVisual(slot, type);
+
+            slot.Tag = ObjectivePlaceHolderTag;
+            if (ObjectiveUitls.IsTargetNeeds(type)) slot.Tag = type == ObjectiveType.PhotoMachine ? "PhotoTarget" : type + "Target";
+            if (fromLevel)
+            {
+                var visual = slot.GetComponent<UIElement_ObjectiveVisual>();
+                if (visual != null) _objectiveVisualAnimationComponentList[type] = visual;
+            }
+            data.ObjectiveTextHandler?.SetText(count.ToString());
         }
-        RecountCompletedObjectives();
-    }
-
-    public void PlayObjectiveUpdateAnimation(ObjectiveType type, bool isCollectBasedAnimation) { }
-
-    /// <summary>Raises both counts; an objective of the level shown as done opens again.</summary>
-    public void AddNewObjective(ObjectiveType type, int changeAmount)
-    {
-        if (!RuntimeObjectives.TryGetValue(type, out int data)) return;
-        RuntimeObjectives[type] = Math.Max(0, data + changeAmount);
-        _objectiveUICounts[type] = Math.Max(0, _objectiveUICounts.GetValueOrDefault(type) + changeAmount);
-        RecountCompletedObjectives();
-    }
-
-    /// <summary>Writes off what the objective still asks for, one step at a time.</summary>
-    public void RemoveAnObjective(ObjectiveType type)
-    {
-        int open = RuntimeObjectives.GetValueOrDefault(type);
-        for (int i = 0; i < open; i++)
+        // The slots just shown move in their row; the numbers take their final places.
+        if (parent is RectTransform row)
         {
-            UpdateObjectiveData(type, -1);
-            UpdateObjectiveUI(type, -1);
+            LayoutRebuilder.ForceRebuildLayoutImmediate(row);
+            foreach (var (_, d) in _objectiveUIDataDic) d.ObjectiveTextHandler?.AlignText();
         }
     }
 
-    /// <summary>The open data count; a colour without an open count of its own reads AnyChip's while that is open.</summary>
-    public int GetRuntimeObjectiveCount(ObjectiveType type) => RuntimeCount(RuntimeObjectives, type);
-
-    public int GetRuntimeUIObjectiveCount(ObjectiveType type) => RuntimeCount(_objectiveUICounts, type);
-
-    static int RuntimeCount(Dictionary<ObjectiveType, int> counts, ObjectiveType type)
+    void AssignVisual(SceneObject slot, ObjectiveType type)
     {
-        if (counts.TryGetValue(type, out int own) && own > 0) return own;
-        if (IsColorObjective(type) && counts.TryGetValue(ObjectiveType.AnyChip, out int any) && any > 0) return any;
-        return counts.TryGetValue(type, out own) ? own : 0;
+        var config = _scriptableObjectVisualConfig ?? GameConfig.Instance.WorldData?.ObjectiveVisualConfig;
+        if (config != null && config.ConfirmIfObjectVisualExists(type))
+        {
+            config.AssignVisualFromType(slot, type);
+            return;
+        }
+        // Without a configured sprite the HUD paints its own icon, so a slot is never blank.
+        slot.GetComponentInChildren<UIObjectiveVisualSet>(includeInactive: true)?.SetVisuals(Art.HudArt.ObjectiveIcon(type));
     }
 
-    /// <summary>No objective counters are drawn yet, so there is no HUD object to aim at.</summary>
-    public SceneObject? GetObjectiveUI(ObjectiveType type) => null;
-
-    public void SetObjectiveCount(ObjectiveType type, int count)
+    public void DeInitializeObjectives()
     {
-        if (_objectiveUICounts.ContainsKey(type)) _objectiveUICounts[type] = Math.Max(0, count);
+        foreach (var (_, data) in _objectiveUIDataDic)
+            if (data.ObjectiveSlotObject.Exists()) data.ObjectiveSlotObject!.SetActive(false);
     }
 
-    public void SetMoveCount(int moveCount) => ShownMoveCount = moveCount;
-    public void DecreaseTheMoveCount() => ShownMoveCount--;
+    // ---- queries --------------------------------------------------------------------------------
+
+    public ObjectionDictionary GetObjectives() => _allChipObjections;
+
+    static bool IsColorChip(ObjectiveType t) => t is >= ObjectiveType.RedChip and <= ObjectiveType.YellowChip;
+
+    /// <summary>A colour chip counts for AnyChip while the level has no open objective of its own colour.</summary>
+    public ObjectiveType GetConvertedColoredObjectiveTypeForAny(ObjectiveType t)
+    {
+        if (IsColorChip(t) && !(_allChipObjectionsUI.TryGetValue(t, out int own) && own > 0)
+            && _allChipObjectionsUI.TryGetValue(ObjectiveType.AnyChip, out int any) && any > 0)
+            return ObjectiveType.AnyChip;
+        return t;
+    }
+
+    public int GetRuntimeObjectiveCount(ObjectiveType t) => _allChipObjections.TryGetValue(GetConvertedColoredObjectiveTypeForAny(t), out int n) ? n : 0;
+
+    public int GetRuntimeUIObjectiveCount(ObjectiveType t) => _allChipObjectionsUI.TryGetValue(GetConvertedColoredObjectiveTypeForAny(t), out int n) ? n : 0;
+
+    public bool HasRuntimeObjective(ObjectiveType t) =>
+        _allChipObjections.ContainsKey(t) || (IsColorChip(t) && _allChipObjections.ContainsKey(ObjectiveType.AnyChip));
+
+    public SceneObject? GetObjectiveUI(ObjectiveType t) =>
+        _objectiveUIDataDic.TryGetValue(GetConvertedColoredObjectiveTypeForAny(t), out var d) && d.ObjectiveSlotObject.Exists() ? d.ObjectiveSlotObject : null;
+
+    public Transform? GetObjectiveTransformUI(ObjectiveType t) => GetObjectiveUI(t)?.Transform;
+
+    public int GetTotalObjectiveAmountInTheLevel() => _allChipObjectionsUI.Count;
+
+    // ---- changes --------------------------------------------------------------------------------
+
+    public void UpdateObjectiveData(ObjectiveType objectiveType, int changeAmount)
+    {
+        if (!_sceneHasObjectives || !_allChipObjections.TryGetValue(objectiveType, out int count)) return;
+        int n = count + changeAmount;
+        _allChipObjections[objectiveType] = Math.Max(0, n);
+
+        var zudizerev = Zudizerev;
+        zudizerev?.IncreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, _objectiveUpdateID);
+        _objectiveUpdateID++;
+        if (!_allChipObjectionsUI.ContainsKey(objectiveType)) CloseOnePendingUpdate();
+
+        if (n > 0) return;
+        _boardObjectList.Clear();
+        if (_boardManager.Exists()) _boardManager!.GetAllBoardObjectsByType(_boardObjectList);
+        for (int i = 0; i < _boardObjectList.Count; i++)
+        {
+            var obj = _boardObjectList[i];
+            if (obj.GetObjectiveType() != objectiveType) continue;
+            obj.OnObjectiveCompletedOnData();
+            if (obj is BaseBoardObject board) board.StartSequence(SequenceType.OnObjectiveCompleted);
+        }
+    }
+
+    public void UpdateObjectiveUI(ObjectiveType objectiveType, int changeAmount)
+    {
+        if (!_sceneHasObjectives || !_objectiveUIDataDic.TryGetValue(objectiveType, out var data)
+            || !_allChipObjectionsUI.ContainsKey(objectiveType)) return;
+        // The number on the slot is the count; once complete there is no number and the slot counts from 0.
+        int shown = data.ObjectiveTextHandler != null ? data.ObjectiveTextHandler.GetNumber() : _allChipObjectionsUI[objectiveType];
+        int n = shown + changeAmount;
+        int hud = Math.Max(0, n);
+        _allChipObjectionsUI[objectiveType] = hud;
+        data.ObjectiveTextHandler?.SetText(hud.ToString());
+
+        if (data.ObjectiveVFX.Exists() && (shown > 0 || !(IsColorChip(objectiveType) || objectiveType == ObjectiveType.AnyChip)))
+            data.ObjectiveVFX!.Play();
+
+        if (n <= 0)
+        {
+            if (data.ObjectiveCheckSign.Exists()) data.ObjectiveCheckSign!.SceneObject.SetActive(true);
+            // The number goes back to the pool and is no longer this slot's: a later write must not reach another slot.
+            data.ObjectiveTextHandler?.ReturnToPool();
+            data.ObjectiveTextHandler = null;
+            for (int i = 0; i < _boardObjectList.Count; i++)
+                if (_boardObjectList[i].GetObjectiveType() == objectiveType) _boardObjectList[i].OnObjectiveVisuallyCompleted();
+            if (objectiveType != ObjectiveType.AnyChip) FireSignal(new PlayAudioSignal(AudioClipNames.ObjectiveTick));
+        }
+
+        RecountCompletedObjectives();
+        CloseOnePendingUpdate();
+    }
+
+    void RecountCompletedObjectives()
+    {
+        var objectiveData = _gameCoreSystems.Exists() ? _gameCoreSystems!.GetObjectiveData : null;
+        if (objectiveData == null && RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
+            objectiveData = core.GetObjectiveData;
+        if (objectiveData == null) return;
+        int completed = 0;
+        foreach (var (_, count) in _allChipObjections)
+            if (count <= 0) completed++;
+        objectiveData.CompletedObjectiveNumber = completed;
+    }
+
+    // The ids run as a balance: a HUD change always closes the id just below the counter.
+    void CloseOnePendingUpdate()
+    {
+        _objectiveUpdateID--;
+        Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, _objectiveUpdateID);
+    }
+
+    ZudizerevSystem? Zudizerev
+    {
+        get
+        {
+            if (_gameCoreSystems.Exists()) return _gameCoreSystems!.Zudizerev;
+            if (RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
+            {
+                _gameCoreSystems = core;
+                return core.Zudizerev;
+            }
+            return null;
+        }
+    }
+
+    public void PlayObjectiveUpdateAnimation(ObjectiveType objectiveType, bool isCollectBasedAnimation)
+    {
+        if (!_objectiveVisualAnimationComponentList.TryGetValue(objectiveType, out var visual))
+        {
+            if (!IsColorChip(objectiveType) || !_objectiveVisualAnimationComponentList.TryGetValue(ObjectiveType.AnyChip, out visual)) return;
+        }
+        if (!visual.Exists()) return;
+        visual.SetCollectBasedAnimation(isCollectBasedAnimation);
+        visual.OnAnimationStart();
+    }
+
+    public void SetObjectiveCount(ObjectiveType objectiveType, int count)
+    {
+        if (!_sceneHasObjectives || !_allChipObjections.ContainsKey(objectiveType) || !_objectiveUIDataDic.TryGetValue(objectiveType, out var data)) return;
+        count = Math.Max(0, count);
+        _allChipObjections[objectiveType] = count;
+        _allChipObjectionsUI[objectiveType] = count;
+        data.ObjectiveTextHandler?.SetText(count.ToString());
+    }
+
+    public void AddNewObjective(ObjectiveType objectiveType, int changeAmount)
+    {
+        if (!_sceneHasObjectives || !_allChipObjections.TryGetValue(objectiveType, out int before)
+            || !_objectiveUIDataDic.TryGetValue(objectiveType, out var data)) return;
+        int after = before + changeAmount;
+        _allChipObjections[objectiveType] = after;
+        _allChipObjectionsUI[objectiveType] = _allChipObjectionsUI.GetValueOrDefault(objectiveType) + changeAmount;
+        // An objective open again is no longer complete; without the recount the level could be won with it open.
+        RecountCompletedObjectives();
+        if (data.ObjectiveCheckSign.Exists() && data.ObjectiveCheckSign!.SceneObject.ActiveSelf)
+        {
+            if (before > 0 || after <= 0) return;
+            // Done and open again: the tick goes and a new number comes.
+            data.ObjectiveCheckSign.SceneObject.SetActive(false);
+            data.ObjectiveTextHandler = UIWorldSpaceTextPool.FindOrCreate()?.Get();
+            var rectRef = data.ObjectiveSlotObject.Exists() ? data.ObjectiveSlotObject!.GetComponentInChildren<Objective_UIInGameRectRef>() : null;
+            if (rectRef != null && data.ObjectiveTextHandler != null) rectRef.AlignText(data.ObjectiveTextHandler);
+        }
+        data.ObjectiveTextHandler?.SetText(_allChipObjectionsUI[objectiveType].ToString());
+    }
+
+    public void RemoveAnObjective(ObjectiveType objectiveType)
+    {
+        int c = GetRuntimeObjectiveCount(objectiveType);
+        for (int i = 0; i < c; i++)
+        {
+            UpdateObjectiveData(objectiveType, -1);
+            UpdateObjectiveUI(objectiveType, -1);
+        }
+    }
+
+    // ---- scratch counts -------------------------------------------------------------------------
+
+    public void ResetAllFakeStates()
+    {
+        _fakeChipObjectionsStateStack.Clear();
+        _fakeChipObjections.Clear();
+        foreach (var (type, count) in _allChipObjections) _fakeChipObjections[type] = count;
+    }
+
+    public void PushFakeState()
+    {
+        var copy = new ObjectionDictionary();
+        foreach (var (type, count) in _fakeChipObjections) copy[type] = count;
+        _fakeChipObjectionsStateStack.Push(copy);
+    }
+
+    public void PopFakeState()
+    {
+        var saved = _fakeChipObjectionsStateStack.Pop();
+        foreach (var (type, count) in saved) _fakeChipObjections[type] = count;
+    }
+
+    public int GetRuntimeFakeObjectiveCount(ObjectiveType t) => _fakeChipObjections.TryGetValue(t, out int n) ? n : -1;
+
+    public void UpdateFakeObjectiveCount(ObjectiveType t, int changeAmount)
+    {
+        if (_fakeChipObjections.TryGetValue(t, out int n)) _fakeChipObjections[t] = n + changeAmount;
+    }
+
+    // ---- moves ----------------------------------------------------------------------------------
+
+    public void SetMoveCountText()
+    {
+        _canUpdateMoveCounter = true;
+        RefBook.TryGet(out _gameCoreSystems, 0);
+        if (_gameCoreSystems.Exists() && _gameCoreSystems!.RuntimeBoardContext.LevelConfigDetected)
+            GetMoveText?.SetText(_gameCoreSystems.RemainingMoveCount.ToString());
+        else _canUpdateMoveCounter = false;
+    }
+
+    public void DecreaseTheMoveCount()
+    {
+        var text = GetMoveText;
+        if (!_canUpdateMoveCounter || text == null || text.GetTextList.Count == 0) return;
+        int shown = text.GetNumber();
+        if (shown != 0) text.SetText((shown - 1).ToString());
+    }
+
+    public void SetMoveCount(int count) => GetMoveText?.SetText(count.ToString());
+
+    public int GetMoveBuyingPrice(int baseCost) => baseCost * Math.Max(1, _moveBuyCounter);
+
+    public void OnMoveBought(int cost)
+    {
+        _moveBuyCounter++;
+        var coins = PlayerCoinSystem.Instance;
+        if (!coins.CanSpendCoin(cost))
+        {
+            OpenLevelFailPanel();
+            return;
+        }
+        int amount = (GameConfig.Instance.WorldData?.GameLoopConfig?.GameLoopConfig ?? new GameLoopStaticData()).EndGameMoveCount;
+        StoreEventManager.SendCoinSpendEvent(CoinSpendType.PLAY_ON, amount, cost);
+        coins.DecreaseCoinAndVisualCoin(cost);
+        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
+        {
+            core.BoughtMoveCount += amount;
+            core.RuntimeBoardContext.EventPlayerLogDataContext.ExtraMovesPurchased++;
+            core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.LevelLoseInProgressTag, core);
+        }
+        SetMoveCount(amount);
+    }
+
+    public void OnExtraMoveAdded(int extraMoveAcount)
+    {
+        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
+        {
+            core.BoughtMoveCount += extraMoveAcount;
+            core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.LevelLoseInProgressTag, core);
+        }
+        SetMoveCount(extraMoveAcount);
+    }
+
+    // ---- level end ------------------------------------------------------------------------------
 
     public void OnGameWon()
     {
         WonFlowCount++;
-        Log.Info(LogCategory, "Level won.", this);
+        var levels = PlayerLevelSystem.Instance;
+        int remaining = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.RemainingMoveCount : 0;
+        int prize = levels.GetLevelPrice(remaining) + (_boardManager.Exists() ? _boardManager!.GetBoardObjectCountByType<BoosterBomb>() : 0);
+        PlayerConfig.Instance.SetLevelCoinPrize(prize);
+        PlayerCoinSystem.Instance.IncreaseCoin(prize);
+        FireSignal(new LevelResultSignal(GameState.Win));
+        if (levels.IsLastPlayedLevelBonusLevel())
+            OpenPopup("UIPopup_LevelWinBombs", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        else OpenPopup("UIPopup_GoalsComplete", new PopupOptions(RemoveAllPreviousPopups: true));
+    }
+
+    public void GoalsComplete() => OnGameWonPanelCompleted();
+
+    /// <summary>The goals-complete banner has finished; the win sequence follows from here.</summary>
+    public void OnGameWonPanelCompleted() =>
+        OpenPopup("UIPopup_LevelWinBombs", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+
+    public void OpenLevelEndPopup()
+    {
+        StartRoutine(OutroSound());
+        OpenPopup(IsBackpackActiveAtLastPlayedLevel() ? "UIPopup_LevelEnd_Firework" : "UIPopup_LevelEnd", new PopupOptions(RemoveAllPreviousPopups: true));
+    }
+
+    IEnumerator OutroSound()
+    {
+        yield return new WaitForSeconds(OutroSoundDelay);
+        FireSignal(new PlayAudioSignal(AudioClipNames.GoalsCompleteOutro));
     }
 
     public void OnGameFailed()
     {
         FailedFlowCount++;
-        Log.Info(LogCategory, "Level failed: out of moves.", this);
+        FireSignal(new PlayAudioSignal(AudioClipNames.LevelFailed));
+        FireSignal(new StopMusicSignal());
+        OpenPopup("UIPopup_OutOfMoves", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
-
-    public void OpenLevelFailPanel() => FailPanelOpenCount++;
-
-    /// <summary>The goals-complete banner has finished; the win sequence follows from here.</summary>
-    public void OnGameWonPanelCompleted() { }
 
     /// <summary>The out-of-moves banner has finished; the extra-moves offer follows from here.</summary>
-    public void OnGameFailedPanelCompleted() { }
+    public void OnGameFailedPanelCompleted() =>
+        OpenPopup("UIPopup_Add5Move", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
 
-    /// <summary>Moves given after a fail (a reward or a wheel): added to the level and the fail hold released.</summary>
-    public void OnExtraMoveAdded(int extraMoveAmount)
+    public void OpenSecondaryAreYouSurePopups()
     {
-        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
-        core.BoughtMoveCount += extraMoveAmount;
-        core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.LevelLoseInProgressTag, core);
-        ShownMoveCount = core.RemainingMoveCount;
+        if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) return;
+        // The backpack's progress comes with the backpack feature; until then no progress is at stake.
+        bool atStake = false;
+        if (atStake) OpenPopup("UIPopup_Add5Move_Firework", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
-    void RecountCompletedObjectives()
+    public void OnAddMoveEnded(bool isSuccess)
     {
-        if (_objectionDataContext == null) return;
-        int completed = 0;
-        foreach (var (_, count) in _objectiveUICounts)
-            if (count <= 0) completed++;
-        _objectionDataContext.CompletedObjectiveNumber = completed;
+        if (!isSuccess) OpenLevelFailPanel();
     }
 
-    void CollectListeners(ObjectiveType type)
+    public void OpenLevelFailPanel()
     {
-        _listeners.Clear();
-        if (!RefBook.TryGet<BoardManager>(out var manager, 0) || !manager.Exists()) return;
-        var all = manager.GetAllBoardObjectsByType<IOnObjectiveCompleted>();
-        for (int i = 0; i < all.Count; i++)
-            if (all[i].GetObjectiveType() == type) _listeners.Add(all[i]);
+        FailPanelOpenCount++;
+        if (IsBackpackActiveAtCurrentLevel()) OpenPopup("UIPopup_LevelFailed_Firework", new PopupOptions(RemoveAllPreviousPopups: true));
+        else OpenPopup("UIPopup_LevelFailed", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+    }
+
+    public void QuitLevel() => OpenPopup("UIPopup_QuitLevel", PopupOptions.None);
+
+    public void OnPlayAgain()
+    {
+        if (PlayerLifeSystem.Instance.IsThereAnyTypeLife) SceneLoader.Instance.LoadGameScene();
+        else OpenPopup("UIPopup_MoreLives", new PopupOptions(SpawnInSafeArea: true));
+    }
+
+    public void OnBackToMainMenu() => SceneLoader.Instance.LoadMainScene();
+
+    protected override void OnApplicationQuit()
+    {
+        if (!RefBook.HasInstance || !RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists() || !core.IsInitialized) return;
+        if (core.IsGameStateWin || !PlayerLifeSystem.HasInstance) return;
+        var lives = PlayerLifeSystem.Instance;
+        // The failed popup already took (or a refill covered) this failure's life.
+        if (lives.IsAlreadyDecreasedByFailed) return;
+        lives.DecreaseHeart(1);
+    }
+
+    // The adventure backpack is not in the game yet; no level has it active.
+    static bool IsBackpackActiveAtLastPlayedLevel() => false;
+    static bool IsBackpackActiveAtCurrentLevel() => false;
+
+    /// <summary>Opens an end-of-level popup by its class name; a popup the game does not have yet is logged and skipped.</summary>
+    static void OpenPopup(string typeName, PopupOptions options)
+    {
+        var type = typeof(UIManager).Assembly.GetType("Brimlow.UI." + typeName);
+        if (type == null)
+        {
+            Log.Info(LogCategory, $"There is no {typeName} in the game yet! Not opening it...");
+            return;
+        }
+        if (!GeneralPopupManager.HasInstance) return;
+        GeneralPopupManager.CreateUIPanel(type, options);
+    }
+
+    static void FireSignal<S>(S signal) where S : ISignal
+    {
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(signal);
     }
 }

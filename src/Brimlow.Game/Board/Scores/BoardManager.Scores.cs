@@ -1,0 +1,228 @@
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.UI;
+using M3Engine;
+
+// What a link would damage, worked out by pre-damage: obstacles raise a predicted state, the operations read how far
+// it moved, and every touched obstacle is put back at the end. The scratch sets make these operations non-reentrant.
+public partial class BoardManager
+{
+    static readonly Type? ObsCarpetType = TypeNames.Resolve("ObsCarpet");
+
+    readonly HashSet<IDamageable> _preDamageablesNearLinks = new();
+    readonly HashSet<(Vector2Int, Type)> _visitedWalls = new();
+    readonly List<Vector2Int> _rizozNeighborIndexList = new(4);
+    List<ObsWall> _obsWallList = new(4);
+
+    /// <summary>The hit a linked object deals its neighbours (or, with <see cref="ExplodeType.Onto"/>, what lies under it).</summary>
+    static OnExplodeData NeighbourHit(BaseBoardObject o, ExplodeType type) => new()
+    {
+        ExplodeFromIndex = o.GetIndex(),
+        ExplodeFromInstanceID = o.GetUIID(),
+        ExplodeFromType = o.GetObjType(),
+        ExplodeType = type,
+        ExplodeColor = o is IColor colored ? colored.GetColor() : EColor.Blank,
+    };
+
+    /// <summary>The HUD's predicted objective counts start again from the real ones.</summary>
+    static void ResetPredictedObjectives()
+    {
+        if (RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui!.ResetAllFakeStates();
+    }
+
+    // ---- steps ----------------------------------------------------------------------------------
+
+    public AdjacentPredamegableInfo GetAdjacentPredamageableIndices(BaseBoardObject baseBoardObject)
+    {
+        var info = new AdjacentPredamegableInfo(new List<Vector2Int>(), new List<int>());
+        var own = baseBoardObject.GetIndex();
+        Get4Neighbors(own, _rizozNeighborIndexList);
+        for (int i = 0; i < _rizozNeighborIndexList.Count; i++)
+        {
+            var n = _rizozNeighborIndexList[i];
+            // Walls are hit on their own; what stands behind an unblocked wall is shielded by it.
+            if (!TryGetFirstBoardObj<IDamageable>(n, out var d, static o => !o.GetType().IsSubclassOf(typeof(ObsWall))) || d == null) continue;
+            if (IsThereUnblockedWallBetweenIndices(own, n)) continue;
+            var hit = NeighbourHit(baseBoardObject, ExplodeType.NearExplode);
+            if (!d.IsPreDamageableFromExplodeData(hit)) continue;
+            if (_preDamageablesNearLinks.Contains(d) && !d.GetDamageableInfo().MultiDamageableInLink) continue;
+            _preDamageablesNearLinks.Add(d);
+            int before = d.GetPreDamageAmount();
+            d.ApplyPreDamage(hit);
+            info.IndexList.Add(n);
+            info.PreDamageList.Add(d.GetPreDamageAmount() - before);
+        }
+        return info;
+    }
+
+    public void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
+    {
+        var own = baseBoardObject.GetIndex();
+        Get4Neighbors(own, _rizozNeighborIndexList);
+        for (int i = 0; i < _rizozNeighborIndexList.Count; i++)
+        {
+            var n = _rizozNeighborIndexList[i];
+            if (!GetWallsBetweenIndices(own, n, ref _obsWallList) || _obsWallList.Count == 0) continue;
+            for (int w = 0; w < _obsWallList.Count; w++)
+            {
+                var wall = _obsWallList[w];
+                var key = (wall.GetIndex(), wall.GetType());
+                if (_visitedWalls.Contains(key)) continue;
+                if (wall.IsBlocked())
+                {
+                    _visitedWalls.Add(key);
+                    continue;
+                }
+                var hit = NeighbourHit(baseBoardObject, ExplodeType.NearExplode);
+                // Not marked: another linked object may still hit it.
+                if (!wall.IsPreDamageableFromExplodeData(hit)) continue;
+                _preDamageablesNearLinks.Add(wall);
+                wall.ApplyPreDamage(hit);
+                adjacentWallIndexList.Add(wall.GetIndex());
+                adjacentWallTypeList.Add(wall.GetType());
+                _visitedWalls.Add(key);
+            }
+        }
+    }
+
+    /// <summary>Every obstacle's predicted state back to its real one.</summary>
+    public void ResetPredamagedObjects()
+    {
+        foreach (var d in _preDamageablesNearLinks) d.ResetPreDamage();
+        _preDamageablesNearLinks.Clear();
+    }
+
+    // ---- the explosion lists of a released link ---------------------------------------------------
+
+    public void GenerateLinkNeighborIndicesForBackExplode(List<IMatchable> matchableList)
+    {
+        _preDamageablesNearLinks.Clear();
+        ResetPredictedObjectives();
+        for (int i = 0; i < matchableList.Count; i++)
+        {
+            if (matchableList[i] is not BaseBoardObject o) continue;
+            WriteBackExplode(o);
+        }
+        GenerateLinkNeighborIndicesForWallExplode(matchableList);
+        ResetPredamagedObjects();
+    }
+
+    public void GenerateLinkNeighborIndicesForBackExplode(BaseBoardObject boardObject)
+    {
+        _preDamageablesNearLinks.Clear();
+        ResetPredictedObjectives();
+        WriteBackExplode(boardObject);
+        GenerateLinkNeighborIndicesForWallExplode(boardObject);
+        ResetPredamagedObjects();
+    }
+
+    void WriteBackExplode(BaseBoardObject o)
+    {
+        o.SetBlackboardVariable("adjacentList", GetAdjacentPredamageableIndices(o).IndexList);
+        o.SetBlackboardVariable("backExplode", true);
+        o.SetBlackboardVariable("ThunderExplosion", false);
+    }
+
+    public void GenerateLinkNeighborIndicesForWallExplode(List<IMatchable> matchableList)
+    {
+        _visitedWalls.Clear();
+        for (int i = 0; i < matchableList.Count; i++)
+            if (matchableList[i] is BaseBoardObject o) GenerateLinkNeighborIndicesForWallExplode(o);
+    }
+
+    /// <summary>Walls recorded by earlier calls are skipped: only the list form empties the record.</summary>
+    public void GenerateLinkNeighborIndicesForWallExplode(BaseBoardObject boardObject)
+    {
+        var indices = new List<Vector2Int>();
+        var types = new List<Type>();
+        GetIndicesForWallExplode(boardObject, indices, types);
+        boardObject.SetBlackboardVariable("adjacentWallIndexList", indices);
+        boardObject.SetBlackboardVariable("adjacentWallTypeList", types);
+    }
+
+    // ---- link score -------------------------------------------------------------------------------
+
+    /// <summary>Fills the link's scores in place and returns its best total; nothing stays pre-damaged.</summary>
+    public float CalculateLinkTotalScore(ref LinkInfo linkInfo)
+    {
+        ResetPredictedObjectives();
+        linkInfo.LinkDamageScore = 0f;
+        _preDamageablesNearLinks.Clear();
+        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        var link = linkInfo.Link;
+        if (link != null)
+        {
+            for (int i = 0; i < link.Count; i++)
+            {
+                if (!GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) || o == null) continue;
+                linkInfo.LinkDamageScore += GetBottomLayerScore(o);
+                var near = GetAdjacentPredamageableIndices(o).PreDamageList;
+                for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
+            }
+        }
+        CalculateLinkTotalScoreForWalls(ref linkInfo);
+        CalculateMatchableScore(ref linkInfo);
+        CalculateBoosterScores(ref linkInfo);
+        ResetPredamagedObjects();
+        return linkInfo.MaxDamageScore;
+    }
+
+    /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>
+    public float GetBottomLayerScore(BaseBoardObject boardObject)
+    {
+        if (ObsCarpetType == null) return 0f;
+        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType);
+        if (layer < 0 || !TryGetBoardObj<IDamageable>(boardObject.GetIndex(), layer, out var carpet) || carpet == null) return 0f;
+        var hit = NeighbourHit(boardObject, ExplodeType.Onto);
+        if (!carpet.IsPreDamageableFromExplodeData(hit)) return 0f;
+        _preDamageablesNearLinks.Add(carpet);
+        carpet.ApplyPreDamage(hit);
+        return carpet.GetPreDamageAmount();
+    }
+
+    /// <summary>One point per wall the link would hit, each wall once.</summary>
+    public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo)
+    {
+        _visitedWalls.Clear();
+        var link = linkInfo.Link;
+        if (link == null) return;
+        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        var indices = new List<Vector2Int>();
+        var types = new List<Type>();
+        for (int i = 0; i < link.Count; i++)
+            if (GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) && o != null) GetIndicesForWallExplode(o, indices, types);
+        linkInfo.LinkDamageScore += indices.Count;
+    }
+
+    public void CalculateMatchableScore(ref LinkInfo linkInfo)
+    {
+        linkInfo.LinkChipScore = 0f;
+        var link = linkInfo.Link;
+        if (link == null) return;
+        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        for (int i = 0; i < link.Count; i++)
+            if (GetBoardObj<IExplodeable>(link[i], chipLayer, out var e) && e != null) linkInfo.LinkChipScore += e.ExplodeScore;
+    }
+
+    /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
+    public void CalculateBoosterScores(ref LinkInfo linkInfo)
+    {
+        linkInfo.BoosterDamageScoreListWithPos = new List<float>();
+        linkInfo.BoosterCount = 0;
+        var link = linkInfo.Link;
+        if (link == null) return;
+        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BoosterBomb));
+        if (layer < 0) layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        BaseBoosterObject? scoring = null;
+        for (int i = 0; i < link.Count; i++)
+        {
+            if (!GetBoardObj<BaseBoosterObject>(link[i], layer, out var special) || special == null) continue;
+            linkInfo.BoosterCount += special.GetEvolveNumber();
+            if (scoring == null || special is BoosterBomb) scoring = special;
+        }
+        // Only bombs have link scores to give; other specials add nothing.
+        if (scoring is BoosterBomb bomb) bomb.CalculateDamageScoresForLink(ref linkInfo);
+    }
+}

@@ -1,0 +1,7 @@
+/// <summary>How a <see cref="TileInfo"/> shows its pieces.</summary>
+public enum TileInfoActivationType
+{
+    Random = 0,
+    All = 1,
+    Custom = 2,
+}

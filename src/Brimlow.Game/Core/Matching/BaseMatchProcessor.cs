@@ -1,0 +1,26 @@
+using Newtonsoft.Json;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// One step of a link-change list. Its settings are the public fields its entry in the chain asset sets. A step that
+/// must stop its list or wait over frames does so from <see cref="ProcessMatch"/>; <see cref="Execute"/> always goes on.
+/// </summary>
+public abstract class BaseMatchProcessor
+{
+    [JsonIgnore] public DetectionSystem? DetectionSystem;
+    [JsonIgnore] public BoardManager? BoardManager;
+
+    public virtual bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        DetectionSystem = detectionSystem;
+        BoardManager = boardManager;
+        return true;
+    }
+
+    public virtual MatchProcessStatus Execute(MatchProcessorData matchProcessorData) => MatchProcessStatus.SuccessWithContinue;
+
+    public virtual MatchProcessStatus ProcessMatch(MatchProcessorData matchProcessorData) => MatchProcessStatus.SuccessWithContinue;
+
+    public override string ToString() => GetType().Name;
+}

@@ -1,0 +1,7 @@
+/// <summary>Any coloured object may follow, whatever its colour; the current object is not looked at.</summary>
+public class CheckAnyColor : IMatchConditionProvider
+{
+    public bool CheckCondition(IMatchable? current, IMatchable? next) => next is IColor;
+
+    public bool CanReplacePreviousCondition() => true;
+}

@@ -1,0 +1,7 @@
+/// <summary>Anything may follow.</summary>
+public class CheckAnyOrNoColor : IMatchConditionProvider
+{
+    public bool CheckCondition(IMatchable? current, IMatchable? next) => true;
+
+    public bool CanReplacePreviousCondition() => true;
+}

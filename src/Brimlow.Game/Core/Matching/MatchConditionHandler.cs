@@ -1,0 +1,9 @@
+namespace Brimlow.Core;
+
+/// <summary>Remembers the object that last joined the link, whose rule judges the next candidate.</summary>
+public class MatchConditionHandler
+{
+    public IMatchable? LastSuccessfullySelectedMatchable;
+
+    public void ResetLastSelectedMatchable() => LastSuccessfullySelectedMatchable = null;
+}

@@ -1,0 +1,8 @@
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+
+/// <summary>Whether obstacles fly a collected piece to the HUD when they are counted.</summary>
+public class IsObstacleObjectiveVisualCollectConfig : ConditionTask
+{
+    protected override bool OnCheck() => ObjectiveTaskConfig.Obstacles.ObstacleObjectiveVisualCollect;
+}

@@ -1,0 +1,9 @@
+using Brimlow.Foundation;
+
+/// <summary>The obstacle configuration the objective tasks read; its defaults stand in when none is loaded.</summary>
+static class ObjectiveTaskConfig
+{
+    static readonly ObstacleStaticData Defaults = new();
+
+    public static ObstacleStaticData Obstacles => GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig ?? Defaults;
+}

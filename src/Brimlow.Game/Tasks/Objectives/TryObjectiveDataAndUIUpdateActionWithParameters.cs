@@ -1,0 +1,26 @@
+using Brimlow.Engine.Graphs;
+using M3Engine.LevelData;
+
+/// <summary>Changes a named objective in data and on the HUD; a colour counts once, and once towards AnyChip.</summary>
+public class TryObjectiveDataAndUIUpdateActionWithParameters : ActionTask
+{
+    public int _uiDataChangeAmount = -1;
+    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+
+    protected override void OnExecute()
+    {
+        var ui = ObjectiveTaskLookup.FindUIManager();
+        if (ui != null)
+        {
+            ui.UpdateObjectiveData(_objectiveType, _uiDataChangeAmount);
+            ui.UpdateObjectiveUI(_objectiveType, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(_objectiveType))
+            {
+                ui.UpdateObjectiveData(ObjectiveType.AnyChip, _uiDataChangeAmount);
+                ui.UpdateObjectiveUI(ObjectiveType.AnyChip, _uiDataChangeAmount);
+            }
+            ui.PlayObjectiveUpdateAnimation(_objectiveType, true);
+        }
+        EndAction(true);
+    }
+}

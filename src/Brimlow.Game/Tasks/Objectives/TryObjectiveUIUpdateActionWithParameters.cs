@@ -1,0 +1,21 @@
+using Brimlow.Engine.Graphs;
+using M3Engine.LevelData;
+
+/// <summary>Changes the shown count of a named objective (once, and once towards AnyChip for a colour) and plays its collect update.</summary>
+public class TryObjectiveUIUpdateActionWithParameters : ActionTask
+{
+    public int _uiDataChangeAmount = -1;
+    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+
+    protected override void OnExecute()
+    {
+        var ui = ObjectiveTaskLookup.FindUIManager();
+        if (ui != null)
+        {
+            ui.UpdateObjectiveUI(_objectiveType, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(_objectiveType)) ui.UpdateObjectiveUI(ObjectiveType.AnyChip, _uiDataChangeAmount);
+            ui.PlayObjectiveUpdateAnimation(_objectiveType, true);
+        }
+        EndAction(true);
+    }
+}

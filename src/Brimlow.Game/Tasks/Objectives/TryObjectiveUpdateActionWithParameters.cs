@@ -1,0 +1,20 @@
+using Brimlow.Engine.Graphs;
+using M3Engine.LevelData;
+
+/// <summary>Changes the data count of a named objective; a colour counts once, and once towards AnyChip.</summary>
+public class TryObjectiveUpdateActionWithParameters : ActionTask
+{
+    public int _uiDataChangeAmount = -1;
+    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+
+    protected override void OnExecute()
+    {
+        var ui = ObjectiveTaskLookup.FindUIManager();
+        if (ui != null)
+        {
+            ui.UpdateObjectiveData(_objectiveType, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(_objectiveType)) ui.UpdateObjectiveData(ObjectiveType.AnyChip, _uiDataChangeAmount);
+        }
+        EndAction(true);
+    }
+}

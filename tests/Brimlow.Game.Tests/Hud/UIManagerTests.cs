@@ -1,0 +1,284 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Game.Tests.Board;
+using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Player;
+using Brimlow.UI;
+using M3Engine.LevelData;
+
+namespace Brimlow.Game.Tests.Hud;
+
+/// <summary>A loaded tiny level with the given objectives, a game core, a camera and a row of HUD slots.</summary>
+sealed class HudFixture : IDisposable
+{
+    public readonly BoardFixture Board = new();
+    public readonly GameCoreSystems Core;
+    public readonly UIManager Manager;
+    public readonly RectTransform SlotRow;
+
+    public HudFixture(params (ObjectiveType type, int count)[] objectives)
+    {
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        var level = TinyLevel.Level(TinyLevel.Board("RGB", "RGB", "BGR"));
+        var list = level.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas;
+        list.Clear();
+        foreach (var (type, count) in objectives) list.Add(new LevelObjectiveData { ObjectiveType = type, ObjectiveCount = count });
+        Assert.True(Board.Load(level));
+        Core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();
+
+        var hud = UICanvasFactory.Create<UIMainCanvas>("Hud", 10);
+        SlotRow = RectTransform.Create("Slots", hud.Transform);
+        for (int i = 0; i < 4; i++) InGameHudTemplate.ObjectiveSlot(SlotRow, i).SceneObject.SetActive(false);
+        var uiObject = new SceneObject("UIManager");
+        uiObject.SetActive(false);
+        Manager = uiObject.AddComponent<UIManager>();
+        Manager._objectiveParent = SlotRow.SceneObject;
+        uiObject.SetActive(true);
+        Board.Log.Clear();
+    }
+
+    public void Initialize(bool hide = false) => Manager.InitializeObjectives(Board.Manager, hide, Core.ObjectiveSystem);
+
+    public ObjectionDataContext Data => Core.GetObjectiveData!;
+    public int Pending => Core.Zudizerev.InteractionsByObjects.TryGetValue(ZudizerevTags.ObjectiveUpdateInProgress, out var ids) ? ids.Count : 0;
+    public string Shown(ObjectiveType t) => Manager.ObjectiveUIDatas[t].ObjectiveTextHandler?.GetText ?? "(none)";
+    public bool Ticked(ObjectiveType t) => Manager.ObjectiveUIDatas[t].ObjectiveCheckSign!.SceneObject.ActiveSelf;
+
+    public void Dispose() => Board.Dispose();
+}
+
+public class UIManagerTests
+{
+    [Fact]
+    public void Set_up_fills_one_slot_per_shown_objective_in_level_order_with_its_count()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 4), (ObjectiveType.Crate, 2));
+        hud.Initialize();
+
+        Assert.True(hud.Manager.SceneHasObjectives);
+        Assert.Equal(2, hud.Manager.GetTotalObjectiveAmountInTheLevel());
+        Assert.Same(hud.SlotRow.GetChild(0).SceneObject, hud.Manager.GetObjectiveUI(ObjectiveType.RedChip));
+        Assert.Same(hud.SlotRow.GetChild(1).SceneObject, hud.Manager.GetObjectiveUI(ObjectiveType.Crate));
+        Assert.False(hud.SlotRow.GetChild(2).SceneObject.ActiveSelf);
+        Assert.Equal("4", hud.Shown(ObjectiveType.RedChip));
+        Assert.Equal("2", hud.Shown(ObjectiveType.Crate));
+        Assert.False(hud.Ticked(ObjectiveType.RedChip));
+        Assert.Equal(UIManager.ObjectivePlaceHolderTag, hud.SlotRow.GetChild(0).SceneObject.Tag);
+        Assert.Empty(hud.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void A_colour_chip_counts_for_AnyChip_only_while_its_own_objective_is_not_open()
+    {
+        using var hud = new HudFixture((ObjectiveType.AnyChip, 5), (ObjectiveType.RedChip, 2));
+        hud.Initialize();
+        var m = hud.Manager;
+
+        Assert.Equal(ObjectiveType.RedChip, m.GetConvertedColoredObjectiveTypeForAny(ObjectiveType.RedChip));
+        Assert.Equal(ObjectiveType.AnyChip, m.GetConvertedColoredObjectiveTypeForAny(ObjectiveType.GreenChip));
+        Assert.Equal(ObjectiveType.Crate, m.GetConvertedColoredObjectiveTypeForAny(ObjectiveType.Crate));
+        Assert.Equal(2, m.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Equal(5, m.GetRuntimeObjectiveCount(ObjectiveType.BlueChip));
+        Assert.True(m.HasRuntimeObjective(ObjectiveType.YellowChip));
+        Assert.False(m.HasRuntimeObjective(ObjectiveType.Crate));
+
+        for (int i = 0; i < 2; i++) { m.UpdateObjectiveData(ObjectiveType.RedChip, -1); m.UpdateObjectiveUI(ObjectiveType.RedChip, -1); }
+
+        Assert.Equal(ObjectiveType.AnyChip, m.GetConvertedColoredObjectiveTypeForAny(ObjectiveType.RedChip));
+        Assert.Equal(5, m.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Same(m.GetObjectiveUI(ObjectiveType.AnyChip), m.GetObjectiveUI(ObjectiveType.RedChip));
+
+        // Once AnyChip is done too, a colour chip is its own type again.
+        m.SetObjectiveCount(ObjectiveType.AnyChip, 0);
+        Assert.Equal(ObjectiveType.GreenChip, m.GetConvertedColoredObjectiveTypeForAny(ObjectiveType.GreenChip));
+        Assert.Equal(0, m.GetRuntimeObjectiveCount(ObjectiveType.GreenChip));
+    }
+
+    [Fact]
+    public void The_completed_count_moves_only_with_HUD_changes_and_every_data_change_holds_the_tag_until_one()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 2), (ObjectiveType.BlueChip, 1));
+        hud.Initialize();
+        var m = hud.Manager;
+        hud.Data.RequiredObjectiveNumber = 2;
+
+        m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+        m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+        Assert.Equal(2, hud.Pending);
+        Assert.Equal(0, hud.Data.CompletedObjectiveNumber);
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        Assert.Equal(1, hud.Data.CompletedObjectiveNumber);
+        Assert.Equal(1, hud.Pending);
+        m.UpdateObjectiveData(ObjectiveType.BlueChip, -1);
+        Assert.Equal(2, hud.Pending);
+        Assert.Equal(0, m.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Equal("1", hud.Shown(ObjectiveType.RedChip));
+
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        // Blue's data count is done, so the recount says complete; its piece is still flying and holds the tag.
+        Assert.True(hud.Ticked(ObjectiveType.RedChip));
+        Assert.True(hud.Data.AllObjectivesAreCompleted);
+        Assert.Equal(1, hud.Pending);
+        Assert.True(hud.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags));
+
+        m.UpdateObjectiveUI(ObjectiveType.BlueChip, -1);
+        Assert.Equal(0, hud.Pending);
+        Assert.Equal(0, m.ObjectiveUpdateID);
+        Assert.False(hud.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags));
+    }
+
+    [Fact]
+    public void A_hidden_FlowerPot_has_no_slot_closes_its_update_at_once_and_counts_only_at_the_next_HUD_recount()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.FlowerPot, 1));
+        hud.Initialize(hide: true);
+        var m = hud.Manager;
+        hud.Data.RequiredObjectiveNumber = 2;
+
+        Assert.Equal(1, m.GetTotalObjectiveAmountInTheLevel());
+        Assert.Null(m.GetObjectiveUI(ObjectiveType.FlowerPot));
+        Assert.True(m.HasRuntimeObjective(ObjectiveType.FlowerPot));
+
+        m.UpdateObjectiveData(ObjectiveType.FlowerPot, -1);
+        Assert.Equal(0, hud.Pending);
+        Assert.Equal(0, hud.Data.CompletedObjectiveNumber);
+
+        m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+        Assert.Equal(1, hud.Pending);
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        Assert.Equal(0, hud.Pending);
+        Assert.Equal(2, hud.Data.CompletedObjectiveNumber);
+    }
+
+    [Fact]
+    public void A_completed_slot_no_longer_writes_on_the_text_it_gave_back_and_a_reopened_one_gets_a_new_text()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.BlueChip, 3));
+        hud.Initialize();
+        var m = hud.Manager;
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        Assert.Null(m.ObjectiveUIDatas[ObjectiveType.RedChip].ObjectiveTextHandler);
+
+        // Someone else takes the text the red slot gave back.
+        var reused = UIWorldSpaceTextPool.FindOrCreate()!.Get();
+        reused.SetText("7");
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        m.SetObjectiveCount(ObjectiveType.RedChip, 0);
+        Assert.Equal("7", reused.GetText);
+        Assert.Equal("3", hud.Shown(ObjectiveType.BlueChip));
+
+        m.AddNewObjective(ObjectiveType.RedChip, 2);
+        Assert.False(hud.Ticked(ObjectiveType.RedChip));
+        Assert.NotSame(reused, m.ObjectiveUIDatas[ObjectiveType.RedChip].ObjectiveTextHandler);
+        Assert.Equal("2", hud.Shown(ObjectiveType.RedChip));
+        Assert.Equal("7", reused.GetText);
+
+        // On an open objective it only raises the number.
+        m.AddNewObjective(ObjectiveType.BlueChip, 2);
+        Assert.Equal("5", hud.Shown(ObjectiveType.BlueChip));
+    }
+
+    [Fact]
+    public void A_HUD_change_below_zero_shows_zero_and_completes_each_time()
+    {
+        using var hud = new HudFixture((ObjectiveType.Crate, 1));
+        hud.Initialize();
+        var completions = new List<ObjectiveType>();
+        hud.Manager.UpdateObjectiveUI(ObjectiveType.Crate, -3);
+        Assert.Equal(0, hud.Manager.GetRuntimeUIObjectiveCount(ObjectiveType.Crate));
+        Assert.True(hud.Ticked(ObjectiveType.Crate));
+        hud.Manager.UpdateObjectiveUI(ObjectiveType.Crate, -1);
+        Assert.Equal(0, hud.Manager.GetRuntimeUIObjectiveCount(ObjectiveType.Crate));
+        Assert.Empty(hud.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void Scratch_counts_restore_each_level_of_nested_pushes()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5), (ObjectiveType.Crate, 3));
+        hud.Initialize();
+        var m = hud.Manager;
+        m.ResetAllFakeStates();
+        Assert.Equal(-1, m.GetRuntimeFakeObjectiveCount(ObjectiveType.BlueChip));
+
+        m.UpdateFakeObjectiveCount(ObjectiveType.RedChip, -1);
+        m.PushFakeState();
+        m.UpdateFakeObjectiveCount(ObjectiveType.RedChip, -2);
+        m.PushFakeState();
+        m.UpdateFakeObjectiveCount(ObjectiveType.RedChip, -9);
+        m.UpdateFakeObjectiveCount(ObjectiveType.Crate, -1);
+        Assert.Equal(-7, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
+
+        m.PopFakeState();
+        Assert.Equal(2, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Equal(3, m.GetRuntimeFakeObjectiveCount(ObjectiveType.Crate));
+        m.PopFakeState();
+        Assert.Equal(4, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Equal(5, m.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
+
+        m.ResetAllFakeStates();
+        Assert.Equal(5, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
+    }
+
+    [Fact]
+    public void Moves_cost_B_then_2B_then_3B_and_a_paid_purchase_adds_moves_and_releases_the_lose_hold()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5));
+        hud.Initialize();
+        var m = hud.Manager;
+        var coins = PlayerCoinSystem.Instance;
+        coins.DecreaseCoin(coins.GetCurrentCoin());
+        hud.Core.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.LevelLoseInProgressTag, hud.Core, true, -1f, false, true);
+
+        Assert.Equal(900, m.GetMoveBuyingPrice(900));
+        m.OnMoveBought(900);
+        // Not enough coins: the counter still rises, the hold stays and no move is added.
+        Assert.Equal(1800, m.GetMoveBuyingPrice(900));
+        Assert.True(hud.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.LevelLoseInProgressTag));
+        Assert.Equal(0, hud.Core.BoughtMoveCount);
+
+        coins.IncreaseCoin(2000);
+        m.OnMoveBought(1800);
+        Assert.Equal(2700, m.GetMoveBuyingPrice(900));
+        Assert.Equal(200, coins.GetCurrentCoin());
+        Assert.Equal(5, hud.Core.BoughtMoveCount);
+        Assert.Equal(1, hud.Core.RuntimeBoardContext.EventPlayerLogDataContext.ExtraMovesPurchased);
+        Assert.False(hud.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.LevelLoseInProgressTag));
+
+        // A new level starts the prices again.
+        hud.Initialize();
+        Assert.Equal(900, m.GetMoveBuyingPrice(900));
+    }
+
+    [Theory]
+    [InlineData(false, false, 1)]
+    [InlineData(false, true, 0)]
+    [InlineData(true, false, 0)]
+    public void Quitting_during_a_level_takes_a_life_unless_won_or_already_taken_for_this_failure(bool won, bool alreadyTaken, int livesLost)
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5));
+        hud.Initialize();
+        var lives = PlayerLifeSystem.Instance;
+        lives.RefillHeart();
+        int before = lives.CurrentLife;
+        lives.IsAlreadyDecreasedByFailed = alreadyTaken;
+        if (won) hud.Core.LevelLoadSystem.GameState = GameState.Win;
+
+        World.Current.RaiseQuit();
+
+        Assert.Equal(before - livesLost, lives.CurrentLife);
+    }
+
+    [Theory]
+    [InlineData(6, 0f)]
+    [InlineData(7, 1.2f)]
+    [InlineData(8, 1.2f)]
+    [InlineData(9, 1.5f)]
+    [InlineData(11, 1.5f)]
+    [InlineData(12, 2f)]
+    [InlineData(15, 2f)]
+    [InlineData(16, 3f)]
+    public void The_combo_of_a_link_follows_its_length(int length, float combo) =>
+        Assert.Equal(combo, UIInGameManager.ComboValueForLinkLength(length));
+}

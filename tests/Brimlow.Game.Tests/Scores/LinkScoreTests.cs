@@ -1,0 +1,139 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Game.Tests.MatchProviderTests;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Scores;
+
+public class PlainTestObstacle : ObstacleBoardObject { }
+public class DamageableWallVertical : ObsWallVertical { }
+public class DamageableWallHorizontal : ObsWallHorizontal { }
+
+/// <summary>A bomb whose link scores are set by the test.</summary>
+public class ScoringBomb : BoosterBomb
+{
+    public float[] Scores = Array.Empty<float>();
+    public override int GetEvolveNumber() => 2;
+    public override void CalculateDamageScoresForLink(ref LinkInfo link) => link.BoosterDamageScoreListWithPos!.AddRange(Scores);
+}
+
+public class LinkScoreTests
+{
+    static DamageableFromData NearChip() => new()
+    {
+        DamagedFromType = new DamageableFromType { TypeRef = new TypeReference(typeof(ColoredMovableChip)) },
+        ReceivedDamageFromType = 1,
+        MaxDamageFromType = 1,
+        DamagedFromLogic = ExplodeType.NearExplode,
+    };
+
+    static T Obstacle<T>(LinkFixture f, int x, int y, int layer, int states = 3, bool multi = true) where T : ObstacleBoardObject, new()
+    {
+        var o = f.Board.Make<T>(typeof(T).Name);
+        o._stateCount = states;
+        o.damageableInfo.DamageableFromDatas.Add(NearChip());
+        o.damageableInfo.MultiDamageableInLink = multi;
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(x, y), layer, o));
+        o.ResetPreDamage();
+        return o;
+    }
+
+    static Blackboard Board(ColoredMovableChip chip)
+    {
+        // The chip's own blackboard, with the variables its explosion tasks read.
+        var bb = chip.GetComponent<Blackboard>()!;
+        bb.AddVariable("adjacentList", new List<Vector2Int>());
+        bb.SetValue("backExplode", false);
+        bb.SetValue("ThunderExplosion", true);
+        bb.AddVariable("adjacentWallIndexList", new List<Vector2Int>());
+        bb.AddVariable("adjacentWallTypeList", new List<Type>());
+        return bb;
+    }
+
+    static LinkInfo Link(params (int x, int y)[] cells) => new(cells.Select(c => new Vector2Int(c.x, c.y)).ToList());
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 3)]
+    public void An_obstacle_touching_three_linked_chips_is_hit_once_unless_it_allows_more(bool multi, int damage)
+    {
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 0, 3, states: 3, multi: multi);
+        var link = Link((0, 0), (1, 1), (2, 0));
+        foreach (var c in link.Link) f.Chip(c.X, c.Y).ExplodeScore = 0.5f;
+
+        float total = f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(damage, link.LinkDamageScore);
+        Assert.Equal(1.5f, link.LinkChipScore);
+        Assert.Equal(damage + 1.5f, total);
+        Assert.Equal(0, stone.GetPreDamageAmount());
+
+        var boards = link.Link.Select(c => Board(f.Chip(c.X, c.Y))).ToList();
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(link.Link.Select(c => (IMatchable)f.Chip(c.X, c.Y)).ToList());
+        var listed = boards.Select(b => b.GetValue<List<Vector2Int>>("adjacentList").Count).ToArray();
+        Assert.Equal(multi ? new[] { 1, 1, 1 } : new[] { 1, 0, 0 }, listed);
+        Assert.All(boards, b => Assert.True(b.GetValue<bool>("backExplode") && !b.GetValue<bool>("ThunderExplosion")));
+        Assert.Equal(0, stone.GetPreDamageAmount());
+    }
+
+    [Fact]
+    public void Walls_are_hit_once_per_link_and_shield_what_stands_behind_them()
+    {
+        using var f = new LinkFixture("...", "...", "RRR");
+        // Between the first two chips, and above the middle one with an obstacle behind it.
+        var between = Obstacle<DamageableWallVertical>(f, 0, 0, 1);
+        var above = Obstacle<DamageableWallHorizontal>(f, 1, 0, 3);
+        var behind = Obstacle<PlainTestObstacle>(f, 1, 1, 3);
+        var link = Link((0, 0), (1, 0), (2, 0));
+
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(2, link.LinkDamageScore);
+
+        var boards = link.Link.Select(c => Board(f.Chip(c.X, c.Y))).ToList();
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(link.Link.Select(c => (IMatchable)f.Chip(c.X, c.Y)).ToList());
+        Assert.Equal(new[] { "0,0", "1,0", "" }, boards.Select(b => LinkFixture.Cells(b.GetValue<List<Vector2Int>>("adjacentWallIndexList"))));
+        Assert.Equal(typeof(DamageableWallHorizontal), Assert.Single(boards[1].GetValue<List<Type>>("adjacentWallTypeList")));
+        Assert.All(boards, b => Assert.Empty(b.GetValue<List<Vector2Int>>("adjacentList")));
+        Assert.All(new ObstacleBoardObject[] { between, above, behind }, o => Assert.Equal(0, o.GetPreDamageAmount()));
+    }
+
+    [Fact]
+    public void The_last_bomb_on_the_link_scores_it_and_every_special_adds_its_evolve_number()
+    {
+        using var f = new LinkFixture("...", "...", "RRR");
+        f.Replace<TestSpecial>(0, 0);
+        var bomb = f.Replace<ScoringBomb>(2, 0);
+        bomb.Scores = new[] { 5f, 1f, 2f };
+        var link = Link((0, 0), (1, 0), (2, 0));
+
+        float total = f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(3, link.BoosterCount);
+        Assert.Equal((5f, 2f), (link.BoosterDamageScoreAtStart, link.BoosterDamageScoreAtEnd));
+        Assert.Equal(link.LinkChipScore + 5f, total);
+        Assert.Equal(link.LinkChipScore + 2f, link.LinkTotalScore);
+
+        link.ReorderLinkBasedOnBoosterScore();
+        Assert.Equal(new Vector2Int(0, 0), link.Link[^1]);
+        Assert.Equal((2f, 5f), (link.BoosterDamageScoreAtStart, link.BoosterDamageScoreAtEnd));
+    }
+
+    [Theory]
+    [InlineData("a straight run keeps its ends free", new[] { 0, 0, 1, 0, 2, 0, 3, 0 }, "1,0 2,0")]
+    [InlineData("an L holds by the cells next to its ends; the corner is bridged diagonally", new[] { 0, 2, 0, 1, 0, 0, 1, 0, 2, 0 }, "0,1 1,0")]
+    [InlineData("a tight triangle needs none", new[] { 0, 0, 1, 0, 1, 1 }, "")]
+    public void Connector_chips_are_those_without_which_a_cell_is_left_alone(string name, int[] xy, string expected)
+    {
+        var link = new LinkInfo(Enumerable.Range(0, xy.Length / 2).Select(i => new Vector2Int(xy[2 * i], xy[2 * i + 1])).ToList());
+        Assert.True(LinkFixture.Cells(link.GetConnectorChipIndexes()) == expected, name);
+    }
+
+    [Fact]
+    public void The_debug_text_lists_cells_and_amounts()
+    {
+        var info = new BoardManager.AdjacentPredamegableInfo(new List<Vector2Int> { new(1, 2) }, new List<int> { 3 });
+        Assert.Equal("IndexList : (1, 2), \nPreDamageList : 3, ", info.Debug());
+    }
+}
