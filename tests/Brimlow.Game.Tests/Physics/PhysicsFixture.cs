@@ -104,7 +104,7 @@ public sealed class PhysicsFixture : IDisposable
         return root;
     }
 
-    public PhysicsFixture(int seed = 1, bool balloonLayer = false)
+    public PhysicsFixture(int seed = 1, bool balloonLayer = false, ScriptableFeatureFlagsData? flags = null, bool obstacles = false)
     {
         Host = new HeadlessHost(seed);
         SortingLayerNames.ApplyToEngine();
@@ -113,20 +113,26 @@ public sealed class PhysicsFixture : IDisposable
         Template.Register("TestPin", () => Build<TestPin>("Pin"));
         Template.Register("TestMist", () => Build<TestMist>("Mist"));
         Template.Register("TestBalloon", () => Build<TestBalloon>("Balloon"));
+        Template.Register("TestLifeRing", () => Build<ObsLifeRing>("LifeRing"));
+        Template.Register("TestCurtain", () => Build<ObsCurtain>("Curtain"));
         var registry = new BoardObjectsContainersScriptable();
         for (int i = 0; i < LayerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
         registry.BoardObjectsByLayers[GridLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestGrid)), Template = "TestGrid" });
         registry.BoardObjectsByLayers[GridLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestRefillGrid)), Template = "TestRefillGrid" });
         registry.BoardObjectsByLayers[MistLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestMist)), Template = "TestMist" });
         registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
+        if (obstacles) registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ObsLifeRing)), Template = "TestLifeRing" });
         registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestPin)), Template = "TestPin" });
+        if (obstacles) registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ObsCurtain)), Template = "TestCurtain" });
         if (balloonLayer) registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestBalloon)), Template = "TestBalloon" });
         registry.Rebuild();
         BoardObjsDatasManager.Instance.boardObjs = registry;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
         PoolSystem.PreCreatedChipCount = 4;
         try { Manager = new SceneObject("BoardManager").AddComponent<BoardManager>(); }
         finally { PoolSystem.PreCreatedChipCount = 100; }
+        // A won level saves the player's progress; the store's first start reports that it has no document yet.
+        _ = SaveLoadSystem.Instance;
         Log.Clear();
     }
 

@@ -269,6 +269,7 @@ public class MatchProviderSystem : IBoardStableSystem
     {
         set = context.StableMinIndexList;
         if (context.StableMinIndexList.Count > 0) return true;
+        if (_iBoardManager == null) return false;
         _boosterBombList.Clear();
         _iBoardManager!.GetRuntimeBoardObjectList(_boosterBombList, null);
         return FindStableMinIndexList(context.StableMinIndexList);

@@ -149,6 +149,8 @@ public class BoardShuffleSystem : ISystem
     {
         boardObjectsToShuffleByColor.Clear();
         _colorOrder.Clear();
+        // A link being drawn would hold chips that are about to move.
+        _gameCoreSystem?.DetectionSystem.ForceMatchCancel();
         var board = _iBoardManager;
         _currentBoardData ??= board?.GetBoardData();
         if (board == null || _currentBoardData == null) return;

@@ -1,0 +1,141 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using Brimlow.UI;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.Game.Tests.Physics;
+
+public class BoardScoringAndCountTests : IDisposable
+{
+    readonly PhysicsFixture _f = new(obstacles: true);
+
+    public void Dispose() => _f.Dispose();
+
+    T Place<T>(int x, int y, int layer) where T : BaseBoardObject, new()
+    {
+        var obj = new SceneObject(typeof(T).Name).AddComponent<T>();
+        Assert.True(_f.Manager.TryAddBoardObj(new Vector2Int(x, y), layer, obj));
+        return obj;
+    }
+
+    /// <summary>Makes the board busy for a frame and then quiet again, so the scoring runs.</summary>
+    void Rest()
+    {
+        var owner = new object();
+        _f.Zudizerev.IncreaseInteractionCheck("LINK_EXPLOSION_HAPPENING", owner, true, 1f);
+        _f.Host.Step(2);
+        _f.Zudizerev.DecreaseInteractionCheck("LINK_EXPLOSION_HAPPENING", owner);
+        _f.Host.Step(2);
+    }
+
+    float Score(int x, int y) => _f.Chip(x, y)!.ExplodeScore;
+
+    [Fact]
+    public void Chips_below_a_life_ring_gain_more_the_nearer_it_is_to_the_bottom_and_a_pin_stops_the_bonus()
+    {
+        _f.Load(new[] { "^^^", "...", "..R", "R.x", "RRR" });
+        Place<ObsLifeRing>(0, 2, PhysicsFixture.ChipLayer);
+        Place<ObsLifeRing>(1, 1, PhysicsFixture.ChipLayer);
+        Place<ObsLifeRing>(2, 3, PhysicsFixture.ChipLayer);
+        Rest();
+        Assert.Equal(1f, Score(0, 1), 4);
+        Assert.Equal(1f, Score(0, 0), 4);
+        Assert.Equal(2f, Score(1, 0), 4);
+        Assert.Equal(2f / 3f, Score(2, 2), 4);
+        Assert.Equal(0f, Score(2, 1));
+        Assert.Equal(0f, Score(2, 0));
+    }
+
+    [Fact]
+    public void Curtain_and_objective_colours_add_one_over_what_they_still_need()
+    {
+        var ui = new SceneObject("UI").AddComponent<UIManager>();
+        _f.Load(new[] { "^^^", "RGB", "RGB" });
+        // The level start fills the objectives from the level; these stand for what is left of them.
+        ui.RuntimeObjectives.Clear();
+        ui.RuntimeObjectives[ObjectiveType.RedChip] = 4;
+        ui.RuntimeObjectives[ObjectiveType.AnyChip] = 5;
+        ui.RuntimeObjectives[ObjectiveType.GreenChip] = 0;
+        var curtain = Place<ObsCurtain>(2, 2, PhysicsFixture.ObstacleLayer);
+        curtain.collectColor = EColor.Red;
+        curtain.AmountToCollect = 3;
+        curtain.AmountCollected = 1;
+        var second = Place<ObsCurtain>(1, 2, PhysicsFixture.ObstacleLayer);
+        second.collectColor = EColor.Red;
+        second.AmountToCollect = 10;
+        Rest();
+        // Red: the first red curtain's 2 left, the red objective's 4, the any-colour objective's 5.
+        Assert.Equal(0.5f + 0.25f + 0.2f, Score(0, 0), 4);
+        // Green: its objective is done, so only the any-colour objective counts.
+        Assert.Equal(0.2f, Score(1, 0), 4);
+        Assert.Equal(0.2f, Score(2, 1), 4);
+
+        // The next rest starts from the base score again.
+        ui.RuntimeObjectives.Clear();
+        curtain.AmountCollected = 3;
+        second.AmountCollected = 10;
+        Rest();
+        Assert.Equal(0f, Score(0, 0));
+    }
+
+    [Fact]
+    public void A_chip_under_an_explode_blocker_gets_nothing_from_colours()
+    {
+        var ui = new SceneObject("UI").AddComponent<UIManager>();
+        _f.Load(new[] { "^^", "RR" });
+        ui.RuntimeObjectives.Clear();
+        ui.RuntimeObjectives[ObjectiveType.RedChip] = 2;
+        Place<ShieldStone>(1, 0, PhysicsFixture.ObstacleLayer);
+        Rest();
+        Assert.Equal(0.5f, Score(0, 0), 4);
+        Assert.Equal(0f, Score(1, 0));
+    }
+
+    [Fact]
+    public void The_counter_lists_every_object_of_the_board_by_its_own_class_each_frame()
+    {
+        _f.Load(new[] { "^^", "RG", "B#" });
+        _f.Host.Step();
+        var byType = _f.Core!.RuntimeBoardContext.BoardObjectCounterContext.BoardObjectsByType;
+        Assert.Equal(3, byType[typeof(ColoredMovableChip)].Count);
+        Assert.Equal(3, byType[typeof(TestGrid)].Count);
+        Assert.Equal(2, byType[typeof(TestRefillGrid)].Count);
+        _f.Pop(0, 0);
+        _f.Pop(1, 1);
+        _f.Pop(0, 1);
+        _f.Host.Step();
+        // A class that left the board keeps an empty list.
+        Assert.Empty(byType[typeof(ColoredMovableChip)]);
+    }
+
+    public class ShieldStone : ObstacleBoardObject, IExplodeBlocker
+    {
+        public bool CanSelfExplode() => false;
+    }
+}
+
+public class OpeningColourTests
+{
+    static string[] Opening(int seed, int difficultySeed)
+    {
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.DynamicDifficulty] = true;
+        using var f = new PhysicsFixture(seed, flags: flags);
+        GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = new ScriptableDifficultyConfig() };
+        DifficultySystem.Instance.CurrentSeed = difficultySeed;
+        f.Load(new[] { "^^^^^", "?????", "?????", "?????" }, RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER);
+        return f.Picture();
+    }
+
+    [Fact]
+    public void The_same_difficulty_seed_gives_the_same_opening_colours_whatever_the_run()
+    {
+        var first = Opening(seed: 3, difficultySeed: 777);
+        Assert.Equal(first, Opening(seed: 99, difficultySeed: 777));
+        Assert.NotEqual(first, Opening(seed: 3, difficultySeed: 778));
+        // Only the pools' colours are drawn: no purple in the default pools.
+        Assert.DoesNotContain(first, row => row.Contains('P'));
+    }
+}
