@@ -28,5 +28,6 @@ public static class GameSceneBuilder
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
+        Brimlow.UI.SettingsMenuTemplate.Build();
     }
 }
