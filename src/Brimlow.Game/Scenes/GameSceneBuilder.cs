@@ -20,12 +20,17 @@ public static class GameSceneBuilder
         // The configuration applies the start-up settings; the registry is needed before any board object is made.
         _ = GameConfig.Instance;
         _ = BoardObjsDatasManager.Instance;
+        // The difficulty decides the level's extra moves and opening seed, so it stands before the level starts.
+        _ = Brimlow.Physics.DifficultySystem.Instance;
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.Hex("#121631");
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
 
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
+        // The HUD manager first: the game core hands it the objectives as it starts the level.
+        new SceneObject(nameof(Brimlow.UI.UIManager)).AddComponent<Brimlow.UI.UIManager>();
+        new SceneObject(nameof(Brimlow.Core.GameCoreSystems)).AddComponent<Brimlow.Core.GameCoreSystems>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
         Brimlow.UI.SettingsMenuTemplate.Build();

@@ -36,6 +36,8 @@ public sealed class LevelStateFixture : IDisposable
         if (!Camera.Main.Exists()) new SceneObject("Main Camera").AddComponent<Camera>();
         Hud = InGameHudTemplate.Build().GetComponent<UIManager>()!;
         Core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();
+        // The player's store reports its first start (no document yet) when the level first reads the player's level.
+        Board.Log.Clear();
     }
 
     public ObjectionDataContext Objectives => Core.RuntimeBoardContext.ObjectionDataContext;

@@ -131,6 +131,8 @@ public sealed class PhysicsFixture : IDisposable
         PoolSystem.PreCreatedChipCount = 4;
         try { Manager = new SceneObject("BoardManager").AddComponent<BoardManager>(); }
         finally { PoolSystem.PreCreatedChipCount = 100; }
+        // A won level saves the player's progress; the store's first start reports that it has no document yet.
+        _ = SaveLoadSystem.Instance;
         Log.Clear();
     }
 

@@ -47,7 +47,7 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable("ThunderExplosion", false);
         blackboard.AddVariable("onlyExplodeCurrentGrid", false);
-        root.AddComponent<SequenceOwner>();
+        root.AddComponent<SequenceOwner>().SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
 
         var chip = root.AddComponent<ColoredMovableChip>();
         chip.visualSpriteRenderer = sprite;

@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.UI;
 using M3Engine;
 
 // What a link would damage, worked out by pre-damage: obstacles raise a predicted state, the operations read how far
@@ -24,6 +25,12 @@ public partial class BoardManager
         ExplodeType = type,
         ExplodeColor = o is IColor colored ? colored.GetColor() : EColor.Blank,
     };
+
+    /// <summary>The HUD's predicted objective counts start again from the real ones.</summary>
+    static void ResetPredictedObjectives()
+    {
+        if (RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui!.ResetAllFakeStates();
+    }
 
     // ---- steps ----------------------------------------------------------------------------------
 
@@ -92,6 +99,7 @@ public partial class BoardManager
     public void GenerateLinkNeighborIndicesForBackExplode(List<IMatchable> matchableList)
     {
         _preDamageablesNearLinks.Clear();
+        ResetPredictedObjectives();
         for (int i = 0; i < matchableList.Count; i++)
         {
             if (matchableList[i] is not BaseBoardObject o) continue;
@@ -104,6 +112,7 @@ public partial class BoardManager
     public void GenerateLinkNeighborIndicesForBackExplode(BaseBoardObject boardObject)
     {
         _preDamageablesNearLinks.Clear();
+        ResetPredictedObjectives();
         WriteBackExplode(boardObject);
         GenerateLinkNeighborIndicesForWallExplode(boardObject);
         ResetPredamagedObjects();
@@ -138,6 +147,7 @@ public partial class BoardManager
     /// <summary>Fills the link's scores in place and returns its best total; nothing stays pre-damaged.</summary>
     public float CalculateLinkTotalScore(ref LinkInfo linkInfo)
     {
+        ResetPredictedObjectives();
         linkInfo.LinkDamageScore = 0f;
         _preDamageablesNearLinks.Clear();
         int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));

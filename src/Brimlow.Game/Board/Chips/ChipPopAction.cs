@@ -1,0 +1,18 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+
+namespace M3Engine;
+
+/// <summary>The exploding chip's pop: it shrinks away, and the task ends when it is gone.</summary>
+public class ChipPopAction : ActionTask<BaseBoardObject>
+{
+    public float _duration = 0.15f;
+    public Ease _ease = Ease.InBack;
+
+    protected override void OnExecute()
+    {
+        if (_duration <= 0f) { EndAction(true); return; }
+        Agent.Transform.DoScale(0f, _duration).SetEase(_ease).OnComplete(EndCallback(true));
+    }
+}

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.LevelState;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.Game.Tests.LinkEnd;
+
+public class ChipExplodingTests : IDisposable
+{
+    readonly LevelStateFixture _f = new();
+
+    public void Dispose() => _f.Dispose();
+
+    [Fact]
+    public void A_linked_chip_waits_for_its_order_counts_its_objective_gives_back_the_link_tag_and_leaves_for_its_pool()
+    {
+        _f.Start(10, (ObjectiveType.BlueChip, 5), (ObjectiveType.AnyChip, 5));
+        var cell = new Vector2Int(0, 0);
+        var chip = (ColoredMovableChip)_f.Board.Manager.GetBoardObj(cell, 2)!;
+        var registry = _f.Core.Zudizerev;
+        registry.IncreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, chip);
+        chip.ExplodeWithOrder = true;
+        chip.ExplodeOrder = 3;
+        chip.OnExplode(new OnExplodeData { ExplodeFromIndex = cell, ExplodeType = ExplodeType.Link });
+
+        // Third in the order: two steps of 0.05 s before the pop starts.
+        _f.Board.Host.StepSeconds(0.09f);
+        Assert.Equal(Vector3.One, chip.Transform.LocalScale);
+        Assert.Equal(5, _f.Hud.RuntimeObjectives[ObjectiveType.BlueChip]);
+
+        _f.Board.Host.StepSeconds(0.3f);
+        Assert.Equal((4, 4), (_f.Hud.RuntimeObjectives[ObjectiveType.BlueChip], _f.Hud.RuntimeObjectives[ObjectiveType.AnyChip]));
+        Assert.False(registry.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag));
+        Assert.False(chip.SceneObject.ActiveSelf);
+        Assert.NotSame(chip, _f.Board.Manager.GetBoardObj(cell, 2));
+        Assert.Empty(_f.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void A_chip_set_off_outside_a_link_leaves_without_complaint()
+    {
+        _f.Start(10, (ObjectiveType.RedChip, 5));
+        var chip = (ColoredMovableChip)_f.Board.Manager.GetBoardObj(new Vector2Int(0, 1), 2)!;
+        chip.OnExplode(new OnExplodeData { ExplodeFromIndex = chip.GetIndex(), ExplodeType = ExplodeType.Boost });
+        _f.Board.Host.StepSeconds(0.3f);
+        Assert.Equal(4, _f.Hud.RuntimeObjectives[ObjectiveType.RedChip]);
+        Assert.False(chip.SceneObject.ActiveSelf);
+        Assert.True(_f.Board.Log.Errors.Count == 0, string.Join("\n", _f.Board.Log.Errors));
+    }
+}
