@@ -117,7 +117,11 @@ public class LinkLineTests : IDisposable
         Assert.Empty(Line.AllLines);
         _core.Zudizerev.DecreaseInteractionCheck("SHUFFLE_IN_PROGRESS", owner);
 
-        Add(2, 0);
+        // Link detection gives the link up under a shuffle too, and the line takes that cancel the next frame.
+        Assert.Empty(Link.matchedObjects);
+        _board.Host.Step();
+        Assert.False(Link.CancelAllLinks);
+        Add(0, 0);
         Assert.Equal(2, Line.AllLines.Count);
         Link.CancelAllLinks = true;
         _board.Host.Step();

@@ -16,7 +16,7 @@ namespace Brimlow.Game.Tests.LinkEnd;
 public class ForcedLinkStep : IntroductionStep
 {
     public IntroductionProcessStatus Answer = IntroductionProcessStatus.Failed;
-    public override IntroductionType IntroductionType => IntroductionType.ForcedLink;
+    public ForcedLinkStep() { Type = IntroductionType.ForcedLink; }
     public override IntroductionProcessStatus CheckCondition() => Answer;
 }
 
@@ -148,9 +148,8 @@ public class LinkEndTests
             add: new[] { new TestJoin() }, remove: new[] { new TestStepBack() }, cancel: new[] { new TestClear() }, end: end));
         if (forcedLinkAnswer is { } answer)
         {
-            var group = new IntroductionGroup();
-            group._introductionSteps.Add(new ForcedLinkStep { Answer = answer });
-            f.Core.IntroductionSystem.ExecutingIntroductionGroup = group;
+            f.Core.IntroductionSystem.ExecutingIntroductionGroup = new IntroductionGroup { ExecutingIntroductionStep = new ForcedLinkStep { Answer = answer } };
+            f.Core.IntroductionSystem.IsIntroductionRunning = true;
         }
         f.Host.Step();
         f.Log.Clear();

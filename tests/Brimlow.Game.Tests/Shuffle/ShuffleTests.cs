@@ -10,6 +10,9 @@ namespace Brimlow.Game.Tests.Shuffle;
 /// <summary>An obstacle that keeps links out of its cell, as ropes and ivy do.</summary>
 public class RopeObstacle : ObstacleBoardObject, IMatchBlocker { }
 
+/// <summary>A special that is not shuffled (as bombs and super propellers are not).</summary>
+public class InertSpecial : MovableBoosterChip { }
+
 public class ShuffleTests
 {
     static BoardShuffleSystem Shuffle(LinkFixture f) => f.Core.BoardShuffleSystem;
@@ -70,6 +73,35 @@ public class ShuffleTests
         Assert.Equal(chips, Enumerable.Range(0, 6).Select(i => f.Manager.GetBoardObj(new Vector2Int(i % 3, i / 3), BoardFixture.ChipLayer)).ToList());
         Assert.All(chips, c => Assert.Equal(System.Numerics.Vector3.One, c!.Transform.LocalScale));
         Assert.True(f.Matches.LinkCount > 0);
+        Assert.Equal(1, f.Context.EventPlayerLogDataContext.Shuffle);
+    }
+
+    [Fact]
+    public void Linkable_rockets_are_shuffled_but_keep_their_colour_and_other_specials_stay_put()
+    {
+        using var f = new LinkFixture("....", "RGBP", "PYRG");
+        var rocket = f.Replace<BoosterLinkableRocket>(3, 1);
+        rocket.SetColor(EColor.Yellow);
+        var special = f.Replace<InertSpecial>(0, 0);
+        RunShuffle(f);
+        // Fewer than three of any colour: a recolouring, which leaves the rocket's colour and every cell's object alone.
+        Assert.Contains(BoardShuffleSystem.NoMatchByShuffle, f.Board.Log.Errors);
+        Assert.Same(special, f.Manager.GetBoardObj(new Vector2Int(0, 0), BoardFixture.ChipLayer));
+        Assert.Same(rocket, f.Manager.GetBoardObj(new Vector2Int(3, 1), BoardFixture.ChipLayer));
+        Assert.Equal(EColor.Yellow, rocket.GetColor());
+    }
+
+    [Fact]
+    public void A_moving_shuffle_carries_linkable_rockets_like_chips()
+    {
+        using var f = new LinkFixture("....", "RGBP", "BPRG", "RGBP");
+        var rocket = f.Replace<BoosterLinkableRocket>(3, 2);
+        rocket.SetColor(EColor.Yellow);
+        var special = f.Replace<InertSpecial>(1, 1);
+        RunShuffle(f);
+        Assert.Same(special, f.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer));
+        Assert.Equal(rocket.GetIndex(), f.Manager.GetAllBoardObjectsByType<BoosterLinkableRocket>().Single().GetIndex());
+        Assert.NotEqual(new Vector2Int(1, 1), rocket.GetIndex());
         Assert.Equal(1, f.Context.EventPlayerLogDataContext.Shuffle);
     }
 

@@ -26,7 +26,10 @@ public class MatchProcessorData
     public EColor PreviousActiveColor;
     public bool isLinkAlreadyExploded;
     public int BoosterCountInLink;
+    /// <summary>The animated square of the link's bombs now shown, or none.</summary>
+    public Brimlow.Vfx.VFXBombPreviewAnimation? BombAnimatedPreview;
     public bool IsLinkCollectedToCharger;
+    public Dictionary<BoosterLinkableRocket, Brimlow.Vfx.VFXLinkableRocketPreview> LinkableRocketPreviews = new();
     public Dictionary<Type, List<SceneObject>> PreviewByTypes = new();
 
     /// <summary>Clears what describes one change; the link and the working state stay.</summary>

@@ -4,6 +4,24 @@ using Brimlow.Engine;
 /// <summary>The bomb special. Its blast and link scores come with the specials; until then it predicts no blast.</summary>
 public class BoosterBomb : MovableBoosterChip
 {
+    /// <summary>
+    /// Empties the list and fills it with the cells a bomb of that evolve number would hit from the source, source
+    /// first: the square of that radius on the playable board. The blast's own filter comes with the specials.
+    /// </summary>
+    public virtual void GetPreviewIndexList(Vector2Int sourceIndex, int evolveNumber, List<Vector2Int> indexList)
+    {
+        indexList.Clear();
+        indexList.Add(sourceIndex);
+        var board = GetConnectedBoardManager();
+        if (board == null) return;
+        for (int y = sourceIndex.Y - evolveNumber; y <= sourceIndex.Y + evolveNumber; y++)
+        for (int x = sourceIndex.X - evolveNumber; x <= sourceIndex.X + evolveNumber; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (cell != sourceIndex && board.IsInBoard(cell)) indexList.Add(cell);
+        }
+    }
+
     public virtual bool IsIndexInPredictedExplodeArea(Vector2Int index) => false;
 
     /// <summary>Fills the link's special scores per link position; nothing to add yet.</summary>

@@ -2,16 +2,12 @@ using Brimlow.Core;
 
 namespace Brimlow.UI;
 
-/// <summary>Runs the in-game introductions (tutorials). What the link end asks of it: the running group and its step.</summary>
+/// <summary>Runs the in-game introductions (tutorials).</summary>
 public class IntroductionSystem : ISystem
 {
-    public IntroductionGroup? ExecutingIntroductionGroup { get; set; }
-    public bool IsIntroductionRunning => ExecutingIntroductionGroup != null;
-    public IntroductionStep? ExecutingIntroductionStep => ExecutingIntroductionGroup?.ExecutingIntroductionStep;
+    public bool IsIntroductionRunning;
+    public IntroductionGroup? ExecutingIntroductionGroup;
 
-    public override void Initialize(RuntimeBoardContext context)
-    {
-        base.Initialize(context);
-        ExecutingIntroductionGroup = null;
-    }
+    /// <summary>The executing step when an introduction runs and has one.</summary>
+    public IntroductionStep? ExecutingStep => IsIntroductionRunning ? ExecutingIntroductionGroup?.ExecutingIntroductionStep : null;
 }

@@ -1,6 +1,6 @@
 namespace Brimlow.UI;
 
-/// <summary>What the current introduction step asks of the player's input.</summary>
+/// <summary>What an introduction step asks of the player.</summary>
 [Flags]
 public enum IntroductionType
 {

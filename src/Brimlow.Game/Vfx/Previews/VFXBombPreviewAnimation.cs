@@ -16,6 +16,9 @@ public class VFXBombPreviewAnimation : Behaviour
 
     public float CurrentScale { get; private set; }
 
+    public static SceneObject BuildTemplate() =>
+        PreviewArt.BuildTemplate<VFXBombPreviewAnimation>("VFXBombPreview", new Color(1f, 0.86f, 0.55f, 0.8f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+
     public void StartPreviewScale() => UpdatePreviewScale(3f);
 
     public void UpdatePreviewScale(float updatedScale)

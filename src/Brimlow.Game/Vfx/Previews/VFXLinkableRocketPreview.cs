@@ -11,6 +11,9 @@ public class VFXLinkableRocketPreview : Behaviour
     public int Right { get; private set; }
     public bool IsShown { get; private set; }
 
+    public static SceneObject BuildTemplate() =>
+        PreviewArt.BuildTemplate<VFXLinkableRocketPreview>("VFXLinkableRocketPreview", new Color(1f, 0.9f, 0.6f, 0.5f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+
     public void UpdatePreview(int up, int down, int left, int right)
     {
         (Up, Down, Left, Right) = (up, down, left, right);

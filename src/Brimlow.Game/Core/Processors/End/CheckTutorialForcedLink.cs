@@ -43,8 +43,8 @@ public class CheckTutorialForcedLink : BaseMatchProcessor
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
-        var step = _introductionSystem is { IsIntroductionRunning: true } ? _introductionSystem.ExecutingIntroductionStep : null;
-        if (step == null || (step.IntroductionType & IntroductionType.ForcedLink) == 0) return MatchProcessStatus.SuccessWithContinue;
+        var step = _introductionSystem?.ExecutingStep;
+        if (step == null || (step.Type & IntroductionType.ForcedLink) == 0) return MatchProcessStatus.SuccessWithContinue;
         if (step.CheckCondition() == IntroductionProcessStatus.Success) return MatchProcessStatus.SuccessWithContinue;
 
         foreach (var clean in _matchCleanActions)

@@ -1,0 +1,51 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Vfx;
+
+namespace Brimlow.Core;
+
+/// <summary>One marker on every cell the link's bombs will hit from its last chip; the markers are made anew at every change.</summary>
+public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
+{
+    protected SceneObject? _previewPrefab;
+    protected readonly List<Vector2Int> _previewIndexes = new(75);
+
+    public override MatchProcessStatus Execute(MatchProcessorData data)
+    {
+        var markers = MarkerList(data, typeof(BoosterBomb));
+        int b = LinkPreviewMath.BombCount(data);
+        ClearMarkers(markers);
+        if (b <= 0 || data.MatchedObjects.Count == 0 || data.MatchedObjects[^1] is not BaseBoardObject last) return MatchProcessStatus.SuccessWithContinue;
+        BoosterBomb? bomb = null;
+        foreach (var m in data.MatchedObjects) if (m is BoosterBomb found) { bomb = found; break; }
+        if (bomb == null) return MatchProcessStatus.SuccessWithContinue;
+        bomb.GetPreviewIndexList(last.GetIndex(), b >= 4 ? 9 : b, _previewIndexes);
+        PlaceMarkers(markers);
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+
+    protected static List<SceneObject> MarkerList(MatchProcessorData data, Type type)
+    {
+        if (!data.PreviewByTypes.TryGetValue(type, out var list)) data.PreviewByTypes[type] = list = new List<SceneObject>();
+        return list;
+    }
+
+    public static void ClearMarkers(List<SceneObject> markers)
+    {
+        foreach (var marker in markers) if (marker.Exists()) EngineObject.Destroy(marker);
+        markers.Clear();
+    }
+
+    protected void PlaceMarkers(List<SceneObject> markers)
+    {
+        if (BoardManager == null) return;
+        _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+        foreach (var cell in _previewIndexes)
+        {
+            var marker = EngineObject.Instantiate(_previewPrefab);
+            marker.Transform.Position = new Vector3(BoardManager.ConvertIndexToWorldPosition(cell), 0f);
+            marker.SetActive(true);
+            markers.Add(marker);
+        }
+    }
+}

@@ -1,0 +1,69 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Vfx;
+using M3Engine;
+
+namespace Brimlow.Core;
+
+/// <summary>Shows the beams of the linkable rockets in the link and hides those of rockets that left it.</summary>
+public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
+{
+    static readonly Vector2Int[] Directions = { new(0, 1), new(0, -1), new(1, 0), new(-1, 0) };
+
+    SceneObject? _animatedPreviewPrefab;
+    readonly List<BoosterLinkableRocket> _rocketsInLink = new(10);
+    readonly List<BoosterLinkableRocket> _gone = new(10);
+    int _gridLayer;
+
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        _gridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(RefillGrid));
+        return true;
+    }
+
+    public override MatchProcessStatus Execute(MatchProcessorData data)
+    {
+        _rocketsInLink.Clear();
+        foreach (var m in data.MatchedObjects) if (m is BoosterLinkableRocket r) _rocketsInLink.Add(r);
+        var previews = data.LinkableRocketPreviews;
+        foreach (var rocket in _rocketsInLink)
+        {
+            if (previews.ContainsKey(rocket) || BoardManager == null) continue;
+            _animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate();
+            var preview = PoolSystem.Instance.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXLinkableRocketPreview>()!);
+            if (preview == null) continue;
+            preview.SceneObject.SetActive(true);
+            previews[rocket] = preview;
+            var c = rocket.GetIndex();
+            preview.Transform.Position = new Vector3(BoardManager.ConvertIndexToWorldPosition(c), 0f);
+            var up = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[0]);
+            var down = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[1]);
+            var right = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[2]);
+            var left = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[3]);
+            preview.UpdatePreview(up.Y - c.Y, c.Y - down.Y, c.X - left.X, right.X - c.X);
+        }
+        _gone.Clear();
+        foreach (var (rocket, preview) in previews)
+        {
+            if (rocket.Exists() && _rocketsInLink.Contains(rocket)) continue;
+            if (preview.Exists()) preview.ClosePreview();
+            _gone.Add(rocket);
+        }
+        foreach (var rocket in _gone) previews.Remove(rocket);
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+
+    /// <summary>The first cell from the centre along the direction that is off the full board or holds a refill grid.</summary>
+    public Vector2Int CalculateEdgeIndexByGivenCenterAndDirectionVector(Vector2Int center, Vector2Int direction)
+    {
+        var cell = center + direction;
+        while (BoardManager!.IsGivenIndexInsideBoard(cell) && !IsRefillGridAt(cell)) cell += direction;
+        return cell;
+    }
+
+    bool IsRefillGridAt(Vector2Int cell) =>
+        BoardManager!.IsInBoard(cell) && BoardManager.TryGetBoardObj(cell, _gridLayer, out var grid) && grid is RefillGrid;
+}

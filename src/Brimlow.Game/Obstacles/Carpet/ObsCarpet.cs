@@ -1,0 +1,4 @@
+/// <summary>The carpet under the chips. Its spreading comes with the obstacles; the link reactions only need its layer.</summary>
+public class ObsCarpet : ObstacleBoardObject
+{
+}
