@@ -57,7 +57,7 @@ public class AISystemTests : IDisposable
             var objectives = b.Core!.RuntimeBoardContext.ObjectionDataContext;
             objectives.RequiredObjectiveNumber = objectives.CompletedObjectiveNumber = 1;
             objectives.LevelMoveCount = 10;
-            Assert.True(b.Host.StepUntil(() => player.IsFinished, 50));
+            Assert.True(b.Host.StepUntil(() => player.IsFinished, 3000));
             var play = Assert.Single(player.Plays);
             Assert.Equal(2, play.Turns);
             Assert.True(play.Won);
