@@ -16,7 +16,7 @@ public static class GridArt
     public const float Margin = 0.25f;
     /// <summary>The width of the trim, in cells.</summary>
     public const float TrimWidth = 0.08f;
-    const float WallThickness = 0.16f;
+    const float WallThickness = 0.2f;
 
     static readonly Color TrimInner = Color.Hex("#FFF3C4");
     static readonly Color TrimOuter = Color.Hex("#D6A93F");

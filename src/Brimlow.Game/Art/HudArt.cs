@@ -33,6 +33,16 @@ public static class HudArt
 
     public static Sprite Tick => Cached("Hud/Tick", PaintTickSprite);
 
+    /// <summary>A four-pointed sparkle for the confetti of long links.</summary>
+    public static Sprite Sparkle => Cached("Hud/Sparkle", () =>
+    {
+        var image = new PixelImage(64, 64);
+        var star = Shape.Star(new Vector2(32f, 32f), 30f, 9f, 4);
+        Painter.Glow(image, star, new Color(1f, 1f, 1f, 0.35f), 6f);
+        Painter.Fill(image, star, Color.White);
+        return Sprite.FromImage(image, 64f, "Hud/Sparkle");
+    });
+
     public static Sprite ObjectiveIcon(ObjectiveType type) => Cached("Hud/Objective/" + type, () => Sprite.FromImage(PaintObjectiveIcon(type), IconSize, "Hud/Objective/" + type));
 
     static Sprite Cached(string name, Func<Sprite> make)

@@ -20,6 +20,8 @@ public static class GameSceneBuilder
         // The configuration applies the start-up settings; the registry is needed before any board object is made.
         _ = GameConfig.Instance;
         _ = BoardObjsDatasManager.Instance;
+        // The difficulty decides the level's extra moves and opening seed, so it stands before the level starts.
+        _ = Brimlow.Physics.DifficultySystem.Instance;
 
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.BackgroundColor = Color.Hex("#121631");

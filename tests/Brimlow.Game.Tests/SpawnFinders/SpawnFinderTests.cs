@@ -38,6 +38,8 @@ public class SpawnFinderTests
     {
         using var f = new LinkFixture("...", "RGB");
         var random = f.Board.Host.World.Random;
+        // The game core is made first: starting a level draws the idle-hint timers' random limits.
+        _ = f.Context;
         random.Reseed(7);
         var (found, cell) = Find(f, AvailableIndexType.RandomChipAtLinks);
         Assert.Equal((false, None), (found, cell));

@@ -183,7 +183,7 @@ public class DetectionSystem : ISystem
 
     public override void Update(RuntimeBoardContext context)
     {
-        if (ProcessMatchActions() || GameHaltSystem.ShouldHaltInput) return;
+        if (ProcessMatchActions() || (context.GameCoreSystem != null && context.GameCoreSystem.GameHaltSystem.ShouldHaltInput)) return;
 
         var core = ConnectedGameCoreSystems;
         var state = core.Exists() ? core!.LevelLoadSystem.GameState : GameState.Running;

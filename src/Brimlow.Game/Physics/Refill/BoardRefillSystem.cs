@@ -7,6 +7,8 @@ using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
 using M3Engine.LevelData;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
 
 namespace Brimlow.Physics;
 
@@ -245,7 +247,7 @@ public class BoardRefillSystem : ISystem
             grid.SetRefillPool(pool);
             if (!showDebug) continue;
             var text = new System.Text.StringBuilder();
-            foreach (var entry in pool.RefillDatas) text.Append(string.Format("{0} : {1}%", Extensions.GetShortColorIndicator(entry.ToBeSpawnedColor), entry.SpawnRatio)).Append('\n');
+            foreach (var entry in pool.RefillDatas) text.Append(string.Format("{0} : {1}%", Brimlow.Foundation.Extensions.GetShortColorIndicator(entry.ToBeSpawnedColor), entry.SpawnRatio)).Append('\n');
             ScreenLog.AddLog(text.ToString(), grid.GetIndex());
         }
     }
@@ -472,10 +474,55 @@ public class BoardRefillSystem : ISystem
         obj.Transform.Position = new Vector3(position.X, position.Y, 0f);
         obj.SetConnectedBoardManager(_currentBoardManager);
         obj.SetLayer(BoardObjsDatasManager.Instance.GetBoardObjLayer(type));
-        if (!string.IsNullOrWhiteSpace(json)) LevelJson.TryPopulate(obj, json, $"{DebugTag} spawn of {type.Name}");
+        if (!string.IsNullOrWhiteSpace(json)) Populate(obj, json!);
         obj.StartSequence(SequenceType.OnLoad);
         obj.OnLoad();
         return obj;
+    }
+
+    // A refill entry's text is read once and kept; filling a spawn from it then costs no parse and no new serializer.
+    // The usual entry only names a colour, which is set directly.
+    readonly Dictionary<string, (JObject? Data, EColor? ColorOnly)> _parsedSpawnData = new(StringComparer.Ordinal);
+    JsonSerializer? _spawnSerializer;
+    string _populating = "";
+
+    void Populate(BaseBoardObject obj, string json)
+    {
+        if (!_parsedSpawnData.TryGetValue(json, out var spawnData))
+        {
+            JObject? data = LevelJson.TryParseObject(json, DebugTag, out var parsed) ? parsed : null;
+            EColor? colorOnly = null;
+            if (data != null && data.Count == 1 && data.TryGetValue("_color", StringComparison.Ordinal, out var token))
+            {
+                if (token.Type == JTokenType.String && Enum.TryParse<EColor>((string)token!, ignoreCase: false, out var named) && Enum.IsDefined(named)) colorOnly = named;
+                else if (token.Type == JTokenType.Integer && Enum.IsDefined(typeof(EColor), (int)token)) colorOnly = (EColor)(int)token;
+            }
+            _parsedSpawnData[json] = spawnData = (data, colorOnly);
+        }
+        if (spawnData.ColorOnly is { } color && obj is BaseColoredBoardObject colored)
+        {
+            colored.SetColor(color);
+            return;
+        }
+        if (spawnData.Data == null) return;
+        _spawnSerializer ??= JsonSerializer.Create(new JsonSerializerSettings
+        {
+            ObjectCreationHandling = ObjectCreationHandling.Replace,
+            MissingMemberHandling = MissingMemberHandling.Ignore,
+            TypeNameHandling = TypeNameHandling.None,
+            Culture = System.Globalization.CultureInfo.InvariantCulture,
+            MaxDepth = 64,
+            Converters = { new LevelEnumConverter(), new TypeReferenceConverter() },
+            Error = (_, e) =>
+            {
+                if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
+                Log.Error(DebugTag, $"{DebugTag} {_populating}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
+                e.ErrorContext.Handled = true;
+            },
+        });
+        _populating = json;
+        using var reader = spawnData.Data.CreateReader();
+        _spawnSerializer.Populate(reader, obj);
     }
 
     // ---- choosing an entry ----------------------------------------------------------------------

@@ -1,6 +1,16 @@
 namespace Brimlow.Services;
 
-/// <summary>One played link's record in the level-end report; its fields belong to the analytics side.</summary>
+/// <summary>One turn of a human play, appended to the level's event-log context when a link ends.</summary>
 public class PlayerTurnData
 {
+    /// <summary>Moves achieved when the link ended.</summary>
+    public int TurnNumber;
+    public int LineLength;
+    public int AvailableGoodMoveCount;
+    /// <summary>More than 5 chips or a damage of at least 1.</summary>
+    public bool IsGoodMove;
+    public int AvailableMoveCount;
+    public int BoosterLink;
+    public int ChargerBoosterSpawn;
+    public float DamageSize;
 }

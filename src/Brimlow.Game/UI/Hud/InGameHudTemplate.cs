@@ -24,7 +24,11 @@ public static class InGameHudTemplate
     static readonly Color TitleInk = Color.Hex("#C9CDFF");
     static readonly Color ComboInk = Color.Hex("#FFD24A");
 
-    public static void Register() => Template.Register(TemplateName, Build);
+    public static void Register()
+    {
+        Template.Register(TemplateName, Build);
+        TravelerImageDisplayer.RegisterTemplates();
+    }
 
     public static SceneObject Build()
     {
@@ -40,6 +44,11 @@ public static class InGameHudTemplate
         var objectiveParent = BuildObjectivesPanel(manager.TopBarRect);
         BuildLevelRibbon(manager.BottomBarRect);
         BuildBoardTexts(manager, safe);
+
+        if (!Template.IsRegistered("TravelerImageGood")) TravelerImageDisplayer.RegisterTemplates();
+        var topArea = Rect("TopAreaElements", safe, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(900f, 220f));
+        var travelers = topArea.SceneObject.AddComponent<TravelerImageDisplayer>();
+        travelers._topAreaElements = topArea;
 
         HudTexts.EnsureSessionTexts();
         root.AddComponent<UIInGamePopUpTextUpdater>();

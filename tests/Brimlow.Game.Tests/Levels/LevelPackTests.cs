@@ -1,0 +1,115 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using Brimlow.LevelTool;
+using Brimlow.Player;
+using M3Engine;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.Game.Tests.Levels;
+
+public class LevelPackTests
+{
+    static string Levels => ContentFolder.PathOf("levels");
+
+    public static TheoryData<int> LevelNumbers()
+    {
+        var data = new TheoryData<int>();
+        LevelCollectionContainer.TryLoad(Path.Combine(Levels, LevelCollectionContainer.ShippedFile), out var container);
+        for (int n = 1; n <= container.Collections[0].LevelDatas.Count; n++) data.Add(n);
+        return data;
+    }
+
+    [Fact]
+    public void The_pack_has_thirty_levels_and_each_file_is_what_its_layout_builds()
+    {
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        var layouts = Directory.GetFiles(Path.Combine(Levels, "layouts"), "*.txt");
+        Assert.True(layouts.Length >= 30);
+        foreach (var path in layouts)
+        {
+            var name = Path.GetFileNameWithoutExtension(path);
+            Assert.True(Brimlow.LevelTool.Program.TryCompile(File.ReadAllText(path), name, registry, out var text, out var errors), string.Join("\n", errors));
+            Assert.True(text == File.ReadAllText(Path.Combine(Levels, name + ".json")), $"{name}.json differs from its layout; run the level tool");
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(LevelNumbers))]
+    public void Every_shipped_level_loads_as_the_current_level_without_an_error(int number)
+    {
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        PoolSystem.PreCreatedChipCount = 4;
+        try
+        {
+            PlayerLevelSystem.Instance.SetCurrentLevel(number);
+            log.Clear();
+            var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
+            Assert.Empty(log.Errors);
+            Assert.Equal($"level-{number:000}", manager.GetCurrentLevelSaveData()!.Name);
+            var objectives = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
+            Assert.NotEmpty(objectives.allChipObjections);
+            Assert.InRange(objectives.MoveCount, 1, 60);
+            Assert.True(manager.GetBoardObjectCountByType<ColoredMovableChip>() > 20);
+        }
+        finally { PoolSystem.PreCreatedChipCount = 100; }
+    }
+
+    static LevelLayout Parse(string text)
+    {
+        Assert.True(LevelLayout.TryParse(text, "t", out var layout, out var errors), string.Join("\n", errors));
+        return layout;
+    }
+
+    [Theory]
+    [InlineData("colours Red\ngoal Red 3\nboard\nR R", "no 'moves'")]
+    [InlineData("moves 5\ncolours Red Pink\ngoal Red 3\nboard\nR", "t:2: 'Pink' is not a chip colour")]
+    [InlineData("moves 5\ncolours Red\ngoal Red 3\nboard\nR R\nR", "t:6: row has 1 cells, the first has 2")]
+    [InlineData("moves 5\ncolours Red\ngoal Red 3\nboard\nR Q", "t:5: 'Q' is not a cell")]
+    [InlineData("moves 5\ncolours Red\nboard\nR", "no 'goal'")]
+    [InlineData("moves 5\ncolours Red\ngoal Red 3\nR R", "t:4: unknown line 'R'")]
+    public void A_bad_layout_is_refused_naming_the_line(string text, string expected)
+    {
+        Assert.False(LevelLayout.TryParse(text, "t", out _, out var errors));
+        Assert.Contains(errors, e => e.Contains(expected));
+    }
+
+    static JObject Layer(M3Engine.LevelData.BoardSaveData board, int x, int y, Type type)
+    {
+        var cell = board.CellSaveDatas[y * board.BoardSize.X + x];
+        var layer = cell.LayerSaveDatas.Single(l => l.ObjType == type.FullName);
+        return JObject.Parse(layer.ObjData);
+    }
+
+    [Fact]
+    public void A_cell_under_a_hole_is_fed_diagonally_and_walls_go_to_the_registry_layers()
+    {
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        var layout = Parse("moves 5\ncolours Red Blue\ngoal AnyChip 9\nboard\nR| . B\nR^ o B");
+        Assert.True(LevelBuilder.TryBuild(layout, registry, out var level, out var errors), string.Join("\n", errors));
+        var board = level.BoardSaveDatas.Single();
+        Assert.Equal(new Vector2Int(3, 3), board.BoardSize);
+        // The refill row has no refill grid over the hole.
+        Assert.Equal("", board.CellSaveDatas[2 * 3 + 1].LayerSaveDatas[registry.GetBoardObjLayer(typeof(RefillGrid))].ObjType);
+        var under = Layer(board, 1, 0, typeof(BasicGrid));
+        Assert.Equal(new[] { 0, 2 }, under["moveFromIndexes"]!.Select(c => (int)c["x"]!));
+        Assert.Equal(new[] { 0, 1 }, Layer(board, 0, 1, typeof(BasicGrid))["moveToIndexes"]!.Select(c => (int)c["x"]!));
+        var cellTop = board.CellSaveDatas[1 * 3 + 0];
+        Assert.Equal(typeof(ObsWallVertical).FullName, cellTop.LayerSaveDatas[registry.GetBoardObjLayer(typeof(ObsWallVertical))].ObjType);
+        var cellBottom = board.CellSaveDatas[0];
+        Assert.Equal(typeof(ObsWallHorizontal).FullName, cellBottom.LayerSaveDatas[registry.GetBoardObjLayer(typeof(ObsWallHorizontal))].ObjType);
+        Assert.Equal(ObjectiveType.AnyChip, level.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas.Single().ObjectiveType);
+        Assert.Equal(new[] { 50f, 50f }, level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas.Select(r => r.SpawnRatio));
+    }
+
+    [Fact]
+    public void A_cell_nothing_can_refill_is_refused()
+    {
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        var layout = Parse("moves 5\ncolours Red\ngoal Red 3\nboard\n. . .\nR R R\n. R .\nR R R");
+        Assert.False(LevelBuilder.TryBuild(layout, registry, out _, out var errors));
+        Assert.Contains(errors, e => e.Contains("cell (0, 2) can never be refilled"));
+    }
+}

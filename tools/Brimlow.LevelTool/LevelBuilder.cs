@@ -1,0 +1,194 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Engine;
+using M3Engine;
+using M3Engine.LevelData;
+using Newtonsoft.Json;
+using Newtonsoft.Json.Linq;
+
+namespace Brimlow.LevelTool;
+
+/// <summary>
+/// Turns a layout into the level file the game ships: grids in every cell that is not a hole, refill grids on top of
+/// every column whose top cell is a grid, chips and walls in the layers the board-object registry gives them, and a
+/// refill pool of the level's colours. Chips fall straight down; a cell under a hole is fed diagonally.
+/// </summary>
+public static class LevelBuilder
+{
+    const float BoardGap = 1f;
+
+    /// <summary>False with the problems found (a cell nothing can ever refill, a goal of an unknown kind).</summary>
+    public static bool TryBuild(LevelLayout layout, BoardObjectsContainersScriptable registry, out LevelSaveData level, out List<string> errors)
+    {
+        errors = new List<string>();
+        level = new LevelSaveData();
+        var objectives = level.LevelStaticData.ObjectiveAttributes;
+        objectives.MoveCount = layout.Moves;
+        foreach (var (goal, count) in layout.Goals)
+        {
+            ObjectiveType kind;
+            if (goal == "AnyChip") kind = ObjectiveType.AnyChip;
+            else if (Enum.TryParse<EColor>(goal, out var colour) && ColorUtils.IsValidColor(colour)) kind = ColorUtils.GetObjectiveFromColor(colour);
+            else { errors.Add($"{layout.Name}: goal '{goal}' is neither a chip colour nor AnyChip"); continue; }
+            objectives.levelObjectiveDatas.Add(new LevelObjectiveData { ObjectiveType = kind, ObjectiveCount = count });
+        }
+
+        var pool = new RefillPool { AutoAdjustSpawnRatios = true };
+        float weightSum = layout.Colours.Sum(c => layout.Ratios.GetValueOrDefault(c, 1f));
+        foreach (var colour in layout.Colours)
+        {
+            pool.RefillDatas.Add(new RefillData
+            {
+                ToBeSpawnedType = new Brimlow.Foundation.TypeReferenceInheritedFrom<BaseBoardObject>(typeof(ColoredMovableChip)),
+                ToBeSpawnedColor = colour,
+                SpawnRatio = 100f * layout.Ratios.GetValueOrDefault(colour, 1f) / weightSum,
+                JsonData = $"{{\"_color\":\"{colour}\"}}",
+            });
+        }
+        level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer = new RefillPoolsContainer { RefillPools = { pool } };
+
+        var random = new Random(layout.Seed ?? StableHash(layout.Name));
+        var centres = Centres(layout.Boards);
+        for (int b = 0; b < layout.Boards.Count; b++)
+        {
+            if (!TryBuildBoard(layout, layout.Boards[b], b, centres[b], registry, random, out var board, errors)) continue;
+            level.BoardSaveDatas.Add(board);
+        }
+        return errors.Count == 0;
+    }
+
+    /// <summary>Boards without a centre of their own stand side by side, the row of them centred on the origin.</summary>
+    static List<Vector2> Centres(List<LayoutBoard> boards)
+    {
+        float total = boards.Sum(b => b.Width) + BoardGap * (boards.Count - 1);
+        float left = -total / 2f;
+        var centres = new List<Vector2>(boards.Count);
+        foreach (var b in boards)
+        {
+            centres.Add(b.Center ?? (boards.Count == 1 ? Vector2.Zero : new Vector2(left + b.Width / 2f, 0f)));
+            left += b.Width + BoardGap;
+        }
+        return centres;
+    }
+
+    static bool TryBuildBoard(LevelLayout layout, LayoutBoard lb, int b, Vector2 centre, BoardObjectsContainersScriptable registry,
+        Random random, out BoardSaveData board, List<string> errors)
+    {
+        int w = lb.Width, h = lb.Height, layers = registry.LayerCount;
+        board = new BoardSaveData
+        {
+            BoardSize = new Vector2Int(w, h + 1),
+            CellSize = new Vector2(1f, 1f),
+            CenterRatio = new Vector2Int(0, 0),
+            Center = centre,
+        };
+        int gridLayer = registry.GetBoardObjLayer(typeof(BasicGrid));
+        int refillLayer = registry.GetBoardObjLayer(typeof(RefillGrid));
+        int chipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int rightWallLayer = registry.GetBoardObjLayer(typeof(ObsWallVertical));
+        int topWallLayer = registry.GetBoardObjLayer(typeof(ObsWallHorizontal));
+
+        // Flow: straight down where there is a grid below; a cell whose cell above is no grid takes from the diagonals.
+        var moveTo = new Dictionary<Vector2Int, List<Vector2Int>>();
+        var moveFrom = new Dictionary<Vector2Int, List<Vector2Int>>();
+        void Link(Vector2Int from, Vector2Int to)
+        {
+            if (!moveTo.TryGetValue(from, out var t)) moveTo[from] = t = new List<Vector2Int>();
+            if (!moveFrom.TryGetValue(to, out var f)) moveFrom[to] = f = new List<Vector2Int>();
+            t.Add(to);
+            f.Add(from);
+        }
+        for (int x = 0; x < w; x++)
+            if (lb.IsGrid(x, h - 1)) Link(new Vector2Int(x, h), new Vector2Int(x, h - 1));
+        for (int y = h - 1; y >= 0; y--)
+        for (int x = 0; x < w; x++)
+        {
+            if (!lb.IsGrid(x, y)) continue;
+            var cell = new Vector2Int(x, y);
+            if (lb.IsGrid(x, y - 1)) Link(cell, new Vector2Int(x, y - 1));
+            if (y == h - 1 || lb.IsGrid(x, y + 1)) continue;
+            if (lb.IsGrid(x - 1, y + 1)) Link(new Vector2Int(x - 1, y + 1), cell);
+            if (lb.IsGrid(x + 1, y + 1)) Link(new Vector2Int(x + 1, y + 1), cell);
+        }
+        // Straight steps first, as the fall prefers them.
+        foreach (var (cell, list) in moveTo) list.Sort((a, c) => (a.X == cell.X ? 0 : 1).CompareTo(c.X == cell.X ? 0 : 1));
+        foreach (var (cell, list) in moveFrom) list.Sort((a, c) => (a.X == cell.X ? 0 : 1).CompareTo(c.X == cell.X ? 0 : 1));
+
+        // Every grid must be reachable from a refill grid, or it stays empty once cleared.
+        var fed = new HashSet<Vector2Int>();
+        var queue = new Queue<Vector2Int>();
+        for (int x = 0; x < w; x++) if (lb.IsGrid(x, h - 1)) queue.Enqueue(new Vector2Int(x, h));
+        while (queue.Count > 0)
+        {
+            var c = queue.Dequeue();
+            if (!moveTo.TryGetValue(c, out var next)) continue;
+            foreach (var n in next) if (fed.Add(n)) queue.Enqueue(n);
+        }
+        for (int y = 0; y < h; y++)
+        for (int x = 0; x < w; x++)
+            if (lb.IsGrid(x, y) && !fed.Contains(new Vector2Int(x, y)))
+                errors.Add($"{layout.Name}: board {b} cell ({x}, {y}) can never be refilled; give it a grid above or beside the cell above");
+
+        for (int y = 0; y <= h; y++)
+        for (int x = 0; x < w; x++)
+        {
+            var index = new Vector2Int(x, y);
+            var cell = new CellSaveData { CellIndex = index };
+            for (int l = 0; l < layers; l++) cell.LayerSaveDatas.Add(new LayerSaveData { LayerIndex = l });
+            board.CellSaveDatas.Add(cell);
+            if (y == h)
+            {
+                if (lb.IsGrid(x, h - 1)) Set(cell, refillLayer, typeof(RefillGrid), GridData(index, moveTo, null));
+                continue;
+            }
+            if (!lb.IsGrid(x, y)) continue;
+            ref var lc = ref lb[x, y];
+            Set(cell, gridLayer, typeof(BasicGrid), GridData(index, moveTo, moveFrom));
+            if (lc.Kind is CellKind.Chip or CellKind.RandomChip)
+            {
+                var colour = lc.Kind == CellKind.Chip ? lc.Color : layout.Colours[random.Next(layout.Colours.Count)];
+                Set(cell, chipLayer, typeof(ColoredMovableChip), Data(index, o => o["_color"] = colour.ToString()));
+            }
+            if (lc.WallTop && y < h - 1) Set(cell, topWallLayer, typeof(ObsWallHorizontal), Data(index, null));
+            if (lc.WallRight && x < w - 1) Set(cell, rightWallLayer, typeof(ObsWallVertical), Data(index, null));
+        }
+        return true;
+    }
+
+    static void Set(CellSaveData cell, int layer, Type type, string data)
+    {
+        cell.LayerSaveDatas[layer].ObjType = type.FullName!;
+        cell.LayerSaveDatas[layer].ObjData = data;
+    }
+
+    static JObject CellJson(Vector2Int c) => new() { ["x"] = c.X, ["y"] = c.Y };
+
+    static string Data(Vector2Int index, Action<JObject>? more)
+    {
+        var o = new JObject { ["indexes"] = new JArray(CellJson(index)) };
+        more?.Invoke(o);
+        return o.ToString(Formatting.None);
+    }
+
+    static string GridData(Vector2Int index, Dictionary<Vector2Int, List<Vector2Int>> moveTo, Dictionary<Vector2Int, List<Vector2Int>>? moveFrom) =>
+        Data(index, o =>
+        {
+            if (moveTo.TryGetValue(index, out var to) && to.Count > 0) o["moveToIndexes"] = new JArray(to.Select(CellJson));
+            if (moveFrom != null && moveFrom.TryGetValue(index, out var from) && from.Count > 0) o["moveFromIndexes"] = new JArray(from.Select(CellJson));
+        });
+
+    /// <summary>The same seed on every machine and run, unlike string.GetHashCode.</summary>
+    static int StableHash(string text)
+    {
+        unchecked
+        {
+            int hash = 17;
+            foreach (var ch in text) hash = hash * 31 + ch;
+            return hash & int.MaxValue;
+        }
+    }
+
+    /// <summary>The level file's text, exactly as the shipped files are written.</summary>
+    public static string ToFileText(LevelSaveData level) =>
+        new LevelSaveDataScriptable { levelSaveData = level }.ToJson(pretty: true) + "\n";
+}

@@ -1,0 +1,190 @@
+using System.Globalization;
+using System.Numerics;
+using Brimlow.Engine;
+
+namespace Brimlow.LevelTool;
+
+/// <summary>What one cell of a layout holds.</summary>
+public enum CellKind { Hole, Empty, Chip, RandomChip }
+
+public struct LayoutCell
+{
+    public CellKind Kind;
+    public EColor Color;
+    /// <summary>A wall between this cell and the one to its right.</summary>
+    public bool WallRight;
+    /// <summary>A wall between this cell and the one above it.</summary>
+    public bool WallTop;
+}
+
+/// <summary>One board of a layout: its cells, row 0 at the bottom, without the refill row.</summary>
+public sealed class LayoutBoard
+{
+    public int Width;
+    public int Height;
+    public LayoutCell[] Cells = Array.Empty<LayoutCell>();
+    public Vector2? Center;
+
+    public ref LayoutCell this[int x, int y] => ref Cells[y * Width + x];
+    public bool IsGrid(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && this[x, y].Kind != CellKind.Hole;
+}
+
+/// <summary>
+/// A level written as text. Lines are keywords with values; a "board" line starts a board whose rows follow, top row
+/// first, one token per cell separated by spaces:
+/// <code>
+/// # a comment
+/// moves 20
+/// colours Red Green Blue Yellow
+/// goal Red 12
+/// goal AnyChip 40
+/// board
+/// * * * R|* *
+/// . * * * * .
+/// </code>
+/// A token is a cell then, optionally, its edge: R G B P Y a chip of that colour, * a chip of a random level colour,
+/// o a floor cell left for the refill, . a hole; a following | puts a wall on its right edge, ^ on its top edge, + on
+/// both. Optional lines: "name", "seed N" (for the random chips), "ratio Colour N" (refill weight, default equal),
+/// "board centre X Y" (world centre; boards otherwise stand side by side).
+/// </summary>
+public sealed class LevelLayout
+{
+    public string Name = "";
+    public int Moves;
+    public List<EColor> Colours = new();
+    public Dictionary<EColor, float> Ratios = new();
+    public List<(string Goal, int Count)> Goals = new();
+    public int? Seed;
+    public List<LayoutBoard> Boards = new();
+
+    /// <summary>False with every problem found, each naming its line.</summary>
+    public static bool TryParse(string text, string name, out LevelLayout layout, out List<string> errors)
+    {
+        var result = new LevelLayout { Name = name };
+        layout = result;
+        errors = new List<string>();
+        var lines = text.Replace("\r", "").Split('\n');
+        List<List<LayoutCell>>? rows = null;
+        Vector2? centre = null;
+        int rowsStart = 0;
+
+        void CloseBoard(List<string> errs)
+        {
+            if (rows == null) return;
+            if (rows.Count == 0) { errs.Add($"{name}:{rowsStart}: the board has no rows"); rows = null; return; }
+            int width = rows[0].Count;
+            for (int r = 1; r < rows.Count; r++)
+                if (rows[r].Count != width) errs.Add($"{name}:{rowsStart + r + 1}: row has {rows[r].Count} cells, the first has {width}");
+            var board = new LayoutBoard { Width = width, Height = rows.Count, Cells = new LayoutCell[width * rows.Count], Center = centre };
+            for (int r = 0; r < rows.Count; r++)
+            for (int x = 0; x < width && x < rows[r].Count; x++)
+                board[x, rows.Count - 1 - r] = rows[r][x];
+            result.Boards.Add(board);
+            rows = null;
+        }
+
+        for (int i = 0; i < lines.Length; i++)
+        {
+            int lineNo = i + 1;
+            var line = lines[i];
+            int hash = line.IndexOf('#');
+            if (hash >= 0) line = line[..hash];
+            var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+            if (words.Length == 0) { CloseBoard(errors); continue; }
+            string where = $"{name}:{lineNo}";
+            switch (words[0])
+            {
+                case "name": CloseBoard(errors); layout.Name = words.Length > 1 ? words[1] : name; break;
+                case "moves":
+                    CloseBoard(errors);
+                    if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out layout.Moves) || layout.Moves <= 0)
+                        errors.Add($"{where}: 'moves' needs a positive whole number");
+                    break;
+                case "seed":
+                    CloseBoard(errors);
+                    if (words.Length == 2 && int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) layout.Seed = seed;
+                    else errors.Add($"{where}: 'seed' needs a whole number");
+                    break;
+                case "colours" or "colors":
+                    CloseBoard(errors);
+                    for (int w = 1; w < words.Length; w++)
+                    {
+                        if (TryColour(words[w], out var c)) { if (!layout.Colours.Contains(c)) layout.Colours.Add(c); }
+                        else errors.Add($"{where}: '{words[w]}' is not a chip colour (Red, Green, Blue, Purple, Yellow)");
+                    }
+                    break;
+                case "ratio":
+                    CloseBoard(errors);
+                    if (words.Length == 3 && TryColour(words[1], out var rc) && float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) && ratio > 0f)
+                        layout.Ratios[rc] = ratio;
+                    else errors.Add($"{where}: 'ratio' needs a colour and a positive number");
+                    break;
+                case "goal":
+                    CloseBoard(errors);
+                    if (words.Length == 3 && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
+                        layout.Goals.Add((words[1], count));
+                    else errors.Add($"{where}: 'goal' needs a kind (a colour or AnyChip) and a positive count");
+                    break;
+                case "board":
+                    CloseBoard(errors);
+                    rows = new List<List<LayoutCell>>();
+                    rowsStart = lineNo;
+                    centre = null;
+                    if (words.Length == 4 && words[1] is "centre" or "center"
+                        && float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var cx)
+                        && float.TryParse(words[3], NumberStyles.Float, CultureInfo.InvariantCulture, out var cy))
+                        centre = new Vector2(cx, cy);
+                    else if (words.Length != 1) errors.Add($"{where}: 'board' takes nothing or 'centre X Y'");
+                    break;
+                default:
+                    if (rows == null) { errors.Add($"{where}: unknown line '{words[0]}' (cells belong after a 'board' line)"); break; }
+                    var row = new List<LayoutCell>(words.Length);
+                    foreach (var token in words)
+                    {
+                        if (TryCell(token, out var cell)) row.Add(cell);
+                        else errors.Add($"{where}: '{token}' is not a cell (R G B P Y * o . then optionally | ^ +)");
+                    }
+                    rows.Add(row);
+                    break;
+            }
+        }
+        CloseBoard(errors);
+        if (layout.Moves <= 0 && !errors.Any(e => e.Contains("'moves'"))) errors.Add($"{name}: no 'moves' line");
+        if (layout.Colours.Count == 0) errors.Add($"{name}: no 'colours' line");
+        if (layout.Goals.Count == 0) errors.Add($"{name}: no 'goal' line");
+        if (layout.Boards.Count == 0) errors.Add($"{name}: no board");
+        return errors.Count == 0;
+    }
+
+    static bool TryColour(string word, out EColor colour) =>
+        Enum.TryParse(word, ignoreCase: false, out colour) && ColorUtils.IsValidColor(colour);
+
+    static bool TryCell(string token, out LayoutCell cell)
+    {
+        cell = default;
+        if (token.Length is < 1 or > 2) return false;
+        switch (token[0])
+        {
+            case '.': cell.Kind = CellKind.Hole; break;
+            case 'o': cell.Kind = CellKind.Empty; break;
+            case '*': cell.Kind = CellKind.RandomChip; break;
+            case 'R': cell.Kind = CellKind.Chip; cell.Color = EColor.Red; break;
+            case 'G': cell.Kind = CellKind.Chip; cell.Color = EColor.Green; break;
+            case 'B': cell.Kind = CellKind.Chip; cell.Color = EColor.Blue; break;
+            case 'P': cell.Kind = CellKind.Chip; cell.Color = EColor.Purple; break;
+            case 'Y': cell.Kind = CellKind.Chip; cell.Color = EColor.Yellow; break;
+            default: return false;
+        }
+        if (token.Length == 2)
+        {
+            switch (token[1])
+            {
+                case '|': cell.WallRight = true; break;
+                case '^': cell.WallTop = true; break;
+                case '+': cell.WallRight = cell.WallTop = true; break;
+                default: return false;
+            }
+        }
+        return true;
+    }
+}
