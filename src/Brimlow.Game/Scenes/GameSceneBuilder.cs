@@ -33,5 +33,6 @@ public static class GameSceneBuilder
         new SceneObject(nameof(Brimlow.Core.GameCoreSystems)).AddComponent<Brimlow.Core.GameCoreSystems>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
+        Brimlow.UI.SettingsMenuTemplate.Build();
     }
 }

@@ -40,6 +40,15 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
             PlayerLife.SetRegenStartUnix(Clock.UnixNow);
         OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
         OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+        // Both per-failure marks last until the next level starts.
+        Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic += ResetLifeRefillCheck;
+        Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic += ResetLifeFailedDecreaseCheck;
+    }
+
+    protected override void OnDestroy()
+    {
+        Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic -= ResetLifeRefillCheck;
+        Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic -= ResetLifeFailedDecreaseCheck;
     }
 
     protected override void OnEnable() => TryStartCooldownTimer();

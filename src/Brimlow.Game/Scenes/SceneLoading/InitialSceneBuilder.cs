@@ -30,6 +30,9 @@ public static class InitialSceneBuilder
         services.AddComponent<CountdownController>();
         AddIfMissing<AudioController>(services);
         AddIfMissing<HapticController>(services);
+        // The player's lives and coins for the whole run, loaded before any scene asks for them.
+        AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
+        AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);
 
         var cameraObject = new SceneObject("Main Camera");
         EngineObject.DontDestroyOnLoad(cameraObject);

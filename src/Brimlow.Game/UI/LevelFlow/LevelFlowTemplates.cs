@@ -1,0 +1,337 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The code templates of the level-flow popups: start, goals complete, win sequence, level end, out of moves, the
+/// extra-moves offer, failed and quit, and the main-menu settings. The panel storage names them by these names.
+/// </summary>
+public static class LevelFlowTemplates
+{
+    public const string StartGame = "Popup.StartGame";
+    public const string StartGameBonus = "Popup.StartGame.Bonus";
+    public const string StartGameFirework = "Popup.StartGame.Firework";
+    public const string StartGamePreGameBoosters = "Popup.StartGame.PreGameBoosters";
+    public const string GoalsComplete = "Popup.GoalsComplete";
+    public const string LevelWinBombs = "Popup.LevelWinBombs";
+    public const string LevelEnd = "Popup.LevelEnd";
+    public const string OutOfMoves = "Popup.OutOfMoves";
+    public const string Add5Move = "Popup.Add5Move";
+    public const string Add5MoveFirework = "Popup.Add5Move.Firework";
+    public const string LevelFailed = "Popup.LevelFailed";
+    public const string LevelFailedFirework = "Popup.LevelFailed.Firework";
+    public const string QuitLevel = "Popup.QuitLevel";
+    public const string QuitLevelFirework = "Popup.QuitLevel.Firework";
+    public const string MainMenuSettings = "Popup.MainMenuSettings";
+
+    static readonly Color CoinText = Color.Hex("#E67700");
+
+    public static void Register()
+    {
+        Template.Register(StartGame, () => BuildStartGame<UIPopup_StartGame>());
+        Template.Register(StartGameBonus, () => BuildStartGame<UIPopup_StartGame_Bonus>());
+        Template.Register(StartGameFirework, () => BuildStartGame<UIPopup_StartGame_Firework>());
+        Template.Register(StartGamePreGameBoosters, () => BuildStartGame<UIPopup_StartGame_PreGameBoosters>());
+        Template.Register(GoalsComplete, () => BuildBanner<UIPopup_GoalsComplete>("Goals complete!", Color.Hex("#2F9E44"), success: true));
+        Template.Register(OutOfMoves, () => BuildBanner<UIPopup_OutOfMoves>("Out of moves!", Color.Hex("#C92A2A"), success: false));
+        Template.Register(LevelWinBombs, BuildLevelWinBombs);
+        Template.Register(LevelEnd, BuildLevelEnd);
+        Template.Register(Add5Move, () => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"));
+        Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
+        Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
+        Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
+        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life."));
+        Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
+        Template.Register(MainMenuSettings, BuildMainMenuSettings);
+    }
+
+    // ---- start ------------------------------------------------------------------------------------
+
+    static SceneObject BuildStartGame<T>() where T : UIPopup_StartGame, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
+        popup._background = PopupKit.Dimmer(root.Transform);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 40f), new Vector2(980f, 1180f));
+        popup._popupRect = panel;
+        popup._levelTexts.Add(PopupKit.Ribbon(panel, "Level"));
+        bool bonus = popup is UIPopup_StartGame_Bonus;
+        PopupKit.Label(panel, bonus ? "Bonus level!\nCollect all the coins you can." : "Goals", bonus ? 64f : 70f, PopupKit.TextColor,
+            new Vector2(0f, bonus ? 120f : 300f), new Vector2(860f, bonus ? 300f : 110f), bold: true);
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 90f));
+            slot.Root.SetActive(false);
+            popup._objectiveLayouts.Add(slot);
+        }
+        PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, -330f), new Vector2(600f, 200f), () =>
+        {
+            popup.PlayHaptic();
+            popup.LoadLevel();
+        });
+        PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(420f, 520f), new Vector2(120f, 120f), () =>
+        {
+            popup.MainMenuElementsIntroAnimation();
+            GeneralPopupManager.TryCloseGivenUIPopup(popup);
+        }, AudioClipNames.ButtonExit);
+
+        // The bundle offers under the panel; the flags and the store decide whether they show.
+        var beginner = Offer(root.Transform, "BeginnersBundle", "Beginner's bundle");
+        popup._begginersBundle = beginner.AddComponent<UIStoreOneTimePromotionPack>();
+        var pack = Offer(root.Transform, "PromotionPack", "Special offer");
+        pack.AddComponent<UIStorePromotionPack>();
+        popup._promotionPack = pack;
+
+        if (popup is UIPopup_StartGame_PreGameBoosters boosters)
+        {
+            var ad = Offer(root.Transform, "BoosterAdButton", "Free booster");
+            ad.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.FeaturePreGameBoostersVisuals;
+            boosters._boosterAdButton = ad;
+            var bundleObj = Offer(root.Transform, "BundleButton", "Booster bundle");
+            boosters._bundleButton = bundleObj.AddComponent<UIStorePromotionPack>();
+            bundleObj.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
+            var oneTime = Offer(root.Transform, "OneTimePack", "One-time pack");
+            boosters._oneTimePromotionPack = oneTime.AddComponent<UIStoreOneTimePromotionPack>();
+            oneTime.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
+        }
+        return root;
+    });
+
+    static SceneObject Offer(Transform parent, string name, string label)
+    {
+        var panel = PopupKit.Panel(parent, new Vector2(0f, -720f), new Vector2(760f, 200f), Color.Hex("#FFE8CC"));
+        panel.SceneObject.Name = name;
+        PopupKit.Label(panel, label, 60f, PopupKit.TextColor, new Vector2(0f, 6f), new Vector2(700f, 150f), bold: true);
+        panel.SceneObject.SetActive(false);
+        return panel.SceneObject;
+    }
+
+    // ---- banners ----------------------------------------------------------------------------------
+
+    static SceneObject BuildBanner<T>(string title, Color color, bool success) where T : UIPopupBase, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        root.AddComponent<T>();
+        var dim = PopupKit.Dimmer(root.Transform, 0f);
+        var banner = PopupKit.Rect("Banner", root.Transform, Vector2.Zero, new Vector2(1100f, 360f), new Vector2(0.5f, 1f));
+        var image = banner.SceneObject.AddComponent<Image>();
+        image.Sprite = LevelFlowArt.Get(LevelFlowArt.Ribbon);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        image.RaycastTarget = false;
+        var text = PopupKit.Label(banner, title, 120f, Color.White, new Vector2(0f, 10f), new Vector2(1040f, 300f), bold: true);
+        PopupKit.Shade(text);
+        PopupKit.Icon(banner, success ? LevelFlowArt.Star : LevelFlowArt.Cross, new Vector2(-500f, 150f), new Vector2(160f, 160f));
+        PopupKit.Icon(banner, success ? LevelFlowArt.Star : LevelFlowArt.Cross, new Vector2(500f, 150f), new Vector2(160f, 160f));
+        var anim = banner.SceneObject.AddComponent<VFXUISmallPopUpAnim>();
+        anim.backgroundImage = dim;
+        anim.isSuccess = success;
+        return root;
+    });
+
+    // ---- win sequence and level end ---------------------------------------------------------------
+
+    static SceneObject BuildLevelWinBombs() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_LevelWinBombs));
+        var popup = root.AddComponent<UIPopup_LevelWinBombs>();
+        var gradient = PopupKit.Rect("Gradient", root.Transform, new Vector2(0f, 220f), new Vector2(2400f, 440f), new Vector2(0.5f, 0f));
+        var g = gradient.SceneObject.AddComponent<Image>();
+        g.Color = new Color(0.02f, 0.03f, 0.09f, 0.55f);
+        g.RaycastTarget = false;
+        popup.gradientImage = g;
+        var skip = PopupKit.Stretch("TapToSkip", root.Transform);
+        var skipImage = skip.SceneObject.AddComponent<Image>();
+        skipImage.Color = Color.Clear;
+        var button = skip.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = skipImage;
+        button.OnClick.AddListener(popup.StartSkipAllAnimations);
+        popup._tapToSkipButton = button;
+        var label = PopupKit.Label(root.Transform, "Tap to skip", 70f, Color.White, new Vector2(0f, 180f), new Vector2(900f, 120f), bold: true);
+        ((RectTransform)label.Transform).AnchorMin = ((RectTransform)label.Transform).AnchorMax = new Vector2(0.5f, 0f);
+        PopupKit.Shade(label);
+        popup.tapToSkipImage = (RectTransform)label.Transform;
+        popup._objectivesToSet[ObjectiveType.Coin] = 0;
+        return root;
+    });
+
+    static SceneObject BuildLevelEnd() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_LevelEnd));
+        var popup = root.AddComponent<UIPopup_LevelEnd>();
+        PopupKit.Dimmer(root.Transform, 0.85f);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(980f, 1120f));
+        popup._panel = panel;
+        PopupKit.Ribbon(panel, "Well done!", Color.Hex("#2F9E44"));
+        var star = PopupKit.Icon(panel, LevelFlowArt.Star, new Vector2(0f, 170f), new Vector2(420f, 420f), "Star");
+        popup.winLevelStarRect = star.RectTransform;
+        int finished = Math.Max(1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
+        PopupKit.Label(panel, "Level " + finished + " complete", 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
+        PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-110f, -210f), new Vector2(110f, 110f));
+        PopupKit.Label(panel, "+" + PlayerConfig.Instance.LevelCoinPrize, 80f, CoinText, new Vector2(60f, -210f), new Vector2(300f, 120f),
+            bold: true, alignment: TextAnchor.MiddleLeft);
+        popup._tapToContinueButton = PopupKit.Button(panel, "ContinueButton", "Continue", PopupKit.GreenButton, new Vector2(0f, -400f), new Vector2(600f, 190f), () =>
+        {
+            PopupKit.PlayHaptic();
+            popup.OnGotoMainMenuWithSuccess();
+        });
+        return root;
+    });
+
+    // ---- out of moves -----------------------------------------------------------------------------
+
+    static SceneObject BuildAdd5Move<T>(string title) where T : UIPopup_Add5Move, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
+        popup.background = PopupKit.Dimmer(root.Transform, 0.9f);
+        popup.outPos = -3200f;
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -1180f), new Vector2(980f, 1080f));
+        panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
+        panel.AnchoredPosition = new Vector2(0f, -1180f);
+        popup._popupPanelToMove = panel;
+        PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
+        PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true);
+        PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f));
+        var buy = PopupKit.Button(panel, "BuyButton", "", PopupKit.GreenButton, new Vector2(0f, -150f), popup.addButtonSizeWithoutSpin, () =>
+        {
+            popup.PlayHaptic();
+            popup.TryBuy5Moves();
+        });
+        popup.add5MoveButton = buy.RectTransform;
+        PopupKit.Icon(buy.Transform, LevelFlowArt.Coin, new Vector2(-150f, 4f), new Vector2(110f, 110f));
+        var price = PopupKit.Label(buy.Transform, "", 84f, Color.White, new Vector2(60f, 4f), new Vector2(300f, 150f), bold: true);
+        PopupKit.Shade(price);
+        popup.requiredCoinTexts.Add(price);
+        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () => { });
+        spin.SceneObject.SetActive(false);
+        popup.spinButton = spin.SceneObject;
+        PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
+        {
+            popup.PlayHaptic();
+            popup.CloseAdd5MovePopup();
+        }, AudioClipNames.ButtonExit);
+        var bundle = Offer(root.Transform, "PromotionPack", "Special offer");
+        popup._currentPromotionPack = bundle.AddComponent<UIStorePromotionPack>();
+        var oneTime = Offer(root.Transform, "OneTimePack", "One-time pack");
+        popup._oneTimePromotionPack = oneTime.AddComponent<UIStoreOneTimePromotionPack>();
+        return root;
+    });
+
+    static int EndGameMoves => (GameConfig.Instance.WorldData?.GameLoopConfig?.GameLoopConfig ?? new GameLoopStaticData()).EndGameMoveCount;
+
+    // ---- failed and quit --------------------------------------------------------------------------
+
+    static SceneObject BuildLevelFailed<T>() where T : UIPopup_LevelFailed, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
+        PopupKit.Dimmer(root.Transform, 0.85f);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(980f, 1180f));
+        popup._levelTexts.Add(PopupKit.Ribbon(panel, "Level", Color.Hex("#C92A2A")));
+        PopupKit.Label(panel, "Level failed", 80f, PopupKit.TextColor, new Vector2(0f, 330f), new Vector2(880f, 120f), bold: true);
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 120f));
+            slot.Root.SetActive(false);
+            popup._popupUIDatas.Add(slot);
+        }
+        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(-70f, -110f), new Vector2(120f, 120f));
+        PopupKit.Label(panel, "-1", 80f, Color.Hex("#C92A2A"), new Vector2(70f, -110f), new Vector2(160f, 120f), bold: true);
+        PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -290f), new Vector2(600f, 180f), () =>
+        {
+            popup.PlayHaptic();
+            popup.OnPlayAgain();
+        });
+        PopupKit.Button(panel, "MenuButton", "Menu", PopupKit.BlueButton, new Vector2(0f, -470f), new Vector2(420f, 140f), () =>
+        {
+            popup.PlayHaptic();
+            popup.OnBackToMainMenu();
+        }, AudioClipNames.ButtonExit);
+        return root;
+    });
+
+    static SceneObject BuildQuit<T>(string warning) where T : UIPopup_QuitLevel, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
+        PopupKit.Dimmer(root.Transform, 0.8f);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(940f, 860f));
+        PopupKit.Ribbon(panel, "Quit level?", Color.Hex("#C92A2A"));
+        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 150f), new Vector2(200f, 200f));
+        PopupKit.Label(panel, warning, 56f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 140f));
+        PopupKit.Button(panel, "QuitButton", "Quit", PopupKit.RedButton, new Vector2(-210f, -230f), new Vector2(380f, 170f), () =>
+        {
+            popup.PlayHaptic();
+            popup.QuitLevel();
+        }, AudioClipNames.ButtonExit);
+        PopupKit.Button(panel, "KeepPlayingButton", "Play on", PopupKit.GreenButton, new Vector2(210f, -230f), new Vector2(380f, 170f), () =>
+        {
+            popup.PlayHaptic();
+            popup.Cancel();
+        });
+        return root;
+    });
+
+    // ---- main-menu settings -----------------------------------------------------------------------
+
+    static SceneObject BuildMainMenuSettings() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_MainMenuSettings));
+        var popup = root.AddComponent<UIPopup_MainMenuSettings>();
+        PopupKit.Dimmer(root.Transform, 0.8f);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(940f, 980f));
+        PopupKit.Ribbon(panel, "Settings", PopupKit.BlueButton);
+        Toggle(panel, SettingsType.Sound, "Sound", LevelFlowArt.Speaker, 200f);
+        Toggle(panel, SettingsType.Music, "Music", LevelFlowArt.Note, 20f);
+        Toggle(panel, SettingsType.Haptic, "Vibration", LevelFlowArt.Phone, -160f);
+        PopupKit.Button(panel, "CloseButton", "Close", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(440f, 160f), () =>
+        {
+            popup.PlayHaptic();
+            popup.Close();
+        }, AudioClipNames.ButtonExit);
+        return root;
+    });
+
+    static void Toggle(RectTransform panel, SettingsType type, string label, string icon, float y)
+    {
+        var circle = PopupKit.Icon(panel, LevelFlowArt.Circle, new Vector2(-330f, y), new Vector2(130f, 130f), "IconBack");
+        circle.Color = PopupKit.BlueButton;
+        PopupKit.Icon(panel, icon, new Vector2(-330f, y), new Vector2(90f, 90f));
+        PopupKit.Label(panel, label, 64f, PopupKit.TextColor, new Vector2(-60f, y), new Vector2(380f, 110f), bold: true, alignment: TextAnchor.MiddleLeft);
+        var track = PopupKit.Rect("Toggle." + type, panel, new Vector2(270f, y), new Vector2(292f, 130f));
+        var trackImage = track.SceneObject.AddComponent<Image>();
+        trackImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        trackImage.Type = ImageType.Sliced;
+        trackImage.Color = Color.Hex("#ADB5BD");
+        var on = PopupKit.Stretch("On", track).SceneObject.AddComponent<Image>();
+        on.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        on.Type = ImageType.Sliced;
+        on.Color = PopupKit.GreenButton;
+        on.RaycastTarget = false;
+        var knob = PopupKit.Rect("Knob", track, Vector2.Zero, new Vector2(112f, 112f), new Vector2(0f, 0.5f));
+        var knobImage = knob.SceneObject.AddComponent<Image>();
+        knobImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Circle);
+        knobImage.RaycastTarget = false;
+        var anim = track.SceneObject.AddComponent<VFXUISettingsSectionAnim>();
+        anim.SettingType = type;
+        anim.toggle = knob;
+        anim.activeBorder = on;
+        anim.inactivePos = 70f;
+        anim.activePos = 222f;
+        var button = track.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = trackImage;
+        button.OnClick.AddListener(() =>
+        {
+            anim.PlayHaptic();
+            anim.MenuTransition();
+        });
+        track.SceneObject.AddComponent<ButtonAudioController>().audioClipName = AudioClipNames.UI_OnOff;
+    }
+}

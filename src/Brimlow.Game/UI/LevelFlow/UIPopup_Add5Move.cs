@@ -1,0 +1,248 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The extra-moves offer after the moves ran out: a fixed number of moves for coins at a price that rises with each
+/// purchase in the level, maybe a wheel spin for an ad and a bundle. Buying lets the level run on; declining leads to
+/// the failed popup. When the player lacks coins the store opens, and the purchase completes on return only if this
+/// offer sent the player there and the coins now suffice.
+/// </summary>
+public class UIPopup_Add5Move : UIPopupBase
+{
+    public const string LogCategory = "Add5Move";
+
+    UIManager? _uiManager;
+    public readonly List<Text> requiredCoinTexts = new();
+    protected bool _isFirstOpen = true;
+    /// <summary>Set when this offer opened the store; only then does a return complete the purchase.</summary>
+    protected bool _sentToStore;
+    bool _ended;
+    public Image? background;
+    public float startPos = 1200f, bumpPos = -650f, outBump = -600f, outPos = -1200f;
+    const float DefaultPos = -625f;
+    /// <summary>Spins of the out-of-moves wheel a level allows.</summary>
+    public const int WheelMaxRetryTimes = 3;
+    public RectTransform? _popupPanelToMove;
+    public RectTransform? add5MoveButton;
+    public Vector2 addButtonSizeWithoutSpin = new(620f, 200f);
+    public Vector2 addButtonSizeWithSpin = new(420f, 200f);
+    public SceneObject? spinButton;
+    public UIStorePromotionPack? _currentPromotionPack;
+    public UIStoreOneTimePromotionPack? _oneTimePromotionPack;
+    public ScriptableAdd5MoveSpinBundleVisibilityConfig? _scriptableAdd5MoveSpinBundleVisibilityConfig;
+    float _panelRestY;
+    bool _restKnown;
+
+    /// <summary>The draw between 0 and 100; tests replace it.</summary>
+    public Func<int> Draw = () => World.Current.Random.Range(0, 101);
+
+    /// <summary>The price in coins of the next purchase, as last shown.</summary>
+    public int ShownPrice { get; private set; }
+
+    static int BasePrice => (GameConfig.Instance.WorldData?.GameLoopConfig?.GameLoopConfig ?? new GameLoopStaticData()).EndGameMoveCountPrice;
+
+    UIManager? Manager
+    {
+        get
+        {
+            if (!_uiManager.Exists()) _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
+            return _uiManager.Exists() ? _uiManager : null;
+        }
+    }
+
+    public override void OnEnableInternal()
+    {
+        IntroSlide();
+        if (Manager == null)
+        {
+            Log.Error(LogCategory, "Cannot find UIManager! Cannot add 5 move...", this);
+            return;
+        }
+        int price = ShowPrice();
+        TryCompleteStorePurchase(price, resetWheel: true);
+        _isFirstOpen = false;
+    }
+
+    protected int ShowPrice()
+    {
+        int price = Manager!.GetMoveBuyingPrice(BasePrice);
+        ShownPrice = price;
+        foreach (var t in requiredCoinTexts) if (t.Exists()) t.Content = price.ToString();
+        return price;
+    }
+
+    /// <summary>Back from the store that this offer opened: buy when the coins now suffice.</summary>
+    protected void TryCompleteStorePurchase(int price, bool resetWheel)
+    {
+        if (_isFirstOpen || !_sentToStore) return;
+        _sentToStore = false;
+        if (!PlayerCoinSystem.Instance.CanSpendCoin(price)) return;
+        if (resetWheel) GD_WoFOutOfMoves.ResetData();
+        Buy(price);
+    }
+
+    void IntroSlide()
+    {
+        if (!_popupPanelToMove.Exists()) return;
+        var panel = _popupPanelToMove!;
+        if (!_restKnown) { _panelRestY = panel.AnchoredPosition.Y; _restKnown = true; }
+        panel.DoKill();
+        panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, startPos);
+        var seq = Tween.Sequence().SetTarget(panel);
+        seq.Append(panel.DoAnchorPosY(_panelRestY, 0.35f).SetEase(Ease.InSine));
+        seq.Append(panel.DoAnchorPosY(_panelRestY + (bumpPos - DefaultPos), 0.08f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo));
+        if (background.Exists()) background!.Color = background.Color.WithAlpha(0.9f);
+    }
+
+    public override void OnPopupAdded() => AdjustButtons();
+
+    public override void OnPopupOpen()
+    {
+        base.OnPopupOpen();
+        if (Flagger.IsFlagActive(FeatureFlags.ShowBundlesOnMovePopup)) ShowBundles();
+        if (!CheckWheelOfFortuneRewardForExtraMove()) AdjustButtons();
+    }
+
+    bool CheckWheelOfFortuneRewardForExtraMove()
+    {
+        var reward = GD_WoFOutOfMoves.LastSelectedReward;
+        if (reward == null || reward.RewardType?.Name != "ExtraMove" || Manager == null) return false;
+        Manager!.OnExtraMoveAdded(reward.Amount);
+        Brimlow.Core.EventPlayerLogDataContext.WheelExtraMoveCount += reward.Amount;
+        GD_WoFOutOfMoves.ResetData();
+        End();
+        GeneralPopupManager.TryCloseGivenUIPopup(this);
+        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+        return true;
+    }
+
+    void AdjustButtons()
+    {
+        bool available = Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneOutOfMoves) && GD_WoFOutOfMoves.CurrentTurnCount < WheelMaxRetryTimes;
+        var config = VisibilityConfig;
+        bool show = available && Draw() <= config.SpinVisibilityPossibility;
+        if (spinButton.Exists())
+        {
+            spinButton!.SetActive(show);
+            // The wheel pays out through a rewarded ad, and ads ship off: the spin button cannot be pressed yet.
+            var b = spinButton.GetComponent<Button>();
+            if (b != null) b.Interactable = false;
+        }
+        if (add5MoveButton.Exists())
+            add5MoveButton!.SizeDelta = spinButton.Exists() && spinButton!.ActiveSelf ? addButtonSizeWithSpin : addButtonSizeWithoutSpin;
+    }
+
+    ScriptableAdd5MoveSpinBundleVisibilityConfig VisibilityConfig =>
+        _scriptableAdd5MoveSpinBundleVisibilityConfig ?? GameConfig.Instance.WorldData?.Add5MoveSpinBundleVisibilityConfig ?? new ScriptableAdd5MoveSpinBundleVisibilityConfig();
+
+    public virtual void ShowBundles()
+    {
+        if (!_currentPromotionPack.Exists() || !_oneTimePromotionPack.Exists()) return;
+        bool show = Draw() < VisibilityConfig.BundleVisibilityPossibility;
+        bool oneTime = show && _oneTimePromotionPack!.IsPackAvailable();
+        _oneTimePromotionPack!.SceneObject.SetActive(oneTime);
+        _currentPromotionPack!.SceneObject.SetActive(show && !oneTime);
+    }
+
+    public virtual void ShowSpinButton() { }
+
+    /// <summary>The buy button.</summary>
+    public void TryBuy5Moves()
+    {
+        if (_ended) return;
+        if (Manager == null)
+        {
+            Log.Error(LogCategory, "Cannot find UIManager! Cannot add 5 move...", this);
+            return;
+        }
+        int price = ShowPrice();
+        if (PlayerCoinSystem.Instance.CanSpendCoin(price))
+        {
+            GD_WoFOutOfMoves.ResetData();
+            Buy(price);
+            return;
+        }
+        var store = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store");
+        if (store == null)
+        {
+            Log.Warning(LogCategory, $"Not enough coins for {price} and the store is not in the game yet! Nothing is bought...", this);
+            return;
+        }
+        _sentToStore = true;
+        GeneralPopupManager.CreateUIPanel(store, new PopupOptions(SpawnInSafeArea: true));
+    }
+
+    void Buy(int price)
+    {
+        End();
+        Manager!.OnMoveBought(price);
+        GeneralPopupManager.TryCloseGivenUIPopup(this);
+        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+    }
+
+    /// <summary>The decline button.</summary>
+    public void CloseAdd5MovePopup()
+    {
+        if (_ended) return;
+        Manager?.OpenSecondaryAreYouSurePopups();
+        // The second offer, when it opened, removed this one: its decline belongs to that offer.
+        if (!SceneObject.Exists() || !SceneObject.ActiveInHierarchy) { End(); return; }
+        OutroAnimation(false);
+    }
+
+    public void OutroAnimation(bool hasTriedToBuy)
+    {
+        if (_ended) return;
+        End();
+        if (!_popupPanelToMove.Exists())
+        {
+            Finish(hasTriedToBuy);
+            return;
+        }
+        var panel = _popupPanelToMove!;
+        panel.DoKill();
+        var seq = Tween.Sequence().SetTarget(panel);
+        seq.Append(panel.DoAnchorPosY(panel.AnchoredPosition.Y + (outBump - bumpPos), 0.08f).SetEase(Ease.InSine));
+        seq.Append(panel.DoAnchorPosY(outPos, 0.35f).SetEase(Ease.OutSine));
+        seq.AppendCallback(() => Finish(hasTriedToBuy));
+    }
+
+    public void OutroInstant()
+    {
+        if (_ended) return;
+        End();
+        Finish(false);
+    }
+
+    public void IntroInstant()
+    {
+        if (!_popupPanelToMove.Exists()) return;
+        var panel = _popupPanelToMove!;
+        panel.DoKill();
+        if (background.Exists()) background!.Color = background.Color.WithAlpha(0.9f);
+        panel.AnchoredPosition = new Vector2(panel.AnchoredPosition.X, _restKnown ? _panelRestY : DefaultPos);
+        panel.LocalScale = new Vector3(0.98f);
+        var seq = Tween.Sequence().SetTarget(panel);
+        seq.Append(panel.DoScale(1f, 0.05f).SetEase(Ease.OutSine));
+        seq.Append(panel.DoScale(1.01f, 0.04f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo));
+    }
+
+    void End() => _ended = true;
+
+    void Finish(bool hasTriedToBuy)
+    {
+        var manager = Manager;
+        GeneralPopupManager.TryCloseGivenUIPopup(this);
+        manager?.OnAddMoveEnded(hasTriedToBuy);
+    }
+
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+}

@@ -1,0 +1,96 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The failed screen: the level's objectives with a tick or a cross, one life taken, the backpack progress reset,
+/// and the choice to play again or go back to the main menu.
+/// </summary>
+public class UIPopup_LevelFailed : UIPopupBase
+{
+    UIManager? _uiManager;
+    bool _isInitialized;
+    public readonly List<Text> _levelTexts = new();
+    public readonly List<ObjectiveSlot> _popupUIDatas = new();
+    public SceneObject? _preGameBoostersLayoutObject;
+    public readonly List<ObjectiveType> _safeObjectiveTypesToFail = new() { ObjectiveType.Coin };
+    bool _chosen;
+
+    public bool IsInitialized => _isInitialized;
+
+    public override void OnEnableInternal()
+    {
+        AdConfig.TryShowInterstitial(PlayerLevelSystem.Instance.GetCurrentLevel());
+        _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
+        _isInitialized = _uiManager.Exists();
+        if (_isInitialized) ShowObjectives();
+        var header = "Level " + PlayerLevelSystem.Instance.GetCurrentLevel();
+        foreach (var t in _levelTexts) if (t.Exists()) t.Content = header;
+        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
+        if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag) && AdventureBackpackManager.IsActivatedAtLevel(level))
+        {
+            if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackVariantCTag)) AdventureBackpackManager.TryResetAdventureBackpackTier();
+            else if (AdventureBackpackManager.IsWinsComplete()) AdventureBackpackManager.ResetCurrentWin();
+        }
+        if (_preGameBoostersLayoutObject.Exists()) _preGameBoostersLayoutObject!.SetActive(Flagger.IsFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals));
+    }
+
+    void ShowObjectives()
+    {
+        foreach (var slot in _popupUIDatas) slot.Root.SetActive(false);
+        int i = 0;
+        foreach (var (type, _) in _uiManager!.GetObjectives())
+        {
+            if (i >= _popupUIDatas.Count) break;
+            var slot = _popupUIDatas[i++];
+            slot.Root.SetActive(true);
+            slot.Picture.Sprite = LevelFlowArt.ForObjective(type);
+            slot.Count.Content = "";
+            bool failed = _uiManager.GetRuntimeObjectiveCount(type) > 0 || _safeObjectiveTypesToFail.Contains(type);
+            slot.Cross.SceneObject.SetActive(failed);
+            slot.Tick.SceneObject.SetActive(!failed);
+        }
+        PopupKit.ArrangeRow(_popupUIDatas, 210f);
+    }
+
+    /// <summary>Takes one life for this failure: none after a bought refill, and never a second one.</summary>
+    public void LoseHeart()
+    {
+        var lives = PlayerLifeSystem.Instance;
+        if (lives.DidPurchaseLifeRefill || lives.IsAlreadyDecreasedByFailed) return;
+        lives.DecreaseHeart(1);
+        lives.IsAlreadyDecreasedByFailed = true;
+    }
+
+    public override void OnPopupOpen()
+    {
+        base.OnPopupOpen();
+        LoseHeart();
+    }
+
+    public void OnPlayAgain()
+    {
+        if (_chosen) return;
+        _chosen = true;
+        SignalLayer.Instance.Fire(new Brimlow.Physics.LevelResultSignal(GameState.Fail));
+        PoolSystem.Instance.ReturnAllObjectsIntoPool();
+        if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnPlayAgain();
+    }
+
+    public void OnBackToMainMenu()
+    {
+        if (_chosen) return;
+        _chosen = true;
+        SignalLayer.Instance.Fire(new Brimlow.Physics.LevelResultSignal(GameState.Fail));
+        PoolSystem.Instance.ReturnAllObjectsIntoPool();
+        if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnBackToMainMenu();
+    }
+
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+}

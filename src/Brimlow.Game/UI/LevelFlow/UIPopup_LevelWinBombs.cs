@@ -1,0 +1,379 @@
+using System.Collections;
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.Vfx;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The win sequence: each move left flies as a spawner from the moves counter onto a chip and plants a bomb there
+/// (top of the list first, one per spawn delay), then the planted bombs explode one after another, top row first,
+/// while the HUD's coin counter counts up; when the board has settled the level-end popup opens. A tap skips it all.
+/// </summary>
+public class UIPopup_LevelWinBombs : UIPopupBase
+{
+    public const string LogCategory = "LevelWinBombs";
+    const float SpawnerFlightSeconds = 0.45f;
+
+    UIManager? _uiManager;
+    GameCoreSystems? _gameCoreSystem;
+    BoardManager? _boardManager;
+    public readonly ObjectionDictionary _objectivesToSet = new();
+    public TypeReference _toBeSpawnedType = new(typeof(BoosterBomb));
+    int _toBeSpawnedObjLayer;
+    public Button? _tapToSkipButton;
+    public RectTransform? tapToSkipImage;
+    public Image? gradientImage;
+    public float offsetTapToSkipAlign = 0.35f;
+    int _remainingMoveCount;
+    readonly List<Vector2Int> _toMoveIndices = new();
+    readonly List<Vector2Int> _spawnedTypeFoundIndices = new();
+    readonly List<SceneObject> _spawnedBoardObjSpawnerParticles = new();
+    readonly List<SceneObject> _spawnerPool = new();
+    readonly List<RefillData> _refillDatas = new();
+    readonly List<ColoredMovableChip> _chips = new();
+    readonly List<BaseBoardObject> _planted = new();
+    float _cooldownBetweenSpawns = 0.2f;
+    float _cooldownBetweenSpawnedExplosions = 0.2f;
+    bool _finished;
+
+    public int RemainingMoveCount => _remainingMoveCount;
+    public int SpawnersInFlight => _spawnedBoardObjSpawnerParticles.Count;
+    public int ExplodedCount { get; private set; }
+    public IReadOnlyList<Vector2Int> LandingCells => _toMoveIndices;
+
+    Type PlantedType => _toBeSpawnedType.Type ?? typeof(BoosterBomb);
+
+    public override void OnPopupOpen()
+    {
+        _gameCoreSystem = RefBook.TryGet<GameCoreSystems>(out var core, 0) ? core : null;
+        _uiManager = RefBook.TryGet<UIManager>(out var ui, 0) ? ui : null;
+        _boardManager = RefBook.TryGet<BoardManager>(out var board, 0) ? board : null;
+        _finished = false;
+        int moves = _gameCoreSystem.Exists() ? _gameCoreSystem!.RemainingMoveCount : 0;
+        if (moves <= 0 && CollectPlantedCells() == 0)
+        {
+            SlideOut(animated: true);
+            OpenLevelEnd();
+            return;
+        }
+        _spawnedBoardObjSpawnerParticles.Clear();
+        _toMoveIndices.Clear();
+        _remainingMoveCount = Math.Max(0, moves);
+        int basePrize = PlayerLevelSystem.Instance.GetLevelPrice(0);
+        if (_objectivesToSet.Count == 0) _objectivesToSet[ObjectiveType.Coin] = 0;
+        foreach (var key in _objectivesToSet.Keys.ToArray()) _objectivesToSet[key] = basePrize;
+        Intro();
+        if (_uiManager.Exists()) _uiManager!.SetupObjectives(_objectivesToSet, false);
+        BlockPlantedTypeRefill();
+        var levels = GameConfig.AppData.LevelSystemConfig ?? new ScriptableLevelSystemConfig();
+        int lastPlayed = PlayerLevelSystem.Instance.GetLastPlayedLevel();
+        if (tapToSkipImage.Exists()) tapToSkipImage!.SceneObject.SetActive(lastPlayed <= levels.TapToSkipTextShowMaximumLevel);
+        if (_tapToSkipButton.Exists())
+        {
+            _tapToSkipButton!.SceneObject.SetActive(lastPlayed > levels.TapToSkipMinimumLevel);
+            _tapToSkipButton.Interactable = lastPlayed > levels.TapToSkipMinimumLevel;
+        }
+        _cooldownBetweenSpawns = levels.LevelEndBombSpawnDelay;
+        _cooldownBetweenSpawnedExplosions = levels.LevelEndBombExplodeDelay;
+        _toBeSpawnedObjLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(PlantedType);
+        StartRoutine(LevelEndActions());
+    }
+
+    void Intro()
+    {
+        if (tapToSkipImage.Exists() && _boardManager.Exists())
+        {
+            var rect = _boardManager!.GetCurrentBoardRect();
+            tapToSkipImage!.Position = new Vector3(0f, rect.YMin + offsetTapToSkipAlign, 0f);
+        }
+        if (tapToSkipImage.Exists())
+        {
+            tapToSkipImage!.LocalScale = Vector3.Zero;
+            tapToSkipImage.DoScale(1f, 0.25f).SetEase(Ease.OutBack).SetTarget(tapToSkipImage);
+        }
+        if (gradientImage.Exists())
+        {
+            gradientImage!.Color = gradientImage.Color.WithAlpha(0f);
+            gradientImage.DoFade(1f, 0.45f).SetTarget(gradientImage);
+        }
+    }
+
+    void BlockPlantedTypeRefill()
+    {
+        _refillDatas.Clear();
+        if (!_gameCoreSystem.Exists()) return;
+        _gameCoreSystem!.BoardRefillSystem.TryGetRefillDatasFromAllPoolsBySpawnType(PlantedType, _refillDatas);
+        foreach (var r in _refillDatas) r.IsBlocked = true;
+    }
+
+    IEnumerator LevelEndActions()
+    {
+        yield return SpawnBombSpawnerParticles();
+        yield return WaitForSpawnedBombParticles();
+        yield return ExplodeSpawnedTypeObjects();
+        yield return WaitForAllInteractionsToStop();
+        CloseWithAnim();
+    }
+
+    IEnumerator SpawnBombSpawnerParticles()
+    {
+        _chips.Clear();
+        if (_boardManager.Exists()) _boardManager!.GetAllBoardObjectsByType(_chips, IsLandingChip);
+        var random = World.Current.Random;
+        for (int i = _chips.Count - 1; i > 0; i--)
+        {
+            int j = random.Range(0, i + 1);
+            (_chips[i], _chips[j]) = (_chips[j], _chips[i]);
+        }
+        int n = Math.Min(_chips.Count, _remainingMoveCount);
+        for (int i = 0; i < n; i++)
+        {
+            var cell = _chips[i].GetIndex();
+            _toMoveIndices.Add(cell);
+            SpawnBombSpawnerParticle(cell);
+            _remainingMoveCount--;
+            if (_uiManager.Exists()) _uiManager!.SetMoveCount(_remainingMoveCount);
+            yield return new WaitForSeconds(_cooldownBetweenSpawns);
+        }
+        if (_remainingMoveCount > 0)
+        {
+            int left = _remainingMoveCount;
+            if (_uiManager.Exists())
+                foreach (var key in _objectivesToSet.Keys)
+                {
+                    _uiManager!.UpdateObjectiveData(key, left);
+                    _uiManager.UpdateObjectiveUI(key, left);
+                }
+            _remainingMoveCount = 0;
+            if (_uiManager.Exists()) _uiManager!.SetMoveCount(0);
+        }
+    }
+
+    bool IsLandingChip(ColoredMovableChip chip)
+    {
+        if (!chip.Exists() || chip.IsFrozen || !chip.GetIsInteractable() || chip.IsExploding || !ColorUtils.IsValidColor(chip.GetColor())) return false;
+        return !_boardManager!.IsThereBoardObject<IBlocker>(chip.GetIndex());
+    }
+
+    void SpawnBombSpawnerParticle(Vector2Int cell)
+    {
+        var spawner = TakeSpawner();
+        _spawnedBoardObjSpawnerParticles.Add(spawner);
+        var from = SpawnerStart();
+        var to = _boardManager.Exists() ? _boardManager!.ConvertIndexToWorldPosition(cell) : Vector2.Zero;
+        spawner.Transform.Position = new Vector3(from, 0f);
+        spawner.Transform.LocalScale = new Vector3(0.6f);
+        var mid = (from + to) / 2f + new Vector2(from.X < to.X ? -1.5f : 1.5f, 1.5f);
+        spawner.Transform.DoPath(new[] { new Vector3(mid, 0f), new Vector3(to, 0f) }, SpawnerFlightSeconds, PathType.CatmullRom)
+            .SetEase(Ease.InOutSine).OnComplete(() => OnSpawnerLanded(spawner, cell));
+        spawner.Transform.DoScale(1f, SpawnerFlightSeconds).SetEase(Ease.OutSine);
+    }
+
+    Vector2 SpawnerStart()
+    {
+        // From the moves counter at the top of the screen, over the board.
+        if (!_boardManager.Exists()) return new Vector2(0f, 6f);
+        var rect = _boardManager!.GetCurrentBoardRect();
+        return new Vector2(rect.Center.X, rect.YMax + 2.5f);
+    }
+
+    void OnSpawnerLanded(SceneObject spawner, Vector2Int cell)
+    {
+        _spawnedBoardObjSpawnerParticles.Remove(spawner);
+        ReturnSpawner(spawner);
+        if (_finished) return;
+        Plant(cell);
+        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+    }
+
+    /// <summary>Puts the planted type on the cell in place of what sits on its layer; when none can be made, the landing
+    /// still counts and its coin goes straight to the counter.</summary>
+    void Plant(Vector2Int cell)
+    {
+        if (!_boardManager.Exists()) return;
+        var board = _boardManager!;
+        var occupant = board.GetBoardObj(cell, _toBeSpawnedObjLayer);
+        var planted = PoolSystem.Instance.GetBoardObjectFromPool(PlantedType);
+        if (planted == null)
+        {
+            Log.Warning(LogCategory, $"There is no {PlantedType.Name} to plant at {cell}! Its coin goes to the counter at once...", this);
+            AddCoin(1);
+            return;
+        }
+        if (occupant is IExplodeable explodeable && occupant.Exists())
+        {
+            explodeable.OnExplode(new OnExplodeData { ForceExplode = true });
+            board.TryRemoveBoardObj(occupant);
+        }
+        planted.Transform.Position = new Vector3(board.ConvertIndexToWorldPosition(cell), 0f);
+        if (!board.TryAddBoardObj(cell, _toBeSpawnedObjLayer, planted))
+        {
+            PoolSystem.Instance.ReturnToBoardObjectPool(planted);
+            AddCoin(1);
+            return;
+        }
+        planted.OnLoad();
+        _planted.Add(planted);
+    }
+
+    void AddCoin(int amount)
+    {
+        if (!_uiManager.Exists()) return;
+        foreach (var key in _objectivesToSet.Keys)
+        {
+            _uiManager!.UpdateObjectiveData(key, amount);
+            _uiManager.UpdateObjectiveUI(key, amount);
+        }
+    }
+
+    IEnumerator WaitForSpawnedBombParticles()
+    {
+        while (_spawnedBoardObjSpawnerParticles.Count > 0) yield return WaitForEndOfFrame.Instance;
+    }
+
+    IEnumerator ExplodeSpawnedTypeObjects()
+    {
+        if (CollectPlantedCells() == 0) yield break;
+        float timer = _cooldownBetweenSpawnedExplosions;
+        while (true)
+        {
+            if (timer < _cooldownBetweenSpawnedExplosions)
+            {
+                timer += Time.DeltaTime;
+                yield return WaitForEndOfFrame.Instance;
+                continue;
+            }
+            CollectPlantedCells();
+            bool exploded = false;
+            foreach (var cell in _spawnedTypeFoundIndices)
+            {
+                var obj = _boardManager!.GetBoardObj(cell, _toBeSpawnedObjLayer);
+                if (!obj.Exists() || obj is not IExplodeable e || e.IsExploding) continue;
+                obj!.SetBlackboardVariable("coinSpawn", true);
+                e.OnExplode(new OnExplodeData { ForceExplode = true });
+                ExplodedCount++;
+                exploded = true;
+                break;
+            }
+            if (!exploded) yield break;
+            timer = 0f;
+            yield return null;
+        }
+    }
+
+    /// <summary>Cells holding the planted type, highest row first, each row left to right.</summary>
+    int CollectPlantedCells()
+    {
+        _spawnedTypeFoundIndices.Clear();
+        if (!_boardManager.Exists()) return 0;
+        foreach (var obj in _boardManager!.GetAllBoardObjectsByType(PlantedType))
+            if (obj.Exists()) _spawnedTypeFoundIndices.Add(obj.GetIndex());
+        _spawnedTypeFoundIndices.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
+        return _spawnedTypeFoundIndices.Count;
+    }
+
+    IEnumerator WaitForAllInteractionsToStop()
+    {
+        while (_gameCoreSystem.Exists() && _gameCoreSystem!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags))
+            yield return WaitForEndOfFrame.Instance;
+    }
+
+    void CloseWithAnim()
+    {
+        var seq = Tween.Sequence().SetTarget(this);
+        if (tapToSkipImage.Exists()) seq.Append(tapToSkipImage!.DoScale(0f, 0.2f).SetEase(Ease.InBack));
+        if (gradientImage.Exists()) seq.Join(gradientImage!.DoFade(0f, 0.2f).SetEase(Ease.OutSine));
+        seq.AppendInterval(0.01f);
+        seq.AppendCallback(() =>
+        {
+            SlideOut(animated: true);
+            OpenLevelEnd();
+        });
+    }
+
+    /// <summary>The tap-to-skip control.</summary>
+    public void StartSkipAllAnimations()
+    {
+        if (_finished) return;
+        if (_gameCoreSystem.Exists()) _gameCoreSystem!.LevelLoadSystem.SetLevelEndSkip(true);
+        StopAllRoutines();
+        Tween.KillTweensOf(this);
+        foreach (var s in _spawnedBoardObjSpawnerParticles.ToArray())
+        {
+            s.Transform.DoKill();
+            ReturnSpawner(s);
+        }
+        _spawnedBoardObjSpawnerParticles.Clear();
+        SlideOut(animated: false);
+        OpenLevelEnd();
+    }
+
+    public void OpenLevelEndPopup() => OpenLevelEnd();
+
+    void OpenLevelEnd()
+    {
+        if (_finished) return;
+        _finished = true;
+        foreach (var r in _refillDatas) r.IsBlocked = false;
+        if (_uiManager.Exists()) _uiManager!.OpenLevelEndPopup();
+    }
+
+    static void SlideOut(bool animated)
+    {
+        foreach (var h in FindObjectsOfType<VFXUIMoveHorizontalOut>())
+            if (animated) h.OutAnim(); else h.OutAnimInstant();
+        foreach (var v in FindObjectsOfType<VFXUIMoveVerticalOut>())
+            if (animated) v.OutAnim(); else v.OutAnimInstant();
+        if (!RefBook.TryGet<VFXCameraOnSceneExit>(out var exit, 0) || !exit.Exists())
+        {
+            Log.Error(LogCategory, "VFXCameraOnSceneExit does not found.");
+            return;
+        }
+        if (animated) exit.OutAnim(); else exit.OutAnimInstant();
+    }
+
+    SceneObject TakeSpawner()
+    {
+        for (int i = _spawnerPool.Count - 1; i >= 0; i--)
+        {
+            var s = _spawnerPool[i];
+            _spawnerPool.RemoveAt(i);
+            if (!s.Exists()) continue;
+            s.SetActive(true);
+            return s;
+        }
+        var obj = new SceneObject("BombSpawner");
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Sprite = LevelFlowArt.Get(LevelFlowArt.Bomb);
+        sprite.SortingLayerName = "UI";
+        sprite.SortingOrder = 50;
+        return obj;
+    }
+
+    void ReturnSpawner(SceneObject spawner)
+    {
+        if (!spawner.Exists()) return;
+        spawner.SetActive(false);
+        _spawnerPool.Add(spawner);
+    }
+
+    public override void OnPopupRemoved()
+    {
+        foreach (var s in _spawnerPool) if (s.Exists()) Destroy(s);
+        foreach (var s in _spawnedBoardObjSpawnerParticles) if (s.Exists()) Destroy(s);
+        _spawnerPool.Clear();
+        _spawnedBoardObjSpawnerParticles.Clear();
+        foreach (var r in _refillDatas) r.IsBlocked = false;
+        base.OnPopupRemoved();
+    }
+}

@@ -1,0 +1,9 @@
+namespace Brimlow.UI;
+
+/// <summary>The main menu's settings popup; its template holds the sliding toggles.</summary>
+public class UIPopup_MainMenuSettings : UIPopupBase
+{
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+
+    public void Close() => GeneralPopupManager.TryCloseGivenUIPopup(this);
+}
