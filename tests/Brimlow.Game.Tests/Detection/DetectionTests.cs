@@ -1,5 +1,6 @@
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
 
@@ -168,7 +169,7 @@ public class DetectionTests
 
 public class DetectionGateTests
 {
-    public static TheoryData<string> Gates => new() { "lock tag", "popup", "won", "no moves" };
+    public static TheoryData<string> Gates => new() { "lock tag", "popup", "won", "no moves", "charger lock" };
 
     [Theory]
     [MemberData(nameof(Gates))]
@@ -185,6 +186,11 @@ public class DetectionGateTests
             case "popup": GeneralZudizerev.IncreaseInteractionCheck(GeneralZudizerevTags.OpenUIPopupTag, owner, true, 30f); break;
             case "won": core.LevelLoadSystem.GameState = GameState.Win; break;
             case "no moves": core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount = 1000; break;
+            case "charger lock":
+                Assert.True(Flagger.TrySetFlagActive(FeatureFlags.ChargerSystemInputLock, true));
+                core.DetectionSystem.UpdateConfigValues();
+                core.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.ChargerInProgressTag, owner, true, 30f);
+                break;
         }
         f.Host.PointerDown(f.Screen(1, 1));
         f.Host.Step(5);
@@ -192,5 +198,17 @@ public class DetectionGateTests
         // Held by a tag or a finished level, the link is given up every frame; out of moves, input is only ignored.
         Assert.Equal(gate == "no moves" ? 0 : 5, TestClear.Runs);
         if (gate == "popup") GeneralZudizerev.DecreaseInteractionCheck(GeneralZudizerevTags.OpenUIPopupTag, owner);
+        if (gate == "charger lock")
+        {
+            // With the flag off the charger no longer holds input once the settings are read again.
+            Flagger.TrySetFlagActive(FeatureFlags.ChargerSystemInputLock, false);
+            core.DetectionSystem.UpdateConfigValues();
+            Assert.DoesNotContain(ZudizerevTags.ChargerInProgressTag, core.DetectionSystem.ZudizerevTagsToCheck);
+            f.Host.PointerUp();
+            f.Host.Step(3);
+            f.Host.PointerDown(f.Screen(1, 1));
+            f.Host.Step(3);
+            Assert.Single(core.RuntimeBoardContext.LinkContext.matchedObjects);
+        }
     }
 }

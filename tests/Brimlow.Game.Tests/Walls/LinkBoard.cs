@@ -74,7 +74,10 @@ public sealed class LinkBoard : IDisposable
         registry.Rebuild();
         BoardObjsDatasManager.Instance.boardObjs = registry;
         PoolSystem.Instance.boardObjs = registry;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
+        // Every flag known and off, so a test switches only the ones it is about.
+        var flags = new ScriptableFeatureFlagsData();
+        foreach (var key in FeatureFlags.AllFeatureFlags) flags.flagCatalog[key] = false;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
     }
 
     static SceneObject Build<T>() where T : BaseBoardObject, new()
