@@ -28,8 +28,8 @@ public static class GameSceneBuilder
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
 
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
-        // The HUD manager first: the game core hands it the objectives as it starts the level.
-        new SceneObject(nameof(Brimlow.UI.UIManager)).AddComponent<Brimlow.UI.UIManager>();
+        // The HUD first: the game core hands its manager the objectives as it starts the level.
+        Brimlow.UI.InGameHudTemplate.Build();
         new SceneObject(nameof(Brimlow.Core.GameCoreSystems)).AddComponent<Brimlow.Core.GameCoreSystems>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);

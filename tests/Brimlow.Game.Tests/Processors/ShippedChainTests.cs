@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Processors;
 
@@ -40,11 +41,13 @@ public class ShippedChainTests
 
         b.Host.PointerUp();
         b.Host.StepSeconds(0.4f);
+        // The released link explodes; once the board is still again, nothing is left enlarged or pushed aside.
+        b.Host.StepUntil(() => !core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags), 2000);
         Assert.Empty(link.matchedObjects);
         Assert.Empty(core.LineRendererSystem.AllLines);
         Assert.False(Dimmed(b, 0, 3) || Dimmed(b, 4, 2));
         Assert.Equal(Vector3.Zero, b.Chip(3, 0).Transform.GetChild(0).LocalPosition);
-        Assert.Equal(1f, b.Chip(2, 0).Transform.LocalScale.X, 3);
+        Assert.All(b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>(), c => Assert.Equal(1f, c.Transform.LocalScale.X, 3));
         Assert.Empty(b.Log.Errors);
     }
 }

@@ -1,0 +1,42 @@
+using Brimlow.Engine;
+using M3Engine.LevelData.FloodFill;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// With obstacles on the board that act at the end of the turn (sand grows, rabbits and diamond boxes move), input
+/// stays locked until they have acted; the sand's connected groups are found now, for its growth.
+/// </summary>
+public class LockInputForObstaclesOnMatchEnd : BaseMatchProcessor
+{
+    /// <summary>Board-object classes by qualified name; a class the game does not have is passed over.</summary>
+    public List<string> _lockInputTypes = new() { "ObsSand", "ObsOysterDiamondBoxMechanic", "ObsRabbit", "ObsDiamondBox" };
+    readonly List<FloodFillIslands> _growingObstacles = new(75);
+    readonly List<Type> _resolvedTypes = new(4);
+
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        _resolvedTypes.Clear();
+        foreach (var name in _lockInputTypes)
+            if (TypeNames.TryResolve(name, out var type)) _resolvedTypes.Add(type);
+        return true;
+    }
+
+    public override MatchProcessStatus Execute(MatchProcessorData data)
+    {
+        var board = DetectionSystem?.GetBoardManager() ?? BoardManager;
+        var core = DetectionSystem?.GetGameCoreSystem();
+        if (board == null || core == null) return MatchProcessStatus.SuccessWithContinue;
+        bool present = false;
+        for (int i = 0; i < _resolvedTypes.Count && !present; i++) present = board.GetRuntimeBoardObjectCount(_resolvedTypes[i]) > 0;
+        if (!present) return MatchProcessStatus.SuccessWithContinue;
+
+        var loop = core.RuntimeBoardContext.InGameLoopTrackDataContext;
+        loop.GrowingFloodBranchList.Clear();
+        board.GetAllUnBlockedBoardObjectsByType2(_growingObstacles);
+        loop.GrowingFloodBranchList.AddRange(board.FindIslandsWithFloodFillGivenType(_growingObstacles).BranchList);
+        core.RefreshLockInputZudizerevTag();
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+}

@@ -1,0 +1,58 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+namespace Brimlow.Core;
+
+/// <summary>Records the played link for the play statistics: its length, its bombs, its damage and whether it was a good move.</summary>
+public class SendLinkEventOnMatchEnd : BaseMatchProcessor
+{
+    readonly List<Vector2Int> _linkIndices = new(64);
+
+    /// <summary>A link is a good move when it is long (more than five) or does real damage.</summary>
+    public static bool IsGoodMove(int length, float damage) => length > 5 || damage >= 1f;
+
+    public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
+    {
+        var board = DetectionSystem?.GetBoardManager() ?? BoardManager;
+        var core = DetectionSystem?.GetGameCoreSystem();
+        if (board == null || core == null) return MatchProcessStatus.SuccessWithContinue;
+        var context = core.RuntimeBoardContext;
+
+        // The possible links are rescored at every end, whether or not the retooled report wants them.
+        var matches = context.MatchProviderDataContext.AllNewMatches;
+        int goodMoves = 0;
+        for (int i = 0; i < matches.Count; i++)
+        {
+            var info = matches[i];
+            board.CalculateLinkTotalScore(ref info);
+            info.ReorderLinkBasedOnBoosterScore();
+            matches[i] = info;
+            if (IsGoodMove(info.Count, info.MaxDamageScore)) goodMoves++;
+        }
+
+        int bombs = data.GetCountOfGivenTypeInMatchElementDatas(typeof(BoosterBomb));
+        var link = data.MatchedObjects;
+        _linkIndices.Clear();
+        for (int i = 0; i < link.Count; i++)
+            if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
+        var played = new LinkInfo(new List<Vector2Int>(_linkIndices));
+        board.CalculateLinkTotalScore(ref played);
+
+        var turn = new PlayerTurnData
+        {
+            TurnNumber = context.ObjectionDataContext.AchievedMoveCount,
+            LineLength = link.Count,
+            BoosterLink = bombs,
+            DamageSize = played.LinkTotalScore,
+        };
+        if (GameConfig.AppData.EventLogRetool)
+        {
+            turn.AvailableGoodMoveCount = goodMoves;
+            turn.AvailableMoveCount = matches.Count;
+        }
+        turn.IsGoodMove = IsGoodMove(turn.LineLength, turn.DamageSize);
+        context.EventPlayerLogDataContext.SetTurnData(turn);
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+}
