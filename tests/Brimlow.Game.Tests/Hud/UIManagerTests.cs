@@ -194,6 +194,34 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void A_collected_chip_counts_in_data_at_once_and_on_the_HUD_when_its_flight_lands()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1));
+        hud.Initialize();
+        hud.Data.RequiredObjectiveNumber = 1;
+        var red = hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!;
+        Assert.Equal(ObjectiveType.RedChip, red.ObjectiveType);
+
+        Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
+        Assert.Equal(0, hud.Manager.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
+        Assert.Equal("1", hud.Shown(ObjectiveType.RedChip));
+        Assert.Equal(1, hud.Pending);
+        Assert.Equal(0, hud.Data.CompletedObjectiveNumber);
+
+        hud.Board.Host.StepSeconds(ObjectiveFlight.FlightDuration * 0.5f);
+        Assert.Equal(1, hud.Pending);
+        hud.Board.Host.StepSeconds(ObjectiveFlight.FlightDuration * 0.6f);
+        Assert.Equal(0, hud.Pending);
+        Assert.True(hud.Ticked(ObjectiveType.RedChip));
+        Assert.True(hud.Data.AllObjectivesAreCompleted);
+
+        // A chip of no objective flies nowhere and counts nothing.
+        var green = hud.Board.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer)!;
+        Assert.False(ObjectiveFlight.Collect(hud.Manager, green));
+        Assert.Equal(0, hud.Pending);
+    }
+
+    [Fact]
     public void Scratch_counts_restore_each_level_of_nested_pushes()
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 5), (ObjectiveType.Crate, 3));

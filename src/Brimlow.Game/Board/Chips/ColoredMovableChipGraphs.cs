@@ -20,7 +20,7 @@ public static class ColoredMovableChipGraphs
             .Do(new PlayParticleBasedOnColorAction { _colorParticleDic = ChipBursts.Current.ByColor, _waitToFinish = false })
             .Do(() => { }, "No burst"))
         .Do(new ChipPopAction())
-        .Do(new TryObjectiveDataAndUIUpdateAction())
+        .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
         // Chips set off by a special hold no link tag; the forgiving release says nothing then.
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = LinkExplosionTags })

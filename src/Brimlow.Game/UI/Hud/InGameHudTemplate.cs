@@ -40,8 +40,16 @@ public static class InGameHudTemplate
         manager.TopBarMinimumRect = Bar("TopBarMinimum", manager.TopBarRect, top: true, TopBarMinimumHeight, visible: false);
         manager.BottomBarRect = Bar("BottomBar", safe, top: false, BottomBarHeight);
 
-        BuildMovesPanel(manager.TopBarRect);
-        var objectiveParent = BuildObjectivesPanel(manager.TopBarRect);
+        // The top bar spans the screen; its panels keep to the reference width in the middle, so a wide window does
+        // not pull them apart.
+        var topContent = RectTransform.Create("TopContent", manager.TopBarRect);
+        topContent.AnchorMin = new Vector2(0.5f, 0f);
+        topContent.AnchorMax = new Vector2(0.5f, 1f);
+        topContent.Pivot = new Vector2(0.5f, 0.5f);
+        topContent.SizeDelta = new Vector2(GeneralUIManager.ReferenceResolution.X, 0f);
+        topContent.AnchoredPosition = Vector2.Zero;
+        BuildMovesPanel(topContent);
+        var objectiveParent = BuildObjectivesPanel(topContent);
         BuildLevelRibbon(manager.BottomBarRect);
         BuildBoardTexts(manager, safe);
 
@@ -81,6 +89,7 @@ public static class InGameHudTemplate
             edge.AnchorMax = new Vector2(1f, 1f - y);
             edge.Pivot = new Vector2(0.5f, 1f - y);
             edge.SizeDelta = new Vector2(0f, 8f);
+            edge.AnchoredPosition = Vector2.Zero;
             var line = edge.SceneObject.AddComponent<Image>();
             line.Color = BarEdge;
             line.RaycastTarget = false;
@@ -129,7 +138,7 @@ public static class InGameHudTemplate
         objectives.Background = Picture(panel, HudArt.Panel, sliced: true);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 60f));
         HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
-        var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 22f), new Vector2(740f, 200f));
+        var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(740f, 210f));
         parent.SceneObject.Tag = UIManager.ObjectiveParentTag;
         var layout = parent.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 14f;
@@ -146,14 +155,14 @@ public static class InGameHudTemplate
     public static RectTransform ObjectiveSlot(Transform parent, int index)
     {
         var slot = RectTransform.Create("ObjectiveSlot" + index, parent);
-        slot.SizeDelta = new Vector2(170f, 200f);
+        slot.SizeDelta = new Vector2(170f, 210f);
         slot.SceneObject.AddComponent<UIElement_ObjectiveVisual>();
-        var icon = Rect("Icon", slot, new Vector2(0.5f, 1f), new Vector2(0f, -4f), new Vector2(128f, 128f));
+        var icon = Rect("Icon", slot, new Vector2(0.5f, 1f), new Vector2(0f, 4f), new Vector2(140f, 140f));
         var set = slot.SceneObject.AddComponent<UIObjectiveVisualSet>();
         set.visuals.Add(Picture(icon, HudArt.ObjectiveIcon(ObjectiveType.AnyChip)));
-        var count = Rect("Count", slot, new Vector2(0.5f, 0f), new Vector2(0f, 8f), new Vector2(160f, 70f));
+        var count = Rect("Count", slot, new Vector2(0.5f, 0f), new Vector2(0f, 4f), new Vector2(160f, 76f));
         count.SceneObject.AddComponent<Objective_UIInGameRectRef>();
-        var tick = Rect("Tick", slot, new Vector2(0.5f, 0f), new Vector2(0f, 2f), new Vector2(80f, 80f));
+        var tick = Rect("Tick", slot, new Vector2(0.5f, 0f), new Vector2(0f, 0f), new Vector2(84f, 84f));
         Picture(tick, HudArt.Tick);
         tick.SceneObject.AddComponent<VFXUIOjectiveCheckSign>();
         tick.SceneObject.SetActive(false);

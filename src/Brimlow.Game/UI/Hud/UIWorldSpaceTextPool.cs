@@ -121,7 +121,7 @@ public static class HudTexts
     /// <summary>An objective number: white with a dark outline, following its slot.</summary>
     public static UIWorldSpaceText ObjectiveNumber(Transform parent)
     {
-        var text = Label("ObjectiveText", parent, "0", 64f, new Vector2(160f, 80f), Ink);
+        var text = Label("ObjectiveText", parent, "0", 72f, new Vector2(160f, 80f), Ink);
         var number = text.SceneObject.AddComponent<Objective_UIInGameText>();
         number.UpdatePosition = true;
         return number;
