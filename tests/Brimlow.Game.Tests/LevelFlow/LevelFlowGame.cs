@@ -16,8 +16,15 @@ public sealed class LevelFlowGame : IDisposable
     public readonly PlayerHost Player = new();
     public HeadlessHost Host => Player.Host;
 
+    readonly int _shippedThreshold;
+
     public LevelFlowGame(int level)
     {
+        // The launch goes straight into the level through the first-levels fast pass, whatever another test left set.
+        var levels = GameConfig.AppData.LevelSystemConfig!;
+        _shippedThreshold = levels.FirstLevelsFastPassThreshold;
+        levels.FirstLevelsFastPassThreshold = Math.Max(4, level);
+        Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, true);
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         GameScenes.Start(Host.World);
         Assert.True(Host.StepUntil(() => Core is { IsInitialized: true }, 2000), "the level never started");
@@ -51,5 +58,9 @@ public sealed class LevelFlowGame : IDisposable
         Host.Step(2);
     }
 
-    public void Dispose() => Player.Dispose();
+    public void Dispose()
+    {
+        GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold = _shippedThreshold;
+        Player.Dispose();
+    }
 }
