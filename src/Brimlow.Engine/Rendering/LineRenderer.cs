@@ -12,12 +12,20 @@ public class LineRenderer : Renderer
     Vector2[] _points = Array.Empty<Vector2>();
     float[] _distances = Array.Empty<float>();
     DrawVertex[] _vertices = Array.Empty<DrawVertex>();
-    readonly Func<float, float> _widthAt;
-    readonly Func<float, Color> _colorAt;
+    // Bound to this renderer; a copy rebinds them, since a copied delegate would still read the original's settings.
+    Func<float, float> _widthAt;
+    Func<float, Color> _colorAt;
     Material? _material;
 
     public LineRenderer()
     {
+        _widthAt = WidthAt;
+        _colorAt = ColorAt;
+    }
+
+    protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
         _widthAt = WidthAt;
         _colorAt = ColorAt;
     }

@@ -146,6 +146,23 @@ public class SpriteDrawingTests
     }
 
     [Fact]
+    public void A_copied_line_draws_with_its_own_colour_and_width()
+    {
+        using var host = new HeadlessHost();
+        var template = new SceneObject("template").AddComponent<LineRenderer>();
+        template.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0) });
+        template.SceneObject.SetActive(false);
+        var copy = EngineObject.Instantiate(template);
+        copy.SceneObject.SetActive(true);
+        copy.StartColor = copy.EndColor = Color.Red;
+        copy.StartWidth = copy.EndWidth = 0.5f;
+        var log = DrawLog.Frame();
+        Assert.NotEmpty(log.Vertices);
+        Assert.All(log.Vertices, v => Assert.Equal(Color.Red, v.Color));
+        Assert.Equal(0.5f, log.Vertices.Max(v => v.Position.Y) - log.Vertices.Min(v => v.Position.Y), 3);
+    }
+
+    [Fact]
     public void LineAndTrail_BuildTriangles()
     {
         using var host = new HeadlessHost { Delta = 0.1f };

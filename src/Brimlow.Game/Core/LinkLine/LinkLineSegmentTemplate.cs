@@ -1,5 +1,4 @@
 using Brimlow.Engine;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 
@@ -12,10 +11,11 @@ public static class LinkLineSegmentTemplate
     {
         var root = new SceneObject("LinkLineSegment") { Tag = Tag };
         var line = root.AddComponent<LineRenderer>();
-        var width = LinkLineVisualConfig.Shared.Width;
-        line.StartWidth = width;
-        line.EndWidth = width;
-        line.SortingLayerName = SortingLayerNames.Line;
+        var look = LinkLineVisualConfig.Shared;
+        line.StartWidth = look.Width;
+        line.EndWidth = look.Width;
+        line.SortingLayerName = look.SortingLayer;
+        line.SortingOrder = look.SortingOrder;
         root.AddComponent<LineColorRGBColorComponent>();
         return root;
     }

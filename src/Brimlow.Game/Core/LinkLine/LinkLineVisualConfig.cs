@@ -10,6 +10,9 @@ public class LinkLineVisualConfig : ConfigAsset
     public const string FileName = "LinkLineVisualConfig";
 
     public float Width = 0.16f;
+    /// <summary>The sorting layer the segments draw on.</summary>
+    public string SortingLayer = SortingLayerNames.Line;
+    public int SortingOrder;
     /// <summary>Hex colours ("#rrggbb" or "#rrggbbaa") by link colour; Blank and Any are the colourless links.</summary>
     public Dictionary<EColor, string> Colors = new();
 

@@ -23,6 +23,8 @@ public class LinkParticleConfig : ConfigAsset
     }
 
     public List<Band> Bands = new();
+    public string SortingLayer = SortingLayerNames.ChipParticles;
+    public int SortingOrder;
     /// <summary>Hex colours by link colour.</summary>
     public Dictionary<EColor, string> Colors = new();
 
@@ -67,7 +69,8 @@ public class LinkParticleConfig : ConfigAsset
     {
         var so = new SceneObject($"LinkParticle_{band.MinLinkLength}_{color}", _templateHolder!.Transform);
         var ps = so.AddComponent<ParticleSystem>();
-        ps.SortingLayerName = SortingLayerNames.ChipParticles;
+        ps.SortingLayerName = SortingLayer;
+        ps.SortingOrder = SortingOrder;
         ps.RateOverTime = band.RateOverTime;
         ps.StartSize = band.StartSize;
         ps.StartLifetime = band.StartLifetime;
