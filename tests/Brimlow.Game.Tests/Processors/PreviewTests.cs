@@ -1,0 +1,74 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Walls;
+using Brimlow.Vfx;
+
+namespace Brimlow.Game.Tests.Processors;
+
+public class PreviewTests
+{
+    static string[] Rows(int w, int h) => Enumerable.Repeat(new string('R', w), h).ToArray();
+
+    [Theory]
+    [InlineData(1, 3)]
+    [InlineData(2, 5)]
+    [InlineData(3, 7)]
+    [InlineData(4, 13)]
+    public void The_bomb_square_grows_with_the_bombs_and_reaches_the_far_edge_from_the_full_blast_on(int bombs, int scale)
+    {
+        using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
+        Assert.Equal(scale, LinkPreviewMath.ScaleNumber(b.Manager, b.Chip(2, 3), bombs, fullBlastThreshold: 4));
+    }
+
+    [Fact]
+    public void A_linkable_rocket_shows_beams_to_the_board_edges_and_hides_them_when_it_leaves_the_link()
+    {
+        using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
+        var cell = new Vector2Int(4, 3);
+        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
+        var rocket = LinkBoard.Make<BoosterLinkableRocket>();
+        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, rocket));
+
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(b.Chip(3, 3));
+        data.MatchedObjects.Add(rocket);
+        var step = new RefreshAnimatedLinkableRocketPreviewOnMatch();
+        step.Initialize(null!, b.Manager);
+        step.Execute(data);
+        var preview = Assert.Single(data.LinkableRocketPreviews).Value;
+        Assert.True(preview.IsShown);
+        Assert.Equal((7, 4, 5, 5), (preview.Up, preview.Down, preview.Left, preview.Right));
+
+        step.Execute(data);
+        Assert.Same(preview, Assert.Single(data.LinkableRocketPreviews).Value);
+
+        data.MatchedObjects.RemoveAt(1);
+        step.Execute(data);
+        Assert.Empty(data.LinkableRocketPreviews);
+        Assert.False(preview.IsShown);
+    }
+
+    [Fact]
+    public void Previews_and_markers_are_taken_down_when_the_link_ends()
+    {
+        using var b = LinkBoard.WithoutGameCore(Rows(5, 5));
+        var data = new MatchProcessorData();
+        var marker = new SceneObject("marker");
+        data.PreviewByTypes[typeof(BoosterBomb)] = new List<SceneObject> { marker };
+        var square = new SceneObject("square").AddComponent<VFXBombPreviewAnimation>();
+        data.BombAnimatedPreview = square;
+        data.BoosterCountInLink = 2;
+
+        new CleanPreviewsOnMatchEndOrCancel().Execute(data);
+        new ClearAnimatedBombPreviewOnMatchEnd().Execute(data);
+        b.Host.Step();
+
+        Assert.False(marker.Exists());
+        Assert.Empty(data.PreviewByTypes[typeof(BoosterBomb)]);
+        Assert.Null(data.BombAnimatedPreview);
+        Assert.Equal(0, data.BoosterCountInLink);
+        Assert.Equal(Vector3.Zero, square.Transform.LocalScale);
+    }
+}
