@@ -1,4 +1,5 @@
 using System.Runtime.InteropServices;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Foundation;
@@ -12,11 +13,21 @@ public static class Program
     const string ShowcaseOption = "--showcase";
     /// <summary>The engine showcase instead of the game scene.</summary>
     static bool _showcase;
+    /// <summary>The bot's run, when --bot is given.</summary>
+    static BotRunOptions? _bot;
+    static AIPlayer? _botPlayer;
+    static int _botErrors;
 
     public static int Main(string[] args)
     {
         _showcase = args.Contains(ShowcaseOption);
         if (_showcase) args = args.Where(a => a != ShowcaseOption).ToArray();
+        if (!BotRunOptions.TryTake(ref args, out _bot, out var botError))
+        {
+            Console.Error.WriteLine($"Brimlow: {botError}");
+            Console.Error.WriteLine(BotRunOptions.Usage);
+            return 2;
+        }
         if (!LaunchOptions.TryParse(args, out var options, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
@@ -27,6 +38,7 @@ public static class Program
         {
             Console.WriteLine(LaunchOptions.Usage);
             Console.WriteLine("  --showcase          open the engine showcase instead of the game");
+            Console.WriteLine(BotRunOptions.Usage);
             return 0;
         }
 
@@ -35,7 +47,8 @@ public static class Program
         GameConfig.KeepConsoleLog = options.Verbose;
         try
         {
-            return options.Headless ? RunHeadless(options) : RunWindow(options);
+            int code = options.Headless ? RunHeadless(options) : RunWindow(options);
+            return _bot != null ? FinishBotRun() : code;
         }
         finally
         {
@@ -73,7 +86,34 @@ public static class Program
         world.Scenes.Register(Showcases.SceneName, Showcases.Build);
         Brimlow.Scenes.GameSceneBuilder.Register(world);
         if (_showcase) world.Scenes.Load(Showcases.SceneName);
+        else if (_bot != null) StartBotRun(world);
         else GameScenes.Start(world);
+    }
+
+    /// <summary>The bot plays instead of the player; the run quits when it has played every level given.</summary>
+    static void StartBotRun(World world)
+    {
+        Log.Logged += entry => { if (entry.Level == LogLevel.Error) Interlocked.Increment(ref _botErrors); };
+        if (!BotRun.TryStart(world, _bot!, out var player))
+        {
+            world.RequestQuit();
+            return;
+        }
+        _botPlayer = player;
+        player.Finished += world.RequestQuit;
+    }
+
+    /// <summary>Writes the run's summary and waits for the posts; fails the run on a stuck level or any logged error.</summary>
+    static int FinishBotRun()
+    {
+        if (_botPlayer == null) return 1;
+        var summary = BotRun.Summarize(_botPlayer);
+        BotRun.TryWriteSummary(summary);
+        if (!Brimlow.Services.EventLogManager.WaitForSends(TimeSpan.FromSeconds(15)))
+            Log.Warning("AI", "Some reports were still being posted when the run ended.");
+        Console.WriteLine($"Bot: {summary.Wins} of {summary.Plays} plays won over {summary.Levels} levels; reports in {Path.Combine(DataFolder.Path, Brimlow.Services.EventLogManager.ReportFolder)}.");
+        if (!_botPlayer.IsFinished) Console.Error.WriteLine("Bot: the run stopped before every level was played.");
+        return _botPlayer.IsFinished && !_botPlayer.IsStuck && _botErrors == 0 ? 0 : 1;
     }
 
     static int RunWindow(LaunchOptions options)

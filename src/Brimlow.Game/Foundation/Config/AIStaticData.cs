@@ -16,6 +16,8 @@ public class AIStaticData
     public List<int> RandomSeeds = new();
     /// <summary>The bot's link-change lists; only its end list is used.</summary>
     public Brimlow.Core.MatchProcessorsDataAsset? MatchProcessors;
+    /// <summary>The steps of the bot's decision tree; none plays the longest link.</summary>
+    public List<Brimlow.Core.AITreeStep>? BTExecuter;
 
     /// <summary>Replaces <see cref="RandomSeeds"/> with <see cref="RandomSeedCount"/> fresh seeds.</summary>
     public void GenerateSeeds()

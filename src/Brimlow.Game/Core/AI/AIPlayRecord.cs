@@ -1,0 +1,17 @@
+namespace Brimlow.Core;
+
+/// <summary>How one bot play of a level ended, for the run's summary.</summary>
+public class AIPlayRecord
+{
+    public string LevelId = "";
+    public int PlayNumber;
+    /// <summary>Links played.</summary>
+    public int Turns;
+    /// <summary>The level's move budget.</summary>
+    public int MoveBudget;
+    public bool ObjectivesCompleted;
+    /// <summary>Every objective done within the move budget.</summary>
+    public bool Won => ObjectivesCompleted && Turns <= MoveBudget;
+    public int MovesLeft => Won ? MoveBudget - Turns : 0;
+    public int Frames;
+}

@@ -1,0 +1,67 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// Hosts the bot beside the game core: initialises it against each new runtime context (every restart makes one),
+/// advances its end list when a step works over several frames, and updates it once a frame. A play that runs past
+/// <see cref="MaxFramesPerPlay"/> frames is logged as stuck and ends the run.
+/// </summary>
+public class AIPlayer : Behaviour
+{
+    public const string LogCategory = "AI";
+
+    public readonly AISystem AISystem = new();
+    public readonly List<AIPlayRecord> Plays = new();
+    public int MaxFramesPerPlay = 20000;
+
+    RuntimeBoardContext? _context;
+    int _frames;
+    int _shuffles;
+
+    public bool IsFinished => AISystem.IsRunFinished || IsStuck;
+    /// <summary>Raised once, the frame after the run finished (every level played, or a play got stuck).</summary>
+    public event Action? Finished;
+    bool _finishRaised;
+    public bool IsStuck { get; private set; }
+
+    protected override void Awake()
+    {
+        AISystem.OnPlayEnded += record =>
+        {
+            record.Frames = _frames;
+            Plays.Add(record);
+            Log.Info(LogCategory, $"{record.LevelId} play {record.PlayNumber}: {(record.Won ? "won" : "lost")} in {record.Turns} moves of {record.MoveBudget}, {record.Frames} frames.");
+        };
+    }
+
+    protected override void Update()
+    {
+        if (IsFinished)
+        {
+            if (!_finishRaised) { _finishRaised = true; Finished?.Invoke(); }
+            return;
+        }
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists() || !core.IsInitialized) return;
+        var context = core.RuntimeBoardContext;
+        if (!ReferenceEquals(context, _context))
+        {
+            _context = context;
+            _frames = 0;
+            _shuffles = 0;
+            AISystem.Initialize(context);
+        }
+        if (++_frames > MaxFramesPerPlay)
+        {
+            IsStuck = true;
+            Log.Error(LogCategory, $"Level '{context.BoardManager?.GetCurrentLevelSaveData()?.Name}' neither ended nor ran out of bot moves within {MaxFramesPerPlay} frames ({context.ObjectionDataContext.AchievedMoveCount} moves made)! Stopping the bot run...", this);
+            return;
+        }
+        int shuffles = context.EventPlayerLogDataContext.Shuffle;
+        for (; _shuffles < shuffles; _shuffles++) EventLogManager.AddShuffle();
+        if (AISystem.ProcessMatchActions()) return;
+        AISystem.Update(context);
+    }
+}

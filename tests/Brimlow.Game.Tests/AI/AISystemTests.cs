@@ -1,0 +1,146 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Walls;
+using Brimlow.Services;
+
+namespace Brimlow.Game.Tests.AI;
+
+/// <summary>The bot on a tiny board whose end list only tidies up, so every link it plays leaves the board as it was.</summary>
+public class AISystemTests : IDisposable
+{
+    public AISystemTests() => EventLogManager.Reset();
+    public void Dispose() => EventLogManager.Reset();
+
+    static (LinkBoard board, AIPlayer player, ScriptableAIConfig config) Bot(bool active = true, int threshold = 3, int plays = 2)
+    {
+        var board = new LinkBoard("#####", "RRRGB", "BGBYG", "RRGGB", "YBGYB");
+        var config = new ScriptableAIConfig { IsAIActivated = active, MaxNumberOfPlayForLevel = plays };
+        config.AIStaticData.MoveCountThreshold = threshold;
+        var player = new SceneObject("bot").AddComponent<AIPlayer>();
+        player.AISystem.Config = config;
+        return (board, player, config);
+    }
+
+    [Fact]
+    public void An_unwon_play_ends_after_exactly_the_move_threshold_then_the_level_restarts_and_is_reported_once()
+    {
+        var (b, player, config) = Bot();
+        using (b)
+        {
+            Assert.True(b.Host.StepUntil(() => player.IsFinished, 2000));
+            Assert.False(player.IsStuck);
+            Assert.Equal(new[] { 3, 3 }, player.Plays.Select(p => p.Turns));
+            Assert.Equal(new[] { 1, 2 }, player.Plays.Select(p => p.PlayNumber));
+            Assert.All(player.Plays, p => Assert.False(p.Won));
+            Assert.Equal(new[] { "link-board.Play-1", "link-board.Play-2" }, EventLogManager.LevelLogDataList.Select(p => p.DisplayName));
+            Assert.All(EventLogManager.LevelLogDataList, p => Assert.Equal(new[] { 1, 2, 3 }, p.TurnDataList.Select(t => t.TurnNumber)));
+            Assert.Contains("link-board", config.sentLogIds);
+            Assert.Equal(2, EventLogManager.SummaryReport!.NumberOfLevelsPlayed);
+            Assert.Equal(3, b.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+
+            // The level is reported: the bot stays on its board and sends nothing again.
+            b.Host.Step(30);
+            Assert.Equal(2, player.Plays.Count);
+            Assert.Equal(2, EventLogManager.LevelLogDataList.Count);
+            Assert.Empty(b.Log.Errors);
+        }
+    }
+
+    [Fact]
+    public void A_play_whose_objectives_complete_ends_at_once()
+    {
+        var (b, player, _) = Bot(threshold: 50, plays: 1);
+        using (b)
+        {
+            Assert.True(b.Host.StepUntil(() => b.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount == 2, 500));
+            var objectives = b.Core!.RuntimeBoardContext.ObjectionDataContext;
+            objectives.RequiredObjectiveNumber = objectives.CompletedObjectiveNumber = 1;
+            objectives.LevelMoveCount = 10;
+            Assert.True(b.Host.StepUntil(() => player.IsFinished, 3000));
+            var play = Assert.Single(player.Plays);
+            Assert.Equal(2, play.Turns);
+            Assert.True(play.Won);
+            Assert.Equal(8, play.MovesLeft);
+        }
+    }
+
+    [Fact]
+    public void Switched_off_the_bot_never_links()
+    {
+        var (b, player, _) = Bot(active: false);
+        using (b)
+        {
+            b.Host.Step(100);
+            Assert.Equal(0, b.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+            Assert.Empty(player.Plays);
+            Assert.Empty(EventLogManager.LevelLogDataList);
+        }
+    }
+
+    [Fact]
+    public void With_the_old_search_the_longest_greedy_chain_is_played()
+    {
+        var (b, player, config) = Bot(active: false);
+        using (b)
+        {
+            config.AIStaticData.UseNewPathfinding = false;
+            config.AIStaticData.BTExecuter = null;
+            b.Host.Step(5);
+            var context = b.Core!.RuntimeBoardContext;
+            var provider = context.MatchProviderDataContext;
+            provider.AllMatches.Clear();
+            provider.AllMatches.Add(new LinkInfo(new List<Vector2Int> { new(0, 1), new(1, 1), new(2, 1) }));
+            provider.AllMatches.Add(new LinkInfo(new List<Vector2Int> { new(0, 3), new(1, 3), new(2, 3), new(0, 1) }));
+            Assert.True(player.AISystem.ExecuteAI(context));
+            Assert.Equal(4, context.LinkContext.matchedObjects.Count);
+            Assert.Equal(EColor.Red, context.LinkContext.MatchElementDatas[0].Color);
+
+            // A cell without a linkable object leaves the link unplayed.
+            provider.AllMatches.Add(new LinkInfo(new List<Vector2Int> { new(0, 4), new(1, 4), new(2, 4), new(3, 4), new(4, 4) }));
+            Assert.False(player.AISystem.ExecuteAI(context));
+        }
+    }
+
+    [Fact]
+    public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
+    {
+        using var host = new HeadlessHost();
+        LevelSaveDataScriptable Level(string name, bool bonus = false)
+        {
+            var level = new LevelSaveDataScriptable { Name = name };
+            if (bonus) level.levelSaveData.LevelStaticData.ObjectiveAttributes.WinCondition = new TypeReference(typeof(BonusLevelWinCondition));
+            return level;
+        }
+        var collection = new LevelCollection();
+        collection.LevelDatas.AddRange(new[] { Level("a"), Level("b", bonus: true), Level("c"), Level("d") });
+        var ai = new AISystem { Config = new ScriptableAIConfig { PlayMode = 1, LevelCollection = collection, levelNames = new List<string> { "a", "x", "b", "d" } } };
+        Assert.Equal("d", ai.GetNextLevel(out int number)?.Name);
+        Assert.Equal(4, number);
+        Assert.Null(ai.GetNextLevel(out _));
+
+        ai.Config = new ScriptableAIConfig { PlayMode = 2, LevelCollection = collection };
+        Assert.Equal("c", ai.GetNextLevel(out number)?.Name);
+        Assert.Equal(3, number);
+    }
+
+    [Theory]
+    [InlineData("--bot --levels 3-7 --plays 2", true, 3, 7, 2, "")]
+    [InlineData("--bot --levels 5", true, 5, 5, 1, "")]
+    [InlineData("--headless --seed 4", false, 1, null, 1, "")]
+    [InlineData("--bot --levels 7-3", false, 0, null, 0, "--levels needs")]
+    [InlineData("--bot --plays 0", false, 0, null, 0, "--plays needs")]
+    [InlineData("--levels 1-2", false, 0, null, 0, "go with --bot")]
+    [InlineData("--bot --report-url ftp://x/report", false, 0, null, 0, "--report-url needs")]
+    public void Bot_options_are_taken_out_of_the_command_line(string line, bool bot, int first, int? last, int plays, string error)
+    {
+        var args = line.Split(' ');
+        bool ok = BotRunOptions.TryTake(ref args, out var options, out var message);
+        Assert.Equal(error == "", ok);
+        if (!ok) { Assert.Contains(error, message); return; }
+        Assert.Equal(bot, options != null);
+        Assert.DoesNotContain(args, a => a is "--bot" or "--levels" or "--plays");
+        if (options == null) { Assert.Contains("--headless", args); return; }
+        Assert.Equal((first, last, plays), (options.FirstLevel, options.LastLevel, options.Plays));
+    }
+}
