@@ -59,3 +59,26 @@ public class EvolutionTests
         Assert.Empty(plain.MatchObjectList);
     }
 }
+
+public class LinkedChipLayerTests
+{
+    [Fact]
+    public void Linked_chips_get_their_templates_sorting_and_layer_back()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var chip = f.Chip(1, 0);
+        var renderers = chip.SceneObject.GetComponentsInChildren<Brimlow.Engine.SpriteRenderer>(includeInactive: true);
+        foreach (var r in renderers) { r.SortingOrder = 99; r.SortingLayerName = Brimlow.Foundation.SortingLayerNames.Top; }
+        chip.SceneObject.Layer = 7;
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(chip);
+        var step = new ChangeAllLinkedChipLayers();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        step.ProcessMatch(data);
+        // The template draws every renderer at order 0 on the chip's layers; the glow sits behind, on its own.
+        Assert.All(renderers, r => Assert.Equal(0, r.SortingOrder));
+        Assert.Equal(Brimlow.Foundation.SortingLayerNames.Chip, renderers[0].SortingLayerName);
+        Assert.Equal(Brimlow.Foundation.SortingLayerNames.VFXChipBack, renderers[^1].SortingLayerName);
+        Assert.Equal(0, chip.SceneObject.Layer);
+    }
+}
