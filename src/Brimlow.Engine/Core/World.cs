@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Collections.Concurrent;
 using System.Reflection;
 
@@ -524,7 +525,7 @@ public sealed class World
         return dst;
     }
 
-    enum CloneField { Reference, List, Array, Map, Set, Event }
+    enum CloneField { Reference, List, Array, Map, Set, Event, Delegate }
     static readonly ConcurrentDictionary<Type, (FieldInfo Field, CloneField Kind)[]> _cloneFields = new();
 
     static (FieldInfo, CloneField)[] CloneFieldsOf(Type t) => _cloneFields.GetOrAdd(t, static type =>
@@ -536,7 +537,7 @@ public sealed class World
             {
                 var ft = f.FieldType;
                 if (typeof(EngineObject).IsAssignableFrom(ft)) list.Add((f, CloneField.Reference));
-                else if (typeof(Delegate).IsAssignableFrom(ft) && ty.GetEvent(f.Name, flags) != null) list.Add((f, CloneField.Event));
+                else if (typeof(Delegate).IsAssignableFrom(ft)) list.Add((f, ty.GetEvent(f.Name, flags) != null ? CloneField.Event : CloneField.Delegate));
                 else if (ft.IsArray) list.Add((f, CloneField.Array));
                 else if (IsGeneric(ft, typeof(List<>))) list.Add((f, CloneField.List));
                 else if (IsGeneric(ft, typeof(Dictionary<,>))) list.Add((f, CloneField.Map));
@@ -569,6 +570,7 @@ public sealed class World
                 {
                     case CloneField.Reference: f.SetValue(c, Remap(v)); break;
                     case CloneField.Event: f.SetValue(c, null); break;
+                    case CloneField.Delegate: f.SetValue(c, RebindDelegate((Delegate)v, map)); break;
                     case CloneField.Array:
                     {
                         var copy = (Array)((Array)v).Clone();
@@ -608,6 +610,44 @@ public sealed class World
                 Log.Warning("Engine", $"Field '{f.Name}' of '{c.Name}' ({c.GetType().Name}) could not be copied for the instantiated object; the copy shares it with the original.", c);
             }
         }
+    }
+
+    /// <summary>
+    /// A cached delegate of a copied component must call the copy, not the original: calls bound to an object of the
+    /// source tree, directly or through a compiler-made closure over it, are bound again to the copy's side.
+    /// </summary>
+    static Delegate? RebindDelegate(Delegate d, Dictionary<EngineObject, EngineObject> map)
+    {
+        Delegate? result = null;
+        foreach (var call in d.GetInvocationList())
+        {
+            var target = call.Target;
+            object? rebound = target;
+            if (target is EngineObject e && map.TryGetValue(e, out var m)) rebound = m;
+            else if (target != null && target.GetType().IsDefined(typeof(System.Runtime.CompilerServices.CompilerGeneratedAttribute), false))
+                rebound = CloneClosure(target, map);
+            var next = ReferenceEquals(rebound, target) || rebound == null || call.Method.IsStatic
+                ? call
+                : Delegate.CreateDelegate(call.GetType(), rebound, call.Method);
+            result = Delegate.Combine(result, next);
+        }
+        return result;
+    }
+
+    static object CloneClosure(object closure, Dictionary<EngineObject, EngineObject> map)
+    {
+        var fields = closure.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
+        bool touchesTree = false;
+        foreach (var f in fields)
+            if (f.GetValue(closure) is EngineObject e && map.ContainsKey(e)) { touchesTree = true; break; }
+        if (!touchesTree) return closure;
+        var copy = RuntimeHelpers.GetUninitializedObject(closure.GetType());
+        foreach (var f in fields)
+        {
+            var v = f.GetValue(closure);
+            f.SetValue(copy, v is EngineObject e && map.TryGetValue(e, out var m) ? m : v);
+        }
+        return copy;
     }
 
     sealed class MainThreadContext : SynchronizationContext

@@ -32,7 +32,11 @@ public class ShippedChainTests
         f.Host.PointerUp();
         f.Host.Step(3);
         Assert.Empty(link.matchedObjects);
-        Assert.False(f.Chip(1, 2).IsInMatch());
+        var tapped = f.Chip(1, 2);
+        Assert.False(tapped.IsInMatch());
+        // A cancelled chip looks as it did before the touch.
+        Assert.False(tapped.glowSprite!.SceneObject.ActiveSelf);
+        Assert.Same(Brimlow.Art.ChipArt.Normal(EColor.Red), tapped.visualSpriteRenderer!.Sprite);
         Assert.Equal(1, f.Core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
         Assert.Empty(f.Log.Errors);
     }

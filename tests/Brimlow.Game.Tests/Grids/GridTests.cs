@@ -103,3 +103,19 @@ public class GridTests
 }
 
 public class MoveBlockerObstacle : ObstacleBoardObject, IMoveBlocker { }
+
+public class BoardShapeTests
+{
+    [Fact]
+    public void The_highest_row_of_a_column_is_its_top_plain_grid_and_centres_average_cells()
+    {
+        using var f = new LinkBoard("####", "# ##", "#  #", "## #");
+        var m = f.Manager;
+        Assert.Equal(new[] { 2, 0, 2, 2 }, Enumerable.Range(0, 4).Select(m.GetHighestRowOfCol));
+        // A column without any grid answers 0 too.
+        Assert.Equal(0, m.GetHighestRowOfCol(7));
+        var centre = m.GetCenterPositionOfGridCollection(new List<Vector2Int> { new(0, 0), new(2, 2) });
+        var a = m.GetBoardData()!.GetWorldPositionFromBoardIndex(new Vector2Int(1, 1));
+        Assert.Equal(new System.Numerics.Vector3(a.X, a.Y, 0f), centre);
+    }
+}

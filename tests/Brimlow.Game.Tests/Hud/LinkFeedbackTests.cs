@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Player;
 using Brimlow.Game.Tests.Processors;
 using Brimlow.Services;
 using Brimlow.UI;
@@ -158,5 +159,28 @@ public class LinkFeedbackTests
         // The next long link of that length reuses it.
         displayer.DisplayTravelerImage(8);
         Assert.True(word.SceneObject.ActiveSelf);
+    }
+}
+
+public class LevelEndPieceTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(3, 3)]
+    public void The_coin_counter_waits_then_counts_up_one_coin_per_step_to_the_prize(int prize, int shownAtEnd)
+    {
+        using var host = new HeadlessHost();
+        host.Delta = 0.01f;
+        PlayerConfig.Instance.LevelCoinPrize = prize;
+        var obj = new SceneObject("Coins");
+        obj.SetActive(false);
+        var text = obj.AddComponent<Brimlow.Engine.UI.Text>();
+        var counter = obj.AddComponent<VFXUITextCounter>();
+        obj.SetActive(true);
+        host.StepSeconds(1.5f);
+        Assert.Equal("0", text.Content);
+        host.StepSeconds(0.5f);
+        Assert.Equal(shownAtEnd.ToString(), text.Content);
+        Assert.Equal(shownAtEnd, counter.CurrentCount);
     }
 }

@@ -23,7 +23,7 @@ public class BoardMovementSystem : ISystem
     int _boardWidth;
     int _moveableLayer = 2;
     readonly List<int> _moveableLayers = new();
-    readonly int _movePathProviderLayer = 0;
+    int _movePathProviderLayer = 0;
     readonly List<int> _movePassThroughLayers = new();
 
     readonly List<string> _zudizerevTagsToWait = new()
@@ -58,7 +58,7 @@ public class BoardMovementSystem : ISystem
         _currentBoardData = _board.Exists() ? _board!.GetBoardData() : null;
         ResizeDelays(_currentBoardData);
 
-        if (GameConfig.HasInstance || World.HasCurrent)
+        if (World.HasCurrent)
         {
             var config = GameConfig.Instance;
             if (!ReferenceEquals(_subscribedConfig, config))
@@ -71,6 +71,7 @@ public class BoardMovementSystem : ISystem
 
         GetMoveableLayers();
         GetMoveablePassThroughLayers();
+        _movePathProviderLayer = FirstLayerOf(typeof(IMovePathProvider), 0);
         SetGeneralMovementData(_subscribedConfig?.WorldData?.MovementRefillConfig);
         _zudizerevSystem = boardContext.GameCoreSystem != null ? boardContext.GameCoreSystem.Zudizerev : boardContext.Zudizerev;
         InitializeAllPresentMoveables();
@@ -101,6 +102,14 @@ public class BoardMovementSystem : ISystem
         var infos = BoardObjsDatasManager.Instance.GetBoardObjectsByImplementedTypes(kind);
         for (int i = 0; i < infos.Count; i++)
             if (!layers.Contains(infos[i].Layer)) layers.Add(infos[i].Layer);
+    }
+
+    /// <summary>The registry layer of the first kind implementing <paramref name="kind"/>; the fallback when none does.</summary>
+    public static int FirstLayerOf(Type kind, int fallback)
+    {
+        if (!World.HasCurrent) return fallback;
+        var infos = BoardObjsDatasManager.Instance.GetBoardObjectsByImplementedTypes(kind);
+        return infos.Count > 0 ? infos[0].Layer : fallback;
     }
 
     public void SetGeneralMovementData(ScriptableMovementRefillConfig? config)

@@ -238,10 +238,11 @@ public class BoardRefillSystem : ISystem
         if (_currentBoardManager == null || _currentBoardData == null) return;
         var size = _currentBoardData.BoardSize;
         bool showDebug = Flagger.IsFlagActive(FeatureFlags.ShowVisualDebug);
+        int gridLayer = BoardMovementSystem.FirstLayerOf(typeof(IRefillGrid), 0);
         for (int x = 0; x < size.X; x++)
         for (int y = size.Y - 1; y >= 0; y--)
         {
-            if (!_currentBoardManager.TryGetBoardObj(new Vector2Int(x, y), 0, out var obj) || obj is not IRefillGrid grid) continue;
+            if (!_currentBoardManager.TryGetBoardObj(new Vector2Int(x, y), gridLayer, out var obj) || obj is not IRefillGrid grid) continue;
             _refillGrids.Add(grid);
             if (!_refillPoolsContainer.GetRefillPoolFromIndex(grid.GetRefillPoolIndex(), out var pool)) continue;
             grid.SetRefillPool(pool);

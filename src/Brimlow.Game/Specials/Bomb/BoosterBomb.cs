@@ -26,4 +26,31 @@ public class BoosterBomb : MovableBoosterChip
 
     /// <summary>Fills the link's special scores per link position; nothing to add yet.</summary>
     public virtual void CalculateDamageScoresForLink(ref LinkInfo link) { }
+
+    int _evolveNumber = 1;
+    EColor _bombColor = EColor.Blank;
+
+    public bool IsFullBlast { get; private set; }
+    public EColor BombColor => _bombColor;
+    public override int GetEvolveNumber() => _evolveNumber;
+
+    /// <summary>The evolve number follows the bombs merged into this one; from the full-blast threshold on it covers the board.</summary>
+    public void SetEvolveNumberAccordingToFullBlast(int bombCount)
+    {
+        _evolveNumber = Math.Max(1, bombCount);
+        IsFullBlast = bombCount >= (Brimlow.Foundation.GameConfig.Instance.WorldData?.BombConfig?.BombConfig ?? new Brimlow.Foundation.BombStaticData()).FullBlastThreshold;
+    }
+
+    /// <summary>The blast's cells come with the bomb's blast; nothing to predict yet.</summary>
+    public void CalculatePredictedExplodeIndices() { }
+
+    public void ChangeBombColor(EColor color) => _bombColor = color;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        _evolveNumber = 1;
+        IsFullBlast = false;
+        _bombColor = EColor.Blank;
+    }
 }

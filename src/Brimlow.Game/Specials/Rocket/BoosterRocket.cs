@@ -24,6 +24,20 @@ public class BoosterRocket : MovableBoosterChip
         if (vertical)
             for (int y = 0; y < size.Y; y++) if (y != sourceIndex.Y) indexList.Add(new Vector2Int(sourceIndex.X, y));
     }
+
+    int _evolveNumber = 1;
+    EColor _rocketColor = EColor.Blank;
+
+    public EColor RocketColor => _rocketColor;
+    public override int GetEvolveNumber() => _evolveNumber;
+
+    /// <summary>The evolve number follows the rockets merged into this one.</summary>
+    public void SetEvolveNumberAccordingToFullBlast(int rocketCount) => _evolveNumber = Math.Max(1, rocketCount);
+
+    public void SetColor(EColor color) => _rocketColor = color;
+    public void MakeHorizontal() => _directions = new() { Direction.Right, Direction.Left };
+    public void MakeVertical() => _directions = new() { Direction.Up, Direction.Down };
+    public void RandomizeDirection() { if (RandomGen.Range(0, 2) == 0) MakeHorizontal(); else MakeVertical(); }
 }
 
 public class BoosterRocketHorizontal : BoosterRocket { }

@@ -33,6 +33,7 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
 
         int bombs = data.GetCountOfGivenTypeInMatchElementDatas(typeof(BoosterBomb));
         var link = data.MatchedObjects;
+        if (link.Count > 0 && link[^1] is BoosterBomb lastBomb) lastBomb.SetEvolveNumberAccordingToFullBlast(bombs);
         _linkIndices.Clear();
         for (int i = 0; i < link.Count; i++)
             if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());

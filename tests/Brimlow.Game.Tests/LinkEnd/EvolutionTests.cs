@@ -1,0 +1,84 @@
+using Brimlow.Core;
+using Brimlow.Game.Tests.Walls;
+using M3Engine;
+using M3Engine.Detection.MatchEndActions;
+
+namespace Brimlow.Game.Tests.LinkEnd;
+
+public class EvolutionTests
+{
+    static MatchProcessorData Link(LinkBoard f, params Type[] elementTypes)
+    {
+        var data = new MatchProcessorData { LinkDataContext = f.Core!.RuntimeBoardContext.LinkContext };
+        data.MatchedObjects = data.LinkDataContext.matchedObjects;
+        data.MatchElementDatas = data.LinkDataContext.MatchElementDatas;
+        for (int x = 0; x < elementTypes.Length; x++)
+        {
+            data.MatchedObjects.Add(f.Chip(x, 0));
+            data.MatchElementDatas.Add(new MatchElementData { Type = elementTypes[x], Color = EColor.Red });
+        }
+        return data;
+    }
+
+    static MatchProcessStatus Run(LinkBoard f, BaseMatchProcessor step, MatchProcessorData data)
+    {
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        var status = step.Execute(data);
+        return status == MatchProcessStatus.SuccessWithContinue ? step.ProcessMatch(data) : status;
+    }
+
+    [Fact]
+    public void Without_their_special_the_evolution_steps_leave_the_link_to_the_plain_explosion()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var data = Link(f, typeof(ColoredMovableChip), typeof(ColoredMovableChip), typeof(ColoredMovableChip));
+        Assert.Equal(MatchProcessStatus.SuccessWithContinue, Run(f, new MatchEndExplodeWithBombEvolution(), data));
+        Assert.Equal(MatchProcessStatus.SuccessWithContinue, Run(f, new MatchEndExplodeWithRocketEvolution(), data));
+        Assert.False(data.isLinkAlreadyExploded);
+        Assert.All(data.MatchedObjects, m => Assert.False(((IExplodeable)m).IsExploding));
+
+        Run(f, new MatchEndExplodeAllMatchables(), data);
+        Assert.True(data.isLinkAlreadyExploded);
+        Assert.All(data.MatchedObjects, m => Assert.Equal((true, ExplodeType.Link, EColor.Red),
+            (((IExplodeable)m).IsExploding, ((IExplodeable)m).LastExplodeData.ExplodeType, ((IExplodeable)m).LastExplodeData.ExplodeColor)));
+    }
+
+    [Fact]
+    public void A_link_that_held_a_bomb_explodes_all_its_members_once_and_the_plain_step_passes()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var data = Link(f, typeof(ColoredMovableChip), typeof(BoosterBomb), typeof(ColoredMovableChip));
+        Run(f, new MatchEndExplodeWithBombEvolution(), data);
+        Assert.True(data.isLinkAlreadyExploded);
+        Assert.All(data.MatchedObjects, m => Assert.True(((IExplodeable)m).IsExploding));
+        // No bomb is registered on this board, so the merged bomb is reported and left out.
+        Assert.Contains(f.Log.Errors, e => e.StartsWith("Cannot take a BoosterBomb from the pool"));
+
+        var plain = new MatchEndExplodeAllMatchables();
+        Run(f, plain, data);
+        Assert.Empty(plain.MatchObjectList);
+    }
+}
+
+public class LinkedChipLayerTests
+{
+    [Fact]
+    public void Linked_chips_get_their_templates_sorting_and_layer_back()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var chip = f.Chip(1, 0);
+        var renderers = chip.SceneObject.GetComponentsInChildren<Brimlow.Engine.SpriteRenderer>(includeInactive: true);
+        foreach (var r in renderers) { r.SortingOrder = 99; r.SortingLayerName = Brimlow.Foundation.SortingLayerNames.Top; }
+        chip.SceneObject.Layer = 7;
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(chip);
+        var step = new ChangeAllLinkedChipLayers();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        step.ProcessMatch(data);
+        // The template draws every renderer at order 0 on the chip's layers; the glow sits behind, on its own.
+        Assert.All(renderers, r => Assert.Equal(0, r.SortingOrder));
+        Assert.Equal(Brimlow.Foundation.SortingLayerNames.Chip, renderers[0].SortingLayerName);
+        Assert.Equal(Brimlow.Foundation.SortingLayerNames.VFXChipBack, renderers[^1].SortingLayerName);
+        Assert.Equal(0, chip.SceneObject.Layer);
+    }
+}
