@@ -33,7 +33,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     public Button? _tapToSkipButton;
     public RectTransform? tapToSkipImage;
     public Image? gradientImage;
-    public float offsetTapToSkipAlign = 0.35f;
+    public float offsetTapToSkipAlign = 0.6f;
     int _remainingMoveCount;
     readonly List<Vector2Int> _toMoveIndices = new();
     readonly List<Vector2Int> _spawnedTypeFoundIndices = new();
@@ -94,7 +94,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (tapToSkipImage.Exists() && _boardManager.Exists())
         {
             var rect = _boardManager!.GetCurrentBoardRect();
-            tapToSkipImage!.Position = new Vector3(0f, rect.YMin + offsetTapToSkipAlign, 0f);
+            tapToSkipImage!.Position = new Vector3(0f, rect.YMin - offsetTapToSkipAlign, 0f);
         }
         if (tapToSkipImage.Exists())
         {
