@@ -215,7 +215,9 @@ public static class LevelFlowTemplates
         PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
         {
             popup.PlayHaptic();
-            popup.CloseAdd5MovePopup();
+            // The second offer ends itself: asking for the are-you-sure offer again would only bring it back.
+            if (popup is UIPopup_Add5Move_Firework) popup.OutroAnimation(false);
+            else popup.CloseAdd5MovePopup();
         }, AudioClipNames.ButtonExit);
         var bundle = Offer(root.Transform, "PromotionPack", "Special offer");
         popup._currentPromotionPack = bundle.AddComponent<UIStorePromotionPack>();
