@@ -88,6 +88,26 @@ public class LinkFeedbackTests
     }
 
     [Fact]
+    public void Bombs_that_are_not_exploding_take_the_link_colour_and_go_back_to_their_own()
+    {
+        using var f = new LinkFixture("RRR", "RRR", "RRR");
+        var idle = f.Board.Make<BoosterBomb>("idle");
+        var busy = f.Board.Make<BoosterBomb>("busy");
+        busy.IsExploding = true;
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(0, 1), 3, idle));
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 1), 3, busy));
+        f.AddAll((0, 0), (1, 0));
+
+        f.Processor<ChangeBombColorsOnBoard>().ProcessMatch(f.Data);
+        Assert.Equal((EColor.Red, EColor.Blank), (idle.BombColor, busy.BombColor));
+
+        var reset = f.Processor<ChangeBombColorsOnBoard>();
+        reset.ShouldChangeBombColorToLinkColor = false;
+        reset.ProcessMatch(f.Data);
+        Assert.Equal(EColor.Blank, idle.BombColor);
+    }
+
+    [Fact]
     public void The_bomb_count_shows_only_for_a_link_with_bombs()
     {
         using var f = new LinkFixture("RRR", "RRR", "RRR");

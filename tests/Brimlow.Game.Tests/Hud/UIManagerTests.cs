@@ -69,6 +69,24 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void A_HUD_switched_off_and_on_around_a_level_start_shows_that_level()
+    {
+        using var hud = new HudFixture((ObjectiveType.Crate, 2));
+        hud.Initialize();
+        hud.Manager.UpdateObjectiveData(ObjectiveType.Crate, -1);
+        hud.Manager.UpdateObjectiveUI(ObjectiveType.Crate, -1);
+
+        hud.Manager.SceneObject.SetActive(false);
+        Assert.False(hud.SlotRow.GetChild(0).SceneObject.ActiveSelf);
+        hud.Core.Initialize();
+        hud.Manager.SceneObject.SetActive(true);
+
+        Assert.True(hud.SlotRow.GetChild(0).SceneObject.ActiveSelf);
+        Assert.Equal("2", hud.Shown(ObjectiveType.Crate));
+        Assert.Equal(2, hud.Manager.GetRuntimeObjectiveCount(ObjectiveType.Crate));
+    }
+
+    [Fact]
     public void A_colour_chip_counts_for_AnyChip_only_while_its_own_objective_is_not_open()
     {
         using var hud = new HudFixture((ObjectiveType.AnyChip, 5), (ObjectiveType.RedChip, 2));

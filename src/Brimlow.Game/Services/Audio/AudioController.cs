@@ -56,20 +56,40 @@ public class AudioController : SingletonComponent<AudioController>
 
     protected override void OnEnable()
     {
-        _bus = SignalLayer.Instance;
+        Subscribe(SignalLayer.Instance);
+        _scenes = World.Current.Scenes;
+        _scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    void Subscribe(SignalLayer bus)
+    {
+        _bus = bus;
         _bus.Subscribe<PlayAudioSignal>(AddSingleShotToPlayList);
         _bus.Subscribe<PlayMusicSignal>(PlayMusic);
         _bus.Subscribe<StopMusicSignal>(StopMusic);
         _bus.Subscribe<SetMusicSignal>(ChangeMusicAvailability);
         _bus.Subscribe<SetFXAudioSignal>(ChangeSfxAvailability);
         _bus.Subscribe<InputStartedSignal>(InputStarted);
-        _scenes = World.Current.Scenes;
-        _scenes.SceneLoaded += OnSceneLoaded;
+    }
+
+    /// <summary>The bus lives in a scene and goes with it; this controller outlives scenes, so it follows the live bus.</summary>
+    void FollowBus()
+    {
+        if (!SignalLayer.HasInstance) return;
+        var live = SignalLayer.Instance;
+        if (ReferenceEquals(live, _bus)) return;
+        Unsubscribe();
+        Subscribe(live);
     }
 
     protected override void OnDisable()
     {
         if (_scenes != null) _scenes.SceneLoaded -= OnSceneLoaded;
+        Unsubscribe();
+    }
+
+    void Unsubscribe()
+    {
         if (!_bus.Exists()) return;
         _bus!.Unsubscribe<PlayAudioSignal>(AddSingleShotToPlayList);
         _bus.Unsubscribe<PlayMusicSignal>(PlayMusic);
@@ -85,6 +105,7 @@ public class AudioController : SingletonComponent<AudioController>
         _loader.OnGameSceneLoaded += OnGameOpened;
         _loader.OnMainSceneLoaded += OnMainMenuOpened;
         _loader.OnPreGameSceneLoaded += StopCurrentSounds;
+        FollowBus();
         IsFXOn = PlayerDataSystem.Get<PD_SoundStatus>().GetSoundStatus();
         IsMusicOn = PlayerDataSystem.Get<PD_MusicStatus>().GetMusicStatus();
     }
@@ -114,6 +135,7 @@ public class AudioController : SingletonComponent<AudioController>
 
     protected override void Update()
     {
+        FollowBus();
         _thresholdCounter += Time.DeltaTime;
         if (_singleShotAudioQueue.Count == 0) return;
         var head = _singleShotAudioQueue.Peek();
@@ -193,11 +215,21 @@ public class AudioController : SingletonComponent<AudioController>
 
     void OnSceneLoaded(Scene scene)
     {
+        FollowBus();
         if (scene.Name.Contains("MainMenu", StringComparison.Ordinal)) SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
     }
 
-    void OnGameOpened() => SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
-    void OnMainMenuOpened() => SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+    void OnGameOpened()
+    {
+        FollowBus();
+        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+    }
+
+    void OnMainMenuOpened()
+    {
+        FollowBus();
+        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+    }
 
     bool TryGetNode(AudioClipNames key, out AudioNode node)
     {

@@ -17,11 +17,21 @@ public class HapticController : SingletonComponent<HapticController>
 
     public override bool dontDestroyOnLoad => true;
 
-    protected override void OnEnable()
+    protected override void OnEnable() => Subscribe(SignalLayer.Instance);
+
+    void Subscribe(SignalLayer bus)
     {
-        _bus = SignalLayer.Instance;
+        _bus = bus;
         _bus.Subscribe<PlayHapticSignal>(Play);
         _bus.Subscribe<HapticSettingsSignal>(SetHapticAvailability);
+    }
+
+    // The bus goes with its scene; this controller outlives scenes, so it follows the live bus.
+    protected override void Update()
+    {
+        if (!SignalLayer.HasInstance || ReferenceEquals(SignalLayer.Instance, _bus)) return;
+        OnDisable();
+        Subscribe(SignalLayer.Instance);
     }
 
     protected override void OnDisable()

@@ -81,7 +81,7 @@ public class UIManager : Behaviour
         // The HUD is put into a game scene after its board: when the level is already loaded, join it.
         if (_sceneHasObjectives || !RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetLevelConfig() == null) return;
         var core = RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.IsInitialized ? c : null;
-        InitializeObjectives(board, false, core?.ObjectiveSystem);
+        InitializeObjectives(board, core != null && core.ObjectiveSystem.IsHiddenObjectiveLogicActive(), core?.ObjectiveSystem);
     }
 
     protected override void OnDisable()
@@ -89,6 +89,8 @@ public class UIManager : Behaviour
         if (RefBook.HasInstance) RefBook.Remove(this);
         DeInitializeObjectives();
         ResetAllFakeStates();
+        // A game scene switched off and on again may start its level before this is back: join it then.
+        _sceneHasObjectives = false;
     }
 
     public SceneObject? GetInGameUI() => _inGameUI;

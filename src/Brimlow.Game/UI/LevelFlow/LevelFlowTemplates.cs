@@ -173,8 +173,8 @@ public static class LevelFlowTemplates
         popup.winLevelStarRect = star.RectTransform;
         int finished = Math.Max(1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
         PopupKit.Label(panel, "Level " + finished + " complete", 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
-        PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-110f, -210f), new Vector2(110f, 110f));
-        PopupKit.Label(panel, "+" + PlayerConfig.Instance.LevelCoinPrize, 80f, CoinText, new Vector2(60f, -210f), new Vector2(300f, 120f),
+        PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-120f, -210f), new Vector2(110f, 110f));
+        PopupKit.Label(panel, "+" + PlayerConfig.Instance.LevelCoinPrize, 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
             bold: true, alignment: TextAnchor.MiddleLeft);
         popup._tapToContinueButton = PopupKit.Button(panel, "ContinueButton", "Continue", PopupKit.GreenButton, new Vector2(0f, -400f), new Vector2(600f, 190f), () =>
         {
@@ -215,7 +215,9 @@ public static class LevelFlowTemplates
         PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
         {
             popup.PlayHaptic();
-            popup.CloseAdd5MovePopup();
+            // The second offer ends itself: asking for the are-you-sure offer again would only bring it back.
+            if (popup is UIPopup_Add5Move_Firework) popup.OutroAnimation(false);
+            else popup.CloseAdd5MovePopup();
         }, AudioClipNames.ButtonExit);
         var bundle = Offer(root.Transform, "PromotionPack", "Special offer");
         popup._currentPromotionPack = bundle.AddComponent<UIStorePromotionPack>();

@@ -41,6 +41,9 @@ public class UIPopup_Add5Move : UIPopupBase
     float _panelRestY;
     bool _restKnown;
 
+    /// <summary>The store that sells coins; none until the store is in the game.</summary>
+    public static Type? StorePopupType = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store");
+
     /// <summary>The draw between 0 and 100; tests replace it.</summary>
     public Func<int> Draw = () => World.Current.Random.Range(0, 101);
 
@@ -170,7 +173,7 @@ public class UIPopup_Add5Move : UIPopupBase
             Buy(price);
             return;
         }
-        var store = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store");
+        var store = StorePopupType;
         if (store == null)
         {
             Log.Warning(LogCategory, $"Not enough coins for {price} and the store is not in the game yet! Nothing is bought...", this);

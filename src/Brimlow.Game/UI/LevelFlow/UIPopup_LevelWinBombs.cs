@@ -33,7 +33,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     public Button? _tapToSkipButton;
     public RectTransform? tapToSkipImage;
     public Image? gradientImage;
-    public float offsetTapToSkipAlign = 0.35f;
+    public float offsetTapToSkipAlign = 0.6f;
     int _remainingMoveCount;
     readonly List<Vector2Int> _toMoveIndices = new();
     readonly List<Vector2Int> _spawnedTypeFoundIndices = new();
@@ -42,9 +42,11 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     readonly List<RefillData> _refillDatas = new();
     readonly List<ColoredMovableChip> _chips = new();
     readonly List<BaseBoardObject> _planted = new();
+    readonly List<BaseBoardObject> _plantedInOrder = new();
     float _cooldownBetweenSpawns = 0.2f;
     float _cooldownBetweenSpawnedExplosions = 0.2f;
     bool _finished;
+    bool _warnedNoPlant;
 
     public int RemainingMoveCount => _remainingMoveCount;
     public int SpawnersInFlight => _spawnedBoardObjSpawnerParticles.Count;
@@ -94,7 +96,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (tapToSkipImage.Exists() && _boardManager.Exists())
         {
             var rect = _boardManager!.GetCurrentBoardRect();
-            tapToSkipImage!.Position = new Vector3(0f, rect.YMin + offsetTapToSkipAlign, 0f);
+            tapToSkipImage!.Position = new Vector3(0f, rect.YMin - offsetTapToSkipAlign, 0f);
         }
         if (tapToSkipImage.Exists())
         {
@@ -202,14 +204,16 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     {
         if (!_boardManager.Exists()) return;
         var board = _boardManager!;
-        var occupant = board.GetBoardObj(cell, _toBeSpawnedObjLayer);
-        var planted = PoolSystem.Instance.GetBoardObjectFromPool(PlantedType);
+        var planted = _toBeSpawnedObjLayer >= 0 ? PoolSystem.Instance.GetBoardObjectFromPool(PlantedType) : null;
         if (planted == null)
         {
-            Log.Warning(LogCategory, $"There is no {PlantedType.Name} to plant at {cell}! Its coin goes to the counter at once...", this);
+            if (!_warnedNoPlant)
+                Log.Warning(LogCategory, $"There is no {PlantedType.Name} to plant! Each landing's coin goes to the counter at once...", this);
+            _warnedNoPlant = true;
             AddCoin(1);
             return;
         }
+        var occupant = board.GetBoardObj(cell, _toBeSpawnedObjLayer);
         if (occupant is IExplodeable explodeable && occupant.Exists())
         {
             explodeable.OnExplode(new OnExplodeData { ForceExplode = true });
@@ -255,9 +259,8 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             }
             CollectPlantedCells();
             bool exploded = false;
-            foreach (var cell in _spawnedTypeFoundIndices)
+            foreach (var obj in _plantedInOrder)
             {
-                var obj = _boardManager!.GetBoardObj(cell, _toBeSpawnedObjLayer);
                 if (!obj.Exists() || obj is not IExplodeable e || e.IsExploding) continue;
                 obj!.SetBlackboardVariable("coinSpawn", true);
                 e.OnExplode(new OnExplodeData { ForceExplode = true });
@@ -275,11 +278,17 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     int CollectPlantedCells()
     {
         _spawnedTypeFoundIndices.Clear();
+        _plantedInOrder.Clear();
         if (!_boardManager.Exists()) return 0;
         foreach (var obj in _boardManager!.GetAllBoardObjectsByType(PlantedType))
-            if (obj.Exists()) _spawnedTypeFoundIndices.Add(obj.GetIndex());
-        _spawnedTypeFoundIndices.Sort(static (a, b) => a.Y != b.Y ? b.Y.CompareTo(a.Y) : a.X.CompareTo(b.X));
-        return _spawnedTypeFoundIndices.Count;
+            if (obj.Exists()) _plantedInOrder.Add(obj);
+        _plantedInOrder.Sort(static (a, b) =>
+        {
+            Vector2Int x = a.GetIndex(), y = b.GetIndex();
+            return x.Y != y.Y ? y.Y.CompareTo(x.Y) : x.X.CompareTo(y.X);
+        });
+        foreach (var obj in _plantedInOrder) _spawnedTypeFoundIndices.Add(obj.GetIndex());
+        return _plantedInOrder.Count;
     }
 
     IEnumerator WaitForAllInteractionsToStop()

@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
+using Brimlow.Specials;
 using Brimlow.UI;
 
 namespace Brimlow.Core;
@@ -126,6 +127,30 @@ public class UpdatePreviewableObjects : BaseMatchProcessor
         {
             if (_resetPreviewables || length <= 2) _previewables[i].OnPreviewReset();
             else _previewables[i].OnPreviewUpdate(length, color);
+        }
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+}
+
+/// <summary>While a link is drawn the bombs on the board take its colour (or go back to their own look).</summary>
+public class ChangeBombColorsOnBoard : BaseMatchProcessor
+{
+    public bool ShouldChangeBombColorToLinkColor = true;
+    readonly List<BoosterBomb> _boosterBombsOnBoard = new(8);
+
+    public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
+    {
+        var board = BoardManager.Exists() ? BoardManager : RefBook.TryGet<BoardManager>(out var b, 0) ? b : null;
+        if (board == null) return MatchProcessStatus.SuccessWithContinue;
+        _boosterBombsOnBoard.Clear();
+        board.GetAllBoardObjectsByType(_boosterBombsOnBoard);
+        var color = data.GetLinkColorFromMatchables();
+        for (int i = 0; i < _boosterBombsOnBoard.Count; i++)
+        {
+            var bomb = _boosterBombsOnBoard[i];
+            if (bomb.IsExploding) continue;
+            // A bomb's own look is its colourless one.
+            bomb.ChangeBombColor(ShouldChangeBombColorToLinkColor ? color : EColor.Blank);
         }
         return MatchProcessStatus.SuccessWithContinue;
     }

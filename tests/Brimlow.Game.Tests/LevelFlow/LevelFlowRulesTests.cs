@@ -1,0 +1,169 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.LevelFlow;
+
+/// <summary>A stand-in for the coin store: a popup the test closes when the player is done buying.</summary>
+public sealed class TestStorePopup : UIPopupBase { }
+
+public class LevelFlowRulesTests
+{
+    const string StoreTemplate = "Test.CoinStore";
+
+    static void UseTestStore()
+    {
+        Template.Register(StoreTemplate, () =>
+        {
+            var obj = PopupKit.Root("TestStore");
+            obj.AddComponent<TestStorePopup>();
+            return obj;
+        });
+        GeneralPopupManager.GetUIPanelStorage()!.RegisterPopup(typeof(TestStorePopup), StoreTemplate);
+        UIPopup_Add5Move.StorePopupType = typeof(TestStorePopup);
+    }
+
+    static void SetCoins(int amount)
+    {
+        var coins = PlayerCoinSystem.Instance;
+        coins.DecreaseCoinAndVisualCoin(coins.GetCurrentCoin());
+        coins.IncreaseCoinAndVisualCoin(amount);
+    }
+
+    [Fact]
+    public void BackFromTheStoreTheOfferBuysOnlyWhenItSentThePlayerAndTheCoinsNowSuffice()
+    {
+        var shipped = UIPopup_Add5Move.StorePopupType;
+        try
+        {
+            using var game = new LevelFlowGame(level: 1);
+            UseTestStore();
+            SetCoins(0);
+            int moves = LevelFlowGame.Core!.RemainingMoveCount;
+            GameConfig.Instance.ForceGameToLose = true;
+            var offer = game.WaitFor<UIPopup_Add5Move>();
+            int price = offer.ShownPrice;
+
+            // Any other popup over the offer: coming back buys nothing, even with the coins at hand.
+            SetCoins(price * 3);
+            GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>();
+            game.Host.Step(2);
+            GeneralPopupManager.CloseLastActiveUIPanel();
+            game.Host.Step(2);
+            Assert.Same(offer, LevelFlowGame.Top);
+            Assert.Equal(price * 3, PlayerCoinSystem.Instance.GetCurrentCoin());
+
+            // Too poor: the buy button sends the player to the store; leaving it still short buys nothing.
+            SetCoins(price - 1);
+            game.Tap("BuyButton");
+            Assert.IsType<TestStorePopup>(LevelFlowGame.Top);
+            GeneralPopupManager.CloseLastActiveUIPanel();
+            game.Host.Step(2);
+            Assert.Same(offer, LevelFlowGame.Top);
+            Assert.Equal(price - 1, PlayerCoinSystem.Instance.GetCurrentCoin());
+
+            // Coins bought in the store: the purchase completes on return without a second tap.
+            game.Tap("BuyButton");
+            SetCoins(price + 10);
+            GeneralPopupManager.CloseLastActiveUIPanel();
+            game.Host.Step(3);
+            Assert.Equal(10, PlayerCoinSystem.Instance.GetCurrentCoin());
+            Assert.Equal(moves + 5, LevelFlowGame.Core!.RemainingMoveCount);
+            Assert.Null(LevelFlowGame.Top);
+        }
+        finally { UIPopup_Add5Move.StorePopupType = shipped; }
+    }
+
+    [Theory]
+    [InlineData(false, 1)]
+    [InlineData(true, 0)]   // a bought refill covers the failure
+    public void AFailureTakesAtMostOneLife(bool boughtRefill, int taken)
+    {
+        using var host = new PlayerHost();
+        LevelFlowTemplates.Register();
+        var lives = PlayerLifeSystem.Instance;
+        int before = lives.CurrentLife;
+        lives.DidPurchaseLifeRefill = boughtRefill;
+        Assert.True(Template.TryInstantiate(LevelFlowTemplates.LevelFailed, out var obj));
+        var failed = obj.GetComponent<UIPopup_LevelFailed>()!;
+        failed.OnPopupOpen();
+        failed.LoseHeart();
+        Assert.Equal(before - taken, lives.CurrentLife);
+
+        // The next level's start clears the marks, so its failure costs a life again.
+        Brimlow.Scenes.SceneLoader.Instance.LoadGameScene();
+        Assert.False(lives.IsAlreadyDecreasedByFailed);
+        Assert.False(lives.DidPurchaseLifeRefill);
+    }
+
+    [Fact]
+    public void TheGearMenuFoldsWhenALevelEndsAndIgnoresClicksMeanwhile()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        var menu = EngineObject.FindObjectOfType<VFXUISettingsButton>()!;
+        game.Tap("GearButton");
+        Assert.True(menu.IsMenuOpen);
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.OpenUIPopupTag));
+
+        var core = LevelFlowGame.Core!;
+        core.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.LevelWinInProgressTag, core, true, -1f, false, true);
+        Assert.False(menu.IsMenuOpen);
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.OpenUIPopupTag));
+        menu.MenuTransition();
+        Assert.False(menu.IsMenuOpen);
+
+        core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.LevelWinInProgressTag, core);
+        menu.MenuTransition();
+        Assert.True(menu.IsMenuOpen);
+        Brimlow.Scenes.SceneLoader.Instance.LoadGameScene();
+        Assert.False(menu.IsMenuOpen);
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.OpenUIPopupTag));
+    }
+
+    [Fact]
+    public void TheGearMenuSwitchesReapplyAndStoreTheSettings()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        PlayerDataSystem.Get<PD_MusicStatus>().SetMusicStatus(false);
+        var music = EngineObject.FindObjectsOfType<VFXUISettingsButtons>().First(s => s.SettingType == SettingsType.Music);
+        music.ChangeState();
+        Assert.True(music.IsOn);
+        Assert.True(PlayerDataSystem.Get<PD_MusicStatus>().GetMusicStatus()); // stored by the audio controller
+        Assert.True(Brimlow.Services.AudioController.Instance.IsMusicOn);
+        music.ChangeState();
+        Assert.False(music.IsOn);
+        Assert.True(music.line!.SceneObject.ActiveSelf); // the off line across the switch
+        Assert.False(PlayerDataSystem.Get<PD_MusicStatus>().GetMusicStatus());
+    }
+
+    [Theory]
+    [InlineData(0, false)]    // more chips than moves: one spawner a move
+    [InlineData(100, false)]  // more moves than chips: the rest goes to the coin counter at once
+    [InlineData(0, true)]     // a tap skips straight to the level-end popup (offered from level 4)
+    public void TheWinSequenceTurnsEveryMoveLeftIntoCoins(int extraMoves, bool skip)
+    {
+        using var game = new LevelFlowGame(level: skip ? 4 : 1);
+        var core = LevelFlowGame.Core!;
+        core.BoughtMoveCount += extraMoves;
+        int moves = core.RemainingMoveCount;
+        var ui = EngineObject.FindObjectsOfType<UIManager>().First(u => u.SceneObject.ActiveInHierarchy);
+        GameConfig.Instance.ForceGameToWin = true;
+
+        var bombs = game.WaitFor<UIPopup_LevelWinBombs>(frames: 4000);
+        if (skip)
+        {
+            game.Tap("TapToSkip");
+            Assert.IsType<UIPopup_LevelEnd>(LevelFlowGame.Top);
+            return;
+        }
+        game.WaitFor<UIPopup_LevelEnd>(frames: 20000);
+        int chips = bombs.LandingCells.Count;
+        Assert.Equal(Math.Min(moves, 63), chips);
+        Assert.Equal(0, bombs.RemainingMoveCount);
+        Assert.Equal(PlayerConfig.Instance.LevelCoinPrize, ui.GetRuntimeObjectiveCount(ObjectiveType.Coin));
+        Assert.Equal(PlayerLevelSystem.Instance.GetLevelPrice(moves), PlayerConfig.Instance.LevelCoinPrize);
+    }
+}
