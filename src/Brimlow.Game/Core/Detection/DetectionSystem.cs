@@ -221,6 +221,8 @@ public class DetectionSystem : ISystem
             if (Input.PointerDown)
             {
                 SignalLayer.Instance.Fire(_inputStartedSignal);
+                // The line may not have run since the last link was given up: its end would still be the old one's.
+                _linkContext.currentLineEndPosition = new Vector2(_linkContext.lastTouchPosition.X, _linkContext.lastTouchPosition.Y);
                 UpdateConfigValues();
                 StartMatchActions(_onMatchStartActions, _matchProcessorData);
             }

@@ -189,6 +189,10 @@ public partial class LineRendererSystem : ISystem
             lineRenderer = _allLines[^1].GetComponent<LineRenderer>();
             if (lineRenderer.Exists()) _beginningPoint = lineRenderer!.GetPosition(0);
         }
+        // The live end grows again from the chip now last, as after a snap: a length kept from the dropped segment
+        // would swing the end back into the removed cell and re-add its chip while the finger rests.
+        _interpolatedPoint = _beginningPoint;
+        _interpolatedLength = 0f;
         if (link.IsMatchStarted && _iBoardManager != null)
         {
             var board = _iBoardManager.GetBoardDataFromWorldPosition(new Vector2(_beginningPoint.X, _beginningPoint.Y));
