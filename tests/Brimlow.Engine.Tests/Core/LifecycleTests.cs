@@ -57,6 +57,17 @@ public class LifecycleTests
             a.SetActive(true);
         }, "a.OnDisable b.OnDisable d.OnDisable a.OnEnable b.OnEnable d.OnEnable"),
 
+        ["a child switched off by its parent's OnDisable is still disabled, and stays off"] = (h =>
+        {
+            var a = new SceneObject("a");
+            var b = new SceneObject("b", a.Transform);
+            b.AddComponent<Spy>().RecordFrames = false;
+            a.AddComponent<ChildSwitcher>().Child = b;
+            Journal.Clear();
+            a.SetActive(false);
+            a.SetActive(true);
+        }, "b.OnDisable"),
+
         ["deferred destroy: the frame finishes, then disable and destroy"] = (h =>
         {
             var a = new SceneObject("a");
@@ -226,4 +237,11 @@ public class LifecycleTests
         var ids = new[] { on.InstanceId, on.SceneObject.InstanceId, off.InstanceId, hidden.InstanceId, on.Transform.InstanceId };
         Assert.Equal(ids.Length, ids.Distinct().Count());
     }
+}
+
+/// <summary>Switches its child off as it is disabled, as pooled objects tidy their extras.</summary>
+public sealed class ChildSwitcher : Behaviour
+{
+    public SceneObject? Child;
+    protected override void OnDisable() => Child?.SetActive(false);
 }
