@@ -328,8 +328,8 @@ public sealed class World
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) DisableBehaviour(b);
-        // Every child, not only the active ones: a parent's OnDisable may switch a child off on the way down, and
-        // the child's behaviours still ran until then. One that was off all along has nothing running to stop.
+        // Every child, not only those still active: an OnDisable above may just have switched one off, and its
+        // behaviours, still running, would be left enabled (a renderer would go on drawing).
         var children = o.Transform.Children;
         for (int i = 0; i < children.Count; i++) DeactivateTree(children[i].SceneObject);
     }

@@ -57,16 +57,17 @@ public class LifecycleTests
             a.SetActive(true);
         }, "a.OnDisable b.OnDisable d.OnDisable a.OnEnable b.OnEnable d.OnEnable"),
 
-        ["a child switched off by its parent's OnDisable is still disabled, and stays off"] = (h =>
+        ["a child that its parent's OnDisable switches off is disabled too, and stays off"] = (h =>
         {
             var a = new SceneObject("a");
             var b = new SceneObject("b", a.Transform);
+            a.AddComponent<Spy>().RecordFrames = false;
+            a.AddComponent<Act>().OnDisabled = () => b.SetActive(false);
             b.AddComponent<Spy>().RecordFrames = false;
-            a.AddComponent<ChildSwitcher>().Child = b;
             Journal.Clear();
             a.SetActive(false);
             a.SetActive(true);
-        }, "b.OnDisable"),
+        }, "a.OnDisable b.OnDisable a.OnEnable"),
 
         ["deferred destroy: the frame finishes, then disable and destroy"] = (h =>
         {
@@ -168,7 +169,9 @@ public class LifecycleTests
     sealed class Act : Behaviour
     {
         public Action? OnUpdate;
+        public Action? OnDisabled;
         protected override void Update() { var a = OnUpdate; OnUpdate = null; a?.Invoke(); }
+        protected override void OnDisable() => OnDisabled?.Invoke();
     }
 
     sealed class Thrower : Behaviour
@@ -237,11 +240,4 @@ public class LifecycleTests
         var ids = new[] { on.InstanceId, on.SceneObject.InstanceId, off.InstanceId, hidden.InstanceId, on.Transform.InstanceId };
         Assert.Equal(ids.Length, ids.Distinct().Count());
     }
-}
-
-/// <summary>Switches its child off as it is disabled, as pooled objects tidy their extras.</summary>
-public sealed class ChildSwitcher : Behaviour
-{
-    public SceneObject? Child;
-    protected override void OnDisable() => Child?.SetActive(false);
 }
