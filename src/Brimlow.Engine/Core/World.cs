@@ -328,12 +328,10 @@ public sealed class World
         var comps = o.Components;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is Behaviour b) DisableBehaviour(b);
+        // Every child, not only those still active: an OnDisable above may just have switched one off, and its
+        // behaviours, still running, would be left enabled (a renderer would go on drawing).
         var children = o.Transform.Children;
-        for (int i = 0; i < children.Count; i++)
-        {
-            var child = children[i].SceneObject;
-            if (child.ActiveSelf) DeactivateTree(child);
-        }
+        for (int i = 0; i < children.Count; i++) DeactivateTree(children[i].SceneObject);
     }
 
     internal void EnableBehaviour(Behaviour b)

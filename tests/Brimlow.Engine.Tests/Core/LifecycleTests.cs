@@ -57,6 +57,18 @@ public class LifecycleTests
             a.SetActive(true);
         }, "a.OnDisable b.OnDisable d.OnDisable a.OnEnable b.OnEnable d.OnEnable"),
 
+        ["a child that its parent's OnDisable switches off is disabled too, and stays off"] = (h =>
+        {
+            var a = new SceneObject("a");
+            var b = new SceneObject("b", a.Transform);
+            a.AddComponent<Spy>().RecordFrames = false;
+            a.AddComponent<Act>().OnDisabled = () => b.SetActive(false);
+            b.AddComponent<Spy>().RecordFrames = false;
+            Journal.Clear();
+            a.SetActive(false);
+            a.SetActive(true);
+        }, "a.OnDisable b.OnDisable a.OnEnable"),
+
         ["deferred destroy: the frame finishes, then disable and destroy"] = (h =>
         {
             var a = new SceneObject("a");
@@ -157,7 +169,9 @@ public class LifecycleTests
     sealed class Act : Behaviour
     {
         public Action? OnUpdate;
+        public Action? OnDisabled;
         protected override void Update() { var a = OnUpdate; OnUpdate = null; a?.Invoke(); }
+        protected override void OnDisable() => OnDisabled?.Invoke();
     }
 
     sealed class Thrower : Behaviour

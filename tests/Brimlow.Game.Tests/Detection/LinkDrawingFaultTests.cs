@@ -76,6 +76,13 @@ public class LinkDrawingFaultTests
         Assert.Empty(b.Log.Errors);
     }
 
+    /// <summary>Whatever is drawn lies in an active hierarchy: a chip back in its pool shows no glow.</summary>
+    static void AssertNothingHiddenDraws()
+    {
+        foreach (var d in RenderRegistry.Current.SortedWorld())
+            if (d is Renderer r) Assert.True(r.SceneObject.ActiveInHierarchy, $"{r.SceneObject.Name} draws while inactive");
+    }
+
     static void AssertPlain(LinkBoard b, int x, int y)
     {
         var chip = b.Chip(x, y);
@@ -106,6 +113,7 @@ public class LinkDrawingFaultTests
             for (int x = 0; x < 5; x++)
             for (int y = 0; y < 4; y++)
                 AssertPlain(b, x, y);
+            AssertNothingHiddenDraws();
         }
 
         // A two-chip link, too short to play, is cancelled the same way.
@@ -120,6 +128,7 @@ public class LinkDrawingFaultTests
         for (int x = 0; x < 5; x++)
         for (int y = 0; y < 4; y++)
             AssertPlain(b, x, y);
+        AssertNothingHiddenDraws();
         Assert.Empty(b.Log.Errors);
     }
 }

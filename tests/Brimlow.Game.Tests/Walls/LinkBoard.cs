@@ -111,7 +111,7 @@ public sealed class LinkBoard : IDisposable
                 cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
                 continue;
             }
-            var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", _ => "Yellow" };
+            var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", '?' => "Random", _ => "Yellow" };
             cell.LayerSaveDatas[ChipLayer].ObjType = "M3Engine.ColoredMovableChip";
             cell.LayerSaveDatas[ChipLayer].ObjData = at + $$""","_color":"{{color}}"}""";
         }

@@ -27,6 +27,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected bool _shouldAutoAddToEditorMission = true;
     protected bool _isInteractable = true;
     protected int _uniqueGUID;
+    static int s_lastUniqueId;
     protected List<SpriteRenderer> _spriteRendererList = new(50);
     protected List<SortingGroup> _sortingGroupList = new(50);
     protected List<SpriteMask> _spriteMaskList = new(50);
@@ -82,7 +83,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     protected override void OnEnable()
     {
-        _uniqueGUID = BitConverter.ToInt32(Guid.NewGuid().ToByteArray(), 0);
+        // A fresh id per take from the pool, so an explosion's source is never confused with the object's next life.
+        _uniqueGUID = ++s_lastUniqueId == 0 ? ++s_lastUniqueId : s_lastUniqueId;
         // A pooled object starts again from its animator's resting state, not where it was when returned.
         if (_animator.Exists()) _animator!.Rebind();
     }

@@ -32,6 +32,8 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
     public virtual void RefreshVisualAccordingToColor()
     {
         visualSpriteRenderer ??= SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
+        // A random chip has no look of its own until the refill picks its colour.
+        if (_color == EColor.Random) return;
         if (!_colorSpriteDic.TryGetValue(_color, out var sprite))
         {
             LogMissingColorSprite(_color);

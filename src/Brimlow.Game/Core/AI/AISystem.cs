@@ -140,6 +140,16 @@ public class AISystem : ISystem
         if (config.IsAIActivated && ExecuteAI(context)) StartMatchEndActions(context);
     }
 
+    /// <summary>What the bot is waiting for, for a stuck play's report: the tags held, or the candidates it has.</summary>
+    public string DescribeWait(RuntimeBoardContext context)
+    {
+        if (_currentMatchProcess.IsExecuting()) return "its end list is still running at " + _currentMatchProcess.MatchProcessor;
+        var held = new List<string>();
+        foreach (var tag in _zudizerevTagsToCheck)
+            if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(tag)) held.Add(tag);
+        return held.Count > 0 ? "held tags: " + string.Join(", ", held) : $"no tag held, {context.MatchProviderDataContext.AllNewMatches.Count} possible links";
+    }
+
     static string CurrentSeedText(ScriptableAIConfig config)
     {
         var seeds = config.AIStaticData.RandomSeeds;
