@@ -1,0 +1,99 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using M3Engine;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Playtest;
+
+/// <summary>The shipped game started headless on a level, with a finger to drag links across its board.</summary>
+public sealed class ShippedGame : IDisposable
+{
+    public readonly PlayerHost Player = new();
+    public readonly LogCapture Log = new();
+    public HeadlessHost Host => Player.Host;
+
+    public ShippedGame(int level)
+    {
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        Host.World.Scenes.Register(Sceny.GAME_SCENE_NAME, scene =>
+        {
+            GameSceneBuilder.Build(scene);
+            if (EngineObject.FindObjectOfType<GameCoreSystems>(includeInactive: true) != null) return;
+            if (EngineObject.FindObjectOfType<UIManager>(includeInactive: true) == null) new SceneObject(nameof(UIManager)).AddComponent<UIManager>();
+            new SceneObject(nameof(GameCoreSystems)).AddComponent<GameCoreSystems>();
+        });
+        GameScenes.Start(Host.World);
+        Assert.True(Host.StepUntil(() => Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 2000), "the level never started");
+        Host.StepSeconds(1f);
+        // A fresh player has no stored document yet, which the start reports; the play is what is under test.
+        Log.Clear();
+    }
+
+    public static GameCoreSystems? Core =>
+        RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.SceneObject.ActiveInHierarchy ? c : null;
+
+    public BoardManager Manager => EngineObject.FindObjectOfType<BoardManager>()!;
+
+    public Vector2 Screen(Vector2Int cell)
+    {
+        var world = Manager.ConvertIndexToWorldPosition(cell);
+        return Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+    }
+
+    /// <summary>Presses on the first cell, drags through the others and lets go.</summary>
+    public void Drag(params Vector2Int[] cells)
+    {
+        Host.PointerDown(Screen(cells[0]));
+        Host.Step(3);
+        for (int i = 1; i < cells.Length; i++)
+        {
+            Host.MovePointer(Screen(cells[i]));
+            Host.Step(10);
+        }
+        Host.PointerUp(Screen(cells[^1]));
+        Host.Step();
+    }
+
+    public ColoredMovableChip? Chip(Vector2Int cell) => Manager.GetBoardObj<ColoredMovableChip>(cell);
+
+    /// <summary>
+    /// A run of chips of one colour along a row or up a column, searched from the bottom row (or the top row) and
+    /// the left; null when the board has none.
+    /// </summary>
+    public Vector2Int[]? FindStraightLink(int length = 3, bool fromTop = false)
+    {
+        for (int yy = 0; yy < 20; yy++)
+        for (int x = 0; x < 20; x++)
+        {
+            int y = fromTop ? 19 - yy : yy;
+            foreach (var step in new[] { new Vector2Int(1, 0), new Vector2Int(0, 1) })
+            {
+                var cells = new Vector2Int[length];
+                EColor? color = null;
+                bool ok = true;
+                for (int i = 0; i < length && ok; i++)
+                {
+                    cells[i] = new Vector2Int(x + step.X * i, y + step.Y * i);
+                    var chip = Chip(cells[i]);
+                    if (chip == null) { ok = false; break; }
+                    color ??= chip.GetColor();
+                    ok = chip.GetColor() == color;
+                }
+                if (ok) return cells;
+            }
+        }
+        return null;
+    }
+
+    public void Dispose()
+    {
+        Log.Dispose();
+        Player.Dispose();
+    }
+}
