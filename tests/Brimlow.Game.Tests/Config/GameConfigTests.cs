@@ -6,12 +6,14 @@ namespace Brimlow.Game.Tests.Config;
 public class GameConfigTests : IDisposable
 {
     readonly Func<ConfigLibrary>? _shipped = GameConfig.ShippedAssets;
+    readonly bool _keepConsoleLog = GameConfig.KeepConsoleLog;
+    readonly bool _console = Log.ConsoleEnabled;
 
     public void Dispose()
     {
         GameConfig.ShippedAssets = _shipped;
-        GameConfig.KeepConsoleLog = false;
-        Log.ConsoleEnabled = true;
+        GameConfig.KeepConsoleLog = _keepConsoleLog;
+        Log.ConsoleEnabled = _console;
     }
 
     [Theory]

@@ -62,9 +62,22 @@ public class PositiveItemProviderTests : IDisposable
     readonly ScriptedProvider _first = new() { UpdatesToFinish = 3 };
     readonly ScriptedProvider _second = new();
 
-    public PositiveItemProviderTests() => _board.Host.Delta = 0.05f;
+    // The application data is the shared loaded asset: its flag asset goes back as it was found.
+    readonly ScriptableApplicationData _appData;
+    readonly ScriptableFeatureFlagsData? _flagsBefore;
 
-    public void Dispose() => _board.Dispose();
+    public PositiveItemProviderTests()
+    {
+        _board.Host.Delta = 0.05f;
+        _appData = GameConfig.AppData;
+        _flagsBefore = _appData.FlagData;
+    }
+
+    public void Dispose()
+    {
+        _appData.FlagData = _flagsBefore;
+        _board.Dispose();
+    }
 
     GamePositiveItemProviderSystem System => _core.GamePositiveItemProviderSystem;
     bool Halted => _core.GameHaltSystem.ShouldHaltInput;
@@ -73,7 +86,7 @@ public class PositiveItemProviderTests : IDisposable
     {
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.GameStartPositiveGiftTag] = flag;
-        GameConfig.Instance.ApplicationData!.FlagData = flags;
+        _appData.FlagData = flags;
         Assert.True(_board.LoadChips("RGB", "RGB", "BGR"));
         var obj = new SceneObject("GameCore");
         obj.SetActive(false);
@@ -163,6 +176,8 @@ public class PositiveItemProviderTests : IDisposable
         Start(true, _first);
         var owner = new object();
         GeneralZudizerev.IncreaseInteractionCheck(GeneralZudizerevTags.OpenUIPopupTag, owner, true, -1f, false, true);
+        // The board's own opening phases halt input while they last; past them only the popup is left holding.
+        Assert.True(_board.Host.StepUntil(() => !_core.Zudizerev.IsAnyInteractionRunning(System.ZudizerevTagsToWait), 600));
         _board.Host.Step(10);
         Assert.Equal(-1, _first.StartedOnFrame);
         Assert.False(Halted);

@@ -7,8 +7,16 @@ using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Game.Tests.LoopTrack;
 
-public class EndOfTurnTests
+public class EndOfTurnTests : IDisposable
 {
+    // The application data is the shared loaded asset: the flag asset a test swaps in goes back afterwards.
+    (ScriptableApplicationData Data, ScriptableFeatureFlagsData? Flags)? _flagsBefore;
+
+    public void Dispose()
+    {
+        if (_flagsBefore is var (data, flags)) data.FlagData = flags;
+    }
+
     static readonly object Link = new();
 
     static ZudizerevSystem Registry(LinkBoard f) => f.Core!.Zudizerev;
@@ -25,10 +33,11 @@ public class EndOfTurnTests
         f.Host.Step();
     }
 
-    static void UseSecondGrowthRule(bool on)
+    void UseSecondGrowthRule(bool on)
     {
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.MultipleGrowingSandTag] = on;
+        _flagsBefore ??= (GameConfig.AppData, GameConfig.AppData.FlagData);
         GameConfig.AppData.FlagData = flags;
     }
 

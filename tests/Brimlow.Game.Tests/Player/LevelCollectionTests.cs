@@ -8,8 +8,19 @@ public sealed class LevelCollectionTests : IDisposable
 {
     readonly PlayerHost _world = new();
     readonly RemoteConfigService _remote = RemoteConfigService.Instance;
+    // The application data is the shared loaded asset: its remote move table goes back as it was found.
+    readonly ScriptableApplicationData _appData;
+    readonly IntIntDictionary _moveCountsBefore;
+
+    public LevelCollectionTests()
+    {
+        _appData = GameConfig.AppData;
+        _moveCountsBefore = _appData.RemoteLevelMoveCountDict;
+    }
+
     public void Dispose()
     {
+        _appData.RemoteLevelMoveCountDict = _moveCountsBefore;
         RemoteConfigService.Instance = _remote;
         _world.Dispose();
     }

@@ -24,11 +24,13 @@ public class StartupFlowTests
     {
         using var host = new PlayerHost();
         var shipped = Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag);
+        var levelConfig = GameConfig.AppData.LevelSystemConfig!;
+        var shippedThreshold = levelConfig.FirstLevelsFastPassThreshold;
         Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, fastPass);
         try
         {
             PlayerLevelSystem.Instance.SetCurrentLevel(level);
-            GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold = 2;
+            levelConfig.FirstLevelsFastPassThreshold = 2;
             Launch(host);
 
             var loader = SceneLoader.Instance;
@@ -38,7 +40,11 @@ public class StartupFlowTests
             Assert.Equal(straightIn, loader.LoadedScenes.TryGetValue(Sceny.GAME_SCENE_NAME, out var game) && game.IsShown);
             Assert.Equal(straightIn, GeneralUIManager.Instance.UIInGameManager != null);
         }
-        finally { Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, shipped); }
+        finally
+        {
+            Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, shipped);
+            levelConfig.FirstLevelsFastPassThreshold = shippedThreshold;
+        }
     }
 
     [Fact]
@@ -75,13 +81,15 @@ public class StartupFlowTests
     public void ThePlayButtonOfTheMenuStartsTheLevel()
     {
         using var host = new PlayerHost();
-        PlayerLevelSystem.Instance.SetCurrentLevel(3);
+        // The first level past the shipped fast pass opens on the menu.
+        int level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
         Launch(host);
         var loader = SceneLoader.Instance;
         Assert.False(loader.IsGameSceneActive);
 
         var button = EngineObject.FindObjectOfType<Brimlow.Engine.UI.Button>()!;
-        Assert.Equal("Level 3", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
+        Assert.Equal($"Level {level}", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!.WorldToScreen(centre);

@@ -90,6 +90,8 @@ public class CompressionAndEncryptionTests : IDisposable
     [Fact]
     public void Decryption_FailsForAnotherKeyOrBrokenText()
     {
+        // Fixed keys: with a random one the wrong key passes the padding check about once in 256 runs.
+        EncryptionTool.EncryptionKey = new string('a', 32);
         var cipher = EncryptionTool.EncryptString("secret save");
         EncryptionTool.EncryptionKey = new string('f', 32);
         Assert.ThrowsAny<CryptographicException>(() => EncryptionTool.DecryptString(cipher));
