@@ -119,3 +119,26 @@ public class BoardShapeTests
         Assert.Equal(new System.Numerics.Vector3(a.X, a.Y, 0f), centre);
     }
 }
+
+public class PooledGridPathTests
+{
+    [Fact]
+    public void A_grid_returned_to_the_pool_and_taken_again_keeps_no_paths_of_its_last_level()
+    {
+        using var host = new HeadlessHost();
+        var so = new SceneObject("grid");
+        var grid = so.AddComponent<BasicGrid>()!;
+        // As a level file fills them.
+        grid.moveToIndexes.Add(new Vector2Int(2, 5));
+        grid.moveFromIndexes.Add(new Vector2Int(2, 1));
+        grid.overflowToDirections.Add(Direction.Down);
+
+        // A bottom cell's next level names no targets: a stale one would send chips back to the top forever.
+        so.SetActive(false);
+        so.SetActive(true);
+
+        Assert.Empty(grid.GetMoveToIndexes());
+        Assert.Empty(grid.GetMoveFromIndexes());
+        Assert.Empty(grid.GetOverflowDirections());
+    }
+}

@@ -39,6 +39,18 @@ public class BasicGrid : BaseBoardObject, IMovePathProvider
 
     protected override void Start() => OnGridStart();
 
+    /// <summary>
+    /// A pooled grid's next level fills its paths only where its cell names them (a bottom cell names no targets), so
+    /// the paths of this life must not survive into the next one.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        moveFromIndexes.Clear();
+        moveToIndexes.Clear();
+        overflowToDirections.Clear();
+    }
+
     /// <summary>The grid's own start step; a refill grid replaces it.</summary>
     protected virtual void OnGridStart()
     {
