@@ -48,6 +48,27 @@ public class StartupFlowTests
     }
 
     [Fact]
+    public void TheGameSceneHasOneHudWhetherLaunchedOrLoadedAlone()
+    {
+        using (var host = new PlayerHost())
+        {
+            PlayerLevelSystem.Instance.SetCurrentLevel(1);
+            Launch(host);
+            Assert.True(SceneLoader.Instance.IsGameSceneActive);
+            Assert.Single(EngineObject.FindObjectsOfType<UIManager>(includeInactive: true));
+            Assert.Single(EngineObject.FindObjectsOfType<UIInGameManager>(includeInactive: true));
+        }
+        using (var host = new PlayerHost())
+        {
+            GameSceneBuilder.Register(host.Host.World);
+            host.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
+            host.Host.Step();
+            Assert.Single(EngineObject.FindObjectsOfType<UIManager>(includeInactive: true));
+            Assert.Single(EngineObject.FindObjectsOfType<UIInGameManager>(includeInactive: true));
+        }
+    }
+
+    [Fact]
     public void AReturnFromALevelShowsTheMenu()
     {
         using var host = new PlayerHost();
