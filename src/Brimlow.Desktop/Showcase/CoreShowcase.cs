@@ -9,10 +9,7 @@ public static class CoreShowcase
     /// <summary>World units from the bottom to the top of the view.</summary>
     public const float ViewHeight = 23.4f;
 
-    static readonly Color[] ChipColours =
-    {
-        Color.Hex("#E8504A"), Color.Hex("#F2B233"), Color.Hex("#4CB963"), Color.Hex("#3D8BE8"), Color.Hex("#A05BD6"),
-    };
+    static readonly Color[] ChipColours = ShowcasePalette.Chips;
 
     public static void Build(Scene scene)
     {

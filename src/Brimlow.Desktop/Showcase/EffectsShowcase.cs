@@ -12,13 +12,13 @@ namespace Brimlow.Desktop.Showcase;
 public static class EffectsShowcase
 {
     const float Ppu = 64f;
-    static readonly Color Ink = Color.Hex("#F4F1FF");
-    static readonly Color Dim = Color.Hex("#B9BFEA");
-    static readonly Color Red = Color.Hex("#E8504A");
-    static readonly Color Blue = Color.Hex("#3D8BE8");
-    static readonly Color Yellow = Color.Hex("#F2B233");
-    static readonly Color Green = Color.Hex("#4CB963");
-    static readonly Color Purple = Color.Hex("#A05BD6");
+    static readonly Color Ink = ShowcasePalette.Ink;
+    static readonly Color Dim = ShowcasePalette.Dim;
+    static readonly Color Red = ShowcasePalette.Red;
+    static readonly Color Blue = ShowcasePalette.Blue;
+    static readonly Color Yellow = ShowcasePalette.Yellow;
+    static readonly Color Green = ShowcasePalette.Green;
+    static readonly Color Purple = ShowcasePalette.Purple;
 
     public static void Build(Scene scene)
     {

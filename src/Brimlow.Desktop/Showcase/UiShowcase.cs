@@ -11,14 +11,14 @@ namespace Brimlow.Desktop.Showcase;
 /// </summary>
 public static class UiShowcase
 {
-    static readonly Color Ink = Color.Hex("#F4F1FF");
-    static readonly Color Dim = Color.Hex("#B9BFEA");
+    static readonly Color Ink = ShowcasePalette.Ink;
+    static readonly Color Dim = ShowcasePalette.Dim;
     static readonly Color Panel = Color.Hex("#1B1F3BF8");
     static readonly Color Card = Color.Hex("#2A3160");
-    static readonly Color Accent = Color.Hex("#F2B233");
-    static readonly Color Green = Color.Hex("#4CB963");
-    static readonly Color Blue = Color.Hex("#3D8BE8");
-    static readonly Color Red = Color.Hex("#E8504A");
+    static readonly Color Accent = ShowcasePalette.Yellow;
+    static readonly Color Green = ShowcasePalette.Green;
+    static readonly Color Blue = ShowcasePalette.Blue;
+    static readonly Color Red = ShowcasePalette.Red;
 
     sealed class Art
     {

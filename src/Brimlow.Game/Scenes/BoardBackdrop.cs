@@ -66,6 +66,8 @@ public class BoardBackdrop : Behaviour
         }
         _fittedScreen = default;
         _coveredView = default;
+        // Looked up once per level, not every frame: the fitter lives as long as the scene's camera.
+        _fitter = FindObjectOfType<Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard>();
         FitCamera();
     }
 
@@ -82,7 +84,6 @@ public class BoardBackdrop : Behaviour
         var screen = World.Current.Input.ScreenSize;
         var rect = _levelRect;
         float cx = rect.X + rect.Width / 2f, cy = rect.Y + rect.Height / 2f;
-        _fitter ??= FindObjectOfType<Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard>();
         if (!_fitter.Exists() && screen != _fittedScreen)
         {
             _fittedScreen = screen;

@@ -73,12 +73,7 @@ public class BasicGrid : BaseBoardObject, IMovePathProvider
 
     // ---- move paths ---------------------------------------------------------------------------
 
-    public virtual void AddMoveFromIndex(Vector2Int indexToAdd)
-    {
-        if (moveFromIndexes.Contains(indexToAdd)) return;
-        moveFromIndexes.Add(indexToAdd);
-        SortIndexByMainFlowDirection(ref moveFromIndexes, mainFlowDirection);
-    }
+    public virtual void AddMoveFromIndex(Vector2Int indexToAdd) => AddInFlowOrder(ref moveFromIndexes, indexToAdd);
 
     public virtual List<Vector2Int> GetMoveFromIndexes() => moveFromIndexes;
 
@@ -88,14 +83,17 @@ public class BasicGrid : BaseBoardObject, IMovePathProvider
         SortIndexByMainFlowDirection(ref moveFromIndexes, mainFlowDirection);
     }
 
+    /// <summary>Adds a cell once, keeping the list in the order the main flow visits it.</summary>
+    void AddInFlowOrder(ref List<Vector2Int> indexes, Vector2Int index)
+    {
+        if (indexes.Contains(index)) return;
+        indexes.Add(index);
+        SortIndexByMainFlowDirection(ref indexes, mainFlowDirection);
+    }
+
     public virtual void ClearMoveFromIndexes() => moveFromIndexes.Clear();
 
-    public virtual void AddMoveToIndex(Vector2Int indexToAdd)
-    {
-        if (moveToIndexes.Contains(indexToAdd)) return;
-        moveToIndexes.Add(indexToAdd);
-        SortIndexByMainFlowDirection(ref moveToIndexes, mainFlowDirection);
-    }
+    public virtual void AddMoveToIndex(Vector2Int indexToAdd) => AddInFlowOrder(ref moveToIndexes, indexToAdd);
 
     public virtual List<Vector2Int> GetMoveToIndexes() => moveToIndexes;
 

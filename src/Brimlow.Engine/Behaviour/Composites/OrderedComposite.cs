@@ -1,0 +1,29 @@
+namespace Brimlow.Engine.Graphs;
+
+/// <summary>
+/// Ticks its children one after another and stops at the first child that ends with <see cref="_stopOn"/>;
+/// when every child ended otherwise, it ends with the opposite status. Sequencer and selector differ only in that.
+/// </summary>
+public abstract class OrderedComposite : Composite
+{
+    readonly Status _stopOn;
+    int _current;
+
+    protected OrderedComposite(IEnumerable<Node> children, Status stopOn) : base(children) { _stopOn = stopOn; }
+
+    protected override void OnEnter(GraphContext context)
+    {
+        _current = 0;
+        ResetChildren();
+    }
+
+    protected override Status OnTick(GraphContext context)
+    {
+        for (; _current < Nodes.Count; _current++)
+        {
+            var s = Nodes[_current].Tick(context);
+            if (s == Status.Running || s == _stopOn) return s;
+        }
+        return _stopOn == Status.Success ? Status.Failure : Status.Success;
+    }
+}
