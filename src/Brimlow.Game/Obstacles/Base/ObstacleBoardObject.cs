@@ -25,6 +25,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     protected bool _canExplodeInternal = true;
     protected int _fakeState;
     protected int _damageThreshold = 1;
+    /// <summary>The picture of each look, the first for state 1 (or as <see cref="LookIndex"/> picks).</summary>
+    public List<Sprite> _stateSprites = new();
 
     float _baseExplodeScore = 1f;
     float _explodeScore = 1f;
@@ -70,6 +72,13 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
 
     // ---- life cycle -----------------------------------------------------------------------------
 
+    /// <summary>Each pooled copy keeps its own rules: kinds rewrite them (a vase's colour) and tally hits in them.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        damageableInfo = damageableInfo?.Copy() ?? new DamageableInfo();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -78,6 +87,16 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         _canExplodeInternal = true;
         SetIsInteractable(true);
         ResetPreDamage();
+        RefreshRuntimeVisual();
+    }
+
+    /// <summary>Which of <see cref="_stateSprites"/> shows now: one per state by default; kinds with lids or switches pick their own.</summary>
+    protected virtual int LookIndex => _currentState - 1;
+
+    public override void RefreshRuntimeVisual()
+    {
+        if (_visualRenderer == null || _stateSprites.Count == 0) return;
+        _visualRenderer.Sprite = _stateSprites[Math.Clamp(LookIndex, 0, _stateSprites.Count - 1)];
     }
 
     /// <summary>
@@ -91,6 +110,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         IsExploding = true;
         SetIsInteractable(false);
         damageableInfo?.ResetRuntimeData();
+        ResetVisualAnchor();
         if (RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
             ZudizerevRelease.ReleaseAll(core.Zudizerev, SceneObject);
         if (GeneralZudizerev.HasInstance) ZudizerevRelease.ReleaseAll(GeneralZudizerev.Instance.Registry, SceneObject);
@@ -100,6 +120,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         base.OnAfterLoad();
         ResetPreDamage();
+        RefreshRuntimeVisual();
     }
 
     // ---- damage ---------------------------------------------------------------------------------
