@@ -1,0 +1,5 @@
+// Smallest form of the obstacles that leave the board at its bottom edge (life ring, bird, rabbit): target selectors
+// aim below them instead of at them. The movable-obstacle feature completes it.
+public abstract class ObsExplodeAtBottom : ObstacleBoardObject
+{
+}
