@@ -2,6 +2,8 @@
 // many pieces it still needs. The curtain feature completes it.
 using Newtonsoft.Json;
 
+namespace Brimlow.Obstacles;
+
 public class ObsCurtain : ObstacleBoardObject
 {
     [JsonProperty] public EColor collectColor;
