@@ -15,13 +15,20 @@ public enum FrameStage
     EndOfFrame,
 }
 
+/// <summary>One value a world holds for a type; see <see cref="World.Slot{T}"/>.</summary>
+public sealed class ServiceSlot<T> where T : class
+{
+    public T? Value;
+}
+
 /// <summary>
-/// The running engine: objects, scenes, the frame loop and its services. One world is current at a time;
-/// hosts create it and step it.
+/// The running engine: objects, scenes, the frame loop and its services. It owns all the game's state: what
+/// would otherwise be a static lives in its service table. The current world is ambient per host (it flows with
+/// the async context), so hosts on parallel threads each see their own; hosts create it and step it.
 /// </summary>
 public sealed class World
 {
-    static World? _current;
+    static readonly AsyncLocal<World?> _current = new();
 
     readonly List<SceneObject> _objects = new();
     readonly List<Behaviour?> _update = new();
@@ -45,14 +52,14 @@ public sealed class World
         Input = new InputState();
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);
-        _current = this;
+        _current.Value = this;
         Scenes = new SceneManager(this);
         SyncContext = new MainThreadContext(this);
         MainThreadId = Environment.CurrentManagedThreadId;
     }
 
-    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running");
-    public static bool HasCurrent => _current != null;
+    public static World Current => _current.Value ?? throw new InvalidOperationException("No engine world is running");
+    public static bool HasCurrent => _current.Value != null;
 
     public FrameClock Clock { get; }
     public RandomSource Random { get; }
@@ -72,10 +79,14 @@ public sealed class World
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
     /// <summary>Makes this world current again (tests that keep several).</summary>
-    public void MakeCurrent() { _current = this; MainThreadId = Environment.CurrentManagedThreadId; }
+    public void MakeCurrent()
+    {
+        if (_current.Value != this) _current.Value = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
 
     /// <summary>Ends the world: the current world becomes none.</summary>
-    public void Shutdown() { if (_current == this) _current = null; }
+    public void Shutdown() { if (_current.Value == this) _current.Value = null; }
 
     public void RequestQuit() { IsQuitting = true; QuitRequested?.Invoke(); }
 
@@ -101,6 +112,12 @@ public sealed class World
 
     public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+
+    /// <summary>
+    /// This world's holder of one <typeparamref name="T"/>: where a process-wide "current T" or a singleton's
+    /// instance would otherwise be a static field.
+    /// </summary>
+    public ServiceSlot<T> Slot<T>() where T : class => GetService(static () => new ServiceSlot<T>());
 
     public void AddFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Add(tick);
     public void RemoveFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Remove(tick);
