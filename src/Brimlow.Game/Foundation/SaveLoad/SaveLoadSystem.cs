@@ -199,8 +199,8 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
         if (problem == null)
         {
-            // First start: there is no document yet, so the current registry becomes it.
-            Log.Error(LogCategory, "Save to disk empty. Error : there is no stored document yet");
+            // First start: there is no document yet, so the current registry becomes it. Normal, so not an error.
+            Log.Info(LogCategory, "Save to disk empty. Error : there is no stored document yet");
             if (SaveToDisk()) return true;
             Log.Error(LogCategory, "Error while trying to load datas from disk! Error : the first document could not be written");
             return false;
