@@ -1,4 +1,4 @@
-using Brimlow.Obstacles;
+namespace Brimlow.Obstacles;
 
 /// <summary>A life ring: bring it down to the bottom of its column and it floats off.</summary>
 public class ObsLifeRing : ObsExplodeAtBottom
