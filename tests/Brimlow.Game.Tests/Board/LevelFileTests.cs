@@ -151,7 +151,7 @@ public class RunTimeLevelTests
             new Newtonsoft.Json.JsonSerializerSettings { SerializationBinder = Brimlow.Board.LevelTypeBinder.Instance, Error = (_, e) => e.ErrorContext.Handled = true });
         Assert.Null(kv!.Value);
         Assert.Throws<Newtonsoft.Json.JsonSerializationException>(() => Brimlow.Board.LevelTypeBinder.Instance.BindToType("System.Private.CoreLib", "System.IO.FileInfo"));
-        Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "LevelChargerData"));
+        Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "Brimlow.Board.LevelChargerData"));
     }
 }
 

@@ -142,8 +142,11 @@ public class LevelJsonTests
     }
 
     [Fact]
-    public void Global_namespace_classes_resolve_by_bare_name()
+    public void The_games_own_classes_resolve_by_bare_name()
     {
+        Assert.True(LevelJson.TryResolveBoardObjectType("ObsSand", out var sand));
+        Assert.Equal(typeof(ObsSand), sand);
+        Assert.Equal(typeof(BaseBoardObject), LevelJson.FindBoardObjectClass("BaseBoardObject")); // abstract: found, never built
         Assert.True(LevelJson.TryResolveBoardObjectType("Brimlow.Game.Tests.Board.TestStockedObject", out var t));
         Assert.Equal(typeof(TestStockedObject), t);
         Assert.False(LevelJson.TryResolveBoardObjectType("BaseBoardObject", out _));   // abstract

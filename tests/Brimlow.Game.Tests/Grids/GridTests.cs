@@ -3,7 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
-using static TileDirection;
+using static Brimlow.Board.TileDirection;
 
 namespace Brimlow.Game.Tests.Grids;
 

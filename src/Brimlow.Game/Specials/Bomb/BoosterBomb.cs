@@ -1,6 +1,8 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>The bomb special. Its blast and link scores come with the specials; until then it predicts no blast.</summary>
 public class BoosterBomb : MovableBoosterChip
 {

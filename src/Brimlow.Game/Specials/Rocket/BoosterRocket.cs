@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The rocket special. Its launch comes with the specials; what it would sweep is known now: the row (horizontal)
 /// or column (vertical) of the source cell on the playable board.

@@ -9,10 +9,17 @@ public class PlainSingletonTests
     sealed class EditorOnly : SingletonEditorClass<EditorOnly> { }
 
     [Fact]
-    public void PlainClassSingletons_AreMadeOnceAndKept()
+    public void PlainClassSingletons_AreMadeOnceAndKept_OnePerWorld()
     {
-        Assert.Same(Plain.Instance, Plain.Instance);
-        Assert.Same(EditorOnly.Instance, EditorOnly.Instance);
+        Plain first;
+        using (new HeadlessHost())
+        {
+            first = Plain.Instance;
+            Assert.Same(first, Plain.Instance);
+            Assert.Same(EditorOnly.Instance, EditorOnly.Instance);
+        }
+        using var next = new HeadlessHost();
+        Assert.NotSame(first, Plain.Instance);
     }
 
     sealed class Volume : SingleValueManager<Volume, float>
