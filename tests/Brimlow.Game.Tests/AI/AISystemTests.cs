@@ -105,7 +105,7 @@ public class AISystemTests : IDisposable
     [Fact]
     public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         LevelSaveDataScriptable Level(string name, bool bonus = false)
         {
             var level = new LevelSaveDataScriptable { Name = name };

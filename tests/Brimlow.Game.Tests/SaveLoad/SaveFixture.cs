@@ -43,7 +43,7 @@ public sealed class SaveFixture : IDisposable
             Assert.True(seed.Save());
         }
         Log.Logged += Listen;
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -58,7 +58,7 @@ public sealed class SaveFixture : IDisposable
     public void Restart()
     {
         _host.Dispose();
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -69,7 +69,6 @@ public sealed class SaveFixture : IDisposable
     {
         Log.Logged -= Listen;
         _host.Dispose();
-        StoredSettings.Current = new StoredSettings();
         _dir.Dispose();
     }
 }
