@@ -38,6 +38,7 @@ public sealed class World
     readonly List<EngineObject> _destroyScratch = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly ConcurrentQueue<Action> _mainThread = new();
+    readonly List<Task> _frameBoundWork = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     readonly Dictionary<Type, object> _services = new();
     int _wakeSuspended;
@@ -128,6 +129,38 @@ public sealed class World
     public void Post(Action action) => _mainThread.Enqueue(action);
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
 
+    /// <summary>
+    /// When set (headless hosts), a frame does not end before the work handed to <see cref="TrackFrameBound"/> is done,
+    /// so its answer is drained in the frame that started it. Headless frames step far faster than real time; without
+    /// this, how many frames a worker's answer takes would depend on how busy the machine is, and a replay with the
+    /// same seed would not play the same.
+    /// </summary>
+    public bool WaitForFrameBoundWork { get; set; }
+
+    /// <summary>Longest real time a frame waits for frame-bound work before it goes on (and says so).</summary>
+    public int FrameBoundWaitMilliseconds { get; set; } = 10_000;
+
+    /// <summary>
+    /// Registers work on other threads that posts its answer back through <see cref="Post"/>; the task must complete
+    /// only after it posted. Call on the main thread.
+    /// </summary>
+    public void TrackFrameBound(Task task)
+    {
+        if (WaitForFrameBoundWork && !task.IsCompleted) _frameBoundWork.Add(task);
+    }
+
+    void WaitOutFrameBoundWork()
+    {
+        if (_frameBoundWork.Count == 0) return;
+        try
+        {
+            if (!Task.WaitAll(_frameBoundWork.ToArray(), FrameBoundWaitMilliseconds))
+                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+        }
+        catch (AggregateException) { } // the work reports its own failure through what it posts
+        _frameBoundWork.RemoveAll(static t => t.IsCompleted);
+    }
+
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time.</summary>
     public DelayedCall Delay(float seconds, Action action, bool unscaled = false) => Delays.Add(null, action, seconds, 0f, unscaled);
 
@@ -155,6 +188,7 @@ public sealed class World
             Routines.RunEndOfFrame();
             RunStage(FrameStage.EndOfFrame);
             FlushDestroys();
+            WaitOutFrameBoundWork();
             DrainMainThread();
         }
         finally

@@ -17,7 +17,8 @@ public static class GameEnvironment
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         DataFolder.Path = DataFolder.Resolve(options.DataDir);
         if (DataFolder.TryEnsure()) Log.OpenFile(DataFolder.File(LogFileName));
-        StoredSettings.OpenInDataFolder();
+        // A folder that takes no file is known now, so the player hears of it before playing, not after.
+        StoredSettings.OpenInDataFolder().CheckWritable();
         Log.Info("Engine", $"Data folder: {DataFolder.Path}");
     }
 

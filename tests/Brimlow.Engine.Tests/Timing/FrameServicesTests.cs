@@ -74,6 +74,38 @@ public class FrameServicesTests
         Assert.Equal(1, nested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrameBoundWork_IsAnsweredInTheFrameThatStartedIt_HowEverSlowTheWorker(bool headless)
+    {
+        using var h = new HeadlessHost();
+        h.World.WaitForFrameBoundWork = headless;
+        int answered = -1;
+        using var release = new ManualResetEventSlim();
+        var world = h.World;
+        var work = Task.Run(() => release.Wait()).ContinueWith(_ => world.Post(() => answered = Time.FrameCount), TaskScheduler.Default);
+        world.TrackFrameBound(work);
+        int started = Time.FrameCount;
+        if (headless)
+        {
+            // A busy machine: the worker gets its turn only after the frame would otherwise have ended.
+            _ = Task.Delay(150).ContinueWith(_ => release.Set(), TaskScheduler.Default);
+            h.Step();
+            Assert.Equal(started + 1, answered);
+        }
+        else
+        {
+            // A window's frame does not wait: the answer comes in a later frame.
+            h.Step();
+            Assert.Equal(-1, answered);
+            release.Set();
+            Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, 10_000));
+            h.Step();
+            Assert.Equal(started + 2, answered);
+        }
+    }
+
     [Fact]
     public void AwaitInsideTheFrame_ComesBackThroughTheQueue()
     {
