@@ -79,7 +79,7 @@ public class FrameServicesTests
     [InlineData(false)]
     public void FrameBoundWork_IsAnsweredInTheFrameThatStartedIt_HowEverSlowTheWorker(bool headless)
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         h.World.WaitForFrameBoundWork = headless;
         int answered = -1;
         using var release = new ManualResetEventSlim();

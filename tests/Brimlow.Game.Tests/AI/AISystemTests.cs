@@ -7,11 +7,8 @@ using Brimlow.Services;
 namespace Brimlow.Game.Tests.AI;
 
 /// <summary>The bot on a tiny board whose end list only tidies up, so every link it plays leaves the board as it was.</summary>
-public class AISystemTests : IDisposable
+public class AISystemTests
 {
-    public AISystemTests() => EventLogManager.Reset();
-    public void Dispose() => EventLogManager.Reset();
-
     static (LinkBoard board, AIPlayer player, ScriptableAIConfig config) Bot(bool active = true, int threshold = 3, int plays = 2)
     {
         var board = new LinkBoard("#####", "RRRGB", "BGBYG", "RRGGB", "YBGYB");

@@ -115,14 +115,8 @@ public class GameConfigTests : IDisposable
         using var host = new TestHost();
         using var dir = new TempFolder();
         dir.Write("AI.json", "{}");
-        var previous = StoredSettings.Current;
-        StoredSettings.Current = new StoredSettings();
-        try
-        {
-            StoredSettings.Current.SetInt(ScriptableAIConfig.AIConfigKey, stored);
-            Assert.Equal(expected, new ConfigLibrary(dir.Path).Load<ScriptableAIConfig>("AI").IsAIActivated);
-        }
-        finally { StoredSettings.Current = previous; }
+        StoredSettings.Current.SetInt(ScriptableAIConfig.AIConfigKey, stored);
+        Assert.Equal(expected, new ConfigLibrary(dir.Path).Load<ScriptableAIConfig>("AI").IsAIActivated);
     }
 }
 
