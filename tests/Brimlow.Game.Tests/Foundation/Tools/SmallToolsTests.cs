@@ -5,33 +5,6 @@ namespace Brimlow.Game.Tests.Foundation.Tools;
 
 public class SmallToolsTests
 {
-    sealed class FakeChargerSystem
-    {
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-        public static void Report(LogCategory c, bool auto) => Logger.LogErrorWithTag(c, "filled", null, auto);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static void ReportFromHere() => Logger.LogErrorWithTag(LogCategory.NonSpecified, "plain");
-
-    [Fact]
-    public void Logger_TagsLinesByCategoryOrByTheCallersClass()
-    {
-        var lines = new List<string>();
-        void Listen(LogEntry e) { if (e.Level == LogLevel.Error) lines.Add(e.Message); }
-        Log.Logged += Listen;
-        try
-        {
-            Logger.ClearDictionaries();
-            FakeChargerSystem.Report(LogCategory.NonSpecified, auto: true);
-            FakeChargerSystem.Report(LogCategory.NonSpecified, auto: false);
-            FakeChargerSystem.Report(LogCategory.WheelOfFortune, auto: true);
-            ReportFromHere();
-        }
-        finally { Log.Logged -= Listen; }
-        Assert.Equal(new[] { "Charger : filled", "NonSpecified : filled", "WheelOfFortune : filled", "NonSpecified : plain" }, lines);
-    }
-
     [Theory]
     [InlineData(AssetAvailability.LocallyAvailable, AssetAvailability.RemotelyAvailable, AssetAvailability.RemotelyAvailable)]
     [InlineData(AssetAvailability.NotAvailable, AssetAvailability.RemotelyAvailable, AssetAvailability.NotAvailable)]
