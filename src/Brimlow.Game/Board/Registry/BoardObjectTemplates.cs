@@ -16,5 +16,7 @@ public static class BoardObjectTemplates
         WallTemplate.Register();
         Brimlow.Obstacles.MovableTemplates.Register();
         Brimlow.Obstacles.PlainTemplates.Register();
+        Brimlow.Obstacles.SwitchableTemplates.Register();
+        Brimlow.Obstacles.GeneratorTemplates.Register();
     }
 }
