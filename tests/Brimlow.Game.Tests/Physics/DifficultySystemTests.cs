@@ -4,7 +4,6 @@ using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Physics;
 using Brimlow.Player;
-using LevelResultSignal = Brimlow.Physics.LevelResultSignal;
 
 namespace Brimlow.Game.Tests.Physics;
 
