@@ -14,5 +14,7 @@ public static class BoardObjectTemplates
         ColoredMovableChipTemplate.Register();
         BasicGridTemplate.Register();
         WallTemplate.Register();
+        BombTemplate.Register();
+        RocketTemplate.Register();
     }
 }

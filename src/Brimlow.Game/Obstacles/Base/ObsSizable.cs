@@ -4,6 +4,9 @@ using Brimlow.Engine;
 /// <summary>An obstacle that covers several cells; <c>indexes</c> lists every cell it covers.</summary>
 public abstract class ObsSizable : ObstacleBoardObject
 {
+    /// <summary>Each covered cell takes hits on its own; when false one hit on any cell hits the whole obstacle.</summary>
+    public virtual bool CanSetIndependentIndex => false;
+
     /// <summary>Empties the obstacle's layer in every covered cell of the board it stands on.</summary>
     public void RemoveAllIndicesFromLayers()
     {

@@ -1,0 +1,11 @@
+using Brimlow.Engine.Graphs;
+
+/// <summary>Fires the rocket's launch plan.</summary>
+public class RocketLaunchAction : ActionTask<BoosterRocket>
+{
+    protected override void OnExecute()
+    {
+        Agent.LaunchEvolvedRocket();
+        EndAction(true);
+    }
+}
