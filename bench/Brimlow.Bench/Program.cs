@@ -12,6 +12,12 @@ public static class Program
             LinkSearchReport.Run();
             return;
         }
+        // "frames [level] [plays]": every frame of bot plays on the game scene, by phase, beside the frame goals.
+        if (args.Length >= 1 && args[0] == "frames")
+        {
+            GameFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 8, args.Length > 2 ? int.Parse(args[2]) : 10, args.Contains("--alloc"));
+            return;
+        }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
     }
 }

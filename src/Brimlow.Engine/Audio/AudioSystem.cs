@@ -24,7 +24,7 @@ public sealed class AudioSystem
         world.AddFrameStage(FrameStage.AfterLateUpdate, () => Tick(world.Clock.UnscaledDeltaTime));
     }
 
-    public static AudioSystem Of(World world) => world.GetService(() => new AudioSystem(world));
+    public static AudioSystem Of(World world) => world.GetService(static w => new AudioSystem(w));
     public static AudioSystem Current => Of(World.Current);
 
     /// <summary>Null: silent (no device, or headless).</summary>

@@ -19,7 +19,7 @@ public sealed class EffectTicker
         world.AddFrameStage(FrameStage.AfterLateUpdate, Tick);
     }
 
-    public static EffectTicker Of(World world) => world.GetService(() => new EffectTicker(world));
+    public static EffectTicker Of(World world) => world.GetService(static w => new EffectTicker(w));
     public static EffectTicker Current => Of(World.Current);
 
     public int Count { get { int n = 0; foreach (var i in _items) if (i != null) n++; return n; } }

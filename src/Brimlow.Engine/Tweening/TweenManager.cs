@@ -13,7 +13,7 @@ public sealed class TweenManager
         world.AddFrameStage(FrameStage.AfterLateUpdate, Update);
     }
 
-    public static TweenManager Of(World world) => world.GetService(() => new TweenManager(world));
+    public static TweenManager Of(World world) => world.GetService(static w => new TweenManager(w));
     public static TweenManager Current => Of(World.Current);
 
     /// <summary>Extra speed factor for every tween of the world.</summary>

@@ -96,8 +96,11 @@ public sealed class StoredSettingsTests : IDisposable
         var r = new StoredSettings(FilePath);
         Assert.Equal("none", r.LoadedFrom);
         Assert.Empty(r.Keys);
-        Assert.True(File.Exists(FilePath + ".bak"));
-        Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"));
+        // Both are set aside, so the saves that follow rotate only files written from here on.
+        r.SetInt("v", 1); Assert.True(r.Save());
+        r.SetInt("v", 2); Assert.True(r.Save());
+        Assert.Equal("{", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"))));
+        Assert.Equal("}", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".bak.corrupt-*"))));
     }
 
     [Fact]

@@ -151,7 +151,7 @@ public class RunTimeLevelTests
             new Newtonsoft.Json.JsonSerializerSettings { SerializationBinder = Brimlow.Board.LevelTypeBinder.Instance, Error = (_, e) => e.ErrorContext.Handled = true });
         Assert.Null(kv!.Value);
         Assert.Throws<Newtonsoft.Json.JsonSerializationException>(() => Brimlow.Board.LevelTypeBinder.Instance.BindToType("System.Private.CoreLib", "System.IO.FileInfo"));
-        Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "LevelChargerData"));
+        Assert.Equal(typeof(LevelChargerData), Brimlow.Board.LevelTypeBinder.Instance.BindToType("Brimlow.Game", "Brimlow.Board.LevelChargerData"));
     }
 }
 
@@ -166,7 +166,7 @@ public class LevelFileRobustnessTests
     [Fact]
     public void Spoilt_levels_never_throw_and_every_layer_left_is_readable_or_refused()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rng = new Random(11);
         var clean = JObject.Parse(new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR")) }.ToJson());
         var chip = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;

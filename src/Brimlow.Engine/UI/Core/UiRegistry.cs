@@ -19,9 +19,7 @@ public sealed class UiRegistry
         world.AddFrameStage(FrameStage.AfterLateUpdate, UpdateCanvases);
     }
 
-    // Looked up before creating, so the per-frame path does not allocate the factory's closure.
-    public static UiRegistry Of(World world) => world.TryGetService<UiRegistry>() ?? Create(world);
-    static UiRegistry Create(World world) => world.GetService(() => new UiRegistry(world));
+    public static UiRegistry Of(World world) => world.GetService(static w => new UiRegistry(w));
     public static UiRegistry Current => Of(World.Current);
 
     public IReadOnlyList<Canvas> Canvases => _canvases;

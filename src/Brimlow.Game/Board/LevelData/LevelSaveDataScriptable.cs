@@ -5,6 +5,8 @@ using M3Engine.LevelData;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// A level: one <see cref="LevelSaveData"/> read from a JSON file in content/levels/. A broken file loads what it
 /// can: each bad element is logged once, naming the level and where in it, and left out or kept at its default.

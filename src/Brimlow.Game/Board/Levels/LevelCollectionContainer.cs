@@ -3,6 +3,8 @@ using Brimlow.Foundation;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// A group of level collections. The shipped one is content/levels/LevelContainer.json: each collection names its
 /// level files in play order, and each file is a level in the level file format.

@@ -8,6 +8,8 @@ using M3Engine.LevelData;
 using M3Engine.LevelData.FloodFill;
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// Owns the board of the level being played: builds it from the level asset with objects taken from the pools,
 /// keeps the registry of live board objects by exact class, hands them back when the level ends, and answers every

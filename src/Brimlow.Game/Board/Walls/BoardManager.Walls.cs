@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 // Where walls stand between cells. A vertical wall at (x, y) separates it from (x + 1, y), a horizontal wall from
 // (x, y + 1); walls are only ever found on the playable board. The tests between cells ignore the blocked state.
 public partial class BoardManager

@@ -363,6 +363,7 @@ public class MatchProviderSystem : IBoardStableSystem
         var world = World.Current;
         SearchJoin = Task.WhenAll(_longestPathsTaskList).ContinueWith(
             t => world.Post(() => OnPathFindingCompleted(search, t.Exception)), TaskScheduler.Default);
+        world.TrackFrameBound(SearchJoin);
     }
 
     void OnPathFindingCompleted(PathSearch search, AggregateException? failure)

@@ -1,11 +1,16 @@
 using System.Numerics;
 using Brimlow.Engine;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>An obstacle that covers several cells; <c>indexes</c> lists every cell it covers.</summary>
 public abstract class ObsSizable : ObstacleBoardObject
 {
-    /// <summary>Each covered cell takes hits on its own; when false one hit on any cell hits the whole obstacle.</summary>
-    public virtual bool CanSetIndependentIndex => false;
+    /// <summary>Projectiles aiming at the obstacle must take different cells of it.</summary>
+    public bool CanSetIndependentIndex;
+
+    /// <summary>The cells at which the obstacle can be hit now; a new list, every covered cell unless a kind says less.</summary>
+    public virtual List<Vector2Int> GetValidIndexes() => new(indexes);
 
     /// <summary>Empties the obstacle's layer in every covered cell of the board it stands on.</summary>
     public void RemoveAllIndicesFromLayers()

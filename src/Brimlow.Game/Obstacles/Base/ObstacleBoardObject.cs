@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Newtonsoft.Json;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// Base of every obstacle. It turns the board's explosions into damage: each hit a damage rule answers raises the
 /// current state (counted from 1), and a hit past the last state explodes the obstacle. What shows (state changes,

@@ -3,6 +3,8 @@ using Brimlow.UI;
 using M3Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// An obstacle that puts objective items on the board when hit (mail, chips). It serves the objective of its item
 /// and counts how many of those items the board already holds. The generation itself comes with the generator tasks.

@@ -1,6 +1,8 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// The plain obstacle that is open every other turn: closed it ignores explosions, open it takes them. Whether it is
 /// open survives the pool, like the rest of its turn-by-turn state.

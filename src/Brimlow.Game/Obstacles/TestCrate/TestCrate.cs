@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// A plain two-state crate: a link next to it cracks it, the next breaks it. It proves that the obstacle base and the
 /// behaviour tasks compose: hit, change state, explode, release its tags and go back to its pool.

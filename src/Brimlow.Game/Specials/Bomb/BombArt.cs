@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The bomb painted in code: a round glossy shell in its colour (charcoal before a link gives it one) with a metal
 /// cap, a curled fuse and a lit spark, so it reads as a bomb at a glance on any board.

@@ -4,6 +4,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Services;
 using Brimlow.Specials;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The bomb's behaviour. Exploding: hold the special-explosion tag, wait (a merged bomb's extra delay, then the
 /// settle of the area or the plain wait time), sound, shake and burst, hide the bomb, swing the outer rings, blast

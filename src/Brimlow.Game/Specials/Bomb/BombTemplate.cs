@@ -3,6 +3,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The bomb's template: the bomb, its graphs and blackboard on the root, its picture under one child ("Visual"), and
 /// one material per colour whose texture is that colour's painted bomb.

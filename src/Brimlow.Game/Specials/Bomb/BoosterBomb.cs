@@ -7,6 +7,8 @@ using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The bomb: it blows up the square of radius = evolve number around itself. It decides which hits set it off, writes
 /// its blast's wait times into its graph, keeps the cells its blast will reach (so the link finder leaves them out),

@@ -3,6 +3,8 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Newtonsoft.Json;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// Base of the coloured specials: a colour (Any until a link or a charger gives it one), an evolve number (how strong
 /// it goes off), the full-board threshold, and what every special does as a member of a link.

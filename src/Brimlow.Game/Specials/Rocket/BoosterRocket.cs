@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Physics;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// A rocket special: the plain one fires both ways along one axis; an evolved one fires along both axes and, from
 /// evolve number 3, adds parallel lines beside its cross. It plans the launches, fires the projectiles and lists the

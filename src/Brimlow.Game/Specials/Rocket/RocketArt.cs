@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The rockets painted in code: a pair of rockets back to back along the axis they fire, body in the colour
 /// (silver before a link gives one), white nose cones, fins, and a lit exhaust between them. The projectile is

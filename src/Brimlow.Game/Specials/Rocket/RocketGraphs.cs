@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The rocket's behaviour. Exploding: hold the special-explosion tag, whoosh, fire the launch plan, pop the picture,
 /// give back every tag and leave for the pool. VisualChange: the picture of its colour and orientation.

@@ -3,6 +3,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The rockets' templates (plain, horizontal, vertical): the rocket, its graphs and blackboard on the root, its
 /// picture under one child ("Visual"), and the projectile it fires.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Specials;
+
 /// <summary>A special's picture swells and vanishes as it goes off; the pool's enable sets it back.</summary>
 public class PopVisualAction : ActionTask<BaseBoardObject>
 {

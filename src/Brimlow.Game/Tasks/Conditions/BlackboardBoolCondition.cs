@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>True while a blackboard flag is set (a missing flag reads false).</summary>
 public class BlackboardBoolCondition : ConditionTask
 {

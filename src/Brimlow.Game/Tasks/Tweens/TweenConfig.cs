@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Tasks;
+
 /// <summary>A tween recipe whose values are graph parameters (constants, or bound to blackboard variables).</summary>
 public class TweenConfig
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine.Tweening;
 using EngineTransform = Brimlow.Engine.Transform;
 
+namespace Brimlow.Tasks;
+
 /// <summary>A tween recipe with plain values, for configuration assets. It has no local move.</summary>
 public class TweenConfigNonRizoz
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// The values of a recipe at the moment it is played, whichever form holds them: goals, timing and the sequence
 /// settings (ease, delay in front, loops). Both recipe forms build their tweens here.

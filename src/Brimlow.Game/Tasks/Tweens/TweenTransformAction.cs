@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays a recipe on its agent; waits for the end, or for a share of the length, or not at all.</summary>
 public class TweenTransformAction : ActionTask<Transform>
 {

@@ -8,4 +8,6 @@ public interface IOnObjectiveCompleted
     ObjectiveType GetObjectiveType();
     void OnObjectiveCompletedOnData();
     void OnObjectiveVisuallyCompleted();
+    /// <summary>Whether the object can be hit now; scorers and target selectors pass a closed one over.</summary>
+    bool IsOpen() => true;
 }

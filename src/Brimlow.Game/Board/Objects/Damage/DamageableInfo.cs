@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>The damage rules an obstacle holds.</summary>
 public class DamageableInfo
 {

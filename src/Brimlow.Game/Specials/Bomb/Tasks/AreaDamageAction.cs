@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>The one-shot twin of the bomb's blast for any board object: the whole square at once.</summary>
 public class AreaDamageAction : ActionTask<BaseBoardObject>
 {

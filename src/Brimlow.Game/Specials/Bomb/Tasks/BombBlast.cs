@@ -4,6 +4,8 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using M3Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// What the ring-by-ring blast and the one-shot area blast share: the cells of a square are hit once per run, a
 /// sizable obstacle once in all its cells, the carpet under the centre on every ring, a bomb inside the square is

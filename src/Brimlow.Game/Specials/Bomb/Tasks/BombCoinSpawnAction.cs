@@ -3,6 +3,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.UI;
 
+namespace Brimlow.Specials;
+
 /// <summary>A bomb the win sequence planted ("coinSpawn" set) raises the coin counter by one as it goes off.</summary>
 public class BombCoinSpawnAction : ActionTask<BoosterBomb>
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The bomb's blast: ring by ring out to its evolve number, each ring's cells hit once, while the chips inside are
 /// nudged outward on their own rhythm. Ends on the first frame both are done.

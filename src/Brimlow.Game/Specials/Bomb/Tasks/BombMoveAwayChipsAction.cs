@@ -3,6 +3,8 @@ using Brimlow.Board;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Specials;
+
 /// <summary>The outer push: the chips on the two rings just outside the blast swing out and back, the far ring later and less.</summary>
 public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>
 {

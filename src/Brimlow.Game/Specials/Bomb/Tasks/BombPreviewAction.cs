@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Vfx;
 
+namespace Brimlow.Specials;
+
 /// <summary>Opens, updates or closes the agent's bomb preview.</summary>
 public class BombPreviewAction : ActionTask<SceneObject>
 {

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 
+namespace Brimlow.Specials;
+
 /// <summary>The pushes of a blast: the inner one leaves the picture nudged out, the outer one swings out and back.</summary>
 public static class BombPush
 {

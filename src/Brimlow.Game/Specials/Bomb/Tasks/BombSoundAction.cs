@@ -2,6 +2,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
 
+namespace Brimlow.Specials;
+
 /// <summary>The blast's sound by evolve number: the first clip for 1, the second for 2, the third for 3 or more.</summary>
 public class BombSoundAction : ActionTask<BoosterBomb>
 {

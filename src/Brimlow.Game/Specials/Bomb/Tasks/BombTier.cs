@@ -1,6 +1,8 @@
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 
+namespace Brimlow.Specials;
+
 /// <summary>The configuration values numbered 1 to 4, picked by evolve number (4 or more takes the fourth).</summary>
 public static class BombTier
 {

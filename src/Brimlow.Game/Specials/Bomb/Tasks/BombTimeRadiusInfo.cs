@@ -1,5 +1,7 @@
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Specials;
+
 /// <summary>Steps a blast out ring by ring: the curve gives the seconds to wait before each next ring.</summary>
 public class BombTimeRadiusInfo
 {

@@ -2,6 +2,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// Shared by the bomb's two waits: the cells of its square are watched for movement on the layers of movable kinds;
 /// when the wait is over the tags of the graph's list are added once, with the bomb as owner.

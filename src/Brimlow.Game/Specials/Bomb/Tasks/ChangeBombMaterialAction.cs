@@ -2,6 +2,8 @@ using Brimlow.Foundation;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>Puts the material of the bomb's colour on the target renderer, the default one for a colour without.</summary>
 public class ChangeBombMaterialAction : ActionTask<BoosterBomb>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>An object set off by a bomb waits for the bomb's inner push to play before it goes.</summary>
 public class InnerMoveAwayDelayForBombExplosionAction : ActionTask<IExplodeable>
 {

@@ -3,6 +3,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Vfx;
 
+namespace Brimlow.Specials;
+
 /// <summary>Lifts the background's darkening that the link's bombs brought, when there is a background.</summary>
 public class ResetBombBackgroundFadeAction : ActionTask<BoosterBomb>
 {

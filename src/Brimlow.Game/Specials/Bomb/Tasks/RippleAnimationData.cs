@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Specials;
+
 /// <summary>One evolve tier of the blast's look: the ripple's values, the burst it plays and how hard the camera shakes.</summary>
 public class RippleAnimationData
 {

@@ -5,6 +5,8 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Vfx;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The blast's look: the camera shakes by the tier's strength and the tier's burst plays at the bomb. The ripple
 /// material steps are kept for a full-screen pass; the start path does not call them.

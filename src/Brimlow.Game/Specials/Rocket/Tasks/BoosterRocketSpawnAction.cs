@@ -5,6 +5,8 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Physics;
 
+namespace Brimlow.Specials;
+
 /// <summary>Fires obstacle-rocket projectiles from any board object, in the given directions, speeding up after launch.</summary>
 public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
 {

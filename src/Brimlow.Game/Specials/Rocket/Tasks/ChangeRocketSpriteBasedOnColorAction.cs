@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// Shows the rocket's picture for its colour and orientation. Each list holds Red to Yellow in colour order, then the
 /// picture of a rocket without a colour (Any, and Blank too, which has no picture of its own).

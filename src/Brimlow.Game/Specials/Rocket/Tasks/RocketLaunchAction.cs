@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Specials;
+
 /// <summary>Fires the rocket's launch plan.</summary>
 public class RocketLaunchAction : ActionTask<BoosterRocket>
 {

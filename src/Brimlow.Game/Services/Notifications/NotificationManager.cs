@@ -1,4 +1,4 @@
-// Smallest forms of the services the player records and systems call. The services feature completes them.
+// Smallest form of the local notifications the player records call; the notification feature completes it.
 using Brimlow.Engine;
 
 namespace Brimlow.Services;
@@ -38,27 +38,3 @@ public sealed class NotificationManager
         _scheduled.Remove(LifeFullId);
     }
 }
-
-public enum CoinSpendType
-{
-    EXTRA_HAMMER = 0, EXTRA_ANCHOR = 1, EXTRA_ARROW = 2, LIFE_REFILL = 3, PLAY_ON = 4, EXTRA_TWO_MOVES = 5,
-    EXTRA_PROPELLER = 6, EXTRA_SUPER_PROPELLER = 7,
-}
-
-/// <summary>Smallest form of the coin-spend analytics: the event is logged until the analytics feature sends it.</summary>
-public static class StoreEventManager
-{
-    public static void SendCoinSpendEvent(CoinSpendType type, int amount, int coinAmount) =>
-        Log.Info("Analytics", $"coin spend {type}: bought {amount} for {coinAmount} coins");
-}
-
-/// <summary>Smallest form of the level analytics: the fail event needs the running level, which the game core provides.</summary>
-public static class LevelEventDataManager
-{
-    public static void SendFailEvent() => Log.Info("Analytics", "level fail event");
-
-    public static void SendEventLog(Brimlow.Core.EventPlayerLogDataContext data, LevelEventType type) =>
-        Log.Info("Analytics", $"level {type.ToString().ToLowerInvariant()} event: level {data.LevelNumber}, {data.MoveCount} moves");
-}
-
-public enum LevelEventType { START = 0, COMPLETE = 1, FAIL = 2 }

@@ -1,12 +1,6 @@
-// Smallest forms of the services the remote apply sequence calls. The SDK start-up, ads and notification features
-// complete them; the names and members here are the ones the sequence uses.
+// Smallest form of the ad switches the remote apply sequence and the level-end popups use; the ads feature
+// completes it.
 namespace Brimlow.Services;
-
-/// <summary>Whether the outside services finished starting; remote configuration waits for it.</summary>
-public static class ServicesInit
-{
-    public static bool ServicesReady { get; set; }
-}
 
 public static class AdConfig
 {
@@ -29,10 +23,4 @@ public static class AdConfig
         ShowInterstitial();
         return true;
     }
-}
-
-public static class ScheduledNotificationSetup
-{
-    /// <summary>Reads the scheduled-notification calendar from remote configuration.</summary>
-    public static void SetupScheduledNotifications(this NotificationManager manager) { }
 }
