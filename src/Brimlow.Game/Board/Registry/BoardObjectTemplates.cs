@@ -16,5 +16,7 @@ public static class BoardObjectTemplates
         WallTemplate.Register();
         BombTemplate.Register();
         RocketTemplate.Register();
+        Brimlow.Obstacles.MovableTemplates.Register();
+        Brimlow.Obstacles.PlainTemplates.Register();
     }
 }

@@ -2,16 +2,17 @@ using Brimlow.Engine;
 
 namespace Brimlow.Physics;
 
-/// <summary>
-/// A target selector's answer: a cell, or an object. Only the members the damage strategies read are here; the
-/// selectors fill in the rest.
-/// </summary>
-public struct SelectedTargetOutputData
+/// <summary>A selector's answer: the object to fly to, or the cell when <see cref="IsUsingIndices"/> is true.</summary>
+public class SelectedTargetOutputData
 {
+    public BaseBoardObject? TargetObj;
     public bool IsUsingIndices;
     public Vector2Int TargetIndex;
-    public BaseBoardObject? TargetObj;
 
-    /// <summary>The cell the hit lands on.</summary>
-    public readonly Vector2Int TargetCell => IsUsingIndices || TargetObj == null ? TargetIndex : TargetObj.GetIndex();
+    public void Reset()
+    {
+        TargetObj = null;
+        IsUsingIndices = false;
+        TargetIndex = default;
+    }
 }

@@ -9,7 +9,7 @@ public class FireworkProjectileDamage : ProjectileDamageCore, IProjectileDamage
         _chipExplodeMovementDelay = ObstacleConfig.FireworkProjectileChipExplodeMovementDelay;
     }
 
-    public void DealDamageToTarget(SelectedTargetOutputData targetData, OnExplodeData explodeData) => ExplodeCell(targetData.TargetCell, ref explodeData);
+    public void DealDamageToTarget(SelectedTargetOutputData targetData, OnExplodeData explodeData) => ExplodeCell(TargetCell(targetData), ref explodeData);
 
     public void Reset() { }
 }

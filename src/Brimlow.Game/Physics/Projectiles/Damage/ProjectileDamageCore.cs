@@ -24,6 +24,10 @@ public abstract class ProjectileDamageCore
             ?? (RefBook.TryGet<BoardManager>(out var board, 0) ? board : null);
     }
 
+    /// <summary>The cell a hit lands on: the answer's cell, or its object's cell.</summary>
+    protected static Vector2Int TargetCell(SelectedTargetOutputData target) =>
+        target.IsUsingIndices || target.TargetObj == null ? target.TargetIndex : target.TargetObj.GetIndex();
+
     /// <summary>Holds the cell, then explodes its topmost object that is not a wall. Returns that object, exploded or not.</summary>
     protected BaseBoardObject? ExplodeCell(Vector2Int m, ref OnExplodeData data)
     {

@@ -38,7 +38,7 @@ public class PropellerProjectileDamage : ProjectileDamageCore, IProjectileDamage
 
     public void DealDamageToTarget(SelectedTargetOutputData targetData, OnExplodeData explodeData)
     {
-        var x = targetData.TargetCell;
+        var x = TargetCell(targetData);
         if (_isSpawnedFromSuperPropeller && !Flagger.IsFlagActive(FeatureFlags.SuperPropellerPlusGridDamage))
         {
             ExplodeCell(x, ref explodeData);
