@@ -125,4 +125,14 @@ public class LevelPackTests
         Assert.False(LevelBuilder.TryBuild(layout, registry, out _, out var errors));
         Assert.Contains(errors, e => e.Contains(expected));
     }
+
+    [Fact]
+    public void The_tool_refuses_a_layout_that_builds_but_cannot_be_played()
+    {
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        // Purple is asked for, but neither the board nor the refill has a purple chip.
+        const string layout = "moves 5\ncolours Red Blue\ngoal Purple 3\nboard\nR B\nB R";
+        Assert.False(Brimlow.LevelTool.Program.TryCompile(layout, "t", registry, out _, out var errors));
+        Assert.Contains(errors, e => e.Contains("t: the level cannot be played") && e.Contains("PurpleChip"));
+    }
 }
