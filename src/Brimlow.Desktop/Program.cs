@@ -39,18 +39,17 @@ public static class Program
         _showcase = line.Showcase;
         _bot = line.Bot;
 
-        GameEnvironment.Start(options);
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    static int Finish(int code) => _bot != null ? FinishBotRun() : code;
+
+    /// <summary>The world's services from the options: data folder, log, stored settings, the console switch.</summary>
+    static void StartEnvironment(World world, LaunchOptions options)
+    {
+        GameEnvironment.Start(world, options);
         // The game's start-up silences the console unless asked to keep it; the log file keeps warnings and errors.
         GameConfig.KeepConsoleLog = options.Verbose;
-        try
-        {
-            int code = options.Headless ? RunHeadless(options) : RunWindow(options);
-            return _bot != null ? FinishBotRun() : code;
-        }
-        finally
-        {
-            GameEnvironment.Stop();
-        }
     }
 
     static readonly List<PosixSignalRegistration> _signals = new();
@@ -117,6 +116,13 @@ public static class Program
     static int RunWindow(LaunchOptions options)
     {
         var world = new World(options.Seed);
+        StartEnvironment(world, options);
+        try { return Finish(RunWindow(world, options)); }
+        finally { GameEnvironment.Stop(); }
+    }
+
+    static int RunWindow(World world, LaunchOptions options)
+    {
         using var window = new RaylibWindow(world);
         if (!window.TryOpen())
         {
@@ -132,6 +138,13 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         using var host = new HeadlessHost(options.Seed, new SystemWallClock());
+        StartEnvironment(host.World, options);
+        try { return Finish(RunHeadless(host, options)); }
+        finally { GameEnvironment.Stop(); }
+    }
+
+    static int RunHeadless(HeadlessHost host, LaunchOptions options)
+    {
         if (options.ScreenshotPath != null)
             Log.Warning("Host", $"A headless run draws nothing; no screenshot is saved to '{options.ScreenshotPath}'.");
         LoadStartScene(host.World);

@@ -1,13 +1,18 @@
 namespace Brimlow.Engine;
 
-/// <summary>Process set-up shared by the hosts: data folder, log file, console level, stored settings.</summary>
+/// <summary>The set-up shared by the hosts: a world's data folder, log file, console level, stored settings.</summary>
 public static class GameEnvironment
 {
     public const string LogFileName = "brimlow.log";
 
-    /// <summary>Resolves the data folder, opens <c>brimlow.log</c> there and the stored settings.</summary>
-    public static void Start(LaunchOptions options)
+    /// <summary>
+    /// Gives <paramref name="world"/> the run's options, resolves its data folder, opens <c>brimlow.log</c> there and
+    /// the stored settings.
+    /// </summary>
+    public static void Start(World world, LaunchOptions options)
     {
+        world.MakeCurrent();
+        Log.BeginScope();
         LaunchOptions.Current = options;
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         DataFolder.Path = DataFolder.Resolve(options.DataDir);
@@ -17,7 +22,7 @@ public static class GameEnvironment
         Log.Info("Engine", $"Data folder: {DataFolder.Path}");
     }
 
-    /// <summary>Saves what is unsaved and closes the log.</summary>
+    /// <summary>Saves what is unsaved and closes the log; the world started is current.</summary>
     public static void Stop()
     {
         StoredSettings.Current.SaveIfDirty();

@@ -14,6 +14,12 @@ public sealed class LaunchOptions
     public bool Debug { get; init; }
     public bool Verbose { get; init; }
 
-    /// <summary>The options of this run; defaults until the program sets them.</summary>
-    public static LaunchOptions Current { get; set; } = new();
+    static readonly LaunchOptions Defaults = new();
+
+    /// <summary>The options of the current world's run; defaults until its host sets them.</summary>
+    public static LaunchOptions Current
+    {
+        get => (World.HasCurrent ? World.Current.TryGetService<ServiceSlot<LaunchOptions>>()?.Value : null) ?? Defaults;
+        set => World.Current.Slot<LaunchOptions>().Value = value;
+    }
 }

@@ -5,14 +5,16 @@ public static class DataFolder
 {
     public const string EnvironmentVariable = ProgramEnvironment.DataDirVariable;
 
-    static string? _path;
-
-    /// <summary>The folder in use; resolved from the environment on first use unless a host set it.</summary>
+    /// <summary>The current world's folder; resolved from the environment on first use unless its host set it.</summary>
     public static string Path
     {
-        get => _path ??= Resolve(null);
-        set => _path = System.IO.Path.GetFullPath(value);
+        get => LocationOf(World.Current).Path ??= Resolve(null);
+        set => LocationOf(World.Current).Path = System.IO.Path.GetFullPath(value);
     }
+
+    sealed class Location { public string? Path; }
+
+    static Location LocationOf(World world) => world.GetService(static () => new Location());
 
     /// <summary>
     /// The command-line folder, else <c>BRIMLOW_DATA_DIR</c>, else <c>$XDG_DATA_HOME/brimlow</c> (when that is an

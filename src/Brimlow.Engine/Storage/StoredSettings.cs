@@ -37,8 +37,6 @@ public sealed class StoredSettings
     bool _dirty;
     string? _lastSaveError;
 
-    static StoredSettings? _current;
-
     /// <summary>A store kept in <paramref name="filePath"/> (read now), or in memory only when null.</summary>
     public StoredSettings(string? filePath = null)
     {
@@ -46,11 +44,11 @@ public sealed class StoredSettings
         if (FilePath != null) Load();
     }
 
-    /// <summary>The store the game uses. Hosts open the file one; until then it is a store in memory.</summary>
+    /// <summary>The current world's store. Hosts open the file one; until then it is a store in memory.</summary>
     public static StoredSettings Current
     {
-        get => _current ??= new StoredSettings();
-        set => _current = value;
+        get => World.Current.Slot<StoredSettings>().Value ??= new StoredSettings();
+        set => World.Current.Slot<StoredSettings>().Value = value;
     }
 
     /// <summary>Opens the store in the data folder and makes it current.</summary>

@@ -10,7 +10,7 @@ public class SettingsAutoSaveTests
         var dir = Path.Combine(Path.GetTempPath(), "brimlow-autosave-" + Guid.NewGuid().ToString("N"));
         try
         {
-            using var host = new HeadlessHost();
+            using var host = new TestHost();
             var file = Path.Combine(dir, "settings.json");
             var settings = new StoredSettings(file);
             SettingsAutoSave.Attach(host.World, settings, intervalSeconds: 1f);

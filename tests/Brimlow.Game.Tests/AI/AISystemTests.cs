@@ -7,11 +7,8 @@ using Brimlow.Services;
 namespace Brimlow.Game.Tests.AI;
 
 /// <summary>The bot on a tiny board whose end list only tidies up, so every link it plays leaves the board as it was.</summary>
-public class AISystemTests : IDisposable
+public class AISystemTests
 {
-    public AISystemTests() => EventLogManager.Reset();
-    public void Dispose() => EventLogManager.Reset();
-
     static (LinkBoard board, AIPlayer player, ScriptableAIConfig config) Bot(bool active = true, int threshold = 3, int plays = 2)
     {
         var board = new LinkBoard("#####", "RRRGB", "BGBYG", "RRGGB", "YBGYB");
@@ -105,7 +102,7 @@ public class AISystemTests : IDisposable
     [Fact]
     public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         LevelSaveDataScriptable Level(string name, bool bonus = false)
         {
             var level = new LevelSaveDataScriptable { Name = name };

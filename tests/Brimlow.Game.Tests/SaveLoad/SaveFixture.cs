@@ -48,7 +48,7 @@ public sealed class SaveFixture : IDisposable
             Assert.True(seed.Save());
         }
         Log.Logged += Listen;
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -72,7 +72,7 @@ public sealed class SaveFixture : IDisposable
     public void Restart()
     {
         _host.Dispose();
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -83,7 +83,6 @@ public sealed class SaveFixture : IDisposable
     {
         Log.Logged -= Listen;
         _host.Dispose();
-        StoredSettings.Current = new StoredSettings();
         _dir.Dispose();
     }
 }

@@ -13,12 +13,10 @@ public class SaveProblemNoticeTests
         var path = dir.File("settings.json");
         // A folder where the temporary file goes makes every write fail, as a read-only folder does.
         Directory.CreateDirectory(path + ".tmp");
-        var previous = StoredSettings.Current;
+        using var host = new TestHost();
         var settings = new StoredSettings(path);
         StoredSettings.Current = settings;
-        try
         {
-            using var host = new HeadlessHost();
             Assert.False(settings.CheckWritable());
             Assert.NotNull(settings.SaveProblem);
             var notice = new SceneObject("Notice").AddComponent<SaveProblemNotice>();
@@ -31,10 +29,6 @@ public class SaveProblemNoticeTests
             Assert.False(settings.Save());
             host.Step(10);
             Assert.Null(notice.Banner); // once, not at every failing save
-        }
-        finally
-        {
-            StoredSettings.Current = previous;
         }
     }
 }

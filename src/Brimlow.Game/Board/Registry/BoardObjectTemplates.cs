@@ -14,5 +14,7 @@ public static class BoardObjectTemplates
         ColoredMovableChipTemplate.Register();
         BasicGridTemplate.Register();
         WallTemplate.Register();
+        Brimlow.Obstacles.MovableTemplates.Register();
+        Brimlow.Obstacles.PlainTemplates.Register();
     }
 }
