@@ -11,7 +11,7 @@ namespace Brimlow.LevelTool;
 /// <summary>
 /// Turns a layout into the level file the game ships: grids in every cell that is not a hole, refill grids on top of
 /// every column whose top cell is a grid, chips and walls in the layers the board-object registry gives them, and a
-/// refill pool of the level's colours. Chips fall straight down; a cell under a hole is fed diagonally.
+/// refill pool of the level's colours. Chips fall straight down; a cell under a hole or a wall is fed diagonally.
 /// </summary>
 public static class LevelBuilder
 {
@@ -103,7 +103,9 @@ public static class LevelBuilder
             if (info.Layer == chipLayer && !typeof(IMoveable).IsAssignableFrom(info.Type.Type)) standing.Add((o.X, o.Y));
         }
 
-        // Flow: straight down where there is a grid below; a cell whose cell above is no grid takes from the diagonals.
+        // Flow: straight down where there is a grid below; a cell not fed from straight above (a hole, a standing object
+        // or a wall there) takes from the diagonals, round the wall's end where one stands. The straight step stays in
+        // the list under a wall that breaks, and the fall skips it while a wall stands.
         var moveTo = new Dictionary<Vector2Int, List<Vector2Int>>();
         var moveFrom = new Dictionary<Vector2Int, List<Vector2Int>>();
         void Link(Vector2Int from, Vector2Int to)
@@ -121,9 +123,13 @@ public static class LevelBuilder
             if (!lb.IsGrid(x, y)) continue;
             var cell = new Vector2Int(x, y);
             if (lb.IsGrid(x, y - 1)) Link(cell, new Vector2Int(x, y - 1));
-            if (y == h - 1 || (lb.IsGrid(x, y + 1) && !standing.Contains((x, y + 1)))) continue;
-            if (lb.IsGrid(x - 1, y + 1)) Link(new Vector2Int(x - 1, y + 1), cell);
-            if (lb.IsGrid(x + 1, y + 1)) Link(new Vector2Int(x + 1, y + 1), cell);
+            var above = new Vector2Int(x, y + 1);
+            if (y == h - 1 || (lb.IsGrid(x, y + 1) && !standing.Contains((x, y + 1)) && !lb.IsWallBetween(above, cell))) continue;
+            foreach (int dx in new[] { -1, 1 })
+            {
+                var from = new Vector2Int(x + dx, y + 1);
+                if (lb.IsGrid(from.X, from.Y) && !lb.IsWallBetween(from, cell)) Link(from, cell);
+            }
         }
         // Straight steps first, as the fall prefers them.
         foreach (var (cell, list) in moveTo) list.Sort((a, c) => (a.X == cell.X ? 0 : 1).CompareTo(c.X == cell.X ? 0 : 1));
@@ -137,7 +143,8 @@ public static class LevelBuilder
         {
             var c = queue.Dequeue();
             if (!moveTo.TryGetValue(c, out var next)) continue;
-            foreach (var n in next) if (fed.Add(n)) queue.Enqueue(n);
+            // A wall cuts the step until it breaks, if ever: only steps no wall cuts count.
+            foreach (var n in next) if (!lb.IsWallBetween(c, n) && fed.Add(n)) queue.Enqueue(n);
         }
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)

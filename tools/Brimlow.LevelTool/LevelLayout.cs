@@ -40,6 +40,26 @@ public sealed class LayoutBoard
 
     public ref LayoutCell this[int x, int y] => ref Cells[y * Width + x];
     public bool IsGrid(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && this[x, y].Kind != CellKind.Hole;
+
+    // The level file keeps no wall on the last column's right edge nor on the top row's top edge.
+    bool WallRightOf(int x, int y) => IsGrid(x, y) && x < Width - 1 && this[x, y].WallRight;
+    bool WallTopOf(int x, int y) => IsGrid(x, y) && y < Height - 1 && this[x, y].WallTop;
+
+    /// <summary>
+    /// Whether a wall separates two neighbouring cells, as the game's board sees it: a diagonal step is cut only when
+    /// both two-step routes around the shared corner are cut.
+    /// </summary>
+    public bool IsWallBetween(Vector2Int s, Vector2Int t)
+    {
+        bool Vertical(Vector2Int p, Vector2Int q) => WallRightOf(Math.Min(p.X, q.X), p.Y);
+        bool Horizontal(Vector2Int p, Vector2Int q) => WallTopOf(p.X, Math.Min(p.Y, q.Y));
+        if (s == t) return false;
+        if (s.Y == t.Y) return Vertical(s, t);
+        if (s.X == t.X) return Horizontal(s, t);
+        var cx = new Vector2Int(t.X, s.Y);
+        var cy = new Vector2Int(s.X, t.Y);
+        return (Vertical(s, cx) || Horizontal(t, cx)) && (Horizontal(s, cy) || Vertical(t, cy));
+    }
 }
 
 /// <summary>
