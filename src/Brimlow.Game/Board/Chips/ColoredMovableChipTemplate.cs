@@ -47,6 +47,10 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable("ThunderExplosion", false);
         blackboard.AddVariable("onlyExplodeCurrentGrid", false);
+        // Filled by the link end: the neighbouring obstacles and walls this chip's explosion reaches.
+        blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentListVariable, null);
+        blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentWallsVariable, null);
+        blackboard.AddVariable<List<Type>?>(ColoredMovableChipGraphs.AdjacentWallTypesVariable, null);
         root.AddComponent<SequenceOwner>().SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
 
         var chip = root.AddComponent<ColoredMovableChip>();

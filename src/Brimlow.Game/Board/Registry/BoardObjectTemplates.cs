@@ -14,5 +14,9 @@ public static class BoardObjectTemplates
         ColoredMovableChipTemplate.Register();
         BasicGridTemplate.Register();
         WallTemplate.Register();
+        BombTemplate.Register();
+        RocketTemplate.Register();
+        Brimlow.Obstacles.MovableTemplates.Register();
+        Brimlow.Obstacles.PlainTemplates.Register();
     }
 }
