@@ -64,7 +64,7 @@ public static class GameFramesReport
                 core = found;
                 moves = core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount;
                 // The game never waits for the search; the bot does, so it waits here, outside the timed frame.
-                if (core.MatchProviderSystem.SearchJoin is { } join) join.Wait();
+                core.MatchProviderSystem.WaitForSearch(Timeout.Infinite);
             }
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();

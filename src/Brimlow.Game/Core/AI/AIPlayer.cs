@@ -44,8 +44,8 @@ public class AIPlayer : Behaviour
     void WaitForLinkSearch(GameCoreSystems core)
     {
         var search = core.MatchProviderSystem;
-        if (!search.IsSearchRunning || search.SearchJoin is not { } join) return;
-        if (!join.Wait(SearchWaitMilliseconds))
+        if (!search.IsSearchRunning) return;
+        if (!search.WaitForSearch(SearchWaitMilliseconds))
             Log.Warning(LogCategory, $"The possible-links search took longer than {SearchWaitMilliseconds} ms of real time; the bot goes on stepping.", this);
     }
 
