@@ -10,9 +10,8 @@ namespace Brimlow.Desktop;
 
 public static class Program
 {
-    const string ShowcaseOption = "--showcase";
-    /// <summary>The engine showcase instead of the game scene.</summary>
-    static bool _showcase;
+    /// <summary>The showcase parts to build, when --showcase is given; null plays the game.</summary>
+    static string[]? _showcase;
     /// <summary>The bot's run, when --bot is given.</summary>
     static BotRunOptions? _bot;
     static AIPlayer? _botPlayer;
@@ -20,40 +19,37 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        _showcase = args.Contains(ShowcaseOption);
-        if (_showcase) args = args.Where(a => a != ShowcaseOption).ToArray();
-        if (!BotRunOptions.TryTake(ref args, out _bot, out var botError))
-        {
-            Console.Error.WriteLine($"Brimlow: {botError}");
-            Console.Error.WriteLine(BotRunOptions.Usage);
-            return 2;
-        }
-        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        if (!GameCommandLine.TryParse(args, out var line, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(GameCommandLine.HelpText());
             return 2;
         }
-        if (options.Help)
+        if (line.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
-            Console.WriteLine("  --showcase          open the engine showcase instead of the game");
-            Console.WriteLine(BotRunOptions.Usage);
+            Console.WriteLine(GameCommandLine.HelpText());
             return 0;
         }
+        if (line.Version)
+        {
+            Console.WriteLine(GameCommandLine.VersionText());
+            return 0;
+        }
+        var options = line.Launch;
+        _showcase = line.Showcase;
+        _bot = line.Bot;
 
-        GameEnvironment.Start(options);
+        return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    static int Finish(int code) => _bot != null ? FinishBotRun() : code;
+
+    /// <summary>The world's services from the options: data folder, log, stored settings, the console switch.</summary>
+    static void StartEnvironment(World world, LaunchOptions options)
+    {
+        GameEnvironment.Start(world, options);
         // The game's start-up silences the console unless asked to keep it; the log file keeps warnings and errors.
         GameConfig.KeepConsoleLog = options.Verbose;
-        try
-        {
-            int code = options.Headless ? RunHeadless(options) : RunWindow(options);
-            return _bot != null ? FinishBotRun() : code;
-        }
-        finally
-        {
-            GameEnvironment.Stop();
-        }
     }
 
     static readonly List<PosixSignalRegistration> _signals = new();
@@ -83,9 +79,10 @@ public static class Program
         if (!File.Exists(fontPath)) Log.Error("Content", $"The shipped font is missing at '{fontPath}'; texts fall back to the built-in font.");
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
-        world.Scenes.Register(Showcases.SceneName, Showcases.Build);
+        var parts = _showcase;
+        world.Scenes.Register(Showcases.SceneName, scene => Showcases.Build(scene, parts));
         Brimlow.Scenes.GameSceneBuilder.Register(world);
-        if (_showcase) world.Scenes.Load(Showcases.SceneName);
+        if (_showcase != null) world.Scenes.Load(Showcases.SceneName);
         else if (_bot != null) StartBotRun(world);
         else GameScenes.Start(world);
     }
@@ -119,6 +116,13 @@ public static class Program
     static int RunWindow(LaunchOptions options)
     {
         var world = new World(options.Seed);
+        StartEnvironment(world, options);
+        try { return Finish(RunWindow(world, options)); }
+        finally { GameEnvironment.Stop(); }
+    }
+
+    static int RunWindow(World world, LaunchOptions options)
+    {
         using var window = new RaylibWindow(world);
         if (!window.TryOpen())
         {
@@ -134,6 +138,13 @@ public static class Program
     static int RunHeadless(LaunchOptions options)
     {
         using var host = new HeadlessHost(options.Seed, new SystemWallClock());
+        StartEnvironment(host.World, options);
+        try { return Finish(RunHeadless(host, options)); }
+        finally { GameEnvironment.Stop(); }
+    }
+
+    static int RunHeadless(HeadlessHost host, LaunchOptions options)
+    {
         if (options.ScreenshotPath != null)
             Log.Warning("Host", $"A headless run draws nothing; no screenshot is saved to '{options.ScreenshotPath}'.");
         LoadStartScene(host.World);

@@ -5,18 +5,45 @@ public enum LogLevel { Info, Warning, Error }
 public readonly record struct LogEntry(LogLevel Level, string Category, string Message, object? Context);
 
 /// <summary>Three-level log with a category and a context object. Warnings and errors also go to a file.</summary>
+/// <remarks>
+/// What a host sets (console switch and level, the file) and the listeners flow with the async context, as the
+/// current world does, so hosts running side by side neither share a file nor hear each other's entries.
+/// </remarks>
 public static class Log
 {
-    static readonly object _lock = new();
-    static StreamWriter? _file;
+    sealed class Output
+    {
+        public readonly object Lock = new();
+        public LogFile? File;
+        public readonly LogRepeats Repeats = new();
+        public bool ConsoleEnabled = true;
+        public LogLevel ConsoleLevel = LogLevel.Info;
+    }
+
+    static readonly AsyncLocal<Output?> _output = new();
+    // Delegates are immutable: each subscription makes a new one, so a flow never changes its parent's listeners.
+    static readonly AsyncLocal<Action<LogEntry>?> _listeners = new();
+
+    // Reads fall back to the defaults without making an output that an async method would then lose.
+    static Output Writable => _output.Value ??= new Output();
+
+    /// <summary>
+    /// Gives this flow (a host, a test) its own console settings and no file, so changing them leaves every other
+    /// flow alone. Hosts call it before they set anything.
+    /// </summary>
+    public static void BeginScope() => _output.Value = new Output();
 
     /// <summary>The game's console switch; the file keeps warnings and errors either way.</summary>
-    public static bool ConsoleEnabled { get; set; } = true;
+    public static bool ConsoleEnabled { get => _output.Value?.ConsoleEnabled ?? true; set => Writable.ConsoleEnabled = value; }
     /// <summary>Lowest level written to the console.</summary>
-    public static LogLevel ConsoleLevel { get; set; } = LogLevel.Info;
+    public static LogLevel ConsoleLevel { get => _output.Value?.ConsoleLevel ?? LogLevel.Info; set => Writable.ConsoleLevel = value; }
 
-    /// <summary>Every entry, for tests and on-screen logs. Handlers must not log.</summary>
-    public static event Action<LogEntry>? Logged;
+    /// <summary>Every entry of this flow, for tests and on-screen logs. Handlers must not log.</summary>
+    public static event Action<LogEntry>? Logged
+    {
+        add => _listeners.Value += value;
+        remove => _listeners.Value -= value;
+    }
 
     public static void Info(string category, string message, object? context = null) => Write(LogLevel.Info, category, message, context);
     public static void Warning(string category, string message, object? context = null) => Write(LogLevel.Warning, category, message, context);
@@ -26,45 +53,54 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, "", message, null);
     public static void Error(string message) => Write(LogLevel.Error, "", message, null);
 
-    /// <summary>Opens (appending) the log file for warnings and errors. Failure keeps logging to the console only.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Opens (appending) the log file for warnings and errors, cut at <paramref name="maxBytes"/> with one previous
+    /// file kept. Failure keeps logging to the console only.
+    /// </summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
     {
-        lock (_lock)
+        var output = Writable;
+        lock (output.Lock)
         {
-            try
-            {
-                _file?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                _file = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                _file = null;
-                Console.Error.WriteLine($"[Log] Cannot open log file '{path}': {e.Message}; logging to the console only.");
-            }
+            output.File?.Dispose();
+            output.File = LogFile.TryOpen(path, out var error, maxBytes);
+            if (output.File == null) Console.Error.WriteLine($"[Log] Cannot open log file '{path}': {error}; logging to the console only.");
         }
     }
 
+    /// <summary>Writes what repeats still hold back and closes the file. Never throws: a full disk must not end the game.</summary>
     public static void CloseFile()
     {
-        lock (_lock) { _file?.Dispose(); _file = null; }
+        var output = _output.Value;
+        if (output == null) return;
+        lock (output.Lock)
+        {
+            if (output.File == null) return;
+            foreach (var held in output.Repeats.TakeHeld()) output.File.WriteLine($"{DateTime.UtcNow:O} {held}");
+            output.File.Dispose();
+            output.File = null;
+        }
     }
 
     static void Write(LogLevel level, string category, string message, object? context)
     {
         var line = Format(level, category, message, context);
-        lock (_lock)
+        var output = _output.Value;
+        if (output == null)
         {
-            if (ConsoleEnabled && level >= ConsoleLevel)
-            {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
-            }
-            if (level != LogLevel.Info && _file != null)
-            {
-                try { _file.WriteLine($"{DateTime.UtcNow:O} {line}"); } catch (IOException) { }
-            }
+            if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
         }
-        try { Logged?.Invoke(new LogEntry(level, category, message, context)); }
+        else lock (output.Lock)
+        {
+            // An error repeated every frame is written a few times, then once a minute with its count.
+            var text = output.Repeats.Pass(line);
+            if (text != null && output.ConsoleEnabled && level >= output.ConsoleLevel)
+            {
+                if (level == LogLevel.Info) Console.Out.WriteLine(text); else Console.Error.WriteLine(text);
+            }
+            if (text != null && level != LogLevel.Info) output.File?.WriteLine($"{DateTime.UtcNow:O} {text}");
+        }
+        try { _listeners.Value?.Invoke(new LogEntry(level, category, message, context)); }
         catch (Exception e) { Console.Error.WriteLine($"[Log] a log listener threw: {e.Message}"); }
     }
 

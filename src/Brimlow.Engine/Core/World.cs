@@ -15,13 +15,20 @@ public enum FrameStage
     EndOfFrame,
 }
 
+/// <summary>One value a world holds for a type; see <see cref="World.Slot{T}"/>.</summary>
+public sealed class ServiceSlot<T> where T : class
+{
+    public T? Value;
+}
+
 /// <summary>
-/// The running engine: objects, scenes, the frame loop and its services. One world is current at a time;
-/// hosts create it and step it.
+/// The running engine: objects, scenes, the frame loop and its services. It owns all the game's state: what
+/// would otherwise be a static lives in its service table. The current world is ambient per host (it flows with
+/// the async context), so hosts on parallel threads each see their own; hosts create it and step it.
 /// </summary>
 public sealed class World
 {
-    static World? _current;
+    static readonly AsyncLocal<World?> _current = new();
 
     readonly List<SceneObject> _objects = new();
     readonly List<Behaviour?> _update = new();
@@ -31,6 +38,8 @@ public sealed class World
     readonly List<EngineObject> _destroyScratch = new();
     readonly List<EngineObject> _destroyQueue = new();
     readonly ConcurrentQueue<Action> _mainThread = new();
+    readonly List<Task> _frameBoundWork = new();
+    readonly List<ManualResetEventSlim> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     readonly Dictionary<Type, object> _services = new();
     int _wakeSuspended;
@@ -45,14 +54,14 @@ public sealed class World
         Input = new InputState();
         Routines = new RoutineRunner(this);
         Delays = new DelayedCalls(this);
-        _current = this;
+        _current.Value = this;
         Scenes = new SceneManager(this);
         SyncContext = new MainThreadContext(this);
         MainThreadId = Environment.CurrentManagedThreadId;
     }
 
-    public static World Current => _current ?? throw new InvalidOperationException("No engine world is running");
-    public static bool HasCurrent => _current != null;
+    public static World Current => _current.Value ?? throw new InvalidOperationException("No engine world is running");
+    public static bool HasCurrent => _current.Value != null;
 
     public FrameClock Clock { get; }
     public RandomSource Random { get; }
@@ -72,10 +81,14 @@ public sealed class World
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
     /// <summary>Makes this world current again (tests that keep several).</summary>
-    public void MakeCurrent() { _current = this; MainThreadId = Environment.CurrentManagedThreadId; }
+    public void MakeCurrent()
+    {
+        if (_current.Value != this) _current.Value = this;
+        MainThreadId = Environment.CurrentManagedThreadId;
+    }
 
     /// <summary>Ends the world: the current world becomes none.</summary>
-    public void Shutdown() { if (_current == this) _current = null; }
+    public void Shutdown() { if (_current.Value == this) _current.Value = null; }
 
     public void RequestQuit() { IsQuitting = true; QuitRequested?.Invoke(); }
 
@@ -102,6 +115,12 @@ public sealed class World
     public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
     public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
 
+    /// <summary>
+    /// This world's holder of one <typeparamref name="T"/>: where a process-wide "current T" or a singleton's
+    /// instance would otherwise be a static field.
+    /// </summary>
+    public ServiceSlot<T> Slot<T>() where T : class => GetService(static () => new ServiceSlot<T>());
+
     public void AddFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Add(tick);
     public void RemoveFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Remove(tick);
 
@@ -110,6 +129,48 @@ public sealed class World
     /// <summary>Queues work for the main thread; safe from any thread. Drained once a frame.</summary>
     public void Post(Action action) => _mainThread.Enqueue(action);
     public bool IsMainThread => Environment.CurrentManagedThreadId == MainThreadId;
+
+    /// <summary>
+    /// When set (headless hosts), a frame does not end before the work handed to <see cref="TrackFrameBound"/> is done,
+    /// so its answer is drained in the frame that started it. Headless frames step far faster than real time; without
+    /// this, how many frames a worker's answer takes would depend on how busy the machine is, and a replay with the
+    /// same seed would not play the same.
+    /// </summary>
+    public bool WaitForFrameBoundWork { get; set; }
+
+    /// <summary>Longest real time a frame waits for frame-bound work before it goes on (and says so).</summary>
+    public int FrameBoundWaitMilliseconds { get; set; } = 10_000;
+
+    /// <summary>
+    /// Registers work on other threads that posts its answer back through <see cref="Post"/>; the task must complete
+    /// only after it posted. Call on the main thread.
+    /// </summary>
+    public void TrackFrameBound(Task task)
+    {
+        if (WaitForFrameBoundWork && !task.IsCompleted) _frameBoundWork.Add(task);
+    }
+
+    /// <summary>As above, for work that sets <paramref name="done"/> once it posted: a reused signal costs nothing per call.</summary>
+    public void TrackFrameBound(ManualResetEventSlim done)
+    {
+        if (WaitForFrameBoundWork && !done.IsSet) _frameBoundSignals.Add(done);
+    }
+
+    void WaitOutFrameBoundWork()
+    {
+        for (int i = 0; i < _frameBoundSignals.Count; i++)
+            if (!_frameBoundSignals[i].Wait(FrameBoundWaitMilliseconds))
+                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+        _frameBoundSignals.Clear();
+        if (_frameBoundWork.Count == 0) return;
+        try
+        {
+            if (!Task.WaitAll(_frameBoundWork.ToArray(), FrameBoundWaitMilliseconds))
+                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+        }
+        catch (AggregateException) { } // the work reports its own failure through what it posts
+        _frameBoundWork.RemoveAll(static t => t.IsCompleted);
+    }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time.</summary>
     public DelayedCall Delay(float seconds, Action action, bool unscaled = false) => Delays.Add(null, action, seconds, 0f, unscaled);
@@ -138,6 +199,7 @@ public sealed class World
             Routines.RunEndOfFrame();
             RunStage(FrameStage.EndOfFrame);
             FlushDestroys();
+            WaitOutFrameBoundWork();
             DrainMainThread();
         }
         finally

@@ -1,22 +1,28 @@
 namespace Brimlow.Engine;
 
-/// <summary>Process set-up shared by the hosts: data folder, log file, console level, stored settings.</summary>
+/// <summary>The set-up shared by the hosts: a world's data folder, log file, console level, stored settings.</summary>
 public static class GameEnvironment
 {
     public const string LogFileName = "brimlow.log";
 
-    /// <summary>Resolves the data folder, opens <c>brimlow.log</c> there and the stored settings.</summary>
-    public static void Start(LaunchOptions options)
+    /// <summary>
+    /// Gives <paramref name="world"/> the run's options, resolves its data folder, opens <c>brimlow.log</c> there and
+    /// the stored settings.
+    /// </summary>
+    public static void Start(World world, LaunchOptions options)
     {
+        world.MakeCurrent();
+        Log.BeginScope();
         LaunchOptions.Current = options;
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
         DataFolder.Path = DataFolder.Resolve(options.DataDir);
         if (DataFolder.TryEnsure()) Log.OpenFile(DataFolder.File(LogFileName));
-        StoredSettings.OpenInDataFolder();
+        // A folder that takes no file is known now, so the player hears of it before playing, not after.
+        StoredSettings.OpenInDataFolder().CheckWritable();
         Log.Info("Engine", $"Data folder: {DataFolder.Path}");
     }
 
-    /// <summary>Saves what is unsaved and closes the log.</summary>
+    /// <summary>Saves what is unsaved and closes the log; the world started is current.</summary>
     public static void Stop()
     {
         StoredSettings.Current.SaveIfDirty();

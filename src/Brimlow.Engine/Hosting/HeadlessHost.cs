@@ -11,7 +11,10 @@ public class HeadlessHost : IDisposable
 
     public HeadlessHost(int? seed = 1, IWallClock? clock = null, Vector2? screenSize = null)
     {
-        World = new World(seed, clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)));
+        World = new World(seed, clock ?? new ManualWallClock(new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc)))
+        {
+            WaitForFrameBoundWork = true,
+        };
         World.Input.SetScreenSize(screenSize ?? new Vector2(540, 1170));
     }
 

@@ -2,10 +2,27 @@ using System.Numerics;
 
 namespace Brimlow.Engine;
 
-/// <summary>The headless host with the gestures tests use: taps and drags in screen pixels or world units.</summary>
+/// <summary>
+/// The headless host with the gestures tests use: taps and drags in screen pixels or world units. Each has its own
+/// world and its own data folder, a temporary one deleted on dispose, so tests can run side by side.
+/// </summary>
 public class TestHost : HeadlessHost
 {
-    public TestHost(int? seed = 1, IWallClock? clock = null, Vector2? screenSize = null) : base(seed, clock, screenSize) { }
+    public TestHost(int? seed = 1, IWallClock? clock = null, Vector2? screenSize = null) : base(seed, clock, screenSize)
+    {
+        DataDir = Path.Combine(Path.GetTempPath(), "brimlow-test-" + Guid.NewGuid().ToString("N"));
+        DataFolder.Path = DataDir;
+    }
+
+    /// <summary>This host's data folder; made when something is first stored there.</summary>
+    public string DataDir { get; }
+
+    public override void Dispose()
+    {
+        base.Dispose();
+        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
 
     /// <summary>Presses at <paramref name="screen"/> for one frame and releases on the next.</summary>
     public void Tap(Vector2 screen)

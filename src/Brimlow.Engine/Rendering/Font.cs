@@ -21,8 +21,12 @@ public sealed class Font
     /// <summary>The backend's loaded font; null until first drawn.</summary>
     public object? BackendHandle { get; set; }
 
-    /// <summary>The font used when none is set; the host assigns the shipped one at start.</summary>
-    public static Font? Default { get; set; }
+    /// <summary>The current world's font for texts that set none; the host assigns the shipped one at start.</summary>
+    public static Font? Default
+    {
+        get => World.HasCurrent ? World.Current.TryGetService<ServiceSlot<Font>>()?.Value : null;
+        set => World.Current.Slot<Font>().Value = value;
+    }
 
     /// <summary>Extra pixels between glyphs per pixel of size; the backend draws with the same spacing.</summary>
     public float SpacingPerSize { get; set; }

@@ -3,9 +3,6 @@ using Newtonsoft.Json;
 
 namespace Brimlow.Engine;
 
-/// <summary>Marks a class that plain records hold by reference (textures, sprites, clips), never by value.</summary>
-public interface IStoredByReference { }
-
 /// <summary>
 /// Engine objects and by-reference assets inside plain records are written as <c>{"instanceID":N}</c>, an id valid in
 /// this process only: a copy made in-process keeps the same references; a file read in another run gets nulls.
@@ -30,7 +27,7 @@ public sealed class ObjectReferenceConverter : JsonConverter
     sealed class Box { public int Id; }
 
     public override bool CanConvert(Type objectType) =>
-        typeof(EngineObject).IsAssignableFrom(objectType) || typeof(IStoredByReference).IsAssignableFrom(objectType)
+        typeof(EngineObject).IsAssignableFrom(objectType)
         || objectType == typeof(Sprite) || objectType == typeof(Texture2D) || objectType == typeof(PixelImage) || objectType == typeof(Font);
 
     static int IdOf(object o)

@@ -37,8 +37,6 @@ public sealed class StoredSettings
     bool _dirty;
     string? _lastSaveError;
 
-    static StoredSettings? _current;
-
     /// <summary>A store kept in <paramref name="filePath"/> (read now), or in memory only when null.</summary>
     public StoredSettings(string? filePath = null)
     {
@@ -46,11 +44,11 @@ public sealed class StoredSettings
         if (FilePath != null) Load();
     }
 
-    /// <summary>The store the game uses. Hosts open the file one; until then it is a store in memory.</summary>
+    /// <summary>The current world's store. Hosts open the file one; until then it is a store in memory.</summary>
     public static StoredSettings Current
     {
-        get => _current ??= new StoredSettings();
-        set => _current = value;
+        get => World.Current.Slot<StoredSettings>().Value ??= new StoredSettings();
+        set => World.Current.Slot<StoredSettings>().Value = value;
     }
 
     /// <summary>Opens the store in the data folder and makes it current.</summary>
@@ -66,6 +64,9 @@ public sealed class StoredSettings
 
     /// <summary>True when a value changed since the last successful save.</summary>
     public bool IsDirty { get { lock (_lock) return _dirty; } }
+
+    /// <summary>Why the last save (or <see cref="CheckWritable"/>) failed; null once a save succeeds.</summary>
+    public string? SaveProblem => _lastSaveError;
 
     /// <summary>Where the last load took its values from: "file", "backup" or "none".</summary>
     public string LoadedFrom { get; private set; } = "none";
@@ -87,6 +88,27 @@ public sealed class StoredSettings
     public string GetString(string key, string defaultValue = "")
     {
         lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+    }
+
+    /// <summary>False when the key is missing or holds another kind (or a form this version does not read).</summary>
+    public bool TryGetString(string key, out string value)
+    {
+        lock (_lock)
+        {
+            var found = _entries.TryGetValue(key, out var e) && e.Kind == Kind.String;
+            value = found ? e.String! : "";
+            return found;
+        }
+    }
+
+    /// <summary>The entry as the file holds it (JSON), whatever its kind; null when the key is missing.</summary>
+    public string? GetStoredForm(string key)
+    {
+        lock (_lock)
+        {
+            if (_unknown.TryGetValue(key, out var raw)) return raw.ToString(Formatting.None);
+            return _entries.TryGetValue(key, out var e) ? ToToken(e).ToString(Formatting.None) : null;
+        }
     }
 
     public void SetInt(string key, int value) => Set(key, new Entry(value));
@@ -155,18 +177,19 @@ public sealed class StoredSettings
         var values = new JObject();
         foreach (var pair in _entries)
         {
-            var e = pair.Value;
-            values[pair.Key] = e.Kind switch
-            {
-                Kind.Int => new JObject { ["type"] = "int", ["value"] = e.Int },
-                Kind.Float => new JObject { ["type"] = "float", ["value"] = e.Float },
-                _ => new JObject { ["type"] = "string", ["value"] = e.String },
-            };
+            values[pair.Key] = ToToken(pair.Value);
         }
         foreach (var pair in _unknown) values[pair.Key] = pair.Value.DeepClone();
         var root = new JObject { ["format"] = FormatVersion, ["values"] = values };
         return root.ToString(Formatting.Indented);
     }
+
+    static JObject ToToken(Entry e) => e.Kind switch
+    {
+        Kind.Int => new JObject { ["type"] = "int", ["value"] = e.Int },
+        Kind.Float => new JObject { ["type"] = "float", ["value"] = e.Float },
+        _ => new JObject { ["type"] = "string", ["value"] = e.String },
+    };
 
     bool TryWriteAtomically(string text)
     {
@@ -200,6 +223,33 @@ public sealed class StoredSettings
         }
     }
 
+    /// <summary>
+    /// Tries whether the folder takes a file, so a read-only folder is known at start rather than at the first
+    /// change. False (logged once, kept in <see cref="SaveProblem"/>) when it does not.
+    /// </summary>
+    public bool CheckWritable()
+    {
+        if (FilePath == null) return true;
+        lock (_saveLock)
+        {
+            var temp = TempPath!;
+            try
+            {
+                Directory.CreateDirectory(Path.GetDirectoryName(FilePath)!);
+                using (new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None)) { }
+                File.Delete(temp);
+                return true;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
+            {
+                if (_lastSaveError != e.Message)
+                    Log.Error("Storage", $"Cannot save settings to '{FilePath}': {e.Message}; progress is kept in memory only and saving is retried later.");
+                _lastSaveError = e.Message;
+                return false;
+            }
+        }
+    }
+
     static void TryDelete(string path)
     {
         try { if (File.Exists(path)) File.Delete(path); } catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
@@ -224,8 +274,35 @@ public sealed class StoredSettings
             return;
         }
         if (backupError != null)
-            Log.Error("Storage", $"Settings backup '{backup}' cannot be read either ({backupError}); starting with no stored values. Both files are kept.");
+        {
+            // Moved aside too: left in place, the second save from here would rotate over it.
+            var backupAside = SetAside(backup);
+            Log.Error("Storage", $"Settings backup '{backup}' cannot be read either ({backupError}); starting with no stored values. It was kept as '{backupAside}'.");
+        }
         LoadedFrom = "none";
+    }
+
+    /// <summary>The backup file's values in a store of their own (in memory), or null when there is no readable backup.</summary>
+    public StoredSettings? ReadBackup()
+    {
+        if (BackupPath == null) return null;
+        var copy = new StoredSettings();
+        return copy.TryRead(BackupPath, out _) ? copy : null;
+    }
+
+    /// <summary>
+    /// Moves the main file aside under a new name, so the next save writes a fresh main file and leaves the backup
+    /// as it is. For a file whose contents the game cannot use although it parses. Null when there was no file to move.
+    /// </summary>
+    public string? MoveFileAside()
+    {
+        if (FilePath == null || !File.Exists(FilePath)) return null;
+        lock (_saveLock)
+        {
+            var aside = SetAside(FilePath);
+            lock (_lock) _dirty = true;
+            return aside == FilePath ? null : aside;
+        }
     }
 
     /// <summary>True when the file was read; false with a null error when it does not exist.</summary>

@@ -42,7 +42,7 @@ public class GraphTests
 
     static (HeadlessHost host, SequenceOwner owner) Owner()
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var owner = new SceneObject("obj").AddComponent<SequenceOwner>();
         return (host, owner);
     }
@@ -184,7 +184,7 @@ public class GraphTests
     [Fact]
     public void Blackboard_WritesOnlyMatchingVariables_MissingReadsAsNone()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var bb = new SceneObject("bb").AddComponent<Blackboard>();
         bb.AddVariable("count", 1);
         bb.AddVariable("cell", new Vector2Int(1, 2));
@@ -272,7 +272,7 @@ public class GraphTests
     [Fact]
     public void DecisionTree_RunsInOneTick_AndStopsATreeThatWouldWait()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var agent = new SceneObject("bot");
         var picks = new List<int>();
         var tree = new DecisionTree(Graph.Build("ai", g => g

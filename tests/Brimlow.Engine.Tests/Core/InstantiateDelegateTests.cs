@@ -26,7 +26,7 @@ public class InstantiateDelegateTests
     [Fact]
     public void CopiedDelegates_CallTheCopy()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var original = new SceneObject("original").AddComponent<Holder>();
         original.Value = 1;
         original.Bind();

@@ -38,7 +38,7 @@ public class InstantiateTests
     [Fact]
     public void Template_BuildsTheWholeTree_ThenRunsCreationAndEnable_BeforeReturning()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Journal.Clear();
         var template = Template.Register("test.pair", BuildPair);
         var copy = template.Instantiate();
@@ -54,7 +54,7 @@ public class InstantiateTests
     [Fact]
     public void Template_UnderAnInactiveParent_WaitsForActivation()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = new SceneObject("parent");
         parent.SetActive(false);
         Journal.Clear();
@@ -68,7 +68,7 @@ public class InstantiateTests
     [Fact]
     public void Template_ThatFails_LeavesNothingBehind()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Template.Register("test.broken", () =>
         {
             var o = new SceneObject("half");
@@ -90,7 +90,7 @@ public class InstantiateTests
     [Fact]
     public void InstantiateObject_CopiesTheTree_RemapsInnerReferences_AndOwnsItsCollections()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var original = BuildPair();
         original.Transform.Position = new Vector3(3, 4, 0);
         var rootProbe = original.GetComponent<Probe>()!;
@@ -115,7 +115,7 @@ public class InstantiateTests
     [Fact]
     public void InstantiateComponent_ReturnsTheCopysComponent_UnderTheGivenParent()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = new SceneObject("parent");
         var original = BuildPair().GetComponent<Probe>()!;
         var copy = EngineObject.Instantiate(original, parent.Transform);
@@ -127,7 +127,7 @@ public class InstantiateTests
     [Fact]
     public void InactiveOriginal_GivesAnInactiveCopy_WithNoHooks()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var original = BuildPair();
         original.SetActive(false);
         Journal.Clear();
@@ -139,7 +139,7 @@ public class InstantiateTests
     [Fact]
     public void PersistentObjects_SurviveASceneLoad()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         host.World.Scenes.Register("level", s => new SceneObject("level object"));
         host.World.Scenes.Load("level");
         var keep = new SceneObject("keeper");
@@ -163,7 +163,7 @@ public class InstantiatePoseTests
     [Fact]
     public void InstantiateAtAPose_PlacesTheCopyBeforeItsHooksRun()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         WhereAmI.Seen.Clear();
         var original = new SceneObject("original");
         original.AddComponent<WhereAmI>();

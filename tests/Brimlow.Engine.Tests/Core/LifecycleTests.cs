@@ -158,7 +158,7 @@ public class LifecycleTests
     [MemberData(nameof(ScenarioNames))]
     public void HookOrder(string scenario)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Journal.Clear();
         var (run, expected) = Scenarios[scenario];
         run(host);
@@ -184,7 +184,7 @@ public class LifecycleTests
     [Fact]
     public void ThrowingHooks_AreLoggedWithTheObjectName_AndDoNotStopTheOthers()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Journal.Clear();
         var errors = new List<LogEntry>();
         void OnLog(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e); }
@@ -212,7 +212,7 @@ public class LifecycleTests
     [Fact]
     public void DestroyedObjects_AreGoneFromFinds_AndExistsIsFalseForNull()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var a = new SceneObject("target") { Tag = "Player" };
         var spy = a.AddComponent<Spy>();
         Assert.Same(a, SceneObject.Find("target"));
@@ -230,7 +230,7 @@ public class LifecycleTests
     [Fact]
     public void FindByType_SeesInactiveObjectsOnlyWhenAsked_AndIdsAreUnique()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var on = new SceneObject("on").AddComponent<Spy>();
         var off = new SceneObject("off");
         off.SetActive(false);

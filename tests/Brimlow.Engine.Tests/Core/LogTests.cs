@@ -16,7 +16,7 @@ public class LogTests
         {
             Log.ConsoleEnabled = false;
             Log.OpenFile(path);
-            using (var host = new HeadlessHost())
+            using (var host = new TestHost())
             {
                 var o = new SceneObject("board");
                 Log.Info("Board", "loaded", o);
@@ -50,7 +50,7 @@ public class LogTests
     [Fact]
     public void ApplicationEvents_ReachEnabledBehaviours_AndEngineListeners()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var on = new SceneObject("on").AddComponent<AppSpy>();
         var off = new SceneObject("off").AddComponent<AppSpy>();
         off.Enabled = false;

@@ -7,7 +7,7 @@ public class SceneTests
     [Fact]
     public void Scenes_LoadAdditively_SwitchOffAndOn_WithoutDestroying()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var scenes = host.World.Scenes;
         var events = new List<string>();
         scenes.SceneLoaded += s => events.Add("loaded " + s.Name);
@@ -38,7 +38,7 @@ public class SceneTests
     [Fact]
     public void LoadingASceneAlone_UnloadsTheOthers_AndDestroysTheirObjects()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var scenes = host.World.Scenes;
         scenes.Register("a", s => new SceneObject("in a").AddComponent<Spy>().RecordFrames = false);
         scenes.Register("b", s => new SceneObject("in b"));
@@ -56,7 +56,7 @@ public class SceneTests
     [Fact]
     public void ObjectsMadeWhileASceneIsOff_WakeWhenItComesBack()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var scenes = host.World.Scenes;
         scenes.Register("s", _ => { });
         var s = scenes.Load("s");
@@ -71,7 +71,7 @@ public class SceneTests
     [Fact]
     public void AFailingSceneBuilder_IsLogged_AndTheSceneStillLoads()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var scenes = host.World.Scenes;
         scenes.Register("bad", _ => { new SceneObject("before fault"); throw new InvalidOperationException("fault"); });
         var console = Log.ConsoleEnabled;

@@ -11,7 +11,7 @@ public class TransformTests
     [Fact]
     public void WorldPose_ComposesThroughTheHierarchy_AndPointsConvertBothWays()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = new SceneObject("parent");
         parent.Transform.LocalPosition = new Vector3(10, 0, 0);
         parent.Transform.LocalRotation = Mathf.ZRotation(90f);
@@ -34,7 +34,7 @@ public class TransformTests
     [Fact]
     public void WorldRotation_AgreesWithTheMatrix_ForTurnsThatDoNotCommute()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = new SceneObject("parent");
         parent.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2);
         var child = new SceneObject("child", parent.Transform);
@@ -52,7 +52,7 @@ public class TransformTests
     [InlineData(false)]
     public void SetParent_KeepsTheWorldPose_OrTheLocalOne(bool keepWorld)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = new SceneObject("parent");
         parent.Transform.Position = new Vector3(5, 5, 0);
         parent.Transform.LocalScale = new Vector3(2, 2, 1);
@@ -78,7 +78,7 @@ public class TransformTests
     [Fact]
     public void SiblingOrder_CanBeChanged_AndCyclesAreRefused()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var p = new SceneObject("p");
         var a = new SceneObject("a", p.Transform);
         var b = new SceneObject("b", p.Transform);
@@ -97,7 +97,7 @@ public class TransformTests
     [Fact]
     public void TagsAndLayers_HaveNames()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Layers.SetName(8, "Board");
         var o = new SceneObject("o") { Layer = Layers.NameToLayer("Board"), Tag = "Chip" };
         Assert.Equal(8, o.Layer);

@@ -21,7 +21,7 @@ public class InputTests
     [Fact]
     public void PointerAndKeyEdges_LastOneFrame_HeldLastsWhileHeld()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = new SceneObject("input").AddComponent<Recorder>();
         host.Step();
         host.PointerDown(new Vector2(10, 20));
@@ -36,7 +36,7 @@ public class InputTests
     [Fact]
     public void Camera_MapsScreenWorldAndViewport_BothWays()
     {
-        using var host = new HeadlessHost(screenSize: new Vector2(540, 1170));
+        using var host = new TestHost(screenSize: new Vector2(540, 1170));
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.OrthographicSize = 11.7f;
         cam.Transform.Position = new Vector3(2, 1, -10);

@@ -24,7 +24,7 @@ public class SpriteDrawingTests
     [InlineData(SpriteDrawMode.Tiled, 4.5f, 3f, 15)] // middles of 1 unit: 2.5 → 3 columns, 1 → 1 row, plus borders
     public void DrawModes_SplitTheSprite(SpriteDrawMode mode, float w, float h, int quads)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = Renderer("s", Framed());
         r.DrawMode = mode;
         r.Size = new Vector2(w, h);
@@ -41,7 +41,7 @@ public class SpriteDrawingTests
     [Fact]
     public void Sliced_KeepsBordersAndStretchesTheMiddle()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = Renderer("s", Framed());
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(6f, 3f);
@@ -60,7 +60,7 @@ public class SpriteDrawingTests
     [Fact]
     public void Tiled_LastTileShowsOnlyPartOfTheMiddle()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = Renderer("s", Framed());
         r.DrawMode = SpriteDrawMode.Tiled;
         r.Size = new Vector2(4.5f, 3f);
@@ -75,7 +75,7 @@ public class SpriteDrawingTests
     [Fact]
     public void SortingGroup_DrawsItsMembersTogetherAtItsOrder()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Renderer("a", Sprite.FromImage(new PixelImage(2, 2), 100f, "a"), order: 0);
         var group = new SceneObject("group").AddComponent<SortingGroup>();
         group.SortingOrder = 5;
@@ -90,7 +90,7 @@ public class SpriteDrawingTests
     [Fact]
     public void NestedGroups_SortInsideTheirParentGroup()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var outer = new SceneObject("outer").AddComponent<SortingGroup>();
         var inner = new SceneObject("inner", outer.Transform).AddComponent<SortingGroup>();
         inner.SortingOrder = -1;
@@ -103,7 +103,7 @@ public class SpriteDrawingTests
     [Fact]
     public void Masks_CoverSpritesInTheirRange_AndChooseInsideOrOutside()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var shape = new PixelImage(4, 4);
         shape.SetPixel(0, 0, Color.White);
         var mask = new SceneObject("mask").AddComponent<SpriteMask>();
@@ -130,7 +130,7 @@ public class SpriteDrawingTests
     [Fact]
     public void RendererMaterial_IsItsOwnCopy_AndMovesTheUvs()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var shared = new Material(Material.DissolveShader);
         var a = Renderer("a", Framed("a"));
         var b = Renderer("b", Framed("b"));
@@ -148,7 +148,7 @@ public class SpriteDrawingTests
     [Fact]
     public void A_copied_line_draws_with_its_own_colour_and_width()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var template = new SceneObject("template").AddComponent<LineRenderer>();
         template.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0) });
         template.SceneObject.SetActive(false);

@@ -34,7 +34,7 @@ public class DrawOrderTests
     [Fact]
     public void WorldDrawables_SortByLayerThenOrderThenCreation_HiddenOnesAreLeftOut()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var saved = SortingLayers.Names.ToArray();
         try
         {
@@ -56,7 +56,7 @@ public class DrawOrderTests
     [Fact]
     public void InstantiatedRenderer_DrawsAfterItsOriginal()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var original = Sprite("one", "Default", 0);
         var copy = EngineObject.Instantiate(original);
         copy.Sprite = Engine.Sprite.FromImage(new PixelImage(1, 1), 100f, "copy");
@@ -73,7 +73,7 @@ public class DrawOrderTests
     [InlineData(0f, 0f, 90f, -1f, 0f)]          // turned a quarter: the top-left corner swings left
     public void WorldText_PlacesItsBoxAroundThePivot(float alignX, float alignY, float angle, float x, float y)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Font.Default ??= new Font("none.ttf");
         var o = new SceneObject("text");
         o.Transform.Rotate(angle);

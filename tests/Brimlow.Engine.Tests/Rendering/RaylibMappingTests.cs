@@ -23,7 +23,7 @@ public class RaylibMappingTests
     [Fact]
     public void WorldPass_AgreesWithTheCamerasOwnConversion()
     {
-        using var host = new HeadlessHost(screenSize: new Vector2(540, 1170));
+        using var host = new TestHost(screenSize: new Vector2(540, 1170));
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.OrthographicSize = 7f;
         cam.Transform.Position = new Vector3(-1, 3, -10);

@@ -116,7 +116,7 @@ public class PlainJsonTests
     [Fact]
     public void EngineReferences_SurviveAnInProcessCopy()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var obj = new SceneObject("target");
         var sprite = Sprite.FromImage(new PixelImage(2, 2));
         var copy = PlainJson.Clone(new WithReference { target = obj, sprite = sprite, n = 2 })!;

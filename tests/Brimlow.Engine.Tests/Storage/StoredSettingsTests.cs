@@ -96,8 +96,11 @@ public sealed class StoredSettingsTests : IDisposable
         var r = new StoredSettings(FilePath);
         Assert.Equal("none", r.LoadedFrom);
         Assert.Empty(r.Keys);
-        Assert.True(File.Exists(FilePath + ".bak"));
-        Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"));
+        // Both are set aside, so the saves that follow rotate only files written from here on.
+        r.SetInt("v", 1); Assert.True(r.Save());
+        r.SetInt("v", 2); Assert.True(r.Save());
+        Assert.Equal("{", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"))));
+        Assert.Equal("}", File.ReadAllText(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".bak.corrupt-*"))));
     }
 
     [Fact]
@@ -150,6 +153,8 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal("/e", DataFolder.Resolve(null, Get));
         env.Remove("BRIMLOW_DATA_DIR");
         Assert.Equal("/x/brimlow", DataFolder.Resolve(null, Get));
+        env["XDG_DATA_HOME"] = "relative/data"; // the XDG rules ignore a relative path
+        Assert.Equal("/h/.local/share/brimlow", DataFolder.Resolve(null, Get));
         env.Remove("XDG_DATA_HOME");
         Assert.Equal("/h/.local/share/brimlow", DataFolder.Resolve("", Get));
     }

@@ -10,7 +10,7 @@ public class FrameServicesTests
     [Fact]
     public void DelayedCalls_FireOnce_Repeat_AndDieWithTheirBehaviour()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var owner = new SceneObject("owner").AddComponent<Caller>();
         int once = 0, repeated = 0, cancelled = 0, world = 0;
         owner.Invoke(() => once++, 0.1f);
@@ -31,7 +31,7 @@ public class FrameServicesTests
     [Fact]
     public void DelayedCalls_UseScaledTime_UnlessAskedForReal()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         int scaled = 0, real = 0;
         h.World.Delay(0.1f, () => scaled++);
         h.World.Delay(0.1f, () => real++, unscaled: true);
@@ -44,7 +44,7 @@ public class FrameServicesTests
     [Fact]
     public void DeferredDestroyWithDelay_WaitsForTheDelay()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var o = new SceneObject("timed");
         EngineObject.Destroy(o, 0.2f);
         h.StepSeconds(0.1f);
@@ -56,7 +56,7 @@ public class FrameServicesTests
     [Fact]
     public void MainThreadQueue_RunsPostedWorkOnTheMainThread_OncePerFrame()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var mainThread = Environment.CurrentManagedThreadId;
         int ranOn = -1, nested = 0;
         var poster = new Thread(() => h.World.Post(() =>
@@ -74,10 +74,42 @@ public class FrameServicesTests
         Assert.Equal(1, nested);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void FrameBoundWork_IsAnsweredInTheFrameThatStartedIt_HowEverSlowTheWorker(bool headless)
+    {
+        using var h = new TestHost();
+        h.World.WaitForFrameBoundWork = headless;
+        int answered = -1;
+        using var release = new ManualResetEventSlim();
+        var world = h.World;
+        var work = Task.Run(() => release.Wait()).ContinueWith(_ => world.Post(() => answered = Time.FrameCount), TaskScheduler.Default);
+        world.TrackFrameBound(work);
+        int started = Time.FrameCount;
+        if (headless)
+        {
+            // A busy machine: the worker gets its turn only after the frame would otherwise have ended.
+            _ = Task.Delay(150).ContinueWith(_ => release.Set(), TaskScheduler.Default);
+            h.Step();
+            Assert.Equal(started + 1, answered);
+        }
+        else
+        {
+            // A window's frame does not wait: the answer comes in a later frame.
+            h.Step();
+            Assert.Equal(-1, answered);
+            release.Set();
+            Assert.True(SpinWait.SpinUntil(() => work.IsCompleted, 10_000));
+            h.Step();
+            Assert.Equal(started + 2, answered);
+        }
+    }
+
     [Fact]
     public void AwaitInsideTheFrame_ComesBackThroughTheQueue()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var mainThread = Environment.CurrentManagedThreadId;
         var gate = new TaskCompletionSource();
         int resumedOn = -1;
@@ -107,7 +139,7 @@ public class FrameServicesTests
     [Fact]
     public void Clock_ClampsLongFrames_AndScalesOnlyScaledTime()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var clock = h.World.Clock;
         clock.MaximumDeltaTime = 0.1f;
         h.Delta = 1f;
@@ -129,11 +161,11 @@ public class FrameServicesTests
     [Fact]
     public void SeededRandom_Replays_AndTheWallClockIsInjected()
     {
-        int[] Draw(int seed) { using var h = new HeadlessHost(seed); return Enumerable.Range(0, 8).Select(_ => RandomGen.Range(0, 1000)).ToArray(); }
+        int[] Draw(int seed) { using var h = new TestHost(seed); return Enumerable.Range(0, 8).Select(_ => RandomGen.Range(0, 1000)).ToArray(); }
         Assert.Equal(Draw(7), Draw(7));
         Assert.NotEqual(Draw(7), Draw(8));
         var clock = new ManualWallClock(new DateTime(2030, 5, 1, 0, 0, 0, DateTimeKind.Utc));
-        using var host = new HeadlessHost(clock: clock);
+        using var host = new TestHost(clock: clock);
         Assert.Equal(1903824000L, Clock.UnixNow);
         clock.Advance(TimeSpan.FromDays(1));
         Assert.Equal(1903824000L + 86400, Clock.UnixNow);

@@ -19,7 +19,7 @@ public class RoutineTests
     [Fact]
     public void FirstStep_RunsInsideTheStartCall_NextFrameWaitsOneFrame()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var log = new List<string>();
         IEnumerator Body() { log.Add("first"); yield return null; log.Add("second"); }
         var r = NewHost().Run(Body());
@@ -46,7 +46,7 @@ public class RoutineTests
     [MemberData(nameof(Waits))]
     public void TimedWaits_EndOnTheRightFrame(string name, Func<IEnumerator> body, float timeScale, int frames)
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         h.World.Clock.TimeScale = timeScale;
         var r = NewHost().Run(body());
         Assert.False(r.IsDone, name);
@@ -56,7 +56,7 @@ public class RoutineTests
     [Fact]
     public void TimeScaleZero_HoldsScaledWaits_ButNotRealOnes()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var host = NewHost();
         h.World.Clock.TimeScale = 0f;
         var scaled = host.Run(Wait(new WaitForSeconds(0.1f)));
@@ -73,7 +73,7 @@ public class RoutineTests
     [Fact]
     public void PredicateWaits_AndWaitingOnAnotherRoutine()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var host = NewHost();
         bool open = false;
         var until = host.Run(Wait(new WaitUntil(() => open)));
@@ -96,7 +96,7 @@ public class RoutineTests
     [Fact]
     public void EndOfFrame_ResumesAfterLateUpdateAndDrawing_InTheSameFrame()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         Journal.Clear();
         var spy = new SceneObject("spy").AddComponent<Spy>();
         h.Step();
@@ -110,7 +110,7 @@ public class RoutineTests
     [Fact]
     public void TaskWait_ResumesOnceTheTaskIsDone()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var tcs = new TaskCompletionSource();
         var r = NewHost().Run(Wait(tcs.Task));
         h.Step(3);
@@ -129,7 +129,7 @@ public class RoutineTests
     [Fact]
     public void CustomWait_IsAskedEachFrame()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var r = NewHost().Run(Wait(new Countdown { Left = 4 }));
         Assert.Equal(3, FramesUntilDone(h, r));
     }
@@ -141,7 +141,7 @@ public class RoutineTests
     [InlineData("stop")]
     public void Routines_StopWithTheirBehaviour(string how)
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var host = NewHost();
         int ticks = 0;
         IEnumerator Body() { while (true) { ticks++; yield return null; } }
@@ -163,7 +163,7 @@ public class RoutineTests
     [Fact]
     public void ARoutineThatThrows_IsStoppedAndLogged_OthersGoOn()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var host = NewHost();
         IEnumerator Bad() { yield return null; throw new InvalidOperationException("routine fault"); }
         var errors = new List<string>();
@@ -186,7 +186,7 @@ public class RoutineTests
     [Fact]
     public void StartingOnAnInactiveBehaviour_DoesNothing()
     {
-        using var h = new HeadlessHost();
+        using var h = new TestHost();
         var host = NewHost();
         host.Enabled = false;
         int ran = 0;

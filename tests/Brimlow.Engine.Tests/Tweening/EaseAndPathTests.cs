@@ -120,7 +120,7 @@ public class EaseAndPathTests
     [Fact]
     public void Path_SpeedBased_TakesLengthOverSpeed()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var t = new SceneObject("p").Transform;
         var path = t.DoPath(new[] { new Vector3(3, 0, 0), new Vector3(3, 4, 0) }, 7f).SetSpeedBased();
         Assert.Equal(1f, path.Duration, 1e-4f);

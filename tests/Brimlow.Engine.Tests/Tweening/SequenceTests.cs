@@ -100,7 +100,7 @@ public class SequenceTests
     [Fact]
     public void EmptySequence_CompletesAtOnce()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         bool done = false;
         var s = Tween.Sequence().OnComplete(() => done = true);
         s.Complete();
@@ -115,7 +115,7 @@ public class SequenceTests
     [Fact]
     public void CompleteWithoutCallbacks_SkipsThemButReachesTheEnd()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var box = new Box();
         int calls = 0;
         var s = Tween.Sequence().Append(To(() => box.A, v => box.A = v, 3f, 1f)).AppendCallback(() => calls++).OnComplete(() => calls++);

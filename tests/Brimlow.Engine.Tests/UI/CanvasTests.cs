@@ -15,7 +15,7 @@ public class CanvasTests
     [InlineData(2340, 2532, 0.5f, 1.414214f, 1654.63f, 1790.39f)] // halfway on a log scale
     public void Scaler_FitsTheReferenceResolution(float sw, float sh, float match, float scale, float cw, float ch)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host, sw, sh);
         var scaler = canvas.AddComponent<CanvasScaler>();
         scaler.ReferenceResolution = new Vector2(1170, 2532);
@@ -33,7 +33,7 @@ public class CanvasTests
     [Fact]
     public void WindowResize_RefitsTheCanvasAndItsAnchoredChildren()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host, 800, 600);
         var bar = Ui.Rect(canvas.RectTransform, "bar", new Vector2(0, 1), Vector2.One, Vector2.Zero, new Vector2(0, 50), new Vector2(0.5f, 1));
         host.World.Input.SetScreenSize(new Vector2(1024, 768));
@@ -44,7 +44,7 @@ public class CanvasTests
     [Fact]
     public void SafeArea_CoversTheReportedSafeRectangle()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host, 1000, 2000);
         var area = RectTransform.Create("safe", canvas.RectTransform).With<SafeArea>();
         try
@@ -59,7 +59,7 @@ public class CanvasTests
     [Fact]
     public void CameraCanvas_LivesInWorldUnitsInFrontOfItsCamera()
     {
-        using var host = new HeadlessHost(screenSize: new Vector2(500, 1000));
+        using var host = new TestHost(screenSize: new Vector2(500, 1000));
         var camObj = new SceneObject("cam");
         var cam = camObj.AddComponent<Camera>();
         cam.OrthographicSize = 5f;   // 100 pixels per unit
@@ -81,7 +81,7 @@ public class CanvasTests
     [Fact]
     public void Drawing_FollowsHierarchyOrder_AndMultipliesGroupAlpha()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var back = Ui.Image(canvas.RectTransform, "back", Vector2.Zero, new Vector2(100, 100));
         var panel = Ui.Box(canvas.RectTransform, "panel", Vector2.Zero, new Vector2(50, 50));
@@ -104,7 +104,7 @@ public class CanvasTests
     [Fact]
     public void OverridingCanvas_DrawsOnItsOwn_AndDisabledNestedCanvasHidesItsTree()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var popup = RectTransform.Create("popup", canvas.RectTransform);
         var nested = popup.With<Canvas>();

@@ -9,7 +9,7 @@ public class ControlTests
     [Fact]
     public void ButtonColorTint_FollowsTheState()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var image = Ui.Image(canvas.RectTransform, "b", Vector2.Zero, new Vector2(100, 50));
@@ -26,7 +26,7 @@ public class ControlTests
     [Fact]
     public void ButtonSpriteSwap_ShowsThePressedSprite()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var normal = Sprite.FromImage(new PixelImage(2, 2));
@@ -45,7 +45,7 @@ public class ControlTests
     [Fact]
     public void ToggleGroup_KeepsOneOn()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var group = canvas.AddComponent<ToggleGroup>();
         var toggles = Enumerable.Range(0, 3).Select(i =>
@@ -73,7 +73,7 @@ public class ControlTests
     [InlineData(SliderDirection.BottomToTop, 400f, 310f, 0.7f)]
     public void Slider_TakesThePressPosition(SliderDirection dir, float x, float y, float expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var track = Ui.Image(canvas.RectTransform, "slider", Vector2.Zero, new Vector2(200, 50));
@@ -93,7 +93,7 @@ public class ControlTests
     [Fact]
     public void Slider_WholeNumbersAndRange()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var slider = Ui.Image(canvas.RectTransform, "s", Vector2.Zero, new Vector2(200, 50)).AddComponent<Slider>();
         slider.MinValue = 10; slider.MaxValue = 20; slider.WholeNumbers = true;
@@ -111,7 +111,7 @@ public class ControlTests
     [Fact]
     public void Scrollbar_DragsItsHandleAndSnapsToSteps()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var track = Ui.Image(canvas.RectTransform, "bar", Vector2.Zero, new Vector2(200, 20));

@@ -34,7 +34,7 @@ public class EventSystemTests
     [Fact]
     public void Raycast_TopmostCanvasThenLaterSiblingWins_AndGroupsCanLetThrough()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var low = Ui.Canvas(host, 800, 600, order: 0, name: "low");
         var high = Ui.Canvas(host, 800, 600, order: 5, name: "high");
         // Built first but sorted above: canvas order, not creation order, decides.
@@ -63,7 +63,7 @@ public class EventSystemTests
     [Fact]
     public void Raycast_IgnoresWhatARectMaskCutsOff()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(100, 100));
         view.With<RectMask>();
@@ -75,7 +75,7 @@ public class EventSystemTests
     [Fact]
     public void InverseMask_CatchesEverywhereButTheCutOut()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var button = Ui.Image(canvas.RectTransform, "button", new Vector2(-200, 0), new Vector2(100, 60));
         Ui.Image(canvas.RectTransform, "other", new Vector2(200, 0), new Vector2(100, 60));
@@ -99,7 +99,7 @@ public class EventSystemTests
 
     static (HeadlessHost host, Canvas canvas) Scene(float w = 800, float h = 600)
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var canvas = Ui.Canvas(host, w, h);
         EventSystem.Create();
         Recorder.Log.Clear();
@@ -262,7 +262,7 @@ public class EventSystemTests
     [Fact]
     public void InverseMask_WithSeveralCutouts_DrawsAroundTheirUnion_AndPassesOnlyWhereAllowed()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var below = Ui.Rect(canvas.RectTransform, "below", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();
         var overlay = Ui.Rect(canvas.RectTransform, "overlay", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero).With<Image>();

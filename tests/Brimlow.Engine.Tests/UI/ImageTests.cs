@@ -22,7 +22,7 @@ public class ImageTests
     [InlineData(FillMethod.Radial360, 1, 1f)]
     public void Filled_CoversTheFilledShareOfASquare(FillMethod method, int origin, float amount)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(100, 100));
         img.Type = ImageType.Filled;
@@ -41,7 +41,7 @@ public class ImageTests
     [Fact]
     public void RadialFill_GrowsClockwiseFromTheOrigin()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(100, 100));
         img.Type = ImageType.Filled;
@@ -60,7 +60,7 @@ public class ImageTests
     [Fact]
     public void Sliced_KeepsBordersAndShrinksThemWhenTooSmall()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(200, 100));
         img.Sprite = MakeSprite(60, 60, new Vector4(20, 20, 20, 20));
@@ -84,7 +84,7 @@ public class ImageTests
     [Fact]
     public void Tiled_RepeatsTheSpriteAndCutsTheLastTile()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(100, 40));
         img.Sprite = MakeSprite(30, 40);
@@ -100,7 +100,7 @@ public class ImageTests
     [Fact]
     public void PreserveAspect_AndNativeSize()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(200, 200));
         img.Sprite = MakeSprite(100, 50);

@@ -9,7 +9,7 @@ public class InstantiateUiTests
     [Fact]
     public void CopyOfAPopupTemplate_KeepsItsLayout_AndHasItsOwnListeners()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         // The template is a small popup anchored to its parent's top edge, with a button and a scroll list.

@@ -38,7 +38,7 @@ public class LayoutTests
     [InlineData(60f, 50f, 0f, 0f)]         // below the minimum: minimums, overflowing
     public void Horizontal_SharesTheWidthByMinPreferredAndFlexible(float width, float a, float b, float c)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rt = Group<HorizontalLayoutGroup>(host, new Vector2(width, 100), out var g);
         g.Padding = new RectOffset(10, 10, 5, 5);
         g.Spacing = 10;
@@ -60,7 +60,7 @@ public class LayoutTests
     [Fact]
     public void Vertical_MixedElements_TextImageAndFixed_WithAlignmentAndForceExpand()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rt = Group<VerticalLayoutGroup>(host, new Vector2(200, 400), out var g);
         g.Spacing = 4;
         g.ChildAlignment = TextAnchor.UpperCenter;
@@ -96,7 +96,7 @@ public class LayoutTests
     [Fact]
     public void ContentSizeFitter_GrowsAListWithItsRows_AndAddingARowRelaysOut()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rt = Group<VerticalLayoutGroup>(host, new Vector2(200, 10), out var g);
         g.Padding = new RectOffset(0, 0, 8, 8);
         g.Spacing = 2;
@@ -115,7 +115,7 @@ public class LayoutTests
     [Fact]
     public void TextFitter_FollowsTheTextsPreferredWidth()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var label = Ui.Box(canvas.RectTransform, "label", Vector2.Zero, new Vector2(10, 30)).With<Text>();
         label.Font = Ui.Font;
@@ -134,7 +134,7 @@ public class LayoutTests
     [InlineData(GridCorner.LowerLeft, GridAxis.Horizontal, 0, 0f, 120f)]
     public void Grid_FillsCellsFromTheStartCorner(GridCorner corner, GridAxis axis, int index, float x, float top)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rt = Group<GridLayoutGroup>(host, new Vector2(210, 300), out var g);
         g.CellSize = new Vector2(100, 50);
         g.Spacing = new Vector2(10, 10);
@@ -151,7 +151,7 @@ public class LayoutTests
     [Fact]
     public void IgnoredAndInactiveChildren_TakeNoRoom()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var rt = Group<HorizontalLayoutGroup>(host, new Vector2(300, 50), out var g);
         g.ChildForceExpandWidth = false;
         Element(rt, "a", preferred: 100);
@@ -167,7 +167,7 @@ public class LayoutTests
     [Fact]
     public void Radial_PlacesChildrenEvenlyOnTheArc()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var ring = Ui.Box(canvas.RectTransform, "ring", Vector2.Zero, new Vector2(10, 10));
         var radial = ring.With<RadialLayoutGroup>();

@@ -21,7 +21,7 @@ public class MaskAndEffectTests
     [Fact]
     public void RoundedMask_CutsTheCornersOfWhatItHolds_AndOfThePointer()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var frame = Ui.Image(canvas.RectTransform, "frame", Vector2.Zero, new Vector2(100, 100));
         var mask = frame.AddComponent<RoundedMask>();
@@ -46,7 +46,7 @@ public class MaskAndEffectTests
     [Fact]
     public void RectMask_ClipsItsChildrenThroughTheSurface()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var view = Ui.Box(canvas.RectTransform, "view", new Vector2(100, 0), new Vector2(200, 100));
         view.With<RectMask>();
@@ -62,7 +62,7 @@ public class MaskAndEffectTests
     [Fact]
     public void ShadowOutlineAndGradient_ChangeTheMesh()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var img = Ui.Image(canvas.RectTransform, "img", Vector2.Zero, new Vector2(100, 40));
         var gradient = img.AddComponent<Gradient>();

@@ -27,7 +27,7 @@ public class RectTransformTests
     public void AnchorsPivotAndOffsets_PlaceTheRectangle(float aMinX, float aMinY, float aMaxX, float aMaxY, float pivX, float pivY,
         float posX, float posY, float sdX, float sdY, float x, float y, float w, float h)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var parent = RectTransform.Create("parent");
         parent.Pivot = Vector2.Zero;
         parent.SizeDelta = new Vector2(400, 200);
@@ -39,7 +39,7 @@ public class RectTransformTests
     [Fact]
     public void StretchedChildren_FollowEveryParentResize_DownTheTree()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var root = RectTransform.Create("root");
         root.SizeDelta = new Vector2(300, 300);
         var mid = Ui.Rect(root, "mid", Vector2.Zero, Vector2.One, Vector2.Zero, new Vector2(-20, -20));
@@ -57,7 +57,7 @@ public class RectTransformTests
     [Fact]
     public void Offsets_ReadAndWriteTheCornersAgainstTheAnchors()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var root = RectTransform.Create("root");
         root.SizeDelta = new Vector2(200, 100);
         var r = Ui.Rect(root, "r", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
@@ -71,7 +71,7 @@ public class RectTransformTests
     [Fact]
     public void Reparenting_KeepsTheAnchoredLayoutOrTheWorldSpot()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var a = RectTransform.Create("a"); a.SizeDelta = new Vector2(100, 100);
         var b = RectTransform.Create("b"); b.SizeDelta = new Vector2(300, 300); b.AnchoredPosition = new Vector2(1000, 0);
         var child = Ui.Rect(a, "child", Vector2.One, Vector2.One, new Vector2(-10, -10), new Vector2(20, 20));
@@ -90,7 +90,7 @@ public class RectTransformTests
     [Fact]
     public void MovingThroughThePlainTransform_UpdatesTheAnchoredPosition()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var root = RectTransform.Create("root"); root.SizeDelta = new Vector2(100, 100);
         var r = Ui.Rect(root, "r", Vector2.Zero, Vector2.Zero, new Vector2(10, 10), new Vector2(10, 10));
         r.Position = new Vector3(0, 0, 0);
@@ -100,7 +100,7 @@ public class RectTransformTests
     [Fact]
     public void ScreenPointToLocal_GoesThroughCanvasScaleAndNesting()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host, 800, 600);
         canvas.AddComponent<CanvasScaler>().UiScaleMode = ScaleMode.ConstantPixelSize;
         canvas.GetComponent<CanvasScaler>()!.ScaleFactor = 2f;
@@ -116,7 +116,7 @@ public class RectTransformTests
     [Fact]
     public void Resized_FiresOnSizeChangesOnly()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var root = RectTransform.Create("root"); root.SizeDelta = new Vector2(100, 100);
         var r = Ui.Rect(root, "r", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);
         int count = 0;
@@ -130,7 +130,7 @@ public class RectTransformTests
     [Fact]
     public void ObjectBuiltInactive_LaysOutItsRectChildrenWhenItsGraphicArrives()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var root = RectTransform.Create("root");
         root.SizeDelta = new Vector2(200, 100);
         var panel = new SceneObject("panel", root);

@@ -9,7 +9,7 @@ public class ScrollRectTests
     // A 200 × 200 view in the middle of an 800 × 600 screen over content 200 × 1000, pinned to the view's top.
     static (HeadlessHost, ScrollRect, RectTransform) Make(MovementType movement)
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(200, 200));
@@ -132,7 +132,7 @@ public class ScrollRectTests
     [Fact]
     public void AutoHideAndExpandViewport_GivesTheBarsRoomToTheViewWhileHidden()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var root = Ui.Box(canvas.RectTransform, "scroll", Vector2.Zero, new Vector2(200, 200));
         var view = Ui.Rect(root, "view", Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero);

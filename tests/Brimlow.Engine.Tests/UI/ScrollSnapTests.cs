@@ -9,7 +9,7 @@ public class ScrollSnapTests
     // Five pages, each the size of the 200 × 100 view, in a row: page i is centred when the content sits at -200 i.
     static (HeadlessHost, ScrollSnap, RectTransform, List<string>) Make()
     {
-        var host = new HeadlessHost();
+        var host = new TestHost();
         var canvas = Ui.Canvas(host);
         EventSystem.Create();
         var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(200, 100));
@@ -148,7 +148,7 @@ public class ScrollSnapTests
     [Fact]
     public void InfiniteScroll_WithoutEnoughItems_LogsAndStaysOff()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var canvas = Ui.Canvas(host);
         var view = Ui.Box(canvas.RectTransform, "view", Vector2.Zero, new Vector2(200, 100));
         var scroll = view.With<ScrollRect>();

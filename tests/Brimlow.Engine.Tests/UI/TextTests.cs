@@ -46,7 +46,7 @@ public class TextTests
     [Fact]
     public void Wrapping_BreaksAtSpacesWithinTheWidth()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "one two three four five six", new Vector2(120, 400));
         text.Layout();
         Assert.True(text.Lines.Count > 1);
@@ -66,7 +66,7 @@ public class TextTests
     [Fact]
     public void LongWord_IsCutAndNewlinesAlwaysBreak()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "Supercalifragilistic\nok", new Vector2(60, 400));
         text.Layout();
         Assert.True(text.Lines.Count >= 3);
@@ -77,7 +77,7 @@ public class TextTests
     [Fact]
     public void Truncate_DropsLinesThatDoNotFit_OverflowKeepsThem()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "a\nb\nc\nd\ne", new Vector2(100, 50));
         text.Layout();
         Assert.Equal(2, text.Lines.Count);
@@ -89,7 +89,7 @@ public class TextTests
     [Fact]
     public void BestFit_PicksTheLargestSizeThatFits()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "Collect 25 stars", new Vector2(150, 40));
         text.ResizeTextForBestFit = true;
         text.ResizeTextMinSize = 8;
@@ -115,7 +115,7 @@ public class TextTests
     [InlineData(TextAnchor.LowerRight, 100f, -50f)]
     public void Alignment_PlacesTheLineInTheRectangle(TextAnchor anchor, float edgeX, float edgeY)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "Hi", new Vector2(200, 100));
         text.Alignment = anchor;
         text.Layout();
@@ -132,7 +132,7 @@ public class TextTests
     [Fact]
     public void Drawing_SendsEachLineWithShadowAndOutlineCopiesFirst()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "Top\nBottom", new Vector2(200, 100));
         text.AddComponent<Shadow>();
         text.AddComponent<Outline>();
@@ -148,7 +148,7 @@ public class TextTests
     [Fact]
     public void PreferredSize_MeasuresUnwrappedWidthAndWrappedHeight()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var text = MakeText(host, "alpha beta gamma", new Vector2(60, 10));
         Assert.Equal(text.Font!.MeasureWidth("alpha beta gamma", 20), text.PreferredWidth, 3);
         Assert.True(text.PreferredHeight > 2 * text.Font.LineHeight(20));

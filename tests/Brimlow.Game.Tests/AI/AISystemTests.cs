@@ -7,11 +7,8 @@ using Brimlow.Services;
 namespace Brimlow.Game.Tests.AI;
 
 /// <summary>The bot on a tiny board whose end list only tidies up, so every link it plays leaves the board as it was.</summary>
-public class AISystemTests : IDisposable
+public class AISystemTests
 {
-    public AISystemTests() => EventLogManager.Reset();
-    public void Dispose() => EventLogManager.Reset();
-
     static (LinkBoard board, AIPlayer player, ScriptableAIConfig config) Bot(bool active = true, int threshold = 3, int plays = 2)
     {
         var board = new LinkBoard("#####", "RRRGB", "BGBYG", "RRGGB", "YBGYB");
@@ -105,7 +102,7 @@ public class AISystemTests : IDisposable
     [Fact]
     public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         LevelSaveDataScriptable Level(string name, bool bonus = false)
         {
             var level = new LevelSaveDataScriptable { Name = name };
@@ -122,25 +119,5 @@ public class AISystemTests : IDisposable
         ai.Config = new ScriptableAIConfig { PlayMode = 2, LevelCollection = collection };
         Assert.Equal("c", ai.GetNextLevel(out number)?.Name);
         Assert.Equal(3, number);
-    }
-
-    [Theory]
-    [InlineData("--bot --levels 3-7 --plays 2", true, 3, 7, 2, "")]
-    [InlineData("--bot --levels 5", true, 5, 5, 1, "")]
-    [InlineData("--headless --seed 4", false, 1, null, 1, "")]
-    [InlineData("--bot --levels 7-3", false, 0, null, 0, "--levels needs")]
-    [InlineData("--bot --plays 0", false, 0, null, 0, "--plays needs")]
-    [InlineData("--levels 1-2", false, 0, null, 0, "go with --bot")]
-    [InlineData("--bot --report-url ftp://x/report", false, 0, null, 0, "--report-url needs")]
-    public void Bot_options_are_taken_out_of_the_command_line(string line, bool bot, int first, int? last, int plays, string error)
-    {
-        var args = line.Split(' ');
-        bool ok = BotRunOptions.TryTake(ref args, out var options, out var message);
-        Assert.Equal(error == "", ok);
-        if (!ok) { Assert.Contains(error, message); return; }
-        Assert.Equal(bot, options != null);
-        Assert.DoesNotContain(args, a => a is "--bot" or "--levels" or "--plays");
-        if (options == null) { Assert.Contains("--headless", args); return; }
-        Assert.Equal((first, last, plays), (options.FirstLevel, options.LastLevel, options.Plays));
     }
 }

@@ -32,7 +32,7 @@ public class ChipArtTests
         if (!string.IsNullOrEmpty(dir))
         {
             Directory.CreateDirectory(dir);
-            PngWriter.Write(sheet, Path.Combine(dir, "chips.png"));
+            sheet.SavePng(Path.Combine(dir, "chips.png"));
             // The same sheet without hue: what a player who cannot tell colours apart sees.
             var grey = Sheet(Color.Hex("#2A3150"));
             for (int i = 0; i < grey.Pixels.Length; i++)
@@ -41,7 +41,7 @@ public class ChipArtTests
                 var l = 0.299f * c.R + 0.587f * c.G + 0.114f * c.B;
                 grey.Pixels[i] = PixelImage.Pack(new Color(l, l, l, c.A));
             }
-            PngWriter.Write(grey, Path.Combine(dir, "chips-grey.png"));
+            grey.SavePng(Path.Combine(dir, "chips-grey.png"));
         }
     }
 
@@ -66,6 +66,6 @@ public class ChipArtTests
             for (int py = 0; py < cell; py++)
             for (int px = 0; px < cell; px++) board.BlendPixel(x * cell + px, y * cell + py, img.GetPixel(px, py));
         }
-        PngWriter.Write(board, Path.Combine(dir, "board.png"));
+        board.SavePng(Path.Combine(dir, "board.png"));
     }
 }

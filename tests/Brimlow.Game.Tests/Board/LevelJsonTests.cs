@@ -29,7 +29,7 @@ public class LevelJsonTests
     [Fact]
     public void Level_fields_fill_a_pooled_chip()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var chip = NewChip();
         Populate(chip, """{"indexes":[{"x":3,"y":4}],"_color":"Red"}""");
         Assert.Equal(new Vector2Int(3, 4), chip.GetIndex());
@@ -43,7 +43,7 @@ public class LevelJsonTests
     [InlineData("""{"_color":2000}""", EColor.Any)]
     public void Enumerations_read_by_name_or_number(string json, EColor expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var chip = NewChip();
         Populate(chip, json);
         Assert.Equal(expected, chip.GetColor());
@@ -52,7 +52,7 @@ public class LevelJsonTests
     [Fact]
     public void A_missing_member_keeps_the_pooled_value_and_lists_are_replaced()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var chip = NewChip();
         chip.SetColor(EColor.Green);
         chip.SetIndexes(new List<Vector2Int> { new(1, 1), new(2, 2), new(3, 3) });
@@ -66,7 +66,7 @@ public class LevelJsonTests
     [Fact]
     public void Only_opt_in_members_are_read()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var chip = NewChip();
         chip.SetID(4);
         chip.SetLayer(2);
@@ -81,7 +81,7 @@ public class LevelJsonTests
     [Fact]
     public void Type_references_read_from_a_Type_member()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var o = new SceneObject("machine").AddComponent<TestStockedObject>();
         Populate(o, """{"_toBeSpawnedData":[{"SpawnType":{"Type":"M3Engine.ColoredMovableChip"},"SpawnColor":"Purple"},{"SpawnType":{"Type":"No.Such.Class"},"SpawnColor":1}],"NotALevelField":1}""");
         Assert.Equal(2, o._toBeSpawnedData.Count);
@@ -98,7 +98,7 @@ public class LevelJsonTests
     [InlineData("""{"_color":true,"indexes":[{"x":1,"y":2}]}""")]
     public void A_bad_member_is_logged_once_and_keeps_its_value_while_the_rest_is_read(string json)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         using var log = new LogCapture();
         var chip = NewChip();
         chip.SetColor(EColor.Green);
@@ -113,7 +113,7 @@ public class LevelJsonTests
     [Fact]
     public void Chip_level_json_writes_the_colour_by_name_and_reads_back()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var chip = NewChip();
         chip.SetIndex(new Vector2Int(2, 0));
         chip.SetColor(EColor.Purple);
@@ -142,8 +142,11 @@ public class LevelJsonTests
     }
 
     [Fact]
-    public void Global_namespace_classes_resolve_by_bare_name()
+    public void The_games_own_classes_resolve_by_bare_name()
     {
+        Assert.True(LevelJson.TryResolveBoardObjectType("ObsSand", out var sand));
+        Assert.Equal(typeof(ObsSand), sand);
+        Assert.Equal(typeof(BaseBoardObject), LevelJson.FindBoardObjectClass("BaseBoardObject")); // abstract: found, never built
         Assert.True(LevelJson.TryResolveBoardObjectType("Brimlow.Game.Tests.Board.TestStockedObject", out var t));
         Assert.Equal(typeof(TestStockedObject), t);
         Assert.False(LevelJson.TryResolveBoardObjectType("BaseBoardObject", out _));   // abstract

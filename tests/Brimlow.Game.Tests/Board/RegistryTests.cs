@@ -70,7 +70,7 @@ public class RegistryTests
     [Fact]
     public void The_shipped_registry_loads_strictly_and_follows_the_layer_table()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         using var log = new LogCapture();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var r = library.Load<BoardObjectsContainersScriptable>(BoardObjectsContainersScriptable.DefaultAssetName);
@@ -85,7 +85,7 @@ public class RegistryTests
     [Fact]
     public void The_shipped_chip_attributes_load_strictly_with_a_sprite_for_every_colour()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var a = library.Load<ColoredMovableChipAnimationAndVisualAttributesScriptable>(ColoredMovableChipAnimationAndVisualAttributesScriptable.DefaultAssetName);
         Assert.Empty(library.Errors);
@@ -104,7 +104,7 @@ public class RegistryTests
     [Fact]
     public void The_manager_forwards_to_its_asset()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var manager = BoardObjsDatasManager.Instance;
         manager.boardObjs = Registry(new BoardObjectInfo[0], new BoardObjectInfo[0], new[] { Entry<ColoredMovableChip>() }, new BoardObjectInfo[0], new BoardObjectInfo[0]);
         Assert.Equal(5, manager.GetLayerCount());

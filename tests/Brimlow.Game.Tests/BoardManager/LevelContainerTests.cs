@@ -22,7 +22,7 @@ public class LevelContainerTests
     [InlineData(-1, null)]
     public void Level_n_is_entry_n_minus_one(int number, string? expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var system = LevelContainerSystem.Instance;
         system.SetLevelCollection(Collection("main", 30));
         Assert.Equal(expected != null, system.TryGetLevelDataFromLevelNumber(number, out var level));
@@ -33,7 +33,7 @@ public class LevelContainerTests
     [Fact]
     public void A_container_activates_its_first_collection_and_an_empty_one_leaves_none()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var system = LevelContainerSystem.Instance;
         var notices = new List<string>();
         system.OnContainerChange = c => notices.Add("container " + c?.Name);
@@ -50,7 +50,7 @@ public class LevelContainerTests
     [Fact]
     public void The_collection_walk_follows_a_list_that_grows()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var system = LevelContainerSystem.Instance;
         var container = new LevelCollectionContainer { Collections = { Collection("a", 1) } };
         system.CollectionContainer = container;
@@ -67,7 +67,7 @@ public class LevelContainerTests
     public void A_broken_container_keeps_the_level_numbers_and_names_no_file_outside_the_content()
     {
         using var dir = new Config.TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(TinyLevel.Board("R", "G")) }.ToJson());
+        File.WriteAllText(Path.Combine(dir.Path, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.WithGrids(TinyLevel.Level(TinyLevel.Board("R", "G"))) }.ToJson());
         File.WriteAllText(Path.Combine(dir.Path, "broken.json"), "{ not json");
         File.WriteAllText(Path.Combine(dir.Path, "c.json"), """
             { "Collections": [ { "Name": "x", "levelCollectionPath": "../../nowhere", "Levels": ["good", "broken", "../secret", "missing", 7, "good.json"] }, { "Levels": [] } ] }

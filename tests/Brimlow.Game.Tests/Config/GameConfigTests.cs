@@ -29,7 +29,7 @@ public class GameConfigTests : IDisposable
         var library = new ConfigLibrary(dir.Path);
         GameConfig.ShippedAssets = withApplicationData ? () => library : null;
         GameConfig.KeepConsoleLog = verbose;
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Time.VSync = true;
         Log.ConsoleEnabled = true;
 
@@ -45,7 +45,7 @@ public class GameConfigTests : IDisposable
     [Fact]
     public void A_change_raises_its_event_and_a_plain_set_does_not()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var config = GameConfig.Instance;
         var worlds = new List<ScriptableWorldData>();
         var apps = new List<ScriptableApplicationData>();
@@ -74,7 +74,7 @@ public class GameConfigTests : IDisposable
     [Fact]
     public void The_shipped_game_config_reaches_the_shipped_records()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var world = GameConfig.Instance.WorldData!;
         Assert.Equal(3, world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
         Assert.Same(world.BombConfig, GameConfig.Instance.WorldData!.BombConfig);
@@ -84,7 +84,7 @@ public class GameConfigTests : IDisposable
     [Fact]
     public void Seed_play_counters_compare_with_the_play_bound_and_a_reset_keeps_the_set_up()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var ai = new ScriptableAIConfig { IsAIActivated = true, PlayMode = 1, levelIndex = 4 };
         ai.sentSeeds.Add("7");
         ai.NumberOfPlayForSeed = 3;
@@ -112,17 +112,11 @@ public class GameConfigTests : IDisposable
     [InlineData(1, true)]
     public void The_stored_AIConfig_setting_switches_the_bot_on_when_the_asset_loads(int stored, bool expected)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         using var dir = new TempFolder();
         dir.Write("AI.json", "{}");
-        var previous = StoredSettings.Current;
-        StoredSettings.Current = new StoredSettings();
-        try
-        {
-            StoredSettings.Current.SetInt(ScriptableAIConfig.AIConfigKey, stored);
-            Assert.Equal(expected, new ConfigLibrary(dir.Path).Load<ScriptableAIConfig>("AI").IsAIActivated);
-        }
-        finally { StoredSettings.Current = previous; }
+        StoredSettings.Current.SetInt(ScriptableAIConfig.AIConfigKey, stored);
+        Assert.Equal(expected, new ConfigLibrary(dir.Path).Load<ScriptableAIConfig>("AI").IsAIActivated);
     }
 }
 

@@ -21,7 +21,7 @@ public class ShippedConfigTests
     [Fact]
     public void The_root_assets_and_everything_they_name_load_strictly_without_an_error()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var world = library.Load<ScriptableWorldData>("WorldData");
         var app = library.Load<ScriptableApplicationData>("ApplicationData");
@@ -46,10 +46,32 @@ public class ShippedConfigTests
         Assert.Equal(52, app.FlagData.flagCatalog.Count);
     }
 
+    /// <summary>Flags of parts the game does not have (the README lists them): switched on, they start half a feature.</summary>
+    [Theory]
+    [InlineData("PROGRESSIVE_MISSION_FEATURE")]
+    [InlineData("DAILY_GIFT_FEATURE")]
+    [InlineData("ADVENTURE_BACKPACK_FEATURE")]
+    [InlineData("WHEEL_OF_FORTUNE_OUT_OF_MOVES_FEATURE")]
+    [InlineData("WHEEL_OF_FORTUNE_AREA_CHANGE_LUCKY_WHEEL_FEATURE")]
+    [InlineData("WHEEL_OF_FORTUNE_AREA_CHANGE_GOLDEN_WHEEL_FEATURE")]
+    [InlineData("BONUS_REWARDED_LIFE_FEATURE")]
+    [InlineData("BOMB_BACKGROUND_FEATURE")]
+    [InlineData("LINK_CREATE_PROPELLER")]
+    [InlineData("EXPLOSION_CHIP_CHARGER_COLLECT")]
+    [InlineData("GRID_SCORING_SYSTEM_ACTIVE_FEATURE")]
+    public void Flags_of_parts_the_game_does_not_have_ship_off(string flag)
+    {
+        var catalog = JObject.Parse(File.ReadAllText(Path.Combine(ContentFolder.Config, "FeatureFlags.json")))["flagCatalog"]!;
+        var keys = catalog["keyData"]!.Values<string>().ToList();
+        int at = keys.IndexOf(flag);
+        Assert.True(at >= 0, $"{flag} is not in the shipped catalog");
+        Assert.False(catalog["valueData"]![at]!.Value<bool>(), $"{flag} ships on");
+    }
+
     [Fact]
     public void Every_shipped_asset_file_is_reached_from_the_roots_or_loaded_on_its_own()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         library.Load<ScriptableWorldData>("WorldData");
         library.Load<ScriptableApplicationData>("ApplicationData");

@@ -49,7 +49,7 @@ public class InteractionRegistryTests
     [Fact]
     public void Engine_objects_are_keyed_by_instance_id_whatever_the_static_type()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = NewRegistry();
         var so = new SceneObject("holder");
         object asObject = so;
@@ -187,7 +187,7 @@ public class InteractionRegistryTests
     [Fact]
     public void A_refreshed_timed_out_interaction_starts_again_and_keeps_its_first_description()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var r = NewRegistry();
         var owner = new SceneObject("first name");
         r.IncreaseInteractionCheck(Tag, owner, false, 1f);

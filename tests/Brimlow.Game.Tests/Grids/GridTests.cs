@@ -3,7 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
-using static TileDirection;
+using static Brimlow.Board.TileDirection;
 
 namespace Brimlow.Game.Tests.Grids;
 
@@ -125,7 +125,7 @@ public class PooledGridPathTests
     [Fact]
     public void A_grid_returned_to_the_pool_and_taken_again_keeps_no_paths_of_its_last_level()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var so = new SceneObject("grid");
         var grid = so.AddComponent<BasicGrid>()!;
         // As a level file fills them.

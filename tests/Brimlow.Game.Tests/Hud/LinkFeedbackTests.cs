@@ -94,6 +94,9 @@ public class LinkFeedbackTests
         var idle = f.Board.Make<BoosterBomb>("idle");
         var busy = f.Board.Make<BoosterBomb>("busy");
         busy.IsExploding = true;
+        // A bomb shows a colour it has a material for.
+        idle.bombSpriteRenderer = idle.SceneObject.AddComponent<SpriteRenderer>();
+        idle.ColorMaterialDictionary[EColor.Red] = new Material();
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(0, 1), 3, idle));
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 1), 3, busy));
         f.AddAll((0, 0), (1, 0));
@@ -189,7 +192,7 @@ public class LevelEndPieceTests
     [InlineData(3, 3)]
     public void The_coin_counter_waits_then_counts_up_one_coin_per_step_to_the_prize(int prize, int shownAtEnd)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         host.Delta = 0.01f;
         PlayerConfig.Instance.LevelCoinPrize = prize;
         var obj = new SceneObject("Coins");

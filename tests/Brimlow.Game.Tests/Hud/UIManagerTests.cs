@@ -316,6 +316,19 @@ public class UIManagerTests
         Assert.Equal(before - livesLost, lives.CurrentLife);
     }
 
+    [Fact]
+    public void A_won_level_tells_the_difficulty_system_through_the_signal_it_listens_to()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5));
+        hud.Initialize();
+        var heard = new List<GameState>();
+        void Listen(ISignal s) { if (s is Brimlow.Physics.LevelResultSignal r) heard.Add(r.LevelResult); }
+        SignalLayer.Instance.Subscribe<Brimlow.Physics.LevelResultSignal>(Listen);
+        try { hud.Manager.OnGameWon(); }
+        finally { SignalLayer.Instance.Unsubscribe<Brimlow.Physics.LevelResultSignal>(Listen); }
+        Assert.Equal(new[] { GameState.Win }, heard);
+    }
+
     [Theory]
     [InlineData(6, 0f)]
     [InlineData(7, 1.2f)]

@@ -120,19 +120,13 @@ public class OpeningColourTests
 {
     static string[] Opening(int seed, int difficultySeed)
     {
-        var previous = StoredSettings.Current;
-        StoredSettings.Current = new StoredSettings();
-        try
-        {
-            var flags = new ScriptableFeatureFlagsData();
-            flags.flagCatalog[FeatureFlags.DynamicDifficulty] = true;
-            using var f = new PhysicsFixture(seed, flags: flags);
-            GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = new ScriptableDifficultyConfig() };
-            DifficultySystem.Instance.CurrentSeed = difficultySeed;
-            f.Load(new[] { "^^^^^", "?????", "?????", "?????" }, RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER);
-            return f.Picture();
-        }
-        finally { StoredSettings.Current = previous; }
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.DynamicDifficulty] = true;
+        using var f = new PhysicsFixture(seed, flags: flags);
+        GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = new ScriptableDifficultyConfig() };
+        DifficultySystem.Instance.CurrentSeed = difficultySeed;
+        f.Load(new[] { "^^^^^", "?????", "?????", "?????" }, RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER);
+        return f.Picture();
     }
 
     [Fact]
@@ -157,32 +151,26 @@ public class RefillRebalanceTests
     [InlineData(Case.NoRow, new[] { 25f, 25f, 25f, 25f })]
     public void At_level_start_the_pools_are_rebalanced_for_easy_and_moderate_only(Case c, float[] expected)
     {
-        var previous = StoredSettings.Current;
-        StoredSettings.Current = new StoredSettings();
-        try
-        {
-            var flags = new ScriptableFeatureFlagsData();
-            flags.flagCatalog[FeatureFlags.DynamicDifficulty] = true;
-            using var f = new PhysicsFixture(flags: flags);
-            var config = new ScriptableDifficultyConfig();
-            // (1, 0, 0) decides easy at once; (1, 5, 9) keeps a hard status hard.
-            config.DifficultyConfig.difficultyConfigList.Add(c == Case.Hard
-                ? new DifficultyNode { StartLevel = 1, MinLooseNormal = 5, MaxLooseNormal = 9 }
-                : new DifficultyNode { StartLevel = 1, MinLooseNormal = 0, MaxLooseNormal = 0 });
-            if (c != Case.NoRow) config.DifficultyConfig.RefillRatios.Add(new RefillRatios { Difficulty = GameDifficulty.Easy, ChipNumber = 4, HighRatio = 1.5f });
-            if (c == Case.IgnoredLevel) config.RefillIgnoreLevelsConfig.IgnoredLevels.Add(1);
-            GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = config };
-            Brimlow.Player.PlayerDataSystem.Instance.GetPlayerData<Brimlow.Player.PD_Difficulty>(out var record);
-            if (c == Case.Hard) record.DifficultyModel().Difficulty = GameDifficulty.Hard;
-            _ = DifficultySystem.Instance;
-            f.Log.Clear();
-            f.Load(new[] { "^", "." }, RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER);
-            var ratios = f.Refill.RefillPoolsContainer.RefillPools[0].RefillDatas.Select(e => e.SpawnRatio).OrderBy(r => r).ToArray();
-            for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], ratios[i], 3);
-            Assert.Equal(c == Case.NoRow, f.Log.Errors.Contains("Terrible things happened on refill"));
-            var configured = f.Manager.GetLevelConfig()!.LevelCreationConfig.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas;
-            Assert.All(configured, e => Assert.Equal(25f, e.SpawnRatio));
-        }
-        finally { StoredSettings.Current = previous; }
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[FeatureFlags.DynamicDifficulty] = true;
+        using var f = new PhysicsFixture(flags: flags);
+        var config = new ScriptableDifficultyConfig();
+        // (1, 0, 0) decides easy at once; (1, 5, 9) keeps a hard status hard.
+        config.DifficultyConfig.difficultyConfigList.Add(c == Case.Hard
+            ? new DifficultyNode { StartLevel = 1, MinLooseNormal = 5, MaxLooseNormal = 9 }
+            : new DifficultyNode { StartLevel = 1, MinLooseNormal = 0, MaxLooseNormal = 0 });
+        if (c != Case.NoRow) config.DifficultyConfig.RefillRatios.Add(new RefillRatios { Difficulty = GameDifficulty.Easy, ChipNumber = 4, HighRatio = 1.5f });
+        if (c == Case.IgnoredLevel) config.RefillIgnoreLevelsConfig.IgnoredLevels.Add(1);
+        GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = config };
+        Brimlow.Player.PlayerDataSystem.Instance.GetPlayerData<Brimlow.Player.PD_Difficulty>(out var record);
+        if (c == Case.Hard) record.DifficultyModel().Difficulty = GameDifficulty.Hard;
+        _ = DifficultySystem.Instance;
+        f.Log.Clear();
+        f.Load(new[] { "^", "." }, RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER);
+        var ratios = f.Refill.RefillPoolsContainer.RefillPools[0].RefillDatas.Select(e => e.SpawnRatio).OrderBy(r => r).ToArray();
+        for (int i = 0; i < expected.Length; i++) Assert.Equal(expected[i], ratios[i], 3);
+        Assert.Equal(c == Case.NoRow, f.Log.Errors.Contains("Terrible things happened on refill"));
+        var configured = f.Manager.GetLevelConfig()!.LevelCreationConfig.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas;
+        Assert.All(configured, e => Assert.Equal(25f, e.SpawnRatio));
     }
 }

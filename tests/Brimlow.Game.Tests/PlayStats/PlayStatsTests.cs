@@ -8,13 +8,10 @@ namespace Brimlow.Game.Tests.PlayStats;
 
 public class PlayStatsTests : IDisposable
 {
-    public PlayStatsTests() => EventLogManager.Reset();
+    // The statistics and the data folder are this host's own.
+    readonly TestHost _host = new();
 
-    public void Dispose()
-    {
-        EventLogManager.Reset();
-        EventLogManager.reportingUrl = null;
-    }
+    public void Dispose() => _host.Dispose();
 
     static TurnData Turn(int line = 3, int moves = 5, float damage = 0f, int bombs = 0) =>
         new() { LineLength = line, AvailableMoveCount = moves, DamageSize = damage, BoosterLink = bombs };
@@ -170,8 +167,7 @@ public class PlayStatsTests : IDisposable
     [Fact]
     public async Task A_sent_report_is_saved_in_the_data_folder_and_posted_as_json()
     {
-        var folder = Directory.CreateTempSubdirectory("brimlow-stats").FullName;
-        var oldData = DataFolder.Path;
+        var folder = _host.DataDir;
         int port;
         using (var probe = new TcpListener(IPAddress.Loopback, 0)) { probe.Start(); port = ((IPEndPoint)probe.LocalEndpoint).Port; probe.Stop(); }
         using var listener = new HttpListener();
@@ -179,7 +175,6 @@ public class PlayStatsTests : IDisposable
         listener.Start();
         try
         {
-            DataFolder.Path = folder;
             EventLogManager.reportingUrl = $"http://127.0.0.1:{port}/report/";
             EventLogManager.initializeNewLevel("level-007", 1);
             EventLogManager.AddTurnData(Turn(6), "level-007", 1);
@@ -201,9 +196,7 @@ public class PlayStatsTests : IDisposable
         }
         finally
         {
-            DataFolder.Path = oldData;
             listener.Stop();
-            Directory.Delete(folder, true);
         }
     }
 }

@@ -30,6 +30,11 @@ public class CorruptRecordTests
     // An absurd value of the right type.
     [InlineData("""{"LastPlayedLevel":7,"CurrentLevel":-4,"MaxLevel":300,"IsLevelWon":true}""",
         """{"LastPlayedLevel":7,"CurrentLevel":1,"MaxLevel":300,"IsLevelWon":true}""", "CurrentLevel")]
+    // A number with a fraction where a whole number belongs: refused, not rounded.
+    [InlineData("""{"LastPlayedLevel":11,"CurrentLevel":12.7,"MaxLevel":300,"IsLevelWon":false}""",
+        """{"LastPlayedLevel":11,"CurrentLevel":1,"MaxLevel":300,"IsLevelWon":false}""", "CurrentLevel")]
+    [InlineData("""{"LastPlayedLevel":11.5,"CurrentLevel":12.0,"MaxLevel":300,"IsLevelWon":false}""",
+        """{"LastPlayedLevel":0,"CurrentLevel":12,"MaxLevel":300,"IsLevelWon":false}""", "LastPlayedLevel")]
     // null where a value belongs.
     [InlineData("""{"LastPlayedLevel":7,"CurrentLevel":8,"MaxLevel":300,"IsLevelWon":null}""",
         """{"LastPlayedLevel":7,"CurrentLevel":8,"MaxLevel":300,"IsLevelWon":false}""", "IsLevelWon")]

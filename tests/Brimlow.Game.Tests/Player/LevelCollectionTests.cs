@@ -99,4 +99,35 @@ public sealed class LevelCollectionTests : IDisposable
         PlayerLevelSystem.initializeRemoteConfigMoveCount();
         Assert.Equal(expected, string.Join(" ", GameConfig.AppData.RemoteLevelMoveCountDict.Select(p => $"{p.Key}:{p.Value}")));
     }
+
+    [Theory]
+    [InlineData(33, 12)]
+    [InlineData(999999, 0)]
+    [InlineData(int.MaxValue, 40)]
+    public void A_stored_level_past_the_last_one_stands_after_the_last_level(int stored, int lastPlayed)
+    {
+        var record = new PD_Level();
+        record.Data.CurrentLevel = stored;
+        record.Data.LastPlayedLevel = lastPlayed;
+        _world.Settings.SetString(SaveLoadSystem.SaveDataKey, new Newtonsoft.Json.Linq.JObject
+        {
+            ["SaveDatasForFiles"] = new Newtonsoft.Json.Linq.JArray(new Newtonsoft.Json.Linq.JObject
+            {
+                ["ID"] = new Newtonsoft.Json.Linq.JObject { ["ID"] = 0, ["Version"] = 0 },
+                ["SaveDataType"] = Brimlow.Engine.TypeNames.NameOf(typeof(PD_Level)),
+                ["Data"] = record.SaveDataJson(),
+            }),
+        }.ToString(Newtonsoft.Json.Formatting.None));
+        LevelContainerSystem.Instance.Collection = Collection("main", 32);
+
+        var levels = PlayerLevelSystem.Instance;
+        Assert.Equal(32, levels.GetCurrentLevel());
+        Assert.Equal("main-32", levels.CurrentLevelSaveData!.Name);
+        Assert.False(levels.IsThereAnyMoreLevel()); // the menu shows "coming soon" and Play opens nothing
+
+        // A list that shrinks while the game runs (a remote collection) moves the player back inside it too.
+        LevelContainerSystem.Instance.SetLevelCollection(Collection("short", 20));
+        Assert.Equal(20, levels.GetCurrentLevel());
+        Assert.NotNull(levels.CurrentLevelSaveData);
+    }
 }

@@ -8,14 +8,18 @@ namespace Brimlow.Game.Tests.Player;
 /// </summary>
 public sealed class PlayerHost : IDisposable
 {
-    readonly StoredSettings _previous = StoredSettings.Current;
-
     public PlayerHost(DateTime? utcNow = null)
     {
         Settings = new StoredSettings();
-        StoredSettings.Current = Settings;
         Clock = new ManualWallClock(utcNow ?? new DateTime(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc));
-        Host = new HeadlessHost(clock: Clock);
+        Host = NewHost();
+    }
+
+    HeadlessHost NewHost()
+    {
+        var host = new TestHost(clock: Clock);
+        StoredSettings.Current = Settings;
+        return host;
     }
 
     public StoredSettings Settings { get; }
@@ -26,7 +30,7 @@ public sealed class PlayerHost : IDisposable
     {
         Host.Dispose();
         if (closedFor is { } t) Clock.Advance(t);
-        Host = new HeadlessHost(clock: Clock);
+        Host = NewHost();
     }
 
     public string StoredDocument => Settings.GetString("saveData");
@@ -34,6 +38,5 @@ public sealed class PlayerHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        StoredSettings.Current = _previous;
     }
 }

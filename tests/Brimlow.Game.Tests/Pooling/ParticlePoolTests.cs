@@ -36,7 +36,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_sped_up_effect_goes_back_to_its_pool_at_its_authored_speeds()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = Pools();
         var template = Effect();
         var ps = pools.GetComponentFromTemplate(template)!;
@@ -54,7 +54,7 @@ public class ParticlePoolTests
     [Fact]
     public void Return_all_stops_and_clears_running_effects()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = Pools();
         var template = Effect();
         template.Loop = true;
@@ -69,7 +69,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_loose_particle_system_is_pooled_under_itself_as_template()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = Pools();
         var loose = new SceneObject("loose").AddComponent<ParticleSystem>();
         pools.ReturnComponentToPool(loose);

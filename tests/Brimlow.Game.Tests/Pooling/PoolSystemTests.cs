@@ -50,7 +50,7 @@ public class PoolSystemTests
     [Fact]
     public void Chips_are_made_ahead_and_handed_out_from_the_pool()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem(chips: 3);
         var a = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
         var b = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
@@ -67,7 +67,7 @@ public class PoolSystemTests
     [Fact]
     public void A_returned_chip_is_reset_and_handed_out_again()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem(chips: 1);
         var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         chip.OnMatchEnter();
@@ -93,7 +93,7 @@ public class PoolSystemTests
     [Fact]
     public void Level_json_fills_a_chip_taken_from_the_pool_and_a_reused_chip_keeps_what_the_text_leaves_out()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem(chips: 1);
         var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         Assert.True(LevelJson.TryPopulate(chip, """{"indexes":[{"x":1,"y":1},{"x":2,"y":1}],"_color":"Blue"}""", "cell (1, 1)"));
@@ -111,7 +111,7 @@ public class PoolSystemTests
     [Fact]
     public void A_class_without_a_pool_gets_one_from_its_registry_template()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         var derived = pools.GetBoardObjectFromPool(typeof(TestDerivedChip));
         Assert.IsType<TestDerivedChip>(derived);
@@ -124,7 +124,7 @@ public class PoolSystemTests
     [Fact]
     public void An_unregistered_class_is_refused_with_an_error()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         using var log = new LogCapture();
         Assert.Null(pools.GetBoardObjectFromPool(typeof(TestSpecial)));
@@ -134,7 +134,7 @@ public class PoolSystemTests
     [Fact]
     public void One_template_one_pool_and_a_returned_entity_is_reused()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var a = pools.GetComponentFromTemplate(template)!;
@@ -151,7 +151,7 @@ public class PoolSystemTests
     [Fact]
     public void A_resetting_pool_hands_out_at_the_origin_unrotated_unit_scale_and_active()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         var template = Effect().Transform;
         var e = pools.GetComponentFromTemplate(template)!;
@@ -171,7 +171,7 @@ public class PoolSystemTests
     [Fact]
     public void Returning_twice_keeps_one_queue_slot()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var pool = pools.GetPoolFromTemplate(template);
@@ -188,7 +188,7 @@ public class PoolSystemTests
     [Fact]
     public void A_queued_entity_destroyed_since_is_never_handed_out()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var pool = pools.GetPoolFromTemplate(template);
@@ -203,7 +203,7 @@ public class PoolSystemTests
     [Fact]
     public void Return_all_takes_back_what_is_still_under_its_pool_and_leaves_the_rest()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var pools = NewPoolSystem(chips: 2);
         var spriteTemplate = Effect("spark").GetComponent<SpriteRenderer>()!;
         var piece = Effect("piece");

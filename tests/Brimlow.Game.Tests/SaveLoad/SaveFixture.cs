@@ -34,8 +34,13 @@ public sealed class SaveFixture : IDisposable
     HeadlessHost _host;
     public readonly List<LogEntry> Logged = new();
 
-    public SaveFixture(string? storedDocument = null)
+    /// <param name="storedDocument">A document saved once before the run.</param>
+    /// <param name="mainFile">The settings file's text as the run finds it (written after the document).</param>
+    /// <param name="backupFile">The backup file's text as the run finds it.</param>
+    public SaveFixture(string? storedDocument = null, string? mainFile = null, string? backupFile = null)
     {
+        if (mainFile != null) File.WriteAllText(SettingsPath, mainFile);
+        if (backupFile != null) File.WriteAllText(SettingsPath + ".bak", backupFile);
         if (storedDocument != null)
         {
             var seed = new StoredSettings(SettingsPath);
@@ -43,12 +48,21 @@ public sealed class SaveFixture : IDisposable
             Assert.True(seed.Save());
         }
         Log.Logged += Listen;
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
 
     public string SettingsPath => _dir.File("settings.json");
+    public string Folder => _dir.Path;
+
+    /// <summary>A settings file holding <paramref name="saveData"/> (a stored-settings entry in JSON) under "saveData".</summary>
+    public static string SettingsFile(string? saveData) =>
+        "{\"format\":1,\"values\":{\"sound\":{\"type\":\"int\",\"value\":1}" + (saveData == null ? "" : ",\"saveData\":" + saveData) + "}}";
+
+    /// <summary>A settings file whose "saveData" is the text <paramref name="document"/>.</summary>
+    public static string SettingsFileWithDocument(string document) =>
+        SettingsFile("{\"type\":\"string\",\"value\":" + Newtonsoft.Json.JsonConvert.ToString(document) + "}");
     public StoredSettings Settings { get; private set; }
     public SaveLoadSystem System => SaveLoadSystem.Instance;
 
@@ -58,7 +72,7 @@ public sealed class SaveFixture : IDisposable
     public void Restart()
     {
         _host.Dispose();
-        _host = new HeadlessHost();
+        _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -69,7 +83,6 @@ public sealed class SaveFixture : IDisposable
     {
         Log.Logged -= Listen;
         _host.Dispose();
-        StoredSettings.Current = new StoredSettings();
         _dir.Dispose();
     }
 }

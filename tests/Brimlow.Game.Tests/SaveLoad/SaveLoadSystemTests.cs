@@ -16,11 +16,12 @@ public class SaveLoadSystemTests
     static string Document(params string[] entries) => "{\"SaveDatasForFiles\":[" + string.Join(",", entries) + "]}";
 
     [Fact]
-    public void A_first_start_logs_the_empty_document_and_stores_an_empty_list()
+    public void A_first_start_notes_the_empty_document_without_an_error_and_stores_an_empty_list()
     {
         using var f = new SaveFixture();
         Assert.True(f.System.isSaveSystemInitialized);
-        Assert.Contains(f.Logged, e => e.Level == LogLevel.Error && e.Message.StartsWith("Save to disk empty. Error : "));
+        Assert.Contains(f.Logged, e => e.Level == LogLevel.Info && e.Message.StartsWith("Save to disk empty. Error : "));
+        Assert.DoesNotContain(f.Logged, e => e.Level >= LogLevel.Warning);
         Assert.Equal("{\"SaveDatasForFiles\":[]}", f.StoredOnDisk);
     }
 

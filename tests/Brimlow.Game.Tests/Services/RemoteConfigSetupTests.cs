@@ -78,7 +78,7 @@ public class RemoteConfigSetupTests
         Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowVisualDebug));
         Assert.Equal(refreshes + 1, DifficultySystem.Instance.RefreshCount);
         var charger = f.World.ChargerConfig!.ChargerConfig;
-        Assert.IsType<Formula17ChargerCalculation>(charger.ChargerCalculation);
+        Assert.Equal(ChargerFillFormulaType.Formula17, Assert.IsType<ChargerFormulaCalculation>(charger.ChargerCalculation).Formula);
         Assert.Equal(17f, charger.MaxChargeAmount);
         Assert.Equal(imagesBefore, images.ToList());
         Assert.Equal(new[] { 4, 8 }, charger.ChargerCollectWithLinkCountDictionary.Keys);
@@ -91,18 +91,18 @@ public class RemoteConfigSetupTests
     }
 
     [Theory]
-    [InlineData("0", typeof(Formula1ChargerCalculation), 60f)]
-    [InlineData("4", typeof(Formula5ChargerCalculation), 22f)]
-    [InlineData("99", typeof(Formula5ChargerCalculation), 22f)]
-    [InlineData("-1", typeof(Formula5ChargerCalculation), 22f)]
-    [InlineData("16", typeof(Formula17ChargerCalculation), 17f)]
-    public void The_charger_formula_key_selects_formula_n_plus_one_and_anything_else_formula_five(string remote, Type formula, float limit)
+    [InlineData("0", ChargerFillFormulaType.Formula1, 60f)]
+    [InlineData("4", ChargerFillFormulaType.Formula5, 22f)]
+    [InlineData("99", ChargerFillFormulaType.Formula5, 22f)]
+    [InlineData("-1", ChargerFillFormulaType.Formula5, 22f)]
+    [InlineData("16", ChargerFillFormulaType.Formula17, 17f)]
+    public void The_charger_formula_key_selects_formula_n_plus_one_and_anything_else_formula_five(string remote, ChargerFillFormulaType formula, float limit)
     {
         using var f = new RemoteFixture($$"""{ "ChargerFormulaType": "{{remote}}" }""");
         f.FetchAndActivate();
         Setup().AssignChargerConfigData();
         var charger = f.World.ChargerConfig!.ChargerConfig;
-        Assert.IsType(formula, charger.ChargerCalculation);
+        Assert.Equal(formula, Assert.IsType<ChargerFormulaCalculation>(charger.ChargerCalculation).Formula);
         Assert.Equal(limit, charger.MaxChargeAmount);
         Assert.Equal(int.Parse(remote), (int)charger.ChargerFillFormulaType);
     }

@@ -18,6 +18,7 @@ public sealed class RemoteFixture : IDisposable
 
     public RemoteFixture(string? shipped, string? overrides = null)
     {
+        Host = new TestHost();
         if (shipped != null) _dir.Write("remote-config.json", shipped);
         if (overrides != null) _dir.Write("override.json", overrides);
         Service = new RemoteConfigService(_dir.File("remote-config.json"), _dir.File("override.json"));
@@ -26,7 +27,6 @@ public sealed class RemoteFixture : IDisposable
         var library = new ConfigLibrary(ContentFolder.Config);
         GameConfig.ShippedAssets = () => library;
         Log.Logged += Listen;
-        Host = new HeadlessHost();
         Config = GameConfig.Instance;
     }
 
@@ -56,9 +56,9 @@ public sealed class RemoteFixture : IDisposable
     public void Dispose()
     {
         Log.Logged -= Listen;
-        Host.Dispose();
         GameConfig.ShippedAssets = _shipped;
         RemoteConfigService.Instance = null!;
+        Host.Dispose();
         RemoteConfigSetup.RemoteConfigFetched = false;
         ServicesInit.ServicesReady = false;
         Log.ConsoleEnabled = true;

@@ -65,7 +65,7 @@ public class TaskStepTests
     [Fact]
     public void Variants_are_drawn_below_the_variant_count()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var owner = Agent();
         var animator = AnimatorWithClip(owner, "Shake", 0.2f);
         var seen = new HashSet<int>();
@@ -102,7 +102,7 @@ public class TaskStepTests
     [Fact]
     public void A_missing_particle_is_reported_and_the_step_goes_on()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var warnings = new List<string>();
         void OnLog(LogEntry e) { if (e.Level == LogLevel.Warning) warnings.Add(e.Message); }
         Log.Logged += OnLog;
@@ -117,7 +117,7 @@ public class TaskStepTests
     [InlineData(6, 1.2f)]
     public void Spawned_effects_grow_with_the_link_and_go_back_to_the_pool_they_came_from(int links, float scale)
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var link = GameConfig.Instance.WorldData!.MatchConfig!.LinkAndMatchStaticData;
         link.LinkLengthLimitForXPScale = 4;
         link.XpEffectScaleMultiplier = 0.1f;
@@ -141,7 +141,7 @@ public class TaskStepTests
     [Fact]
     public void A_spawn_without_a_pool_fails_and_spawns_nothing()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Assert.Equal(Status.Failure, RunOn(Agent(), new SpawnAction()));
         Assert.Equal(Status.Failure, RunOn(Agent(), new ReturnToPoolAction()));
     }
@@ -149,7 +149,7 @@ public class TaskStepTests
     [Fact]
     public void The_list_step_hides_the_next_piece_each_run_and_starts_over_at_the_end()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var owner = Agent();
         var pieces = Enumerable.Range(0, 3).Select(i => new SceneObject($"piece{i}") { Transform = { Position = new Vector3(i, 0f, 0f) } }).ToList();
         var bb = owner.Blackboard;
@@ -170,7 +170,7 @@ public class TaskStepTests
     [Fact]
     public void Destroy_and_disable_end_their_graph_before_the_object_goes()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var doomed = Agent("doomed");
         Assert.Equal(Status.Success, RunOn(doomed, new DestroyAction()));
         host.Step();
@@ -185,7 +185,7 @@ public class TaskStepTests
     [Fact]
     public void Resetting_a_trigger_without_waiting_ends_in_the_frame_it_starts()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var owner = Agent();
         var animator = AnimatorWithClip(owner, "Shake", 0.2f);
         animator.SetTrigger("Shake");

@@ -226,9 +226,6 @@ public class RectTransform : Transform
     void NotifyResized()
     {
         Resized?.Invoke(this);
-        var comps = SceneObject.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is IRectResizeListener l && comps[i] is Behaviour { IsActiveAndEnabled: true }) l.OnRectTransformDimensionsChange();
         LayoutRebuilder.MarkLayoutForRebuild(this);
     }
 
@@ -266,10 +263,4 @@ public class RectTransform : Transform
 
     static float Get(Vector2 v, int i) => i == 0 ? v.X : v.Y;
     static Vector2 Set(Vector2 v, int i, float value) => i == 0 ? new Vector2(value, v.Y) : new Vector2(v.X, value);
-}
-
-/// <summary>Components told when their object's rectangle changes size.</summary>
-public interface IRectResizeListener
-{
-    void OnRectTransformDimensionsChange();
 }

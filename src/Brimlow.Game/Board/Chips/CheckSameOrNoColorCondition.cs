@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>The ordinary chip's link rule: same colour, with Any and Blank linking to everything.</summary>
 public class CheckSameOrNoColorCondition : IMatchConditionProvider
 {

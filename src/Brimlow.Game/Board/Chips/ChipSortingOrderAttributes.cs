@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 public class ChipSortingOrderAttributes
 {
     public string DefaultSortingName = "Chip";

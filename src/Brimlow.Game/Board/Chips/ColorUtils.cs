@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// Colour helpers. Every conversion between <see cref="EColor"/> and <see cref="ObjectiveType"/> goes through here,
 /// because the two enumerations number Blue and Purple differently; a cast between them is a bug.

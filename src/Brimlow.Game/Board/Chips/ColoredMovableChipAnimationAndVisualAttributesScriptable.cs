@@ -1,6 +1,8 @@
 using Brimlow.Art;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// The look and animation values all chips share (content/config/ColoredMovableChipAnimationAttributes.json).
 /// Sprites are painted in code, so the sprite tables are filled from the art book when the asset loads.

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 public class DissolveAnimationAttributes
 {
     /// <summary>The material float the dissolve animates.</summary>

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 // Level data names these enumerations without a namespace, like the board-object base classes.
 
 /// <summary>Chip colour. Chip objectives number Blue and Purple the other way round: convert through <see cref="ColorUtils"/>.</summary>

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>A board object with a chip colour.</summary>
 public interface IColor
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>Decides whether one object may follow another in a link.</summary>
 public interface IMatchConditionProvider
 {

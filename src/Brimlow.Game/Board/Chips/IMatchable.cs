@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>A board object that can be part of a link; link detection tells it when it joins or leaves one.</summary>
 public interface IMatchable
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine.Tweening;
 using M3Engine;
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 public class SprayAnimationAttributes
 {
     [JsonIgnore] public ColoredSpriteDictionary SprayColorSpriteDic = new();

@@ -3,6 +3,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using M3Engine;
 
+namespace Brimlow.Board;
+
 // The board's shape as its grids give it.
 public partial class BoardManager
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>A cell floor that says where pieces move on to from it and where they come from.</summary>
 public interface IMovePathProvider
 {

@@ -1,5 +1,7 @@
 using M3Engine.LevelData;
 
+namespace Brimlow.Board;
+
 /// <summary>A grid cell that drops new pieces onto the board.</summary>
 public interface IRefillGrid : IBaseObject
 {

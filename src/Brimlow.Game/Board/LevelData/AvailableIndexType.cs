@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>How a charger picks the cell its special appears in.</summary>
 public enum AvailableIndexType
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>Kinds of special chip.</summary>
 public enum BoosterType
 {

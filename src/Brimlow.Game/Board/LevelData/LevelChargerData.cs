@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>One charger of a level.</summary>
 public class LevelChargerData
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>The chargers of a level.</summary>
 public class LevelChargerListData
 {

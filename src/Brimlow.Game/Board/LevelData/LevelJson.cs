@@ -2,6 +2,7 @@ using Brimlow.Engine;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
+using System.Collections.Frozen;
 
 namespace Brimlow.Board;
 
@@ -33,15 +34,35 @@ public static class LevelJson
 
     static readonly JsonSerializer _writer = JsonSerializer.Create(CreateSettings(null));
 
-    /// <summary>Finds the board-object class a layer names: "Ns.Class", "Class" for the global namespace, optionally ", Assembly".</summary>
+    /// <summary>Finds the board-object class a layer names: "Ns.Class", or the bare "Class", optionally ", Assembly".</summary>
     public static bool TryResolveBoardObjectType(string? objType, out Type type)
     {
         type = null!;
-        if (string.IsNullOrWhiteSpace(objType) || !TypeNames.TryResolve(objType, out var found)) return false;
-        if (!typeof(BaseBoardObject).IsAssignableFrom(found) || found.IsAbstract) return false;
+        var found = FindBoardObjectClass(objType);
+        if (found == null || found.IsAbstract) return false;
         type = found;
         return true;
     }
+
+    /// <summary>
+    /// A board-object class (abstract ones too) by its qualified name or by its bare name: level files and tables
+    /// name a class of the game's own namespaces "ObsSand", whichever of them it lives in; the stored-format classes
+    /// (M3Engine...) are always named in full. Null when nothing (or nothing unambiguous) matches.
+    /// </summary>
+    public static Type? FindBoardObjectClass(string? name)
+    {
+        if (string.IsNullOrWhiteSpace(name)) return null;
+        if (TypeNames.TryResolve(name, out var found))
+            return typeof(BaseBoardObject).IsAssignableFrom(found) ? found : null;
+        var plain = name.Split(',')[0].Trim();
+        return !plain.Contains('.') && _bySimpleName.Value.TryGetValue(plain, out var bare) ? bare : null;
+    }
+
+    static readonly Lazy<FrozenDictionary<string, Type>> _bySimpleName = new(() =>
+        typeof(BaseBoardObject).Assembly.GetTypes()
+            .Where(t => !t.IsNested && (t.Namespace == null || t.Namespace.StartsWith("Brimlow.", StringComparison.Ordinal)) && typeof(BaseBoardObject).IsAssignableFrom(t))
+            .GroupBy(t => t.Name).Where(g => g.Count() == 1)
+            .ToFrozenDictionary(g => g.Key, g => g.Single(), StringComparer.Ordinal));
 
     /// <summary>Parses level JSON into an object; false (logged with <paramref name="where"/>) when it is not a JSON object.</summary>
     public static bool TryParseObject(string? json, string where, out JObject data)
@@ -76,12 +97,12 @@ public static class LevelJson
     /// object, and <c>indexes</c> present, not empty, made of cells, with the layer's own cell first. False for an
     /// empty layer (nothing logged) and for a bad one (one error naming the cell and layer).
     /// </summary>
-    public static bool TryReadLayer(LayerSaveData? layer, Vector2Int cell, int layerIndex, out Type type, out JObject data)
+    public static bool TryReadLayer(LayerSaveData? layer, Vector2Int cell, int layerIndex, out Type type, out JObject data, string? level = null)
     {
         type = null!;
         data = null!;
         if (layer == null || layer.IsEmpty) return false;
-        var where = $"Layer {layerIndex} of cell {cell}";
+        var where = string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
         if (!TryResolveBoardObjectType(layer.ObjType, out type))
         {
             Log.Error(LogCategory, $"{where}: '{layer.ObjType}' is not a board object class! Skipping the layer...");

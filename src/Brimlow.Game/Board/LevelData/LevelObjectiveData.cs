@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 public class LevelObjectiveData
 {
     public ObjectiveType ObjectiveType;

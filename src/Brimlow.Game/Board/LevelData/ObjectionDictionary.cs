@@ -1,5 +1,7 @@
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>Objective counts by objective type.</summary>
 public class ObjectionDictionary : SerializableDictionary<ObjectiveType, int>
 {

@@ -1,5 +1,7 @@
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>A level's objectives and move budget.</summary>
 public class ObjectiveAttributes
 {

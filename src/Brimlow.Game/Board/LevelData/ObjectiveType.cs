@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>What an objective counts. The chip entries are not in <see cref="EColor"/> order (Purple 3, Blue 4).</summary>
 public enum ObjectiveType
 {

@@ -2,6 +2,8 @@ using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// For the level-authoring tool: leaves chosen members out when board objects are written as level JSON. Ignored
 /// members are still read.

@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 /// <summary>An ordered list of levels: level n is entry n − 1. Its name identifies it (remote configuration picks one by name).</summary>
 public class LevelCollection
 {

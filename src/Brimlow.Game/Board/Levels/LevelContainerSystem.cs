@@ -1,6 +1,8 @@
 using Brimlow.Foundation;
 using Brimlow.Services;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// Holds the active level container and collection, hands out levels by number, and announces when the active
 /// collection changes.

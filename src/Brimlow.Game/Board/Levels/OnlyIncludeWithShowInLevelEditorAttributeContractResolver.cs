@@ -2,6 +2,8 @@ using System.Reflection;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Serialization;
 
+namespace Brimlow.Board;
+
 /// <summary>For the level-authoring tool: only members marked <see cref="ShowInLevelEditorAttribute"/> are written or read.</summary>
 public class OnlyIncludeWithShowInLevelEditorAttributeContractResolver : DefaultContractResolver
 {

@@ -4,6 +4,8 @@ using Brimlow.Foundation;
 using M3Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Board;
+
 // Neighbour, radius and ring queries, range tests, index and world conversions, the random chip colour and the
 // objective checks along a direction. Neighbour lists never include the refill row.
 public partial class BoardManager

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Board;
+
 // What one cell holds. Failed range checks answer the negative result quietly; a failure while addressing the cell
 // logs one message and answers the negative result.
 public partial class BoardManager

@@ -5,6 +5,8 @@ using M3Engine;
 using M3Engine.LevelData;
 using M3Engine.LevelData.FloodFill;
 
+namespace Brimlow.Board;
+
 // What an explosion at a cell reaches, and the row and whole-board scans. Board order: boards in array order, cells
 // in array order (row 0 first, x fastest, the refill row last), layers bottom up.
 public partial class BoardManager

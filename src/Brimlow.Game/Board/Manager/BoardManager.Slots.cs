@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Board;
+
 // Placing, removing, replacing, moving and swapping objects in slots. These keep the slots, the objects' board,
 // cell, index and layer, and the registry consistent; positioning and animating the objects is the callers' work.
 public partial class BoardManager

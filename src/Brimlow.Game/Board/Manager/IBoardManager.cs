@@ -4,6 +4,8 @@ using Brimlow.Foundation;
 using M3Engine.LevelData;
 using M3Engine.LevelData.FloodFill;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// What the board systems may ask of and change on the board. Systems get it through the runtime board context;
 /// code that needs more asks <see cref="GetBoardManager"/> for the concrete manager.

@@ -4,6 +4,8 @@ using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 /// <summary>
 /// Base of everything on the board. Board objects are pooled, never created or destroyed during a level, so what
 /// they hold for play is reset when they are enabled or disabled. Their level JSON is opt-in: only members marked
@@ -181,8 +183,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         if (bb != null && bb.HasVariable<T>(variableName)) bb.SetValue(variableName, value);
     }
 
-    static readonly Type? _obsKiteType = TypeNames.Resolve("ObsKite");
-    static readonly Type? _obsRocketType = TypeNames.Resolve("ObsRocket");
+    static readonly Type? _obsKiteType = LevelJson.FindBoardObjectClass("ObsKite");
+    static readonly Type? _obsRocketType = LevelJson.FindBoardObjectClass("ObsRocket");
 
     /// <summary>A hit from a special or a rocket-like obstacle tells the graph not to wait and whether to back-explode.</summary>
     public void SetBlackboardObjectsForExplode(OnExplodeData data)

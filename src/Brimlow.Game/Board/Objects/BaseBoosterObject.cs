@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>A movable special that explodes.</summary>
 public abstract class BaseBoosterObject : BaseMoveableBoardObject, IExplodeable
 {

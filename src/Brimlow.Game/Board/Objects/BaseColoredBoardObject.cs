@@ -4,6 +4,8 @@ using Brimlow.Foundation;
 using M3Engine;
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 /// <summary>A board object with a chip colour and a sprite per colour.</summary>
 public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
 {

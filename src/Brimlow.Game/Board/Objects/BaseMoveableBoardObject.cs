@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>A board object the movement system moves (specials and movable obstacles).</summary>
 public abstract class BaseMoveableBoardObject : BaseBoardObject, IMoveable
 {

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>A coloured object that falls and explodes: the base of the ordinary chip.</summary>
 public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, IMoveable, IExplodeable
 {

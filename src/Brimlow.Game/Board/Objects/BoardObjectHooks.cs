@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>
 /// Where the game core listens to board objects without the objects knowing it: a coloured mover that is disabled
 /// gives back its hold on the flying-objects tag, which only the game core keeps.

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>How an explosion hits a board object.</summary>
 public enum ExplodeType
 {

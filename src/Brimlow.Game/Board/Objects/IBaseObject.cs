@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Board;
+
 /// <summary>Where a board object stands: its cells, layer, board, cell and board manager.</summary>
 public interface IBaseObject
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>A board object that explodes when hit.</summary>
 public interface IExplodeable
 {

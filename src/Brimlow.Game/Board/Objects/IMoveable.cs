@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>A board object the movement system moves from cell to cell.</summary>
 public interface IMoveable
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>The movement state of a movable board object.</summary>
 public class IMoveableDynamicData
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>Load hooks of a board object: <see cref="OnLoad"/> after its level fields are read, <see cref="OnAfterLoad"/> once every object is placed.</summary>
 public interface IOnSaveLoad
 {

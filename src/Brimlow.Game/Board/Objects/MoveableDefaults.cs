@@ -1,5 +1,7 @@
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 static class MoveableDefaults
 {
     /// <summary>All eight directions, in the order the movable objects list them.</summary>

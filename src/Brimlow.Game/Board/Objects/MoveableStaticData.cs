@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>Movement constants of a movable board object, handed out by the movement system.</summary>
 public class MoveableStaticData
 {

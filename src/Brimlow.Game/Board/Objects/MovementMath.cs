@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>The movement rules shared by both movable bases.</summary>
 public static class MovementMath
 {

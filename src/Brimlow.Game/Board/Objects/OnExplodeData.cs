@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>What every explosion carries to the objects it hits. A value: copied whole.</summary>
 public struct OnExplodeData
 {

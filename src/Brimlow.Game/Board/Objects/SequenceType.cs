@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>The kinds of behaviour sequence a board object's graph can run.</summary>
 public enum SequenceType
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>Marks an object placed by the level-authoring tool.</summary>
 public class SpawnedByEditorTag : Behaviour
 {

@@ -1,6 +1,8 @@
 using System.Text;
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 public partial class BoardManager
 {
     /// <summary>The neighbours one linked object pre-damaged, in left, down, right, up order, and by how much each.</summary>

@@ -5,11 +5,13 @@ using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
 
+namespace Brimlow.Board;
+
 // What a link would damage, worked out by pre-damage: obstacles raise a predicted state, the operations read how far
 // it moved, and every touched obstacle is put back at the end. The scratch sets make these operations non-reentrant.
 public partial class BoardManager
 {
-    static readonly Type? ObsCarpetType = TypeNames.Resolve("ObsCarpet");
+    static readonly Type? ObsCarpetType = LevelJson.FindBoardObjectClass("ObsCarpet");
 
     readonly HashSet<IDamageable> _preDamageablesNearLinks = new();
     readonly HashSet<(Vector2Int, Type)> _visitedWalls = new();

@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>The positions of a border piece around a cell.</summary>
 public enum TileDirection
 {

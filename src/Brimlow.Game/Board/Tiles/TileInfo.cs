@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>The pieces that can stand at one position around a cell, shown all, one at random, or one chosen.</summary>
 [Serializable]
 public class TileInfo

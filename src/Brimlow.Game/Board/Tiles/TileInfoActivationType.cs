@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>How a <see cref="TileInfo"/> shows its pieces.</summary>
 public enum TileInfoActivationType
 {

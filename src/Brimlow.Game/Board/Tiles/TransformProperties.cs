@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>Where a spawned object is placed, and the scale and rotation it takes there when asked.</summary>
 [Serializable]
 public class TransformProperties

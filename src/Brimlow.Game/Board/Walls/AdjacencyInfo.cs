@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Board;
+
 /// <summary>A linkable chip and how many of its eight neighbours hold a chip it could reach.</summary>
 public struct AdjacencyInfo
 {

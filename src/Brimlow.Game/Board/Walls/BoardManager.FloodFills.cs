@@ -4,6 +4,8 @@ using M3Engine;
 using M3Engine.LevelData;
 using M3Engine.LevelData.FloodFill;
 
+namespace Brimlow.Board;
+
 // Same-colour groups, linkable-neighbour counts and the islands of growing obstacles. The scratch collections make
 // these searches non-reentrant.
 public partial class BoardManager

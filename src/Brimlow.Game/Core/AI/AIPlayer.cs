@@ -37,20 +37,6 @@ public class AIPlayer : Behaviour
         };
     }
 
-    /// <summary>
-    /// A headless run steps frames far faster than real time, so a search on the worker threads could outlast its
-    /// time-out in game time while taking only a moment in real time. The bot waits for it here instead.
-    /// </summary>
-    void WaitForLinkSearch(GameCoreSystems core)
-    {
-        var search = core.MatchProviderSystem;
-        if (!search.IsSearchRunning) return;
-        if (!search.WaitForSearch(SearchWaitMilliseconds))
-            Log.Warning(LogCategory, $"The possible-links search took longer than {SearchWaitMilliseconds} ms of real time; the bot goes on stepping.", this);
-    }
-
-    public int SearchWaitMilliseconds = 10_000;
-
     protected override void Update()
     {
         if (IsFinished)
@@ -77,7 +63,6 @@ public class AIPlayer : Behaviour
             Log.Error(LogCategory, $"Level '{context.BoardManager?.GetCurrentLevelSaveData()?.Name}' neither ended nor ran out of bot moves within {MaxFramesPerPlay} frames ({context.ObjectionDataContext.AchievedMoveCount} moves made; {AISystem.DescribeWait(context)})! Stopping the bot run...", this);
             return;
         }
-        WaitForLinkSearch(core);
         int shuffles = context.EventPlayerLogDataContext.Shuffle;
         for (; _shuffles < shuffles; _shuffles++) EventLogManager.AddShuffle();
         if (AISystem.ProcessMatchActions()) return;

@@ -60,7 +60,7 @@ public class MatchProviderSystem : IBoardStableSystem
         }
     }
 
-    static readonly Type? ObsMailBoxType = TypeNames.Resolve("ObsMailBox");
+    static readonly Type? ObsMailBoxType = typeof(ObsMailBox);
 
     BoardData? _currentBoardData;
     Node?[,] _cachedNodeArray = new Node?[0, 0];
@@ -410,6 +410,7 @@ public class MatchProviderSystem : IBoardStableSystem
         search.Finished.Reset();
         // Held until this very search is published, also on the first computation of a level.
         _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
+        search.World.TrackFrameBound(search.Finished);
         ThreadPool.UnsafeQueueUserWorkItem(search, preferLocal: false);
     }
 

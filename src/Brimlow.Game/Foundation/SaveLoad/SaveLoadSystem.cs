@@ -174,21 +174,57 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
 
     /// <summary>
     /// Reads the stored document into the registry. False when something could not be read: unreadable entries are
-    /// kept for later saves, and an unreadable document is set aside before it can be overwritten.
+    /// kept for later saves, and an unreadable document is set aside before it can be overwritten. When the main
+    /// file's progress cannot be read and the backup's can, the backup's is used, and the damaged file is moved aside
+    /// so the next save cannot rotate it over the good backup.
     /// </summary>
     public bool LoadFromDisk()
     {
-        var text = Settings.GetString(SaveDataKey, "");
-        Log.Info(LogCategory, "loaded save file : " + text);
-        if (string.IsNullOrWhiteSpace(text))
+        var hasDocument = Settings.HasKey(SaveDataKey);
+        Settings.TryGetString(SaveDataKey, out var text);
+        // The document itself stays out of the log: it is the player's whole progress, and long.
+        Log.Info(LogCategory, $"loaded save file : {text.Length} characters");
+        var problem = ReadDocument(hasDocument, text, out var entries);
+        if (problem == null && entries != null) return LoadEntries(entries);
+
+        if (TryReadBackupDocument(out var backupText, out var backupEntries))
         {
-            // First start: there is no document yet, so the current registry becomes it.
-            Log.Error(LogCategory, "Save to disk empty. Error : there is no stored document yet");
+            var aside = Settings.MoveFileAside();
+            Settings.SetString(SaveDataKey, backupText);
+            Settings.Save();
+            Log.Error(LogCategory, $"Error while trying to load datas from disk! Error : {problem ?? "there is no stored document"} " +
+                                   $"The backup's progress is used{(aside != null ? $"; the damaged file was kept as '{aside}'" : "")}.");
+            LoadEntries(backupEntries);
+            return false;
+        }
+        if (problem == null)
+        {
+            // First start: there is no document yet, so the current registry becomes it. Normal, so not an error.
+            Log.Info(LogCategory, "Save to disk empty. Error : there is no stored document yet");
             if (SaveToDisk()) return true;
             Log.Error(LogCategory, "Error while trying to load datas from disk! Error : the first document could not be written");
             return false;
         }
-        JArray entries;
+        if (entries != null)
+        {
+            // The list reads; the entries that do not are kept as they are by the load.
+            LoadEntries(entries);
+            return false;
+        }
+        var key = SetAsideUnreadableDocument(Settings.TryGetString(SaveDataKey, out _) ? text : Settings.GetStoredForm(SaveDataKey) ?? text);
+        Log.Error(LogCategory, $"Error while trying to load datas from disk! Error : {problem} The document was kept under '{key}'.");
+        return false;
+    }
+
+    /// <summary>
+    /// Null when the document is whole (or absent: <paramref name="entries"/> null); otherwise what is wrong with it.
+    /// A document whose list reads but one entry of which does not still gives its entries.
+    /// </summary>
+    static string? ReadDocument(bool present, string text, out JArray? entries)
+    {
+        entries = null;
+        if (!present) return null;
+        if (string.IsNullOrWhiteSpace(text)) return $"'{SaveDataKey}' is not a document";
         try
         {
             var root = JToken.Parse(text) as JObject ?? throw new JsonException("the document is not an object");
@@ -196,11 +232,28 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
         catch (JsonException e)
         {
-            SetAsideUnreadableDocument(text);
-            Log.Error(LogCategory, $"Error while trying to load datas from disk! Error : {e.Message} The document was kept under '{UnreadableDocumentKey}'.");
-            return false;
+            return e.Message;
         }
-        return LoadEntries(entries);
+        foreach (var token in entries)
+        {
+            try { ReadEntry(token); }
+            catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
+            {
+                return e.Message;
+            }
+        }
+        return null;
+    }
+
+    bool TryReadBackupDocument(out string text, out JArray entries)
+    {
+        text = "";
+        entries = null!;
+        var backup = Settings.ReadBackup();
+        if (backup == null || !backup.TryGetString(SaveDataKey, out text)) return false;
+        if (ReadDocument(true, text, out var list) != null || list == null) return false;
+        entries = list;
+        return true;
     }
 
     /// <summary>Fills the registry from stored entries; an entry that cannot be taken in is skipped and kept as it was.</summary>
@@ -253,7 +306,16 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         else if (id != null && id.Type != JTokenType.Null) throw new JsonException("an entry's ID is not an object");
         if (o["SaveDataType"]?.Type != JTokenType.String) throw new JsonException("an entry names no SaveDataType");
         if (o["Data"]?.Type != JTokenType.String) throw new JsonException($"the entry of {(string?)o["SaveDataType"]} holds no Data text");
-        return new SaveDataForFile { ID = identifier, SaveDataType = (string)o["SaveDataType"]!, Data = (string)o["Data"]! };
+        var data = (string)o["Data"]!;
+        // Data the record could not read would come back as its defaults, and the next save would store those.
+        if (!IsJsonObject(data)) throw new JsonException($"the Data of {(string?)o["SaveDataType"]} is not a JSON object");
+        return new SaveDataForFile { ID = identifier, SaveDataType = (string)o["SaveDataType"]!, Data = data };
+    }
+
+    static bool IsJsonObject(string text)
+    {
+        try { return JToken.Parse(text) is JObject; }
+        catch (JsonException) { return false; }
     }
 
     public SaveData ConvertSaveDataForFileToSaveDataFormat(SaveDataForFile fileData)
@@ -263,12 +325,13 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         return new SaveData(type, fileData.Data) { ID = new SaveDataIdentifier { ID = fileData.ID.ID, Version = fileData.ID.Version } };
     }
 
-    void SetAsideUnreadableDocument(string text)
+    string SetAsideUnreadableDocument(string text)
     {
         var key = UnreadableDocumentKey;
         for (int i = 1; Settings.HasKey(key) && Settings.GetString(key) != text; i++) key = $"{UnreadableDocumentKey}.{i}";
         Settings.SetString(key, text);
         Settings.Save();
+        return key;
     }
 
     // ---- maintenance ----------------------------------------------------------------------------

@@ -1,9 +1,9 @@
+using Brimlow.Engine;
+
 namespace Brimlow.Foundation;
 
-/// <summary>A plain-class singleton, made with its default constructor on first use; lives until the program ends.</summary>
+/// <summary>A plain-class singleton, made with its default constructor on first use; one per world.</summary>
 public abstract class SingletonClass<T> where T : class, new()
 {
-    static T? _instance;
-
-    public static T Instance => _instance ??= new T();
+    public static T Instance => World.Current.Slot<T>().Value ??= new T();
 }

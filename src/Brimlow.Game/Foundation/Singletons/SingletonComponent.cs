@@ -4,26 +4,25 @@ namespace Brimlow.Foundation;
 
 /// <summary>
 /// Base of the scene services that exist once. <see cref="Instance"/> finds the live instance, else an active one
-/// in the loaded scenes, else creates a scene object named after the class.
+/// in the loaded scenes, else creates a scene object named after the class. The instance is held by the current
+/// world, so each world (each host, each test) has its own.
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
-    static T? _instance;
-    // Tests and tools run several worlds one after another; an instance of an ended world is not live.
-    static World? _instanceWorld;
-
     public static T Instance
     {
         get
         {
-            var current = _instance;
+            var slot = World.Current.Slot<T>();
+            var current = slot.Value;
             if (IsLive(current)) return current!;
-            return Resolve();
+            return Resolve(slot);
         }
         set
         {
-            if (!IsLive(_instance)) Resolve();
-            Store(value);
+            var slot = World.Current.Slot<T>();
+            if (!IsLive(slot.Value)) Resolve(slot);
+            slot.Value = value;
         }
     }
 
@@ -31,7 +30,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     /// True when an instance of the current world is known, without finding or creating one. Check it before leaving a
     /// service from OnDisable or OnDestroy, so a scene being unloaded does not create a fresh service.
     /// </summary>
-    public static bool HasInstance => IsLive(_instance);
+    public static bool HasInstance => World.HasCurrent && IsLive(World.Current.TryGetService<ServiceSlot<T>>()?.Value);
 
     /// <summary>Whether the service keeps its scene object across scene loads.</summary>
     public virtual bool dontDestroyOnLoad => false;
@@ -44,37 +43,31 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
 
     protected sealed override void Awake()
     {
-        if (IsLive(_instance) && !ReferenceEquals(_instance, this))
+        var slot = World.Current.Slot<T>();
+        if (IsLive(slot.Value) && !ReferenceEquals(slot.Value, this))
         {
             // A duplicate: keep it from enabling in the frame before its deferred destroy.
             Enabled = false;
             Destroy(SceneObject);
             return;
         }
-        Store((T)this);
+        slot.Value = (T)this;
         if (dontDestroyOnLoad) DontDestroyOnLoad(SceneObject);
         AwakeInternal();
     }
 
-    static bool IsLive(T? candidate) =>
-        candidate is not null && !candidate.IsDestroyed && World.HasCurrent && ReferenceEquals(_instanceWorld, World.Current);
+    static bool IsLive(T? candidate) => candidate is not null && !candidate.IsDestroyed;
 
-    static void Store(T? value)
-    {
-        _instance = value;
-        _instanceWorld = value is null ? null : World.Current;
-    }
-
-    static T Resolve()
+    static T Resolve(ServiceSlot<T> slot)
     {
         var found = World.Current.FindObjectOfType<T>();
         if (found is not null && !found.IsDestroyed)
         {
-            Store(found);
+            slot.Value = found;
             return found;
         }
         var created = new SceneObject(typeof(T).Name).AddComponent<T>();
-        Store(created);
+        slot.Value = created;
         return created;
     }
 }

@@ -8,19 +8,17 @@ namespace Brimlow.Foundation;
 /// </summary>
 public class TargetFramerateSetter : Behaviour
 {
-    static TargetFramerateSetter? _instance;
-    // An instance left by an ended world (tests run several) is not live.
-    static World? _instanceWorld;
-
     public int targetFramerate = 60;
 
-    public static TargetFramerateSetter? Instance => IsLive ? _instance : null;
-
-    static bool IsLive => _instance.Exists() && World.HasCurrent && ReferenceEquals(_instanceWorld, World.Current);
-
-    protected override void Awake()
+    /// <summary>The current world's live instance, or null.</summary>
+    public static TargetFramerateSetter? Instance
     {
-        if (!IsLive) _instance = null;
-        if (this.MakeSingletonDestroyOthers(ref _instance)) _instanceWorld = World.Current;
+        get
+        {
+            var held = World.HasCurrent ? World.Current.TryGetService<ServiceSlot<TargetFramerateSetter>>()?.Value : null;
+            return held.Exists() ? held : null;
+        }
     }
+
+    protected override void Awake() => this.MakeSingletonDestroyOthers(ref World.Current.Slot<TargetFramerateSetter>().Value);
 }

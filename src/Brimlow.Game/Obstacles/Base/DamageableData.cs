@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>The coarse description of what hurts an obstacle, read by the board utilities that look for useful cells.</summary>
 public class DamageableData
 {

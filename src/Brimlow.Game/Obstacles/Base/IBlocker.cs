@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>Marks obstacles that block the cell they stand in: the board's unblocked scans leave such cells out.</summary>
 public interface IBlocker
 {

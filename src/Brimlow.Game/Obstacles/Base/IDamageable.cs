@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// Obstacles that take damage in states. Targeting and scoring book damage ahead ("pre-damage") so that several
 /// projectiles do not pick an obstacle one hit will already clear.

@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>Obstacles that shield their cell from explosions.</summary>
 public interface IExplodeBlocker
 {

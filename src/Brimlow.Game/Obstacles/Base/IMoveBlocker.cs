@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>Marks obstacles that hold the movable objects in the cells they cover.</summary>
 public interface IMoveBlocker
 {

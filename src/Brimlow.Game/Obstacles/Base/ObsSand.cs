@@ -1,5 +1,7 @@
 using Brimlow.Core;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>The sand obstacle, which grows into neighbouring cells round by round.</summary>
 public class ObsSand : ObstacleBoardObject, IGrowingByRound
 {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>An obstacle that covers several cells; <c>indexes</c> lists every cell it covers.</summary>
 public abstract class ObsSizable : ObstacleBoardObject
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 /// <summary>How an obstacle counts for the board.</summary>
 public enum ObstacleType
 {

@@ -2,6 +2,8 @@
 // selection read the colour and what is still to collect. The colour-collect feature completes it.
 using Newtonsoft.Json;
 
+namespace Brimlow.Obstacles;
+
 public abstract class ObsColorCollect : ObsSizable
 {
     [JsonProperty] public EColor collectColor;

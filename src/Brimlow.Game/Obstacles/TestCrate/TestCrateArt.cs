@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>The crate painted in code: a plank box, whole or cracked.</summary>
 public static class TestCrateArt
 {

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// The crate's behaviour: a state change shows the new look with a puff of splinters; the explosion holds the
 /// obstacle-collect tag while it breaks, gives the tag back whatever happens in between, then leaves the board for

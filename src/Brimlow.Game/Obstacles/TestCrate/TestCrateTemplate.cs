@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// The crate's template: the crate, its graphs and blackboard on the root, its look under one child ("Visual"),
 /// and the two splinter effects the graphs play, kept inactive as templates for their pools.

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using M3Engine.LevelData;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>
 /// Base of walls. A vertical wall in a cell stands on the cell's right-hand side, a horizontal one on its top side:
 /// links, movement and flood fills never cross it.

@@ -2,6 +2,8 @@ using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Obstacles;
+
 /// <summary>The wall templates: the wall on the root, its bar under the visual child, drawn above the chips.</summary>
 public static class WallTemplate
 {

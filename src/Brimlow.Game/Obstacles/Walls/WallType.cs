@@ -1,3 +1,5 @@
+namespace Brimlow.Obstacles;
+
 public enum WallType
 {
     None = 0,

@@ -577,7 +577,7 @@ public class BoardRefillSystem : ISystem
         return refillData.CurrentAmount < asked;
     }
 
-    static readonly Type? _obsVaseType = TypeNames.Resolve("ObsVase");
+    static readonly Type? _obsVaseType = LevelJson.FindBoardObjectClass("ObsVase");
 
     public static ObjectiveType GetObjectiveTypeFromBoardObjType(RefillData refillData)
     {

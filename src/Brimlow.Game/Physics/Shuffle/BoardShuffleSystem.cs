@@ -19,8 +19,8 @@ public class BoardShuffleSystem : ISystem
     public const string LogCategory = "Shuffle";
     public const string NoMatchByShuffle = "No match by shuffle!";
 
-    static readonly Type? BoosterLinkableRocketType = TypeNames.Resolve("BoosterLinkableRocket");
-    static readonly Type? BoosterPropellerType = TypeNames.Resolve("BoosterPropeller");
+    static readonly Type? BoosterLinkableRocketType = LevelJson.FindBoardObjectClass("BoosterLinkableRocket");
+    static readonly Type? BoosterPropellerType = LevelJson.FindBoardObjectClass("BoosterPropeller");
 
     RuntimeBoardContext? _context;
     BoardData? _currentBoardData;

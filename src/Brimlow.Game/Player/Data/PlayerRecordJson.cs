@@ -13,6 +13,17 @@ public static class PlayerRecordJson
 {
     public const string LogCategory = "PlayerData";
 
+    // The plain-record conversion, refusing stored numbers with a fraction where a whole number belongs: 12.7 is
+    // not a level, and rounding it would hide the damage.
+    static readonly JsonSerializer _reader = CreateReader();
+
+    static JsonSerializer CreateReader()
+    {
+        var serializer = JsonSerializer.Create(PlainJson.Settings);
+        serializer.Converters.Add(new WholeNumberConverter());
+        return serializer;
+    }
+
     /// <summary>The engine's plain-record conversion: public fields in declaration order, compact.</summary>
     public static string Write(object data) => PlainJson.ToJson(data);
 
@@ -36,7 +47,7 @@ public static class PlayerRecordJson
                     var type = property.PropertyType!;
                     if (token.Type == JTokenType.Null && !AllowsNull(property))
                         throw new JsonSerializationException("null is not a value of this field.");
-                    var value = token.ToObject(type, PlainJson.Serializer);
+                    var value = token.ToObject(type, _reader);
                     if (value == null && !AllowsNull(property))
                         throw new JsonSerializationException("null is not a value of this field.");
                     property.ValueProvider.SetValue(data, value);

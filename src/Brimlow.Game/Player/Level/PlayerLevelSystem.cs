@@ -37,6 +37,7 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         // Listeners that read the level from here on get the loaded values without a second load.
         _isInitialized = true;
         SetMaxLevel(LevelContainerSystem.Instance.Collection);
+        ClampToLevels();
         OnPlayerLevelChange?.Invoke(_playerLevelInternal);
         OnPlayerCurrentLevelChange?.Invoke(_playerLevelInternal.CurrentLevel);
         OnPlayerLastPlayedLevelChange?.Invoke(_playerLevelInternal.LastPlayedLevel);
@@ -155,7 +156,26 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         if (levelCollection != null) _playerLevelInternal.SetMaxLevel(levelCollection.LevelDatas.Count);
     }
 
-    public void OnLevelCollectionChanged(LevelCollection? levelCollection) => SetMaxLevel(levelCollection);
+    public void OnLevelCollectionChanged(LevelCollection? levelCollection)
+    {
+        SetMaxLevel(levelCollection);
+        if (_isInitialized && levelCollection != null) ClampToLevels();
+    }
+
+    /// <summary>
+    /// A stored level past the last one (a list that shrank in an update, a damaged save) becomes the last level,
+    /// played, so the menu shows what it shows after the last level instead of opening a level that does not exist.
+    /// The stored record changes only when the player next plays.
+    /// </summary>
+    void ClampToLevels()
+    {
+        var data = _playerLevelInternal.Data;
+        if (LevelContainerSystem.Instance.Collection == null || data.CurrentLevel <= data.MaxLevel) return;
+        int last = Math.Max(1, data.MaxLevel);
+        Log.Warning(PlayerRecordJson.LogCategory, $"Stored level {data.CurrentLevel} is past the last level ({last}); the player stands after level {last}.");
+        data.CurrentLevel = last;
+        data.LastPlayedLevel = Math.Max(data.LastPlayedLevel, last);
+    }
 
     public void CheckForCurrentLevelUpdate()
     {

@@ -60,6 +60,9 @@ public static class InitialSceneBuilder
         AddIfMissing<GeneralInputController>(services);
         AddIfMissing<GeneralPopupManager>(services);
 
+        var notice = new SceneObject("SaveProblemNotice", ui.Transform);
+        notice.AddComponent<Brimlow.Player.SaveProblemNotice>();
+
         new SceneObject("Startup").AddComponent<InitialSceneStartup>();
     }
 

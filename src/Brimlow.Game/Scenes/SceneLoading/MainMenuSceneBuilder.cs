@@ -43,19 +43,35 @@ public static class MainMenuSceneBuilder
         image.Color = ButtonColor;
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        button.OnClick.AddListener(() => SceneLoader.Instance.LoadGameScene());
+        // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
+        button.OnClick.AddListener(() =>
+        {
+            var levels = PlayerLevelSystem.Instance;
+            if (levels.IsThereAnyMoreLevel() && levels.CurrentLevelSaveData?.IsPlayable != false) SceneLoader.Instance.LoadGameScene();
+        });
 
-        var labelRt = RectTransform.Create("Label", rt);
+        var label = CreateLabel("Label", rt, 96f);
+        var comingSoon = CreateLabel("ComingSoon", rt, 64f);
+        comingSoon.SetText("More levels soon");
+        var counter = rt.SceneObject.AddComponent<PlayerCurrentLevelCounter>();
+        counter._currentLevelTexts.Add(label);
+        counter._currentLevelTextObj = label.SceneObject;
+        counter._comingSoonLevelTextObj = comingSoon.SceneObject;
+        counter.UpdateCurrentLevelText(PlayerLevelSystem.Instance.GetCurrentLevel());
+        return button;
+    }
+
+    static Text CreateLabel(string name, RectTransform parent, float fontSize)
+    {
+        var labelRt = RectTransform.Create(name, parent);
         labelRt.AnchorMin = Vector2.Zero;
         labelRt.AnchorMax = Vector2.One;
         labelRt.SizeDelta = Vector2.Zero;
         var label = labelRt.SceneObject.AddComponent<Text>();
-        label.FontSize = 96f;
+        label.FontSize = fontSize;
         label.Color = LabelColor;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        var counter = rt.SceneObject.AddComponent<PlayerCurrentLevelCounter>();
-        counter._currentLevelTexts.Add(label);
-        return button;
+        return label;
     }
 }

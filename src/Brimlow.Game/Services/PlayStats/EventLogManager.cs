@@ -19,21 +19,16 @@ public static class EventLogManager
     public const string ReportFolder = "play-stats";
     public static readonly TimeSpan ReportTimeout = TimeSpan.FromSeconds(10);
 
+    // The statistics belong to the current world: each host (each test) collects its own.
+    static PlayStatsLog S => World.Current.GetService(static () => new PlayStatsLog());
+
     /// <summary>Where reports are posted; null takes the stored setting.</summary>
-    public static string? reportingUrl;
-    public static readonly List<LevelLogData> LevelLogDataList = new();
-    public static bool IsDataUpdated;
-    public static SummaryReport? SummaryReport;
-    public static readonly List<int> PercentilePercentages = Enumerable.Range(1, 19).Select(i => i * 5).ToList();
-    static int _TurnNumber;
-    public static readonly HashSet<string> includedLevelIds = new();
-    /// <summary>
-    /// Set when the newest play was dropped for running too long: its later turns are dropped too, until the next
-    /// play opens, instead of landing on (and removing) the play before it.
-    /// </summary>
-    static bool _isNewestPlayExcluded;
-    static readonly List<Task> _sends = new();
-    static ScriptableAIConfig? _fallbackConfig;
+    public static string? reportingUrl { get => S.ReportingUrl; set => S.ReportingUrl = value; }
+    public static List<LevelLogData> LevelLogDataList => S.LevelLogDataList;
+    public static bool IsDataUpdated { get => S.IsDataUpdated; set => S.IsDataUpdated = value; }
+    public static SummaryReport? SummaryReport { get => S.SummaryReport; set => S.SummaryReport = value; }
+    public static IReadOnlyList<int> PercentilePercentages { get; } = Enumerable.Range(1, 19).Select(i => i * 5).ToArray();
+    public static HashSet<string> includedLevelIds => S.IncludedLevelIds;
 
     /// <summary>The bot's settings; its defaults when no configuration is loaded.</summary>
     public static ScriptableAIConfig AIConfig
@@ -41,7 +36,7 @@ public static class EventLogManager
         get
         {
             var config = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.AIConfig : null;
-            return config ?? (_fallbackConfig ??= new ScriptableAIConfig());
+            return config ?? (S.FallbackConfig ??= new ScriptableAIConfig());
         }
     }
 
@@ -60,18 +55,18 @@ public static class EventLogManager
         includedLevelIds.Clear();
         SummaryReport = null;
         IsDataUpdated = false;
-        _TurnNumber = 0;
-        _isNewestPlayExcluded = false;
-        _fallbackConfig = null;
-        lock (_sends) _sends.Clear();
+        S.TurnNumber = 0;
+        S.IsNewestPlayExcluded = false;
+        S.FallbackConfig = null;
+        lock (S.Sends) S.Sends.Clear();
     }
 
     // ---- plays and turns --------------------------------------------------------------------------
 
     public static void initializeNewLevel(string levelId, int numberOfTimesPlayed)
     {
-        _TurnNumber = 0;
-        _isNewestPlayExcluded = false;
+        S.TurnNumber = 0;
+        S.IsNewestPlayExcluded = false;
         var config = AIConfig;
         var play = new LevelLogData
         {
@@ -101,20 +96,20 @@ public static class EventLogManager
 
     public static void AddTurnData(TurnData turnData, string levelName, int id)
     {
-        if (_isNewestPlayExcluded) return;
+        if (S.IsNewestPlayExcluded) return;
         if (LevelLogDataList.Count == 0)
         {
-            _TurnNumber = 0;
+            S.TurnNumber = 0;
             initializeNewLevel(levelName, id);
         }
-        _TurnNumber++;
-        turnData.TurnNumber = _TurnNumber;
+        S.TurnNumber++;
+        turnData.TurnNumber = S.TurnNumber;
         LevelLogDataList[^1].TurnDataList.Add(turnData);
         var config = AIConfig;
         if (config.DataExclusionForNoOfMoves && turnData.TurnNumber >= config.AIStaticData.MoveCountThreshold)
         {
             LevelLogDataList.RemoveAt(LevelLogDataList.Count - 1);
-            _isNewestPlayExcluded = true;
+            S.IsNewestPlayExcluded = true;
         }
         if (!config.PerformanceMode && LevelLogDataList.Count > 0) executeEventLog();
         IsDataUpdated = true;
@@ -122,7 +117,7 @@ public static class EventLogManager
 
     public static void AddShuffle()
     {
-        if (LevelLogDataList.Count == 0 || _isNewestPlayExcluded) return;
+        if (LevelLogDataList.Count == 0 || S.IsNewestPlayExcluded) return;
         LevelLogDataList[^1].Shuffle++;
     }
 
@@ -333,7 +328,7 @@ public static class EventLogManager
     }
 
     /// <summary>One entry per percentile asked for; none below 20 values, where the edge percentiles fall outside the list.</summary>
-    public static List<Percentile> CalculatePercentiles(List<int> values, List<int> percentiles)
+    public static List<Percentile> CalculatePercentiles(List<int> values, IReadOnlyList<int> percentiles)
     {
         var result = new List<Percentile>();
         if (values.Count < 20) return result;
@@ -538,10 +533,10 @@ public static class EventLogManager
                 Log.Error(LogCategory, $"The report of '{what}' could not be posted to {uri} ({e.Message})! It is not retried...");
             }
         });
-        lock (_sends)
+        lock (S.Sends)
         {
-            _sends.RemoveAll(t => t.IsCompleted);
-            _sends.Add(task);
+            S.Sends.RemoveAll(t => t.IsCompleted);
+            S.Sends.Add(task);
         }
     }
 
@@ -549,7 +544,25 @@ public static class EventLogManager
     public static bool WaitForSends(TimeSpan timeout)
     {
         Task[] pending;
-        lock (_sends) pending = _sends.ToArray();
+        lock (S.Sends) pending = S.Sends.ToArray();
         return pending.Length == 0 || Task.WaitAll(pending, timeout);
     }
+}
+
+/// <summary>The play statistics one world collects: its plays, the kept summary and the posts in flight.</summary>
+public sealed class PlayStatsLog
+{
+    public string? ReportingUrl;
+    public readonly List<LevelLogData> LevelLogDataList = new();
+    public bool IsDataUpdated;
+    public SummaryReport? SummaryReport;
+    public int TurnNumber;
+    public readonly HashSet<string> IncludedLevelIds = new();
+    /// <summary>
+    /// Set when the newest play was dropped for running too long: its later turns are dropped too, until the next
+    /// play opens, instead of landing on (and removing) the play before it.
+    /// </summary>
+    public bool IsNewestPlayExcluded;
+    public readonly List<Task> Sends = new();
+    public ScriptableAIConfig? FallbackConfig;
 }

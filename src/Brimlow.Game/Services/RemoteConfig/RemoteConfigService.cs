@@ -15,8 +15,6 @@ public sealed class RemoteConfigService
     public const string FileName = "remote-config.json";
     public const string LogCategory = "RemoteConfig";
 
-    static RemoteConfigService? _instance;
-
     readonly object _lock = new();
     Dictionary<string, string>? _fetched;
     Dictionary<string, string> _active = new(StringComparer.Ordinal);
@@ -31,11 +29,11 @@ public sealed class RemoteConfigService
         OverrideFile = overrideFile;
     }
 
-    /// <summary>The service of the shipped content and the player's data folder; tests may replace it.</summary>
+    /// <summary>The current world's service of the shipped content and the player's data folder; tests may replace it.</summary>
     public static RemoteConfigService Instance
     {
-        get => _instance ??= new RemoteConfigService(Path.Combine(ContentFolder.Config, FileName), DataFolder.File(FileName));
-        set => _instance = value;
+        get => World.Current.Slot<RemoteConfigService>().Value ??= new RemoteConfigService(Path.Combine(ContentFolder.Config, FileName), DataFolder.File(FileName));
+        set => World.Current.Slot<RemoteConfigService>().Value = value;
     }
 
     public string ShippedFile { get; }

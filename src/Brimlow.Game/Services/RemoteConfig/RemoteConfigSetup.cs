@@ -155,7 +155,7 @@ public class RemoteConfigSetup : Behaviour
         {
             if (charger == null || !value.TryGetInt(out var n)) return;
             charger.ChargerFillFormulaType = (Foundation.ChargerFillFormulaType)n;
-            charger.ChargerCalculation = CreateCalculation(n);
+            charger.ChargerCalculation = ChargerFormulaCalculation.For(n);
             charger.MaxChargeAmount = charger.ChargerCalculation.GetChargerLimit();
         });
         Key(ChargerComboTextValues, value =>
@@ -215,28 +215,6 @@ public class RemoteConfigSetup : Behaviour
             Log.Error(LogCategory, $"Remote value of {key} ('{value.Text}') cannot be applied: {e.Message} Keeping the configured value...");
         }
     }
-
-    /// <summary>Formula n + 1 for 0 to 16; any other number selects formula 5.</summary>
-    public static BaseChargerCalculation CreateCalculation(int n) => n switch
-    {
-        0 => new Formula1ChargerCalculation(),
-        1 => new Formula2ChargerCalculation(),
-        2 => new Formula3ChargerCalculation(),
-        3 => new Formula4ChargerCalculation(),
-        5 => new Formula6ChargerCalculation(),
-        6 => new Formula7ChargerCalculation(),
-        7 => new Formula8ChargerCalculation(),
-        8 => new Formula9ChargerCalculation(),
-        9 => new Formula10ChargerCalculation(),
-        10 => new Formula11ChargerCalculation(),
-        11 => new Formula12ChargerCalculation(),
-        12 => new Formula13ChargerCalculation(),
-        13 => new Formula14ChargerCalculation(),
-        14 => new Formula15ChargerCalculation(),
-        15 => new Formula16ChargerCalculation(),
-        16 => new Formula17ChargerCalculation(),
-        _ => new Formula5ChargerCalculation(),
-    };
 
     /// <summary>
     /// Gives the i-th entry, in stored order, the i-th number of <paramref name="text"/> as its key, for as many as

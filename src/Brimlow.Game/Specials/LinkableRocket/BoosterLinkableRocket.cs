@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Brimlow.Specials;
+
 /// <summary>
 /// The linkable rocket: a coloured special that joins links of its colour by the chips' rule. Its flight comes with
 /// the specials.

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Shared by the animator tasks: end at once, or after about the length of the animation they start.</summary>
 public abstract class AnimatorWaitTask : ActionTask<Animator>
 {

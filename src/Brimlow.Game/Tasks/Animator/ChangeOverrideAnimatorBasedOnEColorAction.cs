@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Gives a coloured object the animations of its colour.</summary>
 public class ChangeOverrideAnimatorBasedOnEColorAction : ActionTask<BaseBoardObject>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Clears a trigger that may still be pending, optionally waiting for the animation that plays.</summary>
 public class ResetAnimationTriggerAction : AnimatorWaitTask
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Sets a lasting animator state, optionally waiting the length of the clip of the same name.</summary>
 public class SetAnimationBoolAction : AnimatorWaitTask
 {

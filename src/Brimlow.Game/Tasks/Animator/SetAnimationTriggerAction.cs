@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Fires a one-shot animation, optionally waiting a set time or the length of what then plays.</summary>
 public class SetAnimationTriggerAction : AnimatorWaitTask
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Fires a one-shot animation with a random variant, so repeated hits do not all look the same.</summary>
 public class TriggerAnimationWithVariantAction : AnimatorWaitTask
 {

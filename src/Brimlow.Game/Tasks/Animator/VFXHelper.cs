@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The animator questions the behaviour tasks ask: what plays now, and how long a named clip is.</summary>
 public static class VFXHelper
 {

@@ -2,6 +2,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Puts the agent into a cell on its kind's layer, whatever the slot held; the graph sees a refusal as failure.</summary>
 public class AddIntoBoardByIndexAction : ActionTask<BaseBoardObject>
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Registers the agent among the board's live objects without touching any slot.</summary>
 public class AddIntoRuntimeBoardObjectsAction : ActionTask<BaseBoardObject>
 {

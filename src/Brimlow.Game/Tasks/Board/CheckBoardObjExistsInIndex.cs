@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Holds while the cell has no object of the kind: the graph waits for a free cell with it.</summary>
 public class CheckBoardObjExistsInIndex : ConditionTask<BaseBoardObject>
 {

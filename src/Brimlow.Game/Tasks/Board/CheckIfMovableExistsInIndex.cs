@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Holds when the cell is a playable one with a movable object in its chip layer.</summary>
 public class CheckIfMovableExistsInIndex : ConditionTask<BaseBoardObject>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Sets off another board object from the agent's cell.</summary>
 public class ExplodeBoardObjectAction : ActionTask<BaseBoardObject>
 {

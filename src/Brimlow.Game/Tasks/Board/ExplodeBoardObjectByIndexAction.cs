@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Forces the object of one kind in a cell to explode, e.g. the chip an obstacle replaces. Whether that object
 /// still counts for the objectives is the graph's to say, and only while the feature that allows it is on.

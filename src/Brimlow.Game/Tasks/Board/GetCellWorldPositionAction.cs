@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Writes the centre of the agent's cell into a graph variable.</summary>
 public class GetCellWorldPositionAction : ActionTask<BaseBoardObject>
 {

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Nudges the agent's visual away from an explosion and back, in damped out-and-back legs.</summary>
 public class MoveAwayBoardObjectAction : ActionTask<BaseBoardObject>
 {

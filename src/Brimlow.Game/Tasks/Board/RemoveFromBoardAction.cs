@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Takes the agent off the board; a special other than the disco ball sets off its board damage on the way. Then the
 /// agent goes back to its pool, is destroyed, or stays as it is.

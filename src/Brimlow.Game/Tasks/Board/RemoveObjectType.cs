@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 /// <summary>What becomes of a board object once it is taken off the board.</summary>
 public enum RemoveObjectType
 {

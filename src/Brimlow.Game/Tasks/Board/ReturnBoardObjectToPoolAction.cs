@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Gives the agent back to the board-object pool of its class.</summary>
 public class ReturnBoardObjectToPoolAction : ActionTask<BaseBoardObject>
 {

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Sends the movable object of a cell to the agent's cell and swaps the two in the board.</summary>
 public class SwapBoardObjectsWithChipAction : ActionTask<BaseBoardObject>
 {

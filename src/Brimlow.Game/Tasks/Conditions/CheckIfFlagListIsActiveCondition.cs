@@ -2,6 +2,8 @@ using System.Text;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Holds when every listed feature flag is on (an empty list holds).</summary>
 public class CheckIfFlagListIsActiveCondition : ConditionTask
 {

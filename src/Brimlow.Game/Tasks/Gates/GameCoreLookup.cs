@@ -2,6 +2,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>How the board tasks find the game core: once, when they are initialised, logging when it is missing.</summary>
 static class GameCoreLookup
 {

@@ -3,6 +3,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The tag-setting task on the scene-wide registry; the interaction's owner is the agent's scene object.</summary>
 public class GeneralZudizerevAction : ActionTask<Component>
 {

@@ -2,6 +2,8 @@ using System.Text;
 using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Adds the agent under a list of tags, or removes it, on the board's registry. Adding a tag the agent already holds
 /// is refused by the registry (and stops the list there); removing one it does not hold is logged. The task ends with

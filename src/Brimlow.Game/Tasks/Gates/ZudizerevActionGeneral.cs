@@ -3,6 +3,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The tag-setting task for any component's graph (UI pieces, effects) on the board's registry.</summary>
 public class ZudizerevActionGeneral : ActionTask<Component>
 {

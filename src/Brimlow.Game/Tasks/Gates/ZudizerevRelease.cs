@@ -1,6 +1,8 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Withdraws an object from every tag it still holds, whether the tag was taken in the name of the object or of one
 /// of its components, so nothing it took outlives it in a pool.

@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 /// <summary>The forgiving form: adding refreshes a tag the agent already holds, removing is silent where it holds none.</summary>
 public class ZudizerevWithoutCheckAction : ZudizerevAction
 {

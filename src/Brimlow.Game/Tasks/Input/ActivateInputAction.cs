@@ -2,6 +2,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Switches the player's link input off or back on.</summary>
 public class ActivateInputAction : ActionTask<Transform>
 {

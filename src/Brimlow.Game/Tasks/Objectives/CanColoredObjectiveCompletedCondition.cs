@@ -1,5 +1,7 @@
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The colour generators' form: counts chips of the objective's colour, and only when the configuration lets the board's chips complete it.</summary>
 public class CanColoredObjectiveCompletedCondition : CanObjectiveCompletedCondition
 {

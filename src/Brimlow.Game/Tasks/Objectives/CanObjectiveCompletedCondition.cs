@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>True when the board already holds at least as many of the generator's items as its objective still asks for.</summary>
 public class CanObjectiveCompletedCondition : ConditionTask<ObsGenerator>
 {

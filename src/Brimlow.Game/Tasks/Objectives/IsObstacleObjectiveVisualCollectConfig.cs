@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Whether obstacles fly a collected piece to the HUD when they are counted.</summary>
 public class IsObstacleObjectiveVisualCollectConfig : ConditionTask
 {

@@ -1,5 +1,7 @@
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The obstacle configuration the objective tasks read; its defaults stand in when none is loaded.</summary>
 static class ObjectiveTaskConfig
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.UI;
 
+namespace Brimlow.Tasks;
+
 /// <summary>How the objective tasks reach the HUD manager's counts: looked up when they act, since the HUD may come later.</summary>
 static class ObjectiveTaskLookup
 {

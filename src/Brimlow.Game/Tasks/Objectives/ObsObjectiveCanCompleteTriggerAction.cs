@@ -2,6 +2,8 @@ using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 using Brimlow.UI;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// When the board already holds every item the generator's objective still needs, the generators of that objective
 /// are told at once that it is complete, so they stop taking hits.

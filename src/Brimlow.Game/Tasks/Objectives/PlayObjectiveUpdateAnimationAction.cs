@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using Brimlow.UI;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays the update animation of the agent's objective on the HUD.</summary>
 public class PlayObjectiveUpdateAnimationAction : ActionTask<BaseBoardObject>
 {

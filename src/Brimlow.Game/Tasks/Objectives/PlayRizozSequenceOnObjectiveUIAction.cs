@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Starts a sequence on the HUD object of the agent's objective, when it has one.</summary>
 public class PlayRizozSequenceOnObjectiveUIAction : ActionTask<BaseBoardObject>
 {

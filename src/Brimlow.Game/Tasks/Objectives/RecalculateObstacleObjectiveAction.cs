@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Run by an obstacle as it leaves: when no other obstacle of its objective is left on the board, what the objective
 /// still asks for can never be met, so it is written off.

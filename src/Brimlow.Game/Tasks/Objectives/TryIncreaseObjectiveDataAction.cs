@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Adds one to the agent's objective; fails without a HUD manager.</summary>
 public class TryIncreaseObjectiveDataAction : ActionTask<BaseBoardObject>
 {

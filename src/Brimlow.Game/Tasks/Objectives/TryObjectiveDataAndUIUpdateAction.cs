@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Counts one of the agent's objective, in data and on the HUD (and one of AnyChip for a colour).</summary>
 public class TryObjectiveDataAndUIUpdateAction : ActionTask<BaseBoardObject>
 {

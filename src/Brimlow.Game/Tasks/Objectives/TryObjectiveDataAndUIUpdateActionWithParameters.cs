@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Changes a named objective in data and on the HUD; a colour counts once, and once towards AnyChip.</summary>
 public class TryObjectiveDataAndUIUpdateActionWithParameters : ActionTask
 {

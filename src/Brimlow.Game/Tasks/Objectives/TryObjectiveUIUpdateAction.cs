@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Changes the shown count of the agent's objective (and of AnyChip for a colour) and plays its update.</summary>
 public class TryObjectiveUIUpdateAction : ActionTask<BaseBoardObject>
 {

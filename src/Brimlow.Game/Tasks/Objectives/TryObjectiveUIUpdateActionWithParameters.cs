@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Changes the shown count of a named objective (once, and once towards AnyChip for a colour) and plays its collect update.</summary>
 public class TryObjectiveUIUpdateActionWithParameters : ActionTask
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Changes the data count of the agent's objective (and of AnyChip for a colour).</summary>
 public class TryObjectiveUpdateAction : ActionTask<BaseBoardObject>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine.LevelData;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Changes the data count of a named objective; a colour counts once, and once towards AnyChip.</summary>
 public class TryObjectiveUpdateActionWithParameters : ActionTask
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class DebugLogAction : ActionTask<Transform>
 {
     public LogLevel LogMode = LogLevel.Info;

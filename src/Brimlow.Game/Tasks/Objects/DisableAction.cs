@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Ends first, so the graph's end handling still runs, then deactivates the agent's object.</summary>
 public class DisableAction : ActionTask<Brimlow.Engine.Transform>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class EnableDisableObjectAction : ActionTask<Transform>
 {
     public BBParameter<SceneObject?> _Object = new();

@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Walks a list of pieces with a running index: each run hides the next piece and hands out where it stood, and
 /// starts over from the first index once the list is used up.

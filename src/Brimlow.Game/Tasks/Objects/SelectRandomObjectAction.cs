@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Shows one object of a set, picked at random, and hides the others.</summary>
 public class SelectRandomObjectAction : ActionTask
 {

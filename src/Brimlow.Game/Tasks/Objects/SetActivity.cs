@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 public enum SetActivity
 {
     Enable = 0,

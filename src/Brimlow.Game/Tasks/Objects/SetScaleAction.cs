@@ -2,6 +2,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class SetScaleAction : ActionTask<Transform>
 {
     public BBParameter<Vector3> _scale = new();

@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 public enum ParticleAction
 {
     Play = 0,

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Shared by the particle tasks: play, then end at once or after the effect's main duration.</summary>
 public abstract class ParticleTask<TAgent> : ActionTask<TAgent> where TAgent : class
 {

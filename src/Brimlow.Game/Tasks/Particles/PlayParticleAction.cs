@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays a pooled copy of an effect at the agent (or the effect itself where it stands), or stops it.</summary>
 public class PlayParticleAction : ParticleTask<Transform>
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays a given colour's effect from a colour-particle asset at the agent.</summary>
 public class PlayParticleBaseOnColorActionRefColor : ParticleTask<Transform>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays the agent colour's effect from a colour table at the agent's visual anchor.</summary>
 public class PlayParticleBasedOnColorAction : ParticleTask<BaseBoardObject>
 {

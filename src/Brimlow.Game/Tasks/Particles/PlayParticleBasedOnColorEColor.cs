@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays a given colour's effect from a colour-particle asset at a given point or the agent's visual anchor.</summary>
 public class PlayParticleBasedOnColorEColor : ParticleTask<BaseBoardObject>
 {

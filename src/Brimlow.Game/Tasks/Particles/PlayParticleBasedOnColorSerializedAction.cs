@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays the agent colour's effect from a colour-particle asset at the agent's visual anchor.</summary>
 public class PlayParticleBasedOnColorSerializedAction : ParticleTask<BaseBoardObject>
 {

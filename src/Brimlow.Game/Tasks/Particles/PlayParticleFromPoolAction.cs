@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Plays an effect taken from a given pool, giving it back when the wait ends.</summary>
 public class PlayParticleFromPoolAction : ParticleTask<Transform>
 {

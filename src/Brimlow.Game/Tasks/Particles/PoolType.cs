@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 /// <summary>Where a spawn or return task finds its pool.</summary>
 public enum PoolType
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Gives the agent back to its pool, by default the one it was made under.</summary>
 public class ReturnToPoolAction : ActionTask<Transform>
 {

@@ -4,6 +4,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Takes an object from a pool, puts it at the agent, and hands it what it needs of the spawning board object:
 /// its board manager, colour, explode order, blackboard values, and the start of its spawned sequence.

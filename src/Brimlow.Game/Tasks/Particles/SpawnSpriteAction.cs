@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Takes a sprite from a pool, optionally places, turns and scales it, and hands it the spawning board object.</summary>
 public class SpawnSpriteAction : ActionTask<Transform>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>What the spawn tasks hand from the spawning board object to what they spawn.</summary>
 static class SpawnedObjectSetup
 {

@@ -2,6 +2,8 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
 
+namespace Brimlow.Tasks;
+
 public class PlayHapticAction : ActionTask
 {
     public HapticPreset _type;

@@ -3,6 +3,8 @@
 using Brimlow.Engine;
 using Brimlow.Physics;
 
+namespace Brimlow.Tasks;
+
 static class BoardMovementDelayNeighbours
 {
     /// <summary>Holds movement into the cell for the delay; does nothing until the movement feature lands.</summary>

@@ -1,6 +1,8 @@
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 public class DisableHighlightParticleAction : ActionTask<ColoredMovableChip>
 {
     protected override void OnExecute()

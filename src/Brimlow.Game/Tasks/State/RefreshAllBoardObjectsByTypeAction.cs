@@ -2,6 +2,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Redraws objects of one kind around the agent (or on the whole board), e.g. tiles that join their neighbours.</summary>
 public class RefreshAllBoardObjectsByTypeAction : ActionTask<BaseBoardObject>
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class RefreshColoredChipVisualAction : ActionTask<BaseBoardObject>
 {
     protected override void OnExecute()

@@ -1,3 +1,5 @@
+namespace Brimlow.Tasks;
+
 /// <summary>Which objects around a board object a refresh reaches.</summary>
 public enum RefreshType
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class ResetPreDamageAction : ActionTask<IDamageable>
 {
     protected override void OnExecute()

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class SetCanExplodeAction : ActionTask<IExplodeable>
 {
     public bool _canExplode = true;

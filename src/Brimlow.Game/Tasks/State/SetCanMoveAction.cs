@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Lets a movable object move, or holds it where it is.</summary>
 public class SetCanMoveAction : ActionTask<IMoveable>
 {

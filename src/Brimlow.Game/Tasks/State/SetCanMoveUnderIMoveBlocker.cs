@@ -1,6 +1,8 @@
 using Brimlow.Board;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Holds or frees every movable object in the cells a move blocker covers.</summary>
 public class SetCanMoveUnderIMoveBlocker : ActionTask<IMoveBlocker>
 {

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class SetIsExplodingAction : ActionTask<IExplodeable>
 {
     public bool _isExploding;

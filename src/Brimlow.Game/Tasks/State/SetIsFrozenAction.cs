@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class SetIsFrozenAction : ActionTask<IMoveable>
 {
     public bool _isFrozen = true;

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class SetIsInteractableAction : ActionTask<BaseBoardObject>
 {
     public bool _isInteractable = true;

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Holds the board's movement into one cell for a moment, optionally waiting out the hold.</summary>
 public class SetMovementDelayToIndexAction : ActionTask
 {

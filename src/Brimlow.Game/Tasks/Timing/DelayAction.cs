@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class DelayAction : ActionTask<Transform>
 {
     public BBParameter<float> _delay = 1f;

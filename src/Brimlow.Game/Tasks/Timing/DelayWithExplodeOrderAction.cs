@@ -2,6 +2,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Staggers the explosions of a link: each place in the explode order beyond the first waits one more step. An agent
 /// outside the order waits its own explode delay instead.

@@ -2,6 +2,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Waits until the cells around the agent have settled: nothing there moves, nothing of another kind explodes there,
 /// and nothing in the ring outside heads into them. Once movement has been seen it waits at least the minimum delay;

@@ -1,5 +1,7 @@
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 public class WaitUntilObjectMovementEndAction : ActionTask<IMoveable>
 {
     protected override void OnUpdate()

@@ -4,6 +4,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Waits until one cell holds an idle object of a named kind: interactable, not exploding, not moving or frozen, not
 /// in the player's link and under no move blocker. It has no time-out of its own.
@@ -40,7 +42,7 @@ public class WaitWhileBoardObjIsNotSuitable : ActionTask<BaseBoardObject>
         var name = CheckType.Value;
         if (name == _resolvedName) return _resolvedType;
         _resolvedName = name;
-        _resolvedType = string.IsNullOrEmpty(name) ? null : TypeNames.Resolve(name);
+        _resolvedType = string.IsNullOrEmpty(name) ? null : LevelJson.FindBoardObjectClass(name);
         if (_resolvedType != null && !typeof(BaseBoardObject).IsAssignableFrom(_resolvedType)) _resolvedType = null;
         if (_resolvedType == null && !_reportedUnknown)
         {

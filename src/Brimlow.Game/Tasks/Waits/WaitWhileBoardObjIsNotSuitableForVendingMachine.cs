@@ -1,6 +1,8 @@
 using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// The vending machine's form: it holds its preparing tag while other phases run and tests the cell only while they
 /// do not. Stopped early, it gives the tag back, so a cancelled or pooled machine never leaves it held.

@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Ends when its tags are clear or its delay has run out, whichever comes first.</summary>
 public class WaitWithZudizerevOrDelayFinishFirstAction : ZudizerevWaitTask<Transform>
 {

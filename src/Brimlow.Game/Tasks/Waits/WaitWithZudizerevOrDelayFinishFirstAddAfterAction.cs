@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Waits for its tags or its delay, whichever comes first (only the delay when told to discard the tags), then holds
 /// the agent under its own tags once. The graph gives those back later.

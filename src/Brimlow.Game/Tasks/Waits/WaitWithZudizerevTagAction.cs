@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Ends on the first frame in which none of its tags is held.</summary>
 public class WaitWithZudizerevTagAction : ZudizerevWaitTask<Transform>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>The tag wait whose list may come from a blackboard variable.</summary>
 public class WaitWithZudizerevTagBlackBoardListAction : ZudizerevWaitTask<Transform>
 {

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Ends once its tags have stayed clear for <see cref="Delay"/> seconds in a row.</summary>
 public class WaitWithZudizerevTagWithResetDelayAction : ZudizerevWaitTask<Transform>
 {

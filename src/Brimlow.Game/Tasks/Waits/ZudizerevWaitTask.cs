@@ -2,6 +2,8 @@ using System.Text;
 using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>Shared by the tag waits: the game core found once, and the question whether a tag list is running.</summary>
 public abstract class ZudizerevWaitTask<TAgent> : ActionTask<TAgent> where TAgent : class
 {

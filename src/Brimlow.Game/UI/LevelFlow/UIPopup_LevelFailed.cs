@@ -78,7 +78,7 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         if (_chosen) return;
         _chosen = true;
-        SignalLayer.Instance.Fire(new Brimlow.Physics.LevelResultSignal(GameState.Fail));
+        SignalLayer.Instance.Fire(new LevelResultSignal(GameState.Fail));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
         if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnPlayAgain();
     }
@@ -87,7 +87,7 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         if (_chosen) return;
         _chosen = true;
-        SignalLayer.Instance.Fire(new Brimlow.Physics.LevelResultSignal(GameState.Fail));
+        SignalLayer.Instance.Fire(new LevelResultSignal(GameState.Fail));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
         if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnBackToMainMenu();
     }

@@ -9,10 +9,17 @@ public class PlainSingletonTests
     sealed class EditorOnly : SingletonEditorClass<EditorOnly> { }
 
     [Fact]
-    public void PlainClassSingletons_AreMadeOnceAndKept()
+    public void PlainClassSingletons_AreMadeOnceAndKept_OnePerWorld()
     {
-        Assert.Same(Plain.Instance, Plain.Instance);
-        Assert.Same(EditorOnly.Instance, EditorOnly.Instance);
+        Plain first;
+        using (new TestHost())
+        {
+            first = Plain.Instance;
+            Assert.Same(first, Plain.Instance);
+            Assert.Same(EditorOnly.Instance, EditorOnly.Instance);
+        }
+        using var next = new TestHost();
+        Assert.NotSame(first, Plain.Instance);
     }
 
     sealed class Volume : SingleValueManager<Volume, float>
@@ -23,7 +30,7 @@ public class PlainSingletonTests
     [Fact]
     public void SingleValueManager_FirstWins_RestoreDefaultWritesDefault()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         Assert.Null(Volume.Instance);
         var first = new SceneObject("v1").AddComponent<Volume>();
         first.defaultValue = 0.75f;

@@ -21,7 +21,7 @@ public class SingletonComponentTests
     [Fact]
     public void Instance_WithNoneInScene_CreatesObjectNamedAfterClass()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var service = TestService.Instance;
         Assert.True(service.Exists());
         Assert.Equal("TestService", service.SceneObject.Name);
@@ -33,7 +33,7 @@ public class SingletonComponentTests
     [Fact]
     public void Instance_FindsComponentAlreadyInScene()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var placed = new SceneObject("placed").AddComponent<TestService>();
         Assert.Same(placed, TestService.Instance);
     }
@@ -41,7 +41,7 @@ public class SingletonComponentTests
     [Fact]
     public void Duplicate_DestroysItsOwnObject_AndSkipsAwakeInternal()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var first = TestService.Instance;
         var dupObject = new SceneObject("dup");
         var sibling = dupObject.AddComponent<Marker>();
@@ -60,7 +60,7 @@ public class SingletonComponentTests
     [Fact]
     public void AfterSceneUnload_InstanceIsTheNextScenesComponent()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         TestService? inA = null, inB = null;
         World.Current.Scenes.Register("A", _ => inA = new SceneObject("a").AddComponent<TestService>());
         World.Current.Scenes.Register("B", _ => inB = new SceneObject("b").AddComponent<TestService>());
@@ -75,7 +75,7 @@ public class SingletonComponentTests
     [Fact]
     public void PersistentSingleton_SurvivesSceneLoad()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         World.Current.Scenes.Register("A", _ => { });
         var service = PersistentService.Instance;
         World.Current.Scenes.Load("A");
@@ -88,8 +88,8 @@ public class SingletonComponentTests
     public void InstanceOfAnEndedWorld_IsNotReused()
     {
         TestService old;
-        using (new HeadlessHost()) old = TestService.Instance;
-        using var host = new HeadlessHost();
+        using (new TestHost()) old = TestService.Instance;
+        using var host = new TestHost();
         var fresh = TestService.Instance;
         Assert.NotSame(old, fresh);
         Assert.Contains(fresh.SceneObject, World.Current.AllObjects);
@@ -98,7 +98,7 @@ public class SingletonComponentTests
     [Fact]
     public void DestroyedInstance_IsReplacedOnNextRead()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var first = TestService.Instance;
         EngineObject.DestroyImmediate(first.SceneObject);
         var second = TestService.Instance;

@@ -5,33 +5,6 @@ namespace Brimlow.Game.Tests.Foundation.Tools;
 
 public class SmallToolsTests
 {
-    sealed class FakeChargerSystem
-    {
-        [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-        public static void Report(LogCategory c, bool auto) => Logger.LogErrorWithTag(c, "filled", null, auto);
-    }
-
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static void ReportFromHere() => Logger.LogErrorWithTag(LogCategory.NonSpecified, "plain");
-
-    [Fact]
-    public void Logger_TagsLinesByCategoryOrByTheCallersClass()
-    {
-        var lines = new List<string>();
-        void Listen(LogEntry e) { if (e.Level == LogLevel.Error) lines.Add(e.Message); }
-        Log.Logged += Listen;
-        try
-        {
-            Logger.ClearDictionaries();
-            FakeChargerSystem.Report(LogCategory.NonSpecified, auto: true);
-            FakeChargerSystem.Report(LogCategory.NonSpecified, auto: false);
-            FakeChargerSystem.Report(LogCategory.WheelOfFortune, auto: true);
-            ReportFromHere();
-        }
-        finally { Log.Logged -= Listen; }
-        Assert.Equal(new[] { "Charger : filled", "NonSpecified : filled", "WheelOfFortune : filled", "NonSpecified : plain" }, lines);
-    }
-
     [Theory]
     [InlineData(AssetAvailability.LocallyAvailable, AssetAvailability.RemotelyAvailable, AssetAvailability.RemotelyAvailable)]
     [InlineData(AssetAvailability.NotAvailable, AssetAvailability.RemotelyAvailable, AssetAvailability.NotAvailable)]
@@ -95,7 +68,7 @@ public class SmallToolsTests
     [Fact]
     public void Percentage_NeverAtZero_AlwaysAtHundred()
     {
-        using var host = new HeadlessHost(seed: 11);
+        using var host = new TestHost(seed: 11);
         for (int i = 0; i < 200; i++)
         {
             Assert.False(RandomUtils.Percentage(0));
@@ -116,7 +89,7 @@ public class SmallToolsTests
     [Fact]
     public void TargetFramerateSetter_FirstOneWins()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var first = new SceneObject("fps").AddComponent<TargetFramerateSetter>();
         var second = new SceneObject("fps 2").AddComponent<TargetFramerateSetter>();
         var sameObject = first.SceneObject.AddComponent<TargetFramerateSetter>();
@@ -132,7 +105,7 @@ public class SmallToolsTests
     [Fact]
     public void OnEnableFinder_ShoutsOnEnableAndDisable()
     {
-        using var host = new HeadlessHost();
+        using var host = new TestHost();
         var lines = new List<string>();
         void Listen(LogEntry e) { if (e.Level == LogLevel.Error) lines.Add(e.Message); }
         Log.Logged += Listen;

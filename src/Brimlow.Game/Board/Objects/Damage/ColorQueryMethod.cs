@@ -1,3 +1,5 @@
+namespace Brimlow.Board;
+
 /// <summary>How a damage entry tests the colour of a hit.</summary>
 public enum ColorQueryMethod
 {

@@ -1,5 +1,7 @@
 using Newtonsoft.Json;
 
+namespace Brimlow.Board;
+
 /// <summary>One way an obstacle can be damaged, with what each source instance has dealt so far.</summary>
 public class DamageableFromData
 {

@@ -1,5 +1,7 @@
 using Brimlow.Foundation;
 
+namespace Brimlow.Board;
+
 /// <summary>Which source class, with which colours, may damage an obstacle.</summary>
 public class DamageableFromType
 {

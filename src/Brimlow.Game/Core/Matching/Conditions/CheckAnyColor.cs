@@ -1,3 +1,5 @@
+namespace Brimlow.Core;
+
 /// <summary>Any coloured object may follow, whatever its colour; the current object is not looked at.</summary>
 public class CheckAnyColor : IMatchConditionProvider
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Core;
+
 /// <summary>Anything may follow.</summary>
 public class CheckAnyOrNoColor : IMatchConditionProvider
 {

@@ -1,3 +1,5 @@
+namespace Brimlow.Core;
+
 /// <summary>Only an object of exactly the same colour may follow; uncoloured objects never match.</summary>
 public class CheckSameColorCondition : IMatchConditionProvider
 {

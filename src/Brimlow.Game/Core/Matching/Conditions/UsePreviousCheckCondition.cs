@@ -1,3 +1,5 @@
+namespace Brimlow.Core;
+
 /// <summary>
 /// The rule of specials that judge nothing themselves: it accepts anything, and a search keeps the rule of the object
 /// before it as the judge.

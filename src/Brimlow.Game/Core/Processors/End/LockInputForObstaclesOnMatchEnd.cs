@@ -19,7 +19,7 @@ public class LockInputForObstaclesOnMatchEnd : BaseMatchProcessor
         base.Initialize(detectionSystem, boardManager);
         _resolvedTypes.Clear();
         foreach (var name in _lockInputTypes)
-            if (TypeNames.TryResolve(name, out var type)) _resolvedTypes.Add(type);
+            if (LevelJson.FindBoardObjectClass(name) is { } type) _resolvedTypes.Add(type);
         return true;
     }
 

@@ -1,0 +1,22 @@
+// Every namespace of the game, visible in every file of the game and of the projects that link this file.
+global using Brimlow.Art;
+global using Brimlow.Board;
+global using Brimlow.Core;
+global using Brimlow.Debug;
+global using Brimlow.Foundation;
+global using Brimlow.Map;
+global using Brimlow.Meta;
+global using Brimlow.Obstacles;
+global using Brimlow.Physics;
+global using Brimlow.Player;
+global using Brimlow.Scenes;
+global using Brimlow.Services;
+global using Brimlow.Specials;
+global using Brimlow.Tasks;
+global using Brimlow.UI;
+global using Brimlow.Vfx;
+global using M3Engine;
+global using M3Engine.Detection.MatchEndActions;
+global using M3Engine.LevelData;
+global using M3Engine.LevelData.FloodFill;
+global using M3Engine.Rizoz.Actions;
