@@ -19,7 +19,9 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     const float Gravity = 9.81f;
     static Texture2D? _defaultTexture;
-    static readonly List<ParticleSystem> _children = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class ChildrenScratch { public readonly List<ParticleSystem> Value = new List<ParticleSystem>(); }
+    static List<ParticleSystem> ScratchChildren => World.Current.GetService(static () => new ChildrenScratch()).Value;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _count;
@@ -149,9 +151,9 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     List<ParticleSystem> Children()
     {
-        SceneObject.GetComponentsInChildren(_children, includeInactive: false);
-        _children.Remove(this);
-        return _children;
+        SceneObject.GetComponentsInChildren(ScratchChildren, includeInactive: false);
+        ScratchChildren.Remove(this);
+        return ScratchChildren;
     }
 
     void EnsureCapacity()

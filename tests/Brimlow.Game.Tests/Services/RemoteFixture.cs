@@ -12,7 +12,6 @@ namespace Brimlow.Game.Tests.Services;
 public sealed class RemoteFixture : IDisposable
 {
     readonly TempFolder _dir = new();
-    readonly Func<ConfigLibrary>? _shipped = GameConfig.ShippedAssets;
     public readonly HeadlessHost Host;
     public readonly List<LogEntry> Logged = new();
 
@@ -56,8 +55,6 @@ public sealed class RemoteFixture : IDisposable
     public void Dispose()
     {
         Log.Logged -= Listen;
-        GameConfig.ShippedAssets = _shipped;
-        RemoteConfigService.Instance = null!;
         Host.Dispose();
         RemoteConfigSetup.RemoteConfigFetched = false;
         ServicesInit.ServicesReady = false;

@@ -14,7 +14,14 @@ public class RemoteResource
     public int version;
 
     /// <summary>Time-out of one download.</summary>
-    public static TimeSpan RequestTimeout { get; internal set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan RequestTimeout
+    {
+        get => World.Current.GetService(static () => new RequestTimeoutHeld()).Value;
+        set => World.Current.GetService(static () => new RequestTimeoutHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class RequestTimeoutHeld { public TimeSpan Value = TimeSpan.FromSeconds(30); }
 
     static HttpClient? _http;
 

@@ -28,7 +28,13 @@ public class RemoteConfigSetup : Behaviour
     const string LogCategory = RemoteConfigService.LogCategory;
 
     /// <summary>Set when the whole apply sequence has run.</summary>
-    public static bool RemoteConfigFetched { get; set; }
+    public static bool RemoteConfigFetched
+    {
+        get => World.Current.GetService(static () => new RemoteConfigFetchedFlag()).Value;
+        set => World.Current.GetService(static () => new RemoteConfigFetchedFlag()).Value = value;
+    }
+
+    sealed class RemoteConfigFetchedFlag { public bool Value; }
 
     bool _remoteCallTried;
 
