@@ -24,6 +24,7 @@ public class LevelPackTests
     [Fact]
     public void The_pack_has_thirty_levels_and_each_file_is_what_its_layout_builds()
     {
+        using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layouts = Directory.GetFiles(Path.Combine(Levels, "layouts"), "*.txt");
         Assert.True(layouts.Length >= 30);
@@ -86,6 +87,7 @@ public class LevelPackTests
     [Fact]
     public void A_cell_under_a_hole_is_fed_diagonally_and_walls_go_to_the_registry_layers()
     {
+        using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layout = Parse("moves 5\ncolours Red Blue\ngoal AnyChip 9\nboard\nR| . B\nR^ o B");
         Assert.True(LevelBuilder.TryBuild(layout, registry, out var level, out var errors), string.Join("\n", errors));
@@ -107,6 +109,7 @@ public class LevelPackTests
     [Fact]
     public void A_cell_nothing_can_refill_is_refused()
     {
+        using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layout = Parse("moves 5\ncolours Red\ngoal Red 3\nboard\n. . .\nR R R\n. R .\nR R R");
         Assert.False(LevelBuilder.TryBuild(layout, registry, out _, out var errors));

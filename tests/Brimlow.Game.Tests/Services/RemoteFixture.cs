@@ -22,7 +22,6 @@ public sealed class RemoteFixture : IDisposable
         if (overrides != null) _dir.Write("override.json", overrides);
         Service = new RemoteConfigService(_dir.File("remote-config.json"), _dir.File("override.json"));
         RemoteConfigService.Instance = Service;
-        RemoteConfigSetup.RemoteConfigFetched = false;
         var library = new ConfigLibrary(ContentFolder.Config);
         GameConfig.ShippedAssets = () => library;
         Log.Logged += Listen;
@@ -56,9 +55,6 @@ public sealed class RemoteFixture : IDisposable
     {
         Log.Logged -= Listen;
         Host.Dispose();
-        RemoteConfigSetup.RemoteConfigFetched = false;
-        ServicesInit.ServicesReady = false;
-        Log.ConsoleEnabled = true;
         _dir.Dispose();
     }
 }
