@@ -15,6 +15,28 @@ public class StaticStateTests
     // "Type.field": why it may stay static.
     static readonly Dictionary<string, string> Allowed = new()
     {
+        ["Brimlow.Engine.World._current"] = "the ambient world itself, one per async flow (each host its own)",
+        ["Brimlow.Engine.Log._output"] = "the host's log settings, one per async flow like the world",
+        ["Brimlow.Engine.Log._listeners"] = "log listeners, one set per async flow like the world",
+        ["Brimlow.Engine.EngineObject._nextId"] = "ids unique in the process, taken with Interlocked; shared art outlives a world",
+        ["Brimlow.Engine.Texture2D._nextId"] = "ids unique in the process, taken with Interlocked; the art book's textures serve every world",
+        ["Brimlow.Engine.World._hooks"] = "reflection memo per type, concurrent",
+        ["Brimlow.Engine.World._cloneFields"] = "reflection memo per type, concurrent",
+        ["Brimlow.Engine.TypeNames._cache"] = "type-name memo, concurrent",
+        ["Brimlow.Engine.Graphs.GraphTask._parameterFields"] = "reflection memo per type, concurrent",
+        ["Brimlow.Foundation.EnumHelper.EnumToLength"] = "memo of each enum's length, concurrent",
+        ["Brimlow.Engine.PlainRecordContractResolver.Instance"] = "the JSON contract cache, which the JSON library keeps thread-safe",
+        ["Brimlow.Engine.Graphs.Node.NoChildren"] = "an empty array",
+        ["Brimlow.Engine.ObjectReferenceConverter._byId"] = "weak ids of objects in stored text, under one lock; a lookup checks the type",
+        ["Brimlow.Engine.ObjectReferenceConverter._next"] = "see _byId",
+        ["Brimlow.Engine.ObjectReferenceConverter._pruneAt"] = "see _byId",
+        ["Brimlow.Art.ArtBook._families"] = "the art book: pictures painted from fixed recipes, the same in every world, under one lock",
+        ["Brimlow.Art.ArtBook._recipes"] = "see ArtBook._families",
+        ["Brimlow.Art.ArtBook._sprites"] = "see ArtBook._families",
+        ["Brimlow.Art.ArtBook._pixelsPerUnit"] = "see ArtBook._families",
+        ["Brimlow.Art.HudArt._sprites"] = "pictures painted from fixed recipes, under one lock",
+        ["Brimlow.UI.LevelFlowArt._sliced"] = "pictures painted from fixed recipes, under one lock",
+        ["Brimlow.Services.GameSounds._made"] = "sounds made from fixed recipes, under one lock",
     };
 
     [Fact]
@@ -30,7 +52,6 @@ public class StaticStateTests
             var name = $"{type.FullName}.{field.Name}";
             if (!Allowed.ContainsKey(name)) found.Add(name + " : " + field.FieldType.Name);
         }
-        File.WriteAllLines("/tmp/h25s-statics.txt", found);
         Assert.True(found.Count == 0, "Static state outside the world:\n" + string.Join("\n", found));
     }
 

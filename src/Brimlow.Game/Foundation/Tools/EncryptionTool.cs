@@ -39,9 +39,9 @@ public static class EncryptionTool
     }
 
     /// <summary>Takes the key from the environment the build configured; false (and no key) when it is absent or malformed.</summary>
-    public static bool TryLoadKeyFromEnvironment()
+    public static bool TryLoadKeyFromEnvironment(Func<string, string?>? getEnv = null)
     {
-        var value = Environment.GetEnvironmentVariable(KeyEnvironmentVariable);
+        var value = (getEnv ?? Environment.GetEnvironmentVariable)(KeyEnvironmentVariable);
         if (string.IsNullOrEmpty(value)) return false;
         try { EncryptionKey = value; return true; }
         catch (ArgumentException) { KeySlot.Value = null; return false; }
