@@ -11,7 +11,7 @@ namespace Brimlow.LevelTool;
 /// <summary>
 /// Turns a layout into the level file the game ships: grids in every cell that is not a hole, refill grids on top of
 /// every column whose top cell is a grid, chips and walls in the layers the board-object registry gives them, and a
-/// refill pool of the level's colours. Chips fall straight down; a cell under a hole is fed diagonally.
+/// refill pool of the level's colours. Chips fall straight down; a cell under a hole or a wall is fed diagonally.
 /// </summary>
 public static class LevelBuilder
 {
@@ -29,7 +29,8 @@ public static class LevelBuilder
             ObjectiveType kind;
             if (goal == "AnyChip") kind = ObjectiveType.AnyChip;
             else if (Enum.TryParse<EColor>(goal, out var colour) && ColorUtils.IsValidColor(colour)) kind = ColorUtils.GetObjectiveFromColor(colour);
-            else { errors.Add($"{layout.Name}: goal '{goal}' is neither a chip colour nor AnyChip"); continue; }
+            else if (Enum.TryParse<ObjectiveType>(goal, out var objective) && objective != ObjectiveType.None && !int.TryParse(goal, out _)) kind = objective;
+            else { errors.Add($"{layout.Name}: goal '{goal}' is neither a chip colour, AnyChip nor an objective"); continue; }
             objectives.levelObjectiveDatas.Add(new LevelObjectiveData { ObjectiveType = kind, ObjectiveCount = count });
         }
 
@@ -88,7 +89,23 @@ public static class LevelBuilder
         int rightWallLayer = registry.GetBoardObjLayer(typeof(ObsWallVertical));
         int topWallLayer = registry.GetBoardObjLayer(typeof(ObsWallHorizontal));
 
-        // Flow: straight down where there is a grid below; a cell whose cell above is no grid takes from the diagonals.
+        // Objects by cell, each resolved in the registry; one that stands in the chips' place and never falls keeps
+        // the chips above it up, so the cell below it is fed from the sides as under a hole.
+        var objects = new Dictionary<(int, int), List<(LayoutObject Obj, BoardObjectInfo Info)>>();
+        var standing = new HashSet<(int, int)>();
+        foreach (var o in lb.Objects)
+        {
+            var info = FindKind(registry, o.Kind);
+            if (info?.Type.Type == null) { errors.Add($"{layout.Name}: board {b} cell ({o.X}, {o.Y}): '{o.Kind}' is no class of the board-object registry"); continue; }
+            if (!objects.TryGetValue((o.X, o.Y), out var list)) objects[(o.X, o.Y)] = list = new();
+            if (list.Any(e => e.Info.Layer == info.Layer)) { errors.Add($"{layout.Name}: board {b} cell ({o.X}, {o.Y}): two objects in layer {info.Layer}"); continue; }
+            list.Add((o, info));
+            if (info.Layer == chipLayer && !typeof(IMoveable).IsAssignableFrom(info.Type.Type)) standing.Add((o.X, o.Y));
+        }
+
+        // Flow: straight down where there is a grid below; a cell not fed from straight above (a hole, a standing object
+        // or a wall there) takes from the diagonals, round the wall's end where one stands. The straight step stays in
+        // the list under a wall that breaks, and the fall skips it while a wall stands.
         var moveTo = new Dictionary<Vector2Int, List<Vector2Int>>();
         var moveFrom = new Dictionary<Vector2Int, List<Vector2Int>>();
         void Link(Vector2Int from, Vector2Int to)
@@ -106,9 +123,13 @@ public static class LevelBuilder
             if (!lb.IsGrid(x, y)) continue;
             var cell = new Vector2Int(x, y);
             if (lb.IsGrid(x, y - 1)) Link(cell, new Vector2Int(x, y - 1));
-            if (y == h - 1 || lb.IsGrid(x, y + 1)) continue;
-            if (lb.IsGrid(x - 1, y + 1)) Link(new Vector2Int(x - 1, y + 1), cell);
-            if (lb.IsGrid(x + 1, y + 1)) Link(new Vector2Int(x + 1, y + 1), cell);
+            var above = new Vector2Int(x, y + 1);
+            if (y == h - 1 || (lb.IsGrid(x, y + 1) && !standing.Contains((x, y + 1)) && !lb.IsWallBetween(above, cell))) continue;
+            foreach (int dx in new[] { -1, 1 })
+            {
+                var from = new Vector2Int(x + dx, y + 1);
+                if (lb.IsGrid(from.X, from.Y) && !lb.IsWallBetween(from, cell)) Link(from, cell);
+            }
         }
         // Straight steps first, as the fall prefers them.
         foreach (var (cell, list) in moveTo) list.Sort((a, c) => (a.X == cell.X ? 0 : 1).CompareTo(c.X == cell.X ? 0 : 1));
@@ -122,7 +143,8 @@ public static class LevelBuilder
         {
             var c = queue.Dequeue();
             if (!moveTo.TryGetValue(c, out var next)) continue;
-            foreach (var n in next) if (fed.Add(n)) queue.Enqueue(n);
+            // A wall cuts the step until it breaks, if ever: only steps no wall cuts count.
+            foreach (var n in next) if (!lb.IsWallBetween(c, n) && fed.Add(n)) queue.Enqueue(n);
         }
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
@@ -144,15 +166,42 @@ public static class LevelBuilder
             if (!lb.IsGrid(x, y)) continue;
             ref var lc = ref lb[x, y];
             Set(cell, gridLayer, typeof(BasicGrid), GridData(index, moveTo, moveFrom));
-            if (lc.Kind is CellKind.Chip or CellKind.RandomChip)
+            objects.TryGetValue((x, y), out var here);
+            bool chipTaken = here != null && here.Any(e => e.Info.Layer == chipLayer);
+            if (here != null)
+                foreach (var (o, info) in here)
+                    Set(cell, info.Layer, info.Type.Type!, Data(index, j =>
+                    {
+                        foreach (var (field, value) in o.Fields) j[field] = FieldValue(value);
+                    }));
+            if (!chipTaken && lc.Kind is CellKind.Chip or CellKind.RandomChip)
             {
                 var colour = lc.Kind == CellKind.Chip ? lc.Color : layout.Colours[random.Next(layout.Colours.Count)];
                 Set(cell, chipLayer, typeof(ColoredMovableChip), Data(index, o => o["_color"] = colour.ToString()));
             }
-            if (lc.WallTop && y < h - 1) Set(cell, topWallLayer, typeof(ObsWallHorizontal), Data(index, null));
-            if (lc.WallRight && x < w - 1) Set(cell, rightWallLayer, typeof(ObsWallVertical), Data(index, null));
+            if (lc.WallTop && y < h - 1) Set(cell, topWallLayer, lc.WallTopBreaks ? typeof(ObsWallHorizontal) : typeof(ObsWallHorizontalUnDestroyable), Data(index, null));
+            if (lc.WallRight && x < w - 1) Set(cell, rightWallLayer, lc.WallRightBreaks ? typeof(ObsWallVertical) : typeof(ObsWallVerticalUnDestroyable), Data(index, null));
         }
         return true;
+    }
+
+    /// <summary>A registry entry by class name, with or without its Obs prefix and namespace.</summary>
+    static BoardObjectInfo? FindKind(BoardObjectsContainersScriptable registry, string kind)
+    {
+        foreach (var info in registry.GetAllBoardObjectDatas())
+        {
+            var name = info.Type.Type?.Name;
+            if (name == kind || name == "Obs" + kind || info.Type.Type?.FullName == kind) return info;
+        }
+        return null;
+    }
+
+    /// <summary>Whole numbers and true/false as themselves, anything else (enum names among them) as text.</summary>
+    static JToken FieldValue(string value)
+    {
+        if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var i)) return i;
+        if (value is "true" or "false") return value == "true";
+        return value;
     }
 
     static void Set(CellSaveData cell, int layer, Type type, string data)

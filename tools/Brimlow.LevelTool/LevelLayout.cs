@@ -15,6 +15,18 @@ public struct LayoutCell
     public bool WallRight;
     /// <summary>A wall between this cell and the one above it.</summary>
     public bool WallTop;
+    /// <summary>The walls above break like any obstacle instead of lasting the whole level.</summary>
+    public bool WallRightBreaks;
+    public bool WallTopBreaks;
+}
+
+/// <summary>A board object a layout puts into a cell: its kind (a class of the board-object registry) and fields.</summary>
+public sealed class LayoutObject
+{
+    public int X;
+    public int Y;
+    public string Kind = "";
+    public Dictionary<string, string> Fields = new(StringComparer.Ordinal);
 }
 
 /// <summary>One board of a layout: its cells, row 0 at the bottom, without the refill row.</summary>
@@ -24,9 +36,30 @@ public sealed class LayoutBoard
     public int Height;
     public LayoutCell[] Cells = Array.Empty<LayoutCell>();
     public Vector2? Center;
+    public List<LayoutObject> Objects = new();
 
     public ref LayoutCell this[int x, int y] => ref Cells[y * Width + x];
     public bool IsGrid(int x, int y) => x >= 0 && y >= 0 && x < Width && y < Height && this[x, y].Kind != CellKind.Hole;
+
+    // The level file keeps no wall on the last column's right edge nor on the top row's top edge.
+    bool WallRightOf(int x, int y) => IsGrid(x, y) && x < Width - 1 && this[x, y].WallRight;
+    bool WallTopOf(int x, int y) => IsGrid(x, y) && y < Height - 1 && this[x, y].WallTop;
+
+    /// <summary>
+    /// Whether a wall separates two neighbouring cells, as the game's board sees it: a diagonal step is cut only when
+    /// both two-step routes around the shared corner are cut.
+    /// </summary>
+    public bool IsWallBetween(Vector2Int s, Vector2Int t)
+    {
+        bool Vertical(Vector2Int p, Vector2Int q) => WallRightOf(Math.Min(p.X, q.X), p.Y);
+        bool Horizontal(Vector2Int p, Vector2Int q) => WallTopOf(p.X, Math.Min(p.Y, q.Y));
+        if (s == t) return false;
+        if (s.Y == t.Y) return Vertical(s, t);
+        if (s.X == t.X) return Horizontal(s, t);
+        var cx = new Vector2Int(t.X, s.Y);
+        var cy = new Vector2Int(s.X, t.Y);
+        return (Vertical(s, cx) || Horizontal(t, cx)) && (Horizontal(s, cy) || Vertical(t, cy));
+    }
 }
 
 /// <summary>
@@ -43,9 +76,17 @@ public sealed class LayoutBoard
 /// . * * * * .
 /// </code>
 /// A token is a cell then, optionally, its edge: R G B P Y a chip of that colour, * a chip of a random level colour,
-/// o a floor cell left for the refill, . a hole; a following | puts a wall on its right edge, ^ on its top edge, + on
-/// both. Optional lines: "name", "seed N" (for the random chips), "ratio Colour N" (refill weight, default equal),
-/// "board centre X Y" (world centre; boards otherwise stand side by side).
+/// o a floor cell left for the refill, . a hole; a following | puts a lasting wall on its right edge, ^ on its top
+/// edge, + on both; ! ~ % do the same with walls that break. Optional lines: "name", "seed N" (for the random chips),
+/// "ratio Colour N" (refill weight, default equal), "board centre X Y" (world centre; boards otherwise stand side by
+/// side).
+/// <para>
+/// Obstacles: "key S Kind field=value ..." names a symbol for a board object (Kind is its class, with or without the
+/// Obs prefix; "colour=" and "states=" stand for its colour and state count, other fields are written as given).
+/// An "objects" line after a board starts rows of the same size, top row first, one token per cell: a symbol, or .
+/// for nothing. An object in the chips' layer takes the chip's place; several "objects" blocks may follow one board.
+/// A goal may name any objective (goal Vase 6, goal Crate 10).
+/// </para>
 /// </summary>
 public sealed class LevelLayout
 {
@@ -56,6 +97,7 @@ public sealed class LevelLayout
     public List<(string Goal, int Count)> Goals = new();
     public int? Seed;
     public List<LayoutBoard> Boards = new();
+    public Dictionary<string, LayoutObject> Keys = new(StringComparer.Ordinal);
 
     /// <summary>False with every problem found, each naming its line.</summary>
     public static bool TryParse(string text, string name, out LevelLayout layout, out List<string> errors)
@@ -67,6 +109,32 @@ public sealed class LevelLayout
         List<List<LayoutCell>>? rows = null;
         Vector2? centre = null;
         int rowsStart = 0;
+        List<(int Line, string[] Tokens)>? objectRows = null;
+
+        void CloseObjects(List<string> errs)
+        {
+            if (objectRows == null) return;
+            var board = result.Boards.Count > 0 ? result.Boards[^1] : null;
+            if (board == null) errs.Add($"{name}:{rowsStart}: 'objects' must follow a board");
+            else if (objectRows.Count != board.Height) errs.Add($"{name}:{rowsStart}: the objects have {objectRows.Count} rows, the board {board.Height}");
+            else
+            {
+                for (int r = 0; r < objectRows.Count; r++)
+                {
+                    var (line, tokens) = objectRows[r];
+                    if (tokens.Length != board.Width) { errs.Add($"{name}:{line}: row has {tokens.Length} cells, the board {board.Width}"); continue; }
+                    for (int x = 0; x < tokens.Length; x++)
+                    {
+                        if (tokens[x] == ".") continue;
+                        if (!result.Keys.TryGetValue(tokens[x], out var key)) { errs.Add($"{name}:{line}: '{tokens[x]}' has no 'key' line"); continue; }
+                        int y = board.Height - 1 - r;
+                        if (!board.IsGrid(x, y)) { errs.Add($"{name}:{line}: '{tokens[x]}' stands in a hole"); continue; }
+                        board.Objects.Add(new LayoutObject { X = x, Y = y, Kind = key.Kind, Fields = new Dictionary<string, string>(key.Fields, StringComparer.Ordinal) });
+                    }
+                }
+            }
+            objectRows = null;
+        }
 
         void CloseBoard(List<string> errs)
         {
@@ -90,7 +158,13 @@ public sealed class LevelLayout
             int hash = line.IndexOf('#');
             if (hash >= 0) line = line[..hash];
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-            if (words.Length == 0) { CloseBoard(errors); continue; }
+            if (words.Length == 0) { CloseBoard(errors); CloseObjects(errors); continue; }
+            if (objectRows != null && words[0] is not ("key" or "objects" or "board" or "goal" or "moves" or "colours" or "colors" or "ratio" or "seed" or "name"))
+            {
+                objectRows.Add((lineNo, words));
+                continue;
+            }
+            CloseObjects(errors);
             string where = $"{name}:{lineNo}";
             switch (words[0])
             {
@@ -123,7 +197,25 @@ public sealed class LevelLayout
                     CloseBoard(errors);
                     if (words.Length == 3 && int.TryParse(words[2], NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count > 0)
                         layout.Goals.Add((words[1], count));
-                    else errors.Add($"{where}: 'goal' needs a kind (a colour or AnyChip) and a positive count");
+                    else errors.Add($"{where}: 'goal' needs a kind (a colour, AnyChip or an objective) and a positive count");
+                    break;
+                case "key":
+                    CloseBoard(errors);
+                    if (words.Length < 3 || words[1] == ".") { errors.Add($"{where}: 'key' needs a symbol (not .) and a kind"); break; }
+                    var keyed = new LayoutObject { Kind = words[2] };
+                    for (int w = 3; w < words.Length; w++)
+                    {
+                        int eq = words[w].IndexOf('=');
+                        if (eq <= 0 || eq == words[w].Length - 1) { errors.Add($"{where}: '{words[w]}' is not field=value"); continue; }
+                        var field = words[w][..eq] switch { "colour" or "color" => "_color", "states" => "_stateCount", var f => f };
+                        keyed.Fields[field] = words[w][(eq + 1)..];
+                    }
+                    layout.Keys[words[1]] = keyed;
+                    break;
+                case "objects":
+                    CloseBoard(errors);
+                    objectRows = new List<(int, string[])>();
+                    rowsStart = lineNo;
                     break;
                 case "board":
                     CloseBoard(errors);
@@ -142,13 +234,14 @@ public sealed class LevelLayout
                     foreach (var token in words)
                     {
                         if (TryCell(token, out var cell)) row.Add(cell);
-                        else errors.Add($"{where}: '{token}' is not a cell (R G B P Y * o . then optionally | ^ +)");
+                        else errors.Add($"{where}: '{token}' is not a cell (R G B P Y * o . then optionally | ^ + ! ~ %)");
                     }
                     rows.Add(row);
                     break;
             }
         }
         CloseBoard(errors);
+        CloseObjects(errors);
         if (layout.Moves <= 0 && !errors.Any(e => e.Contains("'moves'"))) errors.Add($"{name}: no 'moves' line");
         if (layout.Colours.Count == 0) errors.Add($"{name}: no 'colours' line");
         if (layout.Goals.Count == 0) errors.Add($"{name}: no 'goal' line");
@@ -182,6 +275,9 @@ public sealed class LevelLayout
                 case '|': cell.WallRight = true; break;
                 case '^': cell.WallTop = true; break;
                 case '+': cell.WallRight = cell.WallTop = true; break;
+                case '!': cell.WallRight = cell.WallRightBreaks = true; break;
+                case '~': cell.WallTop = cell.WallTopBreaks = true; break;
+                case '%': cell.WallRight = cell.WallTop = cell.WallRightBreaks = cell.WallTopBreaks = true; break;
                 default: return false;
             }
         }

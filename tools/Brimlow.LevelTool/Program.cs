@@ -64,6 +64,14 @@ public static class Program
         levelText = "";
         if (!LevelLayout.TryParse(layoutText, name, out var layout, out errors)) return false;
         if (!LevelBuilder.TryBuild(layout, registry, out var level, out errors)) return false;
+        // The check the game runs when it reads the file: a layout that builds but cannot be played is refused here.
+        var problems = new List<string>();
+        LevelCheck.FindProblems(level, problems);
+        if (problems.Count > 0)
+        {
+            errors = problems.Select(p => $"{name}: the level cannot be played: {p}").ToList();
+            return false;
+        }
         levelText = LevelBuilder.ToFileText(level);
         return true;
     }

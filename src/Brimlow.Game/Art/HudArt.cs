@@ -101,6 +101,8 @@ public static class HudArt
             case ObjectiveType.YellowChip: return ChipArt.Paint(EColor.Yellow, ChipLook.Normal);
             case ObjectiveType.AnyChip: return PaintAnyChip();
         }
+        // An obstacle objective shows the obstacle itself.
+        if (Brimlow.Obstacles.ObstacleArt.TryPaintIcon(type, out var obstacle)) return obstacle;
         var image = new PixelImage(IconSize, IconSize);
         var (body, accent) = BadgeColours(type);
         var c = new Vector2(48f, 48f);

@@ -7,7 +7,7 @@ namespace Brimlow.Game.Tests.Board;
 
 public class LevelFileTests
 {
-    static LevelSaveData Sample() => TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR"));
+    static LevelSaveData Sample() => TinyLevel.WithGrids(TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR")));
 
     static JObject SampleJson() => JObject.Parse(new LevelSaveDataScriptable { levelSaveData = Sample() }.ToJson());
 
@@ -71,10 +71,6 @@ public class LevelFileTests
 
     public static TheoryData<string, Action<JObject>, Action<LevelSaveData>> BadElements => new()
     {
-        { "MoveCount", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = "ten", l => Assert.Equal(0, l.LevelStaticData.ObjectiveAttributes.MoveCount) },
-        { "negative", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = -3, l => Assert.Equal(0, l.LevelStaticData.ObjectiveAttributes.MoveCount) },
-        { "ObjectiveType", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["levelObjectiveDatas"]![0]!["ObjectiveType"] = 999,
-            l => Assert.Equal(ObjectiveType.None, l.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas[0].ObjectiveType) },
         { "win condition", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["WinCondition"] = new JObject { ["_typeString"] = "System.String" },
             l => Assert.Equal(typeof(DefaultLevelWinCondition), l.LevelStaticData.ObjectiveAttributes.WinCondition.Type) },
         { "ChargerColor", j => j["LevelStaticData"]!["LevelChargerListData"]!["LevelChargerList"] = JArray.Parse("""[{"ChargerColor":64},{"ChargerColor":3}]"""),
@@ -83,8 +79,6 @@ public class LevelFileTests
             l => Assert.Equal(3, l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas.Count) },
         { "spawn ratio", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!["RefillDatas"]![0]!["SpawnRatio"] = 250,
             l => Assert.Equal(100f, l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].SpawnRatio) },
-        { "refill pool 0 is missing", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0] = null,
-            l => Assert.Empty(l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas) },
         { "overhead area", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["OverheadDatas"]!["AreaSize"] = JObject.Parse("""{"x":-1,"y":2}"""),
             l => Assert.Equal(Vector2Int.Zero, l.LevelStaticData.LevelRefillPoolData.OverheadDatas.AreaSize) },
         { "lists 8 cells instead of 9", j => ((JArray)j["BoardSaveDatas"]![0]!["CellSaveDatas"]!).RemoveAt(8),
@@ -93,8 +87,6 @@ public class LevelFileTests
             l => Assert.Equal(9, l.BoardSaveDatas[0].CellSaveDatas.Count) },
         { "stands at (1, 0)", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![1]!["CellIndex"] = JObject.Parse("""{"x":2,"y":2}"""),
             l => Assert.Equal(new Vector2Int(1, 0), l.BoardSaveDatas[0].CellSaveDatas[1].CellIndex) },
-        { "has size", j => j["BoardSaveDatas"]![0]!["BoardSize"] = JObject.Parse("""{"x":3,"y":1}"""), l => Assert.Empty(l.BoardSaveDatas) },
-        { "cell size", j => j["BoardSaveDatas"]![0]!["CellSize"] = JObject.Parse("""{"X":0,"Y":1}"""), l => Assert.Empty(l.BoardSaveDatas) },
         { "board 1 is missing", j => ((JArray)j["BoardSaveDatas"]!).Add(JValue.CreateNull()), l => Assert.Single(l.BoardSaveDatas) },
         { "LayerSaveDatas[2].ObjType", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![4]!["LayerSaveDatas"]![2]!["ObjType"] = new JArray(1),
             l => Assert.Equal("", l.BoardSaveDatas[0].CellSaveDatas[4].LayerSaveDatas[2].ObjType) },
@@ -113,7 +105,80 @@ public class LevelFileTests
         Assert.Contains(expectedInError, error);
         check(level.levelSaveData);
         // Whatever was spoilt, the rest of the level is still there.
-        if (expectedInError is not ("MoveCount" or "negative")) Assert.Equal(20, level.levelSaveData.LevelStaticData.ObjectiveAttributes.MoveCount);
+        Assert.Equal(20, level.levelSaveData.LevelStaticData.ObjectiveAttributes.MoveCount);
+    }
+
+    static JToken Objective(JObject j) => j["LevelStaticData"]!["ObjectiveAttributes"]!["levelObjectiveDatas"]![0]!;
+    static JToken Pool(JObject j) => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!;
+    static JToken Board0(JObject j) => j["BoardSaveDatas"]![0]!;
+    static JToken Layer(JObject j, int cell, int layer) => Board0(j)["CellSaveDatas"]![cell]!["LayerSaveDatas"]![layer]!;
+
+    public static TheoryData<string, Action<JObject>> Unplayable => new()
+    {
+        { "MoveCount 0", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = "ten" },
+        { "MoveCount -3", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = -3 },
+        { "MoveCount 100000", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["MoveCount"] = 100000 },
+        { "no objective", j => j["LevelStaticData"]!["ObjectiveAttributes"]!["levelObjectiveDatas"] = new JArray() },
+        { "names no objective", j => Objective(j)["ObjectiveType"] = 999 },
+        { "counts 0", j => Objective(j)["ObjectiveCount"] = 0 },
+        { "counts 0", j => Objective(j)["ObjectiveCount"] = 0.5 },
+        { "counts 1000000", j => Objective(j)["ObjectiveCount"] = 1000000 },
+        { "asks for chips", j => { Objective(j)["ObjectiveType"] = (int)ObjectiveType.PurpleChip; Layer(j, 1, TinyLevel.ChipLayer)["ObjData"] = """{"indexes":[{"x":1,"y":0}],"_color":"Red"}"""; } },
+        { "positive spawn ratio", j => Pool(j)["RefillDatas"]!.ToList().ForEach(e => e["SpawnRatio"] = 0) },
+        { "positive spawn ratio", j => ((JArray)j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]!)[0] = JValue.CreateNull() },
+        { "refill grid", j => { foreach (var c in Board0(j)["CellSaveDatas"]!) if ((string?)c["LayerSaveDatas"]![0]!["ObjType"] == "M3Engine.RefillGrid") c["LayerSaveDatas"]![0]!["ObjType"] = "M3Engine.BasicGrid"; } },
+        { "no board", j => j["BoardSaveDatas"] = null },
+        { "no board", j => { foreach (var p in j.Properties().ToList()) p.Remove(); } },
+        { "has size", j => Board0(j)["BoardSize"] = JObject.Parse("""{"x":3,"y":1}""") },
+        { "has size", j => Board0(j)["BoardSize"] = JObject.Parse("""{"x":64,"y":64}""") },
+        { "cell size", j => Board0(j)["CellSize"] = JObject.Parse("""{"X":0,"Y":1}""") },
+        { "cell size", j => Board0(j)["CellSize"] = JObject.Parse("""{"X":1e30,"Y":1}""") },
+        { "'moveFromIndexes' is not a list", j => Layer(j, 0, 0)["ObjData"] = """{"indexes":[{"x":0,"y":0}],"moveFromIndexes":""}""" },
+        { "'moveToIndexes' is not a list", j => Layer(j, 6, 0)["ObjData"] = """{"indexes":[{"x":0,"y":2}],"moveToIndexes":null}""" },
+        { "layers, past the cap", j => { var layers = (JArray)Layer(j, 0, 0).Parent!; for (int i = 0; i < 40; i++) layers.Add(new JObject { ["ObjType"] = "", ["ObjData"] = "" }); } },
+        { "refill pools, past the cap", j => { var pools = (JArray)Pool(j).Parent!; for (int i = 0; i < 40; i++) pools.Add(Pool(j).DeepClone()); } },
+        { "boards, past the cap", j => { var boards = (JArray)j["BoardSaveDatas"]!; for (int i = 0; i < 8; i++) boards.Add(Board0(j).DeepClone()); } },
+    };
+
+    [Theory]
+    [MemberData(nameof(Unplayable))]
+    public void A_level_that_cannot_be_played_is_refused_with_one_error_naming_it(string expectedInError, Action<JObject> spoil)
+    {
+        var json = SampleJson();
+        spoil(json);
+        var level = Parse(json.ToString(), out var ok, out var errors);
+        Assert.False(ok);
+        Assert.False(level.IsPlayable);
+        Assert.Empty(level.levelSaveData.BoardSaveDatas);
+        var refusal = Assert.Single(errors, e => e.Contains("cannot be played"));
+        Assert.Contains("test-level", refusal);
+        Assert.Contains(expectedInError, refusal);
+    }
+
+    [Fact]
+    public void A_level_file_past_the_size_cap_is_refused_before_it_is_read()
+    {
+        using var dir = new Config.TempFolder();
+        var path = dir.File("huge.json");
+        using (var f = File.Create(path)) f.SetLength(LevelCheck.MaxFileBytes + 1);
+        using var log = new LogCapture();
+        var level = LevelSaveDataScriptable.FromFile(path);
+        Assert.False(level.IsPlayable);
+        Assert.Contains("huge.json", Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_listed_level_is_read_when_first_used_not_when_the_list_is()
+    {
+        using var dir = new Config.TempFolder();
+        var path = dir.Write("later.json", SampleJson().ToString());
+        var level = LevelSaveDataScriptable.FromFile(path);
+        Assert.False(level.IsRead);
+        File.WriteAllText(path, "{ torn");   // what the file holds when it is played is what counts
+        using var log = new LogCapture();
+        Assert.Empty(level.levelSaveData.BoardSaveDatas);
+        Assert.True(level.IsRead);
+        Assert.Contains("later.json", Assert.Single(log.Errors));
     }
 }
 
@@ -145,7 +210,7 @@ public class RunTimeLevelTests
     public void A_value_stored_with_its_class_may_only_name_a_game_class()
     {
         using var log = new LogCapture();
-        Assert.True(LevelSaveDataScriptable.TryParse("""{"BoardSaveDatas":[]}""", "x", out _));
+        Assert.False(LevelSaveDataScriptable.TryParse("""{"BoardSaveDatas":[]}""", "x", out _)); // read, and refused: no board
         var kv = Newtonsoft.Json.JsonConvert.DeserializeObject<KeyValueObject>(
             """{"Key":"a","Value":{"$type":"M3Engine.LevelData.LevelChargerDataHolder, Brimlow.Game"}}""",
             new Newtonsoft.Json.JsonSerializerSettings { SerializationBinder = Brimlow.Board.LevelTypeBinder.Instance, Error = (_, e) => e.ErrorContext.Handled = true });

@@ -40,4 +40,20 @@ static class TinyLevel
         level.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas.Add(new LevelObjectiveData { ObjectiveType = ObjectiveType.BlueChip, ObjectiveCount = 12 });
         return level;
     }
+
+    /// <summary>Puts a grid under every cell of every board, a refill grid in each top row, so the level can be played.</summary>
+    public static LevelSaveData WithGrids(LevelSaveData level)
+    {
+        foreach (var board in level.BoardSaveDatas)
+        foreach (var cell in board.CellSaveDatas)
+        {
+            int x = cell.CellIndex.X, y = cell.CellIndex.Y;
+            bool top = y == board.BoardSize.Y - 1;
+            cell.LayerSaveDatas[0].ObjType = top ? "M3Engine.RefillGrid" : "M3Engine.BasicGrid";
+            cell.LayerSaveDatas[0].ObjData = top
+                ? $$"""{"indexes":[{"x":{{x}},"y":{{y}}}],"moveToIndexes":[{"x":{{x}},"y":{{y - 1}}}]}"""
+                : $$"""{"indexes":[{"x":{{x}},"y":{{y}}}],"moveFromIndexes":[{"x":{{x}},"y":{{y + 1}}}]}""";
+        }
+        return level;
+    }
 }

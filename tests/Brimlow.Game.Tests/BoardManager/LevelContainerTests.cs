@@ -67,7 +67,7 @@ public class LevelContainerTests
     public void A_broken_container_keeps_the_level_numbers_and_names_no_file_outside_the_content()
     {
         using var dir = new Config.TempFolder();
-        File.WriteAllText(Path.Combine(dir.Path, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(TinyLevel.Board("R", "G")) }.ToJson());
+        File.WriteAllText(Path.Combine(dir.Path, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.WithGrids(TinyLevel.Level(TinyLevel.Board("R", "G"))) }.ToJson());
         File.WriteAllText(Path.Combine(dir.Path, "broken.json"), "{ not json");
         File.WriteAllText(Path.Combine(dir.Path, "c.json"), """
             { "Collections": [ { "Name": "x", "levelCollectionPath": "../../nowhere", "Levels": ["good", "broken", "../secret", "missing", 7, "good.json"] }, { "Levels": [] } ] }

@@ -37,6 +37,19 @@ public class LoadingTests
     }
 
     [Fact]
+    public void A_cell_stored_without_layers_still_has_every_layer_of_the_registry_at_run_time()
+    {
+        using var f = new BoardFixture();
+        var board = TinyLevel.Board("..", "R.");
+        board.CellSaveDatas[1].LayerSaveDatas.Clear();
+        Assert.True(f.Load(TinyLevel.Level(board)));
+        var cells = f.Manager.GetBoardData()!.CellArray;
+        // Systems ask every cell for every layer: a short cell would throw on each frame.
+        Assert.Equal(BoardObjsDatasManager.Instance.GetLayerCount(), cells[1].LayerArray.Length);
+        Assert.False(f.Manager.TryGetBoardObj(new Vector2Int(1, 0), TinyLevel.ChipLayer, out _));
+    }
+
+    [Fact]
     public void Empty_class_names_take_nothing_from_the_pools()
     {
         using var f = new BoardFixture();

@@ -49,7 +49,9 @@ public class LevelPackTests
             log.Clear();
             var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
             Assert.Empty(log.Errors);
-            Assert.Equal($"level-{number:000}", manager.GetCurrentLevelSaveData()!.Name);
+            // The collection's own order: level families are numbered in blocks that may not all be shipped yet.
+            LevelCollectionContainer.TryLoad(Path.Combine(Levels, LevelCollectionContainer.ShippedFile), out var container);
+            Assert.Equal(container.Collections[0].LevelDatas[number - 1].Name, manager.GetCurrentLevelSaveData()!.Name);
             var objectives = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
             Assert.NotEmpty(objectives.allChipObjections);
             Assert.InRange(objectives.MoveCount, 1, 60);
@@ -85,34 +87,55 @@ public class LevelPackTests
     }
 
     [Fact]
-    public void A_cell_under_a_hole_is_fed_diagonally_and_walls_go_to_the_registry_layers()
+    public void Cells_under_a_hole_or_a_wall_are_fed_diagonally_round_walls_and_walls_go_to_the_registry_layers()
     {
         using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
-        var layout = Parse("moves 5\ncolours Red Blue\ngoal AnyChip 9\nboard\nR| . B\nR^ o B");
+        var layout = Parse("moves 5\ncolours Red Blue\ngoal AnyChip 9\nboard\nR| . B!\nR o B\nR^ R B~");
         Assert.True(LevelBuilder.TryBuild(layout, registry, out var level, out var errors), string.Join("\n", errors));
         var board = level.BoardSaveDatas.Single();
-        Assert.Equal(new Vector2Int(3, 3), board.BoardSize);
+        Assert.Equal(new Vector2Int(3, 4), board.BoardSize);
         // The refill row has no refill grid over the hole.
-        Assert.Equal("", board.CellSaveDatas[2 * 3 + 1].LayerSaveDatas[registry.GetBoardObjLayer(typeof(RefillGrid))].ObjType);
-        var under = Layer(board, 1, 0, typeof(BasicGrid));
-        Assert.Equal(new[] { 0, 2 }, under["moveFromIndexes"]!.Select(c => (int)c["x"]!));
-        Assert.Equal(new[] { 0, 1 }, Layer(board, 0, 1, typeof(BasicGrid))["moveToIndexes"]!.Select(c => (int)c["x"]!));
-        var cellTop = board.CellSaveDatas[1 * 3 + 0];
-        Assert.Equal(typeof(ObsWallVertical).FullName, cellTop.LayerSaveDatas[registry.GetBoardObjLayer(typeof(ObsWallVertical))].ObjType);
-        var cellBottom = board.CellSaveDatas[0];
-        Assert.Equal(typeof(ObsWallHorizontal).FullName, cellBottom.LayerSaveDatas[registry.GetBoardObjLayer(typeof(ObsWallHorizontal))].ObjType);
+        Assert.Equal("", board.CellSaveDatas[3 * 3 + 1].LayerSaveDatas[registry.GetBoardObjLayer(typeof(RefillGrid))].ObjType);
+        static (int, int) At(JToken c) => ((int)c["x"]!, (int)c["y"]!);
+        // Under the hole: fed from the left round the end of the wall beside the hole, and from the right.
+        Assert.Equal(new[] { 0, 2 }, Layer(board, 1, 1, typeof(BasicGrid))["moveFromIndexes"]!.Select(c => (int)c["x"]!));
+        Assert.Equal(new[] { 0, 1 }, Layer(board, 0, 2, typeof(BasicGrid))["moveToIndexes"]!.Select(c => (int)c["x"]!));
+        // Under a wall the chip beside slides in diagonally once its straight step is taken; the straight step into
+        // the walled cell stays listed (the fall skips it while the wall stands).
+        Assert.Equal(new[] { (1, 0), (0, 0), (2, 0) }, Layer(board, 1, 1, typeof(BasicGrid))["moveToIndexes"]!.Select(At));
+        Assert.Equal(new[] { (0, 0) }, Layer(board, 0, 1, typeof(BasicGrid))["moveToIndexes"]!.Select(At));
+        // | and ^ are lasting walls, ! and ~ walls that break; a wall on the board's outer edge is dropped.
+        string WallAt(int x, int y, Type side) => board.CellSaveDatas[y * 3 + x].LayerSaveDatas[registry.GetBoardObjLayer(side)].ObjType;
+        Assert.Equal(typeof(ObsWallVerticalUnDestroyable).FullName, WallAt(0, 2, typeof(ObsWallVertical)));
+        Assert.Equal(typeof(ObsWallHorizontalUnDestroyable).FullName, WallAt(0, 0, typeof(ObsWallHorizontal)));
+        Assert.Equal(typeof(ObsWallHorizontal).FullName, WallAt(2, 0, typeof(ObsWallHorizontal)));
+        Assert.Equal("", WallAt(2, 2, typeof(ObsWallVertical)));
         Assert.Equal(ObjectiveType.AnyChip, level.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas.Single().ObjectiveType);
         Assert.Equal(new[] { 50f, 50f }, level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas.Select(r => r.SpawnRatio));
     }
 
-    [Fact]
-    public void A_cell_nothing_can_refill_is_refused()
+    [Theory]
+    // A hole row with a single grid under it and nothing beside the cell above.
+    [InlineData(". . .\nR R R\n. R .\nR R R", "cell (0, 2) can never be refilled")]
+    // The middle of a wall three cells long: both diagonals above cross the wall.
+    [InlineData("R R R R R\nR R^ R^ R^ R\nR R R R R", "cell (2, 1) can never be refilled")]
+    public void A_cell_nothing_can_refill_is_refused(string rows, string expected)
     {
         using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
-        var layout = Parse("moves 5\ncolours Red\ngoal Red 3\nboard\n. . .\nR R R\n. R .\nR R R");
+        var layout = Parse("moves 5\ncolours Red\ngoal Red 3\nboard\n" + rows);
         Assert.False(LevelBuilder.TryBuild(layout, registry, out _, out var errors));
-        Assert.Contains(errors, e => e.Contains("cell (0, 2) can never be refilled"));
+        Assert.Contains(errors, e => e.Contains(expected));
+    }
+
+    [Fact]
+    public void The_tool_refuses_a_layout_that_builds_but_cannot_be_played()
+    {
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        // Purple is asked for, but neither the board nor the refill has a purple chip.
+        const string layout = "moves 5\ncolours Red Blue\ngoal Purple 3\nboard\nR B\nB R";
+        Assert.False(Brimlow.LevelTool.Program.TryCompile(layout, "t", registry, out _, out var errors));
+        Assert.Contains(errors, e => e.Contains("t: the level cannot be played") && e.Contains("PurpleChip"));
     }
 }

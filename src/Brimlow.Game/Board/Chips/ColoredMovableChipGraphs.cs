@@ -6,15 +6,26 @@ using Brimlow.Foundation;
 namespace M3Engine;
 
 /// <summary>
-/// The chip's behaviour. Exploding: wait for its place in the link's explode order, burst in its colour and pop, count the
-/// objective, give back its part of the link explosion, and leave the board for its pool.
+/// The chip's behaviour. Exploding: wait for its place in the link's explode order, pass the blast on to what lies under
+/// it and to the obstacles and walls beside it the link end listed, burst in its colour and pop, count the objective,
+/// give back its part of the link explosion, and leave the board for its pool.
 /// </summary>
 public static class ColoredMovableChipGraphs
 {
     public static List<string> LinkExplosionTags => new() { ZudizerevTags.LinkExplosionTag };
+    public const string AdjacentListVariable = "adjacentList";
+    public const string AdjacentWallsVariable = "adjacentWallIndexList";
+    public const string AdjacentWallTypesVariable = "adjacentWallTypeList";
 
     public static Graph Exploding() => Graph.Build("Exploding", g => g
         .Do(new DelayWithExplodeOrderAction())
+        .Do(new ExplodeBackObstacleAction
+        {
+            _adjacentList = BBParameter<List<Vector2Int>?>.Bound(AdjacentListVariable),
+            _adjacentWallList = BBParameter<List<Vector2Int>?>.Bound(AdjacentWallsVariable),
+            _adjacentWallTypeList = BBParameter<List<Type>?>.Bound(AdjacentWallTypesVariable),
+            _onlyExplodeCurrentGrid = BBParameter<bool>.Bound("onlyExplodeCurrentGrid"),
+        })
         // A missing burst must not keep the chip on the board.
         .Selector(s => s
             .Do(new PlayParticleBasedOnColorAction { _colorParticleDic = ChipBursts.Current.ByColor, _waitToFinish = false })

@@ -47,7 +47,15 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable("ThunderExplosion", false);
         blackboard.AddVariable("onlyExplodeCurrentGrid", false);
-        root.AddComponent<SequenceOwner>().SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
+        // Filled by the link end: the neighbouring obstacles and walls this chip's explosion reaches.
+        blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentListVariable, null);
+        blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentWallsVariable, null);
+        blackboard.AddVariable<List<Type>?>(ColoredMovableChipGraphs.AdjacentWallTypesVariable, null);
+        Brimlow.Obstacles.ObstacleTemplate.AddSpawnVariables(blackboard);
+        var owner = root.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
+        // A chip a hat or a purse throws flies to its cell first.
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, Brimlow.Obstacles.ObstacleGraphs.Arrive());
 
         var chip = root.AddComponent<ColoredMovableChip>();
         chip.visualSpriteRenderer = sprite;

@@ -97,12 +97,12 @@ public static class LevelJson
     /// object, and <c>indexes</c> present, not empty, made of cells, with the layer's own cell first. False for an
     /// empty layer (nothing logged) and for a bad one (one error naming the cell and layer).
     /// </summary>
-    public static bool TryReadLayer(LayerSaveData? layer, Vector2Int cell, int layerIndex, out Type type, out JObject data)
+    public static bool TryReadLayer(LayerSaveData? layer, Vector2Int cell, int layerIndex, out Type type, out JObject data, string? level = null)
     {
         type = null!;
         data = null!;
         if (layer == null || layer.IsEmpty) return false;
-        var where = $"Layer {layerIndex} of cell {cell}";
+        var where = string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
         if (!TryResolveBoardObjectType(layer.ObjType, out type))
         {
             Log.Error(LogCategory, $"{where}: '{layer.ObjType}' is not a board object class! Skipping the layer...");

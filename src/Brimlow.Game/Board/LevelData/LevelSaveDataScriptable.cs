@@ -8,25 +8,94 @@ using Newtonsoft.Json.Linq;
 namespace Brimlow.Board;
 
 /// <summary>
-/// A level: one <see cref="LevelSaveData"/> read from a JSON file in content/levels/. A broken file loads what it
-/// can: each bad element is logged once, naming the level and where in it, and left out or kept at its default.
+/// A level: one <see cref="LevelSaveData"/> read from a JSON file in content/levels/. A file named by the level list is
+/// read when the level is first used, not at start. A broken file loads what it can: each bad element is logged once,
+/// naming the file and where in it, and left out or kept at its default. A level that cannot be played at all (no
+/// board, no moves, an objective that cannot be reached, sizes past the caps) is refused with one error naming the
+/// file and what is wrong, and holds no board.
 /// </summary>
 public class LevelSaveDataScriptable
 {
     public const string LogCategory = "Level";
-    /// <summary>Guards against absurd sizes in a broken file; no real board comes near it.</summary>
-    public const int MaxBoardSide = 64;
 
-    public LevelSaveData levelSaveData = new();
+    LevelSaveData _levelSaveData = new();
+    // Set while the file is still unread.
+    string? _unreadPath;
+    string? _refusedBecause;
+
+    public LevelSaveData levelSaveData
+    {
+        get { EnsureRead(); return _levelSaveData; }
+        set { _levelSaveData = value ?? new LevelSaveData(); _unreadPath = null; _refusedBecause = null; }
+    }
 
     /// <summary>The level's identifier (its file name without extension), as the play log names it.</summary>
     [JsonIgnore] public string Name { get; set; } = "";
 
+    /// <summary>What messages call the level: its file name when it came from one.</summary>
+    [JsonIgnore] public string Label { get; private set; } = "";
+
+    /// <summary>Why the level was refused; null for a level that can be played.</summary>
+    [JsonIgnore] public string? RefusedBecause { get { EnsureRead(); return _refusedBecause; } }
+
+    [JsonIgnore] public bool IsPlayable => RefusedBecause == null;
+
+    /// <summary>True until a level named by a file has been read.</summary>
+    [JsonIgnore] public bool IsRead => _unreadPath == null;
+
     public override string ToString() => Name;
+
+    /// <summary>
+    /// A level read from <paramref name="path"/> when it is first used. Only the cheap checks run now: the file exists
+    /// and is not past the size cap; otherwise the level is refused at once.
+    /// </summary>
+    public static LevelSaveDataScriptable FromFile(string path)
+    {
+        var level = new LevelSaveDataScriptable { Name = Path.GetFileNameWithoutExtension(path), Label = Path.GetFileName(path) };
+        if (level.CheckFile(path)) level._unreadPath = path;
+        return level;
+    }
+
+    /// <summary>A stand-in for a level the list names but cannot give (the caller has logged why); it holds no board.</summary>
+    public static LevelSaveDataScriptable Unavailable(string name, string reason) =>
+        new() { Name = name, Label = name, _refusedBecause = reason };
 
     public static bool TryLoad(string path, out LevelSaveDataScriptable level)
     {
-        var name = Path.GetFileNameWithoutExtension(path);
+        level = new LevelSaveDataScriptable { Name = Path.GetFileNameWithoutExtension(path), Label = Path.GetFileName(path) };
+        return level.CheckFile(path) && level.ReadFile(path);
+    }
+
+    /// <summary>False when the text is not a level, or not one that can be played (the level then holds no board).</summary>
+    public static bool TryParse(string? json, string name, out LevelSaveDataScriptable level)
+    {
+        level = new LevelSaveDataScriptable { Name = name, Label = name };
+        return level.ReadText(json);
+    }
+
+    void EnsureRead()
+    {
+        if (_unreadPath == null) return;
+        var path = _unreadPath;
+        _unreadPath = null;
+        ReadFile(path);
+    }
+
+    bool CheckFile(string path)
+    {
+        long size;
+        try { size = new FileInfo(path).Length; }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+        }
+        if (size > LevelCheck.MaxFileBytes)
+            return Refuse($"Level file '{Label}' is {size} bytes, past the cap of {LevelCheck.MaxFileBytes}! Refusing the level...", "the file is too large");
+        return true;
+    }
+
+    bool ReadFile(string path)
+    {
         string text;
         try
         {
@@ -34,48 +103,54 @@ public class LevelSaveDataScriptable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            Log.Error(LogCategory, $"Level '{name}' cannot be read from {path}: {e.Message}! Loading an empty level...");
-            level = new LevelSaveDataScriptable { Name = name };
-            return false;
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
         }
-        return TryParse(text, name, out level);
+        return ReadText(text);
     }
 
-    /// <summary>False when the text is not a level at all (an empty level is returned); true otherwise, even if parts were dropped.</summary>
-    public static bool TryParse(string? json, string name, out LevelSaveDataScriptable level)
+    bool ReadText(string? json)
     {
-        level = new LevelSaveDataScriptable { Name = name };
+        var name = Label;
+        _levelSaveData = new LevelSaveData();
+        _refusedBecause = null;
         if (string.IsNullOrWhiteSpace(json))
-        {
-            Log.Error(LogCategory, $"Level '{name}' is empty! Loading an empty level...");
-            return false;
-        }
+            return Refuse($"Level '{name}' is empty! Loading an empty level...", "the file is empty");
         JToken token;
         try { token = JToken.Parse(json); }
         catch (JsonReaderException e)
         {
-            Log.Error(LogCategory, $"Level '{name}' is not JSON ({e.Message})! Loading an empty level...");
-            return false;
+            return Refuse($"Level '{name}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");
         }
         if (token is not JObject root)
-        {
-            Log.Error(LogCategory, $"Level '{name}' is a JSON {token.Type}, not a level object! Loading an empty level...");
-            return false;
-        }
+            return Refuse($"Level '{name}' is a JSON {token.Type}, not a level object! Loading an empty level...", "the file is not a level object");
         var serializer = JsonSerializer.Create(ReadSettings(name));
+        LevelSaveData data;
         try
         {
             using var reader = root.CreateReader();
-            level.levelSaveData = serializer.Deserialize<LevelSaveData>(reader) ?? new LevelSaveData();
+            data = serializer.Deserialize<LevelSaveData>(reader) ?? new LevelSaveData();
         }
         catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
         {
-            Log.Error(LogCategory, $"Level '{name}' cannot be read ({e.Message})! Loading an empty level...");
-            level.levelSaveData = new LevelSaveData();
-            return false;
+            return Refuse($"Level '{name}' cannot be read ({e.Message})! Loading an empty level...", "the file cannot be read");
         }
-        Validate(level.levelSaveData, name);
+        var problems = new List<string>();
+        Validate(data, name, problems);
+        LevelCheck.FindProblems(data, problems);
+        if (problems.Count > 0)
+            return Refuse($"Level '{name}' cannot be played: {string.Join("; ", problems)}! Refusing the level...", string.Join("; ", problems));
+        _levelSaveData = data;
         return true;
+    }
+
+    /// <summary>One error, and the level holds no board from here on.</summary>
+    bool Refuse(string message, string reason)
+    {
+        Log.Error(LogCategory, message);
+        _levelSaveData = new LevelSaveData();
+        _refusedBecause = reason;
+        _unreadPath = null;
+        return false;
     }
 
     static JsonSerializerSettings ReadSettings(string name) => new()
@@ -86,7 +161,7 @@ public class LevelSaveDataScriptable
         SerializationBinder = LevelTypeBinder.Instance,
         Culture = System.Globalization.CultureInfo.InvariantCulture,
         MaxDepth = 64,
-        Converters = { new LevelEnumConverter(), new TypeReferenceConverter() },
+        Converters = { new LevelEnumConverter(), new TypeReferenceConverter(), new WholeNumberConverter() },
         Error = (_, e) =>
         {
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
@@ -99,48 +174,48 @@ public class LevelSaveDataScriptable
 
     // ---- checks after reading -------------------------------------------------------------------
 
-    static void Validate(LevelSaveData data, string name)
+    static void Validate(LevelSaveData data, string name, List<string> problems)
     {
         data.LevelStaticData ??= new LevelCreationStaticData();
-        ValidateStatic(data.LevelStaticData, name);
+        ValidateStatic(data.LevelStaticData, name, problems);
         data.BoardSaveDatas ??= new List<BoardSaveData>();
+        if (data.BoardSaveDatas.Count > LevelCheck.MaxBoards)
+        {
+            problems.Add($"it has {data.BoardSaveDatas.Count} boards, past the cap of {LevelCheck.MaxBoards}");
+            return;
+        }
         for (int b = data.BoardSaveDatas.Count - 1; b >= 0; b--)
         {
             var board = data.BoardSaveDatas[b];
-            if (board == null || !IsUsableBoard(board, name, b))
+            if (board == null)
             {
-                if (board == null) Log.Error(LogCategory, $"Level '{name}': board {b} is missing! Skipping the board...");
+                Log.Error(LogCategory, $"Level '{name}': board {b} is missing! Skipping the board...");
                 data.BoardSaveDatas.RemoveAt(b);
                 continue;
             }
-            ValidateCells(board, name, b);
+            if (BoardProblem(board, name, b) is { } problem) { problems.Add(problem); continue; }
+            ValidateCells(board, name, b, problems);
         }
     }
 
-    static bool IsUsableBoard(BoardSaveData board, string name, int b)
+    static string? BoardProblem(BoardSaveData board, string name, int b)
     {
         var s = board.BoardSize;
-        // One playable row at least, plus the refill row on top.
-        if (s.X < 1 || s.Y < 2 || s.X > MaxBoardSide || s.Y > MaxBoardSide)
-        {
-            Log.Error(LogCategory, $"Level '{name}': board {b} has size {s}, outside 1..{MaxBoardSide} columns and 2..{MaxBoardSide} rows! Skipping the board...");
-            return false;
-        }
+        // One playable row at least, plus the refill row on top; the caps keep a frame of the largest board cheap.
+        if (s.X < 1 || s.Y < 2 || s.X > LevelCheck.MaxBoardColumns || s.Y > LevelCheck.MaxBoardRows)
+            return $"board {b} has size {s}, outside 1..{LevelCheck.MaxBoardColumns} columns and 2..{LevelCheck.MaxBoardRows} rows";
         var c = board.CellSize;
-        if (!(c.X > 0f) || !(c.Y > 0f) || !float.IsFinite(c.X) || !float.IsFinite(c.Y))
-        {
-            Log.Error(LogCategory, $"Level '{name}': board {b} has cell size {c}; it must be positive! Skipping the board...");
-            return false;
-        }
+        if (!(c.X >= LevelCheck.MinCellSize && c.X <= LevelCheck.MaxCellSize && c.Y >= LevelCheck.MinCellSize && c.Y <= LevelCheck.MaxCellSize))
+            return $"board {b} has cell size {c}, outside {LevelCheck.MinCellSize}..{LevelCheck.MaxCellSize}";
         if (!float.IsFinite(board.Center.X) || !float.IsFinite(board.Center.Y))
         {
             Log.Error(LogCategory, $"Level '{name}': board {b} has centre {board.Center}! Using (0, 0)...");
             board.Center = Vector2.Zero;
         }
-        return true;
+        return null;
     }
 
-    static void ValidateCells(BoardSaveData board, string name, int b)
+    static void ValidateCells(BoardSaveData board, string name, int b, List<string> problems)
     {
         var cells = board.CellSaveDatas ??= new List<CellSaveData>();
         int expected = board.BoardSize.X * board.BoardSize.Y;
@@ -162,19 +237,19 @@ public class LevelSaveDataScriptable
                 cell.CellIndex = index;
             }
             cell.LayerSaveDatas ??= new List<LayerSaveData>();
+            if (cell.LayerSaveDatas.Count > LevelCheck.MaxLayersPerCell)
+            {
+                problems.Add($"board {b} cell {index} has {cell.LayerSaveDatas.Count} layers, past the cap of {LevelCheck.MaxLayersPerCell}");
+                return;
+            }
             for (int l = 0; l < cell.LayerSaveDatas.Count; l++) cell.LayerSaveDatas[l] ??= new LayerSaveData { LayerIndex = l };
         }
     }
 
-    static void ValidateStatic(LevelCreationStaticData s, string name)
+    static void ValidateStatic(LevelCreationStaticData s, string name, List<string> problems)
     {
         s.ObjectiveAttributes ??= new ObjectiveAttributes();
         var objectives = s.ObjectiveAttributes;
-        if (objectives.MoveCount < 0)
-        {
-            Log.Error(LogCategory, $"Level '{name}': MoveCount {objectives.MoveCount} is negative! Using 0...");
-            objectives.MoveCount = 0;
-        }
         objectives.allChipObjections ??= new ObjectionDictionary();
         objectives.levelObjectiveDatas ??= new List<LevelObjectiveData>();
         objectives.WinCondition ??= new Brimlow.Foundation.TypeReference(typeof(DefaultLevelWinCondition));
@@ -185,9 +260,8 @@ public class LevelSaveDataScriptable
         }
         for (int i = objectives.levelObjectiveDatas.Count - 1; i >= 0; i--)
         {
-            var o = objectives.levelObjectiveDatas[i];
-            if (o != null && o.ObjectiveCount >= 0) continue;
-            Log.Error(LogCategory, $"Level '{name}': objective {i} is missing or has a negative count! Skipping the objective...");
+            if (objectives.levelObjectiveDatas[i] != null) continue;
+            Log.Error(LogCategory, $"Level '{name}': objective {i} is missing! Skipping the objective...");
             objectives.levelObjectiveDatas.RemoveAt(i);
         }
 
@@ -200,7 +274,8 @@ public class LevelSaveDataScriptable
         refill.OverheadDatas ??= new RefillOverheadData();
         refill.OverheadDatas.CellDatas ??= new OverheadCellDatasDictionary();
         var area = refill.OverheadDatas.AreaSize;
-        if (area.X < 0 || area.Y < 0 || area.X > MaxBoardSide || area.Y > 4 * MaxBoardSide)
+        if (area.X < 0 || area.Y < 0 || area.X > LevelCheck.MaxBoardColumns || area.Y > LevelCheck.MaxBoardRows
+            || refill.OverheadDatas.CellDatas.Count > LevelCheck.MaxBoardColumns * LevelCheck.MaxBoardRows)
         {
             Log.Error(LogCategory, $"Level '{name}': the overhead area size {area} is out of range! Leaving the overhead area empty...");
             refill.OverheadDatas = new RefillOverheadData();
@@ -208,6 +283,11 @@ public class LevelSaveDataScriptable
         refill.RefillPoolsContainer ??= RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER;
         refill.RefillPoolsContainer.RefillPools ??= new List<RefillPool>();
         var pools = refill.RefillPoolsContainer.RefillPools;
+        if (pools.Count > LevelCheck.MaxRefillPools)
+        {
+            problems.Add($"it has {pools.Count} refill pools, past the cap of {LevelCheck.MaxRefillPools}");
+            return;
+        }
         for (int p = pools.Count - 1; p >= 0; p--)
         {
             if (pools[p] == null)
@@ -217,6 +297,11 @@ public class LevelSaveDataScriptable
                 continue;
             }
             var entries = pools[p].RefillDatas ??= new List<RefillData>();
+            if (entries.Count > LevelCheck.MaxRefillEntries)
+            {
+                problems.Add($"refill pool {p} has {entries.Count} entries, past the cap of {LevelCheck.MaxRefillEntries}");
+                return;
+            }
             for (int e = entries.Count - 1; e >= 0; e--) ValidateRefillEntry(entries, e, p, name);
         }
     }

@@ -26,9 +26,9 @@ public class LevelCollectionContainer
     }
 
     /// <summary>
-    /// Reads a container file and every level it names. False when the file is not a container (an empty container
-    /// is returned). A level that cannot be read stays in its place as an empty level, so the numbers of the levels
-    /// after it do not shift.
+    /// Reads a container file and checks every level it names (the file exists, within the size cap); each level is
+    /// read when first used. False when the file is not a container (an empty container is returned). A level that
+    /// cannot be had stays in its place as a refused level, so the numbers of the levels after it do not shift.
     /// </summary>
     public static bool TryLoad(string path, out LevelCollectionContainer container)
     {
@@ -78,13 +78,13 @@ public class LevelCollectionContainer
         if (string.IsNullOrWhiteSpace(file) || file != Path.GetFileName(file) || file.Contains(".."))
         {
             Log.Error(LogCategory, $"Collection '{collection.Name}': level {position + 1} is not a level file name ({entry})! Using an empty level...");
-            return new LevelSaveDataScriptable { Name = $"{collection.Name}-{position + 1}" };
+            return LevelSaveDataScriptable.Unavailable($"{collection.Name}-{position + 1}", "the list names no level file");
         }
         if (!file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) file += ".json";
         var root = Path.GetFullPath(ContentFolder.Root);
         var levelFolder = Path.GetFullPath(Path.Combine(root, collection.levelCollectionPath));
         if (!levelFolder.StartsWith(root, StringComparison.Ordinal) || !Directory.Exists(levelFolder)) levelFolder = folder;
-        LevelSaveDataScriptable.TryLoad(Path.Combine(levelFolder, file), out var level);
-        return level;
+        // Only the cheap checks now; a level is read when it is first played.
+        return LevelSaveDataScriptable.FromFile(Path.Combine(levelFolder, file));
     }
 }

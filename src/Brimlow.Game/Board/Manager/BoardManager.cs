@@ -101,6 +101,11 @@ public partial class BoardManager : Behaviour, IBoardManager
             Log.Error(LogCategory, "Level Save Data is null! Cannot load level...", this);
             return false;
         }
+        if (_levelSaveDataScriptable!.RefusedBecause is { } refused)
+        {
+            Log.Error(LogCategory, $"Level '{_levelSaveDataScriptable.Label}' was refused ({refused})! Cannot load level...", this);
+            return false;
+        }
         if (_layerCount < 0) _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
         var level = new LevelData { BoardDataArray = new BoardData[save.BoardSaveDatas.Count] };
         _levelData = level;
@@ -132,7 +137,8 @@ public partial class BoardManager : Behaviour, IBoardManager
         for (int c = 0; c < cells.Length; c++)
         {
             var savedCell = saved.CellSaveDatas[c];
-            var cell = new CellData { CellIndex = savedCell.CellIndex, LayerArray = new LayerData[savedCell.LayerSaveDatas.Count] };
+            // Every cell has the registry's layers at least: a cell stored with fewer (or none) is empty there, not short.
+            var cell = new CellData { CellIndex = savedCell.CellIndex, LayerArray = new LayerData[Math.Max(savedCell.LayerSaveDatas.Count, _layerCount)] };
             // The layer number is the position in the cell; the stored number is only what the tool wrote.
             for (int l = 0; l < cell.LayerArray.Length; l++) cell.LayerArray[l] = new LayerData { LayerIndex = l };
             cells[c] = cell;
@@ -159,11 +165,11 @@ public partial class BoardManager : Behaviour, IBoardManager
         if (layer.CurrentObject != null || saved.IsEmpty) return;
         if (type == null)
         {
-            Log.Error(LogCategory, string.Format(BypassableError, $"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer..."), this);
+            Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
             return;
         }
         // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool.
-        if (!known && !TryReadLayer(saved, cell, layer.LayerIndex, type, out data)) return;
+        if (!known && !TryReadLayer(saved, cell, layer.LayerIndex, type, LevelLabel, out data)) return;
 
         BaseBoardObject? obj = null;
         try
@@ -177,7 +183,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            LevelJson.TryPopulate(obj, data!, $"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})");
+            LevelJson.TryPopulate(obj, data!, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);
@@ -187,7 +193,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         }
         catch (Exception e)
         {
-            Log.Error(LogCategory, string.Format(BypassableError, e.Message), this);
+            Log.Error(LogCategory, string.Format(BypassableError, InLevel(e.Message)), this);
             // A half-made object would be left without its board and cell: take it back out entirely.
             if (obj != null)
             {
@@ -222,9 +228,15 @@ public partial class BoardManager : Behaviour, IBoardManager
         return false;
     }
 
-    static bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, out Newtonsoft.Json.Linq.JObject? data)
+    /// <summary>What the messages of a load call the level: its file.</summary>
+    string LevelLabel => _levelSaveDataScriptable?.Label ?? "";
+
+    /// <summary>A load message that names the level's file, when the level came from one.</summary>
+    string InLevel(string message) => LevelLabel.Length == 0 ? message : $"{message} (level '{LevelLabel}')";
+
+    static bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, string level, out Newtonsoft.Json.Linq.JObject? data)
     {
-        bool ok = LevelJson.TryReadLayer(saved, cell.CellIndex, layer, out _, out var parsed);
+        bool ok = LevelJson.TryReadLayer(saved, cell.CellIndex, layer, out _, out var parsed, level);
         data = ok ? parsed : null;
         // Only clean layers are kept: a bad one is reported again on every load.
         if (ok) _readLayers.AddOrUpdate(saved, new ReadLayer { ObjType = saved.ObjType, ObjData = saved.ObjData, Type = type, Data = parsed });

@@ -21,6 +21,8 @@ public class RuntimeBoardContext
     public readonly BoardObjectCounterContext BoardObjectCounterContext;
     public readonly InGameBoosterDataContext InGameBoosterDataContext;
     public readonly EventPlayerLogDataContext EventPlayerLogDataContext;
+    /// <summary>What the target selectors have taken this level; new with the context, so empty at every level start.</summary>
+    public readonly Brimlow.Physics.TargetSelectorRegistries TargetSelectorRegistries = new();
     /// <summary>While false the link input and the line drawer ignore the pointer.</summary>
     public bool IsInputActive = true;
     public ZudizerevSystem Zudizerev = null!;

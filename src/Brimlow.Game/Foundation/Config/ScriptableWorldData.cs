@@ -38,4 +38,5 @@ public class ScriptableWorldData : ConfigAsset
     public Meta.ScriptablePreGameBoosterConfig? PreGameBoosterConfig;
     public ColoredMovableChipAnimationAndVisualAttributesScriptable? ColoredMovableChipAnimationAttributesScriptable;
     public ScriptableGridScoringConfig? GridScoringConfig;
+    public Physics.BoardObjectScorerDataScriptableObject? BoardScorerData;
 }

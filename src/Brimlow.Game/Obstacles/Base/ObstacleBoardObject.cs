@@ -27,6 +27,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     protected bool _canExplodeInternal = true;
     protected int _fakeState;
     protected int _damageThreshold = 1;
+    /// <summary>The picture of each look, the first for state 1 (or as <see cref="LookIndex"/> picks).</summary>
+    public List<Sprite> _stateSprites = new();
 
     float _baseExplodeScore = 1f;
     float _explodeScore = 1f;
@@ -72,6 +74,13 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
 
     // ---- life cycle -----------------------------------------------------------------------------
 
+    /// <summary>Each pooled copy keeps its own rules: kinds rewrite them (a vase's colour) and tally hits in them.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        damageableInfo = damageableInfo?.Copy() ?? new DamageableInfo();
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();
@@ -80,6 +89,16 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         _canExplodeInternal = true;
         SetIsInteractable(true);
         ResetPreDamage();
+        RefreshRuntimeVisual();
+    }
+
+    /// <summary>Which of <see cref="_stateSprites"/> shows now: one per state by default; kinds with lids or switches pick their own.</summary>
+    protected virtual int LookIndex => _currentState - 1;
+
+    public override void RefreshRuntimeVisual()
+    {
+        if (_visualRenderer == null || _stateSprites.Count == 0) return;
+        _visualRenderer.Sprite = _stateSprites[Math.Clamp(LookIndex, 0, _stateSprites.Count - 1)];
     }
 
     /// <summary>
@@ -93,6 +112,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         IsExploding = true;
         SetIsInteractable(false);
         damageableInfo?.ResetRuntimeData();
+        ResetVisualAnchor();
         if (RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
             ZudizerevRelease.ReleaseAll(core.Zudizerev, SceneObject);
         if (GeneralZudizerev.HasInstance) ZudizerevRelease.ReleaseAll(GeneralZudizerev.Instance.Registry, SceneObject);
@@ -102,6 +122,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         base.OnAfterLoad();
         ResetPreDamage();
+        RefreshRuntimeVisual();
     }
 
     // ---- damage ---------------------------------------------------------------------------------

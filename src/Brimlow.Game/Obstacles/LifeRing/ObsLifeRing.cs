@@ -1,7 +1,7 @@
-// Smallest form of the life ring, an obstacle that has to fall to the bottom row; the obstacle scoring favours the
-// chips beneath it. The life-ring feature completes it.
 namespace Brimlow.Obstacles;
 
+/// <summary>A life ring: bring it down to the bottom of its column and it floats off.</summary>
 public class ObsLifeRing : ObsExplodeAtBottom
 {
+    public override ObjectiveType ObjectiveType => ObjectiveType.LifeRing;
 }

@@ -43,8 +43,12 @@ public static class MainMenuSceneBuilder
         image.Color = ButtonColor;
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = image;
-        // Past the last level there is nothing to open: the button says so instead of starting an empty board.
-        button.OnClick.AddListener(() => { if (PlayerLevelSystem.Instance.IsThereAnyMoreLevel()) SceneLoader.Instance.LoadGameScene(); });
+        // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
+        button.OnClick.AddListener(() =>
+        {
+            var levels = PlayerLevelSystem.Instance;
+            if (levels.IsThereAnyMoreLevel() && levels.CurrentLevelSaveData?.IsPlayable != false) SceneLoader.Instance.LoadGameScene();
+        });
 
         var label = CreateLabel("Label", rt, 96f);
         var comingSoon = CreateLabel("ComingSoon", rt, 64f);

@@ -4,13 +4,14 @@ using Brimlow.Foundation;
 namespace Brimlow.Services;
 
 /// <summary>
-/// Selects the "sandbox" or "production" profile from ACTIVE_PROFILE, else from application.properties, and reads
-/// the profile's application-&lt;profile&gt;.properties. The choice belongs to the current world, made on first use.
+/// Selects the "sandbox" or "production" profile from BRIMLOW_PROFILE (or the older ACTIVE_PROFILE), else from
+/// application.properties, and reads the profile's application-&lt;profile&gt;.properties. The choice belongs to the
+/// current world, made on first use.
 /// </summary>
 public static class GlobalConfig
 {
     public const string BaseFileName = "application.properties";
-    public const string ProfileVariable = "ACTIVE_PROFILE";
+    public const string ProfileVariable = ProgramEnvironment.ProfileVariable;
 
     sealed class Profile
     {
@@ -25,7 +26,7 @@ public static class GlobalConfig
         get
         {
             var p = World.Current.GetService(static () => new Profile());
-            if (!p.Loaded) Load(ContentFolder.Config, Environment.GetEnvironmentVariable(ProfileVariable));
+            if (!p.Loaded) Load(ContentFolder.Config, ProgramEnvironment.Profile());
             return p;
         }
     }

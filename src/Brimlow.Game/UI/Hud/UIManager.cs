@@ -297,8 +297,16 @@ public class UIManager : Behaviour
 
     public void UpdateObjectiveUI(ObjectiveType objectiveType, int changeAmount)
     {
-        if (!_sceneHasObjectives || !_objectiveUIDataDic.TryGetValue(objectiveType, out var data)
-            || !_allChipObjectionsUI.ContainsKey(objectiveType)) return;
+        if (!_sceneHasObjectives || !_allChipObjectionsUI.TryGetValue(objectiveType, out var counted)) return;
+        if (!_objectiveUIDataDic.TryGetValue(objectiveType, out var data))
+        {
+            // Counted without a slot (more objectives than slots, or no HUD): the count and the pending update
+            // still close, or the update would hold the board until it timed out.
+            _allChipObjectionsUI[objectiveType] = Math.Max(0, counted + changeAmount);
+            RecountCompletedObjectives();
+            CloseOnePendingUpdate();
+            return;
+        }
         // The number on the slot is the count; once complete there is no number and the slot counts from 0.
         int shown = data.ObjectiveTextHandler != null ? data.ObjectiveTextHandler.GetNumber() : _allChipObjectionsUI[objectiveType];
         int n = shown + changeAmount;

@@ -6,6 +6,31 @@ public class DamageableInfo
     public List<DamageableFromData> DamageableFromDatas = new();
     public bool MultiDamageableInLink = true;
 
+    /// <summary>A copy of the rules with empty tallies, so a pooled copy's colour and tallies are its own.</summary>
+    public DamageableInfo Copy()
+    {
+        var copy = new DamageableInfo { MultiDamageableInLink = MultiDamageableInLink };
+        if (DamageableFromDatas == null) return copy;
+        foreach (var d in DamageableFromDatas)
+        {
+            if (d == null) continue;
+            copy.DamageableFromDatas.Add(new DamageableFromData
+            {
+                DamagedFromType = new DamageableFromType
+                {
+                    ColorQueryMethod = d.DamagedFromType.ColorQueryMethod,
+                    AllowedColors = new List<EColor>(d.DamagedFromType.AllowedColors),
+                    TypeRef = d.DamagedFromType.TypeRef,
+                },
+                ReceivedDamageFromType = d.ReceivedDamageFromType,
+                MaxDamageFromType = d.MaxDamageFromType,
+                DamagedFromLogic = d.DamagedFromLogic,
+                ShouldUseDefaultPreDamageable = d.ShouldUseDefaultPreDamageable,
+            });
+        }
+        return copy;
+    }
+
     public void ResetRuntimeData()
     {
         if (DamageableFromDatas == null) return;

@@ -1,0 +1,55 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Services;
+using Brimlow.UI;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// The behaviour every obstacle shares. A state change shows the new look with a punch, a puff of pieces and its
+/// sound. The explosion holds the obstacle-collect tag while the obstacle breaks, flies its picture to the HUD when it
+/// counts for an objective, and leaves the board for its pool, giving the tag back whatever happens in between.
+/// </summary>
+public static class ObstacleGraphs
+{
+    public const string HitParticleVariable = "hitParticle";
+    public const string BreakParticleVariable = "breakParticle";
+    public const float BreakDuration = 0.2f;
+
+    public static List<string> HeldTags => new() { ZudizerevTags.ObstacleCollectActionInProgress };
+
+    public static Graph ChangeState(AudioClipNames sound) => Graph.Build("ChangeState", g => g
+        .Do(new RefreshColoredChipVisualAction())
+        .Do(new VisualPunchAction())
+        .Selector(s => s
+            .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(HitParticleVariable), _waitToFinish = false })
+            .Do(() => { }, "No pieces"))
+        .Do(new PlaySoundAction { audioTypeToPlay = sound }));
+
+    public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null) => Graph.Build("Exploding", g => g
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = HeldTags })
+        // The breaking steps may fail; the selector's empty fallback lets the tag go back and the obstacle leave anyway.
+        .Selector(s => s
+            .Sequence(body =>
+            {
+                body.Do(new SetIsInteractableAction { _isInteractable = false })
+                    .Selector(p => p
+                        .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(BreakParticleVariable), _waitToFinish = false })
+                        .Do(() => { }, "No pieces"))
+                    .Do(new PlaySoundAction { audioTypeToPlay = sound })
+                    .Do(new CollectObjectiveWithFlightAction());
+                beforeRemoval?.Invoke(body);
+                body.Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = BreakDuration, _waitToFinish = true });
+            }, "Break")
+            .Do(() => { }, "Broken anyway"))
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = HeldTags })
+        .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+
+    /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
+    public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));
+
+    /// <summary>A touch the obstacle refuses (a wall the link line meets): a short shake.</summary>
+    public static Graph Shake() => Graph.Build("Shake", g => g
+        .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.25f, _strength = 0.06f }));
+}

@@ -1,0 +1,410 @@
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.UI;
+using M3Engine;
+using M3Engine.LevelData;
+
+namespace Brimlow.Physics;
+
+/// <summary>
+/// The grid scorer of direct hits: gives every relevant board object its scorers, keeps them registered under the
+/// cells they score, sums once per pass the weights of the available scorers of each cell, answers which cells are
+/// best for a damage pattern, and books the reservations projectiles make on cells, objects and scorers.
+/// </summary>
+public class DirectDamageGridScorer : IGridScorer
+{
+    static readonly ObjectiveType[] ChipObjectives =
+        { ObjectiveType.AnyChip, ObjectiveType.BlueChip, ObjectiveType.RedChip, ObjectiveType.GreenChip, ObjectiveType.YellowChip, ObjectiveType.PurpleChip };
+
+    GameCoreSystems? _gameCoreSystem;
+    BoardManager? _boardManager;
+    UIManager? _uiManager;
+    BoardData? _boardData;
+    BaseBoardObject? _boardObject;
+    readonly Dictionary<Type, List<Type>> _boardObjectScorers = new(50);
+    readonly List<Type> _currentScorersTypes = new();
+    readonly Dictionary<BaseBoardObject, List<IBoardObjectScoringData>> _scoringDatas = new(50);
+    readonly Dictionary<Vector2Int, List<IBoardObjectScoringData>> _scoringDataByIndex = new(50);
+    readonly Dictionary<Vector2Int, ScoredGridData> _scoresByIndices = new(50);
+    float _bestScore;
+    int _layerCount;
+    List<IBoardObjectScoringData> _foundScorers = new();
+    readonly List<BaseBoardObject> _vanished = new();
+    bool _chipRowChecked;
+
+    /// <summary>The scorers of one object, as made by the passes; an empty list when it has none.</summary>
+    public bool TryGetScorers(BaseBoardObject boardObject, out List<IBoardObjectScoringData>? scorers) => _scoringDatas.TryGetValue(boardObject, out scorers);
+
+    /// <summary>The cell's score record of the last pass.</summary>
+    public bool TryGetScoredGrid(Vector2Int index, out ScoredGridData? data) => _scoresByIndices.TryGetValue(index, out data);
+
+    public IReadOnlyDictionary<Type, List<Type>> BoardObjectScorers => _boardObjectScorers;
+
+    /// <summary>Adds a row to this level's class table (tools and tests; the shipped rows come from the configuration).</summary>
+    public void AddScorerClass(Type boardObjectType, Type scorerType)
+    {
+        if (!_boardObjectScorers.TryGetValue(boardObjectType, out var list)) _boardObjectScorers[boardObjectType] = list = new List<Type>();
+        if (!list.Contains(scorerType)) list.Add(scorerType);
+    }
+
+    // ---- set-up -----------------------------------------------------------------------------------
+
+    public bool Initialize()
+    {
+        try
+        {
+            if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) throw new InvalidOperationException("Cannot find GameCoreSystem!");
+            _gameCoreSystem = core;
+            _boardManager = core.RuntimeBoardContext.BoardManager as BoardManager;
+            LoadClassTable();
+            // The HUD joins the game scene after the board systems start and sets up this level's objectives: the
+            // passes look for it, and read the chip objectives when they first find it.
+            _uiManager = null;
+            _chipRowChecked = false;
+            // A new level starts from nothing: scorers of the last level's objects would hold their reservations.
+            _scoringDatas.Clear();
+            _scoringDataByIndex.Clear();
+            MakeScoreRecords();
+            _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+            return true;
+        }
+        catch (Exception e)
+        {
+            Log.Error(GridScoringSystem.LogCategory, $"Error while initializing : {nameof(DirectDamageGridScorer)}! Error : {e.Message}");
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The UI manager, once it is live; on first finding it the table gets or loses the chip row by whether the level
+    /// has a chip objective.
+    /// </summary>
+    bool TryFindUIManager()
+    {
+        if (_uiManager.Exists()) return true;
+        if (!RefBook.HasInstance || !RefBook.TryGet<UIManager>(out var ui, 0) || !ui.Exists()) return false;
+        _uiManager = ui;
+        if (_chipRowChecked) return true;
+        _chipRowChecked = true;
+        bool chipObjective = false;
+        for (int i = 0; i < ChipObjectives.Length && !chipObjective; i++) chipObjective = ui.HasRuntimeObjective(ChipObjectives[i]);
+        if (chipObjective)
+        {
+            if (!_boardObjectScorers.TryGetValue(typeof(ColoredMovableChip), out var chipScorers)) _boardObjectScorers[typeof(ColoredMovableChip)] = chipScorers = new List<Type>();
+            if (!chipScorers.Contains(typeof(IsChipInMissionScorer))) chipScorers.Add(typeof(IsChipInMissionScorer));
+        }
+        else if (_boardObjectScorers.TryGetValue(typeof(ColoredMovableChip), out var chipScorers))
+        {
+            chipScorers.Remove(typeof(IsChipInMissionScorer));
+        }
+        return true;
+    }
+
+    /// <summary>The class table from the configuration; names that are no class of the game are passed over.</summary>
+    void LoadClassTable()
+    {
+        _boardObjectScorers.Clear();
+        var rows = GameConfig.Instance.WorldData?.GridScoringConfig?.BoardObjectScorers;
+        if (rows == null) return;
+        foreach (var row in rows)
+        {
+            if (!GridScorerNames.TryResolveScorer(row.Scorer, out var scorerType))
+            {
+                Log.Error(GridScoringSystem.LogCategory, $"The grid scorer table names '{row.Scorer}', which is no board-object scorer! Skipping its row...");
+                continue;
+            }
+            foreach (var name in row.BoardObjects)
+            {
+                if (!GridScorerNames.TryResolveBoardObject(name, out var objectType)) continue;
+                if (!_boardObjectScorers.TryGetValue(objectType, out var list)) _boardObjectScorers[objectType] = list = new List<Type>();
+                if (!list.Contains(scorerType)) list.Add(scorerType);
+            }
+        }
+    }
+
+    void MakeScoreRecords()
+    {
+        _boardData = _boardManager?.GetBoardData();
+        _scoresByIndices.Clear();
+        if (_boardData == null) return;
+        for (int i = 0; i < _boardData.CellArray.Length; i++) _scoresByIndices[_boardData.ConvertIntToIndex(i)] = new ScoredGridData();
+    }
+
+    /// <summary>Forgets every scorer (their reservations go with them, unannounced) and makes fresh score records.</summary>
+    public void Reset()
+    {
+        _scoringDatas.Clear();
+        _scoringDataByIndex.Clear();
+        MakeScoreRecords();
+    }
+
+    // ---- the pass ---------------------------------------------------------------------------------
+
+    public void CalculateGridScores()
+    {
+        TryFindUIManager();
+        RemoveVanishedScorers();
+        _boardData = _boardManager?.GetBoardData();
+        if (_boardData == null) return;
+        var cells = _boardData.CellArray;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var layers = cells[i].LayerArray;
+            for (int l = Math.Min(_layerCount, layers.Length) - 1; l >= 0; l--)
+            {
+                var obj = layers[l]?.CurrentObject;
+                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType()) || !obj.SceneObject.ActiveInHierarchy) continue;
+                _boardObject = obj;
+                if (!_scoringDatas.TryGetValue(obj, out var scorers))
+                {
+                    scorers = CreateScorers(obj);
+                    _scoringDatas[obj] = scorers;
+                }
+                for (int s = 0; s < scorers.Count; s++)
+                {
+                    var scorer = scorers[s];
+                    if (!scorer.AnyScoredIndicesChanged()) continue;
+                    Unregister(scorer);
+                    scorer.UpdateScoredIndices();
+                    Register(scorer);
+                }
+                break;
+            }
+        }
+        _boardObject = null;
+        CollectScores();
+    }
+
+    void CollectScores()
+    {
+        _bestScore = 0f;
+        var cells = _boardData!.CellArray;
+        for (int i = 0; i < cells.Length; i++)
+        {
+            var index = _boardData.ConvertIntToIndex(i);
+            // A board larger than the one the records were made for gets records for its new cells.
+            if (!_scoresByIndices.TryGetValue(index, out var record)) _scoresByIndices[index] = record = new ScoredGridData();
+            if (!_scoringDataByIndex.TryGetValue(index, out var scorers) || scorers.Count == 0)
+            {
+                record.Score = 0f;
+                record.IsUsingIndices = false;
+                continue;
+            }
+            float sum = 0f;
+            for (int s = 0; s < scorers.Count; s++)
+                if (scorers[s].GetIsAvailable(index)) sum += scorers[s].Score;
+            record.Score = sum;
+            record.IsUsingIndices = scorers[0].IsUsingIndices;
+            if (sum > _bestScore) _bestScore = sum;
+        }
+    }
+
+    void RemoveVanishedScorers()
+    {
+        _vanished.Clear();
+        foreach (var obj in _scoringDatas.Keys)
+            if (!obj.Exists() || !obj.SceneObject.ActiveInHierarchy) _vanished.Add(obj);
+        for (int i = 0; i < _vanished.Count; i++)
+        {
+            var scorers = _scoringDatas[_vanished[i]];
+            for (int s = 0; s < scorers.Count; s++)
+            {
+                Unregister(scorers[s]);
+                scorers[s].ReleaseAllScoreTargeters();
+            }
+            _scoringDatas.Remove(_vanished[i]);
+        }
+        _vanished.Clear();
+    }
+
+    List<IBoardObjectScoringData> CreateScorers(BaseBoardObject obj)
+    {
+        _foundScorers = new List<IBoardObjectScoringData>();
+        if (!_boardObjectScorers.TryGetValue(obj.GetType(), out var types)) return _foundScorers;
+        _currentScorersTypes.Clear();
+        _currentScorersTypes.AddRange(types);
+        var data = new ScorerInitializeData { IsInMission = _uiManager != null && _uiManager.HasRuntimeObjective(obj.ObjectiveType) };
+        for (int i = 0; i < _currentScorersTypes.Count; i++)
+        {
+            var scorer = (IBoardObjectScoringData)Activator.CreateInstance(_currentScorersTypes[i])!;
+            scorer.BoardObject = obj;
+            bool ok;
+            try { ok = scorer.TryInitialize(data); }
+            catch (Exception) { ok = false; }
+            if (!ok)
+            {
+                if (scorer is IDeclinableScorer { IsDeclined: true }) break;
+                Log.Error(GridScoringSystem.LogCategory, $"Error while trying to initialize scorer : {scorer} to board obj : {obj.SceneObject.Name}! Cannot activate scorer...");
+                break;
+            }
+            _foundScorers.Add(scorer);
+            Register(scorer);
+        }
+        return _foundScorers;
+    }
+
+    void Register(IBoardObjectScoringData scorer)
+    {
+        foreach (var cell in scorer.ScoredIndices)
+        {
+            if (!_scoringDataByIndex.TryGetValue(cell, out var list)) _scoringDataByIndex[cell] = list = new List<IBoardObjectScoringData>(2);
+            if (!list.Contains(scorer)) list.Add(scorer);
+        }
+    }
+
+    void Unregister(IBoardObjectScoringData scorer)
+    {
+        foreach (var cell in scorer.ScoredIndices)
+            if (_scoringDataByIndex.TryGetValue(cell, out var list)) list.Remove(scorer);
+    }
+
+    // ---- best cells -------------------------------------------------------------------------------
+
+    public float GetGeneralBestScore() => _bestScore;
+
+    public List<(Vector2Int, ScoredGridData)> GetBestScoredGrids(List<Vector2Int> offsets, Predicate<Vector2Int>? predicate)
+    {
+        var list = new List<(Vector2Int, ScoredGridData)>();
+        GetBestScoredGrids(offsets, list, predicate);
+        return list;
+    }
+
+    /// <summary>Every cell is a candidate; when nothing sums above 0 every cell ties and the list holds the whole board.</summary>
+    public void GetBestScoredGrids(List<Vector2Int> offsets, List<(Vector2Int, ScoredGridData)> list, Predicate<Vector2Int>? predicate) =>
+        Rank(offsets, list, null, null, predicate, requireScore: false);
+
+    /// <summary>Candidates must have a record and pass <paramref name="mainIndexPredicate"/>; a sum not above 0 is passed over.</summary>
+    public void GetBestScoredGrids(List<Vector2Int> offsets, List<(Vector2Int, ScoredGridData)> list, Predicate<Vector2Int>? mainIndexPredicate, Predicate<Vector2Int>? offsetPredicates) =>
+        Rank(offsets, list, null, mainIndexPredicate, offsetPredicates, requireScore: true);
+
+    /// <summary>
+    /// As the main-predicate query; besides, with limitations, a candidate cell needs a scorer registered under it that
+    /// is available there and conforms to every limitation. The offset limitations are not consulted.
+    /// </summary>
+    public void GetBestScoredGrids(List<Vector2Int> offsets, List<(Vector2Int, ScoredGridData)> list, List<IGridFilteringLimitation>? mainIndexLimitations,
+        List<IGridFilteringLimitation>? offSetIndexLimitations, Predicate<Vector2Int>? mainIndexPredicate, Predicate<Vector2Int>? offsetPredicates) =>
+        Rank(offsets, list, mainIndexLimitations, mainIndexPredicate, offsetPredicates, requireScore: true);
+
+    void Rank(List<Vector2Int> offsets, List<(Vector2Int, ScoredGridData)> list, List<IGridFilteringLimitation>? limitations,
+        Predicate<Vector2Int>? mainPredicate, Predicate<Vector2Int>? offsetPredicate, bool requireScore)
+    {
+        list.Clear();
+        _boardData = _boardManager?.GetBoardData() ?? _boardData;
+        if (_boardData == null) return;
+        float best = 0f;
+        for (int i = 0; i < _boardData.CellArray.Length; i++)
+        {
+            var cell = _boardData.ConvertIntToIndex(i);
+            if (!_scoresByIndices.TryGetValue(cell, out var record))
+            {
+                if (requireScore) continue;
+                _scoresByIndices[cell] = record = new ScoredGridData();
+            }
+            if (mainPredicate != null && !mainPredicate(cell)) continue;
+            if (limitations is { Count: > 0 } && !ConformsToLimitations(cell, limitations)) continue;
+            float sum = 0f;
+            for (int o = 0; o < offsets.Count; o++)
+            {
+                var patternCell = cell + offsets[o];
+                if (_scoresByIndices.TryGetValue(patternCell, out var patternRecord) && (offsetPredicate == null || offsetPredicate(patternCell)))
+                    sum += patternRecord.Score;
+            }
+            if (requireScore && sum <= 0f) continue;
+            if (sum > best && !NearlyEqual(sum, best))
+            {
+                list.Clear();
+                list.Add((cell, record));
+                best = sum;
+            }
+            else if (NearlyEqual(sum, best))
+            {
+                list.Add((cell, record));
+            }
+        }
+    }
+
+    bool ConformsToLimitations(Vector2Int cell, List<IGridFilteringLimitation> limitations)
+    {
+        if (!_scoringDataByIndex.TryGetValue(cell, out var scorers)) return false;
+        for (int s = 0; s < scorers.Count; s++)
+        {
+            if (!scorers[s].GetIsAvailable(cell)) continue;
+            var data = new GridFilteringLimitationData { Scorer = scorers[s] };
+            bool all = true;
+            for (int l = 0; l < limitations.Count && all; l++) all = limitations[l].IsConformingToLimitation(data);
+            if (all) return true;
+        }
+        return false;
+    }
+
+    static bool NearlyEqual(float a, float b) =>
+        MathF.Abs(a - b) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    // ---- select and release -----------------------------------------------------------------------
+
+    public bool TrySelectAllGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => ForEachAtCell(gridIndex, scoreTargeter, select: true);
+
+    public bool TryReleaseAllGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => ForEachAtCell(gridIndex, scoreTargeter, select: false);
+
+    bool ForEachAtCell(Vector2Int gridIndex, IScoreTargeter scoreTargeter, bool select)
+    {
+        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers)) return false;
+        ForEach(scorers, scoreTargeter, select);
+        return true;
+    }
+
+    public bool TrySelectBoardObj(BaseBoardObject boardObject, IScoreTargeter scoreTargeter)
+    {
+        if (!_scoringDatas.TryGetValue(boardObject, out var scorers)) return false;
+        ForEach(scorers, scoreTargeter, select: true);
+        return true;
+    }
+
+    public bool TryReleaseBoardObj(BaseBoardObject boardObject, IScoreTargeter scoreTargeter)
+    {
+        if (!_scoringDatas.TryGetValue(boardObject, out var scorers)) return false;
+        ForEach(scorers, scoreTargeter, select: false);
+        return true;
+    }
+
+    static void ForEach(List<IBoardObjectScoringData> scorers, IScoreTargeter scoreTargeter, bool select)
+    {
+        // Backwards, and copied by count: a release may make a scorer report a lost target.
+        for (int i = scorers.Count - 1; i >= 0; i--)
+        {
+            if (i >= scorers.Count) continue;
+            if (select) scorers[i].TryAddScoreTargeter(scoreTargeter); else scorers[i].TryRemoveScoreTargeter(scoreTargeter);
+        }
+    }
+
+    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TrySelectFirstGrid(gridIndex, scoreTargeter, out _);
+
+    /// <summary>True when the cell has a scorer, whether or not that scorer accepted the reservation.</summary>
+    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: true, out target);
+
+    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TryReleaseFirstGrid(gridIndex, scoreTargeter, out _);
+
+    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: false, out target);
+
+    bool ForFirstAtCell(Vector2Int gridIndex, IScoreTargeter scoreTargeter, bool select, out IBoardObjectScoringData? target)
+    {
+        target = null;
+        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
+        target = scorers[0];
+        if (select) target.TryAddScoreTargeter(scoreTargeter); else target.TryRemoveScoreTargeter(scoreTargeter);
+        return true;
+    }
+
+    /// <summary>False once a pass has found the scorer's object gone.</summary>
+    public bool TrySelectByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter) =>
+        target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryAddScoreTargeter(scoreTargeter);
+
+    public bool TryReleaseByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter) =>
+        target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryRemoveScoreTargeter(scoreTargeter);
+
+    public override string ToString() => nameof(DirectDamageGridScorer);
+}

@@ -1,0 +1,10 @@
+namespace Brimlow.Physics;
+
+/// <summary>The score of one cell; the grid scorer refills the same record every pass, so a holder sees the latest.</summary>
+public class ScoredGridData
+{
+    public float Score;
+    public bool IsUsingIndices;
+
+    public override string ToString() => $"{Score}{(IsUsingIndices ? " , I" : "")}";
+}

@@ -1,0 +1,5 @@
+namespace Brimlow.Physics;
+
+public class ColorCollectObstacleScorer : ConstantObstacleScorer
+{
+}

@@ -1,0 +1,12 @@
+namespace Brimlow.Physics;
+
+public class ConstantObstacleScorer : BoardScorerBase
+{
+    public float Score = 0.03f;
+
+    public override bool GetScore(BaseBoardObject boardObject, out float score)
+    {
+        score = Score;
+        return true;
+    }
+}
