@@ -15,13 +15,16 @@ public static class ArtBook
     static readonly Dictionary<string, float> _pixelsPerUnit = new(StringComparer.Ordinal);
     static readonly object _lock = new();
 
+    /// <summary>
+    /// Registers a recipe. A name already registered keeps its recipe and its painted sprite: recipes are fixed, and
+    /// worlds running side by side register the same ones while others already draw them.
+    /// </summary>
     public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f)
     {
         lock (_lock)
         {
-            _recipes[name] = recipe;
+            if (!_recipes.TryAdd(name, recipe)) return;
             _pixelsPerUnit[name] = pixelsPerUnit;
-            _sprites.Remove(name);
         }
     }
 

@@ -132,6 +132,7 @@ public class LevelPackTests
     [Fact]
     public void The_tool_refuses_a_layout_that_builds_but_cannot_be_played()
     {
+        using var world = new TestHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         // Purple is asked for, but neither the board nor the refill has a purple chip.
         const string layout = "moves 5\ncolours Red Blue\ngoal Purple 3\nboard\nR B\nB R";
