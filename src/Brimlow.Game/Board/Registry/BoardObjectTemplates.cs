@@ -18,5 +18,7 @@ public static class BoardObjectTemplates
         RocketTemplate.Register();
         Brimlow.Obstacles.MovableTemplates.Register();
         Brimlow.Obstacles.PlainTemplates.Register();
+        Brimlow.Obstacles.SwitchableTemplates.Register();
+        Brimlow.Obstacles.GeneratorTemplates.Register();
     }
 }

@@ -27,7 +27,7 @@ public class MatchProviderSystem : IBoardStableSystem
         public bool IsDone;
     }
 
-    static readonly Type? ObsMailBoxType = TypeNames.Resolve("ObsMailBox");
+    static readonly Type? ObsMailBoxType = typeof(ObsMailBox);
 
     BoardData? _currentBoardData;
     Node?[,] _cachedNodeArray = new Node?[0, 0];
