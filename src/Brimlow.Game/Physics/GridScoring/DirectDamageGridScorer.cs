@@ -42,6 +42,13 @@ public class DirectDamageGridScorer : IGridScorer
 
     public IReadOnlyDictionary<Type, List<Type>> BoardObjectScorers => _boardObjectScorers;
 
+    /// <summary>Adds a row to this level's class table (tools and tests; the shipped rows come from the configuration).</summary>
+    public void AddScorerClass(Type boardObjectType, Type scorerType)
+    {
+        if (!_boardObjectScorers.TryGetValue(boardObjectType, out var list)) _boardObjectScorers[boardObjectType] = list = new List<Type>();
+        if (!list.Contains(scorerType)) list.Add(scorerType);
+    }
+
     // ---- set-up -----------------------------------------------------------------------------------
 
     public bool Initialize()
@@ -148,7 +155,7 @@ public class DirectDamageGridScorer : IGridScorer
             for (int l = Math.Min(_layerCount, layers.Length) - 1; l >= 0; l--)
             {
                 var obj = layers[l]?.CurrentObject;
-                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType())) continue;
+                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType()) || !obj.SceneObject.ActiveInHierarchy) continue;
                 _boardObject = obj;
                 if (!_scoringDatas.TryGetValue(obj, out var scorers))
                 {
@@ -375,23 +382,20 @@ public class DirectDamageGridScorer : IGridScorer
     public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TrySelectFirstGrid(gridIndex, scoreTargeter, out _);
 
     /// <summary>True when the cell has a scorer, whether or not that scorer accepted the reservation.</summary>
-    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target)
-    {
-        target = null;
-        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
-        target = scorers[0];
-        target.TryAddScoreTargeter(scoreTargeter);
-        return true;
-    }
+    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: true, out target);
 
     public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TryReleaseFirstGrid(gridIndex, scoreTargeter, out _);
 
-    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target)
+    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: false, out target);
+
+    bool ForFirstAtCell(Vector2Int gridIndex, IScoreTargeter scoreTargeter, bool select, out IBoardObjectScoringData? target)
     {
         target = null;
         if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
         target = scorers[0];
-        target.TryRemoveScoreTargeter(scoreTargeter);
+        if (select) target.TryAddScoreTargeter(scoreTargeter); else target.TryRemoveScoreTargeter(scoreTargeter);
         return true;
     }
 
