@@ -7,12 +7,19 @@ public sealed class RenderRegistry
     readonly HoleList<IOverlayDrawable> _overlay = new();
     readonly List<IWorldDrawable> _sortedWorld = new();
     readonly List<IOverlayDrawable> _sortedOverlay = new();
-    static int _sequence;
+    int _sequence;
 
-    public static RenderRegistry Of(World world) => world.GetService(() => new RenderRegistry());
-    public static RenderRegistry Current => Of(World.Current);
+    public static RenderRegistry Of(World world) => world.Rendering;
+    public static RenderRegistry Current => World.Current.Rendering;
 
-    public static int NextSequence() => Interlocked.Increment(ref _sequence);
+    /// <summary>The next creation-order number of the current world's drawables.</summary>
+    public static int NextSequence() => World.HasCurrent ? ++World.Current.Rendering._sequence : 0;
+
+    // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached
+    // memberships refresh), and the one drawing now.
+    internal int GroupEpoch;
+    internal int ActiveGroups;
+    internal SortingGroup? DrawingGroup;
 
     public void Add(IWorldDrawable d) => _world.Add(d);
     public void Remove(IWorldDrawable d) => _world.Remove(d);
