@@ -224,7 +224,8 @@ public class RemoteConfigSetup : Behaviour
         var charger = world?.ChargerConfig?.ChargerConfig;
         Key(ChargerFillFormulaType, value =>
         {
-            if (charger == null || !value.TryGetInt(out var n)) return;
+            if (charger == null) return;
+            if (!value.TryGetInt(out var n)) { value.Refuse("a whole number"); return; }
             // A number past the seventeen formulas names none: it is refused, not read as the default formula.
             var formula = ChargerFormulaCalculation.For(n);
             if (formula == null)

@@ -36,7 +36,9 @@ public class BoosterRocket : BoosterColored
     public IReadOnlyList<RocketSpawnInfo> RocketSpawnInfoList => _rocketSpawnInfoList;
 
     static RocketStaticData Config => GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? DefaultConfig;
-    static readonly RocketStaticData DefaultConfig = new();
+    // Each world has its own.
+    sealed class DefaultConfigHeld { public readonly RocketStaticData Value = new RocketStaticData(); }
+    static RocketStaticData DefaultConfig => World.Current.GetService(static () => new DefaultConfigHeld()).Value;
 
     public void MakeHorizontal()
     {
@@ -61,7 +63,7 @@ public class BoosterRocket : BoosterColored
     /// <summary>The picture follows colour and orientation through the graph's visual-change sequence.</summary>
     public override void RefreshRuntimeVisual()
     {
-        if (SceneObject.ActiveInHierarchy) StartSequence(SequenceType.VisualChange);
+        if (Rizoz is { IsActiveAndEnabled: true }) StartSequence(SequenceType.VisualChange);
     }
 
     public override void OnLoad()
