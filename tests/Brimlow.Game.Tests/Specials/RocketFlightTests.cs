@@ -109,3 +109,35 @@ public class RocketFlightTests
     public void The_rocket_picture_index_never_goes_below_zero(EColor color, int index) =>
         Assert.Equal(index, ChangeRocketSpriteBasedOnColorAction.SpriteIndex(color, 6));
 }
+
+/// <summary>The walls a rocket's projectile passes: along its row from any cell, across it only from the owner, each once.</summary>
+public class RocketWallTests
+{
+    static void HurtBy<T>(ObsWall wall)
+    {
+        wall._stateCount = 9;
+        wall.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
+        {
+            DamagedFromType = new DamageableFromType { TypeRef = new Brimlow.Foundation.TypeReference(typeof(T)) },
+            ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = ExplodeType.Boost,
+        });
+    }
+
+    [Fact]
+    public void A_row_rocket_breaks_the_walls_along_and_across_its_row_once_and_no_other()
+    {
+        using var f = new LinkBoard("######", "RRRRRR", "R-RRRR", "RRRRRR");
+        var across = f.Wall('v', 3, 1);
+        var along = f.Wall('h', 4, 1);
+        var above = f.Wall('h', 4, 2);
+        var below = f.Wall('v', 2, 0);
+        foreach (var w in new[] { across, along, above, below }) HurtBy<BoosterRocketHorizontal>(w);
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(3f);
+
+        Assert.Equal((2, 2, 1, 1), (across.CurrentState, along.CurrentState, above.CurrentState, below.CurrentState));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+}
