@@ -39,6 +39,42 @@ public class RocketFlightTests
     }
 
     [Fact]
+    public void A_vertical_rocket_clears_its_column_and_every_projectile_leaves()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "BG|GB", "GBGBG");
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(2, 1), LinkBoard.ChipLayer)!;
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(4f);
+        Assert.Empty(LiveProjectiles());
+        Assert.False(f.Core!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags),
+            string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key)));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void A_link_through_a_rocket_evolves_it_to_the_last_cell_and_the_board_settles()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "R-RBG", "GBGBG");
+        var linkedRocket = f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+        f.Host.PointerDown(f.Screen(0, 1));
+        f.Host.Step();
+        foreach (var x in new[] { 1, 2 })
+        {
+            f.Host.MovePointer(f.Screen(x, 1));
+            f.Host.Step(30);
+        }
+        f.Host.PointerUp();
+        f.Host.StepSeconds(6f);
+
+        Assert.Equal(1, f.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+        Assert.Empty(LiveProjectiles());
+        Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterRocket>());
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags),
+            string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key + " " + string.Join(",", p.Value.Values))));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
     public void The_swept_cells_of_a_fast_frame_come_in_path_order_then_the_ends_then_the_sides()
     {
         using var f = new LinkBoard("########", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR");
