@@ -13,6 +13,9 @@ public sealed class RandomSource
 
     public int Seed { get; private set; }
 
+    /// <summary>A generator of its own, for code whose sequence must not depend on the world's draws.</summary>
+    public static Random NewGenerator(int seed) => new(seed);
+
     public void Reseed(int seed) { Seed = seed; _random = new Random(seed); }
 
     /// <summary>Integer in [min, max).</summary>

@@ -11,7 +11,9 @@ namespace Brimlow.Game.Tests.BoardManagerTests;
 /// <summary>Records what the manager tells it; in its after-load step it looks at its neighbours.</summary>
 public class Probe : BaseBoardObject
 {
-    public static readonly List<string> Calls = new();
+    // Each world has its own.
+    sealed class CallsHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Calls => World.Current.GetService(static () => new CallsHeld()).Value;
     public int NeighboursSeenOnLoad = -1;
     public int NeighboursSeenAfterLoad = -1;
     /// <summary>The cell whose probe fails in its load step.</summary>

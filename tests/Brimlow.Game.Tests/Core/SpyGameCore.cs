@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Core;
 using Brimlow.Physics;
 using Brimlow.Specials;
@@ -9,7 +10,9 @@ namespace Brimlow.Game.Tests.Core;
 /// <summary>A game core whose systems record every call they get, by label ("Detection.U", "LevelCharger1.I", …).</summary>
 public class SpyGameCore : GameCoreSystems
 {
-    public static readonly List<string> Calls = new();
+    // Each world has its own.
+    sealed class CallsHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Calls => World.Current.GetService(static () => new CallsHeld()).Value;
     /// <summary>Runs inside every spy's initialisation, after the base.</summary>
     public static Action<ISystem, RuntimeBoardContext>? OnInitialize;
     static int _chargers;

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Core;
 
 namespace Brimlow.Game.Tests.Detection;
@@ -63,7 +64,9 @@ public class TestClear : BaseMatchProcessor
 
 public class TestPlay : BaseMatchProcessor
 {
-    public static readonly List<int> PlayedLengths = new();
+    // Each world has its own.
+    sealed class PlayedLengthsHeld { public readonly List<int> Value = new List<int>(); }
+    public static List<int> PlayedLengths => World.Current.GetService(static () => new PlayedLengthsHeld()).Value;
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {

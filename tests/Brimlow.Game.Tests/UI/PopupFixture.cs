@@ -9,7 +9,9 @@ namespace Brimlow.Game.Tests.UI;
 /// <summary>Popups that write every hook they receive into one shared log.</summary>
 public class LoggingPopup : UIPopupBase
 {
-    public static readonly List<string> Log = new();
+    // Each world has its own.
+    sealed class LogHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Log => World.Current.GetService(static () => new LogHeld()).Value;
     public string Label = "";
 
     void Note(string hook) => Log.Add(Label + ":" + hook);
