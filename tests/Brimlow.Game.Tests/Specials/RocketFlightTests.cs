@@ -56,14 +56,7 @@ public class RocketFlightTests
     {
         using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "R-RBG", "GBGBG");
         var linkedRocket = f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
-        f.Host.PointerDown(f.Screen(0, 1));
-        f.Host.Step();
-        foreach (var x in new[] { 1, 2 })
-        {
-            f.Host.MovePointer(f.Screen(x, 1));
-            f.Host.Step(30);
-        }
-        f.Host.PointerUp();
+        f.Drag((0, 1), (1, 1), (2, 1));
         f.Host.StepSeconds(6f);
 
         Assert.Equal(1, f.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
