@@ -28,7 +28,13 @@ public sealed class SpecialsVfx
         float[] shakes = { 0.8f, 1.2f, 1.6f, 2.2f };
         for (int tier = 1; tier <= 4; tier++)
         {
-            var blast = Burst(root, $"BombBlast{tier}", Color.Hex("#FFD25A"), Color.Hex("#FF6A1A"), 26 + tier * 14, 2.2f + tier * 1.1f, 0.16f + tier * 0.02f, 0.55f);
+            var blast = Burst(root, $"BombBlast{tier}", Color.Hex("#FFE07A"), Color.Hex("#FF5A14"), 40 + tier * 24, 3f + tier * 1.6f, 0.22f + tier * 0.03f, 0.6f);
+            // A bright flash that swells over the blast's square as it goes.
+            var flash = Burst(blast.SceneObject, "Flash", new Color(1f, 0.97f, 0.8f, 0.85f), new Color(1f, 0.85f, 0.45f, 0.7f), 1, 0f, 1.2f + tier * 1.1f, 0.22f, returnsItself: false);
+            flash.SizeOverLifetime = AnimationCurve.Linear(0f, 0.4f, 1f, 1.2f);
+            flash.ColorOverLifetime = null;
+            flash.ShapeRadius = 0f;
+            flash.Transform.LocalPosition = Vector3.Zero;
             var smoke = Burst(blast.SceneObject, "Smoke", new Color(0.35f, 0.33f, 0.38f, 0.55f), new Color(0.2f, 0.2f, 0.24f, 0.35f), 10 + tier * 5, 0.8f + tier * 0.4f, 0.3f + tier * 0.03f, 0.9f, returnsItself: false);
             smoke.Transform.LocalPosition = Vector3.Zero;
             BombRipples.Add(new RippleAnimationData
