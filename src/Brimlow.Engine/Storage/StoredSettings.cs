@@ -9,8 +9,8 @@ namespace Brimlow.Engine;
 /// Key–value settings (int, float, string) kept in one JSON file. A save writes a temporary file, flushes it to
 /// disk and swaps it in, keeping the previous file as a backup; a file that cannot be read is set aside (never
 /// deleted) and the backup is used, so a crash or a bad write never costs the player a value.
-/// During play, saves are queued: the values are taken on the calling thread and one background writer writes the
-/// newest of them, in order, the same way; a direct save (and quitting) waits for that writer first.
+/// During play, saves are queued: the values are taken on the calling thread and one background writer writes each
+/// of them in order, the same way; a direct save (and quitting) waits for that writer first.
 /// Without a file path the store lives in memory only (tests, tools).
 /// </summary>
 public sealed class StoredSettings
@@ -38,9 +38,9 @@ public sealed class StoredSettings
     readonly Dictionary<string, JToken> _unknown = new(StringComparer.Ordinal);
     bool _dirty;
     volatile string? _lastSaveError;
-    // The background writer: the newest queued document not yet taken, and the writer's run while it has work.
+    // The background writer: the queued documents not yet written, and the writer's run while it has work.
     readonly object _queueLock = new();
-    string? _queued;
+    readonly Queue<string> _queued = new();
     bool _writing;
     Task _writer = Task.CompletedTask;
 
@@ -174,8 +174,7 @@ public sealed class StoredSettings
     public bool Save()
     {
         if (FilePath == null) { lock (_lock) _dirty = false; return true; }
-        // This document is newer than any still queued: that one is dropped, the one being written finishes first.
-        lock (_queueLock) _queued = null;
+        // Every save queued before this one is written first, each rotating the backup as it always did.
         WaitForWrites();
         lock (_saveLock)
         {
@@ -194,9 +193,9 @@ public sealed class StoredSettings
     }
 
     /// <summary>
-    /// Takes the values now and leaves writing them to the background writer, which writes queued documents in
-    /// order (a newer one queued before the older was taken replaces it). A failed write is logged, the values
-    /// stay marked unsaved and the next save tries again.
+    /// Takes the values now and leaves writing them to the background writer, which writes the queued documents
+    /// one after another in the order they were queued. A failed write is logged, the values stay marked unsaved
+    /// and the next save tries again.
     /// </summary>
     public void QueueSave()
     {
@@ -205,7 +204,7 @@ public sealed class StoredSettings
         lock (_lock) { text = Serialize(); _dirty = false; }
         lock (_queueLock)
         {
-            _queued = text;
+            _queued.Enqueue(text);
             if (_writing) return;
             _writing = true;
             _writer = Task.Run(WriteQueued);
@@ -220,9 +219,7 @@ public sealed class StoredSettings
             lock (_queueLock)
             {
                 // The writer stops only with nothing queued, under the lock that queues: no document is left behind.
-                if (_queued == null) { _writing = false; return; }
-                text = _queued;
-                _queued = null;
+                if (!_queued.TryDequeue(out text!)) { _writing = false; return; }
             }
             bool written;
             try

@@ -145,16 +145,16 @@ public sealed class StoredSettingsTests : IDisposable
             Assert.False(s.IsDirty); // the values were taken at the call
         }
         Assert.True(s.WaitForWrites());
-        // The newest document is in the file; the backup is an older one that was written whole.
+        // Each document was written in turn: the newest is in the file, the one before it in the backup.
         Assert.Equal(50, new StoredSettings(FilePath).GetInt("v"));
-        Assert.InRange(s.ReadBackup()!.GetInt("v"), 0, 49);
+        Assert.Equal(49, s.ReadBackup()!.GetInt("v"));
         Assert.False(File.Exists(FilePath + ".tmp"));
 
         for (int v = 51; v <= 60; v++) { s.SetInt("v", v); s.QueueSave(); }
         s.SetInt("v", 61);
         Assert.True(s.Save());
-        Assert.True(s.WaitForWrites());
         Assert.Equal(61, new StoredSettings(FilePath).GetInt("v"));
+        Assert.Equal(60, s.ReadBackup()!.GetInt("v"));
     }
 
     [Fact]
