@@ -144,6 +144,19 @@ public sealed class LinkBoard : IDisposable
         if (_withGameCore) Log.Clear();
     }
 
+    /// <summary>Presses on the first cell, drags through the others half a second apart, and lets go.</summary>
+    public void Drag(params (int X, int Y)[] cells)
+    {
+        Host.PointerDown(Screen(cells[0].X, cells[0].Y));
+        Host.Step();
+        for (int i = 1; i < cells.Length; i++)
+        {
+            Host.MovePointer(Screen(cells[i].X, cells[i].Y));
+            Host.Step(30);
+        }
+        Host.PointerUp();
+    }
+
     /// <summary>A wall on the top edge ('h') or the right edge ('v') of a cell.</summary>
     public ObsWall Wall(char side, int x, int y, bool lasting = false)
     {
