@@ -16,6 +16,7 @@ public sealed class SpecialsVfx
     public readonly List<RippleAnimationData> BombRipples = new();
     public readonly ColorParticleDictionary BombColorChange = new();
     public readonly Projectile RocketProjectile;
+    public readonly Projectile InGameBoosterRocketProjectile;
 
     public static SpecialsVfx Current => World.Current.GetService(static () => new SpecialsVfx());
 
@@ -54,7 +55,16 @@ public sealed class SpecialsVfx
             BombColorChange[color] = Burst(root, $"BombColorChange{color}", Painter(c, 0.35f), c, 12, 1.2f, 0.1f, 0.35f);
         }
 
-        var projectile = new SceneObject("RocketProjectile", root.Transform);
+        RocketProjectile = BuildProjectile(root, "RocketProjectile");
+        // The arrow and anchor boosters fire from outside the view: their projectile also strikes the cell it starts
+        // from and lives until it has crossed the board.
+        InGameBoosterRocketProjectile = BuildProjectile(root, "InGameBoosterRocketProjectile");
+        InGameBoosterRocketProjectile._activateInGameBoosterDamageLogic = true;
+    }
+
+    static Projectile BuildProjectile(SceneObject root, string name)
+    {
+        var projectile = new SceneObject(name, root.Transform);
         var picture = new SceneObject("Picture", projectile.Transform).AddComponent<SpriteRenderer>();
         picture.SortingLayerName = SortingLayerNames.MainVFX;
         RocketArt.RegisterAll();
@@ -70,11 +80,12 @@ public sealed class SpecialsVfx
         trail.ShapeRadius = 0.06f;
         trail.StartColor = Color.Hex("#FFB03A");
         trail.StartColorMax = Color.Hex("#FFF1B8");
-        RocketProjectile = projectile.AddComponent<Projectile>();
+        var component = projectile.AddComponent<Projectile>();
         var visible = projectile.AddComponent<SendBecomeVisibleMessageComponent>();
-        visible._sendingComponent = RocketProjectile;
+        visible._sendingComponent = component;
         visible._renderer = picture;
         projectile.Transform.SetParent(root.Transform);
+        return component;
     }
 
     static Color Painter(Color c, float toWhite) => Color.Lerp(c, Color.White, toWhite);
