@@ -149,4 +149,23 @@ public class BombBlastTests
         // The 3 by 3 square holds 8 chips and the bomb; two chips are link cells; the cover over two cells counts once.
         Assert.Equal(8f - 2f + 1f, score);
     }
+
+    [Fact]
+    public void The_rings_just_outside_the_blast_swing_out_and_come_back_to_rest()
+    {
+        using var f = new LinkBoard("#######", "RGBRGBR", "GBRGBRG", "BRGBRBR", "RGBXGBR", "GBRGBRG", "BRGBRGB", "RGBRGBR");
+        var bomb = BombAt(f, 3, 3);
+        var near = f.Chip(5, 3);   // the ring just outside a 3 by 3 blast
+        var picture = near.VisualAnchor!;
+        bomb.OnExplode(new OnExplodeData { ExplodeType = ExplodeType.Link, ExplodeFromIndex = bomb.GetIndex() });
+        float furthest = 0f;
+        for (int i = 0; i < 240; i++)
+        {
+            f.Host.Step();
+            if (near.GetIndex() == new Vector2Int(5, 3)) furthest = MathF.Max(furthest, picture.LocalPosition.X);
+        }
+        Assert.True(furthest > 0f, "the chip beside the blast was not pushed away from it");
+        Assert.Equal(System.Numerics.Vector3.Zero, picture.LocalPosition);
+        Assert.Equal(0, BombPush.Current.Count);
+    }
 }
