@@ -169,7 +169,7 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
             {
                 if (!InGrid(cell) || !IsIndexSuitable(board, cell)) continue;
                 grid[cell.X, cell.Y].IsInLink = true;
-                grid[cell.X, cell.Y].IsConnector = IsConnector(cell);
+                grid[cell.X, cell.Y].IsConnector = IsConnector(cell, _islandCells);
             }
         }
         foreach (var cell in _potentialLinkIndexes)
@@ -197,14 +197,14 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     }
 
     /// <summary>A connector holds its island together: some neighbour of it in the island touches no other of its island neighbours.</summary>
-    bool IsConnector(Vector2Int cell)
+    public static bool IsConnector(Vector2Int cell, IReadOnlySet<Vector2Int> island)
     {
         Span<Vector2Int> neighbours = stackalloc Vector2Int[8];
         int n = 0;
         foreach (var d in DirectionUtils.AllDirections)
         {
             var next = cell + d.ToVector();
-            if (_islandCells.Contains(next)) neighbours[n++] = next;
+            if (island.Contains(next)) neighbours[n++] = next;
         }
         if (n < 2) return false;
         for (int i = 0; i < n; i++)
