@@ -168,4 +168,43 @@ public class BombBlastTests
         Assert.Equal(System.Numerics.Vector3.Zero, picture.LocalPosition);
         Assert.Equal(0, BombPush.Current.Count);
     }
+
+    static DamageableFromData Hurt(Type from, ExplodeType logic) => new()
+    {
+        DamagedFromType = new DamageableFromType { TypeRef = new TypeReference(from) },
+        ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = logic,
+    };
+
+    [Fact]
+    public void The_rug_under_the_bomb_is_reached_on_every_ring_and_the_rug_under_a_chip_once()
+    {
+        using var f = new LinkBoard("#######", "RGBRGBR", "GBRGBRG", "BRGBRBR", "RGBXGBR", "GBRGBRG", "BRGBRGB", "RGBRGBR");
+        var bomb = BombAt(f, 3, 3);
+        var underBomb = f.Add<CountingCarpet>(3, 3, LinkBoard.CarpetLayer);
+        var underChip = f.Add<CountingCarpet>(5, 4, LinkBoard.CarpetLayer);
+        bomb.SetEvolveNumberAccordingToFullBlast(2);
+        bomb.OnExplode(new OnExplodeData { ExplodeType = ExplodeType.Link, ExplodeFromIndex = bomb.GetIndex() });
+        f.Host.StepSeconds(3f);
+
+        // Once a ring, and once more as the rug under the matchable the first ring finds there (the bomb itself).
+        Assert.Equal(3, underBomb.Received.Count(d => d.ExplodeType == ExplodeType.Boost));
+        Assert.Single(underChip.Received);
+        Assert.Equal(new Vector2Int(5, 4), underChip.Received[0].ExplodeFromIndex);
+    }
+
+    [Fact]
+    public void An_obstacle_over_two_cells_that_the_blast_breaks_is_hit_once()
+    {
+        using var f = new LinkBoard("#######", "RGBRGBR", "GBRGBRG", "BRGBRBR", "RGBXGBR", "GBRGBRG", "BRGBRGB", "RGBRGBR");
+        var bomb = BombAt(f, 3, 3);
+        var block = f.Add<CountingBlock>(2, 2, LinkBoard.CoverLayer);
+        block.SetIndexes(new List<Vector2Int> { new(2, 2), new(2, 3) });
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(2, 3), LinkBoard.CoverLayer, block));
+        block._stateCount = 1;
+        block.damageableInfo.DamageableFromDatas.Add(Hurt(typeof(BoosterBomb), ExplodeType.Boost));
+        bomb.OnExplode(new OnExplodeData { ExplodeType = ExplodeType.Link, ExplodeFromIndex = bomb.GetIndex() });
+        f.Host.StepSeconds(3f);
+        Assert.Equal(1, block.Hits);
+        Assert.True(block.IsExploding);
+    }
 }

@@ -169,4 +169,35 @@ public class RocketWallTests
         Assert.Equal((2, 2, 1, 1), (across.CurrentState, along.CurrentState, above.CurrentState, below.CurrentState));
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
+
+    [Fact]
+    public void A_row_rocket_wears_the_rug_under_a_chip_once_but_not_one_shielded_by_an_obstacle_in_the_chip_layer()
+    {
+        using var f = new LinkBoard("######", "RRRRRR", "R-RRRR", "RRRRRR");
+        var underChip = f.Add<CountingCarpet>(3, 1, LinkBoard.CarpetLayer);
+        // An obstacle that takes hits from specials stands in the chip layer over another rug.
+        f.Manager.TryRemoveBoardObj(new Vector2Int(4, 1), LinkBoard.ChipLayer);
+        var shield = f.Add<CountingBlock>(4, 1, LinkBoard.ChipLayer);
+        shield.ExplodeType = ExplodeType.Boost;
+        shield._stateCount = 3;
+        HurtBy<BoosterRocketHorizontal>(shield);
+        var shielded = f.Add<CountingCarpet>(4, 1, LinkBoard.CarpetLayer);
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(3f);
+
+        Assert.Single(underChip.Received);
+        Assert.Equal(1, shield.Hits);
+        Assert.Empty(shielded.Received);
+    }
+
+    static void HurtBy<T>(ObstacleBoardObject o)
+    {
+        o.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
+        {
+            DamagedFromType = new DamageableFromType { TypeRef = new Brimlow.Foundation.TypeReference(typeof(T)) },
+            ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = ExplodeType.Boost,
+        });
+    }
 }
