@@ -12,7 +12,9 @@ public static class AvailableIndexFinder
     sealed class TierBasedV2Held { public readonly TierBasedChipSelectorV2 Value = new TierBasedChipSelectorV2(); }
     static TierBasedChipSelectorV2 TierBasedV2 => World.Current.GetService(static () => new TierBasedV2Held()).Value;
     static readonly RandomChipAtFirstRow FirstRow = new();
-    static readonly RandomChipAtLinks AtLinks = new();
+    // Each world has its own.
+    sealed class AtLinksHeld { public readonly RandomChipAtLinks Value = new RandomChipAtLinks(); }
+    static RandomChipAtLinks AtLinks => World.Current.GetService(static () => new AtLinksHeld()).Value;
     static readonly RandomChipAtRandomPlace RandomPlace = new();
 
     public static bool Initialize()
