@@ -276,6 +276,8 @@ public class ChargerSystem : ISystem
         {
             if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, typeof(ColoredMovableChip), _context, out var cell)) continue;
             if (board == null || !board.TryGetBoardObj(cell, _currentChipLayer, out var obj) || obj is not ColoredMovableChip chip) continue;
+            // Only a plain chip, free right now: kinds built on the chip (thrown mail and the like) have their own ends.
+            if (chip.GetType() != typeof(ColoredMovableChip) || !chip.GetIsInteractable() || chip.IsExploding) continue;
             if (_selectedTargets.Contains(chip)) continue;
             chip.SetIsInteractable(false);
             chip.IsFrozen = false;

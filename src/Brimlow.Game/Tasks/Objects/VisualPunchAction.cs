@@ -32,7 +32,12 @@ public class VisualPunchAction : ActionTask<BaseBoardObject>
             EKind.Shrink => visual.DoScale(0f, _duration).SetEase(Ease.InBack),
             _ => visual.DoPunchScale(new Vector3(_strength, _strength, 0f), _duration, 6),
         };
-        if (_waitToFinish) tween.OnComplete(EndCallback(true));
+        if (_waitToFinish)
+        {
+            // A blast pushing the visual kills its tweens; the wait then ends as well, or the graph never would.
+            void End() { if (IsRunning) EndAction(true); }
+            tween.OnComplete(End).OnKill(End);
+        }
         else EndAction(true);
     }
 
