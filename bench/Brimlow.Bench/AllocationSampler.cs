@@ -7,6 +7,7 @@ namespace Brimlow.Bench;
 sealed class AllocationSampler : EventListener
 {
     public readonly ConcurrentDictionary<string, long> BytesByType = new();
+    public readonly ConcurrentQueue<(DateTime At, string Type)> Samples = new();
     public volatile bool Active;
 
     protected override void OnEventSourceCreated(EventSource source)
@@ -21,6 +22,18 @@ sealed class AllocationSampler : EventListener
         int nameAt = e.PayloadNames!.IndexOf("TypeName");
         string type = nameAt >= 0 ? e.Payload[nameAt]?.ToString() ?? "?" : "?";
         BytesByType.AddOrUpdate(type, 100_000, (_, v) => v + 100_000);
+        Samples.Enqueue((e.TimeStamp.ToUniversalTime(), type));
+    }
+
+    /// <summary>Samples by type of the frames whose phase <paramref name="phaseOf"/> names (null: outside every frame).</summary>
+    public void PrintByPhase(Func<DateTime, string?> phaseOf)
+    {
+        foreach (var group in Samples.GroupBy(s => phaseOf(s.At) ?? "between frames").OrderBy(g => g.Key))
+        {
+            Console.WriteLine($"    {group.Key}:");
+            foreach (var t in group.GroupBy(s => s.Type).OrderByDescending(g => g.Count()).Take(15))
+                Console.WriteLine($"      {t.Count() * 100,8} KB  {t.Key}");
+        }
     }
 
     public void Print()

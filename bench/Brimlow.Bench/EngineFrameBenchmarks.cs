@@ -12,7 +12,8 @@ namespace Brimlow.Bench;
 public class EngineFrameBenchmarks
 {
     HeadlessHost _host = null!;
-    CountingBackend _backend = null!;
+    SurfaceBackend _backend = null!;
+    readonly CountingSurface _surface = new();
 
     [Params(1000)]
     public int Sprites;
@@ -34,7 +35,7 @@ public class EngineFrameBenchmarks
             r.Sprite = sprite;
             r.SortingOrder = i % 7;
         }
-        _backend = new CountingBackend();
+        _backend = new SurfaceBackend(_surface);
         _host.Step(10); // starts run, lists settle
 
         _busy = new HeadlessHost(seed: 2);
@@ -56,8 +57,9 @@ public class EngineFrameBenchmarks
     public int FrameWithDrawPass()
     {
         _host.World.Renderer = _backend;
+        _surface.Quads = 0;
         _host.Step();
-        return _backend.Surface.Quads;
+        return _surface.Quads;
     }
 
     /// <summary>A second world where 200 behaviours move each frame and keep a routine waiting on the frame's stages.</summary>
@@ -85,17 +87,7 @@ public class EngineFrameBenchmarks
         }
     }
 
-    sealed class CountingBackend : IRenderBackend
-    {
-        public readonly CountingSurface Surface = new();
-        public void DrawFrame(World world)
-        {
-            Surface.Quads = 0;
-            var list = RenderRegistry.Of(world).SortedWorld();
-            for (int i = 0; i < list.Count; i++) list[i].Draw(Surface);
-        }
-    }
-
+    /// <summary>Counts quads without keeping them, so the benchmark measures the pass and not a recording.</summary>
     sealed class CountingSurface : IDrawSurface
     {
         public int Quads;

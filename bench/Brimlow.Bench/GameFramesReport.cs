@@ -51,6 +51,7 @@ public static class GameFramesReport
         int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
         long allBytes = GC.GetTotalAllocatedBytes(precise: true);
         var watch = new Stopwatch();
+        var frameSpans = new List<(DateTime From, DateTime To, Phase Phase)>();
         var pauses = GC.GetTotalPauseDuration();
         if (sampler != null) sampler.Active = true;
         int frames = 0;
@@ -64,8 +65,9 @@ public static class GameFramesReport
                 core = found;
                 moves = core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount;
                 // The game never waits for the search; the bot does, so it waits here, outside the timed frame.
-                if (core.MatchProviderSystem.SearchJoin is { } join) join.Wait();
+                core.MatchProviderSystem.WaitForSearch(Timeout.Infinite);
             }
+            var startedAt = sampler != null ? DateTime.UtcNow : default;
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Step();
@@ -73,6 +75,7 @@ public static class GameFramesReport
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             var phase = player.Plays.Count != playsBefore ? Phase.Other : Classify(core, moves);
+            if (sampler != null) frameSpans.Add((startedAt, DateTime.UtcNow, phase));
             figures[phase == Phase.Settled ? Phase.Turn : phase].Add(watch.Elapsed.TotalMicroseconds, bytes);
         }
         // A player looks at a settled board far longer than the bot does: those frames, with the bot held.
@@ -98,8 +101,13 @@ public static class GameFramesReport
         Console.WriteLine($"Level {level}, {plays} bot plays after {warmPlays} warm-up plays, {frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
         if (sampler != null)
         {
-            Console.WriteLine("  allocation samples by type (all threads, whole run):");
-            sampler.Print();
+            Console.WriteLine("  allocation samples by type and phase (all threads):");
+            sampler.PrintByPhase(at =>
+            {
+                int i = frameSpans.BinarySearch((at, at, Phase.Other), Comparer<(DateTime From, DateTime To, Phase Phase)>.Create((a, b) => a.From.CompareTo(b.From)));
+                if (i < 0) i = ~i - 1;
+                return i >= 0 && at <= frameSpans[i].To.AddMilliseconds(1) ? frameSpans[i].Phase.ToString() : null;
+            });
         }
         Print("settled, nothing moving", figures[Phase.Settled], p99Goal: 100);
         Print("settled, the bot's turn (search published, link chosen)", figures[Phase.Turn], p99Goal: null);

@@ -7,8 +7,8 @@ using Brimlow.Foundation;
 namespace Brimlow.Bench;
 
 /// <summary>
-/// Random boards for the possible-links search: 9 × 9 playable cells of four colours, seeded so every run sees the
-/// same boards, plus the worst case of one colour everywhere.
+/// Random boards for the possible-links search: 9 × 9 playable cells of four (or two) colours, seeded so every run
+/// sees the same boards, plus the worst case of one colour everywhere.
 /// </summary>
 public static class LinkBoards
 {
@@ -16,12 +16,12 @@ public static class LinkBoards
     public const int MinLinkCount = 3;
     static readonly EColor[] Colours = { EColor.Red, EColor.Green, EColor.Blue, EColor.Purple };
 
-    public static EColor[,] Random(int seed)
+    public static EColor[,] Random(int seed, int colours = 4)
     {
         var random = new System.Random(seed);
         var board = new EColor[Size, Size];
         for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++) board[y, x] = Colours[random.Next(Colours.Length)];
+        for (int x = 0; x < Size; x++) board[y, x] = Colours[random.Next(colours)];
         return board;
     }
 
@@ -33,15 +33,17 @@ public static class LinkBoards
         return board;
     }
 
-    /// <summary>The game's search as the match provider runs it, one region after another; returns its regions.</summary>
-    public static FloodFillInfo Search(EColor[,] colours, ObjectPool<Branch> branches, ObjectPool<HashSet<Vector2Int>> sets, HashSet<Vector2Int> anyVisited)
+    /// <summary>The game's search as the match provider runs it, one region after another on one scratch; returns its regions.</summary>
+    public static FloodFillInfo Search(EColor[,] colours, ObjectPool<Branch> branches, ObjectPool<HashSet<Vector2Int>> sets, HashSet<Vector2Int> anyVisited,
+        LinkSearchScratch scratch)
     {
+        scratch.ReleaseAll();
         var nodes = new Node?[Size, Size];
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++) nodes[y, x] = new Node(new Vector2Int(x, y), colours[y, x]);
         var info = new FloodFillInfo();
         LinkRegions.FindChunks(nodes, Size, Size, MinLinkCount, info, branches, sets, anyVisited, static (_, _) => false);
-        for (int i = 0; i < info.BranchList.Count; i++) LongestPathSearch.FindLongestPathsFromFloods(info.BranchList[i], MinLinkCount);
+        for (int i = 0; i < info.BranchList.Count; i++) LongestPathSearch.FindLongestPathsFromFloods(info.BranchList[i], MinLinkCount, scratch);
         return info;
     }
 
@@ -80,7 +82,9 @@ public static class LinkBoards
         if (onPath.Count > best) best = onPath.Count;
         if (best == branch.Count) return;
         if (onPath.Count + Reachable(branch, node, onPath) <= best) return;
-        foreach (var next in node.GetConnectedNodes(branch.Color))
+        // Fewest ways on first: finds long paths early, so the bound cuts more. Every neighbour is still tried.
+        foreach (var next in node.GetConnectedNodes(branch.Color).Distinct()
+                     .OrderBy(n => n.GetConnectedNodes(branch.Color).Count(m => !onPath.Contains(m))).ToList())
         {
             if (onPath.Contains(next)) continue;
             onPath.Add(next);
@@ -90,18 +94,58 @@ public static class LinkBoards
         }
     }
 
+    /// <summary>
+    /// At most how many cells a path ending at <paramref name="from"/> can still add: the cells reachable off the path
+    /// form blocks joined at cut cells, and a path leaving a block through a cut cell never returns, so it covers at
+    /// most one chain of blocks. Worked out by a plain recursive block search over sets.
+    /// </summary>
     static int Reachable(Branch branch, Node from, HashSet<Node> onPath)
     {
-        var seen = new HashSet<Node>();
-        var queue = new Queue<Node>();
-        queue.Enqueue(from);
-        while (queue.Count > 0)
+        var order = new Dictionary<Node, int>();
+        var low = new Dictionary<Node, int>();
+        var below = new Dictionary<Node, int>();
+        var stack = new Stack<Node>();
+        order[from] = low[from] = 0;
+        below[from] = 0;
+        IEnumerable<Node> Free(Node n) => n.GetConnectedNodes(branch.Color).Where(m => m == from || !onPath.Contains(m));
+
+        void Visit(Node u, Node parent)
         {
-            var n = queue.Dequeue();
-            foreach (var m in n.GetConnectedNodes(branch.Color))
-                if (!onPath.Contains(m) && seen.Add(m)) queue.Enqueue(m);
+            order[u] = low[u] = order.Count;
+            below[u] = 0;
+            stack.Push(u);
+            foreach (var w in Free(u))
+            {
+                if (!order.ContainsKey(w))
+                {
+                    Visit(w, u);
+                    low[u] = Math.Min(low[u], low[w]);
+                    if (low[w] >= order[u]) Close(u, w);
+                }
+                else if (w != parent) low[u] = Math.Min(low[u], order[w]);
+            }
         }
-        return seen.Count;
+
+        void Close(Node entry, Node child)
+        {
+            int cells = 0, deepest = 0;
+            Node x;
+            do
+            {
+                x = stack.Pop();
+                cells++;
+                deepest = Math.Max(deepest, below[x]);
+            } while (x != child);
+            below[entry] = Math.Max(below[entry], cells + deepest);
+        }
+
+        foreach (var n in Free(from))
+        {
+            if (order.ContainsKey(n)) continue;
+            Visit(n, from);
+            Close(from, n);
+        }
+        return below[from];
     }
 }
 
@@ -119,6 +163,7 @@ public class LinkSearchBenchmarks
     readonly ObjectPool<Branch> _branches = new();
     readonly ObjectPool<HashSet<Vector2Int>> _sets = new();
     readonly HashSet<Vector2Int> _anyVisited = new();
+    readonly LinkSearchScratch _scratch = new();
 
     [GlobalSetup]
     public void Setup()
@@ -133,7 +178,7 @@ public class LinkSearchBenchmarks
         int sum = 0;
         foreach (var board in _boards)
         {
-            var info = LinkBoards.Search(board, _branches, _sets, _anyVisited);
+            var info = LinkBoards.Search(board, _branches, _sets, _anyVisited, _scratch);
             sum += LinkBoards.LongestFound(info);
             info.Reset(_branches);
         }
@@ -143,7 +188,7 @@ public class LinkSearchBenchmarks
     [Benchmark(Description = "long-path search, one 9x9 board of one colour")]
     public int OneColourBoard()
     {
-        var info = LinkBoards.Search(_oneColour, _branches, _sets, _anyVisited);
+        var info = LinkBoards.Search(_oneColour, _branches, _sets, _anyVisited, _scratch);
         int found = LinkBoards.LongestFound(info);
         info.Reset(_branches);
         return found;
@@ -155,37 +200,65 @@ public static class LinkSearchReport
 {
     public static void Run()
     {
+        Report(colours: 4, goalPercent: 99);
+        Report(colours: 2, goalPercent: 95);
+        var branches = new ObjectPool<Branch>();
+        var sets = new ObjectPool<HashSet<Vector2Int>>();
+        var scratch = new LinkSearchScratch();
+        var one = Stopwatch.StartNew();
+        var oneInfo = LinkBoards.Search(LinkBoards.OneColour(), branches, sets, new HashSet<Vector2Int>(), scratch);
+        one.Stop();
+        Console.WriteLine($"One-colour board: {one.Elapsed.TotalMilliseconds:F3} ms, longest link {LinkBoards.LongestFound(oneInfo)} of 81 cells");
+    }
+
+    static void Report(int colours, int goalPercent)
+    {
+        const int boards = 1000;
+        // The reference is slow on large two-colour regions: it runs first, on every core.
+        var exact = new int[boards];
+        Parallel.For(0, boards, seed =>
+        {
+            var pool = new ObjectPool<Branch>();
+            var info = LinkBoards.Search(LinkBoards.Random(seed, colours), pool, new ObjectPool<HashSet<Vector2Int>>(), new HashSet<Vector2Int>(),
+                new LinkSearchScratch { ExactBudget = 0 });
+            exact[seed] = LinkBoards.LongestExact(info);
+        });
+
         var branches = new ObjectPool<Branch>();
         var sets = new ObjectPool<HashSet<Vector2Int>>();
         var anyVisited = new HashSet<Vector2Int>();
+        var scratch = new LinkSearchScratch();
+        var quick = new LinkSearchScratch { ExactBudget = 0 };
         // Warm the code paths before timing.
-        for (int i = 0; i < 50; i++) LinkBoards.Search(LinkBoards.Random(10_000 + i), branches, sets, anyVisited).Reset(branches);
+        for (int i = 0; i < 50; i++) LinkBoards.Search(LinkBoards.Random(10_000 + i, colours), branches, sets, anyVisited, scratch).Reset(branches);
 
         var times = new List<double>();
-        int optimal = 0, shorter = 0, worstBoard = -1;
+        int optimal = 0, quickOptimal = 0, shorter = 0, quickShorter = 0, worstBoard = -1;
         double worst = 0;
-        for (int seed = 0; seed < 1000; seed++)
+        for (int seed = 0; seed < boards; seed++)
         {
-            var board = LinkBoards.Random(seed);
+            var board = LinkBoards.Random(seed, colours);
             var watch = Stopwatch.StartNew();
-            var info = LinkBoards.Search(board, branches, sets, anyVisited);
+            var info = LinkBoards.Search(board, branches, sets, anyVisited, scratch);
             watch.Stop();
             double ms = watch.Elapsed.TotalMilliseconds;
             times.Add(ms);
             if (ms > worst) { worst = ms; worstBoard = seed; }
-            int found = LinkBoards.LongestFound(info), exact = LinkBoards.LongestExact(info);
-            if (found == exact) optimal++;
-            else shorter += exact - found;
+            int found = LinkBoards.LongestFound(info);
+            if (found == exact[seed]) optimal++;
+            else shorter += exact[seed] - found;
             info.Reset(branches);
+
+            var quickInfo = LinkBoards.Search(board, branches, sets, anyVisited, quick);
+            int quickFound = LinkBoards.LongestFound(quickInfo);
+            if (quickFound == exact[seed]) quickOptimal++;
+            else quickShorter += exact[seed] - quickFound;
+            quickInfo.Reset(branches);
         }
         times.Sort();
-        var one = Stopwatch.StartNew();
-        var oneInfo = LinkBoards.Search(LinkBoards.OneColour(), branches, sets, anyVisited);
-        one.Stop();
-
-        Console.WriteLine("Possible-links search on 1,000 seeded random 9x9 boards of four colours (one thread):");
-        Console.WriteLine($"  median {times[499]:F3} ms, 99th percentile {times[989]:F3} ms, worst {worst:F3} ms (seed {worstBoard}); one 60 Hz frame is 16.7 ms");
-        Console.WriteLine($"  the game's longest link is a longest link on {optimal} of 1000 boards ({optimal / 10.0:F1} %); {shorter} cells short in total elsewhere");
-        Console.WriteLine($"One-colour board: {one.Elapsed.TotalMilliseconds:F3} ms, longest link {LinkBoards.LongestFound(oneInfo)} of 81 cells");
+        Console.WriteLine($"Possible-links search on {boards:N0} seeded random 9x9 boards of {colours} colours, as the game runs it (one worker, one region after another):");
+        Console.WriteLine($"  median {times[boards / 2]:F3} ms, 99th percentile {times[boards * 99 / 100]:F3} ms (goal <= 4 ms), worst {worst:F3} ms (seed {worstBoard})");
+        Console.WriteLine($"  a truly longest link (exhaustive reference) on {optimal} boards ({100.0 * optimal / boards:F1} %, goal >= {goalPercent} %); {shorter} cells short in total elsewhere");
+        Console.WriteLine($"  the quick search alone (the search before the exact pass was added): {100.0 * quickOptimal / boards:F1} %, {quickShorter} cells short");
     }
 }

@@ -10,9 +10,8 @@ namespace Brimlow.Desktop;
 
 public static class Program
 {
-    const string ShowcaseOption = "--showcase";
-    /// <summary>The engine showcase instead of the game scene.</summary>
-    static bool _showcase;
+    /// <summary>The showcase parts to build, when --showcase is given; null plays the game.</summary>
+    static string[]? _showcase;
     /// <summary>The bot's run, when --bot is given.</summary>
     static BotRunOptions? _bot;
     static AIPlayer? _botPlayer;
@@ -20,27 +19,25 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        _showcase = args.Contains(ShowcaseOption);
-        if (_showcase) args = args.Where(a => a != ShowcaseOption).ToArray();
-        if (!BotRunOptions.TryTake(ref args, out _bot, out var botError))
-        {
-            Console.Error.WriteLine($"Brimlow: {botError}");
-            Console.Error.WriteLine(BotRunOptions.Usage);
-            return 2;
-        }
-        if (!LaunchOptions.TryParse(args, out var options, out var error))
+        if (!GameCommandLine.TryParse(args, out var line, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
-            Console.Error.WriteLine(LaunchOptions.Usage);
+            Console.Error.WriteLine(GameCommandLine.HelpText());
             return 2;
         }
-        if (options.Help)
+        if (line.Help)
         {
-            Console.WriteLine(LaunchOptions.Usage);
-            Console.WriteLine("  --showcase          open the engine showcase instead of the game");
-            Console.WriteLine(BotRunOptions.Usage);
+            Console.WriteLine(GameCommandLine.HelpText());
             return 0;
         }
+        if (line.Version)
+        {
+            Console.WriteLine(GameCommandLine.VersionText());
+            return 0;
+        }
+        var options = line.Launch;
+        _showcase = line.Showcase;
+        _bot = line.Bot;
 
         return options.Headless ? RunHeadless(options) : RunWindow(options);
     }
@@ -82,9 +79,10 @@ public static class Program
         if (!File.Exists(fontPath)) Log.Error("Content", $"The shipped font is missing at '{fontPath}'; texts fall back to the built-in font.");
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
-        world.Scenes.Register(Showcases.SceneName, Showcases.Build);
+        var parts = _showcase;
+        world.Scenes.Register(Showcases.SceneName, scene => Showcases.Build(scene, parts));
         Brimlow.Scenes.GameSceneBuilder.Register(world);
-        if (_showcase) world.Scenes.Load(Showcases.SceneName);
+        if (_showcase != null) world.Scenes.Load(Showcases.SceneName);
         else if (_bot != null) StartBotRun(world);
         else GameScenes.Start(world);
     }

@@ -27,6 +27,12 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
 
     // ---- passes ---------------------------------------------------------------------------------
 
+    public void BeginFrame(EngineColor background)
+    {
+        Raylib_cs.Raylib.ClearBackground(ToRl(background));
+        Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+    }
+
     /// <summary>World pass: world units through an orthographic camera centred on <paramref name="centre"/>.</summary>
     public void BeginWorldPass(Vector2 centre, float pixelsPerUnit, int screenWidth, int screenHeight)
     {

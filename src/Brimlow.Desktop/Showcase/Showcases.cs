@@ -17,14 +17,15 @@ public static class Showcases
         ("Effects", EffectsShowcase.Build),
     };
 
-    public static void Build(Scene scene)
+    /// <summary>Builds the parts named (none: those BRIMLOW_SHOWCASE names, else all).</summary>
+    public static void Build(Scene scene, string[]? parts = null)
     {
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = CoreShowcase.ViewHeight / 2f;
         camera.BackgroundColor = Color.FromBytes(24, 26, 44);
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
-        // BRIMLOW_SHOWCASE=Effects (or a comma list) builds only those, for a look at one part alone.
-        var only = Environment.GetEnvironmentVariable("BRIMLOW_SHOWCASE")?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        // "--showcase Effects" (or a comma list) builds only those, for a look at one part alone.
+        var only = parts is { Length: > 0 } ? parts : ProgramEnvironment.ShowcaseParts();
         foreach (var (name, build) in Builders)
         {
             if (only is { Length: > 0 } && !only.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;

@@ -14,7 +14,8 @@ public static class Log
     sealed class Output
     {
         public readonly object Lock = new();
-        public StreamWriter? File;
+        public LogFile? File;
+        public readonly LogRepeats Repeats = new();
         public bool ConsoleEnabled = true;
         public LogLevel ConsoleLevel = LogLevel.Info;
     }
@@ -52,31 +53,33 @@ public static class Log
     public static void Warning(string message) => Write(LogLevel.Warning, "", message, null);
     public static void Error(string message) => Write(LogLevel.Error, "", message, null);
 
-    /// <summary>Opens (appending) the log file for warnings and errors. Failure keeps logging to the console only.</summary>
-    public static void OpenFile(string path)
+    /// <summary>
+    /// Opens (appending) the log file for warnings and errors, cut at <paramref name="maxBytes"/> with one previous
+    /// file kept. Failure keeps logging to the console only.
+    /// </summary>
+    public static void OpenFile(string path, long maxBytes = LogFile.DefaultMaxBytes)
     {
         var output = Writable;
         lock (output.Lock)
         {
-            try
-            {
-                output.File?.Dispose();
-                Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-                output.File = new StreamWriter(new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite)) { AutoFlush = true };
-            }
-            catch (Exception e)
-            {
-                output.File = null;
-                Console.Error.WriteLine($"[Log] Cannot open log file '{path}': {e.Message}; logging to the console only.");
-            }
+            output.File?.Dispose();
+            output.File = LogFile.TryOpen(path, out var error, maxBytes);
+            if (output.File == null) Console.Error.WriteLine($"[Log] Cannot open log file '{path}': {error}; logging to the console only.");
         }
     }
 
+    /// <summary>Writes what repeats still hold back and closes the file. Never throws: a full disk must not end the game.</summary>
     public static void CloseFile()
     {
         var output = _output.Value;
         if (output == null) return;
-        lock (output.Lock) { output.File?.Dispose(); output.File = null; }
+        lock (output.Lock)
+        {
+            if (output.File == null) return;
+            foreach (var held in output.Repeats.TakeHeld()) output.File.WriteLine($"{DateTime.UtcNow:O} {held}");
+            output.File.Dispose();
+            output.File = null;
+        }
     }
 
     static void Write(LogLevel level, string category, string message, object? context)
@@ -89,14 +92,13 @@ public static class Log
         }
         else lock (output.Lock)
         {
-            if (output.ConsoleEnabled && level >= output.ConsoleLevel)
+            // An error repeated every frame is written a few times, then once a minute with its count.
+            var text = output.Repeats.Pass(line);
+            if (text != null && output.ConsoleEnabled && level >= output.ConsoleLevel)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+                if (level == LogLevel.Info) Console.Out.WriteLine(text); else Console.Error.WriteLine(text);
             }
-            if (level != LogLevel.Info && output.File != null)
-            {
-                try { output.File.WriteLine($"{DateTime.UtcNow:O} {line}"); } catch (IOException) { }
-            }
+            if (text != null && level != LogLevel.Info) output.File?.WriteLine($"{DateTime.UtcNow:O} {text}");
         }
         try { _listeners.Value?.Invoke(new LogEntry(level, category, message, context)); }
         catch (Exception e) { Console.Error.WriteLine($"[Log] a log listener threw: {e.Message}"); }

@@ -39,6 +39,7 @@ public sealed class World
     readonly List<EngineObject> _destroyQueue = new();
     readonly ConcurrentQueue<Action> _mainThread = new();
     readonly List<Task> _frameBoundWork = new();
+    readonly List<ManualResetEventSlim> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     readonly Dictionary<Type, object> _services = new();
     int _wakeSuspended;
@@ -149,8 +150,18 @@ public sealed class World
         if (WaitForFrameBoundWork && !task.IsCompleted) _frameBoundWork.Add(task);
     }
 
+    /// <summary>As above, for work that sets <paramref name="done"/> once it posted: a reused signal costs nothing per call.</summary>
+    public void TrackFrameBound(ManualResetEventSlim done)
+    {
+        if (WaitForFrameBoundWork && !done.IsSet) _frameBoundSignals.Add(done);
+    }
+
     void WaitOutFrameBoundWork()
     {
+        for (int i = 0; i < _frameBoundSignals.Count; i++)
+            if (!_frameBoundSignals[i].Wait(FrameBoundWaitMilliseconds))
+                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+        _frameBoundSignals.Clear();
         if (_frameBoundWork.Count == 0) return;
         try
         {

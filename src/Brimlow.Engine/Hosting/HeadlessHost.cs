@@ -37,6 +37,14 @@ public class HeadlessHost : IDisposable
 
     public void Step(int frames) { for (int i = 0; i < frames; i++) Step(); }
 
+    /// <summary>From now on each frame is drawn through the engine's pass into the returned surface, which keeps the last one.</summary>
+    public RecordingSurface RecordFrames()
+    {
+        var surface = new RecordingSurface();
+        World.Renderer = new SurfaceBackend(surface);
+        return surface;
+    }
+
     /// <summary>Steps until <paramref name="done"/> holds or <paramref name="maxFrames"/> ran; true when it held.</summary>
     public bool StepUntil(Func<bool> done, int maxFrames = 10_000)
     {

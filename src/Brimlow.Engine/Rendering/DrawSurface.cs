@@ -70,6 +70,16 @@ public interface IDrawSurface
     /// Surfaces that cannot mask draw unmasked.</summary>
     void PushMask(ReadOnlySpan<MaskShape> masks, SpriteMaskInteraction interaction) { }
     void PopMask() { }
+
+    // ---- the passes: the engine's draw pass brackets the drawables with these ----------------------
+
+    /// <summary>Starts a frame cleared to <paramref name="background"/>.</summary>
+    void BeginFrame(Color background) { }
+    /// <summary>World pass: world units through an orthographic camera centred on <paramref name="centre"/>.</summary>
+    void BeginWorldPass(Vector2 centre, float pixelsPerUnit, int screenWidth, int screenHeight) { }
+    /// <summary>Overlay pass: screen pixels, origin bottom left, y up.</summary>
+    void BeginOverlayPass(int screenWidth, int screenHeight) { }
+    void EndPass() { }
 }
 
 /// <summary>How a sprite meets the sprite masks: not at all, seen only inside them, or only outside.</summary>

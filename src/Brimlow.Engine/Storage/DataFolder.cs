@@ -3,7 +3,7 @@ namespace Brimlow.Engine;
 /// <summary>The player's data folder: stored settings, the log and the game's own files live here.</summary>
 public static class DataFolder
 {
-    public const string EnvironmentVariable = "BRIMLOW_DATA_DIR";
+    public const string EnvironmentVariable = ProgramEnvironment.DataDirVariable;
 
     /// <summary>The current world's folder; resolved from the environment on first use unless its host set it.</summary>
     public static string Path
@@ -17,19 +17,17 @@ public static class DataFolder
     static Location LocationOf(World world) => world.GetService(static () => new Location());
 
     /// <summary>
-    /// The command-line folder, else <c>BRIMLOW_DATA_DIR</c>, else <c>$XDG_DATA_HOME/brimlow</c>, else
-    /// <c>~/.local/share/brimlow</c>.
+    /// The command-line folder, else <c>BRIMLOW_DATA_DIR</c>, else <c>$XDG_DATA_HOME/brimlow</c> (when that is an
+    /// absolute path), else <c>~/.local/share/brimlow</c>.
     /// </summary>
     public static string Resolve(string? commandLineDir, Func<string, string?>? getEnv = null)
     {
-        getEnv ??= Environment.GetEnvironmentVariable;
         if (!string.IsNullOrWhiteSpace(commandLineDir)) return System.IO.Path.GetFullPath(commandLineDir);
-        var fromEnv = getEnv(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(fromEnv)) return System.IO.Path.GetFullPath(fromEnv);
-        var xdg = getEnv("XDG_DATA_HOME");
-        if (!string.IsNullOrWhiteSpace(xdg)) return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdg, "brimlow"));
-        var home = getEnv("HOME");
-        if (string.IsNullOrWhiteSpace(home)) home = Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
+        var fromEnv = ProgramEnvironment.DataDir(getEnv);
+        if (fromEnv != null) return System.IO.Path.GetFullPath(fromEnv);
+        var xdg = ProgramEnvironment.XdgDataHome(getEnv);
+        if (xdg != null) return System.IO.Path.GetFullPath(System.IO.Path.Combine(xdg, "brimlow"));
+        var home = ProgramEnvironment.Home(getEnv) ?? Environment.GetFolderPath(Environment.SpecialFolder.UserProfile);
         return System.IO.Path.GetFullPath(System.IO.Path.Combine(home, ".local", "share", "brimlow"));
     }
 

@@ -28,7 +28,7 @@ public class SpriteDrawingTests
         var r = Renderer("s", Framed());
         r.DrawMode = mode;
         r.Size = new Vector2(w, h);
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         Assert.Equal(quads, log.Quads.Count);
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -45,7 +45,7 @@ public class SpriteDrawingTests
         var r = Renderer("s", Framed());
         r.DrawMode = SpriteDrawMode.Sliced;
         r.Size = new Vector2(6f, 3f);
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         var corner = log.Quads[0].Quad; // bottom-left
         Assert.Equal(new Vector2(-3f, -1.5f), corner.P0);
         Assert.Equal(new Vector2(-2f, -0.5f), corner.P2);
@@ -64,7 +64,7 @@ public class SpriteDrawingTests
         var r = Renderer("s", Framed());
         r.DrawMode = SpriteDrawMode.Tiled;
         r.Size = new Vector2(4.5f, 3f);
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         // Row 0: left border, tiles at [-1.25,-0.25], [-0.25,0.75], [0.75,1.25] (half), right border.
         var half = log.Quads[3].Quad;
         Assert.Equal(0.75f, half.P0.X, 1e-5f);
@@ -82,9 +82,9 @@ public class SpriteDrawingTests
         Renderer("b", Sprite.FromImage(new PixelImage(2, 2), 100f, "b"), order: 20, parent: group.Transform);
         Renderer("c", Sprite.FromImage(new PixelImage(2, 2), 100f, "c"), order: -10, parent: group.Transform);
         Renderer("d", Sprite.FromImage(new PixelImage(2, 2), 100f, "d"), order: 10);
-        Assert.Equal(new[] { "a", "c", "b", "d" }, DrawLog.Frame().Quads.Select(q => q.Texture));
+        Assert.Equal(new[] { "a", "c", "b", "d" }, TestFrame.Draw().Quads.Select(q => q.Texture));
         group.Enabled = false;
-        Assert.Equal(new[] { "c", "a", "d", "b" }, DrawLog.Frame().Quads.Select(q => q.Texture));
+        Assert.Equal(new[] { "c", "a", "d", "b" }, TestFrame.Draw().Quads.Select(q => q.Texture));
     }
 
     [Fact]
@@ -97,7 +97,7 @@ public class SpriteDrawingTests
         Renderer("x", Sprite.FromImage(new PixelImage(2, 2), 100f, "x"), order: 0, parent: outer.Transform);
         Renderer("y", Sprite.FromImage(new PixelImage(2, 2), 100f, "y"), order: 100, parent: inner.Transform);
         Renderer("z", Sprite.FromImage(new PixelImage(2, 2), 100f, "z"), order: 1);
-        Assert.Equal(new[] { "y", "x", "z" }, DrawLog.Frame().Quads.Select(q => q.Texture));
+        Assert.Equal(new[] { "y", "x", "z" }, TestFrame.Draw().Quads.Select(q => q.Texture));
     }
 
     [Fact]
@@ -115,13 +115,13 @@ public class SpriteDrawingTests
         Renderer("plain", Sprite.FromImage(new PixelImage(2, 2), 100f, "plain"), order: 3);
 
         Assert.Equal(new[] { "mask 1 VisibleInsideMask", "quad inside", "unmask", "mask 1 VisibleOutsideMask", "quad outside", "unmask", "quad plain" },
-            DrawLog.Frame().Events);
+            TestFrame.Draw().Events);
 
         // Out of the mask's range: the inside-only sprite has no mask to show in, the outside-only one draws whole.
         mask.IsCustomRangeActive = true;
         mask.BackSortingOrder = 5;
         mask.FrontSortingOrder = 10;
-        Assert.Equal(new[] { "quad outside", "quad plain" }, DrawLog.Frame().Events);
+        Assert.Equal(new[] { "quad outside", "quad plain" }, TestFrame.Draw().Events);
 
         Assert.True(mask.ContainsPoint(new Vector2(-0.4f, 0.4f)));  // top-left texel is opaque
         Assert.False(mask.ContainsPoint(new Vector2(0.4f, -0.4f)));
@@ -139,7 +139,7 @@ public class SpriteDrawingTests
         a.Material.SetFloat(Material.DissolveProperty, 0.5f);
         a.Material.SetTextureScale(Material.MainTextureProperty, new Vector2(0.5f, 1f));
         Assert.Equal(0f, shared.GetFloat(Material.DissolveProperty));
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         Assert.Equal(0.5f, log.Quads[0].Material!.GetFloat(Material.DissolveProperty));
         Assert.Equal(0.5f, log.Quads[0].Quad.Uv1.X, 1e-5f);
         Assert.Same(shared, log.Quads[1].Material);
@@ -156,7 +156,7 @@ public class SpriteDrawingTests
         copy.SceneObject.SetActive(true);
         copy.StartColor = copy.EndColor = Color.Red;
         copy.StartWidth = copy.EndWidth = 0.5f;
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         Assert.NotEmpty(log.Vertices);
         Assert.All(log.Vertices, v => Assert.Equal(Color.Red, v.Color));
         Assert.Equal(0.5f, log.Vertices.Max(v => v.Position.Y) - log.Vertices.Min(v => v.Position.Y), 3);
@@ -170,7 +170,7 @@ public class SpriteDrawingTests
         line.SetPositions(new[] { Vector3.Zero, new Vector3(1, 0, 0), new Vector3(1, 1, 0) });
         line.StartWidth = 0.2f;
         line.EndWidth = 0.2f;
-        var log = DrawLog.Frame();
+        var log = TestFrame.Draw();
         Assert.Equal(12, log.TriangleVertices);
 
         // A frame of a 4-column sheet on the line's material slot moves the UVs along.
@@ -179,7 +179,7 @@ public class SpriteDrawingTests
         line.Material.SetTexture("MainText", new Texture2D(new PixelImage(8, 2), "bolt sheet"));
         line.Material.SetTextureScale("MainText", new Vector2(0.25f, 1f));
         line.Material.SetTextureOffset("MainText", new Vector2(0.5f, 0f));
-        log = DrawLog.Frame();
+        log = TestFrame.Draw();
         Assert.Equal("triangles bolt sheet", log.Events.Single());
         Assert.All(log.Vertices, v => Assert.InRange(v.Uv.X, 0.5f, 0.75f));
 

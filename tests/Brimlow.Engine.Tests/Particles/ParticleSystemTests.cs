@@ -96,7 +96,7 @@ public class ParticleSystemTests
         Assert.Equal(3, ps.ParticleCount);
         host.Step(1);
         Assert.Equal(0, ps.ParticleCount);
-        var log = new Masks.DrawLog();
+        var log = new RecordingSurface();
         ps.Emit(1);
         host.Step();
         ps.Draw(log);

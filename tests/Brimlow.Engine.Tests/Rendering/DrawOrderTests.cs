@@ -3,21 +3,10 @@ using Brimlow.Engine;
 
 namespace Brimlow.Engine.Tests.Rendering;
 
-/// <summary>A surface that writes down what it is asked to draw.</summary>
-public sealed class RecordingSurface : IDrawSurface
+/// <summary>Measures every character as a square of the text's size, so text boxes come out in round numbers.</summary>
+sealed class SquareGlyphSurface : RecordingSurface
 {
-    public readonly List<string> Calls = new();
-    public readonly List<(Vector2 Position, float Size, float Rotation)> Texts = new();
-    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Calls.Add("quad " + (texture?.Name ?? "white"));
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Calls.Add("triangles");
-    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0)
-    {
-        Calls.Add("text " + text.ToString());
-        Texts.Add((position, size, rotationDegrees));
-    }
-    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size, size);
-    public void PushClip(Rect rect) => Calls.Add("clip");
-    public void PopClip() => Calls.Add("unclip");
+    public override Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => new(text.Length * size, size);
 }
 
 public class DrawOrderTests
@@ -46,9 +35,7 @@ public class DrawOrderTests
             Sprite("back", "Back", 100);
             Sprite("hidden", "Front", 0).Enabled = false;
             Sprite("clear", "Front", 0).Color = Color.Clear;
-            var surface = new RecordingSurface();
-            foreach (var d in RenderRegistry.Current.SortedWorld()) d.Draw(surface);
-            Assert.Equal(new[] { "quad back", "quad a", "quad b2", "quad b1", "quad front" }, surface.Calls);
+            Assert.Equal(new[] { "quad back", "quad a", "quad b2", "quad b1", "quad front" }, Masks.TestFrame.Draw().Events);
         }
         finally { SortingLayers.Set(saved); }
     }
@@ -60,9 +47,7 @@ public class DrawOrderTests
         var original = Sprite("one", "Default", 0);
         var copy = EngineObject.Instantiate(original);
         copy.Sprite = Engine.Sprite.FromImage(new PixelImage(1, 1), 100f, "copy");
-        var surface = new RecordingSurface();
-        foreach (var d in RenderRegistry.Current.SortedWorld()) d.Draw(surface);
-        Assert.Equal(new[] { "quad one", "quad copy" }, surface.Calls);
+        Assert.Equal(new[] { "quad one", "quad copy" }, Masks.TestFrame.Draw().Events);
     }
 
     [Theory]
@@ -82,9 +67,9 @@ public class DrawOrderTests
         t.Size = 1f;
         t.AlignX = alignX;
         t.AlignY = alignY;
-        var surface = new RecordingSurface();
+        var surface = new SquareGlyphSurface();
         t.Draw(surface);
-        var (position, size, rotation) = Assert.Single(surface.Texts);
+        var (_, position, size, _, rotation) = Assert.Single(surface.Texts);
         Assert.Equal(x, position.X, 3);
         Assert.Equal(y, position.Y, 3);
         Assert.Equal(1f, size);

@@ -153,6 +153,8 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal("/e", DataFolder.Resolve(null, Get));
         env.Remove("BRIMLOW_DATA_DIR");
         Assert.Equal("/x/brimlow", DataFolder.Resolve(null, Get));
+        env["XDG_DATA_HOME"] = "relative/data"; // the XDG rules ignore a relative path
+        Assert.Equal("/h/.local/share/brimlow", DataFolder.Resolve(null, Get));
         env.Remove("XDG_DATA_HOME");
         Assert.Equal("/h/.local/share/brimlow", DataFolder.Resolve("", Get));
     }

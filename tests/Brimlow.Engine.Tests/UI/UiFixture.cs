@@ -62,19 +62,3 @@ public static class Ui
         return a;
     }
 }
-
-/// <summary>A draw surface that records what it is asked to draw.</summary>
-public sealed class RecordingSurface : IDrawSurface
-{
-    public readonly List<(Texture2D? Texture, DrawVertex[] Vertices)> Triangles = new();
-    public readonly List<(string Text, Vector2 Position, float Size, Color Color)> Texts = new();
-    public readonly List<Rect> Clips = new();
-    public int Depth;
-
-    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) { }
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Triangles.Add((texture, vertices.ToArray()));
-    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0f) =>
-        Texts.Add((text.ToString(), position, size, color));
-    public void PushClip(Rect rect) { Clips.Add(rect); Depth++; }
-    public void PopClip() => Depth--;
-}

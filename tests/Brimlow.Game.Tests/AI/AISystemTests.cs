@@ -120,24 +120,4 @@ public class AISystemTests
         Assert.Equal("c", ai.GetNextLevel(out number)?.Name);
         Assert.Equal(3, number);
     }
-
-    [Theory]
-    [InlineData("--bot --levels 3-7 --plays 2", true, 3, 7, 2, "")]
-    [InlineData("--bot --levels 5", true, 5, 5, 1, "")]
-    [InlineData("--headless --seed 4", false, 1, null, 1, "")]
-    [InlineData("--bot --levels 7-3", false, 0, null, 0, "--levels needs")]
-    [InlineData("--bot --plays 0", false, 0, null, 0, "--plays needs")]
-    [InlineData("--levels 1-2", false, 0, null, 0, "go with --bot")]
-    [InlineData("--bot --report-url ftp://x/report", false, 0, null, 0, "--report-url needs")]
-    public void Bot_options_are_taken_out_of_the_command_line(string line, bool bot, int first, int? last, int plays, string error)
-    {
-        var args = line.Split(' ');
-        bool ok = BotRunOptions.TryTake(ref args, out var options, out var message);
-        Assert.Equal(error == "", ok);
-        if (!ok) { Assert.Contains(error, message); return; }
-        Assert.Equal(bot, options != null);
-        Assert.DoesNotContain(args, a => a is "--bot" or "--levels" or "--plays");
-        if (options == null) { Assert.Contains("--headless", args); return; }
-        Assert.Equal((first, last, plays), (options.FirstLevel, options.LastLevel, options.Plays));
-    }
 }

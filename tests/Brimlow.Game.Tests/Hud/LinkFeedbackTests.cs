@@ -94,6 +94,9 @@ public class LinkFeedbackTests
         var idle = f.Board.Make<BoosterBomb>("idle");
         var busy = f.Board.Make<BoosterBomb>("busy");
         busy.IsExploding = true;
+        // A bomb shows a colour it has a material for.
+        idle.bombSpriteRenderer = idle.SceneObject.AddComponent<SpriteRenderer>();
+        idle.ColorMaterialDictionary[EColor.Red] = new Material();
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(0, 1), 3, idle));
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 1), 3, busy));
         f.AddAll((0, 0), (1, 0));

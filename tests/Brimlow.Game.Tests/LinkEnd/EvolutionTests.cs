@@ -51,8 +51,8 @@ public class EvolutionTests
         Run(f, new MatchEndExplodeWithBombEvolution(), data);
         Assert.True(data.isLinkAlreadyExploded);
         Assert.All(data.MatchedObjects, m => Assert.True(((IExplodeable)m).IsExploding));
-        // No bomb is registered on this board, so the merged bomb is reported and left out.
-        Assert.Contains(f.Log.Errors, e => e.StartsWith("Cannot take a BoosterBomb from the pool"));
+        // The last member is a chip: a free-standing bomb from the pool goes off in its place.
+        Assert.DoesNotContain(f.Log.Errors, e => e.StartsWith("Cannot take a BoosterBomb from the pool"));
 
         var plain = new MatchEndExplodeAllMatchables();
         Run(f, plain, data);

@@ -7,7 +7,7 @@ namespace Brimlow.Game.Tests.MatchProviderTests;
 public class MatchProviderTests
 {
     /// <summary>Waits for the workers without running the main thread's queue.</summary>
-    static void WaitFor(Task task) => Assert.True(SpinWait.SpinUntil(() => task.IsCompleted, 5000), "the workers never finished");
+    static void WaitFor(MatchProviderSystem provider) => Assert.True(provider.WaitForSearch(5000), "the worker never finished");
 
     static string Paths(MatchProviderContext m) => string.Join(" | ", m.AllNewMatches.Select(l => LinkFixture.Cells(l.Link)));
 
@@ -50,6 +50,30 @@ public class MatchProviderTests
             var color = f.Chip(link.Link[0].X, link.Link[0].Y).GetColor();
             Assert.All(link.Link, c => Assert.Equal(color, f.Chip(c.X, c.Y).GetColor()));
         }
+    }
+
+    [Fact]
+    public void Where_the_quick_search_falls_short_the_exact_pass_adds_a_longest_link()
+    {
+        // Nine red cells: the quick search's best path takes six of them, the longest takes eight.
+        using var f = new LinkFixture(
+            "....",
+            "RGRR",
+            "RGGR",
+            "GRRG",
+            "GRGR");
+        f.Settle();
+        var longest = f.Matches.AllNewMatches[0];
+        Assert.Equal(8, longest.Count);
+        Assert.Equal(8, longest.Link.Distinct().Count());
+        for (int i = 1; i < longest.Count; i++)
+        {
+            var d = longest.Link[i] - longest.Link[i - 1];
+            Assert.True(Math.Abs(d.X) <= 1 && Math.Abs(d.Y) <= 1, LinkFixture.Cells(longest.Link));
+        }
+        Assert.All(longest.Link, c => Assert.Equal(EColor.Red, f.Chip(c.X, c.Y).GetColor()));
+        // The quick search's own paths stay, unless the longer one covers them.
+        Assert.Contains(f.Matches.AllNewMatches, l => l.Count == 6);
     }
 
     [Fact]
@@ -167,7 +191,7 @@ public class MatchProviderTests
         f.Provider.OnBoardBecomeDestable(context);
         Assert.True(f.TagHeld);
         f.Provider.OnBoardBecomeStable(context);
-        WaitFor(f.Provider.SearchJoin!);
+        WaitFor(f.Provider);
         // The workers are done, but nothing is published before the main thread drains its queue.
         Assert.True(f.TagHeld);
         Assert.Empty(f.Matches.AllNewMatches);
@@ -183,15 +207,14 @@ public class MatchProviderTests
         var context = f.Context;
         var provider = f.Provider;
         provider.OnBoardBecomeStable(context);
-        var stale = provider.SearchJoin!;
         var staleFlood = f.Matches.FloodFillInfo;
-        WaitFor(stale);
+        WaitFor(provider);
 
         // The board moves and settles again before the first answer reached the main thread.
         provider.OnBoardBecomeDestable(context);
         Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(3, 1), BoardFixture.ChipLayer));
         provider.OnBoardBecomeStable(context);
-        WaitFor(provider.SearchJoin!);
+        WaitFor(provider);
         Assert.NotSame(staleFlood, f.Matches.FloodFillInfo);
 
         f.Board.Host.World.DrainMainThreadNow();
@@ -202,12 +225,31 @@ public class MatchProviderTests
     }
 
     [Fact]
+    public void The_published_links_stay_as_they_are_while_the_next_searches_run()
+    {
+        // Searches reuse their lists: the links read at the end of a turn must not be the ones the next search fills.
+        using var f = new LinkFixture("....", "RRRR", "GGG.");
+        f.Settle();
+        var published = Paths(f.Matches);
+        for (int round = 0; round < 3; round++)
+        {
+            f.Provider.OnBoardBecomeDestable(f.Context);
+            Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(round, 1), BoardFixture.ChipLayer));
+            f.Provider.OnBoardBecomeStable(f.Context);
+            WaitFor(f.Provider);
+            Assert.Equal(published, Paths(f.Matches));
+        }
+        f.Board.Host.World.DrainMainThreadNow();
+        Assert.Equal("0,0 1,0 2,0", Paths(f.Matches));
+    }
+
+    [Fact]
     public void A_stale_answer_does_not_release_the_tag_of_the_board_still_moving()
     {
         using var f = new LinkFixture("....", "RRRR");
         var context = f.Context;
         f.Provider.OnBoardBecomeStable(context);
-        WaitFor(f.Provider.SearchJoin!);
+        WaitFor(f.Provider);
         f.Provider.OnBoardBecomeDestable(context);
         f.Board.Host.World.DrainMainThreadNow();
         Assert.True(f.TagHeld);

@@ -74,8 +74,8 @@ public class DailyGiftTests
         gift.ApplyRemoteOverrides(key => key == PD_DailyGift.MinSessionCountKey
             ? throw new FormatException("not an integer")
             : remote.TryGetValue(key, out var v) ? v : null);
-        // The bad session key keeps its value; the day key is not held; the hour takes the low 32 bits.
-        Assert.Equal((12, 0, 1, 7), (gift.DailyGiftMinLevel, gift.MinSessionNumberToOpen, gift.MinDayRequiredToOpen, gift.HourToReset));
+        // The bad session key keeps its value; the day key is not held; an hour past 0..23 is refused, not wrapped.
+        Assert.Equal((12, 0, 1, 10), (gift.DailyGiftMinLevel, gift.MinSessionNumberToOpen, gift.MinDayRequiredToOpen, gift.HourToReset));
     }
 
     [Fact]

@@ -71,9 +71,14 @@ public class RemoteConfigServiceTests
 
     [Theory]
     [InlineData(null, 25f, 50f, 50f)]
-    [InlineData("\"150\"", 150f, 150f, 150f)]
+    [InlineData("\"60\"", 60f, 60f, 60f)]
+    [InlineData("0", 0f, 0f, 0f)]
+    [InlineData("\"150\"", 25f, 50f, 50f)]
+    [InlineData("\"-5\"", 25f, 50f, 50f)]
+    [InlineData("\"NaN\"", 25f, 50f, 50f)]
+    [InlineData("\"Infinity\"", 25f, 50f, 50f)]
     [InlineData("\"lots\"", 25f, 50f, 50f)]
-    public void Percentages_take_a_remote_number_unclamped_and_fall_back_to_their_defaults(string? remote, float bundle, float ad, float bonusLife)
+    public void Percentages_take_a_remote_number_in_0_to_100_and_fall_back_to_their_defaults(string? remote, float bundle, float ad, float bonusLife)
     {
         var json = remote == null ? "{}" :
             $$"""{ "LevelStart_BundleOffer_PerCent": {{remote}}, "LevelStart_RandomBoosterAd_PerCent": {{remote}}, "MoreLives_BonusLife_PerCent": {{remote}}, "PlayOn_SpinAd_PerCent": {{remote}} }""";
@@ -83,5 +88,7 @@ public class RemoteConfigServiceTests
         Assert.Equal(ad, new ScriptableAdBundleVisibilityConfig().AdButtonVisibility);
         Assert.Equal(bonusLife, new ScriptableRewardedBonusLifeConfig().BonusLifeRewardPossibility);
         Assert.Equal(ad, new ScriptableAdd5MoveSpinBundleVisibilityConfig().SpinVisibilityPossibility);
+        // A value refused is told, naming its key.
+        Assert.Equal(remote != null && bundle == 25f, f.Logged.Any(e => e.Message.StartsWith("Remote value of LevelStart_BundleOffer_PerCent")));
     }
 }

@@ -91,6 +91,48 @@ public class RemoteConfigSetupTests
     }
 
     [Theory]
+    [InlineData("MinLinkCount", "\"1000\"")]
+    [InlineData("MinLinkCount", "\"1\"")]
+    [InlineData("MinLinkCount", "-3")]
+    [InlineData("BombFullBlastThreshold", "0")]
+    [InlineData("BombFullBlastThreshold", "2147483647")]
+    [InlineData("ChargerCollectVFXValues", "\"4,-8\"")]
+    [InlineData("DifficultyValues", """{"difficultyConfigList":[{"StartLevel":1,"MinLooseNormal":9,"MaxLooseNormal":2}]}""")]
+    [InlineData("DifficultyValues", """{"RefillRatios":[{"Difficulty":0,"HighRatio":1e30,"ChipNumber":2}]}""")]
+    [InlineData("DifficultyAlternativeValues", """{"difficultyAlternativeConfigList":[{"StartLevel":0,"NumberOfFailsAllowed":3}]}""")]
+    [InlineData("DifficultyIgnoreRefillLevels", """{"IgnoredLevels":[-1]}""")]
+    public void A_value_out_of_its_range_keeps_the_configured_value_and_is_logged(string key, string value)
+    {
+        using var f = new RemoteFixture($$"""{ "{{key}}": {{value}} }""");
+        Assert.True(f.FetchAndActivate());
+        var world = f.World;
+        var difficulty = world.DifficultyConfig!;
+        string Snapshot() => Newtonsoft.Json.JsonConvert.SerializeObject(new object?[]
+        {
+            world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount, world.BombConfig!.BombConfig.FullBlastThreshold,
+            world.ChargerConfig!.ChargerConfig.ChargerCollectWithLinkCountDictionary.Keys,
+            difficulty._difficultyConfig, difficulty._difficultyAlternativeConfig, difficulty._refillIgnoreLevelsConfig,
+        });
+        var before = Snapshot();
+
+        Setup().ApplyRemoteConfig();
+
+        Assert.Equal(before, Snapshot());
+        Assert.Contains(f.Logged, e => e.Level >= LogLevel.Warning && e.Message.StartsWith("Remote value of " + key));
+    }
+
+    [Fact]
+    public void Level_move_counts_out_of_range_are_skipped_and_logged_and_the_good_ones_apply()
+    {
+        using var f = new RemoteFixture("""{ "level_movecount": "1_-5,2_30,3_0,0_12,4_5000,5_12,x_3,6_9" }""");
+        Assert.True(f.FetchAndActivate());
+        Setup().AssignLevelMoveCounts();
+        // The malformed pair still ends the list, as it always did; the ones out of range only drop themselves.
+        Assert.Equal(new Dictionary<int, int> { [2] = 30, [5] = 12 }, GameConfig.AppData.RemoteLevelMoveCountDict);
+        Assert.Equal(5, f.Logged.Count(e => e.Message.StartsWith("Remote value of level_movecount")));
+    }
+
+    [Theory]
     [InlineData("0", ChargerFillFormulaType.Formula1, 60f)]
     [InlineData("4", ChargerFillFormulaType.Formula5, 22f)]
     [InlineData("99", ChargerFillFormulaType.Formula5, 22f)]

@@ -65,6 +65,10 @@ public sealed class LinkBoard : IDisposable
         Add<RefillGrid>(GridLayer, BasicGridTemplate.RefillName);
         Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);
         Add<ObsSand>(ChipLayer, "TestSand");
+        Add<BoosterBomb>(ChipLayer, BombTemplate.Name);
+        Add<BoosterRocket>(ChipLayer, RocketTemplate.Name);
+        Add<BoosterRocketHorizontal>(ChipLayer, RocketTemplate.HorizontalName);
+        Add<BoosterRocketVertical>(ChipLayer, RocketTemplate.VerticalName);
         Add<MatchBlockerObstacle>(CoverLayer, "TestMatchBlocker");
         Add<CellBlockerObstacle>(CoverLayer, "TestCellBlocker");
         Add<ObsWallHorizontal>(TopWallLayer, nameof(ObsWallHorizontal));
@@ -108,6 +112,14 @@ public sealed class LinkBoard : IDisposable
             if (letter == 'S')
             {
                 cell.LayerSaveDatas[ChipLayer].ObjType = "ObsSand";
+                cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
+                continue;
+            }
+            // Specials: 'X' a bomb, '-' a horizontal rocket, '|' a vertical one, all without a colour.
+            var special = letter switch { 'X' => "BoosterBomb", '-' => "BoosterRocketHorizontal", '|' => "BoosterRocketVertical", _ => null };
+            if (special != null)
+            {
+                cell.LayerSaveDatas[ChipLayer].ObjType = special;
                 cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
                 continue;
             }

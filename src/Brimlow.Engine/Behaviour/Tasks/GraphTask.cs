@@ -130,6 +130,24 @@ public abstract class GraphTask
         return copy;
     }
 
+    /// <summary>Binds the parameters of a record the task holds (a recipe) to the task's blackboard, as its own are.</summary>
+    protected void BindNestedParameters(object holder)
+    {
+        foreach (var f in ParameterFields(holder.GetType()))
+            if (f.GetValue(holder) is BBParameter p) p.Bind(Blackboard);
+    }
+
+    /// <summary>A copy of a held record whose parameters are copied, so two owners never share one.</summary>
+    protected static T CopyNestedParameters<T>(T holder) where T : class
+    {
+        var copy = (T)CloneMethod.Invoke(holder, null)!;
+        foreach (var f in ParameterFields(holder.GetType()))
+            if (f.GetValue(holder) is BBParameter p) f.SetValue(copy, p.Copy());
+        return copy;
+    }
+
+    static readonly MethodInfo CloneMethod = typeof(object).GetMethod("MemberwiseClone", BindingFlags.Instance | BindingFlags.NonPublic)!;
+
     internal virtual void ResetRuntime() { }
 
     /// <summary>Copy here any other field the copy must not share with the original.</summary>

@@ -51,7 +51,11 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentListVariable, null);
         blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentWallsVariable, null);
         blackboard.AddVariable<List<Type>?>(ColoredMovableChipGraphs.AdjacentWallTypesVariable, null);
-        root.AddComponent<SequenceOwner>().SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
+        Brimlow.Obstacles.ObstacleTemplate.AddSpawnVariables(blackboard);
+        var owner = root.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.Exploding, ColoredMovableChipGraphs.Exploding());
+        // A chip a hat or a purse throws flies to its cell first.
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, Brimlow.Obstacles.ObstacleGraphs.Arrive());
 
         var chip = root.AddComponent<ColoredMovableChip>();
         chip.visualSpriteRenderer = sprite;

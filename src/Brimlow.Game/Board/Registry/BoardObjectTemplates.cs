@@ -14,7 +14,11 @@ public static class BoardObjectTemplates
         ColoredMovableChipTemplate.Register();
         BasicGridTemplate.Register();
         WallTemplate.Register();
+        BombTemplate.Register();
+        RocketTemplate.Register();
         Brimlow.Obstacles.MovableTemplates.Register();
         Brimlow.Obstacles.PlainTemplates.Register();
+        Brimlow.Obstacles.SwitchableTemplates.Register();
+        Brimlow.Obstacles.GeneratorTemplates.Register();
     }
 }

@@ -107,14 +107,21 @@ public partial class BoardManager
     public List<ObsWall> GetWallsInCell(Vector2Int sourceIndex)
     {
         var walls = new List<ObsWall>(4);
-        if (!TryGetBoardObj(sourceIndex, GridLayer, out _)) return walls;
+        GetWallsInCell(sourceIndex, walls);
+        return walls;
+    }
+
+    /// <summary>The same walls, into a list the caller keeps (emptied first).</summary>
+    public void GetWallsInCell(Vector2Int sourceIndex, List<ObsWall> walls)
+    {
+        walls.Clear();
+        if (!TryGetBoardObj(sourceIndex, GridLayer, out _)) return;
         if (TryGetFirstBoardObj<ObsWallHorizontal>(sourceIndex, out var top) && top != null) walls.Add(top);
         if (TryGetFirstBoardObj<ObsWallVertical>(sourceIndex, out var right) && right != null) walls.Add(right);
         var left = sourceIndex + new Vector2Int(-1, 0);
         if (IsInBoard(left) && GetBoardObj<ObsWallVertical>(left) is { } l && !l.IsBlocked()) walls.Add(l);
         var down = sourceIndex + new Vector2Int(0, -1);
         if (IsInBoard(down) && GetBoardObj<ObsWallHorizontal>(down) is { } d && !d.IsBlocked()) walls.Add(d);
-        return walls;
     }
 
     /// <summary>Every wall of the cell and the two neighbour walls facing it, less the undestroyable ones.</summary>

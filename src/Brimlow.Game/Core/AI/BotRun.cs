@@ -41,6 +41,11 @@ public static class BotRun
     {
         player = null!;
         GameScenes.Register(world);
+        // The bot plays what a player would: the remote values are in place before its first level, as at a launch.
+        ServicesInit.InitializeServices();
+        var remote = new SceneObject(nameof(RemoteConfigSetup));
+        EngineObject.DontDestroyOnLoad(remote);
+        remote.AddComponent<RemoteConfigSetup>().FetchAndApplyNow(InitialSceneStartup.RemoteConfigWait);
         var levels = LevelContainerSystem.Instance.Collection?.LevelDatas;
         int last = Math.Min(options.LastLevel ?? int.MaxValue, levels?.Count ?? 0);
         if (levels == null || options.FirstLevel > last)

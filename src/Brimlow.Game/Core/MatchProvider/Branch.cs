@@ -6,12 +6,9 @@ namespace Brimlow.Core;
 public class Branch
 {
     public readonly List<Node> NodeList = new(50);
+    /// <summary>The long paths; their lists belong to the search's scratch.</summary>
     public readonly List<List<Vector2Int>> LinkList = new(50);
-    public readonly HashSet<Vector2Int> VisitedIndexList = new(50);
-    public readonly Dictionary<Vector2Int, List<Vector2Int>> LongestPathDP = new(50);
     public EColor Color;
-    /// <summary>Set once a path through every node is found: nothing longer exists.</summary>
-    public bool IsFloodCompleted;
 
     public int Count => NodeList.Count;
 
@@ -20,9 +17,6 @@ public class Branch
         for (int i = 0; i < NodeList.Count; i++) NodeList[i].Reset();
         NodeList.Clear();
         LinkList.Clear();
-        VisitedIndexList.Clear();
-        LongestPathDP.Clear();
         Color = EColor.Blank;
-        IsFloodCompleted = false;
     }
 }

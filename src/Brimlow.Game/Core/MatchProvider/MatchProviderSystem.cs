@@ -18,19 +18,53 @@ public class MatchProviderSystem : IBoardStableSystem
     public const float DefaultPathfindingTimeout = 15f;
     public const float MailboxPathfindingTimeout = 20f;
 
-    /// <summary>One search: its own regions and a generation, so a result for a board that has moved on is dropped.</summary>
-    sealed class PathSearch
+    /// <summary>
+    /// One search: its own grid of nodes, regions, scratch and paths, and a generation, so a result for a board that
+    /// has moved on is dropped. Searches are reused once neither a worker nor the published links read them.
+    /// </summary>
+    sealed class PathSearch : IThreadPoolWorkItem
     {
         public int Generation;
         public MatchProviderContext Context = null!;
-        public FloodFillInfo Flood = null!;
-        public bool IsDone;
+        public readonly FloodFillInfo Flood = new();
+        public readonly LinkSearchScratch Scratch = new();
+        public Node?[,] Nodes = new Node?[0, 0];
+        public int MinLinkCount;
+        public World World = null!;
+        public Exception? Failure;
+        /// <summary>Set on the main thread once its end is handled; a search in flight is never reused.</summary>
+        public bool IsDone = true;
+        /// <summary>Its paths are the published links.</summary>
+        public bool IsPublished;
+        public readonly ManualResetEventSlim Finished = new(true);
+        readonly Action _complete;
+
+        public PathSearch(MatchProviderSystem owner) => _complete = () => owner.OnPathFindingCompleted(this);
+
+        public void Execute()
+        {
+            try
+            {
+                var branches = Flood.BranchList;
+                for (int i = 0; i < branches.Count; i++) LongestPathSearch.FindLongestPathsFromFloods(branches[i], MinLinkCount, Scratch);
+            }
+            catch (Exception e)
+            {
+                Failure = e;
+            }
+            finally
+            {
+                World.Post(_complete);
+                Finished.Set();
+            }
+        }
     }
 
-    static readonly Type? ObsMailBoxType = TypeNames.Resolve("ObsMailBox");
+    static readonly Type? ObsMailBoxType = typeof(ObsMailBox);
 
     BoardData? _currentBoardData;
     Node?[,] _cachedNodeArray = new Node?[0, 0];
+    readonly List<PathSearch> _searches = new(4);
     HashSet<Vector2Int> _alreadyVisitedIndexes = new();
     HashSet<Vector2Int> _currentMatchIndexes = new();
     readonly List<Vector2Int> _foundMatches = new();
@@ -39,7 +73,6 @@ public class MatchProviderSystem : IBoardStableSystem
     int _matchCheckLayer;
     int _coloredBoardObjectLayer = -1;
     int _minLinkCount = 3;
-    readonly List<Task> _longestPathsTaskList = new(8);
     readonly ObjectPool<Branch> _branchPool = new();
     readonly ObjectPool<HashSet<Vector2Int>> _vector2IntHashPool = new();
     readonly ObjectPool<List<Vector2Int>> _neighborListPool = new();
@@ -57,8 +90,9 @@ public class MatchProviderSystem : IBoardStableSystem
     public int MinLinkCount => _minLinkCount;
     /// <summary>Whether the latest search has not been published yet.</summary>
     public bool IsSearchRunning => _currentSearch is { IsDone: false };
-    /// <summary>Completes once the latest search's result is queued for the main thread.</summary>
-    internal Task? SearchJoin { get; private set; }
+
+    /// <summary>Waits until the latest search's result is queued for the main thread; false when it timed out.</summary>
+    public bool WaitForSearch(int milliseconds) => _currentSearch is not { } search || search.Finished.Wait(milliseconds);
 
     BoardManager Board => _iBoardManager!.GetBoardManager();
 
@@ -96,7 +130,6 @@ public class MatchProviderSystem : IBoardStableSystem
         _currentMatchIndexes = new HashSet<Vector2Int>(cells);
         context = boardContext.MatchProviderDataContext;
         context.AllLinkedIndices.Clear();
-        _cachedNodeArray = new Node?[Math.Max(0, size.Y), Math.Max(0, size.X)];
         InitializePools();
     }
 
@@ -134,14 +167,31 @@ public class MatchProviderSystem : IBoardStableSystem
         IsBoardStable = true;
     }
 
-    /// <summary>A search still running keeps its regions (its end returns them); otherwise they go back to the pool now.</summary>
+    /// <summary>
+    /// Takes a search that no worker and no published link reads: a search still running keeps its regions (its end
+    /// returns them), the published one keeps its paths until the next result replaces them.
+    /// </summary>
     void ResetFloodFillInfo()
     {
-        var previous = context.FloodFillInfo;
-        if (_currentSearch is { IsDone: false } running && running.Flood == previous)
-            context.FloodFillInfo = new FloodFillInfo();
-        else
-            previous.Reset(_branchPool);
+        PathSearch? search = null;
+        for (int i = 0; i < _searches.Count && search == null; i++)
+            if (_searches[i] is { IsDone: true, IsPublished: false } free) search = free;
+        if (search == null) _searches.Add(search = new PathSearch(this));
+        Recycle(search);
+        var size = _currentBoardData!.BoardSize;
+        if (search.Nodes.GetLength(0) != Math.Max(0, size.Y) || search.Nodes.GetLength(1) != Math.Max(0, size.X))
+            search.Nodes = new Node?[Math.Max(0, size.Y), Math.Max(0, size.X)];
+        _cachedNodeArray = search.Nodes;
+        context.FloodFillInfo = search.Flood;
+        _currentSearch = search;
+    }
+
+    void Recycle(PathSearch search)
+    {
+        search.IsPublished = false;
+        search.Flood.Reset(_branchPool);
+        search.Scratch.ReleaseAll();
+        search.Failure = null;
     }
 
     // ---- greedy chains --------------------------------------------------------------------------
@@ -232,7 +282,10 @@ public class MatchProviderSystem : IBoardStableSystem
         for (int x = 0; x < size.X; x++)
         {
             var cell = new Vector2Int(x, y);
-            _cachedNodeArray[y, x] = new Node(cell, LinkableColor(board, cell));
+            var node = _cachedNodeArray[y, x] ??= new Node();
+            node.Reset();
+            node.Position = cell;
+            node.Color = LinkableColor(board, cell);
         }
     }
 
@@ -345,38 +398,36 @@ public class MatchProviderSystem : IBoardStableSystem
 
     // ---- long paths -----------------------------------------------------------------------------
 
-    /// <summary>Starts one worker task per region; their joint end publishes on the main thread.</summary>
+    /// <summary>Sends the regions to one worker; its end publishes on the main thread.</summary>
     public void FindAllLongestPaths()
     {
-        _longestPathsTaskList.Clear();
-        var search = new PathSearch { Generation = _searchGeneration, Context = context, Flood = context.FloodFillInfo };
-        _currentSearch = search;
+        var search = _currentSearch!;
+        search.Generation = _searchGeneration;
+        search.Context = context;
+        search.MinLinkCount = _minLinkCount;
+        search.World = World.Current;
+        search.IsDone = false;
+        search.Finished.Reset();
         // Held until this very search is published, also on the first computation of a level.
         _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
-        int min = _minLinkCount;
-        var branches = search.Flood.BranchList;
-        for (int i = 0; i < branches.Count; i++)
-        {
-            var branch = branches[i];
-            _longestPathsTaskList.Add(Task.Run(() => LongestPathSearch.FindLongestPathsFromFloods(branch, min)));
-        }
-        var world = World.Current;
-        SearchJoin = Task.WhenAll(_longestPathsTaskList).ContinueWith(
-            t => world.Post(() => OnPathFindingCompleted(search, t.Exception)), TaskScheduler.Default);
-        world.TrackFrameBound(SearchJoin);
+        search.World.TrackFrameBound(search.Finished);
+        ThreadPool.UnsafeQueueUserWorkItem(search, preferLocal: false);
     }
 
-    void OnPathFindingCompleted(PathSearch search, AggregateException? failure)
+    void OnPathFindingCompleted(PathSearch search)
     {
         search.IsDone = true;
         if (search.Generation != _searchGeneration || search.Context != context)
         {
             // Stale: the board has moved on, and the tag now belongs to the newer search.
-            if (search.Flood != context.FloodFillInfo) search.Flood.Reset(_branchPool);
+            if (search.Flood != context.FloodFillInfo) Recycle(search);
             return;
         }
-        if (failure != null)
-            Log.Error(LogCategory, $"The long-path search failed! Error : {failure.InnerException?.Message}. Publishing what the regions hold...");
+        if (search.Failure is { } failure)
+            Log.Error(LogCategory, $"The long-path search failed! Error : {failure.Message}. Publishing what the regions hold...");
+        for (int i = 0; i < _searches.Count; i++)
+            if (_searches[i] != search && _searches[i].IsPublished) Recycle(_searches[i]);
+        search.IsPublished = true;
         context.AllNewMatches.Clear();
         context.AllLinkedIndices.Clear();
         var branches = search.Flood.BranchList;

@@ -1,3 +1,5 @@
+using Brimlow.Engine;
+
 namespace Brimlow.Foundation;
 
 /// <summary>
@@ -6,7 +8,7 @@ namespace Brimlow.Foundation;
 /// </summary>
 public static class ContentFolder
 {
-    public const string EnvironmentVariable = "BRIMLOW_CONTENT_DIR";
+    public const string EnvironmentVariable = ProgramEnvironment.ContentDirVariable;
 
     static string? _root;
 
@@ -25,8 +27,7 @@ public static class ContentFolder
 
     static string Find()
     {
-        var env = Environment.GetEnvironmentVariable(EnvironmentVariable);
-        if (!string.IsNullOrWhiteSpace(env)) return Path.GetFullPath(env);
+        if (ProgramEnvironment.ContentDir() is { } env) return Path.GetFullPath(env);
         // Beside the binaries first; walking up covers a run straight from the source tree.
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir != null; dir = dir.Parent)
         {

@@ -18,10 +18,10 @@ public class ScriptableAdBundleVisibilityConfig : ConfigAsset
     public float GetBundleVisibilityPossibility() => RemoteChance(BundleVisibilityFlag, DefaultBundleVisibilityChance);
     public float GetAdButtonVisibilityPossibility() => RemoteChance(AdButtonVisibilityFlag, DefaultAdVisibilityChance);
 
-    /// <summary>The remote percentage when it has a value that parses; not clamped.</summary>
+    /// <summary>The remote percentage when it has a value in 0..100; anything else (NaN, 250) is logged and the fallback used.</summary>
     internal static float RemoteChance(string key, float fallback)
     {
         var value = RemoteConfigService.Instance.GetValue(key);
-        return value.HasValue && value.TryGetFloat(out var chance) ? chance : fallback;
+        return value.HasValue && value.TryGetPercent(out var chance) ? chance : fallback;
     }
 }

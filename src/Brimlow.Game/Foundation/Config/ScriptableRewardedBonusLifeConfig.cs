@@ -16,10 +16,7 @@ public class ScriptableRewardedBonusLifeConfig : ConfigAsset
         {
             var value = RemoteConfigService.Instance.GetValue(BonusRewardedLifePossibility);
             if (!value.HasValue) return DefaultBonusLifeChance;
-            if (value.TryGetFloat(out var chance)) return chance;
-            Log.Warning(RemoteConfigService.LogCategory,
-                $"Value of {BonusRewardedLifePossibility} could not be retrieved ('{value.Text}')! Using default {DefaultBonusLifeChance}...");
-            return DefaultBonusLifeChance;
+            return value.TryGetPercent(out var chance) ? chance : DefaultBonusLifeChance;
         }
     }
 }

@@ -1,5 +1,6 @@
 using System.Security.Cryptography;
 using System.Text;
+using Brimlow.Engine;
 
 namespace Brimlow.Foundation;
 
@@ -11,7 +12,7 @@ namespace Brimlow.Foundation;
 /// </summary>
 public static class EncryptionTool
 {
-    public const string KeyEnvironmentVariable = "BRIMLOW_ENCRYPTION_KEY";
+    public const string KeyEnvironmentVariable = ProgramEnvironment.EncryptionKeyVariable;
     public const int KeyLength = 32;
 
     static byte[]? _key;
@@ -36,10 +37,10 @@ public static class EncryptionTool
     }
 
     /// <summary>Takes the key from the environment the build configured; false (and no key) when it is absent or malformed.</summary>
-    public static bool TryLoadKeyFromEnvironment()
+    public static bool TryLoadKeyFromEnvironment(Func<string, string?>? env = null)
     {
-        var value = Environment.GetEnvironmentVariable(KeyEnvironmentVariable);
-        if (string.IsNullOrEmpty(value)) return false;
+        var value = ProgramEnvironment.EncryptionKey(env);
+        if (value == null) return false;
         try { EncryptionKey = value; return true; }
         catch (ArgumentException) { _key = null; return false; }
     }

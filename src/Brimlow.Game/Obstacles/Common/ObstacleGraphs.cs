@@ -46,6 +46,9 @@ public static class ObstacleGraphs
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = HeldTags })
         .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
 
+    /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
+    public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));
+
     /// <summary>A touch the obstacle refuses (a wall the link line meets): a short shake.</summary>
     public static Graph Shake() => Graph.Build("Shake", g => g
         .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.25f, _strength = 0.06f }));

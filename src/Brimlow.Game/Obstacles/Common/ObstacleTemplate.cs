@@ -44,16 +44,26 @@ public static class ObstacleTemplate
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable<ParticleSystem?>(ObstacleGraphs.HitParticleVariable, hit);
         blackboard.AddVariable<ParticleSystem?>(ObstacleGraphs.BreakParticleVariable, burst);
+        AddSpawnVariables(blackboard);
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound));
         owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
 
         var obstacle = (T)root.AddComponent(typeof(T));
         obstacle._stateSprites.AddRange(look.Sprites);
         setup?.Invoke(obstacle, root);
         return root;
+    }
+
+    /// <summary>What a generator hands an object it throws: its target cell, its turn in the throw, when it shows.</summary>
+    public static void AddSpawnVariables(Blackboard blackboard)
+    {
+        blackboard.AddVariable("TargetSpawnIndex", new Vector2Int(0, 0));
+        blackboard.AddVariable("TargetSpawnIndexDelay", 0f);
+        blackboard.AddVariable("delayBeforeBeingVisible", 0f);
     }
 
     /// <summary>A hit of one kind from one source class: one state per hit, once per source instance.</summary>

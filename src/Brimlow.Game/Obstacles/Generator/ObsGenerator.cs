@@ -1,4 +1,6 @@
 using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
 using M3Engine.LevelData;
@@ -6,11 +8,14 @@ using M3Engine.LevelData;
 namespace Brimlow.Obstacles;
 
 /// <summary>
-/// An obstacle that puts objective items on the board when hit (mail, chips). It serves the objective of its item
-/// and counts how many of those items the board already holds. The generation itself comes with the generator tasks.
+/// An obstacle that puts objective items on the board when hit (mail, chips). It serves the objective of its item,
+/// counts how many of those items the board already holds, and books its items against the objective in advance, so
+/// targeting stops aiming at it once the board holds enough. Its graph's generator task does the throwing.
 /// </summary>
-public class ObsGenerator : ObstacleBoardObject, IOnObjectiveCompleted
+public class ObsGenerator : SwitchableByObectiveCompletion
 {
+    UIManager? _uiManager;
+
     /// <summary>The registered template of the item it generates.</summary>
     public string _generateTemplate = "";
 
@@ -56,9 +61,34 @@ public class ObsGenerator : ObstacleBoardObject, IOnObjectiveCompleted
         return count;
     }
 
-    public ObjectiveType GetObjectiveType() => ObjectiveType;
-    public void OnObjectiveCompletedOnData() => IsObjectiveCompletedOnData = true;
-    public void OnObjectiveVisuallyCompleted() => IsObjectiveCompletedVisually = true;
+    public override void OnObjectiveCompletedOnData() => IsObjectiveCompletedOnData = true;
+    public override void OnObjectiveVisuallyCompleted() => IsObjectiveCompletedVisually = true;
+
+    protected UIManager? FindUIManager()
+    {
+        if (_uiManager.Exists()) return _uiManager;
+        return _uiManager = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists() ? ui : null;
+    }
+
+    /// <summary>Hits it may still take: what its objective still needs beyond the items already on the board.</summary>
+    public override int RemainingFakeState
+    {
+        get
+        {
+            var ui = FindUIManager();
+            if (ui == null) return 0;
+            return Math.Max(0, ui.GetRuntimeFakeObjectiveCount(ObjectiveType) - GetObjectCountOnBoard());
+        }
+    }
+
+    /// <summary>A booked hit that sets the generator off books its items against the objective too.</summary>
+    public override int GetDamageAmountForExplode(OnExplodeData onExplodeData)
+    {
+        int amount = base.GetDamageAmountForExplode(onExplodeData);
+        var ui = FindUIManager();
+        if (amount > 0 && ui != null && StateCount < amount + _fakeState) ui.UpdateFakeObjectiveCount(ObjectiveType, -GenerateCount);
+        return amount;
+    }
 
     protected override void OnEnable()
     {

@@ -42,6 +42,13 @@ public class DirectDamageGridScorer : IGridScorer
 
     public IReadOnlyDictionary<Type, List<Type>> BoardObjectScorers => _boardObjectScorers;
 
+    /// <summary>Adds a row to this level's class table (tools and tests; the shipped rows come from the configuration).</summary>
+    public void AddScorerClass(Type boardObjectType, Type scorerType)
+    {
+        if (!_boardObjectScorers.TryGetValue(boardObjectType, out var list)) _boardObjectScorers[boardObjectType] = list = new List<Type>();
+        if (!list.Contains(scorerType)) list.Add(scorerType);
+    }
+
     // ---- set-up -----------------------------------------------------------------------------------
 
     public bool Initialize()
@@ -148,7 +155,7 @@ public class DirectDamageGridScorer : IGridScorer
             for (int l = Math.Min(_layerCount, layers.Length) - 1; l >= 0; l--)
             {
                 var obj = layers[l]?.CurrentObject;
-                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType())) continue;
+                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType()) || !obj.SceneObject.ActiveInHierarchy) continue;
                 _boardObject = obj;
                 if (!_scoringDatas.TryGetValue(obj, out var scorers))
                 {

@@ -46,6 +46,13 @@ public class BoardScoringSystem : ISystem
         _sortedScores = new List<ScoreToIndex>(100);
     }
 
+    /// <summary>Scores this level with another table (tools and tests); the level's own comes from the world data.</summary>
+    public void SetScorerData(BoardObjectScorerDataScriptableObject data)
+    {
+        BoardObjectScorerData = data.CreateCopy();
+        InitializeScorers();
+    }
+
     void InitializeScorers()
     {
         _scorersByPriority.Clear();

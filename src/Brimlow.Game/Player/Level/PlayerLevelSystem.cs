@@ -233,7 +233,7 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     public static void initializeRemoteConfigMoveCount()
     {
         var counts = new IntIntDictionary();
-        foreach (var pair in ParseMoveCounts(PlayerRemote.ReadText(RemoteMoveCountKey))) counts[pair.Key] = pair.Value;
+        foreach (var pair in ParseMoveCounts(PlayerRemote.ReadText(RemoteMoveCountKey), log: true)) counts[pair.Key] = pair.Value;
         GameConfig.AppData.RemoteLevelMoveCountDict = counts;
     }
 
@@ -257,10 +257,11 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     }
 
     /// <summary>
-    /// Reads "level_movecount" pairs "level_moves" separated by ",". Parsing stops at the first bad pair; the pairs
-    /// before it are kept.
+    /// Reads "level_movecount" pairs "level_moves" separated by ",". Parsing stops at the first malformed pair; the
+    /// pairs before it are kept. A pair whose level or move budget is out of range (level 1 and up, 1 to
+    /// <see cref="LevelCheck.MaxMoveCount"/> moves) is skipped, so that level keeps its own move count.
     /// </summary>
-    public static Dictionary<int, int> ParseMoveCounts(string? text)
+    public static Dictionary<int, int> ParseMoveCounts(string? text, bool log = false)
     {
         var result = new Dictionary<int, int>();
         if (string.IsNullOrEmpty(text)) return result;
@@ -270,7 +271,15 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
             if (pieces.Length < 2
                 || !int.TryParse(pieces[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level)
                 || !int.TryParse(pieces[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var moves))
+            {
+                if (log) Log.Warning(Brimlow.Services.RemoteConfigService.LogCategory, $"Remote value of {RemoteMoveCountKey}: '{part}' is not a pair level_moves! The pairs after it are not read...");
                 break;
+            }
+            if (level < 1 || moves < 1 || moves > LevelCheck.MaxMoveCount)
+            {
+                if (log) Log.Warning(Brimlow.Services.RemoteConfigService.LogCategory, $"Remote value of {RemoteMoveCountKey}: '{part}' is outside level 1.. and 1..{LevelCheck.MaxMoveCount} moves! That level keeps its own move count...");
+                continue;
+            }
             result[level] = moves;
         }
         return result;

@@ -68,18 +68,21 @@ public sealed class PD_DailyGift : PD_Base
     /// </summary>
     internal void ApplyRemoteOverrides(Func<string, long?> read)
     {
-        Apply(read, MinLevelKey, v => Data.DailyGiftMinLevel = v);
-        Apply(read, MinSessionCountKey, v => Data.MinSessionNumberToOpen = v);
-        Apply(read, MinDayRequirementKey, v => Data.MinDayRequiredToOpen = v);
-        Apply(read, HourToResetKey, v => Data.HourToReset = v);
+        Apply(read, MinLevelKey, 1, int.MaxValue, v => Data.DailyGiftMinLevel = v);
+        Apply(read, MinSessionCountKey, 0, int.MaxValue, v => Data.MinSessionNumberToOpen = v);
+        Apply(read, MinDayRequirementKey, 0, 3650, v => Data.MinDayRequiredToOpen = v);
+        Apply(read, HourToResetKey, 0, 23, v => Data.HourToReset = v);
     }
 
-    static void Apply(Func<string, long?> read, string key, Action<int> set)
+    static void Apply(Func<string, long?> read, string key, int min, int max, Action<int> set)
     {
         try
         {
             var value = read(key);
-            if (value.HasValue) set(unchecked((int)value.Value));
+            if (!value.HasValue) return;
+            // A number past the range would wrap or name an hour that never comes: the loaded value stands.
+            if (value.Value < min || value.Value > max) throw new FormatException($"{value.Value} is outside {min}..{max}");
+            set((int)value.Value);
         }
         catch (Exception e)
         {

@@ -30,6 +30,7 @@ public static class InitialSceneBuilder
         services.AddComponent<CountdownController>();
         AddIfMissing<AudioController>(services);
         AddIfMissing<HapticController>(services);
+        if (EngineObject.FindObjectOfType<RemoteConfigSetup>(includeInactive: true) == null) services.AddComponent<RemoteConfigSetup>();
         // The player's lives and coins for the whole run, loaded before any scene asks for them.
         AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
         AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);

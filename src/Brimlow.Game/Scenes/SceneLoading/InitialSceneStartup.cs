@@ -1,5 +1,6 @@
 using System.Collections;
 using Brimlow.Engine;
+using Brimlow.Services;
 
 namespace Brimlow.Scenes;
 
@@ -9,9 +10,16 @@ namespace Brimlow.Scenes;
 /// </summary>
 public class InitialSceneStartup : Behaviour
 {
+    /// <summary>How long the start waits for remote configuration before it goes on with the configured values.</summary>
+    public static readonly TimeSpan RemoteConfigWait = TimeSpan.FromSeconds(5);
+
     protected override void Start()
     {
         Sceny.SetCurrentSceneName(Sceny.INITIAL_SCENE_NAME);
+        // The local services are ready at once; remote values (difficulty, move counts, level collection, flags) are
+        // in place before the menu, and so before any level, is built.
+        ServicesInit.InitializeServices();
+        EngineObject.FindObjectOfType<RemoteConfigSetup>(includeInactive: true)?.FetchAndApplyNow(RemoteConfigWait);
         World.Current.StartRoutine(LoadMainMenu());
     }
 

@@ -4,18 +4,18 @@ using Brimlow.Foundation;
 namespace Brimlow.Services;
 
 /// <summary>
-/// Selects the "sandbox" or "production" profile from ACTIVE_PROFILE, else from application.properties, and reads
-/// the profile's application-&lt;profile&gt;.properties.
+/// Selects the "sandbox" or "production" profile from BRIMLOW_PROFILE (or the older ACTIVE_PROFILE), else from
+/// application.properties, and reads the profile's application-&lt;profile&gt;.properties.
 /// </summary>
 public static class GlobalConfig
 {
     public const string BaseFileName = "application.properties";
-    public const string ProfileVariable = "ACTIVE_PROFILE";
+    public const string ProfileVariable = ProgramEnvironment.ProfileVariable;
 
     static string _activeProfile = "";
     static string _activeProfilePath = "";
 
-    static GlobalConfig() => Load(ContentFolder.Config, Environment.GetEnvironmentVariable(ProfileVariable));
+    static GlobalConfig() => Load(ContentFolder.Config, ProgramEnvironment.Profile());
 
     public static ActiveProfile ActiveProfile { get; set; } = ActiveProfile.SANDBOX;
     public static string ActiveProfileName => _activeProfile;

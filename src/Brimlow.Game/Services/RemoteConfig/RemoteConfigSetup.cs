@@ -26,9 +26,20 @@ public class RemoteConfigSetup : Behaviour
     public const string DifficultyAlternativeValues = "DifficultyAlternativeValues";
     public const string DifficultyIgnoreRefillLevels = "DifficultyIgnoreRefillLevels";
     const string LogCategory = RemoteConfigService.LogCategory;
+    /// <summary>The longest minimum link a remote value may set.</summary>
+    public const int MaxMinLinkCount = 10;
+    /// <summary>No board holds a longer link: the bound of link-length keys and thresholds.</summary>
+    public const int MaxLinkLength = LevelCheck.MaxBoardColumns * LevelCheck.MaxBoardRows;
+    const int AllColourBits = (int)EColorFlags.All;
 
-    /// <summary>Set when the whole apply sequence has run.</summary>
-    public static bool RemoteConfigFetched { get; set; }
+    sealed class State { public bool Fetched; }
+
+    /// <summary>Set when the whole apply sequence has run (in the current world).</summary>
+    public static bool RemoteConfigFetched
+    {
+        get => World.HasCurrent && World.Current.GetService(static () => new State()).Fetched;
+        set { if (World.HasCurrent) World.Current.GetService(static () => new State()).Fetched = value; }
+    }
 
     bool _remoteCallTried;
 
@@ -39,6 +50,29 @@ public class RemoteConfigSetup : Behaviour
         if (!ServicesInit.ServicesReady || _remoteCallTried) return;
         _remoteCallTried = true;
         FetchDataAsync();
+    }
+
+    /// <summary>
+    /// Start-up: fetches, activates and applies before the menu or any level loads, waiting at most
+    /// <paramref name="timeout"/> for the service. The fetch is then tried, so the frame-by-frame path does not run
+    /// it again. False when nothing was applied (logged).
+    /// </summary>
+    public bool FetchAndApplyNow(TimeSpan timeout)
+    {
+        _remoteCallTried = true;
+        var fetch = Service.FetchAsync(TimeSpan.Zero);
+        if (!fetch.Wait(timeout) || Service.LastFetchStatus != FetchStatus.Success)
+        {
+            Log.Warning(LogCategory, "Remote configuration was not fetched; the configured values stand.");
+            return false;
+        }
+        if (!Service.ActivateAsync().Wait(timeout))
+        {
+            Log.Warning(LogCategory, "Remote configuration was not activated in time; the configured values stand.");
+            return false;
+        }
+        ApplyRemoteConfig();
+        return true;
     }
 
     /// <summary>Fetches from the service, never from a cache, and continues on the main thread.</summary>
@@ -94,19 +128,56 @@ public class RemoteConfigSetup : Behaviour
     public void AssignDifficulty()
     {
         if (TryParseJson<DifficultyStaticData>(DifficultyValues, "Error during parsing assign difficulty json", out var data)
-            && DifficultyConfig() is { } config) config._difficultyConfig = data;
+            && InRange(DifficultyValues, DifficultyProblem(data)) && DifficultyConfig() is { } config) config._difficultyConfig = data;
     }
 
     public void AssignAlternativeDifficulty()
     {
         if (TryParseJson<DifficultyAlternateStaticData>(DifficultyAlternativeValues, "Error during parsing assign alternative difficulty json", out var data)
-            && DifficultyConfig() is { } config) config._difficultyAlternativeConfig = data;
+            && InRange(DifficultyAlternativeValues, AlternativeDifficultyProblem(data)) && DifficultyConfig() is { } config) config._difficultyAlternativeConfig = data;
     }
 
     public void AssignRefillIgnoredLevels()
     {
         if (TryParseJson<RefillIgnoreLevelsStaticData>(DifficultyIgnoreRefillLevels, "Error during parsing refill ignored levels json", out var data)
+            && InRange(DifficultyIgnoreRefillLevels, data.IgnoredLevels == null || data.IgnoredLevels.Any(l => l < 1) ? "a level below 1" : null)
             && DifficultyConfig() is { } config) config._refillIgnoreLevelsConfig = data;
+    }
+
+    /// <summary>False (logged) when the table holds a number outside its range: the configured table stands.</summary>
+    static bool InRange(string key, string? problem)
+    {
+        if (problem == null) return true;
+        Log.Warning(LogCategory, $"Remote value of {key} holds {problem}! Keeping the configured value...");
+        return false;
+    }
+
+    const int MaxFailCount = 100;
+    const int MaxExtraMoves = 50;
+    const float MaxRefillRatio = 10f;
+
+    static string? DifficultyProblem(DifficultyStaticData d)
+    {
+        if (d.difficultyConfigList == null || d.RefillRatios == null || d.DifficultyExtraMove == null || d.GameSeeds == null) return "a missing table";
+        foreach (var n in d.difficultyConfigList)
+            if (n == null || n.StartLevel < 1 || n.MinLooseNormal < 0 || n.MinLooseNormal > n.MaxLooseNormal || n.MaxLooseNormal > MaxFailCount)
+                return "a level segment whose start or fail counts are out of range";
+        foreach (var r in d.RefillRatios)
+            if (r == null || !float.IsFinite(r.HighRatio) || r.HighRatio <= 0f || r.HighRatio > MaxRefillRatio || r.ChipNumber < 1 || r.ChipNumber > 10)
+                return "a refill ratio out of range";
+        var m = d.DifficultyExtraMove;
+        foreach (var moves in new[] { m.EasyMoveCount, m.ModerateMoveCount, m.HardMoveCount })
+            if (moves < 0 || moves > MaxExtraMoves) return $"an extra move count outside 0..{MaxExtraMoves}";
+        return null;
+    }
+
+    static string? AlternativeDifficultyProblem(DifficultyAlternateStaticData d)
+    {
+        if (d.difficultyAlternativeConfigList == null) return "a missing table";
+        foreach (var n in d.difficultyAlternativeConfigList)
+            if (n == null || n.StartLevel < 1 || n.NumberOfFailsAllowed < 0 || n.NumberOfFailsAllowed > MaxFailCount)
+                return "a level segment whose start or fail count is out of range";
+        return null;
     }
 
     static ScriptableDifficultyConfig? DifficultyConfig()
@@ -141,7 +212,7 @@ public class RemoteConfigSetup : Behaviour
         if (!value.HasValue) return;
         var counts = GameConfig.AppData.RemoteLevelMoveCountDict;
         counts.Clear();
-        foreach (var pair in PlayerLevelSystem.ParseMoveCounts(value.Text)) counts[pair.Key] = pair.Value;
+        foreach (var pair in PlayerLevelSystem.ParseMoveCounts(value.Text, log: true)) counts[pair.Key] = pair.Value;
     }
 
     /// <summary>"level_collection" names the level collection to play.</summary>
@@ -166,7 +237,7 @@ public class RemoteConfigSetup : Behaviour
         Key(BombFullBlastThresholdValue, value =>
         {
             var bomb = world?.BombConfig?.BombConfig;
-            if (bomb != null && value.TryGetInt(out var threshold)) bomb.FullBlastThreshold = threshold;
+            if (bomb != null && value.TryGetInt(1, MaxLinkLength, out var threshold)) bomb.FullBlastThreshold = threshold;
         });
         Key(ChargerCollectVFXValues, value =>
         {
@@ -189,6 +260,7 @@ public class RemoteConfigSetup : Behaviour
             {
                 if (!int.TryParse(part.Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var bits))
                     throw new FormatException($"'{part}' is not an integer");
+                if (bits < 0 || (bits & ~AllColourBits) != 0) throw new FormatException($"'{part}' names no chip colours");
                 colors |= (EColorFlags)bits;
             }
             charger.AcceptedChipTypesForChargerValue = colors;
@@ -200,7 +272,8 @@ public class RemoteConfigSetup : Behaviour
         Key(MinLinkCountValue, value =>
         {
             var input = WorldData?.GameInputConfig?.GameInputConfigStaticData;
-            if (input != null && value.TryGetInt(out var min)) input.MinLinkCount = min;
+            // A minimum past any link a board allows would leave every level unplayable.
+            if (input != null && value.TryGetInt(2, MaxMinLinkCount, out var min)) input.MinLinkCount = min;
         });
     }
 
@@ -225,8 +298,8 @@ public class RemoteConfigSetup : Behaviour
         var parts = text.Split(',');
         var keys = new int[parts.Length];
         for (int i = 0; i < parts.Length; i++)
-            if (!int.TryParse(parts[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out keys[i]))
-                throw new FormatException($"part {i + 1} ('{parts[i]}') is not an integer");
+            if (!int.TryParse(parts[i].Trim(), NumberStyles.Integer, CultureInfo.InvariantCulture, out keys[i]) || keys[i] < 0 || keys[i] > MaxLinkLength)
+                throw new FormatException($"part {i + 1} ('{parts[i]}') is not a whole number in 0..{MaxLinkLength}");
         var rekeyed = new List<KeyValuePair<int, TValue>>();
         var seen = new HashSet<int>();
         int index = 0;

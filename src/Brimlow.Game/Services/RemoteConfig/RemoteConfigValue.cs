@@ -40,5 +40,28 @@ public readonly struct RemoteConfigValue
     public bool TryGetFloat(out float value) =>
         float.TryParse((Text ?? "").Trim(), NumberStyles.Float, CultureInfo.InvariantCulture, out value);
 
+    /// <summary>
+    /// The text as a whole number within <paramref name="min"/>..<paramref name="max"/>. A value that is not one is
+    /// logged, naming the key, and the caller keeps its configured value.
+    /// </summary>
+    public bool TryGetInt(int min, int max, out int value)
+    {
+        if (TryGetInt(out value) && value >= min && value <= max) return true;
+        Refuse($"a whole number in {min}..{max}");
+        return false;
+    }
+
+    /// <summary>The text as a finite percentage, 0 to 100; anything else is logged and refused.</summary>
+    public bool TryGetPercent(out float value)
+    {
+        if (TryGetFloat(out value) && float.IsFinite(value) && value >= 0f && value <= 100f) return true;
+        Refuse("a percentage in 0..100");
+        return false;
+    }
+
+    /// <summary>Logs that the value is not what its key takes; the configured value stands.</summary>
+    public void Refuse(string expected) =>
+        Brimlow.Engine.Log.Warning(RemoteConfigService.LogCategory, $"Remote value of {Key} ('{Text}') is not {expected}! Keeping the configured value...");
+
     public override string ToString() => $"{Key}={Text} ({Source})";
 }

@@ -1,58 +1,365 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Specials;
+using Brimlow.Foundation;
+using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Specials;
 
-/// <summary>The bomb special. Its blast and link scores come with the specials; until then it predicts no blast.</summary>
-public class BoosterBomb : MovableBoosterChip
+/// <summary>
+/// The bomb: it blows up the square of radius = evolve number around itself. It decides which hits set it off, writes
+/// its blast's wait times into its graph, keeps the cells its blast will reach (so the link finder leaves them out),
+/// lists them for the link preview, takes the link's colour, and scores a would-be blast for the play bot.
+/// </summary>
+public class BoosterBomb : BoosterColored
 {
-    /// <summary>
-    /// Empties the list and fills it with the cells a bomb of that evolve number would hit from the source, source
-    /// first: the square of that radius on the playable board. The blast's own filter comes with the specials.
-    /// </summary>
-    public virtual void GetPreviewIndexList(Vector2Int sourceIndex, int evolveNumber, List<Vector2Int> indexList)
+    public const string LogCategory = "Bomb";
+    public const string EvolveNumberVariable = "EvolveNumber";
+    public const string FullBlastThresholdVariable = "FullBlastThreshold";
+    public const string DiscardTagWaitVariable = "DiscardTagWait";
+    public const string NewWaitConditionVariable = "NewWaitCondition";
+    public const string ExplodeWaitTimeVariable = "explodeWaitTime";
+    public const string MinWaitTimeVariable = "MinWaitTime";
+    public const string CoinSpawnVariable = "coinSpawn";
+    public const string BombCountInLinkVariable = "bombCountInLink";
+    public const string GeneralWaitTimeVariable = "GeneralWaitTime";
+    public const string EffectedEvolveNumberVariable = "EffectedEvolveNumber";
+    public const string EffectedIndexVariable = "EffectedIndex";
+
+    readonly List<Vector2Int> _neighborIndices = new(16);
+    public ColorMaterialDictionary ColorMaterialDictionary = new();
+    public ColorParticleDictionary ColorParticleDictionary = new();
+    public Material? defaultBombMaterial;
+    public SpriteRenderer? bombSpriteRenderer;
+    public List<SpriteRenderer> _visuals = new();
+    public string _orderWhileMatch = "UI";
+    public string _orderDefault = SortingLayerNames.Boosters;
+    bool isBombChangedColor;
+    SpriteRenderer[]? _originalSpriteRenderers;
+    readonly HashSet<Vector2Int> _predictedExplodeIndices = new(75);
+    public List<Type> _allowedTypesToDamageList = new();
+
+    public override BoosterType BoosterType => BoosterType.Bomb;
+    public HashSet<Vector2Int> PredictedExplodeIndices => _predictedExplodeIndices;
+    public bool IsIndexInPredictedExplodeArea(Vector2Int index) => _predictedExplodeIndices.Contains(index);
+
+    static BombStaticData Config(bool blockMovementRecord)
+    {
+        var world = GameConfig.Instance.WorldData;
+        var asset = blockMovementRecord ? world?.BombConfigBlockMovement : world?.BombConfig;
+        return asset?.BombConfig ?? DefaultData;
+    }
+
+    static readonly BombStaticData DefaultData = new();
+
+    public static BombStaticData BombConfig => Config(false);
+
+    public override void OnExplode(OnExplodeData data)
+    {
+        var config = BombConfig;
+        if (!(config.BombIgnoresOtherBombs && data.ExplodeFromType == typeof(BoosterBomb) && data.ExplodeType == ExplodeType.Boost))
+        {
+            var record = Config(Flagger.IsFlagActive(FeatureFlags.BombExplosionBlockMovementTag));
+            for (int i = 0; i < _allowedTypesToDamageList.Count; i++)
+            {
+                if (data.ExplodeFromType != _allowedTypesToDamageList[i] && data.ExplodeType != ExplodeType.Link && !data.ForceExplode) continue;
+                UpdateFullBlastThreshold();
+                SetExplodeWaitTime(data, record);
+                Tween.CompleteTweensOf(Transform);
+                base.OnExplode(data);
+                return;
+            }
+        }
+        DamageFirstLayerObjectsInIndex();
+    }
+
+    /// <summary>A hit that does not set the bomb off still reaches what lies under it.</summary>
+    void DamageFirstLayerObjectsInIndex()
+    {
+        var board = connectedBoardManager;
+        if (board == null || indexes.Count == 0) return;
+        if (board.TryGetBoardObj(GetIndex(), 1, out var under) && under is IExplodeable explodeable)
+            explodeable.OnExplode(GetExplodeDataForBackObstacles());
+    }
+
+    void SetExplodeWaitTime(OnExplodeData data, BombStaticData record)
+    {
+        if (data.ExplodeType == ExplodeType.Link)
+        {
+            int e = _evolveNumber;
+            if (e <= 0)
+            {
+                SetBlackboardVariable(NewWaitConditionVariable, false);
+                SetBlackboardVariable(ExplodeWaitTimeVariable, 0f);
+                SetBlackboardVariable(MinWaitTimeVariable, 0f);
+                return;
+            }
+            int tier = Math.Min(e, 4);
+            SetBlackboardVariable(EvolveNumberVariable, tier);
+            var (useNew, wait, min) = tier switch
+            {
+                1 => (record.UseNewWaitLogic1, record.BombWaitTime1, record.BombWaitMinTime1),
+                2 => (record.UseNewWaitLogic2, record.BombWaitTime2, record.BombWaitMinTime2),
+                3 => (record.UseNewWaitLogic3, record.BombWaitTime3, record.BombWaitMinTime3),
+                _ => (record.UseNewWaitLogic4, record.BombWaitTime4, record.BombWaitMinTime4),
+            };
+            SetBlackboardVariable(NewWaitConditionVariable, useNew);
+            SetBlackboardVariable(ExplodeWaitTimeVariable, wait);
+            SetBlackboardVariable(MinWaitTimeVariable, min);
+            return;
+        }
+        SetBlackboardVariable(DiscardTagWaitVariable, true);
+        SetBlackboardVariable(NewWaitConditionVariable, record.UseNewWaitLogicConsecutive);
+        SetBlackboardVariable(ExplodeWaitTimeVariable, record.ConsecutiveBombTriggerWaitTime);
+        SetBlackboardVariable(MinWaitTimeVariable, record.ConsecutiveBombTriggerWaitTime);
+    }
+
+    public void UpdateFullBlastThreshold()
+    {
+        FullBoardBlastThreshold = ConfiguredFullBlastThreshold;
+        SetBlackboardVariable(FullBlastThresholdVariable, FullBoardBlastThreshold);
+    }
+
+    public void CalculatePredictedExplodeIndices()
+    {
+        _predictedExplodeIndices.Clear();
+        if (connectedBoardManager == null || indexes.Count == 0) return;
+        connectedBoardManager.GetNeighborsWithRadius(GetIndex(), _neighborIndices, _evolveNumber);
+        for (int i = 0; i < _neighborIndices.Count; i++) _predictedExplodeIndices.Add(_neighborIndices[i]);
+    }
+
+    /// <summary>The source first, then the square of that radius (the source again among them), less cells a blast would not reach.</summary>
+    public override void GetPreviewIndexList(Vector2Int sourceIndex, int evolveNumber, List<Vector2Int> indexList)
     {
         indexList.Clear();
         indexList.Add(sourceIndex);
-        var board = GetConnectedBoardManager();
+        var board = connectedBoardManager;
         if (board == null) return;
-        for (int y = sourceIndex.Y - evolveNumber; y <= sourceIndex.Y + evolveNumber; y++)
-        for (int x = sourceIndex.X - evolveNumber; x <= sourceIndex.X + evolveNumber; x++)
+        board.GetNeighborsWithRadius(sourceIndex, _neighborIndices, evolveNumber);
+        indexList.AddRange(_neighborIndices);
+        indexList.RemoveAll(cell => !IsReachable(board, cell));
+    }
+
+    /// <summary>A cell counts for previews when a blast finds something there and no self-protecting blocker stands over it.</summary>
+    public static bool IsReachable(BoardManager board, Vector2Int cell)
+    {
+        if (!board.IsInBoard(cell)) return false;
+        if (board.TryGetFirstBoardObj<IExplodeBlocker>(cell, out var blocker) && blocker != null && !blocker.CanSelfExplode()) return false;
+        return board.GetBoardObjectToExplode<IExplodeable>(cell, null) != null;
+    }
+
+    /// <summary>The colour the bomb shows (its look only; the link colour is set apart).</summary>
+    public EColor BombColor { get; private set; } = EColor.Blank;
+
+    public void ChangeBombColor(EColor color)
+    {
+        if (ColorMaterialDictionary.TryGetValue(color, out var material) && material != null && bombSpriteRenderer != null)
         {
-            var cell = new Vector2Int(x, y);
-            if (cell != sourceIndex && board.IsInBoard(cell)) indexList.Add(cell);
+            bombSpriteRenderer.SharedMaterial = material;
+            BombColor = color;
+            if (ColorParticleDictionary.TryGetValue(color, out var effect) && effect != null) SpawnBombColorChangeEffect(effect);
+            return;
+        }
+        ResetBombColor();
+    }
+
+    public void ResetBombColor()
+    {
+        if (bombSpriteRenderer != null) bombSpriteRenderer.SharedMaterial = defaultBombMaterial;
+        else Log.Info(LogCategory, "Bomb color is not defined. Returning to the original color...", this);
+        isBombChangedColor = false;
+        BombColor = EColor.Blank;
+    }
+
+    void SpawnBombColorChangeEffect(ParticleSystem template)
+    {
+        if (isBombChangedColor) return;
+        isBombChangedColor = true;
+        var effect = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+        if (effect == null)
+        {
+            Log.Warning(LogCategory, "Particle is not avaliable for action! Agent Name: " + SceneObject.Name + ", spawnParticles: " + template.Name, this);
+            return;
+        }
+        effect.Transform.Position = Transform.Position;
+        effect.Play();
+    }
+
+    public OnExplodeData GetExplodeData(int blastRadius) => new()
+    {
+        ExplodeFromIndex = GetIndex(),
+        ExplodeFromInstanceID = GetUIID(),
+        ExplodeFromType = GetType(),
+        ExplodeType = ExplodeType.Boost,
+        ExplodeColor = _color,
+        BoosterBlastRadius = blastRadius,
+    };
+
+    public OnExplodeData GetExplodeDataForBackObstacles() => new()
+    {
+        ExplodeFromIndex = GetIndex(),
+        ExplodeFromInstanceID = GetUIID(),
+        ExplodeFromType = GetType(),
+        ExplodeType = ExplodeType.Onto,
+        ExplodeColor = _color,
+    };
+
+    /// <summary>For the play bot: the score of a blast of the link's bomb count at each link cell.</summary>
+    public virtual void CalculateDamageScoresForLink(ref LinkInfo linkInfo)
+    {
+        linkInfo.BoosterDamageScoreListWithPos ??= new List<float>();
+        linkInfo.BoosterDamageScoreListWithPos.Clear();
+        if (linkInfo.Link == null) return;
+        var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
+        for (int i = 0; i < linkInfo.Link.Count; i++)
+        {
+            ui?.PushFakeState();
+            try { linkInfo.BoosterDamageScoreListWithPos.Add(GetExplodeScore(linkInfo.Link[i], linkInfo.BoosterCount, linkInfo.Link)); }
+            finally { ui?.PopFakeState(); }
         }
     }
 
-    public virtual bool IsIndexInPredictedExplodeArea(Vector2Int index) => false;
+    readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
+    readonly List<Vector2Int> _scoreCells = new(81);
 
-    /// <summary>Fills the link's special scores per link position; nothing to add yet.</summary>
-    public virtual void CalculateDamageScoresForLink(ref LinkInfo link) { }
-
-    int _evolveNumber = 1;
-    EColor _bombColor = EColor.Blank;
-
-    public bool IsFullBlast { get; private set; }
-    public EColor BombColor => _bombColor;
-    public override int GetEvolveNumber() => _evolveNumber;
-
-    /// <summary>The evolve number follows the bombs merged into this one; from the full-blast threshold on it covers the board.</summary>
-    public void SetEvolveNumberAccordingToFullBlast(int bombCount)
+    /// <summary>What a bomb of that evolve number going off at the cell would deal: each obstacle once, link cells left out.</summary>
+    public float GetExplodeScore(Vector2Int blastIndex, int evolveNumber, List<Vector2Int> linkList)
     {
-        _evolveNumber = Math.Max(1, bombCount);
-        IsFullBlast = bombCount >= (Brimlow.Foundation.GameConfig.Instance.WorldData?.BombConfig?.BombConfig ?? new Brimlow.Foundation.BombStaticData()).FullBlastThreshold;
+        var board = connectedBoardManager;
+        if (board == null) return 0f;
+        UpdateFullBlastThreshold();
+        int r = evolveNumber >= FullBoardBlastThreshold ? GetMaxLengthToEdgeOfBoard() : evolveNumber;
+        var data = GetExplodeData(evolveNumber);
+        float score = 0f;
+        _scoredObstacles.Clear();
+        board.GetNeighborsWithRadius(blastIndex, _scoreCells, r);
+        for (int c = 0; c < _scoreCells.Count; c++)
+        {
+            var cell = _scoreCells[c];
+            var objects = board.GetBoardObjectsToExplodeForScore<BaseBoardObject>(cell, o => o is not ObsWall);
+            for (int i = 0; i < objects.Count; i++)
+            {
+                switch (objects[i])
+                {
+                    case ObstacleBoardObject obstacle:
+                        if (!_scoredObstacles.Add(obstacle)) break;
+                        if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
+                        break;
+                    case IExplodeable explodeable when !linkList.Contains(cell):
+                        score += explodeable.ExplodeScore;
+                        break;
+                }
+            }
+        }
+        return score + GetWallExplodeScore(blastIndex, r, data);
     }
 
-    /// <summary>The blast's cells come with the bomb's blast; nothing to predict yet.</summary>
-    public void CalculatePredictedExplodeIndices() { }
+    public int GetWallExplodeScore(Vector2Int blastIndex, int r) => GetWallExplodeScore(blastIndex, r, GetExplodeData(r));
 
-    public void ChangeBombColor(EColor color) => _bombColor = color;
+    int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data)
+    {
+        var board = connectedBoardManager;
+        if (board == null) return 0;
+        int score = 0;
+        int x0 = blastIndex.X - r - 1, y0 = blastIndex.Y - r - 1;
+        int vLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical));
+        int hLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal));
+        for (int x = x0; x <= blastIndex.X + r; x++)
+        for (int y = y0; y <= blastIndex.Y + r; y++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (!board.IsInBoard(cell)) continue;
+            if (y != y0 && board.TryGetBoardObj<ObsWall>(cell, vLayer, out var v) && v != null && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
+            if (x != x0 && board.TryGetBoardObj<ObsWall>(cell, hLayer, out var h) && h != null && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+        }
+        return score;
+    }
+
+    static bool IsScorableWall(ObsWall wall, OnExplodeData data) => !wall.IsBlocked() && wall.IsPreDamageableFromExplodeData(data);
+
+    public void ChangeVisualsOrder(SpriteMaskInteraction interaction, string layerName)
+    {
+        for (int i = 0; i < _visuals.Count; i++)
+        {
+            _visuals[i].MaskInteraction = interaction;
+            _visuals[i].SortingLayerName = layerName;
+        }
+    }
+
+    public void ResetSpriteRendererLayersToDefault()
+    {
+        if (_originalSpriteRenderers == null) return;
+        for (int i = 0; i < _originalSpriteRenderers.Length && i < _spriteRendererList.Count; i++)
+        {
+            _spriteRendererList[i].SortingLayerId = _originalSpriteRenderers[i].SortingLayerId;
+            _spriteRendererList[i].SortingOrder = _originalSpriteRenderers[i].SortingOrder;
+        }
+    }
+
+    /// <summary>A bomb placed with a colour in the level shows it.</summary>
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        if (ColorUtils.IsValidColor(_color)) ChangeBombColor(_color);
+    }
+
+    public override void OnMatchEnter()
+    {
+        ChangeVisualsOrder(SpriteMaskInteraction.None, _orderWhileMatch);
+        base.OnMatchEnter();
+    }
+
+    public override void OnMatchRemove()
+    {
+        ChangeVisualsOrder(SpriteMaskInteraction.VisibleOutsideMask, _orderDefault);
+        base.OnMatchRemove();
+    }
+
+    public override void OnMatchCancel()
+    {
+        ChangeVisualsOrder(SpriteMaskInteraction.VisibleOutsideMask, _orderDefault);
+        base.OnMatchCancel();
+    }
+
+    public override void OnMovementStart(Direction direction)
+    {
+        base.OnMovementStart(direction);
+        _animator ??= GetComponent<Animator>();
+        _animator?.SetTrigger("fall");
+    }
+
+    public override void OnMovementEnd()
+    {
+        base.OnMovementEnd();
+        _animator?.SetTrigger("land");
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CanExplode = true;
+        _predictedExplodeIndices.Clear();
+        if (_originalSpriteRenderers == null && PoolSystem.HasInstance
+            && PoolSystem.Instance.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
+            _originalSpriteRenderers = template.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray();
+        if (bombSpriteRenderer == null && _spriteRendererList.Count > 0) bombSpriteRenderer = _spriteRendererList[0];
+        ResetBombColor();
+        UpdateFullBlastThreshold();
+        if (_allowedTypesToDamageList.Count == 0)
+            _allowedTypesToDamageList.AddRange(new[] { typeof(InGameBoosterHammer), typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical) });
+    }
 
     protected override void OnDisable()
     {
         base.OnDisable();
-        _evolveNumber = 1;
-        IsFullBlast = false;
-        _bombColor = EColor.Blank;
+        if (bombSpriteRenderer != null) bombSpriteRenderer.SharedMaterial = defaultBombMaterial;
+        ChangeVisualsOrder(SpriteMaskInteraction.VisibleOutsideMask, _orderDefault);
+        SetBlackboardVariable(CoinSpawnVariable, false);
+        SetBlackboardVariable(BombCountInLinkVariable, 0);
+        SetBlackboardVariable(GeneralWaitTimeVariable, 0f);
+        ResetSpriteRendererLayersToDefault();
     }
 }

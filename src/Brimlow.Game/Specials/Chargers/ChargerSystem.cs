@@ -13,6 +13,11 @@ public class ChargerSystem : ISystem
 
     public bool IsChargerEnabled => _isChargerEnabled;
 
+    // Smallest form for the generators, which leave the charger's targets alone: how many specials a full charger
+    // still has to place, and how many of those are already picked. The charger feature completes them.
+    public virtual int BoosterCountToSelect => 0;
+    public virtual int BoosterCountInQueue => 0;
+
     /// <summary>Sets the system up for one charger placed in the level.</summary>
     public virtual void InitializeWithLevelChargerData(RuntimeBoardContext context, LevelChargerData levelChargerData) => base.Initialize(context);
 }

@@ -1,50 +1,245 @@
+using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Physics;
 
 namespace Brimlow.Specials;
 
 /// <summary>
-/// The rocket special. Its launch comes with the specials; what it would sweep is known now: the row (horizontal)
-/// or column (vertical) of the source cell on the playable board.
+/// A rocket special: the plain one fires both ways along one axis; an evolved one fires along both axes and, from
+/// evolve number 3, adds parallel lines beside its cross. It plans the launches, fires the projectiles and lists the
+/// cells they will reach for the link preview.
 /// </summary>
-public class BoosterRocket : MovableBoosterChip
+public class BoosterRocket : BoosterColored
 {
-    public List<Direction> _directions = new() { Direction.Right, Direction.Left };
+    public const string LogCategory = "Rocket";
+    public static readonly IReadOnlyList<Direction> VerticalDirections = new[] { Direction.Up, Direction.Down };
+    public static readonly IReadOnlyList<Direction> HorizontalDirections = new[] { Direction.Right, Direction.Left };
+    public const int Rocket4WaysThreshold = 2;
+    public const int RocketFullWaysThreshold = 10000;
+    static readonly Direction[] AllWays = { Direction.Up, Direction.Down, Direction.Right, Direction.Left };
 
-    /// <summary>Empties the list and fills it with the cells the rocket would sweep from the source, source first.</summary>
-    public virtual void GetPreviewIndexList(Vector2Int sourceIndex, int evolveNumber, List<Vector2Int> indexList)
+    public Projectile? _projectileTemplate;
+    public List<Direction> _directions = new() { Direction.Right, Direction.Left };
+    public Direction _projectileSpriteForwardDirection = Direction.Up;
+    readonly List<RocketSpawnInfo> _rocketSpawnInfoList = new();
+    readonly List<RocketSpawnInfo> _spareInfos = new();
+    public RocketSpawnInfo? InGameBoosterSpawnInfo;
+    Vector2Int _previewIndex;
+    bool _isRocketHorizontal = true;
+    public float MovementWaitTime;
+
+    public override BoosterType BoosterType => BoosterType.Rocket;
+    public virtual bool IsRocketHorizontal { get => _isRocketHorizontal; set => _isRocketHorizontal = value; }
+    public List<Direction> Directions => _directions;
+    public bool isPositiveObstacle => _directions.Count > 0 && !_directions.Contains(Direction.None);
+    public IReadOnlyList<RocketSpawnInfo> RocketSpawnInfoList => _rocketSpawnInfoList;
+
+    static RocketStaticData Config => GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? DefaultConfig;
+    static readonly RocketStaticData DefaultConfig = new();
+
+    public void MakeHorizontal()
     {
-        indexList.Clear();
-        indexList.Add(sourceIndex);
-        var board = GetConnectedBoardManager()?.GetBoardData();
-        if (board == null) return;
-        var size = board.BoardSizeWithoutRefill;
-        bool horizontal = _directions.Contains(Direction.Right) || _directions.Contains(Direction.Left);
-        bool vertical = _directions.Contains(Direction.Up) || _directions.Contains(Direction.Down);
-        if (horizontal)
-            for (int x = 0; x < size.X; x++) if (x != sourceIndex.X) indexList.Add(new Vector2Int(x, sourceIndex.Y));
-        if (vertical)
-            for (int y = 0; y < size.Y; y++) if (y != sourceIndex.Y) indexList.Add(new Vector2Int(sourceIndex.X, y));
+        _directions = new List<Direction> { Direction.Right, Direction.Left };
+        IsRocketHorizontal = true;
+        RefreshRuntimeVisual();
     }
 
-    int _evolveNumber = 1;
-    EColor _rocketColor = EColor.Blank;
+    public void MakeVertical()
+    {
+        _directions = new List<Direction> { Direction.Up, Direction.Down };
+        IsRocketHorizontal = false;
+        RefreshRuntimeVisual();
+    }
 
-    public EColor RocketColor => _rocketColor;
-    public override int GetEvolveNumber() => _evolveNumber;
+    public override void SetColor(EColor color)
+    {
+        base.SetColor(color);
+        RefreshRuntimeVisual();
+    }
 
-    /// <summary>The evolve number follows the rockets merged into this one.</summary>
-    public void SetEvolveNumberAccordingToFullBlast(int rocketCount) => _evolveNumber = Math.Max(1, rocketCount);
+    /// <summary>The picture follows colour and orientation through the graph's visual-change sequence.</summary>
+    public override void RefreshRuntimeVisual()
+    {
+        if (SceneObject.ActiveInHierarchy) StartSequence(SequenceType.VisualChange);
+    }
 
-    public void SetColor(EColor color) => _rocketColor = color;
-    public void MakeHorizontal() => _directions = new() { Direction.Right, Direction.Left };
-    public void MakeVertical() => _directions = new() { Direction.Up, Direction.Down };
-    public void RandomizeDirection() { if (RandomGen.Range(0, 2) == 0) MakeHorizontal(); else MakeVertical(); }
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        RefreshRuntimeVisual();
+    }
+
+    public void RandomizeDirection()
+    {
+        if (RandomGen.Range(0, 2) == 0) MakeVertical();
+        else MakeHorizontal();
+    }
+
+    /// <summary>A rocket's projectile that meets a rocket flying its own way turns it across.</summary>
+    public void InvertDirection()
+    {
+        _directions = IsRocketHorizontal
+            ? new List<Direction> { Direction.Up, Direction.Down }
+            : new List<Direction> { Direction.Right, Direction.Left };
+        IsRocketHorizontal = !IsRocketHorizontal;
+        RefreshRuntimeVisual();
+    }
+
+    public void LaunchEvolvedRocket()
+    {
+        if (InGameBoosterSpawnInfo != null)
+        {
+            _previewIndex = InGameBoosterSpawnInfo.Index;
+            indexes = new List<Vector2Int> { InGameBoosterSpawnInfo.Index };
+            LaunchRocket(InGameBoosterSpawnInfo);
+            return;
+        }
+        _previewIndex = GetIndex();
+        BuildLaunchPlan(_evolveNumber);
+        for (int i = 0; i < _rocketSpawnInfoList.Count; i++) LaunchRocket(_rocketSpawnInfoList[i]);
+    }
+
+    public void LaunchRocket(RocketSpawnInfo info)
+    {
+        if (_projectileTemplate == null || !PoolSystem.HasInstance)
+        {
+            Log.Error(LogCategory, $"Rocket at {info.Index} has no projectile to fire! Skipping the launch...", this);
+            return;
+        }
+        var config = Config;
+        for (int i = 0; i < info.Directions.Count; i++)
+        {
+            var projectile = PoolSystem.Instance.GetComponentFromTemplate<Projectile>(_projectileTemplate);
+            if (projectile == null)
+            {
+                Log.Error(LogCategory, $"The pool gave no projectile for the rocket at {info.Index}! Skipping that direction...", this);
+                continue;
+            }
+            projectile.CreatedFromType = info.CreatedFromType ?? GetType();
+            projectile.CreatedFromColor = _color;
+            projectile.Transform.Position = new Vector3(info.SpawnPos.X, info.SpawnPos.Y, 0f);
+            projectile.Speed = config.Speed;
+            projectile.HitRadius = config.HitRadius;
+            projectile.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
+            projectile.SpriteForwardDirection = _projectileSpriteForwardDirection;
+            projectile.MovementWaitTime = MovementWaitTime;
+            projectile.Initialize(info.Directions[i], this);
+        }
+    }
+
+    /// <summary>The source, then for every planned launch the explodeable cells along each of its directions.</summary>
+    public override void GetPreviewIndexList(Vector2Int source, int evolveNumber, List<Vector2Int> list)
+    {
+        list.Clear();
+        _previewIndex = source;
+        BuildLaunchPlan(evolveNumber);
+        list.Add(source);
+        for (int i = 0; i < _rocketSpawnInfoList.Count; i++)
+        {
+            var entry = _rocketSpawnInfoList[i];
+            for (int d = 0; d < entry.Directions.Count; d++) AddAxisCells(entry.Index, entry.Directions[d], list);
+        }
+    }
+
+    void AddAxisCells(Vector2Int s, Direction d, List<Vector2Int> list)
+    {
+        var board = connectedBoardManager;
+        var data = board?.GetBoardData();
+        if (board == null || data == null) return;
+        var size = data.BoardSizeWithoutRefill;
+        int n = d switch
+        {
+            Direction.Left => s.X,
+            Direction.Right => size.X - s.X,
+            Direction.Up => size.Y - s.Y,
+            Direction.Down => s.Y,
+            _ => 0,
+        };
+        var step = d.ToVector();
+        for (int k = 1; k <= n; k++)
+        {
+            var cell = s + step * k;
+            if (BoosterBomb.IsReachable(board, cell)) list.Add(cell);
+        }
+    }
+
+    /// <summary>The launch plan around <see cref="_previewIndex"/> for an evolve number.</summary>
+    public void BuildLaunchPlan(int evolveNumber)
+    {
+        _spareInfos.AddRange(_rocketSpawnInfoList);
+        _rocketSpawnInfoList.Clear();
+        var c = _previewIndex;
+        var main = TakeInfo(c, Transform.Position);
+        if (evolveNumber < Rocket4WaysThreshold) main.Directions.AddRange(_directions);
+        else main.Directions.AddRange(AllWays);
+        _rocketSpawnInfoList.Add(main);
+        if (evolveNumber <= Rocket4WaysThreshold) return;
+
+        var board = connectedBoardManager;
+        var data = board?.GetBoardData();
+        if (board == null || data == null) return;
+        var size = data.BoardSizeWithoutRefill;
+        for (int a = 0; a < AllWays.Length; a++)
+        {
+            var arm = AllWays[a];
+            int f = evolveNumber > RocketFullWaysThreshold
+                ? arm switch { Direction.Up => size.Y - c.Y, Direction.Down => c.Y, Direction.Right => size.X - c.X, _ => c.X }
+                : evolveNumber - Rocket4WaysThreshold;
+            for (int k = 1; k <= f; k++)
+            {
+                var cell = c + arm.ToVector() * k;
+                if (!board.IsInBoard(cell)) continue;
+                var at = board.ConvertIndexToWorldPosition(cell);
+                var entry = TakeInfo(cell, new Vector3(at.X, at.Y, 0f));
+                if (arm.IsVertical()) { entry.Directions.Add(Direction.Left); entry.Directions.Add(Direction.Right); }
+                else { entry.Directions.Add(Direction.Up); entry.Directions.Add(Direction.Down); }
+                _rocketSpawnInfoList.Add(entry);
+            }
+        }
+    }
+
+    RocketSpawnInfo TakeInfo(Vector2Int index, Vector3 position)
+    {
+        RocketSpawnInfo info;
+        if (_spareInfos.Count > 0) { info = _spareInfos[^1]; _spareInfos.RemoveAt(_spareInfos.Count - 1); }
+        else info = new RocketSpawnInfo();
+        info.Directions.Clear();
+        info.Index = index;
+        info.SpawnPos = new Vector2(position.X, position.Y);
+        info.CreatedFromType = null;
+        return info;
+    }
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CanExplode = true;
+        InGameBoosterSpawnInfo = null;
+        MovementWaitTime = 0f;
+    }
+
+    /// <summary>One launch: its directions, where it starts and from which cell.</summary>
+    public class RocketSpawnInfo
+    {
+        public List<Direction> Directions = new(4);
+        public Vector2 SpawnPos;
+        public Vector2Int Index;
+        public Type? CreatedFromType;
+    }
 }
 
-public class BoosterRocketHorizontal : BoosterRocket { }
+public class BoosterRocketHorizontal : BoosterRocket
+{
+    bool _isHorizontal = true;
+    public override BoosterType BoosterType => BoosterType.RocketHorizontal;
+    public override bool IsRocketHorizontal { get => _isHorizontal; set => _isHorizontal = value; }
+}
 
 public class BoosterRocketVertical : BoosterRocket
 {
-    public BoosterRocketVertical() { _directions = new() { Direction.Up, Direction.Down }; }
+    bool _isHorizontal;
+    public BoosterRocketVertical() { _directions = new List<Direction> { Direction.Up, Direction.Down }; }
+    public override BoosterType BoosterType => BoosterType.RocketVertical;
+    public override bool IsRocketHorizontal { get => _isHorizontal; set => _isHorizontal = value; }
 }

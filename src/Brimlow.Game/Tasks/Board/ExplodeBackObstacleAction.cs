@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Passes an exploding object's blast on: onto the obstacles lying under it in its own cell (carpets and their kin,
 /// whose explode type is <see cref="ExplodeType.Onto"/>), and to the walls and neighbouring obstacles the link end

@@ -3,6 +3,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
+namespace Brimlow.Tasks;
+
 /// <summary>
 /// Moves the agent's visual child (its first child), never the object itself, which the board places: a punch of
 /// its scale for a hit, a shake for a refused touch, or a shrink to nothing as it leaves the board.

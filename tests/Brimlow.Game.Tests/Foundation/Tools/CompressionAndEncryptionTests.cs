@@ -123,10 +123,8 @@ public class CompressionAndEncryptionTests : IDisposable
         Assert.False(EncryptionTool.HasKey);
 
         var key = new string('a', 32);
-        Environment.SetEnvironmentVariable(EncryptionTool.KeyEnvironmentVariable, key);
-        try { Assert.True(EncryptionTool.TryLoadKeyFromEnvironment()); }
-        finally { Environment.SetEnvironmentVariable(EncryptionTool.KeyEnvironmentVariable, null); }
+        Assert.True(EncryptionTool.TryLoadKeyFromEnvironment(name => name == EncryptionTool.KeyEnvironmentVariable ? key : null));
         Assert.True(EncryptionTool.HasKey);
-        Assert.False(EncryptionTool.TryLoadKeyFromEnvironment());
+        Assert.False(EncryptionTool.TryLoadKeyFromEnvironment(_ => null));
     }
 }

@@ -60,6 +60,7 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.SetEvolveNumberAccordingToFullBlast(bombCount);
         bomb.CalculatePredictedExplodeIndices();
         bomb.SetIsInteractable(false);
+        bomb.SetColor(matchColor);
         bomb.ChangeBombColor(matchColor);
         bomb.SetBlackboardVariable(LinkLengthVariable, _matchables.Count);
         bomb.OnExplode(new OnExplodeData { ExplodeFromIndex = bomb.GetIndex(), ExplodeType = ExplodeType.Link });
@@ -77,6 +78,7 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.Transform.Position = last.Transform.Position;
         bomb.SetEvolveNumberAccordingToFullBlast(bombCount);
         bomb.SetIsInteractable(false);
+        bomb.SetColor(matchColor);
         bomb.ChangeBombColor(matchColor);
         bomb.SetBlackboardVariable(LinkLengthVariable, _matchables.Count);
         bomb.SetBlackboardVariable(GeneralWaitTimeVariable, BombConfig.BombExplodeDelayOnMultipleBoosterOnTopOfEachOther);

@@ -1,30 +1,24 @@
 using Brimlow.Core;
 using Brimlow.Engine;
+using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;
 
 /// <summary>
-/// The plain obstacle that is open every other turn: closed it ignores explosions, open it takes them. Whether it is
-/// open survives the pool, like the rest of its turn-by-turn state.
+/// A falling obstacle whose lid opens and shuts at the end of every turn; only an open one takes damage. Whether it
+/// starts open is level data, and it is not reset by the pool.
 /// </summary>
-public abstract class ObsSwitchableByRound : ObstacleBoardObject, ISwitchableByRound
+public class ObsMovableAndSwitchableByRound : MovableObstacle, ISwitchableByRound
 {
-    bool _isOpenedByRoundSwitching;
+    [JsonProperty] public bool _isOpenedByRoundSwitching;
     int _isOpenHash, _openHash, _closeHash;
-
-    protected ObsSwitchableByRound()
-    {
-        _stateCount = 1;
-        _currentState = 1;
-        BaseExplodeScore = 1f;
-        ExplodeScore = 1f;
-        _canExplodeInternal = true;
-        _damageThreshold = 1;
-    }
 
     public bool IsOpen => _isOpenedByRoundSwitching;
     public bool GetSwitchState() => _isOpenedByRoundSwitching;
-    public bool IsSwitchStateImportant() => true;
+    public virtual bool IsSwitchStateImportant() => true;
+
+    /// <summary>The shut look first, the open one second.</summary>
+    protected override int LookIndex => _isOpenedByRoundSwitching ? 1 : 0;
 
     protected override void OnEnable()
     {
@@ -32,6 +26,12 @@ public abstract class ObsSwitchableByRound : ObstacleBoardObject, ISwitchableByR
         _isOpenHash = Animator.StringToHash("isOpen");
         _openHash = Animator.StringToHash("open");
         _closeHash = Animator.StringToHash("close");
+        UpdateAnimator();
+    }
+
+    public override void OnLoad()
+    {
+        base.OnLoad();
         UpdateAnimator();
     }
 
@@ -46,9 +46,13 @@ public abstract class ObsSwitchableByRound : ObstacleBoardObject, ISwitchableByR
         if (_isOpenedByRoundSwitching) base.OnExplode(onExplodeData);
     }
 
+    public override bool IsPreDamageableFromExplodeData(OnExplodeData onExplodeData) =>
+        _isOpenedByRoundSwitching && base.IsPreDamageableFromExplodeData(onExplodeData);
+
     void UpdateAnimator()
     {
-        if (!_animator.Exists()) _animator = GetComponent<Animator>();
+        RefreshRuntimeVisual();
+        FindAnimatorIfMissing();
         if (!_animator.Exists()) return;
         _animator!.SetBool(_isOpenHash, _isOpenedByRoundSwitching);
         _animator.SetTrigger(_isOpenedByRoundSwitching ? _openHash : _closeHash);

@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Brimlow.Engine;
+
+/// <summary>
+/// The frame's drawing: clear with the camera's background, the world's drawables in sorting order through the main
+/// camera, then the overlay drawables (UI canvases) in screen space. Backends only implement the surface; a
+/// drawable that throws is logged and skipped for the frame.
+/// </summary>
+public static class DrawPass
+{
+    /// <summary>The background when no camera is on.</summary>
+    public static Color FallbackBackground => Color.FromBytes(20, 22, 34);
+
+    /// <summary>Draws a frame of <paramref name="world"/> at the size its input reports.</summary>
+    public static void Draw(World world, IDrawSurface surface)
+    {
+        var size = world.Input.ScreenSize;
+        Draw(world, surface, (int)size.X, (int)size.Y);
+    }
+
+    public static void Draw(World world, IDrawSurface surface, int width, int height)
+    {
+        var camera = world.MainCamera;
+        surface.BeginFrame(camera.Exists() ? camera!.BackgroundColor : FallbackBackground);
+        var registry = RenderRegistry.Of(world);
+        if (camera.Exists())
+        {
+            var p = camera!.Transform.Position;
+            surface.BeginWorldPass(new Vector2(p.X, p.Y), camera.PixelsPerUnit, width, height);
+            var list = registry.SortedWorld();
+            for (int i = 0; i < list.Count; i++) DrawSafely(list[i], surface);
+            surface.EndPass();
+        }
+        surface.BeginOverlayPass(width, height);
+        var overlay = registry.SortedOverlay();
+        for (int i = 0; i < overlay.Count; i++) DrawSafely(overlay[i], surface);
+        surface.EndPass();
+    }
+
+    static void DrawSafely(IWorldDrawable d, IDrawSurface surface)
+    {
+        try { d.Draw(surface); }
+        catch (Exception e) { Log.Error("Render", $"Drawing '{(d as EngineObject)?.Name ?? d.GetType().Name}' threw: {e}; it is skipped this frame.", d); }
+    }
+
+    static void DrawSafely(IOverlayDrawable d, IDrawSurface surface)
+    {
+        try { d.Draw(surface); }
+        catch (Exception e) { Log.Error("Render", $"Drawing overlay '{(d as EngineObject)?.Name ?? d.GetType().Name}' threw: {e}; it is skipped this frame.", d); }
+    }
+}
+
+/// <summary>A backend that draws each frame through the engine's pass into one surface (a headless recording, say).</summary>
+public sealed class SurfaceBackend(IDrawSurface surface) : IRenderBackend
+{
+    public IDrawSurface Surface { get; } = surface;
+
+    public void DrawFrame(World world)
+    {
+        if (Surface is RecordingSurface recording) recording.Clear(); // it keeps the last frame only
+        DrawPass.Draw(world, Surface);
+    }
+}

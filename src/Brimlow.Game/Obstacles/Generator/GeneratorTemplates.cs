@@ -1,0 +1,75 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Services;
+using Brimlow.Tasks;
+using M3Engine;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// The generators: a mailbox that posts letters, a hat and a purse that spill chips of their colour. Each hit throws
+/// their items onto the board from where they stand; they stay, and shut once their objective is done.
+/// </summary>
+public static class GeneratorTemplates
+{
+    public static readonly string[] SkinLabels = { "red", "green", "blue", "purple", "yellow" };
+
+    public static void Register()
+    {
+        ObstacleArt.RegisterAll();
+        Template.Register(nameof(ObsMailBox), () => Build<ObsMailBox>(ObstacleArt.Looks("MailBox"), Color.Hex("#F4EEDC"), o => o._generateTemplate = nameof(ObsMail)));
+        Template.Register(nameof(ObsHat), () => Build<ObsHat>(new List<Sprite> { ObstacleArt.Get("Hat", EColor.Red) }, Color.Hex("#FFE68A"), o =>
+        {
+            o._generateTemplate = ColoredMovableChipTemplate.Name;
+            foreach (var c in ColorUtils.AllValidColors)
+            {
+                o._ecolorSpriteDictionary[c] = ObstacleArt.Get("Hat", c);
+                o._ecolorClosedSpriteDictionary[c] = ObstacleArt.Get("HatShut", c);
+            }
+        }));
+        Template.Register(nameof(ObsWallet), () => Build<ObsWallet>(new List<Sprite> { ObstacleArt.Get("Wallet", EColor.Purple) }, Color.Hex("#F6C845"), o =>
+        {
+            o._generateTemplate = ColoredMovableChipTemplate.Name;
+            foreach (var c in ColorUtils.AllValidColors)
+            {
+                var label = SkinLabels[(int)c - 1];
+                o.EColorColoredSkinNamesDictionary[c] = label;
+                o._skins[label] = ObstacleArt.Get("Wallet", c);
+                o._skins[label + "-shut"] = ObstacleArt.Get("WalletShut", c);
+            }
+            o._spriteResolvers.Add(o.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!);
+        }));
+    }
+
+    /// <summary>The hit: the generator jumps, throws its items, is whole again, and shuts if the board now holds enough.</summary>
+    public static Graph Throw() => Graph.Build("Exploding", g => g
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
+        .Selector(s => s
+            .Sequence(body => body
+                .Do(new VisualPunchAction { _strength = 0.25f })
+                .Selector(p => p
+                    .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
+                    .Do(() => { }, "No pieces"))
+                .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.MailThrow })
+                .Do(new GenerateBoardObjectAction { _useNewSystem = true, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
+            .Do(() => { }, "Thrown anyway"))
+        .Do(new ResetObstacleStateAction())
+        .Do(new ObsObjectiveCanCompleteTriggerAction())
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }));
+
+    static SceneObject Build<T>(List<Sprite> looks, Color pieces, Action<T> setup) where T : ObsGenerator
+    {
+        var look = new ObstacleLook { Sprites = looks, PieceColor = pieces };
+        return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, root) =>
+        {
+            ObstacleTemplate.AddStandardRules(o);
+            root.GetComponent<Blackboard>()!.AddVariable("hasThrown", false);
+            var owner = root.GetComponent<SequenceOwner>()!;
+            owner.SetSequence(SequenceType.Exploding, Throw());
+            owner.SetSequence(SequenceType.OnObjectiveCompleted, SwitchableTemplates.ShutWhenComplete(AudioClipNames.MailboxDeActivate));
+            setup(o);
+        });
+    }
+}

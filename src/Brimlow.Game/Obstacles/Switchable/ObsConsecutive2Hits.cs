@@ -1,0 +1,57 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// A falling obstacle that needs two hits in a row: the first opens it, and a turn that ends without a second shuts
+/// it again. Targeting ignores whether it is open.
+/// </summary>
+public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound
+{
+    int _isOpenHash, _openHash, _closeHash;
+    bool _isStateChanged;
+
+    public override ObjectiveType ObjectiveType => ObjectiveType.Consecutive2Hits;
+
+    public bool IsOpen => CurrentState >= StateCount;
+    public bool GetSwitchState() => IsOpen;
+    public virtual bool IsSwitchStateImportant() => false;
+
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        _isStateChanged = false;
+        _isOpenHash = Animator.StringToHash("isOpen");
+        _openHash = Animator.StringToHash("open");
+        _closeHash = Animator.StringToHash("close");
+        UpdateAnimator();
+    }
+
+    public override void OnExplode(OnExplodeData onExplodeData)
+    {
+        base.OnExplode(onExplodeData);
+        _isStateChanged = true;
+        UpdateAnimator();
+    }
+
+    public void OnRoundChange()
+    {
+        if (!_isStateChanged && CurrentState != 1)
+        {
+            CurrentState = 1;
+            UpdateAnimator();
+        }
+        ResetPreDamage();
+        _isStateChanged = false;
+    }
+
+    void UpdateAnimator()
+    {
+        RefreshRuntimeVisual();
+        FindAnimatorIfMissing();
+        if (!_animator.Exists()) return;
+        _animator!.SetBool(_isOpenHash, IsOpen);
+        _animator.SetTrigger(IsOpen ? _openHash : _closeHash);
+    }
+}

@@ -1,0 +1,46 @@
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Services;
+
+namespace Brimlow.Physics;
+
+/// <summary>The strategies' shared reach: the game core and board, and the one-cell hit they are built from.</summary>
+public abstract class ProjectileDamageCore
+{
+    protected GameCoreSystems? _gameCoreSystem;
+    protected BoardManager? _boardManager;
+    protected float _chipExplodeMovementDelay;
+    static readonly Predicate<BaseBoardObject> NotAWall = o => o is not ObsWall;
+
+    protected static ObstacleStaticData ObstacleConfig => GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig ?? DefaultObstacle;
+    static readonly ObstacleStaticData DefaultObstacle = new();
+
+    protected void FindBoard()
+    {
+        _gameCoreSystem = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+        _boardManager = _gameCoreSystem?.RuntimeBoardContext.BoardManager as BoardManager
+            ?? (RefBook.TryGet<BoardManager>(out var board, 0) ? board : null);
+    }
+
+    /// <summary>The cell a hit lands on: the answer's cell, or its object's cell.</summary>
+    protected static Vector2Int TargetCell(SelectedTargetOutputData target) =>
+        target.IsUsingIndices || target.TargetObj == null ? target.TargetIndex : target.TargetObj.GetIndex();
+
+    /// <summary>Holds the cell, then explodes its topmost object that is not a wall. Returns that object, exploded or not.</summary>
+    protected BaseBoardObject? ExplodeCell(Vector2Int m, ref OnExplodeData data)
+    {
+        if (_boardManager == null || !_boardManager.TryGetFirstBoardObj(m, out BaseBoardObject? o, NotAWall) || o == null) return null;
+        if (o is not IExplodeable explodeable) return o;
+        _gameCoreSystem?.BoardMovementSystem.SetDelayToIndex(m, _chipExplodeMovementDelay);
+        data.ExplodeFromIndex = m;
+        explodeable.OnExplode(data);
+        if (SignalLayer.HasInstance)
+        {
+            SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.MediumImpact));
+            SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.FireworkHit));
+        }
+        return o;
+    }
+}

@@ -1,0 +1,89 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// The bomb's blast: ring by ring out to its evolve number, each ring's cells hit once, while the chips inside are
+/// nudged outward on their own rhythm. Ends on the first frame both are done.
+/// </summary>
+public class BombDamageAction : ActionTask<BoosterBomb>
+{
+    // Run-time state, made per owner when the task is initialised (a copied task would share the template's).
+    BombTimeRadiusInfo _rippleInfo = new();
+    BombTimeRadiusInfo _moveAwayInfo = new();
+    BombBlast _blast = new();
+    BombStaticData _bombConfigData = new();
+    List<Vector2Int> _neighborIndices = new(16);
+
+    protected override string? OnInit()
+    {
+        _rippleInfo = new BombTimeRadiusInfo();
+        _moveAwayInfo = new BombTimeRadiusInfo();
+        _blast = new BombBlast();
+        _neighborIndices = new List<Vector2Int>(16);
+        _blast.Board = Agent.GetConnectedBoardManager();
+        _bombConfigData = BoosterBomb.BombConfig;
+        return null;
+    }
+
+    protected override void OnExecute()
+    {
+        _blast.Board ??= Agent.GetConnectedBoardManager();
+        _rippleInfo.Reset();
+        _moveAwayInfo.Reset();
+        int e = Agent.EvolveNumber;
+        _rippleInfo.Initialize(BombTier.RippleCurve(_bombConfigData, e), e);
+        _moveAwayInfo.Initialize(BombTier.InnerMoveAwayCurve(_bombConfigData, e), e);
+        _blast.BeginRun();
+        OnUpdate();
+    }
+
+    protected override void OnUpdate()
+    {
+        float dt = Time.DeltaTime;
+        bool rippleDone = RippleStep(dt);
+        bool moveDone = MoveAwayStep(dt);
+        if (rippleDone && moveDone)
+        {
+            _blast.EndRun();
+            EndAction(true);
+        }
+    }
+
+    bool RippleStep(float dt)
+    {
+        if (_rippleInfo.IsCompleted) return true;
+        if (_rippleInfo.Update(dt))
+        {
+            int r = _rippleInfo.CurrentRadius;
+            var c = Agent.GetIndex();
+            var data = Agent.GetExplodeData(Agent.EvolveNumber);
+            _blast.ExplodeAreaWalls(c, r, data);
+            _blast.ExplodeArea(Agent, c, r, data, Agent.EvolveNumber, Agent.EvolveNumber);
+        }
+        return false;
+    }
+
+    bool MoveAwayStep(float dt)
+    {
+        if (!_bombConfigData.IsInnerExplodeMoveAwayEnabled || _moveAwayInfo.IsCompleted) return true;
+        if (_moveAwayInfo.Update(dt)) MoveAwayObjects(_moveAwayInfo.CurrentRadius);
+        return false;
+    }
+
+    /// <summary>The inner push: every movable, unfrozen object in the square is nudged away from the bomb.</summary>
+    void MoveAwayObjects(int r)
+    {
+        var board = _blast.Board;
+        if (board == null) return;
+        board.GetNeighborsWithRadius(Agent.GetIndex(), _neighborIndices, r);
+        for (int i = 0; i < _neighborIndices.Count; i++)
+        {
+            var o = board.GetBoardObjectToExplode<BaseBoardObject>(_neighborIndices[i], null);
+            if (o is BaseMoveableBoardObject moveable && !moveable.IsFrozen && o is not ObsWall && !ReferenceEquals(o, Agent))
+                BombPush.MoveAwayInner(Agent, o, _bombConfigData, 0f);
+        }
+    }
+}

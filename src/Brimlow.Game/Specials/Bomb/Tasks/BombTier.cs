@@ -1,0 +1,37 @@
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+
+namespace Brimlow.Specials;
+
+/// <summary>The configuration values numbered 1 to 4, picked by evolve number (4 or more takes the fourth).</summary>
+public static class BombTier
+{
+    static readonly AnimationCurve Zero = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+
+    public static float AreaDelay(BombStaticData c, int evolve) => evolve switch
+    {
+        <= 0 => 0f,
+        1 => c.BombAreaDelayTime1,
+        2 => c.BombAreaDelayTime2,
+        3 => c.BombAreaDelayTime3,
+        _ => c.BombAreaDelayTime4,
+    };
+
+    public static AnimationCurve RippleCurve(BombStaticData c, int evolve) => evolve switch
+    {
+        <= 0 => Zero,
+        1 => c.BombRippleExplodeAreaChangeCurve1,
+        2 => c.BombRippleExplodeAreaChangeCurve2,
+        3 => c.BombRippleExplodeAreaChangeCurve3,
+        _ => c.BombRippleExplodeAreaChangeCurve4,
+    };
+
+    public static AnimationCurve InnerMoveAwayCurve(BombStaticData c, int evolve) => evolve switch
+    {
+        <= 0 => Zero,
+        1 => c.InnerMoveAwayCurve1,
+        2 => c.InnerMoveAwayCurve2,
+        3 => c.InnerMoveAwayCurve3,
+        _ => c.InnerMoveAwayCurve4,
+    };
+}

@@ -1,0 +1,97 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// Shared by the bomb's two waits: the cells of its square are watched for movement on the layers of movable kinds;
+/// when the wait is over the tags of the graph's list are added once, with the bomb as owner.
+/// </summary>
+public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>
+{
+    public BBParameter<float> MinDelay = 0f;
+    public List<string> AddTagList = new();
+
+    protected float _timer;
+    List<Vector2Int> _neighboorIndices = new(25);
+    List<int> _moveableLayers = new();
+    BoardManager? _board;
+
+    protected override string? OnInit()
+    {
+        base.OnInit();
+        _neighboorIndices = new List<Vector2Int>(25);
+        _moveableLayers = new List<int>();
+        _board = Agent.GetConnectedBoardManager();
+        _moveableLayers.Clear();
+        foreach (var info in BoardObjsDatasManager.Instance.GetAllBoardObjectDatas())
+        {
+            var type = info.Type?.Type;
+            if (type == null || !typeof(IMoveable).IsAssignableFrom(type)) continue;
+            int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+            if (layer >= 0 && !_moveableLayers.Contains(layer)) _moveableLayers.Add(layer);
+        }
+        return null;
+    }
+
+    protected override void OnExecute()
+    {
+        _timer = 0f;
+        ResetFlags();
+        if (_gameCoreSystems == null) { EndAction(false); return; }
+        _board ??= Agent.GetConnectedBoardManager();
+        _board?.GetNeighborsWithRadius(Agent.GetIndex(), _neighboorIndices, Agent.EvolveNumber);
+        if (Check(IsAreaMoving())) Finish();
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer += Time.DeltaTime;
+        if (Check(IsAreaMoving())) Finish();
+    }
+
+    protected virtual void ResetFlags() { }
+
+    /// <summary>Whether the wait is over, given whether the area moves this frame.</summary>
+    protected abstract bool Check(bool moving);
+
+    bool IsAreaMoving()
+    {
+        var board = _board;
+        if (board == null) return false;
+        for (int i = 0; i < _neighboorIndices.Count; i++)
+        for (int l = 0; l < _moveableLayers.Count; l++)
+            if (board.TryGetBoardObj(_neighboorIndices[i], _moveableLayers[l], out var o) && o is IMoveable m && m.IsMoving()) return true;
+        return false;
+    }
+
+    void Finish()
+    {
+        for (int i = 0; i < AddTagList.Count; i++)
+            Registry.TryRefreshInteractionCheck(AddTagList[i], Agent, true, -1f, false, false);
+        EndAction(true);
+    }
+}
+
+/// <summary>Waits at least <see cref="MinDelay"/> and until nothing in the bomb's square is falling.</summary>
+public class BombWaitAffectedAreaAction : BombWaitAreaTask
+{
+    public float MaxDelay = 1f;
+
+    protected override bool Check(bool moving) => _timer > MinDelay.Value && !moving;
+}
+
+/// <summary>Before any movement: waits out <see cref="MinDelay"/>; once movement was seen, ends as soon as it stops.</summary>
+public class BombWaitMinimumTimeForMovementAreaAction : BombWaitAreaTask
+{
+    bool _isAnyAffectedAreaMovementHappened;
+
+    protected override void ResetFlags() => _isAnyAffectedAreaMovementHappened = false;
+
+    protected override bool Check(bool moving)
+    {
+        if (moving) { _isAnyAffectedAreaMovementHappened = true; return false; }
+        return _isAnyAffectedAreaMovementHappened || _timer > MinDelay.Value;
+    }
+}

@@ -1,0 +1,16 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Vfx;
+
+namespace Brimlow.Specials;
+
+/// <summary>Lifts the background's darkening that the link's bombs brought, when there is a background.</summary>
+public class ResetBombBackgroundFadeAction : ActionTask<BoosterBomb>
+{
+    protected override void OnExecute()
+    {
+        if (RefBook.HasInstance && RefBook.TryGet<GameplayBackground>(out var bg, 0) && bg.Exists()) bg.ResetBackgroundFade();
+        EndAction(true);
+    }
+}

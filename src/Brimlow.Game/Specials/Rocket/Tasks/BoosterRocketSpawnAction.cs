@@ -1,0 +1,53 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+
+namespace Brimlow.Specials;
+
+/// <summary>Fires obstacle-rocket projectiles from any board object, in the given directions, speeding up after launch.</summary>
+public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
+{
+    public BBParameter<Projectile?> obstacleRocketProjectile = new();
+    public List<Direction> spawnDirections = new();
+    public BBParameter<float> movementWaitTime = 0f;
+    public bool useCustomSpeed = true;
+    public float startSpeed = 12f;
+    public float maxSpeed = 16f;
+    public float duration = 0.35f;
+    public Ease ease = Ease.OutSine;
+
+    protected override void OnExecute()
+    {
+        var template = obstacleRocketProjectile.Value;
+        var config = GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? new RocketStaticData();
+        if (template == null || !PoolSystem.HasInstance)
+        {
+            Log.Error("Rocket", $"{Agent.SceneObject.Name} has no rocket projectile to fire! Skipping the launch...", Agent);
+            EndAction(true);
+            return;
+        }
+        for (int i = 0; i < spawnDirections.Count; i++)
+        {
+            var p = PoolSystem.Instance.GetComponentFromTemplate<Projectile>(template);
+            if (p == null) continue;
+            p.CreatedFromType = Agent.GetType();
+            p.CreatedFromColor = EColor.Any;
+            var at = Agent.Transform.Position;
+            p.Transform.Position = new Vector3(at.X, at.Y, 0f);
+            if (useCustomSpeed)
+            {
+                p.Speed = startSpeed;
+                Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
+            }
+            else p.Speed = config.ObstacleRocketSpeed;
+            p.HitRadius = config.HitRadius;
+            p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
+            p.MovementWaitTime = movementWaitTime.Value;
+            p.Initialize(spawnDirections[i], Agent);
+        }
+        EndAction(true);
+    }
+}

@@ -1,0 +1,102 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using M3Engine;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// The inactive templates the specials' graphs spawn from their pools, made once for the world's whole run: the
+/// bomb's blast bursts per evolve tier, the colour-change sparks, and the rocket's projectile.
+/// </summary>
+public sealed class SpecialsVfx
+{
+    public readonly List<RippleAnimationData> BombRipples = new();
+    public readonly ColorParticleDictionary BombColorChange = new();
+    public readonly Projectile RocketProjectile;
+
+    public static SpecialsVfx Current => World.Current.GetService(static () => new SpecialsVfx());
+
+    SpecialsVfx()
+    {
+        var root = new SceneObject("SpecialsVfx");
+        EngineObject.DontDestroyOnLoad(root);
+        root.SetActive(false);
+        float[] shakes = { 0.8f, 1.2f, 1.6f, 2.2f };
+        for (int tier = 1; tier <= 4; tier++)
+        {
+            var blast = Burst(root, $"BombBlast{tier}", Color.Hex("#FFD25A"), Color.Hex("#FF6A1A"), 26 + tier * 14, 2.2f + tier * 1.1f, 0.16f + tier * 0.02f, 0.55f);
+            var smoke = Burst(blast.SceneObject, "Smoke", new Color(0.35f, 0.33f, 0.38f, 0.55f), new Color(0.2f, 0.2f, 0.24f, 0.35f), 10 + tier * 5, 0.8f + tier * 0.4f, 0.3f + tier * 0.03f, 0.9f, returnsItself: false);
+            smoke.Transform.LocalPosition = Vector3.Zero;
+            BombRipples.Add(new RippleAnimationData
+            {
+                Name = $"BombRipple{tier}",
+                explosionVFXParticle = blast,
+                TimeScaleParticle = 1f,
+                ShakeGiant = shakes[tier - 1],
+                SetAttributes = true,
+                ShakeGiantEndDelay = 0.04f * tier,
+                ShakeDuration = 0.18f + 0.06f * tier,
+                ShakeEase = Ease.OutSine,
+            });
+        }
+        foreach (var color in ColorUtils.AllValidColors)
+        {
+            var c = ColorUtils.GetRenderColor(color);
+            BombColorChange[color] = Burst(root, $"BombColorChange{color}", Painter(c, 0.35f), c, 12, 1.2f, 0.1f, 0.35f);
+        }
+
+        var projectile = new SceneObject("RocketProjectile", root.Transform);
+        var picture = new SceneObject("Picture", projectile.Transform).AddComponent<SpriteRenderer>();
+        picture.SortingLayerName = SortingLayerNames.MainVFX;
+        RocketArt.RegisterAll();
+        picture.Sprite = Brimlow.Art.ArtBook.Get(RocketArt.ProjectileName);
+        var trail = new SceneObject("Trail", projectile.Transform).AddComponent<ParticleSystem>();
+        trail.SortingLayerName = SortingLayerNames.MainVFX;
+        trail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        trail.SimulationSpace = ParticleSimulationSpace.World;
+        trail.StartLifetime = new MinMax(0.2f, 0.35f);
+        trail.StartSpeed = new MinMax(0.2f, 0.6f);
+        trail.StartSize = new MinMax(0.08f, 0.16f);
+        trail.RateOverTime = 70f;
+        trail.ShapeRadius = 0.06f;
+        trail.StartColor = Color.Hex("#FFB03A");
+        trail.StartColorMax = Color.Hex("#FFF1B8");
+        RocketProjectile = projectile.AddComponent<Projectile>();
+        var visible = projectile.AddComponent<SendBecomeVisibleMessageComponent>();
+        visible._sendingComponent = RocketProjectile;
+        visible._renderer = picture;
+        projectile.Transform.SetParent(root.Transform);
+    }
+
+    static Color Painter(Color c, float toWhite) => Color.Lerp(c, Color.White, toWhite);
+
+    static ParticleSystem Burst(SceneObject parent, string name, Color from, Color to, int count, float speed, float size, float lifetime, bool returnsItself = true)
+    {
+        var ps = new SceneObject(name, parent.Transform).AddComponent<ParticleSystem>();
+        ps.SortingLayerName = SortingLayerNames.MainVFX;
+        ps.Loop = false;
+        ps.PlayOnAwake = false;
+        ps.Duration = 0.2f;
+        ps.StartLifetime = new MinMax(lifetime * 0.6f, lifetime);
+        ps.StartSpeed = new MinMax(speed * 0.4f, speed);
+        ps.StartSize = new MinMax(size * 0.6f, size);
+        ps.RateOverTime = 0f;
+        ps.Bursts.Add(new ParticleBurst(0f, count));
+        ps.ShapeRadius = 0.2f;
+        ps.Drag = 2.5f;
+        ps.StartColor = from;
+        ps.StartColorMax = to;
+        ps.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0.2f);
+        ps.SimulationSpace = ParticleSimulationSpace.World;
+        // The burst goes back to its pool once its last particle (and its children's) is gone.
+        if (returnsItself)
+        {
+            ps.StopAction = ParticleSystemStopAction.Callback;
+            ps.SceneObject.AddComponent<ParticlePoolReturner>();
+        }
+        return ps;
+    }
+}

@@ -1,0 +1,90 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+
+namespace Brimlow.Tasks;
+
+/// <summary>
+/// The landing of an object a generator threw: after its turn in the throw it flies from where it was placed to
+/// its target cell, takes the place of the chip held there for it (that chip goes back to its pool uncounted),
+/// joins the board and lets the cell fall again. The flight holds the flying-object tag, so the throw and the
+/// turn wait for it. An object already standing in its cell only grows in.
+/// </summary>
+public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
+{
+    public BBParameter<Vector2Int> _targetIndex = BBParameter<Vector2Int>.Bound("TargetSpawnIndex");
+    public BBParameter<float> _delay = BBParameter<float>.Bound("TargetSpawnIndexDelay");
+    public float _flightDuration = 0.4f;
+
+    GameCoreSystems? _core;
+    bool _holding;
+
+    protected override void OnExecute()
+    {
+        var agent = Agent;
+        var board = agent.GetConnectedBoardManager();
+        _core = RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+        if (board == null) { EndAction(true); return; }
+        var target = _targetIndex.Value;
+        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(agent.GetObjType());
+        var visual = agent.Transform;
+        if (board.TryGetBoardObj(target, layer, out var standing) && ReferenceEquals(standing, agent))
+        {
+            visual.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack).OnComplete(EndCallback(true));
+            return;
+        }
+        _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
+        var end = board.GetCellPositionWithCenterRatio(target);
+        var seq = Tween.Sequence().SetTarget(visual);
+        seq.AppendInterval(Math.Max(0f, _delay.Value));
+        seq.Append(visual.DoMove(new Vector3(end.X, end.Y, 0f), _flightDuration).SetEase(Ease.InOutQuad));
+        seq.Join(visual.DoScale(1f, _flightDuration).SetEase(Ease.OutQuad));
+        seq.OnComplete(() => Land(board, target, layer));
+    }
+
+    void Land(BoardManager board, Vector2Int target, int layer)
+    {
+        var agent = Agent;
+        Release();
+        if (board.TryGetBoardObj(target, layer, out var held) && held != null && !ReferenceEquals(held, agent))
+        {
+            // The chip frozen for this object gives its place; anything else there keeps it, and the newcomer goes back.
+            if (held is ColoredMovableChip chip && chip.IsFrozen)
+            {
+                board.TryRemoveBoardObj(target, layer);
+                PoolSystem.Instance.ReturnToBoardObjectPool(chip);
+            }
+            else
+            {
+                LetCellFall(target);
+                EndAction(true);
+                PoolSystem.Instance.ReturnToBoardObjectPool(agent);
+                return;
+            }
+        }
+        if (board.GetBoardObj(target, layer) == null) board.TryAddBoardObj(target, layer, agent);
+        agent.Transform.LocalScale = Vector3.One;
+        agent.RefreshRuntimeVisual();
+        LetCellFall(target);
+        EndAction(true);
+    }
+
+    void LetCellFall(Vector2Int cell)
+    {
+        if (_core.Exists()) _core!.BoardMovementSystem.RemoveDelayFromIndex(cell);
+    }
+
+    void Release()
+    {
+        if (!_holding) return;
+        _holding = false;
+        if (_core.Exists()) _core!.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, Agent.SceneObject);
+    }
+
+    protected override void OnStop() => Release();
+}

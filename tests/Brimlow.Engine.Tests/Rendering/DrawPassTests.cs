@@ -1,0 +1,80 @@
+using System.Numerics;
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Rendering;
+
+public class DrawPassTests
+{
+    /// <summary>An overlay (or world) drawable outside any component: writes its name as text, or throws.</summary>
+    sealed class Stub(string name, bool throws = false) : IOverlayDrawable, IWorldDrawable
+    {
+        public int OverlayOrder => 0;
+        public int SortingLayerId => 0;
+        public int SortingOrder => -100;
+        public int DrawSequence => 0;
+        public bool IsVisible => true;
+        public void Draw(IDrawSurface surface)
+        {
+            if (throws) throw new InvalidOperationException("broken " + name);
+            surface.DrawText(Font.Default ?? new Font("none.ttf"), name, Vector2.Zero, 10f, Color.White);
+        }
+    }
+
+    static SpriteRenderer Chip(string name, Vector3 at)
+    {
+        var r = new SceneObject(name).AddComponent<SpriteRenderer>();
+        r.Sprite = Sprite.FromImage(new PixelImage(10, 10), 10f, name);
+        r.Transform.Position = at;
+        return r;
+    }
+
+    [Fact]
+    public void A_headless_frame_draws_the_world_through_the_camera_then_the_overlay_and_records_where()
+    {
+        using var host = new TestHost();
+        var surface = host.RecordFrames();
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.BackgroundColor = Color.FromBytes(1, 2, 3);
+        Chip("chip", new Vector3(2f, -1f, 0f));
+        RenderRegistry.Of(host.World).Add((IOverlayDrawable)new Stub("hud"));
+        host.Step();
+
+        Assert.Equal(new[] { "frame", "world", "end", "overlay", "end" }, surface.Passes);
+        Assert.Equal(new[] { "quad chip", "text hud" }, surface.Events);
+        Assert.Equal(camera.BackgroundColor, surface.Background);
+        var quad = surface.Quads[0].Quad; // a one-unit chip centred where it stands
+        Assert.Equal(new Vector2(1.5f, -1.5f), quad.P0);
+        Assert.Equal(new Vector2(2.5f, -0.5f), quad.P2);
+
+        host.Step(); // the recording keeps the last frame only
+        Assert.Equal(2, surface.Events.Count);
+    }
+
+    [Fact]
+    public void Without_a_camera_only_the_overlay_is_drawn_on_the_fallback_background()
+    {
+        using var host = new TestHost();
+        Chip("chip", Vector3.Zero);
+        RenderRegistry.Of(host.World).Add((IOverlayDrawable)new Stub("hud"));
+        var surface = RecordingSurface.Frame(host.World);
+        Assert.Equal(new[] { "frame", "overlay", "end" }, surface.Passes);
+        Assert.Equal(new[] { "text hud" }, surface.Events);
+        Assert.Equal(DrawPass.FallbackBackground, surface.Background);
+    }
+
+    [Fact]
+    public void A_drawable_that_throws_is_logged_and_skipped_and_the_rest_still_draw()
+    {
+        using var host = new TestHost();
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        var name = "faulty-" + Guid.NewGuid().ToString("N");
+        RenderRegistry.Of(host.World).Add((IWorldDrawable)new Stub(name, throws: true));
+        Chip("chip", Vector3.Zero);
+        var errors = new List<string>();
+        void Collect(LogEntry e) { if (e.Level == LogLevel.Error && e.Message.Contains(name)) lock (errors) errors.Add(e.Message); }
+        Log.Logged += Collect;
+        try { Assert.Equal(new[] { "quad chip" }, RecordingSurface.Frame(host.World).Events); }
+        finally { Log.Logged -= Collect; }
+        Assert.Single(errors);
+    }
+}
