@@ -32,6 +32,7 @@ public class WholeRunTests
             StartShownLevel(game, level);
             AssertSceneShowsLevel(game, level);
             PlayLinks(game, level, links: 2);
+            Assert.True(log.Errors.Count == 0, $"level {level}, its links: {string.Join("\n", log.Errors)}");
             AssertEveryCellRefills(game, level);
             Assert.True(log.Errors.Count == 0, $"level {level}: {string.Join("\n", log.Errors)}");
 
@@ -200,7 +201,7 @@ public class WholeRunTests
         return text.ToString();
     }
 
-    /// <summary>Explodes the chip of every cell under a wall (where refills go wrong first) and waits for the board to fill again.</summary>
+    /// <summary>Explodes the chip of every cell beside a wall (where refills go wrong first) and waits for the board to fill again.</summary>
     static void AssertEveryCellRefills(LevelFlowGame game, int level)
     {
         var manager = Manager;
@@ -212,8 +213,9 @@ public class WholeRunTests
         {
             var cell = new Vector2Int(x, y);
             if (!manager.IsThereHorizontalWall(cell) && !manager.IsThereVerticalWall(cell) && exploded > 0) continue;
-            if (manager.GetBoardObj<ColoredMovableChip>(cell) == null) continue;
-            core.DebugExplodeSystem.ExplodeByIndex(cell);
+            // The chip itself, not what stands over it: obstacles have their own tests.
+            if (manager.GetBoardObj<ColoredMovableChip>(cell) is not { } chip || chip.IsExploding) continue;
+            chip.OnExplode(new OnExplodeData { ExplodeFromIndex = cell, ExplodeType = ExplodeType.Boost, ExplodeColor = EColor.Blank, ExplodeFromType = typeof(BoosterBomb) });
             exploded++;
         }
         int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
