@@ -34,14 +34,30 @@ public static class LevelBuilder
 
         var pool = new RefillPool { AutoAdjustSpawnRatios = true };
         float weightSum = layout.Colours.Sum(c => layout.Ratios.GetValueOrDefault(c, 1f));
+        float chipShare = 100f - layout.RefillSpecials.Sum(r => r.Percent);
         foreach (var colour in layout.Colours)
         {
             pool.RefillDatas.Add(new RefillData
             {
                 ToBeSpawnedType = new Brimlow.Foundation.TypeReferenceInheritedFrom<BaseBoardObject>(typeof(ColoredMovableChip)),
                 ToBeSpawnedColor = colour,
-                SpawnRatio = 100f * layout.Ratios.GetValueOrDefault(colour, 1f) / weightSum,
+                SpawnRatio = chipShare * layout.Ratios.GetValueOrDefault(colour, 1f) / weightSum,
                 JsonData = $"{{\"_color\":\"{colour}\"}}",
+            });
+        }
+        // Specials come after the chips in the draw, each capped by how many stand on the board.
+        foreach (var (kind, percent, max) in layout.RefillSpecials)
+        {
+            var info = FindKind(registry, kind);
+            if (info?.Type.Type == null) { errors.Add($"{layout.Name}: refill '{kind}' is no class of the board-object registry"); continue; }
+            pool.RefillDatas.Add(new RefillData
+            {
+                ToBeSpawnedType = new Brimlow.Foundation.TypeReferenceInheritedFrom<BaseBoardObject>(info.Type.Type),
+                ToBeSpawnedColor = typeof(IColor).IsAssignableFrom(info.Type.Type) ? EColor.Any : EColor.Blank,
+                SpawnRatio = percent,
+                MaxLimit = max,
+                LimitMaxInRefillPool = true,
+                JsonData = "{}",
             });
         }
         level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer = new RefillPoolsContainer { RefillPools = { pool } };
@@ -178,7 +194,7 @@ public static class LevelBuilder
         foreach (var info in registry.GetAllBoardObjectDatas())
         {
             var name = info.Type.Type?.Name;
-            if (name == kind || name == "Obs" + kind || info.Type.Type?.FullName == kind) return info;
+            if (name == kind || name == "Obs" + kind || name == "Booster" + kind || info.Type.Type?.FullName == kind) return info;
         }
         return null;
     }

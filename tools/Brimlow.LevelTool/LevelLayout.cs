@@ -87,6 +87,10 @@ public sealed class LayoutBoard
 /// for nothing. An object in the chips' layer takes the chip's place; several "objects" blocks may follow one board.
 /// A goal may name any objective (goal Vase 6, goal Crate 10).
 /// </para>
+/// <para>
+/// Specials in the refill: "refill Kind P max N" lets the refill drop that kind (a class of the registry) P percent
+/// of the time, never more than N of it on the board at once; the chip colours share the rest.
+/// </para>
 /// </summary>
 public sealed class LevelLayout
 {
@@ -98,6 +102,7 @@ public sealed class LevelLayout
     public int? Seed;
     public List<LayoutBoard> Boards = new();
     public Dictionary<string, LayoutObject> Keys = new(StringComparer.Ordinal);
+    public List<(string Kind, float Percent, int Max)> RefillSpecials = new();
 
     /// <summary>False with every problem found, each naming its line.</summary>
     public static bool TryParse(string text, string name, out LevelLayout layout, out List<string> errors)
@@ -159,7 +164,7 @@ public sealed class LevelLayout
             if (hash >= 0) line = line[..hash];
             var words = line.Split(' ', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
             if (words.Length == 0) { CloseBoard(errors); CloseObjects(errors); continue; }
-            if (objectRows != null && words[0] is not ("key" or "objects" or "board" or "goal" or "moves" or "colours" or "colors" or "ratio" or "seed" or "name"))
+            if (objectRows != null && words[0] is not ("refill" or "key" or "objects" or "board" or "goal" or "moves" or "colours" or "colors" or "ratio" or "seed" or "name"))
             {
                 objectRows.Add((lineNo, words));
                 continue;
@@ -192,6 +197,14 @@ public sealed class LevelLayout
                     if (words.Length == 3 && TryColour(words[1], out var rc) && float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var ratio) && ratio > 0f)
                         layout.Ratios[rc] = ratio;
                     else errors.Add($"{where}: 'ratio' needs a colour and a positive number");
+                    break;
+                case "refill":
+                    CloseBoard(errors);
+                    if (words.Length == 5 && words[3] == "max"
+                        && float.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var percent) && percent > 0f && percent < 50f
+                        && int.TryParse(words[4], NumberStyles.None, CultureInfo.InvariantCulture, out var max) && max > 0)
+                        layout.RefillSpecials.Add((words[1], percent, max));
+                    else errors.Add($"{where}: 'refill' needs a kind, a percent below 50, 'max' and a positive count");
                     break;
                 case "goal":
                     CloseBoard(errors);

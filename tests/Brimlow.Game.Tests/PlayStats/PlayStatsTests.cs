@@ -73,6 +73,24 @@ public class PlayStatsTests : IDisposable
     }
 
     [Fact]
+    public void The_kept_summary_follows_every_turn_and_shuffle_of_the_plays_already_summed()
+    {
+        EventLogManager.AddTurnData(Turn(3), "L1", 1);
+        EventLogManager.initializeNewLevel("L1", 2);
+        EventLogManager.AddTurnData(Turn(5), "L1", 2);
+        Assert.Equal(4f, ((MultiReport)EventLogManager.SummaryReport!).AverageLineLength.Mean);
+
+        // Only the newest play changes; the first play's report is kept, the second made again.
+        EventLogManager.AddTurnData(Turn(7), "L1", 2);
+        EventLogManager.AddShuffle();
+        var summary = (MultiReport)EventLogManager.SummaryReport!;
+        Assert.Equal(2, summary.NumberOfLevelsPlayed);
+        Assert.Equal((3f + 6f) / 2f, summary.AverageLineLength.Mean);
+        Assert.Equal(0.5f, summary.Shuffle.Mean);
+        Assert.Equal(new[] { 1, 2 }, summary.LevelReportList.Select(r => r.NumberOfTurns));
+    }
+
+    [Fact]
     public void Play_end_restart_and_report_flow_name_and_select_plays_by_level()
     {
         EventLogManager.AddTurnData(Turn(), "L1", 1); // the first turn opens the first play

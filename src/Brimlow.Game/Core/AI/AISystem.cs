@@ -140,13 +140,27 @@ public class AISystem : ISystem
         if (config.IsAIActivated && ExecuteAI(context)) StartMatchEndActions(context);
     }
 
+    /// <summary>Who holds a tag, by name, so a stuck play points at the object that never let go.</summary>
+    static string HoldersOf(ZudizerevSystem registry, string tag)
+    {
+        if (!registry.InteractionsByObjects.TryGetValue(tag, out var owners) || owners.Count == 0) return "";
+        var names = owners.Values.Take(4).Select(o => o switch
+        {
+            BaseBoardObject b => $"{b.SceneObject.Name} at {(b.GetIndexes().Count > 0 ? b.GetIndex().ToString() : "?")}",
+            Brimlow.Engine.SceneObject so => so.Name,
+            Brimlow.Engine.Component c => c.SceneObject.Name,
+            _ => o?.GetType().Name ?? "none",
+        });
+        return " (" + string.Join("; ", names) + (owners.Count > 4 ? "; ..." : "") + ")";
+    }
+
     /// <summary>What the bot is waiting for, for a stuck play's report: the tags held, or the candidates it has.</summary>
     public string DescribeWait(RuntimeBoardContext context)
     {
         if (_currentMatchProcess.IsExecuting()) return "its end list is still running at " + _currentMatchProcess.MatchProcessor;
         var held = new List<string>();
         foreach (var tag in _zudizerevTagsToCheck)
-            if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(tag)) held.Add(tag);
+            if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(tag)) held.Add(tag + HoldersOf(context.Zudizerev, tag));
         return held.Count > 0 ? "held tags: " + string.Join(", ", held) : $"no tag held, {context.MatchProviderDataContext.AllNewMatches.Count} possible links";
     }
 

@@ -1,6 +1,19 @@
 namespace Brimlow.Obstacles;
 
-/// <summary>The carpet under the chips. Its spreading comes with the obstacles; the link reactions only need its layer.</summary>
-public class ObsCarpet : ObstacleBoardObject
+/// <summary>
+/// A rug under the chips: a chip exploding on top wears a layer off it. Neighbouring rugs join into one; which of
+/// its patterns a cell shows follows its place on the board.
+/// </summary>
+public class ObsCarpet : ObsTileableWithLayers
 {
+    public override ObjectiveType ObjectiveType => ObjectiveType.Carpet;
+
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        if (indexes.Count == 0 || _layerList.Count == 0) return;
+        var first = indexes[0];
+        _variant = ((first.X + first.Y) % _layerList.Count + _layerList.Count) % _layerList.Count;
+        SetBlackboardVariable("variant", _variant);
+    }
 }

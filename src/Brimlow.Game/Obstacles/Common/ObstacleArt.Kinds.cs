@@ -274,14 +274,15 @@ public static partial class ObstacleArt
     }
 
     /// <summary>A patterned rug square: two layers, the top one (state 1) gone after the first hit.</summary>
-    static PixelImage PaintCarpet(int look)
+    static PixelImage PaintCarpet(int look, bool alternate)
     {
         var image = new PixelImage(Size, Size);
-        var colour = look == 0 ? Color.Hex("#B2407A") : Color.Hex("#D98AB4");
+        var colour = look == 0 ? Color.Hex(alternate ? "#9C3470" : "#B2407A") : Color.Hex(alternate ? "#CF7DAA" : "#D98AB4");
         var rug = Shape.RoundedBox(C, new Vector2(47f, 47f), 4f);
         Painter.Fill(image, rug, colour.WithAlpha(0.92f));
         Painter.Fill(image, Shape.RoundedBox(C, new Vector2(40f, 40f), 3f).Subtract(Shape.RoundedBox(C, new Vector2(37f, 37f), 3f)), new Color(1f, 0.85f, 0.5f, 0.8f));
-        Painter.Fill(image, Shape.RegularPolygon(C, 18f, 4, 45f), new Color(1f, 1f, 1f, look == 0 ? 0.45f : 0.3f));
+        var motif = alternate ? Shape.Circle(C, 13f).Subtract(Shape.Circle(C, 7f)) : Shape.RegularPolygon(C, 18f, 4, 45f);
+        Painter.Fill(image, motif, new Color(1f, 1f, 1f, look == 0 ? 0.45f : 0.3f));
         return image;
     }
 }

@@ -48,7 +48,8 @@ public static partial class ObstacleArt
         ["Lantern"] = look => PaintLantern(lit: look == 1),
         ["Camera"] = look => PaintCamera(open: look == 0),
         ["MailBox"] = look => PaintMailBox(open: look == 0),
-        ["Carpet"] = look => PaintCarpet(look),
+        ["Carpet"] = look => PaintCarpet(look, alternate: false),
+        ["CarpetAlt"] = look => PaintCarpet(look, alternate: true),
     };
 
     /// <summary>How many looks each kind has (states, or open and closed).</summary>
@@ -56,7 +57,7 @@ public static partial class ObstacleArt
     {
         ["Crate"] = 3, ["ColorCrate"] = 1, ["Vase"] = 2, ["Bottle"] = 2, ["Coin"] = 1, ["Oyster"] = 2, ["Mail"] = 1,
         ["Bird"] = 1, ["LifeRing"] = 1, ["DiamondBox"] = 2, ["OysterDiamondBox"] = 2, ["Consecutive2Hits"] = 2,
-        ["Lantern"] = 2, ["Camera"] = 2, ["MailBox"] = 2, ["Carpet"] = 2,
+        ["Lantern"] = 2, ["Camera"] = 2, ["MailBox"] = 2, ["Carpet"] = 2, ["CarpetAlt"] = 2,
     };
 
     /// <summary>The kind whose first look stands for each obstacle objective on the HUD.</summary>

@@ -44,7 +44,7 @@ public static class GeneratorTemplates
     }
 
     /// <summary>The hit: the generator jumps, throws its items, is whole again, and shuts if the board now holds enough.</summary>
-    public static Graph Throw() => Graph.Build("Exploding", g => g
+    public static Graph Throw(EColor color) => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
         .Selector(s => s
             .Sequence(body => body
@@ -53,12 +53,17 @@ public static class GeneratorTemplates
                     .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
                     .Do(() => { }, "No pieces"))
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.MailThrow })
-                .Do(new GenerateBoardObjectAction { _useNewSystem = true, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
+                .Do(new GenerateBoardObjectAction { _useNewSystem = true, _color = color, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
             .Do(() => { }, "Thrown anyway"))
         .Do(new ResetObstacleStateAction())
+        // The board holds the thrown items only once they have landed.
+        .Selector(s => s
+            .Do(new WaitWithZudizerevTagAction { _zudizerevTagList = new List<string> { ZudizerevTags.FlyingObjectsTag } })
+            .Do(() => { }, "No game core"))
         .Do(new ObsObjectiveCanCompleteTriggerAction())
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }));
 
+    /// <summary>A letter may replace a chip of any colour; chips of a generator's own colour it never replaces.</summary>
     static SceneObject Build<T>(List<Sprite> looks, Color pieces, Action<T> setup) where T : ObsGenerator
     {
         var look = new ObstacleLook { Sprites = looks, PieceColor = pieces };
@@ -67,7 +72,7 @@ public static class GeneratorTemplates
             ObstacleTemplate.AddStandardRules(o);
             root.GetComponent<Blackboard>()!.AddVariable("hasThrown", false);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.Exploding, Throw());
+            owner.SetSequence(SequenceType.Exploding, Throw(EColor.Blank));
             owner.SetSequence(SequenceType.OnObjectiveCompleted, SwitchableTemplates.ShutWhenComplete(AudioClipNames.MailboxDeActivate));
             setup(o);
         });

@@ -2,4 +2,5 @@
 public class ObsWallHorizontal : ObsWall
 {
     public override WallType GetWallType() => WallType.Horizontal;
+    public override Type? CornerObjectType => typeof(ObsWallVertical);
 }

@@ -1,4 +1,5 @@
 /// <summary>A horizontal wall no explosion takes down.</summary>
 public class ObsWallHorizontalUnDestroyable : ObsWallHorizontal
 {
+    public override Type? CornerObjectType => typeof(ObsWallVerticalUnDestroyable);
 }

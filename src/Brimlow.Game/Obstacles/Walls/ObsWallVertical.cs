@@ -2,4 +2,5 @@
 public class ObsWallVertical : ObsWall
 {
     public override WallType GetWallType() => WallType.Vertical;
+    public override Type? CornerObjectType => typeof(ObsWallHorizontal);
 }

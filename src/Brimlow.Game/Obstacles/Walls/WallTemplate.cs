@@ -1,28 +1,99 @@
+using System.Numerics;
 using Brimlow.Art;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Services;
+using Brimlow.Tasks;
+using M3Engine;
 
 namespace Brimlow.Obstacles;
 
-/// <summary>The wall templates: the wall on the root, its bar under the visual child, drawn above the chips.</summary>
+/// <summary>
+/// The wall templates: the wall on the root, its bar under the visual child, and a post at each end that shows where
+/// it meets a wall of the other direction. Wooden walls crack on the first hit and break on the second; stone walls
+/// last the whole level.
+/// </summary>
 public static class WallTemplate
 {
     public static void Register()
     {
-        Template.Register(nameof(ObsWallHorizontal), () => Build<ObsWallHorizontal>(WallType.Horizontal));
-        Template.Register(nameof(ObsWallVertical), () => Build<ObsWallVertical>(WallType.Vertical));
-        Template.Register(nameof(ObsWallHorizontalUnDestroyable), () => Build<ObsWallHorizontalUnDestroyable>(WallType.Horizontal));
-        Template.Register(nameof(ObsWallVerticalUnDestroyable), () => Build<ObsWallVerticalUnDestroyable>(WallType.Vertical));
+        WallArt.RegisterAll();
+        Template.Register(nameof(ObsWallHorizontal), () => Build<ObsWallHorizontal>(WallType.Horizontal, lasting: false));
+        Template.Register(nameof(ObsWallVertical), () => Build<ObsWallVertical>(WallType.Vertical, lasting: false));
+        Template.Register(nameof(ObsWallHorizontalUnDestroyable), () => Build<ObsWallHorizontalUnDestroyable>(WallType.Horizontal, lasting: true));
+        Template.Register(nameof(ObsWallVerticalUnDestroyable), () => Build<ObsWallVerticalUnDestroyable>(WallType.Vertical, lasting: true));
     }
 
-    static SceneObject Build<T>(WallType type) where T : ObsWall, new()
+    /// <summary>The wall breaks, leaves the board, and the walls still standing join again without it.</summary>
+    public static Graph Exploding(Type own, Type corner) => Graph.Build("Exploding", g => g
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
+        .Selector(s => s
+            .Sequence(body => body
+                .Do(new SetIsInteractableAction { _isInteractable = false })
+                .Selector(p => p
+                    .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.BreakParticleVariable), _waitToFinish = false })
+                    .Do(() => { }, "No pieces"))
+                .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.WallState2 })
+                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+                .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = ObstacleGraphs.BreakDuration, _waitToFinish = true }), "Break")
+            .Do(() => { }, "Broken anyway"))
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
+        .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.None })
+        .Do(new RefreshAllBoardObjectsByTypeAction { _objectTypeToRefresh = new BBParameter<Type?>(own), _refreshType = RefreshType.All })
+        .Do(new RefreshAllBoardObjectsByTypeAction { _objectTypeToRefresh = new BBParameter<Type?>(corner), _refreshType = RefreshType.All })
+        .Do(new ReturnBoardObjectToPoolAction()));
+
+    static SceneObject Build<T>(WallType type, bool lasting) where T : ObsWall
     {
-        var root = new SceneObject(typeof(T).Name);
-        var visual = new SceneObject("Visual", root.Transform);
-        var r = visual.AddComponent<SpriteRenderer>();
-        r.Sprite = GridArt.Wall(type);
-        r.SortingLayerName = SortingLayerNames.Obstacles;
-        root.AddComponent<T>();
-        return root;
+        var look = new ObstacleLook { SortingLayer = SortingLayerNames.Obstacles, PieceColor = lasting ? Color.Hex("#8C93A0") : Color.Hex("#B9793F"), HitSound = AudioClipNames.WallState1, BreakSound = AudioClipNames.WallState2, Animated = false };
+        look.Sprites.Add(WallArt.Get(WallArt.Name(type, lasting, 0)));
+        if (!lasting) look.Sprites.Add(WallArt.Get(WallArt.Name(type, lasting, 1)));
+        return ObstacleTemplate.Build<T>(typeof(T).Name, look, (wall, root) =>
+        {
+            if (lasting)
+            {
+                wall.ObstacleType = ObstacleType.Undestroyable;
+                wall.ExplodeType = ExplodeType.None;
+            }
+            else
+            {
+                wall._stateCount = 2;
+                ObstacleTemplate.AddStandardRules(wall);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding, Exploding(typeof(T), wall.CornerObjectType!));
+            }
+            // A post at each end, for every corner that end can meet; a run of walls of one kind needs none.
+            bool horizontal = type == WallType.Horizontal;
+            var visual = root.Transform.GetChild(0);
+            void Post(TileDirection direction, Vector2 at)
+            {
+                var post = new SceneObject("Post" + direction, visual);
+                post.Transform.LocalPosition = new Vector3(at.X, at.Y, 0f);
+                var r = post.AddComponent<SpriteRenderer>();
+                r.Sprite = WallArt.Get(WallArt.PostName(lasting));
+                r.SortingLayerName = SortingLayerNames.Obstacles;
+                r.SortingOrder = 1;
+                post.SetActive(false);
+                wall._directionPieces.Add(new TileInfo { _direction = direction, _activationType = TileInfoActivationType.All, _pieceList = { post } });
+            }
+            var first = horizontal ? new Vector2(-0.5f, 0.5f) : new Vector2(0.5f, 0.5f);
+            var second = horizontal ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, -0.5f);
+            if (horizontal)
+            {
+                Post(TileDirection.UpAndLeftCorner, first);
+                Post(TileDirection.DownAndLeftCorner, first);
+                Post(TileDirection.UpAndRightCorner, second);
+                Post(TileDirection.DownAndRightCorner, second);
+            }
+            else
+            {
+                Post(TileDirection.UpAndLeftCorner, first);
+                Post(TileDirection.UpAndRightCorner, first);
+                Post(TileDirection.DownAndLeftCorner, second);
+                Post(TileDirection.DownAndRightCorner, second);
+            }
+        });
     }
 }

@@ -382,23 +382,20 @@ public class DirectDamageGridScorer : IGridScorer
     public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TrySelectFirstGrid(gridIndex, scoreTargeter, out _);
 
     /// <summary>True when the cell has a scorer, whether or not that scorer accepted the reservation.</summary>
-    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target)
-    {
-        target = null;
-        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
-        target = scorers[0];
-        target.TryAddScoreTargeter(scoreTargeter);
-        return true;
-    }
+    public bool TrySelectFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: true, out target);
 
     public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => TryReleaseFirstGrid(gridIndex, scoreTargeter, out _);
 
-    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target)
+    public bool TryReleaseFirstGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter, out IBoardObjectScoringData? target) =>
+        ForFirstAtCell(gridIndex, scoreTargeter, select: false, out target);
+
+    bool ForFirstAtCell(Vector2Int gridIndex, IScoreTargeter scoreTargeter, bool select, out IBoardObjectScoringData? target)
     {
         target = null;
         if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
         target = scorers[0];
-        target.TryRemoveScoreTargeter(scoreTargeter);
+        if (select) target.TryAddScoreTargeter(scoreTargeter); else target.TryRemoveScoreTargeter(scoreTargeter);
         return true;
     }
 

@@ -56,6 +56,7 @@ public class ObstacleProjectile : Behaviour
     readonly List<Vector2Int> _sideCells = new(32);
     readonly List<ObsWall> _walls = new(4);
     readonly Predicate<IExplodeable> _damageFilter = o => o is not ObsWall && o is not IMoveable { IsFrozen: true };
+    bool _wallsCheckedThisFrame;
     int _chipLayer = -1;
     int _carpetLayer = -1;
 
@@ -172,9 +173,11 @@ public class ObstacleProjectile : Behaviour
             }
             _currentVisitedIndex = boardData.GetBoardIndexFromWorldPosition(now);
             GetInterpolatedIndices(_currentVisitedIndex);
+            _wallsCheckedThisFrame = false;
             for (int i = 0; i < _sweptCells.Count; i++)
             {
                 var cell = _sweptCells[i];
+                if (!boardData.IsIndexInBoardWithRefill(cell)) continue;
                 if ((cell == StartIndex && !_activateInGameBoosterDamageLogic) || _forbiddenIndexesToCheck.Contains(cell)) continue;
                 if (_boardManager!.TryGetFirstBoardObj<IExplodeBlocker>(cell, out var blocker) && blocker != null && !blocker.CanSelfExplode()) continue;
                 CheckForHit(cell);
@@ -229,7 +232,10 @@ public class ObstacleProjectile : Behaviour
 
     void CheckForHit(Vector2Int cell)
     {
-        ExplodeAreaWalls();
+        // The walls around the projectile's own cell get the same record from every cell checked this frame; once is
+        // enough, since obstacles cap damage per source.
+        if (!_wallsCheckedThisFrame) ExplodeAreaWalls();
+        _wallsCheckedThisFrame = true;
         var board = _boardManager!;
         var cellData = board.GetBoardData()?.IsIndexInBoardWithRefill(cell) == true ? board.GetBoardData()!.GetCellData(cell) as CellData : null;
         if (cellData == null) return;
@@ -317,11 +323,9 @@ public class ObstacleProjectile : Behaviour
         for (int i = 0; i < _walls.Count; i++)
         {
             var wall = _walls[i];
-            if (IsParallel(wall) || wall.GetIndex() == p)
-            {
-                if (!wall.IsBlocked()) wall.OnExplode(GetExplodeData(p));
-            }
-            else Log.Error(LogCategory, "Can't destroy for some reason!", this);
+            // A crossing wall of a neighbouring cell is left to the flight over that cell; it is no fault, so it is
+            // not logged (the logged form filled the log on every rocket).
+            if ((IsParallel(wall) || wall.GetIndex() == p) && !wall.IsBlocked()) wall.OnExplode(GetExplodeData(p));
         }
     }
 

@@ -26,7 +26,21 @@ public static class EventLogManager
     public static string? reportingUrl { get => S.ReportingUrl; set => S.ReportingUrl = value; }
     public static List<LevelLogData> LevelLogDataList => S.LevelLogDataList;
     public static bool IsDataUpdated { get => S.IsDataUpdated; set => S.IsDataUpdated = value; }
-    public static SummaryReport? SummaryReport { get => S.SummaryReport; set => S.SummaryReport = value; }
+    /// <summary>The kept summary over every play, rebuilt when read after turns came in (not at every turn).</summary>
+    public static SummaryReport? SummaryReport
+    {
+        get
+        {
+            var log = S;
+            if (log.IsSummaryStale && log.LevelLogDataList.Count > 0) executeEventLog();
+            return log.SummaryReport;
+        }
+        set
+        {
+            S.SummaryReport = value;
+            S.IsSummaryStale = false;
+        }
+    }
     public static IReadOnlyList<int> PercentilePercentages { get; } = Enumerable.Range(1, 19).Select(i => i * 5).ToArray();
     public static HashSet<string> includedLevelIds => S.IncludedLevelIds;
 
@@ -54,6 +68,7 @@ public static class EventLogManager
         LevelLogDataList.Clear();
         includedLevelIds.Clear();
         SummaryReport = null;
+        S.PlayReports.Clear();
         IsDataUpdated = false;
         S.TurnNumber = 0;
         S.IsNewestPlayExcluded = false;
@@ -108,10 +123,12 @@ public static class EventLogManager
         var config = AIConfig;
         if (config.DataExclusionForNoOfMoves && turnData.TurnNumber >= config.AIStaticData.MoveCountThreshold)
         {
+            S.PlayReports.Remove(LevelLogDataList[^1]);
             LevelLogDataList.RemoveAt(LevelLogDataList.Count - 1);
             S.IsNewestPlayExcluded = true;
         }
-        if (!config.PerformanceMode && LevelLogDataList.Count > 0) executeEventLog();
+        // The summary over every play is rebuilt when it is next read; only the plays that changed are summed again.
+        if (LevelLogDataList.Count > 0) S.IsSummaryStale = true;
         IsDataUpdated = true;
     }
 
@@ -119,6 +136,7 @@ public static class EventLogManager
     {
         if (LevelLogDataList.Count == 0 || S.IsNewestPlayExcluded) return;
         LevelLogDataList[^1].Shuffle++;
+        S.IsSummaryStale = true;
     }
 
     // ---- building reports -------------------------------------------------------------------------
@@ -126,8 +144,23 @@ public static class EventLogManager
     /// <summary>The summary over every play; it becomes the kept summary.</summary>
     public static SummaryReport executeEventLog()
     {
-        SummaryReport = executeEventLog(LevelLogDataList);
-        return SummaryReport;
+        var plays = LevelLogDataList;
+        if (plays.Count == 0) throw new ArgumentException("Level Log Data is empty or not sufficient.");
+        var reports = new List<LevelReport>(plays.Count);
+        foreach (var play in plays) reports.Add(KeptReport(play));
+        var summary = GenerateReport(reports);
+        SummaryReport = summary;
+        return summary;
+    }
+
+    /// <summary>A play's report, made again only when the play has had a turn or a shuffle since.</summary>
+    static LevelReport KeptReport(LevelLogData play)
+    {
+        var kept = S.PlayReports;
+        if (kept.TryGetValue(play, out var entry) && entry.Turns == play.PlayedTurns && entry.Shuffle == play.Shuffle) return entry.Report;
+        var report = generateLevelReport(play);
+        kept[play] = (play.PlayedTurns, play.Shuffle, report);
+        return report;
     }
 
     public static SummaryReport executeEventLog(List<LevelLogData>? levelLogDataList)
@@ -556,6 +589,10 @@ public sealed class PlayStatsLog
     public readonly List<LevelLogData> LevelLogDataList = new();
     public bool IsDataUpdated;
     public SummaryReport? SummaryReport;
+    /// <summary>Turns came in since the summary was built.</summary>
+    public bool IsSummaryStale;
+    /// <summary>Each play's report and the turn and shuffle counts it was made from.</summary>
+    public readonly Dictionary<LevelLogData, (int Turns, int Shuffle, LevelReport Report)> PlayReports = new(ReferenceEqualityComparer.Instance);
     public int TurnNumber;
     public readonly HashSet<string> IncludedLevelIds = new();
     /// <summary>

@@ -61,7 +61,7 @@ public class BoosterRocket : BoosterColored
     /// <summary>The picture follows colour and orientation through the graph's visual-change sequence.</summary>
     public override void RefreshRuntimeVisual()
     {
-        if (SceneObject.ActiveInHierarchy) StartSequence(SequenceType.VisualChange);
+        if (Rizoz is { IsActiveAndEnabled: true }) StartSequence(SequenceType.VisualChange);
     }
 
     public override void OnLoad()

@@ -174,13 +174,21 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
         if (_clampForCharger && _gameCoreSystems.Exists())
         {
             var charger = _gameCoreSystems!.GetChargerSystem();
-            int locked = charger != null ? charger.BoosterCountToSelect - charger.BoosterCountInQueue : 0;
-            if (_adjacencyList.Count - locked <= 0) _adjacencyList.Clear();
-            else if (locked > 0) _adjacencyList.RemoveRange(_adjacencyList.Count - locked, locked);
+            ClampForCharger(_adjacencyList, charger != null ? charger.BoosterCountToSelect - charger.BoosterCountInQueue : 0);
         }
         _counter = _adjacentChipPriorityCount + 1;
         _count = Math.Min(Agent.GenerateCount, RequiredCount());
         _searchList.Clear();
+    }
+
+    /// <summary>
+    /// Leaves the charger the chips it still has to pick: the <paramref name="locked"/> best-surrounded candidates (the
+    /// list is sorted by neighbours, fewest first) are dropped, or every candidate when no more than that are left.
+    /// </summary>
+    public static void ClampForCharger(List<AdjacencyInfo> candidates, int locked)
+    {
+        if (candidates.Count - locked <= 0) candidates.Clear();
+        else if (locked > 0) candidates.RemoveRange(candidates.Count - locked, locked);
     }
 
     /// <summary>What the objective still needs beyond the items on the board (a colour objective counts the chips only when the configuration says so).</summary>

@@ -148,3 +148,47 @@ public class BoardObjectScorerTests : IDisposable
         Assert.Equal(2, amount);
     }
 }
+
+/// <summary>The multi-cell scorers that aim at cells: keychain boards and plates.</summary>
+public class CellScorerTests : IDisposable
+{
+    readonly ScoringBoard _b = new(new[] { "^^^^", "....", "....", "...." });
+
+    public void Dispose() => _b.Dispose();
+
+    [Fact]
+    public void A_keychain_cell_covered_by_a_reservation_stops_scoring_until_it_is_given_back_once()
+    {
+        _b.Scorer.AddScorerClass(typeof(ObsKeychainBoard), typeof(ObsKeyChainScorer));
+        var board = _b.PlaceSizable<ObsKeychainBoard>(1, 0);
+        _b.Scorer.CalculateGridScores();
+        var scorer = _b.ScorerOf(board);
+        Assert.Equal(1.1f, _b.ScoreAt(2, 1), 4);
+        var targeter = _b.Targeter(2, 1);
+        Assert.True(scorer.TryAddScoreTargeter(targeter));
+        _b.Scorer.CalculateGridScores();
+        Assert.Equal(0f, _b.ScoreAt(2, 1));
+        Assert.Equal(1.1f, _b.ScoreAt(1, 1), 4);
+        Assert.True(scorer.TryRemoveScoreTargeter(targeter));
+        Assert.False(scorer.TryRemoveScoreTargeter(targeter));
+        _b.Scorer.CalculateGridScores();
+        Assert.Equal(1.1f, _b.ScoreAt(2, 1), 4);
+    }
+
+    [Fact]
+    public void A_closed_plate_gives_its_first_targeter_one_damage_whatever_the_pattern_and_an_open_one_counts_the_pattern()
+    {
+        _b.Scorer.AddScorerClass(typeof(ObsPlate), typeof(ObsPlateScorer));
+        var plate = _b.PlaceSizable<ObsPlate>(1, 0, states: 6);
+        plate.damageableInfo.DamageableFromDatas[0].MaxDamageFromType = 4;
+        _b.Scorer.CalculateGridScores();
+        var scorer = _b.ScorerOf(plate);
+        var square = new Vector2Int[] { new(0, 0), new(1, 0), new(0, 1), new(1, 1) };
+        var first = _b.Targeter(1, 0, square);
+        var second = _b.Targeter(1, 0, square);
+        Assert.True(scorer.TryAddScoreTargeter(first));
+        Assert.True(scorer.TryAddScoreTargeter(second));
+        Assert.True(first.TryGetDamageAmount(plate, out var closed) && closed == 1);
+        Assert.True(second.TryGetDamageAmount(plate, out var pattern) && pattern == 4);
+    }
+}

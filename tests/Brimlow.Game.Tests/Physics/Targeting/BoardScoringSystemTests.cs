@@ -92,3 +92,33 @@ public class BoardScoringSystemTests : IDisposable
             Assert.Equal(byRemainingStates[r], RegularObstacleScorer.Interpolate(max, min, point, r), 4);
     }
 }
+
+/// <summary>Board scoring's later groups: damage dealers read what the earlier groups scored.</summary>
+public class BoardScoringDealerTests : IDisposable
+{
+    readonly ScoringBoard _b = new(new[] { "^^^^", "RRRR", "RRRR", "RRRR" });
+
+    public void Dispose() => _b.Dispose();
+
+    [Fact]
+    public void A_spent_damage_dealer_is_worth_what_its_blast_would_reach_and_the_best_chip_is_the_one_on_the_best_cell()
+    {
+        _b.Place<TestBlock>(2, 1);
+        var cannon = _b.Place<Brimlow.Obstacles.ObsCannon>(0, 1);
+        cannon._directions.Add(Brimlow.Foundation.Direction.Right);
+        const string json = """
+            { "BoardScorers": [
+              { "ScorersPriority": 0, "BoardScorers": [ { "BoardObjectType": { "Type": "Brimlow.Game.Tests.Physics.Targeting.TestBlock" },
+                "BoardScorer": { "Type": "ConstantObstacleScorer", "Score": 0.5 }, "BoardScoreApplier": { "Type": "BoardScoreApplierNonObstacleOnto" } } ] },
+              { "ScorersPriority": 1, "BoardScorers": [ { "BoardObjectType": { "Type": "ObsCannon" },
+                "BoardScorer": { "Type": "DamageDealerObstacleScorer" }, "BoardScoreApplier": { "Type": "BoardScoreApplierNonObstacleOnto" } } ] } ] }
+            """;
+        var system = _b.F.Core!.BoardScoringSystem;
+        system.SetScorerData(BoardObjectScorerDataScriptableObject.FromJson(json));
+        system.CalculateGridScores();
+        // Its own minimum plus the block's cell on its line; the empty cells of the line add nothing.
+        Assert.Equal(0.51f, system.GridScores[1 * 4 + 0], 4);
+        Assert.True(system.TryGetHighestScoredObjectByType(out ColoredMovableChip? best));
+        Assert.Same(_b.F.Chip(0, 1), best);
+    }
+}

@@ -118,3 +118,49 @@ public class ObstacleAndChipSelectorTests : IDisposable
         Assert.NotNull(Take(Selector<RandomColorChipTargetSelector>()));
     }
 }
+
+/// <summary>The obstacle selector's cell targets: obstacles that leave at the bottom, and obstacles over several cells.</summary>
+public class ObstacleSelectorCellTests : IDisposable
+{
+    readonly ScoringBoard _b = new(new[] { "^^^^", "....", "RGBY", "RGBY", "RGBY" });
+
+    public void Dispose() => _b.Dispose();
+
+    static ObtacleTargetSelector Selector()
+    {
+        var selector = new ObtacleTargetSelector();
+        selector.TryInitialize();
+        selector.SetOnExplodeData(ScoringBoard.Shot);
+        return selector;
+    }
+
+    [Fact]
+    public void A_mission_obstacle_that_leaves_at_the_bottom_is_never_hit_itself_the_nearest_free_chip_below_is()
+    {
+        _b.Ui.RuntimeObjectives[ObjectiveType.LifeRing] = 1;
+        _b.Place<TestFaller>(1, 3, objective: ObjectiveType.LifeRing, layer: PhysicsFixture.ChipLayer);
+        var first = Selector();
+        Assert.True(first.TryGetTargetObj(out var output));
+        Assert.Same(_b.F.Chip(1, 2), output.TargetObj);
+        Assert.True(Selector().TryGetTargetObj(out var next));
+        Assert.Same(_b.F.Chip(1, 1), next.TargetObj);
+    }
+
+    [Fact]
+    public void Projectiles_aiming_at_an_obstacle_with_independent_cells_take_different_cells_until_none_is_left()
+    {
+        var slab = _b.PlaceSlab(1, 1, states: 10);
+        slab.CanSetIndependentIndex = true;
+        var cells = new List<Vector2Int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Selector().TryGetTargetObj(out var output));
+            Assert.Same(slab, output.TargetObj);
+            Assert.True(output.IsUsingIndices);
+            cells.Add(output.TargetIndex);
+        }
+        Assert.Equal(slab.GetIndexes().OrderBy(c => (c.Y, c.X)), cells.OrderBy(c => (c.Y, c.X)));
+        Assert.True(Selector().TryGetTargetObj(out var fifth));
+        Assert.IsType<ColoredMovableChip>(fifth.TargetObj);
+    }
+}

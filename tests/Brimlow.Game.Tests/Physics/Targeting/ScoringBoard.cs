@@ -19,7 +19,11 @@ public class TestBlock : ObstacleBoardObject
 }
 
 /// <summary>An obstacle that has to come down the board, in the chip layer.</summary>
-public class TestFaller : ObsExplodeAtBottom { }
+public class TestFaller : ObsExplodeAtBottom
+{
+    public ObjectiveType Objective = ObjectiveType.None;
+    public override ObjectiveType ObjectiveType => Objective;
+}
 
 /// <summary>A two-by-two obstacle over the chips.</summary>
 public class TestSlab : ObsSizable { }
@@ -63,6 +67,7 @@ public sealed class ScoringBoard : IDisposable
         var obj = new SceneObject(typeof(T).Name).AddComponent<T>();
         obj._stateCount = states;
         if (obj is TestBlock block) block.Objective = objective;
+        if (obj is TestFaller faller) faller.Objective = objective;
         obj.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
         {
             DamagedFromType = new DamageableFromType { TypeRef = new TypeReference(typeof(TestShot)) },
@@ -75,9 +80,11 @@ public sealed class ScoringBoard : IDisposable
     }
 
     /// <summary>A two-by-two slab anchored at (x, y), written into every covered cell.</summary>
-    public TestSlab PlaceSlab(int x, int y, int states = 1)
+    public TestSlab PlaceSlab(int x, int y, int states = 1) => PlaceSizable<TestSlab>(x, y, states);
+
+    public T PlaceSizable<T>(int x, int y, int states = 1) where T : ObsSizable, new()
     {
-        var slab = Place<TestSlab>(x, y, states);
+        var slab = Place<T>(x, y, states);
         slab.SetIndexes(new List<Vector2Int> { new(x, y), new(x + 1, y), new(x, y + 1), new(x + 1, y + 1) });
         var board = Manager.GetBoardData()!;
         foreach (var cell in slab.GetIndexes()) board.CellArray[board.ConvertIndexToInt(cell)].LayerArray[PhysicsFixture.ObstacleLayer].CurrentObject = slab;

@@ -22,7 +22,7 @@ public class ShippedScoringConfigTests
         var rows = world.GridScoringConfig!.BoardObjectScorers;
         Assert.All(rows, row => Assert.True(GridScorerNames.TryResolveScorer(row.Scorer, out _), row.Scorer));
         // The classes built so far are found whatever their namespace.
-        foreach (var name in new[] { "ObsCurtain", "ObsLifeRing", "ObsKeychainBoard", "ObsPlate", "ObsCarpet", "ObsSand" })
+        foreach (var name in new[] { "ObsCurtain", "ObsLifeRing", "ObsKeychainBoard", "ObsPlate", "ObsCarpet", "ObsSand", "ObsCrate", "ObsVase", "ObsCamera", "ObsBird", "ObsMailBox", "ObsDiamondBox" })
         {
             Assert.True(GridScorerNames.TryResolveBoardObject(name, out var type), name);
             Assert.Contains(rows, row => row.BoardObjects.Contains(name));

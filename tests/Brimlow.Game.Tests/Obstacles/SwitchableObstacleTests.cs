@@ -1,0 +1,105 @@
+using Brimlow.Engine;
+using Brimlow.Obstacles;
+
+namespace Brimlow.Game.Tests.Obstacles;
+
+public class SwitchableObstacleTests
+{
+    static string Board(string kind, string goal) => $"""
+        moves 10
+        colours Red Green Blue
+        goal {goal} 1
+        key s {kind}
+        board
+        R G B
+        G B R
+        B R G
+        objects
+        . . .
+        . s .
+        . . .
+        """;
+
+    static OnExplodeData Hit(int source) => ObstacleBoard.NearLink(new Vector2Int(0, 1), source);
+
+    [Fact]
+    public void A_drum_hit_once_then_left_alone_for_a_turn_shuts_again_and_hit_in_two_turns_running_it_breaks()
+    {
+        using var b = new ObstacleBoard(Board("Consecutive2Hits", "Consecutive2Hits"));
+        var drum = b.Get<ObsConsecutive2Hits>(1, 1)!;
+        Assert.False(drum.IsOpen);
+        drum.OnExplode(Hit(1));
+        Assert.True(drum.IsOpen);
+        Assert.Same(ObstacleArt.Get("Consecutive2Hits", 1), drum.GetVisualRenderer()!.Sprite);
+        drum.OnRoundChange();
+        Assert.True(drum.IsOpen);
+        // A whole turn without a hit.
+        drum.OnRoundChange();
+        Assert.False(drum.IsOpen);
+        Assert.Equal(1, drum.CurrentState);
+        Assert.Same(ObstacleArt.Get("Consecutive2Hits", 0), drum.GetVisualRenderer()!.Sprite);
+
+        drum.OnExplode(Hit(2));
+        drum.OnRoundChange();
+        drum.OnExplode(Hit(3));
+        Assert.True(drum.IsExploding);
+        b.Settle();
+        Assert.False(drum.SceneObject.ActiveSelf);
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Consecutive2Hits));
+    }
+
+    [Fact]
+    public void Damage_booked_on_a_drum_is_dropped_at_the_end_of_every_turn()
+    {
+        using var b = new ObstacleBoard(Board("Lantern", "Lantern"));
+        var lantern = b.Get<ObsLantern>(1, 1)!;
+        lantern.ApplyPreDamage(Hit(1));
+        Assert.Equal(1, lantern.GetPreDamageAmount());
+        lantern.OnRoundChange();
+        Assert.Equal(0, lantern.GetPreDamageAmount());
+        Assert.False(lantern.IsSwitchStateImportant());
+    }
+
+    [Fact]
+    public void A_jewel_box_ignores_hits_while_shut_and_takes_them_in_the_turns_it_is_open()
+    {
+        using var b = new ObstacleBoard(Board("DiamondBox", "DiamondBox"));
+        var box = b.Get<ObsDiamondBox>(1, 1)!;
+        Assert.False(box.GetSwitchState());
+        box.OnExplode(Hit(1));
+        Assert.False(box.IsExploding);
+        Assert.False(box.IsPreDamageableFromExplodeData(Hit(1)));
+        box.OnRoundChange();
+        Assert.True(box.GetSwitchState());
+        Assert.Same(ObstacleArt.Get("DiamondBox", 1), box.GetVisualRenderer()!.Sprite);
+        box.OnExplode(Hit(2));
+        Assert.True(box.IsExploding);
+    }
+
+    [Fact]
+    public void An_open_camera_takes_a_photo_per_hit_and_shuts_with_the_last_one_and_reading_its_bookable_photos_books_none()
+    {
+        using var b = new ObstacleBoard(Board("Camera", "PhotoMachine").Replace("PhotoMachine 1", "PhotoMachine 2"));
+        var camera = b.Get<ObsCamera>(1, 1)!;
+        b.UI.ResetAllFakeStates();
+        Assert.Equal(2, camera.RemainingFakeState);
+        Assert.Equal(2, camera.RemainingFakeState);
+        // Booking a hit reserves one photo.
+        camera.ApplyPreDamage(Hit(9));
+        Assert.Equal(1, b.UI.GetRuntimeFakeObjectiveCount(ObjectiveType.PhotoMachine));
+
+        camera.OnExplode(Hit(1));
+        b.Settle();
+        Assert.True(camera.IsOpen());
+        Assert.Equal(1, b.UI.GetRuntimeObjectiveCount(ObjectiveType.PhotoMachine));
+        camera.OnExplode(Hit(2));
+        b.Settle();
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.PhotoMachine));
+        Assert.False(camera.IsOpen());
+        Assert.Same(ObstacleArt.Get("Camera", 1), camera.GetVisualRenderer()!.Sprite);
+        // Shut, it takes no more photos and stays on the board.
+        camera.OnExplode(Hit(3));
+        Assert.Same(camera, b.Get<ObsCamera>(1, 1));
+        Assert.Empty(b.Log.Errors);
+    }
+}

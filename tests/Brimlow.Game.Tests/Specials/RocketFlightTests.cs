@@ -1,0 +1,111 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Walls;
+using Brimlow.Physics;
+using Brimlow.Specials;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Specials;
+
+/// <summary>Rockets set off on a tiny board: what their projectiles sweep, hit and give back.</summary>
+public class RocketFlightTests
+{
+    static List<ObstacleProjectile> LiveProjectiles() =>
+        EngineObject.FindObjectsOfType<ObstacleProjectile>().Where(p => p.SceneObject.ActiveInHierarchy).ToList();
+
+    [Fact]
+    public void A_horizontal_rocket_clears_its_row_on_both_sides_and_its_projectiles_leave_and_release_once()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BG-GB", "GBGBG");
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(2, 1), LinkBoard.ChipLayer)!;
+        var row = Enumerable.Range(0, 5).Where(x => x != 2).Select(x => (obj: (BaseBoardObject)f.Chip(x, 1), life: f.Chip(x, 1).GetUIID())).ToList();
+        var untouched = (obj: f.Chip(0, 2), life: f.Chip(0, 2).GetUIID());
+        int tagEvents = 0;
+        f.Core!.Zudizerev.OnTagRemoved += (tag, _, _) => { if (tag == ZudizerevTags.ObstacleProjectileInProgressTag) tagEvents++; };
+
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.Step();
+        Assert.Equal(2, LiveProjectiles().Count);
+        Assert.True(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ObstacleProjectileInProgressTag));
+        f.Host.StepSeconds(4f);
+
+        Assert.All(row, e => Assert.True(!e.obj.SceneObject.ActiveInHierarchy || e.obj.GetUIID() != e.life, $"{e.obj.Name} was not hit"));
+        // The row above only fell into the cleared row.
+        Assert.True(untouched.obj.SceneObject.ActiveInHierarchy && untouched.obj.GetUIID() == untouched.life);
+        Assert.Empty(LiveProjectiles());
+        Assert.Equal(2, tagEvents);
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void The_swept_cells_of_a_fast_frame_come_in_path_order_then_the_ends_then_the_sides()
+    {
+        using var f = new LinkBoard("########", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR");
+        var projectile = new SceneObject("p").AddComponent<ObstacleProjectile>();
+        projectile.Direction = Direction.Right;
+        projectile.PreviousIndex = new Vector2Int(3, 2);
+        projectile.GetInterpolatedIndices(new Vector2Int(5, 2));
+        Assert.Equal(new[]
+        {
+            (3, 2), (4, 2), (5, 2), (2, 2), (6, 2),
+            (3, 3), (3, 1), (4, 3), (4, 1), (5, 3), (5, 1), (2, 3), (2, 1), (6, 3), (6, 1),
+        }, projectile.LastSweptCells.Select(c => (c.X, c.Y)));
+        Assert.Equal(new Vector2Int(5, 2), projectile.PreviousIndex);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Inverting_a_rocket_twice_brings_back_its_axis(bool horizontal)
+    {
+        using var f = new LinkBoard("###", "R-R", "R|R");
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(1, horizontal ? 1 : 0), LinkBoard.ChipLayer)!;
+        var first = rocket.Directions.ToList();
+        rocket.InvertDirection();
+        Assert.Equal(!horizontal, rocket.IsRocketHorizontal);
+        Assert.Equal(horizontal ? new[] { Direction.Up, Direction.Down } : new[] { Direction.Right, Direction.Left }, rocket.Directions);
+        rocket.InvertDirection();
+        Assert.Equal(horizontal, rocket.IsRocketHorizontal);
+        Assert.Equal(first.OrderBy(d => d), rocket.Directions.OrderBy(d => d));
+    }
+
+    [Fact]
+    public void An_evolved_rocket_by_the_edge_plans_side_lines_only_inside_the_board()
+    {
+        // 7 wide, 9 high playable; the rocket on the left edge at (0, 4).
+        var rows = new List<string> { "#######" };
+        for (int y = 8; y >= 0; y--) rows.Add(y == 4 ? "-RGBRGB" : "RGBRGBR");
+        using var f = new LinkBoard(rows.ToArray());
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(0, 4), LinkBoard.ChipLayer)!;
+        var preview = new List<Vector2Int>();
+        rocket.GetPreviewIndexList(rocket.GetIndex(), 3, preview);
+        var plan = rocket.RocketSpawnInfoList;
+        Assert.Equal(new[] { Direction.Up, Direction.Down, Direction.Right, Direction.Left }, plan[0].Directions);
+        Assert.Equal(new[] { (0, 5), (0, 3), (1, 4) }, plan.Skip(1).Select(p => (p.Index.X, p.Index.Y)));
+        Assert.Equal(new[] { Direction.Left, Direction.Right }, plan[1].Directions);
+        Assert.Equal(new[] { Direction.Up, Direction.Down }, plan[3].Directions);
+        Assert.Equal(new Vector2Int(0, 4), preview[0]);
+        Assert.DoesNotContain(preview, c => c.X < 0);
+    }
+
+    [Fact]
+    public void A_plain_vertical_rocket_on_the_bottom_row_previews_its_column_upwards_only()
+    {
+        var rows = new List<string> { "#######" };
+        for (int y = 8; y >= 0; y--) rows.Add(y == 0 ? "RGB|GBR" : "RGBRGBR");
+        using var f = new LinkBoard(rows.ToArray());
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(3, 0), LinkBoard.ChipLayer)!;
+        var preview = new List<Vector2Int>();
+        rocket.GetPreviewIndexList(rocket.GetIndex(), 1, preview);
+        Assert.Equal(Enumerable.Range(0, 9).Select(y => (3, y)), preview.Select(c => (c.X, c.Y)));
+    }
+
+    [Theory]
+    [InlineData(EColor.Red, 0)]
+    [InlineData(EColor.Yellow, 4)]
+    [InlineData(EColor.Any, 5)]
+    [InlineData(EColor.Blank, 5)]
+    public void The_rocket_picture_index_never_goes_below_zero(EColor color, int index) =>
+        Assert.Equal(index, ChangeRocketSpriteBasedOnColorAction.SpriteIndex(color, 6));
+}
