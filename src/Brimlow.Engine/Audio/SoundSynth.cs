@@ -14,7 +14,7 @@ public static class SoundSynth
     {
         int n = Math.Max(1, (int)(seconds * SampleRate));
         var data = new float[n];
-        var random = new System.Random(seed);
+        var random = RandomSource.NewGenerator(seed);
         if (endFrequency <= 0f) endFrequency = frequency;
         double phase = 0;
         for (int i = 0; i < n; i++)

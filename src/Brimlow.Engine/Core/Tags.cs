@@ -5,25 +5,30 @@ public static class Tags
     public const string Untagged = "Untagged";
 }
 
-/// <summary>The 32 named object layers.</summary>
+/// <summary>The 32 named object layers; names set at run time belong to the current world.</summary>
 public static class Layers
 {
-    static readonly string[] _names = new string[32];
-
-    static Layers()
+    sealed class Names
     {
-        _names[0] = "Default";
-        _names[1] = "TransparentFX";
-        _names[2] = "Ignore Raycast";
-        _names[4] = "Water";
-        _names[5] = "UI";
+        public readonly string?[] Of = new string?[32];
+        public Names()
+        {
+            Of[0] = "Default";
+            Of[1] = "TransparentFX";
+            Of[2] = "Ignore Raycast";
+            Of[4] = "Water";
+            Of[5] = "UI";
+        }
     }
 
-    public static void SetName(int layer, string name) => _names[layer] = name;
-    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? _names[layer] ?? "" : "";
+    static Names Current => World.Current.GetService(static () => new Names());
+
+    public static void SetName(int layer, string name) => Current.Of[layer] = name;
+    public static string LayerToName(int layer) => layer is >= 0 and < 32 ? Current.Of[layer] ?? "" : "";
     public static int NameToLayer(string name)
     {
-        for (int i = 0; i < 32; i++) if (_names[i] == name) return i;
+        var names = Current.Of;
+        for (int i = 0; i < 32; i++) if (names[i] == name) return i;
         return -1;
     }
     public static int GetMask(params string[] names)

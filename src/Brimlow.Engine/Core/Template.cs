@@ -4,12 +4,18 @@ namespace Brimlow.Engine;
 
 /// <summary>
 /// What an editor would keep as a prefab: a registered C# function that builds a scene-object tree. Instantiating
-/// builds the whole tree first and then runs creation and enable for all of it, before returning.
+/// builds the whole tree first and then runs creation and enable for all of it, before returning. Templates are
+/// registered in the current world.
 /// </summary>
 public sealed class Template
 {
-    static readonly Dictionary<string, Template> _registry = new(StringComparer.Ordinal);
-    static readonly object _lock = new();
+    sealed class Registry
+    {
+        public readonly Dictionary<string, Template> ByName = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Families = new(StringComparer.Ordinal);
+    }
+
+    static Registry Current => World.Current.GetService(static () => new Registry());
 
     readonly Func<SceneObject> _build;
 
@@ -26,18 +32,21 @@ public sealed class Template
     public static Template Register(string name, Func<SceneObject> build)
     {
         var t = new Template(name, build);
-        lock (_lock) _registry[name] = t;
+        Current.ByName[name] = t;
         return t;
     }
 
-    public static bool IsRegistered(string name) { lock (_lock) return _registry.ContainsKey(name); }
-
-    public static bool TryGet(string name, out Template template)
+    /// <summary>Runs <paramref name="register"/> once per world for a family of templates.</summary>
+    public static void RegisterFamilyOnce(string family, Action register)
     {
-        lock (_lock) return _registry.TryGetValue(name, out template!);
+        if (Current.Families.Add(family)) register();
     }
 
-    public static IReadOnlyCollection<string> RegisteredNames { get { lock (_lock) return _registry.Keys.ToArray(); } }
+    public static bool IsRegistered(string name) => Current.ByName.ContainsKey(name);
+
+    public static bool TryGet(string name, out Template template) => Current.ByName.TryGetValue(name, out template!);
+
+    public static IReadOnlyCollection<string> RegisteredNames => Current.ByName.Keys.ToArray();
 
     /// <summary>Builds the named template; false (logged) when no template has that name or building it failed.</summary>
     public static bool TryInstantiate(string name, out SceneObject instance, Transform? parent = null)

@@ -6,6 +6,7 @@ namespace Brimlow.Engine;
 public class Transform : Component
 {
     List<Transform> _children = new();
+    int _slot = -1;
     Vector3 _localPosition;
     Quaternion _localRotation = Quaternion.Identity;
     Vector3 _localScale = Vector3.One;
@@ -91,11 +92,12 @@ public class Transform : Component
         Vector3 wPos = default, wScale = default; Quaternion wRot = default;
         if (keepWorld) { wPos = Position; wRot = Rotation; wScale = LossyScale; }
         var obj = SceneObject;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null) RemoveFromParentList();
         else obj.Scene?.RemoveRoot(obj);
         Parent = parent;
         if (parent != null)
         {
+            _slot = parent._children.Count;
             parent._children.Add(this);
             if (obj.Scene != parent.SceneObject.Scene) SetSceneRecursive(parent.SceneObject.Scene);
         }
@@ -125,7 +127,7 @@ public class Transform : Component
 
     public int GetSiblingIndex()
     {
-        if (Parent != null) return Parent._children.IndexOf(this);
+        if (Parent != null) return IndexInParent();
         return SceneObject.Scene?.IndexOfRoot(SceneObject) ?? 0;
     }
 
@@ -133,8 +135,9 @@ public class Transform : Component
     {
         if (Parent == null) { SceneObject.Scene?.MoveRoot(SceneObject, index); return; }
         var list = Parent._children;
-        list.Remove(this);
-        list.Insert(Math.Clamp(index, 0, list.Count), this);
+        RemoveFromParentList();
+        _slot = Math.Clamp(index, 0, list.Count);
+        list.Insert(_slot, this);
         OnParentChanged();
     }
 
@@ -143,16 +146,20 @@ public class Transform : Component
 
     public Transform? Find(string name)
     {
-        // Supports "a/b/c" paths like an editor hierarchy.
+        // Supports "a/b/c" paths like an editor hierarchy; walked in place, since animators bind tracks on every state change.
         var t = this;
-        foreach (var part in name.Split('/'))
+        var rest = name.AsSpan();
+        while (true)
         {
+            int slash = rest.IndexOf('/');
+            var part = slash < 0 ? rest : rest[..slash];
             Transform? next = null;
-            foreach (var c in t._children) if (c.SceneObject.Name == part) { next = c; break; }
+            foreach (var c in t._children) if (part.SequenceEqual(c.SceneObject.Name)) { next = c; break; }
             if (next == null) return null;
             t = next;
+            if (slash < 0) return t;
+            rest = rest[(slash + 1)..];
         }
-        return t;
     }
 
     public bool IsChildOf(Transform other)
@@ -184,8 +191,8 @@ public class Transform : Component
         next._localRotation = _localRotation;
         next._localScale = _localScale;
         next.Parent = Parent;
-        if (Parent != null) { var i = Parent._children.IndexOf(this); Parent._children[i] = next; }
-        foreach (var c in _children) { c.Parent = next; next._children.Add(c); }
+        if (Parent != null && IndexInParent() is var i and >= 0) { Parent._children[i] = next; next._slot = i; }
+        foreach (var c in _children) { c.Parent = next; c._slot = next._children.Count; next._children.Add(c); }
         _children.Clear();
         Parent = null;
         next.MarkDirty();
@@ -198,9 +205,38 @@ public class Transform : Component
         t.ResetEngineState();
         t._children = new List<Transform>();
         t.Parent = null;
+        t._slot = -1;
         t._dirty = true;
         return t;
     }
 
-    internal void RemoveChildInternal(Transform child) { _children.Remove(child); child.Parent = null; }
+    internal void RemoveChildInternal(Transform child)
+    {
+        if (child.Parent == this) child.RemoveFromParentList();
+        else _children.Remove(child);
+        child.Parent = null;
+    }
+
+    void RemoveFromParentList()
+    {
+        int i = IndexInParent();
+        if (i >= 0) Parent!._children.RemoveAt(i);
+    }
+
+    /// <summary>
+    /// Where this transform stands among its parent's children. The search starts at the last known place and walks
+    /// down first (each earlier sibling taken away moves it down one), so taking k children off a parent of n is not
+    /// k scans of n.
+    /// </summary>
+    int IndexInParent()
+    {
+        var list = Parent!._children;
+        if (list.Count == 0) return -1;
+        int start = Math.Clamp(_slot, 0, list.Count - 1);
+        for (int i = start; i >= 0; i--)
+            if (ReferenceEquals(list[i], this)) return _slot = i;
+        for (int i = start + 1; i < list.Count; i++)
+            if (ReferenceEquals(list[i], this)) return _slot = i;
+        return -1;
+    }
 }

@@ -80,6 +80,10 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
+    /// <summary>The drawables of this world (a field, not a service look-up: every renderer asks each frame).</summary>
+    public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
+    RenderRegistry? _rendering;
+
     /// <summary>Makes this world current again (tests that keep several).</summary>
     public void MakeCurrent()
     {

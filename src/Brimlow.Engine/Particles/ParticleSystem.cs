@@ -18,8 +18,9 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     }
 
     const float Gravity = 9.81f;
-    static Texture2D? _defaultTexture;
-    static readonly List<ParticleSystem> _children = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class ChildrenScratch { public readonly List<ParticleSystem> Value = new List<ParticleSystem>(); }
+    static List<ParticleSystem> ScratchChildren => World.Current.GetService(static () => new ChildrenScratch()).Value;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _count;
@@ -149,9 +150,9 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     List<ParticleSystem> Children()
     {
-        SceneObject.GetComponentsInChildren(_children, includeInactive: false);
-        _children.Remove(this);
-        return _children;
+        SceneObject.GetComponentsInChildren(ScratchChildren, includeInactive: false);
+        ScratchChildren.Remove(this);
+        return ScratchChildren;
     }
 
     void EnsureCapacity()
@@ -352,12 +353,15 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         }
     }
 
-    /// <summary>A soft round dot, painted once.</summary>
+    sealed class DefaultTextureHeld { public Texture2D? Value; }
+
+    /// <summary>A soft round dot, painted once per world.</summary>
     public static Texture2D DefaultTexture
     {
         get
         {
-            if (_defaultTexture != null) return _defaultTexture;
+            var held = World.Current.GetService(static () => new DefaultTextureHeld());
+            if (held.Value != null) return held.Value;
             const int size = 32;
             var img = new PixelImage(size, size);
             for (int y = 0; y < size; y++)
@@ -369,7 +373,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
                 var alpha = Mathf.Clamp01((1f - d) * 2.5f);
                 img.SetPixel(x, y, new Color(1f, 1f, 1f, alpha * alpha));
             }
-            return _defaultTexture = new Texture2D(img, "particle");
+            return held.Value = new Texture2D(img, "particle");
         }
     }
 }

@@ -10,8 +10,7 @@ public interface IFrameAdvance
 public sealed class EffectTicker
 {
     readonly World _world;
-    readonly List<IFrameAdvance?> _items = new();
-    bool _dirty;
+    readonly HoleList<IFrameAdvance> _items = new();
 
     EffectTicker(World world)
     {
@@ -22,23 +21,17 @@ public sealed class EffectTicker
     public static EffectTicker Of(World world) => world.GetService(static w => new EffectTicker(w));
     public static EffectTicker Current => Of(World.Current);
 
-    public int Count { get { int n = 0; foreach (var i in _items) if (i != null) n++; return n; } }
+    public int Count => _items.Count;
 
     public void Add(IFrameAdvance item) => _items.Add(item);
 
-    public void Remove(IFrameAdvance item)
-    {
-        int i = _items.IndexOf(item);
-        if (i < 0) return;
-        _items[i] = null;
-        _dirty = true;
-    }
+    public void Remove(IFrameAdvance item) => _items.Remove(item);
 
     void Tick()
     {
         var clock = _world.Clock;
         float dt = clock.DeltaTime, udt = clock.UnscaledDeltaTime;
-        int count = _items.Count;
+        int count = _items.SlotCount;
         for (int i = 0; i < count; i++)
         {
             var item = _items[i];
@@ -46,10 +39,6 @@ public sealed class EffectTicker
             try { item.Advance(dt, udt); }
             catch (Exception e) { Log.Error("Engine", $"Advancing '{(item as EngineObject)?.Name ?? item.GetType().Name}' threw: {e}", item); }
         }
-        if (_dirty)
-        {
-            _items.RemoveAll(static x => x == null);
-            _dirty = false;
-        }
+        _items.Compact();
     }
 }

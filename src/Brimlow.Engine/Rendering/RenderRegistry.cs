@@ -3,16 +3,23 @@ namespace Brimlow.Engine;
 /// <summary>The drawables that are enabled now, kept in reusable lists so drawing sorts without allocating.</summary>
 public sealed class RenderRegistry
 {
-    readonly List<IWorldDrawable> _world = new();
-    readonly List<IOverlayDrawable> _overlay = new();
+    readonly HoleList<IWorldDrawable> _world = new();
+    readonly HoleList<IOverlayDrawable> _overlay = new();
     readonly List<IWorldDrawable> _sortedWorld = new();
     readonly List<IOverlayDrawable> _sortedOverlay = new();
-    static int _sequence;
+    int _sequence;
 
-    public static RenderRegistry Of(World world) => world.GetService(() => new RenderRegistry());
-    public static RenderRegistry Current => Of(World.Current);
+    public static RenderRegistry Of(World world) => world.Rendering;
+    public static RenderRegistry Current => World.Current.Rendering;
 
-    public static int NextSequence() => Interlocked.Increment(ref _sequence);
+    /// <summary>The next creation-order number of the current world's drawables.</summary>
+    public static int NextSequence() => World.HasCurrent ? ++World.Current.Rendering._sequence : 0;
+
+    // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached
+    // memberships refresh), and the one drawing now.
+    internal int GroupEpoch;
+    internal int ActiveGroups;
+    internal SortingGroup? DrawingGroup;
 
     public void Add(IWorldDrawable d) => _world.Add(d);
     public void Remove(IWorldDrawable d) => _world.Remove(d);
@@ -26,7 +33,8 @@ public sealed class RenderRegistry
     public List<IWorldDrawable> SortedWorld()
     {
         _sortedWorld.Clear();
-        foreach (var d in _world) if (d.IsVisible) _sortedWorld.Add(d);
+        _world.Compact();
+        for (int i = 0; i < _world.SlotCount; i++) if (_world[i]!.IsVisible) _sortedWorld.Add(_world[i]!);
         _sortedWorld.Sort(WorldComparison); // a Comparison sorts without allocating; an IComparer does not
         return _sortedWorld;
     }
@@ -34,7 +42,8 @@ public sealed class RenderRegistry
     public List<IOverlayDrawable> SortedOverlay()
     {
         _sortedOverlay.Clear();
-        foreach (var d in _overlay) if (d.IsVisible) _sortedOverlay.Add(d);
+        _overlay.Compact();
+        for (int i = 0; i < _overlay.SlotCount; i++) if (_overlay[i]!.IsVisible) _sortedOverlay.Add(_overlay[i]!);
         _sortedOverlay.Sort(OverlayComparison);
         return _sortedOverlay;
     }

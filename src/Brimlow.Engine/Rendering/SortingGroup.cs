@@ -9,9 +9,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
     int _sortingLayerId;
     readonly List<Renderer> _members = new();
     readonly List<IWorldDrawable> _drawList = new();
-    static int _epoch;          // bumped whenever a group appears or goes, so cached memberships refresh
-    static int _activeGroups;
-    [ThreadStatic] static SortingGroup? _drawing;
+    static RenderRegistry R => World.Current.Rendering;
 
     public SortingGroup() { DrawSequence = RenderRegistry.NextSequence(); }
 
@@ -23,16 +21,18 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
 
     protected override void OnEnable()
     {
-        _activeGroups++;
-        _epoch++;
-        RenderRegistry.Current.Add(this);
+        var r = R;
+        r.ActiveGroups++;
+        r.GroupEpoch++;
+        r.Add(this);
     }
 
     protected override void OnDisable()
     {
-        _activeGroups--;
-        _epoch++;
-        RenderRegistry.Current.Remove(this);
+        var r = R;
+        r.ActiveGroups--;
+        r.GroupEpoch++;
+        r.Remove(this);
     }
 
     internal override void ResetEngineState()
@@ -63,31 +63,32 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
 
     internal static SortingGroup? GroupOf(Renderer r)
     {
-        if (_activeGroups <= 0) return null;
+        var registry = R;
+        if (registry.ActiveGroups <= 0) return null;
         ref var m = ref r.GroupMembership;
         var version = r.Transform.Version;
-        if (m.Epoch != _epoch || m.Version != version)
+        if (m.Epoch != registry.GroupEpoch || m.Version != version)
         {
             m.Group = FindGroup(r, includeOwnObject: true);
-            m.Epoch = _epoch;
+            m.Epoch = registry.GroupEpoch;
             m.Version = version;
         }
         return m.Group;
     }
 
-    static SortingGroup? GroupOf(SortingGroup g) => _activeGroups <= 1 ? null : FindGroup(g, includeOwnObject: false);
+    static SortingGroup? GroupOf(SortingGroup g) => R.ActiveGroups <= 1 ? null : FindGroup(g, includeOwnObject: false);
 
     /// <summary>False while a renderer belongs to a group (the group draws it), except when that group is drawing.</summary>
     internal static bool AllowsOwnDraw(Renderer r)
     {
         var g = GroupOf(r);
-        return g == null || ReferenceEquals(g, _drawing);
+        return g == null || ReferenceEquals(g, R.DrawingGroup);
     }
 
     static bool AllowsOwnDraw(SortingGroup g)
     {
         var parent = GroupOf(g);
-        return parent == null || ReferenceEquals(parent, _drawing);
+        return parent == null || ReferenceEquals(parent, R.DrawingGroup);
     }
 
     /// <summary>The sorting position a renderer draws at: its outermost group's, or its own.</summary>
@@ -108,8 +109,9 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
         foreach (var r in _members)
             if (ReferenceEquals(GroupOf(r), this)) _drawList.Add(r);
         CollectNestedGroups(Transform);
-        var previous = _drawing;
-        _drawing = this;
+        var registry = R;
+        var previous = registry.DrawingGroup;
+        registry.DrawingGroup = this;
         try
         {
             for (int i = _drawList.Count - 1; i >= 0; i--) if (!_drawList[i].IsVisible) _drawList.RemoveAt(i);
@@ -120,7 +122,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
                 catch (Exception e) { Log.Error("Render", $"Drawing '{(_drawList[i] as EngineObject)?.Name}' in sorting group '{Name}' threw: {e}", this); }
             }
         }
-        finally { _drawing = previous; }
+        finally { registry.DrawingGroup = previous; }
     }
 
     void CollectNestedGroups(Transform t)

@@ -16,8 +16,8 @@ public class SpriteRenderer : Renderer
 
     Material? _material;
     bool _materialIsInstance;
-    static readonly List<MaskShape> _masks = new();
-    static readonly Span2[] _xs = new Span2[MaxSpans], _ys = new Span2[MaxSpans];
+    // The masks found for one draw, reused by every sprite of the world.
+    sealed class MaskScratch { public readonly List<MaskShape> Masks = new(); }
     const int MaxSpans = 66;
 
     public Sprite? Sprite { get; set; }
@@ -100,14 +100,15 @@ public class SpriteRenderer : Renderer
         bool masked = MaskInteraction != SpriteMaskInteraction.None;
         if (masked)
         {
-            SpriteMask.CollectFor(this, _masks);
-            if (_masks.Count == 0)
+            var masks = World.Current.GetService(static () => new MaskScratch()).Masks;
+            SpriteMask.CollectFor(this, masks);
+            if (masks.Count == 0)
             {
                 // No mask covers it: inside-only sprites vanish, outside-only sprites draw whole.
                 if (MaskInteraction == SpriteMaskInteraction.VisibleInsideMask) return;
                 masked = false;
             }
-            else surface.PushMask(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_masks), MaskInteraction);
+            else surface.PushMask(System.Runtime.InteropServices.CollectionsMarshal.AsSpan(masks), MaskInteraction);
         }
         try { DrawGeometry(surface, sprite); }
         finally { if (masked) surface.PopMask(); }
@@ -138,8 +139,9 @@ public class SpriteRenderer : Renderer
         var ppu = sprite.PixelsPerUnit;
         var border = sprite.Border; // left, bottom, right, top in pixels
         bool tiled = DrawMode == SpriteDrawMode.Tiled;
-        int nx = Spans(_xs, own.X, border.X / ppu, border.Z / ppu, size.X, tiled);
-        int ny = Spans(_ys, own.Y, border.Y / ppu, border.W / ppu, size.Y, tiled);
+        Span<Span2> xs = stackalloc Span2[MaxSpans], ys = stackalloc Span2[MaxSpans];
+        int nx = Spans(xs, own.X, border.X / ppu, border.Z / ppu, size.X, tiled);
+        int ny = Spans(ys, own.Y, border.Y / ppu, border.W / ppu, size.Y, tiled);
         var origin = new Vector2(-sprite.Pivot.X * size.X, -sprite.Pivot.Y * size.Y);
         var r = sprite.Rect;
         float tw = sprite.Texture.Width, th = sprite.Texture.Height;
@@ -148,8 +150,8 @@ public class SpriteRenderer : Renderer
         for (int i = 0; i < nx; i++)
         {
             if (++drawn > MaxTiles) return;
-            var sx = _xs[i];
-            var sy = _ys[j];
+            var sx = xs[i];
+            var sy = ys[j];
             float x0 = origin.X + sx.P0, x1 = origin.X + sx.P1, y0 = origin.Y + sy.P0, y1 = origin.Y + sy.P1;
             if (FlipX) { x0 = -x0; x1 = -x1; }
             if (FlipY) { y0 = -y0; y1 = -y1; }
@@ -186,7 +188,7 @@ public class SpriteRenderer : Renderer
 
     /// <summary>Splits <paramref name="length"/> into the start border, the middle (stretched, or tiled from the
     /// sprite's middle) and the end border. Borders shrink together when they do not fit.</summary>
-    static int Spans(Span2[] spans, float own, float a, float b, float length, bool tiled)
+    static int Spans(Span<Span2> spans, float own, float a, float b, float length, bool tiled)
     {
         int n = 0;
         if (own <= 0f) return 0;

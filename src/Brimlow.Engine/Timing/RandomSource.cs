@@ -1,3 +1,5 @@
+// The engine's random source: the one place the banned system generator may be used.
+#pragma warning disable RS0030
 namespace Brimlow.Engine;
 
 /// <summary>The engine's one random source; seed it for replayable runs.</summary>
@@ -12,6 +14,9 @@ public sealed class RandomSource
     }
 
     public int Seed { get; private set; }
+
+    /// <summary>A generator of its own, for code whose sequence must not depend on the world's draws.</summary>
+    public static Random NewGenerator(int seed) => new(seed);
 
     public void Reseed(int seed) { Seed = seed; _random = new Random(seed); }
 

@@ -5,7 +5,14 @@ namespace Brimlow.Engine.Tweening;
 public abstract partial class Tween
 {
     /// <summary>The ease of tweens whose ease is <see cref="Ease.Unset"/>.</summary>
-    public static Ease DefaultEase { get; set; } = Ease.OutQuad;
+    public static Ease DefaultEase
+    {
+        get => World.HasCurrent ? World.Current.GetService(static () => new DefaultEaseHeld()).Value : Ease.OutQuad;
+        set => World.Current.GetService(static () => new DefaultEaseHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class DefaultEaseHeld { public Ease Value = Ease.OutQuad; }
 
     public static Sequence Sequence() => new();
 

@@ -30,20 +30,16 @@ public static class ChipArt
         _ => Color.Hex("#B0B4BE"),
     };
 
-    static bool _registered;
-
     /// <summary>Registers one recipe per colour and look, named "Chip/{Colour}/{Look}".</summary>
-    public static void RegisterAll()
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ChipArt), static () =>
     {
-        if (_registered) return;
-        _registered = true;
         foreach (var color in ColorUtils.AllValidColors)
         foreach (var look in Enum.GetValues<ChipLook>())
         {
             var (c, l) = (color, look);
             ArtBook.Register(RecipeName(c, l), () => Paint(c, l), PixelsPerUnit);
         }
-    }
+    });
 
     public static string RecipeName(EColor color, ChipLook look) => $"Chip/{color}/{look}";
 

@@ -25,12 +25,8 @@ public static class GridArt
     static readonly Color WallDark = Color.Hex("#7B4A22");
     static readonly Color WallEdge = Color.Hex("#3E230E");
 
-    static bool _registered;
-
-    public static void RegisterAll()
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(GridArt), static () =>
     {
-        if (_registered) return;
-        _registered = true;
         foreach (var direction in Enum.GetValues<TileDirection>())
         {
             if (direction == TileDirection.None) continue;
@@ -39,7 +35,7 @@ public static class GridArt
         }
         ArtBook.Register(WallName(WallType.Horizontal), () => PaintWall(horizontal: true), PixelsPerUnit);
         ArtBook.Register(WallName(WallType.Vertical), () => PaintWall(horizontal: false), PixelsPerUnit);
-    }
+    });
 
     public static string PieceName(TileDirection direction) => $"Grid/Piece/{direction}";
     public static string WallName(WallType type) => $"Wall/{type}";

@@ -6,7 +6,9 @@ namespace Brimlow.Debug;
 public static class ScreenLog
 {
     /// <summary>The latest message shown at each cell.</summary>
-    public static readonly Dictionary<Vector2Int, string> Messages = new();
+    // Each world has its own.
+    sealed class MessagesHeld { public readonly Dictionary<Vector2Int, string> Value = new Dictionary<Vector2Int, string>(); }
+    public static Dictionary<Vector2Int, string> Messages => World.Current.GetService(static () => new MessagesHeld()).Value;
 
     public static void AddLog(string message, Vector2Int index) => Messages[index] = message;
 

@@ -156,7 +156,9 @@ public class InstantiatePoseTests
 {
     sealed class WhereAmI : Behaviour
     {
-        public static readonly List<System.Numerics.Vector3> Seen = new();
+        // Each world has its own.
+        sealed class SeenHeld { public readonly List<System.Numerics.Vector3> Value = new List<System.Numerics.Vector3>(); }
+        public static List<System.Numerics.Vector3> Seen => World.Current.GetService(static () => new SeenHeld()).Value;
         protected override void OnEnable() => Seen.Add(Transform.Position);
     }
 

@@ -3,11 +3,12 @@ using Brimlow.Engine;
 
 namespace Brimlow.Engine.Tests.Core;
 
-/// <summary>One shared record of hooks, so the order across objects shows.</summary>
+/// <summary>One record of hooks per world, so the order across objects shows.</summary>
 public static class Journal
 {
-    public static readonly List<string> Entries = new();
-    public static void Clear() => Entries.Clear();
+    sealed class Book { public readonly List<string> Entries = new(); }
+    public static List<string> Entries => World.Current.GetService(static () => new Book()).Entries;
+    public static void Clear() { if (World.HasCurrent) Entries.Clear(); }
     public static string Text => string.Join(" ", Entries);
     public static string Take() { var t = Text; Entries.Clear(); return t; }
 }

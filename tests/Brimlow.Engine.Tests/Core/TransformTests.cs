@@ -76,6 +76,27 @@ public class TransformTests
     }
 
     [Fact]
+    public void Children_TakenOffInAnyOrder_LeaveTheRestInOrder_WithTrueSiblingIndices()
+    {
+        // Each child remembers where it last stood; removals and moves of its siblings make that stale.
+        using var host = new TestHost();
+        var p = new SceneObject("p");
+        var other = new SceneObject("other");
+        var kids = Enumerable.Range(0, 10).Select(i => new SceneObject(i.ToString(), p.Transform)).ToArray();
+        foreach (var i in new[] { 3, 9, 0, 6, 1 }) kids[i].Transform.SetParent(other.Transform);
+        kids[8].Transform.SetAsFirstSibling();
+        kids[3].Transform.SetParent(p.Transform);
+        kids[5].Transform.SetParent(null);
+        EngineObject.DestroyImmediate(kids[2]);
+
+        Assert.Equal(new[] { "8", "4", "7", "3" }, p.Transform.Children.Select(t => t.SceneObject.Name));
+        for (int i = 0; i < p.Transform.ChildCount; i++) Assert.Equal(i, p.Transform.GetChild(i).GetSiblingIndex());
+        Assert.Equal(new[] { "9", "0", "6", "1" }, other.Transform.Children.Select(t => t.SceneObject.Name));
+        Assert.Null(p.Transform.Find("4/missing"));
+        Assert.Null(p.Transform.Find(""));
+    }
+
+    [Fact]
     public void SiblingOrder_CanBeChanged_AndCyclesAreRefused()
     {
         using var host = new TestHost();

@@ -10,7 +10,9 @@ public class EventSystemTests
     sealed class Recorder : Behaviour, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, IPointerClickHandler,
         IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
     {
-        public static readonly List<string> Log = new();
+        // Each world has its own.
+        sealed class LogHeld { public readonly List<string> Value = new List<string>(); }
+        public static List<string> Log => World.Current.GetService(static () => new LogHeld()).Value;
         public Vector2 LastDelta;
         void Add(string e) => Log.Add(SceneObject.Name + "." + e);
         public void OnPointerEnter(PointerEventData e) => Add("Enter");

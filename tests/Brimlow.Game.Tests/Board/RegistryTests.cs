@@ -29,6 +29,7 @@ public class RegistryTests
     [Fact]
     public void Lookups_find_the_exact_class_in_its_layer_only()
     {
+        using var world = new TestHost();
         var r = Registry(new BoardObjectInfo[0], new[] { Entry<TestMarkerObject>(9) }, new[] { Entry<ColoredMovableChip>(7) }, new BoardObjectInfo[0], new BoardObjectInfo[0]);
         Assert.Equal(2, r.GetBoardObjLayer(typeof(ColoredMovableChip)));
         Assert.Equal(2, r.GetBoardObjLayer(new TypeReference(typeof(ColoredMovableChip))));
@@ -45,6 +46,7 @@ public class RegistryTests
     [Fact]
     public void Implemented_type_search_walks_the_layers_in_order()
     {
+        using var world = new TestHost();
         var r = Registry(new[] { Entry<TestDerivedChip>() }, new[] { Entry<TestMarkerObject>() }, new[] { Entry<ColoredMovableChip>() });
         Assert.Equal(new[] { typeof(TestMarkerObject) }, r.GetBoardObjectsByImplementedTypes(typeof(IMatchBlocker)).Select(i => i.Type.Type));
         Assert.Equal(new[] { typeof(TestDerivedChip), typeof(ColoredMovableChip) }, r.GetBoardObjectsByImplementedTypes(typeof(IMatchable)).Select(i => i.Type.Type));
@@ -54,6 +56,7 @@ public class RegistryTests
     [Fact]
     public void Bad_entries_are_logged_and_left_out()
     {
+        using var world = new TestHost();
         using var log = new LogCapture();
         var noClass = new BoardObjectInfo { EditorName = "ghost", Type = new TypeReferenceInheritedFrom<BaseBoardObject>() };
         var noTemplate = Entry<TestMarkerObject>();

@@ -11,11 +11,20 @@ namespace Brimlow.Game.Tests.BoardManagerTests;
 /// <summary>Records what the manager tells it; in its after-load step it looks at its neighbours.</summary>
 public class Probe : BaseBoardObject
 {
-    public static readonly List<string> Calls = new();
+    // Each world has its own.
+    sealed class CallsHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Calls => World.Current.GetService(static () => new CallsHeld()).Value;
     public int NeighboursSeenOnLoad = -1;
     public int NeighboursSeenAfterLoad = -1;
     /// <summary>The cell whose probe fails in its load step.</summary>
-    public static Vector2Int? FailAt;
+    public static Vector2Int? FailAt
+    {
+        get => World.Current.GetService(static () => new FailAtHeld()).Value;
+        set => World.Current.GetService(static () => new FailAtHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class FailAtHeld { public Vector2Int? Value; }
 
     public override void OnLoad()
     {

@@ -3,18 +3,8 @@ using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Config;
 
-public class GameConfigTests : IDisposable
+public class GameConfigTests
 {
-    readonly Func<ConfigLibrary>? _shipped = GameConfig.ShippedAssets;
-    readonly bool _keepConsoleLog = GameConfig.KeepConsoleLog;
-    readonly bool _console = Log.ConsoleEnabled;
-
-    public void Dispose()
-    {
-        GameConfig.ShippedAssets = _shipped;
-        GameConfig.KeepConsoleLog = _keepConsoleLog;
-        Log.ConsoleEnabled = _console;
-    }
 
     [Theory]
     [InlineData(false, false, 120, false)]
@@ -27,9 +17,9 @@ public class GameConfigTests : IDisposable
         dir.Write("WorldData.json", "{}");
         if (withApplicationData) dir.Write("ApplicationData.json", """{ "ApplicationTargetFrame": 60 }""");
         var library = new ConfigLibrary(dir.Path);
+        using var host = new TestHost();
         GameConfig.ShippedAssets = withApplicationData ? () => library : null;
         GameConfig.KeepConsoleLog = verbose;
-        using var host = new TestHost();
         Time.VSync = true;
         Log.ConsoleEnabled = true;
 

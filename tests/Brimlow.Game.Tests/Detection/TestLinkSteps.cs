@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Core;
 
 namespace Brimlow.Game.Tests.Detection;
@@ -45,7 +46,14 @@ public class TestStepBack : BaseMatchProcessor
 
 public class TestClear : BaseMatchProcessor
 {
-    public static int Runs;
+    public static int Runs
+    {
+        get => World.Current.GetService(static () => new RunsHeld()).Value;
+        set => World.Current.GetService(static () => new RunsHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class RunsHeld { public int Value; }
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
@@ -63,7 +71,9 @@ public class TestClear : BaseMatchProcessor
 
 public class TestPlay : BaseMatchProcessor
 {
-    public static readonly List<int> PlayedLengths = new();
+    // Each world has its own.
+    sealed class PlayedLengthsHeld { public readonly List<int> Value = new List<int>(); }
+    public static List<int> PlayedLengths => World.Current.GetService(static () => new PlayedLengthsHeld()).Value;
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {

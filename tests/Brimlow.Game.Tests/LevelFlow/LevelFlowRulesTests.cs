@@ -36,45 +36,40 @@ public class LevelFlowRulesTests
     [Fact]
     public void BackFromTheStoreTheOfferBuysOnlyWhenItSentThePlayerAndTheCoinsNowSuffice()
     {
-        var shipped = UIPopup_Add5Move.StorePopupType;
-        try
-        {
-            using var game = new LevelFlowGame(level: 1);
-            UseTestStore();
-            SetCoins(0);
-            int moves = LevelFlowGame.Core!.RemainingMoveCount;
-            GameConfig.Instance.ForceGameToLose = true;
-            var offer = game.WaitFor<UIPopup_Add5Move>();
-            int price = offer.ShownPrice;
+        using var game = new LevelFlowGame(level: 1);
+        UseTestStore();
+        SetCoins(0);
+        int moves = LevelFlowGame.Core!.RemainingMoveCount;
+        GameConfig.Instance.ForceGameToLose = true;
+        var offer = game.WaitFor<UIPopup_Add5Move>();
+        int price = offer.ShownPrice;
 
-            // Any other popup over the offer: coming back buys nothing, even with the coins at hand.
-            SetCoins(price * 3);
-            GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>();
-            game.Host.Step(2);
-            GeneralPopupManager.CloseLastActiveUIPanel();
-            game.Host.Step(2);
-            Assert.Same(offer, LevelFlowGame.Top);
-            Assert.Equal(price * 3, PlayerCoinSystem.Instance.GetCurrentCoin());
+        // Any other popup over the offer: coming back buys nothing, even with the coins at hand.
+        SetCoins(price * 3);
+        GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>();
+        game.Host.Step(2);
+        GeneralPopupManager.CloseLastActiveUIPanel();
+        game.Host.Step(2);
+        Assert.Same(offer, LevelFlowGame.Top);
+        Assert.Equal(price * 3, PlayerCoinSystem.Instance.GetCurrentCoin());
 
-            // Too poor: the buy button sends the player to the store; leaving it still short buys nothing.
-            SetCoins(price - 1);
-            game.Tap("BuyButton");
-            Assert.IsType<TestStorePopup>(LevelFlowGame.Top);
-            GeneralPopupManager.CloseLastActiveUIPanel();
-            game.Host.Step(2);
-            Assert.Same(offer, LevelFlowGame.Top);
-            Assert.Equal(price - 1, PlayerCoinSystem.Instance.GetCurrentCoin());
+        // Too poor: the buy button sends the player to the store; leaving it still short buys nothing.
+        SetCoins(price - 1);
+        game.Tap("BuyButton");
+        Assert.IsType<TestStorePopup>(LevelFlowGame.Top);
+        GeneralPopupManager.CloseLastActiveUIPanel();
+        game.Host.Step(2);
+        Assert.Same(offer, LevelFlowGame.Top);
+        Assert.Equal(price - 1, PlayerCoinSystem.Instance.GetCurrentCoin());
 
-            // Coins bought in the store: the purchase completes on return without a second tap.
-            game.Tap("BuyButton");
-            SetCoins(price + 10);
-            GeneralPopupManager.CloseLastActiveUIPanel();
-            game.Host.Step(3);
-            Assert.Equal(10, PlayerCoinSystem.Instance.GetCurrentCoin());
-            Assert.Equal(moves + 5, LevelFlowGame.Core!.RemainingMoveCount);
-            Assert.Null(LevelFlowGame.Top);
-        }
-        finally { UIPopup_Add5Move.StorePopupType = shipped; }
+        // Coins bought in the store: the purchase completes on return without a second tap.
+        game.Tap("BuyButton");
+        SetCoins(price + 10);
+        GeneralPopupManager.CloseLastActiveUIPanel();
+        game.Host.Step(3);
+        Assert.Equal(10, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.Equal(moves + 5, LevelFlowGame.Core!.RemainingMoveCount);
+        Assert.Null(LevelFlowGame.Top);
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Core;
 using Brimlow.Game.Tests.Board;
 using static Brimlow.Core.MatchProcessStatus;
@@ -5,12 +6,14 @@ using static Brimlow.Game.Tests.Matching.ScriptedStep;
 
 namespace Brimlow.Game.Tests.Matching;
 
-public class MatchProcessorInfoTests
+public class MatchProcessorInfoTests : IDisposable
 {
+    // The steps write to this host's journal.
+    readonly TestHost _host = new();
     readonly MatchProcessorInfo _runner = new();
     readonly MatchProcessorData _data = new();
 
-    public MatchProcessorInfoTests() => Journal.Clear();
+    public void Dispose() => _host.Dispose();
 
     /// <summary>Starts a list the way a driver does: load, the first Execute, then walk.</summary>
     bool Start(List<BaseMatchProcessor> list)

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Core;
 
 namespace Brimlow.Game.Tests.Matching;
@@ -5,7 +6,9 @@ namespace Brimlow.Game.Tests.Matching;
 /// <summary>A link step that writes what it is asked into a shared journal and answers from a script.</summary>
 public class ScriptedStep : BaseMatchProcessor
 {
-    public static readonly List<string> Journal = new();
+    // Each world has its own.
+    sealed class JournalHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Journal => World.Current.GetService(static () => new JournalHeld()).Value;
 
     public string Name = "step";
     public MatchProcessStatus ExecuteResult = MatchProcessStatus.SuccessWithContinue;

@@ -32,6 +32,9 @@ public class DamagedSaveTests
         null,                                                              // missing
         "{\"type\":\"string\",\"value\":" + Newtonsoft.Json.JsonConvert.ToString(
             "{\"SaveDatasForFiles\":[{\"ID\":{\"ID\":0,\"Version\":0},\"SaveDataType\":\"" + CoinType + "\",\"Data\":\"oops\"}]}") + "}", // a record's Data
+        "{\"type\":\"string\",\"value\":" + Newtonsoft.Json.JsonConvert.ToString(
+            "{\"SaveDatasForFiles\":[{\"ID\":{\"ID\":0,\"Version\":0},\"SaveDataType\":\"" + CoinType + "\",\"Data\":\"{}\"}]}") + "}", // a field cut out
+        "{\"type\":\"string\",\"value\":\"{\\\"SaveDatasForFiles\\\":[]}\"}",                 // a record cut out
     };
 
     [Theory]

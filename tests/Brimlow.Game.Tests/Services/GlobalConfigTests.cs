@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Config;
 using Brimlow.Services;
@@ -6,7 +7,10 @@ namespace Brimlow.Game.Tests.Services;
 
 public class GlobalConfigTests : IDisposable
 {
-    public void Dispose() => GlobalConfig.Load(ContentFolder.Config, null);
+    // The profile chosen belongs to this host's world.
+    readonly TestHost _host = new();
+
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData(null, "profile=sandbox\nprofile=production\n", "production", ActiveProfile.PRODUCTION)]

@@ -101,6 +101,8 @@ public class RemoteConfigSetupTests
     [InlineData("DifficultyValues", """{"RefillRatios":[{"Difficulty":0,"HighRatio":1e30,"ChipNumber":2}]}""")]
     [InlineData("DifficultyAlternativeValues", """{"difficultyAlternativeConfigList":[{"StartLevel":0,"NumberOfFailsAllowed":3}]}""")]
     [InlineData("DifficultyIgnoreRefillLevels", """{"IgnoredLevels":[-1]}""")]
+    [InlineData("ChargerFormulaType", "\"abc\"")]
+    [InlineData("level_collection", "\"NoSuchCollection\"")]
     public void A_value_out_of_its_range_keeps_the_configured_value_and_is_logged(string key, string value)
     {
         using var f = new RemoteFixture($$"""{ "{{key}}": {{value}} }""");

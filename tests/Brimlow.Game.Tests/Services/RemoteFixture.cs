@@ -12,7 +12,6 @@ namespace Brimlow.Game.Tests.Services;
 public sealed class RemoteFixture : IDisposable
 {
     readonly TempFolder _dir = new();
-    readonly Func<ConfigLibrary>? _shipped = GameConfig.ShippedAssets;
     public readonly HeadlessHost Host;
     public readonly List<LogEntry> Logged = new();
 
@@ -23,7 +22,6 @@ public sealed class RemoteFixture : IDisposable
         if (overrides != null) _dir.Write("override.json", overrides);
         Service = new RemoteConfigService(_dir.File("remote-config.json"), _dir.File("override.json"));
         RemoteConfigService.Instance = Service;
-        RemoteConfigSetup.RemoteConfigFetched = false;
         var library = new ConfigLibrary(ContentFolder.Config);
         GameConfig.ShippedAssets = () => library;
         Log.Logged += Listen;
@@ -56,12 +54,7 @@ public sealed class RemoteFixture : IDisposable
     public void Dispose()
     {
         Log.Logged -= Listen;
-        GameConfig.ShippedAssets = _shipped;
-        RemoteConfigService.Instance = null!;
         Host.Dispose();
-        RemoteConfigSetup.RemoteConfigFetched = false;
-        ServicesInit.ServicesReady = false;
-        Log.ConsoleEnabled = true;
         _dir.Dispose();
     }
 }

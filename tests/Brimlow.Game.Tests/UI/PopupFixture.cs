@@ -9,7 +9,9 @@ namespace Brimlow.Game.Tests.UI;
 /// <summary>Popups that write every hook they receive into one shared log.</summary>
 public class LoggingPopup : UIPopupBase
 {
-    public static readonly List<string> Log = new();
+    // Each world has its own.
+    sealed class LogHeld { public readonly List<string> Value = new List<string>(); }
+    public static List<string> Log => World.Current.GetService(static () => new LogHeld()).Value;
     public string Label = "";
 
     void Note(string hook) => Log.Add(Label + ":" + hook);
@@ -29,7 +31,9 @@ public sealed class PopupFixture : IDisposable
     public readonly TestHost Host = new();
     public readonly ScriptableUIPanelStorage Storage = new();
     public UIPopupMainCanvas Canvas = null!;
-    static int _serial;
+    // Held by the current world: each host has its own.
+    sealed class SerialHeld { public int Value; }
+    static SerialHeld SerialSlot => World.Current.GetService(static () => new SerialHeld());
 
     public PopupFixture(bool withCanvas = true)
     {
@@ -47,7 +51,7 @@ public sealed class PopupFixture : IDisposable
     /// <summary>Registers a code template building a popup labelled <paramref name="label"/>, active or inactive.</summary>
     public Template RegisterTemplate<T>(string label, bool active) where T : LoggingPopup, new()
     {
-        var name = $"TestPopup.{label}.{active}.{++_serial}";
+        var name = $"TestPopup.{label}.{active}.{++SerialSlot.Value}";
         return Template.Register(name, () =>
         {
             var obj = new SceneObject(label);

@@ -9,7 +9,8 @@ namespace Brimlow.Engine.UI;
 /// </summary>
 public sealed class CanvasDrawer
 {
-    static readonly CanvasDrawer _instance = new();
+    // Its buffers are reused across draws: one drawer per world, as worlds run side by side in tests.
+    static CanvasDrawer Current => World.Current.GetService(static () => new CanvasDrawer());
 
     Canvas _canvas = null!;
     IDrawSurface _surface = null!;
@@ -25,7 +26,7 @@ public sealed class CanvasDrawer
 
     internal static void Draw(Canvas canvas, IDrawSurface surface)
     {
-        var d = _instance;
+        var d = Current;
         d._canvas = canvas;
         d._surface = surface;
         d._worldToScreen = canvas.WorldToScreenMatrix;

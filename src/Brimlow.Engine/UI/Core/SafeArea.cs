@@ -7,7 +7,14 @@ namespace Brimlow.Engine.UI;
 public sealed class SafeArea : Behaviour
 {
     /// <summary>Safe area in screen pixels; null means the whole screen.</summary>
-    public static Rect? Screen { get; set; }
+    public static Rect? Screen
+    {
+        get => World.Current.GetService(static () => new ScreenHeld()).Value;
+        set => World.Current.GetService(static () => new ScreenHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class ScreenHeld { public Rect? Value; }
 
     Rect _applied;
     System.Numerics.Vector2 _appliedScreen;

@@ -11,7 +11,11 @@ public class Shadow : Behaviour, IMeshModifier
     /// <summary>Multiplies the effect's alpha by the graphic's own.</summary>
     public bool UseGraphicAlpha { get; set; } = true;
 
-    static readonly List<DrawVertex> _copy = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+
+    sealed class CopyScratch { public readonly List<DrawVertex> Value = new List<DrawVertex>(); }
+
+    static List<DrawVertex> ScratchCopy => World.Current.GetService(static () => new CopyScratch()).Value;
 
     /// <summary>The offsets drawn, one copy each.</summary>
     protected virtual int CopyCount => 1;
@@ -20,21 +24,21 @@ public class Shadow : Behaviour, IMeshModifier
     public void ModifyMesh(UIMesh mesh, Graphic graphic)
     {
         var v = mesh.Vertices;
-        _copy.Clear();
-        _copy.AddRange(v);
+        ScratchCopy.Clear();
+        ScratchCopy.AddRange(v);
         v.Clear();
         for (int k = 0; k < CopyCount; k++)
         {
             var offset = CopyOffset(k);
-            foreach (var x in _copy)
+            foreach (var x in ScratchCopy)
             {
                 var c = EffectColor;
                 if (UseGraphicAlpha) c.A *= x.Color.A;
                 v.Add(new DrawVertex(x.Position + offset, x.Uv, c));
             }
         }
-        v.AddRange(_copy);
-        _copy.Clear();
+        v.AddRange(ScratchCopy);
+        ScratchCopy.Clear();
     }
 
     internal void AddTextPasses(List<TextPass> passes, Color graphicColor)

@@ -15,7 +15,11 @@ public static class ExecuteEvents
     public static readonly Action<IDropHandler, PointerEventData> DropHandler = static (h, e) => h.OnDrop(e);
     public static readonly Action<IScrollHandler, PointerEventData> ScrollHandler = static (h, e) => h.OnScroll(e);
 
-    static readonly Stack<List<Component>> _pool = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+
+    sealed class PoolScratch { public readonly Stack<List<Component>> Value = new Stack<List<Component>>(); }
+
+    static Stack<List<Component>> ScratchPool => World.Current.GetService(static () => new PoolScratch()).Value;
 
     static bool Live(Component c) => !c.IsDestroyed && (c is not Behaviour b || b.IsActiveAndEnabled);
 
@@ -23,7 +27,7 @@ public static class ExecuteEvents
     public static bool Execute<T>(SceneObject? target, PointerEventData data, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
     {
         if (!target.Exists() || !target!.ActiveInHierarchy) return false;
-        var list = _pool.Count > 0 ? _pool.Pop() : new List<Component>(4);
+        var list = ScratchPool.Count > 0 ? ScratchPool.Pop() : new List<Component>(4);
         try
         {
             var comps = target.Components;
@@ -36,7 +40,7 @@ public static class ExecuteEvents
             }
             return list.Count > 0;
         }
-        finally { list.Clear(); _pool.Push(list); }
+        finally { list.Clear(); ScratchPool.Push(list); }
     }
 
     /// <summary>Delivers to the first object from <paramref name="root"/> upwards that handles it; returns that object.</summary>

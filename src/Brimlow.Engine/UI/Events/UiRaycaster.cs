@@ -20,7 +20,9 @@ public struct RaycastResult
 /// </summary>
 public static class UiRaycaster
 {
-    static readonly List<RaycastResult> _canvasHits = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class CanvasHitsScratch { public readonly List<RaycastResult> Value = new List<RaycastResult>(); }
+    static List<RaycastResult> ScratchCanvasHits => World.Current.GetService(static () => new CanvasHitsScratch()).Value;
 
     /// <summary>Screen pixels to a point in <paramref name="t"/>'s local space, through its canvas.</summary>
     public static Vector2 ScreenToLocal(Transform t, Vector2 screen, Canvas canvas)
@@ -74,12 +76,12 @@ public static class UiRaycaster
         for (int i = roots.Count - 1; i >= 0; i--)
         {
             var canvas = roots[i];
-            _canvasHits.Clear();
+            ScratchCanvasHits.Clear();
             int depth = 0;
             Collect(canvas.Transform, canvas, screen, CanvasGroup.AllowsRaycasts(canvas.Transform.Parent), true, ref depth);
-            for (int k = _canvasHits.Count - 1; k >= 0; k--) results.Add(_canvasHits[k]);
+            for (int k = ScratchCanvasHits.Count - 1; k >= 0; k--) results.Add(ScratchCanvasHits[k]);
         }
-        _canvasHits.Clear();
+        ScratchCanvasHits.Clear();
     }
 
     /// <summary>The topmost graphic under the point, or an invalid result.</summary>
@@ -118,7 +120,7 @@ public static class UiRaycaster
             if (filtered || !blocks || !g.RaycastTarget) continue;
             var local = ScreenToLocal(t, screen, canvas);
             if (float.IsNaN(local.X) || !g.ContainsLocal(local)) continue;
-            _canvasHits.Add(new RaycastResult { Object = obj, Graphic = g, Canvas = canvas, ScreenPosition = screen, Depth = depth });
+            ScratchCanvasHits.Add(new RaycastResult { Object = obj, Graphic = g, Canvas = canvas, ScreenPosition = screen, Depth = depth });
         }
         if (filtered) return;
         var children = t.Children;

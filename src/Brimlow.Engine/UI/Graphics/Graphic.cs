@@ -6,7 +6,9 @@ namespace Brimlow.Engine.UI;
 public abstract class Graphic : Behaviour
 {
     static readonly UIMesh _sharedMesh = new();
-    static readonly List<IMeshModifier> _modifiers = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class ModifiersScratch { public readonly List<IMeshModifier> Value = new List<IMeshModifier>(); }
+    static List<IMeshModifier> ScratchModifiers => World.Current.GetService(static () => new ModifiersScratch()).Value;
     Color _color = Color.White;
 
     public Color Color { get => _color; set { _color = value; } }
@@ -60,10 +62,10 @@ public abstract class Graphic : Behaviour
 
     void ApplyModifiers(UIMesh mesh)
     {
-        SceneObject.GetComponents(_modifiers);
-        foreach (var m in _modifiers)
+        SceneObject.GetComponents(ScratchModifiers);
+        foreach (var m in ScratchModifiers)
             if (m is not Behaviour b || b.IsActiveAndEnabled) m.ModifyMesh(mesh, this);
-        _modifiers.Clear();
+        ScratchModifiers.Clear();
     }
 
     internal virtual void DrawTo(CanvasDrawer drawer, float alpha)

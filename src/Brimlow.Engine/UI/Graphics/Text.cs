@@ -10,8 +10,12 @@ namespace Brimlow.Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     readonly List<TextLine> _lines = new();
-    static readonly List<TextPass> _passes = new();
-    static readonly List<IMeshModifier> _effects = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class PassesScratch { public readonly List<TextPass> Value = new List<TextPass>(); }
+    static List<TextPass> ScratchPasses => World.Current.GetService(static () => new PassesScratch()).Value;
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class EffectsScratch { public readonly List<IMeshModifier> Value = new List<IMeshModifier>(); }
+    static List<IMeshModifier> ScratchEffects => World.Current.GetService(static () => new EffectsScratch()).Value;
     string _content = "";
     Font? _font;
 
@@ -122,27 +126,27 @@ public class Text : Graphic, ILayoutElement
         if (font == null || _content.Length == 0) return;
         float size = Layout();
         var m = Transform.LocalToWorldMatrix;
-        _passes.Clear();
-        SceneObject.GetComponents(_effects);
+        ScratchPasses.Clear();
+        SceneObject.GetComponents(ScratchEffects);
         Gradient? gradient = null;
-        foreach (var e in _effects)
+        foreach (var e in ScratchEffects)
         {
             if (e is Behaviour b && !b.IsActiveAndEnabled) continue;
-            if (e is Shadow s) s.AddTextPasses(_passes, Color);
+            if (e is Shadow s) s.AddTextPasses(ScratchPasses, Color);
             else if (e is Gradient g) gradient = g;
         }
-        _effects.Clear();
+        ScratchEffects.Clear();
         var block = RectTransform.Rect;
-        for (int pass = 0; pass <= _passes.Count; pass++)
+        for (int pass = 0; pass <= ScratchPasses.Count; pass++)
         {
-            bool main = pass == _passes.Count;
-            var offset = main ? Vector2.Zero : _passes[pass].Offset;
+            bool main = pass == ScratchPasses.Count;
+            var offset = main ? Vector2.Zero : ScratchPasses[pass].Offset;
             for (int i = 0; i < _lines.Count; i++)
             {
                 var line = _lines[i];
                 if (line.Length == 0) continue;
                 var origin = LineOrigin(i);
-                var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : _passes[pass].Color;
+                var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : ScratchPasses[pass].Color;
                 colour *= Tint;
                 colour.A *= alpha;
                 drawer.SubmitText(font, _content.AsSpan(line.Start, line.Length), origin + offset, size, colour, m);

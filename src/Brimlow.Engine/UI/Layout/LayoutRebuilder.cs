@@ -7,12 +7,14 @@ namespace Brimlow.Engine.UI;
 public static class LayoutRebuilder
 {
     /// <summary>Queues the outermost layout root above <paramref name="rect"/> for the next canvas update.</summary>
-    static int _rebuilding;
+    // How deep the current world is in a rebuild (a rebuild marks nothing for another).
+    sealed class Depth { public int Value; }
+    static Depth Rebuilding => World.Current.GetService(static () => new Depth());
 
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
         // Changes made by a rebuild are its own results, not new requests: asking again would never settle.
-        if (_rebuilding > 0 || !World.HasCurrent || !rect.Exists()) return;
+        if (!World.HasCurrent || Rebuilding.Value > 0 || !rect.Exists()) return;
         UiRegistry.Current.QueueLayout(FindLayoutRoot(rect));
     }
 
@@ -44,7 +46,8 @@ public static class LayoutRebuilder
     internal static void Rebuild(RectTransform root)
     {
         if (!root.SceneObject.ActiveInHierarchy) return;
-        _rebuilding++;
+        var depth = Rebuilding;
+        depth.Value++;
         try
         {
             CalculateInputs(root, horizontal: true);
@@ -52,7 +55,7 @@ public static class LayoutRebuilder
             CalculateInputs(root, horizontal: false);
             SetLayout(root, horizontal: false);
         }
-        finally { _rebuilding--; }
+        finally { depth.Value--; }
     }
 
     static void CalculateInputs(Transform t, bool horizontal)

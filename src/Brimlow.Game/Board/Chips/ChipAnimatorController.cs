@@ -21,10 +21,12 @@ public static class ChipAnimatorController
     const string SpritePath = "Visual/Sprite";
     const float Dim = 0.42f;
 
-    static AnimatorController? _shared;
+    // Held by the current world: each host has its own.
+    sealed class SharedHeld { public AnimatorController? Value; }
+    static SharedHeld SharedSlot => World.Current.GetService(static () => new SharedHeld());
 
     /// <summary>One controller for every chip: it is data, the animators keep their own state.</summary>
-    public static AnimatorController Shared => _shared ??= Build();
+    public static AnimatorController Shared => SharedSlot.Value ??= Build();
 
     static AnimatorController Build()
     {

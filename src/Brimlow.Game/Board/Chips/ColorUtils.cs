@@ -17,8 +17,6 @@ public static class ColorUtils
         (EColorFlags.Yellow, EColor.Yellow), (EColorFlags.Purple, EColor.Purple),
     };
 
-    [ThreadStatic] static List<EColor>? _pickScratch;
-
     public static bool IsValidColor(EColor color) => color is EColor.Red or EColor.Green or EColor.Blue or EColor.Purple or EColor.Yellow;
 
     public static ObjectiveType GetObjectiveFromColor(EColor color) => color switch
@@ -57,12 +55,12 @@ public static class ColorUtils
     /// <summary>One of the colours whose bits are set, drawn uniformly; Blank when none of the five is set.</summary>
     public static EColor GetRandomColorFromFlag(EColorFlags flags)
     {
-        var pick = _pickScratch ??= new List<EColor>(5);
-        pick.Clear();
+        Span<EColor> pick = stackalloc EColor[_flagPickOrder.Length];
+        int count = 0;
         foreach (var (flag, color) in _flagPickOrder)
-            if ((flags & flag) != 0) pick.Add(color);
-        if (pick.Count == 0) return EColor.Blank;
-        return pick.Count == 1 ? pick[0] : pick[RandomGen.Range(0, pick.Count)];
+            if ((flags & flag) != 0) pick[count++] = color;
+        if (count == 0) return EColor.Blank;
+        return count == 1 ? pick[0] : pick[RandomGen.Range(0, count)];
     }
 
     public static bool IsColorObjective(ObjectiveType objective) => objective is >= ObjectiveType.RedChip and <= ObjectiveType.YellowChip;

@@ -221,14 +221,13 @@ public class LevelSaveDataScriptable
         int expected = board.BoardSize.X * board.BoardSize.Y;
         if (cells.Count != expected)
         {
-            Log.Error(LogCategory, $"Level '{name}': board {b} lists {cells.Count} cells instead of {expected}! " +
-                                   (cells.Count > expected ? "Ignoring the extra cells..." : "Leaving the missing cells empty..."));
-            if (cells.Count > expected) cells.RemoveRange(expected, cells.Count - expected);
+            // Cells stand by their place in the list: one missing or extra shifts every cell after it.
+            problems.Add($"board {b} lists {cells.Count} cells instead of {expected}");
+            return;
         }
         for (int i = 0; i < expected; i++)
         {
             var index = new Vector2Int(i % board.BoardSize.X, i / board.BoardSize.X);
-            if (i >= cells.Count) { cells.Add(new CellSaveData { CellIndex = index }); continue; }
             if (cells[i] == null) { cells[i] = new CellSaveData { CellIndex = index }; continue; }
             var cell = cells[i];
             if (cell.CellIndex != index)

@@ -47,9 +47,10 @@ public static class LevelCheck
         {
             var layer = cell.LayerSaveDatas[l];
             if (layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
-            refillGrid |= typeof(IRefillGrid).IsAssignableFrom(type);
             var data = TryParse(layer.ObjData);
             if (data == null) continue;
+            // Only a refill grid that will stand in its own cell counts: the board skips one that names another.
+            refillGrid |= typeof(IRefillGrid).IsAssignableFrom(type) && StandsIn(data, cell.CellIndex);
             if (FindBrokenList(type, data) is { } member)
                 problems.Add($"cell {cell.CellIndex} layer {l} ({layer.ObjType}): '{member}' is not a list");
             if (typeof(IColor).IsAssignableFrom(type) && ColourOf(type, data) is { } c) colours.Add(c);
@@ -89,6 +90,11 @@ public static class LevelCheck
             if (!reachable) problems.Add($"objective {i} ({o.ObjectiveType}) asks for chips that neither the board nor the refill holds");
         }
     }
+
+    static bool StandsIn(JObject data, Vector2Int cell) =>
+        data["indexes"] is JArray { Count: > 0 } cells && cells[0] is JObject first
+        && first["x"] is JValue { Type: JTokenType.Integer } x && first["y"] is JValue { Type: JTokenType.Integer } y
+        && (long)x == cell.X && (long)y == cell.Y;
 
     static JObject? TryParse(string? json)
     {

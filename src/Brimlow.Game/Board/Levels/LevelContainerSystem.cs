@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Services;
 
@@ -20,7 +21,14 @@ public class LevelContainerSystem : SingletonComponent<LevelContainerSystem>
     /// Where a system without a container takes one from: the shipped levels by default. Null leaves it without one
     /// (a test that sets its own collection).
     /// </summary>
-    public static Func<LevelCollectionContainer>? ShippedContainer { get; set; } = LevelCollectionContainer.LoadShipped;
+    public static Func<LevelCollectionContainer>? ShippedContainer
+    {
+        get => World.Current.GetService(static () => new ShippedContainerHeld()).Value;
+        set => World.Current.GetService(static () => new ShippedContainerHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class ShippedContainerHeld { public Func<LevelCollectionContainer>? Value = LevelCollectionContainer.LoadShipped; }
 
     public override bool dontDestroyOnLoad => true;
 

@@ -29,7 +29,9 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected bool _shouldAutoAddToEditorMission = true;
     protected bool _isInteractable = true;
     protected int _uniqueGUID;
-    static int s_lastUniqueId;
+    // Held by the current world: each host has its own.
+    sealed class LastUniqueIdHeld { public int Value; }
+    static LastUniqueIdHeld LastUniqueIdSlot => World.Current.GetService(static () => new LastUniqueIdHeld());
     protected List<SpriteRenderer> _spriteRendererList = new(50);
     protected List<SortingGroup> _sortingGroupList = new(50);
     protected List<SpriteMask> _spriteMaskList = new(50);
@@ -86,7 +88,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected override void OnEnable()
     {
         // A fresh id per take from the pool, so an explosion's source is never confused with the object's next life.
-        _uniqueGUID = ++s_lastUniqueId == 0 ? ++s_lastUniqueId : s_lastUniqueId;
+        var ids = LastUniqueIdSlot;
+        _uniqueGUID = ++ids.Value == 0 ? ++ids.Value : ids.Value;
         // A pooled object starts again from its animator's resting state, not where it was when returned.
         if (_animator.Exists()) _animator!.Rebind();
     }

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using M3Engine;
 
 namespace Brimlow.Board;
@@ -5,12 +6,8 @@ namespace Brimlow.Board;
 /// <summary>Registers the templates of the board objects; each board-object family adds its own line here.</summary>
 public static class BoardObjectTemplates
 {
-    static bool _registered;
-
-    public static void RegisterAll()
+    public static void RegisterAll() => Template.RegisterFamilyOnce(nameof(BoardObjectTemplates), static () =>
     {
-        if (_registered) return;
-        _registered = true;
         ColoredMovableChipTemplate.Register();
         BasicGridTemplate.Register();
         WallTemplate.Register();
@@ -21,5 +18,5 @@ public static class BoardObjectTemplates
         Brimlow.Obstacles.SwitchableTemplates.Register();
         Brimlow.Obstacles.GeneratorTemplates.Register();
         Brimlow.Obstacles.CarpetTemplate.Register();
-    }
+    });
 }

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.Specials;
@@ -24,12 +25,21 @@ public class EventPlayerLogDataContext
     public int TravelersKitState = -1;
     public FailType FailType;
 
-    public static int PreGamePropellerUsed;
-    public static int PreGameSuperPropellerUsed;
-    public static int PreGameExtraTwoMovesUsed;
-    public static int WheelExtraMoveCount;
-    public static int WheelSpin;
-    public static CoinBoosterAmounts? CoinBoosterAmounts;
+    // Counted across the plays of one world (its host's run).
+    sealed class RunCounts
+    {
+        public int PreGamePropellerUsed, PreGameSuperPropellerUsed, PreGameExtraTwoMovesUsed, WheelExtraMoveCount, WheelSpin;
+        public CoinBoosterAmounts? CoinBoosterAmounts;
+    }
+
+    static RunCounts Run => World.Current.GetService(static () => new RunCounts());
+
+    public static int PreGamePropellerUsed { get => Run.PreGamePropellerUsed; set => Run.PreGamePropellerUsed = value; }
+    public static int PreGameSuperPropellerUsed { get => Run.PreGameSuperPropellerUsed; set => Run.PreGameSuperPropellerUsed = value; }
+    public static int PreGameExtraTwoMovesUsed { get => Run.PreGameExtraTwoMovesUsed; set => Run.PreGameExtraTwoMovesUsed = value; }
+    public static int WheelExtraMoveCount { get => Run.WheelExtraMoveCount; set => Run.WheelExtraMoveCount = value; }
+    public static int WheelSpin { get => Run.WheelSpin; set => Run.WheelSpin = value; }
+    public static CoinBoosterAmounts? CoinBoosterAmounts { get => Run.CoinBoosterAmounts; set => Run.CoinBoosterAmounts = value; }
 
     /// <summary>Called when a level starts; the fail type and the pre-game counters stay.</summary>
     public void ResetTurnList()

@@ -18,10 +18,12 @@ public class LinkLineVisualConfig : ConfigAsset
 
     [JsonIgnore] readonly Dictionary<EColor, Color> _parsed = new();
 
-    static LinkLineVisualConfig? _shared;
+    // Held by the current world: each host has its own.
+    sealed class SharedHeld { public LinkLineVisualConfig? Value; }
+    static SharedHeld SharedSlot => World.Current.GetService(static () => new SharedHeld());
 
     /// <summary>The shipped asset, loaded once.</summary>
-    public static LinkLineVisualConfig Shared => _shared ??= ConfigLibrary.Shared.Load<LinkLineVisualConfig>(FileName);
+    public static LinkLineVisualConfig Shared => SharedSlot.Value ??= ConfigLibrary.Shared.Load<LinkLineVisualConfig>(FileName);
 
     protected internal override void OnAssetLoaded()
     {

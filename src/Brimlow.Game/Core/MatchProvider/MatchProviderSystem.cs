@@ -83,7 +83,14 @@ public class MatchProviderSystem : IBoardStableSystem
     PathSearch? _currentSearch;
 
     /// <summary>Set when a computation on a stable board has started its search; cleared when the board moves.</summary>
-    public static bool IsBoardStable;
+    public static bool IsBoardStable
+    {
+        get => World.Current.GetService(static () => new IsBoardStableHeld()).Value;
+        set => World.Current.GetService(static () => new IsBoardStableHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class IsBoardStableHeld { public bool Value; }
 
     public MatchProviderContext Context => context;
     public float PathfindingTimeout => _pathfindingTimeout;

@@ -2,5 +2,8 @@ namespace Brimlow.Core;
 
 public static class ExtractorFactory
 {
-    public static TimerInfoExtractor? GetExtractor(object? owner) => owner is BaseBoardObject ? new BoardObjectInfoExtractor() : null;
+    // The extractor keeps no state, so one serves every board object.
+    static readonly BoardObjectInfoExtractor BoardObjects = new();
+
+    public static TimerInfoExtractor? GetExtractor(object? owner) => owner is BaseBoardObject ? BoardObjects : null;
 }

@@ -19,6 +19,8 @@ public sealed class InteractionRegistry
     readonly List<string> _tagOrder = new();
     Dictionary<string, Dictionary<int, object>> _interactionsByObjects = new(StringComparer.Ordinal);
     Dictionary<string, Dictionary<int, TimerData>> _interactionsTimers = new(StringComparer.Ordinal);
+    // Timers of removed interactions, reused: every falling chip registers and releases one per step.
+    readonly Stack<TimerData> _freeTimers = new();
     Stack<int> _idsToBeRemoved = new(RemovalStackCapacity);
     string _groupNameToCheck = "";
 
@@ -121,7 +123,13 @@ public sealed class InteractionRegistry
             return true;
         }
         owners.Add(id, owner);
-        timers.Add(id, new TimerData(timeout, canBeBypassed, removeOnTimerFinish, locked, new TimerInfo(owner)));
+        if (_freeTimers.TryPop(out var timer))
+        {
+            timer.Set(timeout, canBeBypassed, removeOnTimerFinish, locked);
+            timer.Info!.Describe(owner);
+        }
+        else timer = new TimerData(timeout, canBeBypassed, removeOnTimerFinish, locked, new TimerInfo(owner));
+        timers.Add(id, timer);
         TotalInteractionCount++;
         OnTagAdded?.Invoke(tag, id, owner);
         return true;
@@ -237,7 +245,11 @@ public sealed class InteractionRegistry
     {
         var owner = owners[id];
         owners.Remove(id);
-        timers.Remove(id);
+        if (timers.Remove(id, out var timer) && timer.Info != null)
+        {
+            timer.Info.Describe(null);
+            _freeTimers.Push(timer);
+        }
         TotalInteractionCount--;
         OnTagRemoved?.Invoke(tag, id, owner);
     }

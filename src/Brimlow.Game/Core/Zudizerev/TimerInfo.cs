@@ -15,6 +15,13 @@ public class TimerInfo
 
     public TimerInfo(object? owner)
     {
+        ObjectNameCache = ObjectTypeCache = "";
+        Describe(owner);
+    }
+
+    /// <summary>Describes another owner (or none): the registry reuses the timers of removed interactions.</summary>
+    public void Describe(object? owner)
+    {
         Object = owner;
         ObjectNameCache = owner is EngineObject engineObject ? engineObject.Name : "";
         ObjectTypeCache = owner?.GetType().Name ?? "";

@@ -12,8 +12,6 @@ public sealed class ConfigLibrary
 {
     public const string LogCategory = "Config";
 
-    static ConfigLibrary? _shared;
-
     readonly Dictionary<string, ConfigAsset> _assets = new(StringComparer.Ordinal);
     readonly JsonSerializerSettings _settings;
     readonly List<string> _errors = new();
@@ -31,11 +29,11 @@ public sealed class ConfigLibrary
         };
     }
 
-    /// <summary>The library of the shipped content folder; tests may replace it.</summary>
+    /// <summary>The current world's library of the shipped content folder; tests may replace it.</summary>
     public static ConfigLibrary Shared
     {
-        get => _shared ??= new ConfigLibrary(ContentFolder.Config);
-        set => _shared = value;
+        get => World.Current.Slot<ConfigLibrary>().Value ??= new ConfigLibrary(ContentFolder.Config);
+        set => World.Current.Slot<ConfigLibrary>().Value = value;
     }
 
     public string Folder { get; }

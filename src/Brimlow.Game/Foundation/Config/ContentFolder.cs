@@ -10,13 +10,16 @@ public static class ContentFolder
 {
     public const string EnvironmentVariable = ProgramEnvironment.ContentDirVariable;
 
-    static string? _root;
+    // Where the binaries are does not change during a run: found once, for every world.
+    static readonly Lazy<string> Found = new(Find);
 
-    /// <summary>The content folder; set it to point a run (or a test) elsewhere, null to find it again.</summary>
+    sealed class Override { public string? Root; }
+
+    /// <summary>The content folder; set it to point the current world's run (or a test) elsewhere, null to find it again.</summary>
     public static string Root
     {
-        get => _root ??= Find();
-        set => _root = value;
+        get => (World.HasCurrent ? World.Current.TryGetService<Override>()?.Root : null) ?? Found.Value;
+        set => World.Current.GetService(static () => new Override()).Root = value;
     }
 
     /// <summary>A path under the content folder, from parts such as ("config", "WorldData.json").</summary>

@@ -12,7 +12,15 @@ public class GameConfig : SingletonComponent<GameConfig>
     public const string ApplicationDataAsset = "ApplicationData";
     public const string FallingObjectsSortingLayer = "Falling Objects";
 
-    static bool _missingAppDataLogged;
+    // What the class holds beyond its instance, per world.
+    sealed class Settings
+    {
+        public bool MissingAppDataLogged;
+        public bool KeepConsoleLog;
+        public Func<ConfigLibrary>? ShippedAssets = static () => ConfigLibrary.Shared;
+    }
+
+    static Settings S => World.Current.GetService(static () => new Settings());
 
     public event Action<ScriptableWorldData>? OnGameConfigChange;
     public event Action<ScriptableApplicationData>? OnApplicationConfigChange;
@@ -28,13 +36,13 @@ public class GameConfig : SingletonComponent<GameConfig>
     /// Keeps the console log on at start-up (the desktop's --verbose). Off, the start-up silences the console as the
     /// game always has; warnings and errors still reach the log file of the data folder.
     /// </summary>
-    public static bool KeepConsoleLog { get; set; }
+    public static bool KeepConsoleLog { get => S.KeepConsoleLog; set => S.KeepConsoleLog = value; }
 
     /// <summary>
     /// Where a GameConfig without assigned root assets takes them from: the shipped content by default. Null leaves
     /// them unassigned (a scene that assigns its own, or a test of the bare start-up).
     /// </summary>
-    public static Func<ConfigLibrary>? ShippedAssets { get; set; } = static () => ConfigLibrary.Shared;
+    public static Func<ConfigLibrary>? ShippedAssets { get => S.ShippedAssets; set => S.ShippedAssets = value; }
 
     /// <summary>The application data of the instance; its defaults, logged once, when none is assigned.</summary>
     public static ScriptableApplicationData AppData
@@ -43,9 +51,9 @@ public class GameConfig : SingletonComponent<GameConfig>
         {
             var data = Instance._internalApplicationData;
             if (data != null) return data;
-            if (!_missingAppDataLogged)
+            if (!S.MissingAppDataLogged)
             {
-                _missingAppDataLogged = true;
+                S.MissingAppDataLogged = true;
                 Log.Error("Config", "GameConfig has no application data assigned! Using the defaults of every setting...");
             }
             return Instance._internalApplicationData = new ScriptableApplicationData { AssetName = "(defaults)" };

@@ -8,10 +8,20 @@ public static class ListExtensions
 {
     const string LogCategory = "ListExtensions";
 
-    static System.Random? _rng;
+    sealed class ShuffleRandom { public System.Random? Value; }
 
-    /// <summary>The shared generator of <see cref="ShuffleList{T}(IList{T})"/>, seeded with the UTC second (0–59) of its first use.</summary>
-    static System.Random rng => _rng ??= new System.Random(Clock.UtcNow.Second);
+    /// <summary>
+    /// The current world's generator of <see cref="ShuffleList{T}(IList{T})"/>, seeded with the UTC second (0–59) of
+    /// its first use.
+    /// </summary>
+    static System.Random rng
+    {
+        get
+        {
+            var held = World.Current.GetService(static () => new ShuffleRandom());
+            return held.Value ??= RandomSource.NewGenerator(Clock.UtcNow.Second);
+        }
+    }
 
     public static T AddWithReturn<T>(this IList<T> list, T item)
     {

@@ -33,7 +33,14 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     bool _isBoardObjectInitialized;
 
     /// <summary>How many chips are made ahead at start-up.</summary>
-    public static int PreCreatedChipCount { get; set; } = 100;
+    public static int PreCreatedChipCount
+    {
+        get => World.Current.GetService(static () => new PreCreatedChipCountHeld()).Value;
+        set => World.Current.GetService(static () => new PreCreatedChipCountHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class PreCreatedChipCountHeld { public int Value = 100; }
 
     public override bool dontDestroyOnLoad => true;
 

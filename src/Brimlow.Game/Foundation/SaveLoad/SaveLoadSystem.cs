@@ -185,9 +185,13 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         // The document itself stays out of the log: it is the player's whole progress, and long.
         Log.Info(LogCategory, $"loaded save file : {text.Length} characters");
         var problem = ReadDocument(hasDocument, text, out var entries);
+        bool hasBackup = TryReadBackupDocument(out var backupText, out var backupEntries);
+        // Records and their fields are only ever added: one the backup holds and the main document lacks was cut out.
+        if (problem == null && entries != null && hasBackup && FindCut(entries, backupEntries) is { } cut)
+            problem = $"the document lacks {cut} that its backup holds";
         if (problem == null && entries != null) return LoadEntries(entries);
 
-        if (TryReadBackupDocument(out var backupText, out var backupEntries))
+        if (hasBackup)
         {
             var aside = Settings.MoveFileAside();
             Settings.SetString(SaveDataKey, backupText);
@@ -236,11 +240,50 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
         foreach (var token in entries)
         {
-            try { ReadEntry(token); }
+            SaveDataForFile entry;
+            try { entry = ReadEntry(token); }
             catch (Exception e) when (e is JsonException or FormatException or OverflowException or InvalidCastException or ArgumentException)
             {
                 return e.Message;
             }
+            if (TrialRead(entry) is { } problem) return problem;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// Reads the entry into a fresh record of its class, as the game will: a record that cannot take its data (it
+    /// throws, or reports a value it refuses) makes the document damaged, so a readable backup is preferred to a
+    /// record that would start from its defaults. A class that no longer exists is no damage: its entry is kept unread.
+    /// </summary>
+    static string? TrialRead(SaveDataForFile entry)
+    {
+        if (!TypeNames.TryResolve(entry.SaveDataType, out var type) || !typeof(ISaveable).IsAssignableFrom(type)
+            || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null) return null;
+        int errors = 0;
+        void Count(LogEntry e) { if (e.Level == LogLevel.Error) errors++; }
+        Log.Logged += Count;
+        try { ((ISaveable)Activator.CreateInstance(type)!).LoadData(new SaveData(type, entry.Data)); }
+        catch (Exception e) when (e is not OutOfMemoryException)
+        {
+            return $"the Data of {entry.SaveDataType} cannot be read ({e.Message})";
+        }
+        finally { Log.Logged -= Count; }
+        return errors > 0 ? $"the Data of {entry.SaveDataType} holds values that cannot be read" : null;
+    }
+
+    /// <summary>An entry, or a field of an entry's data, that the backup holds and the document does not; null when none.</summary>
+    static string? FindCut(JArray entries, JArray backupEntries)
+    {
+        var byType = new Dictionary<string, JToken>(StringComparer.Ordinal);
+        foreach (var e in entries) byType.TryAdd((string?)e["SaveDataType"] ?? "", e);
+        foreach (var old in backupEntries)
+        {
+            var type = (string?)old["SaveDataType"] ?? "";
+            if (!byType.TryGetValue(type, out var now)) return $"the entry of {type}";
+            if (JToken.Parse((string)old["Data"]!) is not JObject oldData || JToken.Parse((string)now["Data"]!) is not JObject data) continue;
+            foreach (var field in oldData.Properties())
+                if (!data.ContainsKey(field.Name)) return $"the field {field.Name} of {type}";
         }
         return null;
     }

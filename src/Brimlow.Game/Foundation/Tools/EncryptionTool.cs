@@ -15,10 +15,12 @@ public static class EncryptionTool
     public const string KeyEnvironmentVariable = ProgramEnvironment.EncryptionKeyVariable;
     public const int KeyLength = 32;
 
-    static byte[]? _key;
+    // Held by the current world: each host has its own.
+    sealed class KeyHeld { public byte[]? Value; }
+    static KeyHeld KeySlot => World.Current.GetService(static () => new KeyHeld());
 
     /// <summary>True once a key of the right length is set.</summary>
-    public static bool HasKey => _key != null;
+    public static bool HasKey => KeySlot.Value != null;
 
     /// <summary>
     /// The 32-character key; its UTF-8 bytes are the cipher key. Setting anything else is refused with an error that
@@ -28,11 +30,11 @@ public static class EncryptionTool
     {
         set
         {
-            if (value == null) { _key = null; return; }
+            if (value == null) { KeySlot.Value = null; return; }
             var bytes = Encoding.UTF8.GetBytes(value);
             if (value.Length != KeyLength || bytes.Length != KeyLength)
                 throw new ArgumentException($"EncryptionKey must be {KeyLength} single-byte characters.", nameof(EncryptionKey));
-            _key = bytes;
+            KeySlot.Value = bytes;
         }
     }
 
@@ -42,7 +44,7 @@ public static class EncryptionTool
         var value = ProgramEnvironment.EncryptionKey(env);
         if (value == null) return false;
         try { EncryptionKey = value; return true; }
-        catch (ArgumentException) { _key = null; return false; }
+        catch (ArgumentException) { KeySlot.Value = null; return false; }
     }
 
     public static string EncryptString(string? plainInput)
@@ -65,10 +67,10 @@ public static class EncryptionTool
 
     static Aes Create()
     {
-        if (_key == null)
+        if (KeySlot.Value == null)
             throw new InvalidOperationException($"EncryptionKey is not set; the build's configuration supplies it ({KeyEnvironmentVariable}).");
         var aes = Aes.Create();
-        aes.Key = _key;
+        aes.Key = KeySlot.Value;
         return aes;
     }
 }

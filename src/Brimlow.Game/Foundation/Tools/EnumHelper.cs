@@ -1,15 +1,15 @@
+using System.Collections.Concurrent;
+
 namespace Brimlow.Foundation;
 
 public static class EnumHelper
 {
-    public static readonly Dictionary<Type, int> EnumToLength = new();
+    // A memo of what the type itself says: the same for every world, safe to share between threads.
+    public static readonly ConcurrentDictionary<Type, int> EnumToLength = new();
 
     /// <summary>Number of named values of <typeparamref name="T"/>, cached per type.</summary>
     public static int GetLength<T>() where T : struct, Enum
     {
-        if (EnumToLength.TryGetValue(typeof(T), out var n)) return n;
-        n = Enum.GetValues<T>().Length;
-        EnumToLength[typeof(T)] = n;
-        return n;
+        return EnumToLength.GetOrAdd(typeof(T), static _ => Enum.GetValues<T>().Length);
     }
 }

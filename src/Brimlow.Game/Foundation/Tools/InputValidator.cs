@@ -14,8 +14,14 @@ public static class InputValidator
     static readonly Regex SpacedPattern = new("^[\u007F-\u024FA-Za-z0-9_ ]+\\z", RegexOptions.CultureInvariant);
     static readonly Regex MultipleSpace = new("  +", RegexOptions.CultureInvariant);
 
-    static HashSet<string>? _badWords;
-    internal static Func<string> ReadBadWordsResource = () => File.ReadAllText(ContentFolder.PathOf("text", "badWords.txt"));
+    // The list is read once per world, from the reader a test may replace.
+    sealed class BadWordsHeld
+    {
+        public HashSet<string>? Words;
+        public Func<string> Read = static () => File.ReadAllText(ContentFolder.PathOf("text", "badWords.txt"));
+    }
+
+    static BadWordsHeld BadWordsSlot => World.Current.GetService(static () => new BadWordsHeld());
 
     public static bool IsInputValid(string? input, int minLength, int maxLength)
     {
@@ -62,22 +68,23 @@ public static class InputValidator
     {
         get
         {
-            if (_badWords != null) return _badWords;
-            _badWords = new HashSet<string>(StringComparer.Ordinal);
+            var held = BadWordsSlot;
+            if (held.Words != null) return held.Words;
+            var words = held.Words = new HashSet<string>(StringComparer.Ordinal);
             try
             {
-                foreach (var raw in ReadBadWordsResource().Split('\n'))
+                foreach (var raw in held.Read().Split('\n'))
                 {
                     var line = raw.Trim();
-                    if (line.Length > 0 && !line.StartsWith('#')) _badWords.Add(line);
+                    if (line.Length > 0 && !line.StartsWith('#')) words.Add(line);
                 }
             }
             catch (Exception e)
             {
                 // Validation goes on with what was read; the list is not tried again this run.
-                Log.Error("InputValidator", $"Cannot read the bad-word list \"badWords\": {e.Message}; names are checked against {_badWords.Count} words.");
+                Log.Error("InputValidator", $"Cannot read the bad-word list \"badWords\": {e.Message}; names are checked against {words.Count} words.");
             }
-            return _badWords;
+            return words;
         }
     }
 
@@ -100,7 +107,8 @@ public static class InputValidator
     /// <summary>Tests only: forget the loaded list and read it from <paramref name="reader"/> next time.</summary>
     internal static void ResetBadWords(Func<string> reader)
     {
-        _badWords = null;
-        ReadBadWordsResource = reader;
+        var held = BadWordsSlot;
+        held.Words = null;
+        held.Read = reader;
     }
 }

@@ -14,15 +14,21 @@ public class RemoteResource
     public int version;
 
     /// <summary>Time-out of one download.</summary>
-    public static TimeSpan RequestTimeout { get; internal set; } = TimeSpan.FromSeconds(30);
+    public static TimeSpan RequestTimeout
+    {
+        get => World.Current.GetService(static () => new RequestTimeoutHeld()).Value;
+        set => World.Current.GetService(static () => new RequestTimeoutHeld()).Value = value;
+    }
 
-    static HttpClient? _http;
+    // Held by the current world: each host has its own.
+    sealed class RequestTimeoutHeld { public TimeSpan Value = TimeSpan.FromSeconds(30); }
+
 
     /// <summary>The shared client (time-outs are per request); tests hand in one over a local handler.</summary>
     internal static HttpClient Http
     {
-        get => _http ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
-        set => _http = value;
+        get => World.Current.Slot<HttpClient>().Value ??= new HttpClient { Timeout = Timeout.InfiniteTimeSpan };
+        set => World.Current.Slot<HttpClient>().Value = value;
     }
 
     /// <summary>Null for no text; a text that is not a record is logged and also gives null.</summary>

@@ -8,8 +8,12 @@ namespace Brimlow.Foundation;
 /// </summary>
 public static class WaitFor
 {
-    public static readonly Dictionary<float, WaitForSeconds> WaitCache = new();
-    public static readonly Dictionary<float, WaitForSecondsGlobalRealtime> RealtimeWaitCache = new();
+    // Each world has its own.
+    sealed class WaitCacheHeld { public readonly Dictionary<float, WaitForSeconds> Value = new Dictionary<float, WaitForSeconds>(); }
+    public static Dictionary<float, WaitForSeconds> WaitCache => World.Current.GetService(static () => new WaitCacheHeld()).Value;
+    // Each world has its own.
+    sealed class RealtimeWaitCacheHeld { public readonly Dictionary<float, WaitForSecondsGlobalRealtime> Value = new Dictionary<float, WaitForSecondsGlobalRealtime>(); }
+    public static Dictionary<float, WaitForSecondsGlobalRealtime> RealtimeWaitCache => World.Current.GetService(static () => new RealtimeWaitCacheHeld()).Value;
     public static readonly WaitForEndOfFrame EndOfFrame = WaitForEndOfFrame.Instance;
 
     /// <summary>A wait of <paramref name="seconds"/> of game time; null (next frame) for 0 or less.</summary>

@@ -13,7 +13,9 @@ public static class ObstacleAnimatorController
     const string VisualPath = "Visual";
 
     /// <summary>Data only: every obstacle's animator keeps its own state.</summary>
-    public static readonly AnimatorController Shared = Build();
+    // Each world has its own (a controller's states can be edited).
+    sealed class SharedHeld { public readonly AnimatorController Value = Build(); }
+    public static AnimatorController Shared => World.Current.GetService(static () => new SharedHeld()).Value;
 
     static AnimatorController Build()
     {

@@ -31,7 +31,7 @@ public static partial class ObstacleArt
     /// <summary>The recipe name of one look of one kind.</summary>
     public static string Name(string kind, int look) => $"Obstacle/{kind}/{look}";
 
-    static readonly Dictionary<string, Func<int, PixelImage>> Kinds = new(StringComparer.Ordinal)
+    static readonly IReadOnlyDictionary<string, Func<int, PixelImage>> Kinds = new Dictionary<string, Func<int, PixelImage>>(StringComparer.Ordinal)
     {
         ["Crate"] = PaintCrate,
         ["ColorCrate"] = _ => PaintCrate(0, neutral: true),
@@ -61,7 +61,7 @@ public static partial class ObstacleArt
     };
 
     /// <summary>The kind whose first look stands for each obstacle objective on the HUD.</summary>
-    static readonly Dictionary<ObjectiveType, string> IconKinds = new()
+    static readonly IReadOnlyDictionary<ObjectiveType, string> IconKinds = new Dictionary<ObjectiveType, string>
     {
         [ObjectiveType.Crate] = "Crate", [ObjectiveType.Vase] = "Vase", [ObjectiveType.Map] = "Bottle",
         [ObjectiveType.Coin] = "Coin", [ObjectiveType.Oyster] = "Oyster", [ObjectiveType.Mail] = "Mail",
@@ -116,6 +116,7 @@ public static partial class ObstacleArt
     {
         image = null!;
         if (IconKinds.TryGetValue(type, out var kind)) { image = Kinds[kind](0); return true; }
+        if (type == ObjectiveType.Wall) { image = PaintFence(); return true; }
         var color = type switch
         {
             ObjectiveType.RedVase => EColor.Red, ObjectiveType.GreenVase => EColor.Green, ObjectiveType.BlueVase => EColor.Blue,

@@ -76,7 +76,7 @@ public static class ObstacleTemplate
     };
 
     /// <summary>The specials' blasts and projectiles; each hurts an obstacle once.</summary>
-    public static readonly Type[] Specials =
+    public static readonly IReadOnlyList<Type> Specials = new[]
     {
         typeof(BoosterBomb), typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical), typeof(BoosterLinkableRocket), typeof(BoosterDiscoBall),
     };

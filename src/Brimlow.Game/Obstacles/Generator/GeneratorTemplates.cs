@@ -53,6 +53,11 @@ public static class GeneratorTemplates
                     .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
                     .Do(() => { }, "No pieces"))
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.MailThrow })
+                // Chips of the link that set it off may still be waiting for their turn to explode: the throw must
+                // not take one of them, so it waits for the link's explosion to end.
+                .Selector(w => w
+                    .Do(new WaitWithZudizerevTagAction { _zudizerevTagList = new List<string> { ZudizerevTags.LinkExplosionTag } })
+                    .Do(() => { }, "No game core"))
                 .Do(new GenerateBoardObjectAction { _useNewSystem = true, _color = color, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
             .Do(() => { }, "Thrown anyway"))
         .Do(new ResetObstacleStateAction())

@@ -13,11 +13,11 @@ public static class TestCrateArt
 
     static readonly Color Wood = Color.Hex("#B9793F");
 
-    public static void RegisterAll()
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(TestCrateArt), static () =>
     {
         ArtBook.Register(Whole, () => Paint(cracked: false));
         ArtBook.Register(Cracked, () => Paint(cracked: true));
-    }
+    });
 
     public static PixelImage Paint(bool cracked)
     {

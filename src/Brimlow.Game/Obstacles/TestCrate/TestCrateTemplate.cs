@@ -21,7 +21,7 @@ public static class TestCrateTemplate
 
     public static SceneObject Build()
     {
-        if (!ArtBook.Has(TestCrateArt.Whole)) TestCrateArt.RegisterAll();
+        TestCrateArt.RegisterAll();
         var root = new SceneObject(Name);
         var visual = new SceneObject("Visual", root.Transform);
         var sprite = new SceneObject("Sprite", visual.Transform).AddComponent<SpriteRenderer>();

@@ -6,7 +6,9 @@ namespace Brimlow.Physics;
 /// <summary>The spawn-cell rules by kind, one instance of each for the whole run.</summary>
 public static class AvailableIndexFinder
 {
-    static readonly TierBasedChipSelector TierBased = new();
+    // Each world has its own.
+    sealed class TierBasedHeld { public readonly TierBasedChipSelector Value = new TierBasedChipSelector(); }
+    static TierBasedChipSelector TierBased => World.Current.GetService(static () => new TierBasedHeld()).Value;
     static readonly TierBasedChipSelectorV2 TierBasedV2 = new();
     static readonly RandomChipAtFirstRow FirstRow = new();
     static readonly RandomChipAtLinks AtLinks = new();

@@ -209,15 +209,3 @@ public class TierBasedChipSelector : IAvailableIndex
         return obj.GetIsInteractable() && obj is not IExplodeable { IsExploding: true } && obj.GetObjType() == typeof(ColoredMovableChip);
     }
 }
-
-/// <summary>The second tier-based chooser of the specials; until it is built it finds no cell.</summary>
-public class TierBasedChipSelectorV2 : IAvailableIndex
-{
-    public override bool GetAvailableIndex(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
-    {
-        foundIndex = NotFound;
-        return false;
-    }
-
-    public override void Reset() { }
-}

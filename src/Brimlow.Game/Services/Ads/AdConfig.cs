@@ -11,8 +11,8 @@ public static class AdConfig
     public static void SetupRewardedAdConfig() { }
 
     // The level-end and failed popups' interstitial gate. Ads ship off, so no interstitial is ever ready.
-    public static bool IsAdsEnabled { get; set; }
-    public static int GetFirstInterstitialLevel { get; set; } = int.MaxValue;
+    public static bool IsAdsEnabled { get; }
+    public static int GetFirstInterstitialLevel { get; } = int.MaxValue;
     public static bool IsInterstitialReady => false;
     public static void ShowInterstitial() { }
 

@@ -224,7 +224,9 @@ public class RemoteConfigSetup : Behaviour
         var charger = world?.ChargerConfig?.ChargerConfig;
         Key(ChargerFillFormulaType, value =>
         {
-            if (charger == null || !value.TryGetInt(out var n)) return;
+            if (charger == null) return;
+            // Any whole number selects a formula (those past 16 the fifth); only text that is none is refused.
+            if (!value.TryGetInt(out var n)) { value.Refuse("a whole number"); return; }
             charger.ChargerFillFormulaType = (Foundation.ChargerFillFormulaType)n;
             charger.ChargerCalculation = ChargerFormulaCalculation.For(n);
             charger.MaxChargeAmount = charger.ChargerCalculation.GetChargerLimit();

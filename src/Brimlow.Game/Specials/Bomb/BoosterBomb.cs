@@ -53,7 +53,9 @@ public class BoosterBomb : BoosterColored
         return asset?.BombConfig ?? DefaultData;
     }
 
-    static readonly BombStaticData DefaultData = new();
+    // Each world has its own.
+    sealed class DefaultDataHeld { public readonly BombStaticData Value = new BombStaticData(); }
+    static BombStaticData DefaultData => World.Current.GetService(static () => new DefaultDataHeld()).Value;
 
     public static BombStaticData BombConfig => Config(false);
 

@@ -46,7 +46,9 @@ public abstract class BoosterColored : MovableBoosterChip, IColor, IMatchable
     public static int ConfiguredFullBlastThreshold =>
         (GameConfig.Instance.WorldData?.BombConfig?.BombConfig ?? DefaultBombData).FullBlastThreshold;
 
-    static readonly BombStaticData DefaultBombData = new();
+    // Each world has its own.
+    sealed class DefaultBombDataHeld { public readonly BombStaticData Value = new BombStaticData(); }
+    static BombStaticData DefaultBombData => World.Current.GetService(static () => new DefaultBombDataHeld()).Value;
 
     /// <summary>Evolves by the count of specials merged into this one; from the threshold on it covers the whole board.</summary>
     public void SetEvolveNumberAccordingToFullBlast(int boosterCount)

@@ -36,7 +36,9 @@ public class BoosterRocket : BoosterColored
     public IReadOnlyList<RocketSpawnInfo> RocketSpawnInfoList => _rocketSpawnInfoList;
 
     static RocketStaticData Config => GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? DefaultConfig;
-    static readonly RocketStaticData DefaultConfig = new();
+    // Each world has its own.
+    sealed class DefaultConfigHeld { public readonly RocketStaticData Value = new RocketStaticData(); }
+    static RocketStaticData DefaultConfig => World.Current.GetService(static () => new DefaultConfigHeld()).Value;
 
     public void MakeHorizontal()
     {

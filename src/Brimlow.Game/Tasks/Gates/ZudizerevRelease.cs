@@ -9,20 +9,22 @@ namespace Brimlow.Tasks;
 /// </summary>
 public static class ZudizerevRelease
 {
-    static readonly List<(string Tag, object Owner)> _heldScratch = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class HeldScratchScratch { public readonly List<(string Tag, object Owner)> Value = new List<(string Tag, object Owner)>(); }
+    static List<(string Tag, object Owner)> ScratchHeldScratch => World.Current.GetService(static () => new HeldScratchScratch()).Value;
 
     /// <summary>The number of interactions withdrawn from the board's registry.</summary>
     public static int ReleaseAll(ZudizerevSystem registry, SceneObject owner) => ReleaseAll(registry.Registry, owner);
 
     public static int ReleaseAll(InteractionRegistry registry, SceneObject owner)
     {
-        _heldScratch.Clear();
+        ScratchHeldScratch.Clear();
         foreach (var tag in registry.InteractionsByObjects)
             foreach (var held in tag.Value.Values)
-                if (BelongsTo(held, owner)) _heldScratch.Add((tag.Key, held));
-        foreach (var (tag, held) in _heldScratch) registry.TryDecreaseInteractionCheck(tag, held);
-        int count = _heldScratch.Count;
-        _heldScratch.Clear();
+                if (BelongsTo(held, owner)) ScratchHeldScratch.Add((tag.Key, held));
+        foreach (var (tag, held) in ScratchHeldScratch) registry.TryDecreaseInteractionCheck(tag, held);
+        int count = ScratchHeldScratch.Count;
+        ScratchHeldScratch.Clear();
         return count;
     }
 

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.UI;
@@ -8,7 +9,14 @@ public static class DeviceInfo
     public const string DesktopModel = "Desktop";
 
     /// <summary>Set by tests and tools; null reads the application data's setting.</summary>
-    public static string? ModelOverride { get; set; }
+    public static string? ModelOverride
+    {
+        get => World.Current.GetService(static () => new ModelOverrideHeld()).Value;
+        set => World.Current.GetService(static () => new ModelOverrideHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class ModelOverrideHeld { public string? Value; }
 
     public static string DeviceModel
     {

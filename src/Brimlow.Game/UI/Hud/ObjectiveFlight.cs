@@ -17,7 +17,9 @@ public static class ObjectiveFlight
 {
     public const float FlightDuration = 0.6f;
     static readonly Vector2 FlyerSize = new(130f, 130f);
-    static readonly Stack<Image> _free = new();
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class FreeScratch { public readonly Stack<Image> Value = new Stack<Image>(); }
+    static Stack<Image> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
 
     /// <summary>Counts <paramref name="piece"/> for its objective (and AnyChip for a colour); false when nothing is counted.</summary>
     public static bool Collect(UIManager ui, BaseBoardObject piece)
@@ -55,9 +57,9 @@ public static class ObjectiveFlight
     static void Fly(Transform layer, Sprite sprite, Vector3 from, Transform target, Action landed)
     {
         Image? image = null;
-        while (_free.Count > 0 && image == null)
+        while (ScratchFree.Count > 0 && image == null)
         {
-            var candidate = _free.Pop();
+            var candidate = ScratchFree.Pop();
             if (candidate.Exists()) image = candidate;
         }
         if (image == null || image.Transform.Parent != layer)
@@ -84,7 +86,7 @@ public static class ObjectiveFlight
             if (flyer.Exists())
             {
                 flyer.SceneObject.SetActive(false);
-                _free.Push(flyer);
+                ScratchFree.Push(flyer);
             }
             landed();
         }

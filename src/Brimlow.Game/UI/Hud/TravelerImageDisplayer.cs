@@ -96,7 +96,7 @@ public class TravelerImageDisplayer : Behaviour
         {
             var burst = RectTransform.Create("Confetti", root);
             burst.SizeDelta = new Vector2(700f, 260f);
-            var rnd = new Random(name.Length);
+            var rnd = RandomSource.NewGenerator(name.Length);
             for (int i = 0; i < 9; i++)
             {
                 var star = RectTransform.Create("Star" + i, burst);

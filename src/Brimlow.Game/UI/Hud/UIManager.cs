@@ -38,7 +38,15 @@ public class UIManager : Behaviour
     BoardManager? _boardManager;
     int _moveBuyCounter = 1;
     /// <summary>The active scene's name when the objectives were last set up.</summary>
-    public static string CurrentLevel = "CurtainTest2";
+    public static string CurrentLevel
+    {
+        get => World.Current.GetService(static () => new CurrentLevelHeld()).Value;
+        set => World.Current.GetService(static () => new CurrentLevelHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class CurrentLevelHeld { public string Value = "CurtainTest2"; }
+
     Camera? _uiCamera;
     public SceneObject? _inGameUI;
     bool _canUpdateMoveCounter;

@@ -62,17 +62,19 @@ public class UIWorldSpaceTextPool : Behaviour
 /// <summary>Fonts and text templates of the HUD.</summary>
 public static class HudTexts
 {
-    static Font? _bold;
+    // Held by the current world: each host has its own.
+    sealed class BoldHeld { public Font? Value; }
+    static BoldHeld BoldSlot => World.Current.GetService(static () => new BoldHeld());
 
     /// <summary>The shipped bold face; the default font when it cannot be found.</summary>
     public static Font? Bold
     {
         get
         {
-            if (_bold != null) return _bold;
+            if (BoldSlot.Value != null) return BoldSlot.Value;
             var path = ContentFolder.PathOf("fonts", "DejaVuSans-Bold.ttf");
-            _bold = File.Exists(path) ? new Font(path, "DejaVu Sans Bold") : Font.Default;
-            return _bold;
+            BoldSlot.Value = File.Exists(path) ? new Font(path, "DejaVu Sans Bold") : Font.Default;
+            return BoldSlot.Value;
         }
     }
 

@@ -29,13 +29,10 @@ public static class LevelFlowArt
     public const string Bomb = "UI/Bomb";
     public const string Objective = "UI/Objective";
 
-    static bool _registered;
     static readonly Dictionary<string, Sprite> _sliced = new(StringComparer.Ordinal);
 
-    public static void RegisterAll()
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(LevelFlowArt), static () =>
     {
-        if (_registered) return;
-        _registered = true;
         ArtBook.Register(Star, () => PaintIcon(128, (img, c) => Fill(img, Shape.Star(c, 60f, 26f, 5), Color.Hex("#FFD43B"), Color.Hex("#F08C00"))));
         ArtBook.Register(Tick, () => PaintIcon(96, (img, c) =>
         {
@@ -100,7 +97,7 @@ public static class LevelFlowArt
             img.DrawLine(new Vector2(70f, 34f), new Vector2(86f, 48f), 8f, Color.White);
             img.DrawLine(new Vector2(70f, 62f), new Vector2(86f, 48f), 8f, Color.White);
         }));
-    }
+    });
 
     public static Sprite Get(string name)
     {

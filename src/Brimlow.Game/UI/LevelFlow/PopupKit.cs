@@ -22,17 +22,19 @@ public static class PopupKit
     public static readonly Color BlueButton = Color.Hex("#1C7ED6");
     public static readonly Color DimColor = new(0.02f, 0.03f, 0.09f, 0.8f);
 
-    static Font? _bold;
+    // Held by the current world: each host has its own.
+    sealed class BoldHeld { public Font? Value; }
+    static BoldHeld BoldSlot => World.Current.GetService(static () => new BoldHeld());
 
     /// <summary>The bold face for titles and buttons (the regular face when it is missing).</summary>
     public static Font? Bold
     {
         get
         {
-            if (_bold != null) return _bold;
+            if (BoldSlot.Value != null) return BoldSlot.Value;
             var path = ContentFolder.PathOf("fonts", "DejaVuSans-Bold.ttf");
-            _bold = File.Exists(path) ? new Font(path, "DejaVu Sans Bold") : Font.Default;
-            return _bold;
+            BoldSlot.Value = File.Exists(path) ? new Font(path, "DejaVu Sans Bold") : Font.Default;
+            return BoldSlot.Value;
         }
     }
 

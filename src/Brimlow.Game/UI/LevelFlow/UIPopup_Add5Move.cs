@@ -42,7 +42,14 @@ public class UIPopup_Add5Move : UIPopupBase
     bool _restKnown;
 
     /// <summary>The store that sells coins; none until the store is in the game.</summary>
-    public static Type? StorePopupType = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store");
+    public static Type? StorePopupType
+    {
+        get => World.Current.GetService(static () => new StorePopupTypeHeld()).Value;
+        set => World.Current.GetService(static () => new StorePopupTypeHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class StorePopupTypeHeld { public Type? Value = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store"); }
 
     /// <summary>The draw between 0 and 100; tests replace it.</summary>
     public Func<int> Draw = () => World.Current.Random.Range(0, 101);

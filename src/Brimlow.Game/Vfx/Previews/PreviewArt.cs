@@ -11,7 +11,7 @@ public static class PreviewArt
 
     public static Sprite Cell()
     {
-        if (!ArtBook.Has(CellMarker)) ArtBook.Register(CellMarker, PaintCell);
+        ArtBook.RegisterFamilyOnce(CellMarker, static () => ArtBook.Register(CellMarker, PaintCell));
         return ArtBook.Get(CellMarker);
     }
 

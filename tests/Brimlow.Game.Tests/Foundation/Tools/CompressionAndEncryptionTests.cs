@@ -1,18 +1,22 @@
 using System.Buffers.Binary;
 using System.Security.Cryptography;
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Foundation.Tools;
 
 public class CompressionAndEncryptionTests : IDisposable
 {
+    // The key is a setting of this host's world.
+    readonly TestHost _host = new();
+
     public CompressionAndEncryptionTests()
     {
         // A fresh key per run: no key lives in the repository.
         EncryptionTool.EncryptionKey = Convert.ToHexString(RandomNumberGenerator.GetBytes(16)).ToLowerInvariant();
     }
 
-    public void Dispose() => EncryptionTool.EncryptionKey = null;
+    public void Dispose() => _host.Dispose();
 
     public static TheoryData<string> Texts => new()
     {

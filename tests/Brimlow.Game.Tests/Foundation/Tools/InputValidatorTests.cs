@@ -5,9 +5,12 @@ namespace Brimlow.Game.Tests.Foundation.Tools;
 
 public class InputValidatorTests : IDisposable
 {
+    // The word list is this host's world's.
+    readonly TestHost _host = new();
+
     public InputValidatorTests() => InputValidator.ResetBadWords(() => "# comment\nheck\n  darn \n\nfrick\nscoundrel\r\n#rogue\n");
 
-    public void Dispose() => InputValidator.ResetBadWords(() => File.ReadAllText(ContentFolder.PathOf("text", "badWords.txt")));
+    public void Dispose() => _host.Dispose();
 
     [Theory]
     [InlineData("Player_1", true)]

@@ -24,7 +24,6 @@ public class RemoteResourceTests : IDisposable
     }
 
     readonly List<string> _info = new();
-    readonly TimeSpan _timeout = RemoteResource.RequestTimeout;
 
     public RemoteResourceTests() => Log.Logged += Listen;
 
@@ -33,8 +32,6 @@ public class RemoteResourceTests : IDisposable
     public void Dispose()
     {
         Log.Logged -= Listen;
-        RemoteResource.Http = null!;
-        RemoteResource.RequestTimeout = _timeout;
     }
 
     static StubHandler Use(Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answer)

@@ -118,18 +118,14 @@ public class SmallTypesTests
     {
         Assert.Equal(23, SortingLayerNames.All.Count);
         Assert.Equal(23, SortingLayerNames.All.Distinct().Count());
-        var before = SortingLayers.Names.ToArray();
-        try
-        {
-            SortingLayerNames.ApplyToEngine();
-            Assert.Equal(SortingLayerNames.All, SortingLayers.Names);
-            Assert.Equal(0, SortingLayers.IdOf("Default"));
-            Assert.True(SortingLayers.IdOf(SortingLayerNames.Chip) < SortingLayers.IdOf(SortingLayerNames.Boosters));
-            Assert.True(SortingLayers.IdOf(SortingLayerNames.UI) < SortingLayers.IdOf(SortingLayerNames.TopUI));
-            Assert.Equal(SortingLayers.IdOf("Falling Objects"), SortingLayers.IdOf(SortingLayerNames.FallingObjects));
-            Assert.NotEqual(0, SortingLayers.IdOf("Falling Objects"));
-        }
-        finally { SortingLayers.Set(before); }
+        using var host = new TestHost();
+        SortingLayerNames.ApplyToEngine();
+        Assert.Equal(SortingLayerNames.All, SortingLayers.Names);
+        Assert.Equal(0, SortingLayers.IdOf("Default"));
+        Assert.True(SortingLayers.IdOf(SortingLayerNames.Chip) < SortingLayers.IdOf(SortingLayerNames.Boosters));
+        Assert.True(SortingLayers.IdOf(SortingLayerNames.UI) < SortingLayers.IdOf(SortingLayerNames.TopUI));
+        Assert.Equal(SortingLayers.IdOf("Falling Objects"), SortingLayers.IdOf(SortingLayerNames.FallingObjects));
+        Assert.NotEqual(0, SortingLayers.IdOf("Falling Objects"));
     }
 
     [Fact]

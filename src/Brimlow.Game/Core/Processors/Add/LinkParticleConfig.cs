@@ -28,8 +28,10 @@ public class LinkParticleConfig : ConfigAsset
     /// <summary>Hex colours by link colour.</summary>
     public Dictionary<EColor, string> Colors = new();
 
-    static LinkParticleConfig? _shared;
-    public static LinkParticleConfig Shared => _shared ??= ConfigLibrary.Shared.Load<LinkParticleConfig>(FileName);
+    // Held by the current world: each host has its own.
+    sealed class SharedHeld { public LinkParticleConfig? Value; }
+    static SharedHeld SharedSlot => World.Current.GetService(static () => new SharedHeld());
+    public static LinkParticleConfig Shared => SharedSlot.Value ??= ConfigLibrary.Shared.Load<LinkParticleConfig>(FileName);
 
     SceneObject? _templateHolder;
 

@@ -10,8 +10,12 @@ namespace Brimlow.Core;
 /// </summary>
 public static class TutorialLayers
 {
-    static readonly List<SpriteRenderer> _renderers = new(32);
-    static readonly List<SpriteRenderer> _templateRenderers = new(32);
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class RenderersScratch { public readonly List<SpriteRenderer> Value = new(32); }
+    static List<SpriteRenderer> ScratchRenderers => World.Current.GetService(static () => new RenderersScratch()).Value;
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
+    sealed class TemplateRenderersScratch { public readonly List<SpriteRenderer> Value = new(32); }
+    static List<SpriteRenderer> ScratchTemplateRenderers => World.Current.GetService(static () => new TemplateRenderersScratch()).Value;
 
     /// <summary>The layer of a mask's highest set bit (for a one-layer mask, that layer); 0 for an empty mask.</summary>
     public static int LayerOfMask(int mask) => mask <= 0 ? 0 : BitOperations.Log2((uint)mask);
@@ -26,9 +30,9 @@ public static class TutorialLayers
     public static void Raise(BaseBoardObject obj, int targetLayerMask, string sortingLayer, int changeAmountOfLayerOrder)
     {
         SetLayerRecursively(obj.SceneObject, LayerOfMask(targetLayerMask));
-        _renderers.Clear();
-        obj.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-        foreach (var r in _renderers)
+        ScratchRenderers.Clear();
+        obj.SceneObject.GetComponentsInChildren(ScratchRenderers, includeInactive: true);
+        foreach (var r in ScratchRenderers)
         {
             r.SortingLayerName = sortingLayer;
             r.SortingOrder += changeAmountOfLayerOrder;
@@ -41,14 +45,14 @@ public static class TutorialLayers
         if (!PoolSystem.HasInstance) return;
         var template = PoolSystem.Instance.GetBoardObjectTemplate(obj.GetType());
         if (template == null) return;
-        _renderers.Clear();
-        _templateRenderers.Clear();
-        obj.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-        template.SceneObject.GetComponentsInChildren(_templateRenderers, includeInactive: true);
-        for (int i = 0; i < _templateRenderers.Count && i < _renderers.Count; i++)
+        ScratchRenderers.Clear();
+        ScratchTemplateRenderers.Clear();
+        obj.SceneObject.GetComponentsInChildren(ScratchRenderers, includeInactive: true);
+        template.SceneObject.GetComponentsInChildren(ScratchTemplateRenderers, includeInactive: true);
+        for (int i = 0; i < ScratchTemplateRenderers.Count && i < ScratchRenderers.Count; i++)
         {
-            _renderers[i].SortingLayerName = _templateRenderers[i].SortingLayerName;
-            _renderers[i].SortingOrder = _templateRenderers[i].SortingOrder;
+            ScratchRenderers[i].SortingLayerName = ScratchTemplateRenderers[i].SortingLayerName;
+            ScratchRenderers[i].SortingOrder = ScratchTemplateRenderers[i].SortingOrder;
         }
         SetLayerRecursively(obj.SceneObject, template.SceneObject.Layer);
     }

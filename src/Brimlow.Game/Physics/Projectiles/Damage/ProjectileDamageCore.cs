@@ -15,7 +15,9 @@ public abstract class ProjectileDamageCore
     static readonly Predicate<BaseBoardObject> NotAWall = o => o is not ObsWall;
 
     protected static ObstacleStaticData ObstacleConfig => GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig ?? DefaultObstacle;
-    static readonly ObstacleStaticData DefaultObstacle = new();
+    // Each world has its own.
+    sealed class DefaultObstacleHeld { public readonly ObstacleStaticData Value = new ObstacleStaticData(); }
+    static ObstacleStaticData DefaultObstacle => World.Current.GetService(static () => new DefaultObstacleHeld()).Value;
 
     protected void FindBoard()
     {

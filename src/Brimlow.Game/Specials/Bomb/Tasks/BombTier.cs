@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 
@@ -6,7 +7,9 @@ namespace Brimlow.Specials;
 /// <summary>The configuration values numbered 1 to 4, picked by evolve number (4 or more takes the fourth).</summary>
 public static class BombTier
 {
-    static readonly AnimationCurve Zero = AnimationCurve.Linear(0f, 0f, 1f, 0f);
+    // Each world has its own (a curve can be edited).
+    sealed class ZeroHeld { public readonly AnimationCurve Value = AnimationCurve.Linear(0f, 0f, 1f, 0f); }
+    static AnimationCurve Zero => World.Current.GetService(static () => new ZeroHeld()).Value;
 
     public static float AreaDelay(BombStaticData c, int evolve) => evolve switch
     {
