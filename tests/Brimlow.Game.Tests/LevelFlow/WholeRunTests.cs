@@ -219,6 +219,7 @@ public class WholeRunTests
             exploded++;
         }
         int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        var refillable = Refillable(manager, chipLayer);
         var empty = new List<Vector2Int>();
         bool Filled()
         {
@@ -227,12 +228,43 @@ public class WholeRunTests
             for (int x = 0; x < size.X; x++)
             {
                 var cell = new Vector2Int(x, y);
-                if (manager.GetBoardObj<BasicGrid>(cell) != null && manager.GetBoardObj(cell, chipLayer) == null) empty.Add(cell);
+                if (refillable.Contains(cell) && manager.GetBoardObj(cell, chipLayer) == null) empty.Add(cell);
             }
             return empty.Count == 0;
         }
         game.Host.Step(10);
         Assert.True(game.Host.StepUntil(() => Quiet(core) && Filled(), 3000),
             $"level {level}: cells {string.Join(" ", empty)} stay empty after {exploded} explosions\n{Colours()}");
+    }
+
+    /// <summary>
+    /// The cells a chip can reach from the refill row along the grids' paths now: no wall across a step, and nothing
+    /// that never falls (a crate) standing in the chips' layer on the way. Cells below a standing obstacle refill only
+    /// once it is gone.
+    /// </summary>
+    static HashSet<Vector2Int> Refillable(BoardManager manager, int chipLayer)
+    {
+        var board = manager.GetBoardData()!;
+        var reached = new HashSet<Vector2Int>();
+        var queue = new Queue<Vector2Int>();
+        for (int x = 0; x < board.BoardSize.X; x++)
+        {
+            var top = new Vector2Int(x, board.BoardSize.Y - 1);
+            if (manager.GetBoardObj(top, BoardManager.GridLayer) is IRefillGrid) queue.Enqueue(top);
+        }
+        while (queue.Count > 0)
+        {
+            var from = queue.Dequeue();
+            if (manager.GetBoardObj(from, BoardManager.GridLayer) is not IMovePathProvider grid) continue;
+            foreach (var to in grid.GetMoveToIndexes())
+            {
+                if (!manager.IsGivenIndexInsideBoard(to) || manager.IsThereWallBetweenIndices(from, to)) continue;
+                if (manager.GetBoardObj(to, BoardManager.GridLayer) is not IMovePathProvider) continue;
+                var standing = manager.GetBoardObj(to, chipLayer);
+                if (standing != null && standing is not IMoveable) continue;
+                if (reached.Add(to)) queue.Enqueue(to);
+            }
+        }
+        return reached;
     }
 }
