@@ -161,4 +161,38 @@ public class GeneratorTests
         Assert.False(hat.IsExploding);
         Assert.Empty(b.Log.Errors);
     }
+
+    [Fact]
+    public void A_purse_drops_chips_of_its_colour_into_the_largest_group_loaded_and_registered_and_leaves_no_chip_outside_its_pool()
+    {
+        using var b = new ObstacleBoard("""
+            moves 10
+            colours Red Green Blue Purple
+            goal Purple 2
+            key W Wallet _generateColor=Purple
+            board
+            R R R G
+            R R R B
+            G B G G
+            B G Y B
+            objects
+            . . . W
+            . . . .
+            . . . .
+            . . . .
+            """);
+        var purse = b.Get<ObsWallet>(3, 3)!;
+        int chipsBefore = b.Manager.GetRuntimeBoardObjectCount(typeof(ColoredMovableChip));
+        purse.OnExplode(Hit(1));
+        b.Settle();
+        // Two chips, the objective's need, into the six reds of the top left; each replaced chip went to its pool.
+        var purple = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Where(c => c.GetColor() == EColor.Purple).ToList();
+        Assert.Equal(2, purple.Count);
+        Assert.All(purple, c => Assert.Contains(c.GetIndex(), new[] { new Vector2Int(0, 3), new(1, 3), new(2, 3), new(0, 2), new(1, 2), new(2, 2) }));
+        Assert.All(purple, c => Assert.Same(c, b.Manager.GetBoardObj(c.GetIndex(), ObstacleBoard.Layer<ColoredMovableChip>())));
+        Assert.Equal(chipsBefore, b.Manager.GetRuntimeBoardObjectCount(typeof(ColoredMovableChip)));
+        Assert.Equal(chipsBefore, b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count);
+        Assert.Equal(EngineObject.FindObjectsOfType<ColoredMovableChip>().Count, chipsBefore);
+        Assert.Empty(b.Log.Errors);
+    }
 }
