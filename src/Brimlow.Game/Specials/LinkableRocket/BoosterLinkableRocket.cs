@@ -81,6 +81,12 @@ public class BoosterLinkableRocket : BoosterColored
         SetGroupSortingOrderAsFalling(false);
     }
 
+    protected override void OnEnable()
+    {
+        base.OnEnable();
+        CanExplode = true;
+    }
+
     public override void OnLoad()
     {
         base.OnLoad();

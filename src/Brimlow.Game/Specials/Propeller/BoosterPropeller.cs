@@ -108,6 +108,7 @@ public class BoosterPropeller : BoosterColored
     protected override void OnEnable()
     {
         base.OnEnable();
+        CanExplode = true;
         RefreshGlowMaterial();
         glowSprite?.SceneObject.SetActive(false);
         IsSpawnedFromSuperPropeller = false;

@@ -104,7 +104,8 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         _projectileMove.SetTransform(Transform);
         _projectileMove.OnArriveAction += OnArriveToTarget;
         ConfigureSelector(_targetSelector);
-        var from = _spawnedFromBoardObj?.GetIndex() ?? default;
+        // A spawner that stands on no cell (a merged special off the board) launches from the origin cell.
+        var from = _spawnedFromBoardObj != null && _spawnedFromBoardObj.GetIndexes().Count > 0 ? _spawnedFromBoardObj.GetIndex() : default;
         _targetSelector.SetOnExplodeData(GetExplodeData(from));
         _targetSelector.TryInitialize();
         // After the selector's initialisation, which clears its forbidden list: the spawner is never the target.
