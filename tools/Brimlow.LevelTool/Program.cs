@@ -21,6 +21,8 @@ public static class Program
             Console.Error.WriteLine($"No layout folder at {layoutsDir}.");
             return 2;
         }
+        // The shipped configuration is a service of a world; a headless one stands in for the game's.
+        using var world = new Brimlow.Engine.HeadlessHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         int failed = 0, differ = 0;
         var built = new List<string>();

@@ -15,6 +15,7 @@ public static class Showcases
         ("Core", CoreShowcase.Build),
         ("UI", UiShowcase.Build),
         ("Effects", EffectsShowcase.Build),
+        ("Obstacles", ObstacleShowcase.Build),
     };
 
     /// <summary>Builds the parts named (none: those BRIMLOW_SHOWCASE names, else all).</summary>

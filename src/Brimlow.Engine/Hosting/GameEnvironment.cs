@@ -49,7 +49,8 @@ public sealed class SettingsAutoSave
         world.AddFrameStage(FrameStage.EndOfFrame, Tick);
         world.ApplicationPaused += paused => { if (paused) Save(); };
         world.ApplicationFocusChanged += focused => { if (!focused) Save(); };
-        world.ApplicationQuitting += Save;
+        // Quitting writes on this thread, after the queued writes: the process may end right after.
+        world.ApplicationQuitting += () => _settings.SaveIfDirty();
     }
 
     public static SettingsAutoSave Attach(World world, StoredSettings? settings = null, float intervalSeconds = 1f) =>
@@ -62,9 +63,10 @@ public sealed class SettingsAutoSave
         Save();
     }
 
+    /// <summary>Queued: the values are taken now, the file is written off the frame.</summary>
     void Save()
     {
         _lastSave = _world.Clock.UnscaledTimeAsDouble;
-        _settings.SaveIfDirty();
+        _settings.QueueSaveIfDirty();
     }
 }

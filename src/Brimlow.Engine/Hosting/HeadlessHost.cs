@@ -71,6 +71,8 @@ public class HeadlessHost : IDisposable
 
     public virtual void Dispose()
     {
+        // Saves queued during the run reach the disk before the host (and a test's data folder) goes away.
+        World.Slot<StoredSettings>().Value?.WaitForWrites(TimeSpan.FromSeconds(10));
         World.Shutdown();
         GC.SuppressFinalize(this);
     }

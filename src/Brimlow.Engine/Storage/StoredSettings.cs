@@ -9,6 +9,8 @@ namespace Brimlow.Engine;
 /// Key–value settings (int, float, string) kept in one JSON file. A save writes a temporary file, flushes it to
 /// disk and swaps it in, keeping the previous file as a backup; a file that cannot be read is set aside (never
 /// deleted) and the backup is used, so a crash or a bad write never costs the player a value.
+/// During play, saves are queued: the values are taken on the calling thread and one background writer writes each
+/// of them in order, the same way; a direct save (and quitting) waits for that writer first.
 /// Without a file path the store lives in memory only (tests, tools).
 /// </summary>
 public sealed class StoredSettings
@@ -35,7 +37,12 @@ public sealed class StoredSettings
     // Entries of a kind this version does not know: kept and written back as they were.
     readonly Dictionary<string, JToken> _unknown = new(StringComparer.Ordinal);
     bool _dirty;
-    string? _lastSaveError;
+    volatile string? _lastSaveError;
+    // The background writer: the queued documents not yet written, and the writer's run while it has work.
+    readonly object _queueLock = new();
+    readonly Queue<string> _queued = new();
+    bool _writing;
+    Task _writer = Task.CompletedTask;
 
     /// <summary>A store kept in <paramref name="filePath"/> (read now), or in memory only when null.</summary>
     public StoredSettings(string? filePath = null)
@@ -152,16 +159,23 @@ public sealed class StoredSettings
 
     // ---- saving ---------------------------------------------------------------------------------
 
-    /// <summary>Saves when something changed; the host calls this on a timer and on pause, focus loss and quit.</summary>
-    public bool SaveIfDirty() => !IsDirty || Save();
+    /// <summary>Saves when something changed, now (waiting for queued writes first); for quitting and tools.</summary>
+    public bool SaveIfDirty()
+    {
+        if (IsDirty) return Save();
+        WaitForWrites();
+        return true;
+    }
 
     /// <summary>
-    /// Writes every value to disk. False (logged) when the write failed: the old file is then left untouched
-    /// and the values stay marked unsaved, so the next save tries again.
+    /// Writes every value to disk now, after any queued write. False (logged) when the write failed: the old file
+    /// is then left untouched and the values stay marked unsaved, so the next save tries again.
     /// </summary>
     public bool Save()
     {
         if (FilePath == null) { lock (_lock) _dirty = false; return true; }
+        // Every save queued before this one is written first, each rotating the backup as it always did.
+        WaitForWrites();
         lock (_saveLock)
         {
             string text;
@@ -169,6 +183,73 @@ public sealed class StoredSettings
             if (TryWriteAtomically(text)) return true;
             lock (_lock) _dirty = true;
             return false;
+        }
+    }
+
+    /// <summary>Queues a save when something changed; the auto-save calls this once a second and on pause and focus loss.</summary>
+    public void QueueSaveIfDirty()
+    {
+        if (IsDirty) QueueSave();
+    }
+
+    /// <summary>
+    /// Takes the values now and leaves writing them to the background writer, which writes the queued documents
+    /// one after another in the order they were queued. A failed write is logged, the values stay marked unsaved
+    /// and the next save tries again.
+    /// </summary>
+    public void QueueSave()
+    {
+        if (FilePath == null) { lock (_lock) _dirty = false; return; }
+        string text;
+        lock (_lock) { text = Serialize(); _dirty = false; }
+        lock (_queueLock)
+        {
+            _queued.Enqueue(text);
+            if (_writing) return;
+            _writing = true;
+            _writer = Task.Run(WriteQueued);
+        }
+    }
+
+    void WriteQueued()
+    {
+        while (true)
+        {
+            string text;
+            lock (_queueLock)
+            {
+                // The writer stops only with nothing queued, under the lock that queues: no document is left behind.
+                if (!_queued.TryDequeue(out text!)) { _writing = false; return; }
+            }
+            bool written;
+            try
+            {
+                lock (_saveLock) written = TryWriteAtomically(text);
+            }
+            catch (Exception e)
+            {
+                Log.Error("Storage", $"Cannot save settings to '{FilePath}': {e.Message}; the previous file is kept and the save is retried later.");
+                written = false;
+            }
+            if (!written) lock (_lock) _dirty = true;
+        }
+    }
+
+    /// <summary>Waits until every queued save is written (or failed); false when <paramref name="timeout"/> ran out first.</summary>
+    public bool WaitForWrites(TimeSpan? timeout = null)
+    {
+        var limit = timeout ?? TimeSpan.FromSeconds(30);
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        while (true)
+        {
+            Task writer;
+            lock (_queueLock)
+            {
+                if (!_writing) return true;
+                writer = _writer;
+            }
+            var left = limit - watch.Elapsed;
+            if (left <= TimeSpan.Zero || !writer.Wait(left)) return false;
         }
     }
 
@@ -406,4 +487,6 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static bool Save() => S.Save();
+    /// <summary>Takes the values now; the background writer writes them.</summary>
+    public static void QueueSave() => S.QueueSave();
 }

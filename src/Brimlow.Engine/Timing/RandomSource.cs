@@ -1,3 +1,5 @@
+// The engine's random source: the one place the banned system generator may be used.
+#pragma warning disable RS0030
 namespace Brimlow.Engine;
 
 /// <summary>The engine's one random source; seed it for replayable runs.</summary>

@@ -1,3 +1,5 @@
+// The engine's clock: the one place the banned system clock may be used.
+#pragma warning disable RS0030
 namespace Brimlow.Engine;
 
 /// <summary>UTC and local wall-clock time. Game code reads time only through this, so tests can set it.</summary>

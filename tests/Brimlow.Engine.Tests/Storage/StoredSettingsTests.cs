@@ -133,6 +133,53 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void QueuedSaves_AreWrittenInOrderOffTheCaller_AndADirectSaveComesAfterThem()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 0);
+        Assert.True(s.Save());
+        for (int v = 1; v <= 50; v++)
+        {
+            s.SetInt("v", v);
+            s.QueueSave();
+            Assert.False(s.IsDirty); // the values were taken at the call
+        }
+        Assert.True(s.WaitForWrites());
+        // Each document was written in turn: the newest is in the file, the one before it in the backup.
+        Assert.Equal(50, new StoredSettings(FilePath).GetInt("v"));
+        Assert.Equal(49, s.ReadBackup()!.GetInt("v"));
+        Assert.False(File.Exists(FilePath + ".tmp"));
+
+        for (int v = 51; v <= 60; v++) { s.SetInt("v", v); s.QueueSave(); }
+        s.SetInt("v", 61);
+        Assert.True(s.Save());
+        Assert.Equal(61, new StoredSettings(FilePath).GetInt("v"));
+        Assert.Equal(60, s.ReadBackup()!.GetInt("v"));
+    }
+
+    [Fact]
+    public void AFailingQueuedWrite_LeavesTheOldFile_KeepsTheValuesUnsaved_AndTheNextQueuedSaveWritesThem()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1);
+        Assert.True(s.Save());
+        Directory.CreateDirectory(FilePath + ".tmp");
+        s.SetInt("v", 2);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        Assert.True(s.IsDirty);
+        Assert.NotNull(s.SaveProblem);
+        Assert.Equal(1, new StoredSettings(FilePath).GetInt("v"));
+
+        Directory.Delete(FilePath + ".tmp");
+        s.QueueSaveIfDirty();
+        Assert.True(s.WaitForWrites());
+        Assert.False(s.IsDirty);
+        Assert.Null(s.SaveProblem);
+        Assert.Equal(2, new StoredSettings(FilePath).GetInt("v"));
+    }
+
+    [Fact]
     public void EntriesOfAnUnknownForm_AreKeptAndWrittenBack()
     {
         File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"future\":{\"type\":\"long\",\"value\":12345678901},\"v\":{\"type\":\"int\",\"value\":5}}}");

@@ -17,7 +17,14 @@ public class Probe : BaseBoardObject
     public int NeighboursSeenOnLoad = -1;
     public int NeighboursSeenAfterLoad = -1;
     /// <summary>The cell whose probe fails in its load step.</summary>
-    public static Vector2Int? FailAt;
+    public static Vector2Int? FailAt
+    {
+        get => World.Current.GetService(static () => new FailAtHeld()).Value;
+        set => World.Current.GetService(static () => new FailAtHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class FailAtHeld { public Vector2Int? Value; }
 
     public override void OnLoad()
     {

@@ -14,14 +14,23 @@ public class SpyGameCore : GameCoreSystems
     sealed class CallsHeld { public readonly List<string> Value = new List<string>(); }
     public static List<string> Calls => World.Current.GetService(static () => new CallsHeld()).Value;
     /// <summary>Runs inside every spy's initialisation, after the base.</summary>
-    public static Action<ISystem, RuntimeBoardContext>? OnInitialize;
-    static int _chargers;
+    public static Action<ISystem, RuntimeBoardContext>? OnInitialize
+    {
+        get => World.Current.GetService(static () => new OnInitializeHeld()).Value;
+        set => World.Current.GetService(static () => new OnInitializeHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class OnInitializeHeld { public Action<ISystem, RuntimeBoardContext>? Value; }
+    // Held by the current world: each host has its own.
+    sealed class ChargersHeld { public int Value; }
+    static ChargersHeld ChargersSlot => World.Current.GetService(static () => new ChargersHeld());
 
     public static void ResetRecord()
     {
         Calls.Clear();
         OnInitialize = null;
-        _chargers = 0;
+        ChargersSlot.Value = 0;
     }
 
     protected override T CreateSystem<T>()
@@ -30,7 +39,7 @@ public class SpyGameCore : GameCoreSystems
         var spyType = typeof(SpyGameCore).GetNestedTypes().Single(t => t.BaseType == typeof(T));
         var spy = (T)Activator.CreateInstance(spyType)!;
         var label = typeof(T).Name.Replace("System", "");
-        if (typeof(T) == typeof(ChargerSystem) && _chargers++ > 0) label = "LevelCharger" + (_chargers - 1);
+        if (typeof(T) == typeof(ChargerSystem) && ChargersSlot.Value++ > 0) label = "LevelCharger" + (ChargersSlot.Value - 1);
         ((ISpy)spy).Label = label;
         return spy;
     }
@@ -53,7 +62,14 @@ public class SpyGameCore : GameCoreSystems
     public class SInGameLoopTrack : InGameLoopTrackSystem, ISpy { public string Label { get; set; } = ""; public override void Initialize(RuntimeBoardContext c) { base.Initialize(c); Init(this, c); } public override void Execute(RuntimeBoardContext c) { base.Execute(c); Rec(this, "E"); } public override void Update(RuntimeBoardContext c) { base.Update(c); Rec(this, "U"); } }
     public class SCharger : ChargerSystem, ISpy
     {
-        public static bool EnableLevelWide;
+        public static bool EnableLevelWide
+        {
+            get => World.Current.GetService(static () => new EnableLevelWideHeld()).Value;
+            set => World.Current.GetService(static () => new EnableLevelWideHeld()).Value = value;
+        }
+
+        // Held by the current world: each host has its own.
+        sealed class EnableLevelWideHeld { public bool Value; }
         public string Label { get; set; } = "";
         public override void Initialize(RuntimeBoardContext c) { base.Initialize(c); _isChargerEnabled = EnableLevelWide; Init(this, c); }
         public override void InitializeWithLevelChargerData(RuntimeBoardContext c, LevelChargerData data) { base.InitializeWithLevelChargerData(c, data); Rec(this, "IC"); }
@@ -71,7 +87,14 @@ public class SpyGameCore : GameCoreSystems
     public class SInGameBooster : InGameBoosterSystem, ISpy { public string Label { get; set; } = ""; public override void Initialize(RuntimeBoardContext c) { base.Initialize(c); Init(this, c); } public override void Execute(RuntimeBoardContext c) { base.Execute(c); Rec(this, "E"); } public override void Update(RuntimeBoardContext c) { base.Update(c); Rec(this, "U"); } }
     public class SIntroduction : IntroductionSystem, ISpy
     {
-        public static bool Throw;
+        public static bool Throw
+        {
+            get => World.Current.GetService(static () => new ThrowHeld()).Value;
+            set => World.Current.GetService(static () => new ThrowHeld()).Value = value;
+        }
+
+        // Held by the current world: each host has its own.
+        sealed class ThrowHeld { public bool Value; }
         public string Label { get; set; } = "";
         public override void Initialize(RuntimeBoardContext c) { base.Initialize(c); Init(this, c); }
         public override void Execute(RuntimeBoardContext c) { base.Execute(c); Rec(this, "E"); }

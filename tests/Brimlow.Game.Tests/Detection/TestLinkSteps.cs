@@ -46,7 +46,14 @@ public class TestStepBack : BaseMatchProcessor
 
 public class TestClear : BaseMatchProcessor
 {
-    public static int Runs;
+    public static int Runs
+    {
+        get => World.Current.GetService(static () => new RunsHeld()).Value;
+        set => World.Current.GetService(static () => new RunsHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class RunsHeld { public int Value; }
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {

@@ -30,13 +30,13 @@ public class GeneratorTests
     static OnExplodeData Hit(int source) => ObstacleBoard.NearLink(new Vector2Int(1, 3), source);
 
     /// <summary>Runs the task on the generator as a graph of its own; the finished status lands in <paramref name="done"/>.</summary>
-    static GenerateBoardObjectAction Run(ObsGenerator generator, GenerateBoardObjectAction task, Action<Status>? done = null)
+    static T Run<T>(ObsGenerator generator, T task, Action<Status>? done = null) where T : ActionTask
     {
         var owner = generator.Rizoz!;
         owner.SetSequence(SequenceType.Trigger, Graph.Build("test", g => g.Do(task)));
         if (done != null) owner.SequenceFinished += (kind, s) => { if (kind == (int)SequenceType.Trigger) done(s); };
         owner.StartSequence(SequenceType.Trigger);
-        return (GenerateBoardObjectAction)owner.GetSequence(SequenceType.Trigger)!.AllTasks().First(t => t is GenerateBoardObjectAction);
+        return (T)owner.GetSequence(SequenceType.Trigger)!.AllTasks().First(t => t is T);
     }
 
     [Fact]
@@ -160,5 +160,66 @@ public class GeneratorTests
         hat.OnExplode(Hit(2));
         Assert.False(hat.IsExploding);
         Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_purse_drops_chips_of_its_colour_into_the_largest_group_loaded_and_registered_and_leaves_no_chip_outside_its_pool()
+    {
+        using var b = new ObstacleBoard("""
+            moves 10
+            colours Red Green Blue Purple
+            goal Purple 2
+            key W Wallet _generateColor=Purple
+            board
+            R R R G
+            R R R B
+            G B G G
+            B G Y B
+            objects
+            . . . W
+            . . . .
+            . . . .
+            . . . .
+            """);
+        var purse = b.Get<ObsWallet>(3, 3)!;
+        int chipsBefore = b.Manager.GetRuntimeBoardObjectCount(typeof(ColoredMovableChip));
+        purse.OnExplode(Hit(1));
+        b.Settle();
+        // Two chips, the objective's need, into the six reds of the top left; each replaced chip went to its pool.
+        var purple = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Where(c => c.GetColor() == EColor.Purple).ToList();
+        Assert.Equal(2, purple.Count);
+        Assert.All(purple, c => Assert.Contains(c.GetIndex(), new[] { new Vector2Int(0, 3), new(1, 3), new(2, 3), new(0, 2), new(1, 2), new(2, 2) }));
+        Assert.All(purple, c => Assert.Same(c, b.Manager.GetBoardObj(c.GetIndex(), ObstacleBoard.Layer<ColoredMovableChip>())));
+        Assert.Equal(chipsBefore, b.Manager.GetRuntimeBoardObjectCount(typeof(ColoredMovableChip)));
+        Assert.Equal(chipsBefore, b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count);
+        Assert.Equal(EngineObject.FindObjectsOfType<ColoredMovableChip>().Count, chipsBefore);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void On_index_a_new_object_of_the_named_class_replaces_the_cells_object_and_moves_in_from_another_cell()
+    {
+        using var b = new ObstacleBoard(Mailbox(goal: 1));
+        var box = b.Get<ObsMailBox>(0, 3)!;
+        var old = b.Chip(2, 0)!;
+        Run(box, new GenerateBoardObjectOnIndexAction
+        {
+            _fromIndex = new BBParameter<Vector2Int>(new Vector2Int(2, 2)),
+            _spawnIndex = new BBParameter<Vector2Int>(new Vector2Int(2, 0)),
+            _boardObjTypeToSpawn = new BBParameter<string>(typeof(ObsCoin).FullName!),
+        });
+        var coin = b.Get<ObsCoin>(2, 0);
+        Assert.NotNull(coin);
+        Assert.True(old.IsExploding);
+        Assert.True(coin!.IsMoving());
+        Assert.Equal(b.Manager.ConvertIndexToWorldPosition(new Vector2Int(2, 2)).Y, coin.Transform.Position.Y, 3);
+        b.Settle();
+        Assert.Same(coin, b.Get<ObsCoin>(2, 0));
+        Assert.Equal(b.Manager.ConvertIndexToWorldPosition(new Vector2Int(2, 0)).Y, coin.Transform.Position.Y, 3);
+        Assert.False(old.SceneObject.ActiveSelf);
+
+        b.Log.Clear();
+        Run(box, new GenerateBoardObjectOnIndexAction { _boardObjTypeToSpawn = new BBParameter<string>("NoSuchClass") });
+        Assert.Contains("To be spawned object is not a BoardObject! Cannot spawn...", Assert.Single(b.Log.Errors));
     }
 }

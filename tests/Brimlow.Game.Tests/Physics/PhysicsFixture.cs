@@ -41,7 +41,14 @@ public class TestRefillGrid : TestGrid, IRefillGrid
     [JsonProperty] public int _refillPoolIndex;
     RefillPool? _pool;
     IMoveable? _last;
-    public static BoardMovementSystem? Movement;
+    public static BoardMovementSystem? Movement
+    {
+        get => World.Current.GetService(static () => new MovementHeld()).Value;
+        set => World.Current.GetService(static () => new MovementHeld()).Value = value;
+    }
+
+    // Held by the current world: each host has its own.
+    sealed class MovementHeld { public BoardMovementSystem? Value; }
 
     public bool CanRefill()
     {

@@ -7,7 +7,14 @@ public class PlayerDataSystemTests
 {
     public sealed class CountingRecord : PD_Base
     {
-        public static int Initialized;
+        public static int Initialized
+        {
+            get => World.Current.GetService(static () => new InitializedHeld()).Value;
+            set => World.Current.GetService(static () => new InitializedHeld()).Value = value;
+        }
+
+        // Held by the current world: each host has its own.
+        sealed class InitializedHeld { public int Value; }
         public sealed class CountingRecordData { public int Value = 3; }
         public CountingRecordData Data = new();
         public override void OnInitialize() => Initialized++;

@@ -21,6 +21,9 @@ public sealed class ShippedGame : IDisposable
     public ShippedGame(int level)
     {
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        // Straight into the level, past the menu, whichever level it is.
+        var levels = GameConfig.AppData.LevelSystemConfig;
+        if (levels != null && levels.FirstLevelsFastPassThreshold < level) levels.FirstLevelsFastPassThreshold = level;
         Host.World.Scenes.Register(Sceny.GAME_SCENE_NAME, scene =>
         {
             GameSceneBuilder.Build(scene);

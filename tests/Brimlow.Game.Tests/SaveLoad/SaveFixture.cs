@@ -66,11 +66,22 @@ public sealed class SaveFixture : IDisposable
     public StoredSettings Settings { get; private set; }
     public SaveLoadSystem System => SaveLoadSystem.Instance;
 
-    /// <summary>What a fresh start would read from disk.</summary>
-    public string StoredOnDisk => new StoredSettings(SettingsPath).GetString(SaveLoadSystem.SaveDataKey);
+    /// <summary>What a fresh start would read from disk, once the queued saves are written.</summary>
+    public string StoredOnDisk
+    {
+        get
+        {
+            Flush();
+            return new StoredSettings(SettingsPath).GetString(SaveLoadSystem.SaveDataKey);
+        }
+    }
+
+    /// <summary>Waits for the settings' background writer: saves during play are written off the frame.</summary>
+    public void Flush() => Assert.True(Settings.WaitForWrites(TimeSpan.FromSeconds(10)), "the queued saves were never written");
 
     public void Restart()
     {
+        Flush();
         _host.Dispose();
         _host = new TestHost();
         Settings = new StoredSettings(SettingsPath);
@@ -81,6 +92,7 @@ public sealed class SaveFixture : IDisposable
 
     public void Dispose()
     {
+        Settings.WaitForWrites(TimeSpan.FromSeconds(10));
         Log.Logged -= Listen;
         _host.Dispose();
         _dir.Dispose();

@@ -139,6 +139,7 @@ public class SaveLoadSystemTests
     {
         using var f = new SaveFixture();
         f.System.TrySaveData(new CoinRecord { Coins = 5 });
+        f.Flush();
         var before = File.ReadAllText(f.SettingsPath);
 
         Assert.False(f.System.TrySaveData(new BrokenRecord()));
@@ -149,14 +150,19 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
-    public void A_failing_disk_write_is_reported_false_by_saves_and_by_a_first_start()
+    public void A_failing_disk_write_is_reported_and_retried_and_a_first_start_reports_false()
     {
         using var f = new SaveFixture();
         f.System.TrySaveData(new CoinRecord { Coins = 5 });
-        // A folder where the temporary file goes makes every write fail.
+        f.Flush();
+        // A folder where the temporary file goes makes every write fail. The save is written off the frame, so the
+        // writer reports the failure: it is logged, kept as the save problem, and the values stay unsaved for a retry.
         Directory.CreateDirectory(f.SettingsPath + ".tmp");
-        Assert.False(f.System.TrySaveData(new CoinRecord { Coins = 6 }));
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 6 }));
         Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}")), f.StoredOnDisk);
+        Assert.NotNull(f.Settings.SaveProblem);
+        Assert.True(f.Settings.IsDirty);
+        Assert.Contains(f.Logged, e => e.Level == LogLevel.Error && e.Message.StartsWith("Cannot save settings"));
 
         f.Settings.DeleteKey(SaveLoadSystem.SaveDataKey);
         Assert.False(f.System.LoadFromDisk());
@@ -186,11 +192,13 @@ public class SaveLoadSystemTests
     {
         using var f = new SaveFixture();
         Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 100 }));
+        f.Flush();
         var saved = File.ReadAllBytes(f.SettingsPath);
 
         // The next save runs to the end once, so the bytes it writes are known; then the disk is put back as it
         // stood when a kill cut that write off after the given share of its bytes.
         Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 200 }));
+        f.Flush();
         var next = File.ReadAllBytes(f.SettingsPath);
         File.WriteAllBytes(f.SettingsPath, saved);
         File.WriteAllBytes(f.SettingsPath + ".tmp", next[..(int)(next.Length * cutAt)]);

@@ -101,6 +101,8 @@ public class RemoteConfigSetupTests
     [InlineData("DifficultyValues", """{"RefillRatios":[{"Difficulty":0,"HighRatio":1e30,"ChipNumber":2}]}""")]
     [InlineData("DifficultyAlternativeValues", """{"difficultyAlternativeConfigList":[{"StartLevel":0,"NumberOfFailsAllowed":3}]}""")]
     [InlineData("DifficultyIgnoreRefillLevels", """{"IgnoredLevels":[-1]}""")]
+    [InlineData("ChargerFormulaType", "\"abc\"")]
+    [InlineData("level_collection", "\"NoSuchCollection\"")]
     public void A_value_out_of_its_range_keeps_the_configured_value_and_is_logged(string key, string value)
     {
         using var f = new RemoteFixture($$"""{ "{{key}}": {{value}} }""");
@@ -135,10 +137,8 @@ public class RemoteConfigSetupTests
     [Theory]
     [InlineData("0", ChargerFillFormulaType.Formula1, 60f)]
     [InlineData("4", ChargerFillFormulaType.Formula5, 22f)]
-    [InlineData("99", ChargerFillFormulaType.Formula5, 22f)]
-    [InlineData("-1", ChargerFillFormulaType.Formula5, 22f)]
     [InlineData("16", ChargerFillFormulaType.Formula17, 17f)]
-    public void The_charger_formula_key_selects_formula_n_plus_one_and_anything_else_formula_five(string remote, ChargerFillFormulaType formula, float limit)
+    public void The_charger_formula_key_selects_formula_n_plus_one(string remote, ChargerFillFormulaType formula, float limit)
     {
         using var f = new RemoteFixture($$"""{ "ChargerFormulaType": "{{remote}}" }""");
         f.FetchAndActivate();
@@ -149,15 +149,20 @@ public class RemoteConfigSetupTests
         Assert.Equal(int.Parse(remote), (int)charger.ChargerFillFormulaType);
     }
 
-    [Fact]
-    public void A_charger_formula_that_is_not_a_number_changes_nothing()
+    [Theory]
+    [InlineData("abc")]
+    [InlineData("17")]
+    [InlineData("-1")]
+    [InlineData("99")]
+    public void A_charger_formula_that_names_no_formula_changes_nothing(string remote)
     {
-        using var f = new RemoteFixture("""{ "ChargerFormulaType": "abc" }""");
+        using var f = new RemoteFixture($$"""{ "ChargerFormulaType": "{{remote}}" }""");
         f.FetchAndActivate();
         var charger = f.World.ChargerConfig!.ChargerConfig;
         var before = (charger.ChargerFillFormulaType, charger.MaxChargeAmount, charger.ChargerCalculation);
         Setup().AssignChargerConfigData();
         Assert.Equal(before, (charger.ChargerFillFormulaType, charger.MaxChargeAmount, charger.ChargerCalculation));
+        if (remote != "abc") Assert.Contains(f.Logged, e => e.Level == LogLevel.Error && e.Message.Contains("names no charger formula"));
     }
 
     [Theory]

@@ -20,13 +20,7 @@ public class BombPlayTests
             if (f.Manager.GetBoardObj(new Vector2Int(x, y), LinkBoard.ChipLayer) is { } o && o != bomb) inBlast.Add((o, o.GetUIID()));
         var untouched = Enumerable.Range(0, 4).Select(y => f.Manager.GetBoardObj(new Vector2Int(4, y), LinkBoard.ChipLayer)!).ToList();
 
-        f.Host.PointerDown(f.Screen(0, 0));
-        f.Host.Step();
-        f.Host.MovePointer(f.Screen(1, 0));
-        f.Host.Step(30);
-        f.Host.MovePointer(f.Screen(2, 1));
-        f.Host.Step(30);
-        f.Host.PointerUp();
+        f.Drag((0, 0), (1, 0), (2, 1));
         f.Host.StepSeconds(6f);
 
         Assert.Equal(1, f.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);

@@ -39,6 +39,35 @@ public class RocketFlightTests
     }
 
     [Fact]
+    public void A_vertical_rocket_clears_its_column_and_every_projectile_leaves()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "BG|GB", "GBGBG");
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(2, 1), LinkBoard.ChipLayer)!;
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(4f);
+        Assert.Empty(LiveProjectiles());
+        Assert.False(f.Core!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags),
+            string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key)));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void A_link_through_a_rocket_evolves_it_to_the_last_cell_and_the_board_settles()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "R-RBG", "GBGBG");
+        var linkedRocket = f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+        f.Drag((0, 1), (1, 1), (2, 1));
+        f.Host.StepSeconds(6f);
+
+        Assert.Equal(1, f.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+        Assert.Empty(LiveProjectiles());
+        Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterRocket>());
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags),
+            string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key + " " + string.Join(",", p.Value.Values))));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
     public void The_swept_cells_of_a_fast_frame_come_in_path_order_then_the_ends_then_the_sides()
     {
         using var f = new LinkBoard("########", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR", "RRRRRRRR");
@@ -108,4 +137,67 @@ public class RocketFlightTests
     [InlineData(EColor.Blank, 5)]
     public void The_rocket_picture_index_never_goes_below_zero(EColor color, int index) =>
         Assert.Equal(index, ChangeRocketSpriteBasedOnColorAction.SpriteIndex(color, 6));
+}
+
+/// <summary>The walls a rocket's projectile passes: along its row from any cell, across it only from the owner, each once.</summary>
+public class RocketWallTests
+{
+    static void HurtBy<T>(ObsWall wall)
+    {
+        wall._stateCount = 9;
+        wall.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
+        {
+            DamagedFromType = new DamageableFromType { TypeRef = new Brimlow.Foundation.TypeReference(typeof(T)) },
+            ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = ExplodeType.Boost,
+        });
+    }
+
+    [Fact]
+    public void A_row_rocket_breaks_the_walls_along_and_across_its_row_once_and_no_other()
+    {
+        using var f = new LinkBoard("######", "RRRRRR", "R-RRRR", "RRRRRR");
+        var across = f.Wall('v', 3, 1);
+        var along = f.Wall('h', 4, 1);
+        var above = f.Wall('h', 4, 2);
+        var below = f.Wall('v', 2, 0);
+        foreach (var w in new[] { across, along, above, below }) HurtBy<BoosterRocketHorizontal>(w);
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(3f);
+
+        Assert.Equal((2, 2, 1, 1), (across.CurrentState, along.CurrentState, above.CurrentState, below.CurrentState));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void A_row_rocket_wears_the_rug_under_a_chip_once_but_not_one_shielded_by_an_obstacle_in_the_chip_layer()
+    {
+        using var f = new LinkBoard("######", "RRRRRR", "R-RRRR", "RRRRRR");
+        var underChip = f.Add<CountingCarpet>(3, 1, LinkBoard.CarpetLayer);
+        // An obstacle that takes hits from specials stands in the chip layer over another rug.
+        f.Manager.TryRemoveBoardObj(new Vector2Int(4, 1), LinkBoard.ChipLayer);
+        var shield = f.Add<CountingBlock>(4, 1, LinkBoard.ChipLayer);
+        shield.ExplodeType = ExplodeType.Boost;
+        shield._stateCount = 3;
+        HurtBy<BoosterRocketHorizontal>(shield);
+        var shielded = f.Add<CountingCarpet>(4, 1, LinkBoard.CarpetLayer);
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(1, 1), LinkBoard.ChipLayer)!;
+
+        rocket.OnExplode(new OnExplodeData { ExplodeFromIndex = rocket.GetIndex(), ExplodeType = ExplodeType.Normal });
+        f.Host.StepSeconds(3f);
+
+        Assert.Single(underChip.Received);
+        Assert.Equal(1, shield.Hits);
+        Assert.Empty(shielded.Received);
+    }
+
+    static void HurtBy<T>(ObstacleBoardObject o)
+    {
+        o.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
+        {
+            DamagedFromType = new DamageableFromType { TypeRef = new Brimlow.Foundation.TypeReference(typeof(T)) },
+            ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = ExplodeType.Boost,
+        });
+    }
 }

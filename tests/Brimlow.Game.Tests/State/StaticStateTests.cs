@@ -13,7 +13,7 @@ namespace Brimlow.Game.Tests.State;
 public class StaticStateTests
 {
     // "Type.field": why it may stay static.
-    static readonly Dictionary<string, string> Allowed = new()
+    static readonly IReadOnlyDictionary<string, string> Allowed = new Dictionary<string, string>
     {
         ["Brimlow.Engine.World._current"] = "the ambient world itself, one per async flow (each host its own)",
         ["Brimlow.Engine.Log._output"] = "the host's log settings, one per async flow like the world",
@@ -37,13 +37,17 @@ public class StaticStateTests
         ["Brimlow.Art.HudArt._sprites"] = "pictures painted from fixed recipes, under one lock",
         ["Brimlow.UI.LevelFlowArt._sliced"] = "pictures painted from fixed recipes, under one lock",
         ["Brimlow.Services.GameSounds._made"] = "sounds made from fixed recipes, under one lock",
+        ["Brimlow.Game.Tests.Physics.Targeting.GridScorerTests.Plus"] = "a fixed list of offsets the scorer only reads",
+        ["Brimlow.Game.Tests.Matching.ConditionTests.Rules"] = "condition rules, which keep no state",
+        ["Brimlow.Game.Tests.Board.LevelFileRobustnessTests.Junk"] = "junk values, cloned before each use",
     };
 
+    // The game's tests too: they run in parallel, and a shared spy makes one test fail another at random.
     [Fact]
     public void The_game_and_the_engine_keep_no_mutable_static_field()
     {
         var found = new List<string>();
-        foreach (var assembly in new[] { typeof(World).Assembly, typeof(RefBook).Assembly })
+        foreach (var assembly in new[] { typeof(World).Assembly, typeof(RefBook).Assembly, typeof(StaticStateTests).Assembly })
         foreach (var type in assembly.GetTypes())
         foreach (var field in type.GetFields(BindingFlags.Static | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
         {
@@ -55,27 +59,31 @@ public class StaticStateTests
         Assert.True(found.Count == 0, "Static state outside the world:\n" + string.Join("\n", found));
     }
 
-    // Lambda and local-function caches the compiler makes hold delegates to static code.
+    // Lambda and local-function caches the compiler makes hold delegates to static code. (An event's field bears the
+    // event's own name, and an auto-property's a backing-field name: both are checked.)
     static bool IsCompilerCache(Type type, FieldInfo field) =>
-        !field.Name.Contains("k__BackingField") &&
-        (field.IsDefined(typeof(CompilerGeneratedAttribute)) || type.IsDefined(typeof(CompilerGeneratedAttribute)));
+        type.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.StartsWith('<') && !field.Name.Contains("k__BackingField");
 
-    static bool IsMutable(Type t)
+    static bool IsMutable(Type t) => IsMutable(t, new HashSet<Type>());
+
+    static bool IsMutable(Type t, HashSet<Type> seen)
     {
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Type) || t == typeof(decimal)) return false;
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         // A table of values nobody writes (directions, colours, offsets) counts as a constant.
-        if (t.IsArray) return !t.GetElementType()!.IsValueType && t.GetElementType() != typeof(string);
-        // A value in a readonly field cannot be changed through it.
-        if (t.IsValueType) return false;
+        if (t.IsArray) return t.GetElementType() is var e && !e!.IsValueType && e != typeof(string) && !typeof(Delegate).IsAssignableFrom(e);
         if (t.IsInterface) return t.IsGenericType && t.GetGenericTypeDefinition() is var d &&
             d != typeof(IReadOnlyList<>) && d != typeof(IReadOnlyCollection<>) && d != typeof(IEnumerable<>) && d != typeof(IReadOnlyDictionary<,>);
         if (t == typeof(Random) || t.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent" || t.Name.StartsWith("AsyncLocal")) return true;
-        if (t.Assembly != typeof(World).Assembly && t.Assembly != typeof(RefBook).Assembly) return false;
-        // Our own types: mutable when any instance field can be written.
+        if (!Ours(t)) return false;
+        if (!seen.Add(t)) return false;
+        // Our own types: mutable when any instance field can be written, or holds something mutable (a shared
+        // builder with readonly lists is still shared state). A value in a readonly field cannot change through it.
         for (var b = t; b != null && b != typeof(object) && b != typeof(ValueType); b = b.BaseType)
             foreach (var f in b.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) return true;
+                if (!t.IsValueType && !f.IsInitOnly || IsMutable(f.FieldType, seen)) return true;
         return false;
     }
+
+    static bool Ours(Type t) => t.Assembly == typeof(World).Assembly || t.Assembly == typeof(RefBook).Assembly || t.Assembly == typeof(StaticStateTests).Assembly;
 }

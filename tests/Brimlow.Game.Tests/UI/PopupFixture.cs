@@ -31,7 +31,9 @@ public sealed class PopupFixture : IDisposable
     public readonly TestHost Host = new();
     public readonly ScriptableUIPanelStorage Storage = new();
     public UIPopupMainCanvas Canvas = null!;
-    static int _serial;
+    // Held by the current world: each host has its own.
+    sealed class SerialHeld { public int Value; }
+    static SerialHeld SerialSlot => World.Current.GetService(static () => new SerialHeld());
 
     public PopupFixture(bool withCanvas = true)
     {
@@ -49,7 +51,7 @@ public sealed class PopupFixture : IDisposable
     /// <summary>Registers a code template building a popup labelled <paramref name="label"/>, active or inactive.</summary>
     public Template RegisterTemplate<T>(string label, bool active) where T : LoggingPopup, new()
     {
-        var name = $"TestPopup.{label}.{active}.{++_serial}";
+        var name = $"TestPopup.{label}.{active}.{++SerialSlot.Value}";
         return Template.Register(name, () =>
         {
             var obj = new SceneObject(label);

@@ -24,9 +24,33 @@ public class WallGuard : ObstacleBoardObject, IWallExplodeBlocker { }
 /// S sand, # an empty grid, a space a hole. Every cell that is not a hole has a grid; the refill row has refill grids
 /// (and may hold chips, as it does while pieces drop in).
 /// </summary>
+/// <summary>A rug that keeps every explosion it is handed, whether it wears it or not.</summary>
+public class CountingCarpet : ObsCarpet
+{
+    public readonly List<OnExplodeData> Received = new();
+
+    public override void OnExplode(OnExplodeData data)
+    {
+        Received.Add(data);
+        base.OnExplode(data);
+    }
+}
+
+/// <summary>A one-state obstacle over several cells, hurt by anything that explodes beside or onto it, counting its hits.</summary>
+public class CountingBlock : ObsSizable
+{
+    public int Hits;
+
+    public override void OnExplode(OnExplodeData data)
+    {
+        Hits++;
+        base.OnExplode(data);
+    }
+}
+
 public sealed class LinkBoard : IDisposable
 {
-    public const int GridLayer = 0, ChipLayer = 2, CoverLayer = 3, TopWallLayer = 4, RightWallLayer = 5, LayerCount = 6;
+    public const int GridLayer = 0, CarpetLayer = 1, ChipLayer = 2, CoverLayer = 3, TopWallLayer = 4, RightWallLayer = 5, LayerCount = 6;
 
     public readonly TestHost Host;
     public BoardManager Manager = null!;
@@ -58,6 +82,8 @@ public sealed class LinkBoard : IDisposable
         Template.Register("TestMatchBlocker", () => Build<MatchBlockerObstacle>());
         Template.Register("TestCellBlocker", () => Build<CellBlockerObstacle>());
         Template.Register("TestSand", () => Build<ObsSand>());
+        Template.Register("TestCountingCarpet", () => Build<CountingCarpet>());
+        Template.Register("TestCountingBlock", () => Build<CountingBlock>());
         var registry = new BoardObjectsContainersScriptable();
         for (int i = 0; i < LayerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
         void Add<T>(int layer, string template) => registry.BoardObjectsByLayers[layer].Entries.Add(new BoardObjectInfo { Type = new(typeof(T)), Template = template });
@@ -65,6 +91,9 @@ public sealed class LinkBoard : IDisposable
         Add<RefillGrid>(GridLayer, BasicGridTemplate.RefillName);
         Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);
         Add<ObsSand>(ChipLayer, "TestSand");
+        Add<ObsCarpet>(CarpetLayer, "TestCountingCarpet");
+        Add<CountingCarpet>(CarpetLayer, "TestCountingCarpet");
+        Add<CountingBlock>(CoverLayer, "TestCountingBlock");
         Add<BoosterBomb>(ChipLayer, BombTemplate.Name);
         Add<BoosterRocket>(ChipLayer, RocketTemplate.Name);
         Add<BoosterRocketHorizontal>(ChipLayer, RocketTemplate.HorizontalName);
@@ -152,6 +181,19 @@ public sealed class LinkBoard : IDisposable
         }
         Host.Step();
         if (_withGameCore) Log.Clear();
+    }
+
+    /// <summary>Presses on the first cell, drags through the others half a second apart, and lets go.</summary>
+    public void Drag(params (int X, int Y)[] cells)
+    {
+        Host.PointerDown(Screen(cells[0].X, cells[0].Y));
+        Host.Step();
+        for (int i = 1; i < cells.Length; i++)
+        {
+            Host.MovePointer(Screen(cells[i].X, cells[i].Y));
+            Host.Step(30);
+        }
+        Host.PointerUp();
     }
 
     /// <summary>A wall on the top edge ('h') or the right edge ('v') of a cell.</summary>

@@ -29,14 +29,17 @@ public abstract class Node
     /// <summary>Initialises the tasks below for a run context (once per context).</summary>
     internal virtual void Init(GraphContext context)
     {
-        foreach (var c in Children) c.Init(context);
+        // Index loops: a foreach over the interface would box an enumerator on every start of a graph.
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].Init(context);
     }
 
     /// <summary>Stops whatever runs below; the running tasks get their stop as interrupted.</summary>
     internal virtual void Abort()
     {
         if (Status != Status.Running) return;
-        foreach (var c in Children) c.Abort();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].Abort();
         Status = Status.Resting;
     }
 
@@ -44,12 +47,14 @@ public abstract class Node
     internal virtual void Reset()
     {
         Status = Status.Resting;
-        foreach (var c in Children) c.Reset();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) children[i].Reset();
     }
 
     internal virtual void Pause()
     {
-        foreach (var c in Children) if (c.Status == Status.Running) c.Pause();
+        var children = Children;
+        for (int i = 0; i < children.Count; i++) if (children[i].Status == Status.Running) children[i].Pause();
     }
 
     internal abstract Node Clone();

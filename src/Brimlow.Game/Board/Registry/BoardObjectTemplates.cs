@@ -14,6 +14,7 @@ public static class BoardObjectTemplates
         BombTemplate.Register();
         RocketTemplate.Register();
         PropellerTemplate.Register();
+        Brimlow.Specials.HammerTemplate.Register();
         Brimlow.Obstacles.MovableTemplates.Register();
         Brimlow.Obstacles.PlainTemplates.Register();
         Brimlow.Obstacles.SwitchableTemplates.Register();

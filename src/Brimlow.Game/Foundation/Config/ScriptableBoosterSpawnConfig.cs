@@ -1,6 +1,11 @@
+using Brimlow.Specials;
+
 namespace Brimlow.Foundation;
 
-/// <summary>In-game booster kind to template; the dictionary joins with the in-game boosters.</summary>
+/// <summary>In-game booster kind to the template it throws onto the board (only the hammer throws one).</summary>
+public class InGameBoosterSpawnDictionary : SerializableDictionary<BaseInGameBooster.InGameBoosterType, string> { }
+
 public class ScriptableBoosterSpawnConfig : ConfigAsset
 {
+    public InGameBoosterSpawnDictionary inGameBoosterSpawnDictionary = new();
 }

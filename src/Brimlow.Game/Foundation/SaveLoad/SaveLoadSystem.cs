@@ -94,8 +94,15 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
     }
 
-    /// <summary>Writes the registry (and every unread stored entry) under "saveData"; nothing is written when it cannot be built.</summary>
-    public bool SaveToDisk()
+    /// <summary>
+    /// Stores the registry (and every unread stored entry) under "saveData" and queues the settings' write; false,
+    /// with nothing stored, when the document cannot be built.
+    /// </summary>
+    public bool SaveToDisk() => SaveToDisk(writeNow: false);
+
+    /// <param name="writeNow">Writes on this thread and reports the write (start-up); otherwise the settings'
+    /// writer writes it off the frame, and a failed write is logged and retried there.</param>
+    bool SaveToDisk(bool writeNow)
     {
         var list = SaveDatasToList();
         if (list == null) return false;
@@ -112,7 +119,10 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             foreach (var raw in _unreadableEntries) entries.Add(raw.DeepClone());
             var document = new JObject { ["SaveDatasForFiles"] = entries }.ToString(Formatting.None);
             Settings.SetString(SaveDataKey, document);
-            return Settings.Save();
+            if (writeNow) return Settings.Save();
+            // Quitting waits for the writer.
+            Settings.QueueSave();
+            return true;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
         {
@@ -205,7 +215,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         {
             // First start: there is no document yet, so the current registry becomes it. Normal, so not an error.
             Log.Info(LogCategory, "Save to disk empty. Error : there is no stored document yet");
-            if (SaveToDisk()) return true;
+            if (SaveToDisk(writeNow: true)) return true;
             Log.Error(LogCategory, "Error while trying to load datas from disk! Error : the first document could not be written");
             return false;
         }

@@ -92,6 +92,13 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         RefreshRuntimeVisual();
     }
 
+    /// <summary>Tells the animator, if any, whether the obstacle stands open (kinds with lids and switches).</summary>
+    protected void ShowOpenOnAnimator(bool open)
+    {
+        FindAnimatorIfMissing();
+        if (_animator.Exists()) _animator!.SetBool(AnimatorHash.IsOpen, open);
+    }
+
     /// <summary>Which of <see cref="_stateSprites"/> shows now: one per state by default; kinds with lids or switches pick their own.</summary>
     protected virtual int LookIndex => _currentState - 1;
 

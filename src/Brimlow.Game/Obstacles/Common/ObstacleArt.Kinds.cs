@@ -273,6 +273,18 @@ public static partial class ObstacleArt
         return image;
     }
 
+    /// <summary>The wooden fence of the breaking walls, as the wall objective's icon: two rails on three posts.</summary>
+    static PixelImage PaintFence()
+    {
+        var image = new PixelImage(Size, Size);
+        var wood = Color.Hex("#D9985A");
+        Shape fence = Shape.RoundedBox(new Vector2(48f, 36f), new Vector2(40f, 7f), 5f).Union(Shape.RoundedBox(new Vector2(48f, 62f), new Vector2(40f, 7f), 5f));
+        foreach (var x in new[] { 18f, 48f, 78f }) fence = fence.Union(Shape.RoundedBox(new Vector2(x, 50f), new Vector2(7f, 32f), 4f));
+        Solid(image, fence, wood);
+        Painter.Fill(image, Crack(1.6f, new(40f, 30f), new(46f, 38f), new(42f, 44f)), Ink);
+        return image;
+    }
+
     /// <summary>A patterned rug square: two layers, the top one (state 1) gone after the first hit.</summary>
     static PixelImage PaintCarpet(int look, bool alternate)
     {

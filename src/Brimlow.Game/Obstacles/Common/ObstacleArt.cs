@@ -116,6 +116,7 @@ public static partial class ObstacleArt
     {
         image = null!;
         if (IconKinds.TryGetValue(type, out var kind)) { image = Kinds[kind](0); return true; }
+        if (type == ObjectiveType.Wall) { image = PaintFence(); return true; }
         var color = type switch
         {
             ObjectiveType.RedVase => EColor.Red, ObjectiveType.GreenVase => EColor.Green, ObjectiveType.BlueVase => EColor.Blue,

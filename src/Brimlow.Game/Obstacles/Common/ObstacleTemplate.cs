@@ -92,7 +92,8 @@ public static class ObstacleTemplate
         obstacle.damageableInfo.MultiDamageableInLink = false;
     }
 
-    static ParticleSystem Pieces(SceneObject root, string name, Color color, float count, float speed)
+    /// <summary>An inactive burst of pieces, the template its pool copies.</summary>
+    public static ParticleSystem Pieces(SceneObject root, string name, Color color, float count, float speed)
     {
         var ps = new SceneObject(name, root.Transform).AddComponent<ParticleSystem>();
         ps.SortingLayerName = SortingLayerNames.ObstacleParticles;

@@ -9,8 +9,9 @@ using M3Engine;
 namespace Brimlow.Obstacles;
 
 /// <summary>
-/// The generators: a mailbox that posts letters, a hat and a purse that spill chips of their colour. Each hit throws
-/// their items onto the board from where they stand; they stay, and shut once their objective is done.
+/// The generators: a mailbox that posts letters, a hat that spills chips of its colour across the board, and a purse
+/// that drops chips of its colour into the largest groups of other chips. They stay, and shut once their objective
+/// is done.
 /// </summary>
 public static class GeneratorTemplates
 {
@@ -44,7 +45,7 @@ public static class GeneratorTemplates
     }
 
     /// <summary>The hit: the generator jumps, throws its items, is whole again, and shuts if the board now holds enough.</summary>
-    public static Graph Throw(EColor color) => Graph.Build("Exploding", g => g
+    public static Graph Throw(EColor color, bool ontoLargestGroups = false) => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
         .Selector(s => s
             .Sequence(body => body
@@ -53,7 +54,14 @@ public static class GeneratorTemplates
                     .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
                     .Do(() => { }, "No pieces"))
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.MailThrow })
-                .Do(new GenerateBoardObjectAction { _useNewSystem = true, _color = color, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
+                // Chips of the link that set it off may still be waiting for their turn to explode: the throw must
+                // not take one of them, so it waits for the link's explosion to end.
+                .Selector(w => w
+                    .Do(new WaitWithZudizerevTagAction { _zudizerevTagList = new List<string> { ZudizerevTags.LinkExplosionTag } })
+                    .Do(() => { }, "No game core"))
+                .Do(ontoLargestGroups
+                    ? new GenerateBoardObjectOnLongestLinkAction { _color = color, _hasThrown = BBParameter<bool>.Bound("hasThrown") }
+                    : new GenerateBoardObjectAction { _useNewSystem = true, _color = color, _hasThrown = BBParameter<bool>.Bound("hasThrown") }), "Throw")
             .Do(() => { }, "Thrown anyway"))
         .Do(new ResetObstacleStateAction())
         // The board holds the thrown items only once they have landed.
@@ -66,13 +74,15 @@ public static class GeneratorTemplates
     /// <summary>A letter may replace a chip of any colour; chips of a generator's own colour it never replaces.</summary>
     static SceneObject Build<T>(List<Sprite> looks, Color pieces, Action<T> setup) where T : ObsGenerator
     {
+        // The purse drops its coins straight into the largest groups of chips; the others throw theirs across the board.
+        bool ontoGroups = typeof(T) == typeof(ObsWallet);
         var look = new ObstacleLook { Sprites = looks, PieceColor = pieces };
         return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, root) =>
         {
             ObstacleTemplate.AddStandardRules(o);
             root.GetComponent<Blackboard>()!.AddVariable("hasThrown", false);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.Exploding, Throw(EColor.Blank));
+            owner.SetSequence(SequenceType.Exploding, Throw(EColor.Blank, ontoGroups));
             owner.SetSequence(SequenceType.OnObjectiveCompleted, SwitchableTemplates.ShutWhenComplete(AudioClipNames.MailboxDeActivate));
             setup(o);
         });

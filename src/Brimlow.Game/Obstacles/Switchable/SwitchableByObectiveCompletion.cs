@@ -34,8 +34,7 @@ public class SwitchableByObectiveCompletion : ObstacleBoardObject, IOnObjectiveC
     {
         _isOpen = true;
         base.OnEnable();
-        FindAnimatorIfMissing();
-        if (_animator.Exists()) _animator!.SetBool(AnimatorHash.IsOpen, true);
+        ShowOpenOnAnimator(true);
     }
 
     public override void OnExplode(OnExplodeData onExplodeData)

@@ -36,8 +36,7 @@ public class SwitchableObstacleObject : ObstacleBoardObject, ISwitchableByRound,
     {
         _isOpen = true;
         base.OnEnable();
-        FindAnimatorIfMissing();
-        if (_animator.Exists()) _animator!.SetBool(AnimatorHash.IsOpen, true);
+        ShowOpenOnAnimator(true);
     }
 
     public override void OnExplode(OnExplodeData onExplodeData)

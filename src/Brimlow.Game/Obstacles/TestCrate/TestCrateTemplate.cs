@@ -51,31 +51,8 @@ public static class TestCrateTemplate
         return root;
     }
 
-    static DamageableFromData Rule(Type from, ExplodeType logic) => new()
-    {
-        DamagedFromType = new DamageableFromType { TypeRef = new TypeReference(from) },
-        ReceivedDamageFromType = 1,
-        MaxDamageFromType = 1,
-        DamagedFromLogic = logic,
-    };
+    static DamageableFromData Rule(Type from, ExplodeType logic) => ObstacleTemplate.Rule(from, logic);
 
-    static ParticleSystem Splinters(SceneObject root, string name, float count, float speed)
-    {
-        var ps = new SceneObject(name, root.Transform).AddComponent<ParticleSystem>();
-        ps.SortingLayerName = SortingLayerNames.ObstacleParticles;
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.5f;
-        ps.StartLifetime = 0.45f;
-        ps.StartSpeed = speed;
-        ps.StartSize = 0.12f;
-        ps.RateOverTime = count / 0.1f;
-        ps.ShapeRadius = 0.3f;
-        ps.StartColor = Color.Hex("#8A5526");
-        // Copies go back to their pool by themselves once the splinters have settled.
-        ps.StopAction = ParticleSystemStopAction.Callback;
-        ps.SceneObject.AddComponent<ParticlePoolReturner>();
-        ps.SceneObject.SetActive(false);
-        return ps;
-    }
+    static ParticleSystem Splinters(SceneObject root, string name, float count, float speed) =>
+        ObstacleTemplate.Pieces(root, name, Color.Hex("#8A5526"), count, speed);
 }

@@ -85,11 +85,12 @@ public static class WallArt
             }
             if (cracked)
             {
-                var a = ToPixel(horizontal ? new Vector2(-0.08f, 0.5f + 0.1f) : new Vector2(0.5f - 0.1f, 0.08f));
-                var b = ToPixel(horizontal ? new Vector2(0.02f, 0.5f) : new Vector2(0.5f, -0.02f));
-                var c = ToPixel(horizontal ? new Vector2(0.1f, 0.5f - 0.1f) : new Vector2(0.5f + 0.1f, -0.1f));
-                var crack = Shape.Polygon(a, b + new Vector2(1.5f, 1.5f), c, b - new Vector2(1.5f, 1.5f));
-                Painter.Fill(image, crack.Grow(0.8f), new Color(0.1f, 0.05f, 0.02f, 0.95f));
+                // A split through the whole fence and a chip knocked out of its edge.
+                Vector2 P(float along, float across) => ToPixel(horizontal ? new Vector2(along, 0.5f + across) : new Vector2(0.5f + across, along));
+                var split = Shape.Polygon(P(-0.06f, 0.11f), P(0.04f, 0.03f), P(-0.02f, -0.02f), P(0.08f, -0.11f), P(0.12f, -0.11f), P(0.03f, -0.02f), P(0.09f, 0.03f), P(-0.01f, 0.11f));
+                Painter.Fill(image, split, new Color(0.08f, 0.04f, 0.02f, 0.97f));
+                var notch = Shape.Polygon(P(-0.3f, 0.11f), P(-0.22f, 0.11f), P(-0.26f, 0.03f));
+                Painter.Fill(image, notch, new Color(0.08f, 0.04f, 0.02f, 0.97f));
             }
         }
         return image;

@@ -193,7 +193,22 @@ public class ObstacleProjectile : Behaviour
         {
             if (boardData!.IsWorldIndexInBoard(now)) _isInBoard = true;
         }
-        else if (!_isZudizerevDecreased) DecreaseInteraction();
+        else
+        {
+            if (!_isZudizerevDecreased) DecreaseInteraction();
+            // Leaving the screen normally ends the flight; far past the board it ends anyway, so a flight whose picture
+            // is never reported gone cannot hold the cells ahead for ever.
+            if (_isInBoard && IsFarOutside(now)) DisableProjectile();
+        }
+    }
+
+    public const float FarOutsideMargin = 12f;
+
+    bool IsFarOutside(Vector2 position)
+    {
+        var rect = _boardManager?.GetCurrentBoardRect() ?? default;
+        return position.X < rect.XMin - FarOutsideMargin || position.X > rect.XMax + FarOutsideMargin
+            || position.Y < rect.YMin - FarOutsideMargin || position.Y > rect.YMax + FarOutsideMargin;
     }
 
     static bool CheckIsInsideBoard(BoardData? board, Vector2 position)

@@ -28,7 +28,7 @@ public sealed class PlayerConfig : SingletonComponent<PlayerConfig>
     {
         Prefs.SetInt(LevelCoinPrizeKey, LevelCoinPrize);
         Prefs.SetInt(AttemptKey, Attempt);
-        Prefs.Save();
+        Prefs.QueueSave();
     }
 
     public void SetLevelCoinPrize(int amount) { LevelCoinPrize = amount; SavePlayerDataIntoLocal(); }

@@ -175,6 +175,10 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         Log.Warning(PlayerRecordJson.LogCategory, $"Stored level {data.CurrentLevel} is past the last level ({last}); the player stands after level {last}.");
         data.CurrentLevel = last;
         data.LastPlayedLevel = Math.Max(data.LastPlayedLevel, last);
+        // A collection set after the level was read moves the player while the menu already shows the old number.
+        OnPlayerLastPlayedLevelChange?.Invoke(data.LastPlayedLevel);
+        OnPlayerCurrentLevelChange?.Invoke(data.CurrentLevel);
+        OnPlayerLevelChange?.Invoke(_playerLevelInternal);
     }
 
     public void CheckForCurrentLevelUpdate()
@@ -246,7 +250,11 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
             if (string.IsNullOrEmpty(name)) return;
             var container = LevelContainerSystem.Instance;
             var match = container.GetLevelCollections().FirstOrDefault(c => c.Name == name);
-            if (match == null) return;
+            if (match == null)
+            {
+                Log.Warning(Brimlow.Services.RemoteConfigService.LogCategory, $"Remote value of {RemoteLevelCollectionKey} ('{name}') names no level collection! Keeping the one in play...");
+                return;
+            }
             container.Collection = match;
             container.OnLevelCollectionChanged();
         }

@@ -224,10 +224,18 @@ public class RemoteConfigSetup : Behaviour
         var charger = world?.ChargerConfig?.ChargerConfig;
         Key(ChargerFillFormulaType, value =>
         {
-            if (charger == null || !value.TryGetInt(out var n)) return;
+            if (charger == null) return;
+            if (!value.TryGetInt(out var n)) { value.Refuse("a whole number"); return; }
+            // A number past the seventeen formulas names none: it is refused, not read as the default formula.
+            var formula = ChargerFormulaCalculation.For(n);
+            if (formula == null)
+            {
+                Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{value.Text}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
+                return;
+            }
             charger.ChargerFillFormulaType = (Foundation.ChargerFillFormulaType)n;
-            charger.ChargerCalculation = ChargerFormulaCalculation.For(n);
-            charger.MaxChargeAmount = charger.ChargerCalculation.GetChargerLimit();
+            charger.ChargerCalculation = formula;
+            charger.MaxChargeAmount = formula.GetChargerLimit();
         });
         Key(ChargerComboTextValues, value =>
         {

@@ -1,4 +1,5 @@
 using Brimlow.Foundation;
+using M3Engine.LevelData;
 
 namespace Brimlow.Specials;
 
@@ -10,6 +11,9 @@ public class ChargerStaticData
     public bool IsChargerEnabled = true;
     public int ChargerActiveMinimumLevel = 3;
     public float MaxChargeAmount;
+    public BoosterType BoosterTypeToSpawnAfterChargerIsFilled = BoosterType.Bomb;
+    public int MinPropellerThreshold;
+    public int PropellerFrequency;
     public float PropellerExtraExplodeDelay = 0.225f;
     /// <summary>The link length at which the newest chip becomes a propeller (with "LINK_CREATE_PROPELLER").</summary>
     public int MinPropellerThreshold = 7;
@@ -17,6 +21,21 @@ public class ChargerStaticData
     public int PropellerFrequency = 4;
     public EColorFlags AcceptedChipTypesForChargerValue = EColorFlags.Red | EColorFlags.Green | EColorFlags.Blue | EColorFlags.Purple | EColorFlags.Yellow;
     public ChargerFillFormulaType ChargerFillFormulaType;
-    [Newtonsoft.Json.JsonIgnore] public BaseChargerCalculation? ChargerCalculation;
+    BaseChargerCalculation? _chargerCalculation;
     public ChargerCollectWithLinkCountDictionary ChargerCollectWithLinkCountDictionary = new();
+
+    /// <summary>The fill formula: the one set in, else the one the stored formula type names.</summary>
+    [Newtonsoft.Json.JsonIgnore]
+    public BaseChargerCalculation ChargerCalculation
+    {
+        get => _chargerCalculation ??= ChargerFormulaCalculation.ForConfig(ChargerFillFormulaType);
+        set => _chargerCalculation = value;
+    }
+
+    /// <summary>Yellow only while the yellow-only flag is on, else the configured colours.</summary>
+    [Newtonsoft.Json.JsonIgnore]
+    public EColorFlags AcceptedChipTypesForCharger =>
+        GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.IsYellowCollectOnly) ? EColorFlags.Yellow : AcceptedChipTypesForChargerValue;
+
+    [Newtonsoft.Json.JsonIgnore] public bool _isPropeller => GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.LinkCreatePropellerTag);
 }

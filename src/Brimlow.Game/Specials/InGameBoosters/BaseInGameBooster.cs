@@ -1,6 +1,36 @@
+using Brimlow.Engine;
+
 namespace Brimlow.Specials;
 
-/// <summary>An in-game booster's definition.</summary>
+/// <summary>
+/// An in-game booster the player aims at a cell: each booster button holds one. The system writes the target cell
+/// just before it runs the booster.
+/// </summary>
 public abstract class BaseInGameBooster
 {
+    public enum InGameBoosterType
+    {
+        Hammer = 0,
+        Arrow = 1,
+        Anchor = 2,
+    }
+
+    public Vector2Int SpawnIndex;
+    protected InGameBoosterSystem? _inGameBoosterSystem;
+    protected InGameBoosterType _inGameBoosterType;
+
+    /// <summary>Which booster this is; a rocket booster knows it from its rocket type before it is initialised.</summary>
+    public virtual InGameBoosterType BoosterKind => _inGameBoosterType;
+
+    public virtual void Initialize(InGameBoosterSystem inGameBoosterSystem) => _inGameBoosterSystem = inGameBoosterSystem;
+
+    public virtual void Execute() { }
+
+    public InGameBoosterSystem? GetInGameBoosterSystem() => _inGameBoosterSystem;
+}
+
+public enum SpawnedRocketType
+{
+    Horizontal = 0,
+    Vertical = 1,
 }

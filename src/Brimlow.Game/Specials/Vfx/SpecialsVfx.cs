@@ -16,6 +16,7 @@ public sealed class SpecialsVfx
     public readonly List<RippleAnimationData> BombRipples = new();
     public readonly ColorParticleDictionary BombColorChange = new();
     public readonly Projectile RocketProjectile;
+    public readonly Projectile InGameBoosterRocketProjectile;
 
     public static SpecialsVfx Current => World.Current.GetService(static () => new SpecialsVfx());
 
@@ -27,7 +28,13 @@ public sealed class SpecialsVfx
         float[] shakes = { 0.8f, 1.2f, 1.6f, 2.2f };
         for (int tier = 1; tier <= 4; tier++)
         {
-            var blast = Burst(root, $"BombBlast{tier}", Color.Hex("#FFD25A"), Color.Hex("#FF6A1A"), 26 + tier * 14, 2.2f + tier * 1.1f, 0.16f + tier * 0.02f, 0.55f);
+            var blast = Burst(root, $"BombBlast{tier}", Color.Hex("#FFE07A"), Color.Hex("#FF5A14"), 40 + tier * 24, 3f + tier * 1.6f, 0.22f + tier * 0.03f, 0.6f);
+            // A bright flash that swells over the blast's square as it goes.
+            var flash = Burst(blast.SceneObject, "Flash", new Color(1f, 0.97f, 0.8f, 0.85f), new Color(1f, 0.85f, 0.45f, 0.7f), 1, 0f, 1.2f + tier * 1.1f, 0.22f, returnsItself: false);
+            flash.SizeOverLifetime = AnimationCurve.Linear(0f, 0.4f, 1f, 1.2f);
+            flash.ColorOverLifetime = null;
+            flash.ShapeRadius = 0f;
+            flash.Transform.LocalPosition = Vector3.Zero;
             var smoke = Burst(blast.SceneObject, "Smoke", new Color(0.35f, 0.33f, 0.38f, 0.55f), new Color(0.2f, 0.2f, 0.24f, 0.35f), 10 + tier * 5, 0.8f + tier * 0.4f, 0.3f + tier * 0.03f, 0.9f, returnsItself: false);
             smoke.Transform.LocalPosition = Vector3.Zero;
             BombRipples.Add(new RippleAnimationData
@@ -48,7 +55,16 @@ public sealed class SpecialsVfx
             BombColorChange[color] = Burst(root, $"BombColorChange{color}", Painter(c, 0.35f), c, 12, 1.2f, 0.1f, 0.35f);
         }
 
-        var projectile = new SceneObject("RocketProjectile", root.Transform);
+        RocketProjectile = BuildProjectile(root, "RocketProjectile");
+        // The arrow and anchor boosters fire from outside the view: their projectile also strikes the cell it starts
+        // from and lives until it has crossed the board.
+        InGameBoosterRocketProjectile = BuildProjectile(root, "InGameBoosterRocketProjectile");
+        InGameBoosterRocketProjectile._activateInGameBoosterDamageLogic = true;
+    }
+
+    static Projectile BuildProjectile(SceneObject root, string name)
+    {
+        var projectile = new SceneObject(name, root.Transform);
         var picture = new SceneObject("Picture", projectile.Transform).AddComponent<SpriteRenderer>();
         picture.SortingLayerName = SortingLayerNames.MainVFX;
         RocketArt.RegisterAll();
@@ -64,11 +80,12 @@ public sealed class SpecialsVfx
         trail.ShapeRadius = 0.06f;
         trail.StartColor = Color.Hex("#FFB03A");
         trail.StartColorMax = Color.Hex("#FFF1B8");
-        RocketProjectile = projectile.AddComponent<Projectile>();
+        var component = projectile.AddComponent<Projectile>();
         var visible = projectile.AddComponent<SendBecomeVisibleMessageComponent>();
-        visible._sendingComponent = RocketProjectile;
+        visible._sendingComponent = component;
         visible._renderer = picture;
         projectile.Transform.SetParent(root.Transform);
+        return component;
     }
 
     static Color Painter(Color c, float toWhite) => Color.Lerp(c, Color.White, toWhite);

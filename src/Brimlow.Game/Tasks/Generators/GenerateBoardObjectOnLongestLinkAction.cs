@@ -53,7 +53,7 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
         int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(fresh.GetObjType());
         if (manager.TryGetBoardObj(cell, layer, out var old) && old != null)
         {
-            if (old is not ColoredMovableChip oldChip || oldChip.IsExploding) return false;
+            if (old is not ColoredMovableChip oldChip || oldChip.IsExploding || oldChip.IsFrozen || !oldChip.GetIsInteractable()) return false;
             manager.TryRemoveBoardObj(cell, layer);
             PoolSystem.Instance.ReturnToBoardObjectPool(oldChip);
         }

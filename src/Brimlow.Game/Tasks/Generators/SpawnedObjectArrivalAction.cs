@@ -53,8 +53,9 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         Release();
         if (board.TryGetBoardObj(target, layer, out var held) && held != null && !ReferenceEquals(held, agent))
         {
-            // The chip frozen for this object gives its place; anything else there keeps it, and the newcomer goes back.
-            if (held is ColoredMovableChip chip && chip.IsFrozen)
+            // The chip frozen for this object gives its place. Anything else there keeps it (a chip that went off
+            // meanwhile finishes its own explosion), and the newcomer goes back to its pool.
+            if (held is ColoredMovableChip chip && chip.IsFrozen && !chip.IsExploding)
             {
                 board.TryRemoveBoardObj(target, layer);
                 PoolSystem.Instance.ReturnToBoardObjectPool(chip);

@@ -51,6 +51,7 @@ public static class InGameHudTemplate
         BuildMovesPanel(topContent);
         var objectiveParent = BuildObjectivesPanel(topContent);
         BuildLevelRibbon(manager.BottomBarRect);
+        InGameBoosterButtonsTemplate.Build(manager.BottomBarRect);
         BuildBoardTexts(manager, safe);
 
         if (!Template.IsRegistered("TravelerImageGood")) TravelerImageDisplayer.RegisterTemplates();
@@ -171,7 +172,8 @@ public static class InGameHudTemplate
 
     static void BuildLevelRibbon(RectTransform bar)
     {
-        var ribbon = Rect("LevelRibbon", bar, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(420f, 120f));
+        // Left of the bar: the middle holds the charger gauge and the right the booster buttons.
+        var ribbon = Rect("LevelRibbon", bar, new Vector2(0f, 0.5f), new Vector2(28f, 10f), new Vector2(340f, 120f));
         Picture(ribbon, HudArt.Ribbon, sliced: true);
         var text = HudTexts.Label("LevelText", ribbon, "Level", 58f, ribbon.SizeDelta, Color.White);
         text.RectTransform.Stretch();

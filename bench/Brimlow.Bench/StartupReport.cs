@@ -1,0 +1,94 @@
+using System.Diagnostics;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// Start-up of the desktop program, run as a fresh process each time (so every run is cold): the bot plays one level
+/// and the report times the lines it writes as they arrive. "startup [PROGRAM.dll] [runs]": the program defaults to
+/// the Release build beside the repository; a published ReadyToRun build can be named instead, and runtime settings
+/// (DOTNET_TieredPGO=0, ...) pass through the environment. With a display (DISPLAY set) the window run is timed too.
+/// </summary>
+public static class StartupReport
+{
+    const string Started = "The bot plays levels";
+    const string LevelStart = "level start event";
+    const string PlayEnd = "play 1:";
+
+    public static void Run(string? program, int runs)
+    {
+        program ??= DefaultProgram();
+        Console.WriteLine($"Start-up of {program}, {runs} cold runs each (median):");
+        Report("headless bot, level 8", program, window: false, runs, goal: 0.8);
+        if (Environment.GetEnvironmentVariable("DISPLAY") is { Length: > 0 })
+            Report("window, bot on level 8", program, window: true, runs, goal: 1.0);
+        else Console.WriteLine("  no display: the window run is skipped (run under xvfb-run for it)");
+    }
+
+    static string DefaultProgram()
+    {
+        var dir = AppContext.BaseDirectory;
+        for (var d = new DirectoryInfo(dir); d != null; d = d.Parent)
+        {
+            var candidate = Path.Combine(d.FullName, "src", "Brimlow.Desktop", "bin", "Release", "net10.0", "Brimlow.dll");
+            if (File.Exists(candidate)) return candidate;
+        }
+        throw new FileNotFoundException("no Release build of the desktop program; build it with -c Release or name it");
+    }
+
+    static void Report(string name, string program, bool window, int runs, double goal)
+    {
+        var toStart = new List<double>();
+        var toBoard = new List<double>();
+        var level = new List<double>();
+        for (int i = 0; i < runs; i++)
+        {
+            var marks = RunOnce(program, window);
+            if (marks.TryGetValue(Started, out var s)) toStart.Add(s);
+            if (marks.TryGetValue(LevelStart, out var b)) toBoard.Add(b);
+            if (marks.TryGetValue(PlayEnd, out var e) && marks.TryGetValue(Started, out var s2)) level.Add(e - s2);
+        }
+        Console.WriteLine($"  {name}: process start to the bot's start {Median(toStart):F2} s, to the level board {Median(toBoard):F2} s"
+            + (window ? $" (goal <= {goal:F1} s)" : "")
+            + $"; the cold level itself {Median(level):F2} s" + (window ? "" : $" (goal <= {goal:F1} s)"));
+    }
+
+    static Dictionary<string, double> RunOnce(string program, bool window)
+    {
+        var data = Directory.CreateTempSubdirectory("brimlow-startup-");
+        try
+        {
+            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            info.ArgumentList.Add(program);
+            if (!window) info.ArgumentList.Add("--headless");
+            foreach (var a in new[] { "--bot", "--levels", "8", "--plays", "1", "--seed", "1", "--verbose", "--data-dir", data.FullName })
+                info.ArgumentList.Add(a);
+            var marks = new Dictionary<string, double>();
+            var watch = Stopwatch.StartNew();
+            using var process = Process.Start(info)!;
+            process.ErrorDataReceived += (_, _) => { };
+            process.BeginErrorReadLine();
+            string? line;
+            while ((line = process.StandardOutput.ReadLine()) != null)
+            {
+                double at = watch.Elapsed.TotalSeconds;
+                foreach (var mark in new[] { Started, LevelStart, PlayEnd })
+                    if (line.Contains(mark, StringComparison.Ordinal)) marks.TryAdd(mark, at);
+                // A window stays open after the bot's run: the figures are in.
+                if (window && marks.ContainsKey(PlayEnd)) { process.Kill(entireProcessTree: true); break; }
+            }
+            if (!process.WaitForExit(60_000)) process.Kill(entireProcessTree: true);
+            return marks;
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+
+    static double Median(List<double> values)
+    {
+        if (values.Count == 0) return double.NaN;
+        values.Sort();
+        return values[values.Count / 2];
+    }
+}

@@ -1,7 +1,0 @@
-namespace Brimlow.Specials;
-
-public enum SpawnedRocketType
-{
-    Horizontal = 0,
-    Vertical = 1,
-}

@@ -1,0 +1,299 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// A booster button of the in-game HUD: it shows whether its booster is unlocked, how many the player owns or that it
+/// is free on this level; a tap selects the booster and opens the use screen over the view, taps again to cancel, or
+/// opens the booster's buy popup when the player has none.
+/// </summary>
+public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightableElement
+{
+    public const string LogCategory = "BoosterButton";
+
+    public Image? _highlightImage;
+    public Image? _freeTextHighlightImage;
+    protected bool _isUseScreenOpen;
+    public string _useScreenRef = AdjustBoosterUseScreen.TemplateName;
+    public RectTransform? _boosterCountButtonParentRect;
+    public Image? _boosterButtonImage;
+    public RectTransform? _boosterButtonRect;
+    public RectTransform? _boosterButtonCounterRect;
+    public Text? _boosterCounterText;
+    public RectTransform? _boosterCounterTextRect;
+    public RectTransform? _boosterPlusRect;
+    public Button? _boosterButton;
+    public BaseInGameBooster _inGameBooster = null!;
+    SceneObject? _currentSpawnedPanel;
+    PD_BoosterBase? _boosterData;
+    public SceneObject? _boosterLockVisualObj;
+    public bool CanShowBoosterUseUI = true;
+    public RectTransform? _freeTextRect;
+    GameCoreSystems? _listenedCore;
+    bool _listensDeselection;
+
+    /// <summary>The popup that sells this booster.</summary>
+    protected abstract string BuyPopupName { get; }
+
+    public bool IsUseScreenOpen => _isUseScreenOpen;
+    public SceneObject? CurrentSpawnedPanel => _currentSpawnedPanel;
+    BaseInGameBooster.InGameBoosterType Kind => _inGameBooster.BoosterKind;
+
+    protected override void Awake()
+    {
+        _boosterButton ??= GetComponent<Button>();
+        _boosterData = null;
+        _boosterButton?.OnClick.AddListener(TryUseOrOpen);
+    }
+
+    protected override void OnEnable()
+    {
+        RefBook.Add(this);
+        CheckBoosterActivation(_inGameBooster);
+        RefreshTexts();
+        SetBoosterTextBasedOnBoosterData();
+    }
+
+    protected override void Start()
+    {
+        if (!TryGetCore(out var core)) return;
+        _listenedCore = core;
+        core.InGameBoosterSystem.OnBoosterUsed += RetirieveBoosterDataAndSetBoosterUIVisuals;
+    }
+
+    protected override void OnDisable()
+    {
+        RefBook.Remove(this);
+        StopListeningDeselection();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_listenedCore != null) _listenedCore.InGameBoosterSystem.OnBoosterUsed -= RetirieveBoosterDataAndSetBoosterUIVisuals;
+        if (_boosterData != null) _boosterData.OnBoosterAmountChange -= AdjustBoosterText;
+    }
+
+    static bool TryGetCore(out GameCoreSystems core)
+    {
+        if (RefBook.TryGet(out core, 0) && core.Exists()) return true;
+        Log.Error(LogCategory, "Game Core system is not reachable!");
+        return false;
+    }
+
+    public bool CheckBoosterActivation(BaseInGameBooster booster)
+    {
+        bool unlocked = InGameBoosterStock.IsUnlocked(booster.BoosterKind);
+        SetBoosterActiveStatus(unlocked);
+        return unlocked;
+    }
+
+    public void SetBoosterActiveStatus(bool status)
+    {
+        _boosterLockVisualObj?.SetActive(!status);
+        if (_boosterButton != null) _boosterButton.Interactable = status;
+        _boosterCounterText?.SceneObject.SetActive(status);
+        _boosterButtonCounterRect?.SceneObject.SetActive(status);
+        _boosterPlusRect?.SceneObject.SetActive(status);
+        if (_boosterButtonImage != null) _boosterButtonImage.Color = status ? Color.White : new Color(0.55f, 0.55f, 0.6f, 1f);
+    }
+
+    public void RetrieveBoosterData(BaseInGameBooster booster)
+    {
+        if (_boosterData != null) return;
+        _boosterData = InGameBoosterStock.Record(booster.BoosterKind);
+        if (_boosterData != null) _boosterData.OnBoosterAmountChange += AdjustBoosterText;
+    }
+
+    public void RefreshTexts() => AdjustBoosterText(0);
+
+    /// <summary>The free label on the booster's gift level, else the count badge; the argument is not used.</summary>
+    public void AdjustBoosterText(int boosterAmount)
+    {
+        RetrieveBoosterData(_inGameBooster);
+        if (!InGameBoosterStock.IsUnlocked(Kind)) return;
+        if (InGameBoosterStock.IsFree(Kind))
+        {
+            _freeTextRect?.SceneObject.SetActive(true);
+            _boosterCountButtonParentRect?.SceneObject.SetActive(false);
+            _boosterCounterTextRect?.SceneObject.SetActive(false);
+            _boosterPlusRect?.SceneObject.SetActive(false);
+            return;
+        }
+        _freeTextRect?.SceneObject.SetActive(false);
+        _boosterCountButtonParentRect?.SceneObject.SetActive(true);
+        ApplyAmountBadge();
+    }
+
+    public void SetBoosterTextBasedOnBoosterData()
+    {
+        RetrieveBoosterData(_inGameBooster);
+        if (!CheckBoosterActivation(_inGameBooster)) return;
+        if (InGameBoosterStock.IsFree(Kind)) return;
+        ApplyAmountBadge();
+    }
+
+    void ApplyAmountBadge()
+    {
+        int amount = _boosterData?.GetBoosterAmount() ?? 0;
+        bool any = amount > 0;
+        _boosterCounterTextRect?.SceneObject.SetActive(any);
+        _boosterButtonCounterRect?.SceneObject.SetActive(any);
+        _boosterCounterText?.SceneObject.SetActive(any);
+        _boosterPlusRect?.SceneObject.SetActive(!any);
+        if (any && _boosterCounterText != null) _boosterCounterText.Content = amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+
+    public void RetirieveBoosterDataAndSetBoosterUIVisuals(BaseInGameBooster booster)
+    {
+        RetrieveBoosterData(_inGameBooster);
+        SetBoosterTextBasedOnBoosterData();
+        RefreshTexts();
+    }
+
+    /// <summary>The tap: select, cancel, or the buy path.</summary>
+    public void TryUseOrOpen()
+    {
+        RetrieveBoosterData(_inGameBooster);
+        if (!InGameBoosterStock.CanUse(Kind))
+        {
+            OpenBuyPopup();
+            return;
+        }
+        if (!TryGetCore(out var core)) return;
+        // Any phase running (falling chips, an explosion, this screen's own selection) keeps the tap from counting.
+        if (core.Zudizerev.IsAnyInteractionRunning()) return;
+        var system = core.InGameBoosterSystem;
+        if (_isUseScreenOpen)
+        {
+            system.ResetBoosterSpawnType();
+            return;
+        }
+        OpenUseUI();
+        system.SetSelectedBoosterType(_inGameBooster);
+        if (!_listensDeselection)
+        {
+            system.OnBoosterDeSelected += CloseUseUI;
+            _listensDeselection = true;
+        }
+    }
+
+    /// <summary>
+    /// The store that sells boosters is not part of the game yet: when no popup is registered for this booster the
+    /// tap says so in the log and nothing opens.
+    /// </summary>
+    void OpenBuyPopup()
+    {
+        if (!Template.IsRegistered(BuyPopupName))
+        {
+            Log.Info(LogCategory, $"There is no {BuyPopupName} to buy a {Kind} from; the booster store is not open.");
+            return;
+        }
+        if (Template.TryInstantiate(BuyPopupName, out var popup) && RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) && canvas.GeneralCanvasSafeArea != null)
+            popup.Transform.SetParent(canvas.GeneralCanvasSafeArea, worldPositionStays: false);
+    }
+
+    public void OpenUseUI()
+    {
+        if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists())
+        {
+            Log.Error(LogCategory, "UI Manager is not reachable!");
+            return;
+        }
+        _isUseScreenOpen = true;
+        if (!CanShowBoosterUseUI) return;
+        if (!Template.TryInstantiate(_useScreenRef, out var panel, canvas.CanvasRectTransform ?? canvas.Transform)) return;
+        _currentSpawnedPanel = panel;
+        SetUseScreenData();
+        PlayHaptic();
+        if (TryGetCore(out var core))
+            core.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.InGameBoosterSelectionInProgress, this, true, 10000f, false, false);
+    }
+
+    public void CloseUseUI(BaseInGameBooster booster)
+    {
+        if (_currentSpawnedPanel.Exists()) EngineObject.Destroy(_currentSpawnedPanel!);
+        _currentSpawnedPanel = null;
+        _isUseScreenOpen = false;
+        if (!TryGetCore(out var core)) return;
+        StopListeningDeselection();
+        core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.InGameBoosterSelectionInProgress, this);
+    }
+
+    void StopListeningDeselection()
+    {
+        if (!_listensDeselection) return;
+        _listensDeselection = false;
+        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists()) core.InGameBoosterSystem.OnBoosterDeSelected -= CloseUseUI;
+    }
+
+    public void SetUseScreenData()
+    {
+        var screen = _currentSpawnedPanel?.GetComponent<AdjustBoosterUseScreen>();
+        if (screen == null || !RefBook.TryGet<BoardManager>(out var board, 0) || board.GetBoardData() == null) return;
+        bool free = InGameBoosterStock.IsFree(Kind);
+        screen.SetBoardCutoutData();
+        screen.SetBoosterButtonCutoutData(_boosterButtonRect);
+        screen.SetBoosterCounterCutoutData(_boosterButtonCounterRect, !free);
+        screen.SetBoosterFreeCutoutData(_freeTextRect, free);
+        screen.SetBoosterHeaderImage(InGameBoosterArt.Icon(Kind));
+        screen.SetBoosterHeaderText(HeaderText(Kind));
+        screen.SetBoosterHeaderInfoText(InfoText(Kind));
+        screen.Cover();
+    }
+
+    static string HeaderText(BaseInGameBooster.InGameBoosterType kind) => kind switch
+    {
+        BaseInGameBooster.InGameBoosterType.Hammer => "Hammer",
+        BaseInGameBooster.InGameBoosterType.Arrow => "Arrow",
+        _ => "Anchor",
+    };
+
+    static string InfoText(BaseInGameBooster.InGameBoosterType kind) => kind switch
+    {
+        BaseInGameBooster.InGameBoosterType.Hammer => "Tap a cell to smash it",
+        BaseInGameBooster.InGameBoosterType.Arrow => "Tap a cell to clear its row",
+        _ => "Tap a cell to clear its column",
+    };
+
+    public void PlayHaptic() => SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
+
+    /// <summary>Where the button is, as a point of the game world (the hammer starts there).</summary>
+    public Vector2 GetBoardWorldPosition()
+    {
+        var rect = _boosterButtonRect ?? Transform as RectTransform;
+        var camera = Camera.Main;
+        if (rect == null || camera == null) return Vector2.Zero;
+        var screen = AdjustBoosterUseScreen.ScreenRect(rect);
+        var world = camera.ScreenToWorldPoint(screen.Center);
+        return new Vector2(world.X, world.Y);
+    }
+
+    public Transform GetTransform() => Transform;
+    public RectTransform? GetRectTransform() => Transform as RectTransform;
+    public Image? GetImage() => _highlightImage;
+    public List<Image> GetImages()
+    {
+        var list = new List<Image>();
+        if (_freeTextHighlightImage != null) list.Add(_freeTextHighlightImage);
+        if (_highlightImage != null) list.Add(_highlightImage);
+        return list;
+    }
+    public Button? GetButton() => _boosterButton;
+}
+
+public class TryUseOrOpenBoosterPopupHammer : TryUseOrOpenBoosterPopupBase
+{
+    protected override string BuyPopupName => "UIPopup_BoosterBuyHammer";
+}
+
+public class TryUseOrOpenBoosterPopupArrow : TryUseOrOpenBoosterPopupBase
+{
+    protected override string BuyPopupName => "UIPopup_BoosterBuyArrow";
+}
+
+public class TryUseOrOpenBoosterPopupAnchor : TryUseOrOpenBoosterPopupBase
+{
+    protected override string BuyPopupName => "UIPopup_BoosterBuyAnchor";
+}
