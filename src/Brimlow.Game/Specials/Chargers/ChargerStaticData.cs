@@ -15,10 +15,6 @@ public class ChargerStaticData
     public int MinPropellerThreshold;
     public int PropellerFrequency;
     public float PropellerExtraExplodeDelay = 0.225f;
-    /// <summary>The link length at which the newest chip becomes a propeller (with "LINK_CREATE_PROPELLER").</summary>
-    public int MinPropellerThreshold = 7;
-    /// <summary>Every this many chips more, another one: 0 never again, -1 every chip.</summary>
-    public int PropellerFrequency = 4;
     public EColorFlags AcceptedChipTypesForChargerValue = EColorFlags.Red | EColorFlags.Green | EColorFlags.Blue | EColorFlags.Purple | EColorFlags.Yellow;
     public ChargerFillFormulaType ChargerFillFormulaType;
     BaseChargerCalculation? _chargerCalculation;
