@@ -30,13 +30,13 @@ public class GeneratorTests
     static OnExplodeData Hit(int source) => ObstacleBoard.NearLink(new Vector2Int(1, 3), source);
 
     /// <summary>Runs the task on the generator as a graph of its own; the finished status lands in <paramref name="done"/>.</summary>
-    static GenerateBoardObjectAction Run(ObsGenerator generator, GenerateBoardObjectAction task, Action<Status>? done = null)
+    static T Run<T>(ObsGenerator generator, T task, Action<Status>? done = null) where T : ActionTask
     {
         var owner = generator.Rizoz!;
         owner.SetSequence(SequenceType.Trigger, Graph.Build("test", g => g.Do(task)));
         if (done != null) owner.SequenceFinished += (kind, s) => { if (kind == (int)SequenceType.Trigger) done(s); };
         owner.StartSequence(SequenceType.Trigger);
-        return (GenerateBoardObjectAction)owner.GetSequence(SequenceType.Trigger)!.AllTasks().First(t => t is GenerateBoardObjectAction);
+        return (T)owner.GetSequence(SequenceType.Trigger)!.AllTasks().First(t => t is T);
     }
 
     [Fact]
@@ -194,5 +194,32 @@ public class GeneratorTests
         Assert.Equal(chipsBefore, b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count);
         Assert.Equal(EngineObject.FindObjectsOfType<ColoredMovableChip>().Count, chipsBefore);
         Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void On_index_a_new_object_of_the_named_class_replaces_the_cells_object_and_moves_in_from_another_cell()
+    {
+        using var b = new ObstacleBoard(Mailbox(goal: 1));
+        var box = b.Get<ObsMailBox>(0, 3)!;
+        var old = b.Chip(2, 0)!;
+        Run(box, new GenerateBoardObjectOnIndexAction
+        {
+            _fromIndex = new BBParameter<Vector2Int>(new Vector2Int(2, 2)),
+            _spawnIndex = new BBParameter<Vector2Int>(new Vector2Int(2, 0)),
+            _boardObjTypeToSpawn = new BBParameter<string>(typeof(ObsCoin).FullName!),
+        });
+        var coin = b.Get<ObsCoin>(2, 0);
+        Assert.NotNull(coin);
+        Assert.True(old.IsExploding);
+        Assert.True(coin!.IsMoving());
+        Assert.Equal(b.Manager.ConvertIndexToWorldPosition(new Vector2Int(2, 2)).Y, coin.Transform.Position.Y, 3);
+        b.Settle();
+        Assert.Same(coin, b.Get<ObsCoin>(2, 0));
+        Assert.Equal(b.Manager.ConvertIndexToWorldPosition(new Vector2Int(2, 0)).Y, coin.Transform.Position.Y, 3);
+        Assert.False(old.SceneObject.ActiveSelf);
+
+        b.Log.Clear();
+        Run(box, new GenerateBoardObjectOnIndexAction { _boardObjTypeToSpawn = new BBParameter<string>("NoSuchClass") });
+        Assert.Contains("To be spawned object is not a BoardObject! Cannot spawn...", Assert.Single(b.Log.Errors));
     }
 }

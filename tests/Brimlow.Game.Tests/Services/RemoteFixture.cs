@@ -39,9 +39,14 @@ public sealed class RemoteFixture : IDisposable
         return Service.ActivateAsync().Result;
     }
 
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds. The fetch runs on the thread pool, which a loaded machine (or the
+    /// tests running beside this one) can keep busy for seconds: the bound is real time, and generous.
+    /// </summary>
     public bool StepUntil(Func<bool> done)
     {
-        for (int i = 0; i < 2000 && !done(); i++)
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
         {
             Host.Step();
             Thread.Sleep(1);

@@ -59,27 +59,31 @@ public class StaticStateTests
         Assert.True(found.Count == 0, "Static state outside the world:\n" + string.Join("\n", found));
     }
 
-    // Lambda and local-function caches the compiler makes hold delegates to static code.
+    // Lambda and local-function caches the compiler makes hold delegates to static code. (An event's field bears the
+    // event's own name, and an auto-property's a backing-field name: both are checked.)
     static bool IsCompilerCache(Type type, FieldInfo field) =>
-        !field.Name.Contains("k__BackingField") &&
-        (field.IsDefined(typeof(CompilerGeneratedAttribute)) || type.IsDefined(typeof(CompilerGeneratedAttribute)));
+        type.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.StartsWith('<') && !field.Name.Contains("k__BackingField");
 
-    static bool IsMutable(Type t)
+    static bool IsMutable(Type t) => IsMutable(t, new HashSet<Type>());
+
+    static bool IsMutable(Type t, HashSet<Type> seen)
     {
         if (t.IsPrimitive || t.IsEnum || t == typeof(string) || t == typeof(Type) || t == typeof(decimal)) return false;
         if (typeof(Delegate).IsAssignableFrom(t)) return false;
         // A table of values nobody writes (directions, colours, offsets) counts as a constant.
         if (t.IsArray) return t.GetElementType() is var e && !e!.IsValueType && e != typeof(string) && !typeof(Delegate).IsAssignableFrom(e);
-        // A value in a readonly field cannot be changed through it.
-        if (t.IsValueType) return false;
         if (t.IsInterface) return t.IsGenericType && t.GetGenericTypeDefinition() is var d &&
             d != typeof(IReadOnlyList<>) && d != typeof(IReadOnlyCollection<>) && d != typeof(IEnumerable<>) && d != typeof(IReadOnlyDictionary<,>);
         if (t == typeof(Random) || t.Namespace is "System.Collections.Generic" or "System.Collections.Concurrent" || t.Name.StartsWith("AsyncLocal")) return true;
-        if (t.Assembly != typeof(World).Assembly && t.Assembly != typeof(RefBook).Assembly && t.Assembly != typeof(StaticStateTests).Assembly) return false;
-        // Our own types: mutable when any instance field can be written.
+        if (!Ours(t)) return false;
+        if (!seen.Add(t)) return false;
+        // Our own types: mutable when any instance field can be written, or holds something mutable (a shared
+        // builder with readonly lists is still shared state). A value in a readonly field cannot change through it.
         for (var b = t; b != null && b != typeof(object) && b != typeof(ValueType); b = b.BaseType)
             foreach (var f in b.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
-                if (!f.IsInitOnly) return true;
+                if (!t.IsValueType && !f.IsInitOnly || IsMutable(f.FieldType, seen)) return true;
         return false;
     }
+
+    static bool Ours(Type t) => t.Assembly == typeof(World).Assembly || t.Assembly == typeof(RefBook).Assembly || t.Assembly == typeof(StaticStateTests).Assembly;
 }

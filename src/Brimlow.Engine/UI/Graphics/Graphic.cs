@@ -5,7 +5,8 @@ namespace Brimlow.Engine.UI;
 /// <summary>Base of everything a canvas draws: a colour, a rectangle and whether the pointer can hit it.</summary>
 public abstract class Graphic : Behaviour
 {
-    static readonly UIMesh _sharedMesh = new();
+    // The mesh every graphic builds into before it is drawn: one per world, as worlds run side by side in tests.
+    sealed class SharedMesh { public readonly UIMesh Value = new(); }
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
     sealed class ModifiersScratch { public readonly List<IMeshModifier> Value = new List<IMeshModifier>(); }
     static List<IMeshModifier> ScratchModifiers => World.Current.GetService(static () => new ModifiersScratch()).Value;
@@ -70,8 +71,9 @@ public abstract class Graphic : Behaviour
 
     internal virtual void DrawTo(CanvasDrawer drawer, float alpha)
     {
-        BuildMesh(_sharedMesh);
-        drawer.Submit(_sharedMesh, MainTexture, Transform.LocalToWorldMatrix, alpha, Tint);
+        var mesh = World.Current.GetService(static () => new SharedMesh()).Value;
+        BuildMesh(mesh);
+        drawer.Submit(mesh, MainTexture, Transform.LocalToWorldMatrix, alpha, Tint);
     }
 
     /// <summary>Whether a point in this rectangle's local space hits the graphic.</summary>

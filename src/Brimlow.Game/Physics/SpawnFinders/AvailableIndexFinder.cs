@@ -11,7 +11,9 @@ public static class AvailableIndexFinder
     static TierBasedChipSelector TierBased => World.Current.GetService(static () => new TierBasedHeld()).Value;
     static readonly TierBasedChipSelectorV2 TierBasedV2 = new();
     static readonly RandomChipAtFirstRow FirstRow = new();
-    static readonly RandomChipAtLinks AtLinks = new();
+    // Each world has its own.
+    sealed class AtLinksHeld { public readonly RandomChipAtLinks Value = new RandomChipAtLinks(); }
+    static RandomChipAtLinks AtLinks => World.Current.GetService(static () => new AtLinksHeld()).Value;
     static readonly RandomChipAtRandomPlace RandomPlace = new();
 
     public static bool Initialize()

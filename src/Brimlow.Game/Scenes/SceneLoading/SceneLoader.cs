@@ -20,9 +20,13 @@ public class SceneLoader : SingletonComponent<SceneLoader>
     public event Action? OnMainSceneLoaded;
 
     // For listeners that live outside the scenes and may subscribe before a loader exists.
-    public static event Action? OnPreGameSceneLoadedStatic;
-    public static event Action? OnGameSceneLoadedStatic;
-    public static event Action? OnMainSceneLoadedStatic;
+    // The listeners of the current world's scene loads.
+    sealed class StaticListeners { public Action? PreGame, Game, Main; }
+    static StaticListeners Listeners => World.Current.GetService(static () => new StaticListeners());
+
+    public static event Action? OnPreGameSceneLoadedStatic { add => Listeners.PreGame += value; remove { if (World.HasCurrent) Listeners.PreGame -= value; } }
+    public static event Action? OnGameSceneLoadedStatic { add => Listeners.Game += value; remove { if (World.HasCurrent) Listeners.Game -= value; } }
+    public static event Action? OnMainSceneLoadedStatic { add => Listeners.Main += value; remove { if (World.HasCurrent) Listeners.Main -= value; } }
 
     public bool IsGameSceneActive { get; set; }
     public bool IsMainMenuSceneActive { get; set; }
@@ -34,7 +38,7 @@ public class SceneLoader : SingletonComponent<SceneLoader>
         IsGameSceneActive = true;
         IsMainMenuSceneActive = false;
         Raise(OnPreGameSceneLoaded, nameof(OnPreGameSceneLoaded));
-        Raise(OnPreGameSceneLoadedStatic, nameof(OnPreGameSceneLoadedStatic));
+        Raise(Listeners.PreGame, nameof(OnPreGameSceneLoadedStatic));
         // Also when a level is replayed from the game scene itself.
         Sceny.SetLoadedAndPreviousScenePairNames(Sceny.MAIN_MENU_SCENE_NAME, Sceny.GAME_SCENE_NAME);
         LoadScene(Sceny.GAME_SCENE_NAME, OnGameSceneLoadedSuccessfully);
@@ -52,14 +56,14 @@ public class SceneLoader : SingletonComponent<SceneLoader>
     {
         UnloadScene(Sceny.MAIN_MENU_SCENE_NAME);
         Raise(OnGameSceneLoaded, nameof(OnGameSceneLoaded));
-        Raise(OnGameSceneLoadedStatic, nameof(OnGameSceneLoadedStatic));
+        Raise(Listeners.Game, nameof(OnGameSceneLoadedStatic));
     }
 
     void OnMainSceneLoadedSuccessfully(SceneLoadOperation? operation)
     {
         UnloadScene(Sceny.GAME_SCENE_NAME);
         Raise(OnMainSceneLoaded, nameof(OnMainSceneLoaded));
-        Raise(OnMainSceneLoadedStatic, nameof(OnMainSceneLoadedStatic));
+        Raise(Listeners.Main, nameof(OnMainSceneLoadedStatic));
     }
 
     /// <summary>The play bot's next round in the same game scene: only the per-instance list hears it.</summary>

@@ -32,7 +32,15 @@ public class VisualPunchAction : ActionTask<BaseBoardObject>
             EKind.Shrink => visual.DoScale(0f, _duration).SetEase(Ease.InBack),
             _ => visual.DoPunchScale(new Vector3(_strength, _strength, 0f), _duration, 6),
         };
-        if (_waitToFinish) tween.OnComplete(EndCallback(true));
+        if (_waitToFinish)
+        {
+            // A tween killed before its end (another tween of the visual, the visual pooled) ends the wait too, or
+            // the graph would hold its tags until they time out.
+            var end = EndCallback(true);
+            bool ended = false;
+            void EndOnce() { if (ended) return; ended = true; end(); }
+            tween.OnComplete(EndOnce).OnKill(EndOnce);
+        }
         else EndAction(true);
     }
 

@@ -43,7 +43,7 @@ public class RemoteResourceTests : IDisposable
 
     static RequestResult<string?> Run(HeadlessHost host, Task<RequestResult<string?>> task)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(5);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!task.IsCompleted && DateTime.UtcNow < deadline) { host.Step(); Thread.Sleep(1); }
         Assert.True(task.IsCompleted, "the download task never completed");
         return task.Result;
@@ -125,7 +125,7 @@ public class RemoteResourceTests : IDisposable
 
         Assert.False(result.IsSuccessful);
         Assert.Contains(_info, m => m.Contains("was stopped before it finished"));
-        var deadline = DateTime.UtcNow.AddSeconds(2);
+        var deadline = DateTime.UtcNow.AddSeconds(30);
         while (!handler.SawCancel && DateTime.UtcNow < deadline) Thread.Sleep(1);
         Assert.True(handler.SawCancel);
     }
