@@ -15,8 +15,6 @@ namespace Brimlow.LevelTool;
 /// </summary>
 public static class LevelBuilder
 {
-    const float BoardGap = 1f;
-
     /// <summary>False with the problems found (a cell nothing can ever refill, a goal of an unknown kind).</summary>
     public static bool TryBuild(LevelLayout layout, BoardObjectsContainersScriptable registry, out LevelSaveData level, out List<string> errors)
     {
@@ -64,28 +62,17 @@ public static class LevelBuilder
         }
         level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer = new RefillPoolsContainer { RefillPools = { pool } };
 
+        // The game plays the current board only (falls, refills, the link search); a second board would sit there and
+        // drain. Holes and walls shape one board instead.
+        if (layout.Boards.Count > 1)
+            errors.Add($"{layout.Name}: {layout.Boards.Count} boards; a level plays one board, so shape it with holes and walls");
         var random = new Random(layout.Seed ?? StableHash(layout.Name));
-        var centres = Centres(layout.Boards);
         for (int b = 0; b < layout.Boards.Count; b++)
         {
-            if (!TryBuildBoard(layout, layout.Boards[b], b, centres[b], registry, random, out var board, errors)) continue;
+            if (!TryBuildBoard(layout, layout.Boards[b], b, layout.Boards[b].Center ?? Vector2.Zero, registry, random, out var board, errors)) continue;
             level.BoardSaveDatas.Add(board);
         }
         return errors.Count == 0;
-    }
-
-    /// <summary>Boards without a centre of their own stand side by side, the row of them centred on the origin.</summary>
-    static List<Vector2> Centres(List<LayoutBoard> boards)
-    {
-        float total = boards.Sum(b => b.Width) + BoardGap * (boards.Count - 1);
-        float left = -total / 2f;
-        var centres = new List<Vector2>(boards.Count);
-        foreach (var b in boards)
-        {
-            centres.Add(b.Center ?? (boards.Count == 1 ? Vector2.Zero : new Vector2(left + b.Width / 2f, 0f)));
-            left += b.Width + BoardGap;
-        }
-        return centres;
     }
 
     static bool TryBuildBoard(LevelLayout layout, LayoutBoard lb, int b, Vector2 centre, BoardObjectsContainersScriptable registry,

@@ -78,8 +78,8 @@ public sealed class LayoutBoard
 /// A token is a cell then, optionally, its edge: R G B P Y a chip of that colour, * a chip of a random level colour,
 /// o a floor cell left for the refill, . a hole; a following | puts a lasting wall on its right edge, ^ on its top
 /// edge, + on both; ! ~ % do the same with walls that break. Optional lines: "name", "seed N" (for the random chips),
-/// "ratio Colour N" (refill weight, default equal), "board centre X Y" (world centre; boards otherwise stand side by
-/// side).
+/// "ratio Colour N" (refill weight, default equal), "board centre X Y" (the board's world centre, else the origin).
+/// A level has one board: the game plays only one, so holes and walls give it its shape.
 /// <para>
 /// Obstacles: "key S Kind field=value ..." names a symbol for a board object (Kind is its class, with or without the
 /// Obs prefix; "colour=" and "states=" stand for its colour and state count, other fields are written as given).

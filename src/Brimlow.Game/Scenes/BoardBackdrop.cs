@@ -14,14 +14,18 @@ public class BoardBackdrop : Behaviour
     public float ViewMargin = 0.9f;
 
     BoardManager? _manager;
+    LevelData? _shownLevel;
     SpriteRenderer? _background;
     readonly List<SpriteRenderer> _boards = new();
+    readonly List<bool[,]> _masks = new();
     Rect _levelRect;
     Vector2 _fittedScreen;
     Rect _coveredView;
     Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard? _fitter;
 
     public IReadOnlyList<SpriteRenderer> BoardRenderers => _boards;
+    /// <summary>The cells each board picture was painted from.</summary>
+    public IReadOnlyList<bool[,]> PaintedMasks => _masks;
     public Rect LevelRect => _levelRect;
 
     /// <summary>Paints the backdrop of every board of the manager's level.</summary>
@@ -30,13 +34,17 @@ public class BoardBackdrop : Behaviour
         _manager = manager;
         foreach (var r in _boards) Destroy(r.SceneObject);
         _boards.Clear();
+        _masks.Clear();
         var level = manager.GetCurrentLevelData();
+        _shownLevel = level;
         bool any = false;
         float minX = 0, minY = 0, maxX = 0, maxY = 0;
         for (int b = 0; level != null && b < level.BoardDataArray.Length; b++)
         {
             var board = level.BoardDataArray[b];
-            var image = BoardArt.Paint(BoardArt.Mask(board));
+            var mask = BoardArt.Mask(board);
+            _masks.Add(mask);
+            var image = BoardArt.Paint(mask);
             var so = new SceneObject($"Board {b}", Transform);
             var r = so.AddComponent<SpriteRenderer>();
             r.Sprite = Sprite.FromImage(image, BoardArt.PixelsPerUnit, $"Board {b}");
@@ -71,7 +79,23 @@ public class BoardBackdrop : Behaviour
         FitCamera();
     }
 
-    protected override void LateUpdate() => FitCamera();
+    /// <summary>
+    /// Paints the manager's level again when it is not the one shown: the scene is switched off and on between
+    /// levels, and each level brings its own boards.
+    /// </summary>
+    public void ShowCurrentLevel()
+    {
+        if (_manager.Exists() && !ReferenceEquals(_manager!.GetCurrentLevelData(), _shownLevel)) Show(_manager!);
+    }
+
+    // The manager stands before the backdrop in the scene, so its level is loaded by the time this runs.
+    protected override void OnEnable() => ShowCurrentLevel();
+
+    protected override void LateUpdate()
+    {
+        ShowCurrentLevel();
+        FitCamera();
+    }
 
     /// <summary>
     /// Centres the camera on the level and sizes it so everything fits, unless the scene's camera fitter owns the

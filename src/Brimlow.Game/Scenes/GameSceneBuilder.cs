@@ -34,5 +34,7 @@ public static class GameSceneBuilder
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
         Brimlow.UI.SettingsMenuTemplate.Build();
+        // Asked for only with debug input: where the chips are drawn, for a smoke run that drags a real link.
+        if (LaunchOptions.Current.Debug) new SceneObject(nameof(Brimlow.Debug.BoardDump)).AddComponent<Brimlow.Debug.BoardDump>();
     }
 }

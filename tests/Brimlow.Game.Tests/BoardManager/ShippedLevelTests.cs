@@ -25,7 +25,7 @@ public class ShippedLevelTests
     [Theory]
     [InlineData(1, 1, 63, 0)]
     [InlineData(2, 1, 55, 0)]
-    [InlineData(3, 2, 55, 0)]
+    [InlineData(3, 1, 55, 0)]
     [InlineData(4, 1, 90, 3)]
     public void Each_shipped_level_loads_as_the_current_level(int number, int boards, int chips, int minObjectives)
     {

@@ -106,4 +106,136 @@ public class LevelFlowPlaythroughTests
         Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && LevelFlowGame.Top == null, 600));
         Assert.Equal(lives - 1, PlayerLifeSystem.Instance.CurrentLife);
     }
+
+    [Fact]
+    public void With_the_last_life_lost_try_again_and_the_menu_say_when_the_next_life_comes_and_start_nothing()
+    {
+        using var game = new LevelFlowGame(level: 2);
+        var lives = PlayerLifeSystem.Instance;
+        lives.DecreaseHeart(lives.CurrentLife - 1);
+        GameConfig.Instance.ForceGameToLose = true;
+        game.WaitFor<UIPopup_Add5Move>();
+        game.Tap("DeclineButton");
+        var failed = game.WaitFor<UIPopup_LevelFailed>();
+        Assert.Equal(0, lives.CurrentLife);
+
+        string Line() => EngineObject.FindObjectsOfType<LivesLine>().Single(l => l.SceneObject.ActiveInHierarchy).ShownText;
+        Assert.Equal(LivesLine.NoLivesStart + ": the next comes in " + lives.GetRemainingTimeString(), Line());
+        Assert.Matches(@"in (30:00|29:\d\d)$", Line());
+        int reloads = 0;
+        SceneLoader.Instance.OnPreGameSceneLoaded += () => reloads++;
+        game.Tap("PlayAgainButton");
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0, reloads);
+        Assert.Same(failed, LevelFlowGame.Top);
+
+        game.Tap("MenuButton");
+        Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && LevelFlowGame.Top == null, 600));
+        game.Host.Step(2);
+        Assert.StartsWith(LivesLine.NoLivesStart, Line());
+        game.Tap("PlayButton");
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(0, reloads);
+        Assert.False(SceneLoader.Instance.IsGameSceneActive);
+
+        // The next life comes; the menu says so and its button plays again.
+        game.Player.Clock.Advance(TimeSpan.FromMinutes(31));
+        game.Host.StepSeconds(1.5f);
+        Assert.Equal("1 life, the next in " + lives.GetRemainingTimeString(), Line());
+        game.Tap("PlayButton");
+        Assert.Equal(1, reloads);
+    }
+
+    static (Vector2 Min, Vector2 Max) ScreenRect(string name)
+    {
+        var button = EngineObject.FindObjectsOfType<Button>(includeInactive: true).First(b => b.SceneObject.Name == name);
+        var rect = button.RectTransform;
+        var canvas = button.SceneObject.GetComponentInParent<Canvas>()!;
+        var a = canvas.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Min, 0f)));
+        var b = canvas.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Max, 0f)));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    static bool AnySettingsSwitchLive() =>
+        EngineObject.FindObjectsOfType<Button>().Any(b => (b.SceneObject.Name.StartsWith("Switch.", StringComparison.Ordinal) || b.SceneObject.Name == "ExitButton") && b.SceneObject.ActiveInHierarchy);
+
+    [Fact]
+    public void The_settings_buttons_fold_away_after_a_quit_and_try_again_and_fit_a_wide_short_window()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        Assert.False(AnySettingsSwitchLive());
+        game.Tap("GearButton");
+        game.Host.StepSeconds(0.5f);
+        Assert.True(AnySettingsSwitchLive());
+        game.Tap("ExitButton");
+        game.WaitFor<UIPopup_QuitLevel>();
+        game.Tap("QuitButton");
+        game.WaitFor<UIPopup_LevelFailed>();
+        game.Tap("PlayAgainButton");
+        Assert.True(game.Host.StepUntil(() => LevelFlowGame.Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running && LevelFlowGame.Top == null, 2000));
+        game.Host.StepSeconds(0.5f);
+        // Nothing of the menu stays over the board, nor takes a click there.
+        Assert.False(AnySettingsSwitchLive());
+        var hits = new List<RaycastResult>();
+        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
+        var size = manager.GetBoardData()!.BoardSizeWithoutRefill;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var world = manager.ConvertIndexToWorldPosition(new Vector2Int(x, y));
+            UiRaycaster.RaycastAll(Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f)), hits);
+            Assert.True(hits.Count == 0, $"cell ({x}, {y}) is under {string.Join(", ", hits.Select(h => h.Object?.Name))}");
+        }
+
+        // A wide, short window: the gear keeps a button's size and the unfolded column stays on the screen.
+        var screen = new Vector2(1280f, 700f);
+        game.Host.World.Input.SetScreenSize(screen);
+        game.Host.Step(3);
+        game.Tap("GearButton");
+        game.Host.StepSeconds(0.5f);
+        var gear = ScreenRect("GearButton");
+        Assert.True(gear.Max.Y - gear.Min.Y < 0.15f * screen.Y, $"the gear is {gear.Max.Y - gear.Min.Y} px tall");
+        foreach (var name in new[] { "Switch.Sound", "Switch.Music", "Switch.Haptic", "ExitButton" })
+        {
+            var r = ScreenRect(name);
+            Assert.True(r.Min.X >= 0 && r.Min.Y >= 0 && r.Max.X <= screen.X && r.Max.Y <= screen.Y, $"{name} at {r.Min}-{r.Max} leaves the {screen} window");
+        }
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Closing_the_window_in_a_level_costs_a_stored_life_only_once_a_move_was_made(int links)
+    {
+        using var game = new LevelFlowGame(level: 2);
+        WholeRunTests.StartShownLevel(game, 2);
+        var lives = PlayerLifeSystem.Instance;
+        int before = lives.CurrentLife;
+        if (links > 0) WholeRunTests.PlayLinks(game, 2, links);
+
+        game.Host.World.RaiseQuit();
+        game.Player.Restart();
+        Assert.Equal(before - links, PlayerLifeSystem.Instance.CurrentLife);
+    }
+
+    [Theory]
+    [InlineData(2, false)] // the tap is off on the first levels: so is its hint
+    [InlineData(5, true)]
+    public void The_tap_to_skip_hint_shows_only_where_the_tap_skips(int level, bool skips)
+    {
+        using var game = new LevelFlowGame(level);
+        GameConfig.Instance.ForceGameToWin = true;
+        var bombs = game.WaitFor<UIPopup_LevelWinBombs>();
+        Assert.Equal(skips, bombs._tapToSkipButton!.SceneObject.ActiveSelf);
+        Assert.Equal(skips, bombs.tapToSkipImage!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_combo_of_a_long_link_reads_combo_and_its_factor()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        var bars = EngineObject.FindObjectsOfType<UIInGameManager>().First(m => m.SceneObject.ActiveInHierarchy);
+        bars.OpenComboIndicator(UIInGameManager.ComboValueForLinkLength(12));
+        Assert.Equal("Combo! x2", bars._currentComboIndicator!.Content);
+    }
 }

@@ -123,7 +123,7 @@ public class LevelFlowRulesTests
     {
         using var game = new LevelFlowGame(level: 1);
         PlayerDataSystem.Get<PD_MusicStatus>().SetMusicStatus(false);
-        var music = EngineObject.FindObjectsOfType<VFXUISettingsButtons>().First(s => s.SettingType == SettingsType.Music);
+        var music = EngineObject.FindObjectsOfType<VFXUISettingsButtons>(includeInactive: true).First(s => s.SettingType == SettingsType.Music);
         music.ChangeState();
         Assert.True(music.IsOn);
         Assert.True(PlayerDataSystem.Get<PD_MusicStatus>().GetMusicStatus()); // stored by the audio controller

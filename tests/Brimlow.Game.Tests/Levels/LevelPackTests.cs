@@ -120,6 +120,8 @@ public class LevelPackTests
     [InlineData(". . .\nR R R\n. R .\nR R R", "cell (0, 2) can never be refilled")]
     // The middle of a wall three cells long: both diagonals above cross the wall.
     [InlineData("R R R R R\nR R^ R^ R^ R\nR R R R R", "cell (2, 1) can never be refilled")]
+    // The game plays one board: a second one would never fall nor refill.
+    [InlineData("R R R\nR R R\nboard\nR R R", "2 boards; a level plays one board")]
     public void A_cell_nothing_can_refill_is_refused(string rows, string expected)
     {
         using var world = new TestHost();

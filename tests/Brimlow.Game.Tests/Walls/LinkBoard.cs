@@ -98,6 +98,10 @@ public sealed class LinkBoard : IDisposable
         Add<BoosterRocket>(ChipLayer, RocketTemplate.Name);
         Add<BoosterRocketHorizontal>(ChipLayer, RocketTemplate.HorizontalName);
         Add<BoosterRocketVertical>(ChipLayer, RocketTemplate.VerticalName);
+        Add<BoosterPropeller>(ChipLayer, PropellerTemplate.PropellerName);
+        Add<BoosterSuperPropeller>(ChipLayer, PropellerTemplate.SuperName);
+        Add<BoosterDiscoBall>(ChipLayer, PropellerTemplate.DiscoName);
+        Add<BoosterLinkableRocket>(ChipLayer, PropellerTemplate.LinkableRocketName);
         Add<MatchBlockerObstacle>(CoverLayer, "TestMatchBlocker");
         Add<CellBlockerObstacle>(CoverLayer, "TestCellBlocker");
         Add<ObsWallHorizontal>(TopWallLayer, nameof(ObsWallHorizontal));
@@ -144,8 +148,14 @@ public sealed class LinkBoard : IDisposable
                 cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
                 continue;
             }
-            // Specials: 'X' a bomb, '-' a horizontal rocket, '|' a vertical one, all without a colour.
-            var special = letter switch { 'X' => "BoosterBomb", '-' => "BoosterRocketHorizontal", '|' => "BoosterRocketVertical", _ => null };
+            // Specials: 'X' a bomb, '-' a horizontal rocket, '|' a vertical one, 'p' a propeller, 'q' a super
+            // propeller, 'd' a disco ball, 'l' a linkable rocket, all without a colour.
+            var special = letter switch
+            {
+                'X' => "BoosterBomb", '-' => "BoosterRocketHorizontal", '|' => "BoosterRocketVertical",
+                'p' => "BoosterPropeller", 'q' => "BoosterSuperPropeller", 'd' => "BoosterDiscoBall", 'l' => "BoosterLinkableRocket",
+                _ => null,
+            };
             if (special != null)
             {
                 cell.LayerSaveDatas[ChipLayer].ObjType = special;

@@ -13,6 +13,7 @@ public static class BoardObjectTemplates
         WallTemplate.Register();
         BombTemplate.Register();
         RocketTemplate.Register();
+        PropellerTemplate.Register();
         Brimlow.Specials.HammerTemplate.Register();
         Brimlow.Obstacles.MovableTemplates.Register();
         Brimlow.Obstacles.PlainTemplates.Register();

@@ -17,6 +17,7 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableRocketConfig? RocketConfig;
     public ScriptableObstacleConfig? ObstacleConfig;
     public ScriptableChargerConfig? ChargerConfig;
+    public Specials.ScriptableSuperPropellerConfig? SuperPropellerConfig;
     public ScriptableGameLoopConfig? GameLoopConfig;
     public ScriptableCoinConfig? CoinConfig;
     public ScriptableLifeConfig? LifeConfig;

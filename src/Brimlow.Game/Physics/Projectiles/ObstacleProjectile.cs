@@ -20,7 +20,12 @@ public class ObstacleProjectile : Behaviour
     public const string LogCategory = "Projectile";
     public const float BackRaycastDistanceSqrFactor = 0.80999994f;
     public const float HeldCellDelay = 0.1f;
-    static readonly string[] HeldTags = { ZudizerevTags.ObstacleProjectileInProgressTag, ZudizerevTags.SpecialChipParticleActionInProgress };
+    static readonly string[] DefaultHeldTags = { ZudizerevTags.ObstacleProjectileInProgressTag, ZudizerevTags.SpecialChipParticleActionInProgress };
+
+    /// <summary>The tags held while the projectile is over the board.</summary>
+    protected virtual IReadOnlyList<string> HeldTags => DefaultHeldTags;
+    /// <summary>Whether the cells ahead are held back from falling while it flies.</summary>
+    protected virtual bool HoldsCellsAhead => true;
 
     public Vector2 PreviousPosition { get; set; }
     public Vector2Int StartIndex { get; set; }
@@ -117,7 +122,7 @@ public class ObstacleProjectile : Behaviour
         }
         _chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
         _carpetLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsCarpet));
-        AssignDelayToTheIndices();
+        if (HoldsCellsAhead) AssignDelayToTheIndices();
     }
 
     /// <summary>The first four bytes of a fresh random 128-bit id, read as a little-endian int.</summary>

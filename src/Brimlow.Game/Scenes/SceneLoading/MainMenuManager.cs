@@ -27,7 +27,15 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (_loader.Exists()) _loader!.OnMainSceneLoaded -= PlayStartAnimation;
     }
 
-    public void PlayStartAnimation() => CheckIfGameSceneShouldOpenOnStart();
+    /// <summary>
+    /// Goes straight into the game through the fast pass, or else shows the menu's elements: the fast pass hid them at
+    /// the first arrival, and every later arrival (a won level past the pass, a level left for the menu) must find
+    /// the level button there.
+    /// </summary>
+    public void PlayStartAnimation()
+    {
+        if (!CheckIfGameSceneShouldOpenOnStart()) SetMainMenuUIElementsEnabledStatus(true);
+    }
 
     /// <summary>
     /// True, after hiding the menu's elements and loading the game, at the first arrival after launch with the fast

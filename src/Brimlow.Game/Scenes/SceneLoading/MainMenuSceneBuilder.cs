@@ -24,6 +24,17 @@ public static class MainMenuSceneBuilder
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         var play = CreatePlayButton(canvas.GeneralCanvasSafeArea!);
         manager.MainMenuUIElements.Add(play.SceneObject);
+        var lives = RectTransform.Create("LivesLine", canvas.GeneralCanvasSafeArea!);
+        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.3f);
+        lives.AnchoredPosition = new Vector2(0f, -170f);
+        lives.SizeDelta = new Vector2(900f, 80f);
+        var livesText = lives.SceneObject.AddComponent<Text>();
+        livesText.FontSize = 48f;
+        livesText.Color = Color.White;
+        livesText.Alignment = TextAnchor.MiddleCenter;
+        livesText.RaycastTarget = false;
+        lives.SceneObject.AddComponent<LivesLine>();
+        manager.MainMenuUIElements.Add(lives.SceneObject);
     }
 
     static Button CreatePlayButton(Transform parent)
@@ -46,8 +57,10 @@ public static class MainMenuSceneBuilder
         // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
         button.OnClick.AddListener(() =>
         {
+            // Without a life the lives line under the button says when the next comes.
             var levels = PlayerLevelSystem.Instance;
-            if (levels.IsThereAnyMoreLevel() && levels.CurrentLevelSaveData?.IsPlayable != false) SceneLoader.Instance.LoadGameScene();
+            if (levels.IsThereAnyMoreLevel() && levels.CurrentLevelSaveData?.IsPlayable != false && PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+                SceneLoader.Instance.LoadGameScene();
         });
 
         var label = CreateLabel("Label", rt, 96f);

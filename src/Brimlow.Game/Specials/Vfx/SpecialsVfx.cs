@@ -90,7 +90,7 @@ public sealed class SpecialsVfx
 
     static Color Painter(Color c, float toWhite) => Color.Lerp(c, Color.White, toWhite);
 
-    static ParticleSystem Burst(SceneObject parent, string name, Color from, Color to, int count, float speed, float size, float lifetime, bool returnsItself = true)
+    internal static ParticleSystem Burst(SceneObject parent, string name, Color from, Color to, int count, float speed, float size, float lifetime, bool returnsItself = true)
     {
         var ps = new SceneObject(name, parent.Transform).AddComponent<ParticleSystem>();
         ps.SortingLayerName = SortingLayerNames.MainVFX;

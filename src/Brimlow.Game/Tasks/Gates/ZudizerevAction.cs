@@ -6,7 +6,8 @@ namespace Brimlow.Tasks;
 
 /// <summary>
 /// Adds the agent under a list of tags, or removes it, on the board's registry. Adding a tag the agent already holds
-/// is refused by the registry (and stops the list there); removing one it does not hold is logged. The task ends with
+/// is refused by the registry (and stops the list there), except when it holds them all: its graph was started again
+/// before its end and keeps what it holds; removing one it does not hold is logged. The task ends with
 /// success whatever the registry answered.
 /// </summary>
 public class ZudizerevAction : ActionTask<BaseBoardObject>
@@ -40,10 +41,20 @@ public class ZudizerevAction : ActionTask<BaseBoardObject>
 
     public virtual bool UpdateZudizerev() => _actionType switch
     {
+        // A graph started again before its end (an obstacle hit twice in a row) still holds its tags: it keeps them.
+        EActionType.AddIntoTags when HoldsAll() => true,
         EActionType.AddIntoTags => Registry.IncreaseInteractionCheck(_zudizerevTagList, Agent, true, -1f, false, false),
         EActionType.RemoveFromTags => Registry.DecreaseInteractionCheck(_zudizerevTagList, Agent),
         _ => false,
     };
+
+    bool HoldsAll()
+    {
+        if (_zudizerevTagList.Count == 0) return false;
+        foreach (var tag in _zudizerevTagList)
+            if (!Registry.IsThisObjAlreadyInGroup(tag, Agent)) return false;
+        return true;
+    }
 
     protected virtual string Title => "Zudizerev " + _actionType;
 

@@ -34,9 +34,12 @@ public class VisualPunchAction : ActionTask<BaseBoardObject>
         };
         if (_waitToFinish)
         {
-            // A blast pushing the visual kills its tweens; the wait then ends as well, or the graph never would.
-            void End() { if (IsRunning) EndAction(true); }
-            tween.OnComplete(End).OnKill(End);
+            // A tween killed before its end (another tween of the visual, the visual pooled) ends the wait too, or
+            // the graph would hold its tags until they time out.
+            var end = EndCallback(true);
+            bool ended = false;
+            void EndOnce() { if (ended) return; ended = true; end(); }
+            tween.OnComplete(EndOnce).OnKill(EndOnce);
         }
         else EndAction(true);
     }

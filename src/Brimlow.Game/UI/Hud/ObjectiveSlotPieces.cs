@@ -91,6 +91,8 @@ public class UIInGamePopUpTextUpdater : Behaviour
     readonly List<UIInGamePopUpTextListener> _uiInGamePopUpTextListeners = new();
 
     protected override void Start() => Refresh();
+    // Switched on again for every level after the first.
+    protected override void OnEnable() => Refresh();
 
     public void Refresh()
     {

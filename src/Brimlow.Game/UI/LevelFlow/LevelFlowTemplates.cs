@@ -46,7 +46,7 @@ public static class LevelFlowTemplates
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
         Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
-        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life."));
+        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life, as when the game is closed during a level."));
         Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
         Template.Register(MainMenuSettings, BuildMainMenuSettings);
     }
@@ -246,6 +246,7 @@ public static class LevelFlowTemplates
         }
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(-70f, -110f), new Vector2(120f, 120f));
         PopupKit.Label(panel, "-1", 80f, Color.Hex("#C92A2A"), new Vector2(70f, -110f), new Vector2(160f, 120f), bold: true);
+        PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -190f), new Vector2(880f, 70f)).SceneObject.AddComponent<LivesLine>();
         PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -290f), new Vector2(600f, 180f), () =>
         {
             popup.PlayHaptic();

@@ -14,6 +14,7 @@ namespace Brimlow.UI;
 /// </summary>
 public class UIPopup_LevelFailed : UIPopupBase
 {
+    public const string LogCategory = "LevelFailed";
     UIManager? _uiManager;
     bool _isInitialized;
     public readonly List<Text> _levelTexts = new();
@@ -74,9 +75,15 @@ public class UIPopup_LevelFailed : UIPopupBase
         LoseHeart();
     }
 
+    /// <summary>Plays the level again; without a life it stays on this popup, whose lives line says when the next comes.</summary>
     public void OnPlayAgain()
     {
         if (_chosen) return;
+        if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+        {
+            Log.Info(LogCategory, "No life left to play the level again; the failed popup stays.");
+            return;
+        }
         _chosen = true;
         SignalLayer.Instance.Fire(new LevelResultSignal(GameState.Fail));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();

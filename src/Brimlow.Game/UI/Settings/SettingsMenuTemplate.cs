@@ -30,7 +30,11 @@ public static class SettingsMenuTemplate
         canvas.RenderMode = RenderMode.ScreenSpaceCamera;
         canvas.WorldCamera = Camera.Main;
         canvas.SortingOrder = 30;
-        obj.AddComponent<CanvasScaler>().ReferenceResolution = GeneralUIManager.ReferenceResolution;
+        var scaler = obj.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = GeneralUIManager.ReferenceResolution;
+        // Scaled by the tighter of the window's two sides: in a wide or short window the gear keeps its size and the
+        // unfolded column stays above the bottom edge.
+        scaler.ScreenMatchMode = ScreenMatchMode.Expand;
         var safe = UICanvasFactory.CreateSafeArea(obj.Transform);
 
         var menu = obj.AddComponent<VFXUISettingsButton>();
@@ -71,6 +75,8 @@ public static class SettingsMenuTemplate
         exit.RectTransform.AnchoredPosition = new Vector2(200f, -1150f);
         PopupKit.Icon(exit.Transform, LevelFlowArt.Door, Vector2.Zero, new Vector2(96f, 96f));
         menu.settingsButton.Add(exit.RectTransform);
+        // Folded: switched off until the gear unfolds them.
+        foreach (var b in menu.settingsButton) b.SceneObject.SetActive(false);
         return menu;
     }
 

@@ -25,7 +25,10 @@ public class VFXUISettingsButton : Behaviour
     public Button? fullScreanButton;
     public RectTransform? movePoint;
     bool _menuOpen;
-    float _startX;
+    // Folded and unfolded places in the canvas's own units: world positions change with the window's size, and
+    // were taken before the canvas had its first layout.
+    float _closedX = float.NaN;
+    const float BounceDepth = 12f;
     UIManager? _uiManager;
     readonly List<string> _generalZudizerevTagsToClose = new() { GeneralZudizerevTags.GameIntroductionInProgress };
     readonly List<string> _gameZudizerevTagsToClose = new()
@@ -41,7 +44,8 @@ public class VFXUISettingsButton : Behaviour
 
     protected override void Start()
     {
-        if (settingsButton.Count > 0 && settingsButton[0].Exists()) _startX = settingsButton[0].Position.X;
+        ClosedX();
+        FoldAway();
         _loader = SceneLoader.Instance;
         _loader.OnGameSceneLoaded += RefreshMenu;
     }
@@ -98,9 +102,28 @@ public class VFXUISettingsButton : Behaviour
 
     public void PlayHaptic() => PopupKit.PlayHaptic();
 
+    float ClosedX()
+    {
+        if (float.IsNaN(_closedX) && settingsButton.Count > 0 && settingsButton[0].Exists()) _closedX = settingsButton[0].AnchoredPosition.X;
+        return float.IsNaN(_closedX) ? 0f : _closedX;
+    }
+
+    /// <summary>Folded buttons are switched off: off the screen they must take no click and hide no link.</summary>
+    void FoldAway()
+    {
+        float x = ClosedX();
+        foreach (var b in settingsButton)
+        {
+            if (!b.Exists()) continue;
+            b.AnchoredPosition = new Vector2(x, b.AnchoredPosition.Y);
+            b.SceneObject.SetActive(false);
+        }
+    }
+
     void OpenSettings()
     {
-        float p = movePoint.Exists() ? movePoint!.Position.X : _startX;
+        float closed = ClosedX();
+        float p = movePoint.Exists() ? movePoint!.AnchoredPosition.X : closed;
         if (settingsIcon.Exists()) settingsIcon!.DoLocalRotate(new Vector3(0f, 0f, 90f), Duration).SetEase(Ease.InSine);
         if (arrow.Exists()) arrow!.DoAnchorPosY(160f, Duration).SetEase(Ease.InSine);
         if (backgroundImage.Exists())
@@ -113,8 +136,8 @@ public class VFXUISettingsButton : Behaviour
             var b = settingsButton[i];
             if (!b.Exists()) continue;
             b.SceneObject.SetActive(true);
-            b.DoMoveX(p, Duration).SetEase(Ease.InSine).SetDelay(0.03f * i)
-                .OnComplete(() => b.DoMoveX(p - 0.05f, 0.08f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo));
+            b.DoAnchorPosX(p, Duration).SetEase(Ease.InSine).SetDelay(0.03f * i)
+                .OnComplete(() => b.DoAnchorPosX(p - BounceDepth, 0.08f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo));
         }
         if (fullScreanButton.Exists()) fullScreanButton!.Interactable = true;
         _menuOpen = true;
@@ -136,7 +159,7 @@ public class VFXUISettingsButton : Behaviour
         for (int i = 0; i < settingsButton.Count; i++)
         {
             var b = settingsButton[i];
-            if (b.Exists()) b.DoMoveX(_startX, Duration).SetEase(Ease.InSine).SetDelay(0.03f * i);
+            if (b.Exists()) b.DoAnchorPosX(ClosedX(), Duration).SetEase(Ease.InSine).SetDelay(0.03f * i).OnComplete(() => b.SceneObject.SetActive(false));
         }
         if (fullScreanButton.Exists()) fullScreanButton!.Interactable = false;
         _menuOpen = false;
@@ -176,8 +199,7 @@ public class VFXUISettingsButton : Behaviour
             backgroundImage!.Color = new Color(0f, 0f, 0f, 0f);
             backgroundImage.RaycastTarget = false;
         }
-        foreach (var b in settingsButton)
-            if (b.Exists()) b.Position = new Vector3(_startX, b.Position.Y, b.Position.Z);
+        FoldAway();
         if (fullScreanButton.Exists()) fullScreanButton!.Interactable = false;
         _menuOpen = false;
         ReleaseHold();

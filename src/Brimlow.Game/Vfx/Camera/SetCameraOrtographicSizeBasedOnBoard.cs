@@ -90,6 +90,8 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
 
     void OnGameSceneLoaded()
     {
+        // Each load is a level of its own (the scene is only switched off and on between levels): fit it anew.
+        _isAlreadyOnGameScene = false;
         _isBackgroundStartSizeSet = false;
         OnGameSceneEnter();
     }
@@ -137,6 +139,7 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
             if (_background != null && !_background.DoesBackgroundFitToScreen()) _background.AdjustSpriteToFitCameraView();
             AdjustCameraOrthSize(FittedGameSize());
             _fittedScreen = World.Current.Input.ScreenSize;
+            _fittedBoard = BoardArea();
             _appliedSize = Camera?.OrthographicSize ?? 0f;
         }
         catch (Exception e)
@@ -222,7 +225,10 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
     /// </summary>
     public (Vector2 Centre, Vector2 Size) BoardArea()
     {
-        var backdrop = FindObjectOfType<BoardBackdrop>();
+        // Kept between calls: the fit checks the level's boards every frame.
+        if (!_backdrop.Exists()) _backdrop = FindObjectOfType<BoardBackdrop>();
+        var backdrop = _backdrop;
+        backdrop?.ShowCurrentLevel();
         if (backdrop == null || backdrop.BoardRenderers.Count == 0) return (Vector2.Zero, _referenceBoardSize);
         var rect = backdrop.LevelRect;
         var centre = new Vector2(rect.X + rect.Width / 2f, rect.Y + rect.Height / 2f);
@@ -231,6 +237,8 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
 
     float _appliedSize;
     Vector3 _appliedPosition;
+    (Vector2 Centre, Vector2 Size) _fittedBoard;
+    BoardBackdrop? _backdrop;
 
     // After every LateUpdate: the window may change size at any time on the desktop, and other scene code may move
     // the camera; the game view is fitted again (without replaying the intro) and kept.
@@ -242,9 +250,12 @@ public class SetCameraOrtographicSizeBasedOnBoard : Behaviour
         if (camera == null || screen.X <= 0 || screen.Y <= 0) return;
         try
         {
-            if (screen != _fittedScreen)
+            // A new window size, or a new level's boards (also when no scene event announced it).
+            var board = BoardArea();
+            if (screen != _fittedScreen || board != _fittedBoard)
             {
                 _fittedScreen = screen;
+                _fittedBoard = board;
                 AdjustCameraOrthSize(FittedGameSize());
                 _appliedSize = camera.OrthographicSize;
                 _appliedPosition = GameCameraPosition();

@@ -66,6 +66,12 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.OnExplode(new OnExplodeData { ExplodeFromIndex = bomb.GetIndex(), ExplodeType = ExplodeType.Link });
     }
 
+    /// <summary>The merge recipes; the shipped ones unless a test or tool sets its own.</summary>
+    public ScriptableBombMergeConfig? MergeRecipes;
+
+    void PlayBombMergeAnimation(BaseBoardObject bombObj, int bombCount) =>
+        (MergeRecipes ??= ScriptableBombMergeConfig.Shared).Play(bombObj, bombCount, BombConfig.FullBlastThreshold);
+
     void ExplodeFakeBomb(int bombCount, EColor matchColor)
     {
         for (int i = 0; i < _matchables.Count; i++) ExplodeOwnCell(_matchables[i]);
@@ -91,7 +97,8 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.SetLayer(last.GetLayer());
         bomb.OnLoad();
         bomb.OnAfterLoad();
-        // The merge's scale recipes come with the bomb's look; the bomb is never added to the board's registry.
+        PlayBombMergeAnimation(bomb, bombCount);
+        // The bomb is never added to the board's registry.
         bomb.OnExplode(new OnExplodeData { ExplodeFromIndex = last.GetIndex(), ExplodeType = ExplodeType.Link });
     }
 }

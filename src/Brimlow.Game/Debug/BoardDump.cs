@@ -1,0 +1,56 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text;
+using Brimlow.Engine;
+
+namespace Brimlow.Debug;
+
+/// <summary>
+/// With debug input on, logs where every chip of the board is drawn each time the board has settled and its possible
+/// links are known: one information line, "Board dump: " and a JSON object with the moves left and, per chip, its
+/// cell, colour and screen position. A window smoke run reads it to drag a real link with the pointer.
+/// </summary>
+public class BoardDump : Behaviour
+{
+    public const string LogCategory = "BoardDump";
+    public const string Prefix = "Board dump: ";
+
+    bool _searching = true;
+    object? _dumpedContext;
+
+    protected override void LateUpdate()
+    {
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists() || !core.IsInitialized) return;
+        var context = core.RuntimeBoardContext;
+        bool searching = core.MatchProviderSystem.IsSearchRunning;
+        // Once per settling: when a search has just been published, or a level's first settled frame.
+        bool settled = !searching && (_searching || !ReferenceEquals(_dumpedContext, context));
+        _searching = searching;
+        if (!settled || core.GameHaltSystem.ShouldHaltInput || context.Zudizerev.IsAnyInteractionRunning()) return;
+        var manager = FindObjectOfType<BoardManager>();
+        var camera = Camera.Main;
+        if (manager == null || camera == null || manager.GetBoardData() is not { } board) return;
+        _dumpedContext = context;
+        Log.Info(LogCategory, Prefix + Describe(manager, board, camera, core.RemainingMoveCount));
+    }
+
+    static string Describe(BoardManager manager, BoardData board, Camera camera, int moves)
+    {
+        var text = new StringBuilder();
+        text.Append("{\"moves\":").Append(moves).Append(",\"chips\":[");
+        var size = board.BoardSizeWithoutRefill;
+        bool first = true;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (manager.GetBoardObj<ColoredMovableChip>(cell) is not { } chip) continue;
+            var world = board.GetWorldPositionFromBoardIndex(cell);
+            var screen = camera.WorldToScreenPoint(new Vector3(world, 0f));
+            if (!first) text.Append(',');
+            first = false;
+            text.Append(CultureInfo.InvariantCulture, $"{{\"x\":{x},\"y\":{y},\"colour\":\"{chip.GetColor()}\",\"sx\":{screen.X:0.#},\"sy\":{screen.Y:0.#}}}");
+        }
+        return text.Append("]}").ToString();
+    }
+}

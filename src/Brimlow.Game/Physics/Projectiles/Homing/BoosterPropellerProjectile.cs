@@ -1,0 +1,30 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Physics;
+
+/// <summary>
+/// The propeller's projectile: the hunter with a selector made anew at every launch, the grid-score selector under
+/// the grid-scoring flag (a plus of cells, or one cell for a super propeller's projectile while the plus-grid flag
+/// is off), else the obstacle selector.
+/// </summary>
+public class BoosterPropellerProjectile : ObstacleHunterProjectile
+{
+    static readonly Vector2Int[] PlusOffsets = { new(0, 0), new(1, 0), new(-1, 0), new(0, 1), new(0, -1) };
+    static readonly Vector2Int[] SingleOffsets = { new(0, 0) };
+
+    public static IReadOnlyList<Vector2Int> PlusGridScoreIndexOffsets => PlusOffsets;
+    public static IReadOnlyList<Vector2Int> SingleGridScoreIndexOffsets => SingleOffsets;
+
+    protected override bool AllowBackExplode => false;
+
+    protected override IBoardObjectTargetSelector CreateSelector() =>
+        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector() : new ObtacleTargetSelector();
+
+    protected override void ConfigureSelector(IBoardObjectTargetSelector selector)
+    {
+        if (selector is not GridScoreTargetSelector) return;
+        bool single = isSpawnedFromSuperPropeller && !Flagger.IsFlagActive(FeatureFlags.SuperPropellerPlusGridDamage);
+        selector.SetOffsetIndices(single ? SingleOffsets : PlusOffsets);
+    }
+}

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+
+namespace Brimlow.Physics;
+
+/// <summary>
+/// A projectile in the colour of the object that fires it: it flies to what its selector chooses, holds the falling
+/// at the target's cell, and hits it with that colour. Without a target it ends at once. It holds
+/// "SPRAY_PROJECTILE_IN_PROGRESS" until 0.25 s after it ends; its object is destroyed, not pooled.
+/// </summary>
+public class ObsSprayProjectile : Behaviour, IObstacleProjectile
+{
+    GameCoreSystems? _gameCoreSystem;
+    BoardManager? _boardManager;
+    int _uniqueInitID;
+    BaseBoardObject? _spawnedFromBoardObj;
+    public IBoardObjectTargetSelector _targetSelector = new RandomColorChipTargetSelector();
+    public IProjectileMoveToTarget _projectileMove = new FireworkMoveToTarget();
+    public IProjectileDamage _projectileDamage = new SprayProjectileDamage();
+    SelectedTargetOutputData _outputData = new();
+    public SpriteRenderer? _renderer;
+    public ParticleSystem? _vfxDropColor;
+    public Dictionary<EColor, Color> _colors = new();
+    public Dictionary<EColor, Sprite> _colorSprites = new();
+    bool _shouldUpdate = true;
+    float _movementDelay = 0.35f;
+    public SequenceOwner? rizozOwner;
+    float _destroyIn = -1f;
+
+    public SequenceOwner? GetRizoz() => rizozOwner;
+
+    protected override void OnEnable()
+    {
+        _uniqueInitID = ObstacleHunterProjectile.NewFlightId();
+        _gameCoreSystem = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+        _boardManager = _gameCoreSystem?.RuntimeBoardContext.BoardManager as BoardManager;
+        rizozOwner ??= GetComponent<SequenceOwner>();
+        _gameCoreSystem?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ObsSprayProjectileTag, SceneObject, true, -1f, false, false);
+    }
+
+    public void SetSpawnedFromObj(BaseBoardObject boardObject) => _spawnedFromBoardObj = boardObject;
+
+    EColor Colour => _spawnedFromBoardObj is IColor colored ? colored.GetColor() : EColor.Any;
+
+    public void Initialize()
+    {
+        _projectileDamage.Initialize();
+        _projectileMove.TryInitialize();
+        _projectileMove.SetTransform(Transform);
+        _projectileMove.OnArriveAction += OnArrive;
+        _targetSelector.SetOnExplodeData(GetExplodeData(_spawnedFromBoardObj?.GetIndex() ?? default));
+        _targetSelector.TryInitialize();
+        if (_spawnedFromBoardObj != null) _targetSelector.AddForbiddenObjects(_spawnedFromBoardObj);
+        if (_renderer != null) _renderer.Enabled = true;
+        _shouldUpdate = true;
+        _movementDelay = (GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig ?? new ObstacleStaticData()).SprayBottleColorChangeMovementDelay;
+        var c = Colour;
+        if (_renderer != null && _colorSprites.TryGetValue(c, out var sprite)) _renderer.Sprite = sprite;
+        rizozOwner?.Blackboard.SetValue("EColor", c);
+        if (_vfxDropColor != null && _colors.TryGetValue(c, out var color)) _vfxDropColor.StartColor = color;
+    }
+
+    public OnExplodeData GetExplodeData(Vector2Int index) => new()
+    {
+        ExplodeFromIndex = index,
+        ExplodeFromInstanceID = _uniqueInitID,
+        ExplodeFromType = _spawnedFromBoardObj?.GetType(),
+        ExplodeType = ExplodeType.Boost,
+        ExplodeColor = Colour,
+        AllowForBackExplode = true,
+    };
+
+    protected override void Update()
+    {
+        if (_destroyIn >= 0f)
+        {
+            _destroyIn -= Time.DeltaTime;
+            if (_destroyIn < 0f) Destroy(SceneObject);
+            return;
+        }
+        if (!_shouldUpdate) return;
+        if (_targetSelector.TryGetTargetObj(out var output) && output.TargetObj != null)
+        {
+            _outputData = output;
+            _projectileMove.SetIsTargetValid(true);
+            _gameCoreSystem?.BoardMovementSystem.SetDelayToIndex(output.TargetObj.GetIndex(), _movementDelay);
+            _projectileMove.SetTargetPosition(new Vector3(MoveMath.Flat(output.TargetObj.Transform.Position), 0f));
+            _projectileMove.MoveForOneFrame();
+            return;
+        }
+        Log.Error(ObstacleHunterProjectile.LogCategory, ObstacleHunterProjectile.NoTargetError, this);
+        _projectileMove.SetIsTargetValid(false);
+        DestroyProjectile();
+    }
+
+    void OnArrive()
+    {
+        if (!_shouldUpdate) return;
+        if (_outputData.TargetObj != null)
+        {
+            _targetSelector.OnTargetHit(_outputData);
+            _projectileDamage.DealDamageToTarget(_outputData, GetExplodeData(_outputData.TargetObj.GetIndex()));
+        }
+        DestroyProjectile();
+    }
+
+    void DestroyProjectile()
+    {
+        _shouldUpdate = false;
+        _targetSelector.OnProjectileEnded();
+        _projectileMove.OnArriveAction -= OnArrive;
+        _gameCoreSystem?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ObsSprayProjectileTag, SceneObject, true, ObstacleHunterProjectile.TagGraceTime, true, false);
+        if (_renderer != null) _renderer.Enabled = false;
+        _destroyIn = 0.5f;
+    }
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        var from = (ObsSprayProjectile)source;
+        _projectileMove = from._projectileMove.CloneFor(remap);
+        _projectileDamage = (IProjectileDamage)Activator.CreateInstance(from._projectileDamage.GetType())!;
+        _targetSelector = (IBoardObjectTargetSelector)Activator.CreateInstance(from._targetSelector.GetType())!;
+        _outputData = new SelectedTargetOutputData();
+    }
+
+    protected override void OnDisable()
+    {
+        _projectileMove.OnArriveAction -= OnArrive;
+        if (_shouldUpdate) _targetSelector.OnProjectileEnded();
+    }
+}

@@ -1,0 +1,119 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Services;
+using M3Engine;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// The disco ball's blast: every chip of one colour goes off, nearest first, one every <see cref="Interval"/>
+/// seconds, each with a spark. The colour is the link's when the ball went off in a link of a colour, else the
+/// colour most chips on the board have. It holds "DISCO_IN_PROGRESS" until the last chip has gone off.
+/// </summary>
+public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>
+{
+    public float Interval = 0.035f;
+    public float HeldCellDelay = 0.35f;
+    public ParticleSystem? SparkTemplate;
+    readonly List<BaseBoardObject> _targets = new(40);
+    int _next;
+    float _timer;
+    int _sourceId;
+    GameCoreSystems? _core;
+    EColor _color;
+
+    public EColor ChosenColor => _color;
+
+    protected override void OnExecute()
+    {
+        _targets.Clear();
+        _next = 0;
+        _timer = 0f;
+        _sourceId = Agent.GetUIID();
+        _core = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+        var board = _core?.RuntimeBoardContext.BoardManager as BoardManager;
+        if (board == null)
+        {
+            Log.Error("Disco", $"{Agent.SceneObject.Name} found no board to clear! Skipping the blast...", Agent);
+            EndAction(true);
+            return;
+        }
+        _color = ChooseColor(board, Agent.LastExplodeData.ExplodeColor, _targets);
+        var from = Agent.Transform.Position;
+        _targets.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
+        _core!.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.DiscoActionsTag, Agent, true, -1f, false, false);
+        for (int i = 0; i < _targets.Count; i++) _core.BoardMovementSystem.SetDelayToIndex(_targets[i].GetIndex(), HeldCellDelay + Interval * i);
+    }
+
+    /// <summary>The colour to clear, and its chips on the board (that can still go off).</summary>
+    public static EColor ChooseColor(BoardManager board, EColor linkColor, List<BaseBoardObject> chipsOfColor)
+    {
+        var size = board.GetBoardData()?.BoardSize ?? default;
+        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        Span<int> counts = stackalloc int[8];
+        var all = new List<ColoredMovableChip>();
+        for (int x = 0; x < size.X; x++)
+        for (int y = 0; y < size.Y; y++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (!board.IsInBoard(cell) || !board.TryGetBoardObj(cell, layer, out var o) || o is not ColoredMovableChip chip) continue;
+            if (chip.IsExploding || !chip.CanExplode) continue;
+            all.Add(chip);
+            int c = (int)chip.GetColor();
+            if (c is > 0 and < 8) counts[c]++;
+        }
+        var color = linkColor;
+        if (!ColorUtils.IsValidColor(color))
+        {
+            int best = 0;
+            foreach (var candidate in ColorUtils.AllValidColors)
+                if (counts[(int)candidate] > best) (best, color) = (counts[(int)candidate], candidate);
+        }
+        chipsOfColor.Clear();
+        foreach (var chip in all) if (chip.GetColor() == color) chipsOfColor.Add(chip);
+        return color;
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer -= Time.DeltaTime;
+        while (_timer <= 0f && _next < _targets.Count)
+        {
+            Hit(_targets[_next]);
+            _next++;
+            _timer += Interval;
+        }
+        if (_next < _targets.Count) return;
+        _core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.DiscoActionsTag, Agent);
+        EndAction(true);
+    }
+
+    void Hit(BaseBoardObject chip)
+    {
+        if (!chip.SceneObject.ActiveInHierarchy || chip is not IExplodeable explodeable || explodeable.IsExploding) return;
+        if (SparkTemplate != null && PoolSystem.HasInstance && PoolSystem.Instance.GetComponentFromTemplate(SparkTemplate) is { } spark)
+        {
+            spark.Transform.Position = chip.Transform.Position;
+            spark.StartColor = ColorUtils.GetRenderColor(_color);
+            spark.SceneObject.SetActive(true);
+            spark.Play(true);
+        }
+        if (_next % 3 == 0 && SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.StarHit));
+        explodeable.OnExplode(new OnExplodeData
+        {
+            ExplodeFromIndex = chip.GetIndex(),
+            ExplodeFromInstanceID = _sourceId,
+            ExplodeFromType = typeof(BoosterDiscoBall),
+            ExplodeType = ExplodeType.Boost,
+            ExplodeColor = _color,
+        });
+    }
+
+    protected override void OnStop()
+    {
+        if (_next < _targets.Count) _core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.DiscoActionsTag, Agent);
+    }
+}

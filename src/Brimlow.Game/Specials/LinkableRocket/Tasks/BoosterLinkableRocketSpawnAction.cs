@@ -1,0 +1,57 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// Fires one linkable rocket projectile in each listed direction from the agent, in the agent's colour, speeding up
+/// after launch. Each is a new copy of the template (it leaves by destroying itself when it has no pool).
+/// </summary>
+public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
+{
+    public BBParameter<Projectile_LinkableRocket?> obstacleRocketProjectile = new();
+    public List<Direction> spawnDirections = new();
+    public BBParameter<float> movementWaitTime = 0f;
+    public bool useCustomSpeed = true;
+    public float startSpeed = 12f;
+    public float maxSpeed = 16f;
+    public float duration = 0.35f;
+    public Ease ease = Ease.OutSine;
+
+    protected override void OnExecute()
+    {
+        var template = obstacleRocketProjectile.Value;
+        if (template == null)
+        {
+            Log.Error("Rocket", $"{Agent.SceneObject.Name} has no linkable rocket projectile to fire! Skipping the launch...", Agent);
+            EndAction(true);
+            return;
+        }
+        var config = GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? new RocketStaticData();
+        var at = Agent.Transform.Position;
+        for (int i = 0; i < spawnDirections.Count; i++)
+        {
+            var so = EngineObject.Instantiate(template.SceneObject);
+            so.SetActive(true);
+            var p = so.GetComponent<Projectile_LinkableRocket>()!;
+            p.eColor = Agent.GetColor();
+            p.CreatedFromType = Agent.GetType();
+            p.Transform.Position = new Vector3(at.X, at.Y, 0f);
+            if (useCustomSpeed)
+            {
+                p.Speed = startSpeed;
+                Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
+            }
+            else p.Speed = config.ObstacleRocketSpeed;
+            p.HitRadius = config.HitRadius;
+            p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
+            p.MovementWaitTime = movementWaitTime.Value;
+            p.Initialize(spawnDirections[i], Agent);
+        }
+        EndAction(true);
+    }
+}

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+
+namespace Brimlow.Specials;
+
+/// <summary>
+/// The inactive templates the propellers, the disco ball and the linkable rocket spawn from their pools, made once
+/// for the world's whole run: the propeller projectile (hub, spinning blades, shadow, a streak of air), its landing
+/// burst, the super propeller's trail, the disco ball's sparks and the linkable rocket's projectile.
+/// </summary>
+public sealed class PropellerVfx
+{
+    public readonly BoosterPropellerProjectile PropellerProjectile;
+    public readonly ParticleSystem PropellerHitBurst;
+    public readonly SceneObject SuperPropellerTrail;
+    public readonly ParticleSystem DiscoSpark;
+    public readonly ParticleSystem DiscoBurst;
+    public readonly ParticleSystem SuperPropellerSpark;
+    public readonly Projectile_LinkableRocket LinkableRocketProjectile;
+
+    public static PropellerVfx Current => World.Current.GetService(static () => new PropellerVfx());
+
+    PropellerVfx()
+    {
+        PropellerArt.RegisterAll();
+        DiscoArt.RegisterAll();
+        LinkableRocketArt.RegisterAll();
+        var root = new SceneObject("PropellerVfx");
+        EngineObject.DontDestroyOnLoad(root);
+        root.SetActive(false);
+
+        PropellerHitBurst = SpecialsVfx.Burst(root, "PropellerHit", Color.Hex("#FFFFFF"), Color.Hex("#BFE3FF"), 22, 3.2f, 0.14f, 0.4f);
+        DiscoSpark = SpecialsVfx.Burst(root, "DiscoSpark", Color.White, Color.Hex("#FFF3B0"), 10, 2.2f, 0.12f, 0.35f);
+        DiscoSpark.Sprite = DiscoArt.Get(DiscoArt.SparkName);
+        DiscoBurst = SpecialsVfx.Burst(root, "DiscoBurst", Color.White, Color.Hex("#FF7AD9"), 46, 5f, 0.18f, 0.6f);
+        DiscoBurst.Sprite = DiscoArt.Get(DiscoArt.SparkName);
+        SuperPropellerSpark = SpecialsVfx.Burst(root, "SuperPropellerSpark", Color.Hex("#FFE08A"), Color.White, 14, 2.4f, 0.12f, 0.35f);
+
+        PropellerProjectile = BuildPropellerProjectile(root);
+        SuperPropellerTrail = BuildTrail(root);
+        LinkableRocketProjectile = BuildLinkableRocketProjectile(root);
+    }
+
+    BoosterPropellerProjectile BuildPropellerProjectile(SceneObject root)
+    {
+        var so = new SceneObject("PropellerProjectile", root.Transform);
+        var shadow = new SceneObject("Shadow", so.Transform);
+        var shadowSprite = shadow.AddComponent<SpriteRenderer>();
+        shadowSprite.Sprite = PropellerArt.Get(PropellerArt.ShadowName);
+        shadowSprite.SortingLayerName = SortingLayerNames.MainVFX;
+        shadow.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        var body = new SceneObject("Body", so.Transform);
+        body.Transform.LocalScale = new Vector3(0.75f, 0.75f, 1f);
+        var hub = new SceneObject("Hub", body.Transform).AddComponent<SpriteRenderer>();
+        hub.Sprite = PropellerArt.Body(EColor.Any, super: false);
+        hub.SortingLayerName = SortingLayerNames.MainVFX;
+        hub.SortingOrder = 1;
+        var blades = new SceneObject("Blades", body.Transform);
+        var bladeSprite = blades.AddComponent<SpriteRenderer>();
+        bladeSprite.Sprite = PropellerArt.Get(PropellerArt.BladesName);
+        bladeSprite.SortingLayerName = SortingLayerNames.MainVFX;
+        bladeSprite.SortingOrder = 2;
+        blades.AddComponent<SpinningBlades>().DegreesPerSecond = 1500f;
+        var trail = new SceneObject("Trail", so.Transform).AddComponent<ParticleSystem>();
+        trail.SortingLayerName = SortingLayerNames.MainVFX;
+        trail.SimulationSpace = ParticleSimulationSpace.World;
+        trail.StartLifetime = new MinMax(0.18f, 0.3f);
+        trail.StartSpeed = new MinMax(0.1f, 0.4f);
+        trail.StartSize = new MinMax(0.06f, 0.14f);
+        trail.RateOverTime = 60f;
+        trail.ShapeRadius = 0.12f;
+        trail.StartColor = new Color(1f, 1f, 1f, 0.7f);
+        trail.StartColorMax = Color.Hex("#BFE3FF");
+        trail.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+
+        var blackboard = so.AddComponent<Blackboard>();
+        blackboard.AddVariable(ObstacleHunterProjectile.SpawnedFromSuperPropellerVariable, false);
+        blackboard.AddVariable(ObstacleHunterProjectile.TargetIndexVariable, Vector2.Zero);
+        var owner = so.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.Exploding, PropellerGraphs.ProjectileExploding(PropellerHitBurst));
+        var projectile = so.AddComponent<BoosterPropellerProjectile>();
+        projectile._projectileMove = new PropellerMoveToTarget
+        {
+            _trasformToRotate = body.Transform,
+            _shadowTransform = shadow.Transform,
+            _transformToScale = body.Transform,
+        };
+        projectile._projectileDamage = new PropellerProjectileDamage();
+        return projectile;
+    }
+
+    SceneObject BuildTrail(SceneObject root)
+    {
+        var so = new SceneObject("SuperPropellerTrail", root.Transform);
+        var head = new SceneObject("Head", so.Transform).AddComponent<SpriteRenderer>();
+        head.Sprite = PropellerArt.Get(PropellerArt.GlowName);
+        head.SortingLayerName = SortingLayerNames.MainVFX;
+        head.Color = Color.Hex("#FFE08A");
+        head.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+        var sparks = new SceneObject("Sparks", so.Transform).AddComponent<ParticleSystem>();
+        sparks.SortingLayerName = SortingLayerNames.MainVFX;
+        sparks.SimulationSpace = ParticleSimulationSpace.World;
+        sparks.StartLifetime = new MinMax(0.2f, 0.35f);
+        sparks.StartSpeed = new MinMax(0.1f, 0.5f);
+        sparks.StartSize = new MinMax(0.06f, 0.13f);
+        sparks.RateOverTime = 80f;
+        sparks.StartColor = Color.Hex("#FFE08A");
+        sparks.StartColorMax = Color.White;
+        sparks.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
+        var blackboard = so.AddComponent<Blackboard>();
+        blackboard.AddVariable("Delay", 0f);
+        blackboard.AddVariable(SuperPropellerTrailCompleted.TargetPositionVariable, Vector3.Zero);
+        var owner = so.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, PropellerGraphs.TrailFlight(SuperPropellerSpark));
+        return so;
+    }
+
+    Projectile_LinkableRocket BuildLinkableRocketProjectile(SceneObject root)
+    {
+        var so = new SceneObject("LinkableRocketProjectile", root.Transform);
+        var picture = new SceneObject("Picture", so.Transform);
+        var sprite = picture.AddComponent<SpriteRenderer>();
+        sprite.SortingLayerName = SortingLayerNames.MainVFX;
+        sprite.Sprite = LinkableRocketArt.Get(LinkableRocketArt.ProjectileName(EColor.Any));
+        var trail = new SceneObject("Trail", so.Transform).AddComponent<ParticleSystem>();
+        trail.SortingLayerName = SortingLayerNames.MainVFX;
+        trail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        trail.SimulationSpace = ParticleSimulationSpace.World;
+        trail.StartLifetime = new MinMax(0.2f, 0.35f);
+        trail.StartSpeed = new MinMax(0.2f, 0.6f);
+        trail.StartSize = new MinMax(0.08f, 0.16f);
+        trail.RateOverTime = 70f;
+        trail.ShapeRadius = 0.06f;
+        trail.StartColor = Color.Hex("#FFB03A");
+        trail.StartColorMax = Color.Hex("#FFF1B8");
+        var projectile = so.AddComponent<Projectile_LinkableRocket>();
+        projectile.DirectionPictures[Direction.Up] = picture;
+        projectile.eColorSpriteComponents.Add(sprite);
+        projectile.ColorSprite = c => LinkableRocketArt.Get(LinkableRocketArt.ProjectileName(ColorUtils.IsValidColor(c) ? c : EColor.Any));
+        return projectile;
+    }
+}

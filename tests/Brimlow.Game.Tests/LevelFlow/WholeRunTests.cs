@@ -1,0 +1,270 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+using Brimlow.Vfx;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.LevelFlow;
+
+/// <summary>
+/// One run of the game as a player plays it: every shipped level in turn through the real popups, links drawn by the
+/// pointer, then a lost level, the menu and back. After every level load the scene must show that level and nothing
+/// of the one before.
+/// </summary>
+public class WholeRunTests
+{
+    [Fact]
+    public void One_run_plays_every_shipped_level_in_turn_then_a_failure_the_menu_and_back()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        using var log = new LogCapture();
+        int last = PlayerLevelSystem.Instance.GetMaxLevel();
+        Assert.True(last >= 5, $"only {last} levels are shipped");
+
+        for (int level = 1; level <= last; level++)
+        {
+            StartShownLevel(game, level);
+            AssertSceneShowsLevel(game, level);
+            PlayLinks(game, level, links: 2);
+            Assert.True(log.Errors.Count == 0, $"level {level}, its links: {string.Join("\n", log.Errors)}");
+            AssertEveryCellRefills(game, level);
+            Assert.True(log.Errors.Count == 0, $"level {level}: {string.Join("\n", log.Errors)}");
+
+            if (level == last)
+            {
+                // The last level is lost once first: to the menu, and back into the same level, shown afresh.
+                GameConfig.Instance.ForceGameToLose = true;
+                game.WaitFor<UIPopup_Add5Move>();
+                game.Tap("DeclineButton");
+                game.WaitFor<UIPopup_LevelFailed>();
+                game.Tap("MenuButton");
+                Assert.True(game.Host.StepUntil(() => MenuPlayButton() != null, 600), "the main menu shows no play button");
+                StartShownLevel(game, level);
+                AssertSceneShowsLevel(game, level);
+                PlayLinks(game, level, links: 1);
+            }
+
+            GameConfig.Instance.ForceGameToWin = true;
+            game.WaitFor<UIPopup_LevelEnd>();
+            game.Tap("ContinueButton");
+        }
+
+        // Past the last level the menu says more levels are coming.
+        Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && LevelFlowGame.Top == null, 600), "the run did not end on the menu");
+        Assert.True(EngineObject.FindObjectsOfType<Text>().Any(t => t.SceneObject.ActiveInHierarchy && t.Content == "More levels soon"), "the menu does not say more levels are coming");
+        Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
+    }
+
+    static Button? MenuPlayButton() =>
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == "PlayButton" && b.SceneObject.ActiveInHierarchy && b.Interactable);
+
+    /// <summary>Taps through a start popup if one comes, and waits for the board to settle with nothing over it.</summary>
+    internal static void StartShownLevel(LevelFlowGame game, int level)
+    {
+        bool Running() => LevelFlowGame.Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running;
+        Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame || MenuPlayButton() != null, 3000), $"level {level} never started");
+        // Past the first levels a won level leads to the menu, whose button plays the next one.
+        if (!Running() && MenuPlayButton() != null)
+        {
+            game.Tap("PlayButton");
+            Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame, 3000), $"the menu's button did not start level {level}");
+        }
+        if (LevelFlowGame.Top is UIPopup_StartGame)
+        {
+            game.WaitFor<UIPopup_StartGame>();
+            game.Tap("PlayButton");
+        }
+        Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
+        Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
+    }
+
+    static bool Quiet(GameCoreSystems core) =>
+        !core.GameHaltSystem.ShouldHaltInput && !core.Zudizerev.IsAnyInteractionRunning()
+        && !Brimlow.Engine.Tweening.Tween.IsTweening(Camera.Main!.Transform);
+
+    static BoardManager Manager => EngineObject.FindObjectOfType<BoardManager>()!;
+
+    static void AssertSceneShowsLevel(LevelFlowGame game, int level)
+    {
+        var manager = Manager;
+        var boards = manager.GetCurrentLevelData()!.BoardDataArray;
+        Assert.True(boards.Length == 1, $"level {level} has {boards.Length} boards");
+        var board = boards[0];
+        string at = $"level {level}";
+
+        // The board's art is painted from this level's cells.
+        var backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        Assert.True(backdrop.BoardRenderers.Count == 1, $"{at}: {backdrop.BoardRenderers.Count} board pictures");
+        Assert.True(Same(BoardArt.Mask(board), backdrop.PaintedMasks[0]), $"{at}: the board picture shows another level's cells");
+        Assert.Equal(board.BoundaryRect, backdrop.LevelRect);
+
+        // The camera frames this level: every cell is in view, at the size the fitter gives it now.
+        var camera = Camera.Main!;
+        var fitter = EngineObject.FindObjectOfType<SetCameraOrtographicSizeBasedOnBoard>()!;
+        Assert.True(MathF.Abs(fitter.FittedGameSize() - camera.OrthographicSize) < 1e-3f, $"{at}: lens {camera.OrthographicSize}, fitted {fitter.FittedGameSize()}");
+        var view = camera.WorldRect;
+        var rect = board.BoundaryRect;
+        Assert.True(view.X <= rect.X && view.Y <= rect.Y && view.X + view.Width >= rect.X + rect.Width && view.Y + view.Height >= rect.Y + rect.Height,
+            $"{at}: the board {rect} runs out of the view {view}");
+
+        // The HUD speaks of this level.
+        var label = EngineObject.FindObjectOfType<UIInGamePopUpTextListener>()!.GetComponent<Text>()!;
+        Assert.Equal($"Level {level}", label.Content);
+        var core = LevelFlowGame.Core!;
+        Assert.Equal(core.RemainingMoveCount.ToString(System.Globalization.CultureInfo.InvariantCulture), EngineObject.FindObjectOfType<MoveCount_UIInGameText>()!.GetText);
+        var hud = EngineObject.FindObjectOfType<UIManager>()!;
+        var goals = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes.allChipObjections;
+        Assert.Equal(goals.Keys.OrderBy(k => k), hud.ObjectiveUIDatas.Keys.OrderBy(k => k));
+        foreach (var (type, count) in goals)
+            Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.ObjectiveUIDatas[type].ObjectiveTextHandler?.GetText);
+    }
+
+    static bool Same(bool[,] a, bool[,] b)
+    {
+        if (a.GetLength(0) != b.GetLength(0) || a.GetLength(1) != b.GetLength(1)) return false;
+        for (int x = 0; x < a.GetLength(0); x++)
+        for (int y = 0; y < a.GetLength(1); y++)
+            if (a[x, y] != b[x, y]) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Draws links with the pointer as a player does: it rests over the board, then presses on the first chip of a
+    /// possible link, drags through the rest and lets go; each link must cost a move and change the board.
+    /// </summary>
+    internal static void PlayLinks(LevelFlowGame game, int level, int links)
+    {
+        var host = game.Host;
+        for (int n = 0; n < links; n++)
+        {
+            var core = LevelFlowGame.Core!;
+            Assert.True(host.StepUntil(() => Quiet(core) && core.RuntimeBoardContext.MatchProviderDataContext.AllNewMatches.Count > 0, 3000), $"level {level}: no link to play");
+            var link = core.RuntimeBoardContext.MatchProviderDataContext.AllNewMatches[0].Link.ToArray();
+            int moves = core.RemainingMoveCount;
+            var before = Colours();
+
+            // A resting and a moving pointer over every corner of the view first.
+            foreach (var p in new[] { new Vector2(5, 5), new Vector2(530, 5), new Vector2(530, 1160), new Vector2(5, 1160), new Vector2(270, 585) })
+            {
+                host.MovePointer(p);
+                host.Step(2);
+            }
+            var trace = new List<string>();
+            host.PointerDown(Screen(link[0]));
+            host.Step(3);
+            trace.Add(string.Join("/", core.RuntimeBoardContext.LinkContext.matchedObjects.Select(m => (m as BaseBoardObject)?.GetIndex().ToString())));
+            for (int i = 1; i < link.Length; i++)
+            {
+                for (int f = 1; f <= 24; f++)
+                {
+                    host.MovePointer(Vector2.Lerp(Screen(link[i - 1]), Screen(link[i]), f / 24f));
+                    host.Step();
+                }
+                trace.Add(string.Join("/", core.RuntimeBoardContext.LinkContext.matchedObjects.Select(m => (m as BaseBoardObject)?.GetIndex().ToString())));
+            }
+            host.Step(4);
+            host.PointerUp(Screen(link[^1]));
+            host.Step();
+            Assert.True(host.StepUntil(() => Quiet(core), 3000), $"level {level}: the board never settled after a link");
+            Assert.True(moves - 1 == core.RemainingMoveCount, $"level {level}: the link {string.Join(" ", link)} over {string.Join(" ", link.Select(Screen))} cost {moves - core.RemainingMoveCount} moves\n{before}\nUI there: {UiAt(Screen(link[0]))}; input {core.RuntimeBoardContext.IsInputActive}, config {core.RuntimeBoardContext.LevelConfigDetected}, moves left {core.RuntimeBoardContext.AnyMovesLeft}, goals {core.RuntimeBoardContext.ObjectionDataContext.AllObjectivesAreCompleted} {core.RuntimeBoardContext.ObjectionDataContext.GameState}, general {GeneralZudizerev.IsAnyInteractionRunning()}, linked {string.Join(",", trace)}");
+            Assert.NotEqual(before, Colours());
+        }
+    }
+
+    static string UiAt(Vector2 screen)
+    {
+        var hits = new List<RaycastResult>();
+        UiRaycaster.RaycastAll(screen, hits);
+        return string.Join(", ", hits.Select(h => h.Object?.Name + "<" + h.Object?.Transform.Parent?.SceneObject.Name));
+    }
+
+    static Vector2 Screen(Vector2Int cell)
+    {
+        var world = Manager.ConvertIndexToWorldPosition(cell);
+        return Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+    }
+
+    static string Colours()
+    {
+        var manager = Manager;
+        var size = manager.GetBoardData()!.BoardSizeWithoutRefill;
+        var text = new System.Text.StringBuilder();
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+            text.Append(manager.GetBoardObj<ColoredMovableChip>(new Vector2Int(x, y))?.GetColor().ToString()[0] ?? '.');
+        return text.ToString();
+    }
+
+    /// <summary>Explodes the chip of every cell beside a wall (where refills go wrong first) and waits for the board to fill again.</summary>
+    static void AssertEveryCellRefills(LevelFlowGame game, int level)
+    {
+        var manager = Manager;
+        var core = LevelFlowGame.Core!;
+        var size = manager.GetBoardData()!.BoardSizeWithoutRefill;
+        int exploded = 0;
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (!manager.IsThereHorizontalWall(cell) && !manager.IsThereVerticalWall(cell) && exploded > 0) continue;
+            // The chip itself, not what stands over it: obstacles have their own tests.
+            if (manager.GetBoardObj<ColoredMovableChip>(cell) is not { } chip || chip.IsExploding) continue;
+            chip.OnExplode(new OnExplodeData { ExplodeFromIndex = cell, ExplodeType = ExplodeType.Boost, ExplodeColor = EColor.Blank, ExplodeFromType = typeof(BoosterBomb) });
+            exploded++;
+        }
+        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        var refillable = Refillable(manager, chipLayer);
+        var empty = new List<Vector2Int>();
+        bool Filled()
+        {
+            empty.Clear();
+            for (int y = 0; y < size.Y; y++)
+            for (int x = 0; x < size.X; x++)
+            {
+                var cell = new Vector2Int(x, y);
+                if (refillable.Contains(cell) && manager.GetBoardObj(cell, chipLayer) == null) empty.Add(cell);
+            }
+            return empty.Count == 0;
+        }
+        game.Host.Step(10);
+        Assert.True(game.Host.StepUntil(() => Quiet(core) && Filled(), 3000),
+            $"level {level}: cells {string.Join(" ", empty)} stay empty after {exploded} explosions\n{Colours()}");
+    }
+
+    /// <summary>
+    /// The cells a chip can reach from the refill row along the grids' paths now: no wall across a step, and nothing
+    /// that never falls (a crate) standing in the chips' layer on the way. Cells below a standing obstacle refill only
+    /// once it is gone.
+    /// </summary>
+    static HashSet<Vector2Int> Refillable(BoardManager manager, int chipLayer)
+    {
+        var board = manager.GetBoardData()!;
+        var reached = new HashSet<Vector2Int>();
+        var queue = new Queue<Vector2Int>();
+        for (int x = 0; x < board.BoardSize.X; x++)
+        {
+            var top = new Vector2Int(x, board.BoardSize.Y - 1);
+            if (manager.GetBoardObj(top, BoardManager.GridLayer) is IRefillGrid) queue.Enqueue(top);
+        }
+        while (queue.Count > 0)
+        {
+            var from = queue.Dequeue();
+            if (manager.GetBoardObj(from, BoardManager.GridLayer) is not IMovePathProvider grid) continue;
+            foreach (var to in grid.GetMoveToIndexes())
+            {
+                if (!manager.IsGivenIndexInsideBoard(to) || manager.IsThereWallBetweenIndices(from, to)) continue;
+                if (manager.GetBoardObj(to, BoardManager.GridLayer) is not IMovePathProvider) continue;
+                var standing = manager.GetBoardObj(to, chipLayer);
+                if (standing != null && standing is not IMoveable) continue;
+                if (reached.Add(to)) queue.Enqueue(to);
+            }
+        }
+        return reached;
+    }
+}

@@ -1,0 +1,54 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Walls;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Specials;
+
+/// <summary>Propellers and the disco ball set off by links drawn with the pointer, played until the board settles.</summary>
+public class PropellerPlayTests
+{
+    static void Draw(LinkBoard f, params (int x, int y)[] cells)
+    {
+        f.Host.PointerDown(f.Screen(cells[0].x, cells[0].y));
+        f.Host.Step();
+        for (int i = 1; i < cells.Length; i++)
+        {
+            f.Host.MovePointer(f.Screen(cells[i].x, cells[i].y));
+            f.Host.Step(20);
+        }
+        f.Host.PointerUp();
+    }
+
+    static void AssertSettled(LinkBoard f)
+    {
+        Assert.False(f.Core!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags),
+            string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key)));
+        foreach (var tag in new[] { ZudizerevTags.KiteInProgressTag, ZudizerevTags.PropellerInProgressTag, ZudizerevTags.SuperPropellerInProgressTag, ZudizerevTags.InGameBoosterSpawnInProgress })
+            Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(tag), tag);
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void A_link_through_a_propeller_and_a_disco_ball_clears_the_colour_sends_the_propeller_and_gives_back_every_tag()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGpGB", "GdRRB", "RRBGR", "GBGBR");
+        var propeller = (BoosterPropeller)f.Manager.GetBoardObj(new Vector2Int(2, 3), LinkBoard.ChipLayer)!;
+        // The red chips outside the link, which only the disco ball reaches.
+        var otherReds = new[] { f.Chip(4, 1), f.Chip(4, 0) }.Select(c => (c, life: c.GetUIID())).ToList();
+        // Every other chip: only the propeller's projectile reaches them.
+        var others = Enumerable.Range(0, 5).SelectMany(x => Enumerable.Range(0, 5).Select(y => f.Manager.GetBoardObj(new Vector2Int(x, y), LinkBoard.ChipLayer)))
+            .OfType<ColoredMovableChip>().Where(c => c.GetColor() != EColor.Red).Select(c => (c, life: c.GetUIID())).ToList();
+
+        Draw(f, (0, 1), (1, 1), (1, 2), (2, 2), (3, 2), (2, 3));
+        f.Host.StepSeconds(8f);
+
+        Assert.Equal(1, f.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+        Assert.False(propeller.SceneObject.ActiveInHierarchy && propeller.GetIndex() == new Vector2Int(2, 3) && !propeller.IsExploding, "the propeller never went off");
+        Assert.All(otherReds, e => Assert.True(!e.c.SceneObject.ActiveInHierarchy || e.c.GetUIID() != e.life, $"{e.c.Name} kept its colour"));
+        Assert.Contains(others, e => !e.c.SceneObject.ActiveInHierarchy || e.c.GetUIID() != e.life);
+        Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterDiscoBall>());
+        Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterPropeller>());
+        AssertSettled(f);
+    }
+}
