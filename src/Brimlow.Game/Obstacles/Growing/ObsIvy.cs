@@ -12,7 +12,7 @@ public class ObsIvy : ObsTileable, IMatchBlocker, IBlocker, IExplodeBlocker, IMo
 {
     public List<SceneObject> IvyVariant = new();
     public int _variantInd;
-    public bool isHasFlower;
+    [Newtonsoft.Json.JsonProperty] public bool isHasFlower;
     public SceneObject? _flowerTemplate;
     public int _flowerSpawnCount = 3;
     public Vector2 _flowerSpawnAreaSize = new(0.3f, 0.3f);

@@ -17,9 +17,14 @@ public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
     public BBParameter<bool> _isThereColorCollectObs = new();
     readonly List<ObsColorCollect> _curtainList = new(3);
     IColor? _colorRef;
+    readonly List<Type> _colorCollectTypes = new(5);
 
     protected override string? OnInit()
     {
+        _colorCollectTypes.Clear();
+        if (BoardObjsDatasManager.HasInstance)
+            foreach (var info in BoardObjsDatasManager.Instance.GetBoardObjectsByImplementedTypes(typeof(ObsColorCollect)))
+                if (info.Type.Type != null) _colorCollectTypes.Add(info.Type.Type);
         _colorRef = Agent as IColor;
         if (_colorRef == null) Log.Error("Tasks", Agent.SceneObject.Name + " board object must inherit from a IColor to use ObsCheckColorCollectAction!", Agent);
         return null;
@@ -33,8 +38,9 @@ public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
         if (board != null && _colorRef != null)
         {
             var color = _colorRef.GetColor();
-            foreach (var collector in board.GetRuntimeBoardObjectList<ObsColorCollect>(null))
-                if (collector.collectColor == color && !collector.IsCompletedVisually && !collector.IsExploding) _curtainList.Add(collector);
+            foreach (var type in _colorCollectTypes)
+            foreach (var obj in board.GetRuntimeBoardObjectList(type))
+                if (obj is ObsColorCollect collector && collector.collectColor == color && !collector.IsCompletedVisually && !collector.IsExploding) _curtainList.Add(collector);
             _curtainList.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
             if (_curtainList.Count > 0)
             {
