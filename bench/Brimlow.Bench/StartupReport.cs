@@ -37,19 +37,23 @@ public static class StartupReport
 
     static void Report(string name, string program, bool window, int runs, double goal)
     {
-        var toStart = new List<double>();
         var toBoard = new List<double>();
+        var toEnd = new List<double>();
         var level = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             var marks = RunOnce(program, window);
-            if (marks.TryGetValue(Started, out var s)) toStart.Add(s);
             if (marks.TryGetValue(LevelStart, out var b)) toBoard.Add(b);
-            if (marks.TryGetValue(PlayEnd, out var e) && marks.TryGetValue(Started, out var s2)) level.Add(e - s2);
+            if (marks.TryGetValue(PlayEnd, out var e))
+            {
+                toEnd.Add(e);
+                if (marks.TryGetValue(Started, out var s)) level.Add(e - s);
+            }
         }
-        Console.WriteLine($"  {name}: process start to the bot's start {Median(toStart):F2} s, to the level board {Median(toBoard):F2} s"
-            + (window ? $" (goal <= {goal:F1} s)" : "")
-            + $"; the cold level itself {Median(level):F2} s" + (window ? "" : $" (goal <= {goal:F1} s)"));
+        // A window plays in real time, so only its start counts; headless frames run as fast as they go.
+        if (window) Console.WriteLine($"  {name}: process start to the level board {Median(toBoard):F2} s (goal <= {goal:F1} s)");
+        else Console.WriteLine($"  {name}: process start to the level board {Median(toBoard):F2} s, to the end of the play {Median(toEnd):F2} s"
+            + $" (goal <= {goal:F1} s), of which the play itself {Median(level):F2} s");
     }
 
     static Dictionary<string, double> RunOnce(string program, bool window)

@@ -27,11 +27,43 @@ public static class Showcases
         camera.Transform.Position = new System.Numerics.Vector3(0, 0, -10);
         // "--showcase Effects" (or a comma list) builds only those, for a look at one part alone.
         var only = parts is { Length: > 0 } ? parts : ProgramEnvironment.ShowcaseParts();
+        var pages = new List<(string Name, List<SceneObject> Roots)>();
         foreach (var (name, build) in Builders)
         {
             if (only is { Length: > 0 } && !only.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;
+            var before = new HashSet<SceneObject>(scene.Roots);
             try { build(scene); }
             catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }
+            pages.Add((name, scene.Roots.Where(r => !before.Contains(r) && r != camera.SceneObject).ToList()));
         }
+        // Each part is a page of its own: drawn together they would cover one another.
+        if (pages.Count > 1) new SceneObject("ShowcasePager").AddComponent<ShowcasePager>().Pages = pages;
+    }
+}
+
+/// <summary>Shows one showcase part at a time; Tab or the arrow keys turn the page.</summary>
+public sealed class ShowcasePager : Behaviour
+{
+    public List<(string Name, List<SceneObject> Roots)> Pages = new();
+    int _page = -1;
+
+    public int Page => _page;
+
+    protected override void Start() => Show(0);
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right)) Show(_page + 1);
+        else if (Input.GetKeyDown(Key.Left)) Show(_page - 1);
+    }
+
+    public void Show(int page)
+    {
+        if (Pages.Count == 0) return;
+        _page = ((page % Pages.Count) + Pages.Count) % Pages.Count;
+        for (int i = 0; i < Pages.Count; i++)
+            foreach (var root in Pages[i].Roots)
+                if (root.Exists()) root.SetActive(i == _page);
+        Log.Info("Showcase", $"Page {_page + 1} of {Pages.Count}: {Pages[_page].Name} (Tab or the arrow keys turn the page).");
     }
 }

@@ -29,7 +29,6 @@ public static class HudArt
     public static Sprite Well => Cached("Hud/Well", () => Sliced(PaintPanel(Color.Hex("#171A45"), Color.Hex("#20245A"), Color.Hex("#4A50A8")), PanelRadius + 4f));
 
     /// <summary>A gold ribbon panel for titles.</summary>
-    public static Sprite Ribbon => Cached("Hud/Ribbon", () => Sliced(PaintPanel(Color.Hex("#FFD968"), Color.Hex("#E29A1E"), Color.Hex("#FFF1B8")), PanelRadius + 4f));
 
     public static Sprite Tick => Cached("Hud/Tick", PaintTickSprite);
 

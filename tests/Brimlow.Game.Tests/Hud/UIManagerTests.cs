@@ -298,10 +298,11 @@ public class UIManagerTests
     }
 
     [Theory]
-    [InlineData(false, false, 1)]
-    [InlineData(false, true, 0)]
-    [InlineData(true, false, 0)]
-    public void Quitting_during_a_level_takes_a_life_unless_won_or_already_taken_for_this_failure(bool won, bool alreadyTaken, int livesLost)
+    [InlineData(false, false, 1, 1)]
+    [InlineData(false, false, 0, 0)] // not a move made yet: nothing was risked
+    [InlineData(false, true, 1, 0)]
+    [InlineData(true, false, 1, 0)]
+    public void Quitting_during_a_level_takes_a_life_once_a_move_was_made_unless_won_or_already_taken(bool won, bool alreadyTaken, int moves, int livesLost)
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 5));
         hud.Initialize();
@@ -311,6 +312,7 @@ public class UIManagerTests
         lives.IsAlreadyDecreasedByFailed = alreadyTaken;
         if (won) hud.Core.LevelLoadSystem.GameState = GameState.Win;
 
+        hud.Core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount = moves;
         World.Current.RaiseQuit();
 
         Assert.Equal(before - livesLost, lives.CurrentLife);

@@ -201,4 +201,41 @@ public class LevelFlowPlaythroughTests
             Assert.True(r.Min.X >= 0 && r.Min.Y >= 0 && r.Max.X <= screen.X && r.Max.Y <= screen.Y, $"{name} at {r.Min}-{r.Max} leaves the {screen} window");
         }
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void Closing_the_window_in_a_level_costs_a_stored_life_only_once_a_move_was_made(int links)
+    {
+        using var game = new LevelFlowGame(level: 2);
+        WholeRunTests.StartShownLevel(game, 2);
+        var lives = PlayerLifeSystem.Instance;
+        int before = lives.CurrentLife;
+        if (links > 0) WholeRunTests.PlayLinks(game, 2, links);
+
+        game.Host.World.RaiseQuit();
+        game.Player.Restart();
+        Assert.Equal(before - links, PlayerLifeSystem.Instance.CurrentLife);
+    }
+
+    [Theory]
+    [InlineData(2, false)] // the tap is off on the first levels: so is its hint
+    [InlineData(5, true)]
+    public void The_tap_to_skip_hint_shows_only_where_the_tap_skips(int level, bool skips)
+    {
+        using var game = new LevelFlowGame(level);
+        GameConfig.Instance.ForceGameToWin = true;
+        var bombs = game.WaitFor<UIPopup_LevelWinBombs>();
+        Assert.Equal(skips, bombs._tapToSkipButton!.SceneObject.ActiveSelf);
+        Assert.Equal(skips, bombs.tapToSkipImage!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_combo_of_a_long_link_reads_combo_and_its_factor()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        var bars = EngineObject.FindObjectsOfType<UIInGameManager>().First(m => m.SceneObject.ActiveInHierarchy);
+        bars.OpenComboIndicator(UIInGameManager.ComboValueForLinkLength(12));
+        Assert.Equal("Combo! x2", bars._currentComboIndicator!.Content);
+    }
 }

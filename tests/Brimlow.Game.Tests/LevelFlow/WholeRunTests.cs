@@ -65,7 +65,7 @@ public class WholeRunTests
         EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == "PlayButton" && b.SceneObject.ActiveInHierarchy && b.Interactable);
 
     /// <summary>Taps through a start popup if one comes, and waits for the board to settle with nothing over it.</summary>
-    static void StartShownLevel(LevelFlowGame game, int level)
+    internal static void StartShownLevel(LevelFlowGame game, int level)
     {
         bool Running() => LevelFlowGame.Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running;
         Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame || MenuPlayButton() != null, 3000), $"level {level} never started");
@@ -138,7 +138,7 @@ public class WholeRunTests
     /// Draws links with the pointer as a player does: it rests over the board, then presses on the first chip of a
     /// possible link, drags through the rest and lets go; each link must cost a move and change the board.
     /// </summary>
-    static void PlayLinks(LevelFlowGame game, int level, int links)
+    internal static void PlayLinks(LevelFlowGame game, int level, int links)
     {
         var host = game.Host;
         for (int n = 0; n < links; n++)

@@ -120,7 +120,7 @@ public class UIInGameManager : UIElement_Base
         if (!obj.ActiveInHierarchy) obj.SetActive(true);
         var handler = obj.GetComponent<ComboIndicatorDisableHandler>();
         if (handler != null) handler.startClosingSequence = false;
-        _currentComboIndicator.Content = "Combo! : x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _currentComboIndicator.Content = "Combo! x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void CloseComboIndicator() => ComboObject?.SetActive(false);

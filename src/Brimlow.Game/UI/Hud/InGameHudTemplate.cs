@@ -174,8 +174,8 @@ public static class InGameHudTemplate
     {
         // Left of the bar: the middle holds the charger gauge and the right the booster buttons.
         var ribbon = Rect("LevelRibbon", bar, new Vector2(0f, 0.5f), new Vector2(28f, 10f), new Vector2(340f, 120f));
-        Picture(ribbon, HudArt.Ribbon, sliced: true);
-        var text = HudTexts.Label("LevelText", ribbon, "Level", 58f, ribbon.SizeDelta, Color.White);
+        // A plain title on the bar: drawn as a gold pill it looked like a button that does nothing.
+        var text = HudTexts.Label("LevelText", ribbon, "Level", 62f, ribbon.SizeDelta, Color.Hex("#E8ECFF"));
         text.RectTransform.Stretch();
         text.SceneObject.AddComponent<UIInGamePopUpTextListener>();
     }

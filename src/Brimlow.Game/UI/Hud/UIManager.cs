@@ -579,10 +579,16 @@ public class UIManager : Behaviour
     {
         if (!RefBook.HasInstance || !RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists() || !core.IsInitialized) return;
         if (core.IsGameStateWin || !PlayerLifeSystem.HasInstance) return;
+        // A level left before its first move costs nothing: nothing was risked yet.
+        if (core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount == 0) return;
         var lives = PlayerLifeSystem.Instance;
         // The failed popup already took (or a refill covered) this failure's life.
         if (lives.IsAlreadyDecreasedByFailed) return;
         lives.DecreaseHeart(1);
+        lives.IsAlreadyDecreasedByFailed = true;
+        Log.Info(LogCategory, "The game was closed during a level: one life is taken, as leaving the level takes one.", this);
+        // Stored now: the save system's own quit hook may already have run.
+        if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.SaveToDisk();
     }
 
     // The adventure backpack is not in the game yet; no level has it active.

@@ -46,7 +46,7 @@ public static class LevelFlowTemplates
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
         Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
-        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life."));
+        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life, as when the game is closed during a level."));
         Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
         Template.Register(MainMenuSettings, BuildMainMenuSettings);
     }

@@ -79,11 +79,13 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         BlockPlantedTypeRefill();
         var levels = GameConfig.AppData.LevelSystemConfig ?? new ScriptableLevelSystemConfig();
         int lastPlayed = PlayerLevelSystem.Instance.GetLastPlayedLevel();
-        if (tapToSkipImage.Exists()) tapToSkipImage!.SceneObject.SetActive(lastPlayed <= levels.TapToSkipTextShowMaximumLevel);
+        // The hint shows only where the tap works.
+        bool canSkip = lastPlayed > levels.TapToSkipMinimumLevel;
+        if (tapToSkipImage.Exists()) tapToSkipImage!.SceneObject.SetActive(canSkip && lastPlayed <= levels.TapToSkipTextShowMaximumLevel);
         if (_tapToSkipButton.Exists())
         {
-            _tapToSkipButton!.SceneObject.SetActive(lastPlayed > levels.TapToSkipMinimumLevel);
-            _tapToSkipButton.Interactable = lastPlayed > levels.TapToSkipMinimumLevel;
+            _tapToSkipButton!.SceneObject.SetActive(canSkip);
+            _tapToSkipButton.Interactable = canSkip;
         }
         _cooldownBetweenSpawns = levels.LevelEndBombSpawnDelay;
         _cooldownBetweenSpawnedExplosions = levels.LevelEndBombExplodeDelay;

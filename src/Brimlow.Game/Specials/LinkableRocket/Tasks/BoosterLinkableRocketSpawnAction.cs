@@ -9,7 +9,7 @@ namespace Brimlow.Specials;
 
 /// <summary>
 /// Fires one linkable rocket projectile in each listed direction from the agent, in the agent's colour, speeding up
-/// after launch. Each is a new copy of the template (it leaves by destroying itself when it has no pool).
+/// after launch.
 /// </summary>
 public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
 {
@@ -35,9 +35,9 @@ public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
         var at = Agent.Transform.Position;
         for (int i = 0; i < spawnDirections.Count; i++)
         {
-            var so = EngineObject.Instantiate(template.SceneObject);
-            so.SetActive(true);
-            var p = so.GetComponent<Projectile_LinkableRocket>()!;
+            // Pooled like every other projectile, so leaving a level takes back the ones still flying.
+            var p = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+            if (p == null) continue;
             p.eColor = Agent.GetColor();
             p.CreatedFromType = Agent.GetType();
             p.Transform.Position = new Vector3(at.X, at.Y, 0f);
