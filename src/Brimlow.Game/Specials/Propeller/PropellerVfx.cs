@@ -90,6 +90,8 @@ public sealed class PropellerVfx
             _transformToScale = body.Transform,
         };
         projectile._projectileDamage = new PropellerProjectileDamage();
+        projectile.Hub = hub;
+        projectile.HubSprite = c => PropellerArt.Body(c, super: false);
         return projectile;
     }
 
