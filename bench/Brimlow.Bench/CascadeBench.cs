@@ -26,9 +26,10 @@ public class CascadeBench
     [GlobalSetup]
     public void Setup()
     {
+        // The settings belong to the world: the host comes first.
+        _host = new HeadlessHost(seed: 1);
         _previousSettings = StoredSettings.Current;
         StoredSettings.Current = new StoredSettings();
-        _host = new HeadlessHost(seed: 1);
         PlayerLevelSystem.Instance.SetCurrentLevel(1);
         _board = new SceneObject("BoardManager").AddComponent<BoardManager>();
         new SceneObject("GameCore").AddComponent<GameCoreSystems>();
@@ -41,8 +42,8 @@ public class CascadeBench
     [GlobalCleanup]
     public void Cleanup()
     {
-        _host.Dispose();
         StoredSettings.Current = _previousSettings;
+        _host.Dispose();
     }
 
     void PopAll()

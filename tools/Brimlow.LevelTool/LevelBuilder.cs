@@ -96,6 +96,7 @@ public static class LevelBuilder
         // the chips above it up, so the cell below it is fed from the sides as under a hole.
         var objects = new Dictionary<(int, int), List<(LayoutObject Obj, BoardObjectInfo Info)>>();
         var standing = new HashSet<(int, int)>();
+        var coveredChips = new HashSet<(int, int)>();
         foreach (var o in lb.Objects)
         {
             var info = FindKind(registry, o.Kind);
@@ -104,6 +105,15 @@ public static class LevelBuilder
             if (list.Any(e => e.Info.Layer == info.Layer)) { errors.Add($"{layout.Name}: board {b} cell ({o.X}, {o.Y}): two objects in layer {info.Layer}"); continue; }
             list.Add((o, info));
             if (info.Layer == chipLayer && !typeof(IMoveable).IsAssignableFrom(info.Type.Type)) standing.Add((o.X, o.Y));
+            // A multi-cell obstacle in the chips' layer takes every cell it covers: no chip is written under it.
+            if (info.Layer == chipLayer && o.Fields.TryGetValue("_size", out var sizeText) && TrySize(sizeText, out var size))
+                for (int dy = 0; dy < size.Y; dy++)
+                for (int dx = 0; dx < size.X; dx++)
+                {
+                    var covered = (o.X - size.X / 2 + dx, o.Y - dy);
+                    standing.Add(covered);
+                    coveredChips.Add(covered);
+                }
         }
 
         // Flow: straight down where there is a grid below; a cell not fed from straight above (a hole, a standing object
@@ -170,12 +180,14 @@ public static class LevelBuilder
             ref var lc = ref lb[x, y];
             Set(cell, gridLayer, typeof(BasicGrid), GridData(index, moveTo, moveFrom));
             objects.TryGetValue((x, y), out var here);
-            bool chipTaken = here != null && here.Any(e => e.Info.Layer == chipLayer);
+            bool chipTaken = coveredChips.Contains((x, y)) || (here != null && here.Any(e => e.Info.Layer == chipLayer));
             if (here != null)
                 foreach (var (o, info) in here)
                     Set(cell, info.Layer, info.Type.Type!, Data(index, j =>
                     {
-                        foreach (var (field, value) in o.Fields) j[field] = FieldValue(value);
+                        foreach (var (field, value) in o.Fields)
+                            if (field == "_size" && TrySize(value, out var size)) j[field] = CellJson(size);
+                            else j[field] = FieldValue(value);
                     }));
             if (!chipTaken && lc.Kind is CellKind.Chip or CellKind.RandomChip)
             {
@@ -197,6 +209,16 @@ public static class LevelBuilder
             if (name == kind || name == "Obs" + kind || name == "Booster" + kind || info.Type.Type?.FullName == kind) return info;
         }
         return null;
+    }
+
+    /// <summary>"WxH": the cells a multi-cell obstacle covers, placed at its anchor (the top row's middle).</summary>
+    static bool TrySize(string value, out Vector2Int size)
+    {
+        size = default;
+        var parts = value.Split('x');
+        if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h) || w < 1 || h < 1) return false;
+        size = new Vector2Int(w, h);
+        return true;
     }
 
     /// <summary>Whole numbers and true/false as themselves, anything else (enum names among them) as text.</summary>

@@ -82,7 +82,8 @@ public sealed class LayoutBoard
 /// A level has one board: the game plays only one, so holes and walls give it its shape.
 /// <para>
 /// Obstacles: "key S Kind field=value ..." names a symbol for a board object (Kind is its class, with or without the
-/// Obs prefix; "colour=" and "states=" stand for its colour and state count, other fields are written as given).
+/// Obs prefix; "colour=" and "states=" stand for its colour and state count, "size=WxH" for the cells a multi-cell
+/// obstacle covers (its symbol marks the anchor: the top row's middle cell), other fields are written as given).
 /// An "objects" line after a board starts rows of the same size, top row first, one token per cell: a symbol, or .
 /// for nothing. An object in the chips' layer takes the chip's place; several "objects" blocks may follow one board.
 /// A goal may name any objective (goal Vase 6, goal Crate 10).
@@ -220,7 +221,7 @@ public sealed class LevelLayout
                     {
                         int eq = words[w].IndexOf('=');
                         if (eq <= 0 || eq == words[w].Length - 1) { errors.Add($"{where}: '{words[w]}' is not field=value"); continue; }
-                        var field = words[w][..eq] switch { "colour" or "color" => "_color", "states" => "_stateCount", var f => f };
+                        var field = words[w][..eq] switch { "colour" or "color" => "_color", "states" => "_stateCount", "size" => "_size", var f => f };
                         keyed.Fields[field] = words[w][(eq + 1)..];
                     }
                     layout.Keys[words[1]] = keyed;

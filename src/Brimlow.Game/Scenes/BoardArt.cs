@@ -1,30 +1,25 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Board;
 using M3Engine.LevelData;
 
 namespace Brimlow.Scenes;
 
 /// <summary>
-/// Paints the picture under a board: its shadow, its frame following the board's outline (holes included), and a
-/// checkered tile in every board cell with a groove between tiles. A cell belongs to the board when any of its
-/// layers holds an object; the refill row never shows.
+/// The art under a board: the stamps its shape images are built from (the frame and the shadow are that shape,
+/// tinted), and a checkered tile in every board cell with a groove between tiles. The refill row never shows.
 /// </summary>
 public static class BoardArt
 {
-    public const float PixelsPerUnit = 64f;
     /// <summary>How far the frame reaches outside the cells, in cells.</summary>
     public const float FrameWidth = 0.16f;
     const float ShadowDrop = 0.1f;
-    const float ShadowSpread = 0.1f;
-    /// <summary>Room around the cells for the frame and its shadow, in cells.</summary>
-    public const float Margin = FrameWidth + ShadowDrop + ShadowSpread + 0.06f;
 
     static readonly Color TileLight = Color.Hex("#3A4A8C");
     static readonly Color TileDark = Color.Hex("#32407C");
     static readonly Color Groove = Color.Hex("#222B57");
     static readonly Color FrameOuter = Color.Hex("#B9C2EE");
     static readonly Color FrameInner = Color.Hex("#F2F4FF");
-    static readonly Color FrameRim = Color.Hex("#5A6399");
     static readonly Color Shadow = new(0.02f, 0.03f, 0.1f, 0.55f);
 
     /// <summary>Which playable cells of the board are part of it.</summary>
@@ -42,54 +37,84 @@ public static class BoardArt
         return mask;
     }
 
-    /// <summary>The board's picture; its centre is the centre of the playable board.</summary>
-    public static PixelImage Paint(bool[,] mask)
+    /// <summary>Pixels from one cell's origin to the next in the board's shape images; one cell is one world unit.</summary>
+    public const int Pitch = (int)BoardShapeGeneratorBase.SpritePixelsPerUnit;
+    /// <summary>The frame's reach beyond the cells, in pixels: a cell block is the pitch plus this on each side.</summary>
+    public const int FramePixels = (int)(FrameWidth * Pitch);
+    const int CornerRadius = 26;
+    const int FillSize = 30;
+
+    /// <summary>The stamps of the board's shape: a cell block with curved corners, its squaring patch and the four inside curves.</summary>
+    public static (Sprite Cell, Sprite Fill, Sprite LeftUp, Sprite RightUp, Sprite LeftDown, Sprite RightDown) ShapeStamps()
     {
-        int w = mask.GetLength(0), h = mask.GetLength(1);
-        int width = Math.Max(1, (int)MathF.Ceiling((w + 2 * Margin) * PixelsPerUnit));
-        int height = Math.Max(1, (int)MathF.Ceiling((h + 2 * Margin) * PixelsPerUnit));
-        var image = new PixelImage(width, height);
-        float aa = 1f / PixelsPerUnit;
-        for (int py = 0; py < height; py++)
-        for (int px = 0; px < width; px++)
+        int w = Pitch + 2 * FramePixels;
+        var cell = new PixelImage(w, w);
+        cell.FillRoundedRect(0, 0, w, w, CornerRadius, Color.White);
+        var fill = new PixelImage(FillSize, FillSize);
+        fill.Fill(Color.White);
+        // Each curve fills the notch where two solid neighbours meet: everything beyond a quarter circle centred
+        // on the stamp's corner away from the meeting point. Image rows run downwards, the board's upwards.
+        Sprite Curve(bool meetRight, bool meetUp, string name)
         {
-            // Cell coordinates: cell (i, j) covers [i, i + 1] × [j, j + 1]; image row 0 is the top.
-            float x = (px + 0.5f) / PixelsPerUnit - Margin;
-            float y = (height - py - 0.5f) / PixelsPerUnit - Margin;
-
-            float shadow = Distance(mask, x, y + ShadowDrop);
-            if (shadow < FrameWidth + ShadowSpread)
-                image.BlendPixel(px, py, Shadow, Mathf.Clamp01((FrameWidth + ShadowSpread - shadow) / ShadowSpread));
-
-            float d = Distance(mask, x, y);
-            if (d > FrameWidth + aa) continue;
-            // The frame: a light bevel that darkens toward its outer rim.
-            float t = Mathf.Clamp01(d / FrameWidth);
-            var frame = Color.Lerp(FrameInner, FrameOuter, t);
-            if (d > FrameWidth - 1.5f * aa) frame = FrameRim;
-            image.BlendPixel(px, py, frame, Mathf.Clamp01((FrameWidth + aa - d) / aa));
-            if (d > 0f) continue;
-
-            int ci = (int)MathF.Floor(x), cj = (int)MathF.Floor(y);
-            var tile = ((ci + cj) & 1) == 0 ? TileLight : TileDark;
-            // Each tile is a rounded square a little inside its cell; the groove shows between tiles.
-            float u = x - ci - 0.5f, v = y - cj - 0.5f;
-            float inside = RoundedBox(u, v, 0.46f, 0.1f);
-            var c = inside < 0f ? Lit(tile, u, v) : Groove;
-            if (inside >= 0f && inside < aa) c = Color.Lerp(Lit(tile, u, v), Groove, inside / aa);
-            image.BlendPixel(px, py, c);
+            var image = new PixelImage(FillSize, FillSize);
+            float cx = meetRight ? 0f : FillSize, cy = meetUp ? FillSize : 0f;
+            for (int y = 0; y < FillSize; y++)
+            for (int x = 0; x < FillSize; x++)
+            {
+                float dx = x + 0.5f - cx, dy = y + 0.5f - cy;
+                float coverage = Mathf.Clamp01(MathF.Sqrt(dx * dx + dy * dy) - FillSize + 0.5f);
+                if (coverage > 0f) image.SetPixel(x, y, Color.White.WithAlpha(coverage));
+            }
+            return Sprite.FromImage(image, Pitch, name);
         }
+        return (Sprite.FromImage(cell, Pitch, "Board/Cell"), Sprite.FromImage(fill, Pitch, "Board/Fill"),
+            Curve(false, true, "Board/LeftUp"), Curve(true, true, "Board/RightUp"),
+            Curve(false, false, "Board/LeftDown"), Curve(true, false, "Board/RightDown"));
+    }
+
+    /// <summary>The refill mask's stamps: a refill cell with curved corners, and the seam that joins two side by side.</summary>
+    public static (Sprite Cell, Sprite Seam) RefillStamps()
+    {
+        var cell = new PixelImage(Pitch, Pitch);
+        cell.FillRoundedRect(0, 0, Pitch, Pitch, CornerRadius, Color.White);
+        var seam = new PixelImage(Pitch, Pitch);
+        seam.Fill(Color.White);
+        return (Sprite.FromImage(cell, Pitch, "Board/RefillCell"), Sprite.FromImage(seam, Pitch, "Board/RefillSeam"));
+    }
+
+    /// <summary>The shadow's and the frame's tints over the board's shape image.</summary>
+    public static Color ShadowTint => Shadow;
+    public static Color FrameTint => FrameOuter;
+    public static Color FrameLightTint => FrameInner;
+    /// <summary>How far the shadow falls below the board, in cells.</summary>
+    public const float ShadowOffset = ShadowDrop;
+
+    /// <summary>
+    /// The checkered tiles inside the frame, one stamp per solid cell, in an image the size of the board's shape
+    /// image so the two line up under one centre.
+    /// </summary>
+    public static PixelImage PaintTiles(BoardShapeCells cells)
+    {
+        int columns = Math.Max(1, cells.Columns), rows = Math.Max(1, cells.Rows - 1);
+        var image = new PixelImage(2 * FramePixels + Pitch * columns, 2 * FramePixels + Pitch * rows);
+        var light = PaintTile(TileLight);
+        var dark = PaintTile(TileDark);
+        for (int i = 0; i < columns; i++)
+        for (int j = 0; j < rows; j++)
+            if (cells.IsFullButNotRefillGrid(i, j))
+                BoardShapeImage.Stamp(image, ((i + j) & 1) == 0 ? light : dark, FramePixels + i * Pitch, FramePixels + j * Pitch);
         return image;
     }
 
-    // A soft light from the top left of each tile.
-    static Color Lit(Color tile, float u, float v) => Color.Lerp(tile, Color.Hex("#4A5BA3"), Mathf.Clamp01((v - u) * 0.35f + 0.1f));
-
-    static float RoundedBox(float u, float v, float half, float radius)
+    // A rounded tile a little inside its cell, lit from the top left, on the groove colour.
+    static PixelImage PaintTile(Color tile)
     {
-        float qx = MathF.Abs(u) - half + radius, qy = MathF.Abs(v) - half + radius;
-        float ox = MathF.Max(qx, 0f), oy = MathF.Max(qy, 0f);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0f) - radius;
+        var image = new PixelImage(Pitch, Pitch);
+        image.Fill(Groove);
+        float inset = Pitch * 0.04f;
+        image.FillRoundedRect(inset, inset, Pitch - 2 * inset, Pitch - 2 * inset, Pitch * 0.1f,
+            PixelBrush.Linear(new Vector2(0f, 0f), new Vector2(Pitch, Pitch), Color.Lerp(tile, Color.Hex("#4A5BA3"), 0.45f), tile));
+        return image;
     }
 
     static float Hash(int i, int salt)
@@ -97,23 +122,6 @@ public static class BoardArt
         uint h = (uint)(i * 374761393 + salt * 668265263);
         h = (h ^ (h >> 13)) * 1274126177u;
         return ((h ^ (h >> 16)) & 0xFFFFFF) / (float)0x1000000;
-    }
-
-    /// <summary>Distance from a point to the nearest board cell (0 inside one); only the neighbouring cells can be near.</summary>
-    static float Distance(bool[,] mask, float x, float y)
-    {
-        int w = mask.GetLength(0), h = mask.GetLength(1);
-        int cx = (int)MathF.Floor(x), cy = (int)MathF.Floor(y);
-        float best = float.MaxValue;
-        for (int i = cx - 1; i <= cx + 1; i++)
-        for (int j = cy - 1; j <= cy + 1; j++)
-        {
-            if (i < 0 || j < 0 || i >= w || j >= h || !mask[i, j]) continue;
-            float dx = MathF.Max(MathF.Max(i - x, 0f), x - (i + 1));
-            float dy = MathF.Max(MathF.Max(j - y, 0f), y - (j + 1));
-            best = MathF.Min(best, MathF.Sqrt(dx * dx + dy * dy));
-        }
-        return best;
     }
 
     /// <summary>The scene's backdrop: a deep evening gradient with a soft light where the board stands.</summary>

@@ -1,6 +1,9 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Foundation;
+using M3Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.Scenes;
 
@@ -17,6 +20,7 @@ public class BoardBackdrop : Behaviour
     LevelData? _shownLevel;
     SpriteRenderer? _background;
     readonly List<SpriteRenderer> _boards = new();
+    readonly List<SceneObject> _boardRoots = new();
     readonly List<bool[,]> _masks = new();
     Rect _levelRect;
     Vector2 _fittedScreen;
@@ -32,7 +36,8 @@ public class BoardBackdrop : Behaviour
     public void Show(BoardManager manager)
     {
         _manager = manager;
-        foreach (var r in _boards) Destroy(r.SceneObject);
+        foreach (var root in _boardRoots) Destroy(root);
+        _boardRoots.Clear();
         _boards.Clear();
         _masks.Clear();
         var level = manager.GetCurrentLevelData();
@@ -44,16 +49,13 @@ public class BoardBackdrop : Behaviour
             var board = level.BoardDataArray[b];
             var mask = BoardArt.Mask(board);
             _masks.Add(mask);
-            var image = BoardArt.Paint(mask);
             var so = new SceneObject($"Board {b}", Transform);
-            var r = so.AddComponent<SpriteRenderer>();
-            r.Sprite = Sprite.FromImage(image, BoardArt.PixelsPerUnit, $"Board {b}");
-            r.SortingLayerName = SortingLayerNames.Grid;
             var centre = board.Center;
             so.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
-            // The picture is painted one unit per cell; boards with other cell sizes stretch it.
+            // The pictures are built one unit per cell; boards with other cell sizes stretch them.
             so.Transform.LocalScale = new Vector3(board.CellSize.X, board.CellSize.Y, 1f);
-            _boards.Add(r);
+            _boardRoots.Add(so);
+            _boards.Add(BuildBoardArt(so, board));
 
             var rect = board.BoundaryRect;
             if (!any) { minX = rect.X; minY = rect.Y; maxX = rect.X + rect.Width; maxY = rect.Y + rect.Height; any = true; }
@@ -77,6 +79,76 @@ public class BoardBackdrop : Behaviour
         // Looked up once per level, not every frame: the fitter lives as long as the scene's camera.
         _fitter = FindObjectOfType<Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard>();
         FitCamera();
+    }
+
+    /// <summary>
+    /// The shadow, the frame and the tiles of one board, and the masks of its shape and its refill cells; all are
+    /// built from the board's grids here, once per level. Answers the frame's renderer.
+    /// </summary>
+    static SpriteRenderer BuildBoardArt(SceneObject so, BoardData board)
+    {
+        var (cell, fill, leftUp, rightUp, leftDown, rightDown) = BoardArt.ShapeStamps();
+        SpriteRenderer Layer(string name, int order, Color tint, float dropY = 0f)
+        {
+            var child = new SceneObject(name, so.Transform);
+            child.Transform.LocalPosition = new Vector3(0f, -dropY, 0f);
+            var r = child.AddComponent<SpriteRenderer>();
+            r.SortingLayerName = SortingLayerNames.Grid;
+            r.SortingOrder = order;
+            r.Color = tint;
+            return r;
+        }
+        var shadow = Layer("Shadow", -3, BoardArt.ShadowTint, BoardArt.ShadowOffset);
+        var frame = Layer("Frame", -2, BoardArt.FrameTint);
+        var tiles = Layer("Tiles", -1, Color.White);
+
+        void Stamps(BoardShapeGeneratorBase g)
+        {
+            g._referanceSprite = cell;
+            g._gridCenterFillRefSprite = fill;
+            g._gridLeftUpRefSprite = leftUp;
+            g._gridRightUpRefSprite = rightUp;
+            g._gridLeftDownRefSprite = leftDown;
+            g._gridRightDownRefSprite = rightDown;
+            g._pixelDistanceBetweenGrids = BoardArt.Pitch;
+        }
+        var shadowGenerator = so.AddComponent<BoardShadowGenerator>();
+        Stamps(shadowGenerator);
+        shadowGenerator._shadowSpriteRenderer = shadow;
+        shadowGenerator._boardSpriteRenderer = frame;
+        shadowGenerator.Initialize(board);
+
+        var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
+        tiles.Sprite = Sprite.FromImage(BoardArt.PaintTiles(cells), BoardArt.Pitch, "Board/Tiles");
+
+        // Effects that mark cells (the previews) show only inside the board's shape.
+        var maskObject = new SceneObject("Board Mask", so.Transform);
+        var mask = maskObject.AddComponent<SpriteMask>();
+        mask.IsCustomRangeActive = true;
+        mask.BackSortingLayerName = SortingLayerNames.BackObstacles;
+        mask.BackSortingOrder = int.MaxValue;
+        mask.FrontSortingLayerName = SortingLayerNames.VFXChipBack;
+        mask.FrontSortingOrder = int.MaxValue;
+        var maskGenerator = maskObject.AddComponent<BoardMaskGenerator>();
+        Stamps(maskGenerator);
+        maskGenerator._spriteMask = mask;
+        maskGenerator.Initialize(board);
+
+        // Pieces dropped in by the refill show once they leave their refill cell.
+        var (refillCell, refillSeam) = BoardArt.RefillStamps();
+        var refillObject = new SceneObject("Refill Mask", so.Transform);
+        var refillMask = refillObject.AddComponent<SpriteMask>();
+        refillMask.IsCustomRangeActive = true;
+        refillMask.BackSortingLayerName = FillGridMaskGenerator.PiecesAfterLayer;
+        refillMask.BackSortingOrder = int.MaxValue;
+        refillMask.FrontSortingLayerName = FillGridMaskGenerator.PiecesUpToLayer;
+        refillMask.FrontSortingOrder = int.MaxValue;
+        var refillGenerator = refillObject.AddComponent<FillGridMaskGenerator>();
+        refillGenerator._referanceSprite = refillCell;
+        refillGenerator._referanceFillSprite = refillSeam;
+        refillGenerator._spriteMask = refillMask;
+        refillGenerator.Initialize(board);
+        return frame;
     }
 
     /// <summary>

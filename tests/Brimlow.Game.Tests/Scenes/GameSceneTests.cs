@@ -27,18 +27,4 @@ public class GameSceneTests
         var view = camera.WorldRect;
         Assert.True(view.Contains(new System.Numerics.Vector2(rect.X, rect.Y)) && view.Contains(new System.Numerics.Vector2(rect.X + rect.Width - 0.01f, rect.Y + rect.Height - 0.01f)));
     }
-
-    [Fact]
-    public void The_board_picture_leaves_holes_open()
-    {
-        var mask = new bool[3, 2];
-        mask[0, 0] = mask[2, 0] = mask[0, 1] = mask[1, 1] = mask[2, 1] = true;
-        var image = BoardArt.Paint(mask);
-        float ppu = BoardArt.PixelsPerUnit, margin = BoardArt.Margin;
-        (int, int) Pixel(float x, float y) => ((int)((x + margin) * ppu), image.Height - 1 - (int)((y + margin) * ppu));
-        var (hx, hy) = Pixel(1.5f, 0.5f);
-        var (tx, ty) = Pixel(0.5f, 0.5f);
-        Assert.True(image.GetPixel(hx, hy).A < 0.6f, "the hole shows what lies behind the board");
-        Assert.Equal(1f, image.GetPixel(tx, ty).A, 2);
-    }
 }

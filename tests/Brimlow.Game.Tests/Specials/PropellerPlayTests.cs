@@ -51,4 +51,21 @@ public class PropellerPlayTests
         Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterPropeller>());
         AssertSettled(f);
     }
+
+    [Fact]
+    public void A_linkable_rocket_in_a_link_fires_to_all_four_sides_and_its_rockets_leave_with_their_tags()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBlBY", "RRBGB", "GBGBY");
+        var row = Enumerable.Range(0, 5).Where(x => x != 2).Select(x => (c: f.Manager.GetBoardObj(new Vector2Int(x, 2), LinkBoard.ChipLayer)!, life: 0)).Select(e => (e.c, life: e.c.GetUIID())).ToList();
+        Draw(f, (0, 1), (1, 1), (2, 2));
+        f.Host.Step(30);
+        Assert.True(f.Core!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.InGameBoosterSpawnInProgress));
+        f.Host.StepSeconds(6f);
+
+        // The row of the rocket, beyond the link, is cleared by the side rockets.
+        Assert.All(row, e => Assert.True(!e.c.SceneObject.ActiveInHierarchy || e.c.GetUIID() != e.life, $"{e.c.Name} at {e.c.GetIndex()} survived"));
+        Assert.Equal(0, f.Manager.GetBoardObjectCountByType<BoosterLinkableRocket>());
+        Assert.DoesNotContain(Brimlow.Engine.EngineObject.FindObjectsOfType<Brimlow.Physics.Projectile_LinkableRocket>(), p => p.IsActive);
+        AssertSettled(f);
+    }
 }

@@ -2,6 +2,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Tasks;
 
 namespace M3Engine;
 
@@ -17,6 +18,9 @@ public static class ColoredMovableChipGraphs
     public const string AdjacentWallsVariable = "adjacentWallIndexList";
     public const string AdjacentWallTypesVariable = "adjacentWallTypeList";
 
+    public const string ColorCollectTargetVariable = "colorCollectTarget";
+    public const string HasColorCollectVariable = "isThereColorCollectObs";
+
     public static Graph Exploding() => Graph.Build("Exploding", g => g
         .Do(new DelayWithExplodeOrderAction())
         .Do(new ExplodeBackObstacleAction
@@ -30,8 +34,16 @@ public static class ColoredMovableChipGraphs
         .Selector(s => s
             .Do(new PlayParticleBasedOnColorAction { _colorParticleDic = ChipBursts.Current.ByColor, _waitToFinish = false })
             .Do(() => { }, "No burst"))
-        .Do(new ChipPopAction())
-        .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+        // A curtain collecting the chip's colour takes it; otherwise it pops and counts for its objective.
+        .Selector(s => s
+            .Sequence(c => c
+                .Do(new ObsCheckColorCollectAction { _targetColorCollect = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable), _isThereColorCollectObs = BBParameter<bool>.Bound(HasColorCollectVariable) })
+                .Check(new BlackboardBoolCondition { Value = BBParameter<bool>.Bound(HasColorCollectVariable) })
+                .Do(new ObsColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) })
+                .Do(new FlyIntoColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
+            .Sequence(c => c
+                .Do(new ChipPopAction())
+                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction()), "Pop"))
         // Chips set off by a special hold no link tag; the forgiving release says nothing then.
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = LinkExplosionTags })

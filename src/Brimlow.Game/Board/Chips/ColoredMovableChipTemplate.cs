@@ -46,6 +46,8 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable("waitExplosionAnimation", true);
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable("ThunderExplosion", false);
+        blackboard.AddVariable<Brimlow.Obstacles.ObsColorCollect?>(ColoredMovableChipGraphs.ColorCollectTargetVariable, null);
+        blackboard.AddVariable(ColoredMovableChipGraphs.HasColorCollectVariable, false);
         blackboard.AddVariable("onlyExplodeCurrentGrid", false);
         // Filled by the link end: the neighbouring obstacles and walls this chip's explosion reaches.
         blackboard.AddVariable<List<Vector2Int>?>(ColoredMovableChipGraphs.AdjacentListVariable, null);

@@ -168,7 +168,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
     public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
 
-    Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
+    protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
 
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)

@@ -20,5 +20,6 @@ public static class BoardObjectTemplates
         Brimlow.Obstacles.SwitchableTemplates.Register();
         Brimlow.Obstacles.GeneratorTemplates.Register();
         Brimlow.Obstacles.CarpetTemplate.Register();
+        Brimlow.Obstacles.SecondObstacleTemplates.Register();
     });
 }

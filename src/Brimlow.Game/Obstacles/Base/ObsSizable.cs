@@ -40,6 +40,20 @@ public abstract class ObsSizable : ObstacleBoardObject
         var anchor = GetIndex();
         var min = new Vector2Int(anchor.X - _size.X / 2, anchor.Y - (_size.Y - 1));
         SetAllIndicesOnLayers(board, min);
+        FitVisualToRectangle(board.CellSize);
+    }
+
+    /// <summary>
+    /// The obstacle stands at its anchor cell; its look is centred on the rectangle, and the first picture stretched
+    /// over it (the look's other parts, a counter say, keep their size).
+    /// </summary>
+    protected void FitVisualToRectangle(Vector2 cellSize)
+    {
+        if (Transform.ChildCount == 0) return;
+        var visual = Transform.GetChild(0);
+        var offset = new System.Numerics.Vector3((_size.X - 1) * 0.5f - _size.X / 2, -(_size.Y - 1) * 0.5f, 0f) * new System.Numerics.Vector3(cellSize.X, cellSize.Y, 1f);
+        for (int i = 0; i < visual.ChildCount; i++) visual.GetChild(i).LocalPosition = offset;
+        if (_visualRenderer != null) _visualRenderer.Transform.LocalScale = new System.Numerics.Vector3(_size.X, _size.Y, 1f);
     }
 
     /// <summary>The cells at which the obstacle can be hit now; a new list, every covered cell unless a kind says less.</summary>

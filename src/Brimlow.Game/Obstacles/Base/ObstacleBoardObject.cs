@@ -139,13 +139,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         if (IsExploding) return;
         if (!CanExplode && !onExplodeData.ForceExplode) return;
-        var rule = FindMatchingRule(onExplodeData);
+        var rule = TakeRuleHit(onExplodeData, out _);
         if (rule == null) return;
-        var tally = rule.DamagedAmountByInstance;
-        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
-        tally[onExplodeData.ExplodeFromInstanceID] = dealt;
-        if (dealt >= rule.MaxDamageFromType) return;
-        tally[onExplodeData.ExplodeFromInstanceID] = dealt + rule.ReceivedDamageFromType;
 
         for (int i = 0; i < rule.ReceivedDamageFromType; i++)
         {
@@ -156,10 +151,33 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         }
 
         if (_currentState <= _stateCount) return;
+        StartExploding(onExplodeData);
+    }
+
+    /// <summary>Marks the obstacle exploding and starts its explosion with the hit's data on the blackboard.</summary>
+    protected void StartExploding(OnExplodeData onExplodeData)
+    {
         IsExploding = true;
         LastExplodeData = onExplodeData;
         SetBlackboardObjectsForExplode(onExplodeData);
         StartSequence(SequenceType.Exploding);
+    }
+
+    /// <summary>
+    /// The first rule that answers the hit, once its source instance is still under the rule's limit; the hit is then
+    /// tallied. <paramref name="matched"/> tells a matching rule at its limit apart from no rule at all.
+    /// </summary>
+    protected DamageableFromData? TakeRuleHit(OnExplodeData onExplodeData, out bool matched)
+    {
+        var rule = FindMatchingRule(onExplodeData);
+        matched = rule != null;
+        if (rule == null) return null;
+        var tally = rule.DamagedAmountByInstance;
+        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
+        tally[onExplodeData.ExplodeFromInstanceID] = dealt;
+        if (dealt >= rule.MaxDamageFromType) return null;
+        tally[onExplodeData.ExplodeFromInstanceID] = dealt + rule.ReceivedDamageFromType;
+        return rule;
     }
 
     /// <summary>Whether some damage rule answers this explosion; target selectors skip obstacles it cannot hurt.</summary>
@@ -186,7 +204,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         }
     }
 
-    DamageableFromData? FindMatchingRule(OnExplodeData onExplodeData)
+    protected DamageableFromData? FindMatchingRule(OnExplodeData onExplodeData)
     {
         var rules = damageableInfo?.DamageableFromDatas;
         if (rules == null) return null;

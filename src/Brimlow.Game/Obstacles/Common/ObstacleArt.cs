@@ -72,6 +72,7 @@ public static partial class ObstacleArt
 
     public static void RegisterAll()
     {
+        RegisterSecond();
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -107,7 +108,8 @@ public static partial class ObstacleArt
     public static List<Sprite> Looks(string kind)
     {
         var list = new List<Sprite>();
-        for (int i = 0; i < LookCounts[kind]; i++) list.Add(Get(kind, i));
+        int count = LookCounts.TryGetValue(kind, out var n) ? n : SecondLookCount(kind);
+        for (int i = 0; i < count; i++) list.Add(Get(kind, i));
         return list;
     }
 
@@ -116,6 +118,7 @@ public static partial class ObstacleArt
     {
         image = null!;
         if (IconKinds.TryGetValue(type, out var kind)) { image = Kinds[kind](0); return true; }
+        if (TryPaintSecondIcon(type, out image)) return true;
         if (type == ObjectiveType.Wall) { image = PaintFence(); return true; }
         var color = type switch
         {

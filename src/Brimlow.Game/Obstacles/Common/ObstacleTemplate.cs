@@ -79,6 +79,7 @@ public static class ObstacleTemplate
     public static readonly IReadOnlyList<Type> Specials = new[]
     {
         typeof(BoosterBomb), typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical), typeof(BoosterLinkableRocket), typeof(BoosterDiscoBall),
+        typeof(BoosterPropeller), typeof(BoosterPropellerVariant), typeof(BoosterSuperPropeller),
     };
 
     /// <summary>A link beside it and every special's blast: the rules of an ordinary obstacle.</summary>

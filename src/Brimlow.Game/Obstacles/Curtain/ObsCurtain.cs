@@ -1,7 +1,102 @@
-// Smallest form of the curtain obstacle: the refill and the obstacle scoring read the colour it collects and how
-// many pieces it still needs. The curtain feature completes it.
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Tasks;
+
 namespace Brimlow.Obstacles;
 
-public class ObsCurtain : ObsColorCollect
+/// <summary>
+/// A curtain over a rectangle of cells with a counter of chips still wanted. Exploding chips of its colour fly into
+/// it; the one that completes it takes the obstacle-collect tag for the curtain, and the curtain opens only once the
+/// last chip on its way has landed.
+/// </summary>
+public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, IBlocker, IMoveBlocker, IExplodeBlocker
 {
+    public TextRenderer? _counter;
+    public SpriteRenderer? _counterBadge;
+    int arrivingObjectCount;
+    bool _isCollectActionTriggered;
+    GameCoreSystems? _gameCoreSystems;
+
+    public override ObjectiveType ObjectiveType => ObjectiveType.Curtain;
+    public int ArrivingObjectCount => arrivingObjectCount;
+    public override bool IsCompletedVisually => IsCompleted && arrivingObjectCount == 0;
+
+    public override void Init()
+    {
+        AmountCollected = 0;
+        arrivingObjectCount = 0;
+        ShowCount(LeftAmount);
+        UpdateColorCollectUI();
+        SetColor(collectColor);
+        _isCollectActionTriggered = false;
+        _damageThreshold = LeftAmount;
+        _gameCoreSystems = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+    }
+
+    public override void OnLoad()
+    {
+        base.OnLoad();
+        Init();
+    }
+
+    public override void Redraw() => Init();
+
+    public override int GetDamageThreshold() => LeftAmount;
+
+    public override void CollectColor()
+    {
+        AmountCollected = Math.Min(AmountCollected + 1, AmountToCollect);
+        _damageThreshold = LeftAmount;
+        arrivingObjectCount++;
+        if (IsCompleted && !_isCollectActionTriggered)
+        {
+            _isCollectActionTriggered = true;
+            // Removed by the explosion graph, or by the pool return if the graph never runs.
+            _gameCoreSystems ??= RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+            _gameCoreSystems?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.ObstacleCollectActionInProgress, SceneObject);
+        }
+    }
+
+    public override void UpdateColorCollectUI() => ShowCount(LeftAmount + arrivingObjectCount);
+
+    /// <summary>A chip has landed: the counter drops, and the last chip of a full curtain opens it.</summary>
+    public override void DecreaseColorCollectUI()
+    {
+        arrivingObjectCount = Math.Max(0, arrivingObjectCount - 1);
+        ShowCount(LeftAmount + arrivingObjectCount);
+        StartSequence(SequenceType.OnTriggerShake);
+        if (IsCompleted && arrivingObjectCount == 0 && indexes.Count > 0)
+            OnExplode(new OnExplodeData { ExplodeFromIndex = GetIndex(), ExplodeFromType = GetType(), ExplodeType = ExplodeType.Collect });
+    }
+
+    public override void OnExplode(OnExplodeData onExplodeData)
+    {
+        if (!IsCompleted || IsExploding) return;
+        IsExploding = true;
+        LastExplodeData = onExplodeData;
+        SetBlackboardObjectsForExplode(onExplodeData);
+        StartSequence(SequenceType.Exploding);
+    }
+
+    public override void TriggerShake(Vector2Int sourceIndex) => StartSequence(SequenceType.OnTriggerShake);
+
+    public override void RefreshVisualAccordingToColor()
+    {
+        if (_counterBadge == null) return;
+        if (_colorSpriteDic.TryGetValue(collectColor, out var sprite)) _counterBadge.Sprite = sprite;
+        else Log.Error(LogCategory, SceneObject.Name + " does not contain " + collectColor + " color sprite in the ColorSpriteDic!", this);
+    }
+
+    public override Transform GetCollectionPointTransform() => _counterBadge != null ? _counterBadge.Transform : Transform;
+
+    public override void OnSizeChanged() { }
+
+    public bool CanSelfExplode() => DamageableData.DamagedFromLogic == ExplodeType.NearExplode;
+
+    void ShowCount(int amount)
+    {
+        if (_counter != null) _counter.Text = Math.Max(0, amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
 }

@@ -478,7 +478,22 @@ public class BoardRefillSystem : ISystem
         if (!string.IsNullOrWhiteSpace(json)) Populate(obj, json!);
         obj.StartSequence(SequenceType.OnLoad);
         obj.OnLoad();
+        HideInsideRefillCells(obj);
         return obj;
+    }
+
+    readonly List<SpriteRenderer> _spawnRenderers = new();
+
+    // The board's refill mask covers the refill cells: a piece dropped there shows as it slides out onto the board.
+    void HideInsideRefillCells(BaseBoardObject obj)
+    {
+        obj.SceneObject.GetComponentsInChildren(_spawnRenderers, includeInactive: true);
+        int above = SortingLayers.IdOf(FillGridMaskGenerator.PiecesAfterLayer), upTo = SortingLayers.IdOf(FillGridMaskGenerator.PiecesUpToLayer);
+        // Only the piece's own layers: its glow and effects behind it keep to the board's other masks.
+        foreach (var r in _spawnRenderers)
+            if (r.MaskInteraction == SpriteMaskInteraction.None && r.SortingLayerId > above && r.SortingLayerId <= upTo)
+                r.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
+        _spawnRenderers.Clear();
     }
 
     // A refill entry's text is read once and kept; filling a spawn from it then costs no parse and no new serializer.

@@ -65,16 +65,8 @@ public sealed class PropellerVfx
         bladeSprite.SortingLayerName = SortingLayerNames.MainVFX;
         bladeSprite.SortingOrder = 2;
         blades.AddComponent<SpinningBlades>().DegreesPerSecond = 1500f;
-        var trail = new SceneObject("Trail", so.Transform).AddComponent<ParticleSystem>();
-        trail.SortingLayerName = SortingLayerNames.MainVFX;
-        trail.SimulationSpace = ParticleSimulationSpace.World;
-        trail.StartLifetime = new MinMax(0.18f, 0.3f);
-        trail.StartSpeed = new MinMax(0.1f, 0.4f);
-        trail.StartSize = new MinMax(0.06f, 0.14f);
-        trail.RateOverTime = 60f;
+        var trail = SpecialsVfx.Trail(so.Transform, "Trail", new MinMax(0.18f, 0.3f), new MinMax(0.1f, 0.4f), new MinMax(0.06f, 0.14f), 60f, new Color(1f, 1f, 1f, 0.7f), Color.Hex("#BFE3FF"));
         trail.ShapeRadius = 0.12f;
-        trail.StartColor = new Color(1f, 1f, 1f, 0.7f);
-        trail.StartColorMax = Color.Hex("#BFE3FF");
         trail.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
 
         var blackboard = so.AddComponent<Blackboard>();
@@ -90,6 +82,8 @@ public sealed class PropellerVfx
             _transformToScale = body.Transform,
         };
         projectile._projectileDamage = new PropellerProjectileDamage();
+        projectile.Hub = hub;
+        projectile.HubSprite = c => PropellerArt.Body(c, super: false);
         return projectile;
     }
 
@@ -101,15 +95,7 @@ public sealed class PropellerVfx
         head.SortingLayerName = SortingLayerNames.MainVFX;
         head.Color = Color.Hex("#FFE08A");
         head.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
-        var sparks = new SceneObject("Sparks", so.Transform).AddComponent<ParticleSystem>();
-        sparks.SortingLayerName = SortingLayerNames.MainVFX;
-        sparks.SimulationSpace = ParticleSimulationSpace.World;
-        sparks.StartLifetime = new MinMax(0.2f, 0.35f);
-        sparks.StartSpeed = new MinMax(0.1f, 0.5f);
-        sparks.StartSize = new MinMax(0.06f, 0.13f);
-        sparks.RateOverTime = 80f;
-        sparks.StartColor = Color.Hex("#FFE08A");
-        sparks.StartColorMax = Color.White;
+        var sparks = SpecialsVfx.Trail(so.Transform, "Sparks", new MinMax(0.2f, 0.35f), new MinMax(0.1f, 0.5f), new MinMax(0.06f, 0.13f), 80f, Color.Hex("#FFE08A"), Color.White);
         sparks.SizeOverLifetime = AnimationCurve.Linear(0f, 1f, 1f, 0f);
         var blackboard = so.AddComponent<Blackboard>();
         blackboard.AddVariable("Delay", 0f);
@@ -126,17 +112,7 @@ public sealed class PropellerVfx
         var sprite = picture.AddComponent<SpriteRenderer>();
         sprite.SortingLayerName = SortingLayerNames.MainVFX;
         sprite.Sprite = LinkableRocketArt.Get(LinkableRocketArt.ProjectileName(EColor.Any));
-        var trail = new SceneObject("Trail", so.Transform).AddComponent<ParticleSystem>();
-        trail.SortingLayerName = SortingLayerNames.MainVFX;
-        trail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        trail.SimulationSpace = ParticleSimulationSpace.World;
-        trail.StartLifetime = new MinMax(0.2f, 0.35f);
-        trail.StartSpeed = new MinMax(0.2f, 0.6f);
-        trail.StartSize = new MinMax(0.08f, 0.16f);
-        trail.RateOverTime = 70f;
-        trail.ShapeRadius = 0.06f;
-        trail.StartColor = Color.Hex("#FFB03A");
-        trail.StartColorMax = Color.Hex("#FFF1B8");
+        SpecialsVfx.RocketTrail(so.Transform);
         var projectile = so.AddComponent<Projectile_LinkableRocket>();
         projectile.DirectionPictures[Direction.Up] = picture;
         projectile.eColorSpriteComponents.Add(sprite);

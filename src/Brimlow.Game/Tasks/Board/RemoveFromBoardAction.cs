@@ -16,6 +16,8 @@ public class RemoveFromBoardAction : ActionTask<BaseBoardObject>
     {
         var agent = Agent;
         agent.GetConnectedBoardManager()?.TryRemoveFromBoard(agent);
+        // A multi-cell obstacle leaves every cell it covers, not only the one it is attached to.
+        if (agent is Brimlow.Obstacles.ObsSizable sizable) sizable.RemoveFromBoard();
         if (agent is MovableBoosterChip special && special.BoosterType != BoosterType.DiscoBall) special.DamageBoard();
         switch (_removeObjectType)
         {

@@ -30,6 +30,8 @@ public static class PreviewArt
         sprite.Sprite = Cell();
         sprite.Color = tint;
         sprite.SortingLayerName = sortingLayer;
+        // A marked cell never shows over a hole or past the board's frame: the board's mask clips it.
+        sprite.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         root.AddComponent<T>();
         // Templates wait inactive; only their copies are shown.
         root.SetActive(false);

@@ -16,7 +16,17 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
     public static IReadOnlyList<Vector2Int> PlusGridScoreIndexOffsets => PlusOffsets;
     public static IReadOnlyList<Vector2Int> SingleGridScoreIndexOffsets => SingleOffsets;
 
+    /// <summary>The hub's picture, in the colour of the propeller that released the projectile.</summary>
+    public Brimlow.Engine.SpriteRenderer? Hub;
+    public Func<EColor, Brimlow.Engine.Sprite?>? HubSprite;
+
     protected override bool AllowBackExplode => false;
+
+    public override void Initialize()
+    {
+        base.Initialize();
+        if (Hub != null && HubSprite?.Invoke(_spawnedFromBoardObj is IColor c ? c.GetColor() : EColor.Any) is { } sprite) Hub.Sprite = sprite;
+    }
 
     protected override IBoardObjectTargetSelector CreateSelector() =>
         Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector() : new ObtacleTargetSelector();

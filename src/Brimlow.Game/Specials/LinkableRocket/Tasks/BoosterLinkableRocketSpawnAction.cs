@@ -9,7 +9,7 @@ namespace Brimlow.Specials;
 
 /// <summary>
 /// Fires one linkable rocket projectile in each listed direction from the agent, in the agent's colour, speeding up
-/// after launch. Each is a new copy of the template (it leaves by destroying itself when it has no pool).
+/// after launch.
 /// </summary>
 public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
 {
@@ -35,21 +35,12 @@ public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
         var at = Agent.Transform.Position;
         for (int i = 0; i < spawnDirections.Count; i++)
         {
-            var so = EngineObject.Instantiate(template.SceneObject);
-            so.SetActive(true);
-            var p = so.GetComponent<Projectile_LinkableRocket>()!;
+            // Pooled like every other projectile, so leaving a level takes back the ones still flying.
+            var p = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+            if (p == null) continue;
             p.eColor = Agent.GetColor();
             p.CreatedFromType = Agent.GetType();
-            p.Transform.Position = new Vector3(at.X, at.Y, 0f);
-            if (useCustomSpeed)
-            {
-                p.Speed = startSpeed;
-                Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
-            }
-            else p.Speed = config.ObstacleRocketSpeed;
-            p.HitRadius = config.HitRadius;
-            p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
-            p.MovementWaitTime = movementWaitTime.Value;
+            BoosterRocketSpawnAction.SetUpFlight(p, at, useCustomSpeed, startSpeed, maxSpeed, duration, ease, config, movementWaitTime.Value);
             p.Initialize(spawnDirections[i], Agent);
         }
         EndAction(true);

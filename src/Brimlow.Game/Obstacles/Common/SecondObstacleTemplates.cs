@@ -1,0 +1,206 @@
+using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Services;
+using Brimlow.Tasks;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// Templates of the growers and covers (sand, ivy, curtain), the machines (fridge, barometer, paint pot, spray,
+/// ticket and donut machines) and the small kinds that fall or stand (rocket crates, kite, rabbit, bubble, ropes).
+/// </summary>
+public static class SecondObstacleTemplates
+{
+    public static void Register()
+    {
+        ObstacleArt.RegisterAll();
+        Template.Register(nameof(ObsSand), () => ObstacleTemplate.Build<ObsSand>(nameof(ObsSand),
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("Sand"), PieceColor = Color.Hex("#E6C27A"), HitSound = AudioClipNames.SandRemove, BreakSound = AudioClipNames.SandRemove,
+                // A hit sand keeps its kind from growing at the turn's end.
+                BeforeRemoval = g => g.Selector(s => s.Do(new AddGrowingExplodeAction()).Do(() => { }, "Not in a game")),
+            },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                // A new grain heap swells into place.
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Grow", g => g
+                    .Do(new VisualPunchAction { _duration = 0.3f })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.IvySpread })));
+            }));
+        Template.Register(nameof(ObsIvy), () => ObstacleTemplate.Build<ObsIvy>(nameof(ObsIvy),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                var visual = root.Transform.GetChild(0);
+                var flowered = ObstacleArt.Looks("IvyFlower");
+                // Two leaf patterns, alternating across the board; a flowered copy of each.
+                for (int v = 0; v < 2; v++)
+                {
+                    var variant = new SceneObject($"Variant{v}", visual);
+                    var r = variant.AddComponent<SpriteRenderer>();
+                    r.Sprite = o._stateSprites[v];
+                    r.SortingLayerName = SortingLayerNames.Ivy;
+                    variant.SetActive(v == 0);
+                    o.IvyVariant.Add(variant);
+                }
+                o._stateSprites.Clear();
+                visual.GetChild(0).SceneObject.SetActive(false);
+                var flower = new SceneObject("Flower", root.Transform);
+                var fr = flower.AddComponent<SpriteRenderer>();
+                fr.Sprite = flowered[0];
+                fr.SortingLayerName = SortingLayerNames.Ivy;
+                fr.SortingOrder = 2;
+                flower.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+                flower.SetActive(false);
+                o._flowerTemplate = flower;
+                o._flowerSpawnCount = 2;
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, ObstacleGraphs.Shake());
+            }));
+        Template.Register(nameof(ObsPlate), () => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Plate"), PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false },
+            (o, root) =>
+            {
+                o._stateCount = 4;
+                ObstacleTemplate.AddStandardRules(o);
+                AddObstacleSourceRules(o);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenLid", g => g
+                    .Do(new OpenLidAction())
+                    .Do(new VisualPunchAction())
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.FridgeCupBoardBreak })));
+            }));
+        Template.Register(nameof(ObsCurtain), BuildCurtain);
+        Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
+            (o, _) =>
+            {
+                // Only the link it is part of hurts it, and a special's blast while it is in one.
+                o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(typeof(ColoredMovableChip), ExplodeType.NearExplode));
+                foreach (var special in ObstacleTemplate.Specials) o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(special, ExplodeType.Boost));
+                o.damageableInfo.MultiDamageableInLink = false;
+                foreach (var color in ColorUtils.AllValidColors) o._colorSpriteDic[color] = ObstacleArt.Get("Converter", color);
+            }));
+        Template.Register(nameof(ObsSpray), () => ObstacleTemplate.Build<ObsSpray>(nameof(ObsSpray),
+            new ObstacleLook
+            {
+                Sprites = new List<Sprite> { ObstacleArt.Get("Spray", EColor.Red), ObstacleArt.Get("SprayOpen", EColor.Red) },
+                PieceColor = Color.Hex("#FF8FB0"), HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak,
+                BeforeRemoval = g => g.Do(new SprayColorAction()),
+            },
+            (o, root) =>
+            {
+                o._stateCount = 2;
+                ObstacleTemplate.AddStandardRules(o);
+                foreach (var color in ColorUtils.AllValidColors)
+                    o._skinByColor[color] = new List<Sprite> { ObstacleArt.Get("Spray", color), ObstacleArt.Get("SprayOpen", color) };
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable(ObsSpray.SpawnCountVariable, 8);
+                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, 0.08f);
+                bb.AddVariable(ObsSpray.DelayBeforeExplosionVariable, 0f);
+            }));
+        Template.Register(nameof(ObsAreaBlast), () => ObstacleTemplate.Build<ObsAreaBlast>(nameof(ObsAreaBlast),
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("AreaBlast"), PieceColor = Color.Hex("#E04A3A"), HitSound = AudioClipNames.BarometerStage1, BreakSound = AudioClipNames.BarometerStage3First,
+                BeforeRemoval = g => g.Do(new AreaBlastAction()),
+            },
+            (o, _) =>
+            {
+                o._stateCount = 3;
+                ObstacleTemplate.AddStandardRules(o);
+            }));
+        Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear());
+        Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear());
+        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => { });
+        Template.Register(nameof(ObsRabbit), () => ObstacleTemplate.Build<ObsRabbit>(nameof(ObsRabbit),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Rabbit"), PieceColor = Color.White, BreakSound = AudioClipNames.CrateBreak },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable(ObsRabbit.TargetIndexVariable, new Vector2Int(0, 0));
+                bb.AddVariable(ObsRabbit.TargetPositionVariable, Vector3.Zero);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.RoundChanged, Graph.Build("Hop", g => g.Do(new RabbitHopAction())));
+            }));
+        Template.Register(nameof(ObsFallingBubble), () => ObstacleTemplate.Build<ObsFallingBubble>(nameof(ObsFallingBubble),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Bubble"), SortingLayer = SortingLayerNames.FloatingObjects, PieceColor = Color.Hex("#BFE6FF"), BreakSound = AudioClipNames.ObjectiveHit, Animated = false },
+            (o, _) => ObstacleTemplate.AddStandardRules(o)));
+        Template.Register(nameof(ObsTicketMachine), () => ObstacleTemplate.Build<ObsTicketMachine>(nameof(ObsTicketMachine),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("TicketMachine"), PieceColor = Color.Hex("#FFE27A"), BreakSound = AudioClipNames.DailyTicket },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                // One ticket flies out per banked hit; the machine stays.
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                    .Do(new VisualPunchAction { _duration = 0.12f })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
+            }));
+        Template.Register(nameof(ObsDonutMachine), () => ObstacleTemplate.Build<ObsDonutMachine>(nameof(ObsDonutMachine),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Donut"), PieceColor = Color.Hex("#FF7FB0"), BreakSound = AudioClipNames.CrateBreak, Animated = false },
+            (o, _) => { o._stateCount = 3; ObstacleTemplate.AddStandardRules(o); }));
+        RegisterStanding<ObsRope>("Rope", AudioClipNames.RopeBreak, SortingLayerNames.Ivy);
+        RegisterStanding<ObsLinkableRope>("LinkableRope", AudioClipNames.RopeBreak, SortingLayerNames.Ivy);
+        RegisterStanding<ObsTotem>("Totem", AudioClipNames.CrateBreak, SortingLayerNames.Obstacles);
+        Register<ObsFallingStatic>("FallingStatic", 1, AudioClipNames.CrateBreak, o => { });
+        Register<ObsBoosterFalling>("BoosterFalling", 1, AudioClipNames.CrateBreak, o => { });
+    }
+
+    static readonly Color Steel = Color.Hex("#8C97A8");
+
+    /// <summary>Rocket crates, kites and barometers hit what lies beside them like a special.</summary>
+    static void AddObstacleSourceRules(ObstacleBoardObject o)
+    {
+        foreach (var source in new[] { typeof(ObsVerticalRocket), typeof(ObsHorizontalRocket), typeof(ObsKite), typeof(ObsAreaBlast) })
+            o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(source, ExplodeType.Boost));
+    }
+
+    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more) where T : ObstacleBoardObject =>
+        Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound },
+            (o, _) =>
+            {
+                o._stateCount = states;
+                ObstacleTemplate.AddStandardRules(o);
+                AddObstacleSourceRules(o);
+                more(o);
+            }));
+
+    static void RegisterStanding<T>(string art, AudioClipNames breakSound, string sortingLayer) where T : ObstacleBoardObject =>
+        Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), SortingLayer = sortingLayer, BreakSound = breakSound, Animated = false },
+            (o, _) => { ObstacleTemplate.AddStandardRules(o); AddObstacleSourceRules(o); }));
+
+    static SceneObject BuildCurtain()
+    {
+        var look = new ObstacleLook { Sprites = ObstacleArt.Looks("Curtain"), SortingLayer = SortingLayerNames.ColorCollect, PieceColor = Color.Hex("#6B3FA0"), HitSound = AudioClipNames.CurtainCollect, BreakSound = AudioClipNames.CurtainOpen, Animated = false };
+        return ObstacleTemplate.Build<ObsCurtain>(nameof(ObsCurtain), look, (o, root) =>
+        {
+            o.ColorCollectType = ColorCollectType.Curtain;
+            var visual = root.Transform.GetChild(0);
+            var counter = new SceneObject("Counter", visual);
+            var badge = new SceneObject("Badge", counter.Transform).AddComponent<SpriteRenderer>();
+            badge.SortingLayerName = SortingLayerNames.ColorCollect;
+            badge.SortingOrder = 2;
+            badge.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
+            var text = new SceneObject("Count", counter.Transform).AddComponent<TextRenderer>();
+            text.SortingLayerName = SortingLayerNames.ColorCollect;
+            text.SortingOrder = 3;
+            text.Size = 0.34f;
+            text.Color = Color.White;
+            text.Transform.LocalPosition = new Vector3(0f, -0.36f, 0f);
+            o._counter = text;
+            o._counterBadge = badge;
+            foreach (var color in ColorUtils.AllValidColors) o._colorSpriteDic[color] = ChipArt.Normal(color);
+            o.DamageableData.DamagedFromLogic = ExplodeType.Collect;
+            // A completed curtain shakes at every chip that lands on it.
+            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerShake, Graph.Build("Collect", g => g
+                .Do(new VisualPunchAction { _duration = 0.14f, _strength = 0.08f })
+                .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect })));
+        });
+    }
+}

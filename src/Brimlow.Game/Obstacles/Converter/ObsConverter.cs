@@ -1,0 +1,135 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Tasks;
+using Newtonsoft.Json;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// A paint pot that can join a link. While it is in the link it paints the chips around it in its own colour and
+/// can be hurt; leaving the link gives them their colours back.
+/// </summary>
+public class ObsConverter : MovableObstacle, IMatchable, IColor
+{
+    [JsonProperty] public EColor _color = EColor.Yellow;
+    public Dictionary<EColor, Sprite> _colorSpriteDic = new();
+    public float ChargerFillRatio { get; set; } = 1f;
+    Sprite? _defaultSprite;
+    bool _isConverted;
+    bool isInMatch;
+    readonly List<(Vector2Int Cell, EColor OldColor)> _adjacentColorInfos = new(12);
+    readonly List<Vector2Int> _neighbours = new(12);
+
+    public override ObjectiveType ObjectiveType => ColorUtils.GetObjectiveFromColor(_color);
+    public bool IsMoveableOnMatch => true;
+    public bool IsSwitchableWithBomb => false;
+    public bool IsConverted => _isConverted;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        var renderer = GetComponentInChildren<SpriteRenderer>(true);
+        if (renderer == null) Log.Error(LogCategory, "ObsConverter must have at least a SpriteRenderer in its children! ObjectName: " + SceneObject.Name, this);
+        else _defaultSprite = renderer.Sprite;
+    }
+
+    public void OnMatchEnter()
+    {
+        Convert();
+        _isConverted = true;
+        isInMatch = true;
+        RefreshRuntimeVisual();
+        SetAnimatorTrigger(AnimatorHash.Input);
+    }
+
+    public void OnMatchRemove() => LeaveMatch();
+    public void OnMatchCancel() => LeaveMatch();
+
+    void LeaveMatch()
+    {
+        if (!IsExploding)
+        {
+            Revert();
+            _isConverted = false;
+            RefreshRuntimeVisual();
+        }
+        isInMatch = false;
+    }
+
+    void NeighbourCells(BoardManager board, Vector2Int own)
+    {
+        switch (ObjectiveTaskConfig.Obstacles.ConverterType)
+        {
+            case ConverterType.Five: board.Get4Neighbors(own, _neighbours); break;
+            case ConverterType.Nine: board.Get8Neighbors(own, _neighbours); break;
+            default: board.Get12Neighbors(own, _neighbours); break;
+        }
+    }
+
+    BaseColoredBoardObject? ColoredAt(BoardManager board, Vector2Int cell) =>
+        board.GetBoardObj(cell, currentLayer) is BaseColoredBoardObject colored && !board.IsThereBoardObject<IBlocker>(cell) ? colored : null;
+
+    void Convert()
+    {
+        _adjacentColorInfos.Clear();
+        var board = GetConnectedBoardManager();
+        if (board == null || indexes.Count == 0) return;
+        NeighbourCells(board, GetIndex());
+        foreach (var cell in _neighbours)
+        {
+            var colored = ColoredAt(board, cell);
+            if (colored == null) continue;
+            _adjacentColorInfos.Add((cell, colored.GetColor()));
+            if (colored.GetColor() == _color) continue;
+            colored.SetColor(_color);
+            colored.SetInactiveMode(false);
+            colored.RefreshRuntimeVisual();
+        }
+    }
+
+    void Revert()
+    {
+        var board = GetConnectedBoardManager();
+        if (board != null)
+            foreach (var (cell, old) in _adjacentColorInfos)
+            {
+                var colored = ColoredAt(board, cell);
+                if (colored == null) continue;
+                if (old != colored.GetColor()) colored.SetInactiveMode(true);
+                colored.SetColor(old);
+                colored.RefreshRuntimeVisual();
+            }
+        _adjacentColorInfos.Clear();
+    }
+
+    public override void OnExplode(OnExplodeData onExplodeData)
+    {
+        if (_isConverted) base.OnExplode(onExplodeData);
+    }
+
+    public void SetInactiveMode(bool isActive)
+    {
+        if (!Brimlow.Core.LinkSettings.Input.EnableChipShadowWhileLinking) return;
+        SetAnimatorTrigger(isActive ? AnimatorHash.Inactive : AnimatorHash.Release);
+    }
+
+    public override void RefreshRuntimeVisual()
+    {
+        if (_visualRenderer == null) return;
+        _visualRenderer.Sprite = _isConverted && _colorSpriteDic.TryGetValue(_color, out var s) ? s : _defaultSprite ?? _visualRenderer.Sprite;
+    }
+
+    public void SetConverterColor(EColor color) => _color = color;
+    public void SetColor(EColor color) => _color = color;
+    public EColor GetColor() => _color;
+    public void SetIsInMatch(bool status) => isInMatch = status;
+    public bool IsInMatch() => isInMatch;
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        isInMatch = false;
+        _isConverted = false;
+        _adjacentColorInfos.Clear();
+    }
+}

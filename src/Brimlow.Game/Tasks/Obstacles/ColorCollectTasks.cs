@@ -1,0 +1,103 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
+
+namespace Brimlow.Tasks;
+
+/// <summary>
+/// Chooses the colour collector an exploding chip goes to: the highest priority of its colour that still needs
+/// chips, or, when all are full but still animating, the first of those.
+/// </summary>
+public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
+{
+    public BBParameter<ObsColorCollect?> _targetColorCollect = new();
+    public BBParameter<bool> _isThereColorCollectObs = new();
+    readonly List<ObsColorCollect> _curtainList = new(3);
+    IColor? _colorRef;
+    readonly List<Type> _colorCollectTypes = new(5);
+
+    protected override string? OnInit()
+    {
+        _colorCollectTypes.Clear();
+        if (BoardObjsDatasManager.HasInstance)
+            foreach (var info in BoardObjsDatasManager.Instance.GetBoardObjectsByImplementedTypes(typeof(ObsColorCollect)))
+                if (info.Type.Type != null) _colorCollectTypes.Add(info.Type.Type);
+        _colorRef = Agent as IColor;
+        if (_colorRef == null) Log.Error("Tasks", Agent.SceneObject.Name + " board object must inherit from a IColor to use ObsCheckColorCollectAction!", Agent);
+        return null;
+    }
+
+    protected override void OnExecute()
+    {
+        _curtainList.Clear();
+        _isThereColorCollectObs.Value = false;
+        var board = Agent.GetConnectedBoardManager();
+        if (board != null && _colorRef != null)
+        {
+            var color = _colorRef.GetColor();
+            foreach (var type in _colorCollectTypes)
+            foreach (var obj in board.GetRuntimeBoardObjectList(type))
+                if (obj is ObsColorCollect collector && collector.collectColor == color && !collector.IsCompletedVisually && !collector.IsExploding) _curtainList.Add(collector);
+            _curtainList.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
+            if (_curtainList.Count > 0)
+            {
+                var candidate = _curtainList[0];
+                foreach (var c in _curtainList) if (!c.IsCompleted) { candidate = c; break; }
+                _isThereColorCollectObs.Value = true;
+                _targetColorCollect.Value = candidate;
+            }
+        }
+        EndAction(true);
+    }
+}
+
+/// <summary>Counts the chip on its collector; a collector that filled meanwhile hands it to another of its colour.</summary>
+public class ObsColorCollectAction : ActionTask<BaseBoardObject>
+{
+    public BBParameter<ObsColorCollect?> _targetObs = new();
+
+    protected override void OnExecute()
+    {
+        var board = Agent.GetConnectedBoardManager();
+        var target = _targetObs.Value;
+        if (board != null && Agent is IColor colored && (target == null || target.IsCompleted))
+            foreach (var curtain in board.GetRuntimeBoardObjectList<ObsCurtain>(null))
+                if (curtain.collectColor == colored.GetColor() && !curtain.IsCompleted) { target = curtain; _targetObs.Value = curtain; break; }
+        if (target == null) { EndAction(false); return; }
+        target.CollectColor();
+        EndAction(true);
+    }
+}
+
+/// <summary>The chip flies into its collector's counter; on arrival the collector lowers its display.</summary>
+public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
+{
+    public BBParameter<ObsColorCollect?> _targetObs = new();
+    public float _duration = 0.35f;
+
+    protected override void OnExecute()
+    {
+        var target = _targetObs.Value;
+        if (target == null) { EndAction(true); return; }
+        var to = target.GetCollectionPointTransform().Position;
+        Agent.Transform.DoMove(to, _duration).SetEase(Ease.InQuad).OnComplete(() =>
+        {
+            target.DecreaseColorCollectUI();
+            EndAction(true);
+        });
+        Agent.Transform.DoScale(0.4f, _duration);
+    }
+}
+
+/// <summary>The collector lowers its counter by one landed chip.</summary>
+public class ColorCollectUpdateUIAction : ActionTask<ObsColorCollect>
+{
+    protected override void OnExecute()
+    {
+        Agent.DecreaseColorCollectUI();
+        EndAction(true);
+    }
+}

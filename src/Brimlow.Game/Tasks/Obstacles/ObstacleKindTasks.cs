@@ -1,0 +1,147 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Obstacles;
+
+namespace Brimlow.Tasks;
+
+/// <summary>The fridge's door swings open: from now on its hits break cans.</summary>
+public class OpenLidAction : ActionTask<ObsPlate>
+{
+    protected override void OnExecute()
+    {
+        Agent.OpenLid();
+        EndAction(true);
+    }
+}
+
+/// <summary>The barometer's blast: every cell around it takes a special's hit from it.</summary>
+public class AreaBlastAction : ActionTask<BaseBoardObject>
+{
+    public int _radius = 1;
+    readonly List<Vector2Int> _cells = new(8);
+
+    protected override void OnExecute()
+    {
+        var board = Agent.GetConnectedBoardManager();
+        if (board == null || Agent.GetIndexes().Count == 0) { EndAction(true); return; }
+        var own = Agent.GetIndex();
+        board.Get8Neighbors(own, _cells);
+        var data = new OnExplodeData
+        {
+            ExplodeFromIndex = own, ExplodeFromInstanceID = Agent.GetUIID(), ExplodeFromType = Agent.GetObjType(),
+            ExplodeType = ExplodeType.Boost, ExplodeColor = EColor.Any, BoosterBlastRadius = _radius,
+        };
+        foreach (var cell in _cells)
+        foreach (var target in board.GetBoardObjectsToExplode<IExplodeable>(cell, static o => o is not ObsWall && o is not IMoveable { IsFrozen: true }))
+            if (!ReferenceEquals(target, Agent)) target.OnExplode(data);
+        EndAction(true);
+    }
+}
+
+/// <summary>Activates or deactivates the agent's children that carry a component of the given type.</summary>
+public abstract class EnableDisableChildByTypeAction<T> : ActionTask<BaseBoardObject> where T : Component
+{
+    public enum EnableDisableChildType { FirstChild = 0, AllChildren = 1 }
+
+    public EnableDisableChildType _enableDisableChildType = EnableDisableChildType.FirstChild;
+    public bool _enable = true;
+    readonly List<T> _childList = new();
+
+    protected override string? OnInit()
+    {
+        _childList.Clear();
+        for (int i = 0; i < Agent.Transform.ChildCount; i++)
+        {
+            var found = Agent.Transform.GetChild(i).SceneObject.GetComponentsInChildren<T>(true);
+            _childList.AddRange(found);
+            if (_enableDisableChildType == EnableDisableChildType.FirstChild && _childList.Count > 0) break;
+        }
+        if (_enableDisableChildType == EnableDisableChildType.FirstChild && _childList.Count > 1) _childList.RemoveRange(1, _childList.Count - 1);
+        if (_childList.Count == 0) LogMissing();
+        return null;
+    }
+
+    void LogMissing() => Log.Error("Tasks", "EnableDisableChildByTypeAction Error: " + Agent.SceneObject.Name + " object does not have any child that has component " + typeof(T).Name, Agent);
+
+    protected override void OnExecute()
+    {
+        if (_childList.Count == 0) { LogMissing(); EndAction(false); return; }
+        foreach (var component in _childList) component.SceneObject.SetActive(_enable);
+        EndAction(true);
+    }
+}
+
+/// <summary>Shows or hides the agent's sprites.</summary>
+public class EnableDisableChildSpriteAction : EnableDisableChildByTypeAction<SpriteRenderer> { }
+
+/// <summary>The rabbit's hop: it jumps to the cell above while the chip there drops into its place.</summary>
+public class RabbitHopAction : ActionTask<ObsRabbit>
+{
+    public float _duration = 0.3f;
+
+    protected override void OnExecute()
+    {
+        var board = Agent.GetConnectedBoardManager();
+        if (board == null || !board.GetBoardIndexToWorldPos(Agent.TargetIndex, out var to)) { EndAction(true); return; }
+        if (board.TryGetBoardObj<IMoveable>(Agent.TargetIndex, Agent.GetLayer(), out var chip) && chip != null
+            && board.GetBoardIndexToWorldPos(Agent.GetIndex(), out var back) && board.TrySwapBoardObjects(Agent, chip.GetBoardObj()))
+            chip.GetBoardObj().Transform.DoMove(new System.Numerics.Vector3(back.X, back.Y, 0f), _duration);
+        else { EndAction(true); return; }
+        Agent.Transform.DoMove(new System.Numerics.Vector3(to.X, to.Y, 0f), _duration).SetEase(Ease.OutBack).OnComplete(EndCallback(true));
+    }
+}
+
+/// <summary>
+/// The spray's burst: "SpawnCount" chips of other colours take the spray's colour, one every "DelayBetweenSpawn"
+/// seconds. Chips in a link, frozen or exploding are left alone; fewer candidates mean fewer chips.
+/// </summary>
+public class SprayColorAction : ActionTask<ObsSpray>
+{
+    readonly List<ColoredMovableChip> _targets = new(16);
+    float _delay;
+    float _timer;
+    int _next;
+
+    protected override void OnExecute()
+    {
+        _targets.Clear();
+        _next = 0;
+        _timer = 0f;
+        var board = Agent.GetConnectedBoardManager();
+        var bb = Agent.SceneObject.GetComponent<Blackboard>();
+        int count = bb?.GetValue<int>(ObsSpray.SpawnCountVariable) ?? Agent._chipSelectionAmount;
+        _delay = bb?.GetValue<float>(ObsSpray.DelayBetweenSpawnVariable) ?? 0f;
+        if (board == null) { EndAction(true); return; }
+        var color = Agent.GetColor();
+        var candidates = new List<ColoredMovableChip>();
+        foreach (var chip in board.GetRuntimeBoardObjectList<ColoredMovableChip>(null))
+            if (chip.GetColor() != color && !chip.IsExploding && !chip.IsInMatch() && !chip.IsFrozen && chip.GetIndexes().Count > 0
+                && !board.IsThereBoardObject<IBlocker>(chip.GetIndex()))
+                candidates.Add(chip);
+        var random = World.Current.Random;
+        while (_targets.Count < count && candidates.Count > 0)
+        {
+            int pick = random.Range(0, candidates.Count);
+            _targets.Add(candidates[pick]);
+            candidates.RemoveAt(pick);
+        }
+        if (_targets.Count == 0) EndAction(true);
+    }
+
+    protected override void OnUpdate()
+    {
+        _timer -= Time.DeltaTime;
+        if (_timer > 0f) return;
+        _timer = _delay;
+        var chip = _targets[_next++];
+        if (chip.Exists() && !chip.IsExploding)
+        {
+            chip.SetColor(Agent.GetColor());
+            chip.RefreshRuntimeVisual();
+            chip.Transform.DoPunchScale(new System.Numerics.Vector3(0.25f, 0.25f, 0f), 0.2f);
+        }
+        if (_next >= _targets.Count) EndAction(true);
+    }
+}

@@ -1,0 +1,289 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Obstacles;
+
+public class SecondObstacleTests
+{
+    static string Level(string keys, string board, string objects, string goal = "AnyChip 1") => $"""
+        moves 10
+        colours Red Green Blue Yellow
+        goal {goal}
+        {keys}
+        board
+        {board}
+        objects
+        {objects}
+        """;
+
+    static OnExplodeData Special(Type from, int id) => new() { ExplodeFromType = from, ExplodeType = ExplodeType.Boost, ExplodeFromInstanceID = id, ExplodeColor = EColor.Any };
+
+    static int Held(ObstacleBoard b, string tag) =>
+        b.Core.Zudizerev.InteractionsByObjects.TryGetValue(tag, out var owners) ? owners.Count : 0;
+
+    // ---- curtain ----------------------------------------------------------------------------------
+
+    [Fact]
+    public void A_curtain_takes_the_collect_tag_once_when_full_and_opens_only_when_the_last_chip_has_landed()
+    {
+        using var b = new ObstacleBoard(Level("key C Curtain size=2x1 collectColor=Red AmountToCollect=3",
+            "R G B\nG B R\nB R G", ". C .\n. . .\n. . ."));
+        var curtain = b.Get<ObsCurtain>(1, 2)!;
+        Assert.Same(curtain, b.Get<ObsCurtain>(0, 2));
+        Assert.Equal(3, curtain.LeftAmount);
+
+        // Not yet full: a blast does nothing.
+        curtain.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.False(curtain.IsExploding);
+        for (int i = 0; i < 5; i++) curtain.CollectColor();
+        Assert.Equal(0, curtain.LeftAmount);
+        Assert.Equal(1, Held(b, ZudizerevTags.ObstacleCollectActionInProgress));
+
+        // Five chips are on their way; all but the last land without opening it.
+        for (int i = 0; i < 4; i++) curtain.DecreaseColorCollectUI();
+        Assert.False(curtain.IsExploding);
+        Assert.False(curtain.IsCompletedVisually);
+        curtain.DecreaseColorCollectUI();
+        Assert.True(curtain.IsExploding);
+        b.Settle();
+        Assert.Null(b.Get<ObsCurtain>(0, 2));
+        Assert.Null(b.Get<ObsCurtain>(1, 2));
+        Assert.Equal(0, Held(b, ZudizerevTags.ObstacleCollectActionInProgress));
+    }
+
+    [Fact]
+    public void Exploding_chips_of_the_curtains_colour_fly_into_it_and_others_pop_as_before()
+    {
+        using var b = new ObstacleBoard(Level("key C Curtain size=3x1 collectColor=Red AmountToCollect=2",
+            "G G G\nR G B\nB R G", ". C .\n. . .\n. . ."));
+        var curtain = b.Get<ObsCurtain>(1, 2)!;
+        var red = b.Chip(0, 1)!;
+        var blue = b.Chip(2, 1)!;
+        red.OnExplode(Special(typeof(BoosterBomb), 5));
+        blue.OnExplode(Special(typeof(BoosterBomb), 5));
+        b.Settle();
+        Assert.Equal(1, curtain.LeftAmount);
+        Assert.False(curtain.IsExploding);
+        b.Chip(1, 0)!.OnExplode(Special(typeof(BoosterBomb), 6));
+        b.Settle();
+        Assert.Null(b.Get<ObsCurtain>(1, 2));
+        Assert.Empty(b.Running());
+        Assert.Empty(b.Log.Errors);
+    }
+
+    // ---- fridge -----------------------------------------------------------------------------------
+
+    static ObstacleRig<ObsPlate> Plate()
+    {
+        var rules = new List<DamageableFromData> { ObstacleTemplate.Rule(typeof(ColoredMovableChip), ExplodeType.NearExplode) };
+        foreach (var t in new[] { typeof(BoosterBomb), typeof(BoosterLinkableRocket), typeof(ObsAreaBlast), typeof(ObsVerticalRocket) })
+            rules.Add(ObstacleTemplate.Rule(t, ExplodeType.Boost, max: 9));
+        return new ObstacleRig<ObsPlate>(4, rules.ToArray());
+    }
+
+    static OnExplodeData Link(int id) => ObstacleBoard.NearLink(new Vector2Int(0, 1), id);
+
+    public static TheoryData<string, int, bool> LidCases => new()
+    {
+        // hits in order (l link, b bomb, r rocket crate, a5 barometer 5, o the lid opens), state after, lid open
+        { "l l", 2, false },
+        { "l b", 3, false },
+        { "b l b", 2, false },
+        { "r", 2, true },
+        { "a5 a5", 2, true },
+        { "a5 a6", 3, true },
+        { "l o l l", 4, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(LidCases))]
+    public void A_fridge_opens_on_its_first_hit_and_holds_back_what_its_lid_rules_say(string hits, int state, bool open)
+    {
+        using var host = new TestHost();
+        var rig = Plate();
+        var plate = rig.Obstacle;
+        int id = 100;
+        foreach (var hit in hits.Split(' '))
+        {
+            if (hit == "o") { plate.OpenLid(); continue; }
+            plate.OnExplode(hit switch
+            {
+                "l" => Link(id++),
+                "b" => Special(typeof(BoosterBomb), id++),
+                "r" => Special(typeof(ObsVerticalRocket), id++),
+                _ => Special(typeof(ObsAreaBlast), int.Parse(hit[1..])),
+            });
+        }
+        Assert.Equal(state, plate.CurrentState);
+        Assert.Equal(open, plate.LidOpened);
+    }
+
+    [Fact]
+    public void A_linkable_rocket_hits_a_shut_fridge_once_until_a_turn_has_passed_with_the_lid_open()
+    {
+        using var host = new TestHost();
+        var rig = Plate();
+        var plate = rig.Obstacle;
+        plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
+        Assert.Equal(2, plate.CurrentState);
+        plate.OpenLid();
+        plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
+        Assert.Equal(2, plate.CurrentState);
+        plate.OnExplode(Special(typeof(BoosterLinkableRocket), 10));
+        Assert.Equal(3, plate.CurrentState);
+        plate.OnRoundChange();
+        plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
+        Assert.Equal(4, plate.CurrentState);
+        // The last can: the fridge explodes.
+        plate.OnExplode(Special(typeof(BoosterBomb), 11));
+        Assert.True(plate.IsExploding);
+        Assert.Equal(1, rig.Explodings);
+    }
+
+    [Fact]
+    public void The_link_preview_counts_one_first_link_hit_on_a_shut_fridge_and_no_second()
+    {
+        using var host = new TestHost();
+        var plate = Plate().Obstacle;
+        Assert.Equal(1, plate.GetDamageAmountForExplode(Link(1)));
+        Assert.Equal(0, plate.GetDamageAmountForExplode(Link(2)));
+        Assert.Equal(1, plate.GetDamageAmountForExplode(Special(typeof(BoosterBomb), 3)));
+    }
+
+    // ---- paint pot ----------------------------------------------------------------------------------
+
+    [Fact]
+    public void A_paint_pot_recolours_its_neighbours_while_linked_gives_the_colours_back_and_is_hurt_only_meanwhile()
+    {
+        using var b = new ObstacleBoard(Level("key K Converter\nkey v Ivy",
+            "R G B\nY R G\nB G R", ". . .\n. K .\nv . ."));
+        var pot = b.Get<ObsConverter>(1, 1)!;
+        var before = new Dictionary<Vector2Int, EColor>();
+        for (int x = 0; x < 3; x++) for (int y = 0; y < 3; y++) if (b.Chip(x, y) is { } c) before[new(x, y)] = c.GetColor();
+
+        pot.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.Equal(1, pot.CurrentState);
+
+        pot.OnMatchEnter();
+        foreach (var (cell, color) in before)
+        {
+            var expected = cell == new Vector2Int(0, 0) ? color : EColor.Yellow;
+            Assert.Equal(expected, b.Chip(cell.X, cell.Y)!.GetColor());
+        }
+        pot.OnMatchRemove();
+        foreach (var (cell, color) in before) Assert.Equal(color, b.Chip(cell.X, cell.Y)!.GetColor());
+
+        pot.OnMatchEnter();
+        pot.OnExplode(Special(typeof(BoosterBomb), 2));
+        Assert.True(pot.IsExploding);
+    }
+
+    // ---- spray --------------------------------------------------------------------------------------
+
+    [Fact]
+    public void A_spray_sets_its_delay_from_its_chip_count_and_paints_that_many_chips_of_other_colours()
+    {
+        using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blue",
+            "R R R R\nR R R R\nR R R R\nR R R R", ". . . .\n. S . .\n. . . .\n. . . ."));
+        var spray = b.Get<ObsSpray>(1, 2)!;
+        var bb = spray.SceneObject.GetComponent<Blackboard>()!;
+        bb.SetValue(ObsSpray.DelayBetweenSpawnVariable, 0.2f);
+        spray.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.Equal(1.7f, bb.GetValue<float>(ObsSpray.DelayBeforeExplosionVariable), 3);
+        Assert.False(spray.IsExploding);
+        spray.OnExplode(Special(typeof(BoosterBomb), 2));
+        b.Settle();
+        int blue = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count(c => c.GetColor() == EColor.Blue);
+        Assert.Equal(8, blue);
+    }
+
+    [Fact]
+    public void A_spray_of_a_colour_without_a_skin_turns_red()
+    {
+        using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blank", "R G\nG R", ". S\n. ."));
+        Assert.Equal(EColor.Red, b.Get<ObsSpray>(1, 1)!.GetColor());
+    }
+
+    // ---- rabbit, bubble -------------------------------------------------------------------------------
+
+    [Fact]
+    public void Of_two_rabbits_stacked_in_a_column_only_the_upper_one_hops_a_row_up()
+    {
+        using var b = new ObstacleBoard(Level("key H Rabbit", "R G\nG R\nB B\nR G", ". .\n. .\nH .\nH ."));
+        var lower = b.Get<ObsRabbit>(0, 0)!;
+        var upper = b.Get<ObsRabbit>(0, 1)!;
+        var chipAbove = b.Chip(0, 2)!;
+        lower.OnRoundChange();
+        upper.OnRoundChange();
+        b.Settle();
+        Assert.Same(lower, b.Get<ObsRabbit>(0, 0));
+        Assert.Same(upper, b.Get<ObsRabbit>(0, 2));
+        Assert.Same(chipAbove, b.Chip(0, 1));
+    }
+
+    [Fact]
+    public void A_bubble_rides_its_chip_down_when_the_cell_below_empties()
+    {
+        using var b = new ObstacleBoard(Level("key U FallingBubble", "R G\nG R\nB B", ". .\nU .\n. ."));
+        var bubble = b.Get<ObsFallingBubble>(0, 1)!;
+        var rider = b.Chip(0, 1)!;
+        var below = b.Chip(0, 0)!;
+        b.Manager.TryRemoveFromBoard(below);
+        PoolSystem.Instance.ReturnToBoardObjectPool(below);
+        b.Settle();
+        Assert.Same(rider, b.Chip(0, 0));
+        Assert.Same(bubble, b.Get<ObsFallingBubble>(0, 0));
+        Assert.Null(b.Get<ObsFallingBubble>(0, 1));
+        Assert.Equal(rider.Transform.Position, bubble.Transform.Position);
+    }
+
+    // ---- sand ---------------------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_hit_sand_records_its_kind_or_under_the_second_rule_its_cell_and_its_sand_neighbours(bool secondRule)
+    {
+        using var b = new ObstacleBoard(Level("key s Sand", "R G B\nG B R\nB R G", "s s .\n. . .\n. . s"));
+        GameConfig.Instance.ApplicationData!.FlagData!.flagCatalog[FeatureFlags.MultipleGrowingSandTag] = secondRule;
+        var data = b.Core.RuntimeBoardContext.InGameLoopTrackDataContext;
+        b.Get<ObsSand>(0, 2)!.OnExplode(Special(typeof(BoosterBomb), 1));
+        b.Settle();
+        Assert.Null(b.Get<ObsSand>(0, 2));
+        if (!secondRule)
+        {
+            Assert.Contains(typeof(ObsSand), data.ExplodedGrowingTypes);
+            Assert.Empty(data.ExplodedGrowingTypesWithIndex);
+        }
+        else
+        {
+            Assert.Empty(data.ExplodedGrowingTypes);
+            Assert.Equal(new[] { new Vector2Int(0, 2), new Vector2Int(1, 2) }, data.ExplodedGrowingTypesWithIndex.Keys.OrderBy(k => k.X));
+        }
+    }
+
+    // ---- ivy ----------------------------------------------------------------------------------------
+
+    [Fact]
+    public void Neighbouring_ivy_alternates_its_leaves_keeps_the_chip_under_it_out_of_links_and_flowers_count_apart()
+    {
+        using var b = new ObstacleBoard(Level("key v Ivy\nkey f Ivy isHasFlower=true", "R G\nG R", "v f\n. ."));
+        var plain = b.Get<ObsIvy>(0, 1)!;
+        var flowered = b.Get<ObsIvy>(1, 1)!;
+        Assert.Equal(1, plain._variantInd);
+        Assert.Equal(0, flowered._variantInd);
+        Assert.Equal(ObjectiveType.Ivy, plain.ObjectiveType);
+        Assert.Equal(ObjectiveType.IvyFlower, flowered.ObjectiveType);
+        Assert.Equal(2, flowered.GetFlowerList().Count);
+        Assert.True(b.Manager.IsThereBoardObject<IMatchBlocker>(new Vector2Int(0, 1)));
+        flowered.OnExplode(Special(typeof(BoosterBomb), 1));
+        b.Settle();
+        Assert.Null(b.Get<ObsIvy>(1, 1));
+        Assert.NotNull(b.Chip(1, 1));
+    }
+}

@@ -1,0 +1,160 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Walls;
+using M3Engine;
+using M3Engine.Detection.MatchAddActions;
+using M3Engine.Detection.MatchEndActions;
+
+namespace Brimlow.Game.Tests.Specials;
+
+/// <summary>The propellers' life in the pool, the carried bomb, the super propeller's spread and the rocket merge colour.</summary>
+public class PropellerLinkTests
+{
+    [Theory]
+    [InlineData(typeof(BoosterPropeller), true)]
+    [InlineData(typeof(BoosterSuperPropeller), false)]
+    public void Only_a_propeller_taken_from_the_pool_again_plays_its_trigger_and_a_pooled_one_keeps_its_defaults(Type kind, bool triggersAgain)
+    {
+        using var f = new LinkBoard("#", "R");
+        var pools = PoolSystem.Instance;
+        var propeller = (BoosterPropeller)pools.GetBoardObjectFromPool(kind)!;
+        int triggers = 0;
+        propeller.Rizoz!.SequenceFinished += (k, _) => { if (k == (int)SequenceType.Trigger) triggers++; };
+        f.Host.Step();
+        Assert.Equal(0, triggers);
+
+        propeller.StartDelay = 0.5f;
+        pools.ReturnToBoardObjectPool(propeller);
+        Assert.True(propeller.GetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, out int count));
+        Assert.Equal(propeller.DefaultPropellerSpawnCount, count);
+        Assert.Equal(0f, propeller.StartDelay);
+        if (propeller is BoosterSuperPropeller)
+            Assert.True(propeller.GetBlackboardVariable("linkLength", out int length) && length == 0);
+
+        Assert.Same(propeller, pools.GetBoardObjectFromPool(kind));
+        f.Host.Step();
+        Assert.Equal(triggersAgain ? 1 : 0, triggers);
+        Assert.False(propeller.IsSpawnedFromSuperPropeller);
+    }
+
+    [Fact]
+    public void A_carried_bomb_stays_the_last_link_member_and_the_board_keeps_its_object_count()
+    {
+        using var f = new LinkBoard("#####", "GGBGG", "BGBGB", "RXRRR");
+        int Objects() => Enumerable.Range(0, 5).SelectMany(x => Enumerable.Range(0, 3).Select(y => f.Manager.GetBoardObj(new Vector2Int(x, y), LinkBoard.ChipLayer))).Count(o => o != null);
+        int before = Objects();
+        var link = f.Core!.RuntimeBoardContext.LinkContext.matchedObjects;
+        f.Host.PointerDown(f.Screen(0, 0));
+        f.Host.Step();
+        foreach (var x in new[] { 1, 2, 3, 4 })
+        {
+            f.Host.MovePointer(f.Screen(x, 0));
+            f.Host.Step(20);
+            Assert.Equal(x + 1, link.Count);
+            var last = Assert.IsType<BoosterBomb>(link[^1]);
+            Assert.Equal(new Vector2Int(x, 0), last.GetIndex());
+            Assert.Single(link, m => m is BoosterBomb);
+            Assert.Equal(EColor.Red, last.GetColor());
+            Assert.Equal(before, Objects());
+        }
+        f.Host.PointerUp();
+        f.Host.StepSeconds(6f);
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    static MatchProcessorData LinkOfRow(LinkBoard f, int y, int count)
+    {
+        var data = new MatchProcessorData { LinkDataContext = f.Core!.RuntimeBoardContext.LinkContext };
+        data.MatchedObjects = data.LinkDataContext.matchedObjects;
+        data.MatchElementDatas = data.LinkDataContext.MatchElementDatas;
+        for (int x = 0; x < count; x++)
+        {
+            var o = f.Manager.GetBoardObj(new Vector2Int(x, y), LinkBoard.ChipLayer)!;
+            data.MatchedObjects.Add((IMatchable)o);
+            data.MatchElementDatas.Add(new MatchElementData { Type = o.GetType(), Color = o is IColor c ? c.GetColor() : EColor.Any });
+        }
+        return data;
+    }
+
+    [Fact]
+    public void A_super_propeller_turns_every_plain_chip_of_its_link_into_a_propeller_once_the_trails_arrive()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "RRqRR");
+        // The trails report through the signal layer, as in the game scene.
+        if (!SignalLayer.HasInstance) new SceneObject("SignalLayer").AddComponent<SignalLayer>();
+        var step = new SuperPropellerOnMatchEnd();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        var data = LinkOfRow(f, 0, 5);
+        Assert.Equal(MatchProcessStatus.Executing, step.ProcessMatch(data));
+        Assert.Equal(4, step.PropellersOnTheMove.Count);
+        Assert.True(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
+
+        var status = MatchProcessStatus.Executing;
+        for (int frame = 0; frame < 600 && status == MatchProcessStatus.Executing; frame++)
+        {
+            f.Host.Step();
+            status = step.ProcessMatch(data);
+        }
+        Assert.Equal(MatchProcessStatus.SuccessWithContinue, status);
+        Assert.All(data.MatchedObjects, m => Assert.IsAssignableFrom<BoosterPropeller>(m));
+        var made = data.MatchedObjects.OfType<BoosterPropeller>().Where(p => p is not BoosterSuperPropeller).ToList();
+        Assert.All(made, p => Assert.True(p.IsSpawnedFromSuperPropeller && p.GetColor() == EColor.Red));
+        // Nearest first on each side: the farther propeller of a side starts later.
+        Assert.True(made.Single(p => p.GetIndex().X == 0).StartDelay > made.Single(p => p.GetIndex().X == 1).StartDelay);
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void A_spread_whose_trails_never_report_ends_within_its_bounded_wait()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "RRqRR");
+        // A trail that can start but whose graph never reports its arrival.
+        var silent = new SceneObject("SilentTrail");
+        silent.AddComponent<Brimlow.Engine.Graphs.Blackboard>();
+        silent.AddComponent<Brimlow.Engine.Graphs.SequenceOwner>();
+        silent.SetActive(false);
+        var config = GameConfig.Instance.WorldData!.SuperPropellerConfig!.SuperPropellerConfig;
+        config.TrailObject = silent;
+        var step = new SuperPropellerOnMatchEnd();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        var data = LinkOfRow(f, 0, 5);
+
+        var status = step.ProcessMatch(data);
+        float start = Time.TimeSinceStart;
+        while (status == MatchProcessStatus.Executing && Time.TimeSinceStart - start < 10f)
+        {
+            f.Host.Step();
+            status = step.ProcessMatch(data);
+        }
+        float waited = Time.TimeSinceStart - start;
+        Assert.Equal(MatchProcessStatus.SuccessWithContinue, status);
+        Assert.InRange(waited, config.MaxSpreadWaitTime - 0.1f, config.MaxSpreadWaitTime + 0.2f);
+        Assert.False(step.IsCreatingPropellers);
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
+    }
+
+    [Fact]
+    public void A_rocket_merge_of_colourless_rockets_takes_one_of_the_four_colours_and_never_yellow()
+    {
+        using var f = new LinkBoard("###", "---");
+        var seen = new HashSet<EColor>();
+        for (int run = 0; run < 40; run++)
+        {
+            f.Load("###", "---");
+            var data = LinkOfRow(f, 0, 3);
+            // Recorded as plain rockets, the kind the merge step looks for.
+            for (int i = 0; i < data.MatchElementDatas.Count; i++) data.MatchElementDatas[i] = new MatchElementData { Type = typeof(BoosterRocket), Color = EColor.Any };
+            var step = new MatchEndExplodeWithRocketEvolution();
+            step.Initialize(f.Core!.DetectionSystem, f.Manager);
+            step.Execute(data);
+            seen.Add(((IColor)data.MatchedObjects[^1]).GetColor());
+            f.Host.StepSeconds(2f);
+        }
+        Assert.DoesNotContain(EColor.Yellow, seen);
+        Assert.Subset(new HashSet<EColor> { EColor.Red, EColor.Green, EColor.Blue, EColor.Purple }, seen);
+        Assert.True(seen.Count > 1);
+    }
+}
