@@ -28,7 +28,11 @@ public sealed class ServiceSlot<T> where T : class
 /// </summary>
 public sealed class World
 {
-    static readonly AsyncLocal<World?> _current = new();
+    // The async-local is the truth; the thread-static mirrors it for the thread running now (its change handler runs
+    // whenever the value this thread sees changes, also when the thread switches flows), so reading the current
+    // world costs a field read, as culture info does it.
+    static readonly AsyncLocal<World?> _current = new(static change => _onThread = change.CurrentValue);
+    [ThreadStatic] static World? _onThread;
 
     readonly List<SceneObject> _objects = new();
     readonly List<Behaviour?> _update = new();
@@ -60,8 +64,8 @@ public sealed class World
         MainThreadId = Environment.CurrentManagedThreadId;
     }
 
-    public static World Current => _current.Value ?? throw new InvalidOperationException("No engine world is running");
-    public static bool HasCurrent => _current.Value != null;
+    public static World Current => _onThread ?? throw new InvalidOperationException("No engine world is running");
+    public static bool HasCurrent => _onThread != null;
 
     public FrameClock Clock { get; }
     public RandomSource Random { get; }
@@ -87,7 +91,7 @@ public sealed class World
     /// <summary>Makes this world current again (tests that keep several).</summary>
     public void MakeCurrent()
     {
-        if (_current.Value != this) _current.Value = this;
+        if (_onThread != this) _current.Value = this;
         MainThreadId = Environment.CurrentManagedThreadId;
     }
 

@@ -38,11 +38,16 @@ public static class BoardArt
     }
 
     /// <summary>Pixels from one cell's origin to the next in the board's shape images; one cell is one world unit.</summary>
-    public const int Pitch = (int)BoardShapeGeneratorBase.SpritePixelsPerUnit;
+    public const int Pitch = 66;
+    /// <summary>
+    /// The shape images' sprites keep the generators' fixed pixels per unit; at this pitch their renderers are
+    /// scaled up to one unit per cell. Half that resolution is still finer than a cell is shown, and a quarter of the pixels to build.
+    /// </summary>
+    public const float ShapeScale = BoardShapeGeneratorBase.SpritePixelsPerUnit / Pitch;
     /// <summary>The frame's reach beyond the cells, in pixels: a cell block is the pitch plus this on each side.</summary>
     public const int FramePixels = (int)(FrameWidth * Pitch);
-    const int CornerRadius = 26;
-    const int FillSize = 30;
+    const int CornerRadius = 13;
+    const int FillSize = 15;
 
     /// <summary>The stamps of the board's shape: a cell block with curved corners, its squaring patch and the four inside curves.</summary>
     public static (Sprite Cell, Sprite Fill, Sprite LeftUp, Sprite RightUp, Sprite LeftDown, Sprite RightDown) ShapeStamps()

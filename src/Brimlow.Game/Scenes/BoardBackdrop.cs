@@ -88,10 +88,12 @@ public class BoardBackdrop : Behaviour
     static SpriteRenderer BuildBoardArt(SceneObject so, BoardData board)
     {
         var (cell, fill, leftUp, rightUp, leftDown, rightDown) = BoardArt.ShapeStamps();
-        SpriteRenderer Layer(string name, int order, Color tint, float dropY = 0f)
+        var shapeScale = new Vector3(BoardArt.ShapeScale, BoardArt.ShapeScale, 1f);
+        SpriteRenderer Layer(string name, int order, Color tint, float dropY = 0f, bool shape = true)
         {
             var child = new SceneObject(name, so.Transform);
             child.Transform.LocalPosition = new Vector3(0f, -dropY, 0f);
+            if (shape) child.Transform.LocalScale = shapeScale;
             var r = child.AddComponent<SpriteRenderer>();
             r.SortingLayerName = SortingLayerNames.Grid;
             r.SortingOrder = order;
@@ -100,7 +102,7 @@ public class BoardBackdrop : Behaviour
         }
         var shadow = Layer("Shadow", -3, BoardArt.ShadowTint, BoardArt.ShadowOffset);
         var frame = Layer("Frame", -2, BoardArt.FrameTint);
-        var tiles = Layer("Tiles", -1, Color.White);
+        var tiles = Layer("Tiles", -1, Color.White, shape: false);
 
         void Stamps(BoardShapeGeneratorBase g)
         {
@@ -123,6 +125,7 @@ public class BoardBackdrop : Behaviour
 
         // Effects that mark cells (the previews) show only inside the board's shape.
         var maskObject = new SceneObject("Board Mask", so.Transform);
+        maskObject.Transform.LocalScale = shapeScale;
         var mask = maskObject.AddComponent<SpriteMask>();
         mask.IsCustomRangeActive = true;
         mask.BackSortingLayerName = SortingLayerNames.BackObstacles;
@@ -137,6 +140,7 @@ public class BoardBackdrop : Behaviour
         // Pieces dropped in by the refill show once they leave their refill cell.
         var (refillCell, refillSeam) = BoardArt.RefillStamps();
         var refillObject = new SceneObject("Refill Mask", so.Transform);
+        refillObject.Transform.LocalScale = shapeScale;
         var refillMask = refillObject.AddComponent<SpriteMask>();
         refillMask.IsCustomRangeActive = true;
         refillMask.BackSortingLayerName = FillGridMaskGenerator.PiecesAfterLayer;

@@ -13,7 +13,10 @@ public sealed class RemoteFixture : IDisposable
 {
     readonly TempFolder _dir = new();
     public readonly HeadlessHost Host;
-    public readonly List<LogEntry> Logged = new();
+    readonly List<LogEntry> _logged = new();
+
+    /// <summary>What was logged so far, copied: the fetch logs from a worker while a test reads this.</summary>
+    public List<LogEntry> Logged { get { lock (_logged) return _logged.ToList(); } }
 
     public RemoteFixture(string? shipped, string? overrides = null)
     {
@@ -54,7 +57,7 @@ public sealed class RemoteFixture : IDisposable
         return done();
     }
 
-    void Listen(LogEntry e) { lock (Logged) Logged.Add(e); }
+    void Listen(LogEntry e) { lock (_logged) _logged.Add(e); }
 
     public void Dispose()
     {

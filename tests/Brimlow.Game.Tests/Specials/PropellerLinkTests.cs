@@ -158,3 +158,31 @@ public class PropellerLinkTests
         Assert.True(seen.Count > 1);
     }
 }
+
+public class SpawnNonRizozObjectTests
+{
+    [Fact]
+    public void Five_copies_over_two_places_go_to_the_places_in_turn_one_every_delay()
+    {
+        using var f = new LinkBoard("#");
+        var template = new SceneObject("Spark");
+        template.SetActive(false);
+        var a = new SceneObject("A").Transform;
+        a.Position = new System.Numerics.Vector3(-2f, 0f, 0f);
+        var b = new SceneObject("B").Transform;
+        b.Position = new System.Numerics.Vector3(2f, 1f, 0f);
+        var task = new SpawnNonRizozObject { TemplateToSpawn = template, SpawnCount = 5, DelayBetweenSpawns = 0.2f };
+        task.spawnPositions.Value = new List<Transform> { a, b };
+        var owner = new SceneObject("Spawner").AddComponent<Brimlow.Engine.Graphs.SequenceOwner>();
+        owner.SetSequence(SequenceType.Exploding, Brimlow.Engine.Graphs.Graph.Build("Spawn", g => g.Do(task)));
+        owner.StartSequence((int)SequenceType.Exploding);
+
+        Assert.Single(task.Spawned);
+        f.Host.StepSeconds(0.1f);
+        Assert.Single(task.Spawned);
+        f.Host.StepSeconds(0.75f);
+        Assert.Equal(5, task.Spawned.Count);
+        Assert.Equal(new[] { a.Position, b.Position, a.Position, b.Position, a.Position }, task.Spawned.Select(s => s.Transform.Position));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+}

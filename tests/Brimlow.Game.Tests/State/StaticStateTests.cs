@@ -16,6 +16,7 @@ public class StaticStateTests
     static readonly IReadOnlyDictionary<string, string> Allowed = new Dictionary<string, string>
     {
         ["Brimlow.Engine.World._current"] = "the ambient world itself, one per async flow (each host its own)",
+        ["Brimlow.Engine.World._onThread"] = "the running thread's view of the ambient world, kept by its change handler",
         ["Brimlow.Engine.Log._output"] = "the host's log settings, one per async flow like the world",
         ["Brimlow.Engine.Log._listeners"] = "log listeners, one set per async flow like the world",
         ["Brimlow.Engine.EngineObject._nextId"] = "ids unique in the process, taken with Interlocked; shared art outlives a world",

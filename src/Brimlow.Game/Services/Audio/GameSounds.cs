@@ -50,7 +50,9 @@ public static class GameSounds
             "UI_OnOff" => () => SoundSynth.Sequence(0.01f, Tone(880f, 0.05f, Waveform.Sine, 0.3f, decay: 50f), Tone(1320f, 0.07f, Waveform.Sine, 0.3f, decay: 40f)),
             "UIEntrance" or "BoardEntrance" => () => Mix(Whoosh(0.3f, 0.22f, rising: true), Tone(440f, 0.3f, Waveform.Sine, 0.15f, 880f, decay: 8f)),
             "Swoosh" or "WonItemsMove" or "ProgressiveMissionBarMove" => () => Whoosh(0.28f, 0.25f, rising: false),
-            "MailThrow" or "ChargerBombThrow" or "FireworkLaunch" or "PropellerTakeoff" => () => Mix(Whoosh(0.25f, 0.25f, rising: true), Tone(300f, 0.25f, Waveform.Triangle, 0.2f, 900f, decay: 8f)),
+            "MailThrow" or "ChargerBombThrow" or "FireworkLaunch" => () => Mix(Whoosh(0.25f, 0.25f, rising: true), Tone(300f, 0.25f, Waveform.Triangle, 0.2f, 900f, decay: 8f)),
+            // The propeller's blades whirr up as it lifts off: a low buzz climbing under the air.
+            "PropellerTakeoff" => () => Mix(Whoosh(0.3f, 0.2f, rising: true), Tone(110f, 0.32f, Waveform.Square, 0.08f, 330f, decay: 5f), Tone(220f, 0.3f, Waveform.Triangle, 0.12f, 660f, decay: 6f)),
 
             "CoinAppear" => () => Bell(1568f, 0.25f, 0.3f),
             "CoinCollect" => () => SoundSynth.Sequence(0.02f, Bell(1318.5f, 0.08f, 0.3f), Bell(1975.5f, 0.22f, 0.3f)),

@@ -68,6 +68,15 @@ public abstract class BoosterColored : MovableBoosterChip, IColor, IMatchable
         return Math.Max(Math.Max(c.X, size.X - 1 - c.X), Math.Max(c.Y, size.Y - 1 - c.Y));
     }
 
+    /// <summary>The look of a special that falls and lands: its animator's trigger and the falling sorting.</summary>
+    protected void ShowFalling(bool falling)
+    {
+        _animator ??= GetComponent<Animator>();
+        _animator?.SetTrigger(falling ? "fall" : "land");
+        SetVisualSortingOrderAsFalling(falling);
+        SetGroupSortingOrderAsFalling(falling);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

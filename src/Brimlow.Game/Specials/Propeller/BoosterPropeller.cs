@@ -84,18 +84,13 @@ public class BoosterPropeller : BoosterColored
     public override void OnMovementStart(Direction direction)
     {
         base.OnMovementStart(direction);
-        _animator ??= GetComponent<Animator>();
-        _animator?.SetTrigger("fall");
-        SetVisualSortingOrderAsFalling(true);
-        SetGroupSortingOrderAsFalling(true);
+        ShowFalling(true);
     }
 
     public override void OnMovementEnd()
     {
         base.OnMovementEnd();
-        _animator?.SetTrigger("land");
-        SetVisualSortingOrderAsFalling(false);
-        SetGroupSortingOrderAsFalling(false);
+        ShowFalling(false);
     }
 
     public override void OnLoad()

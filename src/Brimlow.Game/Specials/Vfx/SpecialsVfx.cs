@@ -69,23 +69,37 @@ public sealed class SpecialsVfx
         picture.SortingLayerName = SortingLayerNames.MainVFX;
         RocketArt.RegisterAll();
         picture.Sprite = Brimlow.Art.ArtBook.Get(RocketArt.ProjectileName);
-        var trail = new SceneObject("Trail", projectile.Transform).AddComponent<ParticleSystem>();
-        trail.SortingLayerName = SortingLayerNames.MainVFX;
-        trail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
-        trail.SimulationSpace = ParticleSimulationSpace.World;
-        trail.StartLifetime = new MinMax(0.2f, 0.35f);
-        trail.StartSpeed = new MinMax(0.2f, 0.6f);
-        trail.StartSize = new MinMax(0.08f, 0.16f);
-        trail.RateOverTime = 70f;
-        trail.ShapeRadius = 0.06f;
-        trail.StartColor = Color.Hex("#FFB03A");
-        trail.StartColorMax = Color.Hex("#FFF1B8");
+        RocketTrail(projectile.Transform);
         var component = projectile.AddComponent<Projectile>();
         var visible = projectile.AddComponent<SendBecomeVisibleMessageComponent>();
         visible._sendingComponent = component;
         visible._renderer = picture;
         projectile.Transform.SetParent(root.Transform);
         return component;
+    }
+
+    /// <summary>The flame a rocket projectile leaves behind it.</summary>
+    internal static ParticleSystem RocketTrail(Transform parent)
+    {
+        var trail = Trail(parent, "Trail", new MinMax(0.2f, 0.35f), new MinMax(0.2f, 0.6f), new MinMax(0.08f, 0.16f), 70f, Color.Hex("#FFB03A"), Color.Hex("#FFF1B8"));
+        trail.Transform.LocalPosition = new Vector3(0f, -0.35f, 0f);
+        trail.ShapeRadius = 0.06f;
+        return trail;
+    }
+
+    /// <summary>A stream of particles left in the world behind a moving effect.</summary>
+    internal static ParticleSystem Trail(Transform parent, string name, MinMax lifetime, MinMax speed, MinMax size, float rate, Color from, Color to)
+    {
+        var trail = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        trail.SortingLayerName = SortingLayerNames.MainVFX;
+        trail.SimulationSpace = ParticleSimulationSpace.World;
+        trail.StartLifetime = lifetime;
+        trail.StartSpeed = speed;
+        trail.StartSize = size;
+        trail.RateOverTime = rate;
+        trail.StartColor = from;
+        trail.StartColorMax = to;
+        return trail;
     }
 
     static Color Painter(Color c, float toWhite) => Color.Lerp(c, Color.White, toWhite);

@@ -156,6 +156,26 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         else _projectileMove.MoveForOneFrame();
     }
 
+    /// <summary>Keeps the first child's picture from turning with the projectile.</summary>
+    public void ChildReverseRotation()
+    {
+        if (childTransform == null) return;
+        var euler = Vector3.Transform(new Vector3(-1f, -1f, -1f), Transform.Rotation) * (MathF.PI / 180f);
+        childTransform.Rotation = Quaternion.CreateFromYawPitchRoll(euler.Y, euler.X, euler.Z);
+    }
+
+    /// <summary>True while the time without a target is still below the limit (counting this frame); resets once it is not.</summary>
+    public bool CheckBeforeDestroyCooldown()
+    {
+        if (_currentWaitTimeBeforeDestroy < _maxWaitTimeBeforeDestroy)
+        {
+            _currentWaitTimeBeforeDestroy += Time.DeltaTime;
+            return true;
+        }
+        _currentWaitTimeBeforeDestroy = 0f;
+        return false;
+    }
+
     void OnArriveToTarget()
     {
         if (!_isFlying) return;

@@ -40,16 +40,7 @@ public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
             if (p == null) continue;
             p.eColor = Agent.GetColor();
             p.CreatedFromType = Agent.GetType();
-            p.Transform.Position = new Vector3(at.X, at.Y, 0f);
-            if (useCustomSpeed)
-            {
-                p.Speed = startSpeed;
-                Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
-            }
-            else p.Speed = config.ObstacleRocketSpeed;
-            p.HitRadius = config.HitRadius;
-            p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
-            p.MovementWaitTime = movementWaitTime.Value;
+            BoosterRocketSpawnAction.SetUpFlight(p, at, useCustomSpeed, startSpeed, maxSpeed, duration, ease, config, movementWaitTime.Value);
             p.Initialize(spawnDirections[i], Agent);
         }
         EndAction(true);

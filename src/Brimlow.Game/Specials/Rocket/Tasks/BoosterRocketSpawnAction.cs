@@ -35,19 +35,24 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
             if (p == null) continue;
             p.CreatedFromType = Agent.GetType();
             p.CreatedFromColor = EColor.Any;
-            var at = Agent.Transform.Position;
-            p.Transform.Position = new Vector3(at.X, at.Y, 0f);
-            if (useCustomSpeed)
-            {
-                p.Speed = startSpeed;
-                Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
-            }
-            else p.Speed = config.ObstacleRocketSpeed;
-            p.HitRadius = config.HitRadius;
-            p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
-            p.MovementWaitTime = movementWaitTime.Value;
+            SetUpFlight(p, Agent.Transform.Position, useCustomSpeed, startSpeed, maxSpeed, duration, ease, config, movementWaitTime.Value);
             p.Initialize(spawnDirections[i], Agent);
         }
         EndAction(true);
+    }
+
+    /// <summary>Places a straight projectile and gives it its speed (a tween up to the maximum, or the configured one) and reach.</summary>
+    public static void SetUpFlight(ObstacleProjectile p, Vector3 at, bool useCustomSpeed, float startSpeed, float maxSpeed, float duration, Ease ease, RocketStaticData config, float movementWaitTime)
+    {
+        p.Transform.Position = new Vector3(at.X, at.Y, 0f);
+        if (useCustomSpeed)
+        {
+            p.Speed = startSpeed;
+            Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
+        }
+        else p.Speed = config.ObstacleRocketSpeed;
+        p.HitRadius = config.HitRadius;
+        p.ChipRadiusFactorForExplosion = config.ChipRadiusFactorForExplosion;
+        p.MovementWaitTime = movementWaitTime;
     }
 }
