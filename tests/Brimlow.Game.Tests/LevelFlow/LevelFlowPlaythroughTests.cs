@@ -127,6 +127,10 @@ public class LevelFlowPlaythroughTests
         game.Tap("PlayAgainButton");
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0, reloads);
+        // The refill is offered; declining it goes back to the failed popup.
+        game.WaitFor<UIPopup_MoreLives>();
+        game.Tap("CloseButton");
+        game.Host.StepSeconds(0.5f);
         Assert.Same(failed, LevelFlowGame.Top);
 
         game.Tap("MenuButton");
@@ -137,6 +141,10 @@ public class LevelFlowPlaythroughTests
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0, reloads);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
+        game.WaitFor<UIPopup_MoreLives>();
+        game.Tap("CloseButton");
+        game.Host.StepSeconds(0.5f);
+        Assert.Null(LevelFlowGame.Top);
 
         // The next life comes; the menu says so and its button plays again.
         game.Player.Clock.Advance(TimeSpan.FromMinutes(31));

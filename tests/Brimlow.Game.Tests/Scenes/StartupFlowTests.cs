@@ -109,7 +109,7 @@ public class StartupFlowTests
         var loader = SceneLoader.Instance;
         Assert.False(loader.IsGameSceneActive);
 
-        var button = EngineObject.FindObjectOfType<Brimlow.Engine.UI.Button>()!;
+        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton");
         Assert.Equal($"Level {level}", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));

@@ -1,22 +1,49 @@
+using System.Collections;
+using System.Numerics;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.UI;
 
 namespace Brimlow.Scenes;
 
 /// <summary>
 /// Runs the main menu each time it comes up. At the first arrival after launch the first levels go straight into the
-/// game (the fast pass); the menu's chain of arrival actions joins here as the menu is built.
+/// game (the fast pass); otherwise it plays the chain of arrival actions after a level (coins of a won level, the
+/// area's and the missions' rewards, booster gifts, the area change) in a fixed order with fixed waits, and only then
+/// gives the input back. Actions whose feature is not in the menu yet answer that there is nothing to do.
 /// </summary>
 public class MainMenuManager : SingletonComponent<MainMenuManager>
 {
+    public const int WelcomeCoins = 2000;
+    public const string WelcomeCoinsGivenKey = "WelcomeCoinsGiven";
+    const string LogCategory = "MainMenu";
+
     SceneLoader? _loader;
+    VFXUIMainMenuCoinAnim? _coinAnim;
+    Vector3 _coinAnimAnchoredPosition;
+    Routine? _chain;
+
+    public float _coinCollectToProgressiveMissionCollectDelay = 2.5f;
+    public const float _coinCollectToAreaChangeDelay = 0.5f;
+    public float _progressiveMissionCollectToAreaChangeDelay = 0.5f;
+    float _delay;
 
     /// <summary>The main-menu elements that popups and the fast pass hide and show.</summary>
     public readonly List<SceneObject> MainMenuUIElements = new();
 
+    /// <summary>True while the arrival chain runs.</summary>
+    public bool IsChainRunning { get; private set; }
+
     protected override void Start()
     {
+        _coinAnim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>(includeInactive: true);
+        _coinAnimAnchoredPosition = _coinAnim?.RectTransformSelf is { } rt ? new Vector3(rt.AnchoredPosition, 0f) : Vector3.Zero;
+        CheckFirstTimePlay();
         _loader = SceneLoader.Instance;
         _loader.OnMainSceneLoaded += PlayStartAnimation;
         PlayStartAnimation();
@@ -28,13 +55,27 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     }
 
     /// <summary>
-    /// Goes straight into the game through the fast pass, or else shows the menu's elements: the fast pass hid them at
-    /// the first arrival, and every later arrival (a won level past the pass, a level left for the menu) must find
-    /// the level button there.
+    /// The welcome coins of a first play. The session count alone would give them at every launch while nothing
+    /// counts sessions, so a stored mark keeps them to once.
     /// </summary>
+    public void CheckFirstTimePlay()
+    {
+        if (!PlayerDataSystem.Instance.GetPlayerData<PD_PlayerSession>(out var session) || session == null)
+        {
+            Log.Error(LogCategory, "Cannot get user player session data...");
+            return;
+        }
+        if (session.SessionCount > 1 || Prefs.GetInt(WelcomeCoinsGivenKey, 0) == 1) return;
+        Prefs.SetInt(WelcomeCoinsGivenKey, 1);
+        PlayerCoinSystem.Instance.IncreaseCoinAndVisualCoin(WelcomeCoins);
+    }
+
+    /// <summary>Goes straight into the game through the fast pass, or else runs the arrival chain.</summary>
     public void PlayStartAnimation()
     {
-        if (!CheckIfGameSceneShouldOpenOnStart()) SetMainMenuUIElementsEnabledStatus(true);
+        if (CheckIfGameSceneShouldOpenOnStart()) return;
+        if (_chain != null) StopRoutine(_chain);
+        _chain = StartRoutine(MainMenuActions());
     }
 
     /// <summary>
@@ -52,8 +93,182 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         return true;
     }
 
+    static bool TagRunning(string tag) => GeneralZudizerev.IsAnyInteractionRunning(tag);
+
+    static readonly string[] WheelTags = { "WHEEL_OF_FORTUNE_BASIC_IN_PROGRESS", "WHEEL_OF_FORTUNE_LUCKY_IN_PROGRESS", "WHEEL_OF_FORTUNE_GOLDEN_IN_PROGRESS" };
+
+    public IEnumerator MainMenuActions()
+    {
+        IsChainRunning = true;
+        _delay = 0f;
+        SetMainMenuUIElementsEnabledStatus(true);
+        IntroMainMenuUIElements(0.44f);
+        var input = UIInputInteractability.Instance;
+        input.ResetButtonsList();
+        input.CloseButtons();
+        input.ResetHorizontalScrollsList();
+        input.CloseHorizontalScrolls();
+
+        var levels = PlayerLevelSystem.Instance;
+        bool won = levels.IsLevelWon;
+        if (won) _delay = 1.2f;
+        bool star = won && TryPlayStarAnimation();
+        TryUpdateLocationProgressBars();
+        if (won && _coinAnim.Exists())
+        {
+            StartRoutine(PlayCoinAppearAndCollect());
+            TryPlayCoinAnimation();
+        }
+        levels.SetLevelWin(false);
+
+        bool middlePrize = IsThereAnyAreaPrize();
+        bool progressiveCollect = IsThereCollectedProgressiveObject();
+        bool stepComplete = IsThereStepCompletedInProgressive();
+        bool progressiveIntro = IsPmIntroReached();
+        bool boosterGift = IsThereAnyBoosterGift();
+        bool areaChange = IsAreaChangeWillHappen();
+
+        if (!areaChange && !stepComplete && !middlePrize && !boosterGift && !progressiveIntro) OpenInput(scrolls: false);
+
+        if (progressiveCollect) _delay = _coinCollectToProgressiveMissionCollectDelay;
+        yield return new WaitForSeconds(_delay);
+
+        _delay = 0f;
+        if (areaChange || progressiveCollect || middlePrize || progressiveIntro)
+            yield return new WaitUntil(() => !TagRunning(ZudizerevTags.CoinCollectInProgressTag));
+
+        if (middlePrize)
+        {
+            if (!star)
+            {
+                yield return new WaitForSeconds(0.5f);
+                TryToPlayAreaMiddleRewardAnimation();
+            }
+            yield return new WaitUntil(() => !TagRunning("LOCATION_TAB_MIDDLE_REWARD_IN_PROGRESS"));
+            yield return new WaitUntil(() => !TagRunning(ZudizerevTags.CoinCollectInProgressTag));
+            yield return new WaitUntil(() => !GeneralZudizerev.IsAnyInteractionRunning(WheelTags));
+            yield return new WaitForSeconds(1f);
+        }
+
+        if (TryToPlayProgressiveMissionAnimation()) _delay = 2f;
+        if (areaChange) _delay = progressiveCollect ? _progressiveMissionCollectToAreaChangeDelay : _coinCollectToAreaChangeDelay;
+        yield return new WaitForSeconds(_delay);
+
+        _delay = 0f;
+        yield return new WaitUntil(() => !TagRunning(ZudizerevTags.ProgressiveMissionInProgressTag));
+
+        if (progressiveCollect) _delay = 0.25f;
+        yield return new WaitForSeconds(_delay);
+
+        if (areaChange)
+        {
+            yield return new WaitUntil(() => !TagRunning(ZudizerevTags.CoinCollectInProgressTag));
+            if (progressiveCollect) yield return new WaitForSeconds(0.5f);
+        }
+
+        if (progressiveIntro) TryToPlayProgressiveMissionIntro();
+        else OpenInput(scrolls: true);
+
+        TryActivateBoosterReward();
+        TryShowAreaChangeReward();
+        IsChainRunning = false;
+    }
+
+    /// <summary>Gives the buttons (and the horizontal scrolls) back to the player.</summary>
+    protected virtual void OpenInput(bool scrolls)
+    {
+        var input = UIInputInteractability.Instance;
+        input.OpenButtons();
+        if (scrolls) input.OpenHorizontalScrolls();
+    }
+
+    public IEnumerator PlayCoinAppearAndCollect()
+    {
+        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.CoinAppear));
+        yield return new WaitForSeconds(1.35f);
+        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.CoinCollect));
+    }
+
+    public void TryPlayCoinAnimation()
+    {
+        if (_coinAnim.Exists()) _coinAnim!.TryToPlayRewardAnimationWithAnchoredPosition(_coinAnimAnchoredPosition, PlayerConfig.Instance.LevelCoinPrize);
+    }
+
+    // The home page's star, the location bars, the area's rewards and the progressive missions are not in the menu
+    // yet: each answers that there is nothing to show.
+    public virtual bool TryPlayStarAnimation() => false;
+    public virtual void TryUpdateLocationProgressBars() { }
+    public virtual void TryToPlayAreaMiddleRewardAnimation() { }
+    public virtual bool TryToPlayProgressiveMissionAnimation() => false;
+    public virtual void TryToPlayProgressiveMissionIntro() { }
+    public virtual bool TryShowAreaChangeReward() => false;
+    public virtual bool IsThereAnyAreaPrize() => false;
+    public virtual bool IsThereCollectedProgressiveObject() => false;
+    public virtual bool IsThereStepCompletedInProgressive() => false;
+    public virtual bool IsPmIntroReached() => false;
+    public virtual bool IsAreaChangeWillHappen() => false;
+
+    /// <summary>A hammer, anchor or arrow gift due at the current level and not given yet.</summary>
+    public virtual bool IsThereAnyBoosterGift() => NextBoosterGiftPopup() != null;
+
+    static string? NextBoosterGiftPopup()
+    {
+        var gifts = PlayerDataSystem.Get<PD_BoosterGiftStatus>();
+        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
+        if (gifts.Data.HammerGiftLevel == level && !gifts.Data.IsHammerGiftClaimed) return "UIPopup_BoosterGiftHammer";
+        if (gifts.Data.AnchorGiftLevel == level && !gifts.Data.IsAnchorGiftClaimed) return "UIPopup_BoosterGiftAnchor";
+        if (gifts.Data.ArrowGiftLevel == level && !gifts.Data.IsArrowGiftClaimed) return "UIPopup_BoosterGiftArrow";
+        return null;
+    }
+
+    /// <summary>Opens the first booster gift due, when its popup is in the game.</summary>
+    public virtual void TryActivateBoosterReward()
+    {
+        var name = NextBoosterGiftPopup();
+        if (name == null) return;
+        var type = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI." + name);
+        var storage = GeneralPopupManager.GetUIPanelStorage();
+        if (type == null || storage == null || !storage.TryGetPopupTemplate(type, out _)) return;
+        GeneralPopupManager.CreateUIPanel(type);
+    }
+
+    // ---- the menu's elements --------------------------------------------------------------------
+
+    public void IntroMainMenuUIElements(float delay)
+    {
+        foreach (var e in MainMenuUIElements)
+            if (e.Exists() && e.Transform is RectTransform rt) MenuMove(rt, delay, intro: true);
+    }
+
+    public void OutroMainMenuUIElements(float delay)
+    {
+        foreach (var e in MainMenuUIElements)
+            if (e.Exists() && e.Transform is RectTransform rt) MenuMove(rt, delay, intro: false);
+    }
+
+    public void OutroInstantMainMenuUIElements()
+    {
+        foreach (var e in MainMenuUIElements)
+            if (e.Exists()) { e.Transform.DoKill(); e.Transform.LocalScale = Vector3.Zero; }
+    }
+
+    // Elements pop in with a small bounce and shrink away; they stay where they are and can be tapped at once.
+    static void MenuMove(RectTransform rt, float delay, bool intro)
+    {
+        rt.DoKill();
+        if (intro)
+        {
+            rt.LocalScale = new Vector3(0.92f, 0.92f, 1f);
+            rt.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetDelay(delay).SetTarget(rt);
+        }
+        else rt.DoScale(0f, 0.2f).SetEase(Ease.InBack).SetDelay(delay).SetTarget(rt);
+    }
+
     public void SetMainMenuUIElementsEnabledStatus(bool status)
     {
         foreach (var e in MainMenuUIElements) if (e.Exists()) e.SetActive(status);
     }
+
+    public void AddToMainMenuUIElements(SceneObject element) { if (!MainMenuUIElements.Contains(element)) MainMenuUIElements.Add(element); }
+    public void RemoveFromMainMenuUIElements(SceneObject element) => MainMenuUIElements.Remove(element);
 }

@@ -1,69 +1,186 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Meta;
 using Brimlow.Player;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Scenes;
 
 /// <summary>
-/// The main-menu scene as far as it is built: its root, the menu manager and a button that plays the current level.
-/// The world map and the menu's widgets come later.
+/// The home screen: a backdrop, the life and coin bars across the top, the settings button, the game's name, the
+/// current-level button with the lives line under it, the shop button, and the coin fly-in that feeds the coin bar.
 /// </summary>
 public static class MainMenuSceneBuilder
 {
-    static readonly Color ButtonColor = Color.FromBytes(255, 176, 59);
-    static readonly Color LabelColor = Color.FromBytes(40, 24, 8);
+    static readonly Color LabelColor = Color.White;
+    static readonly Color BarColor = new(0.08f, 0.05f, 0.2f, 0.55f);
 
     public static void Build(Scene scene)
     {
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
+        root.AddComponent<PreGameBoosterController>();
 
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
-        var play = CreatePlayButton(canvas.GeneralCanvasSafeArea!);
-        manager.MainMenuUIElements.Add(play.SceneObject);
-        var lives = RectTransform.Create("LivesLine", canvas.GeneralCanvasSafeArea!);
+        PopupKit.Build(() =>
+        {
+            BuildBackdrop(canvas.Transform);
+            var area = canvas.GeneralCanvasSafeArea!;
+            var title = BuildTitle(area);
+            var lifeBar = BuildLifeBar(area);
+            var coinBar = BuildCoinBar(area, out var coinIcon);
+            var settings = BuildSettingsButton(area);
+            var play = BuildPlayButton(area);
+            var lives = BuildLivesLine(area);
+            var shop = BuildShopButton(area);
+            foreach (var e in new[] { title, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            BuildCoinFlyIn(area, coinIcon);
+            return root;
+        });
+    }
+
+    static void BuildBackdrop(Transform canvas)
+    {
+        var rt = PopupKit.Stretch("Backdrop", canvas);
+        // Past the safe area on every side, so no screen shape shows an edge.
+        rt.SizeDelta = new Vector2(400f, 400f);
+        rt.SetAsFirstSibling();
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = StoreArt.Get(StoreArt.Backdrop);
+        image.RaycastTarget = false;
+    }
+
+    static SceneObject BuildTitle(Transform parent)
+    {
+        var rt = PopupKit.Rect("Title", parent, new Vector2(0f, -620f), new Vector2(1000f, 260f), new Vector2(0.5f, 1f));
+        var text = PopupKit.Label(rt, "Brimlow", 190f, Color.Hex("#FFF3BF"), Vector2.Zero, new Vector2(1000f, 260f), bold: true);
+        var shadow = text.SceneObject.AddComponent<Shadow>();
+        shadow.EffectColor = Color.Hex("#5F3DC4");
+        shadow.EffectDistance = new Vector2(0f, -12f);
+        return rt.SceneObject;
+    }
+
+    static RectTransform Bar(string name, Transform parent, float x)
+    {
+        var rt = PopupKit.Rect(name, parent, new Vector2(x, -120f), new Vector2(460f, 130f), new Vector2(0.5f, 1f));
+        var bg = rt.SceneObject.AddComponent<Image>();
+        bg.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        bg.Type = ImageType.Sliced;
+        bg.Color = BarColor;
+        return rt;
+    }
+
+    static SceneObject BuildLifeBar(Transform parent)
+    {
+        var rt = Bar("LifeBar", parent, -290f);
+        var bar = rt.SceneObject.AddComponent<UIElement_PlayerLifeBar>();
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = rt.SceneObject.GetComponent<Image>();
+        button.OnClick.AddListener(() => { bar.PlayHaptic(); bar.TryOpenBuyLifePanel(); });
+        rt.SceneObject.AddComponent<ButtonAudioController>().audioClipName = AudioClipNames.ButtonClick;
+        var heart = PopupKit.Icon(rt, LevelFlowArt.Heart, new Vector2(-165f, 4f), new Vector2(150f, 150f), "Heart");
+        heart.SceneObject.AddComponent<UIElement_PlayerLifeBarIcon>();
+        var count = PopupKit.Label(heart.RectTransform, "", 64f, Color.White, new Vector2(0f, 4f), new Vector2(120f, 100f), bold: true);
+        PopupKit.Shade(count);
+        var amount = count.SceneObject.AddComponent<LifeAmountUpdater>();
+        amount._lifeImage = heart;
+        amount._normalLifeSprite = heart.Sprite;
+        amount._unlimitedLifeSprite = heart.Sprite;
+        var timer = PopupKit.Label(rt, "", 58f, Color.White, new Vector2(50f, 2f), new Vector2(300f, 110f), bold: true);
+        PopupKit.Shade(timer);
+        timer.SceneObject.AddComponent<LifeCooldownUpdater>();
+        return rt.SceneObject;
+    }
+
+    static SceneObject BuildCoinBar(Transform parent, out RectTransform coinIcon)
+    {
+        var rt = Bar("CoinBar", parent, 290f);
+        var canvas = rt.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = false;
+        var bar = rt.SceneObject.AddComponent<UIElement_PlayerCoinBar>();
+        coinIcon = PopupKit.Icon(rt, LevelFlowArt.Coin, new Vector2(-170f, 2f), new Vector2(140f, 140f), "CoinIcon").RectTransform;
+        var count = PopupKit.Label(rt, "0", 66f, Color.White, new Vector2(-5f, 2f), new Vector2(240f, 110f), bold: true);
+        PopupKit.Shade(count);
+        count.SceneObject.AddComponent<PlayerVisualCoinCounter>().CoinText = count;
+        var plus = PopupKit.Rect("PlusButton", rt, new Vector2(180f, 0f), new Vector2(110f, 110f));
+        var plusImage = plus.SceneObject.AddComponent<Image>();
+        plusImage.Sprite = StoreArt.Get(StoreArt.Plus);
+        var plusButton = plus.SceneObject.AddComponent<Button>();
+        plusButton.TargetGraphic = plusImage;
+        plusButton.OnClick.AddListener(bar.OpenStore);
+        plus.SceneObject.AddComponent<ButtonAudioController>().audioClipName = AudioClipNames.ButtonClick;
+        return rt.SceneObject;
+    }
+
+    static SceneObject BuildSettingsButton(Transform parent)
+    {
+        var button = PopupKit.Button(parent, "SettingsButton", "", Color.Hex("#7048E8"), new Vector2(470f, -300f), new Vector2(150f, 150f),
+            () => GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>(new PopupOptions(SpawnInSafeArea: true)));
+        var rt = (RectTransform)button.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
+        PopupKit.Icon(rt, LevelFlowArt.Gear, new Vector2(0f, 4f), new Vector2(100f, 100f));
+        return button.SceneObject;
+    }
+
+    static SceneObject BuildShopButton(Transform parent)
+    {
+        var button = PopupKit.Button(parent, "ShopButton", "", Color.Hex("#F76707"), new Vector2(-400f, 190f), new Vector2(240f, 240f),
+            () => GeneralPopupManager.CreateUIPanel<UIPopup_Store>(new PopupOptions(SpawnInSafeArea: true)));
+        var rt = (RectTransform)button.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
+        PopupKit.Icon(rt, StoreArt.Shop, new Vector2(0f, 26f), new Vector2(150f, 150f));
+        var label = PopupKit.Label(rt, "Shop", 52f, Color.White, new Vector2(0f, -78f), new Vector2(220f, 70f), bold: true);
+        PopupKit.Shade(label);
+        return button.SceneObject;
+    }
+
+    static SceneObject BuildLivesLine(Transform parent)
+    {
+        var lives = RectTransform.Create("LivesLine", parent);
         lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.3f);
-        lives.AnchoredPosition = new Vector2(0f, -170f);
+        lives.AnchoredPosition = new Vector2(0f, -190f);
         lives.SizeDelta = new Vector2(900f, 80f);
         var livesText = lives.SceneObject.AddComponent<Text>();
         livesText.FontSize = 48f;
         livesText.Color = Color.White;
         livesText.Alignment = TextAnchor.MiddleCenter;
         livesText.RaycastTarget = false;
+        PopupKit.Shade(livesText);
         lives.SceneObject.AddComponent<LivesLine>();
-        manager.MainMenuUIElements.Add(lives.SceneObject);
+        return lives.SceneObject;
     }
 
-    static Button CreatePlayButton(Transform parent)
+    static void BuildCoinFlyIn(Transform parent, RectTransform coinIcon)
     {
-        var world = World.Current;
-        world.BeginBatch();
-        try { return BuildPlayButton(parent); }
-        finally { world.EndBatch(); }
+        var rt = PopupKit.Rect("CoinFlyIn", parent, new Vector2(0f, 0f), new Vector2(360f, 360f));
+        var anim = rt.SceneObject.AddComponent<VFXUIMainMenuCoinAnim>();
+        anim.target = coinIcon;
+        anim.txtCoinCount = PopupKit.Label(rt, "", 110f, Color.Hex("#FFE066"), Vector2.Zero, new Vector2(500f, 160f), bold: true);
+        anim.txtCoinCount.Color = anim.txtCoinCount.Color.WithAlpha(0f);
+        PopupKit.Shade(anim.txtCoinCount);
     }
 
     static Button BuildPlayButton(Transform parent)
     {
-        var rt = RectTransform.Create("PlayButton", parent);
-        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
-        rt.SizeDelta = new Vector2(640f, 220f);
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Color = ButtonColor;
-        var button = rt.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = image;
-        // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
-        button.OnClick.AddListener(() =>
+        var button = PopupKit.Button(parent, "PlayButton", "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () =>
         {
-            // Without a life the lives line under the button says when the next comes.
+            // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
             var levels = PlayerLevelSystem.Instance;
-            if (levels.IsThereAnyMoreLevel() && levels.CurrentLevelSaveData?.IsPlayable != false && PlayerLifeSystem.Instance.IsThereAnyTypeLife)
-                SceneLoader.Instance.LoadGameScene();
+            if (!levels.IsThereAnyMoreLevel() || levels.CurrentLevelSaveData?.IsPlayable == false) return;
+            // Without a life the lives line under the button says when the next comes, and the refill is offered.
+            if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+            {
+                GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
+                return;
+            }
+            SceneLoader.Instance.LoadGameScene();
         });
-
-        var label = CreateLabel("Label", rt, 96f);
+        var rt = (RectTransform)button.Transform;
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
+        var label = CreateLabel("Label", rt, 100f);
         var comingSoon = CreateLabel("ComingSoon", rt, 64f);
         comingSoon.SetText("More levels soon");
         var counter = rt.SceneObject.AddComponent<PlayerCurrentLevelCounter>();
@@ -83,8 +200,10 @@ public static class MainMenuSceneBuilder
         var label = labelRt.SceneObject.AddComponent<Text>();
         label.FontSize = fontSize;
         label.Color = LabelColor;
+        label.Font = PopupKit.Bold;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
+        PopupKit.Shade(label);
         return label;
     }
 }

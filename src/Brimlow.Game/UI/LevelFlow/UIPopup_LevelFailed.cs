@@ -75,13 +75,14 @@ public class UIPopup_LevelFailed : UIPopupBase
         LoseHeart();
     }
 
-    /// <summary>Plays the level again; without a life it stays on this popup, whose lives line says when the next comes.</summary>
+    /// <summary>Plays the level again; without a life it offers the refill and stays under it, its lives line saying when the next comes.</summary>
     public void OnPlayAgain()
     {
         if (_chosen) return;
         if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
         {
-            Log.Info(LogCategory, "No life left to play the level again; the failed popup stays.");
+            Log.Info(LogCategory, "No life left to play the level again; the refill is offered and the failed popup stays.");
+            GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
             return;
         }
         _chosen = true;

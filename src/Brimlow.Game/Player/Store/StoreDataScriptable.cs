@@ -1,0 +1,52 @@
+using Brimlow.Foundation;
+using Brimlow.Meta;
+
+namespace Brimlow.Player;
+
+public enum StoreBooster { Arrow = 0, Anchor = 1, Hammer = 2 }
+
+/// <summary>One pack of the store: its product, its price as the store gives it, and what it grants.</summary>
+public abstract class IAPPack
+{
+    public string IAPProductId = "";
+    public string PriceStr = "";
+    public float Price;
+    public decimal LocalizedPrice;
+    public string CurrencyCode = "";
+    public ScriptableRewardGroup Reward = new();
+}
+
+public sealed class CoinPack : IAPPack
+{
+    public string coinImage = "";
+    public int CoinAmount = 1000;
+}
+
+public sealed class BoosterPack : IAPPack
+{
+    public List<StoreBooster> boosterPackBoosters = new();
+    public int boosterPackAmount;
+}
+
+public sealed class PromotionPack : IAPPack
+{
+    public string promotionPackImage = "";
+    public string promotionName = "Promotion Name";
+}
+
+/// <summary>The store's catalogue: promotion, coin and booster packs in display order.</summary>
+public class StoreDataScriptable : ConfigAsset
+{
+    public bool addPromotionPacks = true;
+    public List<PromotionPack> promotionPacks = new();
+    public bool addCoinPacks = true;
+    public List<CoinPack> coinPacks = new();
+    public bool addBoosterPacks = true;
+    public List<BoosterPack> boosterPacks = new();
+
+    public PromotionPack? GetPromotionPackByProductID(string productID) =>
+        promotionPacks.FirstOrDefault(p => p.IAPProductId == productID);
+
+    /// <summary>Every pack, coin packs first, then promotion packs, then booster packs.</summary>
+    public IEnumerable<IAPPack> AllPacks => coinPacks.Cast<IAPPack>().Concat(promotionPacks).Concat(boosterPacks);
+}

@@ -1,0 +1,93 @@
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Services;
+
+namespace Brimlow.UI;
+
+/// <summary>The coin bar of the main menu and the popups; its plus opens the store.</summary>
+public class UIElement_PlayerCoinBar : UIElement_Base
+{
+    public int SortingOrder => _canvas?.SortingOrder ?? 0;
+
+    public void OpenStore()
+    {
+        PlayHaptic();
+        GeneralPopupManager.CreateUIPanel<UIPopup_Store>(new PopupOptions(SpawnInSafeArea: true));
+    }
+
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+}
+
+/// <summary>The life bar: the hearts and the time to the next; a tap offers a refill while lives are missing.</summary>
+public class UIElement_PlayerLifeBar : UIElement_Base
+{
+    public void TryOpenBuyLifePanel()
+    {
+        var lives = PlayerLifeSystem.Instance;
+        if (lives.IsCurrentLifeMax || lives.IsUnlimitedLifeOn) return;
+        GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
+    }
+
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+}
+
+public class UIElement_PlayerLifeBarIcon : UIElement_Base { }
+
+/// <summary>
+/// A button that offers a rewarded ad. No ad service runs here, so a tap grants nothing and says so in the log.
+/// Only the button that started an ad reacts to its reward.
+/// </summary>
+public abstract class UIElement_AdsButtonBase : UIElement_Base
+{
+    public const string LogCategory = "Ads";
+    public UIPopupBase? _connectedPopup;
+    bool _startedAd;
+
+    protected abstract string RewardedType { get; }
+
+    protected override void OnEnableInternal()
+    {
+        _connectedPopup = null;
+        for (var t = Transform.Parent; t != null && _connectedPopup == null; t = t.Parent) _connectedPopup = t.SceneObject.GetComponent<UIPopupBase>();
+    }
+
+    public void DisplayAd()
+    {
+        // Without an ad service no ad is ever ready, so nothing is granted.
+        Log.Info(LogCategory, $"No rewarded ad is available; the {RewardedType} ad button grants nothing.");
+    }
+
+    /// <summary>The reward of a finished ad; ignored unless this button started it.</summary>
+    public void OnRewardAdFinish()
+    {
+        if (!_startedAd) return;
+        _startedAd = false;
+        GiveReward();
+    }
+
+    protected abstract void GiveReward();
+
+    protected void CloseConnectedPopupIfOnTop()
+    {
+        var top = GeneralPopupManager.GetCurrentActivePopup();
+        if (top != null && _connectedPopup != null && top.GetType() == _connectedPopup.GetType()) GeneralPopupManager.TryCloseGivenUIPopup(top);
+    }
+}
+
+public class UIElement_AdsButtonMoreLives : UIElement_AdsButtonBase
+{
+    protected override string RewardedType => "ExtraLife";
+    protected override void GiveReward()
+    {
+        PlayerLifeSystem.Instance.IncreaseHeart(1);
+        CloseConnectedPopupIfOnTop();
+    }
+}
+
+public class UIElement_AdsButtonPreGameBoosters : UIElement_AdsButtonBase
+{
+    protected override string RewardedType => "PreGameBooster";
+    protected override void GiveReward() => CloseConnectedPopupIfOnTop();
+}

@@ -1,0 +1,193 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.Specials;
+
+namespace Brimlow.UI;
+
+/// <summary>The code templates of the store, the purchase popup and the buy popups; the panel storage names them.</summary>
+public static class StoreTemplates
+{
+    public const string Store = "Popup.Store";
+    public const string Purchase = "Popup.Purchase";
+    public const string MoreLives = "Popup.MoreLives";
+    public const string BuyMove = "Popup.PreGameBoosterBuy.Move";
+    public const string BuyPropeller = "Popup.PreGameBoosterBuy.Propeller";
+    public const string BuySuperPropeller = "Popup.PreGameBoosterBuy.SuperPropeller";
+
+    static readonly Color CardColor = Color.Hex("#FFE8CC");
+    static readonly Color CoinTextColor = Color.Hex("#E67700");
+
+    public static void Register()
+    {
+        Template.Register(Store, BuildStore);
+        Template.Register(Purchase, BuildPurchase);
+        Template.Register(MoreLives, BuildMoreLives);
+        Template.Register(BuyMove, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Move>("Extra moves", "+2 moves at the start of a level"));
+        Template.Register(BuyPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Propeller>("Propeller", "A propeller on the board at the start"));
+        Template.Register(BuySuperPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_SuperPropeller>("Super propeller", "A super propeller on the board at the start"));
+    }
+
+    /// <summary>The picture of a pre-game booster, shared by its button and its buy popup.</summary>
+    public static Sprite BoosterSprite(OnGoingRewardType type) => type switch
+    {
+        OnGoingRewardType.Propeller => PropellerArt.Body(Board.EColor.Any, super: false),
+        OnGoingRewardType.SuperPropeller => PropellerArt.Body(Board.EColor.Any, super: true),
+        _ => StoreArt.Get(StoreArt.MovesPlus),
+    };
+
+    static Image Picture(Transform parent, Sprite sprite, Vector2 position, Vector2 size)
+    {
+        var image = PopupKit.Icon(parent, LevelFlowArt.Circle, position, size);
+        image.Sprite = sprite;
+        return image;
+    }
+
+    /// <summary>A coin icon with a count beside it that follows the shown coins.</summary>
+    public static RectTransform CoinCount(Transform parent, Vector2 position)
+    {
+        var rt = PopupKit.Rect("Coins", parent, position, new Vector2(360f, 110f));
+        var bg = rt.SceneObject.AddComponent<Image>();
+        bg.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        bg.Type = ImageType.Sliced;
+        bg.Color = new Color(0f, 0f, 0f, 0.35f);
+        bg.RaycastTarget = false;
+        PopupKit.Icon(rt, LevelFlowArt.Coin, new Vector2(-130f, 0f), new Vector2(100f, 100f));
+        var text = PopupKit.Label(rt, "0", 62f, Color.White, new Vector2(40f, 2f), new Vector2(240f, 100f), bold: true);
+        PopupKit.Shade(text);
+        text.SceneObject.AddComponent<PlayerVisualCoinCounter>().CoinText = text;
+        return rt;
+    }
+
+    // ---- store ------------------------------------------------------------------------------------
+
+    static SceneObject BuildStore() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_Store));
+        var popup = root.AddComponent<UIPopup_Store>();
+        PopupKit.Dimmer(root.Transform);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -30f), new Vector2(1080f, 2060f));
+        PopupKit.Ribbon(panel, "Shop");
+        PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(470f, 990f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
+        CoinCount(panel, new Vector2(0f, 820f));
+        PopupKit.Label(panel, "Purchases are simulated: no payment is taken.", 40f, PopupKit.TextColor, new Vector2(0f, -960f), new Vector2(980f, 60f));
+        var contentRt = PopupKit.Rect("Content", panel, new Vector2(0f, 600f), new Vector2(980f, 10f));
+        var content = contentRt.SceneObject.AddComponent<UIStoreContent>();
+        content.promotionPack = (parent, pack) => Card<UIStorePromotionPackCard>(parent, pack, StoreArt.Get(StoreArt.Gift), ((PromotionPack)pack).promotionName, c => c.text = c.Title);
+        content.coinPack = (parent, pack) => Card<UIStoreCoinPack>(parent, pack, StoreArt.Get(StoreArt.CoinPile), "", c => c.amount = c.Title);
+        content.boosterPack = (parent, pack) => Card<UIStoreBoosterPack>(parent, pack, null, "", c =>
+        {
+            c.horizontalLayoutGroup = PopupKit.Rect("Boosters", c.Transform, new Vector2(-230f, 0f), new Vector2(360f, 120f));
+            c.boostersImage = (kind, row) => PopupKit.Icon(row, LevelFlowArt.Circle, Vector2.Zero, new Vector2(110f, 110f), "Booster").With(i => i.Sprite = InGameBoosterArt.Icon(kind switch
+            {
+                StoreBooster.Hammer => BaseInGameBooster.InGameBoosterType.Hammer,
+                StoreBooster.Anchor => BaseInGameBooster.InGameBoosterType.Anchor,
+                _ => BaseInGameBooster.InGameBoosterType.Arrow,
+            })).SceneObject;
+            c.amount = c.Title;
+            ((RectTransform)c.Title!.Transform).AnchoredPosition = new Vector2(40f, 0f);
+        });
+        return root;
+    });
+
+    static T Card<T>(Transform parent, IAPPack pack, Sprite? picture, string title, Action<T> fill) where T : UIIAPBasePack, new()
+    {
+        var rt = PopupKit.Panel(parent, Vector2.Zero, new Vector2(960f, 230f), CardColor);
+        rt.SceneObject.Name = "Card." + pack.IAPProductId;
+        var card = rt.SceneObject.AddComponent<T>();
+        if (picture != null) Picture(rt, picture, new Vector2(-340f, 4f), new Vector2(170f, 170f));
+        card.Title = PopupKit.Label(rt, title, 64f, CoinTextColor, new Vector2(-60f, 4f), new Vector2(420f, 120f), bold: true);
+        card._buyButton = PopupKit.Button(rt, "BuyButton", "", PopupKit.GreenButton, new Vector2(300f, 4f), new Vector2(300f, 150f), card.Buy);
+        var priceText = PopupKit.Label(card._buyButton.Transform, "", 64f, Color.White, new Vector2(0f, 4f), new Vector2(280f, 130f), bold: true);
+        PopupKit.Shade(priceText);
+        card.price.Add(priceText);
+        fill(card);
+        return card;
+    }
+
+    // ---- purchase ---------------------------------------------------------------------------------
+
+    static SceneObject BuildPurchase() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_Purchase));
+        var popup = root.AddComponent<UIPopup_Purchase>();
+        popup.bgImage = PopupKit.Dimmer(root.Transform, 0f);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 0f), new Vector2(900f, 900f));
+        popup.borderRectTransform = panel;
+        PopupKit.Ribbon(panel, "Confirm");
+        var earth = PopupKit.Rect("Earth", panel, new Vector2(0f, 170f), new Vector2(220f, 220f));
+        popup.earthRectTransform = earth;
+        PopupKit.Icon(earth, StoreArt.Shop, Vector2.Zero, new Vector2(200f, 200f));
+        var ring = PopupKit.Icon(earth, StoreArt.Ring, Vector2.Zero, new Vector2(260f, 260f), "Progress");
+        ring.Sprite = StoreArt.Get(StoreArt.Ring);
+        ring.Color = Color.Hex("#37B24D");
+        ring.Type = ImageType.Filled;
+        ring.FillAmount = 0.1f;
+        popup.progressImage = ring;
+        popup.titleText = PopupKit.Label(panel, "", 64f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 90f), bold: true);
+        popup.priceText = PopupKit.Label(panel, "", 56f, CoinTextColor, new Vector2(0f, -105f), new Vector2(820f, 80f), bold: true);
+        PopupKit.Label(panel, "Simulated: no payment is taken.", 38f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(820f, 60f));
+        var buttons = PopupKit.Rect("ConfirmButtons", panel, new Vector2(0f, -300f), new Vector2(820f, 170f));
+        popup.confirmButtons = buttons.SceneObject;
+        PopupKit.Button(buttons, "BuyButton", "Buy", PopupKit.GreenButton, new Vector2(200f, 0f), new Vector2(360f, 160f), popup.Confirm);
+        PopupKit.Button(buttons, "CancelButton", "Cancel", PopupKit.RedButton, new Vector2(-200f, 0f), new Vector2(360f, 160f), popup.Cancel, AudioClipNames.ButtonExit);
+        return root;
+    });
+
+    // ---- buy popups -------------------------------------------------------------------------------
+
+    static Button PriceButton(Transform parent, UIPopup_CoinBuyBase popup, Action onClick)
+    {
+        var button = PopupKit.Button(parent, "BuyButton", "", PopupKit.GreenButton, new Vector2(0f, -250f), new Vector2(520f, 180f), onClick);
+        PopupKit.Icon(button.Transform, LevelFlowArt.Coin, new Vector2(-140f, 4f), new Vector2(110f, 110f));
+        var price = PopupKit.Label(button.Transform, "", 76f, Color.White, new Vector2(50f, 4f), new Vector2(300f, 140f), bold: true);
+        PopupKit.Shade(price);
+        popup.requiredCoinTexts.Add(price);
+        return button;
+    }
+
+    static RectTransform BuyPanel(SceneObject root, UIPopup_CoinBuyBase popup, string title)
+    {
+        PopupKit.Dimmer(root.Transform);
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 40f), new Vector2(940f, 980f));
+        PopupKit.Ribbon(panel, title);
+        PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(400f, 430f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
+        return panel;
+    }
+
+    static SceneObject BuildMoreLives() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(nameof(UIPopup_MoreLives));
+        var popup = root.AddComponent<UIPopup_MoreLives>();
+        var panel = BuyPanel(root, popup, "More lives");
+        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 180f), new Vector2(260f, 260f));
+        var full = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
+        full.SetText("5");
+        PopupKit.Shade(full);
+        var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
+        line.SceneObject.AddComponent<LivesLine>();
+        PriceButton(panel, popup, popup.TryRefillLives);
+        PopupKit.Label(panel, "Refill all lives", 44f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(860f, 60f));
+        var coins = CoinCount(root.Transform, new Vector2(0f, 700f));
+        popup._coinBar = coins.SceneObject;
+        return root;
+    });
+
+    static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() => PopupKit.Build(() =>
+    {
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
+        var panel = BuyPanel(root, popup, title);
+        Picture(panel, BoosterSprite(popup.BoosterType), new Vector2(0f, 180f), new Vector2(260f, 260f));
+        PopupKit.Label(panel, "x" + PreGameBoosterController.BoughtAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
+        PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
+        PriceButton(panel, popup, popup.TryBuyBooster);
+        CoinCount(root.Transform, new Vector2(0f, 700f));
+        return root;
+    });
+
+    static T With<T>(this T value, Action<T> act) { act(value); return value; }
+}

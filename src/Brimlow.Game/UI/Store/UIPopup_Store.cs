@@ -1,0 +1,194 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Scenes;
+
+namespace Brimlow.UI;
+
+/// <summary>The store: a column of pack cards that slide in one after another.</summary>
+public class UIPopup_Store : UIPopupBase
+{
+    public override void OnPopupOpen()
+    {
+        base.OnPopupOpen();
+        if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists()) bar.ChangeCanvasSortingOrder(1);
+    }
+
+    public void ClosePopup() => GeneralPopupManager.TryCloseGivenUIPopup(this);
+    public void PlayHaptic() => PopupKit.PlayHaptic();
+}
+
+/// <summary>Builds the store's cards from the catalogue, once per store popup: promotion, coin, then booster packs.</summary>
+public class UIStoreContent : Behaviour
+{
+    public StoreDataScriptable? storeData;
+    /// <summary>Builds one card of a pack under the content; the store's templates.</summary>
+    public Func<Transform, IAPPack, UIIAPBasePack>? promotionPack, coinPack, boosterPack;
+    public bool returnDefaultPosition = true;
+    public float _delayBetweenAnimations = 0.05f;
+    public float _cardSpacing = 250f;
+    int _totalContent;
+    public readonly List<UIIAPBasePack> Cards = new();
+
+    protected override void Start()
+    {
+        storeData = IAPStoreService.Instance.Catalogue;
+        RemoveContent();
+        if (promotionPack != null && storeData.addPromotionPacks) foreach (var p in storeData.promotionPacks) Add(promotionPack, p);
+        if (coinPack != null && storeData.addCoinPacks) foreach (var p in storeData.coinPacks) Add(coinPack, p);
+        if (boosterPack != null && storeData.addBoosterPacks) foreach (var p in storeData.boosterPacks) Add(boosterPack, p);
+        _totalContent = 0;
+    }
+
+    void Add(Func<Transform, IAPPack, UIIAPBasePack> build, IAPPack pack)
+    {
+        var card = build(Transform, pack);
+        var rt = (RectTransform)card.Transform;
+        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -_cardSpacing * Cards.Count);
+        card.Reward = pack.Reward;
+        card.SetIAPData(pack);
+        card.PlayAnimation(_delayBetweenAnimations * _totalContent);
+        _totalContent++;
+        Cards.Add(card);
+    }
+
+    public void RemoveContent()
+    {
+        Cards.Clear();
+        foreach (var child in Transform.Children.ToList()) DestroyImmediate(child.SceneObject);
+    }
+
+    protected override void OnDisable()
+    {
+        if (returnDefaultPosition && Transform is RectTransform rt) rt.AnchoredPosition = Vector2.Zero;
+    }
+}
+
+/// <summary>Base of a pack card: its product, its price texts and what it grants; buying goes through the store service.</summary>
+public class UIIAPBasePack : Behaviour
+{
+    public readonly List<Text> price = new();
+    public Meta.ScriptableRewardGroup? Reward;
+    public string ProductId { get; private set; } = "";
+    public Button? _buyButton;
+    /// <summary>The card's main text: the pack's name or amount.</summary>
+    public Text? Title;
+    public float SlideDelay { get; private set; }
+
+    public virtual void SetIAPData(IAPPack iapPack)
+    {
+        ProductId = iapPack.IAPProductId;
+        SetIAPPrice(iapPack);
+    }
+
+    public void SetIAPPrice(IAPPack iapPack)
+    {
+        var product = IAPStoreService.Instance.Controller?.WithID(iapPack.IAPProductId);
+        if (product != null)
+        {
+            iapPack.PriceStr = product.metadata.localizedPriceString;
+            iapPack.LocalizedPrice = product.metadata.localizedPrice;
+        }
+        foreach (var t in price) t.SetText(iapPack.PriceStr);
+    }
+
+    /// <summary>The buy button: asks the store service to sell this card's product.</summary>
+    public void Buy()
+    {
+        PopupKit.PlayHaptic();
+        IAPStoreService.Instance.Buy(ProductId, (product, done) =>
+        {
+            if (done) CompletePurchase(product);
+            else OnPurchaseFailed(product, PurchaseFailureReason.UserCancelled);
+        });
+    }
+
+    public virtual void CompletePurchase(Product product) => OutroTopPurchasePopup();
+
+    public virtual void OnPurchaseFailed(Product product, PurchaseFailureReason failureReason)
+    {
+        if (failureReason != PurchaseFailureReason.UserCancelled)
+            Log.Error("Store", $"Purchasing has been failed\nProduct Id: {product.definitionId}\nError Reason: {failureReason}");
+        OutroTopPurchasePopup();
+    }
+
+    static void OutroTopPurchasePopup()
+    {
+        if (GeneralPopupManager.GetCurrentActivePopup() is UIPopup_Purchase purchase) purchase.OutroAnimation();
+    }
+
+    protected override void OnEnable()
+    {
+        if (Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(-2000f, rt.AnchoredPosition.Y);
+    }
+
+    /// <summary>Slides the card in from the left after <paramref name="delay"/> seconds.</summary>
+    public void PlayAnimation(float delay)
+    {
+        SlideDelay = delay;
+        if (Transform is not RectTransform rt) return;
+        rt.AnchoredPosition = new Vector2(-2000f, rt.AnchoredPosition.Y);
+        rt.DoAnchorPosX(0f, 0.45f).SetEase(Ease.OutCubic).SetDelay(delay).SetTarget(rt);
+    }
+}
+
+public class UIStoreCoinPack : UIIAPBasePack
+{
+    public Text? amount;
+
+    public override void SetIAPData(IAPPack iapPack)
+    {
+        base.SetIAPData(iapPack);
+        if (iapPack is CoinPack c) UpdateCoinPack(c.CoinAmount);
+    }
+
+    public void UpdateCoinPack(int coinAmount) => amount?.SetText(coinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
+
+public class UIStoreBoosterPack : UIIAPBasePack
+{
+    public Text? amount;
+    public RectTransform? horizontalLayoutGroup;
+    public Func<StoreBooster, Transform, SceneObject>? boostersImage;
+
+    public override void SetIAPData(IAPPack iapPack)
+    {
+        base.SetIAPData(iapPack);
+        if (iapPack is BoosterPack b) UpdateBoosterPack(b.boosterPackBoosters, b.boosterPackAmount);
+    }
+
+    /// <summary>One icon per booster, then "x" and the amount. The price stays the store's own price text.</summary>
+    public void UpdateBoosterPack(List<StoreBooster> boosters, int boosterAmount)
+    {
+        if (horizontalLayoutGroup == null || boostersImage == null || amount == null) return;
+        float x = -(boosters.Count - 1) * 60f;
+        foreach (var b in boosters)
+        {
+            var icon = boostersImage(b, horizontalLayoutGroup);
+            ((RectTransform)icon.Transform).AnchoredPosition = new Vector2(x, 0f);
+            x += 120f;
+        }
+        amount.SetText("x" + boosterAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+}
+
+public class UIStorePromotionPackCard : UIIAPBasePack
+{
+    public Text? text;
+
+    public override void SetIAPData(IAPPack iapPack)
+    {
+        base.SetIAPData(iapPack);
+        if (iapPack is PromotionPack p) text?.SetText(p.promotionName);
+    }
+
+    /// <summary>Bought during a level, a promotion also gives the level's extra moves at no coin cost.</summary>
+    public override void CompletePurchase(Product product)
+    {
+        base.CompletePurchase(product);
+        if (SceneLoader.Instance.IsGameSceneActive && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui.OnMoveBought(0);
+    }
+}

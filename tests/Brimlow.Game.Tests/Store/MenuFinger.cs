@@ -1,0 +1,81 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Store;
+
+/// <summary>The shipped game launched headless on its home screen, with a finger for its buttons.</summary>
+public sealed class MenuFinger : IDisposable
+{
+    public readonly PlayerHost Player;
+    public HeadlessHost Host => Player.Host;
+
+    public MenuFinger(PlayerHost? player = null, int level = 0)
+    {
+        Player = player ?? new PlayerHost();
+        Launch(level);
+    }
+
+    public void Launch(int level = 0)
+    {
+        // Past the fast pass, so the home screen shows.
+        if (level == 0) level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
+        if (PlayerLevelSystem.Instance.GetCurrentLevel() < level) PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        GameScenes.Start(Host.World);
+        Host.StepSeconds(1f);
+    }
+
+    public void Restart()
+    {
+        Player.Restart();
+        Launch();
+    }
+
+    public static UIPopupBase? Top => GeneralPopupManager.GetCurrentActivePopup() is { } p && p.Exists() ? p : null;
+
+    public T WaitFor<T>() where T : UIPopupBase
+    {
+        Assert.True(Host.StepUntil(() => Top is T && Top!.SceneObject.ActiveInHierarchy, 600), $"{typeof(T).Name} never came up; the top is {Top?.GetType().Name ?? "none"}");
+        Host.StepSeconds(0.8f);
+        return (T)Top!;
+    }
+
+    /// <summary>Taps the live button of that name, under <paramref name="within"/> when given, as a finger would.</summary>
+    public void Tap(string name, Component? within = null)
+    {
+        var button = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
+            && (within == null || IsUnder(b.Transform, within.Transform)));
+        Assert.True(button != null, $"no live button '{name}'");
+        var rect = button!.RectTransform;
+        var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);
+        Host.PointerDown(screen);
+        Host.Step();
+        Host.PointerUp(screen);
+        Host.Step(2);
+    }
+
+    static bool IsUnder(Transform t, Transform parent)
+    {
+        for (var p = t; p != null; p = p.Parent) if (ReferenceEquals(p, parent)) return true;
+        return false;
+    }
+
+    /// <summary>Buys a pack from the open store: its card's buy button, then Buy in the confirm popup.</summary>
+    public void BuyInStore(string productId)
+    {
+        var card = EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == productId);
+        Tap("BuyButton", card);
+        var confirm = WaitFor<UIPopup_Purchase>();
+        Tap("BuyButton", confirm);
+        Assert.True(Host.StepUntil(() => Top is not UIPopup_Purchase, 600), "the purchase popup never closed");
+        Host.StepSeconds(0.3f);
+    }
+
+    public void Dispose() => Player.Dispose();
+}

@@ -1,0 +1,89 @@
+using Brimlow.Engine;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Store;
+
+public class StorePurchaseTests
+{
+    static int Coins => PlayerCoinSystem.Instance.GetCurrentCoin();
+    static int Propellers => PlayerDataSystem.Get<PD_PropellerBooster>().GetRewardAmount();
+
+    [Fact]
+    public void A_coin_pack_and_a_booster_bought_through_the_popups_are_kept_after_a_restart()
+    {
+        using var game = new MenuFinger();
+        int start = Coins;
+        int shownStart = PlayerCoinSystem.Instance.GetCurrentVisualCoin();
+
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        game.BuyInStore("brimlow.coins.5000");
+        Assert.Equal(start + 5000, Coins);
+        Assert.Equal(shownStart + 5000, PlayerCoinSystem.Instance.GetCurrentVisualCoin());
+        Assert.IsType<UIPopup_Store>(MenuFinger.Top);
+        game.Tap("CloseButton", MenuFinger.Top);
+        Assert.Null(MenuFinger.Top);
+
+        var buy = GeneralPopupManager.CreateUIPanel<UIPopup_PreGameBoosterBuy_Propeller>(new PopupOptions(SpawnInSafeArea: true))!;
+        game.Host.StepSeconds(0.5f);
+        int price = buy.Cost;
+        Assert.True(price > 0);
+        game.Tap("BuyButton", buy);
+        game.Host.Step(3);
+        Assert.Equal(start + 5000 - price, Coins);
+        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Null(MenuFinger.Top);
+
+        game.Restart();
+        Assert.Equal(start + 5000 - price, Coins);
+        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.True(PlayerDataSystem.Get<PD_StoreTransactions>().IsGranted("local-1"));
+    }
+
+    [Fact]
+    public void Cancelling_the_confirmation_grants_nothing_and_leaves_the_store_open()
+    {
+        using var game = new MenuFinger();
+        int start = Coins;
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        var card = EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == "brimlow.coins.1000");
+        game.Tap("BuyButton", card);
+        var confirm = game.WaitFor<UIPopup_Purchase>();
+        game.Tap("CancelButton", confirm);
+        Assert.True(game.Host.StepUntil(() => MenuFinger.Top is UIPopup_Store, 600));
+        Assert.Equal(start, Coins);
+    }
+
+    [Theory]
+    [InlineData("brimlow.coins.1000")]
+    [InlineData("brimlow.boosters.small")]
+    public void A_transaction_delivered_again_after_a_restart_grants_nothing_more(string productId)
+    {
+        using var game = new MenuFinger();
+        var product = new Product(productId, new ProductMetadata("", "", 1m, "$1", "USD")) { transactionID = "store-7" };
+        (int coins, int hammers) Stock() => (Coins, PlayerDataSystem.Get<PD_BoosterHammer>().GetRewardAmount());
+        var before = Stock();
+
+        Assert.Equal(PurchaseProcessingResult.Complete, IAPStoreService.Instance.ProcessPurchase(product));
+        var granted = Stock();
+        Assert.NotEqual(before, granted);
+
+        game.Restart();
+        Assert.Equal(granted, Stock());
+        Assert.Equal(PurchaseProcessingResult.Complete, IAPStoreService.Instance.ProcessPurchase(product));
+        Assert.Equal(granted, Stock());
+    }
+
+    [Fact]
+    public void A_purchase_without_a_transaction_id_is_left_pending_and_grants_nothing()
+    {
+        using var game = new MenuFinger();
+        int start = Coins;
+        var product = new Product("brimlow.coins.1000", new ProductMetadata("", "", 1m, "$1", "USD"));
+        Assert.Equal(PurchaseProcessingResult.Pending, IAPStoreService.Instance.ProcessPurchase(product));
+        Assert.Equal(start, Coins);
+    }
+}
