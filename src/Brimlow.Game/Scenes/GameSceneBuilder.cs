@@ -30,7 +30,10 @@ public static class GameSceneBuilder
         var manager = new SceneObject(nameof(BoardManager)).AddComponent<BoardManager>();
         // The HUD first: the game core hands its manager the objectives as it starts the level.
         Brimlow.UI.InGameHudTemplate.Build();
-        new SceneObject(nameof(Brimlow.Core.GameCoreSystems)).AddComponent<Brimlow.Core.GameCoreSystems>();
+        var core = new SceneObject(nameof(Brimlow.Core.GameCoreSystems));
+        core.AddComponent<Brimlow.Core.GameCoreSystems>();
+        // Idle unless the mechanic-test switch is on.
+        core.AddComponent<Brimlow.Core.AutoMergeHost>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
         Brimlow.UI.SettingsMenuTemplate.Build();

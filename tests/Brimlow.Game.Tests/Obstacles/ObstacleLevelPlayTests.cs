@@ -28,9 +28,37 @@ public class ObstacleLevelPlayTests
         finally { EventLogManager.Reset(); }
     }
 
-    static void Play(Brimlow.Game.Tests.Player.PlayerHost world, LogCapture log, int level)
+    [Theory]
+    // sand, ivy, fridges, curtains, paint pots, sprays and barometers, rabbits and bubbles, the workshop mix
+    [InlineData(63)]
+    [InlineData(64)]
+    [InlineData(65)]
+    [InlineData(66)]
+    [InlineData(67)]
+    [InlineData(68)]
+    [InlineData(69)]
+    [InlineData(70)]
+    public void The_bot_plays_each_level_of_the_second_obstacle_family_to_its_end(int level)
     {
-        Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = 1 }, out var player));
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        try { Play(world, log, level, PositionInCollection($"level-{level:000}")); }
+        finally { EventLogManager.Reset(); }
+    }
+
+    /// <summary>Where a level stands in the shipped collection: the numbers have gaps the bot's positions do not.</summary>
+    static int PositionInCollection(string id)
+    {
+        var path = Path.Combine(AppContext.BaseDirectory, "content", "levels", "LevelContainer.json");
+        var names = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(path))["Collections"]![0]!["Levels"]!.Select(t => (string)t!).ToList();
+        int index = names.IndexOf(id);
+        Assert.True(index >= 0, $"{id} is not in the level collection");
+        return index + 1;
+    }
+
+    static void Play(Brimlow.Game.Tests.Player.PlayerHost world, LogCapture log, int level, int? position = null)
+    {
+        Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = position ?? level, LastLevel = position ?? level, Plays = 1 }, out var player));
         GameCoreSystems? core = null;
         BoardManager? board = null;
         // At the end of the play, before the bot moves on: what the board and the pools hold then.

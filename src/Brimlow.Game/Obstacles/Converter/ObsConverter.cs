@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Tasks;
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;
@@ -102,9 +103,29 @@ public class ObsConverter : MovableObstacle, IMatchable, IColor
         _adjacentColorInfos.Clear();
     }
 
+    /// <summary>
+    /// Hurt only while converted. The link it is part of explodes it as one of its members: that hit counts as a
+    /// link's hit, and the member's hold on the link explosion goes back at once, whether or not the pot breaks (the
+    /// explosion then holds its own tag), so the link never waits out its time-out on a pot that stays.
+    /// </summary>
     public override void OnExplode(OnExplodeData onExplodeData)
     {
+        if (onExplodeData.ExplodeType == ExplodeType.Link)
+        {
+            ReleaseLinkHold();
+            onExplodeData.ExplodeFromType ??= typeof(ColoredMovableChip);
+            onExplodeData.ExplodeType = ExplodeType.NearExplode;
+            onExplodeData.ExplodeFromInstanceID = GetUIID();
+        }
         if (_isConverted) base.OnExplode(onExplodeData);
+    }
+
+    void ReleaseLinkHold()
+    {
+        if (!RefBook.TryGet<Brimlow.Core.GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        var registry = core.Zudizerev;
+        if (registry.IsThisObjAlreadyInGroup(Brimlow.Core.ZudizerevTags.LinkExplosionTag, this))
+            registry.DecreaseInteractionCheck(Brimlow.Core.ZudizerevTags.LinkExplosionTag, this);
     }
 
     public void SetInactiveMode(bool isActive)

@@ -84,7 +84,8 @@ public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, I
 
     public override void RefreshVisualAccordingToColor()
     {
-        if (_counterBadge == null) return;
+        // Before its level data a pooled curtain has no colour yet; nothing to show.
+        if (_counterBadge == null || !ColorUtils.IsValidColor(collectColor)) return;
         if (_colorSpriteDic.TryGetValue(collectColor, out var sprite)) _counterBadge.Sprite = sprite;
         else Log.Error(LogCategory, SceneObject.Name + " does not contain " + collectColor + " color sprite in the ColorSpriteDic!", this);
     }
