@@ -26,6 +26,10 @@ public class AISystem : ISystem
     readonly List<string> _zudizerevTagsToCheck = new();
     readonly List<LinkInfo> _sortedMatches = new();
     ScriptableAIConfig? _config;
+    readonly AIBoosterUse _boosterUse = new();
+
+    /// <summary>How many boosters the bot has used in this run.</summary>
+    public int InGameBoosterUses => _boosterUse.Uses;
 
     /// <summary>Raised when a play is over, before the level restarts or the next one loads.</summary>
     public event Action<AIPlayRecord>? OnPlayEnded;
@@ -137,6 +141,7 @@ public class AISystem : ISystem
             return;
         }
 
+        if (config.IsAIActivated && _boosterUse.TryUse(context, config.AIStaticData, PlayerLevelSystem.Instance.GetCurrentLevel())) return;
         if (config.IsAIActivated && ExecuteAI(context)) StartMatchEndActions(context);
     }
 

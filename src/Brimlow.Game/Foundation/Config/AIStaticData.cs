@@ -18,6 +18,12 @@ public class AIStaticData
     public Brimlow.Core.MatchProcessorsDataAsset? MatchProcessors;
     /// <summary>The steps of the bot's decision tree; none plays the longest link.</summary>
     public List<Brimlow.Core.AITreeStep>? BTExecuter;
+    /// <summary>Levels on which the bot also uses the hammer, arrow and anchor, as a player with a stock of them would.</summary>
+    public List<int> InGameBoosterLevels = new();
+    /// <summary>On those levels each play starts with this many of each booster.</summary>
+    public int InGameBoosterStock = 2;
+    /// <summary>A booster every this many turns, while the stock lasts.</summary>
+    public int InGameBoosterEveryTurns = 3;
 
     /// <summary>Replaces <see cref="RandomSeeds"/> with <see cref="RandomSeedCount"/> fresh seeds.</summary>
     public void GenerateSeeds()

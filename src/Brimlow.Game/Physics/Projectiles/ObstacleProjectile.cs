@@ -296,6 +296,8 @@ public class ObstacleProjectile : Behaviour
                 if (o is BoosterRocket rocket && rocket.Directions.Contains(Direction)) rocket.InvertDirection();
                 if (board.TryGetFirstBoardObj<IExplodeBlocker>(cell, out var topBlocker) && topBlocker != null
                     && ((topBlocker is IExplodeable { IsExploding: true }) || !ReferenceEquals(topBlocker, o))) continue;
+                // One hit per cell: an object that outlives it (a special this rocket does not set off) is not hit again.
+                if (_forbiddenIndexesToCheck.Contains(cell)) break;
                 damaged = TryDamagingAsRocketProjectile(cell);
             }
             if (damaged && _specialLayersToCheck.Contains(layer) && _forbiddenIndexesToCheck.Contains(cell)) return;

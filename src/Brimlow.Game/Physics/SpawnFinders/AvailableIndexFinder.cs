@@ -9,7 +9,8 @@ public static class AvailableIndexFinder
     // Each world has its own.
     sealed class TierBasedHeld { public readonly TierBasedChipSelector Value = new TierBasedChipSelector(); }
     static TierBasedChipSelector TierBased => World.Current.GetService(static () => new TierBasedHeld()).Value;
-    static readonly TierBasedChipSelectorV2 TierBasedV2 = new();
+    sealed class TierBasedV2Held { public readonly TierBasedChipSelectorV2 Value = new TierBasedChipSelectorV2(); }
+    static TierBasedChipSelectorV2 TierBasedV2 => World.Current.GetService(static () => new TierBasedV2Held()).Value;
     static readonly RandomChipAtFirstRow FirstRow = new();
     // Each world has its own.
     sealed class AtLinksHeld { public readonly RandomChipAtLinks Value = new RandomChipAtLinks(); }

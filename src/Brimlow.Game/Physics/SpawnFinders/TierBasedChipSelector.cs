@@ -108,16 +108,19 @@ public class TierBasedChipSelector : IAvailableIndex
             }
             return false;
         }
-        if (_allMatches.Count > 0)
+        // With no weight anywhere: a random suitable chip of a random island, else any suitable chip; none is a failure.
+        _ringCells.Clear();
+        foreach (var island in _allMatches)
+            if (island.Link != null)
+                foreach (var cell in island.Link)
+                    if (IsIndexSuitable(board, cell)) _ringCells.Add(cell);
+        if (_ringCells.Count > 0)
         {
-            var link = _allMatches[RandomGen.Range(0, _allMatches.Count)].Link;
-            if (link is { Count: > 0 })
-            {
-                foundIndex = link[RandomGen.Range(0, link.Count)];
-                return true;
-            }
+            foundIndex = _ringCells[RandomGen.Range(0, _ringCells.Count)];
+            return true;
         }
         board.GetAllBoardObjectsByType(_chips);
+        _chips.RemoveAll(c => !IsIndexSuitable(board, c.GetIndex()));
         if (_chips.Count == 0) return false;
         foundIndex = _chips[RandomGen.Range(0, _chips.Count)].GetIndex();
         return true;

@@ -3,14 +3,249 @@ using Brimlow.Engine;
 
 namespace Brimlow.Physics;
 
-/// <summary>The second tier-based chooser of the specials; until it is built it finds no cell.</summary>
+/// <summary>One ring of the second tier-based selector: its weights and how far it reaches past the ring inside it.</summary>
+public class SingleTierDimension
+{
+    public float NormalScore;
+    public float ConnectorScore;
+    public int Left, Right, Down, Up;
+
+    public SingleTierDimension() { }
+    public SingleTierDimension(float normal, float connector, int l, int r, int d, int u) { NormalScore = normal; ConnectorScore = connector; Left = l; Right = r; Down = d; Up = u; }
+}
+
+public class MultipleTierDimensions { public List<SingleTierDimension> Dimensions = new(); }
+public class MultiplerTierDimensionsByObstacleType { public TypeReference ObstacleType = new(); public MultipleTierDimensions Dimensions = new(); }
+public class ObstacleTierDimensions { public List<MultiplerTierDimensionsByObstacleType> ObstacleDimensions = new(); }
+public class TierScoring { public float NormalScore, ConnectorScore; }
+public class SingleTierData { public readonly List<Vector2Int> NormalIndices = new(), ConnectorIndices = new(); }
+public struct IndexTier { public int Tier; public bool IsConnector; public bool IsInLink; }
+
+/// <summary>
+/// The second tier-based chooser of the chip a charger's special replaces. Every obstacle spreads nested rectangular
+/// rings; each link chip takes the best ring any obstacle gives it; a weighted draw picks a ring by its plain and
+/// connector weights, then a plain chip of it. With no draw it falls back to a random link chip, then, once the board
+/// is still, to any chip.
+/// </summary>
 public class TierBasedChipSelectorV2 : IAvailableIndex
 {
+    public const int NoTier = 100;
+    readonly List<LinkInfo> _allMatches = new();
+    readonly List<Vector2Int> _potentialLinkIndexes = new();
+    IndexTier[,]? _gridIndexTiers;
+    int _searchedTypeLayer = -1;
+    readonly MultipleTierDimensions _calculatedTierDimensions = new();
+    readonly Dictionary<Type, MultipleTierDimensions> _tierDimensionsByObstacles = new();
+    readonly List<SingleTierData> _tierDatas = new();
+    readonly List<TierScoring> _calculatedTierScores = new();
+    readonly HashSet<Type> _excluded = new();
+    readonly List<ObstacleBoardObject> _obstaclesToScore = new();
+    readonly HashSet<Vector2Int> _islandCells = new();
+    bool _isInitialized;
+    readonly RandomChipAtLinks _linkFallback = new();
+    readonly RandomChipAtRandomPlace _anywhereFallback = new();
+    static readonly string[] WaitForFullRandomCheck =
+    {
+        ZudizerevTags.LinkExplosionTag, ZudizerevTags.MovementInProgressTag, ZudizerevTags.MovementWithDelayPresentTag, ZudizerevTags.ShuffleInProgressTag,
+    };
+
+    /// <summary>The configuration; the shipped one unless a test hands in another.</summary>
+    public ScriptableChargerTierBasedBombSpawnConfig? Config { get; set; }
+
+    public IReadOnlyList<SingleTierDimension> AccumulatedTiers => _calculatedTierDimensions.Dimensions;
+
+    public override void Initialize()
+    {
+        _isInitialized = false;
+        _calculatedTierDimensions.Dimensions.Clear();
+        _tierDatas.Clear();
+        _calculatedTierScores.Clear();
+        _tierDimensionsByObstacles.Clear();
+        _excluded.Clear();
+        var config = Config ?? (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ScriptableChargerTierBasedBombSpawnConfig : null);
+        var general = config?.TierBasedSpawnConfigV2?.Dimensions;
+        if (general == null || general.Count == 0) return;
+        Accumulate(general, _calculatedTierDimensions.Dimensions);
+        foreach (var tier in _calculatedTierDimensions.Dimensions)
+        {
+            _tierDatas.Add(new SingleTierData());
+            _calculatedTierScores.Add(new TierScoring { NormalScore = tier.NormalScore, ConnectorScore = tier.ConnectorScore });
+        }
+        _gridIndexTiers = null;
+        _searchedTypeLayer = BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)) : 1;
+        foreach (var entry in config!.TierBasedSpawnConfigWithObstaclesV2.ObstacleDimensions)
+        {
+            var type = entry.ObstacleType?.Type;
+            if (type == null || _tierDimensionsByObstacles.ContainsKey(type) || entry.Dimensions.Dimensions.Count == 0) continue;
+            var list = new MultipleTierDimensions();
+            Accumulate(entry.Dimensions.Dimensions, list.Dimensions);
+            _tierDimensionsByObstacles[type] = list;
+        }
+        foreach (var t in config.excludedObstacleTypesFromTierScoring) if (t?.Type != null) _excluded.Add(t.Type);
+        _isInitialized = true;
+    }
+
+    /// <summary>Ring k reaches ring k − 1's extents plus its own width on each side.</summary>
+    static void Accumulate(List<SingleTierDimension> widths, List<SingleTierDimension> into)
+    {
+        SingleTierDimension? previous = null;
+        foreach (var w in widths)
+        {
+            var a = new SingleTierDimension(w.NormalScore, w.ConnectorScore, w.Left, w.Right, w.Down, w.Up);
+            if (previous != null) { a.Left += previous.Left; a.Right += previous.Right; a.Down += previous.Down; a.Up += previous.Up; }
+            into.Add(a);
+            previous = a;
+        }
+    }
+
+    int LastTier => _calculatedTierDimensions.Dimensions.Count > 0 ? _calculatedTierDimensions.Dimensions.Count - 1 : NoTier;
+
+    public override void Reset()
+    {
+        if (!_isInitialized) return;
+        foreach (var data in _tierDatas) { data.NormalIndices.Clear(); data.ConnectorIndices.Clear(); }
+        if (_gridIndexTiers == null) return;
+        for (int x = 0; x < _gridIndexTiers.GetLength(0); x++)
+        for (int y = 0; y < _gridIndexTiers.GetLength(1); y++)
+            _gridIndexTiers[x, y] = new IndexTier { Tier = LastTier };
+    }
+
     public override bool GetAvailableIndex(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
     {
-        foundIndex = NotFound;
+        foundIndex = Vector2Int.Zero;
+        if (!_isInitialized) return false;
+        var board = boardContext.BoardManager;
+        var data = board?.GetBoardData();
+        var provider = boardContext.GameCoreSystem?.OldMatchProviderSystem;
+        if (board == null || data == null || provider == null) return false;
+        provider.FindAllMatches();
+        _allMatches.Clear();
+        _allMatches.AddRange(provider.FoundMatchIslands);
+        _potentialLinkIndexes.Clear();
+        _potentialLinkIndexes.AddRange(provider.PotentialLinkGeneratingIndexes);
+        if (_gridIndexTiers == null)
+        {
+            _gridIndexTiers = new IndexTier[data.BoardSize.X, data.BoardSize.Y];
+            Reset();
+        }
+        return TryFindAvailableIndexToSpawnBooster(boardContext, board, searchType, out foundIndex);
+    }
+
+    bool InGrid(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < _gridIndexTiers!.GetLength(0) && c.Y < _gridIndexTiers.GetLength(1);
+
+    bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext context, IBoardManager board, Type searchType, out Vector2Int foundIndex)
+    {
+        var grid = _gridIndexTiers!;
+        board.GetAllBoardObjectsByType(_obstaclesToScore);
+        foreach (var obstacle in _obstaclesToScore)
+        {
+            if (obstacle is IOnObjectiveCompleted objective && !objective.IsOpen()) continue;
+            if (_excluded.Contains(obstacle.GetType())) continue;
+            var tiers = _tierDimensionsByObstacles.TryGetValue(obstacle.GetObjType(), out var own) ? own.Dimensions : _calculatedTierDimensions.Dimensions;
+            if (tiers.Count == 0) continue;
+            var c = obstacle.GetIndex();
+            var outer = tiers[^1];
+            for (int x = c.X - outer.Left; x <= c.X + outer.Right; x++)
+            for (int y = c.Y - outer.Down; y <= c.Y + outer.Up; y++)
+            {
+                var cell = new Vector2Int(x, y);
+                if (cell == c || !InGrid(cell) || !board.IsInBoard(cell)) continue;
+                for (int k = 0; k < tiers.Count; k++)
+                {
+                    var t = tiers[k];
+                    if (x < c.X - t.Left || x > c.X + t.Right || y < c.Y - t.Down || y > c.Y + t.Up) continue;
+                    if (grid[x, y].Tier >= k) grid[x, y].Tier = k;
+                    break;
+                }
+            }
+        }
+
+        foreach (var island in _allMatches)
+        {
+            if (island.Link == null) continue;
+            _islandCells.Clear();
+            foreach (var cell in island.Link) _islandCells.Add(cell);
+            foreach (var cell in island.Link)
+            {
+                if (!InGrid(cell) || !IsIndexSuitable(board, cell)) continue;
+                grid[cell.X, cell.Y].IsInLink = true;
+                grid[cell.X, cell.Y].IsConnector = IsConnector(cell, _islandCells);
+            }
+        }
+        foreach (var cell in _potentialLinkIndexes)
+        {
+            if (!InGrid(cell) || !IsIndexSuitable(board, cell)) continue;
+            grid[cell.X, cell.Y].IsInLink = true;
+            grid[cell.X, cell.Y].IsConnector = false;
+        }
+
+        for (int x = 0; x < grid.GetLength(0); x++)
+        for (int y = 0; y < grid.GetLength(1); y++)
+        {
+            var t = grid[x, y];
+            if (!t.IsInLink || t.Tier < 0 || t.Tier >= NoTier || t.Tier >= _tierDatas.Count) continue;
+            (t.IsConnector ? _tierDatas[t.Tier].ConnectorIndices : _tierDatas[t.Tier].NormalIndices).Add(new Vector2Int(x, y));
+        }
+
+        if (CalculateScoringAndSelectChipLocation(out foundIndex)) return true;
+        _linkFallback.Reset();
+        if (_linkFallback.GetAvailableIndex(context, searchType, out foundIndex)) return true;
+        foundIndex = Vector2Int.Zero;
+        if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(WaitForFullRandomCheck)) return false;
+        _anywhereFallback.Reset();
+        return _anywhereFallback.GetAvailableIndex(context, searchType, out foundIndex);
+    }
+
+    /// <summary>A connector holds its island together: some neighbour of it in the island touches no other of its island neighbours.</summary>
+    public static bool IsConnector(Vector2Int cell, IReadOnlySet<Vector2Int> island)
+    {
+        Span<Vector2Int> neighbours = stackalloc Vector2Int[8];
+        int n = 0;
+        foreach (var d in DirectionUtils.AllDirections)
+        {
+            var next = cell + d.ToVector();
+            if (island.Contains(next)) neighbours[n++] = next;
+        }
+        if (n < 2) return false;
+        for (int i = 0; i < n; i++)
+        {
+            bool touchesOther = false;
+            for (int j = 0; j < n && !touchesOther; j++)
+                if (i != j && Math.Abs(neighbours[i].X - neighbours[j].X) <= 1 && Math.Abs(neighbours[i].Y - neighbours[j].Y) <= 1) touchesOther = true;
+            if (!touchesOther) return true;
+        }
         return false;
     }
 
-    public override void Reset() { }
+    /// <summary>A ring drawn by its weights, then one of its plain cells; a ring without plain cells yields nothing.</summary>
+    bool CalculateScoringAndSelectChipLocation(out Vector2Int foundIndex)
+    {
+        foundIndex = Vector2Int.Zero;
+        float total = 0f;
+        for (int k = 0; k < _tierDatas.Count; k++)
+            total += _calculatedTierScores[k].NormalScore * _tierDatas[k].NormalIndices.Count + _calculatedTierScores[k].ConnectorScore * _tierDatas[k].ConnectorIndices.Count;
+        if (total <= 0f) return false;
+        float r = RandomGen.Range(0f, total);
+        float s = 0f;
+        int chosen = -1;
+        for (int k = 0; k < _tierDatas.Count && chosen < 0; k++)
+        {
+            s += _calculatedTierScores[k].NormalScore * _tierDatas[k].NormalIndices.Count;
+            if (r <= s) { chosen = k; break; }
+            s += _calculatedTierScores[k].ConnectorScore * _tierDatas[k].ConnectorIndices.Count;
+            if (r <= s) chosen = k;
+        }
+        if (chosen < 0 || _tierDatas[chosen].NormalIndices.Count == 0) return false;
+        var normals = _tierDatas[chosen].NormalIndices;
+        foundIndex = normals[RandomGen.Range(0, normals.Count)];
+        return true;
+    }
+
+    /// <summary>A whole, interactable plain chip with no explode blocker in its cell.</summary>
+    bool IsIndexSuitable(IBoardManager board, Vector2Int index)
+    {
+        if (board.IsThereBoardObject<IExplodeBlocker>(index)) return false;
+        if (!board.TryGetBoardObj(index, _searchedTypeLayer, out var obj) || obj == null) return false;
+        return obj.GetIsInteractable() && obj is not IExplodeable { IsExploding: true } && obj.GetObjType() == typeof(ColoredMovableChip);
+    }
 }

@@ -1,23 +1,405 @@
-using Brimlow.Core;
-using M3Engine.LevelData;
+using System.Numerics;
+using Brimlow.Engine;
 
 namespace Brimlow.Specials;
 
+/// <summary>What a charger needs of its HUD gauge; without one the charger places its specials at once.</summary>
+public interface IChargerGauge
+{
+    bool UseSelectedChipEffects { get; }
+    /// <summary>Whether it can play its lightning now (it is shown and running).</summary>
+    bool CanPlay { get; }
+    void Initialize(ChargerSystem charger, bool isEnabled);
+    void FillChargerBars(float fill);
+    void UpdatePreview(float current, float max);
+    /// <summary>Flies the lightning to the target, then runs the charger's spawn and its after-spawn steps.</summary>
+    void PlayThunderAnimation(ColoredMovableChip target);
+}
+
 /// <summary>
-/// A charger: the level-wide one created with the game core, and one more per charger placed in the level. The game
-/// core updates the level-wide one only while it is enabled.
+/// A charger: the level-wide one created with the game core, and one more per charger placed in the level. It fills
+/// with the power of links of the colours it accepts; when full it picks chips on the board and, one per interval,
+/// sends a lightning to each that replaces the chip by its special. While it works it holds its tag.
 /// </summary>
 public class ChargerSystem : ISystem
 {
+    public const string LogCategory = "Charger";
+    public const float TagTimeOut = 15f;
+    public const float LastTurnTagLinger = 0.4f;
+
+    RuntimeBoardContext? _context;
+    ChargerStaticData _config = new();
+    IChargerGauge? _gauge;
+    float _currentAmount, _currentPreviewAmount, _maxAmount = 1f;
+    public int ComboTextCount;
+    BoosterType _boosterType = BoosterType.Bomb;
+    AvailableIndexType _spawnRule = AvailableIndexType.RandomChipAtLinks;
+    EColorFlags _acceptedChipColors = EColorFlags.All;
+    EColor _chargerColor = EColor.Blank;
+    public EColor _spawnColor = EColor.Blank;
+    int _currentChipLayer = -1;
+    int _minLinkCount = 3;
     protected bool _isChargerEnabled;
+    bool _chargerSequenceStarted;
+    public int BoosterAmount;
+    bool _enoughBoosterAmountCollected;
+    public bool SpawnWithOrder = true;
+    float _timer;
+    public float _boosterSpawnDelayTimer = 1.0f;
+    public float _waitBetweenSpawnTimer = 0.35f;
+    readonly Queue<ColoredMovableChip> _selectedTargets = new();
+    int _toBeSelectedAmount;
+    bool _isWaitingDynamically;
+    int _previewBoosterAmount;
+    public int PreviewBoosterAmount => _previewBoosterAmount;
+    float _pendingPower;
+
+    readonly List<string> _waitForActionsTags = new()
+    {
+        ZudizerevTags.DiscoActionsTag, ZudizerevTags.AutoMergeInProgress, ZudizerevTags.SpecialChipExplosionInProgress, ZudizerevTags.LinkExplosionTag,
+    };
+    readonly List<string> _dynamicWaitActionTags = new()
+    {
+        ZudizerevTags.LinkExplosionTag, ZudizerevTags.AnyExplosionTag, ZudizerevTags.SpecialChipExplosionInProgress,
+        ZudizerevTags.MovementInProgressTag, ZudizerevTags.MovementWithDelayPresentTag, ZudizerevTags.RefillInProgressTag,
+    };
+    readonly List<string> _trySelectWaitForActionTags = new()
+    {
+        ZudizerevTags.DiscoActionsTag, ZudizerevTags.AutoMergeInProgress, ZudizerevTags.SpecialChipExplosionInProgress,
+        ZudizerevTags.SpecialChipParticleActionInProgress, ZudizerevTags.MovementInProgressTag, ZudizerevTags.MovementWithDelayPresentTag,
+    };
+    readonly List<string> _waitForGeneralZudizerevTags = new() { GeneralZudizerevTags.GameIntroductionInProgress };
 
     public bool IsChargerEnabled => _isChargerEnabled;
+    public float CurrentAmount => _currentAmount;
+    public float CurrentPreviewAmount => _currentPreviewAmount;
+    public float MaxAmount => _maxAmount;
+    public BoosterType BoosterType => _boosterType;
+    public AvailableIndexType SpawnRule => _spawnRule;
+    public EColorFlags AcceptedChipColors => _acceptedChipColors;
+    public bool IsSequenceStarted => _chargerSequenceStarted;
+    public bool IsWaitingDynamically => _isWaitingDynamically;
+    public int ToBeSelectedAmount => _toBeSelectedAmount;
+    public float Timer => _timer;
+    public float CurrentInterval => SpawnWithOrder && _enoughBoosterAmountCollected ? _waitBetweenSpawnTimer : _boosterSpawnDelayTimer;
+    public IChargerGauge? Gauge { get => _gauge; set => _gauge = value; }
 
-    // Smallest form for the generators, which leave the charger's targets alone: how many specials a full charger
-    // still has to place, and how many of those are already picked. The charger feature completes them.
-    public virtual int BoosterCountToSelect => 0;
-    public virtual int BoosterCountInQueue => 0;
+    public bool CanSpawnBooster => _currentAmount >= _maxAmount || ApproximatelyEqual(_currentAmount, _maxAmount);
+    public virtual int BoosterCountToSelect => _maxAmount > 0f ? (int)(_currentAmount / _maxAmount) : 0;
+    public virtual int BoosterCountInQueue => _selectedTargets.Count;
+    public bool ShouldFillAmountClamped => _boosterType == BoosterType.Converter;
+    public float GetFillAmount() => _maxAmount > 0f ? Math.Clamp(_currentAmount / _maxAmount, 0f, 1f) : 0f;
 
-    /// <summary>Sets the system up for one charger placed in the level.</summary>
-    public virtual void InitializeWithLevelChargerData(RuntimeBoardContext context, LevelChargerData levelChargerData) => base.Initialize(context);
+    static bool ApproximatelyEqual(float a, float b) =>
+        MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
+
+    /// <summary>The special each booster type places.</summary>
+    public static Type GetBoosterSpawnType(BoosterType type) => type switch
+    {
+        BoosterType.Rocket => typeof(BoosterRocket),
+        BoosterType.RocketVertical => typeof(BoosterRocketVertical),
+        BoosterType.RocketHorizontal => typeof(BoosterRocketHorizontal),
+        BoosterType.Bomb => typeof(BoosterBomb),
+        BoosterType.Converter => ConverterType ?? typeof(BoosterDiscoBall),
+        _ => typeof(BoosterDiscoBall),
+    };
+
+    /// <summary>The converter obstacle, once the obstacles have one.</summary>
+    static readonly Type? ConverterType = typeof(ObstacleBoardObject).Assembly.GetType("Brimlow.Obstacles.ObsConverter");
+
+    ZudizerevSystem? Zudizerev => _context?.Zudizerev;
+
+    static ChargerStaticData ConfigData => (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ChargerConfig?.ChargerConfig : null) ?? new ChargerStaticData();
+
+    /// <summary>The main charger.</summary>
+    public override void Initialize(RuntimeBoardContext context)
+    {
+        InitializeCommon(context);
+        _gauge ??= FindGauge();
+        _gauge?.Initialize(this, _isChargerEnabled);
+        if (_isChargerEnabled) ResetRun();
+    }
+
+    /// <summary>Steps shared by the main charger and the level chargers.</summary>
+    void InitializeCommon(RuntimeBoardContext context)
+    {
+        base.Initialize(context);
+        AvailableIndexFinder.Initialize();
+        _context = context;
+        _config = ConfigData;
+        _acceptedChipColors = _config.AcceptedChipTypesForCharger;
+        _boosterType = _config.BoosterTypeToSpawnAfterChargerIsFilled;
+        _maxAmount = _config.ChargerCalculation.GetChargerLimit();
+        bool tiers = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.TierCalculationTag);
+        _spawnRule = tiers ? AvailableIndexType.TierBasedChipSelectionV2 : AvailableIndexType.RandomChipAtLinks;
+        _minLinkCount = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
+        int level = World.HasCurrent ? PlayerLevelSystem.Instance.GetCurrentLevel() : 0;
+        bool v2 = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.ChargerSystemV2);
+        _isChargerEnabled = _config.IsChargerEnabled && level != 0 && level >= _config.ChargerActiveMinimumLevel && !v2;
+        _currentAmount = 0f;
+        _pendingPower = 0f;
+    }
+
+    void ResetRun()
+    {
+        _timer = 0f;
+        _currentAmount = 0f;
+        _currentPreviewAmount = 0f;
+        _chargerSequenceStarted = false;
+        _selectedTargets.Clear();
+        _toBeSelectedAmount = 0;
+        _isWaitingDynamically = false;
+        BoosterAmount = 0;
+        _enoughBoosterAmountCollected = false;
+        _currentChipLayer = LayerOf(GetBoosterSpawnType(_boosterType));
+        _previewBoosterAmount = 0;
+    }
+
+    static int LayerOf(Type type) => BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(type) : -1;
+
+    static IChargerGauge? FindGauge() => RefBook.TryGet<ChargerUIHandler>(out var gauge, 0) && gauge.Exists() ? gauge : null;
+
+    public virtual void InitializeWithLevelChargerData(RuntimeBoardContext context, LevelChargerData levelChargerData)
+    {
+        InitializeCommon(context);
+        _boosterType = levelChargerData.BoosterType;
+        _acceptedChipColors = levelChargerData.ChargerColor;
+        _chargerColor = ColorUtils.GetRandomColorFromFlag(levelChargerData.ChargerColor);
+        var world = GameConfig.HasInstance ? GameConfig.Instance.WorldData : null;
+        _maxAmount = _boosterType switch
+        {
+            BoosterType.Rocket or BoosterType.RocketVertical or BoosterType.RocketHorizontal => world?.RocketConfig?.RocketConfig?.FillAmountOnLevelCharger ?? 5,
+            BoosterType.Bomb => world?.BombConfig?.BombConfig?.FillAmountOnLevelCharger ?? 5,
+            BoosterType.Converter => world?.ObstacleConfig?.ObstacleConfig?.ConverterFillAmount ?? 5,
+            _ => _config.MaxChargeAmount,
+        };
+        if (_maxAmount <= 0f) _maxAmount = 1f;
+        _spawnRule = levelChargerData.SpawnRule;
+        if (_isChargerEnabled) ResetRun();
+    }
+
+    public void SetBombSpawnColor(EColor color) => _spawnColor = color;
+
+    /// <summary>True when the colour's flag has no bit outside the accepted colours; Blank, Any and Random always pass.</summary>
+    public bool HasColor(EColor color)
+    {
+        var flag = ColorUtils.GetColorFlag(color);
+        return (flag & ~_acceptedChipColors) == 0;
+    }
+
+    public float CalculateLinkPower(int linkLength, bool cachePower = false)
+    {
+        float power = _config.ChargerCalculation.CalculatePower(linkLength);
+        if (cachePower && power > 0f) _pendingPower += power;
+        return power;
+    }
+
+    public void UpdateChargerAmount(float change, EColor color)
+    {
+        if (!HasColor(color)) return;
+        _currentAmount = MathF.Max(0f, _currentAmount + change);
+        if (_boosterType == BoosterType.Converter) _currentAmount = Math.Clamp(_currentAmount, 0f, _maxAmount);
+        _pendingPower = MathF.Max(0f, _pendingPower - change);
+        TryToCharge();
+    }
+
+    public void DecreaseChargerCurrentAmount() => _currentAmount = MathF.Max(0f, _currentAmount - _maxAmount);
+
+    void TryToCharge()
+    {
+        if (!_chargerSequenceStarted) _gauge?.FillChargerBars(GetFillAmount());
+        if (!CanSpawnBooster) return;
+        _chargerSequenceStarted = true;
+        if (SpawnWithOrder)
+        {
+            if (_currentAmount >= _maxAmount * BoosterAmount) BoosterAmount++;
+            _enoughBoosterAmountCollected = BoosterAmount >= 3;
+        }
+        else BoosterAmount++;
+    }
+
+    /// <summary>
+    /// At a link's end: how many specials this link completes, counting the float remainder already in the charger;
+    /// they are picked now, or once the board is still again when the link held a bomb.
+    /// </summary>
+    public void PreSelectIndexesToUse(int linkLength, bool dontSelect)
+    {
+        float power = CalculateLinkPower(linkLength);
+        if (_maxAmount <= 0f) return;
+        int due = (int)MathF.Floor((power + _currentAmount % _maxAmount) / _maxAmount);
+        _toBeSelectedAmount += due;
+        if (_toBeSelectedAmount > 0) IncreaseChargerInteraction();
+        if (dontSelect) _isWaitingDynamically = true;
+        else TrySelectIndex();
+    }
+
+    public override void Update(RuntimeBoardContext context)
+    {
+        if (!_isChargerEnabled) return;
+        var zudizerev = context.Zudizerev;
+        if (zudizerev == null) return;
+        UpdatePreviewAmount(context, zudizerev);
+        if (zudizerev.IsAnyInteractionRunning(_waitForActionsTags)) return;
+        if (_isWaitingDynamically)
+        {
+            if (zudizerev.IsAnyInteractionRunning(_dynamicWaitActionTags)) return;
+            TrySelectIndex();
+            _isWaitingDynamically = false;
+        }
+        if (!zudizerev.IsAnyInteractionRunning(_trySelectWaitForActionTags)) TrySelectIndex();
+        if (_toBeSelectedAmount <= 0 && _selectedTargets.Count == 0 && CanSpawnBooster)
+        {
+            _toBeSelectedAmount = (int)MathF.Floor(_currentAmount / _maxAmount);
+            TrySelectIndex();
+        }
+        StartThunderAsReady(zudizerev, Time.DeltaTime);
+    }
+
+    void UpdatePreviewAmount(RuntimeBoardContext context, ZudizerevSystem zudizerev)
+    {
+        if (zudizerev.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag)) return;
+        int count = 0;
+        foreach (var m in context.LinkContext.matchedObjects)
+            if (m is IColor colored && HasColor(colored.GetColor())) count++;
+        float power = _boosterType == BoosterType.Converter ? count : CalculateLinkPower(count);
+        _currentPreviewAmount = count >= _minLinkCount ? _currentAmount + power : _currentAmount;
+        _gauge?.UpdatePreview(_currentPreviewAmount, _maxAmount);
+    }
+
+    /// <summary>Picks as many targets as are due; a failed attempt stays due for a later frame.</summary>
+    public void TrySelectIndex()
+    {
+        if (_toBeSelectedAmount <= 0 || _context == null) return;
+        var board = _context.BoardManager;
+        int queued = 0;
+        for (int i = 0; i < _toBeSelectedAmount; i++)
+        {
+            if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, typeof(ColoredMovableChip), _context, out var cell)) continue;
+            if (board == null || !board.TryGetBoardObj(cell, _currentChipLayer, out var obj) || obj is not ColoredMovableChip chip) continue;
+            // Only a plain chip, free right now: kinds built on the chip (thrown mail and the like) have their own ends.
+            if (chip.GetType() != typeof(ColoredMovableChip) || !chip.GetIsInteractable() || chip.IsExploding) continue;
+            if (_selectedTargets.Contains(chip)) continue;
+            chip.SetIsInteractable(false);
+            chip.IsFrozen = false;
+            chip.SetCanMove(true);
+            chip.CanExplode = false;
+            if (_gauge is { UseSelectedChipEffects: true }) chip.PlayHighlightParticle();
+            _selectedTargets.Enqueue(chip);
+            queued++;
+        }
+        if (queued > 0) IncreaseChargerInteraction();
+        _toBeSelectedAmount -= queued;
+    }
+
+    void StartThunderAsReady(ZudizerevSystem zudizerev, float deltaTime)
+    {
+        if (zudizerev.IsAnyInteractionRunning(_waitForActionsTags)) return;
+        if (GeneralZudizerev.HasInstance && GeneralZudizerev.IsAnyInteractionRunning(_waitForGeneralZudizerevTags)) return;
+        if (!CanSpawnBooster && !_chargerSequenceStarted) return;
+        _timer += deltaTime;
+        if (_timer < CurrentInterval) return;
+        _timer = 0f;
+        if (!_selectedTargets.TryDequeue(out var target)) return;
+        IncreaseChargerInteraction();
+        _currentAmount = MathF.Max(0f, _currentAmount - _maxAmount);
+        if (_gauge is { CanPlay: true }) _gauge.PlayThunderAnimation(target);
+        else
+        {
+            SpawnBooster(target);
+            DecreaseChargerInteraction();
+            ReChargeAfterSpawn();
+        }
+    }
+
+    public void IncreaseChargerInteraction() =>
+        Zudizerev?.TryRefreshInteractionCheck(ZudizerevTags.ChargerInProgressTag, this, true, TagTimeOut, false, false);
+
+    public void DecreaseChargerInteraction()
+    {
+        if (_currentAmount >= _maxAmount) return;
+        var objectives = _context?.ObjectionDataContext;
+        if (objectives != null && (objectives.AllObjectivesAreCompleted || objectives.RemainingMoves <= 0))
+            Zudizerev?.TryRefreshInteractionCheck(ZudizerevTags.ChargerInProgressTag, this, true, LastTurnTagLinger, true, false);
+        else Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ChargerInProgressTag, this);
+        BoosterAmount = 0;
+        _timer = 0f;
+        _enoughBoosterAmountCollected = false;
+        _chargerSequenceStarted = _selectedTargets.Count > 0;
+    }
+
+    /// <summary>
+    /// Replaces the target chip by the charger's special. A target that went back to its pool or is already exploding
+    /// cannot take it: its charge is given back and it may be picked again.
+    /// </summary>
+    public bool SpawnBooster(ColoredMovableChip? target)
+    {
+        _previewBoosterAmount = 0;
+        var board = _context?.BoardManager;
+        if (target == null || board == null) return false;
+        if (!target.SceneObject.ActiveInHierarchy || target.IsExploding)
+        {
+            Log.Error(LogCategory, (target.IsExploding ? "Charger Error: Selected board object is already exploding! Explode Data: " : "Charger Error: Selected board object was returned to pool! Explode Data: ") + target.LastExplodeData + " The charge is given back.");
+            RefundTarget(target);
+            return false;
+        }
+        var index = target.GetIndex();
+        if (!board.IsInBoard(index)) { RefundTarget(target); return false; }
+
+        target.SetBlackboardVariable("backExplode", false);
+        target.SetBlackboardVariable("ThunderExplosion", true);
+        var special = PoolSystem.HasInstance ? PoolSystem.Instance.GetBoardObjectFromPool(GetBoosterSpawnType(_boosterType)) : null;
+        if (special == null)
+        {
+            Log.Error(LogCategory, $"The pool gave no {GetBoosterSpawnType(_boosterType).Name} for the charger at {index}! The charge is given back.");
+            RefundTarget(target);
+            return false;
+        }
+        target.CanExplode = true;
+        target.OnExplode(new OnExplodeData
+        {
+            ExplodeFromIndex = index,
+            ExplodeFromInstanceID = 0,
+            ExplodeType = ExplodeType.Boost,
+            ExplodeColor = EColor.Blank,
+            AllowForBackExplode = false,
+            ForceExplode = true,
+        });
+        if (special is BoosterBomb bomb) bomb.SetColor(_spawnColor);
+        special.SetBlackboardVariable("SpawnByCharger", true);
+        special.Transform.Position = target.Transform.Position;
+        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+        if (board is not BoardManager manager)
+        {
+            PoolSystem.Instance.ReturnToBoardObjectPool(special);
+            return false;
+        }
+        manager.AddIntoRuntimeBoardObject(special);
+        manager.TryReplaceBoardObj(index, _currentChipLayer, special);
+        // A chip caught falling hands its fall on to the special.
+        if (special is IMoveable) manager.TryCopyMoveableValues(special, target);
+        special.OnLoad();
+        special.OnAfterLoad();
+        if (_boosterType == BoosterType.Converter && special is IColor converter) converter.SetColor(_chargerColor);
+        if (special.GetType() == typeof(BoosterRocket)) ((BoosterRocket)special).RandomizeDirection();
+        special.StartSequence(SequenceType.OnSpawnedByRizoz);
+        return true;
+    }
+
+    /// <summary>The charge a lost target took is given back, and the chip is left as it was.</summary>
+    void RefundTarget(ColoredMovableChip target)
+    {
+        _currentAmount += _maxAmount;
+        if (target.SceneObject.ActiveInHierarchy && !target.IsExploding)
+        {
+            target.SetIsInteractable(true);
+            target.CanExplode = true;
+            target.DisableHighlightParticle();
+        }
+    }
+
+    public void ReChargeAfterSpawn()
+    {
+        if (_boosterType == BoosterType.Converter) _currentAmount = 0f;
+        if (_currentAmount >= 0f && _currentAmount < _maxAmount) _gauge?.FillChargerBars(GetFillAmount());
+    }
 }

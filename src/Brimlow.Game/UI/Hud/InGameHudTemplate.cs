@@ -52,6 +52,7 @@ public static class InGameHudTemplate
         var objectiveParent = BuildObjectivesPanel(topContent);
         BuildLevelRibbon(manager.BottomBarRect);
         InGameBoosterButtonsTemplate.Build(manager.BottomBarRect);
+        BuildChargerGauge(manager.BottomBarRect);
         BuildBoardTexts(manager, safe);
 
         if (!Template.IsRegistered("TravelerImageGood")) TravelerImageDisplayer.RegisterTemplates();
@@ -178,6 +179,40 @@ public static class InGameHudTemplate
         var text = HudTexts.Label("LevelText", ribbon, "Level", 62f, ribbon.SizeDelta, Color.Hex("#E8ECFF"));
         text.RectTransform.Stretch();
         text.SceneObject.AddComponent<UIInGamePopUpTextListener>();
+    }
+
+    /// <summary>The charger's gauge between the level ribbon and the booster buttons.</summary>
+    static void BuildChargerGauge(RectTransform bar)
+    {
+        var gauge = Rect("ChargerGauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
+        Picture(Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f)), HudArt.Well, sliced: true);
+        var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
+        var preview = Fill("Preview", track, Color.Hex("#FFF1B8").WithAlpha(0.45f));
+        var fill = Fill("Fill", track, Color.Hex("#F6C845"));
+        var icon = Rect("Icon", gauge, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f));
+        Picture(icon, Brimlow.Specials.BombArt.Get(EColor.Any));
+        var lockRect = Rect("Lock", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
+        Picture(lockRect, InGameBoosterArt.Get(InGameBoosterArt.LockName));
+        lockRect.SceneObject.SetActive(false);
+        var handler = gauge.SceneObject.AddComponent<ChargerUIHandler>();
+        handler.FillBar = fill;
+        handler.PreviewBar = preview;
+        handler.Icon = icon;
+        handler.LockVisual = lockRect.SceneObject;
+    }
+
+    static RectTransform Fill(string name, RectTransform track, Color color)
+    {
+        var rt = RectTransform.Create(name, track);
+        rt.AnchorMin = Vector2.Zero;
+        rt.AnchorMax = new Vector2(0f, 1f);
+        rt.Pivot = new Vector2(0f, 0.5f);
+        rt.SizeDelta = Vector2.Zero;
+        rt.AnchoredPosition = Vector2.Zero;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = color;
+        image.RaycastTarget = false;
+        return rt;
     }
 
     static void BuildBoardTexts(UIInGameManager manager, RectTransform safe)

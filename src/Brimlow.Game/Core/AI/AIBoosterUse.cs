@@ -1,0 +1,90 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Core;
+
+/// <summary>
+/// The bot's use of the in-game boosters on the levels it is told to: every few turns, while it has one in stock
+/// (or free), it aims the hammer, arrow or anchor where they do the most: the hammer at an obstacle, the arrow at the
+/// row and the anchor at the column holding the most obstacles, each at a cell the booster may take. It goes through
+/// the booster system as a tap would, so the charge, the tags and the board's answer are the game's own.
+/// </summary>
+public class AIBoosterUse
+{
+    readonly BaseInGameBooster[] Boosters =
+    {
+        new InGameBoosterHammer(),
+        new InGameBoosterRocket { spawnedRocketType = SpawnedRocketType.Horizontal },
+        new InGameBoosterRocket { spawnedRocketType = SpawnedRocketType.Vertical },
+    };
+
+    int _next;
+    int _lastTurn = -1;
+    int _seenTurn = int.MaxValue;
+
+    public int Uses { get; private set; }
+
+    /// <summary>Uses a booster when one is due; true when one was fired this frame.</summary>
+    public bool TryUse(RuntimeBoardContext context, AIStaticData config, int level)
+    {
+        if (!config.InGameBoosterLevels.Contains(level) || config.InGameBoosterEveryTurns <= 0) return false;
+        int turn = context.ObjectionDataContext.AchievedMoveCount;
+        // A play starts over at turn 0: it gets the bot's stock of each booster.
+        if (turn < _seenTurn)
+        {
+            _lastTurn = -1;
+            foreach (var b in Boosters) InGameBoosterStock.Record(b.BoosterKind)?.SetBoosterAmount(config.InGameBoosterStock);
+        }
+        _seenTurn = turn;
+        if (turn == 0 || turn == _lastTurn || turn % config.InGameBoosterEveryTurns != 0) return false;
+        var system = context.GameCoreSystem.Exists() ? context.GameCoreSystem.InGameBoosterSystem : null;
+        var board = context.BoardManager;
+        if (system == null || board == null) return false;
+        _lastTurn = turn;
+        for (int k = 0; k < Boosters.Length; k++)
+        {
+            var booster = Boosters[(_next + k) % Boosters.Length];
+            if (!InGameBoosterStock.CanUse(booster.BoosterKind) || !TryAim(board, booster, out var cell)) continue;
+            _next = (_next + k + 1) % Boosters.Length;
+            system.SetSelectedBoosterType(booster);
+            if (!system.ActivateInGameBoosters(cell, context)) return false;
+            Uses++;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>The cell to aim at: the most obstacles in the booster's reach, among cells it may take.</summary>
+    static bool TryAim(IBoardManager board, BaseInGameBooster booster, out Vector2Int cell)
+    {
+        cell = default;
+        var data = board.GetBoardData();
+        if (data == null) return false;
+        var size = data.BoardSizeWithoutRefill;
+        var obstacles = new List<ObstacleBoardObject>();
+        board.GetAllBoardObjectsByType(obstacles);
+        int best = -1;
+        for (int x = 0; x < size.X; x++)
+        for (int y = 0; y < size.Y; y++)
+        {
+            var c = new Vector2Int(x, y);
+            if (!board.IsAnyObjectInCell(c) || InGameBoosterSystem.IsThereAnyForbiddenObjects(board, c) || !HoldsSomethingToHit(board, c)) continue;
+            int score = 0;
+            foreach (var o in obstacles)
+            {
+                if (o is ObsWall) continue;
+                var at = o.GetIndex();
+                score += booster.BoosterKind switch
+                {
+                    BaseInGameBooster.InGameBoosterType.Hammer => at == c ? 1 : 0,
+                    BaseInGameBooster.InGameBoosterType.Arrow => at.Y == c.Y ? 1 : 0,
+                    _ => at.X == c.X ? 1 : 0,
+                };
+            }
+            if (score > best) { best = score; cell = c; }
+        }
+        return best >= 0;
+    }
+
+    static bool HoldsSomethingToHit(IBoardManager board, Vector2Int c) =>
+        board.GetBoardObjectsToExplode<IExplodeable>(c, static o => o is not ObsWall).Count > 0;
+}
