@@ -224,6 +224,9 @@ public static class LevelBuilder
     /// <summary>Whole numbers and true/false as themselves, anything else (enum names among them) as text.</summary>
     static JToken FieldValue(string value)
     {
+        // [a,b]: a list (a rocket crate's directions, say), each item read as a single value.
+        if (value.Length >= 2 && value[0] == '[' && value[^1] == ']')
+            return new JArray(value[1..^1].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(v => FieldValue(v.Trim())));
         if (int.TryParse(value, System.Globalization.NumberStyles.AllowLeadingSign, System.Globalization.CultureInfo.InvariantCulture, out var i)) return i;
         if (value is "true" or "false") return value == "true";
         return value;

@@ -83,7 +83,8 @@ public sealed class LayoutBoard
 /// <para>
 /// Obstacles: "key S Kind field=value ..." names a symbol for a board object (Kind is its class, with or without the
 /// Obs prefix; "colour=" and "states=" stand for its colour and state count, "size=WxH" for the cells a multi-cell
-/// obstacle covers (its symbol marks the anchor: the top row's middle cell), other fields are written as given).
+/// obstacle covers (its symbol marks the anchor: the top row's middle cell), "[a,b]" writes a list, other fields are
+/// written as given).
 /// An "objects" line after a board starts rows of the same size, top row first, one token per cell: a symbol, or .
 /// for nothing. An object in the chips' layer takes the chip's place; several "objects" blocks may follow one board.
 /// A goal may name any objective (goal Vase 6, goal Crate 10).

@@ -85,6 +85,35 @@ public static class ObstacleShowcase
         entries.Add(("stone", () => Make<ObsWallHorizontalUnDestroyable>(_ => { })));
         entries.Add(("stone |", () => Make<ObsWallVerticalUnDestroyable>(_ => { })));
 
+        States<ObsSand>("sand", 1);
+        entries.Add(("ivy", () => Make<ObsIvy>(_ => { })));
+        entries.Add(("ivy leaves 2", () => Make<ObsIvy>(o => { for (int i = 0; i < o.IvyVariant.Count; i++) o.IvyVariant[i].SetActive(i == 1); })));
+        entries.Add(("fridge shut", () => Make<ObsPlate>(o => o.RefreshRuntimeVisual())));
+        for (int s = 2; s <= 4; s++)
+        {
+            int state = s;
+            entries.Add(($"fridge {state - 1}/3", () => Make<ObsPlate>(o => { o.SetCurrentState(state); o.OpenLid(); })));
+        }
+        entries.Add(("curtain", () => Make<ObsCurtain>(o => { o.collectColor = EColor.Red; o.AmountToCollect = 12; o.Init(); })));
+        entries.Add(("paint pot", () => Make<ObsConverter>(_ => { })));
+        entries.Add(("pot linked", () => Make<ObsConverter>(o => { o.SetColor(EColor.Green); o.OnMatchEnter(); })));
+        entries.Add(("spray", () => Make<ObsSpray>(o => { o.SetColor(EColor.Blue); o.ApplyColor(); })));
+        entries.Add(("spray open", () => Make<ObsSpray>(o => { o.SetColor(EColor.Blue); o.ApplyColor(); o.SetCurrentState(2); o.RefreshRuntimeVisual(); })));
+        States<ObsAreaBlast>("barometer", 3);
+        entries.Add(("rocket up", () => Make<ObsVerticalRocket>(o => o.RefreshRuntimeVisual())));
+        entries.Add(("rocket right", () => Make<ObsHorizontalRocket>(o => { o.spawnDirections.Add(Direction.Right); o.RefreshRuntimeVisual(); })));
+        States<ObsKite>("kite", 1);
+        States<ObsRabbit>("rabbit", 1);
+        States<ObsFallingBubble>("bubble", 1);
+        entries.Add(("tickets open", () => Make<ObsTicketMachine>(_ => { })));
+        entries.Add(("tickets shut", () => Make<ObsTicketMachine>(o => o.SetIsOpen(false))));
+        States<ObsDonutMachine>("donuts", 3);
+        States<ObsRope>("rope", 1);
+        States<ObsLinkableRope>("rope (links)", 1);
+        States<ObsTotem>("totem", 1);
+        States<ObsFallingStatic>("stone", 1);
+        States<ObsBoosterFalling>("firework box", 1);
+
         int rows = (entries.Count + Columns - 1) / Columns;
         var origin = new Vector3(-(Columns - 1) * Cell / 2f, (rows - 1) * Cell * 1.25f / 2f, 0f);
         for (int i = 0; i < entries.Count; i++)

@@ -29,7 +29,8 @@ public class ObstacleLevelPlayTests
     }
 
     [Theory]
-    // sand, ivy, fridges, curtains, paint pots, sprays and barometers, rabbits and bubbles, the workshop mix
+    // sand, ivy, fridges, curtains, paint pots, sprays and barometers, rabbits and bubbles, the workshop, rocket crates
+    // and kites, the cold store
     [InlineData(63)]
     [InlineData(64)]
     [InlineData(65)]
@@ -38,6 +39,8 @@ public class ObstacleLevelPlayTests
     [InlineData(68)]
     [InlineData(69)]
     [InlineData(70)]
+    [InlineData(71)]
+    [InlineData(72)]
     public void The_bot_plays_each_level_of_the_second_obstacle_family_to_its_end(int level)
     {
         using var world = new Brimlow.Game.Tests.Player.PlayerHost();

@@ -286,4 +286,30 @@ public class SecondObstacleTests
         Assert.Null(b.Get<ObsIvy>(1, 1));
         Assert.NotNull(b.Chip(1, 1));
     }
+
+    // ---- rocket crates, kite ----------------------------------------------------------------------------
+
+    [Fact]
+    public void A_horizontal_rocket_crate_without_directions_fires_left_and_its_rocket_sweeps_the_chips_of_its_row()
+    {
+        using var b = new ObstacleBoard(Level("key H HorizontalRocket", "R G B R\nG B R G\nB R G B", ". . . .\n. . . H\n. . . ."));
+        var crate = b.Get<ObsHorizontalRocket>(3, 1)!;
+        Assert.Equal(new[] { Direction.Left }, crate.spawnDirections);
+        var row = new[] { b.Chip(0, 1)!, b.Chip(1, 1)!, b.Chip(2, 1)! };
+        var below = b.Chip(0, 0)!;
+        crate.OnExplode(Special(typeof(BoosterBomb), 1));
+        b.Settle();
+        Assert.Null(b.Get<ObsHorizontalRocket>(3, 1));
+        for (int x = 0; x < 3; x++) Assert.NotSame(row[x], b.Chip(x, 1));
+        Assert.Same(below, b.Chip(0, 0));
+        Assert.Empty(b.Running());
+    }
+
+    [Fact]
+    public void A_kites_preview_weighs_three_more_on_the_hit_that_breaks_it()
+    {
+        using var b = new ObstacleBoard(Level("key K Kite", "R G\nG R", ". K\n. ."));
+        var kite = b.Get<ObsKite>(1, 1)!;
+        Assert.Equal(4, kite.GetDamageAmountForExplode(ObstacleBoard.NearLink(new Vector2Int(0, 1), 1)));
+    }
 }

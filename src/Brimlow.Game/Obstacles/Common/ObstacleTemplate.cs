@@ -82,12 +82,19 @@ public static class ObstacleTemplate
         typeof(BoosterPropeller), typeof(BoosterPropellerVariant), typeof(BoosterSuperPropeller),
     };
 
-    /// <summary>A link beside it and every special's blast: the rules of an ordinary obstacle.</summary>
+    /// <summary>Obstacles that hit others like a special: rocket crates' rockets, kites' darts, a barometer's blast.</summary>
+    public static readonly IReadOnlyList<Type> ObstacleSources = new[]
+    {
+        typeof(ObsVerticalRocket), typeof(ObsHorizontalRocket), typeof(ObsKite), typeof(ObsAreaBlast),
+    };
+
+    /// <summary>A link beside it, every special's blast and the obstacles that hit like one: an ordinary obstacle's rules.</summary>
     public static void AddStandardRules(ObstacleBoardObject obstacle, ExplodeType fromChips = ExplodeType.NearExplode)
     {
         var rules = obstacle.damageableInfo.DamageableFromDatas;
         rules.Add(Rule(typeof(ColoredMovableChip), fromChips));
         foreach (var special in Specials) rules.Add(Rule(special, ExplodeType.Boost));
+        foreach (var source in ObstacleSources) rules.Add(Rule(source, ExplodeType.Boost));
         obstacle.DamageableData.DamagedFromLogic = fromChips;
         // One link hurts it once, however many of its chips touch it.
         obstacle.damageableInfo.MultiDamageableInLink = false;

@@ -68,7 +68,6 @@ public static class SecondObstacleTemplates
             {
                 o._stateCount = 4;
                 ObstacleTemplate.AddStandardRules(o);
-                AddObstacleSourceRules(o);
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenLid", g => g
                     .Do(new OpenLidAction())
                     .Do(new VisualPunchAction())
@@ -114,9 +113,9 @@ public static class SecondObstacleTemplates
                 o._stateCount = 3;
                 ObstacleTemplate.AddStandardRules(o);
             }));
-        Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear());
-        Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear());
-        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => { });
+        Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
+        Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
+        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => o.SceneObject.GetComponent<Blackboard>()!.AddVariable(ObsKite.ProjectileCountVariable, 3), LaunchDarts);
         Template.Register(nameof(ObsRabbit), () => ObstacleTemplate.Build<ObsRabbit>(nameof(ObsRabbit),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Rabbit"), PieceColor = Color.White, BreakSound = AudioClipNames.CrateBreak },
             (o, root) =>
@@ -152,28 +151,31 @@ public static class SecondObstacleTemplates
 
     static readonly Color Steel = Color.Hex("#8C97A8");
 
-    /// <summary>Rocket crates, kites and barometers hit what lies beside them like a special.</summary>
-    static void AddObstacleSourceRules(ObstacleBoardObject o)
-    {
-        foreach (var source in new[] { typeof(ObsVerticalRocket), typeof(ObsHorizontalRocket), typeof(ObsKite), typeof(ObsAreaBlast) })
-            o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(source, ExplodeType.Boost));
-    }
+    /// <summary>The crate's rockets leave as it breaks, one per direction of its level data.</summary>
+    static void FireRockets(GraphBuilder g) => g.Do(new SpawnRocketFromObstacleAction { obstacleRocketProjectile = Brimlow.Specials.SpecialsVfx.Current.RocketProjectile });
 
-    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more) where T : ObstacleBoardObject =>
+    /// <summary>The kite's darts: homing projectiles, one every 0.2 s, as many as it was told when it broke.</summary>
+    static void LaunchDarts(GraphBuilder g) => g.Do(new Brimlow.Specials.SpawnNonRizozObject
+    {
+        TemplateToSpawn = Brimlow.Specials.PropellerVfx.Current.PropellerProjectile.SceneObject,
+        SpawnCount = BBParameter<int>.Bound(ObsKite.ProjectileCountVariable),
+        DelayBetweenSpawns = 0.2f,
+    });
+
+    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null) where T : ObstacleBoardObject =>
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
-            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound },
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound, BeforeRemoval = beforeRemoval },
             (o, _) =>
             {
                 o._stateCount = states;
                 ObstacleTemplate.AddStandardRules(o);
-                AddObstacleSourceRules(o);
                 more(o);
             }));
 
     static void RegisterStanding<T>(string art, AudioClipNames breakSound, string sortingLayer) where T : ObstacleBoardObject =>
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
             new ObstacleLook { Sprites = ObstacleArt.Looks(art), SortingLayer = sortingLayer, BreakSound = breakSound, Animated = false },
-            (o, _) => { ObstacleTemplate.AddStandardRules(o); AddObstacleSourceRules(o); }));
+            (o, _) => ObstacleTemplate.AddStandardRules(o)));
 
     static SceneObject BuildCurtain()
     {

@@ -145,3 +145,9 @@ public class SprayColorAction : ActionTask<ObsSpray>
         if (_next >= _targets.Count) EndAction(true);
     }
 }
+
+/// <summary>A rocket crate's launch: one obstacle rocket in each of the crate's own directions.</summary>
+public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawnAction
+{
+    protected override IReadOnlyList<Direction> Directions => Agent is ObsRocket rocket ? rocket.spawnDirections : spawnDirections;
+}

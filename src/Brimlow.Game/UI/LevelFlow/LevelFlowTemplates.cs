@@ -90,6 +90,12 @@ public static class LevelFlowTemplates
 
         if (popup is UIPopup_StartGame_PreGameBoosters boosters)
         {
+            float x = -280f;
+            foreach (var kind in new[] { OnGoingRewardType.PlusTwoMoves, OnGoingRewardType.Propeller, OnGoingRewardType.SuperPropeller })
+            {
+                boosters._boosterButtonList.Add(StoreTemplates.BoosterButton(panel, kind, new Vector2(x, -130f)));
+                x += 280f;
+            }
             var ad = Offer(root.Transform, "BoosterAdButton", "Free booster");
             ad.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.FeaturePreGameBoostersVisuals;
             boosters._boosterAdButton = ad;

@@ -163,7 +163,7 @@ public class UIPopup_StartGame_PreGameBoosters : UIPopup_StartGame
         {
             if (b.Exists() && b.RewardType == _claimedReward)
             {
-                b.SetState(BoosterButtonState.Selected);
+                b.SetButtonState(BoosterButtonState.Selected);
                 return;
             }
         }

@@ -189,5 +189,46 @@ public static class StoreTemplates
         return root;
     });
 
+    // ---- pre-game booster buttons ----------------------------------------------------------------
+
+    /// <summary>One pre-game booster button of the start popup: the booster's picture in a ring, its count, tick, plus, lock and timer.</summary>
+    public static UIElement_UIBoostersButton BoosterButton(Transform parent, OnGoingRewardType kind, Vector2 position)
+    {
+        var rt = PopupKit.Rect("BoosterButton." + kind, parent, position, new Vector2(200f, 200f));
+        var anchor = PopupKit.Rect("Anchor", rt, Vector2.Zero, new Vector2(200f, 200f));
+        var b = rt.SceneObject.AddComponent<UIElement_UIBoostersButton>();
+        b._boosterType = kind;
+        b.RewardType = PreGameBoosterController.Record(kind)?.GetType();
+        b._anchor = anchor;
+        b._outlineImage = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(190f, 190f), "Outline");
+        var inner = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(160f, 160f), "Inner");
+        inner.Color = Color.Hex("#FFF4E0");
+        b._borderImage = Picture(anchor, BoosterSprite(kind), Vector2.Zero, new Vector2(130f, 130f));
+        var circle = PopupKit.Rect("CountCircle", anchor, new Vector2(62f, -62f), new Vector2(76f, 76f));
+        b._countCircleParent = circle.SceneObject;
+        b._countCircleImage = PopupKit.Icon(circle, LevelFlowArt.Circle, Vector2.Zero, new Vector2(76f, 76f), "Circle");
+        var texts = PopupKit.Rect("Count", circle, Vector2.Zero, new Vector2(76f, 76f));
+        b._textParentObject = texts.SceneObject;
+        var count = PopupKit.Label(texts, "0", 44f, Color.White, new Vector2(0f, 2f), new Vector2(76f, 70f), bold: true);
+        b._txtCount.Add(count);
+        b._countThickGameObjcet = PopupKit.Icon(circle, LevelFlowArt.Tick, Vector2.Zero, new Vector2(76f, 76f), "Tick").SceneObject;
+        b._countPlusGameObjcet = PopupKit.Icon(circle, StoreArt.Plus, Vector2.Zero, new Vector2(76f, 76f), "Plus").SceneObject;
+        var locked = PopupKit.Rect("Lock", anchor, Vector2.Zero, new Vector2(190f, 190f));
+        var shade = PopupKit.Icon(locked, LevelFlowArt.Circle, Vector2.Zero, new Vector2(190f, 190f), "Shade");
+        shade.Color = new Color(0.1f, 0.1f, 0.15f, 0.6f);
+        PopupKit.Label(locked, "Locked", 40f, Color.White, Vector2.Zero, new Vector2(190f, 60f), bold: true);
+        b._lockedObject = locked.SceneObject;
+        var timer = PopupKit.Rect("Timer", anchor, new Vector2(0f, -92f), new Vector2(200f, 60f));
+        b._timerText.Add(PopupKit.Label(timer, "", 38f, PopupKit.TextColor, Vector2.Zero, new Vector2(200f, 60f), bold: true));
+        b._timerObject = timer.SceneObject;
+        var free = PopupKit.Label(anchor, "Free", 44f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
+        b._freeObject = free.SceneObject;
+        var button = rt.SceneObject.AddComponent<Button>();
+        button.TargetGraphic = b._outlineImage;
+        button.OnClick.AddListener(b.ButtonStateSwitch);
+        b._popupButton = button;
+        return b;
+    }
+
     static T With<T>(this T value, Action<T> act) { act(value); return value; }
 }

@@ -19,6 +19,9 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
     public float duration = 0.35f;
     public Ease ease = Ease.OutSine;
 
+    /// <summary>Where the rockets go: the task's own list unless a kind keeps its directions itself.</summary>
+    protected virtual IReadOnlyList<Direction> Directions => spawnDirections;
+
     protected override void OnExecute()
     {
         var template = obstacleRocketProjectile.Value;
@@ -29,14 +32,15 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
             EndAction(true);
             return;
         }
-        for (int i = 0; i < spawnDirections.Count; i++)
+        var directions = Directions;
+        for (int i = 0; i < directions.Count; i++)
         {
             var p = PoolSystem.Instance.GetComponentFromTemplate<Projectile>(template);
             if (p == null) continue;
             p.CreatedFromType = Agent.GetType();
             p.CreatedFromColor = EColor.Any;
             SetUpFlight(p, Agent.Transform.Position, useCustomSpeed, startSpeed, maxSpeed, duration, ease, config, movementWaitTime.Value);
-            p.Initialize(spawnDirections[i], Agent);
+            p.Initialize(directions[i], Agent);
         }
         EndAction(true);
     }

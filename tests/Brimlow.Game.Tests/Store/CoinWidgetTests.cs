@@ -1,0 +1,99 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Store;
+
+public class CoinWidgetTests
+{
+    static bool CoinTagHeld => GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.CoinCollectInProgressTag);
+
+    [Theory]
+    [InlineData(265, 26, 5)]
+    [InlineData(5, 0, 5)]
+    public void The_fly_in_raises_the_shown_coins_per_coin_and_the_remainder_shows_at_the_end(int reward, int perCoin, int remainder)
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        coins.IncreaseCoin(reward);
+        var steps = new List<int>();
+        int last = coins.GetCurrentVisualCoin();
+        coins.OnVisualCoinAmountChange += n => { steps.Add(n - last); last = n; };
+        var anim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>()!;
+
+        anim.TryToPlayAnimation(reward);
+        Assert.True(CoinTagHeld);
+        game.Host.StepSeconds(4f);
+
+        Assert.False(CoinTagHeld);
+        Assert.Equal(coins.GetCurrentCoin(), coins.GetCurrentVisualCoin());
+        var expected = Enumerable.Repeat(perCoin, 10).Where(d => d != 0).Append(remainder).ToList();
+        Assert.Equal(expected, steps.Where(d => d != 0));
+    }
+
+    [Fact]
+    public void A_reset_settles_the_count_frees_the_tag_and_later_landings_count_nothing()
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        coins.IncreaseCoin(265);
+        var anim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>()!;
+        anim.TryToPlayAnimation(265);
+        game.Host.StepSeconds(2.5f);   // coins are in flight, none landed
+
+        anim.ResetAnimation();
+        Assert.False(CoinTagHeld);
+        int settled = coins.GetCurrentVisualCoin();
+        Assert.Equal(coins.GetCurrentCoin(), settled);
+        // Room under the balance, so a coin landing after the reset would show.
+        coins.SetVisualCoin(settled - 100);
+        game.Host.StepSeconds(3f);
+        Assert.Equal(settled - 100, coins.GetCurrentVisualCoin());
+        Assert.False(CoinTagHeld);
+    }
+
+    [Fact]
+    public void A_zero_reward_plays_nothing()
+    {
+        using var game = new MenuFinger();
+        EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>()!.TryToPlayAnimation(0);
+        Assert.False(CoinTagHeld);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_lives_popup_completes_by_itself_only_after_its_own_store_detour(bool sentByThePopup)
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        coins.DecreaseCoinAndVisualCoin(coins.GetCurrentCoin());
+        var lives = PlayerLifeSystem.Instance;
+        lives.DecreaseHeart(3);
+        int before = lives.CurrentLife;
+
+        var popup = GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true))!;
+        game.Host.StepSeconds(0.5f);
+        if (sentByThePopup) game.Tap("BuyButton", popup);
+        else GeneralPopupManager.CreateUIPanel<UIPopup_Store>(new PopupOptions(SpawnInSafeArea: true));
+        game.WaitFor<UIPopup_Store>();
+        game.BuyInStore("brimlow.coins.1000");
+        game.Tap("CloseButton", MenuFinger.Top);
+        game.Host.Step(3);
+
+        if (sentByThePopup)
+        {
+            Assert.True(lives.IsCurrentLifeMax);
+            Assert.Equal(1000 - popup.Cost, coins.GetCurrentCoin());
+            Assert.Equal(coins.GetCurrentCoin(), coins.GetCurrentVisualCoin());
+            Assert.Null(MenuFinger.Top);
+        }
+        else
+        {
+            Assert.Equal(before, lives.CurrentLife);
+            Assert.Equal(1000, coins.GetCurrentCoin());
+            Assert.Same(popup, MenuFinger.Top);
+        }
+    }
+}
