@@ -74,6 +74,25 @@ public class GeneratorTests
         Assert.Equal(0, box.GetDamageAmountForExplode(Hit(2)));
     }
 
+    [Fact]
+    public void A_letter_being_collected_is_not_counted_twice_so_the_mailbox_stays_open_while_the_objective_needs_more()
+    {
+        using var b = new ObstacleBoard(Mailbox(goal: 3, "key m Mail", "m m . ."));
+        var box = b.Get<ObsMailBox>(0, 3)!;
+        var letter = b.Get<ObsMail>(0, 0)!;
+        letter.OnExplode(Hit(1) with { ExplodeFromIndex = new Vector2Int(0, 1) });
+        // Collected at once (the objective now needs two), the letter still stands on the board while it breaks.
+        b.Host.StepUntil(() => b.UI.GetRuntimeObjectiveCount(ObjectiveType.Mail) == 2, 10);
+        Assert.Equal(2, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Mail));
+        Assert.True(letter.SceneObject.ActiveInHierarchy);
+        Assert.Equal(1, box.GetObjectCountOnBoard());
+        // The board holds one of the two letters still needed: the mailbox must not shut.
+        Run(box, new ObsObjectiveCanCompleteTriggerAction());
+        b.Host.Step();
+        Assert.False(box.IsObjectiveCompletedOnData);
+        Assert.True(box.IsOpen());
+    }
+
     [Theory]
     // goal, letters already on the board, letters a throw makes (the mailbox posts up to four)
     [InlineData(10, 0, 4)]

@@ -40,7 +40,11 @@ public class ObsGenerator : SwitchableByObectiveCompletion
 
     public virtual int GenerateCount => 3;
 
-    /// <summary>Items of its objective on the board now: chips of the objective's colour for a coloured item, else objects of the item's class.</summary>
+    /// <summary>
+    /// Items of its objective on the board now: chips of the objective's colour for a coloured item, else objects of the
+    /// item's class. An item already exploding is not counted: its collection counts it for the objective at once, while
+    /// it still stands on the board until its break ends, and counting it twice would shut the generator too early.
+    /// </summary>
     public virtual int GetObjectCountOnBoard()
     {
         var info = GenerateTemplateInfo;
@@ -52,12 +56,12 @@ public class ObsGenerator : SwitchableByObectiveCompletion
             var color = ColorUtils.GetColorFromObjective(ObjectiveType);
             int chips = 0;
             foreach (var chip in board.GetAllBoardObjectsByType<ColoredMovableChip>())
-                if (chip.GetColor() == color) chips++;
+                if (chip.GetColor() == color && !chip.IsExploding) chips++;
             return chips;
         }
         int count = 0;
         foreach (var obj in board.GetAllBoardObjectsByType<BaseBoardObject>())
-            if (obj.GetType() == type) count++;
+            if (obj.GetType() == type && obj is not IExplodeable { IsExploding: true }) count++;
         return count;
     }
 
