@@ -68,7 +68,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
         else if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists())
         {
             _playerCoinBar = bar;
-            bar.ChangeCanvasSortingOrder(30);
+            bar.SetSortingOrder(30);
             _coinBar?.SetActive(false);
         }
         base.OnEnableInternal();
@@ -89,7 +89,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     public override void OnPopupClosed()
     {
         base.OnPopupClosed();
-        if (_playerCoinBar.Exists()) _playerCoinBar!.ChangeCanvasSortingOrder(1);
+        if (_playerCoinBar.Exists()) _playerCoinBar!.SetSortingOrder(1);
     }
 }
 
