@@ -29,7 +29,7 @@ public abstract class UIPopup_CoinBuyBase : UIPopupBase
         if (PlayerCoinSystem.Instance.CanSpendCoin(Cost)) Purchase();
     }
 
-    void ShowPrice()
+    protected void ShowPrice()
     {
         foreach (var t in requiredCoinTexts) t.SetText(Cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -133,10 +133,7 @@ public abstract class UIPopup_PreGameBoosterBuy : UIPopup_CoinBuyBase
     }
 
     // Only the buy button buys: the pre-game popup never completes on being shown again.
-    public override void OnEnableInternal()
-    {
-        foreach (var t in requiredCoinTexts) t.SetText(Cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public override void OnEnableInternal() => ShowPrice();
 }
 
 public class UIPopup_PreGameBoosterBuy_Move : UIPopup_PreGameBoosterBuy
