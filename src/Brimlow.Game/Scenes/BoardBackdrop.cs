@@ -123,31 +123,31 @@ public class BoardBackdrop : Behaviour
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
         tiles.Sprite = Sprite.FromImage(BoardArt.PaintTiles(cells), BoardArt.Pitch, "Board/Tiles");
 
+        // A mask over the layers after one and up to another (every order of both).
+        SpriteMask Mask(string name, string afterLayer, string upToLayer)
+        {
+            var child = new SceneObject(name, so.Transform);
+            child.Transform.LocalScale = shapeScale;
+            var m = child.AddComponent<SpriteMask>();
+            m.IsCustomRangeActive = true;
+            m.BackSortingLayerName = afterLayer;
+            m.BackSortingOrder = int.MaxValue;
+            m.FrontSortingLayerName = upToLayer;
+            m.FrontSortingOrder = int.MaxValue;
+            return m;
+        }
+
         // Effects that mark cells (the previews) show only inside the board's shape.
-        var maskObject = new SceneObject("Board Mask", so.Transform);
-        maskObject.Transform.LocalScale = shapeScale;
-        var mask = maskObject.AddComponent<SpriteMask>();
-        mask.IsCustomRangeActive = true;
-        mask.BackSortingLayerName = SortingLayerNames.BackObstacles;
-        mask.BackSortingOrder = int.MaxValue;
-        mask.FrontSortingLayerName = SortingLayerNames.VFXChipBack;
-        mask.FrontSortingOrder = int.MaxValue;
-        var maskGenerator = maskObject.AddComponent<BoardMaskGenerator>();
+        var mask = Mask("Board Mask", SortingLayerNames.BackObstacles, SortingLayerNames.VFXChipBack);
+        var maskGenerator = mask.SceneObject.AddComponent<BoardMaskGenerator>();
         Stamps(maskGenerator);
         maskGenerator._spriteMask = mask;
         maskGenerator.Initialize(board);
 
         // Pieces dropped in by the refill show once they leave their refill cell.
         var (refillCell, refillSeam) = BoardArt.RefillStamps();
-        var refillObject = new SceneObject("Refill Mask", so.Transform);
-        refillObject.Transform.LocalScale = shapeScale;
-        var refillMask = refillObject.AddComponent<SpriteMask>();
-        refillMask.IsCustomRangeActive = true;
-        refillMask.BackSortingLayerName = FillGridMaskGenerator.PiecesAfterLayer;
-        refillMask.BackSortingOrder = int.MaxValue;
-        refillMask.FrontSortingLayerName = FillGridMaskGenerator.PiecesUpToLayer;
-        refillMask.FrontSortingOrder = int.MaxValue;
-        var refillGenerator = refillObject.AddComponent<FillGridMaskGenerator>();
+        var refillMask = Mask("Refill Mask", FillGridMaskGenerator.PiecesAfterLayer, FillGridMaskGenerator.PiecesUpToLayer);
+        var refillGenerator = refillMask.SceneObject.AddComponent<FillGridMaskGenerator>();
         refillGenerator._referanceSprite = refillCell;
         refillGenerator._referanceFillSprite = refillSeam;
         refillGenerator._spriteMask = refillMask;

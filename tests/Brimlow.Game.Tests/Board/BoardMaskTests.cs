@@ -111,3 +111,31 @@ public class BoardMaskTests
         Assert.True(rowMin > rowMax);
     }
 }
+
+/// <summary>The backdrop's masks over a loaded board with a hole, built once for the level.</summary>
+public class BoardMaskSceneTests
+{
+    [Fact]
+    public void The_board_mask_covers_the_cells_not_the_hole_and_the_refill_mask_the_refill_row_built_once()
+    {
+        using var f = new Brimlow.Game.Tests.Walls.LinkBoard("###", "RGB", "G B", "BRG");
+        var backdrop = new SceneObject("BoardBackdrop").AddComponent<Brimlow.Scenes.BoardBackdrop>();
+        backdrop.Show(f.Manager);
+        var board = f.Manager.GetBoardData()!;
+        System.Numerics.Vector2 Centre(int x, int y) => board.GetWorldPositionFromBoardIndex(new Vector2Int(x, y));
+        var mask = EngineObject.FindObjectOfType<BoardMaskGenerator>()!._spriteMask!;
+        var refill = EngineObject.FindObjectOfType<FillGridMaskGenerator>()!._spriteMask!;
+
+        Assert.True(mask.ContainsPoint(Centre(0, 1)));
+        Assert.True(mask.ContainsPoint(Centre(2, 0)));
+        Assert.False(mask.ContainsPoint(Centre(1, 1)), "the hole is outside the board's mask");
+        Assert.False(mask.ContainsPoint(Centre(1, 3)), "the refill row is outside the board's mask");
+        Assert.True(refill.ContainsPoint(Centre(1, 3)));
+        Assert.False(refill.ContainsPoint(Centre(1, 2)));
+
+        var frame = backdrop.BoardRenderers[0].Sprite;
+        f.Host.Step(30);
+        Assert.Same(frame, backdrop.BoardRenderers[0].Sprite);
+        Assert.Same(mask.Sprite, EngineObject.FindObjectOfType<BoardMaskGenerator>()!._spriteMask!.Sprite);
+    }
+}

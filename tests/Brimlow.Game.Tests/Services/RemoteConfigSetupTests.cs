@@ -38,7 +38,7 @@ public class RemoteConfigSetupTests
         ServicesInit.ServicesReady = true;
         Setup();
         Assert.True(f.StepUntil(() => f.Service.LastFetchStatus == FetchStatus.Failure));
-        f.StepUntil(() => f.Logged.Any(e => e.Message.StartsWith("Remote configuration was not fetched")));
+        Assert.True(f.StepUntil(() => f.Logged.Any(e => e.Message.StartsWith("Remote configuration was not fetched"))));
         File.WriteAllText(f.Service.ShippedFile, """{ "MinLinkCount": "5" }""");
         f.Host.Step(20);
 

@@ -43,19 +43,10 @@ public sealed class RemoteFixture : IDisposable
     }
 
     /// <summary>
-    /// Steps until <paramref name="done"/> holds. The fetch runs on the thread pool, which a loaded machine (or the
-    /// tests running beside this one) can keep busy for seconds: the bound is real time, and generous.
+    /// Steps until <paramref name="done"/> holds. The fetch runs on the thread pool, but a headless frame waits for
+    /// it, so its answer takes the same few frames however busy the machine is.
     /// </summary>
-    public bool StepUntil(Func<bool> done)
-    {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
-        while (!done() && clock.Elapsed < TimeSpan.FromSeconds(30))
-        {
-            Host.Step();
-            Thread.Sleep(1);
-        }
-        return done();
-    }
+    public bool StepUntil(Func<bool> done) => Host.StepUntil(done, maxFrames: 10);
 
     void Listen(LogEntry e) { lock (_logged) _logged.Add(e); }
 

@@ -54,4 +54,27 @@ public class InGameBoosterPlayTests
         Assert.True(game.Host.StepUntil(() => !Held(ZudizerevTags.InGameBoosterSpawnInProgress), 600));
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void A_second_tap_on_the_button_cancels_and_without_stock_a_tap_selects_nothing()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 1);
+        var button = Button<TryUseOrOpenBoosterPopupHammer>();
+        Assert.False(button._freeTextRect!.SceneObject.ActiveSelf);
+        Assert.True(button._boosterPlusRect!.SceneObject.ActiveSelf);
+        Tap(game, ButtonScreen(button));
+        Assert.False(button.IsUseScreenOpen);
+        Assert.Null(ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster);
+
+        InGameBoosterStock.Record(BaseInGameBooster.InGameBoosterType.Hammer)!.SetBoosterAmount(3);
+        Assert.Equal("3", button._boosterCounterText!.Content);
+        Tap(game, ButtonScreen(button));
+        Assert.True(button.IsUseScreenOpen);
+        Tap(game, ButtonScreen(button));
+        Assert.False(button.IsUseScreenOpen);
+        Assert.False(button.CurrentSpawnedPanel.Exists());
+        Assert.Null(ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster);
+        Assert.Equal(3, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
+        Assert.Empty(game.Log.Errors);
+    }
 }

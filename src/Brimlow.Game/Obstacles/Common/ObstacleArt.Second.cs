@@ -89,7 +89,7 @@ public static partial class ObstacleArt
     {
         var image = new PixelImage(Size, Size);
         // Leaves round the edge and over the corners: the chip under it shows through the middle, caught.
-        float turn = variant * 45f;
+        float turn = variant * 22.5f;
         for (int i = 0; i < 8; i++)
         {
             float a = (turn + i * 45f) * MathF.PI / 180f;

@@ -80,7 +80,8 @@ public class RemoteConfigSetup : Behaviour
     {
         var world = World.Current;
         var fetch = Service.FetchAsync(TimeSpan.Zero);
-        fetch.ContinueWith(t => world.Post(() => FetchComplete(t)), TaskScheduler.Default);
+        // Frame-bound: a headless frame waits for the answer, so when it comes does not depend on how busy the machine is.
+        world.TrackFrameBound(fetch.ContinueWith(t => world.Post(() => FetchComplete(t)), TaskScheduler.Default));
         return fetch;
     }
 
@@ -93,7 +94,7 @@ public class RemoteConfigSetup : Behaviour
             return;
         }
         var world = World.Current;
-        Service.ActivateAsync().ContinueWith(_ => world.Post(ApplyRemoteConfig), TaskScheduler.Default);
+        world.TrackFrameBound(Service.ActivateAsync().ContinueWith(_ => world.Post(ApplyRemoteConfig), TaskScheduler.Default));
     }
 
     /// <summary>The apply sequence, in its fixed order.</summary>

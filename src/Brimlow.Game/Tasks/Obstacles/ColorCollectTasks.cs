@@ -72,23 +72,42 @@ public class ObsColorCollectAction : ActionTask<BaseBoardObject>
     }
 }
 
-/// <summary>The chip flies into its collector's counter; on arrival the collector lowers its display.</summary>
+/// <summary>
+/// The chip flies into its collector's counter; on arrival the collector lowers its display. The landing is bounded:
+/// a flight whose tween was killed still lands a little after its time, so the curtain's count and the chip's link
+/// hold never wait for it.
+/// </summary>
 public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
 {
     public BBParameter<ObsColorCollect?> _targetObs = new();
     public float _duration = 0.35f;
+    const float Grace = 0.25f;
+    ObsColorCollect? _target;
+    float _elapsed;
 
     protected override void OnExecute()
     {
-        var target = _targetObs.Value;
-        if (target == null) { EndAction(true); return; }
-        var to = target.GetCollectionPointTransform().Position;
-        Agent.Transform.DoMove(to, _duration).SetEase(Ease.InQuad).OnComplete(() =>
-        {
-            target.DecreaseColorCollectUI();
-            EndAction(true);
-        });
+        _target = _targetObs.Value;
+        _elapsed = 0f;
+        if (_target == null) { EndAction(true); return; }
+        var to = _target.GetCollectionPointTransform().Position;
+        Agent.Transform.DoMove(to, _duration).SetEase(Ease.InQuad).OnComplete(Land);
         Agent.Transform.DoScale(0.4f, _duration);
+    }
+
+    protected override void OnUpdate()
+    {
+        _elapsed += Time.DeltaTime;
+        if (_elapsed > _duration + Grace) Land();
+    }
+
+    void Land()
+    {
+        if (!IsRunning || _target == null) return;
+        var target = _target;
+        _target = null;
+        target.DecreaseColorCollectUI();
+        EndAction(true);
     }
 }
 

@@ -15,11 +15,14 @@ public class RemoteResourceTests : IDisposable
         public int Requests;
         public volatile bool SawCancel;
         public StubHandler(Func<HttpRequestMessage, CancellationToken, Task<HttpResponseMessage>> answer) { _answer = answer; }
-        protected override Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
+        protected override async Task<HttpResponseMessage> SendAsync(HttpRequestMessage request, CancellationToken token)
         {
             Interlocked.Increment(ref Requests);
             token.Register(() => SawCancel = true);
-            return _answer(request, token);
+            // Also marked before the answer ends: the cancel's callbacks run last to first, so the one above may come
+            // only after the cancelled answer has already ended the request.
+            try { return await _answer(request, token); }
+            finally { if (token.IsCancellationRequested) SawCancel = true; }
         }
     }
 
