@@ -97,3 +97,22 @@ public class CoinWidgetTests
         }
     }
 }
+
+public class CoinBarOrderTests
+{
+    [Fact]
+    public void The_lives_popup_lifts_the_menu_coin_bar_over_itself_and_puts_it_back_under_the_popups_when_closed()
+    {
+        using var game = new MenuFinger();
+        PlayerLifeSystem.Instance.DecreaseHeart(1);
+        var bar = EngineObject.FindObjectOfType<UIElement_PlayerCoinBar>()!;
+        Assert.False(bar.IsRaised);
+
+        game.Tap("LifeBar");
+        var popup = game.WaitFor<UIPopup_MoreLives>();
+        Assert.True(bar.IsRaised);
+        Assert.Equal(30, bar.SortingOrder);
+        game.Tap("CloseButton", popup);
+        Assert.False(bar.IsRaised);
+    }
+}

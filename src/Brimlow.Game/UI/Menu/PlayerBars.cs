@@ -10,6 +10,16 @@ namespace Brimlow.UI;
 public class UIElement_PlayerCoinBar : UIElement_Base
 {
     public int SortingOrder => _canvas?.SortingOrder ?? 0;
+    public bool IsRaised => _canvas?.OverrideSorting ?? false;
+
+    /// <summary>
+    /// Raised (above 1) the bar draws over the popups; at 1 it goes back into the menu's canvas, under every popup.
+    /// </summary>
+    public void SetSortingOrder(int order)
+    {
+        ChangeCanvasSortingOrder(order);
+        if (order <= 1 && _canvas != null) _canvas.OverrideSorting = false;
+    }
 
     public void OpenStore()
     {

@@ -29,7 +29,7 @@ public abstract class UIPopup_CoinBuyBase : UIPopupBase
         if (PlayerCoinSystem.Instance.CanSpendCoin(Cost)) Purchase();
     }
 
-    void ShowPrice()
+    protected void ShowPrice()
     {
         foreach (var t in requiredCoinTexts) t.SetText(Cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
@@ -68,7 +68,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
         else if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists())
         {
             _playerCoinBar = bar;
-            bar.ChangeCanvasSortingOrder(30);
+            bar.SetSortingOrder(30);
             _coinBar?.SetActive(false);
         }
         base.OnEnableInternal();
@@ -89,7 +89,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     public override void OnPopupClosed()
     {
         base.OnPopupClosed();
-        if (_playerCoinBar.Exists()) _playerCoinBar!.ChangeCanvasSortingOrder(1);
+        if (_playerCoinBar.Exists()) _playerCoinBar!.SetSortingOrder(1);
     }
 }
 
@@ -133,10 +133,7 @@ public abstract class UIPopup_PreGameBoosterBuy : UIPopup_CoinBuyBase
     }
 
     // Only the buy button buys: the pre-game popup never completes on being shown again.
-    public override void OnEnableInternal()
-    {
-        foreach (var t in requiredCoinTexts) t.SetText(Cost.ToString(System.Globalization.CultureInfo.InvariantCulture));
-    }
+    public override void OnEnableInternal() => ShowPrice();
 }
 
 public class UIPopup_PreGameBoosterBuy_Move : UIPopup_PreGameBoosterBuy

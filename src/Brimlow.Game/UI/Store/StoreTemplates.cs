@@ -99,7 +99,7 @@ public static class StoreTemplates
         rt.SceneObject.Name = "Card." + pack.IAPProductId;
         var card = rt.SceneObject.AddComponent<T>();
         if (picture != null) Picture(rt, picture, new Vector2(-340f, 4f), new Vector2(170f, 170f));
-        card.Title = PopupKit.Label(rt, title, 64f, CoinTextColor, new Vector2(-60f, 4f), new Vector2(420f, 120f), bold: true);
+        card.Title = PopupKit.Label(rt, title, 54f, CoinTextColor, new Vector2(-50f, 4f), new Vector2(460f, 120f), bold: true);
         card._buyButton = PopupKit.Button(rt, "BuyButton", "", PopupKit.GreenButton, new Vector2(300f, 4f), new Vector2(300f, 150f), card.Buy);
         var priceText = PopupKit.Label(card._buyButton.Transform, "", 64f, Color.White, new Vector2(0f, 4f), new Vector2(280f, 130f), bold: true);
         PopupKit.Shade(priceText);

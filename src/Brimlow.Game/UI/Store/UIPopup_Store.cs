@@ -14,7 +14,7 @@ public class UIPopup_Store : UIPopupBase
     public override void OnPopupOpen()
     {
         base.OnPopupOpen();
-        if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists()) bar.ChangeCanvasSortingOrder(1);
+        if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists()) bar.SetSortingOrder(1);
     }
 
     public void ClosePopup() => GeneralPopupManager.TryCloseGivenUIPopup(this);
