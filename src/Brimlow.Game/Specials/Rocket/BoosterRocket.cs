@@ -35,7 +35,8 @@ public class BoosterRocket : BoosterColored
     public bool isPositiveObstacle => _directions.Count > 0 && !_directions.Contains(Direction.None);
     public IReadOnlyList<RocketSpawnInfo> RocketSpawnInfoList => _rocketSpawnInfoList;
 
-    static RocketStaticData Config => GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? DefaultConfig;
+    /// <summary>The world's rocket settings, else one default set per world (read only).</summary>
+    internal static RocketStaticData Config => GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? DefaultConfig;
     // Each world has its own.
     sealed class DefaultConfigHeld { public readonly RocketStaticData Value = new RocketStaticData(); }
     static RocketStaticData DefaultConfig => World.Current.GetService(static () => new DefaultConfigHeld()).Value;

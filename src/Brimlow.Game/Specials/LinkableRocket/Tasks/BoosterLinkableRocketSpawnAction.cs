@@ -31,7 +31,7 @@ public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
             EndAction(true);
             return;
         }
-        var config = GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? new RocketStaticData();
+        var config = BoosterRocket.Config;
         var at = Agent.Transform.Position;
         for (int i = 0; i < spawnDirections.Count; i++)
         {

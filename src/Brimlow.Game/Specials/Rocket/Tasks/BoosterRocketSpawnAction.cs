@@ -25,7 +25,7 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
     protected override void OnExecute()
     {
         var template = obstacleRocketProjectile.Value;
-        var config = GameConfig.Instance.WorldData?.RocketConfig?.RocketConfig ?? new RocketStaticData();
+        var config = BoosterRocket.Config;
         if (template == null || !PoolSystem.HasInstance)
         {
             Log.Error("Rocket", $"{Agent.SceneObject.Name} has no rocket projectile to fire! Skipping the launch...", Agent);
