@@ -43,6 +43,18 @@ public class StaticStateTests
         ["Brimlow.Game.Tests.Board.LevelFileRobustnessTests.Junk"] = "junk values, cloned before each use",
     };
 
+    // State belongs to each test's own world, so nothing may serialise the suite to hide a shared static.
+    [Fact]
+    public void The_game_tests_run_in_parallel()
+    {
+        var off = typeof(StaticStateTests).Assembly.GetCustomAttributesData()
+            .Where(a => a.AttributeType == typeof(CollectionBehaviorAttribute))
+            .SelectMany(a => a.NamedArguments)
+            .Where(n => n.MemberName == nameof(CollectionBehaviorAttribute.DisableTestParallelization) && n.TypedValue.Value is true
+                     || n.MemberName == nameof(CollectionBehaviorAttribute.MaxParallelThreads) && n.TypedValue.Value is 1);
+        Assert.Empty(off);
+    }
+
     // The game's tests too: they run in parallel, and a shared spy makes one test fail another at random.
     [Fact]
     public void The_game_and_the_engine_keep_no_mutable_static_field()

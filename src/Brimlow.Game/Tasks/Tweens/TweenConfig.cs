@@ -84,8 +84,6 @@ public class TweenTransform
 
     public Sequence? Execute(Transform t, Action? onFinished)
     {
-        var seq = TweenConfig.Recipe(t).Build(t, TransformType, _RotateMethod);
-        if (onFinished != null) seq.OnComplete(onFinished);
-        return seq;
+        return TweenConfig.Recipe(t).Play(t, TransformType, _RotateMethod, onFinished);
     }
 }

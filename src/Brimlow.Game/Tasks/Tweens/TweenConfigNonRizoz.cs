@@ -78,9 +78,7 @@ public class TweenTransformNonRizoz
     public Sequence? Execute(EngineTransform t, Action? onFinished)
     {
         if (TransformType == TransformType.LocalMove) return null;
-        var seq = TweenConfig.Recipe(t).Build(t, TransformType, _RotateMethod);
-        if (onFinished != null) seq.OnComplete(onFinished);
-        return seq;
+        return TweenConfig.Recipe(t).Play(t, TransformType, _RotateMethod, onFinished);
     }
 }
 

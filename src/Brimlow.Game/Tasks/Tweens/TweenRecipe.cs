@@ -96,6 +96,14 @@ public struct TweenRecipe
         return seq;
     }
 
+    /// <summary>Builds the sequence and hooks the end callback; both recipe forms play through here.</summary>
+    public Sequence Play(Transform t, TransformType type, RotateMethod rotate, Action? onFinished)
+    {
+        var seq = Build(t, type, rotate);
+        if (onFinished != null) seq.OnComplete(onFinished);
+        return seq;
+    }
+
     Tween FaceObject(Transform t)
     {
         var d = TargetPosition - t.Position;
