@@ -10,12 +10,13 @@ namespace Brimlow.Engine.UI;
 public class Text : Graphic, ILayoutElement
 {
     readonly List<TextLine> _lines = new();
-    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class PassesScratch { public readonly List<TextPass> Value = new List<TextPass>(); }
-    static List<TextPass> ScratchPasses => World.Current.GetService(static () => new PassesScratch()).Value;
-    // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class EffectsScratch { public readonly List<IMeshModifier> Value = new List<IMeshModifier>(); }
-    static List<IMeshModifier> ScratchEffects => World.Current.GetService(static () => new EffectsScratch()).Value;
+    // Reused within one world's frame; each world has its own, as worlds run side by side in tests. Looked up once
+    // per draw: every text draws every frame.
+    sealed class DrawScratch
+    {
+        public readonly List<TextPass> Passes = new();
+        public readonly List<IMeshModifier> Effects = new();
+    }
     string _content = "";
     Font? _font;
 
@@ -126,27 +127,30 @@ public class Text : Graphic, ILayoutElement
         if (font == null || _content.Length == 0) return;
         float size = Layout();
         var m = Transform.LocalToWorldMatrix;
-        ScratchPasses.Clear();
-        SceneObject.GetComponents(ScratchEffects);
+        var scratch = World.Current.GetService(static () => new DrawScratch());
+        var passes = scratch.Passes;
+        var effects = scratch.Effects;
+        passes.Clear();
+        SceneObject.GetComponents(effects);
         Gradient? gradient = null;
-        foreach (var e in ScratchEffects)
+        foreach (var e in effects)
         {
             if (e is Behaviour b && !b.IsActiveAndEnabled) continue;
-            if (e is Shadow s) s.AddTextPasses(ScratchPasses, Color);
+            if (e is Shadow s) s.AddTextPasses(passes, Color);
             else if (e is Gradient g) gradient = g;
         }
-        ScratchEffects.Clear();
+        effects.Clear();
         var block = RectTransform.Rect;
-        for (int pass = 0; pass <= ScratchPasses.Count; pass++)
+        for (int pass = 0; pass <= passes.Count; pass++)
         {
-            bool main = pass == ScratchPasses.Count;
-            var offset = main ? Vector2.Zero : ScratchPasses[pass].Offset;
+            bool main = pass == passes.Count;
+            var offset = main ? Vector2.Zero : passes[pass].Offset;
             for (int i = 0; i < _lines.Count; i++)
             {
                 var line = _lines[i];
                 if (line.Length == 0) continue;
                 var origin = LineOrigin(i);
-                var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : ScratchPasses[pass].Color;
+                var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : passes[pass].Color;
                 colour *= Tint;
                 colour.A *= alpha;
                 drawer.SubmitText(font, _content.AsSpan(line.Start, line.Length), origin + offset, size, colour, m);

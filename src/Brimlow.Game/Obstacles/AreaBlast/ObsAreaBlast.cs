@@ -27,22 +27,11 @@ public class ObsAreaBlast : MovableObstacle
     /// <summary>Unlike the base, it stays not exploding after the last state: later hits find it past its count.</summary>
     public override void OnExplode(OnExplodeData onExplodeData)
     {
-        if (IsExploding || _currentState > _stateCount) return;
-        if (!CanExplode && !onExplodeData.ForceExplode) return;
-        var rule = TakeRuleHit(onExplodeData, out _);
-        if (rule == null) return;
-        for (int i = 0; i < rule.ReceivedDamageFromType; i++)
-        {
-            CurrentState = _currentState + 1;
-            if (_currentState > _stateCount) continue;
-            LastExplodeData = onExplodeData;
-            StartSequence(SequenceType.ChangeState);
-        }
-        if (_currentState <= _stateCount) return;
-        LastExplodeData = onExplodeData;
-        SetBlackboardObjectsForExplode(onExplodeData);
-        StartSequence(SequenceType.Exploding);
+        if (_currentState > _stateCount) return;
+        base.OnExplode(onExplodeData);
     }
+
+    protected override void OnPassedLastState(OnExplodeData onExplodeData) => PlayExplosion(onExplodeData);
 
     public override void OnMovementStart(Direction direction)
     {

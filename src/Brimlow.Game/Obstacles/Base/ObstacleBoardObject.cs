@@ -151,13 +151,22 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         }
 
         if (_currentState <= _stateCount) return;
-        StartExploding(onExplodeData);
+        OnPassedLastState(onExplodeData);
     }
+
+    /// <summary>What a hit past the last state does; most obstacles explode.</summary>
+    protected virtual void OnPassedLastState(OnExplodeData onExplodeData) => StartExploding(onExplodeData);
 
     /// <summary>Marks the obstacle exploding and starts its explosion with the hit's data on the blackboard.</summary>
     protected void StartExploding(OnExplodeData onExplodeData)
     {
         IsExploding = true;
+        PlayExplosion(onExplodeData);
+    }
+
+    /// <summary>Starts the explosion sequence with the hit's data on the blackboard, leaving the exploding flag alone.</summary>
+    protected void PlayExplosion(OnExplodeData onExplodeData)
+    {
         LastExplodeData = onExplodeData;
         SetBlackboardObjectsForExplode(onExplodeData);
         StartSequence(SequenceType.Exploding);

@@ -70,7 +70,8 @@ public static partial class ObstacleArt
         [ObjectiveType.Lantern] = "Lantern", [ObjectiveType.PhotoMachine] = "Camera", [ObjectiveType.Carpet] = "Carpet",
     };
 
-    public static void RegisterAll()
+    /// <summary>Every obstacle template family calls this; the recipes go in once per process.</summary>
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ObstacleArt), static () =>
     {
         RegisterSecond();
         foreach (var (kind, paint) in Kinds)
@@ -88,7 +89,7 @@ public static partial class ObstacleArt
             ArtBook.Register(ColorName("WalletShut", c), () => PaintWallet(ChipArt.BodyColor(c), open: false), PixelsPerUnit);
             ArtBook.Register(ColorName("HatShut", c), () => PaintHat(Painter.Shade(ChipArt.BodyColor(c), 0.55f)), PixelsPerUnit);
         }
-    }
+    });
 
     public static string ColorName(string kind, EColor color) => $"Obstacle/{kind}/{color}";
 

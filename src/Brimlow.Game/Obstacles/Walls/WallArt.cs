@@ -24,7 +24,7 @@ public static class WallArt
     public static string Name(WallType type, bool lasting, int state) => $"Wall/{type}/{(lasting ? "Lasting" : "Wood")}/{state}";
     public static string PostName(bool lasting) => $"Wall/Post/{(lasting ? "Lasting" : "Wood")}";
 
-    public static void RegisterAll()
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(WallArt), static () =>
     {
         foreach (var type in new[] { WallType.Horizontal, WallType.Vertical })
         {
@@ -35,7 +35,7 @@ public static class WallArt
         }
         ArtBook.Register(PostName(true), () => PaintPost(lasting: true), PixelsPerUnit);
         ArtBook.Register(PostName(false), () => PaintPost(lasting: false), PixelsPerUnit);
-    }
+    });
 
     public static Sprite Get(string name)
     {

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+// The HUD's own anchored rect and picture: the buttons sit in its bottom bar.
+using static Brimlow.UI.InGameHudTemplate;
 
 namespace Brimlow.UI;
 
@@ -24,24 +26,6 @@ public static class InGameBoosterButtonsTemplate
         Button<TryUseOrOpenBoosterPopupArrow>(row, 1, "ArrowButton", new InGameBoosterRocket { spawnedRocketType = SpawnedRocketType.Horizontal });
         Button<TryUseOrOpenBoosterPopupAnchor>(row, 2, "AnchorButton", new InGameBoosterRocket { spawnedRocketType = SpawnedRocketType.Vertical });
         return row;
-    }
-
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
-    {
-        var rt = RectTransform.Create(name, parent);
-        rt.AnchorMin = rt.AnchorMax = rt.Pivot = anchor;
-        rt.SizeDelta = size;
-        rt.AnchoredPosition = position;
-        return rt;
-    }
-
-    static Image Picture(RectTransform rt, Sprite sprite)
-    {
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = sprite;
-        image.PreserveAspect = true;
-        image.RaycastTarget = false;
-        return image;
     }
 
     static T Button<T>(RectTransform row, int slot, string name, BaseInGameBooster booster) where T : TryUseOrOpenBoosterPopupBase, new()

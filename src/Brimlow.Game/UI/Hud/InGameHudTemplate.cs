@@ -99,7 +99,7 @@ public static class InGameHudTemplate
         return rt;
     }
 
-    static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
+    internal static RectTransform Rect(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
     {
         var rt = RectTransform.Create(name, parent);
         rt.AnchorMin = anchor;
@@ -110,7 +110,7 @@ public static class InGameHudTemplate
         return rt;
     }
 
-    static Image Picture(RectTransform rt, Sprite sprite, bool sliced = false)
+    internal static Image Picture(RectTransform rt, Sprite sprite, bool sliced = false)
     {
         var image = rt.SceneObject.AddComponent<Image>();
         image.Sprite = sprite;
