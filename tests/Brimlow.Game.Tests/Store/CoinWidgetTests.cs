@@ -115,4 +115,16 @@ public class CoinBarOrderTests
         game.Tap("CloseButton", popup);
         Assert.False(bar.IsRaised);
     }
+
+    // Levels played straight through (the first levels' fast pass) raise the balance with no menu to fly the
+    // coins in: the menu's next arrival must show them.
+    [Fact]
+    public void A_menu_arrival_shows_coins_won_while_the_menu_was_away()
+    {
+        var player = new Brimlow.Game.Tests.Player.PlayerHost();
+        PlayerCoinSystem.Instance.IncreaseCoin(105);
+        using var game = new MenuFinger(player);
+        var coins = PlayerCoinSystem.Instance;
+        Assert.Equal(coins.GetCurrentCoin(), coins.GetCurrentVisualCoin());
+    }
 }

@@ -54,6 +54,16 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
         PlayerVisualCoin.IncreaseCoin(n);
     }
 
+    /// <summary>
+    /// Raises the shown count to the balance less what is still to fly in, never lowering it: coins won while no
+    /// menu was there to fly them in stay in view.
+    /// </summary>
+    public void CatchUpVisualCoin(int stillToFlyIn)
+    {
+        long target = (long)PlayerCoin.CurrentAmount - Math.Max(0, stillToFlyIn);
+        if (target > PlayerVisualCoin.CurrentAmount) PlayerVisualCoin.SetCoin((int)target);
+    }
+
     public void DecreaseCoin(int n) => PlayerCoin.DecreaseCoin(n);
     public void DecreaseVisualCoin(int n) => PlayerVisualCoin.DecreaseCoin(n);
 

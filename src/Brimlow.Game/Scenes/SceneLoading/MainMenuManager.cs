@@ -112,6 +112,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         var levels = PlayerLevelSystem.Instance;
         bool won = levels.IsLevelWon;
         if (won) _delay = 1.2f;
+        PlayerCoinSystem.Instance.CatchUpVisualCoin(won && _coinAnim.Exists() ? PlayerConfig.Instance.LevelCoinPrize : 0);
         bool star = won && TryPlayStarAnimation();
         TryUpdateLocationProgressBars();
         if (won && _coinAnim.Exists())
