@@ -33,12 +33,12 @@ public class StorePurchaseTests
         game.Tap("BuyButton", buy);
         game.Host.Step(3);
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         Assert.Null(MenuFinger.Top);
 
         game.Restart();
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         Assert.True(PlayerDataSystem.Get<PD_StoreTransactions>().IsGranted("local-1"));
     }
 
