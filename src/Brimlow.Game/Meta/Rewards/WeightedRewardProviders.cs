@@ -45,11 +45,12 @@ public static class WeightedDraw
     /// the same float summation, so a draw of the total always lands; should rounding still leave it past the end,
     /// the last entry with a positive weight answers.
     /// </summary>
-    public static Data_ValueWithWeight<T>? Draw<T>(IReadOnlyList<Data_ValueWithWeight<T>> entries, RandomSource? random = null)
+    public static Data_ValueWithWeight<T>? Draw<T>(IReadOnlyList<Data_ValueWithWeight<T>> entries, RandomSource? random = null) =>
+        entries.Count == 0 ? null : Pick(entries, (random ?? RandomGen.Source).Range(0f, TotalWeight(entries)));
+
+    /// <summary>The entry a draw of <paramref name="x"/> lands on: the first whose running sum reaches it.</summary>
+    public static Data_ValueWithWeight<T>? Pick<T>(IReadOnlyList<Data_ValueWithWeight<T>> entries, float x)
     {
-        if (entries.Count == 0) return null;
-        float total = TotalWeight(entries);
-        float x = (random ?? RandomGen.Source).Range(0f, total);
         float running = 0f;
         Data_ValueWithWeight<T>? lastPositive = null;
         foreach (var e in entries)
