@@ -32,4 +32,8 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
+    /// <summary>Every reward-type asset by name.</summary>
+    public Brimlow.Meta.ScriptableRewardTypeContainer? RewardTypeContainer;
+    /// <summary>The reward groups and prices of the rewards manager.</summary>
+    public Brimlow.Meta.ScriptableRewardsConfig? RewardsConfig;
 }

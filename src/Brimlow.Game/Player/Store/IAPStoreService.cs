@@ -117,7 +117,7 @@ public sealed class IAPStoreService : SingletonComponent<IAPStoreService>, IStor
             Log.Error(LogCategory, $"No pack of the catalogue sells {product.definitionId}; nothing is granted.");
             return;
         }
-        RewardGiver.GiveRewardWithoutAnimation(pack.Reward.Rewards, updateCountdownForDurationReward: true);
+        RewardsManager.GiveRewardWithoutAnimation(pack.Reward.Rewards, updateCountdownForDurationReward: true);
         PlayerCoinSystem.Instance.SyncVisualAndDataCoins();
     }
 

@@ -28,6 +28,10 @@ public static class InitialSceneBuilder
         AddIfMissing<GeneralZudizerev>(services);
         AddIfMissing<GeneralUIManager>(services);
         services.AddComponent<CountdownController>();
+        AddIfMissing<Brimlow.Meta.RewardsManager>(services);
+        // The pre-game choice made on the menu's start popup must still be there when the level loads.
+        if (EngineObject.FindObjectOfType<Brimlow.Meta.PreGameBoosterController>(includeInactive: true) == null)
+            services.AddComponent<Brimlow.Meta.PreGameBoosterController>();
         AddIfMissing<AudioController>(services);
         AddIfMissing<HapticController>(services);
         if (EngineObject.FindObjectOfType<RemoteConfigSetup>(includeInactive: true) == null) services.AddComponent<RemoteConfigSetup>();

@@ -182,7 +182,7 @@ public static class StoreTemplates
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
         Picture(panel, BoosterSprite(popup.BoosterType), new Vector2(0f, 180f), new Vector2(260f, 260f));
-        PopupKit.Label(panel, "x" + PreGameBoosterController.BoughtAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
+        PopupKit.Label(panel, "x" + popup.RewardAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
         CoinCount(root.Transform, new Vector2(0f, 700f));
