@@ -121,8 +121,11 @@ public sealed class IAPStoreService : SingletonComponent<IAPStoreService>, IStor
         PlayerCoinSystem.Instance.SyncVisualAndDataCoins();
     }
 
-    public void SendEvents(Product product, IAPPack? pack) =>
+    public void SendEvents(Product product, IAPPack? pack)
+    {
         Log.Info(LogCategory, "Purchase completed, transaction id: " + product.transactionID);
+        if (pack != null) StoreEventManager.SendPurchaseEvent(pack, product);
+    }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {
