@@ -34,6 +34,8 @@ public static class InitialSceneBuilder
         // The player's lives and coins for the whole run, loaded before any scene asks for them.
         AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
         AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);
+        // The purchase service starts with the run: a service first asked for inside a hidden scene would never wake.
+        AddIfMissing<Brimlow.Player.IAPStoreService>(services);
 
         var cameraObject = new SceneObject("Main Camera");
         EngineObject.DontDestroyOnLoad(cameraObject);

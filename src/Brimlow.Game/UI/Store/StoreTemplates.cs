@@ -17,6 +17,9 @@ public static class StoreTemplates
     public const string BuyMove = "Popup.PreGameBoosterBuy.Move";
     public const string BuyPropeller = "Popup.PreGameBoosterBuy.Propeller";
     public const string BuySuperPropeller = "Popup.PreGameBoosterBuy.SuperPropeller";
+    public const string BuyHammer = "Popup.BoosterBuy.Hammer";
+    public const string BuyArrow = "Popup.BoosterBuy.Arrow";
+    public const string BuyAnchor = "Popup.BoosterBuy.Anchor";
 
     static readonly Color CardColor = Color.Hex("#FFE8CC");
     static readonly Color CoinTextColor = Color.Hex("#E67700");
@@ -29,6 +32,9 @@ public static class StoreTemplates
         Template.Register(BuyMove, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Move>("Extra moves", "+2 moves at the start of a level"));
         Template.Register(BuyPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Propeller>("Propeller", "A propeller on the board at the start"));
         Template.Register(BuySuperPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_SuperPropeller>("Super propeller", "A super propeller on the board at the start"));
+        Template.Register(BuyHammer, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyHammer>("Hammer", "Smashes the cell you tap"));
+        Template.Register(BuyArrow, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyArrow>("Arrow", "Clears the row you tap"));
+        Template.Register(BuyAnchor, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyAnchor>("Anchor", "Clears the column you tap"));
     }
 
     /// <summary>The picture of a pre-game booster, shared by its button and its buy popup.</summary>
@@ -176,13 +182,20 @@ public static class StoreTemplates
         return root;
     });
 
-    static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() => PopupKit.Build(() =>
+    static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() =>
+        BuildRewardBuy<T>(title, line, p => BoosterSprite(p.BoosterType), _ => PreGameBoosterController.BoughtAmount);
+
+    static SceneObject BuildInGameBoosterBuy<T>(string title, string line) where T : UIPopup_InGameBoosterBuy, new() =>
+        BuildRewardBuy<T>(title, line, p => InGameBoosterArt.Icon(p.BoosterKind), p => p.GrantedAmount);
+
+    /// <summary>A booster's picture with the amount sold, a line on what it does, and the price button.</summary>
+    static SceneObject BuildRewardBuy<T>(string title, string line, Func<T, Sprite> picture, Func<T, int> amount) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
     {
         var root = PopupKit.Root(typeof(T).Name);
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
-        Picture(panel, BoosterSprite(popup.BoosterType), new Vector2(0f, 180f), new Vector2(260f, 260f));
-        PopupKit.Label(panel, "x" + PreGameBoosterController.BoughtAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
+        Picture(panel, picture(popup), new Vector2(0f, 180f), new Vector2(260f, 260f));
+        PopupKit.Label(panel, "x" + amount(popup), 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
         CoinCount(root.Transform, new Vector2(0f, 700f));
