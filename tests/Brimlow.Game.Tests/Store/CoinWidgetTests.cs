@@ -1,3 +1,4 @@
+using Brimlow.Foundation;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Player;
@@ -95,6 +96,34 @@ public class CoinWidgetTests
             Assert.Equal(1000, coins.GetCurrentCoin());
             Assert.Same(popup, MenuFinger.Top);
         }
+    }
+}
+
+public class BonusLifeButtonTests
+{
+    // No rewarded ad runs here, so every path ends hidden; each says why in the log.
+    [Theory]
+    [InlineData(false, 5, "Bonus life rewarded flag is not active!")]
+    [InlineData(true, 2, "You haven't depleted your life!")]
+    [InlineData(true, 0, "Rewarded ads is not enabled!")]
+    public void The_bonus_life_button_stays_hidden_and_the_log_says_why(bool flag, int lives, string reason)
+    {
+        using var game = new MenuFinger();
+        Flagger.TrySetFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton, flag);
+        var life = PlayerLifeSystem.Instance;
+        life.DecreaseHeart(life.CurrentLife - lives);
+        var said = new List<string>();
+        void Heard(LogEntry e) { if (e.Category == UIPopup_CoinBuyBase.LogCategory) lock (said) said.Add(e.Message); }
+        Log.Logged += Heard;
+        try
+        {
+            var popup = GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true))!;
+            popup.Draw = () => 0;
+            game.Host.StepSeconds(0.5f);
+            Assert.False(popup._bonusLifeButton!.SceneObject.ActiveSelf);
+            lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
+        }
+        finally { Log.Logged -= Heard; }
     }
 }
 

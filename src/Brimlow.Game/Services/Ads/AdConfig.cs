@@ -13,6 +13,8 @@ public static class AdConfig
     // The level-end and failed popups' interstitial gate. Ads ship off, so no interstitial is ever ready.
     public static bool IsAdsEnabled { get; }
     public static int GetFirstInterstitialLevel { get; } = int.MaxValue;
+    /// <summary>Rewarded ads: off, no ad service runs.</summary>
+    public static bool IsRewardedAdsEnabled => false;
     public static bool IsInterstitialReady => false;
     public static void ShowInterstitial() { }
 

@@ -15,6 +15,7 @@ namespace Brimlow.UI;
 /// </summary>
 public abstract class UIPopup_CoinBuyBase : UIPopupBase
 {
+    public const string LogCategory = "BuyPopup";
     public readonly List<Text> requiredCoinTexts = new();
     bool _sentToStore;
 
@@ -63,8 +64,15 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
 
     public override int Cost => PlayerTuning.Current.Life.RefillPrice;
 
+    /// <summary>The bonus-life button: a life for a rewarded ad, offered only to a player without one.</summary>
+    public ActiveBasedOnFlagComponent? _bonusLifeButton;
+
+    /// <summary>The draw in [0, 100) against the bonus-life chance; tests replace it.</summary>
+    public Func<int> Draw = () => World.Current.Random.Range(0, 100);
+
     public override void OnEnableInternal()
     {
+        SetBonusLifeButton(false);
         if (SceneLoader.Instance.IsGameSceneActive) _coinBar?.SetActive(true);
         else if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists())
         {
@@ -73,6 +81,29 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
             _coinBar?.SetActive(false);
         }
         base.OnEnableInternal();
+        DecideBonusLifeButton();
+    }
+
+    // The cases that keep the button hidden are the shipped state (no ads yet) or plain play (lives left), so they
+    // are warned about, not reported as errors.
+    void DecideBonusLifeButton()
+    {
+        if (!Flagger.IsFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton))
+            Log.Warning(LogCategory, "Bonus life rewarded flag is not active!", this);
+        else if (PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+            Log.Warning(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
+        else if (!AdConfig.IsRewardedAdsEnabled)
+            Log.Warning(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
+        else
+        {
+            float chance = GameConfig.Instance.WorldData?.RewardedBonusLifeConfig?.BonusLifeRewardPossibility ?? ScriptableRewardedBonusLifeConfig.DefaultBonusLifeChance;
+            SetBonusLifeButton(Draw() < chance);
+        }
+    }
+
+    void SetBonusLifeButton(bool on)
+    {
+        if (_bonusLifeButton.Exists()) _bonusLifeButton!.SceneObject.SetActive(on);
     }
 
     public void TryRefillLives() => TryBuy();

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;
@@ -179,6 +180,15 @@ public static class StoreTemplates
         PopupKit.Label(panel, "Refill all lives", 44f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(860f, 60f));
         var coins = CoinCount(root.Transform, new Vector2(0f, 700f));
         popup._coinBar = coins.SceneObject;
+        // Under the panel: one life for watching an ad, shown by the popup's own rules.
+        UIElement_AdsButtonMoreLives? ad = null;
+        var bonus = PopupKit.Button(root.Transform, "BonusLifeButton", "", Color.Hex("#7048E8"), new Vector2(0f, -580f), new Vector2(620f, 170f), () => ad?.DisplayAd());
+        ad = bonus.SceneObject.AddComponent<UIElement_AdsButtonMoreLives>();
+        PopupKit.Icon(bonus.Transform, LevelFlowArt.Heart, new Vector2(-220f, 4f), new Vector2(110f, 110f));
+        PopupKit.Shade(PopupKit.Label(bonus.Transform, "Free life: watch an ad", 46f, Color.White, new Vector2(50f, 4f), new Vector2(440f, 140f), bold: true));
+        popup._bonusLifeButton = bonus.SceneObject.AddComponent<ActiveBasedOnFlagComponent>();
+        popup._bonusLifeButton.ConnectedFlag = FeatureFlags.DisplayBonusRewardedLifeButton;
+        bonus.SceneObject.SetActive(false);
         return root;
     });
 
