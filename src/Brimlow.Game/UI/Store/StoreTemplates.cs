@@ -81,9 +81,21 @@ public static class StoreTemplates
         PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(470f, 990f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
         CoinCount(panel, new Vector2(0f, 820f));
         PopupKit.Label(panel, "Purchases are simulated: no payment is taken.", 40f, PopupKit.TextColor, new Vector2(0f, -960f), new Vector2(980f, 60f));
-        var contentRt = PopupKit.Rect("Content", panel, new Vector2(0f, 600f), new Vector2(980f, 10f));
+        // The cards scroll in a clipped window between the coin count and the footer.
+        var viewport = PopupKit.Rect("Viewport", panel, new Vector2(0f, -70f), new Vector2(1000f, 1640f));
+        var catcher = viewport.SceneObject.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var contentRt = PopupKit.Rect("Content", viewport, Vector2.Zero, new Vector2(1000f, 0f), new Vector2(0.5f, 1f));
+        contentRt.Pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = contentRt;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = MovementType.Elastic;
+        scroll.ScrollSensitivity = 60f;
         var content = contentRt.SceneObject.AddComponent<UIStoreContent>();
-        content.promotionPack = (parent, pack) => Card<UIStorePromotionPackCard>(parent, pack, StoreArt.Get(StoreArt.Gift), ((PromotionPack)pack).promotionName, c => c.text = c.Title);
+        content.promotionPack = (parent, pack) => PromotionCard(parent, (PromotionPack)pack);
         content.coinPack = (parent, pack) => Card<UIStoreCoinPack>(parent, pack, StoreArt.Get(StoreArt.CoinPile), "", c => c.amount = c.Title);
         content.boosterPack = (parent, pack) => Card<UIStoreBoosterPack>(parent, pack, null, "", c =>
         {
@@ -100,10 +112,41 @@ public static class StoreTemplates
         return root;
     });
 
-    static T Card<T>(Transform parent, IAPPack pack, Sprite? picture, string title, Action<T> fill) where T : UIIAPBasePack, new()
+    /// <summary>A store card of a promotion pack: one sold once hides when its status record says bought.</summary>
+    static UIStorePromotionPack PromotionCard(Transform parent, PromotionPack pack)
+    {
+        var record = TypeNames.Resolve(pack.bundleStatusRecord);
+        if (record == null || !typeof(PD_BundleStatusBase).IsAssignableFrom(record))
+            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => c.text = c.Title);
+        return Card<UIStoreOneTimePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c =>
+        {
+            c.text = c.Title;
+            c.StatusRecordType = record;
+        });
+    }
+
+    /// <summary>
+    /// A bundle offer standing alone in another popup (start, out of moves): it fetches its pack by product id when
+    /// shown and sells it through the store service like the store's cards.
+    /// </summary>
+    public static T OfferCard<T>(Transform parent, string name, string productId, Vector2 position) where T : UIStorePromotionPack, new()
+    {
+        var pack = new PromotionPack { IAPProductId = productId };
+        var card = Card<T>(parent, pack, StoreArt.Get(StoreArt.Gift), "", c =>
+        {
+            c.text = c.Title;
+            c._productID = productId;
+            c._shouldFetchProductData = true;
+        }, name);
+        ((RectTransform)card.Transform).AnchoredPosition = position;
+        card.SceneObject.SetActive(false);
+        return card;
+    }
+
+    static T Card<T>(Transform parent, IAPPack pack, Sprite? picture, string title, Action<T> fill, string? name = null) where T : UIIAPBasePack, new()
     {
         var rt = PopupKit.Panel(parent, Vector2.Zero, new Vector2(960f, 230f), CardColor);
-        rt.SceneObject.Name = "Card." + pack.IAPProductId;
+        rt.SceneObject.Name = name ?? "Card." + pack.IAPProductId;
         var card = rt.SceneObject.AddComponent<T>();
         if (picture != null) Picture(rt, picture, new Vector2(-340f, 4f), new Vector2(170f, 170f));
         card.Title = PopupKit.Label(rt, title, 54f, CoinTextColor, new Vector2(-50f, 4f), new Vector2(460f, 120f), bold: true);
