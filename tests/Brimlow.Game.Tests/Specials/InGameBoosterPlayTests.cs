@@ -118,8 +118,8 @@ public class InGameBoosterPlayTests
         Assert.True(game.Host.StepUntil(() => PopupFinger.Top == null, 300), $"the top is {PopupFinger.Top?.GetType().Name}");
         Assert.Equal(1100 - price, coins.GetCurrentCoin());
         Assert.Equal(1100 - price, coins.GetCurrentVisualCoin());
-        Assert.Equal(buy.GrantedAmount, InGameBoosterStock.Amount(kind));
-        Assert.True(buy.GrantedAmount > 0);
+        Assert.Equal(buy.RewardAmount, InGameBoosterStock.Amount(kind));
+        Assert.True(buy.RewardAmount > 0);
         // ... and the booster is chosen for use on the board.
         Assert.True(button.IsUseScreenOpen);
         Assert.Equal(kind, ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster!.BoosterKind);

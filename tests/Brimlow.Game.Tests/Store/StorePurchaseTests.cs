@@ -42,7 +42,7 @@ public class StorePurchaseTests
         game.Tap("BuyButton", buy);
         game.Host.Step(3);
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         // Back on the start popup the bought booster is chosen for the level.
         Assert.Same(startPopup, MenuFinger.Top);
         Assert.Equal(BoosterButtonState.Selected, button.BoosterButtonState);
@@ -51,7 +51,7 @@ public class StorePurchaseTests
 
         game.Restart();
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         Assert.True(PlayerDataSystem.Get<PD_StoreTransactions>().IsGranted("local-1"));
     }
 

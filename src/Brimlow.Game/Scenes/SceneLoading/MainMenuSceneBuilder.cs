@@ -25,7 +25,6 @@ public static class MainMenuSceneBuilder
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
-        root.AddComponent<PreGameBoosterController>();
 
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         PopupKit.Build(() =>

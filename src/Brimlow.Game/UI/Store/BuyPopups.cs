@@ -92,7 +92,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
             Log.Warning(LogCategory, "Bonus life rewarded flag is not active!", this);
         else if (PlayerLifeSystem.Instance.IsThereAnyTypeLife)
             Log.Warning(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
-        else if (!AdConfig.IsRewardedAdsEnabled)
+        else if (!AdConfig.IsRewardedAdsEnabled())
             Log.Warning(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
         else
         {
@@ -137,6 +137,9 @@ public abstract class UIPopup_RewardBuyBase : UIPopup_CoinBuyBase
 
     public override int Cost => Reward.Cost;
 
+    /// <summary>How many boosters one purchase gives (the popups sell one kind).</summary>
+    public int RewardAmount => Reward.Rewards.Sum(r => r.Amount);
+
     public void TryBuyBooster() => TryBuy();
 }
 
@@ -158,9 +161,6 @@ public abstract class UIPopup_InGameBoosterBuy : UIPopup_RewardBuyBase
         return record == null ? null : Reward.Rewards.FirstOrDefault(r => TypeNames.Resolve(r.RewardType?.RewardType) == record);
     }
 
-    /// <summary>How many of this booster one purchase gives.</summary>
-    public int GrantedAmount => CountedReward()?.Amount ?? 0;
-
     public bool SpendCoin(int cost)
     {
         var coins = PlayerCoinSystem.Instance;
@@ -168,7 +168,7 @@ public abstract class UIPopup_InGameBoosterBuy : UIPopup_RewardBuyBase
         var counted = CountedReward();
         if (counted != null) StoreEventManager.SendCoinSpendEvent(SpendType, counted.Amount, cost);
         coins.DecreaseCoinAndVisualCoin(cost);
-        RewardGiver.GiveRewardWithoutAnimation(Reward.Rewards);
+        RewardsManager.GiveRewardWithoutAnimation(Reward.Rewards);
         // With the booster now in stock the row's button selects it for use on the board.
         if (FindButton() is { } button) button.TryUseOrOpen();
         ClosePopup();
@@ -208,7 +208,7 @@ public class UIPopup_BoosterBuyArrow : UIPopup_InGameBoosterBuy
     protected override ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards p) => p.InGameBoosterHorizontalRocket;
 }
 
-/// <summary>Sells one kind of pre-game booster for coins; the controller adds three per reward of the group.</summary>
+/// <summary>Sells one kind of pre-game booster for coins; the controller adds each reward's amount of it.</summary>
 public abstract class UIPopup_PreGameBoosterBuy : UIPopup_RewardBuyBase
 {
     public abstract OnGoingRewardType BoosterType { get; }

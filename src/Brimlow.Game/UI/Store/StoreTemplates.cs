@@ -92,7 +92,7 @@ public static class StoreTemplates
         scroll.Content = contentRt;
         scroll.Viewport = viewport;
         scroll.Horizontal = false;
-        scroll.MovementType = MovementType.Elastic;
+        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
         scroll.ScrollSensitivity = 60f;
         var content = contentRt.SceneObject.AddComponent<UIStoreContent>();
         content.promotionPack = (parent, pack) => PromotionCard(parent, (PromotionPack)pack);
@@ -236,19 +236,19 @@ public static class StoreTemplates
     });
 
     static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() =>
-        BuildRewardBuy<T>(title, line, p => BoosterSprite(p.BoosterType), _ => PreGameBoosterController.BoughtAmount);
+        BuildRewardBuy<T>(title, line, p => BoosterSprite(p.BoosterType));
 
     static SceneObject BuildInGameBoosterBuy<T>(string title, string line) where T : UIPopup_InGameBoosterBuy, new() =>
-        BuildRewardBuy<T>(title, line, p => InGameBoosterArt.Icon(p.BoosterKind), p => p.GrantedAmount);
+        BuildRewardBuy<T>(title, line, p => InGameBoosterArt.Icon(p.BoosterKind));
 
     /// <summary>A booster's picture with the amount sold, a line on what it does, and the price button.</summary>
-    static SceneObject BuildRewardBuy<T>(string title, string line, Func<T, Sprite> picture, Func<T, int> amount) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
+    static SceneObject BuildRewardBuy<T>(string title, string line, Func<T, Sprite> picture) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
     {
         var root = PopupKit.Root(typeof(T).Name);
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
         Picture(panel, picture(popup), new Vector2(0f, 180f), new Vector2(260f, 260f));
-        PopupKit.Label(panel, "x" + amount(popup), 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
+        PopupKit.Label(panel, "x" + popup.RewardAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
         CoinCount(root.Transform, new Vector2(0f, 700f));
