@@ -1,3 +1,4 @@
+using Brimlow.Services;
 using Brimlow.Foundation;
 using Brimlow.Core;
 using Brimlow.Engine;
@@ -101,15 +102,19 @@ public class CoinWidgetTests
 
 public class BonusLifeButtonTests
 {
-    // No rewarded ad runs here, so every path ends hidden; each says why in the log.
+    // Shown only to a player without a life, with the flag and rewarded ads on, when the draw falls under the chance
+    // (50 shipped); every hidden case says why in the log.
     [Theory]
-    [InlineData(false, 5, "Bonus life rewarded flag is not active!")]
-    [InlineData(true, 2, "You haven't depleted your life!")]
-    [InlineData(true, 0, "Rewarded ads is not enabled!")]
-    public void The_bonus_life_button_stays_hidden_and_the_log_says_why(bool flag, int lives, string reason)
+    [InlineData(false, 5, true, 0, false, "Bonus life rewarded flag is not active!")]
+    [InlineData(true, 2, true, 0, false, "You haven't depleted your life!")]
+    [InlineData(true, 0, false, 0, false, "Rewarded ads is not enabled!")]
+    [InlineData(true, 0, true, 49, true, null)]
+    [InlineData(true, 0, true, 50, false, null)]
+    public void The_bonus_life_button_shows_only_when_every_rule_holds(bool flag, int lives, bool ads, int draw, bool shown, string? reason)
     {
         using var game = new MenuFinger();
         Flagger.TrySetFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton, flag);
+        StoredSettings.Current.SetString(AdConfig.RewardedAdsEnabledKey, ads ? "true" : "false");
         var life = PlayerLifeSystem.Instance;
         life.DecreaseHeart(life.CurrentLife - lives);
         var said = new List<string>();
@@ -118,10 +123,14 @@ public class BonusLifeButtonTests
         try
         {
             var popup = GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true))!;
-            popup.Draw = () => 0;
+            game.Host.Step();
+            // The first showing drew already; a second showing draws again with the fixed number.
+            popup.Draw = () => draw;
+            popup.SceneObject.SetActive(false);
+            popup.SceneObject.SetActive(true);
             game.Host.StepSeconds(0.5f);
-            Assert.False(popup._bonusLifeButton!.SceneObject.ActiveSelf);
-            lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
+            Assert.Equal(shown, popup._bonusLifeButton!.SceneObject.ActiveSelf);
+            if (reason != null) lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
         }
         finally { Log.Logged -= Heard; }
     }
