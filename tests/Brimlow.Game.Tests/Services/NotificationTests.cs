@@ -249,3 +249,24 @@ public class FirstLaunchTests
         Assert.Equal(userId, host.Settings.GetString(AdsSdkInitialize.UserIdKey));
     }
 }
+
+public class ResidualEventAtStartTests
+{
+    [Fact]
+    public void A_start_after_a_run_closed_inside_a_level_reports_that_level_lost_without_an_answer()
+    {
+        using var host = new PlayerHost();
+        Analytics.Sink = new MemoryAnalyticsSink();
+        LevelEventDataManagerStart();
+        host.Restart();
+        var sink = new MemoryAnalyticsSink();
+        Analytics.Sink = sink;
+        GameScenes.Start(host.Host.World);
+        host.Host.Step(3);
+        var data = sink.Named("LevelData").First();
+        Assert.Equal("NO_RESPONSE", data.Parameters.Single(p => p.Name == "FailType").Text);
+    }
+
+    static void LevelEventDataManagerStart() =>
+        LevelEventDataManager.SendEventLog(new Brimlow.Core.EventPlayerLogDataContext { LevelId = "level-002", LevelNumber = 2, MoveCount = 20 }, LevelStatus.START);
+}

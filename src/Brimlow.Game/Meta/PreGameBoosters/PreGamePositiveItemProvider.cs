@@ -62,8 +62,9 @@ public class PreGamePositiveItemProvider : IPositiveItemProvider
         _duplicateBoostersList.Clear();
         _duplicateBoostersList.AddRange(_preGameBoosterController.SelectedBoosters);
         _processStatus = ProcessStatus.Executing;
-        // The routine runs on the bus, which outlives this provider object.
-        SignalLayer.Instance.StartRoutine(ThrowBoosters());
+        // The routine runs on the controller, which outlives this provider object and stays active across scenes (the
+        // bus of the moment may belong to the menu's inactive scene).
+        _preGameBoosterController.StartRoutine(ThrowBoosters());
     }
 
     IEnumerator ThrowBoosters()
