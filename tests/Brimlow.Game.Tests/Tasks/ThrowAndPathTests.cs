@@ -10,15 +10,7 @@ namespace Brimlow.Game.Tests.Tasks;
 /// <summary>The throw's arc and apex, and the path recipes' point placement.</summary>
 public class ThrowAndPathTests
 {
-    static Status? Run(SceneObject so, ActionTask task)
-    {
-        var owner = so.GetComponent<SequenceOwner>() ?? so.AddComponent<SequenceOwner>();
-        Status? finished = null;
-        owner.SetSequence(SequenceType.Trigger, Graph.Build("Step", g => g.Do(task)));
-        owner.SequenceFinished += (_, s) => finished = s;
-        owner.StartSequence(SequenceType.Trigger);
-        return finished;
-    }
+    static Status? Run(SceneObject so, ActionTask task) => TaskRun.Run(so, task);
 
     static ScriptableThrowMove Linear() => new()
     {
