@@ -18,6 +18,12 @@ public static class Program
             GameFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 8, args.Length > 2 ? int.Parse(args[2]) : 10, args.Contains("--alloc"));
             return;
         }
+        // "gc [levels]": collections over a long bot run in one process, beside the goal of no gen1.
+        if (args.Length >= 1 && args[0] == "gc")
+        {
+            BotRunGcReport.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+            return;
+        }
         // "startup [PROGRAM.dll] [runs]": cold starts of the desktop program, beside the start-up goals.
         if (args.Length >= 1 && args[0] == "startup")
         {
