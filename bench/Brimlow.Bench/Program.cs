@@ -24,7 +24,7 @@ public static class Program
             BotRunGcReport.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
             return;
         }
-        // "startup [PROGRAM.dll] [runs]": cold starts of the desktop program, beside the start-up goals.
+        // "startup [PROGRAM] [runs]": cold starts of the desktop program, beside the start-up goals.
         if (args.Length >= 1 && args[0] == "startup")
         {
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
