@@ -30,4 +30,6 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
+    /// <summary>The world map's areas.</summary>
+    public Brimlow.Map.ScriptableAreaDatas? AreaDatas;
 }
