@@ -137,12 +137,13 @@ public class LevelFlowPlaythroughTests
         Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && LevelFlowGame.Top == null, 600));
         game.Host.Step(2);
         Assert.StartsWith(LivesLine.NoLivesStart, Line());
-        game.Tap("PlayButton");
+        game.PlayFromMenu();
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0, reloads);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
-        game.WaitFor<UIPopup_MoreLives>();
-        game.Tap("CloseButton");
+        game.Tap("CloseButton", game.WaitFor<UIPopup_MoreLives>());
+        // Back on the start popup, closed too.
+        game.Tap("CloseButton", game.WaitFor<UIPopup_StartGame>());
         game.Host.StepSeconds(0.5f);
         Assert.Null(LevelFlowGame.Top);
 
@@ -150,7 +151,7 @@ public class LevelFlowPlaythroughTests
         game.Player.Clock.Advance(TimeSpan.FromMinutes(31));
         game.Host.StepSeconds(1.5f);
         Assert.Equal("1 life, the next in " + lives.GetRemainingTimeString(), Line());
-        game.Tap("PlayButton");
+        game.PlayFromMenu();
         Assert.Equal(1, reloads);
     }
 

@@ -99,7 +99,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void ThePlayButtonOfTheMenuStartsTheLevel()
+    public void ThePlayButtonOfTheMenuOpensTheStartPopupWhosePlayStartsTheLevel()
     {
         using var host = new PlayerHost();
         // The first level past the shipped fast pass opens on the menu.
@@ -111,6 +111,20 @@ public class StartupFlowTests
 
         var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton");
         Assert.Equal($"Level {level}", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
+        Press(host, button);
+        Assert.False(loader.IsGameSceneActive);
+        Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120), "no start popup");
+        host.Host.StepSeconds(0.6f);
+        var popup = GeneralPopupManager.GetCurrentActivePopup()!;
+        Press(host, popup.SceneObject.GetComponentsInChildren<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton"));
+
+        Assert.True(loader.IsGameSceneActive);
+        Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+        Assert.True(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
+    }
+
+    static void Press(PlayerHost host, Brimlow.Engine.UI.Button button)
+    {
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!.WorldToScreen(centre);
@@ -118,9 +132,5 @@ public class StartupFlowTests
         host.Host.Step();
         host.Host.PointerUp(screen);
         host.Host.Step(3);
-
-        Assert.True(loader.IsGameSceneActive);
-        Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
-        Assert.True(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
     }
 }

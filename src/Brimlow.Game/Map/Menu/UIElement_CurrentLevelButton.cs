@@ -152,23 +152,37 @@ public class MainMenuCurrentButtonListener : Behaviour
 public class MainMenuCurrentButtonUpdater : Behaviour
 {
     public MainMenuCurrentButtonListener[] buttons = Array.Empty<MainMenuCurrentButtonListener>();
+    bool _holding;
 
     protected override void Start()
     {
         Collect();
-        if (PlayerLevelSystem.Instance.IsLevelWon) SetAll(false);
+        if (PlayerLevelSystem.Instance.IsLevelWon) DeactivateButtons();
     }
 
     void Collect() => buttons = EngineObject.FindObjectsOfType<MainMenuCurrentButtonListener>().ToArray();
 
-    /// <summary>Makes the buttons inert; the menu does it at each arrival after a won level (the scene stays loaded).</summary>
+    /// <summary>
+    /// Makes the buttons inert until <see cref="ActivateButtons"/>; the menu does it at each arrival after a won level
+    /// (the scene stays loaded). Held each frame, since the menu's chain gives the buttons back while the star flies.
+    /// </summary>
     public void DeactivateButtons()
     {
         if (buttons.Length == 0) Collect();
+        _holding = true;
         SetAll(false);
     }
 
-    public void ActivateButtons() => SetAll(true);
+    public void ActivateButtons()
+    {
+        _holding = false;
+        SetAll(true);
+    }
+
+    protected override void LateUpdate()
+    {
+        if (_holding) SetAll(false);
+    }
 
     void SetAll(bool interactable)
     {

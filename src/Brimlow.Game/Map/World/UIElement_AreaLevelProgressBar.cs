@@ -168,11 +168,8 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
         return seq;
     }
 
-    static bool AreaChangeComing()
-    {
-        var areas = AreaManager.Instance;
-        return !areas.IsAllAreasComplete() && areas.IsAreaCompleted() && PlayerLevelSystem.Instance.IsThereAnyMoreLevel();
-    }
+    /// <summary>The menu's own answer, so the bar shakes only for an area change the menu will run.</summary>
+    static bool AreaChangeComing() => Brimlow.Scenes.MainMenuManager.HasInstance && Brimlow.Scenes.MainMenuManager.Instance.IsAreaChangeWillHappen();
 
     public Sequence? RibbonIntroAnimation()
     {

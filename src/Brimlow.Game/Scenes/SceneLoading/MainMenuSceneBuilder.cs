@@ -25,6 +25,10 @@ public static class MainMenuSceneBuilder
         var manager = root.AddComponent<MainMenuManager>();
         root.AddComponent<PreGameBoosterController>();
 
+        // Woken before the batch below holds waking back: the path reads the collection and the level while it is built.
+        _ = Brimlow.Board.LevelContainerSystem.Instance;
+        _ = PlayerLevelSystem.Instance;
+        _ = AreaManager.Instance;
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         PopupKit.Build(() =>
         {
