@@ -65,13 +65,6 @@ public sealed class LevelFlowGame : IDisposable
         return false;
     }
 
-    /// <summary>The menu's play control, then the play control of the start popup it opens.</summary>
-    public void PlayFromMenu()
-    {
-        Tap("PlayButton");
-        Tap("PlayButton", WaitFor<UIPopup_StartGame>());
-    }
-
     public void Dispose()
     {
         GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold = _shippedThreshold;

@@ -43,7 +43,7 @@ public class HomePageTests
             arrivedAt = Vector3.Distance(star.Transform.Position, bar.ProgressStar!.Position);
         });
 
-        menu.Tap("PlayButton");
+        menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         menu.WaitFor<UIPopup_StartGame>();
         menu.Tap("PlayButton", MenuFinger.Top);
         Assert.True(menu.Host.StepUntil(() => Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 3000), "level 20 never started");
@@ -56,13 +56,13 @@ public class HomePageTests
         // The star flies while the buttons wait for it.
         menu.Host.Step(2);
         Assert.True(star.IsFlying, "no star flew after the won level");
-        Assert.False(GameObjectButton("PlayButton").Interactable);
+        Assert.False(GameObjectButton(MainMenuSceneBuilder.LevelButtonName).Interactable);
         Assert.True(menu.Host.StepUntil(() => arrivals > 0, 600), "the star never arrived");
         Assert.InRange(arrivedAt, 0f, 1f);
         menu.Host.StepSeconds(3f);
 
         Assert.Equal(1, arrivals);
-        Assert.True(GameObjectButton("PlayButton").Interactable);
+        Assert.True(GameObjectButton(MainMenuSceneBuilder.LevelButtonName).Interactable);
         Looks(current: 21, upTo: 23);
         Assert.Equal(20, Path.currentLevelIndex);
         Assert.Equal(21, PlayerLevelSystem.Instance.GetCurrentLevel());
@@ -93,7 +93,7 @@ public class HomePageTests
         // One play control on the new current node; the old node's is gone.
         Assert.NotNull(path.NodeOf(9)!.GetComponent<UIElement_CurrentLevelButton>());
         Assert.Null(path.NodeOf(8)!.GetComponent<UIElement_CurrentLevelButton>());
-        Assert.NotNull(GameObjectButton("PlayButton").GetComponent<UIElement_CurrentLevelButton>());
+        Assert.NotNull(GameObjectButton(MainMenuSceneBuilder.LevelButtonName).GetComponent<UIElement_CurrentLevelButton>());
     }
 
     [Fact]
@@ -145,7 +145,7 @@ public class HomePageTests
     public void The_play_control_marks_the_level_type_and_past_the_last_level_says_more_are_coming()
     {
         using var menu = new MenuFinger(level: 8);
-        var button = GameObjectButton("PlayButton").GetComponent<UIElement_CurrentLevelButton>()!;
+        var button = GameObjectButton(MainMenuSceneBuilder.LevelButtonName).GetComponent<UIElement_CurrentLevelButton>()!;
         var levels = PlayerLevelSystem.Instance;
         string Shown() => string.Join(",", button._levelTypeIndicatorVisualDictionary.Where(p => p.Value.ActiveSelf).Select(p => p.Key));
         Assert.Equal("", Shown());
@@ -158,7 +158,7 @@ public class HomePageTests
         levels.SetCurrentLevel(last);
         levels.SetLastPlayedLevel(last);
         Assert.False(levels.IsThereAnyMoreLevel());
-        menu.Tap("PlayButton");
+        menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         Assert.IsType<UIPopup_ComingSoon>(menu.WaitFor<UIPopup_ComingSoon>());
         menu.Tap("ContinueButton", MenuFinger.Top);
         Assert.True(menu.Host.StepUntil(() => MenuFinger.Top == null, 300));

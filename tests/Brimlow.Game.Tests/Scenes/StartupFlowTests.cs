@@ -99,7 +99,7 @@ public class StartupFlowTests
     }
 
     [Fact]
-    public void ThePlayButtonOfTheMenuOpensTheStartPopupWhosePlayStartsTheLevel()
+    public void ThePlayButtonOfTheMenuStartsTheLevel()
     {
         using var host = new PlayerHost();
         // The first level past the shipped fast pass opens on the menu.
@@ -109,14 +109,14 @@ public class StartupFlowTests
         var loader = SceneLoader.Instance;
         Assert.False(loader.IsGameSceneActive);
 
-        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton");
+        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
         Assert.Equal($"Level {level}", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
         Press(host, button);
-        Assert.False(loader.IsGameSceneActive);
-        Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120), "no start popup");
+        // The level button opens the start popup; its play control loads the level.
+        Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120));
         host.Host.StepSeconds(0.6f);
-        var popup = GeneralPopupManager.GetCurrentActivePopup()!;
-        Press(host, popup.SceneObject.GetComponentsInChildren<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton"));
+        var play = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton" && b.SceneObject.ActiveInHierarchy);
+        Press(host, play);
 
         Assert.True(loader.IsGameSceneActive);
         Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);

@@ -161,7 +161,7 @@ public static class HomePageBuilder
         scroll.Horizontal = true;
         scroll.Vertical = false;
         scroll.m_ScrollFactor = 1.4f;
-        scroll.MovementType = MovementType.Elastic;
+        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
         // One wheel notch moves about one node.
         scroll.ScrollSensitivity = NodeSize + NodeSpacing;
         var snap = view.SceneObject.AddComponent<ScrollSnap>();

@@ -18,12 +18,14 @@ public static class MainMenuSceneBuilder
     static readonly Color LabelColor = Color.White;
     static readonly Color BarColor = new(0.08f, 0.05f, 0.2f, 0.55f);
 
+    /// <summary>The home screen's button that opens the current level's start popup.</summary>
+    public const string LevelButtonName = "LevelButton";
+
     public static void Build(Scene scene)
     {
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
-        root.AddComponent<PreGameBoosterController>();
 
         // Woken before the batch below holds waking back: the path reads the collection and the level while it is built.
         _ = Brimlow.Board.LevelContainerSystem.Instance;
@@ -155,7 +157,7 @@ public static class MainMenuSceneBuilder
     {
         UIElement_CurrentLevelButton? current = null;
         // The start popup checks the lives; past the last level the coming-soon popup says more are on the way.
-        var button = PopupKit.Button(parent, "PlayButton", "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () => current!.TryOpenPlayLevelUI());
+        var button = PopupKit.Button(parent, LevelButtonName, "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () => current!.TryOpenPlayLevelUI());
         var rt = (RectTransform)button.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
         current = rt.SceneObject.AddComponent<UIElement_CurrentLevelButton>();
