@@ -141,7 +141,7 @@ public static class MapArt
         float S(float v) => v * sx;
 
         img.FillGradient(PixelBrush.Vertical(0f, h, p.SkyTop, p.SkyBottom));
-        var random = new Seq((uint)theme.Length * 97u + theme[0]);
+        var random = new PaintSeq((uint)theme.Length * 97u + theme[0]);
         if (p.Night)
         {
             for (int i = 0; i < 60; i++)
@@ -264,17 +264,5 @@ public static class MapArt
         img.DrawLine(new Vector2(w * 0.5f, h * 0.32f), new Vector2(w * 0.5f, h * 0.56f), w * 0.07f, PixelBrush.Solid(Color.White));
         img.FillCircle(w * 0.5f, h * 0.68f, w * 0.045f, PixelBrush.Solid(Color.White));
         return img;
-    }
-
-    // A fixed little sequence, so a picture paints the same every time without touching the game's random source.
-    struct Seq
-    {
-        uint _state;
-        public Seq(uint seed) => _state = seed * 2654435761u + 1u;
-        public float Next(float max)
-        {
-            _state ^= _state << 13; _state ^= _state >> 17; _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x1000000 * max;
-        }
     }
 }

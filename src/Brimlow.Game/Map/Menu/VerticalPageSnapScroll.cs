@@ -31,14 +31,7 @@ public class VerticalPageSnapScroll : PageSnapScrollBase
         if (RestartOnEnable) GoToScreen(StartingScreen);
     }
 
-    public void UpdateLayout()
-    {
-        _lerp = false;
-        DistributePages();
-        if (MaskArea.Exists()) UpdateVisible();
-        SetScrollContainerPosition();
-        OnCurrentScreenChange(_currentPage);
-    }
+    public void UpdateLayout() => UpdateLayoutWithPage(_currentPage);
 
     public void UpdateLayoutWithPage(int page)
     {
