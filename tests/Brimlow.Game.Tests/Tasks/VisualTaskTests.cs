@@ -19,15 +19,7 @@ public class VisualTaskTests
         public void SetInactiveMode(bool inactive) { }
     }
 
-    static Status? Run(SceneObject so, ActionTask task)
-    {
-        var owner = so.GetComponent<SequenceOwner>() ?? so.AddComponent<SequenceOwner>();
-        Status? finished = null;
-        owner.SetSequence(SequenceType.Trigger, Graph.Build("Step", g => g.Do(task)));
-        owner.SequenceFinished += (_, s) => finished = s;
-        owner.StartSequence(SequenceType.Trigger);
-        return finished;
-    }
+    static Status? Run(SceneObject so, ActionTask task) => TaskRun.Run(so, task);
 
     static Sprite Named(string name) => Sprite.FromImage(new PixelImage(2, 2), 100f, name);
 

@@ -38,9 +38,7 @@ public class PlayCollectAction : ActionTask<Transform>
     {
         _target = (SceneObject.FindWithTag(_targetTag) ?? SceneObject.FindWithTag(TweenRecipe.ObjectivePlaceHolderTag))?.Transform;
         if (_target == null) Log.Info("Tasks", "PlayCollectAction Error: Target object could not be found with tag " + _targetTag);
-        _pool = _poolType == PoolType.Global
-            ? _collectedTemplate.Value is { } t && t.Exists() ? PoolSystem.Instance.GetPoolFromTemplate(t) : null
-            : _collectedPool.Value;
+        _pool = PoolChoice.Sprites(_poolType, _collectedPool.Value, _collectedTemplate.Value);
         return null;
     }
 
