@@ -42,7 +42,7 @@ public class StorePurchaseTests
         game.Tap("BuyButton", buy);
         game.Host.Step(3);
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         // Back on the start popup the bought booster is chosen for the level.
         Assert.Same(startPopup, MenuFinger.Top);
         Assert.Equal(BoosterButtonState.Selected, button.BoosterButtonState);
@@ -51,8 +51,36 @@ public class StorePurchaseTests
 
         game.Restart();
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         Assert.True(PlayerDataSystem.Get<PD_StoreTransactions>().IsGranted("local-1"));
+    }
+
+    [Fact]
+    public void A_bought_one_time_bundle_leaves_the_store_for_good()
+    {
+        using var game = new MenuFinger();
+        const string starter = LevelFlowTemplates.StarterBundle;
+        UIIAPBasePack? Card() => EngineObject.FindObjectsOfType<UIIAPBasePack>().SingleOrDefault(c => c.ProductId == starter);
+
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        var card = Assert.IsType<UIStoreOneTimePromotionPack>(Card());
+        Assert.True(card.IsPackAvailable());
+        var below = (Brimlow.Engine.UI.RectTransform)EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == LevelFlowTemplates.BoosterBundle).Transform;
+        float firstRow = ((Brimlow.Engine.UI.RectTransform)card.Transform).AnchoredPosition.Y;
+        game.BuyInStore(starter);
+        game.Host.Step(3);
+        Assert.False(card.SceneObject.ActiveSelf);
+        Assert.False(card.IsPackAvailable());
+        // The next card moves up into the empty row.
+        Assert.Equal(firstRow, below.AnchoredPosition.Y);
+
+        game.Tap("CloseButton", MenuFinger.Top);
+        game.Restart();
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        Assert.Null(Card());
+        Assert.True(PlayerDataSystem.Get<PD_BeginnerBundleStatus>().IsBought);
     }
 
     [Fact]
