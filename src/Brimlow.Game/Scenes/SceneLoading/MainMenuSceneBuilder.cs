@@ -25,6 +25,7 @@ public static class MainMenuSceneBuilder
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
+        root.AddComponent<GeneralIntroductionManager>();
 
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         PopupKit.Build(() =>
