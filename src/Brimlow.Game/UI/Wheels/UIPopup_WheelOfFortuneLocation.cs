@@ -262,8 +262,9 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
 
     void WritePrices()
     {
-        if (!IAPStoreService.HasInstance || !IAPStoreService.Instance.IsIAPServiceInitialized) return;
-        var product = IAPStoreService.Instance.Controller?.WithID(SpinProductId);
+        var store = IAPStoreService.Instance;
+        if (!store.IsIAPServiceInitialized) return;
+        var product = store.Controller?.WithID(SpinProductId);
         if (product == null) return;
         foreach (var t in _txtPrice) t.SetText("Spin for " + product.metadata.localizedPriceString);
     }
