@@ -18,8 +18,10 @@ public sealed class LevelFlowGame : IDisposable
 
     readonly int _shippedThreshold;
 
-    public LevelFlowGame(int level)
+    public LevelFlowGame(int level, bool introductions = false)
     {
+        // The tutorials have tests of their own; elsewhere the level plays as it does once they have been seen.
+        if (!introductions && GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
         // The launch goes straight into the level through the first-levels fast pass, whatever another test left set.
         var levels = GameConfig.AppData.LevelSystemConfig!;
         _shippedThreshold = levels.FirstLevelsFastPassThreshold;
