@@ -10,7 +10,7 @@ namespace Brimlow.Game.Tests.Wheels;
 
 public class WheelSpinPlanTests
 {
-    static readonly ScriptableWheelOfFortuneSpinAnimationConfig Shipped = new()
+    static ScriptableWheelOfFortuneSpinAnimationConfig Shipped() => new()
     {
         AnticipationAngle = 12f, MaxAngleToSpinBeforeSlowingToTarget = 1440f, MinOvershootAngle = 4f, OvershootAngle = 14f,
         SpinToEndOvershootRotationCurves = { Engine.Tweening.Ease.OutBack }, SpinToEndUndershootRotationCurves = { Engine.Tweening.Ease.OutSine },
@@ -26,7 +26,7 @@ public class WheelSpinPlanTests
         for (int seed = 0; seed < 6; seed++)
             for (int i = 0; i < segments; i++)
             {
-                var plan = WheelSpinPlan.Create(i * step, seed % 2 == 0 ? Shipped : null, new RandomSource(seed));
+                var plan = WheelSpinPlan.Create(i * step, seed % 2 == 0 ? Shipped() : null, new RandomSource(seed));
                 Assert.Equal(plan.FinalAngle, plan.AngleAt(plan.Duration + 1f));
                 float rest = ((plan.FinalAngle % 360f) + 360f) % 360f;
                 // Segment i is laid at −i × S: the wheel's rest turns it back to the top.
