@@ -15,6 +15,7 @@ public static class GameScenes
         InGameHudTemplate.Register();
         LevelFlowTemplates.Register();
         StoreTemplates.Register();
+        Brimlow.Map.MapTemplates.Register();
         ServicesTemplates.Register();
         WheelTemplates.Register();
         world.Scenes.Register(Sceny.INITIAL_SCENE_NAME, InitialSceneBuilder.Build);
