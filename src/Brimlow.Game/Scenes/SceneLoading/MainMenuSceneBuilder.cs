@@ -169,9 +169,15 @@ public static class MainMenuSceneBuilder
     {
         var button = PopupKit.Button(parent, LevelButtonName, "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () =>
         {
-            // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
+            // Past the last level more levels are promised; on a level whose file was refused there is nothing to
+            // open: no empty board, no life lost.
             var levels = PlayerLevelSystem.Instance;
-            if (!levels.IsThereAnyMoreLevel() || levels.CurrentLevelSaveData?.IsPlayable == false) return;
+            if (!levels.IsThereAnyMoreLevel())
+            {
+                GeneralPopupManager.CreateUIPanel<UIPopup_ComingSoon>(new PopupOptions(SpawnInSafeArea: true));
+                return;
+            }
+            if (levels.CurrentLevelSaveData?.IsPlayable == false) return;
             // The start popup shows the goals and the pre-game boosters; its play control checks the lives.
             UIPopup_StartGame.OpenSuitableStartGamePopup();
         });
