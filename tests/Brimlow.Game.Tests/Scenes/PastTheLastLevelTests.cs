@@ -38,6 +38,6 @@ public class PastTheLastLevelTests
         host.Host.Step(10);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
         // More levels are promised instead.
-        Assert.IsType<Brimlow.UI.UIPopup_ComingSoon>(Brimlow.UI.GeneralPopupManager.GetCurrentActivePopup());
+        Assert.IsType<Brimlow.Map.UIPopup_ComingSoon>(Brimlow.UI.GeneralPopupManager.GetCurrentActivePopup());
     }
 }

@@ -258,13 +258,3 @@ public class UIPopup_PreGameBoosterBuy_SuperPropeller : UIPopup_PreGameBoosterBu
     public override OnGoingRewardType BoosterType => OnGoingRewardType.SuperPropeller;
     protected override ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards p) => p.PreGameBoosterSuperPropeller;
 }
-
-/// <summary>Shown past the last level: more levels are on their way.</summary>
-public class UIPopup_ComingSoon : UIPopupBase
-{
-    public void ClosePopup()
-    {
-        GeneralPopupManager.TryCloseGivenUIPopup(this);
-        if (MainMenuManager.HasInstance) MainMenuManager.Instance.IntroMainMenuUIElements(0.44f);
-    }
-}

@@ -18,7 +18,6 @@ public static class StoreTemplates
     public const string BuyMove = "Popup.PreGameBoosterBuy.Move";
     public const string BuyPropeller = "Popup.PreGameBoosterBuy.Propeller";
     public const string BuySuperPropeller = "Popup.PreGameBoosterBuy.SuperPropeller";
-    public const string ComingSoon = "Popup.ComingSoon";
     public const string BuyHammer = "Popup.BoosterBuy.Hammer";
     public const string BuyArrow = "Popup.BoosterBuy.Arrow";
     public const string BuyAnchor = "Popup.BoosterBuy.Anchor";
@@ -34,7 +33,6 @@ public static class StoreTemplates
         Template.Register(BuyMove, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Move>("Extra moves", "+2 moves at the start of a level"));
         Template.Register(BuyPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Propeller>("Propeller", "A propeller on the board at the start"));
         Template.Register(BuySuperPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_SuperPropeller>("Super propeller", "A super propeller on the board at the start"));
-        Template.Register(ComingSoon, BuildComingSoon);
         Template.Register(BuyHammer, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyHammer>("Hammer", "Smashes the cell you tap"));
         Template.Register(BuyArrow, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyArrow>("Arrow", "Clears the row you tap"));
         Template.Register(BuyAnchor, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyAnchor>("Anchor", "Clears the column you tap"));
@@ -265,20 +263,6 @@ public static class StoreTemplates
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
         CoinCount(root.Transform, new Vector2(0f, 700f));
-        return root;
-    });
-
-    static SceneObject BuildComingSoon() => PopupKit.Build(() =>
-    {
-        var root = PopupKit.Root(nameof(UIPopup_ComingSoon));
-        var popup = root.AddComponent<UIPopup_ComingSoon>();
-        PopupKit.Dimmer(root.Transform);
-        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 40f), new Vector2(940f, 860f));
-        PopupKit.Ribbon(panel, "Coming soon");
-        PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(400f, 370f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
-        PopupKit.Icon(panel, LevelFlowArt.Star, new Vector2(0f, 140f), new Vector2(240f, 240f));
-        PopupKit.Label(panel, "You have played every level!\nNew levels are on their way.", 56f, PopupKit.TextColor, new Vector2(0f, -110f), new Vector2(860f, 200f), bold: true);
-        PopupKit.Button(panel, "OkButton", "OK", PopupKit.GreenButton, new Vector2(0f, -290f), new Vector2(420f, 160f), popup.ClosePopup);
         return root;
     });
 
