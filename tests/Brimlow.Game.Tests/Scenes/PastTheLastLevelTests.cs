@@ -30,7 +30,7 @@ public class PastTheLastLevelTests
 
         var last = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         Assert.Equal(last, PlayerLevelSystem.Instance.GetCurrentLevel());
-        var play = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "PlayButton");
+        var play = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
         Assert.True(play.Transform.Find("ComingSoon")!.SceneObject.ActiveSelf);
         Assert.False(play.Transform.Find("Label")!.SceneObject.ActiveSelf);
 

@@ -95,6 +95,6 @@ public class BoosterButtonTests
         game.Host.Step(2);
         Assert.Equal(BoosterButtonState.Selected, super.BoosterButtonState);
         Assert.Equal(BoosterButtonState.Unselected, plain.BoosterButtonState);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, PlayerDataSystem.Get<PD_SuperPropellerBooster>().GetRewardAmount());
+        Assert.Equal(buy.RewardAmount, PlayerDataSystem.Get<PD_SuperPropellerBooster>().GetRewardAmount());
     }
 }

@@ -41,6 +41,8 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
 
     protected override void Start()
     {
+        // Timed rewards still running go on from where they stand; those that ended while the game was closed end now.
+        Brimlow.Meta.RewardsManager.Instance.PlayOnGoingRewards();
         _coinAnim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>(includeInactive: true);
         _coinAnimAnchoredPosition = _coinAnim?.RectTransformSelf is { } rt ? new Vector3(rt.AnchoredPosition, 0f) : Vector3.Zero;
         CheckFirstTimePlay();

@@ -17,12 +17,14 @@ public static class MainMenuSceneBuilder
     static readonly Color LabelColor = Color.White;
     static readonly Color BarColor = new(0.08f, 0.05f, 0.2f, 0.55f);
 
+    /// <summary>The home screen's button that opens the current level's start popup.</summary>
+    public const string LevelButtonName = "LevelButton";
+
     public static void Build(Scene scene)
     {
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
-        root.AddComponent<PreGameBoosterController>();
 
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         PopupKit.Build(() =>
@@ -165,18 +167,13 @@ public static class MainMenuSceneBuilder
 
     static Button BuildPlayButton(Transform parent)
     {
-        var button = PopupKit.Button(parent, "PlayButton", "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () =>
+        var button = PopupKit.Button(parent, LevelButtonName, "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () =>
         {
             // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
             var levels = PlayerLevelSystem.Instance;
             if (!levels.IsThereAnyMoreLevel() || levels.CurrentLevelSaveData?.IsPlayable == false) return;
-            // Without a life the lives line under the button says when the next comes, and the refill is offered.
-            if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
-            {
-                GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
-                return;
-            }
-            SceneLoader.Instance.LoadGameScene();
+            // The start popup shows the goals and the pre-game boosters; its play control checks the lives.
+            UIPopup_StartGame.OpenSuitableStartGamePopup();
         });
         var rt = (RectTransform)button.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);

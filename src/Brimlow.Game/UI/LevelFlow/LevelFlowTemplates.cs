@@ -62,15 +62,18 @@ public static class LevelFlowTemplates
         popup._popupRect = panel;
         popup._levelTexts.Add(PopupKit.Ribbon(panel, "Level"));
         bool bonus = popup is UIPopup_StartGame_Bonus;
+        // The boosters variant lifts the goals to make room for its row of booster buttons above the play control.
+        bool boosterRow = popup is UIPopup_StartGame_PreGameBoosters;
+        float lift = boosterRow ? 40f : 0f;
         PopupKit.Label(panel, bonus ? "Bonus level!\nCollect all the coins you can." : "Goals", bonus ? 64f : 70f, PopupKit.TextColor,
-            new Vector2(0f, bonus ? 120f : 300f), new Vector2(860f, bonus ? 300f : 110f), bold: true);
+            new Vector2(0f, bonus ? 120f : 300f + lift), new Vector2(860f, bonus ? 300f : 110f), bold: true);
         for (int i = 0; i < 4; i++)
         {
-            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 90f));
+            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 90f + lift));
             slot.Root.SetActive(false);
             popup._objectiveLayouts.Add(slot);
         }
-        PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, -330f), new Vector2(600f, 200f), () =>
+        PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, boosterRow ? -430f : -330f), new Vector2(600f, 200f), () =>
         {
             popup.PlayHaptic();
             popup.LoadLevel();
@@ -90,10 +93,11 @@ public static class LevelFlowTemplates
 
         if (popup is UIPopup_StartGame_PreGameBoosters boosters)
         {
+            PopupKit.Label(panel, "Boosters", 56f, PopupKit.TextColor, new Vector2(0f, -60f), new Vector2(860f, 80f), bold: true);
             float x = -280f;
             foreach (var kind in new[] { OnGoingRewardType.PlusTwoMoves, OnGoingRewardType.Propeller, OnGoingRewardType.SuperPropeller })
             {
-                boosters._boosterButtonList.Add(StoreTemplates.BoosterButton(panel, kind, new Vector2(x, -130f)));
+                boosters._boosterButtonList.Add(StoreTemplates.BoosterButton(panel, kind, new Vector2(x, -205f)));
                 x += 280f;
             }
             var ad = Offer(root.Transform, "BoosterAdButton", "Free booster");

@@ -93,7 +93,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     }
 }
 
-/// <summary>Sells one kind of pre-game booster for coins; the controller adds three per reward of the group.</summary>
+/// <summary>Sells one kind of pre-game booster for coins; the controller adds each reward's amount of it.</summary>
 public abstract class UIPopup_PreGameBoosterBuy : UIPopup_CoinBuyBase
 {
     public ScriptablePurchaseableReward? _purchaseableReward;
@@ -105,6 +105,9 @@ public abstract class UIPopup_PreGameBoosterBuy : UIPopup_CoinBuyBase
         (GameConfig.AppData.PurchasableRewards is { } prices ? Configured(prices) : null) ?? new ScriptablePurchaseableReward();
 
     public override int Cost => Reward.Cost;
+
+    /// <summary>How many boosters one purchase gives.</summary>
+    public int RewardAmount => Reward.Rewards.Sum(r => r.Amount);
 
     public void TryBuyBooster() => TryBuy();
 

@@ -182,7 +182,7 @@ public static class StoreTemplates
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
         Picture(panel, BoosterSprite(popup.BoosterType), new Vector2(0f, 180f), new Vector2(260f, 260f));
-        PopupKit.Label(panel, "x" + PreGameBoosterController.BoughtAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
+        PopupKit.Label(panel, "x" + popup.RewardAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
         CoinCount(root.Transform, new Vector2(0f, 700f));
@@ -216,13 +216,15 @@ public static class StoreTemplates
         var locked = PopupKit.Rect("Lock", anchor, Vector2.Zero, new Vector2(190f, 190f));
         var shade = PopupKit.Icon(locked, LevelFlowArt.Circle, Vector2.Zero, new Vector2(190f, 190f), "Shade");
         shade.Color = new Color(0.1f, 0.1f, 0.15f, 0.6f);
-        PopupKit.Label(locked, "Locked", 40f, Color.White, Vector2.Zero, new Vector2(190f, 60f), bold: true);
+        PopupKit.Icon(locked, LevelFlowArt.Circle, new Vector2(0f, 4f), new Vector2(110f, 110f), "LockIcon").Sprite = InGameBoosterArt.Get(InGameBoosterArt.LockName);
         b._lockedObject = locked.SceneObject;
         var timer = PopupKit.Rect("Timer", anchor, new Vector2(0f, -92f), new Vector2(200f, 60f));
         b._timerText.Add(PopupKit.Label(timer, "", 38f, PopupKit.TextColor, Vector2.Zero, new Vector2(200f, 60f), bold: true));
         b._timerObject = timer.SceneObject;
         var free = PopupKit.Label(anchor, "Free", 44f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
         b._freeObject = free.SceneObject;
+        // The outline takes the finger: every other picture of the button lets rays through.
+        b._outlineImage.RaycastTarget = true;
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = b._outlineImage;
         button.OnClick.AddListener(b.ButtonStateSwitch);
