@@ -76,10 +76,7 @@ public class WholeRunTests
             Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame, 3000), $"the menu's button did not start level {level}");
         }
         if (LevelFlowGame.Top is UIPopup_StartGame)
-        {
-            game.WaitFor<UIPopup_StartGame>();
-            game.Tap("PlayButton");
-        }
+            game.Tap("PlayButton", game.WaitFor<UIPopup_StartGame>());
         Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
         Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
     }

@@ -32,6 +32,8 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
+    /// <summary>The world map's areas.</summary>
+    public Brimlow.Map.ScriptableAreaDatas? AreaDatas;
     /// <summary>Every reward-type asset by name.</summary>
     public Brimlow.Meta.ScriptableRewardTypeContainer? RewardTypeContainer;
     /// <summary>The reward groups and prices of the rewards manager.</summary>

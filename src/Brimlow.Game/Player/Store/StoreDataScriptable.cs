@@ -32,6 +32,8 @@ public sealed class PromotionPack : IAPPack
 {
     public string promotionPackImage = "";
     public string promotionName = "Promotion Name";
+    /// <summary>Qualified name of the bundle-status record of a pack sold once; empty for a pack sold again and again.</summary>
+    public string bundleStatusRecord = "";
 }
 
 /// <summary>The store's catalogue: promotion, coin and booster packs in display order.</summary>

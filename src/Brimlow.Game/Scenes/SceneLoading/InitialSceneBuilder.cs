@@ -38,6 +38,8 @@ public static class InitialSceneBuilder
         // The player's lives and coins for the whole run, loaded before any scene asks for them.
         AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
         AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);
+        // The purchase service starts with the run: a service first asked for inside a hidden scene would never wake.
+        AddIfMissing<Brimlow.Player.IAPStoreService>(services);
         // The ad network, the session count and the notices of the run.
         AddIfMissing<AdsSdkInitialize>(services);
         AddIfMissing<RateUs>(services);

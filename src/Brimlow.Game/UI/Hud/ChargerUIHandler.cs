@@ -24,7 +24,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     public RectTransform? PreviewBar;
     public RectTransform? Icon;
     public SceneObject? LockVisual;
-    public Image? UIObjectiveBackground;
+    /// <summary>The gauge's well and icon: what a tutorial cuts out of its overlay.</summary>
+    public readonly List<Image> HighlightImages = new();
     public Animator? chargerCollectPowerAnimator;
     public ParticleSystem? collectPowerVFX, chargerReady, _vfxChargerHit;
     public Text? _chargerComboText;
@@ -248,8 +249,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
 
     public Transform GetTransform() => Transform;
     public RectTransform? GetRectTransform() => SceneObject.GetComponent<RectTransform>();
-    public Image? GetImage() => UIObjectiveBackground;
-    public List<Image> GetImages() => UIObjectiveBackground != null ? new List<Image> { UIObjectiveBackground } : new List<Image>();
+    public Image? GetImage() => HighlightImages.Count > 0 ? HighlightImages[0] : null;
+    public List<Image> GetImages() => HighlightImages;
     public Button? GetButton() => null;
 }
 
