@@ -358,20 +358,9 @@ public class ChargerSystem : ISystem
             RefundTarget(target);
             return false;
         }
-        target.CanExplode = true;
-        target.OnExplode(new OnExplodeData
-        {
-            ExplodeFromIndex = index,
-            ExplodeFromInstanceID = 0,
-            ExplodeType = ExplodeType.Boost,
-            ExplodeColor = EColor.Blank,
-            AllowForBackExplode = false,
-            ForceExplode = true,
-        });
+        StrikeTarget(target, byPassMissionCollect: false);
         if (special is BoosterBomb bomb) bomb.SetColor(_spawnColor);
-        special.SetBlackboardVariable("SpawnByCharger", true);
-        special.Transform.Position = target.Transform.Position;
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+        MarkPlaced(special, target.Transform.Position);
         if (board is not BoardManager manager)
         {
             PoolSystem.Instance.ReturnToBoardObjectPool(special);
@@ -387,6 +376,30 @@ public class ChargerSystem : ISystem
         if (special.GetType() == typeof(BoosterRocket)) ((BoosterRocket)special).RandomizeDirection();
         special.StartSequence(SequenceType.OnSpawnedByRizoz);
         return true;
+    }
+
+    /// <summary>The chosen chip is struck by the charger: forced, with no back explosion, so its special can take its cell.</summary>
+    public static void StrikeTarget(ColoredMovableChip chip, bool byPassMissionCollect)
+    {
+        chip.CanExplode = true;
+        chip.OnExplode(new OnExplodeData
+        {
+            ExplodeFromIndex = chip.GetIndex(),
+            ExplodeFromInstanceID = 0,
+            ExplodeType = ExplodeType.Boost,
+            ExplodeColor = EColor.Blank,
+            AllowForBackExplode = false,
+            ForceExplode = true,
+            ByPassMissionCollect = byPassMissionCollect,
+        });
+    }
+
+    /// <summary>A special a charger places: marked as the charger's, where its chip stood, with the throw's sound.</summary>
+    public static void MarkPlaced(BaseBoardObject special, Vector3 at)
+    {
+        special.SetBlackboardVariable("SpawnByCharger", true);
+        special.Transform.Position = at;
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
     }
 
     /// <summary>The charge a lost target took is given back, and the chip is left as it was.</summary>

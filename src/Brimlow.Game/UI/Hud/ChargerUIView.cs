@@ -75,19 +75,13 @@ public class ChargerUIView : Behaviour, IInitializable, IUIHighlightableElement
 }
 
 /// <summary>Animates the second charger's gauge: fill, preview, readiness, launch and the bomb count of the drawn link.</summary>
-public class DefaultChargerUIHandler : IChargerUIHandler
+public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
 {
-    bool _isEnabled;
     ChargerSystemV2? _system;
     ChargerUIView? _view;
     int _lastBombTextCount;
-    public Action? OnEnabled { get; set; }
-    public Action? OnDisabled { get; set; }
-    Action? IEnableable.OnEnable => OnEnabled;
-    Action? IEnableable.OnDisable => OnDisabled;
     public bool IsActive { get; private set; }
     public int LastBombTextCount => _lastBombTextCount;
-    public bool IsEnabled() => _isEnabled;
 
     public void OnInitialize()
     {
@@ -111,15 +105,9 @@ public class DefaultChargerUIHandler : IChargerUIHandler
         Log.Error(ChargerSystem.LogCategory, message);
     }
 
-    public bool Enable()
+    public override bool Enable()
     {
-        _isEnabled = true;
-        try { OnEnabled?.Invoke(); }
-        catch (Exception e)
-        {
-            Log.Error(ChargerSystem.LogCategory, string.Format("Error while enabling {0}! Cannot enable... Error : {1}", nameof(DefaultChargerUIHandler), e));
-            return false;
-        }
+        if (!base.Enable()) return false;
         Subscribe(false);
         Subscribe(true);
         _view?.ReadyToThrowBombVFX?.SetActive(false);
@@ -127,14 +115,9 @@ public class DefaultChargerUIHandler : IChargerUIHandler
         return true;
     }
 
-    public bool Disable()
+    public override bool Disable()
     {
-        _isEnabled = false;
-        try { OnDisabled?.Invoke(); }
-        catch (Exception e)
-        {
-            Log.Error(ChargerSystem.LogCategory, string.Format("Error while disabling {0}! Cannot disable... Error : {1}", nameof(DefaultChargerUIHandler), e));
-        }
+        base.Disable();
         Subscribe(false);
         return true;
     }
@@ -173,7 +156,7 @@ public class DefaultChargerUIHandler : IChargerUIHandler
 
     public void OnCollect(ChargerCollectOutputData data)
     {
-        if (!_isEnabled || _view == null) return;
+        if (!IsEnabled() || _view == null) return;
         var fill = _view.FillImage;
         var second = _view.FillSecondImage;
         var bomb = _view.BombBaseVisual;
@@ -203,7 +186,7 @@ public class DefaultChargerUIHandler : IChargerUIHandler
 
     public void OnPreviewChange(ChargerPreviewOutputData data)
     {
-        if (!_isEnabled || _view == null) return;
+        if (!IsEnabled() || _view == null) return;
         if (_view.PreviewFillImage != null) _view.PreviewFillImage.FillAmount = data.FillAmount;
         if (_view.PreviewFullFillImage != null) _view.PreviewFullFillImage.FillAmount = data.FillAmount >= 1f ? 1f : 0f;
     }

@@ -253,7 +253,7 @@ public static class InGameHudTemplate
         gauge.SceneObject.SetActive(false);
     }
 
-    static Image FilledImage(string name, RectTransform track, Color color)
+    internal static Image FilledImage(string name, RectTransform track, Color color)
     {
         var rt = RectTransform.Create(name, track);
         rt.Stretch();

@@ -50,8 +50,8 @@ public static class ChargerEffectBench
         var gauge = InGameHudTemplate.Rect("Gauge", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(700f, 140f));
         var border = InGameHudTemplate.Picture(InGameHudTemplate.Rect("Border", gauge, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(560f, 90f)), HudArt.Well, sliced: true);
         var track = InGameHudTemplate.Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(530f, 60f));
-        var fill = Filled(track, "Fill", Color.Hex("#58B4FF"));
-        var trail = Filled(track, "Trail", Color.Hex("#CFEFFF"));
+        var fill = InGameHudTemplate.FilledImage("Fill", track, Color.Hex("#58B4FF"));
+        var trail = InGameHudTemplate.FilledImage("Trail", track, Color.Hex("#CFEFFF"));
         var icon = InGameHudTemplate.Rect("Thunder", gauge, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(150f, 150f));
         var iconImage = InGameHudTemplate.Picture(icon, ChargerArt.Bolt);
         var objective = InGameHudTemplate.Rect("Objective", canvasRect, new Vector2(1f, 1f), new Vector2(-120f, -120f), new Vector2(140f, 140f));
@@ -102,20 +102,6 @@ public static class ChargerEffectBench
         collect.objective = objective;
         collect.input = CollectKey;
         return root;
-    }
-
-    static Image Filled(RectTransform track, string name, Color color)
-    {
-        var rt = RectTransform.Create(name, track);
-        rt.Stretch();
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = ChargerArt.Bar;
-        image.Type = ImageType.Filled;
-        image.FillMethod = FillMethod.Horizontal;
-        image.FillAmount = 0f;
-        image.Color = color;
-        image.RaycastTarget = false;
-        return image;
     }
 
     /// <summary>The ring that marks a chip waiting for its strike.</summary>

@@ -81,21 +81,9 @@ public abstract class ChargerSpawnerProjectile : Behaviour
             int layer = chip.GetLayer();
             chip.SetBlackboardVariable("backExplode", false);
             chip.SetBlackboardVariable("ThunderExplosion", true);
-            chip.CanExplode = true;
-            chip.OnExplode(new OnExplodeData
-            {
-                ExplodeFromIndex = index,
-                ExplodeFromInstanceID = 0,
-                ExplodeType = ExplodeType.Boost,
-                ExplodeColor = EColor.Blank,
-                AllowForBackExplode = false,
-                ForceExplode = true,
-                ByPassMissionCollect = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.DisableMissionCollectOnReplacingChips),
-            });
+            ChargerSystem.StrikeTarget(chip, GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.DisableMissionCollectOnReplacingChips));
             bomb.SetColor(BombColor());
-            bomb.SetBlackboardVariable("SpawnByCharger", true);
-            bomb.Transform.Position = chip.Transform.Position;
-            if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+            ChargerSystem.MarkPlaced(bomb, chip.Transform.Position);
             board.AddIntoRuntimeBoardObject(bomb);
             board.TryReplaceBoardObj(index, layer, bomb);
             board.TryCopyMoveableValues(bomb, chip);
