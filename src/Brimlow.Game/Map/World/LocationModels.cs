@@ -4,11 +4,14 @@ using Brimlow.Meta;
 
 namespace Brimlow.Map;
 
-/// <summary>The two colours of one gradient band of the location tab.</summary>
+/// <summary>The two colours of one gradient band of the location tab, written as "#rrggbb" or "#rrggbbaa".</summary>
 public sealed class LocationGradient
 {
-    public Color colorUp = Color.White;
-    public Color colorDown = Color.White;
+    public string colorUp = "#FFFFFF";
+    public string colorDown = "#FFFFFF";
+
+    public Color ColorUp => Color.TryParseHtml(colorUp, out var c) ? c : Color.White;
+    public Color ColorDown => Color.TryParseHtml(colorDown, out var c) ? c : Color.White;
 }
 
 /// <summary>One location: the display side of an area and the rewards spread over its levels.</summary>
