@@ -28,6 +28,8 @@ public class ScriptableApplicationData : ConfigAsset
     public string DeviceModel = "Desktop";
     /// <summary>The game's store page, opened when a player agrees to rate it; only an http(s) address is opened.</summary>
     public string StorePageUrl = "";
+    /// <summary>The wheels of fortune: rewards, spins and the out-of-moves offer.</summary>
+    public Brimlow.Meta.ScriptableWheelOfFortuneConfig? WheelOfFortuneConfig;
     /// <summary>The store's catalogue of packs.</summary>
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>

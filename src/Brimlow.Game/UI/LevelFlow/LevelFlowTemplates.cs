@@ -221,7 +221,11 @@ public static class LevelFlowTemplates
         var price = PopupKit.Label(buy.Transform, "", 84f, Color.White, new Vector2(60f, 4f), new Vector2(300f, 150f), bold: true);
         PopupKit.Shade(price);
         popup.requiredCoinTexts.Add(price);
-        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () => { });
+        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () =>
+        {
+            popup.PlayHaptic();
+            popup.OpenWheel();
+        });
         spin.SceneObject.SetActive(false);
         popup.spinButton = spin.SceneObject;
         PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
