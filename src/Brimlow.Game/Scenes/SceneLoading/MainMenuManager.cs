@@ -244,12 +244,17 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     public virtual bool IsThereAnyAreaPrize() =>
         RefBook.TryGet<LocationTabController>(out var tab, 0) && tab.Exists() && tab.IsThereAnySavedPrize();
 
-    /// <summary>The last level of the current area is won, more levels exist and not every area is done.</summary>
+    /// <summary>
+    /// The last level of the current area is the level last won, more levels exist and not every area is done. A stored
+    /// area further behind the level (a save from before the map, a level set by hand) is not a change to show: the
+    /// menu sets the area from the level instead.
+    /// </summary>
     public virtual bool IsAreaChangeWillHappen()
     {
         var areas = AreaManager.Instance;
         if (areas.AreaCount == 0 || areas.IsAllAreasComplete()) return false;
-        return areas.IsAreaCompleted() && PlayerLevelSystem.Instance.IsThereAnyMoreLevel();
+        var levels = PlayerLevelSystem.Instance;
+        return areas.IsAreaCompleted() && levels.IsThereAnyMoreLevel() && levels.GetLastPlayedLevel() == areas.GetCurrentAreaData().MaxLevel;
     }
 
     // The progressive missions are not in the menu yet: they answer that there is nothing to show.
