@@ -26,6 +26,7 @@ public static class MainMenuSceneBuilder
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
+        root.AddComponent<GeneralIntroductionManager>();
 
         // Woken before the batch below holds waking back: the path reads the collection and the level while it is built.
         _ = Brimlow.Board.LevelContainerSystem.Instance;

@@ -46,6 +46,16 @@ public static class StoreTemplates
         _ => StoreArt.Get(StoreArt.MovesPlus),
     };
 
+    /// <summary>A pre-game booster's picture; a propeller's hub carries its blades, as on the board.</summary>
+    static Image BoosterPicture(Transform parent, OnGoingRewardType type, Vector2 position, Vector2 size)
+    {
+        var body = Picture(parent, BoosterSprite(type), position, size);
+        if (type is OnGoingRewardType.Propeller or OnGoingRewardType.SuperPropeller)
+            Picture(body.Transform, PropellerArt.Get(type == OnGoingRewardType.SuperPropeller ? PropellerArt.SuperBladesName : PropellerArt.BladesName), Vector2.Zero, size)
+                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 5f);
+        return body;
+    }
+
     static Image Picture(Transform parent, Sprite sprite, Vector2 position, Vector2 size)
     {
         var image = PopupKit.Icon(parent, LevelFlowArt.Circle, position, size);
@@ -164,19 +174,20 @@ public static class StoreTemplates
     {
         var root = PopupKit.Root(nameof(UIPopup_Purchase));
         var popup = root.AddComponent<UIPopup_Purchase>();
-        popup.bgImage = PopupKit.Dimmer(root.Transform, 0f);
+        var animation = popup.Animation = root.AddComponent<VFXUIPurchaseAniamtion>();
+        animation.bgImage = PopupKit.Dimmer(root.Transform, 0f);
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 0f), new Vector2(900f, 900f));
-        popup.borderRectTransform = panel;
+        animation.borderRectTransform = panel;
         PopupKit.Ribbon(panel, "Confirm");
         var earth = PopupKit.Rect("Earth", panel, new Vector2(0f, 170f), new Vector2(220f, 220f));
-        popup.earthRectTransform = earth;
+        animation.earthRectTransform = earth;
         PopupKit.Icon(earth, StoreArt.Shop, Vector2.Zero, new Vector2(200f, 200f));
         var ring = PopupKit.Icon(earth, StoreArt.Ring, Vector2.Zero, new Vector2(260f, 260f), "Progress");
         ring.Sprite = StoreArt.Get(StoreArt.Ring);
         ring.Color = Color.Hex("#37B24D");
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.1f;
-        popup.progressImage = ring;
+        animation.progressImage = ring;
         popup.titleText = PopupKit.Label(panel, "", 64f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 90f), bold: true);
         popup.priceText = PopupKit.Label(panel, "", 56f, CoinTextColor, new Vector2(0f, -105f), new Vector2(820f, 80f), bold: true);
         PopupKit.Label(panel, "Simulated: no payment is taken.", 38f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(820f, 60f));
@@ -236,18 +247,18 @@ public static class StoreTemplates
     });
 
     static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() =>
-        BuildRewardBuy<T>(title, line, p => BoosterSprite(p.BoosterType));
+        BuildRewardBuy<T>(title, line, (p, panel) => BoosterPicture(panel, p.BoosterType, new Vector2(0f, 180f), new Vector2(260f, 260f)));
 
     static SceneObject BuildInGameBoosterBuy<T>(string title, string line) where T : UIPopup_InGameBoosterBuy, new() =>
-        BuildRewardBuy<T>(title, line, p => InGameBoosterArt.Icon(p.BoosterKind));
+        BuildRewardBuy<T>(title, line, (p, panel) => Picture(panel, InGameBoosterArt.Icon(p.BoosterKind), new Vector2(0f, 180f), new Vector2(260f, 260f)));
 
     /// <summary>A booster's picture with the amount sold, a line on what it does, and the price button.</summary>
-    static SceneObject BuildRewardBuy<T>(string title, string line, Func<T, Sprite> picture) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
+    static SceneObject BuildRewardBuy<T>(string title, string line, Action<T, RectTransform> picture) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
     {
         var root = PopupKit.Root(typeof(T).Name);
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
-        Picture(panel, picture(popup), new Vector2(0f, 180f), new Vector2(260f, 260f));
+        picture(popup, panel);
         PopupKit.Label(panel, "x" + popup.RewardAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
@@ -269,7 +280,7 @@ public static class StoreTemplates
         b._outlineImage = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(190f, 190f), "Outline");
         var inner = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(160f, 160f), "Inner");
         inner.Color = Color.Hex("#FFF4E0");
-        b._borderImage = Picture(anchor, BoosterSprite(kind), Vector2.Zero, new Vector2(130f, 130f));
+        b._borderImage = BoosterPicture(anchor, kind, Vector2.Zero, new Vector2(130f, 130f));
         var circle = PopupKit.Rect("CountCircle", anchor, new Vector2(62f, -62f), new Vector2(76f, 76f));
         b._countCircleParent = circle.SceneObject;
         b._countCircleImage = PopupKit.Icon(circle, LevelFlowArt.Circle, Vector2.Zero, new Vector2(76f, 76f), "Circle");
