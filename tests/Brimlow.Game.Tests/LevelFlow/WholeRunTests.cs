@@ -72,6 +72,14 @@ public class WholeRunTests
         // Past the first levels a won level leads to the menu, whose button plays the next one.
         if (!Running() && MenuPlayButton() != null)
         {
+            // The menu's arrival runs to its end first: a free booster due at this level is handed out then.
+            Assert.True(game.Host.StepUntil(() => !MainMenuManager.HasInstance || !MainMenuManager.Instance.IsChainRunning, 3000), "the menu's arrival never ended");
+            game.Host.Step(2);
+            if (LevelFlowGame.Top is UIPopup_BoosterGiftBase gift)
+            {
+                game.Tap("ClaimButton", gift);
+                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top == null && MenuPlayButton() != null, 600), $"level {level}: the menu did not come back after the booster gift");
+            }
             game.Tap(MainMenuSceneBuilder.LevelButtonName);
             Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame, 3000), $"the menu's button did not start level {level}");
         }

@@ -173,7 +173,7 @@ public class GiftAndRewardPopupTests
     }
 
     [Fact]
-    public void A_booster_gift_gives_once_marks_its_gift_and_sends_one_copy_per_booster()
+    public void A_booster_gift_gives_once_marks_its_gift_and_sends_its_booster_flying()
     {
         using var menu = new MenuFinger();
         var popup = GeneralPopupManager.CreateUIPanel<UIPopup_BoosterGiftHammer>(new PopupOptions(SpawnInSafeArea: true))!;
@@ -181,10 +181,10 @@ public class GiftAndRewardPopupTests
         int before = PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount();
         popup.OnClaim();
         popup.OnClaim();
-        Assert.Equal(before + 3, PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount());
+        Assert.Equal(before + 1, PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount());
         Assert.True(PlayerDataSystem.Get<PD_BoosterGiftStatus>().Data.IsHammerGiftClaimed);
         var flying = EngineObject.FindObjectsOfType<UIElement_GenericGift_Boosters>();
-        Assert.Equal(3, flying.Count);
+        Assert.Single(flying);
         menu.Host.StepSeconds(1.5f);
         Assert.Empty(EngineObject.FindObjectsOfType<UIElement_GenericGift_Boosters>());
         Assert.All(flying, g => Assert.IsType<UIElement_CurrentLevelButton>(g.LastTarget!.SceneObject.GetComponent<UIElement_CurrentLevelButton>()));

@@ -88,13 +88,12 @@ public static class DailyGiftTemplates
             PopupKit.Ribbon(panel, title);
             var reward = new SingleReward
             {
-                RewardType = new ScriptableRewardType { Name = typeof(TRecord).Name, RewardType = TypeNames.NameOf(typeof(TRecord)) }, Amount = 3,
+                RewardType = new ScriptableRewardType { Name = typeof(TRecord).Name, RewardType = TypeNames.NameOf(typeof(TRecord)) }, Amount = 1,
             };
             popup._reward.Rewards.Add(reward);
             PopupKit.Icon(panel, LevelFlowArt.Circle, new Vector2(0f, 150f), new Vector2(300f, 300f), "Glow").Color = Color.Hex("#FFE8A3");
             var icon = PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(0f, 150f), new Vector2(220f, 220f), "Picture");
             icon.Sprite = RewardIcons.Icon(reward);
-            PopupKit.Label(panel, "x3", 70f, PopupKit.TextColor, new Vector2(130f, 60f), new Vector2(160f, 90f), bold: true);
             PopupKit.Label(panel, line, 50f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(820f, 130f));
             PopupKit.Button(panel, "ClaimButton", "Claim", PopupKit.GreenButton, new Vector2(0f, -300f), new Vector2(420f, 160f), popup.OnClaim);
             return root;
