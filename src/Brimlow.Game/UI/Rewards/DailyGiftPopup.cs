@@ -233,11 +233,15 @@ public class UIPopup_DailyGift : UIPopupBase
         var skin = SkinOf(_selectedTicket.AssignedReward);
         if (_highlightBackground != null)
         {
+            // The dimmer goes over the other tickets and the chosen one over it.
+            if (_ticketParent != null) _highlightBackground.Transform.SetParent(_ticketParent, worldPositionStays: true);
+            _highlightBackground.Transform.SetAsLastSibling();
             _highlightBackground.SceneObject.SetActive(true);
             _highlightBackground.Color = _highlightBackground.Color.WithAlpha(0f);
             _highlightBackground.DoFade(0.65f, 0.35f).SetTarget(_highlightBackground);
         }
         _selectedTicket.HighlightSelectedTicket();
+        _selectedTicket.Transform.SetAsLastSibling();
         _selectedTicket.Turn(skin, 0f, () =>
         {
             for (int j = 0; j < _spawnedTickets.Count; j++) _spawnedTickets[j].Turn(SkinOf(_spawnedTickets[j].AssignedReward), 0.15f + 0.03f * j);

@@ -35,6 +35,7 @@ public static class DailyGiftTemplates
         var ticket = rt.SceneObject.AddComponent<DailyGiftTicket>();
         var glow = PopupKit.Icon(rt, LevelFlowArt.Circle, Vector2.Zero, new Vector2(380f, 380f), "Glow");
         glow.Color = Color.Hex("#FFE066");
+        glow.SceneObject.SetActive(false);
         ticket._highlightedVFXImage = glow;
         var body = PopupKit.Rect("Body", rt, Vector2.Zero, new Vector2(250f, 320f));
         ticket.body = body;
