@@ -18,6 +18,9 @@ public static class InitialSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // The game's sorting layers from the first frame: widgets lifted over the popups draw on the UI layer, which
+        // without the list would fall back to the default one, under the popups, until a level was first played.
+        SortingLayerNames.ApplyToEngine();
         // Services first: the camera and canvases below find the loader and the registry when they are created.
         var services = new SceneObject("Services");
         EngineObject.DontDestroyOnLoad(services);

@@ -38,7 +38,12 @@ public static class MainMenuSceneBuilder
             HomePageBuilder.BuildBackground(root.Transform);
             var area = canvas.GeneralCanvasSafeArea!;
             var title = HomePageBuilder.BuildAreaTitle(area);
-            var progressBar = HomePageBuilder.BuildProgressBar(area).SceneObject;
+            var bar = HomePageBuilder.BuildProgressBar(area);
+            var progressBar = bar.SceneObject;
+            var tab = root.AddComponent<LocationTabController>();
+            tab._areaLevelProgressBarController = bar;
+            var areaChange = root.AddComponent<AreaUIManager>();
+            areaChange._areaChangePhotoAnimationPrefab = MapTemplates.BuildAreaChangePhoto;
             var path = HomePageBuilder.BuildPath(area, canvas.Transform).SceneObject;
             var lifeBar = BuildLifeBar(area);
             var coinBar = BuildCoinBar(area, out var coinIcon);
@@ -130,10 +135,19 @@ public static class MainMenuSceneBuilder
 
     static SceneObject BuildLivesLine(Transform parent)
     {
-        var lives = RectTransform.Create("LivesLine", parent);
-        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.3f);
-        lives.AnchoredPosition = new Vector2(0f, -190f);
-        lives.SizeDelta = new Vector2(900f, 80f);
+        // A dark pill under the line keeps it readable over any area's background.
+        var pill = RectTransform.Create("LivesPill", parent);
+        pill.AnchorMin = pill.AnchorMax = new Vector2(0.5f, 0.3f);
+        pill.AnchoredPosition = new Vector2(0f, -190f);
+        pill.SizeDelta = new Vector2(900f, 96f);
+        var pillImage = pill.SceneObject.AddComponent<Image>();
+        pillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        pillImage.Type = ImageType.Sliced;
+        pillImage.Color = BarColor;
+        pillImage.RaycastTarget = false;
+        var lives = RectTransform.Create("LivesLine", pill);
+        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.5f);
+        lives.SizeDelta = new Vector2(880f, 80f);
         var livesText = lives.SceneObject.AddComponent<Text>();
         livesText.FontSize = 48f;
         livesText.Color = Color.White;
@@ -141,7 +155,7 @@ public static class MainMenuSceneBuilder
         livesText.RaycastTarget = false;
         PopupKit.Shade(livesText);
         lives.SceneObject.AddComponent<LivesLine>();
-        return lives.SceneObject;
+        return pill.SceneObject;
     }
 
     static void BuildCoinFlyIn(Transform parent, RectTransform coinIcon)
