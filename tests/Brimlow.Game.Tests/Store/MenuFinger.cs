@@ -26,6 +26,7 @@ public sealed class MenuFinger : IDisposable
         // Past the fast pass, so the home screen shows.
         if (level == 0) level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
         if (PlayerLevelSystem.Instance.GetCurrentLevel() < level) PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        Brimlow.Game.Tests.Introductions.Tutorials.Off();
         GameScenes.Start(Host.World);
         Host.StepSeconds(1f);
     }
