@@ -51,7 +51,8 @@ public static class MainMenuSceneBuilder
             var play = BuildPlayButton(area);
             var lives = BuildLivesLine(area);
             var shop = BuildShopButton(area);
-            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            var dailyGift = DailyGiftTemplates.Indicator(area, new Vector2(400f, 190f));
+            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop, dailyGift }) manager.MainMenuUIElements.Add(e);
             foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
             root.AddComponent<MainMenuCurrentButtonUpdater>();
             BuildCoinFlyIn(area, coinIcon);
