@@ -196,10 +196,12 @@ public class SecondObstacleTests
         spray.OnExplode(Special(typeof(BoosterBomb), 1));
         Assert.Equal(1.7f, bb.GetValue<float>(ObsSpray.DelayBeforeExplosionVariable), 3);
         Assert.False(spray.IsExploding);
+        // Each drop flies to a chip of its own: eight of the fifteen red chips turn blue (the refill may bring more).
+        var before = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().ToList();
         spray.OnExplode(Special(typeof(BoosterBomb), 2));
         b.Settle();
-        int blue = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count(c => c.GetColor() == EColor.Blue);
-        Assert.Equal(8, blue);
+        Assert.Equal(8, before.Count(c => c.GetColor() == EColor.Blue));
+        Assert.Empty(b.Log.Errors);
     }
 
     [Fact]

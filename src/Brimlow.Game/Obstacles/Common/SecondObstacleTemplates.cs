@@ -89,7 +89,7 @@ public static class SecondObstacleTemplates
             {
                 Sprites = new List<Sprite> { ObstacleArt.Get("Spray", EColor.Red), ObstacleArt.Get("SprayOpen", EColor.Red) },
                 PieceColor = Color.Hex("#FF8FB0"), HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak,
-                BeforeRemoval = g => g.Do(new SprayColorAction()),
+                BeforeRemoval = SprayPaint,
             },
             (o, root) =>
             {
@@ -99,7 +99,7 @@ public static class SecondObstacleTemplates
                     o._skinByColor[color] = new List<Sprite> { ObstacleArt.Get("Spray", color), ObstacleArt.Get("SprayOpen", color) };
                 var bb = root.GetComponent<Blackboard>()!;
                 bb.AddVariable(ObsSpray.SpawnCountVariable, 8);
-                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, 0.08f);
+                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, SprayDropInterval);
                 bb.AddVariable(ObsSpray.DelayBeforeExplosionVariable, 0f);
             }));
         Template.Register(nameof(ObsAreaBlast), () => ObstacleTemplate.Build<ObsAreaBlast>(nameof(ObsAreaBlast),
@@ -134,10 +134,15 @@ public static class SecondObstacleTemplates
             (o, root) =>
             {
                 ObstacleTemplate.AddStandardRules(o);
-                // One ticket flies out per banked hit; the machine stays.
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                // One ticket flies out to the HUD per banked hit and counts there; the machine stays.
+                var owner = root.GetComponent<SequenceOwner>()!;
+                owner.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Ticket", 0) })
                     .Do(new VisualPunchAction { _duration = 0.12f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
+                // Every ticket wanted is paid: the machine shuts for good.
+                owner.SetSequence(SequenceType.ObjectiveCompleted, Graph.Build("Shut", g => g
+                    .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.3f, _strength = 0.06f })));
             }));
         Template.Register(nameof(ObsDonutMachine), () => ObstacleTemplate.Build<ObsDonutMachine>(nameof(ObsDonutMachine),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Donut"), PieceColor = Color.Hex("#FF7FB0"), BreakSound = AudioClipNames.CrateBreak, Animated = false },
@@ -161,6 +166,16 @@ public static class SecondObstacleTemplates
         SpawnCount = BBParameter<int>.Bound(ObsKite.ProjectileCountVariable),
         DelayBetweenSpawns = 0.2f,
     });
+
+    /// <summary>The spray's burst: "SpawnCount" drops of its paint, one every "DelayBetweenSpawn" seconds, each to a chip of another colour.</summary>
+    static void SprayPaint(GraphBuilder g) => g.Do(new Brimlow.Specials.SpawnNonRizozObject
+    {
+        TemplateToSpawn = ObstacleVfx.Current.SprayProjectile.SceneObject,
+        SpawnCount = BBParameter<int>.Bound(ObsSpray.SpawnCountVariable),
+        DelayBetweenSpawns = SprayDropInterval,
+    });
+
+    const float SprayDropInterval = 0.08f;
 
     static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null) where T : ObstacleBoardObject =>
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
