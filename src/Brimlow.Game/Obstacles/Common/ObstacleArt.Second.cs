@@ -191,17 +191,13 @@ public static partial class ObstacleArt
         var dial = Shape.Circle(C, 38f);
         Solid(image, dial, Color.Hex("#C8A46A"));
         Painter.Fill(image, Shape.Circle(C, 30f), Paper);
-        // The red zone grows with every hit; the needle swings toward it.
-        float needle = -150f + look * 60f;
+        // The red zone grows with every hit.
         for (int i = 0; i <= look; i++)
         {
             float a = (-30f + i * 30f) * MathF.PI / 180f;
             Painter.Fill(image, Shape.Circle(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 24f, 5f), Color.Hex("#E04A3A"));
         }
-        float r = needle * MathF.PI / 180f;
-        var tip = C + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 26f;
-        Painter.Fill(image, Crack(2.4f, C, tip), Ink);
-        Painter.Fill(image, Shape.Circle(C, 5f), Steel);
+        // The needle is its own piece, turned by the barometer's graph.
         return image;
     }
 

@@ -16,6 +16,10 @@ namespace Brimlow.Obstacles;
 public sealed class ObstacleVfx
 {
     public readonly ObsSprayProjectile SprayProjectile;
+    public readonly Projectile Cannonball;
+    public readonly ParticleSystem CurtainBreak;
+    public readonly ParticleSystem CurtainChainBreak;
+    public readonly SceneObject CurtainCounterPower;
 
     public static ObstacleVfx Current => World.Current.GetService(static () => new ObstacleVfx());
 
@@ -26,6 +30,28 @@ public sealed class ObstacleVfx
         EngineObject.DontDestroyOnLoad(root);
         root.SetActive(false);
         SprayProjectile = BuildSprayProjectile(root);
+        Cannonball = BuildCannonball(root);
+        CurtainBreak = SpecialsVfx.Burst(root, "CurtainBreak", Color.Hex("#8A5BC4"), Color.Hex("#3E2260"), 26, 2.6f, 0.16f, 0.6f);
+        CurtainChainBreak = SpecialsVfx.Burst(root, "CurtainChainBreak", Color.Hex("#F6C845"), Color.Hex("#FFF1B8"), 16, 2.2f, 0.1f, 0.4f);
+        var power = SpecialsVfx.Burst(root, "CurtainCounterPower", Color.Hex("#FFF1B8"), Color.Hex("#F6C845"), 20, 0.6f, 0.12f, 1.1f);
+        power.ShapeRadius = 0.35f;
+        CurtainCounterPower = power.SceneObject;
+    }
+
+    /// <summary>The cannon's shot: an iron ball trailing smoke, flying straight along its direction.</summary>
+    static Projectile BuildCannonball(SceneObject root)
+    {
+        var so = new SceneObject("Cannonball", root.Transform);
+        var picture = new SceneObject("Picture", so.Transform).AddComponent<SpriteRenderer>();
+        picture.SortingLayerName = SortingLayerNames.MainVFX;
+        picture.Sprite = ObstacleArt.Get("Cannonball", 0);
+        picture.Transform.LocalScale = new Vector3(0.7f, 0.7f, 1f);
+        SpecialsVfx.Trail(so.Transform, "Smoke", new MinMax(0.25f, 0.45f), new MinMax(0.1f, 0.4f), new MinMax(0.08f, 0.16f), 50f, new Color(0.55f, 0.55f, 0.6f, 0.7f), new Color(0.3f, 0.3f, 0.34f, 0.2f));
+        var component = so.AddComponent<Projectile>();
+        var visible = so.AddComponent<SendBecomeVisibleMessageComponent>();
+        visible._sendingComponent = component;
+        visible._renderer = picture;
+        return component;
     }
 
     static ObsSprayProjectile BuildSprayProjectile(SceneObject root)
