@@ -57,6 +57,8 @@ public static class ThirdObstacleTemplates
         return ObstacleTemplate.Build<ObsKeychainBoard>(nameof(ObsKeychainBoard), look, (o, root) =>
         {
             ObstacleTemplate.AddStandardRules(o);
+            // Every chip of a link beside the board takes the keychain next to it.
+            o.damageableInfo.MultiDamageableInLink = true;
             o._visualObject = root.Transform.GetChild(0).SceneObject;
             var keychain = ObstacleTemplate.Build<ObsKeychain>(nameof(ObsKeychain),
                 new ObstacleLook { Sprites = ObstacleArt.Looks("Keychain"), PieceColor = Color.Hex("#D9B04A"), BreakSound = AudioClipNames.ObjectiveHit, Animated = false, Removal = RemoveObjectType.DestroyObject },

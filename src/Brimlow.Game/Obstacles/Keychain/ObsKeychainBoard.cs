@@ -11,7 +11,7 @@ namespace Brimlow.Obstacles;
 /// hit beside it takes the keychains of the board cells next to the hit. Each keychain gone is a state; with the last
 /// the board goes. Any explosion that reaches it counts, whatever its kind or colour.
 /// </summary>
-public class ObsKeychainBoard : ObsSizable, IMoveBlocker, IBlocker
+public class ObsKeychainBoard : ObsSizable, IBlocker
 {
     public SceneObject? _visualObject;
     readonly List<ObsKeychain> _keychainList = new();
@@ -100,6 +100,20 @@ public class ObsKeychainBoard : ObsSizable, IMoveBlocker, IBlocker
         if (board == null) return;
         foreach (var index in _backgroundIndices)
             if (board.IsIndexInBoard(index)) board.CellArray[board.ConvertIndexToInt(index)].LayerArray[currentLayer].CurrentObject = null;
+    }
+
+    /// <summary>Leaves every cell of its own list, not a rectangle.</summary>
+    public override void RemoveFromBoard()
+    {
+        var pos = Transform.Position;
+        var board = connectedBoardManager?.GetBoardDataFromWorldPosition(new Vector2(pos.X, pos.Y));
+        if (board == null) return;
+        foreach (var index in indexes)
+        {
+            if (!board.IsIndexInBoard(index)) continue;
+            var slot = board.CellArray[board.ConvertIndexToInt(index)].LayerArray[currentLayer];
+            if (ReferenceEquals(slot.CurrentObject, this)) slot.CurrentObject = null;
+        }
     }
 
     ObsKeychainBoardBackground? CreateBackgroundObject(Vector2Int index, BoardData board)

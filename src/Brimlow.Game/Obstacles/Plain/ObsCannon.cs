@@ -9,7 +9,7 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public class ObsCannon : ObstacleBoardObject, IDamageDealer
 {
-    public List<Direction> _directions = new();
+    [Newtonsoft.Json.JsonProperty] public List<Direction> _directions = new();
 
     public List<Direction> Directions => _directions;
 

@@ -348,6 +348,8 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
             }
             if (lying is ObsCarpet rug)
             {
+                // The rug explodes whole (its graph counts it and pools it) and leaves the cell to the moss now.
+                rug.CurrentState = rug.StateCount;
                 rug.OnExplode(new OnExplodeData { ExplodeFromIndex = own, ExplodeFromType = typeof(ObsFlowerPotCarpet), ExplodeType = ExplodeType.Boost });
                 board.TryRemoveFromBoard(rug);
             }
