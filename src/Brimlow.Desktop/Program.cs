@@ -137,7 +137,8 @@ public static class Program
 
     static int RunHeadless(LaunchOptions options)
     {
-        using var host = new HeadlessHost(options.Seed, new SystemWallClock());
+        using var host = new HeadlessHost(options.Seed);
+        host.World.WallClock = HeadlessHost.RunClock(host.World, options.Seed);
         StartEnvironment(host.World, options);
         try { return Finish(RunHeadless(host, options)); }
         finally { GameEnvironment.Stop(); }

@@ -32,7 +32,7 @@ public sealed class SceneObject : EngineObject
     public int Layer { get => _layer; set => _layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), "layer must be 0..31"); }
     public Transform Transform { get; private set; }
     public Scene? Scene { get; internal set; }
-    public IReadOnlyList<Component> Components => _components;
+    public ListView<Component> Components => new(_components);
     public bool ActiveSelf => _activeSelf;
     internal bool AwakeDone;
 

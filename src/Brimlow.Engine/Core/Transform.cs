@@ -14,7 +14,27 @@ public class Transform : Component
     bool _dirty = true;
 
     public Transform? Parent { get; private set; }
-    public IReadOnlyList<Transform> Children => _children;
+
+    /// <summary>The accessors tweens of this transform read and write through, made once: chips are pooled and tweened on every link.</summary>
+    internal TweenAccess Tweening => _tweening ??= new TweenAccess(this);
+    TweenAccess? _tweening;
+
+    internal sealed class TweenAccess
+    {
+        public readonly Func<Vector3> GetPosition, GetLocalPosition, GetLocalScale;
+        public readonly Action<Vector3> SetPosition, SetLocalPosition, SetLocalScale;
+
+        public TweenAccess(Transform t)
+        {
+            GetPosition = () => t.Position;
+            SetPosition = v => t.Position = v;
+            GetLocalPosition = () => t.LocalPosition;
+            SetLocalPosition = v => t.LocalPosition = v;
+            GetLocalScale = () => t.LocalScale;
+            SetLocalScale = v => t.LocalScale = v;
+        }
+    }
+    public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }

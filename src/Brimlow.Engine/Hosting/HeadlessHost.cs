@@ -19,6 +19,13 @@ public class HeadlessHost : IDisposable
     }
 
     public World World { get; }
+
+    /// <summary>
+    /// The wall clock of a run from the command line: the machine's, or with a seed one that runs with the frames
+    /// (the game seeds some of its draws from the time, so a replay must read the same times).
+    /// </summary>
+    public static IWallClock RunClock(World world, int? seed) =>
+        seed != null ? new FrameWallClock(world.Clock) : new SystemWallClock();
     public float Delta { get; set; } = DefaultDelta;
     Vector2 _pointer;
     bool _held;

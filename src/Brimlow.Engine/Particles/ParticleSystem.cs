@@ -155,16 +155,37 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         return ScratchChildren;
     }
 
+    // The buffer is sized for what one cycle can have alive and grows up to MaxParticles only if more are born: a
+    // buffer of MaxParticles for every copy of a small effect was most of what a link's release allocated.
     void EnsureCapacity()
     {
         var max = Math.Max(1, MaxParticles);
-        if (_particles.Length != max)
-        {
-            var next = new Particle[max];
-            Array.Copy(_particles, next, Math.Min(_count, max));
-            _count = Math.Min(_count, max);
-            _particles = next;
-        }
+        if (_particles.Length > max) Resize(max);
+        else if (_particles.Length == 0) Resize(Math.Min(max, ExpectedPeak()));
+    }
+
+    /// <summary>Particles alive at once in one cycle: its bursts and a lifetime's worth of its rate.</summary>
+    int ExpectedPeak()
+    {
+        double peak = 1 + (EmissionEnabled ? RateOverTime * Math.Max(0f, StartLifetime.Max) : 0);
+        for (int b = 0; b < _bursts.Count; b++) peak += (double)Math.Max(0, _bursts[b].Count) * Math.Max(1, _bursts[b].Cycles);
+        return (int)Math.Min(int.MaxValue, Math.Ceiling(peak));
+    }
+
+    bool TryGrow()
+    {
+        var max = Math.Max(1, MaxParticles);
+        if (_particles.Length >= max) return false;
+        Resize((int)Math.Min(max, Math.Max(8L, _particles.Length * 2L)));
+        return true;
+    }
+
+    void Resize(int length)
+    {
+        var next = new Particle[length];
+        Array.Copy(_particles, next, Math.Min(_count, length));
+        _count = Math.Min(_count, length);
+        _particles = next;
     }
 
     void ResetBursts()
@@ -260,7 +281,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     void Spawn(RandomSource random)
     {
-        if (_count >= _particles.Length) return;
+        if (_count >= _particles.Length && !TryGrow()) return;
         var angle = (ShapeDirection + (random.Value - 0.5f) * ShapeSpread) * Mathf.Deg2Rad;
         var dir = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
         var offset = ShapeRadius > 0f ? random.InsideUnitCircle * ShapeRadius : Vector2.Zero;

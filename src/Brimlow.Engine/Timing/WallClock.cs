@@ -38,3 +38,26 @@ public static class Clock
     /// <summary>Unix seconds, 64-bit.</summary>
     public static long UnixNow => new DateTimeOffset(Current.UtcNow).ToUnixTimeSeconds();
 }
+
+/// <summary>
+/// A clock that runs with a world's frames: its start plus the unscaled time the world has stepped. A seeded headless
+/// run takes it so that what reads the time (the list functions' generator, clock-seeded refills) reads the same
+/// times in every replay, while plays still see time pass.
+/// </summary>
+public sealed class FrameWallClock : IWallClock
+{
+    public static readonly DateTime DefaultStartUtc = new(2026, 1, 1, 12, 0, 0, DateTimeKind.Utc);
+
+    readonly FrameClock _frames;
+    readonly DateTime _startUtc;
+
+    public FrameWallClock(FrameClock frames, DateTime? startUtc = null)
+    {
+        _frames = frames;
+        _startUtc = DateTime.SpecifyKind(startUtc ?? DefaultStartUtc, DateTimeKind.Utc);
+    }
+
+    public DateTime UtcNow => _startUtc + TimeSpan.FromSeconds(_frames.UnscaledTimeAsDouble);
+    /// <summary>Local time is UTC here: the machine's zone would make a replay depend on where it runs.</summary>
+    public DateTime Now => DateTime.SpecifyKind(UtcNow, DateTimeKind.Local);
+}

@@ -36,42 +36,51 @@ public sealed class PathTweener : Tweener<Vector3>
     protected override void Startup()
     {
         StartValue = HasFrom ? FromValue : Getter();
-        var offset = IsRelative ? StartValue : Vector3.Zero;
-        var pts = new List<Vector3>(_waypoints.Length + 1) { StartValue };
-        foreach (var w in _waypoints) pts.Add(w + offset);
-        BuildSamples(pts);
+        BuildSamples(IsRelative ? StartValue : Vector3.Zero);
         EndValue = _samples[^1];
     }
 
-    void BuildSamples(List<Vector3> p)
+    /// <summary>Point <paramref name="i"/> of the path: where it starts, then the waypoints.</summary>
+    Vector3 Point(int i, Vector3 offset) => i == 0 ? StartValue : _waypoints[i - 1] + offset;
+
+    // Sized once from the path's shape and filled in place: a restart of the tween reuses its arrays.
+    void BuildSamples(Vector3 offset)
     {
-        var samples = new List<Vector3> { p[0] };
+        int points = _waypoints.Length + 1;
+        int count = 1 + PathType switch
+        {
+            PathType.CubicBezier => (points - 1) / 3 * Resolution,
+            PathType.Linear => points - 1,
+            _ => (points - 1) * Resolution,
+        };
+        if (_samples.Length != count) { _samples = new Vector3[count]; _lengths = new float[count]; }
+        int n = 0;
+        _samples[n++] = Point(0, offset);
         if (PathType == PathType.CubicBezier)
         {
-            int groups = (p.Count - 1) / 3;
+            int groups = (points - 1) / 3;
             for (int g = 0; g < groups; g++)
             {
-                var a = p[g == 0 ? 0 : 3 * g - 2];
-                var end = p[3 * g + 1];
-                var c1 = p[3 * g + 2];
-                var c2 = p[3 * g + 3];
-                for (int i = 1; i <= Resolution; i++) samples.Add(Bezier(a, c1, c2, end, (float)i / Resolution));
+                var a = Point(g == 0 ? 0 : 3 * g - 2, offset);
+                var end = Point(3 * g + 1, offset);
+                var c1 = Point(3 * g + 2, offset);
+                var c2 = Point(3 * g + 3, offset);
+                for (int i = 1; i <= Resolution; i++) _samples[n++] = Bezier(a, c1, c2, end, (float)i / Resolution);
             }
         }
         else
         {
-            for (int s = 0; s + 1 < p.Count; s++)
+            for (int s = 0; s + 1 < points; s++)
             {
-                if (PathType == PathType.Linear) { samples.Add(p[s + 1]); continue; }
-                var p1 = p[s];
-                var p2 = p[s + 1];
-                var p0 = s > 0 ? p[s - 1] : p1 - (p2 - p1);
-                var p3 = s + 2 < p.Count ? p[s + 2] : p2 + (p2 - p1);
-                for (int i = 1; i <= Resolution; i++) samples.Add(CatmullRom(p0, p1, p2, p3, (float)i / Resolution));
+                if (PathType == PathType.Linear) { _samples[n++] = Point(s + 1, offset); continue; }
+                var p1 = Point(s, offset);
+                var p2 = Point(s + 1, offset);
+                var p0 = s > 0 ? Point(s - 1, offset) : p1 - (p2 - p1);
+                var p3 = s + 2 < points ? Point(s + 2, offset) : p2 + (p2 - p1);
+                for (int i = 1; i <= Resolution; i++) _samples[n++] = CatmullRom(p0, p1, p2, p3, (float)i / Resolution);
             }
         }
-        _samples = samples.ToArray();
-        _lengths = new float[_samples.Length];
+        _lengths[0] = 0f;
         for (int i = 1; i < _samples.Length; i++) _lengths[i] = _lengths[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
         _total = _lengths[^1];
     }

@@ -7,7 +7,7 @@ namespace Brimlow.Engine.Tweening;
 public static class TransformTweens
 {
     public static Tweener<Vector3> DoMove(this Transform t, Vector3 end, float duration) =>
-        Tween.To(() => t.Position, v => t.Position = v, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.GetPosition, t.Tweening.SetPosition, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveX(this Transform t, float end, float duration) =>
         Tween.To(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, end, duration).SetTarget(t);
@@ -19,7 +19,7 @@ public static class TransformTweens
         Tween.To(() => t.Position.Z, v => { var p = t.Position; p.Z = v; t.Position = p; }, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 end, float duration) =>
-        Tween.To(() => t.LocalPosition, v => t.LocalPosition = v, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, end, duration).SetTarget(t);
 
     public static Tweener<float> DoLocalMoveX(this Transform t, float end, float duration) =>
         Tween.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
@@ -42,7 +42,7 @@ public static class TransformTweens
 
     /// <summary>Local scale.</summary>
     public static Tweener<Vector3> DoScale(this Transform t, Vector3 end, float duration) =>
-        Tween.To(() => t.LocalScale, v => t.LocalScale = v, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.GetLocalScale, t.Tweening.SetLocalScale, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end, end, end), duration);
 
@@ -58,11 +58,11 @@ public static class TransformTweens
     /// <summary>World position along <paramref name="waypoints"/> from where the transform stands at start.</summary>
     public static PathTweener DoPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
         PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        new PathTweener(() => t.Position, v => t.Position = v, waypoints, duration, type, mode, resolution).SetTarget(t);
+        new PathTweener(t.Tweening.GetPosition, t.Tweening.SetPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
 
     public static PathTweener DoLocalPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
         PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        new PathTweener(() => t.LocalPosition, v => t.LocalPosition = v, waypoints, duration, type, mode, resolution).SetTarget(t);
+        new PathTweener(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
 
     /// <summary>Shakes the local position and returns it to where it was.</summary>
     public static OffsetTweener DoShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,

@@ -33,6 +33,28 @@ public class ParticleSystemTests
         Assert.Equal(20 + 7, ps.ParticleCount);
     }
 
+    // The buffer starts at what one cycle is expected to hold; more must still be born, up to MaxParticles and no further.
+    [Theory]
+    [InlineData(2f, 0, 50, 20, 20)]     // emitted by hand past the cap
+    [InlineData(2f, 0, 50, 1000, 50)]   // far past what the settings expect
+    [InlineData(0.2f, 1, 0, 1000, 15)]  // short looping cycles whose bursts outlive them: three cycles alive at once
+    [InlineData(2f, 3, 0, 12, 12)]      // three burst cycles of five, capped
+    public void Particles_alive_reach_the_cap_whatever_the_buffer_started_at(float duration, int burstCycles, int emitted, int max, int expected)
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var ps = System(p =>
+        {
+            p.RateOverTime = 0f;
+            p.StartLifetime = 10f;
+            p.Duration = duration;
+            p.MaxParticles = max;
+            if (burstCycles > 0) p.Bursts.Add(new ParticleBurst(0f, 5, burstCycles, 0.1f));
+        });
+        ps.Emit(emitted);
+        host.Step(5);
+        Assert.Equal(expected, ps.ParticleCount);
+    }
+
     [Fact]
     public void NonLooping_StopsEmitting_ThenRaisesStoppedOnceTheLastParticleDied()
     {

@@ -27,8 +27,13 @@ public class ShippedConfigTests
         var app = library.Load<ScriptableApplicationData>("ApplicationData");
         library.Load<ScriptableKiteMovement>("KiteMovement");
         library.Load<ScriptableBarometerConfig>("BarometerConfig");
+        var flight = library.Load<SimpleBezierMoveScriptable>(ObjectiveFlight.MoveAssetName);
+        var curtain = library.Load<BezierMoveScriptable>(FlyIntoColorCollectAction.MoveAssetName);
+        var thrown = library.Load<ScriptableThrowMove>(SpawnedObjectArrivalAction.ThrowAssetName);
 
         Assert.Empty(library.Errors);
+        // The flights' curves are read, not left to the default ease.
+        Assert.True(flight.Curve?.Length > 1 && curtain.LeftToRightUpBezierMoveCurve?.Length > 1 && thrown.Movement.EaseMoveUp?.Length > 1);
         // Every reference of the roots is filled: a field left null means a name is missing from the file.
         foreach (var f in typeof(ScriptableWorldData).GetFields())
             if (typeof(ConfigAsset).IsAssignableFrom(f.FieldType)) Assert.True(f.GetValue(world) != null, $"WorldData.{f.Name}");
@@ -51,9 +56,7 @@ public class ShippedConfigTests
     [InlineData("PROGRESSIVE_MISSION_FEATURE")]
     [InlineData("DAILY_GIFT_FEATURE")]
     [InlineData("ADVENTURE_BACKPACK_FEATURE")]
-    [InlineData("WHEEL_OF_FORTUNE_OUT_OF_MOVES_FEATURE")]
     [InlineData("WHEEL_OF_FORTUNE_AREA_CHANGE_LUCKY_WHEEL_FEATURE")]
-    [InlineData("WHEEL_OF_FORTUNE_AREA_CHANGE_GOLDEN_WHEEL_FEATURE")]
     [InlineData("BONUS_REWARDED_LIFE_FEATURE")]
     [InlineData("BOMB_BACKGROUND_FEATURE")]
     [InlineData("LINK_CREATE_PROPELLER")]

@@ -226,9 +226,9 @@ public class UIManagerTests
         Assert.Equal(1, hud.Pending);
         Assert.Equal(0, hud.Data.CompletedObjectiveNumber);
 
-        hud.Board.Host.StepSeconds(ObjectiveFlight.FlightDuration * 0.5f);
+        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MinDuration * 0.5f);
         Assert.Equal(1, hud.Pending);
-        hud.Board.Host.StepSeconds(ObjectiveFlight.FlightDuration * 0.6f);
+        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration);
         Assert.Equal(0, hud.Pending);
         Assert.True(hud.Ticked(ObjectiveType.RedChip));
         Assert.True(hud.Data.AllObjectivesAreCompleted);

@@ -137,11 +137,17 @@ public class LevelFlowPlaythroughTests
         Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && LevelFlowGame.Top == null, 600));
         game.Host.Step(2);
         Assert.StartsWith(LivesLine.NoLivesStart, Line());
+        game.Tap(MainMenuSceneBuilder.LevelButtonName);
+        var start = game.WaitFor<UIPopup_StartGame>();
         game.Tap("PlayButton");
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0, reloads);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
+        // The start popup's play offers the refill; declining it brings the start popup back.
         game.WaitFor<UIPopup_MoreLives>();
+        game.Tap("CloseButton");
+        game.Host.StepSeconds(0.5f);
+        Assert.Same(start, LevelFlowGame.Top);
         game.Tap("CloseButton");
         game.Host.StepSeconds(0.5f);
         Assert.Null(LevelFlowGame.Top);
@@ -150,6 +156,8 @@ public class LevelFlowPlaythroughTests
         game.Player.Clock.Advance(TimeSpan.FromMinutes(31));
         game.Host.StepSeconds(1.5f);
         Assert.Equal("1 life, the next in " + lives.GetRemainingTimeString(), Line());
+        game.Tap(MainMenuSceneBuilder.LevelButtonName);
+        game.WaitFor<UIPopup_StartGame>();
         game.Tap("PlayButton");
         Assert.Equal(1, reloads);
     }

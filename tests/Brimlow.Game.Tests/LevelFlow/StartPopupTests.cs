@@ -87,6 +87,7 @@ public class StartPopupTests
     [InlineData(false, false, false, typeof(UIPopup_StartGame))]     // backpack off: the plain popup, so any level can start
     [InlineData(true, false, false, typeof(UIPopup_StartGame_Firework))]
     [InlineData(true, true, false, typeof(UIPopup_StartGame_PreGameBoosters))]
+    [InlineData(false, true, false, typeof(UIPopup_StartGame_PreGameBoosters))]  // the boosters do not wait for the backpack
     [InlineData(true, true, true, typeof(UIPopup_StartGame_Bonus))]
     public void TheOpenerPicksTheVariant(bool backpack, bool preGame, bool bonus, Type expected)
     {

@@ -62,7 +62,7 @@ public class WholeRunTests
     }
 
     static Button? MenuPlayButton() =>
-        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == "PlayButton" && b.SceneObject.ActiveInHierarchy && b.Interactable);
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName && b.SceneObject.ActiveInHierarchy && b.Interactable);
 
     /// <summary>Taps through a start popup if one comes, and waits for the board to settle with nothing over it.</summary>
     internal static void StartShownLevel(LevelFlowGame game, int level)
@@ -72,14 +72,11 @@ public class WholeRunTests
         // Past the first levels a won level leads to the menu, whose button plays the next one.
         if (!Running() && MenuPlayButton() != null)
         {
-            game.Tap("PlayButton");
+            game.Tap(MainMenuSceneBuilder.LevelButtonName);
             Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame, 3000), $"the menu's button did not start level {level}");
         }
         if (LevelFlowGame.Top is UIPopup_StartGame)
-        {
-            game.WaitFor<UIPopup_StartGame>();
-            game.Tap("PlayButton");
-        }
+            game.Tap("PlayButton", game.WaitFor<UIPopup_StartGame>());
         Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
         Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
     }

@@ -18,8 +18,10 @@ public sealed class ShippedGame : IDisposable
     public readonly LogCapture Log = new();
     public HeadlessHost Host => Player.Host;
 
-    public ShippedGame(int level)
+    public ShippedGame(int level, bool introductions = false)
     {
+        // The tutorials have tests of their own; elsewhere the level plays as it does once they have been seen.
+        if (!introductions && GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.
         var levels = GameConfig.AppData.LevelSystemConfig;

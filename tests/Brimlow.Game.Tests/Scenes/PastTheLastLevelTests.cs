@@ -30,12 +30,14 @@ public class PastTheLastLevelTests
 
         var last = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         Assert.Equal(last, PlayerLevelSystem.Instance.GetCurrentLevel());
-        var play = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "PlayButton");
+        var play = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
         Assert.True(play.Transform.Find("ComingSoon")!.SceneObject.ActiveSelf);
         Assert.False(play.Transform.Find("Label")!.SceneObject.ActiveSelf);
 
         play.OnClick.Invoke();
         host.Host.Step(10);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
+        // More levels are promised instead.
+        Assert.IsType<Brimlow.Map.UIPopup_ComingSoon>(Brimlow.UI.GeneralPopupManager.GetCurrentActivePopup());
     }
 }

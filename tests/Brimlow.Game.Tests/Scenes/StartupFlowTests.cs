@@ -109,8 +109,22 @@ public class StartupFlowTests
         var loader = SceneLoader.Instance;
         Assert.False(loader.IsGameSceneActive);
 
-        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton");
+        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
         Assert.Equal($"Level {level}", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
+        Press(host, button);
+        // The level button opens the start popup; its play control loads the level.
+        Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120));
+        host.Host.StepSeconds(0.6f);
+        var play = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == "PlayButton" && b.SceneObject.ActiveInHierarchy);
+        Press(host, play);
+
+        Assert.True(loader.IsGameSceneActive);
+        Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+        Assert.True(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
+    }
+
+    static void Press(PlayerHost host, Brimlow.Engine.UI.Button button)
+    {
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new System.Numerics.Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!.WorldToScreen(centre);
@@ -118,9 +132,5 @@ public class StartupFlowTests
         host.Host.Step();
         host.Host.PointerUp(screen);
         host.Host.Step(3);
-
-        Assert.True(loader.IsGameSceneActive);
-        Assert.False(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
-        Assert.True(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
     }
 }

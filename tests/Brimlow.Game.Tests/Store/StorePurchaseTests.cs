@@ -1,4 +1,6 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Scenes;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.UI;
@@ -13,7 +15,9 @@ public class StorePurchaseTests
     [Fact]
     public void A_coin_pack_and_a_booster_bought_through_the_popups_are_kept_after_a_restart()
     {
-        using var game = new MenuFinger();
+        // Past the propeller's introduction level, so its button is unlocked and empty.
+        using var game = new MenuFinger(level: 26);
+        Flagger.TrySetFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals, true);
         int start = Coins;
         int shownStart = PlayerCoinSystem.Instance.GetCurrentVisualCoin();
 
@@ -26,20 +30,57 @@ public class StorePurchaseTests
         game.Tap("CloseButton", MenuFinger.Top);
         Assert.Null(MenuFinger.Top);
 
-        var buy = GeneralPopupManager.CreateUIPanel<UIPopup_PreGameBoosterBuy_Propeller>(new PopupOptions(SpawnInSafeArea: true))!;
-        game.Host.StepSeconds(0.5f);
+        // The level button's start popup: the empty propeller button opens its buy popup.
+        game.Tap(MainMenuSceneBuilder.LevelButtonName);
+        var startPopup = game.WaitFor<UIPopup_StartGame_PreGameBoosters>();
+        var button = startPopup._boosterButtonList.Single(b => b._boosterType == OnGoingRewardType.Propeller);
+        Assert.Equal(BoosterButtonState.Empty, button.BoosterButtonState);
+        game.Tap("BoosterButton.Propeller", startPopup);
+        var buy = game.WaitFor<UIPopup_PreGameBoosterBuy_Propeller>();
         int price = buy.Cost;
         Assert.True(price > 0);
         game.Tap("BuyButton", buy);
         game.Host.Step(3);
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
-        Assert.Null(MenuFinger.Top);
+        Assert.Equal(buy.RewardAmount, Propellers);
+        // Back on the start popup the bought booster is chosen for the level.
+        Assert.Same(startPopup, MenuFinger.Top);
+        Assert.Equal(BoosterButtonState.Selected, button.BoosterButtonState);
+        Assert.True(RefBook.TryGet<PreGameBoosterController>(out var controller, 0));
+        Assert.Contains(OnGoingRewardType.Propeller, controller.SelectedBoosters);
 
         game.Restart();
         Assert.Equal(start + 5000 - price, Coins);
-        Assert.Equal(PreGameBoosterController.BoughtAmount, Propellers);
+        Assert.Equal(buy.RewardAmount, Propellers);
         Assert.True(PlayerDataSystem.Get<PD_StoreTransactions>().IsGranted("local-1"));
+    }
+
+    [Fact]
+    public void A_bought_one_time_bundle_leaves_the_store_for_good()
+    {
+        using var game = new MenuFinger();
+        const string starter = LevelFlowTemplates.StarterBundle;
+        UIIAPBasePack? Card() => EngineObject.FindObjectsOfType<UIIAPBasePack>().SingleOrDefault(c => c.ProductId == starter);
+
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        var card = Assert.IsType<UIStoreOneTimePromotionPack>(Card());
+        Assert.True(card.IsPackAvailable());
+        var below = (Brimlow.Engine.UI.RectTransform)EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == LevelFlowTemplates.BoosterBundle).Transform;
+        float firstRow = ((Brimlow.Engine.UI.RectTransform)card.Transform).AnchoredPosition.Y;
+        game.BuyInStore(starter);
+        game.Host.Step(3);
+        Assert.False(card.SceneObject.ActiveSelf);
+        Assert.False(card.IsPackAvailable());
+        // The next card moves up into the empty row.
+        Assert.Equal(firstRow, below.AnchoredPosition.Y);
+
+        game.Tap("CloseButton", MenuFinger.Top);
+        game.Restart();
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        Assert.Null(Card());
+        Assert.True(PlayerDataSystem.Get<PD_BeginnerBundleStatus>().IsBought);
     }
 
     [Fact]

@@ -29,9 +29,16 @@ public partial class BoardManager
     public List<T> GetBoardObjectsToExplodeForScore<T>(Vector2Int index, Predicate<T>? predicate) where T : class
     {
         var list = new List<T>();
+        GetBoardObjectsToExplodeForScore(index, predicate, list);
+        return list;
+    }
+
+    /// <summary>As above, into <paramref name="list"/> (emptied first).</summary>
+    public void GetBoardObjectsToExplodeForScore<T>(Vector2Int index, Predicate<T>? predicate, List<T> list) where T : class
+    {
+        list.Clear();
         T? taken = null;
         ExplodeWalk(index, predicate, list, forScore: true, ref taken);
-        return list;
     }
 
     /// <summary>

@@ -39,6 +39,18 @@ public partial class BoardManager
     public AdjacentPredamegableInfo GetAdjacentPredamageableIndices(BaseBoardObject baseBoardObject)
     {
         var info = new AdjacentPredamegableInfo(new List<Vector2Int>(), new List<int>());
+        PreDamageNeighbours(baseBoardObject, info.IndexList, info.PreDamageList);
+        return info;
+    }
+
+    // Scratch of the link score, which keeps none of what it reads (the blackboard keeps its lists, so they are new).
+    readonly List<Vector2Int> _scoreIndices = new(4);
+    readonly List<int> _scoreDamages = new(4);
+    readonly List<Type> _scoreTypes = new(4);
+
+    /// <summary>Pre-damages what the object's neighbours hold; their cells and how far each moved go into the lists.</summary>
+    void PreDamageNeighbours(BaseBoardObject baseBoardObject, List<Vector2Int> indices, List<int> damages)
+    {
         var own = baseBoardObject.GetIndex();
         Get4Neighbors(own, _rizozNeighborIndexList);
         for (int i = 0; i < _rizozNeighborIndexList.Count; i++)
@@ -53,10 +65,9 @@ public partial class BoardManager
             _preDamageablesNearLinks.Add(d);
             int before = d.GetPreDamageAmount();
             d.ApplyPreDamage(hit);
-            info.IndexList.Add(n);
-            info.PreDamageList.Add(d.GetPreDamageAmount() - before);
+            indices.Add(n);
+            damages.Add(d.GetPreDamageAmount() - before);
         }
-        return info;
     }
 
     public void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
@@ -160,7 +171,10 @@ public partial class BoardManager
             {
                 if (!GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) || o == null) continue;
                 linkInfo.LinkDamageScore += GetBottomLayerScore(o);
-                var near = GetAdjacentPredamageableIndices(o).PreDamageList;
+                _scoreIndices.Clear();
+                _scoreDamages.Clear();
+                PreDamageNeighbours(o, _scoreIndices, _scoreDamages);
+                var near = _scoreDamages;
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
         }
@@ -191,8 +205,10 @@ public partial class BoardManager
         var link = linkInfo.Link;
         if (link == null) return;
         int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        var indices = new List<Vector2Int>();
-        var types = new List<Type>();
+        var indices = _scoreIndices;
+        var types = _scoreTypes;
+        indices.Clear();
+        types.Clear();
         for (int i = 0; i < link.Count; i++)
             if (GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) && o != null) GetIndicesForWallExplode(o, indices, types);
         linkInfo.LinkDamageScore += indices.Count;

@@ -45,7 +45,7 @@ public static class BotRun
         ServicesInit.InitializeServices();
         var remote = new SceneObject(nameof(RemoteConfigSetup));
         EngineObject.DontDestroyOnLoad(remote);
-        remote.AddComponent<RemoteConfigSetup>().FetchAndApplyNow(InitialSceneStartup.RemoteConfigWait);
+        remote.AddComponent<RemoteConfigSetup>().FetchAndApplyNow(SdkInitializer.RemoteConfigWait);
         var levels = LevelContainerSystem.Instance.Collection?.LevelDatas;
         int last = Math.Min(options.LastLevel ?? int.MaxValue, levels?.Count ?? 0);
         if (levels == null || options.FirstLevel > last)

@@ -22,7 +22,7 @@ public class GamePositiveItemProviderSystem : ISystem
         ZudizerevTags.PreGameRewardInProgressTag,
     };
     readonly List<string> _generalZudizerevTagsToWait = new() { GeneralZudizerevTags.GameIntroductionInProgress, GeneralZudizerevTags.OpenUIPopupTag };
-    readonly List<IPositiveItemProvider?> _itemProvidersToAdd = new() { new PreGamePositiveItemProvider(), new AdventureBackpackPositiveItemProvider() };
+    readonly List<IPositiveItemProvider?> _itemProvidersToAdd = new();
     readonly Func<bool> _haltPredicate;
     ZudizerevSystem? _zudizerev;
 
@@ -64,6 +64,7 @@ public class GamePositiveItemProviderSystem : ISystem
             else Log.Info(LogCategory, $"Couldn't initialize : {provider.GetType().Name}! Cannot add to positive item providers...");
         }
 
+        BoardAvailableIndexFinder.Initialize();
         _currentCooldown = 0f;
         // From the first initialisation on the turn's tags are waited for too; once is enough.
         if (!_zudizerevTagsToWait.Contains(ZudizerevTags.RoundChangeTags[0])) _zudizerevTagsToWait.AddRange(ZudizerevTags.RoundChangeTags);

@@ -35,8 +35,6 @@ public abstract class PositiveItemProviderBase : IPositiveItemProvider
     public virtual void Update(RuntimeBoardContext context) => _status = ProcessStatus.Finished;
 }
 
-public class PreGamePositiveItemProvider : PositiveItemProviderBase { }
-
 public class AdventureBackpackPositiveItemProvider : PositiveItemProviderBase { }
 
 public class AdventureBackpackPositiveItemProviderVariantA : AdventureBackpackPositiveItemProvider { }

@@ -100,7 +100,7 @@ public class LevelLoadSystem : ISystem
         data.LevelNumber = level;
         data.MoveCount = moveCount;
         PlayerConfig.Instance.increaseAttemptByOne();
-        LevelEventDataManager.SendEventLog(data, LevelEventType.START);
+        LevelEventDataManager.SendEventLog(data, LevelStatus.START);
     }
 
     public override void Update(RuntimeBoardContext context)
@@ -147,7 +147,7 @@ public class LevelLoadSystem : ISystem
     {
         // The adventure backpack's tier and wins come with the backpack feature, which is not in the game yet.
         var data = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.RuntimeBoardContext.EventPlayerLogDataContext : context.EventPlayerLogDataContext;
-        LevelEventDataManager.SendEventLog(data, LevelEventType.COMPLETE);
+        LevelEventDataManager.SendEventLog(data, LevelStatus.COMPLETE);
         var levels = PlayerLevelSystem.Instance;
         AttributionEventManager.SendLevelEndAttribution(levels.GetCurrentLevel());
         PlayerConfig.Instance.resetAttempt();

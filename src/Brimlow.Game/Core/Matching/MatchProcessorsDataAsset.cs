@@ -39,6 +39,7 @@ public class MatchProcessorsDataAsset : ConfigAsset
 
     static readonly JsonSerializer _reader = JsonSerializer.Create(new JsonSerializerSettings
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         MissingMemberHandling = MissingMemberHandling.Error,
         Culture = System.Globalization.CultureInfo.InvariantCulture,
         Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() },
@@ -133,7 +134,7 @@ public class MatchProcessorsDataAsset : ConfigAsset
             if (steps == null) return list;
             foreach (var s in steps)
             {
-                var o = JObject.FromObject(s, JsonSerializer.Create(new JsonSerializerSettings { Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() } }));
+                var o = JObject.FromObject(s, JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance, Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() } }));
                 o.AddFirst(new JProperty("Type", s.GetType().FullName));
                 list.Add(o);
             }

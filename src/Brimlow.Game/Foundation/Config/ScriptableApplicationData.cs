@@ -26,8 +26,18 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.UI.UIOffsetsScriptableObject? UIOffsetsConfig;
     /// <summary>The device model the UI offsets are looked up with; the desktop reports none of its own.</summary>
     public string DeviceModel = "Desktop";
+    /// <summary>The game's store page, opened when a player agrees to rate it; only an http(s) address is opened.</summary>
+    public string StorePageUrl = "";
+    /// <summary>The wheels of fortune: rewards, spins and the out-of-moves offer.</summary>
+    public Brimlow.Meta.ScriptableWheelOfFortuneConfig? WheelOfFortuneConfig;
     /// <summary>The store's catalogue of packs.</summary>
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
+    /// <summary>The world map's areas.</summary>
+    public Brimlow.Map.ScriptableAreaDatas? AreaDatas;
+    /// <summary>Every reward-type asset by name.</summary>
+    public Brimlow.Meta.ScriptableRewardTypeContainer? RewardTypeContainer;
+    /// <summary>The reward groups and prices of the rewards manager.</summary>
+    public Brimlow.Meta.ScriptableRewardsConfig? RewardsConfig;
 }

@@ -37,6 +37,8 @@ public class ScriptableWorldData : ConfigAsset
     public ScriptableAdBundleVisibilityConfig? AdBundleVisibilityConfig;
     public ScriptableAdd5MoveSpinBundleVisibilityConfig? Add5MoveSpinBundleVisibilityConfig;
     public Meta.ScriptablePreGameBoosterConfig? PreGameBoosterConfig;
+    /// <summary>The throw objects of the pre-game boosters.</summary>
+    public Meta.ScriptableBoostersGameObjectConfig? BoosterShadowConfig;
     public ColoredMovableChipAnimationAndVisualAttributesScriptable? ColoredMovableChipAnimationAttributesScriptable;
     public ScriptableGridScoringConfig? GridScoringConfig;
     public Physics.BoardObjectScorerDataScriptableObject? BoardScorerData;

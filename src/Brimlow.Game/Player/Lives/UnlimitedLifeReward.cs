@@ -11,7 +11,7 @@ public sealed record UnlimitedLifeSignal(bool IsUnlimitedLife) : ISignal;
 /// The timed reward that switches unlimited lives on and off. The countdown calls <see cref="Tick"/> every second
 /// and <see cref="CountDownCallBack"/> at its end.
 /// </summary>
-public class UnlimitedLifeReward : IOngoingReward, IAmountReward
+public class UnlimitedLifeReward : IOngoingReward, IAmountReward, Brimlow.UI.ICountdownSubscriber
 {
     protected RewardsManager? _missionSystem;
 
@@ -47,11 +47,13 @@ public class UnlimitedLifeReward : IOngoingReward, IAmountReward
 
     public virtual void Activate() => SignalLayer.Instance.Fire(new UnlimitedLifeSignal(true));
 
+    /// <summary>Unlimited lives end: off, announced, and its node leaves the on-going rewards so a restart does not replay it.</summary>
     public void Deactivate()
     {
-        Log.Error(PlayerRecordJson.LogCategory, "timer is finished");
+        Log.Info(PlayerRecordJson.LogCategory, "timer is finished");
         PlayerLifeSystem.Instance.IsUnlimitedLifeOn = false;
         SignalLayer.Instance.Fire(new UnlimitedLifeSignal(false));
+        PlayerDataSystem.Get<PD_OnGoingRewards>().TryRemoveReward(this);
         _missionSystem?.TryRemoveProgressReward(this);
     }
 

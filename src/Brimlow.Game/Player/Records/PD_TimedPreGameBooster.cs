@@ -4,11 +4,28 @@ using Brimlow.Meta;
 
 namespace Brimlow.Player;
 
+/// <summary>What the pre-game booster controller asks of each booster's record, whatever its data class.</summary>
+public abstract class PD_TimedPreGameBoosterBase : PD_Base, IAmountReward, IOngoingReward
+{
+    public abstract int GetRewardAmount();
+    public abstract void AddRewardAmount(int amount);
+    public abstract void SetRewardAmount(int reward);
+    public abstract int RewardDuration { get; set; }
+    public abstract SingleReward? RewardType { get; set; }
+    public abstract void AddNewTime(int seconds);
+    public void SetSystem(RewardsManager? system) { }
+    public abstract bool IsTimedRewardOn();
+    /// <summary>The timer ends at the given UTC time (written as local time, as the record keeps it).</summary>
+    public abstract void SetEnd(DateTime endUtc);
+    public abstract void SetIntroductionShown(bool shown);
+    public abstract bool GetIntroductionShown();
+}
+
 /// <summary>
 /// Count and running timer of one pre-game booster. The timer's end is local date and time text in the
 /// invariant pattern "MM/dd/yyyy HH:mm:ss".
 /// </summary>
-public abstract class PD_TimedPreGameBooster<TData> : PD_Base, IAmountReward, IOngoingReward
+public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase
     where TData : PD_TimedPreGameBooster<TData>.TimedBoosterData, new()
 {
     public const string DatePattern = "MM/dd/yyyy HH:mm:ss";
@@ -31,23 +48,24 @@ public abstract class PD_TimedPreGameBooster<TData> : PD_Base, IAmountReward, IO
     }
 
     public TData Data = new();
-    public int RewardDuration { get; set; }
-    public SingleReward? RewardType { get; set; }
+    public override int RewardDuration { get; set; }
+    public override SingleReward? RewardType { get; set; }
 
-    public int GetRewardAmount() => Data.BoosterCount;
-    public void AddRewardAmount(int amount) => Data.BoosterCount = (int)Math.Clamp((long)Data.BoosterCount + amount, int.MinValue, int.MaxValue);
-    public void SetRewardAmount(int reward) => Data.BoosterCount = reward;
+    public override int GetRewardAmount() => Data.BoosterCount;
+    public override void AddRewardAmount(int amount) => Data.BoosterCount = (int)Math.Clamp((long)Data.BoosterCount + amount, int.MinValue, int.MaxValue);
+    public override void SetRewardAmount(int reward) => Data.BoosterCount = reward;
 
-    public bool IsTimedRewardOn() => TryParseEnd(Data.EndDateTime, out var end) && end > Clock.Now;
+    public override bool IsTimedRewardOn() => TryParseEnd(Data.EndDateTime, out var end) && end > Clock.Now;
 
     /// <summary>The timer ends <paramref name="seconds"/> from now; the new end replaces the old one.</summary>
-    public void AddNewTime(int seconds) =>
+    public override void AddNewTime(int seconds) =>
         Data.EndDateTime = Clock.Now.AddSeconds(seconds).ToString(DatePattern, CultureInfo.InvariantCulture);
 
-    public void SetSystem(RewardsManager? system) { }
+    public override void SetEnd(DateTime endUtc) =>
+        Data.EndDateTime = (Clock.Now + (endUtc - Clock.UtcNow)).ToString(DatePattern, CultureInfo.InvariantCulture);
 
-    public void SetIntroductionShown(bool shown) => Data.IsIntroductionShown = shown;
-    public bool GetIntroductionShown() => Data.IsIntroductionShown;
+    public override void SetIntroductionShown(bool shown) => Data.IsIntroductionShown = shown;
+    public override bool GetIntroductionShown() => Data.IsIntroductionShown;
 
     public override string SaveDataJson() => PlayerRecordJson.Write(Data);
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<TData>(json, GetType().Name);

@@ -117,12 +117,15 @@ public sealed class IAPStoreService : SingletonComponent<IAPStoreService>, IStor
             Log.Error(LogCategory, $"No pack of the catalogue sells {product.definitionId}; nothing is granted.");
             return;
         }
-        RewardGiver.GiveRewardWithoutAnimation(pack.Reward.Rewards, updateCountdownForDurationReward: true);
+        RewardsManager.GiveRewardWithoutAnimation(pack.Reward.Rewards, updateCountdownForDurationReward: true);
         PlayerCoinSystem.Instance.SyncVisualAndDataCoins();
     }
 
-    public void SendEvents(Product product, IAPPack? pack) =>
+    public void SendEvents(Product product, IAPPack? pack)
+    {
         Log.Info(LogCategory, "Purchase completed, transaction id: " + product.transactionID);
+        if (pack != null) StoreEventManager.SendPurchaseEvent(pack, product);
+    }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)
     {

@@ -28,12 +28,23 @@ public static class InitialSceneBuilder
         AddIfMissing<GeneralZudizerev>(services);
         AddIfMissing<GeneralUIManager>(services);
         services.AddComponent<CountdownController>();
+        AddIfMissing<Brimlow.Meta.RewardsManager>(services);
+        // The pre-game choice made on the menu's start popup must still be there when the level loads.
+        if (EngineObject.FindObjectOfType<Brimlow.Meta.PreGameBoosterController>(includeInactive: true) == null)
+            services.AddComponent<Brimlow.Meta.PreGameBoosterController>();
         AddIfMissing<AudioController>(services);
         AddIfMissing<HapticController>(services);
         if (EngineObject.FindObjectOfType<RemoteConfigSetup>(includeInactive: true) == null) services.AddComponent<RemoteConfigSetup>();
         // The player's lives and coins for the whole run, loaded before any scene asks for them.
         AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
         AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);
+        // The purchase service starts with the run: a service first asked for inside a hidden scene would never wake.
+        AddIfMissing<Brimlow.Player.IAPStoreService>(services);
+        // The ad network, the session count and the notices of the run.
+        AddIfMissing<AdsSdkInitialize>(services);
+        AddIfMissing<RateUs>(services);
+        if (EngineObject.FindObjectOfType<SessionCounter>(includeInactive: true) == null) services.AddComponent<SessionCounter>();
+        if (EngineObject.FindObjectOfType<NotificationNotice>(includeInactive: true) == null) services.AddComponent<NotificationNotice>();
 
         var cameraObject = new SceneObject("Main Camera");
         EngineObject.DontDestroyOnLoad(cameraObject);
@@ -64,7 +75,8 @@ public static class InitialSceneBuilder
         var notice = new SceneObject("SaveProblemNotice", ui.Transform);
         notice.AddComponent<Brimlow.Player.SaveProblemNotice>();
 
-        new SceneObject("Startup").AddComponent<InitialSceneStartup>();
+        var startup = new SceneObject("Startup").AddComponent<SdkInitializer>();
+        startup._slider = SdkInitializer.BuildLoadingScreen();
     }
 
     // A service made earlier on request stays the one; a second copy would take the whole holder down with it.

@@ -5,6 +5,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Map;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.UI;
@@ -41,6 +42,8 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
 
     protected override void Start()
     {
+        // Timed rewards still running go on from where they stand; those that ended while the game was closed end now.
+        Brimlow.Meta.RewardsManager.Instance.PlayOnGoingRewards();
         _coinAnim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>(includeInactive: true);
         _coinAnimAnchoredPosition = _coinAnim?.RectTransformSelf is { } rt ? new Vector3(rt.AnchoredPosition, 0f) : Vector3.Zero;
         CheckFirstTimePlay();
@@ -113,6 +116,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         bool won = levels.IsLevelWon;
         if (won) _delay = 1.2f;
         PlayerCoinSystem.Instance.CatchUpVisualCoin(won && _coinAnim.Exists() ? PlayerConfig.Instance.LevelCoinPrize : 0);
+        SyncHomePage(won);
         bool star = won && TryPlayStarAnimation();
         TryUpdateLocationProgressBars();
         if (won && _coinAnim.Exists())
@@ -129,6 +133,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         bool boosterGift = IsThereAnyBoosterGift();
         bool areaChange = IsAreaChangeWillHappen();
 
+        if (!areaChange) AreaManager.Instance.TryToSetAreaIndexFromLevel();
         if (!areaChange && !stepComplete && !middlePrize && !boosterGift && !progressiveIntro) OpenInput(scrolls: false);
 
         if (progressiveCollect) _delay = _coinCollectToProgressiveMissionCollectDelay;
@@ -195,9 +200,24 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (_coinAnim.Exists()) _coinAnim!.TryToPlayRewardAnimationWithAnchoredPosition(_coinAnimAnchoredPosition, PlayerConfig.Instance.LevelCoinPrize);
     }
 
-    // The home page's star, the location bars, the area's rewards and the progressive missions are not in the menu
-    // yet: each answers that there is nothing to show.
-    public virtual bool TryPlayStarAnimation() => false;
+    /// <summary>The level path shows where the player stands (before the star of a won level moves it on).</summary>
+    public virtual void SyncHomePage(bool won)
+    {
+        var path = EngineObject.FindObjectOfType<VFXUIHomePageLevels>();
+        if (path.Exists()) path!.OnMenuArrival(won);
+    }
+
+    /// <summary>The star of a won level flies to the area bar; the menu's buttons stay inert until it arrives.</summary>
+    public virtual bool TryPlayStarAnimation()
+    {
+        if (!RefBook.TryGet<VFXUIHomePageStar>(out var star, 0) || !star.Exists()) return false;
+        EngineObject.FindObjectOfType<MainMenuCurrentButtonUpdater>(includeInactive: true)?.DeactivateButtons();
+        star.PlayAnimation();
+        return true;
+    }
+
+    // The location bars, the area's rewards and the progressive missions are not in the menu yet: each answers that
+    // there is nothing to show.
     public virtual void TryUpdateLocationProgressBars() { }
     public virtual void TryToPlayAreaMiddleRewardAnimation() { }
     public virtual bool TryToPlayProgressiveMissionAnimation() => false;

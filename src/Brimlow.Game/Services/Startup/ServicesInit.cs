@@ -17,10 +17,16 @@ public static class ServicesInit
         set { if (World.HasCurrent) World.Current.GetService(static () => new State()).Ready = value; }
     }
 
-    /// <summary>Starts the services; called once the ads stand-in reports ready, which it does at start-up.</summary>
+    /// <summary>
+    /// Starts the services once the ad network is up. The local services have no dependencies to resolve, so this
+    /// completes at once, on the main thread: the check for a level left unfinished by the last run touches stored
+    /// settings and player records, which belong to the main thread.
+    /// </summary>
     public static void InitializeServices()
     {
         ServicesReady = true;
         Log.Info(RemoteConfigService.LogCategory, "Services started.");
+        Analytics.CollectionEnabled = true;
+        LevelEventDataManager.CheckForResidualEvent();
     }
 }

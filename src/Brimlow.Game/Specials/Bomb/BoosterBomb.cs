@@ -226,6 +226,7 @@ public class BoosterBomb : BoosterColored
 
     readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
     readonly List<Vector2Int> _scoreCells = new(81);
+    readonly List<BaseBoardObject> _scoreObjects = new(4);
 
     /// <summary>What a bomb of that evolve number going off at the cell would deal: each obstacle once, link cells left out.</summary>
     public float GetExplodeScore(Vector2Int blastIndex, int evolveNumber, List<Vector2Int> linkList)
@@ -241,7 +242,8 @@ public class BoosterBomb : BoosterColored
         for (int c = 0; c < _scoreCells.Count; c++)
         {
             var cell = _scoreCells[c];
-            var objects = board.GetBoardObjectsToExplodeForScore<BaseBoardObject>(cell, o => o is not ObsWall);
+            var objects = _scoreObjects;
+            board.GetBoardObjectsToExplodeForScore<BaseBoardObject>(cell, static o => o is not ObsWall, objects);
             for (int i = 0; i < objects.Count; i++)
             {
                 switch (objects[i])

@@ -12,13 +12,16 @@ namespace Brimlow.Tasks;
 /// The landing of an object a generator threw: after its turn in the throw it flies from where it was placed to
 /// its target cell, takes the place of the chip held there for it (that chip goes back to its pool uncounted),
 /// joins the board and lets the cell fall again. The flight holds the flying-object tag, so the throw and the
-/// turn wait for it. An object already standing in its cell only grows in.
+/// turn wait for it. It is thrown in an arc, its shadow sliding out beneath it. An object already standing in its cell only grows in.
 /// </summary>
 public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
 {
     public BBParameter<Vector2Int> _targetIndex = BBParameter<Vector2Int>.Bound("TargetSpawnIndex");
     public BBParameter<float> _delay = BBParameter<float>.Bound("TargetSpawnIndexDelay");
-    public float _flightDuration = 0.4f;
+    public const string ThrowAssetName = "GeneratorThrowMove";
+    public ScriptableThrowMove? _throwMove;
+
+    ScriptableThrowMove Throw => _throwMove ??= ConfigLibrary.Shared.Load<ScriptableThrowMove>(ThrowAssetName);
 
     GameCoreSystems? _core;
     bool _holding;
@@ -38,13 +41,10 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
             visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack).OnComplete(EndCallback(true));
             return;
         }
+        ThrowShadowArt.Prepare(agent);
         _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
         var end = board.GetCellPositionWithCenterRatio(target);
-        var seq = Tween.Sequence().SetTarget(visual);
-        seq.AppendInterval(Math.Max(0f, _delay.Value));
-        seq.Append(visual.DoMove(new Vector3(end.X, end.Y, 0f), _flightDuration).SetEase(Ease.InOutQuad));
-        seq.Join(visual.DoScale(1f, _flightDuration).SetEase(Ease.OutQuad));
-        seq.OnComplete(() => Land(board, target, layer));
+        ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, () => Land(board, target, layer));
     }
 
     void Land(BoardManager board, Vector2Int target, int layer)

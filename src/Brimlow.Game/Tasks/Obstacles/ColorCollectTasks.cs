@@ -73,17 +73,24 @@ public class ObsColorCollectAction : ActionTask<BaseBoardObject>
 }
 
 /// <summary>
-/// The chip flies into its collector's counter; on arrival the collector lowers its display. The landing is bounded:
-/// a flight whose tween was killed still lands a little after its time, so the curtain's count and the chip's link
-/// hold never wait for it.
+/// The chip flies into its collector's counter on the curve its direction picks; on arrival the collector lowers its
+/// display. The landing is bounded: a flight whose tween was killed still lands a little after its time, so the
+/// curtain's count and the chip's link hold never wait for it.
 /// </summary>
 public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
 {
+    public const string MoveAssetName = "CurtainCollectMove";
     public BBParameter<ObsColorCollect?> _targetObs = new();
-    public float _duration = 0.35f;
+    public BezierMoveScriptable? _bezierMoveParams;
     const float Grace = 0.25f;
     ObsColorCollect? _target;
-    float _elapsed;
+    float _elapsed, _duration;
+
+    protected override string? OnInit()
+    {
+        _bezierMoveParams ??= ConfigLibrary.Shared.Load<BezierMoveScriptable>(MoveAssetName);
+        return null;
+    }
 
     protected override void OnExecute()
     {
@@ -91,8 +98,9 @@ public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
         _elapsed = 0f;
         if (_target == null) { EndAction(true); return; }
         var to = _target.GetCollectionPointTransform().Position;
-        Agent.Transform.DoMove(to, _duration).SetEase(Ease.InQuad).OnComplete(Land);
-        Agent.Transform.DoScale(0.4f, _duration);
+        var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, to, out _duration);
+        if (move == null) { Land(); return; }
+        move.OnComplete(Land);
     }
 
     protected override void OnUpdate()
@@ -100,7 +108,6 @@ public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
         _elapsed += Time.DeltaTime;
         if (_elapsed > _duration + Grace) Land();
     }
-
     void Land()
     {
         if (!IsRunning || _target == null) return;

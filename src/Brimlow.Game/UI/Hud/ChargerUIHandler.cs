@@ -11,7 +11,7 @@ namespace Brimlow.UI;
 /// bar showing what the link being drawn would add. When the charger is full a lightning flies from the gauge to each
 /// chosen chip, and the charger replaces the chip as it lands.
 /// </summary>
-public class ChargerUIHandler : Behaviour, IChargerGauge
+public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElement
 {
     public const float FirstWait = 0.15f, BatchWait = 0.45f, FlightTime = 0.28f;
 
@@ -21,6 +21,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge
     public RectTransform? PreviewBar;
     public RectTransform? Icon;
     public SceneObject? LockVisual;
+    /// <summary>The gauge's well and icon: what a tutorial cuts out of its overlay.</summary>
+    public readonly List<Image> HighlightImages = new();
     int _runningThunders;
     int _hitsInBatch;
     float _fill;
@@ -28,6 +30,12 @@ public class ChargerUIHandler : Behaviour, IChargerGauge
     public bool UseSelectedChipEffects => useSelectedChipEffects;
     public bool CanPlay => IsActiveAndEnabled;
     public int RunningThunders => _runningThunders;
+
+    public Transform GetTransform() => Transform;
+    public RectTransform? GetRectTransform() => Transform as RectTransform;
+    public Image? GetImage() => HighlightImages.Count > 0 ? HighlightImages[0] : null;
+    public List<Image> GetImages() => HighlightImages;
+    public Button? GetButton() => null;
 
     protected override void OnEnable() => RefBook.Add(this);
     protected override void OnDisable() => RefBook.Remove(this);

@@ -185,7 +185,8 @@ public static class InGameHudTemplate
     static void BuildChargerGauge(RectTransform bar)
     {
         var gauge = Rect("ChargerGauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
-        Picture(Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f)), HudArt.Well, sliced: true);
+        var well = Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f));
+        Picture(well, HudArt.Well, sliced: true);
         var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
         var preview = Fill("Preview", track, Color.Hex("#FFF1B8").WithAlpha(0.45f));
         var fill = Fill("Fill", track, Color.Hex("#F6C845"));
@@ -199,6 +200,8 @@ public static class InGameHudTemplate
         handler.PreviewBar = preview;
         handler.Icon = icon;
         handler.LockVisual = lockRect.SceneObject;
+        handler.HighlightImages.Add(well.SceneObject.GetComponent<Image>()!);
+        handler.HighlightImages.Add(icon.SceneObject.GetComponent<Image>()!);
     }
 
     static RectTransform Fill(string name, RectTransform track, Color color)

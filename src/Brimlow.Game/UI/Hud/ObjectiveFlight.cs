@@ -4,6 +4,7 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Services;
 using M3Engine.LevelData;
 
 namespace Brimlow.UI;
@@ -15,11 +16,14 @@ namespace Brimlow.UI;
 /// </summary>
 public static class ObjectiveFlight
 {
-    public const float FlightDuration = 0.6f;
+    public const string MoveAssetName = "ObjectiveFlightMove";
     static readonly Vector2 FlyerSize = new(130f, 130f);
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class FreeScratch { public readonly Stack<Image> Value = new Stack<Image>(); }
-    static Stack<Image> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
+    sealed class FreeScratch { public readonly Stack<SimpleBezierMovementShadow> Value = new Stack<SimpleBezierMovementShadow>(); }
+    static Stack<SimpleBezierMovementShadow> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
+
+    /// <summary>The flight every collected piece takes to its slot.</summary>
+    public static SimpleBezierMoveScriptable Move => ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(MoveAssetName);
 
     /// <summary>Counts <paramref name="piece"/> for its objective (and AnyChip for a colour); false when nothing is counted.</summary>
     public static bool Collect(UIManager ui, BaseBoardObject piece, Sprite? picture = null)
@@ -42,7 +46,7 @@ public static class ObjectiveFlight
             Land(ui, type, colour, landed);
             return true;
         }
-        Fly(pool.Transform, sprite, piece.Transform.Position, target, () => Land(ui, type, colour, landed));
+        Launch(pool.Transform, sprite, piece.Transform.Position, target, Move, () => Land(ui, type, colour, landed));
         return true;
     }
 
@@ -52,54 +56,75 @@ public static class ObjectiveFlight
         ui.UpdateObjectiveUI(type, -1);
         if (colour) ui.UpdateObjectiveUI(ObjectiveType.AnyChip, -1);
         ui.PlayObjectiveUpdateAnimation(landed, true);
+        if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ObjectiveHit));
     }
 
-    static void Fly(Transform layer, Sprite sprite, Vector3 from, Transform target, Action landed)
+    /// <summary>
+    /// Flies a copy of <paramref name="sprite"/> from <paramref name="from"/> into <paramref name="target"/> on the
+    /// asset's curve, its shadow sliding out beneath it; <paramref name="landed"/> runs once, on arrival or when the
+    /// flight is cut short.
+    /// </summary>
+    public static void Launch(Transform layer, Sprite sprite, Vector3 from, Transform target, SimpleBezierMoveScriptable move, Action landed)
     {
-        Image? image = null;
-        while (ScratchFree.Count > 0 && image == null)
-        {
-            var candidate = ScratchFree.Pop();
-            if (candidate.Exists()) image = candidate;
-        }
-        if (image == null || image.Transform.Parent != layer)
-        {
-            var rt = RectTransform.Create("ObjectiveFlyer", layer);
-            rt.SizeDelta = FlyerSize;
-            image = rt.SceneObject.AddComponent<Image>();
-            image.PreserveAspect = true;
-            image.RaycastTarget = false;
-        }
-        image.Sprite = sprite;
-        image.SceneObject.SetActive(true);
-        var t = image.Transform;
+        var flyer = TakeFlyer(layer);
+        var visual = (Image)flyer._visualTransform!.SceneObject.GetComponent<Image>()!;
+        var shadow = (Image)flyer._shadowGraphic!;
+        visual.Sprite = sprite;
+        flyer.SceneObject.SetActive(true);
+        var t = flyer.Transform;
         t.SetAsLastSibling();
         t.Position = new Vector3(from.X, from.Y, 0f);
-        t.LocalScale = Vector3.One;
+        t.LocalScale = new Vector3(move.InitialScale, 1f);
+        flyer._visualTransform.LocalRotation = System.Numerics.Quaternion.Identity;
 
         bool done = false;
-        var flyer = image;
         void Finish()
         {
             if (done) return;
             done = true;
             if (flyer.Exists())
             {
+                Tween.KillTweensOf(flyer.Transform);
+                if (flyer.ShadowTransform != null) Tween.KillTweensOf(flyer.ShadowTransform);
                 flyer.SceneObject.SetActive(false);
                 ScratchFree.Push(flyer);
             }
             landed();
         }
 
-        // A short lift away from the board, then a curve into the slot.
         var end = target.Exists() ? target.Position : from;
-        var lift = new Vector3(from.X + (from.X - end.X) * 0.15f, from.Y - 0.4f, 0f);
-        var seq = Tween.Sequence().SetTarget(t);
-        seq.Append(t.DoPath(new[] { lift, new Vector3(end.X, end.Y, 0f) }, FlightDuration, PathType.CatmullRom).SetEase(Ease.InOutSine));
-        seq.Join(t.DoScale(0.8f, FlightDuration).SetEase(Ease.InQuad));
-        seq.OnComplete(Finish);
+        var tween = BezierMove.Play(t, move, new Vector3(end.X, end.Y, 0f), false, out _);
+        if (tween == null) { Finish(); return; }
+        tween.OnComplete(Finish);
         // A flight cut short (its layer gone, every tween killed) still counts on the HUD.
-        seq.OnKill(Finish);
+        tween.OnKill(Finish);
+    }
+
+    static SimpleBezierMovementShadow TakeFlyer(Transform layer)
+    {
+        while (ScratchFree.Count > 0)
+        {
+            var candidate = ScratchFree.Pop();
+            if (candidate.Exists() && candidate.Transform.Parent == layer) return candidate;
+        }
+        var root = RectTransform.Create("ObjectiveFlyer", layer);
+        root.SizeDelta = FlyerSize;
+        // The shadow is drawn first, so the piece flies over it.
+        // A soft round blob, whatever the piece's outline.
+        var shadow = PopupKit.Icon(root, LevelFlowArt.Circle, Vector2.Zero, FlyerSize * 0.8f, "Shadow");
+        shadow.Color = new Color(0f, 0f, 0f, 0f);
+        var shadowRect = shadow.RectTransform;
+        var visualRect = RectTransform.Create("Visual", root);
+        visualRect.SizeDelta = FlyerSize;
+        var visual = visualRect.SceneObject.AddComponent<Image>();
+        visual.PreserveAspect = true;
+        visual.RaycastTarget = false;
+        var flyer = root.SceneObject.AddComponent<SimpleBezierMovementShadow>();
+        flyer._shadowTransform = shadowRect;
+        flyer._shadowGraphic = shadow;
+        flyer._visualTransform = visualRect;
+        flyer._parentTransform = root;
+        return flyer;
     }
 }
 

@@ -54,6 +54,8 @@ public class UIManager : Behaviour
     readonly ObjectionDictionary _allChipObjections = new();
     readonly ObjectionDictionary _fakeChipObjections = new();
     readonly Stack<ObjectionDictionary> _fakeChipObjectionsStateStack = new(2);
+    // Popped states, kept for the next push: the bot pushes one per booster of every link it weighs.
+    readonly Stack<ObjectionDictionary> _freeFakeStates = new(2);
     readonly ObjectionDictionary _allChipObjectionsUI = new();
     public ScriptableObjectVisualConfig? _scriptableObjectVisualConfig;
     readonly Dictionary<ObjectiveType, ObjectiveUIData> _objectiveUIDataDic = new();
@@ -420,14 +422,15 @@ public class UIManager : Behaviour
 
     public void ResetAllFakeStates()
     {
-        _fakeChipObjectionsStateStack.Clear();
+        while (_fakeChipObjectionsStateStack.TryPop(out var state)) _freeFakeStates.Push(state);
         _fakeChipObjections.Clear();
         foreach (var (type, count) in _allChipObjections) _fakeChipObjections[type] = count;
     }
 
     public void PushFakeState()
     {
-        var copy = new ObjectionDictionary();
+        if (!_freeFakeStates.TryPop(out var copy)) copy = new ObjectionDictionary();
+        copy.Clear();
         foreach (var (type, count) in _fakeChipObjections) copy[type] = count;
         _fakeChipObjectionsStateStack.Push(copy);
     }
@@ -436,6 +439,7 @@ public class UIManager : Behaviour
     {
         var saved = _fakeChipObjectionsStateStack.Pop();
         foreach (var (type, count) in saved) _fakeChipObjections[type] = count;
+        _freeFakeStates.Push(saved);
     }
 
     public int GetRuntimeFakeObjectiveCount(ObjectiveType t) => _fakeChipObjections.TryGetValue(t, out int n) ? n : -1;

@@ -120,7 +120,8 @@ public class UIPopup_StartGame : UIPopupBase
     /// <summary>
     /// Opens the start popup that fits the current level: the bonus one for a bonus level, the pre-game boosters one
     /// with its visuals flag, the backpack one with the backpack flag, and otherwise the plain one, so an ordinary level
-    /// can always be started.
+    /// can always be started. The pre-game boosters do not hang on the backpack: with the backpack off their popup
+    /// opens without its widget.
     /// </summary>
     public static UIPopupBase? OpenSuitableStartGamePopup()
     {
@@ -129,14 +130,14 @@ public class UIPopup_StartGame : UIPopupBase
         int level = levels.GetCurrentLevel();
         if (levels.IsBonusLevel(level) || levels.IsBonusLevelAlternative(level))
             return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_Bonus>(options);
-        if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag))
-            return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(options);
         if (Flagger.IsFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals))
         {
             var popup = GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_PreGameBoosters>(options);
             popup?.TryToDisplayBundleAndAdButtons();
             return popup;
         }
+        if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag))
+            return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(options);
         return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_Firework>(options);
     }
 }

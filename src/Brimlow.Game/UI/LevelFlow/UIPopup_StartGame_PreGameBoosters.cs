@@ -43,7 +43,8 @@ public class UIPopup_StartGame_PreGameBoosters : UIPopup_StartGame
     public override void OnPopupOpen()
     {
         base.OnPopupOpen();
-        UIPopup_StartGame_Firework.ShowTravelersKit(this, ref _travelersKit);
+        if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) UIPopup_StartGame_Firework.ShowTravelersKit(this, ref _travelersKit);
+        else if (_travelersKit.Exists()) _travelersKit!.SceneObject.SetActive(false);
         CloseAllButtons();
         _preGameBoosterController = RefBook.TryGet<PreGameBoosterController>(out var c, 0) ? c : null;
     }

@@ -46,8 +46,7 @@ public class UIElement_PlayerLifeBar : UIElement_Base
 public class UIElement_PlayerLifeBarIcon : UIElement_Base { }
 
 /// <summary>
-/// A button that offers a rewarded ad. No ad service runs here, so a tap grants nothing and says so in the log.
-/// Only the button that started an ad reacts to its reward.
+/// A button that offers a rewarded ad. Only the button that started an ad reacts to its reward.
 /// </summary>
 public abstract class UIElement_AdsButtonBase : UIElement_Base
 {
@@ -65,8 +64,9 @@ public abstract class UIElement_AdsButtonBase : UIElement_Base
 
     public void DisplayAd()
     {
-        // Without an ad service no ad is ever ready, so nothing is granted.
-        Log.Info(LogCategory, $"No rewarded ad is available; the {RewardedType} ad button grants nothing.");
+        if (_startedAd) return;
+        _startedAd = true;
+        if (!AdConfig.TryShowRewardedAd(RewardedType, OnRewardAdFinish, () => _startedAd = false)) _startedAd = false;
     }
 
     /// <summary>The reward of a finished ad; ignored unless this button started it.</summary>
@@ -101,3 +101,17 @@ public class UIElement_AdsButtonPreGameBoosters : UIElement_AdsButtonBase
     protected override string RewardedType => "PreGameBooster";
     protected override void GiveReward() => CloseConnectedPopupIfOnTop();
 }
+
+/// <summary>A fixed coin amount shown on a reward tile; it writes itself each time it is shown.</summary>
+public class VFXUIPlayerCoin : Behaviour
+{
+    public int currCoin;
+    public Text? txt;
+
+    protected override void Awake() => txt ??= SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+
+    protected override void OnEnable() => txt?.SetText(currCoin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
+
+/// <summary>Marks the lives widget of a popup.</summary>
+public class VFXUIMoreLives : Behaviour { }

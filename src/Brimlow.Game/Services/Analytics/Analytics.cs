@@ -1,0 +1,73 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Services;
+
+/// <summary>
+/// The analytics service of the current world: events go to its sink (the JSON-lines file of the data folder unless a
+/// host or test sets another), once the services have switched collection on.
+/// </summary>
+public static class Analytics
+{
+    public const string LogCategory = "Analytics";
+
+    sealed class State
+    {
+        public IAnalyticsSink? Sink;
+        public bool CollectionEnabled = true;
+        public bool FlushOnQuit;
+    }
+
+    static State S => World.Current.GetService(static () => new State());
+
+    /// <summary>The world's sink; made on first use in the data folder, flushed when the application quits.</summary>
+    public static IAnalyticsSink Sink
+    {
+        get
+        {
+            var s = S;
+            if (s.Sink != null) return s.Sink;
+            var settings = StoredSettings.Current;
+            s.Sink = new JsonLinesAnalyticsSink(DataFolder.Path, () => settings.GetString(JsonLinesAnalyticsSink.AddressKey, ""));
+            HookQuit(s);
+            return s.Sink;
+        }
+        set
+        {
+            var s = S;
+            s.Sink = value;
+            HookQuit(s);
+        }
+    }
+
+    static void HookQuit(State s)
+    {
+        if (s.FlushOnQuit) return;
+        s.FlushOnQuit = true;
+        World.Current.ApplicationQuitting += () => Flush(TimeSpan.FromSeconds(5));
+    }
+
+    /// <summary>Off drops events; the services switch it on when they start.</summary>
+    public static bool CollectionEnabled { get => S.CollectionEnabled; set => S.CollectionEnabled = value; }
+
+    public static void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    {
+        if (!World.HasCurrent || !CollectionEnabled) return;
+        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Analytics, name, parameters, Clock.UtcNow));
+    }
+
+    /// <summary>An attribution event, told by its token.</summary>
+    public static void TrackAttribution(string token)
+    {
+        if (!World.HasCurrent) return;
+        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Attribution, token, Array.Empty<AnalyticsParameter>(), Clock.UtcNow));
+    }
+
+    /// <summary>Waits for the queued events; false when the writer is still busy after <paramref name="timeout"/>.</summary>
+    public static bool Flush(TimeSpan timeout)
+    {
+        var sink = S.Sink;
+        if (sink == null || sink.Flush(timeout)) return true;
+        Log.Warning(LogCategory, "Some analytics events were still being written when the game quit.");
+        return false;
+    }
+}

@@ -1,0 +1,79 @@
+using System.Globalization;
+
+namespace Brimlow.Services;
+
+public enum AnalyticsValueKind { Text, Integer, Real }
+
+/// <summary>One named value of an analytics event: a text, a 64-bit integer or a double.</summary>
+public readonly struct AnalyticsParameter : IEquatable<AnalyticsParameter>
+{
+    AnalyticsParameter(string name, AnalyticsValueKind kind, string? text, long integer, double real)
+    {
+        Name = name;
+        Kind = kind;
+        Text = text;
+        Integer = integer;
+        Real = real;
+    }
+
+    public string Name { get; }
+    public AnalyticsValueKind Kind { get; }
+    public string? Text { get; }
+    public long Integer { get; }
+    public double Real { get; }
+
+    public static AnalyticsParameter Of(string name, string? value) => new(name, AnalyticsValueKind.Text, value ?? "", 0, 0);
+    public static AnalyticsParameter Of(string name, long value) => new(name, AnalyticsValueKind.Integer, null, value, 0);
+    public static AnalyticsParameter Of(string name, double value) => new(name, AnalyticsValueKind.Real, null, 0, value);
+    /// <summary>Enumerations go into events by member name, never by number.</summary>
+    public static AnalyticsParameter Of<TEnum>(string name, TEnum value) where TEnum : struct, Enum => Of(name, value.ToString());
+
+    public object Value => Kind switch
+    {
+        AnalyticsValueKind.Text => Text!,
+        AnalyticsValueKind.Integer => Integer,
+        _ => Real,
+    };
+
+    public override string ToString() => Name + "=" + Kind switch
+    {
+        AnalyticsValueKind.Text => Text,
+        AnalyticsValueKind.Integer => Integer.ToString(CultureInfo.InvariantCulture),
+        _ => Real.ToString("R", CultureInfo.InvariantCulture),
+    };
+
+    public bool Equals(AnalyticsParameter other) =>
+        Name == other.Name && Kind == other.Kind && Text == other.Text && Integer == other.Integer && Real.Equals(other.Real);
+
+    public override bool Equals(object? obj) => obj is AnalyticsParameter p && Equals(p);
+    public override int GetHashCode() => HashCode.Combine(Name, Kind, Text, Integer, Real);
+}
+
+/// <summary>What the outside services are told: an analytics event, or an attribution event named by its token.</summary>
+public enum AnalyticsChannel { Analytics, Attribution }
+
+public sealed record AnalyticsEvent(AnalyticsChannel Channel, string Name, IReadOnlyList<AnalyticsParameter> Parameters, DateTime TimeUtc)
+{
+    public override string ToString() => Name + "(" + string.Join(", ", Parameters) + ")";
+}
+
+/// <summary>Where events go. Writes must not block the frame; <see cref="Flush"/> waits until all queued ones are written.</summary>
+public interface IAnalyticsSink
+{
+    void Write(AnalyticsEvent e);
+    bool Flush(TimeSpan timeout);
+}
+
+/// <summary>Keeps events in memory (tests, and a world without a data folder).</summary>
+public sealed class MemoryAnalyticsSink : IAnalyticsSink
+{
+    readonly List<AnalyticsEvent> _events = new();
+
+    public IReadOnlyList<AnalyticsEvent> Events { get { lock (_events) return _events.ToArray(); } }
+
+    public void Write(AnalyticsEvent e) { lock (_events) _events.Add(e); }
+    public bool Flush(TimeSpan timeout) => true;
+
+    public IEnumerable<AnalyticsEvent> Named(string name) => Events.Where(e => e.Name == name);
+    public void Clear() { lock (_events) _events.Clear(); }
+}

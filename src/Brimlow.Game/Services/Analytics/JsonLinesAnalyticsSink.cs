@@ -1,0 +1,187 @@
+using System.Globalization;
+using System.Net.Http;
+using System.Text;
+using System.Text.Json;
+using Brimlow.Engine;
+
+namespace Brimlow.Services;
+
+/// <summary>
+/// The shipped analytics: each event one JSON line in <c>analytics.jsonl</c> of the data folder, cut at a size with
+/// one older file kept; and, when an address is stored, batches of those lines posted to it. A single background
+/// writer takes the events in the order they came, so logging an event costs the frame a queue push only.
+/// </summary>
+public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
+{
+    public const string FileName = "analytics.jsonl";
+    public const string OlderFileName = "analytics.1.jsonl";
+    /// <summary>Stored-settings key of the address batches are posted to; none is built in.</summary>
+    public const string AddressKey = "AnalyticsUrl";
+    public const long DefaultSizeCap = 4L * 1024 * 1024;
+    public const int BatchSize = 50;
+    public static readonly TimeSpan PostTimeout = TimeSpan.FromSeconds(10);
+    const string LogCategory = "Analytics";
+
+    readonly string _path;
+    readonly string _olderPath;
+    readonly long _sizeCap;
+    readonly Func<string> _address;
+    readonly HttpMessageHandler? _handler;
+    readonly Queue<AnalyticsEvent> _queue = new();
+    readonly List<string> _batch = new();
+    readonly object _lock = new();
+    bool _writing;
+    bool _writeFailed;
+    bool _postFailed;
+    Task _worker = Task.CompletedTask;
+
+    /// <param name="address">Read by the writer before each post; empty posts nothing.</param>
+    public JsonLinesAnalyticsSink(string folder, Func<string>? address = null, long sizeCap = DefaultSizeCap, HttpMessageHandler? handler = null)
+    {
+        _path = Path.Combine(folder, FileName);
+        _olderPath = Path.Combine(folder, OlderFileName);
+        _sizeCap = Math.Max(1024, sizeCap);
+        _address = address ?? (() => "");
+        _handler = handler;
+    }
+
+    public string FilePath => _path;
+
+    public void Write(AnalyticsEvent e)
+    {
+        lock (_lock)
+        {
+            _queue.Enqueue(e);
+            if (_writing) return;
+            _writing = true;
+            _worker = Task.Run(Drain);
+        }
+    }
+
+    /// <summary>Waits until every event written so far is in the file (and posted, when an address is set).</summary>
+    public bool Flush(TimeSpan timeout)
+    {
+        Task worker;
+        lock (_lock) worker = _worker;
+        bool done = worker.Wait(timeout);
+        if (done) PostBatch(force: true);
+        return done;
+    }
+
+    public void Dispose() => Flush(TimeSpan.FromSeconds(10));
+
+    void Drain()
+    {
+        var lines = new StringBuilder();
+        while (true)
+        {
+            int count;
+            lock (_lock)
+            {
+                count = _queue.Count;
+                if (count == 0)
+                {
+                    _writing = false;
+                    return;
+                }
+                lines.Clear();
+                while (_queue.Count > 0) lines.Append(ToJsonLine(_queue.Dequeue())).Append('\n');
+            }
+            Append(lines.ToString());
+            PostBatch(force: false);
+        }
+    }
+
+    void Append(string text)
+    {
+        try
+        {
+            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
+            var size = File.Exists(_path) ? new FileInfo(_path).Length : 0;
+            if (size > 0 && size + text.Length > _sizeCap) File.Move(_path, _olderPath, overwrite: true);
+            File.AppendAllText(_path, text, new UTF8Encoding(false));
+            _writeFailed = false;
+            if (_address().Length > 0)
+                lock (_batch) _batch.AddRange(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Once per run of failures, so a full disk does not flood the log.
+            if (!_writeFailed) Log.Error(LogCategory, $"Analytics events cannot be written to {_path} ({e.Message})! They are dropped until a write works again...");
+            _writeFailed = true;
+        }
+    }
+
+    void PostBatch(bool force)
+    {
+        string[] lines;
+        lock (_batch)
+        {
+            if (_batch.Count == 0 || (!force && _batch.Count < BatchSize)) return;
+            lines = _batch.ToArray();
+            _batch.Clear();
+        }
+        var address = _address();
+        if (!ReportAddress.TryParse(address, out var uri))
+        {
+            if (address.Length > 0) Log.Error(LogCategory, $"The analytics address '{address}' is not an http(s) address! Events are only kept in {FileName}...");
+            return;
+        }
+        try
+        {
+            using var client = _handler == null ? new HttpClient() : new HttpClient(_handler, disposeHandler: false);
+            client.Timeout = PostTimeout;
+            using var content = new StringContent("[" + string.Join(",", lines) + "]", Encoding.UTF8, "application/json");
+            using var answer = client.PostAsync(uri, content).GetAwaiter().GetResult();
+            if (!answer.IsSuccessStatusCode) throw new HttpRequestException($"the server answered {(int)answer.StatusCode}");
+            _postFailed = false;
+        }
+        catch (Exception e) when (e is HttpRequestException or TaskCanceledException or InvalidOperationException)
+        {
+            if (!_postFailed) Log.Error(LogCategory, $"A batch of {lines.Length} analytics events could not be posted to {uri} ({e.Message})! They stay in {FileName} only...");
+            _postFailed = true;
+        }
+    }
+
+    public static string ToJsonLine(AnalyticsEvent e)
+    {
+        using var stream = new MemoryStream();
+        using (var json = new Utf8JsonWriter(stream))
+        {
+            json.WriteStartObject();
+            json.WriteString("time", e.TimeUtc.ToString("o", CultureInfo.InvariantCulture));
+            json.WriteString("channel", e.Channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
+            json.WriteString("event", e.Name);
+            json.WriteStartObject("parameters");
+            foreach (var p in e.Parameters)
+            {
+                switch (p.Kind)
+                {
+                    case AnalyticsValueKind.Text: json.WriteString(p.Name, p.Text); break;
+                    case AnalyticsValueKind.Integer: json.WriteNumber(p.Name, p.Integer); break;
+                    default:
+                        if (double.IsFinite(p.Real)) json.WriteNumber(p.Name, p.Real);
+                        else json.WriteString(p.Name, p.Real.ToString(CultureInfo.InvariantCulture));
+                        break;
+                }
+            }
+            json.WriteEndObject();
+            json.WriteEndObject();
+        }
+        return Encoding.UTF8.GetString(stream.ToArray());
+    }
+}
+
+/// <summary>Addresses the game posts to: absolute http or https only.</summary>
+public static class ReportAddress
+{
+    public static bool TryParse(string? address, out Uri uri)
+    {
+        uri = null!;
+        if (string.IsNullOrWhiteSpace(address)) return false;
+        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed)) return false;
+        if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp) return false;
+        uri = parsed;
+        return true;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Services;
+
+namespace Brimlow.Tasks;
+
+/// <summary>
+/// The board object flies and scales onto a target: here the collection point of a colour collector. An obstacle
+/// that arrives sounds its hit; chips arrive quietly. Ends at once when it need not wait, the flight playing on.
+/// </summary>
+public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
+{
+    public BezierMoveScriptable? _bezierMoveParams;
+    public BBParameter<ObsColorCollect?> _targetObs = new();
+    public bool _waitToFinish = true;
+
+    public virtual Vector3 GetTargetPosition() => _targetObs.Value is { } obs && obs.Exists() ? obs.GetCollectionPointTransform().Position : Vector3.Zero;
+
+    protected override string? OnInit() => _bezierMoveParams == null ? "it has no Bézier move asset" : null;
+
+    protected override void OnExecute() => Fly();
+
+    protected void Fly()
+    {
+        var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, GetTargetPosition(), out _);
+        bool wait = _waitToFinish;
+        var end = EndCallback(true);
+        if (!wait) EndAction(true);
+        if (move == null) return;
+        var type = Agent.ObjectiveType;
+        move.OnComplete(() =>
+        {
+            if (wait) end();
+            if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ObjectiveHit));
+        });
+    }
+}
+
+/// <summary>The board object flies to its objective's HUD element.</summary>
+public class GotoObjectiveAction : GotoCollectableTargetAction
+{
+    protected UIManager? _uiManager;
+
+    protected override string? OnInit()
+    {
+        _uiManager = CollectFlight.FindUIManager();
+        return base.OnInit();
+    }
+
+    public override Vector3 GetTargetPosition() => CollectFlight.ObjectiveTarget(_uiManager, Agent.ObjectiveType, Agent.SceneObject);
+}
+
+/// <summary>As <see cref="GotoObjectiveAction"/>, unless the flag that turns objective chip flights off is on.</summary>
+public class GotoObjectiveWithFlagAction : GotoObjectiveAction
+{
+    protected override void OnExecute()
+    {
+        if (Flagger.IsFlagActive(FeatureFlags.DisableObjectiveChipCollect)) { EndAction(true); return; }
+        Fly();
+    }
+}
+
+/// <summary>Any transform flies and scales onto a colour collector's collection point; no arrival sound.</summary>
+public class GotoCollectableTargetActionWithParameters : ActionTask<Transform>
+{
+    public BezierMoveScriptable? _bezierMoveParams;
+    public BBParameter<ObsColorCollect?> _targetObs = new();
+    public bool _waitToFinish = true;
+
+    public virtual Vector3 GetTargetPosition() => _targetObs.Value is { } obs && obs.Exists() ? obs.GetCollectionPointTransform().Position : Vector3.Zero;
+
+    protected override string? OnInit() => _bezierMoveParams == null ? "it has no Bézier move asset" : null;
+
+    protected override void OnExecute()
+    {
+        var move = CollectFlight.Play(Agent, _bezierMoveParams!, GetTargetPosition(), out _);
+        if (!_waitToFinish) { EndAction(true); return; }
+        move?.OnComplete(EndCallback(true));
+    }
+}
+
+/// <summary>Any transform flies to the HUD element of the objective the graph names.</summary>
+public class GotoObjectiveActionWithParameters : GotoCollectableTargetActionWithParameters
+{
+    public BBParameter<ObjectiveType> _objectiveType = ObjectiveType.AnyChip;
+    protected UIManager? _uiManager;
+
+    protected override string? OnInit()
+    {
+        _uiManager = CollectFlight.FindUIManager();
+        return base.OnInit();
+    }
+
+    public override Vector3 GetTargetPosition() => CollectFlight.ObjectiveTarget(_uiManager, _objectiveType.Value, Agent.SceneObject);
+}

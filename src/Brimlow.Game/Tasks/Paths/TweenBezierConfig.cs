@@ -1,0 +1,206 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+
+namespace Brimlow.Tasks;
+
+public enum OffsetRangeType { None = 0, X = 1, Y = 2, XY = 3 }
+
+/// <summary>A random offset on x, y or both, drawn anew at every call.</summary>
+public class PositionOffsetWithRange
+{
+    public Vector2 RangeX;
+    public Vector2 RangeY;
+    public OffsetRangeType RangeType = OffsetRangeType.None;
+
+    public bool IsActive => RangeType != OffsetRangeType.None;
+    public bool ShowRangeX => RangeType is OffsetRangeType.X or OffsetRangeType.XY;
+    public bool ShowRangeY => RangeType is OffsetRangeType.Y or OffsetRangeType.XY;
+
+    public Vector2 GetPosition(float x, float y)
+    {
+        if (RangeType is OffsetRangeType.X or OffsetRangeType.XY) x += RandomGen.Range(RangeX.X, RangeX.Y);
+        if (RangeType is OffsetRangeType.Y or OffsetRangeType.XY) y += RandomGen.Range(RangeY.X, RangeY.Y);
+        return new Vector2(x, y);
+    }
+}
+
+/// <summary>A point's vector with an optional random offset.</summary>
+public class PositionWithRange
+{
+    public BBParameter<Vector3> Transform = new();
+    public bool UseRange;
+    public PositionOffsetWithRange Range = new();
+
+    public Vector2 GetPosition()
+    {
+        var v = Transform.Value;
+        return UseRange ? Range.GetPosition(v.X, v.Y) : new Vector2(v.X, v.Y);
+    }
+}
+
+/// <summary>One point of a path: absolute, relative to the mover, or on a target found by tag or by objective kind.</summary>
+public class TweenBezierPoint
+{
+    public const string TargetTagSuffix = "Target";
+
+    public TransformMethod TransformMethod = TransformMethod.Absolute;
+    public PositionWithRange Transform = new();
+    public BBParameter<Transform?> Target = new();
+    public PositionOffsetWithRange? TargetPositionRange = new();
+    public bool UseEnumForTarget;
+    public ObjectiveType ObjectiveType = ObjectiveType.Crate;
+    public string TargetTag = "";
+
+    public bool ShowTransform => TransformMethod is not (TransformMethod.Target or TransformMethod.TargetByTag);
+    public bool ShowTarget => TransformMethod == TransformMethod.Target;
+    public bool ShowTargetTag => TransformMethod == TransformMethod.TargetByTag;
+
+    /// <summary>The tag a target-by-tag point searches: the objective's name followed by "Target", or the given tag.</summary>
+    public string SearchedTag => UseEnumForTarget ? ObjectiveType + TargetTagSuffix : TargetTag;
+
+    public void Initialize()
+    {
+        if (TransformMethod != TransformMethod.TargetByTag) return;
+        var tag = SearchedTag;
+        var found = SceneObject.FindWithTag(tag) ?? SceneObject.FindWithTag(TweenRecipe.ObjectivePlaceHolderTag);
+        if (found == null) Log.Error("Tween", TweenRecipe.MissingTagError + tag);
+        else Target.Value = found.Transform;
+    }
+
+    public Vector3 GetWorldPosition(Transform mover)
+    {
+        var p = mover.Position;
+        switch (TransformMethod)
+        {
+            case TransformMethod.Relative: { var w = Transform.GetPosition(); return new Vector3(p.X + w.X, p.Y + w.Y, 0f); }
+            case TransformMethod.MultiplyWithCurrent: { var w = Transform.GetPosition(); return new Vector3(p.X * w.X, p.Y * w.Y, 0f); }
+            case TransformMethod.Target or TransformMethod.TargetByTag:
+            {
+                // An unset target has no place; the mover's own stands in so the path stays finite.
+                var t = Target.Value is { } target && target.Exists() ? target.Position : p;
+                var at = TargetPositionRange != null ? TargetPositionRange.GetPosition(t.X, t.Y) : new Vector2(t.X, t.Y);
+                return new Vector3(at, 0f);
+            }
+            default: { var w = Transform.GetPosition(); return new Vector3(w, 0f); }
+        }
+    }
+}
+
+public enum MirrorType { X = 0, Y = 1, XY = 2 }
+
+/// <summary>A path recipe: its points in order, how the path runs through them, its timing and sequence settings.</summary>
+public class TweenBezierConfig
+{
+    public PathType PathType = PathType.Linear;
+    public PathMode PathMode = PathMode.Sidescroller2D;
+    public int Resolution = 10;
+    public Color? GizmoColor;
+    public List<TweenBezierPoint> BezierPointList = new();
+    public float Delay;
+    public float Duration = 1f;
+    public bool UseDistance;
+    public float DistanceDivider = 10f;
+    public bool UseMirror;
+    public MirrorType MirrorType = MirrorType.XY;
+    public bool SpeedBase;
+    public EasingType EaseType = EasingType.TweenEase;
+    public Ease Ease = Ease.Unset;
+    public AnimationCurve? _AnimationCurve;
+    public int Loops = 1;
+    public LoopType LoopType = LoopType.Restart;
+
+    public void Initialize()
+    {
+        foreach (var p in BezierPointList) p.Initialize();
+    }
+
+    public Vector3[] GetPathList(Transform mover)
+    {
+        var list = new Vector3[BezierPointList.Count];
+        for (int i = 0; i < list.Length; i++) list[i] = BezierPointList[i].GetWorldPosition(mover);
+        return list;
+    }
+
+    public static float CalculateDistance(Transform mover, Vector3 point) =>
+        Vector2.Distance(new Vector2(mover.Position.X, mover.Position.Y), new Vector2(point.X, point.Y));
+
+    /// <summary>
+    /// Scales the points by the mover's distance to the reference point over the divider: for cubic Bézier paths the
+    /// first point is the reference and the others scale; otherwise the last is and those before it scale.
+    /// An empty list has no reference and stays as it is.
+    /// </summary>
+    public void ApplyDistanceOnList(Transform mover, Vector3[] points)
+    {
+        if (points.Length == 0) return;
+        bool bezier = PathType == PathType.CubicBezier;
+        int reference = bezier ? 0 : points.Length - 1;
+        float f = CalculateDistance(mover, points[reference]) / DistanceDivider;
+        for (int i = 0; i < points.Length; i++) if (i != reference) points[i] *= f;
+    }
+
+    public Sequence DoPath(Transform mover)
+    {
+        var seq = Tween.Sequence().SetTarget(mover);
+        var points = GetPathList(mover);
+        if (UseDistance) ApplyDistanceOnList(mover, points);
+        // The recipe's ease is the sequence's; the path itself runs evenly inside it.
+        seq.Append(mover.DoPath(points, Duration, PathType, PathMode, Resolution).SetSpeedBased(SpeedBase).SetEase(Ease.Linear));
+        if (SpeedBase) seq.SetSpeedBased(true);
+        InsertSequenceSettings(seq);
+        return seq;
+    }
+
+    public void InsertSequenceSettings(Sequence seq) => new TweenRecipe
+    {
+        EaseType = EaseType, Ease = Ease, Curve = _AnimationCurve, Delay = Delay, Loops = Loops, LoopType = LoopType,
+    }.InsertSequenceSettings(seq);
+
+    /// <summary>Every graph parameter the recipe holds, for the task to bind and copy.</summary>
+    public IEnumerable<object> ParameterHolders()
+    {
+        foreach (var p in BezierPointList)
+        {
+            yield return p;
+            yield return p.Transform;
+        }
+    }
+}
+
+/// <summary>Plays a path recipe on a transform.</summary>
+public class TweenBezierTransform
+{
+    public TweenBezierConfig BezierConfig = new();
+
+    public void Initialize() => BezierConfig.Initialize();
+
+    public Sequence Execute(Transform t, Action? onFinished)
+    {
+        var seq = BezierConfig.DoPath(t);
+        if (onFinished != null) seq.OnComplete(onFinished);
+        return seq;
+    }
+
+    public float Duration => BezierConfig.Duration;
+}
+
+/// <summary>
+/// Path data of a cubic curve toward a tagged target. It plays no motion of its own: <see cref="Execute"/> moves
+/// nothing and never reports an end, so a graph waits on it only through a share of its duration.
+/// </summary>
+public class CubicBezierPath
+{
+    public CubicBezierPathDataScriptable? PathData;
+    public string TargetTag = "";
+    public Transform? Target;
+
+    public void Initialize()
+    {
+        var found = SceneObject.FindWithTag(TargetTag) ?? SceneObject.FindWithTag(TweenRecipe.ObjectivePlaceHolderTag);
+        if (found == null) Log.Error("Tween", "CubicBezierPath could not find any object in the scene with tag " + TargetTag);
+        else Target = found.Transform;
+    }
+
+    public Sequence? Execute(Transform t, Action? onFinished) => null;
+}

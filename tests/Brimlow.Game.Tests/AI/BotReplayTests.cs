@@ -1,0 +1,55 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Services;
+
+namespace Brimlow.Game.Tests.AI;
+
+public class BotReplayTests
+{
+    /// <summary>
+    /// One bot play of a level on the clock a seeded run gets: after each move the board's chips (cell and colour,
+    /// so the links taken and every refill drawn since show), and the play's record.
+    /// </summary>
+    static (List<string> Moves, AIPlayRecord Play) PlayOnce(int level, int seed)
+    {
+        using var world = new PlayerHost();
+        var host = world.Host;
+        host.World.Random.Reseed(seed);
+        host.World.WallClock = HeadlessHost.RunClock(host.World, seed);
+        var links = new List<string>();
+        try
+        {
+            Assert.True(BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = 1 }, out var player));
+            int moves = 0;
+            Assert.True(host.StepUntil(() =>
+            {
+                if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized
+                    && core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount > moves)
+                {
+                    moves = core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount;
+                    var board = EngineObject.FindObjectOfType<BoardManager>()!;
+                    links.Add(string.Join(" ", board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>()
+                        .Select(c => $"{c.GetIndex()}:{c.GetColor()}").Order(StringComparer.Ordinal)));
+                }
+                return player.IsFinished;
+            }, 100_000), "the bot never finished");
+            return (links, Assert.Single(player.Plays));
+        }
+        finally { EventLogManager.Reset(); }
+    }
+
+    [Fact]
+    public void A_seeded_bot_play_replays_move_for_move()
+    {
+        var first = PlayOnce(2, 5);
+        // Later on the machine's clock: a replay must not depend on when it runs.
+        Thread.Sleep(1100);
+        var second = PlayOnce(2, 5);
+        Assert.NotEmpty(first.Moves);
+        Assert.DoesNotContain(first.Moves, l => l.Length == 0);
+        Assert.Equal(first.Moves, second.Moves);
+        Assert.Equal(first.Play.Frames, second.Play.Frames);
+        Assert.Equal(first.Play.Won, second.Play.Won);
+    }
+}

@@ -1,0 +1,206 @@
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Rewards;
+
+/// <summary>The rewards manager over a player's records, with the run's countdown and booster controller.</summary>
+public sealed class RewardsWorld : IDisposable
+{
+    public readonly PlayerHost Player = new();
+    public CountdownController Countdown = null!;
+
+    public RewardsWorld(bool withBoosterController = true) => Start(withBoosterController);
+
+    void Start(bool withBoosterController = true)
+    {
+        var services = new SceneObject("Services");
+        Countdown = services.AddComponent<CountdownController>();
+        if (withBoosterController) services.AddComponent<PreGameBoosterController>();
+        Manager.PlayOnGoingRewards();
+    }
+
+    public static RewardsManager Manager => RewardsManager.Instance;
+    public DateTime Now => Player.Clock.UtcNow;
+
+    /// <summary>Closes the game, moves the clock on (or back), and starts it again as the menu does.</summary>
+    public void Restart(TimeSpan clockMoves)
+    {
+        Player.Restart(clockMoves);
+        Start();
+    }
+
+    public static SingleReward Reward(string type, int amount = 0, int seconds = 0, OnGoingRewardType kind = OnGoingRewardType.UnlimitedLife) => new()
+    {
+        RewardType = GameConfig.AppData.RewardTypeContainer!.NameToScriptableRewardTypes[type],
+        Amount = amount,
+        Duration = seconds,
+        IsDurationReward = seconds > 0,
+        OnGoingRewardType = kind,
+    };
+
+    public static List<OnGoingRewardNode> Nodes => PlayerDataSystem.Get<PD_OnGoingRewards>().ActiveRewards().currentRewardsList;
+
+    public DateTime? CountdownEnd(Type liveType) =>
+        Countdown.CountdownObjects.FirstOrDefault(o => o.Subscriber.GetType() == liveType)?.DueTo;
+
+    public void Dispose() => Player.Dispose();
+}
+
+public class RewardsManagerTests
+{
+    public static TheoryData<string, int, Func<int>> Counted => new()
+    {
+        { "PD_Coin", 50, () => PlayerCoinSystem.Instance.GetCurrentCoin() },
+        { "PD_BoosterHammer", 3, () => PlayerDataSystem.Get<PD_BoosterHammer>().GetRewardAmount() },
+        { "PD_BoosterRocketVertical", 2, () => PlayerDataSystem.Get<PD_BoosterRocketVertical>().GetRewardAmount() },
+        { "PD_ExtraMoveBooster", 2, () => PlayerDataSystem.Get<PD_ExtraMoveBooster>().GetRewardAmount() },
+        { "PD_PropellerBooster", 1, () => PlayerDataSystem.Get<PD_PropellerBooster>().GetRewardAmount() },
+        { "PD_SuperPropellerBooster", 4, () => PlayerDataSystem.Get<PD_SuperPropellerBooster>().GetRewardAmount() },
+    };
+
+    [Theory]
+    [MemberData(nameof(Counted))]
+    public void A_counted_reward_adds_its_amount_once_and_is_kept_after_a_restart(string type, int amount, Func<int> stock)
+    {
+        using var w = new RewardsWorld();
+        int before = stock();
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward(type, amount));
+        Assert.Equal(before + amount, stock());
+        Assert.Empty(RewardsWorld.Nodes);
+        w.Restart(TimeSpan.Zero);
+        Assert.Equal(before + amount, stock());
+    }
+
+    [Fact]
+    public void A_bought_pack_of_pre_game_boosters_adds_its_amount_once()
+    {
+        using var w = new RewardsWorld();
+        w.Player.Host.Step();
+        var pack = RewardsWorld.Reward("PD_PropellerBooster", 3, kind: OnGoingRewardType.Propeller);
+        SignalLayer.Instance.Fire(new PreGameBoosterRewardedSignal(pack));
+        Assert.Equal(3, PlayerDataSystem.Get<PD_PropellerBooster>().GetRewardAmount());
+    }
+
+    [Fact]
+    public void Lives_unlimited_lives_and_a_chest_each_go_where_they_belong()
+    {
+        using var w = new RewardsWorld();
+        var lives = PlayerLifeSystem.Instance;
+        lives.DecreaseHeart(3);
+        int left = lives.CurrentLife;
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("PD_Life", 2), false);
+        Assert.Equal(left + 2, lives.CurrentLife);
+
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 15, 900), true);
+        Assert.True(lives.IsUnlimitedLifeOn);
+        Assert.Single(RewardsWorld.Nodes);
+        Assert.Single(RewardsWorld.Manager.ProgressRewards);
+
+        // The general entry records unlimited lives and leaves the visible countdown to its caller.
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("UnlimitedLife", 15, 900));
+        Assert.Single(RewardsWorld.Nodes);
+        Assert.Equal(w.Now.AddSeconds(1800), RewardsWorld.Nodes[0].GetValidUntil());
+        Assert.Single(RewardsWorld.Manager.ProgressRewards);
+
+        // A chest has no popup to open in: nothing is given, and it says so.
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        var chest = new SingleReward { RewardType = new ScriptableRewardType { Name = "Chest", RewardType = "Brimlow.Meta.Chest" }, Amount = 1 };
+        RewardsWorld.Manager.GiveProgressReward(chest);
+        Assert.Equal(coins, PlayerCoinSystem.Instance.GetCurrentCoin());
+    }
+
+    [Fact]
+    public void A_second_timed_booster_extends_the_first_and_the_booster_ends_with_its_node()
+    {
+        using var w = new RewardsWorld();
+        var propeller = PlayerDataSystem.Get<PD_PropellerBooster>();
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_PropellerBooster", 30, 1800, OnGoingRewardType.Propeller));
+        Assert.True(propeller.IsTimedRewardOn());
+        Assert.Equal(0, propeller.GetRewardAmount());
+
+        w.Player.Clock.Advance(TimeSpan.FromMinutes(20));
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_PropellerBooster", 30, 1800, OnGoingRewardType.Propeller));
+
+        // Ten minutes were left: node, countdown and booster all end forty minutes from now.
+        var end = w.Now.AddMinutes(40);
+        Assert.Single(RewardsWorld.Nodes);
+        Assert.Equal(end, RewardsWorld.Nodes[0].GetValidUntil());
+        Assert.Single(RewardsWorld.Manager.ProgressRewards);
+        Assert.Equal(end, w.CountdownEnd(typeof(PropellerRewardController)));
+        w.Player.Clock.Advance(TimeSpan.FromMinutes(39));
+        Assert.True(propeller.IsTimedRewardOn());
+        w.Player.Clock.Advance(TimeSpan.FromMinutes(2));
+        Assert.False(propeller.IsTimedRewardOn());
+
+        w.Countdown.Pass();
+        Assert.Empty(RewardsWorld.Nodes);
+        Assert.Empty(RewardsWorld.Manager.ProgressRewards);
+    }
+
+    [Fact]
+    public void Ended_unlimited_lives_switch_off_and_leave_the_stored_list()
+    {
+        using var w = new RewardsWorld();
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 1, 60), true);
+        Assert.True(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        w.Player.Clock.Advance(TimeSpan.FromSeconds(61));
+        w.Countdown.Pass();
+        Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        Assert.Empty(RewardsWorld.Nodes);
+        w.Restart(TimeSpan.Zero);
+        Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+    }
+
+    [Fact]
+    public void After_a_restart_an_ended_node_goes_and_the_next_runs_on_with_the_time_it_has_left()
+    {
+        using var w = new RewardsWorld();
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 10, 600), true);
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_SuperPropellerBooster", 60, 3600, OnGoingRewardType.SuperPropeller));
+        var end = w.Now.AddHours(1);
+
+        w.Restart(TimeSpan.FromMinutes(20));
+        Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        var node = Assert.Single(RewardsWorld.Nodes);
+        Assert.Equal(OnGoingRewardType.SuperPropeller, node.Reward!.OnGoingRewardType);
+        Assert.IsType<SuperPropellerRewardController>(Assert.Single(RewardsWorld.Manager.ProgressRewards));
+        Assert.Equal(end, w.CountdownEnd(typeof(SuperPropellerRewardController)));
+        Assert.True(PlayerDataSystem.Get<PD_SuperPropellerBooster>().IsTimedRewardOn());
+    }
+
+    [Fact]
+    public void A_clock_moved_back_neither_ends_a_timed_reward_nor_loses_it()
+    {
+        using var w = new RewardsWorld();
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_ExtraMoveBooster", 30, 1800, OnGoingRewardType.PlusTwoMoves));
+        var end = w.Now.AddMinutes(30);
+
+        w.Restart(TimeSpan.FromHours(-3));
+        Assert.Equal(end, Assert.Single(RewardsWorld.Nodes).GetValidUntil());
+        Assert.IsType<PlusTwoLifeRewardController>(Assert.Single(RewardsWorld.Manager.ProgressRewards));
+        Assert.Equal(end, w.CountdownEnd(typeof(PlusTwoLifeRewardController)));
+        Assert.True(PlayerDataSystem.Get<PD_ExtraMoveBooster>().IsTimedRewardOn());
+
+        // Back to the true time and on past the end: it ends as it would have.
+        w.Player.Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromMinutes(31));
+        w.Countdown.Pass();
+        Assert.Empty(RewardsWorld.Nodes);
+        Assert.False(PlayerDataSystem.Get<PD_ExtraMoveBooster>().IsTimedRewardOn());
+    }
+
+    [Fact]
+    public void Without_a_booster_controller_a_timed_booster_is_refused_with_an_error()
+    {
+        using var w = new RewardsWorld(withBoosterController: false);
+        using var log = new LogCapture();
+        RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_PropellerBooster", 15, 900, OnGoingRewardType.Propeller));
+        Assert.Contains(log.Errors, e => e.Contains("There is no pre-game booster controller"));
+        Assert.Empty(RewardsWorld.Nodes);
+        Assert.False(PlayerDataSystem.Get<PD_PropellerBooster>().IsTimedRewardOn());
+    }
+}

@@ -1,0 +1,226 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Tasks;
+using Brimlow.Vfx;
+
+namespace Brimlow.Game.Tests.Tasks;
+
+/// <summary>The throw's arc and apex, and the path recipes' point placement.</summary>
+public class ThrowAndPathTests
+{
+    static Status? Run(SceneObject so, ActionTask task) => TaskRun.Run(so, task);
+
+    static ScriptableThrowMove Linear() => new()
+    {
+        Movement = new ThrowMovement { EaseMoveUp = AnimationCurve.Linear(0, 0, 1, 1), EaseMoveDown = AnimationCurve.Linear(0, 0, 1, 1), EaseStragithtMovement = AnimationCurve.Linear(0, 0, 1, 1) },
+    };
+
+    [Theory]
+    // start y, target y → peak, rise and fall times (D 0.4, H 3.5); equal heights count as not above
+    [InlineData(2f, 0f, 5.5f, 0.2f, 0.4f)]
+    [InlineData(0f, 2f, 5.5f, 0.4f, 0.2f)]
+    [InlineData(1f, 1f, 4.5f, 0.4f, 0.2f)]
+    public void A_throw_rises_above_the_higher_end_and_lands_as_its_glide_ends(float y0, float ty, float peak, float rise, float fall)
+    {
+        Assert.Equal((peak, rise, fall), ThrowMotion.Arc(y0, ty, 0.4f, 3.5f));
+
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var so = new SceneObject("thrown");
+        so.Transform.Position = new Vector3(0f, y0, 0f);
+        var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(3f, ty, 0f) };
+        Assert.Null(Run(so, task));
+        host.StepSeconds(rise);
+        Assert.Equal(peak, so.Transform.Position.Y, 1);
+        host.StepSeconds(0.6f - rise - 0.02f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.04f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Equal(new Vector3(3f, ty, 0f), so.Transform.Position);
+    }
+
+    [Fact]
+    public void A_delay_shifts_the_whole_throw()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var so = new SceneObject("thrown");
+        var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(3f, 0f, 0f), Delay = 0.3f };
+        Run(so, task);
+        host.StepSeconds(0.29f);
+        Assert.Equal(Vector3.Zero, so.Transform.Position);
+        host.StepSeconds(0.63f);
+        Assert.Equal(Status.Success, task.Status);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void At_the_apex_the_object_changes_its_own_layer_and_the_listed_sprites_their_sorting(bool changeChildren)
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        SortingLayers.Set(new[] { "Default", "Board", "Low", "Top" });
+        Layers.SetName(9, "Flying");
+        var so = new SceneObject("thrown");
+        var child = new SceneObject("child", so.Transform);
+        var renderer = child.AddComponent<SpriteRenderer>();
+        var asset = Linear();
+        asset.UseSortingOrder = true;
+        asset.SortingOrder = new SortingOrder { Layer = "Flying", ChangeChildren = changeChildren, UseChangeSortingLayer = true, SortingLayerName = "Top", UseChangeSortingIndex = true, SortingOrderIndex = 7 };
+        var task = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(1f, -1f, 0f), SpriteRenderer = new List<SpriteRenderer?> { renderer } };
+        Run(so, task);
+        host.StepSeconds(0.18f);
+        Assert.Equal(0, so.Layer);
+        host.StepSeconds(0.04f);
+        Assert.Equal(9, so.Layer);
+        Assert.Equal(0, child.Layer);
+        Assert.Equal(changeChildren ? 3 : 0, renderer.SortingLayerId);
+        Assert.Equal(changeChildren ? 7 : 0, renderer.SortingOrder);
+    }
+
+    [Fact]
+    public void A_throw_without_a_shadow_lands_and_says_so()
+    {
+        using var host = new TestHost();
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        var so = new SceneObject("bare");
+        var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(1f, 0f, 0f) };
+        Run(so, task);
+        host.StepSeconds(0.7f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Contains(log.Errors, e => e.Contains("bare does not contain ThrowMovementShadow component."));
+    }
+
+    [Fact]
+    public void A_thrown_shadow_fades_in_and_out_and_stops_at_the_landing()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var so = new SceneObject("thrown");
+        var shade = new SceneObject("shadow", so.Transform);
+        var r = shade.AddComponent<SpriteRenderer>();
+        var shadow = so.AddComponent<ThrowMovementShadow>();
+        shadow._shadowTransform = shade.Transform;
+        shadow._shadowSpriteRenderer = r;
+        shadow.Enabled = false;
+        var asset = Linear();
+        asset.Shadow = new ThrowShadow { ShadowMaxTransparency = 0.6f, DurationStart = 0.3f, DurationDelay = 0f, DurationEnd = 0.3f, ShadowOffset = new Vector3(0.2f, -0.4f, 0f) };
+        Run(so, new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(2f, 0f, 0f) });
+        Assert.True(shadow.Enabled);
+        Assert.Same(asset, shadow.ScriptableThrowMove);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0.6f, r.Color.A, 1);
+        host.StepSeconds(0.35f);
+        Assert.False(shadow.Enabled);
+        Assert.False(r.Enabled);
+    }
+
+    static Transform Mover(float x, float y) { var t = new SceneObject("mover").Transform; t.Position = new Vector3(x, y, 5f); return t; }
+
+    [Theory]
+    // method, vector → point for a mover at (2, 3); always z 0
+    [InlineData(TransformMethod.Absolute, 1f, 1f, 1f, 1f)]
+    [InlineData(TransformMethod.Relative, 1f, -1f, 3f, 2f)]
+    [InlineData(TransformMethod.MultiplyWithCurrent, 2f, 0.5f, 4f, 1.5f)]
+    public void Path_points_sit_where_their_method_puts_them(TransformMethod method, float vx, float vy, float x, float y)
+    {
+        using var host = new TestHost();
+        var point = new TweenBezierPoint { TransformMethod = method, Transform = new PositionWithRange { Transform = new Vector3(vx, vy, 9f) } };
+        Assert.Equal(new Vector3(x, y, 0f), point.GetWorldPosition(Mover(2f, 3f)));
+    }
+
+    [Fact]
+    public void Ranges_offset_only_their_axes()
+    {
+        using var host = new TestHost();
+        var y = new PositionOffsetWithRange { RangeType = OffsetRangeType.Y, RangeY = new Vector2(2f, 2f), RangeX = new Vector2(5f, 9f) };
+        Assert.Equal(new Vector2(1f, 3f), y.GetPosition(1f, 1f));
+        var none = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY };
+        Assert.Equal(new Vector2(1f, 1f), none.GetPosition(1f, 1f));
+    }
+
+    [Fact]
+    public void A_target_point_by_objective_searches_the_objectives_tag_and_falls_back_to_the_placeholder()
+    {
+        using var host = new TestHost();
+        var point = new TweenBezierPoint { TransformMethod = TransformMethod.TargetByTag, UseEnumForTarget = true, ObjectiveType = ObjectiveType.Crate };
+        Assert.Equal("CrateTarget", point.SearchedTag);
+        var placeholder = new SceneObject("placeholder") { Tag = TweenRecipe.ObjectivePlaceHolderTag };
+        placeholder.Transform.Position = new Vector3(-1f, 4f, 0f);
+        point.Initialize();
+        Assert.Same(placeholder.Transform, point.Target.Value);
+        var crate = new SceneObject("crate") { Tag = "CrateTarget" };
+        crate.Transform.Position = new Vector3(6f, 7f, 3f);
+        point.Initialize();
+        Assert.Equal(new Vector3(6f, 7f, 0f), point.GetWorldPosition(Mover(0f, 0f)));
+    }
+
+    [Theory]
+    // path type → every point but the reference is scaled by (distance to reference / 10)
+    [InlineData(PathType.CubicBezier)]
+    [InlineData(PathType.Linear)]
+    public void Distance_scaling_keeps_the_reference_point_and_scales_the_rest(PathType type)
+    {
+        using var host = new TestHost();
+        var config = new TweenBezierConfig { PathType = type, UseDistance = true, DistanceDivider = 10f };
+        bool bezier = type == PathType.CubicBezier;
+        var reference = new Vector3(20f, 0f, 0f);
+        var points = bezier ? new[] { reference, new Vector3(1f, 2f, 0f), new Vector3(3f, -1f, 0f) } : new[] { new Vector3(1f, 2f, 0f), new Vector3(3f, -1f, 0f), reference };
+        config.ApplyDistanceOnList(Mover(0f, 0f), points);
+        var scaled = bezier ? points[1..] : points[..2];
+        Assert.Equal(reference, bezier ? points[0] : points[2]);
+        Assert.Equal(new[] { new Vector3(2f, 4f, 0f), new Vector3(6f, -2f, 0f) }, scaled);
+        config.ApplyDistanceOnList(Mover(0f, 0f), Array.Empty<Vector3>());
+    }
+
+    [Fact]
+    public void A_recipe_waiting_half_its_length_ends_early_while_the_path_plays_on()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var so = new SceneObject("mover");
+        var config = new TweenBezierConfig { Duration = 2f, Ease = Ease.Linear };
+        config.BezierPointList.Add(new TweenBezierPoint { Transform = new PositionWithRange { Transform = new Vector3(4f, 0f, 0f) } });
+        var task = new TweenBezierMoveAction { _tweenBezierTransform = new TweenBezierTransform { BezierConfig = config }, _waitRatio = 0.5f };
+        Run(so, task);
+        host.StepSeconds(0.95f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.1f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.InRange(so.Transform.Position.X, 2f, 2.3f);
+        host.StepSeconds(1.1f);
+        Assert.Equal(4f, so.Transform.Position.X, 3);
+    }
+
+    [Fact]
+    public void The_mail_flies_straight_into_its_end_from_below_and_swings_out_from_above()
+    {
+        using var host = new TestHost();
+        var mail = new OBSMailIntroPathAction
+        {
+            P1XRange = new Vector2(1f, 1f), P1YRange = new Vector2(2f, 2f), P2XRange = new Vector2(3f, 3f), P2YRange = new Vector2(4f, 4f), DistanceDivider = 10f,
+        };
+        // 10 units apart: the ranges apply as they stand.
+        var below = mail.Path(new Vector3(0f, 0f, 0f), new Vector3(6f, 8f, 0f));
+        Assert.Equal(new[] { new Vector3(6f, 8f, 0f), new Vector3(1f, 2f, 0f), new Vector3(6f, 8f, 0f) }, below);
+        var above = mail.Path(new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, 0f));
+        Assert.Equal(new[] { Vector3.Zero, new Vector3(5f, 10f, 0f), new Vector3(-3f, 4f, 0f) }, above);
+    }
+
+    [Theory]
+    // start x → whether the horizontal control offsets are mirrored (start not left of the target)
+    [InlineData(-10f, false)]
+    [InlineData(0f, true)]
+    [InlineData(10f, true)]
+    public void A_random_flight_path_mirrors_when_it_does_not_start_left_of_its_target(float sx, bool mirrored)
+    {
+        using var host = new TestHost();
+        var path = new BezierPathScriptable { minXp1 = -4f, maxXp1 = -4f, minYp1 = -5f, maxYp1 = -5f, minXp2 = 1f, maxXp2 = 1f, minYp2 = -3f, maxYp2 = -3f, distanceModifier = 10f };
+        var s = new Vector3(sx, -20f, 0f);
+        var e = new Vector3(0f, 0f, 0f);
+        var points = path.PathTo(s, e);
+        float d = Vector2.Distance(new Vector2(s.X, s.Y), Vector2.Zero) / 10f;
+        float sign = mirrored ? -1f : 1f;
+        Assert.Equal(Vector3.Zero, points[0]);
+        Assert.Equal(new Vector3(sx + d * -4f * sign, -20f - 5f * d, 0f), points[1]);
+        Assert.Equal(new Vector3(d * 1f * sign, -3f * d, 0f), points[2]);
+    }
+}
