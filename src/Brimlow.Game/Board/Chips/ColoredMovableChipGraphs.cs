@@ -23,6 +23,12 @@ public static class ColoredMovableChipGraphs
 
     public static Graph Exploding() => Graph.Build("Exploding", g => g
         .Do(new DelayWithExplodeOrderAction())
+        // A chip of a link that feeds a charger hands its share over as it goes.
+        .Selector(s => s
+            .Sequence(c => c
+                .Check(new IsThereChargerWithColorCondition())
+                .Do(new ChangeChargerAmountFromMatchableAction()), "To the charger")
+            .Do(() => { }, "No charger"))
         .Do(new ExplodeBackObstacleAction
         {
             _adjacentList = BBParameter<List<Vector2Int>?>.Bound(AdjacentListVariable),

@@ -54,27 +54,8 @@ public class IntroductionGroupScriptableObject : ConfigAsset
         for (int i = 0; i < entries.Count; i++) into.Add(TryCreate(entries[i], $"{AssetName}: {listName}[{i}]", report, out var step) ? step : null);
     }
 
-    bool TryCreate(JToken? entry, string where, bool report, out IntroductionStep step)
-    {
-        step = null!;
-        if (entry is not JObject obj || obj.Count == 0) return Fail($"{where} is empty! It stands as a missing step...", report);
-        var typeName = obj.Value<string>("Type");
-        if (!TypeNames.TryResolve(typeName, out var type) || !typeof(IntroductionStep).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
-            return Fail($"{where} names '{typeName}', which is not an introduction step class! It stands as a missing step...", report);
-        try
-        {
-            step = (IntroductionStep)Activator.CreateInstance(type)!;
-            var settings = (JObject)obj.DeepClone();
-            settings.Remove("Type");
-            using var reader = settings.CreateReader();
-            _reader.Populate(reader, step);
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
-        {
-            return Fail($"{where} ({typeName}) has settings that cannot be read: {e.Message} It stands as a missing step...", report);
-        }
-    }
+    bool TryCreate(JToken? entry, string where, bool report, out IntroductionStep step) =>
+        TypedEntry.TryCreate(entry, _reader, "introduction step", out step, out var problem) || Fail($"{where} {problem} It stands as a missing step...", report);
 
     bool Fail(string message, bool report)
     {

@@ -4,18 +4,11 @@ using Newtonsoft.Json;
 
 namespace Brimlow.UI;
 
-/// <summary>
-/// A forced link: while current, only the listed cells may join the link, and a released link plays only if it
-/// uses allowed cells alone, reaches the minimum length and (by default) as many cells as are listed.
-/// </summary>
-public class IntroductionCheckStep_CheckForcedLinkIndices : IntroductionStep
+/// <summary>The forced-link steps: they read the player's link from the detection system and report ForcedLink.</summary>
+public abstract class IntroductionForcedLinkStep : IntroductionStep
 {
-    public List<Vector2Int> _indicesToCheck = new();
-    public bool _forceCheckLinkAmount = true;
-    [JsonIgnore] public readonly List<Vector2Int> _linkIndices = new(16);
     [JsonIgnore] public DetectionSystem? _detectionSystem;
 
-    public List<Vector2Int> IndicesToCheck => _indicesToCheck;
     public override IntroductionType IntroductionType => IntroductionType.ForcedLink;
 
     public override IntroductionProcessStatus Initialize()
@@ -23,6 +16,19 @@ public class IntroductionCheckStep_CheckForcedLinkIndices : IntroductionStep
         _detectionSystem = IntroductionStepKit.GameCore?.DetectionSystem;
         return _detectionSystem == null ? IntroductionProcessStatus.Failed : IntroductionProcessStatus.Success;
     }
+}
+
+/// <summary>
+/// A forced link: while current, only the listed cells may join the link, and a released link plays only if it
+/// uses allowed cells alone, reaches the minimum length and (by default) as many cells as are listed.
+/// </summary>
+public class IntroductionCheckStep_CheckForcedLinkIndices : IntroductionForcedLinkStep
+{
+    public List<Vector2Int> _indicesToCheck = new();
+    public bool _forceCheckLinkAmount = true;
+    [JsonIgnore] public readonly List<Vector2Int> _linkIndices = new(16);
+
+    public List<Vector2Int> IndicesToCheck => _indicesToCheck;
 
     public override IntroductionProcessStatus CheckCondition()
     {
@@ -49,21 +55,13 @@ public class IntroductionCheckStep_CheckForcedLinkIndicesAndOrder : Introduction
 }
 
 /// <summary>A forced link within the listed cells of at least <see cref="_minLinkLenghToPass"/> chips.</summary>
-public class IntroductionCheckStep_CheckForcedLinkIndicesWithMin : IntroductionStep
+public class IntroductionCheckStep_CheckForcedLinkIndicesWithMin : IntroductionForcedLinkStep
 {
     public List<Vector2Int> _indicesToCheck = new();
     public int _minLinkLenghToPass;
     [JsonIgnore] public readonly List<Vector2Int> _linkIndices = new(25);
-    [JsonIgnore] public DetectionSystem? _detectionSystem;
 
     public List<Vector2Int> IndicesToCheck => _indicesToCheck;
-    public override IntroductionType IntroductionType => IntroductionType.ForcedLink;
-
-    public override IntroductionProcessStatus Initialize()
-    {
-        _detectionSystem = IntroductionStepKit.GameCore?.DetectionSystem;
-        return _detectionSystem == null ? IntroductionProcessStatus.Failed : IntroductionProcessStatus.Success;
-    }
 
     public override IntroductionProcessStatus CheckCondition()
     {
@@ -78,18 +76,9 @@ public class IntroductionCheckStep_CheckForcedLinkIndicesWithMin : IntroductionS
 }
 
 /// <summary>Any link of at least <see cref="_minLinkLimit"/> objects, released; it restricts no cell.</summary>
-public class IntroductionCheckStep_CheckForcedLinkLength : IntroductionStep
+public class IntroductionCheckStep_CheckForcedLinkLength : IntroductionForcedLinkStep
 {
     public int _minLinkLimit = 4;
-    [JsonIgnore] public DetectionSystem? _detectionSystem;
-
-    public override IntroductionType IntroductionType => IntroductionType.ForcedLink;
-
-    public override IntroductionProcessStatus Initialize()
-    {
-        _detectionSystem = IntroductionStepKit.GameCore?.DetectionSystem;
-        return _detectionSystem == null ? IntroductionProcessStatus.Failed : IntroductionProcessStatus.Success;
-    }
 
     public override IntroductionProcessStatus CheckCondition()
     {
