@@ -226,7 +226,11 @@ public static class LevelBuilder
     static JToken FieldValue(string value)
     {
         // {..} or [{..}]: JSON as written (a vending machine's product, say); it must hold no spaces.
-        if (value.StartsWith('{') || value.StartsWith("[{", StringComparison.Ordinal)) return JToken.Parse(value);
+        if (value.StartsWith('{') || value.StartsWith("[{", StringComparison.Ordinal))
+        {
+            try { return JToken.Parse(value); }
+            catch (Newtonsoft.Json.JsonReaderException e) { throw new FormatException($"'{value}' is not valid JSON: {e.Message}", e); }
+        }
         // [a,b]: a list (a rocket crate's directions, say), each item read as a single value.
         if (value.Length >= 2 && value[0] == '[' && value[^1] == ']')
             return new JArray(value[1..^1].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(v => FieldValue(v.Trim())));

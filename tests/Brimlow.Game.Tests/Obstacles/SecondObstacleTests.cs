@@ -6,23 +6,12 @@ using Brimlow.Obstacles;
 using Brimlow.Specials;
 using M3Engine;
 
+using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
+
 namespace Brimlow.Game.Tests.Obstacles;
 
 public class SecondObstacleTests
 {
-    static string Level(string keys, string board, string objects, string goal = "AnyChip 1") => $"""
-        moves 10
-        colours Red Green Blue Yellow
-        goal {goal}
-        {keys}
-        board
-        {board}
-        objects
-        {objects}
-        """;
-
-    static OnExplodeData Special(Type from, int id) => new() { ExplodeFromType = from, ExplodeType = ExplodeType.Boost, ExplodeFromInstanceID = id, ExplodeColor = EColor.Any };
-
     static int Held(ObstacleBoard b, string tag) =>
         b.Core.Zudizerev.InteractionsByObjects.TryGetValue(tag, out var owners) ? owners.Count : 0;
 

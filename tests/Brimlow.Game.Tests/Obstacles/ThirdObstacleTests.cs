@@ -8,23 +8,12 @@ using Brimlow.Tasks;
 using M3Engine;
 using M3Engine.LevelData;
 
+using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
+
 namespace Brimlow.Game.Tests.Obstacles;
 
 public class ThirdObstacleTests
 {
-    static string Level(string keys, string board, string objects, string goal = "AnyChip 1") => $"""
-        moves 10
-        colours Red Green Blue Yellow
-        goal {goal}
-        {keys}
-        board
-        {board}
-        objects
-        {objects}
-        """;
-
-    static OnExplodeData Special(Type from, int id, Vector2Int at = default) => new() { ExplodeFromType = from, ExplodeType = ExplodeType.Boost, ExplodeFromInstanceID = id, ExplodeColor = EColor.Any, ExplodeFromIndex = at };
-
     static void StepSeconds(ObstacleBoard b, float seconds)
     {
         for (int i = 0; i < (int)(seconds / b.Host.Delta); i++) b.Host.Step();
