@@ -28,6 +28,18 @@ public static class MapArt
     public static string AreaPicture(string theme) => "Map/Area/" + theme;
     public static string AreaPhoto(string theme) => "Map/AreaSmall/" + theme;
     public static string AreaSkyLayer(string theme) => "Map/AreaLayer/" + theme;
+    public static string Flag(string theme) => "Map/Flag/" + theme;
+    public const string Lock = "Map/Lock";
+
+    /// <summary>The picture of a reward: coins or the in-game booster it gives.</summary>
+    public static Sprite? RewardIcon(Meta.SingleReward? reward) => reward?.RewardClass?.Name switch
+    {
+        "PD_Coin" => UI.LevelFlowArt.Get(UI.LevelFlowArt.Coin),
+        "PD_BoosterHammer" => Specials.InGameBoosterArt.Get(Specials.InGameBoosterArt.IconName(Specials.BaseInGameBooster.InGameBoosterType.Hammer)),
+        "PD_BoosterRocketHorizontal" => Specials.InGameBoosterArt.Get(Specials.InGameBoosterArt.IconName(Specials.BaseInGameBooster.InGameBoosterType.Arrow)),
+        "PD_BoosterRocketVertical" => Specials.InGameBoosterArt.Get(Specials.InGameBoosterArt.IconName(Specials.BaseInGameBooster.InGameBoosterType.Anchor)),
+        _ => null,
+    };
 
     public static Sprite Get(string name)
     {
@@ -48,8 +60,17 @@ public static class MapArt
             var t = theme;
             ArtBook.Register(AreaPicture(t), () => PaintArea(t, 270, 585));
             ArtBook.Register(AreaPhoto(t), () => PaintArea(t, 120, 120));
+            ArtBook.Register(Flag(t), () => PaintFlag(PaletteOf(t)));
         }
         ArtBook.Register(ComingSoon, () => PaintComingSoon(120, 120));
+        ArtBook.Register(Lock, () =>
+        {
+            var img = new PixelImage(64, 64);
+            img.StrokeCircle(32f, 24f, 13f, 6f, PixelBrush.Solid(Color.Hex("#ADB5BD")));
+            Painter.FillVertical(img, Shape.RoundedBox(new Vector2(32f, 42f), new Vector2(20f, 16f), 5f), Color.Hex("#FFD43B"), Color.Hex("#E67700"), 26f, 58f);
+            img.FillCircle(32f, 40f, 4f, PixelBrush.Solid(Color.Hex("#5C3A12")));
+            return img;
+        });
         ArtBook.Register(NodeGreen, () => Node(Color.Hex("#2F9E44"), Color.Hex("#8CE99A"), Color.Hex("#2B8A3E")));
         ArtBook.Register(NodeGrey, () => Node(Color.Hex("#495057"), Color.Hex("#CED4DA"), Color.Hex("#868E96")));
         ArtBook.Register(NodeBorderGreen, () => Ring(Color.Hex("#FFF3BF"), Color.Hex("#2B8A3E")));
@@ -254,6 +275,16 @@ public static class MapArt
         img.DrawLine(P(x - 14f, y - 30f), P(x - 14f, y - 44f), S(7f), PixelBrush.Solid(color));
         img.DrawLine(P(x, y - 18f), P(x + 13f, y - 24f), S(7f), PixelBrush.Solid(color));
         img.DrawLine(P(x + 13f, y - 24f), P(x + 13f, y - 36f), S(7f), PixelBrush.Solid(color));
+    }
+
+    static PixelImage PaintFlag(Palette p)
+    {
+        var img = new PixelImage(128, 128);
+        img.DrawLine(new Vector2(30f, 16f), new Vector2(30f, 120f), 7f, PixelBrush.Solid(Color.Hex("#5C3A12")));
+        var cloth = Shape.Polygon(new Vector2(34f, 20f), new Vector2(112f, 34f), new Vector2(96f, 52f), new Vector2(112f, 72f), new Vector2(34f, 74f));
+        Painter.FillVertical(img, cloth, p.SkyTop, p.Near, 20f, 74f);
+        Painter.Fill(img, Shape.Star(new Vector2(64f, 47f), 14f, 6f, 5), p.Sun);
+        return img;
     }
 
     static PixelImage PaintComingSoon(int w, int h)

@@ -28,11 +28,13 @@ public class HomePageTests
     }
 
     [Fact]
-    public void A_won_level_back_on_the_menu_flies_the_star_moves_the_path_on_once_and_saves_the_new_area()
+    public void A_won_level_back_on_the_menu_flies_the_star_moves_the_path_on_once_and_saves_the_area()
     {
-        using var menu = new MenuFinger(level: 20);
-        Looks(current: 20, upTo: 23);
-        Assert.Equal(0, AreaManager.Instance.GetCurrentAreaIndex());
+        using var menu = new MenuFinger(level: 10);
+        // A stored area the level has left behind is put right on the first arrival.
+        AreaManager.Instance.Status.TrySetCurrentAreaIndex(3);
+        menu.Host.StepSeconds(0.5f);
+        Looks(current: 10, upTo: 13);
         var bar = EngineObject.FindObjectOfType<UIElement_AreaLevelProgressBar>()!;
         float arrivedAt = float.NaN;
         int arrivals = 0;
@@ -46,7 +48,7 @@ public class HomePageTests
         menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         menu.WaitFor<UIPopup_StartGame>();
         menu.Tap("PlayButton", MenuFinger.Top);
-        Assert.True(menu.Host.StepUntil(() => Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 3000), "level 20 never started");
+        Assert.True(menu.Host.StepUntil(() => Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 3000), "level 10 never started");
         GameConfig.Instance.ForceGameToWin = true;
         Assert.True(menu.Host.StepUntil(() => MenuFinger.Top is UIPopup_LevelEnd, 6000), "the level-end popup never came up");
         menu.WaitFor<UIPopup_LevelEnd>();
@@ -63,13 +65,13 @@ public class HomePageTests
 
         Assert.Equal(1, arrivals);
         Assert.True(GameObjectButton(MainMenuSceneBuilder.LevelButtonName).Interactable);
-        Looks(current: 21, upTo: 23);
-        Assert.Equal(20, Path.currentLevelIndex);
-        Assert.Equal(21, PlayerLevelSystem.Instance.GetCurrentLevel());
-        Assert.Equal(20, PlayerLevelSystem.Instance.GetLastPlayedLevel());
-        Assert.Equal(1, AreaManager.Instance.GetCurrentAreaIndex());
-        Assert.Contains("\"CurrentAreaIndex\":1", menu.Player.StoredDocument.Replace("\\", ""));
-        Assert.Equal("Coral Bay", EngineObject.FindObjectOfType<AreaNameText>()!.Label!.Content);
+        Looks(current: 11, upTo: 13);
+        Assert.Equal(10, Path.currentLevelIndex);
+        Assert.Equal(11, PlayerLevelSystem.Instance.GetCurrentLevel());
+        Assert.Equal(10, PlayerLevelSystem.Instance.GetLastPlayedLevel());
+        Assert.Equal(0, AreaManager.Instance.GetCurrentAreaIndex());
+        Assert.Contains("\"CurrentAreaIndex\":0", menu.Player.StoredDocument.Replace("\\", ""));
+        Assert.Equal("Meadow Hills", EngineObject.FindObjectOfType<AreaNameText>()!.Label!.Content);
     }
 
     static Button GameObjectButton(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == name);

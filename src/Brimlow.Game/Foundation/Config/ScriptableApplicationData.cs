@@ -36,6 +36,11 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
     /// <summary>The world map's areas.</summary>
     public Brimlow.Map.ScriptableAreaDatas? AreaDatas;
+    /// <summary>The locations of the areas, and the table used with the lucky-wheel area change.</summary>
+    public Brimlow.Map.LocationConfigModel? LocationConfig;
+    public Brimlow.Map.LocationConfigModel? LocationConfig_LuckyWheel;
+    /// <summary>Timings of the area change.</summary>
+    public Brimlow.Map.AreaChangeAnimationScriptable? AreaChangeAnimation;
     /// <summary>Every reward-type asset by name.</summary>
     public Brimlow.Meta.ScriptableRewardTypeContainer? RewardTypeContainer;
     /// <summary>The reward groups and prices of the rewards manager.</summary>

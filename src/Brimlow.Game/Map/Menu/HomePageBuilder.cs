@@ -65,8 +65,22 @@ public static class HomePageBuilder
         bar._leftPhotoImage = Photo(rt, "LeftPhoto", -400f);
         var right = Photo(rt, "RightPhoto", 400f);
         bar._rightPhotoImage = right;
-        bar._photoLocationRectTransform = RectTransform.Of(right.SceneObject);
-        bar._areaChangeSpawnPosition = bar._photoLocationRectTransform.SceneObject;
+        var rightFrame = RectTransform.Of(right.SceneObject).Parent!;
+        bar._photoLocationRectTransform = (RectTransform)rightFrame;
+        bar._areaChangeSpawnPosition = right.SceneObject;
+        bar._photoNextLocation = right.SceneObject;
+        // The next in-area reward sits in the right frame, in place of the next area's photo, under a lock.
+        var rewards = PopupKit.Rect("Rewards", rightFrame, Vector2.Zero, new Vector2(146f, 146f));
+        bar._rewardContainer = rewards.SceneObject;
+        foreach (var type in new[] { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" })
+            bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
+        var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, -56f), new Vector2(70f, 70f));
+        var lockImage = lockRt.SceneObject.AddComponent<Image>();
+        lockImage.Sprite = MapArt.Get(MapArt.Lock);
+        lockImage.RaycastTarget = false;
+        lockRt.SceneObject.SetActive(false);
+        bar._lock = lockRt;
+        rt.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
 
         var track = PopupKit.Rect("Slider", rt, new Vector2(0f, -10f), new Vector2(560f, 60f));
         var trackImage = track.SceneObject.AddComponent<Image>();
@@ -116,6 +130,22 @@ public static class HomePageBuilder
         indicatorImage.RaycastTarget = false;
         bar.indicatorRect = indicator;
         return bar;
+    }
+
+    /// <summary>One reward kind on the bar: its picture and amount.</summary>
+    static SceneObject RewardDisplay(RectTransform parent, string type)
+    {
+        var rt = PopupKit.Stretch(type, parent);
+        var icon = PopupKit.Rect("Icon", rt, new Vector2(0f, 12f), new Vector2(110f, 110f)).SceneObject.AddComponent<Image>();
+        icon.Sprite = MapArt.RewardIcon(new Meta.SingleReward { RewardType = new Meta.ScriptableRewardType { Name = type, RewardType = "Brimlow.Player." + type } });
+        icon.PreserveAspect = true;
+        icon.RaycastTarget = false;
+        var amount = PopupKit.Label(rt, "", 44f, Color.White, new Vector2(0f, -48f), new Vector2(150f, 56f), bold: true);
+        PopupKit.Shade(amount);
+        var reward = rt.SceneObject.AddComponent<LocationReward>();
+        reward._texts.Add(amount);
+        rt.SceneObject.SetActive(false);
+        return rt.SceneObject;
     }
 
     static Image Photo(RectTransform parent, string name, float x)

@@ -35,6 +35,18 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
     public Canvas? ribbonUpCanvas;
     public Button? OpenUiButton;
     public Sequence? animationSequence;
+    public AreaChangeAnimationScriptable? _areaChangeAnimationScriptable;
+    Tween? _shakeTween;
+    /// <summary>One display object per reward type (the reward record's class name).</summary>
+    public readonly Dictionary<string, SceneObject> _giftTypeToPrefab = new();
+    public SceneObject? _photoNextLocation;
+    public SceneObject? _rewardContainer;
+    public LocationReward? _currentLocationReward;
+    public RectTransform? _lock;
+    public ParticleSystem? _lockParticle;
+    Action<ISignal>? _onStar;
+
+    AreaChangeAnimationScriptable Settings => _areaChangeAnimationScriptable ??= GameConfig.AppData.AreaChangeAnimation ?? new AreaChangeAnimationScriptable();
 
     public RectTransform? PhotoLocationRectTransform => _photoLocationRectTransform;
     public RectTransform? ProgressStar => _progressStar;
@@ -60,6 +72,13 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
             ribbonRectTransform.LocalScale = new Vector3(0.65f, 0.65f, 1f);
         }
         if (ribbonUpCanvas.Exists()) ribbonUpCanvas!.SortingOrder = 1;
+        _onStar = LocationRewardIndicatorAnimation;
+        SignalLayer.Instance.Subscribe<StarArrivedSignal>(_onStar);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_onStar != null && SignalLayer.HasInstance) SignalLayer.Instance.Unsubscribe<StarArrivedSignal>(_onStar);
     }
 
     protected override void OnEnableInternal()
@@ -235,6 +254,7 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
             indicator.SceneObject.SetActive(false);
             if (delay == 0f)
             {
+                _shakeTween?.Pause();
                 if (_areaChangeVFX.Exists()) { _areaChangeVFX!.Stop(); _areaChangeVFX.Clear(); }
                 if (_photoLocationRectTransform.Exists()) { _photoLocationRectTransform!.DoKill(); _photoLocationRectTransform!.LocalRotation = Quaternion.Identity; }
             }
@@ -246,7 +266,131 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
     {
         if (_areaChangeVFX.Exists()) _areaChangeVFX!.Play();
         if (!_photoLocationRectTransform.Exists()) return null;
-        return _photoLocationRectTransform!.DoShakeRotation(0.6f, 12f, 12, 60f).SetLoops(-1, LoopType.Restart).SetTarget(_photoLocationRectTransform);
+        var c = Settings;
+        return _photoLocationRectTransform!.DoShakeRotation(c.PhotoShakeDuration, c.PhotoShakeAmount, c.PhotoShakeVibrato, c.PhotoShakeRandomness, c.PhotoShakeFadeOut)
+            .SetEase(c.PhotoShakeEase).SetLoops(c.PhotoShakeLoopCount, c.PhotoShakeLoopType).SetTarget(_photoLocationRectTransform);
+    }
+
+    public Tween? ThrowPhotoDownTween()
+    {
+        if (!indicatorRect.Exists()) return null;
+        var c = Settings;
+        return indicatorRect!.DoAnchorPosY(c.ThrowDownOffset, c.ThrowDownDuration).SetEase(c.ThrowDownCurve).SetTarget(indicatorRect);
+    }
+
+    public Tween? ThrowPhotoUpTween()
+    {
+        if (!indicatorRect.Exists()) return null;
+        var c = Settings;
+        return indicatorRect!.DoAnchorPosY(0f, c.ThrowUpDuration).SetEase(c.ThrowUpCurve).SetTarget(indicatorRect);
+    }
+
+    /// <summary>The bar's photo thrown down and back up: the start of the area change.</summary>
+    public Sequence ThrowPhotoSequence()
+    {
+        var seq = Tween.Sequence().SetTarget(this);
+        if (ThrowPhotoDownTween() is { } down) seq.Append(down);
+        if (ThrowPhotoUpTween() is { } up) seq.Append(up);
+        return seq;
+    }
+
+    public Sequence? IndicatorIntroAnimationThrowPhoto()
+    {
+        if (!indicatorRect.Exists()) return null;
+        var indicator = indicatorRect!;
+        var seq = Tween.Sequence().SetTarget(indicator);
+        seq.AppendCallback(() => indicator.SceneObject.SetActive(true));
+        seq.Append(indicator.DoAnchorPos(Vector2.Zero, indicatorIntroDuration).SetEase(indicatorIntroEase));
+        seq.Join(indicator.DoScale(Vector3.One, indicatorIntroDuration).SetEase(indicatorIntroEase).OnComplete(() =>
+        {
+            if (_shakeTween == null) _shakeTween = ShakeAnimation();
+            else _shakeTween.Play();
+        }));
+        seq.AppendInterval(1f);
+        if (ThrowPhotoDownTween() is { } down) seq.Append(down);
+        if (ThrowPhotoUpTween() is { } up) seq.Append(up);
+        return seq;
+    }
+
+    /// <summary>
+    /// After the star: with a prize at the current level the lock pops open and the tab is told to open the reward;
+    /// otherwise the tab is told at once.
+    /// </summary>
+    public void LocationRewardIndicatorAnimation(ISignal? signal)
+    {
+        if (!RefBook.TryGet<LocationTabController>(out var tab, 0) || !tab.Exists()) return;
+        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
+        if (!tab.PrizeLevels.Any(p => p.RewardLevel == level))
+        {
+            SignalLayer.Instance.Fire(new ProgressBarAnimCompletedSignal());
+            return;
+        }
+        var seq = Tween.Sequence().SetTarget(this);
+        if (indicatorRect.Exists())
+        {
+            indicatorRect!.AnchoredPosition = new Vector2(0f, -250f);
+            indicatorRect.LocalScale = new Vector3(0.65f, 0.65f, 1f);
+        }
+        if (RibbonIntroAnimation() is { } ribbonIn) seq.Insert(0f, ribbonIn);
+        if (IndicatorIntroAnimation(false) is { } indicatorIn) seq.Insert(0f, indicatorIn);
+        var lockRect = _lock;
+        if (lockRect.Exists())
+            seq.Insert(0.70f, lockRect!.DoScale(new Vector3(1.1f, 1.1f, 1.1f), 0.35f).SetEase(Ease.InOutBack).OnComplete(() => LockOpened(lockRect!)));
+        else seq.InsertCallback(1.05f, () => SignalLayer.Instance.Fire(new ProgressBarAnimCompletedSignal()));
+        if (IndicatorOutroAnimation(false) is { } indicatorOut) seq.Insert(1.15f, indicatorOut);
+        if (RibbonOutro(0.1f) is { } ribbonOut) seq.Insert(1.25f, ribbonOut);
+        seq.Play();
+    }
+
+    void LockOpened(RectTransform lockRect)
+    {
+        lockRect.SceneObject.SetActive(false);
+        lockRect.LocalScale = Vector3.One;
+        SignalLayer.Instance.Fire(new ProgressBarAnimCompletedSignal());
+        if (_lockParticle.Exists()) SpawnParticleFromPool(_lockParticle!, lockRect);
+    }
+
+    /// <summary>The next in-area reward on the bar, or the next area's photo when none is due.</summary>
+    public void SetRewardsVisual(Meta.SingleReward? reward)
+    {
+        var key = reward?.RewardClass?.Name;
+        if (reward != null && key != null && _giftTypeToPrefab.ContainsKey(key))
+        {
+            if (_lock.Exists()) _lock!.SceneObject.SetActive(true);
+            if (_photoNextLocation.Exists()) _photoNextLocation!.SetActive(false);
+            foreach (var (type, display) in _giftTypeToPrefab)
+            {
+                if (!display.Exists()) continue;
+                display.SetActive(type == key);
+                if (type == key && display.GetComponent<LocationReward>() is { } shown)
+                {
+                    _currentLocationReward = shown;
+                    SetRewardAmount(shown, reward);
+                }
+            }
+            return;
+        }
+        if (_photoNextLocation.Exists()) _photoNextLocation!.SetActive(true);
+        if (_lock.Exists()) _lock!.SceneObject.SetActive(false);
+        foreach (var display in _giftTypeToPrefab.Values) if (display.Exists()) display.SetActive(false);
+    }
+
+    public void SetRewardAmount(LocationReward locationReward, Meta.SingleReward singleReward)
+    {
+        locationReward.SetRewardType(singleReward);
+        locationReward.SetTextAmount(singleReward, singleReward.Amount);
+    }
+
+    public void SpawnParticleFromPool(ParticleSystem particleSystem, Transform spawnPosition)
+    {
+        var particle = PoolSystem.Instance.GetComponentFromTemplate(particleSystem);
+        if (particle == null)
+        {
+            Log.Warning("AreaBar", "Particle is not avaliable for action! Agent Name: " + SceneObject.Name + ", spawnParticles: " + particleSystem);
+            return;
+        }
+        particle.Transform.Position = spawnPosition.Position;
+        particle.Play();
     }
 
     /// <summary>The bar's own button: the location tab shows the area's map.</summary>
@@ -255,3 +399,6 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
 
 /// <summary>Asks the location tab to show the current location's map.</summary>
 public sealed record LocationChangeVisualSignal : ISignal;
+
+/// <summary>Marks the area bar on the main menu: a claimed in-area reward starts its flight from here.</summary>
+public sealed class AreaProgressBar_UIMainMenuRectRef : RegisteredRectRef { }

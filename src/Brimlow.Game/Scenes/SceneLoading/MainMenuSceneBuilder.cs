@@ -38,7 +38,12 @@ public static class MainMenuSceneBuilder
             HomePageBuilder.BuildBackground(root.Transform);
             var area = canvas.GeneralCanvasSafeArea!;
             var title = HomePageBuilder.BuildAreaTitle(area);
-            var progressBar = HomePageBuilder.BuildProgressBar(area).SceneObject;
+            var bar = HomePageBuilder.BuildProgressBar(area);
+            var progressBar = bar.SceneObject;
+            var tab = root.AddComponent<LocationTabController>();
+            tab._areaLevelProgressBarController = bar;
+            var areaChange = root.AddComponent<AreaUIManager>();
+            areaChange._areaChangePhotoAnimationPrefab = MapTemplates.BuildAreaChangePhoto;
             var path = HomePageBuilder.BuildPath(area, canvas.Transform).SceneObject;
             var lifeBar = BuildLifeBar(area);
             var coinBar = BuildCoinBar(area, out var coinIcon);
