@@ -421,14 +421,14 @@ public class ThirdObstacleTests
     public void A_cannon_fires_one_ball_per_direction_at_the_configured_speed_and_reach()
     {
         using var b = new ObstacleBoard(Level("key N Cannon _directions=[Left,Up]", "G G G\nG G G\nG G G", ". . .\n. N .\n. . ."));
+        // The shipped configuration's values, read, not set: it may be shared with other tests.
         var config = GameConfig.Instance.WorldData!.ObstacleConfig!.ObstacleConfig;
-        config.CannonSpeed = 7.5f;
-        config.CannonHitRadius = 0.2f;
+        Assert.NotEqual(new ObstacleStaticData().CannonSpeed, config.CannonSpeed);
         var before = EngineObject.FindObjectsOfType<Brimlow.Physics.Projectile>().Where(p => p.SceneObject.ActiveInHierarchy).ToList();
         Run(b.Get<ObsCannon>(1, 1)!, g => g.Do(new ObsCannonLaunchAction { _projectilePool = ObstacleVfx.Current.Cannonball }));
         var fired = EngineObject.FindObjectsOfType<Brimlow.Physics.Projectile>().Where(p => p.SceneObject.ActiveInHierarchy && !before.Contains(p)).ToList();
         Assert.Equal(2, fired.Count);
-        Assert.All(fired, p => { Assert.Equal(7.5f, p.Speed); Assert.Equal(0.2f, p.HitRadius); Assert.Equal(typeof(ObsCannon), p.CreatedFromType); });
+        Assert.All(fired, p => { Assert.Equal(config.CannonSpeed, p.Speed); Assert.Equal(config.CannonHitRadius, p.HitRadius); Assert.Equal(typeof(ObsCannon), p.CreatedFromType); });
         Assert.Equal(new[] { Direction.Left, Direction.Up }, fired.Select(p => p.Direction).OrderBy(d => d));
     }
 }
