@@ -61,4 +61,21 @@ public sealed class ShippedIntroductionTests : IDisposable
             Assert.True(steps.OfType<IntroductionActionStep_SetAllButtonInputs>().LastOrDefault()?._buttonStatus ?? true, asset.AssetName);
         }
     }
+
+    [Fact]
+    public void The_main_menus_introductions_read_whole_and_each_is_shown_once()
+    {
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var menu = library.Load<IntroductionCollectionScriptableObject>(GeneralIntroductionManager.MainMenuCollectionAsset);
+        Assert.Empty(library.Errors);
+        Assert.Empty(_log.Errors);
+        Assert.NotEmpty(menu.IntroductionGroups);
+        foreach (var asset in menu.IntroductionGroups)
+        {
+            var group = asset!.IntroductionGroup;
+            Assert.All(group._entryChecks.Concat(group.IntroductionSteps), s => Assert.NotNull(s));
+            var record = Assert.Single(group._entryChecks.OfType<IntroductionCheckStep_CheckIntroductionStatusData>())._introductionDataType;
+            Assert.Contains(group.IntroductionSteps.OfType<IntroductionActionStep_SetIntroductionStatusData>(), s => s._introductionDataType == record && s._setStatus);
+        }
+    }
 }

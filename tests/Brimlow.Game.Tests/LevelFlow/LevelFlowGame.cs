@@ -20,8 +20,7 @@ public sealed class LevelFlowGame : IDisposable
 
     public LevelFlowGame(int level, bool introductions = false)
     {
-        // The tutorials have tests of their own; elsewhere the level plays as it does once they have been seen.
-        if (!introductions && GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
+        if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         // The launch goes straight into the level through the first-levels fast pass, whatever another test left set.
         var levels = GameConfig.AppData.LevelSystemConfig!;
         _shippedThreshold = levels.FirstLevelsFastPassThreshold;

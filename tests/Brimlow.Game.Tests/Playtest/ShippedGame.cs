@@ -20,8 +20,7 @@ public sealed class ShippedGame : IDisposable
 
     public ShippedGame(int level, bool introductions = false)
     {
-        // The tutorials have tests of their own; elsewhere the level plays as it does once they have been seen.
-        if (!introductions && GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
+        if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.
         var levels = GameConfig.AppData.LevelSystemConfig;

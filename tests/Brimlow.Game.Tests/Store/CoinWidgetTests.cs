@@ -150,6 +150,9 @@ public class CoinBarOrderTests
         var popup = game.WaitFor<UIPopup_MoreLives>();
         Assert.True(bar.IsRaised);
         Assert.Equal(30, bar.SortingOrder);
+        // ... and it draws over the popup from the first launch on, before any level has been played.
+        var popupCanvas = popup.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!;
+        Assert.True(bar.SceneObject.GetComponent<Brimlow.Engine.UI.Canvas>()!.OverlayOrder > popupCanvas.OverlayOrder);
         game.Tap("CloseButton", popup);
         Assert.False(bar.IsRaised);
     }

@@ -18,6 +18,9 @@ public static class InitialSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // The game's sorting layers from the first frame: widgets lifted over the popups draw on the UI layer, which
+        // without the list would fall back to the default one, under the popups, until a level was first played.
+        SortingLayerNames.ApplyToEngine();
         // Services first: the camera and canvases below find the loader and the registry when they are created.
         var services = new SceneObject("Services");
         EngineObject.DontDestroyOnLoad(services);
@@ -43,6 +46,8 @@ public static class InitialSceneBuilder
         // The ad network, the session count and the notices of the run.
         AddIfMissing<AdsSdkInitialize>(services);
         AddIfMissing<RateUs>(services);
+        // Made at start, so a daily gift picked and never claimed is granted before the menu shows.
+        AddIfMissing<Brimlow.Meta.DailyGiftManager>(services);
         if (EngineObject.FindObjectOfType<SessionCounter>(includeInactive: true) == null) services.AddComponent<SessionCounter>();
         if (EngineObject.FindObjectOfType<NotificationNotice>(includeInactive: true) == null) services.AddComponent<NotificationNotice>();
 

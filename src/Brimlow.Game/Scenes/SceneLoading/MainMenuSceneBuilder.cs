@@ -51,7 +51,8 @@ public static class MainMenuSceneBuilder
             var play = BuildPlayButton(area);
             var lives = BuildLivesLine(area);
             var shop = BuildShopButton(area);
-            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            var dailyGift = DailyGiftTemplates.Indicator(area, new Vector2(400f, 190f));
+            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop, dailyGift }) manager.MainMenuUIElements.Add(e);
             foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
             root.AddComponent<MainMenuCurrentButtonUpdater>();
             BuildCoinFlyIn(area, coinIcon);
@@ -135,10 +136,19 @@ public static class MainMenuSceneBuilder
 
     static SceneObject BuildLivesLine(Transform parent)
     {
-        var lives = RectTransform.Create("LivesLine", parent);
-        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.3f);
-        lives.AnchoredPosition = new Vector2(0f, -190f);
-        lives.SizeDelta = new Vector2(900f, 80f);
+        // A dark pill under the line keeps it readable over any area's background.
+        var pill = RectTransform.Create("LivesPill", parent);
+        pill.AnchorMin = pill.AnchorMax = new Vector2(0.5f, 0.3f);
+        pill.AnchoredPosition = new Vector2(0f, -190f);
+        pill.SizeDelta = new Vector2(900f, 96f);
+        var pillImage = pill.SceneObject.AddComponent<Image>();
+        pillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        pillImage.Type = ImageType.Sliced;
+        pillImage.Color = BarColor;
+        pillImage.RaycastTarget = false;
+        var lives = RectTransform.Create("LivesLine", pill);
+        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.5f);
+        lives.SizeDelta = new Vector2(880f, 80f);
         var livesText = lives.SceneObject.AddComponent<Text>();
         livesText.FontSize = 48f;
         livesText.Color = Color.White;
@@ -146,7 +156,7 @@ public static class MainMenuSceneBuilder
         livesText.RaycastTarget = false;
         PopupKit.Shade(livesText);
         lives.SceneObject.AddComponent<LivesLine>();
-        return lives.SceneObject;
+        return pill.SceneObject;
     }
 
     static void BuildCoinFlyIn(Transform parent, RectTransform coinIcon)

@@ -236,10 +236,10 @@ public static class StoreTemplates
         popup._coinBar = coins.SceneObject;
         // Under the panel: one life for watching an ad, shown by the popup's own rules.
         UIElement_AdsButtonMoreLives? ad = null;
-        var bonus = PopupKit.Button(root.Transform, "BonusLifeButton", "", Color.Hex("#7048E8"), new Vector2(0f, -580f), new Vector2(620f, 170f), () => ad?.DisplayAd());
+        var bonus = PopupKit.Button(root.Transform, "BonusLifeButton", "", Color.Hex("#7048E8"), new Vector2(0f, -580f), new Vector2(760f, 170f), () => ad?.DisplayAd());
         ad = bonus.SceneObject.AddComponent<UIElement_AdsButtonMoreLives>();
-        PopupKit.Icon(bonus.Transform, LevelFlowArt.Heart, new Vector2(-220f, 4f), new Vector2(110f, 110f));
-        PopupKit.Shade(PopupKit.Label(bonus.Transform, "Free life: watch an ad", 46f, Color.White, new Vector2(50f, 4f), new Vector2(440f, 140f), bold: true));
+        PopupKit.Icon(bonus.Transform, LevelFlowArt.Heart, new Vector2(-290f, 4f), new Vector2(110f, 110f));
+        PopupKit.Shade(PopupKit.Label(bonus.Transform, "Watch an ad: +1 life", 48f, Color.White, new Vector2(50f, 4f), new Vector2(580f, 140f), bold: true));
         popup._bonusLifeButton = bonus.SceneObject.AddComponent<ActiveBasedOnFlagComponent>();
         popup._bonusLifeButton.ConnectedFlag = FeatureFlags.DisplayBonusRewardedLifeButton;
         bonus.SceneObject.SetActive(false);

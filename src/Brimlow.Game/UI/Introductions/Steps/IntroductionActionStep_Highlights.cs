@@ -71,7 +71,8 @@ public class IntroductionActionStep_CreatePreGameBoosterHighlightsOnUI : Introdu
         if (button == null) return IntroductionProcessStatus.Failed;
         button.ChangeCanvasSortingOrder(100);
         button.Free();
-        if (button.GetOutlineImage() is { } outline) outline.Enabled = false;
+        // Hidden, not switched off: on our button the outline is the picture that takes the finger.
+        if (button.GetOutlineImage() is { } outline) outline.Color = outline.Color.WithAlpha(0f);
         var highlighter = CreateOverlay(_boosterIntroductionHighlighterPrefab);
         if (highlighter == null) return IntroductionProcessStatus.Failed;
         foreach (var image in button.GetImages()) CreateCutout(highlighter, image, letTouchesThrough: false);
