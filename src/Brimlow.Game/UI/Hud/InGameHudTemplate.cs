@@ -148,6 +148,7 @@ public static class InGameHudTemplate
         var panel = Rect("MovesPanel", bar, new Vector2(0f, 0.5f), new Vector2(28f, -6f), new Vector2(300f, 300f));
         var reference = panel.SceneObject.AddComponent<VFXUIMoveReferance>();
         reference.Background = Picture(panel, HudArt.Panel, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameMoveCounterBorder>(reference.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 60f));
         HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
         var well = Rect("Well", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(236f, 170f));
@@ -161,6 +162,7 @@ public static class InGameHudTemplate
         var panel = Rect("ObjectivesPanel", bar, new Vector2(1f, 0.5f), new Vector2(-28f, -6f), new Vector2(790f, 300f));
         var objectives = panel.SceneObject.AddComponent<UIInGameObjectives>();
         objectives.Background = Picture(panel, HudArt.Panel, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameObjectivesBorder>(objectives.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 60f));
         HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
         var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(740f, 210f));
