@@ -120,8 +120,10 @@ public static class LevelFlowTemplates
     static SceneObject AdOffer(Transform parent)
     {
         UIElement_AdsButtonPreGameBoosters? ad = null;
-        var button = PopupKit.Button(parent, "BoosterAdButton", "Free booster: watch an ad", Color.Hex("#7048E8"), new Vector2(0f, -720f), new Vector2(760f, 200f), () => ad?.DisplayAd());
+        var button = PopupKit.Button(parent, "BoosterAdButton", "", Color.Hex("#7048E8"), new Vector2(0f, -720f), new Vector2(760f, 180f), () => ad?.DisplayAd());
         ad = button.SceneObject.AddComponent<UIElement_AdsButtonPreGameBoosters>();
+        PopupKit.Icon(button.Transform, LevelFlowArt.Star, new Vector2(-290f, 4f), new Vector2(110f, 110f));
+        PopupKit.Shade(PopupKit.Label(button.Transform, "Free booster for an ad", 46f, Color.White, new Vector2(50f, 4f), new Vector2(580f, 140f), bold: true));
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
