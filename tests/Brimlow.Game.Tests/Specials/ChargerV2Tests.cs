@@ -293,7 +293,7 @@ public class ChargerV2PlayTests
 
 
     [Fact]
-    public void Links_fill_the_gauge_and_a_full_charge_throws_a_bomb_after_which_every_tag_is_released()
+    public void Linked_chips_fly_their_shares_to_the_gauge_and_a_full_charge_throws_a_bomb_after_which_every_tag_is_released()
     {
         using var game = new ShippedGame(ShippedGame.NumberOf("level-074"));
         var core = ShippedGame.Core!;
@@ -308,6 +308,9 @@ public class ChargerV2PlayTests
         v2.Charger!.SetMaximumAmount(9f);
         int bombsBefore = game.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count;
         Link(game);
+        // The chips' shares fly to the gauge; the charger waits for them.
+        Assert.True(game.Host.StepUntil(() => core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ChargerCollectInProgress), 300), "no share flew to the gauge");
+        Assert.True(v2.Charger.GetCurrentAmount() < 3f);
         Link(game);
         Assert.True(game.Host.StepUntil(() => !core.Zudizerev.IsAnyInteractionRunning(), 1200), "the board never settled");
         Assert.Equal(6f, v2.Charger.GetCurrentAmount(), 3);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
+using Brimlow.Engine.UI;
 
 namespace Brimlow.Specials;
 
@@ -223,18 +225,107 @@ public class SpawnChargerCollectVFXWithLinkCountAction : ActionTask<Transform>
 }
 
 /// <summary>
-/// The charger's collect-effect templates by the names the charger configuration gives. Chips hand their shares to
-/// the charger as they explode; no flying effect is registered yet, so the spawn task finds none and says so.
+/// The charger's collect effects by the names the charger configuration gives: a glow in the chip's colour that
+/// carries the chip's share to the charger's gauge, larger for longer links. Built once per world, inactive, for the
+/// pool system to copy.
 /// </summary>
 public sealed class ChargerCollectEffects
 {
+    public const string ShareVariable = "_changeAmount", ColorVariable = "color";
     readonly Dictionary<string, Transform> _byName = new(StringComparer.Ordinal);
 
     public static ChargerCollectEffects Current => World.Current.GetService(static () => new ChargerCollectEffects());
 
+    ChargerCollectEffects()
+    {
+        var root = new SceneObject("ChargerCollectEffects");
+        EngineObject.DontDestroyOnLoad(root);
+        root.SetActive(false);
+        Register("ChargerCollectSmall", Build(root.Transform, "ChargerCollectSmall", 0.55f));
+        Register("ChargerCollectMedium", Build(root.Transform, "ChargerCollectMedium", 0.7f));
+        Register("ChargerCollectLarge", Build(root.Transform, "ChargerCollectLarge", 0.9f));
+    }
+
     public void Register(string name, Transform template) => _byName[name] = template;
 
     public Transform? Get(string? name) => !string.IsNullOrEmpty(name) && _byName.TryGetValue(name, out var t) && t.Exists() ? t : null;
+
+    static Transform Build(Transform parent, string name, float size)
+    {
+        var root = new SceneObject(name, parent);
+        var glow = new SceneObject("Glow", root.Transform).AddComponent<SpriteRenderer>();
+        glow.Sprite = ChargerArt.Glow;
+        glow.SortingLayerName = SortingLayerNames.Top;
+        glow.Transform.LocalScale = new Vector3(size);
+        var blackboard = root.AddComponent<Blackboard>();
+        blackboard.AddVariable(ColorVariable, EColor.Blank);
+        blackboard.AddVariable(ShareVariable, 0f);
+        blackboard.AddVariable<Transform?>(ChargerCollectFlightAction.TargetVariable, null);
+        var owner = root.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build(name, g => g
+            .Do(new ChargerCollectFlightAction { _target = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
+            .Do(new ChangeChargerAmountWithColorAction { _changeAmount = BBParameter<float>.Bound(ShareVariable), _color = BBParameter<EColor>.Bound(ColorVariable) })
+            .Do(new ChargerCollectLandAction())));
+        return root.Transform;
+    }
+}
+
+/// <summary>
+/// Flies a collect effect from its chip to the charger's gauge (a HUD element, reached through the camera) on a
+/// curve, holding "CHARGER_COLLECT_IN_PROGRESS" so the charger throws nothing before the power is in.
+/// </summary>
+public class ChargerCollectFlightAction : ActionTask<Transform>
+{
+    public const string TargetVariable = "chargerTarget";
+    public BBParameter<Transform?> _target = new();
+    public float _duration = 0.45f;
+
+    protected override void OnExecute()
+    {
+        var agent = Agent;
+        ChargerTaskHelp.Core?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ChargerCollectInProgress, agent, true, -1f, false, false);
+        var blackboard = agent.SceneObject.GetComponent<Blackboard>();
+        if (blackboard != null && blackboard.TryGetValue<EColor>(ChargerCollectEffects.ColorVariable, out var color) && agent.SceneObject.GetComponentInChildren<SpriteRenderer>() is { } glow)
+            glow.Color = ColorUtils.GetRenderColor(color).WithAlpha(0.95f);
+        var target = _target.Value ?? GaugeTransform();
+        if (target == null) { EndAction(true); return; }
+        var end = target is RectTransform rect ? Brimlow.Vfx.ChargerFillSteps.WorldOf(rect) : target.Position;
+        var start = agent.Position;
+        var mid = (start + end) / 2f + new Vector3(start.X < end.X ? -1.2f : 1.2f, 0.6f, 0f);
+        agent.LocalScale = new Vector3(0.6f);
+        agent.DoScale(1f, _duration * 0.5f).SetEase(Ease.OutBack).SetTarget(agent);
+        agent.DoPath(new[] { start, mid, end }, _duration, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(agent).OnComplete(() => EndAction(true));
+    }
+
+    /// <summary>The gauge that shows: the second charger's view, else the first charger's panel.</summary>
+    static Transform? GaugeTransform()
+    {
+        if (RefBook.TryGet<ChargerUIView>(out var view, 0) && view.Exists()) return view.BombBaseVisual ?? view.GetRectTransform();
+        return RefBook.TryGet<ChargerUIHandler>(out var panel, 0) && panel.Exists() ? panel.Icon ?? panel.GetRectTransform() : null;
+    }
+}
+
+/// <summary>The collect effect has landed: it lets go of its tag and goes back to its pool.</summary>
+public class ChargerCollectLandAction : ActionTask<Transform>
+{
+    protected override void OnExecute()
+    {
+        var agent = Agent;
+        ChargerTaskHelp.Core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.ChargerCollectInProgress, agent);
+        if (agent.Parent?.SceneObject.GetComponent<TransformPool>() is { } pool) pool.ReturnToPool(agent);
+        else agent.SceneObject.SetActive(false);
+        EndAction(true);
+    }
+}
+
+/// <summary>The chip's share left with its collect effect: the chip has nothing more to hand.</summary>
+public class ClearChargerShareAction : ActionTask<BaseBoardObject>
+{
+    protected override void OnExecute()
+    {
+        if (Agent is IMatchable matchable) matchable.ChargerFillRatio = 0f;
+        EndAction(true);
+    }
 }
 
 /// <summary>A share its chip did not hand over while exploding (the chip was replaced instead) goes in when the chip leaves.</summary>

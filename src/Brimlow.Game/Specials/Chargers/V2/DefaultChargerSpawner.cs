@@ -27,6 +27,7 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
     float _currentWaitTime, _spawnWaitTime, _beforeSpawnTime;
     ChargerV2StaticData _v2Config = new();
     int _interactionCount;
+    bool _targetsLost;
     readonly Action<ChargerSpawnerProjectile> _onProjectileDone;
 
     readonly List<string> _zudizerevTagsToWait = new()
@@ -149,12 +150,12 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         target = null;
         if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, _searchedType, _gameCoreSystems!.RuntimeBoardContext, out var index))
         {
-            Log.Error(ChargerSystem.LogCategory, $"Cannot find suitable index for : {nameof(DefaultChargerSpawner)}! Cannot spawn...");
+            Log.Warning(ChargerSystem.LogCategory, $"Cannot find suitable index for : {nameof(DefaultChargerSpawner)}! Cannot spawn...");
             return false;
         }
         if (_boardManager == null || !_boardManager.TryGetBoardObj(index, _searchedLayer, out target) || target == null)
         {
-            Log.Error(ChargerSystem.LogCategory, $"Cannot find board object at :{index} on layer : {_searchedLayer}! Cannot spawn...");
+            Log.Warning(ChargerSystem.LogCategory, $"Cannot find board object at :{index} on layer : {_searchedLayer}! Cannot spawn...");
             return false;
         }
         // The finder may offer a chip already waiting for a bomb, or one a link has just taken.
@@ -205,12 +206,14 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         if (_selectedBoardObjectsToSpawnedOn.Count == 0) return false;
         _currentWaitTime = _spawnWaitTime;
         if (TryToSpawn()) return true;
-        Log.Error(ChargerSystem.LogCategory, "Something bad happened while trying to spawn! Cannot spawn charger!...");
+        // Targets that left the board meanwhile are picked again: only a spawn that failed otherwise is an error.
+        if (!_targetsLost) Log.Error(ChargerSystem.LogCategory, "Something bad happened while trying to spawn! Cannot spawn charger!...");
         return false;
     }
 
     public bool TryToSpawn()
     {
+        _targetsLost = false;
         if (!IsEnabled() || _charger == null || _selectedBoardObjectsToSpawnedOn.Count == 0) return false;
         BaseBoardObject? target = null;
         while (_selectedBoardObjectsToSpawnedOn.TryDequeue(out var next))
@@ -219,7 +222,11 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
             // Its reservation goes back to be picked again.
             _toBeSelectedAmount++;
         }
-        if (target == null) return false;
+        if (target == null)
+        {
+            _targetsLost = true;
+            return false;
+        }
         if (target is IMoveable moveable && moveable.CanMove()) moveable.SetCanMove(false);
         var projectile = PoolSystem.HasInstance && _projectileTemplate.Exists() ? PoolSystem.Instance.GetComponentFromTemplate(_projectileTemplate!) : null;
         if (projectile == null)
