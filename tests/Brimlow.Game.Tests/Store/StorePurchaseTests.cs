@@ -1,9 +1,9 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Scenes;
-using Brimlow.Services;
 using Brimlow.Meta;
 using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Store;
