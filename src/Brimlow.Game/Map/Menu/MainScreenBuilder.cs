@@ -23,20 +23,9 @@ public static class MainScreenBuilder
     {
         var view = PopupKit.Stretch("MainScreen", area);
         view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
-        var content = RectTransform.Create("Pages", view);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<SmoothScrollRectV2>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        var (content, scroll, snap) = MapKit.HorizontalList(view);
+        content.SceneObject.Name = "Pages";
         scroll.Inertia = false;
-        var snap = view.SceneObject.AddComponent<ScrollSnap>();
         snap.StartingIndex = HomePage;
         snap.SwipeThreshold = 120f;
         var pages = new Pages

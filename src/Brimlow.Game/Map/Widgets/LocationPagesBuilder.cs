@@ -11,7 +11,7 @@ namespace Brimlow.Map;
 /// </summary>
 public static class LocationPagesBuilder
 {
-    static readonly Color Cream = Color.Hex("#FFF8E1");
+    static readonly Color Cream = MapKit.Cream;
     static readonly string[] RewardKinds = { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" };
 
     public static void BuildLocationTab(RectTransform page)
@@ -50,7 +50,7 @@ public static class LocationPagesBuilder
         area._nextArea = ProgressPhoto(progress, "NextArea", 380f);
         var barRt = PopupKit.Rect("Slider", progress, Vector2.Zero, new Vector2(480f, 64f));
         var bar = barRt.SceneObject.AddComponent<LocationProgressBar>();
-        bar._slider = Slider(barRt, Color.Hex("#FCC419"));
+        bar._slider = MapKit.Slider(barRt, Color.Hex("#FCC419"));
         bar._text = PopupKit.Label(barRt, "", 46f, Color.White, new Vector2(0f, 2f), new Vector2(300f, 60f), bold: true);
         PopupKit.Shade(bar._text);
         area._progressBar = bar;
@@ -102,16 +102,7 @@ public static class LocationPagesBuilder
         var picture = PopupKit.Rect("Picture", anchor, new Vector2(0f, 40f), new Vector2(420f, 420f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         c._image = picture;
-        var overlay = PopupKit.Rect("Overlay", anchor, new Vector2(0f, 40f), new Vector2(420f, 420f));
-        var overlayImage = overlay.SceneObject.AddComponent<Image>();
-        overlayImage.Color = new Color(0.05f, 0.03f, 0.15f, 0.6f);
-        overlayImage.RaycastTarget = false;
-        c._overlay = overlay.SceneObject;
-        var lockRt = PopupKit.Rect("Lock", anchor, new Vector2(0f, 40f), new Vector2(150f, 150f));
-        var lockImage = lockRt.SceneObject.AddComponent<Image>();
-        lockImage.Sprite = MapArt.Get(MapArt.Lock);
-        lockImage.RaycastTarget = false;
-        c._lock = lockRt.SceneObject;
+        (c._overlay, c._lock) = MapKit.LockedCover(anchor, new Vector2(0f, 40f), new Vector2(420f, 420f), 150f);
         c._txtLevel = PopupKit.Label(anchor, "", 50f, PopupKit.TextColor, new Vector2(0f, -220f), new Vector2(560f, 70f), bold: true);
         return c;
     }
@@ -140,26 +131,6 @@ public static class LocationPagesBuilder
         image.PreserveAspect = true;
         image.RaycastTarget = false;
         return rt.SceneObject;
-    }
-
-    static Slider Slider(RectTransform track, Color fillColor)
-    {
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        back.Type = ImageType.Sliced;
-        back.Color = new Color(0f, 0f, 0f, 0.45f);
-        var fillArea = PopupKit.Stretch("FillArea", track);
-        fillArea.SizeDelta = new Vector2(-16f, -16f);
-        var fill = PopupKit.Stretch("Fill", fillArea);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = fillColor;
-        fillImage.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        return slider;
     }
 
     static LocationRewardsBase RewardSlot(Transform parent)
@@ -199,22 +170,7 @@ public static class LocationPagesBuilder
         var view = PopupKit.Rect("AreaList", page, new Vector2(0f, 0f), new Vector2(1100f, 1300f));
         view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         view.SceneObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = 60f;
-        layout.Padding = new RectOffset(200, 200, 0, 0);
-        layout.ChildAlignment = TextAnchor.MiddleLeft;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
-        content.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = FitMode.PreferredSize;
-        var scroll = view.SceneObject.AddComponent<SmoothScrollRectV2>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
-        var snap = view.SceneObject.AddComponent<ScrollSnap>();
+        var (content, _, snap) = MapKit.HorizontalList(view, spacing: 60f, padding: 200);
         var spawner = view.SceneObject.AddComponent<LocationSpawner>();
         spawner._areaParent = content;
         spawner._scrollSnap = snap;
@@ -237,20 +193,11 @@ public static class LocationPagesBuilder
         var picture = PopupKit.Rect("Picture", rt, new Vector2(0f, 130f), new Vector2(420f, 910f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         handler._locationImage = picture;
-        var overlay = PopupKit.Rect("LockOverlay", rt, new Vector2(0f, 130f), new Vector2(420f, 910f));
-        var overlayImage = overlay.SceneObject.AddComponent<Image>();
-        overlayImage.Color = new Color(0.05f, 0.03f, 0.15f, 0.6f);
-        overlayImage.RaycastTarget = false;
-        handler._lockOverlay = overlay.SceneObject;
-        var lockRt = PopupKit.Rect("Lock", rt, new Vector2(0f, 130f), new Vector2(180f, 180f));
-        var lockImage = lockRt.SceneObject.AddComponent<Image>();
-        lockImage.Sprite = MapArt.Get(MapArt.Lock);
-        lockImage.RaycastTarget = false;
-        handler._lockSymbol = lockRt.SceneObject;
+        (handler._lockOverlay, handler._lockSymbol) = MapKit.LockedCover(rt, new Vector2(0f, 130f), new Vector2(420f, 910f), 180f);
         handler._locationText = PopupKit.Label(rt, "", 60f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(640f, 80f), bold: true);
         handler._progressIntervalText = PopupKit.Label(rt, "", 44f, PopupKit.TextColor, new Vector2(0f, -450f), new Vector2(640f, 60f));
         var track = PopupKit.Rect("Slider", rt, new Vector2(0f, -530f), new Vector2(520f, 64f));
-        handler._progressBar = Slider(track, Color.Hex("#51CF66"));
+        handler._progressBar = MapKit.Slider(track, Color.Hex("#51CF66"));
         handler._progressBarText = PopupKit.Label(track, "", 44f, Color.White, new Vector2(0f, 2f), new Vector2(300f, 60f), bold: true);
         PopupKit.Shade(handler._progressBarText);
         return handler;
