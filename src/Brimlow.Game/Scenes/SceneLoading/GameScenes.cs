@@ -29,5 +29,6 @@ public static class GameScenes
     {
         Register(world);
         world.Scenes.Load(Sceny.INITIAL_SCENE_NAME);
+        Brimlow.Debug.DebugPanel.StartDebugTools();
     }
 }
