@@ -431,4 +431,30 @@ public class ThirdObstacleTests
         Assert.All(fired, p => { Assert.Equal(config.CannonSpeed, p.Speed); Assert.Equal(config.CannonHitRadius, p.HitRadius); Assert.Equal(typeof(ObsCannon), p.CreatedFromType); });
         Assert.Equal(new[] { Direction.Left, Direction.Up }, fired.Select(p => p.Direction).OrderBy(d => d));
     }
+
+    // ---- growing spread ----------------------------------------------------------------------------
+
+    [Theory]
+    [InlineData(0, 1, 0f)]
+    [InlineData(1, 0, 90f)]
+    [InlineData(1, 2, -90f)]
+    [InlineData(2, 1, 180f)]
+    [InlineData(0, 0, 45f)]
+    public void A_grown_heap_creeps_in_from_the_neighbour_it_grew_out_of(int nx, int ny, float degrees) =>
+        Assert.Equal(degrees, ObsGrowingObjectSpreadingAnimationAction.AngleFrom(new Vector2Int(1, 1), new Vector2Int(nx, ny)), 3);
+
+    [Fact]
+    public void A_heap_with_a_neighbour_of_its_kind_runs_its_spread_and_a_lone_one_ends_at_once()
+    {
+        using var b = new ObstacleBoard(Level("key s Sand", "G G G\nG G G\nG G G", "s . .\ns . .\n. . s", goal: "Sand 1"));
+        var paired = b.Get<ObsSand>(0, 1)!;
+        var lone = b.Get<ObsSand>(2, 0)!;
+        Assert.Equal(Status.Success, Run(lone, g => g.Do(new ObsGrowingObjectSpreadingAnimationAction { _waitToFinish = true })));
+        Status? spread = Run(paired, g => g.Do(new ObsGrowingObjectSpreadingAnimationAction { _waitToFinish = true, _duration = 0.2f }));
+        Assert.Null(spread);
+        StepSeconds(b, 0.4f);
+        var material = paired.SceneObject.GetComponentsInChildren<SpriteRenderer>(true)[0].Material;
+        Assert.Equal(1f, material.GetFloat("_Progress"), 3);
+        Assert.Equal(-90f, material.GetFloat("_Rotation"), 3);
+    }
 }

@@ -55,7 +55,7 @@ public class ObsColored : ObsSizable
     }
 
     /// <summary>Bulb i shows colour i of the level data; bulbs past the list stay dark; one state per bulb shown.</summary>
-    void SetUpVisuals()
+    public void SetUpVisuals()
     {
         _runtimeSprites.Clear();
         _runtimeHighlightSprites.Clear();

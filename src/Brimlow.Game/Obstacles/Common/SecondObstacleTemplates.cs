@@ -29,6 +29,7 @@ public static class SecondObstacleTemplates
                 ObstacleTemplate.AddStandardRules(o);
                 // A new grain heap swells into place.
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Grow", g => g
+                    .Do(new ObsGrowingObjectSpreadingAnimationAction { _duration = 0.3f })
                     .Do(new VisualPunchAction { _duration = 0.3f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.IvySpread })));
             }));

@@ -211,6 +211,12 @@ public static class ThirdObstacleTemplates
             if (o is ObsVendingMachinePropeller propeller)
             {
                 propeller._propellerRenderer = product;
+                // The propeller waiting inside turns its blades slowly.
+                var blades = new SceneObject("Blades", product.Transform).AddComponent<SpriteRenderer>();
+                blades.Sprite = PropellerArt.Get(PropellerArt.BladesName);
+                blades.SortingLayerName = SortingLayerNames.Obstacles;
+                blades.SortingOrder = 3;
+                blades.SceneObject.AddComponent<SpinningBlades>().DegreesPerSecond = 120f;
                 var previewPivot = new SceneObject("PreviewPivot", face.Transform);
                 previewPivot.Transform.LocalPosition = new Vector3(-0.8f, -0.66f, 0f);
                 previewPivot.Transform.LocalScale = new Vector3(1.6f, 1.2f, 1f);

@@ -248,7 +248,8 @@ public class ObsVendingMachinePropeller : ObsVendingMachine
     public override void SetVisualColor(EColor color)
     {
         base.SetVisualColor(color);
-        if (_propellerRenderer != null) _propellerRenderer.Sprite = PropellerArt.Body(ColorUtils.IsValidColor(Product?.SpawnColor ?? EColor.Red) ? Product!.SpawnColor : EColor.Red, super: false);
+        var c = Product?.SpawnColor ?? EColor.Red;
+        if (_propellerRenderer != null) _propellerRenderer.Sprite = PropellerArt.Body(ColorUtils.IsValidColor(c) ? c : EColor.Red, super: false);
     }
 
     public override void ResetCollectedAmount()

@@ -220,15 +220,19 @@ public class ObsGrowingObjectSpreadingAnimationAction : ActionTask<BaseBoardObje
         var own = Agent.GetIndex();
         _neighborIndexList.Clear();
         board.Get8Neighbors(own, _neighborIndexList);
+        bool any = false;
         foreach (var cell in _neighborIndexList)
         {
             if (!board.TryGetBoardObj(cell, Agent.GetLayer(), out var o) || o == null || o.GetType() != Agent.GetType()) continue;
+            any = true;
             _material.SetFloat(_rotationParameter, AngleFrom(own, cell));
             _material.SetFloat(_progressParameter, 0f);
             var tween = _material.DoFloat(1f, _progressParameter, _duration.Value).SetEase(_ease);
             if (_waitToFinish) tween.OnComplete(() => { if (IsRunning) EndAction(true); });
             else EndAction(true);
         }
+        // Grown with no neighbour of its kind (a heap laid by itself): nothing to creep from, and nothing to wait for.
+        if (!any) EndAction(true);
     }
 }
 
