@@ -19,7 +19,7 @@ public class AdventureBackpackManager : SingletonComponent<AdventureBackpackMana
     public PD_AdventureBackpack AdventureBackpack = new();
     List<ScriptableRewardGroup>? _currentAdventureBackpackRewardGroup;
 
-    static ScriptableAdventureBackpackConfig Config => GameConfig.AppData.AdventureBackpackConfig ?? PlayerTuning.Current.AdventureBackpack;
+    static ScriptableAdventureBackpackConfig Config => PlayerTuning.Current.AdventureBackpack;
 
     protected override void AwakeInternal()
     {
