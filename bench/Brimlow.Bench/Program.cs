@@ -18,10 +18,22 @@ public static class Program
             GameFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 8, args.Length > 2 ? int.Parse(args[2]) : 10, args.Contains("--alloc"));
             return;
         }
-        // "startup [PROGRAM.dll] [runs]": cold starts of the desktop program, beside the start-up goals.
+        // "gc [levels]": collections over a long bot run in one process, beside the goal of no gen1.
+        if (args.Length >= 1 && args[0] == "gc")
+        {
+            BotRunGcReport.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+            return;
+        }
+        // "startup [PROGRAM] [runs]": cold starts of the desktop program, beside the start-up goals.
         if (args.Length >= 1 && args[0] == "startup")
         {
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
+            return;
+        }
+        // "effects-draw [frames]": the game scene's drawing with and without the blast's ripple, in a window.
+        if (args.Length >= 1 && args[0] == "effects-draw")
+        {
+            EffectsDrawReport.Run(args.Length > 1 ? int.Parse(args[1]) : 200);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

@@ -4,9 +4,9 @@ namespace Brimlow.Bench;
 
 /// <summary>
 /// Start-up of the desktop program, run as a fresh process each time (so every run is cold): the bot plays one level
-/// and the report times the lines it writes as they arrive. "startup [PROGRAM.dll] [runs]": the program defaults to
-/// the Release build beside the repository; a published ReadyToRun build can be named instead, and runtime settings
-/// (DOTNET_TieredPGO=0, ...) pass through the environment. With a display (DISPLAY set) the window run is timed too.
+/// and the report times the lines it writes as they arrive. "startup [PROGRAM] [runs]": the program defaults to
+/// the Release build beside the repository; a published build can be named instead (its Brimlow.dll or its
+/// launcher), and runtime settings (DOTNET_TieredPGO=0, ...) pass through the environment. With a display (DISPLAY set) the window run is timed too.
 /// </summary>
 public static class StartupReport
 {
@@ -61,8 +61,10 @@ public static class StartupReport
         var data = Directory.CreateTempSubdirectory("brimlow-startup-");
         try
         {
-            var info = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-            info.ArgumentList.Add(program);
+            // A .dll runs through the dotnet host; anything else is a published program's own launcher.
+            bool viaHost = program.EndsWith(".dll", StringComparison.OrdinalIgnoreCase);
+            var info = new ProcessStartInfo(viaHost ? "dotnet" : program) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+            if (viaHost) info.ArgumentList.Add(program);
             if (!window) info.ArgumentList.Add("--headless");
             foreach (var a in new[] { "--bot", "--levels", "8", "--plays", "1", "--seed", "1", "--verbose", "--data-dir", data.FullName })
                 info.ArgumentList.Add(a);

@@ -24,6 +24,64 @@ public sealed partial class RaylibDrawSurface
         Raylib_cs.Raylib.EndShaderMode();
     }
 
+    uint _screenCopy;
+    int _screenCopyWidth, _screenCopyHeight;
+
+    /// <summary>
+    /// Copies the window's picture so far into a texture and draws <paramref name="quad"/> over it through the
+    /// material's shader, the copy bound as its texture (bottom-left origin, as the window's rows are read).
+    /// </summary>
+    public void DrawScreenPass(in Quad quad, Material material)
+    {
+        if (!GlScreenCopy.Available || !RaylibShaders.TryGet(material.Shader, out var shader))
+        {
+            DrawQuad(null, quad, EngineColor.White, material);
+            return;
+        }
+        int w = Raylib_cs.Raylib.GetRenderWidth(), h = Raylib_cs.Raylib.GetRenderHeight();
+        if (_screenCopy == 0 || _screenCopyWidth != w || _screenCopyHeight != h)
+        {
+            if (_screenCopy != 0) Rlgl.UnloadTexture(_screenCopy);
+            // A plain texture, not a render target: only ever copied into and sampled.
+            unsafe { _screenCopy = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1); }
+            _screenCopyWidth = w;
+            _screenCopyHeight = h;
+            Rlgl.TextureParameters(_screenCopy, Rlgl.TEXTURE_MIN_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(_screenCopy, Rlgl.TEXTURE_MAG_FILTER, Rlgl.TEXTURE_FILTER_LINEAR);
+            Rlgl.TextureParameters(_screenCopy, Rlgl.TEXTURE_WRAP_S, Rlgl.TEXTURE_WRAP_CLAMP);
+            Rlgl.TextureParameters(_screenCopy, Rlgl.TEXTURE_WRAP_T, Rlgl.TEXTURE_WRAP_CLAMP);
+        }
+        // Only the pixels under the quad are read back.
+        var a = ToScreen(quad.P0);
+        var b = ToScreen(quad.P2);
+        int px0 = Math.Clamp((int)MathF.Floor(MathF.Min(a.X, b.X)), 0, w), px1 = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.X, b.X)), 0, w);
+        int rowTop = Math.Clamp((int)MathF.Floor(MathF.Min(a.Y, b.Y)), 0, h), rowBottom = Math.Clamp((int)MathF.Ceiling(MathF.Max(a.Y, b.Y)), 0, h);
+        if (px1 <= px0 || rowBottom <= rowTop) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableTexture(_screenCopy);
+        GlScreenCopy.CopyInto(px0, h - rowBottom, px1 - px0, rowBottom - rowTop);
+        Rlgl.DisableTexture();
+
+        Raylib_cs.Raylib.BeginShaderMode(shader);
+        RaylibShaders.Upload(material.Shader, shader, material);
+        RaylibShaders.SetFloat(material.Shader, shader, "_Aspect", h > 0 ? (float)w / h : 1f);
+        // The material's tint is the shader's own colour here: the picture is not tinted.
+        RaylibShaders.SetColor(material.Shader, shader, Material.ColorProperty, material.Color);
+        Rlgl.CheckRenderBatchLimit(4);
+        var id = _screenCopy;
+        Rlgl.SetTexture(id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        Rlgl.SetTexture(id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Vertex(quad.P3, quad.Uv3);
+        Vertex(quad.P0, quad.Uv0);
+        Vertex(quad.P1, quad.Uv1);
+        Vertex(quad.P2, quad.Uv2);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Raylib_cs.Raylib.EndShaderMode();
+    }
+
     public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<DrawVertex> vertices, Material? material)
     {
         if (material == null || !RaylibShaders.TryGet(material.Shader, out var shader)) { DrawTriangles(texture, vertices); return; }

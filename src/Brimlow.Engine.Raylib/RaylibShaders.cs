@@ -125,34 +125,49 @@ public static class RaylibShaders
         }
         """;
 
-    /// <summary>A ring of colour spreading from a viewport point: "_ScreenPosition" (xy, 0..1 from the bottom left),
-    /// "_Size" (ring radius in view heights), "_Percent" (0..1: how far it has run), "_Color" edge, "_InnerColor" inside,
-    /// "_isCircle" (1 round, 0 square).</summary>
+    /// <summary>
+    /// A ripple over the picture drawn so far (texture0, bottom-left origin): a ring of radius "_Size" (view heights)
+    /// spreads from "_ScreenPosition" (viewport xy), pushing the picture outward along its band and magnifying what it
+    /// has passed by "_Magnification"; it weakens as "_Percent" runs from 0 to 1. "_Color" tints the band and
+    /// "_InnerColor" the inside, each by its alpha; "_isCircle" 1 is round, 0 a square wave. "_Aspect" is width/height.
+    /// </summary>
     const string RippleSource = """
         #version 330
         in vec2 fragTexCoord;
         in vec4 fragColor;
+        uniform sampler2D texture0;
         uniform vec4 _ScreenPosition;
         uniform float _Size;
         uniform float _Percent;
         uniform float _isCircle;
         uniform float _Magnification;
+        uniform float _Aspect;
+        uniform vec4 _Color;
         uniform vec4 _InnerColor;
-        uniform vec4 colDiffuse;
         out vec4 finalColor;
         void main() {
             vec2 uv = vec2(fragTexCoord.x, 1.0 - fragTexCoord.y);
+            float aspect = _Aspect > 0.0 ? _Aspect : 1.0;
             vec2 d = uv - _ScreenPosition.xy;
-            float aspect = abs(dFdy(fragTexCoord.y)) > 0.0 ? abs(dFdx(fragTexCoord.x) / dFdy(fragTexCoord.y)) : 1.0;
-            d.x /= max(aspect, 0.0001);
+            d.x *= aspect;
             float dist = _isCircle > 0.5 ? length(d) : max(abs(d.x), abs(d.y));
-            float radius = max(_Size, 0.0001) * clamp(_Percent, 0.0, 1.0);
-            float width = max(radius * 0.25, 0.01);
-            float ring = smoothstep(radius - width, radius, dist) * (1.0 - smoothstep(radius, radius + width * 0.5, dist));
-            float inside = 1.0 - smoothstep(radius - width, radius, dist);
-            float fade = 1.0 - clamp(_Percent, 0.0, 1.0);
-            vec4 c = colDiffuse * fragColor * ring + _InnerColor * inside * 0.35;
-            finalColor = vec4(c.rgb, c.a * fade);
+            float radius = max(_Size, 0.0);
+            float strength = 1.0 - clamp(_Percent, 0.0, 1.0);
+            float width = max(radius * 0.35, 0.02);
+            float band = (1.0 - smoothstep(0.0, width, abs(dist - radius))) * strength;
+            float inside = (1.0 - smoothstep(radius - width, radius, dist)) * strength;
+            // Past the ring, or once it has faded, the picture is as it was: leave it.
+            if (strength <= 0.001 || dist > radius + width) discard;
+            vec2 dir = dist > 0.0001 ? d / max(length(d), 0.0001) : vec2(0.0);
+            // The band pushes the picture outward; inside it the picture is seen magnified about the centre.
+            float mag = mix(1.0, _Magnification > 0.0 ? _Magnification : 1.0, inside);
+            vec2 bent = d / mag - dir * band * 0.018;
+            bent.x /= aspect;
+            vec2 at = clamp(_ScreenPosition.xy + bent, vec2(0.0), vec2(1.0));
+            vec3 c = texture(texture0, at).rgb;
+            c = mix(c, _InnerColor.rgb, _InnerColor.a * inside * 0.5);
+            c = mix(c, _Color.rgb, _Color.a * band);
+            finalColor = vec4(c, 1.0);
         }
         """;
 

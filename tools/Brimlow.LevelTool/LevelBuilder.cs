@@ -22,6 +22,7 @@ public static class LevelBuilder
         level = new LevelSaveData();
         var objectives = level.LevelStaticData.ObjectiveAttributes;
         objectives.MoveCount = layout.Moves;
+        level.LevelStaticData.ChargerGeneration = layout.Charger;
         foreach (var (goal, count) in layout.Goals)
         {
             ObjectiveType kind;

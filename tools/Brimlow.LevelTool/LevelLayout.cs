@@ -102,6 +102,8 @@ public sealed class LevelLayout
     public Dictionary<EColor, float> Ratios = new();
     public List<(string Goal, int Count)> Goals = new();
     public int? Seed;
+    /// <summary>The charger the level plays with ("charger first" or "charger second"); by default the feature flag decides.</summary>
+    public LevelChargerGeneration Charger = LevelChargerGeneration.FollowFlag;
     public List<LayoutBoard> Boards = new();
     public Dictionary<string, LayoutObject> Keys = new(StringComparer.Ordinal);
     public List<(string Kind, float Percent, int Max)> RefillSpecials = new();
@@ -180,6 +182,12 @@ public sealed class LevelLayout
                     CloseBoard(errors);
                     if (words.Length != 2 || !int.TryParse(words[1], NumberStyles.None, CultureInfo.InvariantCulture, out layout.Moves) || layout.Moves <= 0)
                         errors.Add($"{where}: 'moves' needs a positive whole number");
+                    break;
+                case "charger":
+                    CloseBoard(errors);
+                    if (words.Length == 2 && words[1] is "first" or "second")
+                        layout.Charger = words[1] == "first" ? LevelChargerGeneration.First : LevelChargerGeneration.Second;
+                    else errors.Add($"{where}: 'charger' takes 'first' or 'second'");
                     break;
                 case "seed":
                     CloseBoard(errors);

@@ -183,25 +183,16 @@ public static class EffectsShowcase
         r.Material.SetFloat(Material.DissolveProperty, 0.45f);
         r.Material.DoFloat(1f, Material.DissolveProperty, 1.8f).From(0f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo);
 
-        // A full-screen ripple from the chip, switched on for each wave and off between them.
-        var pass = new SceneObject("Ripple pass", area).AddComponent<FullScreenPass>();
-        pass.Material = new Material(FullScreenPass.RippleShader, "ripple");
-        pass.Material.Color = Yellow.WithAlpha(0.8f);
-        pass.Material.SetColor("_InnerColor", Color.Hex("#FFF3C4").WithAlpha(0.2f));
-        pass.Material.SetFloat("_isCircle", 1f);
-        pass.Material.SetFloat("_Size", 0.35f);
-        pass.SetActive(false);
+        // The blast's full-screen ripple from the chip, every two seconds, a bigger bomb's each time.
         var chipAt = r.Transform.Position;
+        int tier = 0;
         Tween.Sequence()
-            .AppendInterval(1.5f)
+            .AppendInterval(2f)
             .AppendCallback(() =>
             {
-                var vp = Camera.Main?.WorldToViewportPoint(chipAt) ?? new Vector2(0.5f, 0.5f);
-                pass.Material.SetVector("_ScreenPosition", new Vector4(vp.X, vp.Y, 0, 0));
-                pass.SetActive(true);
+                var looks = Brimlow.Specials.SpecialsVfx.Current.BombRipples;
+                if (Brimlow.Vfx.RipplePass.FindOrCreate() is { } pass) Brimlow.Vfx.RipplePass.Play(pass, looks[tier++ % looks.Count], chipAt, circle: true);
             })
-            .Append(pass.Material.DoFloat(1f, "_Percent", 1.2f).From(0f).SetEase(Ease.OutCubic))
-            .AppendCallback(() => pass.SetActive(false))
             .SetLoops(-1);
     }
 

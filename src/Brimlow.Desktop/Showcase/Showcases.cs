@@ -16,7 +16,11 @@ public static class Showcases
         ("UI", UiShowcase.Build),
         ("Effects", EffectsShowcase.Build),
         ("Obstacles", ObstacleShowcase.Build),
+        // The charger's effect bench is a debug tool: it is built only for a debug run.
+        (ChargerBenchName, scene => Brimlow.Vfx.ChargerEffectBench.Build(scene)),
     };
+
+    public const string ChargerBenchName = "Charger";
 
     /// <summary>Builds the parts named (none: those BRIMLOW_SHOWCASE names, else all).</summary>
     public static void Build(Scene scene, string[]? parts = null)
@@ -31,6 +35,7 @@ public static class Showcases
         foreach (var (name, build) in Builders)
         {
             if (only is { Length: > 0 } && !only.Contains(name, StringComparer.OrdinalIgnoreCase)) continue;
+            if (name == ChargerBenchName && !LaunchOptions.Current.Debug) continue;
             var before = new HashSet<SceneObject>(scene.Roots);
             try { build(scene); }
             catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }

@@ -227,6 +227,8 @@ public class Transform : Component
         t.Parent = null;
         t._slot = -1;
         t._dirty = true;
+        // The accessors read and write the transform they were made for: a copy makes its own.
+        t._tweening = null;
         return t;
     }
 

@@ -68,6 +68,13 @@ public interface IDrawSurface
 
     /// <summary>Until <see cref="PopMask"/>, draws only inside (or outside) the union of <paramref name="masks"/>.
     /// Surfaces that cannot mask draw unmasked.</summary>
+    /// <summary>
+    /// Draws <paramref name="quad"/> through <paramref name="material"/> with the picture drawn so far this frame as
+    /// its texture, so the shader can bend it (a ripple). A surface that cannot read its picture back draws the quad
+    /// through the material alone.
+    /// </summary>
+    void DrawScreenPass(in Quad quad, Material material) => DrawQuad(null, quad, Color.White, material);
+
     void PushMask(ReadOnlySpan<MaskShape> masks, SpriteMaskInteraction interaction) { }
     void PopMask() { }
 

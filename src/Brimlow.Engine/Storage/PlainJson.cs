@@ -30,6 +30,7 @@ public static class PlainJson
 
     static JsonSerializerSettings CreateOptInSettings() => new()
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MissingMemberHandling = MissingMemberHandling.Ignore,
         ConstructorHandling = ConstructorHandling.AllowNonPublicDefaultConstructor,

@@ -22,9 +22,9 @@ public interface IPlainRecordCallbacks
 /// or <c>[JsonProperty]</c>), base class fields first, each class in declaration order. Static, read-only,
 /// <c>[NonSerialized]</c> and <c>[JsonIgnore]</c> fields, delegates, maps and sets are left out.
 /// </summary>
-public sealed class PlainRecordContractResolver : DefaultContractResolver
+public sealed class PlainRecordContractResolver : ReflectionContractResolver
 {
-    public static readonly PlainRecordContractResolver Instance = new();
+    public static new readonly PlainRecordContractResolver Instance = new();
 
     protected override JsonContract CreateContract(Type objectType)
     {

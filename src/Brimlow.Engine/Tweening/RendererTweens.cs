@@ -4,16 +4,16 @@ namespace Brimlow.Engine.Tweening;
 public static class RendererTweens
 {
     public static Tweener<Color> DoColor(this SpriteRenderer r, Color end, float duration) =>
-        Tween.To(() => r.Color, c => r.Color = c, end, duration).SetTarget(r);
+        Tween.To(ColorAccess.Of(r).GetColor, ColorAccess.Of(r).SetColor, end, duration).SetTarget(r);
 
     public static Tweener<float> DoFade(this SpriteRenderer r, float endAlpha, float duration) =>
-        Tween.ToAlpha(() => r.Color, c => r.Color = c, endAlpha, duration).SetTarget(r);
+        Tween.Alpha(ColorAccess.Of(r), endAlpha, duration).SetTarget(r);
 
     public static Tweener<Color> DoColor(this TextRenderer t, Color end, float duration) =>
-        Tween.To(() => t.Color, c => t.Color = c, end, duration).SetTarget(t);
+        Tween.To(ColorAccess.Of(t).GetColor, ColorAccess.Of(t).SetColor, end, duration).SetTarget(t);
 
     public static Tweener<float> DoFade(this TextRenderer t, float endAlpha, float duration) =>
-        Tween.ToAlpha(() => t.Color, c => t.Color = c, endAlpha, duration).SetTarget(t);
+        Tween.Alpha(ColorAccess.Of(t), endAlpha, duration).SetTarget(t);
 
     /// <summary>A float property of a material ("_Dissolve", "_Progress", …).</summary>
     public static Tweener<float> DoFloat(this Material m, float end, string property, float duration) =>

@@ -42,6 +42,9 @@ public abstract partial class Tween
     public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
         new ValueTweener<float, FloatOps>(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
 
+    internal static Tweener<float> Alpha(ColorAccess access, float endAlpha, float duration) =>
+        new ValueTweener<float, FloatOps>(access.GetAlpha, access.SetAlpha, endAlpha, duration);
+
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onUpdate"/>, tied to nothing.</summary>
     public static Tweener<float> Float(float from, float to, float duration, Action<float> onUpdate)
     {

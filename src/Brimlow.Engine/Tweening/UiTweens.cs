@@ -20,11 +20,11 @@ public static class UiTweens
         Tween.To(() => r.SizeDelta, v => r.SizeDelta = v, end, duration).SetTarget(r);
 
     public static Tweener<Color> DoColor(this Graphic g, Color end, float duration) =>
-        Tween.To(() => g.Color, c => g.Color = c, end, duration).SetTarget(g);
+        Tween.To(ColorAccess.Of(g).GetColor, ColorAccess.Of(g).SetColor, end, duration).SetTarget(g);
 
     /// <summary>Alpha of an image's or a text's colour.</summary>
     public static Tweener<float> DoFade(this Graphic g, float endAlpha, float duration) =>
-        Tween.ToAlpha(() => g.Color, c => g.Color = c, endAlpha, duration).SetTarget(g);
+        Tween.Alpha(ColorAccess.Of(g), endAlpha, duration).SetTarget(g);
 
     public static Tweener<float> DoFillAmount(this Image image, float end, float duration) =>
         Tween.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);

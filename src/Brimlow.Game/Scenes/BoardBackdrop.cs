@@ -22,6 +22,8 @@ public class BoardBackdrop : Behaviour
     readonly List<SpriteRenderer> _boards = new();
     readonly List<SceneObject> _boardRoots = new();
     readonly List<bool[,]> _masks = new();
+    // What each board's pictures were painted from, to keep them when the next level is the same boards (a retry).
+    readonly List<(Vector2Int Size, Vector2 MinWorld, Vector2 CellSize, Vector2 Center, BoardShapeCells Cells)> _painted = new();
     Rect _levelRect;
     Vector2 _fittedScreen;
     Rect _coveredView;
@@ -36,11 +38,19 @@ public class BoardBackdrop : Behaviour
     public void Show(BoardManager manager)
     {
         _manager = manager;
+        var level = manager.GetCurrentLevelData();
+        // A retry reloads the same boards: painting them again cost megabytes of pictures on every restart.
+        if (_shownLevel != null && level != null && IsPaintedAlready(level))
+        {
+            _shownLevel = level;
+            FitLevel();
+            return;
+        }
         foreach (var root in _boardRoots) Destroy(root);
         _boardRoots.Clear();
         _boards.Clear();
         _masks.Clear();
-        var level = manager.GetCurrentLevelData();
+        _painted.Clear();
         _shownLevel = level;
         bool any = false;
         float minX = 0, minY = 0, maxX = 0, maxY = 0;
@@ -56,6 +66,7 @@ public class BoardBackdrop : Behaviour
             so.Transform.LocalScale = new Vector3(board.CellSize.X, board.CellSize.Y, 1f);
             _boardRoots.Add(so);
             _boards.Add(BuildBoardArt(so, board));
+            _painted.Add(PaintedFrom(board));
 
             var rect = board.BoundaryRect;
             if (!any) { minX = rect.X; minY = rect.Y; maxX = rect.X + rect.Width; maxY = rect.Y + rect.Height; any = true; }
@@ -74,11 +85,41 @@ public class BoardBackdrop : Behaviour
             _background.SortingLayerName = SortingLayerNames.Background;
             _background.SortingOrder = -100;
         }
+        FitLevel();
+    }
+
+    void FitLevel()
+    {
         _fittedScreen = default;
         _coveredView = default;
         // Looked up once per level, not every frame: the fitter lives as long as the scene's camera.
         _fitter = FindObjectOfType<Brimlow.Vfx.SetCameraOrtographicSizeBasedOnBoard>();
         FitCamera();
+    }
+
+    static (Vector2Int, Vector2, Vector2, Vector2, BoardShapeCells) PaintedFrom(BoardData board) =>
+        (board.BoardSize, board.MinWorldPos, board.CellSize, board.Center,
+            BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid))));
+
+    /// <summary>Every board of the level stands where a painted one stands, with the same cells and the same mask.</summary>
+    bool IsPaintedAlready(LevelData level)
+    {
+        var boards = level.BoardDataArray;
+        if (boards.Length != _painted.Count || _boardRoots.Count != _painted.Count) return false;
+        for (int b = 0; b < boards.Length; b++)
+        {
+            var (size, min, cellSize, centre, cells) = _painted[b];
+            var board = boards[b];
+            if (!_boardRoots[b].Exists() || board.BoardSize != size || board.MinWorldPos != min || board.CellSize != cellSize || board.Center != centre) return false;
+            if (!cells.SameCells(PaintedFrom(board).Item5)) return false;
+            var mask = BoardArt.Mask(board);
+            var shown = _masks[b];
+            if (mask.GetLength(0) != shown.GetLength(0) || mask.GetLength(1) != shown.GetLength(1)) return false;
+            for (int x = 0; x < mask.GetLength(0); x++)
+            for (int y = 0; y < mask.GetLength(1); y++)
+                if (mask[x, y] != shown[x, y]) return false;
+        }
+        return true;
     }
 
     /// <summary>
@@ -142,7 +183,8 @@ public class BoardBackdrop : Behaviour
         var maskGenerator = mask.SceneObject.AddComponent<BoardMaskGenerator>();
         Stamps(maskGenerator);
         maskGenerator._spriteMask = mask;
-        maskGenerator.Initialize(board);
+        // The mask is the frame's picture: the same stamps on the same cells.
+        maskGenerator.Initialize(board, shadowGenerator);
 
         // Pieces dropped in by the refill show once they leave their refill cell.
         var (refillCell, refillSeam) = BoardArt.RefillStamps();

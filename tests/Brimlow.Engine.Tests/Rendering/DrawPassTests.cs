@@ -77,4 +77,29 @@ public class DrawPassTests
         finally { Log.Logged -= Collect; }
         Assert.Single(errors);
     }
+
+    [Fact]
+    public void A_screen_reading_pass_draws_only_its_area_with_the_matching_picture_coordinates()
+    {
+        using var host = new TestHost();
+        var surface = host.RecordFrames();
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        var pass = new SceneObject("ripple").AddComponent<FullScreenPass>();
+        pass.Material = new Material(FullScreenPass.RippleShader, "ripple");
+        pass.Area = new Rect(0.25f, 0.5f, 0.5f, 0.25f);
+        host.Step();
+
+        var (_, q, _, material) = Assert.Single(surface.Quads);
+        Assert.Same(pass.Material, material);
+        var r = camera.WorldRect;
+        Assert.Equal(new Vector2(r.XMin + r.Width * 0.25f, r.YMin + r.Height * 0.5f), q.P0);
+        Assert.Equal(new Vector2(r.XMin + r.Width * 0.75f, r.YMin + r.Height * 0.75f), q.P2);
+        // The shader reads the picture at viewport (u, 1 - v): the area's own corners.
+        Assert.Equal(new Vector2(0.25f, 0.5f), q.Uv0);
+        Assert.Equal(new Vector2(0.75f, 0.25f), q.Uv2);
+
+        pass.Area = new Rect(2f, 2f, 1f, 1f);
+        host.Step();
+        Assert.Empty(surface.Quads);
+    }
 }

@@ -17,6 +17,31 @@ public class TweenTests
         return (t, () => v);
     }
 
+    // A pool copies objects that have already been tweened: each copy's tweens must move the copy alone.
+    [Fact]
+    public void Tweens_of_a_copy_change_the_copy_not_the_object_it_was_copied_from()
+    {
+        using var host = Host();
+        var source = new SceneObject("source");
+        var sprite = source.AddComponent<SpriteRenderer>();
+        source.Transform.DoMove(new Vector3(1f, 0f, 0f), 0.1f);
+        source.Transform.DoScale(2f, 0.1f);
+        sprite.DoFade(0.5f, 0.1f);
+        host.Step(2);
+        var copy = EngineObject.Instantiate(source);
+        copy.Transform.DoMove(new Vector3(5f, 0f, 0f), 0.1f);
+        copy.Transform.DoLocalMove(new Vector3(5f, 3f, 0f), 0.2f);
+        copy.Transform.DoScale(4f, 0.1f);
+        copy.GetComponent<SpriteRenderer>()!.DoFade(0f, 0.1f);
+        host.Step(3);
+        Assert.Equal(0.5f, sprite.Color.A, Tol);
+        Assert.Equal(0f, copy.GetComponent<SpriteRenderer>()!.Color.A, Tol);
+        Assert.Equal(new Vector3(1f, 0f, 0f), source.Transform.Position);
+        Assert.Equal(new Vector3(2f, 2f, 2f), source.Transform.LocalScale);
+        Assert.Equal(new Vector3(5f, 3f, 0f), copy.Transform.LocalPosition);
+        Assert.Equal(new Vector3(4f, 4f, 4f), copy.Transform.LocalScale);
+    }
+
     [Theory]
     // loop type, loops, seconds played, expected value of a 0 → 1 tween of 1 s
     [InlineData(LoopType.Restart, 3, 1.5f, 0.5f)]

@@ -18,8 +18,9 @@ public sealed class LevelFlowGame : IDisposable
 
     readonly int _shippedThreshold;
 
-    public LevelFlowGame(int level)
+    public LevelFlowGame(int level, bool introductions = false)
     {
+        if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         // The launch goes straight into the level through the first-levels fast pass, whatever another test left set.
         var levels = GameConfig.AppData.LevelSystemConfig!;
         _shippedThreshold = levels.FirstLevelsFastPassThreshold;
@@ -45,9 +46,10 @@ public sealed class LevelFlowGame : IDisposable
     }
 
     /// <summary>Taps a control by the name of its object, as a finger would: down and up over its centre.</summary>
-    public void Tap(string buttonName)
+    public void Tap(string buttonName, Component? within = null)
     {
-        var button = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy && b.Interactable);
+        var button = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == buttonName && b.SceneObject.ActiveInHierarchy && b.Interactable
+            && (within == null || IsUnder(b.Transform, within.Transform)));
         Assert.True(button != null, $"no live button '{buttonName}'");
         var rect = button!.RectTransform;
         var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
@@ -56,6 +58,12 @@ public sealed class LevelFlowGame : IDisposable
         Host.Step();
         Host.PointerUp(screen);
         Host.Step(2);
+    }
+
+    static bool IsUnder(Transform t, Transform parent)
+    {
+        for (var p = t; p != null; p = p.Parent) if (ReferenceEquals(p, parent)) return true;
+        return false;
     }
 
     public void Dispose()

@@ -75,22 +75,48 @@ public class WholeRunTests
     {
         bool Running() => LevelFlowGame.Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running;
         Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame || MenuPlayButton() != null, 3000), $"level {level} never started");
-        // Past the first levels a won level leads to the menu, whose button plays the next one.
+        // Past the first levels a won level leads to the menu, whose button plays the next one once the menu's own
+        // shows (an in-area reward, an area change) are taken.
         if (!Running() && MenuPlayButton() != null)
         {
+            SettleMenu(game, level);
             game.Tap(MainMenuSceneBuilder.LevelButtonName);
             Assert.True(game.Host.StepUntil(() => Running() || LevelFlowGame.Top is UIPopup_StartGame, 3000), $"the menu's button did not start level {level}");
         }
         if (LevelFlowGame.Top is UIPopup_StartGame)
-        {
-            game.WaitFor<UIPopup_StartGame>();
-            game.Tap("PlayButton");
-        }
+            game.Tap("PlayButton", game.WaitFor<UIPopup_StartGame>());
         Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
         Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
     }
 
     static bool Won(GameCoreSystems core) => core.LevelLoadSystem.GameState is GameState.Win or GameState.Finish;
+
+    static void SettleMenu(LevelFlowGame game, int level)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning || LevelFlowGame.Top is Brimlow.Map.UIPopup_LocationTabRewards
+                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange, 3000), $"the menu before level {level} never settled");
+            var top = LevelFlowGame.Top;
+            string? control = top switch
+            {
+                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange => "ClaimButton",
+                Brimlow.Map.UIPopup_NewArea => "ContinueButton",
+                _ => null,
+            };
+            if (control != null)
+            {
+                game.Host.StepSeconds(0.8f);
+                game.Tap(control, top);
+                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != top, 600), $"{top!.GetType().Name} did not close before level {level}");
+                continue;
+            }
+            if (!MainMenuManager.Instance.IsChainRunning && !GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.AreaChangePhotoInProgress)
+                && !MainMenuManager.Instance.IsAreaChangeWillHappen()) return;
+            game.Host.StepSeconds(0.5f);
+        }
+        Assert.Fail($"the menu before level {level} kept showing popups");
+    }
 
     static bool Quiet(GameCoreSystems core) =>
         !core.GameHaltSystem.ShouldHaltInput && !core.Zudizerev.IsAnyInteractionRunning()

@@ -12,14 +12,6 @@ using Vector2Int = Brimlow.Engine.Vector2Int;
 
 namespace Brimlow.Game.Tests.LinkEnd;
 
-/// <summary>A forced-link step whose condition answers as told.</summary>
-public class ForcedLinkStep : IntroductionStep
-{
-    public IntroductionProcessStatus Answer = IntroductionProcessStatus.Failed;
-    public ForcedLinkStep() { Type = IntroductionType.ForcedLink; }
-    public override IntroductionProcessStatus CheckCondition() => Answer;
-}
-
 public class LinkEndTests
 {
     static readonly string[] Row = { "#####", "GGGGG", "RRRRR" };
@@ -132,7 +124,7 @@ public class LinkEndTests
 
     // ---- through the link input -------------------------------------------------------------------
 
-    static LinkBoard Playable(int moves, int redsToCollect, IntroductionProcessStatus? forcedLinkAnswer = null, bool withTestEnd = false)
+    static LinkBoard Playable(int moves, int redsToCollect, int[]? forcedLinkXs = null, bool withTestEnd = false)
     {
         var f = new LinkBoard(Row);
         var attributes = f.Manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
@@ -146,10 +138,13 @@ public class LinkEndTests
         TestPlay.PlayedLengths.Clear();
         f.Core.DetectionSystem.SetMatchProcessor(MatchProcessorsDataAsset.FromLists(
             add: new[] { new TestJoin() }, remove: new[] { new TestStepBack() }, cancel: new[] { new TestClear() }, end: end));
-        if (forcedLinkAnswer is { } answer)
+        if (forcedLinkXs != null)
         {
-            f.Core.IntroductionSystem.ExecutingIntroductionGroup = new IntroductionGroup { ExecutingIntroductionStep = new ForcedLinkStep { Answer = answer } };
-            f.Core.IntroductionSystem.IsIntroductionRunning = true;
+            var step = new IntroductionCheckStep_CheckForcedLinkIndicesAndOrder();
+            step._indicesToCheck.AddRange(forcedLinkXs.Select(x => new Vector2Int(x, 0)));
+            var group = new IntroductionGroup();
+            group._introductionSteps.Add(step);
+            Assert.True(f.Core.IntroductionSystem.Driver.Start(group));
         }
         f.Host.Step();
         f.Log.Clear();
@@ -212,11 +207,11 @@ public class LinkEndTests
     }
 
     [Theory]
-    [InlineData(IntroductionProcessStatus.Failed, false)]
-    [InlineData(IntroductionProcessStatus.Success, true)]
-    public void A_forced_link_that_is_not_the_required_one_is_thrown_away_and_costs_no_move(IntroductionProcessStatus answer, bool played)
+    [InlineData(new[] { 2, 1, 0 }, false)]
+    [InlineData(new[] { 0, 1, 2 }, true)]
+    public void A_forced_link_that_is_not_the_required_one_is_thrown_away_and_costs_no_move(int[] required, bool played)
     {
-        using var f = Playable(moves: 5, redsToCollect: 9, answer, withTestEnd: true);
+        using var f = Playable(moves: 5, redsToCollect: 9, required, withTestEnd: true);
         var chips = new[] { f.Chip(0, 0), f.Chip(1, 0), f.Chip(2, 0) };
         Play(f, 0, 1, 2);
         Assert.Equal(played ? new[] { 3 } : Array.Empty<int>(), TestPlay.PlayedLengths);

@@ -18,8 +18,9 @@ public sealed class ShippedGame : IDisposable
     public readonly LogCapture Log = new();
     public HeadlessHost Host => Player.Host;
 
-    public ShippedGame(int level)
+    public ShippedGame(int level, bool introductions = false)
     {
+        if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.
         var levels = GameConfig.AppData.LevelSystemConfig;
@@ -36,6 +37,16 @@ public sealed class ShippedGame : IDisposable
         Host.StepSeconds(1f);
         // A fresh player has no stored document yet, which the start reports; the play is what is under test.
         Log.Clear();
+    }
+
+    /// <summary>The number the game gives a shipped level file: its place in the main collection.</summary>
+    public static int NumberOf(string levelName)
+    {
+        var container = Newtonsoft.Json.Linq.JObject.Parse(File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", "LevelContainer.json")));
+        var names = container["Collections"]![0]!["Levels"]!.Select(t => (string)t!).ToList();
+        int index = names.IndexOf(levelName);
+        Assert.True(index >= 0, $"{levelName} is not in the main collection");
+        return index + 1;
     }
 
     public static GameCoreSystems? Core =>
@@ -90,6 +101,33 @@ public sealed class ShippedGame : IDisposable
                 }
                 if (ok) return cells;
             }
+        }
+        return null;
+    }
+
+    /// <summary>Any path of chips of one colour through neighbouring cells (diagonals too); null when the board has none.</summary>
+    public Vector2Int[]? FindLink(int length)
+    {
+        var path = new List<Vector2Int>();
+        bool Walk(Vector2Int cell, EColor color)
+        {
+            path.Add(cell);
+            if (path.Count == length) return true;
+            for (int dx = -1; dx <= 1; dx++)
+            for (int dy = -1; dy <= 1; dy++)
+            {
+                var next = new Vector2Int(cell.X + dx, cell.Y + dy);
+                if (path.Contains(next) || Chip(next) is not { } c || c.GetType() != typeof(ColoredMovableChip) || c.GetColor() != color || !c.GetIsInteractable()) continue;
+                if (Walk(next, color)) return true;
+            }
+            path.RemoveAt(path.Count - 1);
+            return false;
+        }
+        for (int y = 0; y < 20; y++)
+        for (int x = 0; x < 20; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (Chip(cell) is { } chip && chip.GetType() == typeof(ColoredMovableChip) && chip.GetIsInteractable() && Walk(cell, chip.GetColor())) return path.ToArray();
         }
         return null;
     }

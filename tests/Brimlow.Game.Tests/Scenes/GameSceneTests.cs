@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Scenes;
+using Brimlow.Board;
+using Brimlow.Core;
 
 namespace Brimlow.Game.Tests.Scenes;
 
@@ -26,5 +28,38 @@ public class GameSceneTests
         Assert.Equal(rect.Y + rect.Height / 2f, camera.Transform.Position.Y, 3);
         var view = camera.WorldRect;
         Assert.True(view.Contains(new System.Numerics.Vector2(rect.X, rect.Y)) && view.Contains(new System.Numerics.Vector2(rect.X + rect.Width - 0.01f, rect.Y + rect.Height - 0.01f)));
+    }
+}
+
+public class BoardBackdropRepaintTests
+{
+    [Fact]
+    public void A_retry_keeps_the_painted_boards_and_another_level_paints_its_own()
+    {
+        using var world = new Player.PlayerHost();
+        GameSceneBuilder.Register(world.Host.World);
+        world.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
+        world.Host.Step();
+        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
+        var backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        var first = Assert.Single(backdrop.BoardRenderers);
+        var firstSprite = first.Sprite;
+
+        // The same level again, read anew as a restart reads it.
+        var again = LevelContainerSystem.Instance.Collection!.LevelDatas[0];
+        manager.SetLevelSaveData(again);
+        RefBook.TryGet<GameCoreSystems>(out var core, 0);
+        core!.Reset();
+        world.Host.Step(3);
+        Assert.Same(first, Assert.Single(backdrop.BoardRenderers));
+        Assert.Same(firstSprite, first.Sprite);
+
+        // Level 7 is 8 columns wide: a board of its own shape.
+        manager.SetLevelSaveData(LevelContainerSystem.Instance.Collection!.LevelDatas[6]);
+        core.Reset();
+        world.Host.Step(3);
+        var other = Assert.Single(backdrop.BoardRenderers);
+        Assert.NotSame(first, other);
+        Assert.Equal(manager.GetCurrentLevelData()!.BoardDataArray[0].BoardSizeWithoutRefill.X, backdrop.PaintedMasks[0].GetLength(0));
     }
 }

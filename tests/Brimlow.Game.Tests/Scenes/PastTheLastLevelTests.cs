@@ -37,5 +37,7 @@ public class PastTheLastLevelTests
         play.OnClick.Invoke();
         host.Host.Step(10);
         Assert.False(SceneLoader.Instance.IsGameSceneActive);
+        // More levels are promised instead.
+        Assert.IsType<Brimlow.Map.UIPopup_ComingSoon>(Brimlow.UI.GeneralPopupManager.GetCurrentActivePopup());
     }
 }

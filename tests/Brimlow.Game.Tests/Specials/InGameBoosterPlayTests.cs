@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Playtest;
+using Brimlow.Game.Tests.Store;
 using Brimlow.Player;
 using Brimlow.Specials;
 using Brimlow.UI;
@@ -56,7 +57,7 @@ public class InGameBoosterPlayTests
     }
 
     [Fact]
-    public void A_second_tap_on_the_button_cancels_and_without_stock_a_tap_selects_nothing()
+    public void A_second_tap_on_the_button_cancels_and_without_stock_a_tap_opens_the_buy_popup()
     {
         using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 1);
         var button = Button<TryUseOrOpenBoosterPopupHammer>();
@@ -65,6 +66,9 @@ public class InGameBoosterPlayTests
         Tap(game, ButtonScreen(button));
         Assert.False(button.IsUseScreenOpen);
         Assert.Null(ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster);
+        var buy = PopupFinger.WaitFor<UIPopup_BoosterBuyHammer>(game.Host);
+        PopupFinger.Tap(game.Host, "CloseButton", buy);
+        Assert.True(game.Host.StepUntil(() => PopupFinger.Top == null, 300));
 
         InGameBoosterStock.Record(BaseInGameBooster.InGameBoosterType.Hammer)!.SetBoosterAmount(3);
         Assert.Equal("3", button._boosterCounterText!.Content);
@@ -75,6 +79,50 @@ public class InGameBoosterPlayTests
         Assert.False(button.CurrentSpawnedPanel.Exists());
         Assert.Null(ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster);
         Assert.Equal(3, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(BaseInGameBooster.InGameBoosterType.Hammer)]
+    [InlineData(BaseInGameBooster.InGameBoosterType.Arrow)]
+    [InlineData(BaseInGameBooster.InGameBoosterType.Anchor)]
+    public void Short_of_coins_the_buy_popup_completes_by_itself_after_coins_are_bought_in_the_store(BaseInGameBooster.InGameBoosterType kind)
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 20);
+        var coins = PlayerCoinSystem.Instance;
+        coins.DecreaseCoinAndVisualCoin(coins.GetCurrentCoin() - 100);
+        var button = EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b._inGameBooster.BoosterKind == kind);
+        Assert.True(InGameBoosterStock.IsUnlocked(kind));
+
+        Tap(game, ButtonScreen(button));
+        var buy = PopupFinger.WaitFor<UIPopup_InGameBoosterBuy>(game.Host);
+        Assert.Equal(kind, buy.BoosterKind);
+        int price = buy.Cost;
+        Assert.True(price > 100);
+        Assert.Equal(price.ToString(), buy.requiredCoinTexts[0].Content);
+
+        // Too few coins: the store opens on top; closing it without buying leaves the popup as it was.
+        PopupFinger.Tap(game.Host, "BuyButton", buy);
+        var store = PopupFinger.WaitFor<UIPopup_Store>(game.Host);
+        PopupFinger.Tap(game.Host, "CloseButton", store);
+        Assert.True(game.Host.StepUntil(() => PopupFinger.Top == buy, 300));
+        game.Host.StepSeconds(0.5f);
+        Assert.Equal(100, coins.GetCurrentCoin());
+        Assert.Equal(0, InGameBoosterStock.Amount(kind));
+
+        // Coins bought on the second detour: closing the store completes the purchase with no other press.
+        PopupFinger.Tap(game.Host, "BuyButton", buy);
+        PopupFinger.WaitFor<UIPopup_Store>(game.Host);
+        PopupFinger.BuyInStore(game.Host, "brimlow.coins.1000");
+        PopupFinger.Tap(game.Host, "CloseButton", PopupFinger.Top);
+        Assert.True(game.Host.StepUntil(() => PopupFinger.Top == null, 300), $"the top is {PopupFinger.Top?.GetType().Name}");
+        Assert.Equal(1100 - price, coins.GetCurrentCoin());
+        Assert.Equal(1100 - price, coins.GetCurrentVisualCoin());
+        Assert.Equal(buy.RewardAmount, InGameBoosterStock.Amount(kind));
+        Assert.True(buy.RewardAmount > 0);
+        // ... and the booster is chosen for use on the board.
+        Assert.True(button.IsUseScreenOpen);
+        Assert.Equal(kind, ShippedGame.Core!.InGameBoosterSystem.GetCurrentlySelectedBooster!.BoosterKind);
         Assert.Empty(game.Log.Errors);
     }
 }

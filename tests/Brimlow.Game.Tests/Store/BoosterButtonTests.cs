@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
@@ -96,5 +97,35 @@ public class BoosterButtonTests
         Assert.Equal(BoosterButtonState.Selected, super.BoosterButtonState);
         Assert.Equal(BoosterButtonState.Unselected, plain.BoosterButtonState);
         Assert.Equal(buy.RewardAmount, PlayerDataSystem.Get<PD_SuperPropellerBooster>().GetRewardAmount());
+    }
+}
+
+public class BoosterTileTests
+{
+    [Theory]
+    [InlineData(2)]   // a tap selects (tick), the next deselects (count)
+    [InlineData(0)]   // an empty tile keeps its plus whatever is tapped
+    public void A_tap_flips_a_stocked_tile_and_an_empty_one_ignores_it(int amount)
+    {
+        using var host = new TestHost();
+        var tile = new SceneObject("Tile").AddComponent<VFXUIBoostersPopUp>();
+        tile.amountOfBooster = amount;
+        tile.txtCount = new SceneObject("Count").AddComponent<Text>();
+        var state = tile.stateCountCircle = new SceneObject("State").AddComponent<Image>();
+        var plus = tile.plusState = StoreArt.Get(StoreArt.Plus);
+        var tick = tile.checkState = LevelFlowArt.Get(LevelFlowArt.Tick);
+        host.Step();
+        bool empty = amount <= 0;
+        Assert.Equal(empty, state.SceneObject.ActiveSelf);
+        Assert.Equal(!empty, tile.txtCount.SceneObject.ActiveSelf);
+
+        tile.MenuTransition();
+        Assert.Equal(!empty, tile.selected);
+        Assert.True(state.SceneObject.ActiveSelf);
+        Assert.Same(empty ? plus : tick, state.Sprite);
+        tile.MenuTransition();
+        Assert.False(tile.selected);
+        Assert.Equal(empty, state.SceneObject.ActiveSelf);
+        Assert.Equal(!empty, tile.txtCount.SceneObject.ActiveSelf);
     }
 }

@@ -1,3 +1,5 @@
+using Brimlow.Services;
+using Brimlow.Foundation;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Player;
@@ -98,6 +100,42 @@ public class CoinWidgetTests
     }
 }
 
+public class BonusLifeButtonTests
+{
+    // Shown only to a player without a life, with the flag and rewarded ads on, when the draw falls under the chance
+    // (50 shipped); every hidden case says why in the log.
+    [Theory]
+    [InlineData(false, 5, true, 0, false, "Bonus life rewarded flag is not active!")]
+    [InlineData(true, 2, true, 0, false, "You haven't depleted your life!")]
+    [InlineData(true, 0, false, 0, false, "Rewarded ads is not enabled!")]
+    [InlineData(true, 0, true, 49, true, null)]
+    [InlineData(true, 0, true, 50, false, null)]
+    public void The_bonus_life_button_shows_only_when_every_rule_holds(bool flag, int lives, bool ads, int draw, bool shown, string? reason)
+    {
+        using var game = new MenuFinger();
+        Flagger.TrySetFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton, flag);
+        StoredSettings.Current.SetString(AdConfig.RewardedAdsEnabledKey, ads ? "true" : "false");
+        var life = PlayerLifeSystem.Instance;
+        life.DecreaseHeart(life.CurrentLife - lives);
+        var said = new List<string>();
+        void Heard(LogEntry e) { if (e.Category == UIPopup_CoinBuyBase.LogCategory) lock (said) said.Add(e.Message); }
+        Log.Logged += Heard;
+        try
+        {
+            var popup = GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true))!;
+            game.Host.Step();
+            // The first showing drew already; a second showing draws again with the fixed number.
+            popup.Draw = () => draw;
+            popup.SceneObject.SetActive(false);
+            popup.SceneObject.SetActive(true);
+            game.Host.StepSeconds(0.5f);
+            Assert.Equal(shown, popup._bonusLifeButton!.SceneObject.ActiveSelf);
+            if (reason != null) lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
+        }
+        finally { Log.Logged -= Heard; }
+    }
+}
+
 public class CoinBarOrderTests
 {
     [Fact]
@@ -112,6 +150,9 @@ public class CoinBarOrderTests
         var popup = game.WaitFor<UIPopup_MoreLives>();
         Assert.True(bar.IsRaised);
         Assert.Equal(30, bar.SortingOrder);
+        // ... and it draws over the popup from the first launch on, before any level has been played.
+        var popupCanvas = popup.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!;
+        Assert.True(bar.SceneObject.GetComponent<Brimlow.Engine.UI.Canvas>()!.OverlayOrder > popupCanvas.OverlayOrder);
         game.Tap("CloseButton", popup);
         Assert.False(bar.IsRaised);
     }

@@ -26,6 +26,7 @@ public sealed class MenuFinger : IDisposable
         // Past the fast pass, so the home screen shows.
         if (level == 0) level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
         if (PlayerLevelSystem.Instance.GetCurrentLevel() < level) PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        Brimlow.Game.Tests.Introductions.Tutorials.Off();
         GameScenes.Start(Host.World);
         Host.StepSeconds(1f);
     }
@@ -36,17 +37,28 @@ public sealed class MenuFinger : IDisposable
         Launch();
     }
 
+    public static UIPopupBase? Top => PopupFinger.Top;
+    public T WaitFor<T>() where T : UIPopupBase => PopupFinger.WaitFor<T>(Host);
+    public void Tap(string name, Component? within = null) => PopupFinger.Tap(Host, name, within);
+    public void BuyInStore(string productId) => PopupFinger.BuyInStore(Host, productId);
+
+    public void Dispose() => Player.Dispose();
+}
+
+/// <summary>A finger for the popups of a headless game, on the menu or in a level.</summary>
+public static class PopupFinger
+{
     public static UIPopupBase? Top => GeneralPopupManager.GetCurrentActivePopup() is { } p && p.Exists() ? p : null;
 
-    public T WaitFor<T>() where T : UIPopupBase
+    public static T WaitFor<T>(HeadlessHost host) where T : UIPopupBase
     {
-        Assert.True(Host.StepUntil(() => Top is T && Top!.SceneObject.ActiveInHierarchy, 600), $"{typeof(T).Name} never came up; the top is {Top?.GetType().Name ?? "none"}");
-        Host.StepSeconds(0.8f);
+        Assert.True(host.StepUntil(() => Top is T && Top!.SceneObject.ActiveInHierarchy, 600), $"{typeof(T).Name} never came up; the top is {Top?.GetType().Name ?? "none"}");
+        host.StepSeconds(0.8f);
         return (T)Top!;
     }
 
     /// <summary>Taps the live button of that name, under <paramref name="within"/> when given, as a finger would.</summary>
-    public void Tap(string name, Component? within = null)
+    public static void Tap(HeadlessHost host, string name, Component? within = null)
     {
         var button = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
             && (within == null || IsUnder(b.Transform, within.Transform)));
@@ -54,10 +66,10 @@ public sealed class MenuFinger : IDisposable
         var rect = button!.RectTransform;
         var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);
-        Host.PointerDown(screen);
-        Host.Step();
-        Host.PointerUp(screen);
-        Host.Step(2);
+        host.PointerDown(screen);
+        host.Step();
+        host.PointerUp(screen);
+        host.Step(2);
     }
 
     static bool IsUnder(Transform t, Transform parent)
@@ -67,15 +79,13 @@ public sealed class MenuFinger : IDisposable
     }
 
     /// <summary>Buys a pack from the open store: its card's buy button, then Buy in the confirm popup.</summary>
-    public void BuyInStore(string productId)
+    public static void BuyInStore(HeadlessHost host, string productId)
     {
         var card = EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == productId);
-        Tap("BuyButton", card);
-        var confirm = WaitFor<UIPopup_Purchase>();
-        Tap("BuyButton", confirm);
-        Assert.True(Host.StepUntil(() => Top is not UIPopup_Purchase, 600), "the purchase popup never closed");
-        Host.StepSeconds(0.3f);
+        Tap(host, "BuyButton", card);
+        var confirm = WaitFor<UIPopup_Purchase>(host);
+        Tap(host, "BuyButton", confirm);
+        Assert.True(host.StepUntil(() => Top is not UIPopup_Purchase, 600), "the purchase popup never closed");
+        host.StepSeconds(0.3f);
     }
-
-    public void Dispose() => Player.Dispose();
 }

@@ -56,6 +56,34 @@ public class StorePurchaseTests
     }
 
     [Fact]
+    public void A_bought_one_time_bundle_leaves_the_store_for_good()
+    {
+        using var game = new MenuFinger();
+        const string starter = LevelFlowTemplates.StarterBundle;
+        UIIAPBasePack? Card() => EngineObject.FindObjectsOfType<UIIAPBasePack>().SingleOrDefault(c => c.ProductId == starter);
+
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        var card = Assert.IsType<UIStoreOneTimePromotionPack>(Card());
+        Assert.True(card.IsPackAvailable());
+        var below = (Brimlow.Engine.UI.RectTransform)EngineObject.FindObjectsOfType<UIIAPBasePack>().Single(c => c.ProductId == LevelFlowTemplates.BoosterBundle).Transform;
+        float firstRow = ((Brimlow.Engine.UI.RectTransform)card.Transform).AnchoredPosition.Y;
+        game.BuyInStore(starter);
+        game.Host.Step(3);
+        Assert.False(card.SceneObject.ActiveSelf);
+        Assert.False(card.IsPackAvailable());
+        // The next card moves up into the empty row.
+        Assert.Equal(firstRow, below.AnchoredPosition.Y);
+
+        game.Tap("CloseButton", MenuFinger.Top);
+        game.Restart();
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        Assert.Null(Card());
+        Assert.True(PlayerDataSystem.Get<PD_BeginnerBundleStatus>().IsBought);
+    }
+
+    [Fact]
     public void Cancelling_the_confirmation_grants_nothing_and_leaves_the_store_open()
     {
         using var game = new MenuFinger();

@@ -17,15 +17,7 @@ public class FlightTests
         public override ObjectiveType ObjectiveType => Kind;
     }
 
-    static Status? Run(SceneObject so, ActionTask task)
-    {
-        var owner = so.GetComponent<SequenceOwner>() ?? so.AddComponent<SequenceOwner>();
-        Status? finished = null;
-        owner.SetSequence(SequenceType.Trigger, Graph.Build("Step", g => g.Do(task)));
-        owner.SequenceFinished += (_, s) => finished = s;
-        owner.StartSequence(SequenceType.Trigger);
-        return finished;
-    }
+    static Status? Run(SceneObject so, ActionTask task) => TaskRun.Run(so, task);
 
     [Theory]
     // start → end point: left when strictly left, under when strictly below

@@ -10,15 +10,7 @@ namespace Brimlow.Game.Tests.Tasks;
 /// <summary>The throw's arc and apex, and the path recipes' point placement.</summary>
 public class ThrowAndPathTests
 {
-    static Status? Run(SceneObject so, ActionTask task)
-    {
-        var owner = so.GetComponent<SequenceOwner>() ?? so.AddComponent<SequenceOwner>();
-        Status? finished = null;
-        owner.SetSequence(SequenceType.Trigger, Graph.Build("Step", g => g.Do(task)));
-        owner.SequenceFinished += (_, s) => finished = s;
-        owner.StartSequence(SequenceType.Trigger);
-        return finished;
-    }
+    static Status? Run(SceneObject so, ActionTask task) => TaskRun.Run(so, task);
 
     static ScriptableThrowMove Linear() => new()
     {
@@ -211,5 +203,24 @@ public class ThrowAndPathTests
         Assert.Equal(new[] { new Vector3(6f, 8f, 0f), new Vector3(1f, 2f, 0f), new Vector3(6f, 8f, 0f) }, below);
         var above = mail.Path(new Vector3(6f, 8f, 0f), new Vector3(0f, 0f, 0f));
         Assert.Equal(new[] { Vector3.Zero, new Vector3(5f, 10f, 0f), new Vector3(-3f, 4f, 0f) }, above);
+    }
+
+    [Theory]
+    // start x → whether the horizontal control offsets are mirrored (start not left of the target)
+    [InlineData(-10f, false)]
+    [InlineData(0f, true)]
+    [InlineData(10f, true)]
+    public void A_random_flight_path_mirrors_when_it_does_not_start_left_of_its_target(float sx, bool mirrored)
+    {
+        using var host = new TestHost();
+        var path = new BezierPathScriptable { minXp1 = -4f, maxXp1 = -4f, minYp1 = -5f, maxYp1 = -5f, minXp2 = 1f, maxXp2 = 1f, minYp2 = -3f, maxYp2 = -3f, distanceModifier = 10f };
+        var s = new Vector3(sx, -20f, 0f);
+        var e = new Vector3(0f, 0f, 0f);
+        var points = path.PathTo(s, e);
+        float d = Vector2.Distance(new Vector2(s.X, s.Y), Vector2.Zero) / 10f;
+        float sign = mirrored ? -1f : 1f;
+        Assert.Equal(Vector3.Zero, points[0]);
+        Assert.Equal(new Vector3(sx + d * -4f * sign, -20f - 5f * d, 0f), points[1]);
+        Assert.Equal(new Vector3(d * 1f * sign, -3f * d, 0f), points[2]);
     }
 }

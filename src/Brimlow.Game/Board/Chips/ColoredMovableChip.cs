@@ -150,6 +150,8 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     {
         base.OnDisable();
         CopySharedAttributes();
+        // A linked chip replaced without exploding still hands its share to the charger.
+        if (ChargerFillRatio > 0f) ChargerShares.HandLeftover(this);
         ChargerFillRatio = 0f;
         if (glowSprite != null) glowSprite.SceneObject.SetActive(false);
         if (animatedThunderIconSceneObject.Exists()) animatedThunderIconSceneObject!.SetActive(false);

@@ -23,6 +23,17 @@ public static class ColoredMovableChipGraphs
 
     public static Graph Exploding() => Graph.Build("Exploding", g => g
         .Do(new DelayWithExplodeOrderAction())
+        // A chip of a link that feeds a charger sends its share there: on a collect effect that flies to the
+        // charger's gauge, or straight in when there is no effect to fly.
+        .Selector(s => s
+            .Sequence(c => c
+                .Check(new IsThereChargerWithColorCondition())
+                .Selector(h => h
+                    .Sequence(f => f
+                        .Do(new SpawnChargerCollectVFXWithLinkCountAction { _lineLength = BBParameter<int>.Bound(SetLinkCountAsBlackboardVariable.LinkLengthVariable) })
+                        .Do(new ClearChargerShareAction()), "Fly it")
+                    .Do(new ChangeChargerAmountFromMatchableAction()), "Hand it"), "To the charger")
+            .Do(() => { }, "No charger"))
         .Do(new ExplodeBackObstacleAction
         {
             _adjacentList = BBParameter<List<Vector2Int>?>.Bound(AdjacentListVariable),

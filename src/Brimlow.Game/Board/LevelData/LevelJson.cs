@@ -21,6 +21,7 @@ public static class LevelJson
     {
         var s = new JsonSerializerSettings
         {
+            ContractResolver = ReflectionContractResolver.Instance,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
             MissingMemberHandling = MissingMemberHandling.Ignore,
             TypeNameHandling = TypeNameHandling.None,

@@ -41,12 +41,13 @@ public static class LevelCheck
 
         var colours = new HashSet<EColor>();
         bool refillGrid = false;
+        // A board already refused for its cell list may still hold empty entries: they are passed over here.
         foreach (var board in level.BoardSaveDatas)
-        foreach (var cell in board.CellSaveDatas)
-        for (int l = 0; l < cell.LayerSaveDatas.Count; l++)
+        foreach (var cell in board?.CellSaveDatas ?? new List<CellSaveData>())
+        for (int l = 0; l < (cell?.LayerSaveDatas?.Count ?? 0); l++)
         {
-            var layer = cell.LayerSaveDatas[l];
-            if (layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
+            var layer = cell!.LayerSaveDatas[l];
+            if (layer == null || layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
             var data = TryParse(layer.ObjData);
             if (data == null) continue;
             // Only a refill grid that will stand in its own cell counts: the board skips one that names another.

@@ -23,7 +23,7 @@ public partial class BoardManager : Behaviour, IBoardManager
     LevelData? _levelData;
     LevelSaveDataScriptable? _levelSaveDataScriptable;
     /// <summary>Kept for callers that populate objects the way the level does; lists and nested records are replaced.</summary>
-    public readonly JsonSerializerSettings jsonLoaderSettings = new() { ObjectCreationHandling = ObjectCreationHandling.Replace };
+    public readonly JsonSerializerSettings jsonLoaderSettings = new() { ContractResolver = ReflectionContractResolver.Instance, ObjectCreationHandling = ObjectCreationHandling.Replace };
     BoardData? _currentBoardData;
     readonly Dictionary<Type, List<BaseBoardObject>> _runtimeBoardObjectDic = new();
     public int currentBoardIndex;

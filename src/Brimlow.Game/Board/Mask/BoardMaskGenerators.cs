@@ -43,19 +43,35 @@ public abstract class BoardShapeGeneratorBase : Behaviour
     }
 
     /// <summary>Builds the shape of <paramref name="board"/> and hands it on.</summary>
-    public void Initialize(BoardData board)
+    public void Initialize(BoardData board) => Initialize(board, null);
+
+    /// <summary>
+    /// As above; <paramref name="sameShape"/>, when given, is the generator of another picture of this board with the
+    /// same stamps and pitch, whose image is taken instead of stamping the same one again.
+    /// </summary>
+    public void Initialize(BoardData board, BoardShapeGeneratorBase? sameShape)
     {
         _numRows = board.BoardSize.Y - 1;
         _numColumns = board.BoardSize.X;
         var stamps = Stamps();
         if (stamps == null || _numRows <= 0 || _numColumns <= 0) return;
-        var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
-        _finalTexture = BoardShapeImage.Build(cells, stamps, _pixelDistanceBetweenGrids);
+        if (sameShape?._finalTexture != null && sameShape._pixelDistanceBetweenGrids == _pixelDistanceBetweenGrids && SameStamps(sameShape))
+            _finalTexture = sameShape._finalTexture;
+        else
+        {
+            var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
+            _finalTexture = BoardShapeImage.Build(cells, stamps, _pixelDistanceBetweenGrids);
+        }
         var sprite = Sprite.FromImage(_finalTexture, SpritePixelsPerUnit, GetType().Name);
         Hand(sprite);
     }
 
     protected abstract void Hand(Sprite sprite);
+
+    bool SameStamps(BoardShapeGeneratorBase o) =>
+        o._referanceSprite == _referanceSprite && o._gridCenterFillRefSprite == _gridCenterFillRefSprite
+        && o._gridLeftUpRefSprite == _gridLeftUpRefSprite && o._gridRightUpRefSprite == _gridRightUpRefSprite
+        && o._gridLeftDownRefSprite == _gridLeftDownRefSprite && o._gridRightDownRefSprite == _gridRightDownRefSprite;
 
     BoardShapeStamps? Stamps()
     {

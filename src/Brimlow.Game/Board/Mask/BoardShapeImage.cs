@@ -45,6 +45,10 @@ public sealed class BoardShapeCells
     public bool IsFullGrid(int x, int y) => x >= 0 && y >= 0 && x < Columns && y < Rows && _full[y * Columns + x];
     public bool IsRefillGrid(int x, int y) => x >= 0 && y >= 0 && x < Columns && y < Rows && _refill[y * Columns + x];
     public bool IsFullButNotRefillGrid(int x, int y) => IsFullGrid(x, y) && !IsRefillGrid(x, y);
+
+    /// <summary>The same grid and refill cells on a board of the same size: the same pictures come of both.</summary>
+    public bool SameCells(BoardShapeCells other) =>
+        Columns == other.Columns && Rows == other.Rows && _full.AsSpan().SequenceEqual(other._full) && _refill.AsSpan().SequenceEqual(other._refill);
 }
 
 /// <summary>

@@ -39,6 +39,7 @@ public class MatchProcessorsDataAsset : ConfigAsset
 
     static readonly JsonSerializer _reader = JsonSerializer.Create(new JsonSerializerSettings
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         MissingMemberHandling = MissingMemberHandling.Error,
         Culture = System.Globalization.CultureInfo.InvariantCulture,
         Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() },
@@ -74,30 +75,8 @@ public class MatchProcessorsDataAsset : ConfigAsset
         }
     }
 
-    bool TryCreate(JToken? entry, string where, out BaseMatchProcessor processor)
-    {
-        processor = null!;
-        if (entry is not JObject obj || obj.Count == 0)
-            return Fail($"{where} is empty! Leaving it out of the list...");
-        var typeName = obj.Value<string>("Type");
-        if (string.IsNullOrWhiteSpace(typeName))
-            return Fail($"{where} names no step class (\"Type\")! Leaving it out of the list...");
-        if (!TypeNames.TryResolve(typeName, out var type) || !typeof(BaseMatchProcessor).IsAssignableFrom(type) || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null)
-            return Fail($"{where} names '{typeName}', which is not a link step class! Leaving it out of the list...");
-        try
-        {
-            processor = (BaseMatchProcessor)Activator.CreateInstance(type)!;
-            var settings = (JObject)obj.DeepClone();
-            settings.Remove("Type");
-            using var reader = settings.CreateReader();
-            _reader.Populate(reader, processor);
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)
-        {
-            return Fail($"{where} ({typeName}) has settings that cannot be read: {e.Message} Leaving it out of the list...");
-        }
-    }
+    bool TryCreate(JToken? entry, string where, out BaseMatchProcessor processor) =>
+        TypedEntry.TryCreate(entry, _reader, "link step", out processor, out var problem) || Fail($"{where} {problem} Leaving it out of the list...");
 
     bool Fail(string message)
     {
@@ -133,7 +112,7 @@ public class MatchProcessorsDataAsset : ConfigAsset
             if (steps == null) return list;
             foreach (var s in steps)
             {
-                var o = JObject.FromObject(s, JsonSerializer.Create(new JsonSerializerSettings { Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() } }));
+                var o = JObject.FromObject(s, JsonSerializer.Create(new JsonSerializerSettings { ContractResolver = ReflectionContractResolver.Instance, Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() } }));
                 o.AddFirst(new JProperty("Type", s.GetType().FullName));
                 list.Add(o);
             }

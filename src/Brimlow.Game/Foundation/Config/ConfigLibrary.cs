@@ -24,6 +24,7 @@ public sealed class ConfigLibrary
         {
             // Lists and nested records in the file replace what the constructor made instead of adding to it.
             ObjectCreationHandling = ObjectCreationHandling.Replace,
+            ContractResolver = ReflectionContractResolver.Instance,
             MissingMemberHandling = strict ? MissingMemberHandling.Error : MissingMemberHandling.Ignore,
             Converters = { new StringEnumConverter(), new AssetReferenceConverter(this) },
         };

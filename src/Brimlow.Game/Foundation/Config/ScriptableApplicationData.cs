@@ -28,10 +28,19 @@ public class ScriptableApplicationData : ConfigAsset
     public string DeviceModel = "Desktop";
     /// <summary>The game's store page, opened when a player agrees to rate it; only an http(s) address is opened.</summary>
     public string StorePageUrl = "";
+    /// <summary>The wheels of fortune: rewards, spins and the out-of-moves offer.</summary>
+    public Brimlow.Meta.ScriptableWheelOfFortuneConfig? WheelOfFortuneConfig;
     /// <summary>The store's catalogue of packs.</summary>
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>
     public Brimlow.Meta.ScriptablePurchasableRewards? PurchasableRewards;
+    /// <summary>The world map's areas.</summary>
+    public Brimlow.Map.ScriptableAreaDatas? AreaDatas;
+    /// <summary>The locations of the areas, and the table used with the lucky-wheel area change.</summary>
+    public Brimlow.Map.LocationConfigModel? LocationConfig;
+    public Brimlow.Map.LocationConfigModel? LocationConfig_LuckyWheel;
+    /// <summary>Timings of the area change.</summary>
+    public Brimlow.Map.AreaChangeAnimationScriptable? AreaChangeAnimation;
     /// <summary>Every reward-type asset by name.</summary>
     public Brimlow.Meta.ScriptableRewardTypeContainer? RewardTypeContainer;
     /// <summary>The reward groups and prices of the rewards manager.</summary>

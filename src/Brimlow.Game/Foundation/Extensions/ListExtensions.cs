@@ -159,6 +159,7 @@ public static class ListExtensions
 
     static readonly JsonSerializerSettings CopySettings = new()
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         ReferenceLoopHandling = ReferenceLoopHandling.Error,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
         MaxDepth = 64,

@@ -21,10 +21,13 @@ public sealed class ScriptablePurchaseableReward
     public int Cost => (int)CostAmount;
 }
 
-/// <summary>The coin prices of the pre-game boosters sold one kind at a time.</summary>
+/// <summary>The coin prices of the boosters sold one kind at a time, before and during a level.</summary>
 public class ScriptablePurchasableRewards : ConfigAsset
 {
     public ScriptablePurchaseableReward PreGameBoosterMove = new();
     public ScriptablePurchaseableReward PreGameBoosterPropeller = new();
     public ScriptablePurchaseableReward PreGameBoosterSuperPropeller = new();
+    public ScriptablePurchaseableReward InGameBoosterHammer = new();
+    public ScriptablePurchaseableReward InGameBoosterVerticalRocket = new();
+    public ScriptablePurchaseableReward InGameBoosterHorizontalRocket = new();
 }

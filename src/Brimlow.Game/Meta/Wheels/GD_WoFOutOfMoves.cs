@@ -1,31 +1,51 @@
-// Smallest form of the out-of-moves wheel's state; the wheel feature completes it.
 using Brimlow.Engine;
+using Brimlow.Scenes;
 
 namespace Brimlow.Meta;
 
+/// <summary>
+/// The out-of-moves wheel's spins in the current level attempt and its last reward, held in memory only. Reset when
+/// the main menu loads and when moves are bought.
+/// </summary>
 public static class GD_WoFOutOfMoves
 {
-    public static SingleReward? LastSelectedReward
+    sealed class State
     {
-        get => World.Current.GetService(static () => new LastSelectedRewardHeld()).Value;
-        set => World.Current.GetService(static () => new LastSelectedRewardHeld()).Value = value;
+        public SingleReward? LastSelectedReward;
+        public int CurrentTurnCount;
+        public bool Hooked;
     }
 
-    // Held by the current world: each host has its own.
-    sealed class LastSelectedRewardHeld { public SingleReward? Value; }
-
-    public static int CurrentTurnCount
+    static State S
     {
-        get => World.Current.GetService(static () => new CurrentTurnCountHeld()).Value;
-        set => World.Current.GetService(static () => new CurrentTurnCountHeld()).Value = value;
+        get
+        {
+            var s = World.Current.GetService(static () => new State());
+            if (!s.Hooked)
+            {
+                s.Hooked = true;
+                SceneLoader.OnMainSceneLoadedStatic += ResetData;
+            }
+            return s;
+        }
     }
 
-    // Held by the current world: each host has its own.
-    sealed class CurrentTurnCountHeld { public int Value; }
+    public static SingleReward? LastSelectedReward { get => S.LastSelectedReward; set => S.LastSelectedReward = value; }
+    public static int CurrentTurnCount { get => S.CurrentTurnCount; set => S.CurrentTurnCount = value; }
 
     public static void ResetData()
     {
-        LastSelectedReward = null;
-        CurrentTurnCount = 0;
+        if (!World.HasCurrent) return;
+        var s = S;
+        s.LastSelectedReward = null;
+        s.CurrentTurnCount = 0;
+    }
+
+    /// <summary>A spin of the out-of-moves wheel ended with <paramref name="reward"/>.</summary>
+    public static void RecordSpin(SingleReward? reward)
+    {
+        var s = S;
+        s.LastSelectedReward = reward;
+        s.CurrentTurnCount++;
     }
 }

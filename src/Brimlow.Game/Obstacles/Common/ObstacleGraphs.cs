@@ -19,8 +19,10 @@ public static class ObstacleGraphs
 
     public static List<string> HeldTags => new() { ZudizerevTags.ObstacleCollectActionInProgress };
 
-    public static Graph ChangeState(AudioClipNames sound) => Graph.Build("ChangeState", g => g
-        .Do(new RefreshColoredChipVisualAction())
+    /// <summary>The new state's look: the sprite of the state from <paramref name="stateSprites"/> when given, else
+    /// the obstacle's own choice (kinds with lids or switches pick their look themselves).</summary>
+    public static Graph ChangeState(AudioClipNames sound, List<Sprite?>? stateSprites = null) => Graph.Build("ChangeState", g => g
+        .Do(stateSprites != null ? new ChangeSpriteBasedOnStateAction { _spriteList = stateSprites } : new RefreshColoredChipVisualAction())
         .Do(new VisualPunchAction())
         .Selector(s => s
             .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(HitParticleVariable), _waitToFinish = false })

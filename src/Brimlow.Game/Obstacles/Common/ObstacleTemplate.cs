@@ -47,7 +47,7 @@ public static class ObstacleTemplate
         AddSpawnVariables(blackboard);
 
         var owner = root.AddComponent<SequenceOwner>();
-        owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound));
+        owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
         owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
@@ -56,6 +56,14 @@ public static class ObstacleTemplate
         obstacle._stateSprites.AddRange(look.Sprites);
         setup?.Invoke(obstacle, root);
         return root;
+    }
+
+    /// <summary>Whether a kind shows one sprite per state, choosing no look of its own.</summary>
+    static bool LooksByState(Type type)
+    {
+        const System.Reflection.BindingFlags Instance = System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.NonPublic;
+        return type.GetProperty("LookIndex", Instance)?.DeclaringType == typeof(ObstacleBoardObject)
+            && type.GetMethod(nameof(ObstacleBoardObject.RefreshRuntimeVisual), Instance, Type.EmptyTypes)?.DeclaringType == typeof(ObstacleBoardObject);
     }
 
     /// <summary>What a generator hands an object it throws: its target cell, its turn in the throw, when it shows.</summary>

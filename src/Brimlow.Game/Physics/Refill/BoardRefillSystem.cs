@@ -523,6 +523,7 @@ public class BoardRefillSystem : ISystem
         if (spawnData.Data == null) return;
         _spawnSerializer ??= JsonSerializer.Create(new JsonSerializerSettings
         {
+            ContractResolver = ReflectionContractResolver.Instance,
             ObjectCreationHandling = ObjectCreationHandling.Replace,
             MissingMemberHandling = MissingMemberHandling.Ignore,
             TypeNameHandling = TypeNameHandling.None,

@@ -25,6 +25,7 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
 
     static readonly JsonSerializer Reader = JsonSerializer.Create(new JsonSerializerSettings
     {
+        ContractResolver = ReflectionContractResolver.Instance,
         MissingMemberHandling = MissingMemberHandling.Error,
         Culture = System.Globalization.CultureInfo.InvariantCulture,
         Converters = { new Newtonsoft.Json.Converters.StringEnumConverter() },

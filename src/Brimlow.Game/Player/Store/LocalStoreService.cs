@@ -45,6 +45,7 @@ public sealed class LocalStoreService : IPurchaseService, IStoreController
         CoinPack c => $"{c.CoinAmount} coins",
         BoosterPack b => $"Booster pack x{b.boosterPackAmount}",
         PromotionPack p => p.promotionName,
+        SpinPack s => s.spinName,
         _ => pack.IAPProductId,
     };
 

@@ -28,10 +28,18 @@ public sealed class BoosterPack : IAPPack
     public int boosterPackAmount;
 }
 
+/// <summary>A product that buys an action rather than a stock (the Golden wheel's spin); the store lists none.</summary>
+public sealed class SpinPack : IAPPack
+{
+    public string spinName = "Golden spin";
+}
+
 public sealed class PromotionPack : IAPPack
 {
     public string promotionPackImage = "";
     public string promotionName = "Promotion Name";
+    /// <summary>Qualified name of the bundle-status record of a pack sold once; empty for a pack sold again and again.</summary>
+    public string bundleStatusRecord = "";
 }
 
 /// <summary>The store's catalogue: promotion, coin and booster packs in display order.</summary>
@@ -43,10 +51,12 @@ public class StoreDataScriptable : ConfigAsset
     public List<CoinPack> coinPacks = new();
     public bool addBoosterPacks = true;
     public List<BoosterPack> boosterPacks = new();
+    /// <summary>Sold from their own popups, never shown among the store's cards.</summary>
+    public List<SpinPack> spinPacks = new();
 
     public PromotionPack? GetPromotionPackByProductID(string productID) =>
         promotionPacks.FirstOrDefault(p => p.IAPProductId == productID);
 
     /// <summary>Every pack, coin packs first, then promotion packs, then booster packs.</summary>
-    public IEnumerable<IAPPack> AllPacks => coinPacks.Cast<IAPPack>().Concat(promotionPacks).Concat(boosterPacks);
+    public IEnumerable<IAPPack> AllPacks => coinPacks.Cast<IAPPack>().Concat(promotionPacks).Concat(boosterPacks).Concat(spinPacks);
 }

@@ -15,7 +15,9 @@ public static class GameScenes
         InGameHudTemplate.Register();
         LevelFlowTemplates.Register();
         StoreTemplates.Register();
+        Brimlow.Map.MapTemplates.Register();
         ServicesTemplates.Register();
+        WheelTemplates.Register();
         world.Scenes.Register(Sceny.INITIAL_SCENE_NAME, InitialSceneBuilder.Build);
         world.Scenes.Register(Sceny.MAIN_MENU_SCENE_NAME, MainMenuSceneBuilder.Build);
         if (!world.Scenes.HasBuilder(Sceny.GAME_SCENE_NAME)) GameSceneBuilder.Register(world);

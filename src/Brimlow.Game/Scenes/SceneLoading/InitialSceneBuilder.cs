@@ -18,6 +18,9 @@ public static class InitialSceneBuilder
 
     public static void Build(Scene scene)
     {
+        // The game's sorting layers from the first frame: widgets lifted over the popups draw on the UI layer, which
+        // without the list would fall back to the default one, under the popups, until a level was first played.
+        SortingLayerNames.ApplyToEngine();
         // Services first: the camera and canvases below find the loader and the registry when they are created.
         var services = new SceneObject("Services");
         EngineObject.DontDestroyOnLoad(services);
@@ -39,6 +42,8 @@ public static class InitialSceneBuilder
         // The player's lives and coins for the whole run, loaded before any scene asks for them.
         AddIfMissing<Brimlow.Player.PlayerLifeSystem>(services);
         AddIfMissing<Brimlow.Player.PlayerCoinSystem>(services);
+        // The purchase service starts with the run: a service first asked for inside a hidden scene would never wake.
+        AddIfMissing<Brimlow.Player.IAPStoreService>(services);
         // The ad network, the session count and the notices of the run.
         AddIfMissing<AdsSdkInitialize>(services);
         AddIfMissing<RateUs>(services);

@@ -5,6 +5,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Map;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.UI;
@@ -115,6 +116,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         bool won = levels.IsLevelWon;
         if (won) _delay = 1.2f;
         PlayerCoinSystem.Instance.CatchUpVisualCoin(won && _coinAnim.Exists() ? PlayerConfig.Instance.LevelCoinPrize : 0);
+        SyncHomePage(won);
         bool star = won && TryPlayStarAnimation();
         TryUpdateLocationProgressBars();
         if (won && _coinAnim.Exists())
@@ -131,6 +133,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         bool boosterGift = IsThereAnyBoosterGift();
         bool areaChange = IsAreaChangeWillHappen();
 
+        if (!areaChange) AreaManager.Instance.TryToSetAreaIndexFromLevel();
         if (!areaChange && !stepComplete && !middlePrize && !boosterGift && !progressiveIntro) OpenInput(scrolls: false);
 
         if (progressiveCollect) _delay = _coinCollectToProgressiveMissionCollectDelay;
@@ -197,19 +200,69 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (_coinAnim.Exists()) _coinAnim!.TryToPlayRewardAnimationWithAnchoredPosition(_coinAnimAnchoredPosition, PlayerConfig.Instance.LevelCoinPrize);
     }
 
-    // The home page's star, the location bars, the area's rewards and the progressive missions are not in the menu
-    // yet: each answers that there is nothing to show.
-    public virtual bool TryPlayStarAnimation() => false;
-    public virtual void TryUpdateLocationProgressBars() { }
-    public virtual void TryToPlayAreaMiddleRewardAnimation() { }
+    /// <summary>The level path shows where the player stands (before the star of a won level moves it on).</summary>
+    public virtual void SyncHomePage(bool won)
+    {
+        var path = EngineObject.FindObjectOfType<VFXUIHomePageLevels>();
+        if (path.Exists()) path!.OnMenuArrival(won);
+    }
+
+    /// <summary>The star of a won level flies to the area bar; the menu's buttons stay inert until it arrives.</summary>
+    public virtual bool TryPlayStarAnimation()
+    {
+        if (!RefBook.TryGet<VFXUIHomePageStar>(out var star, 0) || !star.Exists()) return false;
+        EngineObject.FindObjectOfType<MainMenuCurrentButtonUpdater>(includeInactive: true)?.DeactivateButtons();
+        star.PlayAnimation();
+        return true;
+    }
+
+    /// <summary>Every area entry of the area list shows its progress.</summary>
+    public virtual void TryUpdateLocationProgressBars()
+    {
+        if (RefBook.TryGetAll<LocationHandler>() is not { } entries) return;
+        for (int i = 0; i < entries.Count; i++) if (entries[i].Exists()) entries[i].UpdateProgressBar(i);
+    }
+
+    /// <summary>The area bar's reward step, when no star plays it: the bar pulses, then opens the reward's lock.</summary>
+    public virtual void TryToPlayAreaMiddleRewardAnimation()
+    {
+        if (!RefBook.TryGet<UIElement_AreaLevelProgressBar>(out var bar, 0) || !bar.Exists()) return;
+        bar.ProgressBarAnimation();
+        bar.LocationRewardIndicatorAnimation(null);
+    }
+
+    /// <summary>The area change: the music stops and the bar's photo starts the show.</summary>
+    public virtual bool TryShowAreaChangeReward()
+    {
+        if (!IsAreaChangeWillHappen()) return false;
+        SignalLayer.Instance.Fire(new StopMusicSignal());
+        AreaUIManager.Instance.StartAreaChangePhotoAnimation();
+        return true;
+    }
+
+    /// <summary>An in-area reward saved by a won level and not claimed yet.</summary>
+    public virtual bool IsThereAnyAreaPrize() =>
+        RefBook.TryGet<LocationTabController>(out var tab, 0) && tab.Exists() && tab.IsThereAnySavedPrize();
+
+    /// <summary>
+    /// The last level of the current area is the level last won, more levels exist and not every area is done. A stored
+    /// area further behind the level (a save from before the map, a level set by hand) is not a change to show: the
+    /// menu sets the area from the level instead.
+    /// </summary>
+    public virtual bool IsAreaChangeWillHappen()
+    {
+        var areas = AreaManager.Instance;
+        if (areas.AreaCount == 0 || areas.IsAllAreasComplete()) return false;
+        var levels = PlayerLevelSystem.Instance;
+        return areas.IsAreaCompleted() && levels.IsThereAnyMoreLevel() && levels.GetLastPlayedLevel() == areas.GetCurrentAreaData().MaxLevel;
+    }
+
+    // The progressive missions are not in the menu yet: they answer that there is nothing to show.
     public virtual bool TryToPlayProgressiveMissionAnimation() => false;
     public virtual void TryToPlayProgressiveMissionIntro() { }
-    public virtual bool TryShowAreaChangeReward() => false;
-    public virtual bool IsThereAnyAreaPrize() => false;
     public virtual bool IsThereCollectedProgressiveObject() => false;
     public virtual bool IsThereStepCompletedInProgressive() => false;
     public virtual bool IsPmIntroReached() => false;
-    public virtual bool IsAreaChangeWillHappen() => false;
 
     /// <summary>A hammer, anchor or arrow gift due at the current level and not given yet.</summary>
     public virtual bool IsThereAnyBoosterGift() => NextBoosterGiftPopup() != null;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Map;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;
@@ -25,44 +26,37 @@ public static class MainMenuSceneBuilder
         var root = new SceneObject("MainMenuSceneRoot");
         root.AddComponent<MainMenuSceneRoot>();
         var manager = root.AddComponent<MainMenuManager>();
+        root.AddComponent<GeneralIntroductionManager>();
 
+        // Woken before the batch below holds waking back: the path reads the collection and the level while it is built.
+        _ = Brimlow.Board.LevelContainerSystem.Instance;
+        _ = PlayerLevelSystem.Instance;
+        _ = AreaManager.Instance;
         var canvas = UICanvasFactory.Create<UIMainCanvas>("MainMenuCanvas", sortingOrder: 0, root.Transform);
         PopupKit.Build(() =>
         {
-            BuildBackdrop(canvas.Transform);
+            HomePageBuilder.BuildBackground(root.Transform);
             var area = canvas.GeneralCanvasSafeArea!;
-            var title = BuildTitle(area);
+            var title = HomePageBuilder.BuildAreaTitle(area);
+            var bar = HomePageBuilder.BuildProgressBar(area);
+            var progressBar = bar.SceneObject;
+            var tab = root.AddComponent<LocationTabController>();
+            tab._areaLevelProgressBarController = bar;
+            var areaChange = root.AddComponent<AreaUIManager>();
+            areaChange._areaChangePhotoAnimationPrefab = MapTemplates.BuildAreaChangePhoto;
+            var path = HomePageBuilder.BuildPath(area, canvas.Transform).SceneObject;
             var lifeBar = BuildLifeBar(area);
             var coinBar = BuildCoinBar(area, out var coinIcon);
             var settings = BuildSettingsButton(area);
             var play = BuildPlayButton(area);
             var lives = BuildLivesLine(area);
             var shop = BuildShopButton(area);
-            foreach (var e in new[] { title, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
+            root.AddComponent<MainMenuCurrentButtonUpdater>();
             BuildCoinFlyIn(area, coinIcon);
             return root;
         });
-    }
-
-    static void BuildBackdrop(Transform canvas)
-    {
-        var rt = PopupKit.Stretch("Backdrop", canvas);
-        // Past the safe area on every side, so no screen shape shows an edge.
-        rt.SizeDelta = new Vector2(400f, 400f);
-        rt.SetAsFirstSibling();
-        var image = rt.SceneObject.AddComponent<Image>();
-        image.Sprite = StoreArt.Get(StoreArt.Backdrop);
-        image.RaycastTarget = false;
-    }
-
-    static SceneObject BuildTitle(Transform parent)
-    {
-        var rt = PopupKit.Rect("Title", parent, new Vector2(0f, -620f), new Vector2(1000f, 260f), new Vector2(0.5f, 1f));
-        var text = PopupKit.Label(rt, "Brimlow", 190f, Color.Hex("#FFF3BF"), Vector2.Zero, new Vector2(1000f, 260f), bold: true);
-        var shadow = text.SceneObject.AddComponent<Shadow>();
-        shadow.EffectColor = Color.Hex("#5F3DC4");
-        shadow.EffectDistance = new Vector2(0f, -12f);
-        return rt.SceneObject;
     }
 
     static RectTransform Bar(string name, Transform parent, float x)
@@ -141,10 +135,19 @@ public static class MainMenuSceneBuilder
 
     static SceneObject BuildLivesLine(Transform parent)
     {
-        var lives = RectTransform.Create("LivesLine", parent);
-        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.3f);
-        lives.AnchoredPosition = new Vector2(0f, -190f);
-        lives.SizeDelta = new Vector2(900f, 80f);
+        // A dark pill under the line keeps it readable over any area's background.
+        var pill = RectTransform.Create("LivesPill", parent);
+        pill.AnchorMin = pill.AnchorMax = new Vector2(0.5f, 0.3f);
+        pill.AnchoredPosition = new Vector2(0f, -190f);
+        pill.SizeDelta = new Vector2(900f, 96f);
+        var pillImage = pill.SceneObject.AddComponent<Image>();
+        pillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        pillImage.Type = ImageType.Sliced;
+        pillImage.Color = BarColor;
+        pillImage.RaycastTarget = false;
+        var lives = RectTransform.Create("LivesLine", pill);
+        lives.AnchorMin = lives.AnchorMax = new Vector2(0.5f, 0.5f);
+        lives.SizeDelta = new Vector2(880f, 80f);
         var livesText = lives.SceneObject.AddComponent<Text>();
         livesText.FontSize = 48f;
         livesText.Color = Color.White;
@@ -152,7 +155,7 @@ public static class MainMenuSceneBuilder
         livesText.RaycastTarget = false;
         PopupKit.Shade(livesText);
         lives.SceneObject.AddComponent<LivesLine>();
-        return lives.SceneObject;
+        return pill.SceneObject;
     }
 
     static void BuildCoinFlyIn(Transform parent, RectTransform coinIcon)
@@ -167,16 +170,15 @@ public static class MainMenuSceneBuilder
 
     static Button BuildPlayButton(Transform parent)
     {
-        var button = PopupKit.Button(parent, LevelButtonName, "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () =>
-        {
-            // Past the last level, or on a level whose file was refused, there is nothing to open: no empty board, no life lost.
-            var levels = PlayerLevelSystem.Instance;
-            if (!levels.IsThereAnyMoreLevel() || levels.CurrentLevelSaveData?.IsPlayable == false) return;
-            // The start popup shows the goals and the pre-game boosters; its play control checks the lives.
-            UIPopup_StartGame.OpenSuitableStartGamePopup();
-        });
+        UIElement_CurrentLevelButton? current = null;
+        // The start popup checks the lives; past the last level the coming-soon popup says more are on the way.
+        var button = PopupKit.Button(parent, LevelButtonName, "", PopupKit.GreenButton, new Vector2(0f, 0f), new Vector2(680f, 240f), () => current!.TryOpenPlayLevelUI());
         var rt = (RectTransform)button.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0.3f);
+        current = rt.SceneObject.AddComponent<UIElement_CurrentLevelButton>();
+        current._levelTypeIndicatorVisualDictionary[LevelType.Hard] = LevelBadge(rt, "Hard", Color.Hex("#E03131"));
+        current._levelTypeIndicatorVisualDictionary[LevelType.SuperHard] = LevelBadge(rt, "Super Hard", Color.Hex("#862E9C"));
+        current._bonusLevelIndicator = LevelBadge(rt, "Bonus", Color.Hex("#F59F00"));
         var label = CreateLabel("Label", rt, 100f);
         var comingSoon = CreateLabel("ComingSoon", rt, 64f);
         comingSoon.SetText("More levels soon");
@@ -186,6 +188,21 @@ public static class MainMenuSceneBuilder
         counter._comingSoonLevelTextObj = comingSoon.SceneObject;
         counter.UpdateCurrentLevelText(PlayerLevelSystem.Instance.GetCurrentLevel());
         return button;
+    }
+
+    /// <summary>A badge over the play button's top edge; hidden until the level it marks comes.</summary>
+    static SceneObject LevelBadge(RectTransform button, string label, Color color)
+    {
+        var badge = PopupKit.Rect(label + "Badge", button, new Vector2(0f, 140f), new Vector2(label.Length > 6 ? 420f : 280f, 90f));
+        var back = badge.SceneObject.AddComponent<Image>();
+        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        back.Type = ImageType.Sliced;
+        back.Color = color;
+        back.RaycastTarget = false;
+        var text = PopupKit.Label(badge, label, 52f, Color.White, new Vector2(0f, 2f), badge.SizeDelta - new Vector2(20f, 10f), bold: true);
+        PopupKit.Shade(text);
+        badge.SceneObject.SetActive(false);
+        return badge.SceneObject;
     }
 
     static Text CreateLabel(string name, RectTransform parent, float fontSize)

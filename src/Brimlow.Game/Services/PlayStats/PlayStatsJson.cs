@@ -11,6 +11,7 @@ public static class PlayStatsJson
 {
     public static readonly JsonSerializerSettings Settings = new()
     {
+        ContractResolver = Brimlow.Engine.ReflectionContractResolver.Instance,
         Converters = { new StringEnumConverter() },
         FloatFormatHandling = FloatFormatHandling.String,
         NullValueHandling = NullValueHandling.Include,

@@ -19,6 +19,9 @@ public class ChargerStaticData
     public ChargerFillFormulaType ChargerFillFormulaType;
     BaseChargerCalculation? _chargerCalculation;
     public ChargerCollectWithLinkCountDictionary ChargerCollectWithLinkCountDictionary = new();
+    /// <summary>Names of the second charger's projectile templates: the lightning, and the flown bomb of the alternative spawn.</summary>
+    public string ChargerSpawnerThunderTemplate = "";
+    public string ChargerSpawnerDiscoTemplate = "";
 
     /// <summary>The fill formula: the one set in, else the one the stored formula type names.</summary>
     [Newtonsoft.Json.JsonIgnore]

@@ -90,7 +90,7 @@ public class ChargerSystem : ISystem
     public bool ShouldFillAmountClamped => _boosterType == BoosterType.Converter;
     public float GetFillAmount() => _maxAmount > 0f ? Math.Clamp(_currentAmount / _maxAmount, 0f, 1f) : 0f;
 
-    static bool ApproximatelyEqual(float a, float b) =>
+    public static bool ApproximatelyEqual(float a, float b) =>
         MathF.Abs(b - a) < MathF.Max(1e-6f * MathF.Max(MathF.Abs(a), MathF.Abs(b)), float.Epsilon * 8f);
 
     /// <summary>The special each booster type places.</summary>
@@ -109,7 +109,7 @@ public class ChargerSystem : ISystem
 
     ZudizerevSystem? Zudizerev => _context?.Zudizerev;
 
-    static ChargerStaticData ConfigData => (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ChargerConfig?.ChargerConfig : null) ?? new ChargerStaticData();
+    public static ChargerStaticData ConfigData => (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ChargerConfig?.ChargerConfig : null) ?? new ChargerStaticData();
 
     /// <summary>The main charger.</summary>
     public override void Initialize(RuntimeBoardContext context)
@@ -133,9 +133,7 @@ public class ChargerSystem : ISystem
         bool tiers = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.TierCalculationTag);
         _spawnRule = tiers ? AvailableIndexType.TierBasedChipSelectionV2 : AvailableIndexType.RandomChipAtLinks;
         _minLinkCount = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
-        int level = World.HasCurrent ? PlayerLevelSystem.Instance.GetCurrentLevel() : 0;
-        bool v2 = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.ChargerSystemV2);
-        _isChargerEnabled = _config.IsChargerEnabled && level != 0 && level >= _config.ChargerActiveMinimumLevel && !v2;
+        _isChargerEnabled = WorksOnThisLevel(_config) && !ChargerGenerations.IsSecondGeneration();
         _currentAmount = 0f;
         _pendingPower = 0f;
     }
@@ -157,7 +155,8 @@ public class ChargerSystem : ISystem
 
     static int LayerOf(Type type) => BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(type) : -1;
 
-    static IChargerGauge? FindGauge() => RefBook.TryGet<ChargerUIHandler>(out var gauge, 0) && gauge.Exists() ? gauge : null;
+    // A panel hidden by an earlier level of the second charger is not registered; it is found all the same.
+    static IChargerGauge? FindGauge() => RefBook.TryGet<ChargerUIHandler>(out var gauge, 0) && gauge.Exists() ? gauge : EngineObject.FindObjectOfType<ChargerUIHandler>(includeInactive: true);
 
     public virtual void InitializeWithLevelChargerData(RuntimeBoardContext context, LevelChargerData levelChargerData)
     {
@@ -181,10 +180,15 @@ public class ChargerSystem : ISystem
     public void SetBombSpawnColor(EColor color) => _spawnColor = color;
 
     /// <summary>True when the colour's flag has no bit outside the accepted colours; Blank, Any and Random always pass.</summary>
-    public bool HasColor(EColor color)
+    public bool HasColor(EColor color) => ColorFits(_acceptedChipColors, color);
+
+    public static bool ColorFits(EColorFlags accepted, EColor color) => (ColorUtils.GetColorFlag(color) & ~accepted) == 0;
+
+    /// <summary>Whether chargers work on the level being played: switched on, and the player past the first levels.</summary>
+    public static bool WorksOnThisLevel(ChargerStaticData config)
     {
-        var flag = ColorUtils.GetColorFlag(color);
-        return (flag & ~_acceptedChipColors) == 0;
+        int level = World.HasCurrent ? PlayerLevelSystem.Instance.GetCurrentLevel() : 0;
+        return config.IsChargerEnabled && level != 0 && level >= config.ChargerActiveMinimumLevel;
     }
 
     public float CalculateLinkPower(int linkLength, bool cachePower = false)
@@ -354,20 +358,9 @@ public class ChargerSystem : ISystem
             RefundTarget(target);
             return false;
         }
-        target.CanExplode = true;
-        target.OnExplode(new OnExplodeData
-        {
-            ExplodeFromIndex = index,
-            ExplodeFromInstanceID = 0,
-            ExplodeType = ExplodeType.Boost,
-            ExplodeColor = EColor.Blank,
-            AllowForBackExplode = false,
-            ForceExplode = true,
-        });
+        StrikeTarget(target, byPassMissionCollect: false);
         if (special is BoosterBomb bomb) bomb.SetColor(_spawnColor);
-        special.SetBlackboardVariable("SpawnByCharger", true);
-        special.Transform.Position = target.Transform.Position;
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+        MarkPlaced(special, target.Transform.Position);
         if (board is not BoardManager manager)
         {
             PoolSystem.Instance.ReturnToBoardObjectPool(special);
@@ -383,6 +376,30 @@ public class ChargerSystem : ISystem
         if (special.GetType() == typeof(BoosterRocket)) ((BoosterRocket)special).RandomizeDirection();
         special.StartSequence(SequenceType.OnSpawnedByRizoz);
         return true;
+    }
+
+    /// <summary>The chosen chip is struck by the charger: forced, with no back explosion, so its special can take its cell.</summary>
+    public static void StrikeTarget(ColoredMovableChip chip, bool byPassMissionCollect)
+    {
+        chip.CanExplode = true;
+        chip.OnExplode(new OnExplodeData
+        {
+            ExplodeFromIndex = chip.GetIndex(),
+            ExplodeFromInstanceID = 0,
+            ExplodeType = ExplodeType.Boost,
+            ExplodeColor = EColor.Blank,
+            AllowForBackExplode = false,
+            ForceExplode = true,
+            ByPassMissionCollect = byPassMissionCollect,
+        });
+    }
+
+    /// <summary>A special a charger places: marked as the charger's, where its chip stood, with the throw's sound.</summary>
+    public static void MarkPlaced(BaseBoardObject special, Vector3 at)
+    {
+        special.SetBlackboardVariable("SpawnByCharger", true);
+        special.Transform.Position = at;
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
     }
 
     /// <summary>The charge a lost target took is given back, and the chip is left as it was.</summary>

@@ -47,6 +47,27 @@ public sealed class SpecialsVfx
                 ShakeGiantEndDelay = 0.04f * tier,
                 ShakeDuration = 0.18f + 0.06f * tier,
                 ShakeEase = Ease.OutSine,
+                // A ring that runs out from the blast, bending the board as it passes; bigger bombs throw it farther.
+                InitialLenght = 0.02f,
+                IntialMagnification = 1f + 0.012f * tier,
+                IntialPercent = 0f,
+                InitialColor = new Color(1f, 0.93f, 0.72f, 0.35f),
+                InitialInnerColor = new Color(1f, 0.96f, 0.85f, 0.3f),
+                EndLenght = 0.22f + 0.16f * tier,
+                EndLenghtDuration = 0.42f + 0.06f * tier,
+                EndLenghtEase = Ease.OutCubic,
+                EndMagnification = 1f,
+                EndMagnificationDuration = 0.36f + 0.05f * tier,
+                EndMagnificationEase = Ease.OutSine,
+                EndPercent = 1f,
+                EndPercentDuration = 0.44f + 0.06f * tier,
+                EndPercentEase = Ease.InSine,
+                EndColor = new Color(1f, 1f, 1f, 0f),
+                EndColorDuration = 0.4f + 0.05f * tier,
+                EndColorEase = Ease.OutSine,
+                EndInnerColor = new Color(1f, 1f, 1f, 0f),
+                EndInnerColorDuration = 0.3f + 0.04f * tier,
+                EndInnerColorEase = Ease.OutSine,
             });
         }
         foreach (var color in ColorUtils.AllValidColors)

@@ -22,4 +22,11 @@ public static class VFXHelper
             if (clip.Name == clipName) length = clip.Length;
         return length;
     }
+
+    /// <summary>The turn about the view axis that points from <paramref name="obj"/> to <paramref name="target"/>, less the modifier (degrees).</summary>
+    public static System.Numerics.Quaternion TurnFaceToObject(Transform obj, Transform target, float modifier)
+    {
+        var d = target.Position - obj.Position;
+        return Mathf.ZRotation(MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - modifier);
+    }
 }

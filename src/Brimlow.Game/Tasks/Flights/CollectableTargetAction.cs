@@ -26,9 +26,7 @@ public class CollectableTargetAction : ActionTask<Transform>
     {
         if (_bezierMoveParams == null) return "it has no Bézier move asset";
         FindTarget();
-        _pool = _poolType == PoolType.Global
-            ? _collectedTemplate.Value is { } template && template.Exists() ? PoolSystem.Instance.GetPoolFromTemplate(template) : null
-            : _collectedPool.Value;
+        _pool = PoolChoice.Sprites(_poolType, _collectedPool.Value, _collectedTemplate.Value);
         return null;
     }
 

@@ -1,3 +1,5 @@
+using Brimlow.Engine;
+
 namespace Brimlow.Tasks;
 
 /// <summary>Where a spawn or return task finds its pool.</summary>
@@ -9,4 +11,11 @@ public enum PoolType
     Global = 1,
     /// <summary>The pool found on the agent or its parents.</summary>
     Parent = 2,
+}
+
+public static class PoolChoice
+{
+    /// <summary>The pool system's pool for the template with <see cref="PoolType.Global"/>, else the pool the graph gives.</summary>
+    public static SpriteRendererPool? Sprites(PoolType type, SpriteRendererPool? given, SpriteRenderer? template) =>
+        type != PoolType.Global ? given : template != null && template.Exists() ? PoolSystem.Instance.GetPoolFromTemplate(template) : null;
 }

@@ -26,12 +26,7 @@ public class SpawnSpriteAction : ActionTask<Transform>
         return null;
     }
 
-    SpriteRendererPool? ChoosePool()
-    {
-        if (_poolType != PoolType.Global) return _spawnPool.Value;
-        var template = _spawnObjectTemplate.Value;
-        return template.Exists() ? PoolSystem.Instance.GetPoolFromTemplate(template!) : null;
-    }
+    SpriteRendererPool? ChoosePool() => PoolChoice.Sprites(_poolType, _spawnPool.Value, _spawnObjectTemplate.Value);
 
     protected override void OnExecute()
     {

@@ -35,7 +35,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     bool _listensDeselection;
 
     /// <summary>The popup that sells this booster.</summary>
-    protected abstract string BuyPopupName { get; }
+    protected abstract Type BuyPopupType { get; }
 
     public bool IsUseScreenOpen => _isUseScreenOpen;
     public SceneObject? CurrentSpawnedPanel => _currentSpawnedPanel;
@@ -179,20 +179,8 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         }
     }
 
-    /// <summary>
-    /// The store that sells boosters is not part of the game yet: when no popup is registered for this booster the
-    /// tap says so in the log and nothing opens.
-    /// </summary>
-    void OpenBuyPopup()
-    {
-        if (!Template.IsRegistered(BuyPopupName))
-        {
-            Log.Info(LogCategory, $"There is no {BuyPopupName} to buy a {Kind} from; the booster store is not open.");
-            return;
-        }
-        if (Template.TryInstantiate(BuyPopupName, out var popup) && RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) && canvas.GeneralCanvasSafeArea != null)
-            popup.Transform.SetParent(canvas.GeneralCanvasSafeArea, worldPositionStays: false);
-    }
+    /// <summary>The booster's buy popup, on the popup stack in the safe area.</summary>
+    void OpenBuyPopup() => GeneralPopupManager.CreateUIPanel(BuyPopupType, new PopupOptions(SpawnInSafeArea: true));
 
     public void OpenUseUI()
     {
@@ -285,15 +273,15 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
 
 public class TryUseOrOpenBoosterPopupHammer : TryUseOrOpenBoosterPopupBase
 {
-    protected override string BuyPopupName => "UIPopup_BoosterBuyHammer";
+    protected override Type BuyPopupType => typeof(UIPopup_BoosterBuyHammer);
 }
 
 public class TryUseOrOpenBoosterPopupArrow : TryUseOrOpenBoosterPopupBase
 {
-    protected override string BuyPopupName => "UIPopup_BoosterBuyArrow";
+    protected override Type BuyPopupType => typeof(UIPopup_BoosterBuyArrow);
 }
 
 public class TryUseOrOpenBoosterPopupAnchor : TryUseOrOpenBoosterPopupBase
 {
-    protected override string BuyPopupName => "UIPopup_BoosterBuyAnchor";
+    protected override Type BuyPopupType => typeof(UIPopup_BoosterBuyAnchor);
 }

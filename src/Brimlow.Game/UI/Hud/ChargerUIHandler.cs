@@ -7,51 +7,131 @@ using Brimlow.Engine.UI;
 namespace Brimlow.UI;
 
 /// <summary>
-/// The charger's gauge in the HUD's bottom bar: the special it makes, a bar that fills with the charge and a lighter
-/// bar showing what the link being drawn would add. When the charger is full a lightning flies from the gauge to each
-/// chosen chip, and the charger replaces the chip as it lands.
+/// The first charger's panel in the HUD's bottom bar: the special it makes, a bar that fills with the charge and a
+/// lighter bar showing what the link being drawn would add. When the charger is full a lightning strikes from the
+/// panel's icon to each chosen chip, and the charger replaces the chip as it lands; the strike that finishes a burst
+/// hands control back to the charger. While a link that would make specials is drawn, their count replaces the icon.
 /// </summary>
-public class ChargerUIHandler : Behaviour, IChargerGauge
+public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElement
 {
-    public const float FirstWait = 0.15f, BatchWait = 0.45f, FlightTime = 0.28f;
+    public const float FirstWait = 0.15f, BatchWait = 0.45f;
+    public static readonly int Activate = Animator.StringToHash("activate");
 
     public ChargerSystem? ChargerSystem;
     public bool useSelectedChipEffects = true;
     public RectTransform? FillBar;
+    public RectTransform? FlashBar;
     public RectTransform? PreviewBar;
     public RectTransform? Icon;
     public SceneObject? LockVisual;
-    int _runningThunders;
-    int _hitsInBatch;
+    /// <summary>The gauge's well and icon: what a tutorial cuts out of its overlay.</summary>
+    public readonly List<Image> HighlightImages = new();
+    public Animator? chargerCollectPowerAnimator;
+    public ParticleSystem? collectPowerVFX, chargerReady, _vfxChargerHit;
+    public Text? _chargerComboText;
+    public float _xLimit = 120f, _yLimit = 60f;
+    public VFXCameraShake? _cameraShake;
+    int _playingChargerThunderAnims;
+    int _totalSpawnedBoosterAmount;
+    int _previousBoosterAmountOnChargerText;
+    Vector2 _thunderIconStartPos;
     float _fill;
+    float _fillAmount;
 
+    public bool IsActive { get; private set; }
     public bool UseSelectedChipEffects => useSelectedChipEffects;
     public bool CanPlay => IsActiveAndEnabled;
-    public int RunningThunders => _runningThunders;
+    public int RunningThunders => _playingChargerThunderAnims;
+    public bool IsAnyChargerAnimPlaying => _playingChargerThunderAnims > 0;
+    public bool ShowComboCountTextOnlyDuringLinking => true;
+    public float Fill => _fill;
+    /// <summary>What the bar returns to after a burst: the part of the last fill above a whole charge.</summary>
+    public float FillAfterBurst => _fillAmount;
+    public int ShownBombCount => _previousBoosterAmountOnChargerText;
 
-    protected override void OnEnable() => RefBook.Add(this);
+    protected override void OnEnable()
+    {
+        RefBook.Add(this);
+        if (Icon != null) _thunderIconStartPos = Icon.AnchoredPosition;
+    }
+
     protected override void OnDisable() => RefBook.Remove(this);
 
     public void Initialize(ChargerSystem charger, bool isEnabled)
     {
         ChargerSystem = charger;
-        _runningThunders = 0;
-        _hitsInBatch = 0;
-        if (GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.ChargerSystemV2))
+        _playingChargerThunderAnims = 0;
+        _totalSpawnedBoosterAmount = 0;
+        _previousBoosterAmountOnChargerText = 0;
+        if (ChargerGenerations.IsSecondGeneration())
         {
+            IsActive = false;
             SceneObject.SetActive(false);
             return;
         }
         SceneObject.SetActive(true);
+        IsActive = isEnabled;
+        if (!_cameraShake.Exists()) _cameraShake = EngineObject.FindObjectOfType<VFXCameraShake>();
         LockVisual?.SetActive(!isEnabled);
-        FillChargerBars(0f);
-        UpdatePreview(0f, 1f);
+        _fillAmount = 0f;
+        foreach (var bar in Bars()) bar.DoKill();
+        Icon?.DoKill();
+        _fill = 0f;
+        SetBar(FillBar, 0f);
+        SetBar(FlashBar, 0f);
+        SetBar(PreviewBar, 0f);
+    }
+
+    IEnumerable<RectTransform> Bars()
+    {
+        if (FillBar != null) yield return FillBar;
+        if (FlashBar != null) yield return FlashBar;
+        if (PreviewBar != null) yield return PreviewBar;
     }
 
     public void FillChargerBars(float fill)
     {
-        _fill = Math.Clamp(fill, 0f, 1f);
-        SetBar(FillBar, _fill);
+        _fillAmount = MathF.Max(0f, fill - 1f);
+        fill = Math.Clamp(fill, 0f, 1f);
+        if (FillBar != null && FillBar.IsTweening())
+        {
+            FillBar.DoComplete(withCallbacks: false);
+            FlashBar?.DoComplete();
+            Icon?.DoComplete();
+        }
+        if (_vfxChargerHit != null && !_vfxChargerHit.IsPlaying) _vfxChargerHit.Play();
+        _fill = fill;
+        TweenBar(FillBar, fill, 0.1f)?.OnComplete(() => { if (_fill >= 1f) collectPowerVFX?.Play(); });
+        if (Icon != null)
+        {
+            var icon = Icon;
+            var start = _thunderIconStartPos;
+            icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(icon).OnComplete(() =>
+            {
+                icon.Transform.LocalScale = Vector3.One;
+                icon.AnchoredPosition = start;
+            });
+        }
+        if (FlashBar != null)
+        {
+            var flash = FlashBar;
+            var image = flash.SceneObject.GetComponent<Image>();
+            if (image != null)
+            {
+                image.Color = image.Color.WithAlpha(0f);
+                image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).OnComplete(() => SetBar(flash, 0f));
+            }
+            TweenBar(flash, fill, 0.2f);
+        }
+    }
+
+    /// <summary>The fill of a bar drawn as the width of its rectangle.</summary>
+    static float BarFill(RectTransform bar) => bar.AnchorMax.X;
+
+    static Tween? TweenBar(RectTransform? bar, float fraction, float duration)
+    {
+        if (bar == null) return null;
+        return Tween.To(() => BarFill(bar), v => SetBar(bar, v), fraction, duration).SetTarget(bar);
     }
 
     public void UpdatePreview(float current, float max) => SetBar(PreviewBar, max > 0f ? Math.Clamp(current / max, 0f, 1f) : 0f);
@@ -59,52 +139,119 @@ public class ChargerUIHandler : Behaviour, IChargerGauge
     static void SetBar(RectTransform? bar, float fraction)
     {
         if (bar == null) return;
-        bar.AnchorMax = new Vector2(fraction, 1f);
+        bar.AnchorMax = new Vector2(Math.Clamp(fraction, 0f, 1f), 1f);
         bar.SizeDelta = Vector2.Zero;
     }
 
     public void PlayThunderAnimation(ColoredMovableChip target)
     {
-        _runningThunders++;
-        StartRoutine(Thunder(target));
+        _playingChargerThunderAnims++;
+        if (Icon != null && Icon.IsTweening())
+        {
+            Icon.DoKill();
+            FillBar?.DoComplete();
+        }
+        collectPowerVFX?.Play();
+        if (Icon != null)
+        {
+            var icon = Icon;
+            var start = _thunderIconStartPos;
+            icon.Transform.DoScale(1.35f, 0.5f).SetTarget(icon);
+            icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
+                .SetLoops(-1).SetTarget(icon).OnComplete(() => icon.AnchoredPosition = start);
+        }
+        StartRoutine(PlayThunderHit(target));
     }
 
-    IEnumerator Thunder(ColoredMovableChip target)
+    IEnumerator PlayThunderHit(ColoredMovableChip target)
     {
         var charger = ChargerSystem;
-        if (_hitsInBatch > 0) yield return new WaitForSeconds(charger is { BoosterAmount: > 2 } ? BatchWait : FirstWait);
+        bool batch = charger is { BoosterAmount: > 2 };
+        if (batch) chargerCollectPowerAnimator?.SetTrigger(Activate);
+        if (_totalSpawnedBoosterAmount > 0) yield return new WaitForSeconds(batch ? BatchWait : FirstWait);
         var bolt = SpawnBolt(target);
         if (bolt != null)
-        {
-            bool hit = false;
-            bolt.Transform.DoMove(target.Transform.Position, FlightTime).SetEase(Ease.InQuad).SetTarget(bolt.Transform).OnComplete(() => hit = true);
-            yield return new WaitUntil(() => hit || !bolt.Exists());
-            if (bolt.Exists()) EngineObject.Destroy(bolt);
-        }
-        _hitsInBatch++;
+            yield return new WaitUntil(() => bolt.IsAnimationDone || !bolt.Exists() || !bolt.SceneObject.ActiveInHierarchy);
+        if (_cameraShake.Exists()) _cameraShake!.Shake(0.5f, 0f, 0f, 0.14f, Ease.OutSine);
         charger?.SpawnBooster(target);
-        _runningThunders--;
-        if (_runningThunders > 0) yield break;
-        _hitsInBatch = 0;
+        _playingChargerThunderAnims--;
+        _totalSpawnedBoosterAmount++;
+        if (_playingChargerThunderAnims > 0) yield break;
+        if (Icon != null)
+        {
+            var icon = Icon;
+            var start = _thunderIconStartPos;
+            icon.DoKill();
+            icon.Transform.DoScale(1f, 1f).SetTarget(icon).OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
+        }
+        TweenBar(FillBar, _fillAmount, 0.2f);
+        collectPowerVFX?.Stop();
         charger?.DecreaseChargerInteraction();
         charger?.ReChargeAfterSpawn();
+        _totalSpawnedBoosterAmount = 0;
+        yield return new WaitForSeconds(1f);
+        _chargerComboText?.SceneObject.SetActive(false);
     }
 
-    /// <summary>The lightning, in the game scene, starting from the gauge's icon.</summary>
-    SceneObject? SpawnBolt(ColoredMovableChip target)
+    /// <summary>The lightning from the icon to the chip: the second charger's bolt, played without its own bomb.</summary>
+    ChargerSpawnerProjectileThunder? SpawnBolt(ColoredMovableChip target)
     {
         var camera = Camera.Main;
-        if (camera == null || Icon == null) return null;
-        var screen = AdjustBoosterUseScreen.ScreenRect(Icon).Center;
-        var from = camera.ScreenToWorldPoint(screen);
-        var parent = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.Transform : null;
-        var bolt = new SceneObject("ChargerThunder", parent);
-        bolt.Transform.Position = new Vector3(from.X, from.Y, 0f);
-        var sprite = bolt.AddComponent<SpriteRenderer>();
-        sprite.Sprite = ChargerArt.Bolt;
-        sprite.SortingLayerName = SortingLayerNames.Top;
+        if (camera == null || Icon == null || !PoolSystem.HasInstance) return null;
+        var template = ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) as ChargerSpawnerProjectileThunder;
+        if (template == null) return null;
+        var bolt = PoolSystem.Instance.GetComponentFromTemplate(template);
+        if (bolt == null) return null;
+        var from = camera.ScreenToWorldPoint(AdjustBoosterUseScreen.ScreenRect(Icon).Center);
+        bolt.SpawnOnHit = false;
+        bolt.Initialize(new ChargerSpawnerProjectileData { SpawnPosition = new Vector3(from.X, from.Y, 0f), TargetGrid = target.GetIndex(), TargetObject = target });
+        bolt.Play();
         return bolt;
     }
+
+    /// <summary>The count of specials the charge plus the drawn link make, shown instead of the icon.</summary>
+    public void UpdateBombComboText()
+    {
+        int n = ChargerSystem?.ComboTextCount ?? 0;
+        if (RefBook.TryGet<UIInGameManager>(out var hud, 0) && hud.Exists())
+        {
+            if (n == _previousBoosterAmountOnChargerText) return;
+            if (n < 1)
+            {
+                DisableBombCountText(false);
+                return;
+            }
+            Icon?.DoKill();
+            hud.SetBombCountText(n);
+            if (_previousBoosterAmountOnChargerText == 0) hud.EnableBombCountText();
+            Icon?.SceneObject.SetActive(false);
+        }
+        _previousBoosterAmountOnChargerText = n;
+    }
+
+    public void DisableBombCountText(bool forceToUpdate)
+    {
+        if (_previousBoosterAmountOnChargerText == 0 && !forceToUpdate) return;
+        _previousBoosterAmountOnChargerText = 0;
+        Icon?.DoKill();
+        Icon?.SceneObject.SetActive(true);
+        chargerReady?.Stop();
+        if (RefBook.TryGet<UIInGameManager>(out var hud, 0) && hud.Exists()) hud.DisableBombCountTextWithoutAnimation();
+    }
+
+    public void SpawnComboTextOnBoard(int comboNumber)
+    {
+        if (comboNumber == 1 || _chargerComboText == null) return;
+        _chargerComboText.SceneObject.SetActive(true);
+        _chargerComboText.RectTransform.AnchoredPosition = new Vector2(RandomGen.Range(-_xLimit, _xLimit), RandomGen.Range(-_yLimit, _yLimit));
+        _chargerComboText.Content = "x" + (comboNumber - 1) + " COMBO!!";
+    }
+
+    public Transform GetTransform() => Transform;
+    public RectTransform? GetRectTransform() => SceneObject.GetComponent<RectTransform>();
+    public Image? GetImage() => HighlightImages.Count > 0 ? HighlightImages[0] : null;
+    public List<Image> GetImages() => HighlightImages;
+    public Button? GetButton() => null;
 }
 
 /// <summary>The gauge's pictures, painted in code.</summary>
@@ -113,7 +260,14 @@ public static class ChargerArt
     public const string BoltName = "Charger/Bolt";
     public const string BarName = "Charger/Bar";
 
+    public const string ThunderSheetName = "Charger/ThunderSheet";
+    public const string GlowName = "Charger/Glow";
+
+    public static Sprite Glow => Get(GlowName, PaintGlow);
+
     public static Sprite Bolt => Get(BoltName, PaintBolt);
+    /// <summary>The second charger's bolt, 4 × 4 frames: it brightens to the strike and fades after it.</summary>
+    public static Sprite ThunderSheet => Get(ThunderSheetName, PaintThunderSheet);
     public static Sprite Bar => Get(BarName, () => PaintBar());
 
     static Sprite Get(string name, Func<PixelImage> paint)
@@ -132,10 +286,49 @@ public static class ChargerArt
         return image;
     }
 
+    static PixelImage PaintGlow()
+    {
+        var image = new PixelImage(96, 96);
+        Painter.Glow(image, Shape.Circle(new Vector2(48f, 48f), 18f), Color.White, 28f);
+        Painter.Fill(image, Shape.Circle(new Vector2(48f, 48f), 18f), new Color(1f, 1f, 1f, 0.55f));
+        return image;
+    }
+
+    static PixelImage PaintThunderSheet()
+    {
+        const int w = 64, h = 32, columns = ChargerProjectiles.SheetColumns, rows = ChargerProjectiles.SheetRows;
+        var image = new PixelImage(w * columns, h * rows);
+        for (int frame = 0; frame < columns * rows; frame++)
+        {
+            // Brightest on the strike, dimmer before (charging) and after (fading).
+            int hit = ChargerProjectiles.SheetHitFrame;
+            float power = frame <= hit ? 0.35f + 0.65f * frame / hit : 1f - 0.8f * (frame - hit) / (columns * rows - 1 - hit);
+            var centre = new Vector2((frame % columns) * w + w / 2f, (frame / columns) * h + h / 2f);
+            float half = 3f + 9f * power;
+            var band = Shape.RoundedBox(centre, new Vector2(w / 2f, half), half * 0.9f);
+            Painter.Glow(image, band, new Color(0.5f, 0.75f, 1f, 0.5f * power), 4f + 4f * power);
+            Painter.FillVertical(image, band, new Color(0.75f, 0.9f, 1f, power), new Color(0.75f, 0.9f, 1f, power), centre.Y - half, centre.Y + half);
+            Painter.Fill(image, Shape.RoundedBox(centre, new Vector2(w / 2f, half * 0.4f), half * 0.35f), new Color(1f, 1f, 1f, 0.6f + 0.4f * power));
+        }
+        return image;
+    }
+
     static PixelImage PaintBar()
     {
         var image = new PixelImage(64, 32);
         Painter.FillVertical(image, Shape.RoundedBox(new Vector2(32f, 16f), new Vector2(30f, 14f), 12f), Color.White, new Color(0.85f, 0.85f, 0.85f, 1f), 2f, 30f);
         return image;
     }
+}
+
+/// <summary>A glow that breathes while it is shown.</summary>
+public class ChargerGlowPulse : Behaviour
+{
+    protected override void OnEnable()
+    {
+        Transform.LocalScale = new Vector3(0.9f);
+        Transform.DoScale(1.1f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Transform);
+    }
+
+    protected override void OnDisable() => Transform.DoKill();
 }

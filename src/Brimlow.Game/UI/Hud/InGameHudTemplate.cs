@@ -53,6 +53,7 @@ public static class InGameHudTemplate
         BuildLevelRibbon(manager.BottomBarRect);
         InGameBoosterButtonsTemplate.Build(manager.BottomBarRect);
         BuildChargerGauge(manager.BottomBarRect);
+        BuildChargerV2Gauge(manager.BottomBarRect);
         BuildBoardTexts(manager, safe);
 
         if (!Template.IsRegistered("TravelerImageGood")) TravelerImageDisplayer.RegisterTemplates();
@@ -185,10 +186,12 @@ public static class InGameHudTemplate
     static void BuildChargerGauge(RectTransform bar)
     {
         var gauge = Rect("ChargerGauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
-        Picture(Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f)), HudArt.Well, sliced: true);
+        var well = Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f));
+        Picture(well, HudArt.Well, sliced: true);
         var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
         var preview = Fill("Preview", track, Color.Hex("#FFF1B8").WithAlpha(0.45f));
         var fill = Fill("Fill", track, Color.Hex("#F6C845"));
+        var flash = Fill("Flash", track, Color.Hex("#FFFBE6").WithAlpha(0f));
         var icon = Rect("Icon", gauge, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f));
         Picture(icon, Brimlow.Specials.BombArt.Get(EColor.Any));
         var lockRect = Rect("Lock", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
@@ -196,9 +199,72 @@ public static class InGameHudTemplate
         lockRect.SceneObject.SetActive(false);
         var handler = gauge.SceneObject.AddComponent<ChargerUIHandler>();
         handler.FillBar = fill;
+        handler.FlashBar = flash;
         handler.PreviewBar = preview;
         handler.Icon = icon;
         handler.LockVisual = lockRect.SceneObject;
+        handler.HighlightImages.Add(well.SceneObject.GetComponent<Image>()!);
+        handler.HighlightImages.Add(icon.SceneObject.GetComponent<Image>()!);
+    }
+
+    /// <summary>
+    /// The second charger's gauge, in the same place as the first one's (only one of them shows): a bar of filled
+    /// images, the bomb it throws, and glows for a charge collected and a bomb ready.
+    /// </summary>
+    static void BuildChargerV2Gauge(RectTransform bar)
+    {
+        var gauge = Rect("ChargerV2Gauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
+        var background = Picture(Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f)), HudArt.Well, sliced: true);
+        var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
+        var previewFull = FilledImage("PreviewFull", track, Color.Hex("#BFE4FF").WithAlpha(0.55f));
+        var preview = FilledImage("Preview", track, Color.Hex("#CDEBFF").WithAlpha(0.45f));
+        var fill = FilledImage("Fill", track, Color.Hex("#58B4FF"));
+        var second = FilledImage("Flash", track, Color.Hex("#F2FAFF"));
+        second.Color = second.Color.WithAlpha(0f);
+        var core = Rect("Core", gauge, new Vector2(0f, 0.5f), new Vector2(-10f, 0f), new Vector2(130f, 130f));
+        var glow = Picture(core, ChargerArt.Glow);
+        glow.Color = Color.Hex("#7CC8FF").WithAlpha(0.9f);
+        var ready = Rect("Ready", gauge, new Vector2(0f, 0.5f), new Vector2(-20f, 0f), new Vector2(150f, 150f));
+        Picture(ready, ChargerArt.Glow).Color = Color.Hex("#FFE27A");
+        ready.SceneObject.AddComponent<ChargerGlowPulse>();
+        ready.SceneObject.SetActive(false);
+        var collect = Rect("Collect", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(300f, 100f));
+        Picture(collect, ChargerArt.Glow).Color = Color.Hex("#9AD6FF").WithAlpha(0.8f);
+        collect.SceneObject.AddComponent<ChargerGlowPulse>();
+        collect.SceneObject.SetActive(false);
+        var bomb = Rect("Bomb", gauge, new Vector2(0f, 0.5f), new Vector2(0f, 0f), new Vector2(110f, 110f));
+        Picture(bomb, Brimlow.Specials.BombArt.Get(EColor.Any));
+        var lockRect = Rect("Lock", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(70f, 70f));
+        Picture(lockRect, InGameBoosterArt.Get(InGameBoosterArt.LockName));
+        lockRect.SceneObject.SetActive(false);
+        var view = gauge.SceneObject.AddComponent<ChargerUIView>();
+        view.ChargerBaseRect = gauge;
+        view.UIObjectiveBackground = background;
+        view.FillImage = fill;
+        view.FillSecondImage = second;
+        view.PreviewFillImage = preview;
+        view.PreviewFullFillImage = previewFull;
+        view.BombBaseVisual = bomb;
+        view.CoreVisual = core;
+        view.ReadyToThrowBombVFX = ready.SceneObject;
+        view.CollectPowerVFX = collect.SceneObject;
+        view.ChargerLockVisualObj = lockRect.SceneObject;
+        // Hidden until a level of the second charger asks for it.
+        gauge.SceneObject.SetActive(false);
+    }
+
+    internal static Image FilledImage(string name, RectTransform track, Color color)
+    {
+        var rt = RectTransform.Create(name, track);
+        rt.Stretch();
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = ChargerArt.Bar;
+        image.Type = ImageType.Filled;
+        image.FillMethod = FillMethod.Horizontal;
+        image.FillAmount = 0f;
+        image.Color = color;
+        image.RaycastTarget = false;
+        return image;
     }
 
     static RectTransform Fill(string name, RectTransform track, Color color)

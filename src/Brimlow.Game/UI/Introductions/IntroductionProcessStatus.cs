@@ -1,8 +1,8 @@
 namespace Brimlow.UI;
 
+/// <summary>The result of every step operation, and the state of a group.</summary>
 public enum IntroductionProcessStatus
 {
-    None = 0,
     NoActionStarted = 0,
     Started = 1,
     WaitingCondition = 2,

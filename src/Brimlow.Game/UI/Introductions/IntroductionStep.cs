@@ -1,34 +1,30 @@
-using Brimlow.Engine;
-
 namespace Brimlow.UI;
 
-/// <summary>One step of an introduction. The steps' own flow comes with the introductions; the link steps read their type.</summary>
-public class IntroductionStep
+/// <summary>
+/// One step of an introduction. A check step waits in <see cref="CheckCondition"/>, an action step acts in
+/// <see cref="Execute"/>; steps report results instead of throwing.
+/// </summary>
+public abstract class IntroductionStep
 {
-    public IntroductionType Type;
+    /// <summary>Set by the group once the condition has held; cleared by <see cref="Reset"/>.</summary>
+    [Newtonsoft.Json.JsonIgnore] public bool IsConditionSatisfied;
 
-    public virtual IntroductionProcessStatus CheckCondition() => IntroductionProcessStatus.None;
-}
+    /// <summary>The group the step belongs to, set when the group initializes.</summary>
+    [Newtonsoft.Json.JsonIgnore] public IntroductionGroup? Group;
 
-/// <summary>A forced link: only the listed cells may be linked.</summary>
-public class IntroductionCheckStep_CheckForcedLinkIndices : IntroductionStep
-{
-    public List<Vector2Int> _indicesToCheck = new();
-}
+    /// <summary>What the step asks of the player while it is current; the link steps read it.</summary>
+    public virtual IntroductionType IntroductionType => IntroductionType.None;
 
-/// <summary>A forced link whose cells must be linked in the listed order.</summary>
-public class IntroductionCheckStep_CheckForcedLinkIndicesAndOrder : IntroductionCheckStep_CheckForcedLinkIndices
-{
-}
+    public virtual void Reset() => IsConditionSatisfied = false;
 
-/// <summary>A forced link of at least a minimum length within the listed cells.</summary>
-public class IntroductionCheckStep_CheckForcedLinkIndicesWithMin : IntroductionStep
-{
-    public List<Vector2Int> _indicesToCheck = new();
-}
+    /// <summary>Once, when the driver loads its groups; <see cref="IntroductionProcessStatus.Failed"/> makes the group unusable.</summary>
+    public virtual IntroductionProcessStatus Initialize() => IntroductionProcessStatus.Success;
 
-/// <summary>A group of introduction steps, one executing at a time.</summary>
-public class IntroductionGroup
-{
-    public IntroductionStep? ExecutingIntroductionStep;
+    /// <summary><see cref="IntroductionProcessStatus.WaitingCondition"/> is "not yet", Failed is "never", anything else holds.</summary>
+    public virtual IntroductionProcessStatus CheckCondition() => IntroductionProcessStatus.Success;
+
+    /// <summary><see cref="IntroductionProcessStatus.Executing"/> runs the step again next time, Failed aborts, anything else is done.</summary>
+    public virtual IntroductionProcessStatus Execute() => IntroductionProcessStatus.Success;
+
+    public override string ToString() => GetType().Name;
 }

@@ -88,11 +88,8 @@ public static class LevelFlowTemplates
         }, AudioClipNames.ButtonExit);
 
         // The bundle offers under the panel; the flags and the store decide whether they show.
-        var beginner = Offer(root.Transform, "BeginnersBundle", "Beginner's bundle");
-        popup._begginersBundle = beginner.AddComponent<UIStoreOneTimePromotionPack>();
-        var pack = Offer(root.Transform, "PromotionPack", "Special offer");
-        pack.AddComponent<UIStorePromotionPack>();
-        popup._promotionPack = pack;
+        popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
+        popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
 
         // The backpack's kit above the panel; the popup locks it below the backpack's first level.
         if (popup is UIPopup_StartGame_Firework firework) firework._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
@@ -106,27 +103,32 @@ public static class LevelFlowTemplates
                 boosters._boosterButtonList.Add(StoreTemplates.BoosterButton(panel, kind, new Vector2(x, -205f)));
                 x += 280f;
             }
-            var ad = Offer(root.Transform, "BoosterAdButton", "Free booster");
+            var ad = AdOffer(root.Transform);
             ad.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.FeaturePreGameBoostersVisuals;
             boosters._boosterAdButton = ad;
-            var bundleObj = Offer(root.Transform, "BundleButton", "Booster bundle");
-            boosters._bundleButton = bundleObj.AddComponent<UIStorePromotionPack>();
-            bundleObj.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
-            var oneTime = Offer(root.Transform, "OneTimePack", "One-time pack");
-            boosters._oneTimePromotionPack = oneTime.AddComponent<UIStoreOneTimePromotionPack>();
-            oneTime.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
+            boosters._bundleButton = Offer<UIStorePromotionPack>(root.Transform, "BundleButton", BoosterBundle);
+            boosters._bundleButton.SceneObject.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
+            boosters._oneTimePromotionPack = Offer<UIStoreOneTimePromotionPack>(root.Transform, "OneTimePack", StarterBundle);
+            boosters._oneTimePromotionPack.SceneObject.AddComponent<ActiveBasedOnFlagComponent>().ConnectedFlag = FeatureFlags.ShowBundlesOnStartPopup;
         }
         return root;
     });
 
-    static SceneObject Offer(Transform parent, string name, string label)
+    /// <summary>The product ids of the bundles the level-flow popups offer.</summary>
+    public const string StarterBundle = "brimlow.bundle.starter", BoosterBundle = "brimlow.bundle.boosters";
+
+    /// <summary>A free pre-game booster for watching an ad.</summary>
+    static SceneObject AdOffer(Transform parent)
     {
-        var panel = PopupKit.Panel(parent, new Vector2(0f, -720f), new Vector2(760f, 200f), Color.Hex("#FFE8CC"));
-        panel.SceneObject.Name = name;
-        PopupKit.Label(panel, label, 60f, PopupKit.TextColor, new Vector2(0f, 6f), new Vector2(700f, 150f), bold: true);
-        panel.SceneObject.SetActive(false);
-        return panel.SceneObject;
+        UIElement_AdsButtonPreGameBoosters? ad = null;
+        var button = PopupKit.Button(parent, "BoosterAdButton", "Free booster: watch an ad", Color.Hex("#7048E8"), new Vector2(0f, -720f), new Vector2(760f, 200f), () => ad?.DisplayAd());
+        ad = button.SceneObject.AddComponent<UIElement_AdsButtonPreGameBoosters>();
+        button.SceneObject.SetActive(false);
+        return button.SceneObject;
     }
+
+    static T Offer<T>(Transform parent, string name, string productId) where T : UIStorePromotionPack, new() =>
+        StoreTemplates.OfferCard<T>(parent, name, productId, new Vector2(0f, -720f));
 
     // ---- banners ----------------------------------------------------------------------------------
 
@@ -235,7 +237,11 @@ public static class LevelFlowTemplates
         var price = PopupKit.Label(buy.Transform, "", 84f, Color.White, new Vector2(60f, 4f), new Vector2(300f, 150f), bold: true);
         PopupKit.Shade(price);
         popup.requiredCoinTexts.Add(price);
-        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () => { });
+        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () =>
+        {
+            popup.PlayHaptic();
+            popup.OpenWheel();
+        });
         spin.SceneObject.SetActive(false);
         popup.spinButton = spin.SceneObject;
         PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
@@ -245,10 +251,8 @@ public static class LevelFlowTemplates
             if (popup is UIPopup_Add5Move_Firework) popup.OutroAnimation(false);
             else popup.CloseAdd5MovePopup();
         }, AudioClipNames.ButtonExit);
-        var bundle = Offer(root.Transform, "PromotionPack", "Special offer");
-        popup._currentPromotionPack = bundle.AddComponent<UIStorePromotionPack>();
-        var oneTime = Offer(root.Transform, "OneTimePack", "One-time pack");
-        popup._oneTimePromotionPack = oneTime.AddComponent<UIStoreOneTimePromotionPack>();
+        popup._currentPromotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle);
+        popup._oneTimePromotionPack = Offer<UIStoreOneTimePromotionPack>(root.Transform, "OneTimePack", StarterBundle);
         return root;
     });
 

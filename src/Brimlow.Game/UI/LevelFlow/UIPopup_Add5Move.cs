@@ -28,8 +28,6 @@ public class UIPopup_Add5Move : UIPopupBase
     public Image? background;
     public float startPos = 1200f, bumpPos = -650f, outBump = -600f, outPos = -1200f;
     const float DefaultPos = -625f;
-    /// <summary>Spins of the out-of-moves wheel a level allows.</summary>
-    public const int WheelMaxRetryTimes = 3;
     public RectTransform? _popupPanelToMove;
     public RectTransform? add5MoveButton;
     public Vector2 addButtonSizeWithoutSpin = new(620f, 200f);
@@ -124,8 +122,8 @@ public class UIPopup_Add5Move : UIPopupBase
     bool CheckWheelOfFortuneRewardForExtraMove()
     {
         var reward = GD_WoFOutOfMoves.LastSelectedReward;
-        if (reward == null || reward.RewardType?.Name != "ExtraMove" || Manager == null) return false;
-        Manager!.OnExtraMoveAdded(reward.Amount);
+        if (!RewardsManagerUtilities.IsExtraMoveReward(reward) || Manager == null) return false;
+        Manager!.OnExtraMoveAdded(reward!.Amount);
         Brimlow.Core.EventPlayerLogDataContext.WheelExtraMoveCount += reward.Amount;
         GD_WoFOutOfMoves.ResetData();
         End();
@@ -134,17 +132,26 @@ public class UIPopup_Add5Move : UIPopupBase
         return true;
     }
 
+    /// <summary>The wheel is offered from its level on, by chance, while this attempt has spins left.</summary>
+    public bool ShouldOfferWheel()
+    {
+        var wheel = UIPopup_WheelOfFortune.Config;
+        return Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneOutOfMoves)
+            && PlayerLevelSystem.Instance.GetLastPlayedLevel() >= wheel.MinimumLevelToShow
+            && Draw() <= wheel.OutOfMovesWheelAppearChance
+            && GD_WoFOutOfMoves.CurrentTurnCount < wheel.OutOfMovesWheelMaxRetryTimes
+            && Draw() <= VisibilityConfig.SpinVisibilityPossibility;
+    }
+
     void AdjustButtons()
     {
-        bool available = Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneOutOfMoves) && GD_WoFOutOfMoves.CurrentTurnCount < WheelMaxRetryTimes;
-        var config = VisibilityConfig;
-        bool show = available && Draw() <= config.SpinVisibilityPossibility;
+        bool show = ShouldOfferWheel();
         if (spinButton.Exists())
         {
             spinButton!.SetActive(show);
-            // The wheel pays out through a rewarded ad, and ads ship off: the spin button cannot be pressed yet.
+            // The spin is paid for with a rewarded ad: usable only while one is ready (or ads are bypassed).
             var b = spinButton.GetComponent<Button>();
-            if (b != null) b.Interactable = false;
+            if (b != null) b.Interactable = GameConfig.AppData.ByPassRewardedVideo || AdConfig.IsRewardedAdReady();
         }
         if (add5MoveButton.Exists())
             add5MoveButton!.SizeDelta = spinButton.Exists() && spinButton!.ActiveSelf ? addButtonSizeWithSpin : addButtonSizeWithoutSpin;
@@ -163,6 +170,13 @@ public class UIPopup_Add5Move : UIPopupBase
     }
 
     public virtual void ShowSpinButton() { }
+
+    /// <summary>The spin button: the out-of-moves wheel opens over this offer.</summary>
+    public void OpenWheel()
+    {
+        if (_ended) return;
+        GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneBasic>(new PopupOptions(KeepOpenPreviousPopup: true, SpawnInSafeArea: true));
+    }
 
     /// <summary>The buy button.</summary>
     public void TryBuy5Moves()

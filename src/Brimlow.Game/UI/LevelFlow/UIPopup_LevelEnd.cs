@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Collections;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
@@ -77,6 +78,7 @@ public class UIPopup_LevelEnd : UIPopupBase
         }
         yield return new WaitForSeconds(length);
         if (!winLevelStarRect.Exists()) Log.Info(LogCategory, "Star data could not be set! winLevelStarRect or _starData is null.");
+        else VFXUIWinStarData.GetOrCreate().SetStarData(winLevelStarRect!, Camera.Main?.Transform.Position ?? Vector3.Zero);
         AdConfig.TryShowInterstitial(PlayerLevelSystem.Instance.GetCurrentLevel());
         SceneLoader.Instance.LoadMainScene();
     }

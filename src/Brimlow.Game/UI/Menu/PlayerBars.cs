@@ -101,3 +101,17 @@ public class UIElement_AdsButtonPreGameBoosters : UIElement_AdsButtonBase
     protected override string RewardedType => "PreGameBooster";
     protected override void GiveReward() => CloseConnectedPopupIfOnTop();
 }
+
+/// <summary>A fixed coin amount shown on a reward tile; it writes itself each time it is shown.</summary>
+public class VFXUIPlayerCoin : Behaviour
+{
+    public int currCoin;
+    public Text? txt;
+
+    protected override void Awake() => txt ??= SceneObject.GetComponentInChildren<Text>(includeInactive: true);
+
+    protected override void OnEnable() => txt?.SetText(currCoin.ToString(System.Globalization.CultureInfo.InvariantCulture));
+}
+
+/// <summary>Marks the lives widget of a popup.</summary>
+public class VFXUIMoreLives : Behaviour { }

@@ -5,6 +5,7 @@ using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.Services;
+using Brimlow.Specials;
 
 namespace Brimlow.UI;
 
@@ -14,6 +15,7 @@ namespace Brimlow.UI;
 /// </summary>
 public abstract class UIPopup_CoinBuyBase : UIPopupBase
 {
+    public const string LogCategory = "BuyPopup";
     public readonly List<Text> requiredCoinTexts = new();
     bool _sentToStore;
 
@@ -62,8 +64,15 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
 
     public override int Cost => PlayerTuning.Current.Life.RefillPrice;
 
+    /// <summary>The bonus-life button: a life for a rewarded ad, offered only to a player without one.</summary>
+    public ActiveBasedOnFlagComponent? _bonusLifeButton;
+
+    /// <summary>The draw in [0, 100) against the bonus-life chance; tests replace it.</summary>
+    public Func<int> Draw = () => World.Current.Random.Range(0, 100);
+
     public override void OnEnableInternal()
     {
+        SetBonusLifeButton(false);
         if (SceneLoader.Instance.IsGameSceneActive) _coinBar?.SetActive(true);
         else if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists())
         {
@@ -72,6 +81,29 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
             _coinBar?.SetActive(false);
         }
         base.OnEnableInternal();
+        DecideBonusLifeButton();
+    }
+
+    // The cases that keep the button hidden are the shipped state (no ads yet) or plain play (lives left), so they
+    // are warned about, not reported as errors.
+    void DecideBonusLifeButton()
+    {
+        if (!Flagger.IsFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton))
+            Log.Warning(LogCategory, "Bonus life rewarded flag is not active!", this);
+        else if (PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+            Log.Warning(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
+        else if (!AdConfig.IsRewardedAdsEnabled())
+            Log.Warning(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
+        else
+        {
+            float chance = GameConfig.Instance.WorldData?.RewardedBonusLifeConfig?.BonusLifeRewardPossibility ?? ScriptableRewardedBonusLifeConfig.DefaultBonusLifeChance;
+            SetBonusLifeButton(Draw() < chance);
+        }
+    }
+
+    void SetBonusLifeButton(bool on)
+    {
+        if (_bonusLifeButton.Exists()) _bonusLifeButton!.SceneObject.SetActive(on);
     }
 
     public void TryRefillLives() => TryBuy();
@@ -93,23 +125,93 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     }
 }
 
-/// <summary>Sells one kind of pre-game booster for coins; the controller adds each reward's amount of it.</summary>
-public abstract class UIPopup_PreGameBoosterBuy : UIPopup_CoinBuyBase
+/// <summary>A popup whose price and goods are a purchasable reward group: the template's, else the configured one.</summary>
+public abstract class UIPopup_RewardBuyBase : UIPopup_CoinBuyBase
 {
     public ScriptablePurchaseableReward? _purchaseableReward;
 
-    public abstract OnGoingRewardType BoosterType { get; }
     protected abstract ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards prices);
 
-    ScriptablePurchaseableReward Reward => _purchaseableReward ??=
+    protected ScriptablePurchaseableReward Reward => _purchaseableReward ??=
         (GameConfig.AppData.PurchasableRewards is { } prices ? Configured(prices) : null) ?? new ScriptablePurchaseableReward();
 
     public override int Cost => Reward.Cost;
 
-    /// <summary>How many boosters one purchase gives.</summary>
+    /// <summary>How many boosters one purchase gives (the popups sell one kind).</summary>
     public int RewardAmount => Reward.Rewards.Sum(r => r.Amount);
 
     public void TryBuyBooster() => TryBuy();
+}
+
+/// <summary>
+/// Sells one in-game booster (hammer, arrow or anchor) for coins and selects it for use at once. Back from the store
+/// it sent the player to, with enough coins, it completes by itself.
+/// </summary>
+public abstract class UIPopup_InGameBoosterBuy : UIPopup_RewardBuyBase
+{
+    public abstract BaseInGameBooster.InGameBoosterType BoosterKind { get; }
+    protected abstract CoinSpendType SpendType { get; }
+
+    protected override void Purchase() => SpendCoin(Cost);
+
+    /// <summary>The first reward of the group that fills this booster's record; none when the group sells others.</summary>
+    SingleReward? CountedReward()
+    {
+        var record = InGameBoosterStock.Record(BoosterKind)?.GetType();
+        return record == null ? null : Reward.Rewards.FirstOrDefault(r => TypeNames.Resolve(r.RewardType?.RewardType) == record);
+    }
+
+    public bool SpendCoin(int cost)
+    {
+        var coins = PlayerCoinSystem.Instance;
+        if (!coins.CanSpendCoin(cost)) return false;
+        var counted = CountedReward();
+        if (counted != null) StoreEventManager.SendCoinSpendEvent(SpendType, counted.Amount, cost);
+        coins.DecreaseCoinAndVisualCoin(cost);
+        RewardsManager.GiveRewardWithoutAnimation(Reward.Rewards);
+        // With the booster now in stock the row's button selects it for use on the board.
+        if (FindButton() is { } button) button.TryUseOrOpen();
+        ClosePopup();
+        return true;
+    }
+
+    TryUseOrOpenBoosterPopupBase? FindButton()
+    {
+        var type = BoosterKind switch
+        {
+            BaseInGameBooster.InGameBoosterType.Hammer => typeof(TryUseOrOpenBoosterPopupHammer),
+            BaseInGameBooster.InGameBoosterType.Arrow => typeof(TryUseOrOpenBoosterPopupArrow),
+            _ => typeof(TryUseOrOpenBoosterPopupAnchor),
+        };
+        return RefBook.TryGet<TryUseOrOpenBoosterPopupBase>(out var button, type, 0) && button.Exists() ? button : null;
+    }
+}
+
+public class UIPopup_BoosterBuyHammer : UIPopup_InGameBoosterBuy
+{
+    public override BaseInGameBooster.InGameBoosterType BoosterKind => BaseInGameBooster.InGameBoosterType.Hammer;
+    protected override CoinSpendType SpendType => CoinSpendType.EXTRA_HAMMER;
+    protected override ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards p) => p.InGameBoosterHammer;
+}
+
+public class UIPopup_BoosterBuyAnchor : UIPopup_InGameBoosterBuy
+{
+    public override BaseInGameBooster.InGameBoosterType BoosterKind => BaseInGameBooster.InGameBoosterType.Anchor;
+    protected override CoinSpendType SpendType => CoinSpendType.EXTRA_ANCHOR;
+    protected override ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards p) => p.InGameBoosterVerticalRocket;
+}
+
+public class UIPopup_BoosterBuyArrow : UIPopup_InGameBoosterBuy
+{
+    public override BaseInGameBooster.InGameBoosterType BoosterKind => BaseInGameBooster.InGameBoosterType.Arrow;
+    protected override CoinSpendType SpendType => CoinSpendType.EXTRA_ARROW;
+    protected override ScriptablePurchaseableReward? Configured(ScriptablePurchasableRewards p) => p.InGameBoosterHorizontalRocket;
+}
+
+/// <summary>Sells one kind of pre-game booster for coins; the controller adds each reward's amount of it.</summary>
+public abstract class UIPopup_PreGameBoosterBuy : UIPopup_RewardBuyBase
+{
+    public abstract OnGoingRewardType BoosterType { get; }
 
     protected override void Purchase()
     {

@@ -81,7 +81,7 @@ public static class StoreArt
         const int w = 270, h = 585;
         var img = new PixelImage(w, h);
         img.FillGradient(PixelBrush.Vertical(0f, h, Color.Hex("#3B2F8F"), Color.Hex("#F783AC")));
-        var random = new RandomSeq(7);
+        var random = new PaintSeq(7);
         for (int i = 0; i < 40; i++)
             img.FillCircle(random.Next(w), random.Next(h * 0.45f), 0.6f + random.Next(1.4f), PixelBrush.Solid(new Color(1f, 1f, 1f, 0.5f + random.Next(0.5f))));
         img.FillCircle(205f, 120f, 34f, PixelBrush.Radial(new Vector2(205f, 120f), 34f, Color.Hex("#FFF3BF"), Color.Hex("#FFD43B")));
@@ -89,17 +89,5 @@ public static class StoreArt
         Painter.Fill(img, Shape.Circle(new Vector2(260f, 760f), 320f), Color.Hex("#7048E8").WithAlpha(0.9f));
         Painter.FillVertical(img, Shape.Circle(new Vector2(135f, 900f), 420f), Color.Hex("#5F3DC4"), Color.Hex("#3B2F8F"), 480f, h);
         return img;
-    }
-
-    // A fixed little sequence, so the backdrop paints the same every time without touching the game's random source.
-    struct RandomSeq
-    {
-        uint _state;
-        public RandomSeq(uint seed) => _state = seed * 2654435761u + 1u;
-        public float Next(float max)
-        {
-            _state ^= _state << 13; _state ^= _state >> 17; _state ^= _state << 5;
-            return (_state & 0xFFFFFF) / (float)0x1000000 * max;
-        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;
@@ -17,6 +18,9 @@ public static class StoreTemplates
     public const string BuyMove = "Popup.PreGameBoosterBuy.Move";
     public const string BuyPropeller = "Popup.PreGameBoosterBuy.Propeller";
     public const string BuySuperPropeller = "Popup.PreGameBoosterBuy.SuperPropeller";
+    public const string BuyHammer = "Popup.BoosterBuy.Hammer";
+    public const string BuyArrow = "Popup.BoosterBuy.Arrow";
+    public const string BuyAnchor = "Popup.BoosterBuy.Anchor";
 
     static readonly Color CardColor = Color.Hex("#FFE8CC");
     static readonly Color CoinTextColor = Color.Hex("#E67700");
@@ -29,6 +33,9 @@ public static class StoreTemplates
         Template.Register(BuyMove, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Move>("Extra moves", "+2 moves at the start of a level"));
         Template.Register(BuyPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_Propeller>("Propeller", "A propeller on the board at the start"));
         Template.Register(BuySuperPropeller, () => BuildBoosterBuy<UIPopup_PreGameBoosterBuy_SuperPropeller>("Super propeller", "A super propeller on the board at the start"));
+        Template.Register(BuyHammer, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyHammer>("Hammer", "Smashes the cell you tap"));
+        Template.Register(BuyArrow, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyArrow>("Arrow", "Clears the row you tap"));
+        Template.Register(BuyAnchor, () => BuildInGameBoosterBuy<UIPopup_BoosterBuyAnchor>("Anchor", "Clears the column you tap"));
     }
 
     /// <summary>The picture of a pre-game booster, shared by its button and its buy popup.</summary>
@@ -38,6 +45,16 @@ public static class StoreTemplates
         OnGoingRewardType.SuperPropeller => PropellerArt.Body(Board.EColor.Any, super: true),
         _ => StoreArt.Get(StoreArt.MovesPlus),
     };
+
+    /// <summary>A pre-game booster's picture; a propeller's hub carries its blades, as on the board.</summary>
+    static Image BoosterPicture(Transform parent, OnGoingRewardType type, Vector2 position, Vector2 size)
+    {
+        var body = Picture(parent, BoosterSprite(type), position, size);
+        if (type is OnGoingRewardType.Propeller or OnGoingRewardType.SuperPropeller)
+            Picture(body.Transform, PropellerArt.Get(type == OnGoingRewardType.SuperPropeller ? PropellerArt.SuperBladesName : PropellerArt.BladesName), Vector2.Zero, size)
+                .Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 5f);
+        return body;
+    }
 
     static Image Picture(Transform parent, Sprite sprite, Vector2 position, Vector2 size)
     {
@@ -74,9 +91,21 @@ public static class StoreTemplates
         PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(470f, 990f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
         CoinCount(panel, new Vector2(0f, 820f));
         PopupKit.Label(panel, "Purchases are simulated: no payment is taken.", 40f, PopupKit.TextColor, new Vector2(0f, -960f), new Vector2(980f, 60f));
-        var contentRt = PopupKit.Rect("Content", panel, new Vector2(0f, 600f), new Vector2(980f, 10f));
+        // The cards scroll in a clipped window between the coin count and the footer.
+        var viewport = PopupKit.Rect("Viewport", panel, new Vector2(0f, -70f), new Vector2(1000f, 1640f));
+        var catcher = viewport.SceneObject.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        viewport.SceneObject.AddComponent<RectMask>();
+        var contentRt = PopupKit.Rect("Content", viewport, Vector2.Zero, new Vector2(1000f, 0f), new Vector2(0.5f, 1f));
+        contentRt.Pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = contentRt;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
+        scroll.ScrollSensitivity = 60f;
         var content = contentRt.SceneObject.AddComponent<UIStoreContent>();
-        content.promotionPack = (parent, pack) => Card<UIStorePromotionPackCard>(parent, pack, StoreArt.Get(StoreArt.Gift), ((PromotionPack)pack).promotionName, c => c.text = c.Title);
+        content.promotionPack = (parent, pack) => PromotionCard(parent, (PromotionPack)pack);
         content.coinPack = (parent, pack) => Card<UIStoreCoinPack>(parent, pack, StoreArt.Get(StoreArt.CoinPile), "", c => c.amount = c.Title);
         content.boosterPack = (parent, pack) => Card<UIStoreBoosterPack>(parent, pack, null, "", c =>
         {
@@ -93,10 +122,41 @@ public static class StoreTemplates
         return root;
     });
 
-    static T Card<T>(Transform parent, IAPPack pack, Sprite? picture, string title, Action<T> fill) where T : UIIAPBasePack, new()
+    /// <summary>A store card of a promotion pack: one sold once hides when its status record says bought.</summary>
+    static UIStorePromotionPack PromotionCard(Transform parent, PromotionPack pack)
+    {
+        var record = TypeNames.Resolve(pack.bundleStatusRecord);
+        if (record == null || !typeof(PD_BundleStatusBase).IsAssignableFrom(record))
+            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => c.text = c.Title);
+        return Card<UIStoreOneTimePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c =>
+        {
+            c.text = c.Title;
+            c.StatusRecordType = record;
+        });
+    }
+
+    /// <summary>
+    /// A bundle offer standing alone in another popup (start, out of moves): it fetches its pack by product id when
+    /// shown and sells it through the store service like the store's cards.
+    /// </summary>
+    public static T OfferCard<T>(Transform parent, string name, string productId, Vector2 position) where T : UIStorePromotionPack, new()
+    {
+        var pack = new PromotionPack { IAPProductId = productId };
+        var card = Card<T>(parent, pack, StoreArt.Get(StoreArt.Gift), "", c =>
+        {
+            c.text = c.Title;
+            c._productID = productId;
+            c._shouldFetchProductData = true;
+        }, name);
+        ((RectTransform)card.Transform).AnchoredPosition = position;
+        card.SceneObject.SetActive(false);
+        return card;
+    }
+
+    static T Card<T>(Transform parent, IAPPack pack, Sprite? picture, string title, Action<T> fill, string? name = null) where T : UIIAPBasePack, new()
     {
         var rt = PopupKit.Panel(parent, Vector2.Zero, new Vector2(960f, 230f), CardColor);
-        rt.SceneObject.Name = "Card." + pack.IAPProductId;
+        rt.SceneObject.Name = name ?? "Card." + pack.IAPProductId;
         var card = rt.SceneObject.AddComponent<T>();
         if (picture != null) Picture(rt, picture, new Vector2(-340f, 4f), new Vector2(170f, 170f));
         card.Title = PopupKit.Label(rt, title, 54f, CoinTextColor, new Vector2(-50f, 4f), new Vector2(460f, 120f), bold: true);
@@ -114,19 +174,20 @@ public static class StoreTemplates
     {
         var root = PopupKit.Root(nameof(UIPopup_Purchase));
         var popup = root.AddComponent<UIPopup_Purchase>();
-        popup.bgImage = PopupKit.Dimmer(root.Transform, 0f);
+        var animation = popup.Animation = root.AddComponent<VFXUIPurchaseAniamtion>();
+        animation.bgImage = PopupKit.Dimmer(root.Transform, 0f);
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 0f), new Vector2(900f, 900f));
-        popup.borderRectTransform = panel;
+        animation.borderRectTransform = panel;
         PopupKit.Ribbon(panel, "Confirm");
         var earth = PopupKit.Rect("Earth", panel, new Vector2(0f, 170f), new Vector2(220f, 220f));
-        popup.earthRectTransform = earth;
+        animation.earthRectTransform = earth;
         PopupKit.Icon(earth, StoreArt.Shop, Vector2.Zero, new Vector2(200f, 200f));
         var ring = PopupKit.Icon(earth, StoreArt.Ring, Vector2.Zero, new Vector2(260f, 260f), "Progress");
         ring.Sprite = StoreArt.Get(StoreArt.Ring);
         ring.Color = Color.Hex("#37B24D");
         ring.Type = ImageType.Filled;
         ring.FillAmount = 0.1f;
-        popup.progressImage = ring;
+        animation.progressImage = ring;
         popup.titleText = PopupKit.Label(panel, "", 64f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 90f), bold: true);
         popup.priceText = PopupKit.Label(panel, "", 56f, CoinTextColor, new Vector2(0f, -105f), new Vector2(820f, 80f), bold: true);
         PopupKit.Label(panel, "Simulated: no payment is taken.", 38f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(820f, 60f));
@@ -173,15 +234,31 @@ public static class StoreTemplates
         PopupKit.Label(panel, "Refill all lives", 44f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(860f, 60f));
         var coins = CoinCount(root.Transform, new Vector2(0f, 700f));
         popup._coinBar = coins.SceneObject;
+        // Under the panel: one life for watching an ad, shown by the popup's own rules.
+        UIElement_AdsButtonMoreLives? ad = null;
+        var bonus = PopupKit.Button(root.Transform, "BonusLifeButton", "", Color.Hex("#7048E8"), new Vector2(0f, -580f), new Vector2(760f, 170f), () => ad?.DisplayAd());
+        ad = bonus.SceneObject.AddComponent<UIElement_AdsButtonMoreLives>();
+        PopupKit.Icon(bonus.Transform, LevelFlowArt.Heart, new Vector2(-290f, 4f), new Vector2(110f, 110f));
+        PopupKit.Shade(PopupKit.Label(bonus.Transform, "Watch an ad: +1 life", 48f, Color.White, new Vector2(50f, 4f), new Vector2(580f, 140f), bold: true));
+        popup._bonusLifeButton = bonus.SceneObject.AddComponent<ActiveBasedOnFlagComponent>();
+        popup._bonusLifeButton.ConnectedFlag = FeatureFlags.DisplayBonusRewardedLifeButton;
+        bonus.SceneObject.SetActive(false);
         return root;
     });
 
-    static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() => PopupKit.Build(() =>
+    static SceneObject BuildBoosterBuy<T>(string title, string line) where T : UIPopup_PreGameBoosterBuy, new() =>
+        BuildRewardBuy<T>(title, line, (p, panel) => BoosterPicture(panel, p.BoosterType, new Vector2(0f, 180f), new Vector2(260f, 260f)));
+
+    static SceneObject BuildInGameBoosterBuy<T>(string title, string line) where T : UIPopup_InGameBoosterBuy, new() =>
+        BuildRewardBuy<T>(title, line, (p, panel) => Picture(panel, InGameBoosterArt.Icon(p.BoosterKind), new Vector2(0f, 180f), new Vector2(260f, 260f)));
+
+    /// <summary>A booster's picture with the amount sold, a line on what it does, and the price button.</summary>
+    static SceneObject BuildRewardBuy<T>(string title, string line, Action<T, RectTransform> picture) where T : UIPopup_RewardBuyBase, new() => PopupKit.Build(() =>
     {
         var root = PopupKit.Root(typeof(T).Name);
         var popup = root.AddComponent<T>();
         var panel = BuyPanel(root, popup, title);
-        Picture(panel, BoosterSprite(popup.BoosterType), new Vector2(0f, 180f), new Vector2(260f, 260f));
+        picture(popup, panel);
         PopupKit.Label(panel, "x" + popup.RewardAmount, 70f, CoinTextColor, new Vector2(150f, 90f), new Vector2(200f, 100f), bold: true);
         PopupKit.Label(panel, line, 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 120f));
         PriceButton(panel, popup, popup.TryBuyBooster);
@@ -203,7 +280,7 @@ public static class StoreTemplates
         b._outlineImage = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(190f, 190f), "Outline");
         var inner = PopupKit.Icon(anchor, LevelFlowArt.Circle, Vector2.Zero, new Vector2(160f, 160f), "Inner");
         inner.Color = Color.Hex("#FFF4E0");
-        b._borderImage = Picture(anchor, BoosterSprite(kind), Vector2.Zero, new Vector2(130f, 130f));
+        b._borderImage = BoosterPicture(anchor, kind, Vector2.Zero, new Vector2(130f, 130f));
         var circle = PopupKit.Rect("CountCircle", anchor, new Vector2(62f, -62f), new Vector2(76f, 76f));
         b._countCircleParent = circle.SceneObject;
         b._countCircleImage = PopupKit.Icon(circle, LevelFlowArt.Circle, Vector2.Zero, new Vector2(76f, 76f), "Circle");

@@ -3,8 +3,10 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
+using Brimlow.Services;
 
 namespace Brimlow.UI;
 
@@ -46,13 +48,39 @@ public class UIStoreContent : Behaviour
     void Add(Func<Transform, IAPPack, UIIAPBasePack> build, IAPPack pack)
     {
         var card = build(Transform, pack);
+        // Cards hang from the content's top edge, one under the other; the content grows to hold them all.
         var rt = (RectTransform)card.Transform;
-        rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -_cardSpacing * Cards.Count);
+        rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         card.Reward = pack.Reward;
         card.SetIAPData(pack);
         card.PlayAnimation(_delayBetweenAnimations * _totalContent);
         _totalContent++;
         Cards.Add(card);
+        Arrange();
+    }
+
+    // A one-time bundle hides its card once bought; the cards under it close the gap.
+    protected override void Update()
+    {
+        int shown = 0;
+        foreach (var c in Cards) if (c.Exists() && c.SceneObject.ActiveSelf) shown++;
+        if (shown != _arranged) Arrange();
+    }
+
+    int _arranged = -1;
+
+    void Arrange()
+    {
+        int row = 0;
+        foreach (var card in Cards)
+        {
+            if (!card.Exists() || !card.SceneObject.ActiveSelf) continue;
+            var rt = (RectTransform)card.Transform;
+            rt.AnchoredPosition = new Vector2(rt.AnchoredPosition.X, -_cardSpacing * (row + 0.5f));
+            row++;
+        }
+        _arranged = row;
+        if (Transform is RectTransform content) content.SizeDelta = new Vector2(content.SizeDelta.X, _cardSpacing * row);
     }
 
     public void RemoveContent()
@@ -120,12 +148,7 @@ public class UIIAPBasePack : Behaviour
         if (GeneralPopupManager.GetCurrentActivePopup() is UIPopup_Purchase purchase) purchase.OutroAnimation();
     }
 
-    protected override void OnEnable()
-    {
-        if (Transform is RectTransform rt) rt.AnchoredPosition = new Vector2(-2000f, rt.AnchoredPosition.Y);
-    }
-
-    /// <summary>Slides the card in from the left after <paramref name="delay"/> seconds.</summary>
+    /// <summary>Slides the card in from the left after <paramref name="delay"/> seconds; a card standing alone in an offer stays put.</summary>
     public void PlayAnimation(float delay)
     {
         SlideDelay = delay;
@@ -175,20 +198,85 @@ public class UIStoreBoosterPack : UIIAPBasePack
     }
 }
 
-public class UIStorePromotionPackCard : UIIAPBasePack
+/// <summary>
+/// A promotion (bundle) card: one of the store's, or standing alone in an offer popup, where it fetches its own pack
+/// by product id when enabled.
+/// </summary>
+public class UIStorePromotionPack : UIIAPBasePack
 {
     public Text? text;
+    public bool _shouldFetchProductData;
+    public string _productID = "";
 
     public override void SetIAPData(IAPPack iapPack)
     {
         base.SetIAPData(iapPack);
-        if (iapPack is PromotionPack p) text?.SetText(p.promotionName);
+        if (iapPack is PromotionPack p) UpdatePromotionPack(p.promotionName);
     }
 
-    /// <summary>Bought during a level, a promotion also gives the level's extra moves at no coin cost.</summary>
+    public void UpdatePromotionPack(string promotionName) => text?.SetText(promotionName);
+
+    protected override void OnEnable() => OnEnableInternal();
+
+    protected virtual void OnEnableInternal()
+    {
+        if (!_shouldFetchProductData) return;
+        var pack = IAPStoreService.Instance.Catalogue.GetPromotionPackByProductID(_productID);
+        if (pack == null)
+        {
+            Log.Error("Store", "There is no promotion pack found which has this product id: " + _productID, this);
+            return;
+        }
+        Reward = pack.Reward;
+        SetIAPData(pack);
+    }
+
+    /// <summary>
+    /// Bought from the out-of-moves offer, a promotion also gives the level's extra moves at no coin cost and closes
+    /// the offer. A card of the store gives only its pack: a bundle bought mid-level from the store is no play-on.
+    /// </summary>
     public override void CompletePurchase(Product product)
     {
         base.CompletePurchase(product);
-        if (SceneLoader.Instance.IsGameSceneActive && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui.OnMoveBought(0);
+        if (!SceneLoader.Instance.IsGameSceneActive || SceneObject.GetComponentInParent<UIPopup_Store>() != null) return;
+        if (!RefBook.TryGet<UIManager>(out var ui, 0) || !ui.Exists()) return;
+        ui.OnMoveBought(0);
+        if (GeneralPopupManager.GetCurrentActivePopup() is UIPopup_Purchase purchase) GeneralPopupManager.TryCloseGivenUIPopup(purchase);
+        World.Current.Delay(0.016f, () => GeneralPopupManager.CloseLastActiveUIPanel());
+    }
+}
+
+/// <summary>A bundle sold once: the card hides for good once its status record says bought.</summary>
+public class UIStoreOneTimePromotionPack : UIStorePromotionPack
+{
+    /// <summary>The record class that says whether the pack is still for sale.</summary>
+    public Type StatusRecordType = typeof(PD_BeginnerBundleStatus);
+
+    PD_BundleStatusBase? Status => PlayerDataSystem.Instance.GetPlayerData(StatusRecordType, out var record) ? record as PD_BundleStatusBase : null;
+
+    public bool IsPackAvailable() => Status?.IsAvailable() ?? false;
+
+    protected override void OnEnableInternal()
+    {
+        base.OnEnableInternal();
+        CheckPackAvailability();
+    }
+
+    public void CheckPackAvailability()
+    {
+        if (Status is { } status && !status.IsAvailable()) SceneObject.SetActive(false);
+    }
+
+    public void SetPackAvailability(bool status)
+    {
+        Status?.SetIsBought(!status);
+        Invoke(CheckPackAvailability, 0.016f);
+    }
+
+    public override void CompletePurchase(Product product)
+    {
+        base.CompletePurchase(product);
+        SetPackAvailability(false);
+        if (SceneLoader.Instance.IsGameSceneActive) SignalLayer.Instance.Fire(new BundlePurchasedInAdd5MoveSignal());
     }
 }

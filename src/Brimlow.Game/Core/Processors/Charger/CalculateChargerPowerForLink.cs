@@ -4,9 +4,9 @@ using Brimlow.Core;
 namespace M3Engine.Detection.MatchEndActions;
 
 /// <summary>
-/// At a link's end, the main charger's share of it: the link's power by the fill formula, split over its coloured
-/// members, the targets it completes reserved, and the power added to the charger. The chips' collect flights that
-/// later hand their shares over one by one come with the second charger; until then the whole power goes in here.
+/// At a link's end, the main charger's share of it: the link's power by the fill formula, the targets it completes
+/// reserved, and the whole power added to the charger at once (the first charger writes no shares for the chips to
+/// hand over; the second charger's processor does).
 /// </summary>
 public class CalculateChargerPowerForLink : BaseMatchProcessor
 {
@@ -23,23 +23,8 @@ public class CalculateChargerPowerForLink : BaseMatchProcessor
         float power = charger.CalculateLinkPower(link.Count, cachePower: true);
         if (power <= 0f) return MatchProcessStatus.SuccessWithContinue;
         data.IsLinkCollectedToCharger = true;
-        ShareOut(link, power, colored);
         charger.PreSelectIndexesToUse(link.Count, data.IsGivenTypeInMatchLink(typeof(BoosterBomb)));
         charger.UpdateChargerAmount(power, color);
         return MatchProcessStatus.SuccessWithContinue;
-    }
-
-    /// <summary>Each kept member but the last gets power / coloured count; the last gets what is left.</summary>
-    static void ShareOut(List<IMatchable> link, float power, int colored)
-    {
-        IMatchable? last = null;
-        float given = 0f;
-        foreach (var m in link)
-        {
-            if (m is not (ColoredMovableChip or BoosterLinkableRocket)) continue;
-            if (last != null) { last.ChargerFillRatio = power / colored; given += power / colored; }
-            last = m;
-        }
-        if (last != null) last.ChargerFillRatio = power - given;
     }
 }

@@ -43,9 +43,8 @@ public class CheckTutorialForcedLink : BaseMatchProcessor
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
-        var step = _introductionSystem?.ExecutingStep;
-        if (step == null || (step.Type & IntroductionType.ForcedLink) == 0) return MatchProcessStatus.SuccessWithContinue;
-        if (step.CheckCondition() == IntroductionProcessStatus.Success) return MatchProcessStatus.SuccessWithContinue;
+        // Judged by the step current at the release, even when the tutorial has moved on since in this frame.
+        if (_introductionSystem == null || _introductionSystem.IsReleasedLinkAllowed()) return MatchProcessStatus.SuccessWithContinue;
 
         foreach (var clean in _matchCleanActions)
         {

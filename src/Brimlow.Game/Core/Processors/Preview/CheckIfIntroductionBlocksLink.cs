@@ -19,6 +19,6 @@ public class CheckIfIntroductionBlocksLink : BaseMatchProcessor
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         var step = _introductionSystem?.ExecutingStep;
-        return step != null && step.Type.HasFlag(IntroductionType.BlockLink) ? MatchProcessStatus.SuccessWithBreak : MatchProcessStatus.SuccessWithContinue;
+        return step != null && (step.IntroductionType & IntroductionType.BlockLink) != 0 ? MatchProcessStatus.SuccessWithBreak : MatchProcessStatus.SuccessWithContinue;
     }
 }

@@ -23,7 +23,7 @@ public class CheckIntroductionLinkAllowedIndex : BaseMatchProcessor
         get
         {
             var step = _introductionSystem?.ExecutingStep;
-            return step != null && step.Type.HasFlag(IntroductionType.ForcedLink) ? step : null;
+            return step != null && (step.IntroductionType & IntroductionType.ForcedLink) != 0 ? step : null;
         }
     }
 
@@ -32,8 +32,8 @@ public class CheckIntroductionLinkAllowedIndex : BaseMatchProcessor
         var step = ForcedLinkStep;
         List<Vector2Int>? cells = step switch
         {
-            IntroductionCheckStep_CheckForcedLinkIndices s => s._indicesToCheck,
-            IntroductionCheckStep_CheckForcedLinkIndicesWithMin s => s._indicesToCheck,
+            IntroductionCheckStep_CheckForcedLinkIndices s => s.IndicesToCheck,
+            IntroductionCheckStep_CheckForcedLinkIndicesWithMin s => s.IndicesToCheck,
             _ => null,
         };
         if (cells == null || data.AddedMatchable is not BaseBoardObject added) return MatchProcessStatus.SuccessWithContinue;

@@ -18,7 +18,7 @@ public class RevertChipLayerToNormal : CheckIntroductionLinkAllowedIndex
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         if (ForcedLinkStep is not IntroductionCheckStep_CheckForcedLinkIndices step) return MatchProcessStatus.SuccessWithContinue;
-        if (data.AddedMatchable is not BaseBoardObject added || !step._indicesToCheck.Contains(added.GetIndex()))
+        if (data.AddedMatchable is not BaseBoardObject added || !step.IndicesToCheck.Contains(added.GetIndex()))
             return MatchProcessStatus.SuccessWithBreak;
         _renderers.Clear();
         added.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);

@@ -1,0 +1,53 @@
+using System.Diagnostics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// Collections over a long bot run in one process, as the soak plays it: the shipped levels in order, one play each,
+/// from the first level again until <c>levels</c> levels were played. Each collection is counted against the frame
+/// it fell in: a level's start or end (the board loading, the result) or its play. "gc [levels]" on the command line.
+/// </summary>
+public static class BotRunGcReport
+{
+    public static void Run(int levels)
+    {
+        using var host = new HeadlessHost(seed: 1);
+        Log.ConsoleEnabled = false;
+        StoredSettings.Current = new StoredSettings();
+        int shipped = 0, played = 0, frames = 0;
+        int[] inPlay = new int[3], atEdges = new int[3];
+        var watch = Stopwatch.StartNew();
+        var pauses = GC.GetTotalPauseDuration();
+        long bytes = GC.GetTotalAllocatedBytes(precise: true);
+        while (played < levels)
+        {
+            if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = levels - played, Plays = 1 }, out var player))
+                throw new InvalidOperationException("the bot cannot start");
+            shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
+            while (!player.IsFinished && frames < 50_000_000)
+            {
+                int before0 = GC.CollectionCount(0), before1 = GC.CollectionCount(1), before2 = GC.CollectionCount(2);
+                int playsBefore = player.Plays.Count;
+                bool playing = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized
+                    && core.LevelLoadSystem.GameState == GameState.Running && !player.AISystem.CanBeRoundChanged(core.RuntimeBoardContext);
+                host.Step();
+                frames++;
+                var into = playing && player.Plays.Count == playsBefore ? inPlay : atEdges;
+                into[0] += GC.CollectionCount(0) - before0;
+                into[1] += GC.CollectionCount(1) - before1;
+                into[2] += GC.CollectionCount(2) - before2;
+            }
+            if (player.IsStuck) throw new InvalidOperationException("a play got stuck");
+            played += player.Plays.Count;
+            if (player.Plays.Count == 0) break;
+        }
+        pauses = GC.GetTotalPauseDuration() - pauses;
+        bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
+        Console.WriteLine($"Bot run of {played} levels ({shipped} shipped, in order and round again), one play each: {frames} frames, {watch.Elapsed.TotalSeconds:F1} s, {bytes / 1048576.0:F0} MB allocated, {pauses.TotalMilliseconds:F0} ms paused.");
+        Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0)");
+        Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0)");
+    }
+}

@@ -1,8 +1,0 @@
-using Brimlow.Core;
-
-namespace Brimlow.Specials;
-
-/// <summary>The second charger system.</summary>
-public class ChargerSystemV2 : ISystem
-{
-}

@@ -1,0 +1,38 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Specials;
+
+namespace Brimlow.UI;
+
+/// <summary>The picture and the short amount text of a reward, for wheels and gift items.</summary>
+public static class RewardIcons
+{
+    public static Sprite Icon(SingleReward? reward)
+    {
+        var type = reward?.RewardClass;
+        if (type == null) return StoreArt.Get(StoreArt.Gift);
+        if (type == typeof(PD_Coin)) return LevelFlowArt.Get(LevelFlowArt.Coin);
+        if (type == typeof(PD_Life) || type == typeof(UnlimitedLifeReward)) return LevelFlowArt.Get(LevelFlowArt.Heart);
+        if (type == typeof(PD_BoosterHammer)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Hammer);
+        if (type == typeof(PD_BoosterRocketHorizontal)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Arrow);
+        if (type == typeof(PD_BoosterRocketVertical)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Anchor);
+        if (type == typeof(PD_PropellerBooster)) return PropellerArt.Body(EColor.Any, super: false);
+        if (type == typeof(PD_SuperPropellerBooster)) return PropellerArt.Body(EColor.Any, super: true);
+        if (type == typeof(PD_ExtraMoveBooster) || typeof(LevelMoveAmountReward).IsAssignableFrom(type)) return StoreArt.Get(StoreArt.MovesPlus);
+        if (typeof(IPopupReward).IsAssignableFrom(type)) return LevelFlowArt.Get(LevelFlowArt.Star);
+        return StoreArt.Get(StoreArt.Gift);
+    }
+
+    /// <summary>"500" for coins, "x2" for boosters and moves, "30m" for a timed reward.</summary>
+    public static string AmountText(SingleReward? reward)
+    {
+        if (reward == null) return "";
+        if (reward.IsDurationReward) return Extensions.SecondsToStringWithSuffix(reward.Amount);
+        if (reward.RewardClass == typeof(PD_Coin)) return reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (reward.RewardClass != null && typeof(LevelMoveAmountReward).IsAssignableFrom(reward.RewardClass))
+            return "+" + reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return "x" + reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+    }
+}

@@ -1,0 +1,98 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+
+namespace Brimlow.Vfx;
+
+/// <summary>
+/// The scene's full-screen ripple: a pass under the main camera that bends the picture around an explosion, made on
+/// first use. A ripple resets the material, switches the pass on and tweens the ring's size, progress, magnification
+/// and colours from their start to their end; the pass goes off again once the ring has faded, so a quiet board
+/// draws no extra pass.
+/// </summary>
+public static class RipplePass
+{
+    public const string PassName = "RipplePass";
+    public const string IsCircleProperty = "_isCircle";
+    public const string ScreenPositionProperty = "_ScreenPosition";
+    public const string SizeProperty = "_Size";
+    public const string MagnificationProperty = "_Magnification";
+    public const string PercentProperty = "_Percent";
+    public const string ColorProperty = "_Color";
+    public const string InnerColorProperty = "_InnerColor";
+
+    /// <summary>The pass under the main camera, made (switched off) when missing; none without a camera.</summary>
+    public static FullScreenPass? FindOrCreate()
+    {
+        var camera = Camera.Main;
+        if (!camera.Exists()) return null;
+        var found = camera!.SceneObject.GetComponentInChildren<FullScreenPass>(includeInactive: true);
+        if (found != null && found.SceneObject.Name == PassName) return found;
+        var pass = new SceneObject(PassName, camera.Transform).AddComponent<FullScreenPass>();
+        pass.Material = new Material(FullScreenPass.RippleShader, "ripple");
+        pass.SetActive(false);
+        return pass;
+    }
+
+    /// <summary>The start of a ripple centred on <paramref name="centre"/> (world): earlier ripple tweens killed.</summary>
+    public static void SetInitialValues(Material m, RippleAnimationData look, Vector3 centre, bool circle)
+    {
+        var camera = Camera.Main;
+        var vp = camera.Exists() ? camera!.WorldToViewportPoint(centre) : new Vector2(0.5f, 0.5f);
+        Tween.KillTweensOf(m);
+        m.SetFloat(IsCircleProperty, circle ? 1f : 0f);
+        m.SetVector(ScreenPositionProperty, new Vector4(vp.X, vp.Y, 0f, 0f));
+        m.SetFloat(SizeProperty, look.InitialLenght);
+        m.SetFloat(MagnificationProperty, look.IntialMagnification);
+        m.SetFloat(PercentProperty, look.IntialPercent);
+        m.SetColor(ColorProperty, look.InitialColor);
+        m.SetColor(InnerColorProperty, look.InitialInnerColor);
+    }
+
+    /// <summary>
+    /// The part of the view a ring of <paramref name="size"/> (view heights) about <paramref name="centre"/> (viewport)
+    /// touches: its band reaches a third past its radius. <paramref name="aspect"/> is the view's width over its height.
+    /// </summary>
+    public static Rect AreaOf(Vector2 centre, float size, float aspect)
+    {
+        float reach = size + MathF.Max(size * 0.35f, 0.02f) + 0.01f;
+        float rx = reach / MathF.Max(aspect, 0.0001f);
+        return Rect.MinMax(new Vector2(centre.X - rx, centre.Y - reach), new Vector2(centre.X + rx, centre.Y + reach));
+    }
+
+    /// <summary>Keeps the pass to the ring's part of the view, so a small ripple reads and bends only that.</summary>
+    public static void FitArea(FullScreenPass pass)
+    {
+        var camera = Camera.Main;
+        var m = pass.Material;
+        var c = m.GetVector(ScreenPositionProperty);
+        pass.Area = AreaOf(new Vector2(c.X, c.Y), m.GetFloat(SizeProperty), camera.Exists() ? camera!.Aspect : 1f);
+    }
+
+    /// <summary>
+    /// Plays one ripple: the size at normal speed, the progress, magnification and colours at the look's time scale,
+    /// all after its delay. <paramref name="magnified"/> runs when the magnification ends.
+    /// </summary>
+    public static void Play(FullScreenPass pass, RippleAnimationData look, Vector3 centre, bool circle, Action? magnified = null)
+    {
+        var m = pass.Material;
+        SetInitialValues(m, look, centre, circle);
+        FitArea(pass);
+        pass.SetActive(true);
+        int running = 5;
+        void Done() { if (--running == 0 && pass.Exists()) pass.SetActive(false); }
+        float scale = look.TimeScaleRipple <= 0f ? 1f : look.TimeScaleRipple;
+        m.DoFloat(look.EndLenght, SizeProperty, look.EndLenghtDuration).SetEase(look.EndLenghtEase).SetDelay(look.RippleStartDelay)
+            .OnStart(() => { if (pass.Exists()) pass.SetActive(true); })
+            .OnUpdate(() => { if (pass.Exists()) FitArea(pass); })
+            .OnComplete(Done);
+        Scaled(m.DoFloat(look.EndPercent, PercentProperty, look.EndPercentDuration).SetEase(look.EndPercentEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
+        Scaled(m.DoFloat(look.EndMagnification, MagnificationProperty, look.EndMagnificationDuration).SetEase(look.EndMagnificationEase).SetDelay(look.RippleStartDelay), scale)
+            .OnComplete(() => { magnified?.Invoke(); Done(); });
+        Scaled(m.DoColor(look.EndColor, ColorProperty, look.EndColorDuration).SetEase(look.EndColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
+        Scaled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
+    }
+
+    static T Scaled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween; }
+}
+

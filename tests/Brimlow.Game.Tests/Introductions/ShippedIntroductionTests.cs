@@ -1,0 +1,81 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
+using Brimlow.UI;
+using Vector2Int = Brimlow.Engine.Vector2Int;
+
+namespace Brimlow.Game.Tests.Introductions;
+
+/// <summary>The shipped tutorials as data: every step readable, every level, cell, element and template they name real.</summary>
+public sealed class ShippedIntroductionTests : IDisposable
+{
+    readonly HeadlessHost _host = new TestHost();
+    readonly LogCapture _log = new();
+
+    public void Dispose()
+    {
+        _log.Dispose();
+        _host.Dispose();
+    }
+
+    [Fact]
+    public void Every_shipped_introduction_reads_whole_and_names_a_shipped_level_its_cells_and_real_elements()
+    {
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var config = library.Load<ScriptableIntroductionConfig>("IntroductionsConfig");
+        var groups = config.IntroductionCollection!.IntroductionGroups;
+        Assert.NotEmpty(groups);
+        Assert.Empty(library.Errors);
+        Assert.Empty(_log.Errors);
+        IntroductionTemplates.RegisterAll();
+        var levels = LevelContainerSystem.Instance.Collection!.LevelDatas.ToDictionary(l => l.Name);
+
+        foreach (var asset in groups)
+        {
+            var group = asset!.IntroductionGroup;
+            Assert.All(group._entryChecks.Concat(group.IntroductionSteps), s => Assert.NotNull(s));
+            var level = Assert.Single(group._entryChecks.OfType<IntroductionCheckStep_CheckLevelName>())._checkLevelName;
+            Assert.True(levels.ContainsKey(level), $"{asset.AssetName} names {level}, which is not shipped");
+            var floor = levels[level].levelSaveData.BoardSaveDatas[0].CellSaveDatas.Select(c => c.CellIndex).ToHashSet();
+
+            var cells = new List<Vector2Int>();
+            foreach (var step in group.IntroductionSteps)
+            {
+                switch (step)
+                {
+                    case IntroductionActionStep_HighlightGivenIndexesOnBoard h: cells.AddRange(h.Grids.Select(g => g.Index)); break;
+                    case IntroductionCheckStep_CheckForcedLinkIndices f: cells.AddRange(f.IndicesToCheck); break;
+                    case IntroductionActionStep_CreateFingerSlideAnimation f: cells.AddRange(f._indicesToSlideOn); break;
+                    case IntroductionActionStep_CreateHighlightsOnUI u:
+                        Assert.All(u._uiElementTypesToHighlight, e => Assert.True(typeof(IUIHighlightableElement).IsAssignableFrom(e.UIElementTypeToHighlight), asset.AssetName));
+                        break;
+                    case IntroductionActionStep_OpenIntroductionPopup p: Assert.True(Template.IsRegistered(p._popupTextBoxPrefab), p._popupTextBoxPrefab); break;
+                    case IntroductionActionStep_CreateGivenObjectOnUIWithOffsetOnOtherUI o: Assert.True(Template.IsRegistered(o._prefabToSpawn), o._prefabToSpawn); break;
+                }
+            }
+            Assert.All(cells, c => Assert.True(floor.Contains(c), $"{asset.AssetName} names {c}, which is off {level}'s board"));
+            // Whatever a tutorial holds or switches off, it gives back before it ends.
+            var steps = group.IntroductionSteps;
+            Assert.Equal(steps.OfType<IntroductionActionStep_AddGeneralZudizerev>().Count(), steps.OfType<IntroductionActionStep_RemoveGeneralZudizerev>().Count());
+            Assert.True(steps.OfType<IntroductionActionStep_SetAllButtonInputs>().LastOrDefault()?._buttonStatus ?? true, asset.AssetName);
+        }
+    }
+
+    [Fact]
+    public void The_main_menus_introductions_read_whole_and_each_is_shown_once()
+    {
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var menu = library.Load<IntroductionCollectionScriptableObject>(GeneralIntroductionManager.MainMenuCollectionAsset);
+        Assert.Empty(library.Errors);
+        Assert.Empty(_log.Errors);
+        Assert.NotEmpty(menu.IntroductionGroups);
+        foreach (var asset in menu.IntroductionGroups)
+        {
+            var group = asset!.IntroductionGroup;
+            Assert.All(group._entryChecks.Concat(group.IntroductionSteps), s => Assert.NotNull(s));
+            var record = Assert.Single(group._entryChecks.OfType<IntroductionCheckStep_CheckIntroductionStatusData>())._introductionDataType;
+            Assert.Contains(group.IntroductionSteps.OfType<IntroductionActionStep_SetIntroductionStatusData>(), s => s._introductionDataType == record && s._setStatus);
+        }
+    }
+}

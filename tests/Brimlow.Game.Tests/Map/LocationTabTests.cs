@@ -1,0 +1,112 @@
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Game.Tests.Store;
+using Brimlow.Map;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Map;
+
+/// <summary>The location tab's in-area rewards: where they fall, their saving by a win, their popup and claim.</summary>
+public class LocationTabTests
+{
+    static SingleReward Coins(int n) => new() { RewardType = new ScriptableRewardType { Name = "PD_Coin", RewardType = "Brimlow.Player.PD_Coin" }, Amount = n };
+
+    [Theory]
+    [InlineData(0, 20, 1, "11")]
+    [InlineData(20, 20, 1, "31")]
+    [InlineData(20, 20, 2, "27,33")]
+    [InlineData(40, 10, 3, "43,45,47")]
+    [InlineData(0, 20, 0, "")]
+    public void Rewards_fall_evenly_over_the_locations_levels(int start, int levels, int rewards, string expected)
+    {
+        var location = new LocationModel { StartLevel = start, TotalNumberToComplete = levels };
+        for (int i = 0; i < rewards; i++) location.RewardsOfLocation.Add(Coins(10 * (i + 1)));
+        Assert.Equal(expected, string.Join(",", LocationTabController.PrizeLevelsOf(location).Select(p => p.RewardLevel)));
+    }
+
+    static void Win(LocationTabController tab, int levelWon)
+    {
+        var levels = PlayerLevelSystem.Instance;
+        levels.SetCurrentLevel(levelWon + 1, withLastPlayLevelUpdate: false);
+        levels.SetLastPlayedLevel(levelWon);
+        SignalLayer.Instance.Fire(new GameEndSignal(GameState.Win));
+    }
+
+    static LocationTabController Tab() => new SceneObject("Tab").AddComponent<LocationTabController>();
+
+    [Fact]
+    public void A_won_level_saves_the_prize_it_reaches_and_keeps_an_unclaimed_one_when_it_reaches_none()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(5);
+        var tab = Tab();
+        host.Host.Step();
+        // Meadow Hills: 20 levels from 0, rewards at 7 (coins) and 13 (hammer).
+        Assert.Equal(new[] { 7, 13 }, tab.PrizeLevels.Select(p => p.RewardLevel));
+        Assert.Equal(7, tab.PrizeNode!.RewardLevel);
+
+        Win(tab, 5);
+        Assert.False(tab.IsThereAnySavedPrize());
+        Win(tab, 6);
+        Assert.True(tab.IsThereAnySavedPrize());
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        // The menu was skipped: the next win reaches no prize, and the saved one stays.
+        Win(tab, 7);
+        Assert.True(tab.IsThereAnySavedPrize());
+        PlayerDataSystem.Instance.GetPlayerData<PD_LocationData>(out var saved);
+        Assert.Equal("PD_Coin", saved!.Reward!.RewardType!.Name);
+    }
+
+    [Fact]
+    public void A_saved_reward_survives_a_restart_and_its_claim_clears_it_and_frees_the_menu()
+    {
+        using var menu = new MenuFinger(level: 6);
+        var tab = EngineObject.FindObjectOfType<LocationTabController>()!;
+        Win(tab, 6);
+        Assert.True(tab.IsThereAnySavedPrize());
+
+        menu.Restart();
+        tab = EngineObject.FindObjectOfType<LocationTabController>()!;
+        Assert.True(tab.IsThereAnySavedPrize());
+        // The arrival plays the bar's reward step, which opens the popup.
+        var popup = menu.WaitFor<UIPopup_LocationTabRewards>();
+        Assert.Equal("PD_Coin", popup.Reward!.RewardType!.Name);
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        menu.Tap("ClaimButton", popup);
+        menu.Host.StepSeconds(0.5f);
+
+        Assert.Equal(coins + 100, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.False(tab.IsThereAnySavedPrize());
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        // The menu's chain, which waited on the claim, runs to its end.
+        Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 600), "the menu's chain still waits after the claim");
+        menu.Restart();
+        Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
+        menu.Host.StepSeconds(2f);
+        Assert.Null(MenuFinger.Top);
+    }
+
+    [Fact]
+    public void The_star_the_bar_the_signal_and_the_popup_run_in_turn_and_a_missing_popup_frees_the_tag()
+    {
+        using var menu = new MenuFinger(level: 6);
+        var tab = EngineObject.FindObjectOfType<LocationTabController>()!;
+        Win(tab, 6);
+        // No popup can open: the reward stays saved, and nothing holds the menu.
+        tab._uiPanelType = typeof(UIPopup_ComingSoon);
+        int barDone = 0;
+        SignalLayer.Instance.Subscribe<ProgressBarAnimCompletedSignal>(_ => barDone++);
+        SignalLayer.Instance.Fire(new StarArrivedSignal());
+        Assert.True(menu.Host.StepUntil(() => barDone > 0, 600), "the bar never finished its reward step");
+        menu.Host.Step(2);
+        Assert.True(tab.IsThereAnySavedPrize());
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        Assert.Equal(1, barDone);
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Specials;
+using Brimlow.Vfx;
+
+namespace Brimlow.Game.Tests.Vfx;
+
+/// <summary>The blast's full-screen ripple: its material runs from the look's start to its end, then the pass goes off.</summary>
+public class RippleTests
+{
+    static RippleAnimationData Look(float timeScale = 1f) => new()
+    {
+        TimeScaleRipple = timeScale,
+        InitialLenght = 0.1f, IntialMagnification = 1.08f, IntialPercent = 0f,
+        InitialColor = new Color(1f, 0.9f, 0.7f, 0.4f), InitialInnerColor = new Color(1f, 1f, 1f, 0.3f),
+        EndLenght = 0.6f, EndLenghtDuration = 0.4f, EndLenghtEase = Ease.Linear,
+        EndMagnification = 1f, EndMagnificationDuration = 0.4f, EndMagnificationEase = Ease.Linear,
+        EndPercent = 1f, EndPercentDuration = 0.4f, EndPercentEase = Ease.Linear,
+        EndColor = new Color(1f, 1f, 1f, 0f), EndColorDuration = 0.4f, EndColorEase = Ease.Linear,
+        EndInnerColor = new Color(1f, 1f, 1f, 0f), EndInnerColorDuration = 0.4f, EndInnerColorEase = Ease.Linear,
+    };
+
+    static (HeadlessHost host, FullScreenPass pass) Scene()
+    {
+        var host = new HeadlessHost { Delta = 0.01f };
+        var camera = new SceneObject("Main Camera").AddComponent<Camera>();
+        camera.OrthographicSize = 5f;
+        return (host, RipplePass.FindOrCreate()!);
+    }
+
+    [Fact]
+    public void A_ripple_runs_its_material_from_the_start_to_the_end_centred_on_the_blast_then_switches_off()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        var m = pass.Material;
+        Assert.Equal(FullScreenPass.RippleShader, m.Shader);
+        Assert.False(pass.IsActive);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true);
+        Assert.True(pass.IsActive);
+        Assert.Equal(1f, m.GetFloat(RipplePass.IsCircleProperty));
+        Assert.Equal(new Vector4(0.5f, 0.5f, 0f, 0f), m.GetVector(RipplePass.ScreenPositionProperty));
+        Assert.Equal(0.1f, m.GetFloat(RipplePass.SizeProperty), 3);
+        Assert.Equal(1.08f, m.GetFloat(RipplePass.MagnificationProperty), 3);
+        host.StepSeconds(0.2f);
+        Assert.InRange(m.GetFloat(RipplePass.SizeProperty), 0.3f, 0.4f);
+        Assert.InRange(m.GetFloat(RipplePass.PercentProperty), 0.4f, 0.6f);
+        host.StepSeconds(0.25f);
+        Assert.Equal(0.6f, m.GetFloat(RipplePass.SizeProperty), 3);
+        Assert.Equal(1f, m.GetFloat(RipplePass.MagnificationProperty), 3);
+        Assert.Equal(1f, m.GetFloat(RipplePass.PercentProperty), 3);
+        Assert.Equal(0f, m.GetColor(RipplePass.ColorProperty).A, 3);
+        Assert.Equal(0f, m.GetColor(RipplePass.InnerColorProperty).A, 3);
+        Assert.False(pass.IsActive);
+    }
+
+    [Fact]
+    public void The_ripple_time_scale_speeds_all_but_the_size()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        RipplePass.Play(pass, Look(timeScale: 2f), Vector3.Zero, circle: false);
+        Assert.Equal(0f, pass.Material.GetFloat(RipplePass.IsCircleProperty));
+        host.StepSeconds(0.21f);
+        Assert.Equal(1f, pass.Material.GetFloat(RipplePass.PercentProperty), 3);
+        Assert.InRange(pass.Material.GetFloat(RipplePass.SizeProperty), 0.3f, 0.4f);
+        Assert.True(pass.IsActive);
+    }
+
+    [Fact]
+    public void A_new_ripple_starts_over_from_the_start()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true);
+        host.StepSeconds(0.3f);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true);
+        Assert.Equal(0.1f, pass.Material.GetFloat(RipplePass.SizeProperty), 3);
+        host.StepSeconds(0.2f);
+        Assert.True(pass.IsActive, "the first ripple's end no longer switches the second off");
+        Assert.Same(pass, RipplePass.FindOrCreate());
+    }
+}
