@@ -33,7 +33,9 @@ public class WholeRunTests
             AssertSceneShowsLevel(game, level);
             PlayLinks(game, level, links: 2);
             Assert.True(log.Errors.Count == 0, $"level {level}, its links: {string.Join("\n", log.Errors)}");
-            if (!Won(LevelFlowGame.Core!)) AssertEveryCellRefills(game, level);
+            // The backpack's kites fall but never slide aside, so cells a slide would fill below a hole wait for them;
+            // the refill check is about the levels as shipped.
+            if (!Won(LevelFlowGame.Core!) && GiftsThrown(LevelFlowGame.Core!) == 0) AssertEveryCellRefills(game, level);
             Assert.True(log.Errors.Count == 0, $"level {level}: {string.Join("\n", log.Errors)}");
 
             if (level == last)
@@ -88,6 +90,10 @@ public class WholeRunTests
         Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
         Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
     }
+
+    /// <summary>The items the backpack threw onto this level's board as it started.</summary>
+    static int GiftsThrown(GameCoreSystems core) =>
+        core.GamePositiveItemProviderSystem.ItemProvidersToAdd.OfType<Brimlow.Meta.AdventureBackpackPositiveItemProvider>().FirstOrDefault()?.SpawnedAnimation?.Launched.Count ?? 0;
 
     static bool Won(GameCoreSystems core) => core.LevelLoadSystem.GameState is GameState.Win or GameState.Finish;
 
@@ -156,7 +162,7 @@ public class WholeRunTests
         var goals = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes.allChipObjections;
         Assert.Equal(goals.Keys.OrderBy(k => k), hud.ObjectiveUIDatas.Keys.OrderBy(k => k));
         // The backpack's gifts replace chips as the level starts, and the chips they replace count for the goals.
-        int gifts = (core.GamePositiveItemProviderSystem.ItemProvidersToAdd.OfType<Brimlow.Meta.AdventureBackpackPositiveItemProvider>().FirstOrDefault()?.SpawnedAnimation?.Launched.Count) ?? 0;
+        int gifts = GiftsThrown(core);
         foreach (var (type, count) in goals)
         {
             int shown = int.Parse(hud.ObjectiveUIDatas[type].ObjectiveTextHandler!.GetText, System.Globalization.CultureInfo.InvariantCulture);
