@@ -163,8 +163,9 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
             AdventureBackpackTemplates.RegisterAll();
             if (AdventureBackpackAnimPrefab == null || !SceneSpawn.TryInstantiate(AdventureBackpackAnimPrefab, boardManager, out created))
                 throw new InvalidOperationException($"no backpack template '{AdventureBackpackAnimPrefab}'");
-            var min = boardManager.GetBoardData()!.MinWorldPos;
-            created.Transform.Position = new System.Numerics.Vector3(0f, min.Y - 0.25f, 0f);
+            // Just under the board, centred on it (the board is not always at the world's origin).
+            var bounds = boardManager.GetBoardData()!.BoundaryRect;
+            created.Transform.Position = new System.Numerics.Vector3(bounds.X + bounds.Width / 2f, bounds.Y - 0.25f, 0f);
             var anim = created.GetComponent<AdventureBackpackPositiveItemRewardAnim>() ?? throw new InvalidOperationException("the backpack template has no reward animation");
             anim._boardManager = boardManager;
             anim.SetRewards(rewardGroup, availableIndices);
