@@ -225,6 +225,12 @@ public static class LevelBuilder
     /// <summary>Whole numbers and true/false as themselves, anything else (enum names among them) as text.</summary>
     static JToken FieldValue(string value)
     {
+        // {..} or [{..}]: JSON as written (a vending machine's product, say); it must hold no spaces.
+        if (value.StartsWith('{') || value.StartsWith("[{", StringComparison.Ordinal))
+        {
+            try { return JToken.Parse(value); }
+            catch (Newtonsoft.Json.JsonReaderException e) { throw new FormatException($"'{value}' is not valid JSON: {e.Message}", e); }
+        }
         // [a,b]: a list (a rocket crate's directions, say), each item read as a single value.
         if (value.Length >= 2 && value[0] == '[' && value[^1] == ']')
             return new JArray(value[1..^1].Split(',', StringSplitOptions.RemoveEmptyEntries).Select(v => FieldValue(v.Trim())));

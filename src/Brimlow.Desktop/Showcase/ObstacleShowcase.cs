@@ -114,6 +114,17 @@ public static class ObstacleShowcase
         States<ObsFallingStatic>("stone", 1);
         States<ObsBoosterFalling>("firework box", 1);
 
+        // The third family.
+        entries.Add(("keychain board", () => Make<ObsKeychainBoard>(_ => { })));
+        entries.Add(("bulbs", () => Make<ObsColored>(o => { o.colorList.AddRange(new[] { EColor.Red, EColor.Blue, EColor.Yellow }); o.SetUpVisuals(); })));
+        foreach (var colour in new[] { EColor.Red, EColor.Green, EColor.Blue })
+            entries.Add(($"lantern {colour}", () => Make<ObsColoredLantern>(o => { o.SetColor(colour); o.RefreshRuntimeVisual(); })));
+        States<ObsFlowerPot>("flower pot", 2);
+        entries.Add(("moss", () => Make<ObsFlowerPotCarpet>(o => o._layerList[0][0].SetActive(true))));
+        entries.Add(("vending: propellers", () => Make<ObsVendingMachinePropeller>(o => { o.SetVisualColor(EColor.Red); HalfOfTwoByTwo(o); })));
+        entries.Add(("vending: sprays", () => Make<ObsVendingMachineSpray>(o => { o.SetVisualColor(EColor.Blue); HalfOfTwoByTwo(o); })));
+        entries.Add(("cannon", () => Make<ObsCannon>(o => { o._directions.Add(Direction.Left); o.RefreshRuntimeVisual(); })));
+
         int rows = (entries.Count + Columns - 1) / Columns;
         var origin = new Vector3(-(Columns - 1) * Cell / 2f, (rows - 1) * Cell * 1.25f / 2f, 0f);
         for (int i = 0; i < entries.Count; i++)
@@ -132,6 +143,13 @@ public static class ObstacleShowcase
             t.Color = ShowcasePalette.Dim;
             t.SortingOrder = 10;
         }
+    }
+
+    /// <summary>A two-by-two machine drawn at its board size, then halved to fit one showcase cell.</summary>
+    static void HalfOfTwoByTwo(ObstacleBoardObject o)
+    {
+        if (o.GetVisualRenderer() is { } body) body.Transform.LocalScale = new Vector3(2f, 2f, 1f);
+        o.Transform.LocalScale = new Vector3(0.5f, 0.5f, 1f);
     }
 
     static SceneObject? Make<T>(Action<T> setup) where T : ObstacleBoardObject

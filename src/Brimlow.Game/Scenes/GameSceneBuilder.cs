@@ -36,6 +36,9 @@ public static class GameSceneBuilder
         core.AddComponent<Brimlow.Core.AutoMergeHost>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
+        // The veils that darken the backdrop while a link grows.
+        new SceneObject(nameof(Brimlow.Vfx.GameplayBackground)).AddComponent<Brimlow.Vfx.GameplayBackground>();
+        new SceneObject(nameof(Brimlow.Vfx.BombGameplayBackground)).AddComponent<Brimlow.Vfx.BombGameplayBackground>();
         Brimlow.UI.SettingsMenuTemplate.Build();
         // Asked for only with debug input: where the chips are drawn, for a smoke run that drags a real link.
         if (LaunchOptions.Current.Debug) new SceneObject(nameof(Brimlow.Debug.BoardDump)).AddComponent<Brimlow.Debug.BoardDump>();

@@ -113,6 +113,19 @@ public class IntroductionOnTheBoardTests
     }
 
     [Fact]
+    public void A_level_restarted_in_the_middle_of_its_tutorial_starts_it_afresh_with_one_set_of_markers_and_one_tag()
+    {
+        using var game = new ShippedGame(1, introductions: true);
+        var core = ShippedGame.Core!;
+        core.Reset();
+        game.Host.StepSeconds(1f);
+        Assert.True(core.IntroductionSystem.IsIntroductionRunning);
+        Assert.All(new[] { typeof(TutorialBoardHighlight), typeof(UIInGameFingerSlidingAnim), typeof(UIInGameIntroductionPopupTextBox) },
+            t => Assert.Single(RefBook.TryGetAll(t)!));
+        Assert.Single(GeneralZudizerev.Instance.Registry.InteractionsByObjects[GeneralZudizerevTags.GameIntroductionInProgress]);
+    }
+
+    [Fact]
     public void An_introduction_given_up_part_way_releases_its_tag_buttons_and_markers_and_the_level_plays_on()
     {
         using var game = new ShippedGame(1, introductions: true);

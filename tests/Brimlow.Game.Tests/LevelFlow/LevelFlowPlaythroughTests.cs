@@ -4,6 +4,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
+using Brimlow.Game.Tests.Store;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;
@@ -85,6 +86,33 @@ public class LevelFlowPlaythroughTests
         Assert.Equal(moves + GameConfig.Instance.WorldData.GameLoopConfig.GameLoopConfig.EndGameMoveCount, LevelFlowGame.Core!.RemainingMoveCount);
         Assert.Equal(GameState.Running, LevelFlowGame.Core.LevelLoadSystem.GameState);
         Assert.Null(LevelFlowGame.Top);
+    }
+
+    [Fact]
+    public void A_bundle_bought_from_the_out_of_moves_offer_gives_its_pack_and_the_extra_moves_for_no_coins()
+    {
+        using var game = new LevelFlowGame(level: 1);
+        Flagger.TrySetFlagActive(FeatureFlags.ShowBundlesOnMovePopup, true);
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        int moves = LevelFlowGame.Core!.RemainingMoveCount;
+        GameConfig.Instance.ForceGameToLose = true;
+
+        var offer = game.WaitFor<UIPopup_Add5Move>();
+        offer.Draw = () => 0;
+        offer.ShowBundles();
+        var card = offer._oneTimePromotionPack!;
+        Assert.True(card.SceneObject.ActiveInHierarchy);
+        PopupFinger.Tap(game.Host, "BuyButton", card);
+        var confirm = PopupFinger.WaitFor<UIPopup_Purchase>(game.Host);
+        PopupFinger.Tap(game.Host, "BuyButton", confirm);
+        Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top == null, 600), $"the top is {LevelFlowGame.Top?.GetType().Name}");
+
+        var starter = IAPStoreService.Instance.Catalogue.GetPromotionPackByProductID(LevelFlowTemplates.StarterBundle)!;
+        int packCoins = starter.Reward.Rewards.Where(r => r.RewardType?.RewardType == typeof(PD_Coin).FullName).Sum(r => r.Amount);
+        Assert.Equal(coins + packCoins, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.Equal(moves + GameConfig.Instance.WorldData!.GameLoopConfig!.GameLoopConfig.EndGameMoveCount, LevelFlowGame.Core!.RemainingMoveCount);
+        Assert.Equal(GameState.Running, LevelFlowGame.Core.LevelLoadSystem.GameState);
+        Assert.False(card.IsPackAvailable());
     }
 
     [Fact]

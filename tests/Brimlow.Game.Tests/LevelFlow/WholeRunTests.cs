@@ -102,11 +102,13 @@ public class WholeRunTests
         for (int i = 0; i < 20; i++)
         {
             Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning || LevelFlowGame.Top is Brimlow.Map.UIPopup_LocationTabRewards
-                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange, 3000), $"the menu before level {level} never settled");
+                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase, 3000), $"the menu before level {level} never settled");
+            // The menu's arrival ends with a free booster due at this level, if one is.
+            if (LevelFlowGame.Top == null) game.Host.Step(2);
             var top = LevelFlowGame.Top;
             string? control = top switch
             {
-                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange => "ClaimButton",
+                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase => "ClaimButton",
                 Brimlow.Map.UIPopup_NewArea => "ContinueButton",
                 _ => null,
             };

@@ -15,7 +15,7 @@ public class AreaChangeTests
 {
     static GameCoreSystems? Core => RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.SceneObject.ActiveInHierarchy ? c : null;
 
-    static void WinCurrentLevel(MenuFinger menu)
+    internal static void WinCurrentLevel(MenuFinger menu)
     {
         menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         menu.WaitFor<UIPopup_StartGame>();

@@ -93,6 +93,28 @@ public class LocationTabTests
     }
 
     [Fact]
+    public void A_won_level_that_reaches_a_gift_flies_the_star_opens_the_lock_and_the_popup_and_the_claim_lets_the_menu_go_on()
+    {
+        using var menu = new MenuFinger(level: 6);
+        var order = new List<string>();
+        SignalLayer.Instance.Subscribe<StarArrivedSignal>(_ => order.Add("star"));
+        SignalLayer.Instance.Subscribe<ProgressBarAnimCompletedSignal>(_ => order.Add("bar"));
+        AreaChangeTests.WinCurrentLevel(menu);
+        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top is UIPopup_LocationTabRewards, 1500), "the gift popup never opened");
+        var popup = menu.WaitFor<UIPopup_LocationTabRewards>();
+        Assert.Equal(new[] { "star", "bar" }, order);
+        Assert.True(MainMenuManager.Instance.IsChainRunning);
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        menu.Tap("ClaimButton", popup);
+        Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 900), "the menu still waits after the claim");
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
+        // The bar now shows the next gift (the hammer at level 13).
+        var bar = EngineObject.FindObjectOfType<UIElement_AreaLevelProgressBar>()!;
+        Assert.True(bar._giftTypeToPrefab["PD_BoosterHammer"].ActiveSelf);
+    }
+
+    [Fact]
     public void The_star_the_bar_the_signal_and_the_popup_run_in_turn_and_a_missing_popup_frees_the_tag()
     {
         using var menu = new MenuFinger(level: 6);

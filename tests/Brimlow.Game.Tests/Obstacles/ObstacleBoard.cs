@@ -54,6 +54,21 @@ public sealed class ObstacleBoard : IDisposable
 
     public ColoredMovableChip? Chip(int x, int y) => Get<ColoredMovableChip>(x, y);
 
+    /// <summary>A small level in the level tool's layout: ten moves, four colours, one goal.</summary>
+    public static string Level(string keys, string board, string objects, string goal = "AnyChip 1") => $"""
+        moves 10
+        colours Red Green Blue Yellow
+        goal {goal}
+        {keys}
+        board
+        {board}
+        objects
+        {objects}
+        """;
+
+    /// <summary>A special's blast from source instance <paramref name="id"/>.</summary>
+    public static OnExplodeData Special(Type from, int id, Vector2Int at = default) => new() { ExplodeFromType = from, ExplodeType = ExplodeType.Boost, ExplodeFromInstanceID = id, ExplodeColor = EColor.Any, ExplodeFromIndex = at };
+
     /// <summary>The hit a linked chip at <paramref name="from"/> deals its neighbours.</summary>
     public static OnExplodeData NearLink(Vector2Int from, int source, EColor color = EColor.Red) => new()
     {

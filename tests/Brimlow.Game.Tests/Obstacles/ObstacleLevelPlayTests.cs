@@ -49,6 +49,30 @@ public class ObstacleLevelPlayTests
         finally { EventLogManager.Reset(); }
     }
 
+    [Theory]
+    // the ticket machine, donut machine and totems, ropes, stones and firework boxes with upright rocket crates, the
+    // keychain boards, coloured bulbs, coloured lanterns, flower pots and moss, the two vending machines, cannons,
+    // the fair
+    [InlineData(81)]
+    [InlineData(82)]
+    [InlineData(83)]
+    [InlineData(84)]
+    [InlineData(85)]
+    [InlineData(86)]
+    [InlineData(87)]
+    [InlineData(88)]
+    [InlineData(89)]
+    [InlineData(90)]
+    [InlineData(91)]
+    [InlineData(92)]
+    public void The_bot_plays_each_level_of_the_third_obstacle_family_to_its_end(int level)
+    {
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        try { Play(world, log, level, PositionInCollection($"level-{level:000}")); }
+        finally { EventLogManager.Reset(); }
+    }
+
     /// <summary>Where a level stands in the shipped collection: the numbers have gaps the bot's positions do not.</summary>
     static int PositionInCollection(string id)
     {

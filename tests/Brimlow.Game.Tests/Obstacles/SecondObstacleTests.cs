@@ -6,23 +6,12 @@ using Brimlow.Obstacles;
 using Brimlow.Specials;
 using M3Engine;
 
+using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
+
 namespace Brimlow.Game.Tests.Obstacles;
 
 public class SecondObstacleTests
 {
-    static string Level(string keys, string board, string objects, string goal = "AnyChip 1") => $"""
-        moves 10
-        colours Red Green Blue Yellow
-        goal {goal}
-        {keys}
-        board
-        {board}
-        objects
-        {objects}
-        """;
-
-    static OnExplodeData Special(Type from, int id) => new() { ExplodeFromType = from, ExplodeType = ExplodeType.Boost, ExplodeFromInstanceID = id, ExplodeColor = EColor.Any };
-
     static int Held(ObstacleBoard b, string tag) =>
         b.Core.Zudizerev.InteractionsByObjects.TryGetValue(tag, out var owners) ? owners.Count : 0;
 
@@ -196,10 +185,12 @@ public class SecondObstacleTests
         spray.OnExplode(Special(typeof(BoosterBomb), 1));
         Assert.Equal(1.7f, bb.GetValue<float>(ObsSpray.DelayBeforeExplosionVariable), 3);
         Assert.False(spray.IsExploding);
+        // Each drop flies to a chip of its own: eight of the fifteen red chips turn blue (the refill may bring more).
+        var before = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().ToList();
         spray.OnExplode(Special(typeof(BoosterBomb), 2));
         b.Settle();
-        int blue = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Count(c => c.GetColor() == EColor.Blue);
-        Assert.Equal(8, blue);
+        Assert.Equal(8, before.Count(c => c.GetColor() == EColor.Blue));
+        Assert.Empty(b.Log.Errors);
     }
 
     [Fact]

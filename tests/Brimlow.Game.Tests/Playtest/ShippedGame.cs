@@ -18,8 +18,10 @@ public sealed class ShippedGame : IDisposable
     public readonly LogCapture Log = new();
     public HeadlessHost Host => Player.Host;
 
-    public ShippedGame(int level, bool introductions = false)
+    /// <param name="debug">Started as with <c>--debug</c>: the testers' tools are there.</param>
+    public ShippedGame(int level, bool introductions = false, bool debug = false)
     {
+        if (debug) LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
         if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.

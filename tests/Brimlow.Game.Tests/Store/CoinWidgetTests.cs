@@ -1,8 +1,8 @@
-using Brimlow.Services;
-using Brimlow.Foundation;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Player;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Store;

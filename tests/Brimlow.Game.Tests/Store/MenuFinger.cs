@@ -27,6 +27,11 @@ public sealed class MenuFinger : IDisposable
         if (level == 0) level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
         if (PlayerLevelSystem.Instance.GetCurrentLevel() < level) PlayerLevelSystem.Instance.SetCurrentLevel(level);
         Brimlow.Game.Tests.Introductions.Tutorials.Off();
+        // The free booster of a gift level would open over the home screen: the menu's tests are not about it.
+        var gifts = PlayerDataSystem.Get<PD_BoosterGiftStatus>();
+        gifts.SetHammerGiftStatus(true);
+        gifts.SetAnchorGiftStatus(true);
+        gifts.SetArrowGiftStatus(true);
         GameScenes.Start(Host.World);
         Host.StepSeconds(1f);
     }

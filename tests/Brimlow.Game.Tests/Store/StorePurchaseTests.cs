@@ -1,8 +1,9 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Scenes;
 using Brimlow.Meta;
 using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Store;
@@ -108,14 +109,21 @@ public class StorePurchaseTests
         (int coins, int hammers) Stock() => (Coins, PlayerDataSystem.Get<PD_BoosterHammer>().GetRewardAmount());
         var before = Stock();
 
+        var sink = new MemoryAnalyticsSink();
+        Analytics.Sink = sink;
         Assert.Equal(PurchaseProcessingResult.Complete, IAPStoreService.Instance.ProcessPurchase(product));
         var granted = Stock();
         Assert.NotEqual(before, granted);
+        // The attribution side hears the revenue once, with its transaction.
+        var bought = Assert.Single(sink.Named(AttributionEventManager.PurchaseToken));
+        Assert.Contains(bought.Parameters, p => p.Name == "transaction_id" && p.Text == "store-7");
 
         game.Restart();
+        Analytics.Sink = sink;
         Assert.Equal(granted, Stock());
         Assert.Equal(PurchaseProcessingResult.Complete, IAPStoreService.Instance.ProcessPurchase(product));
         Assert.Equal(granted, Stock());
+        Assert.Single(sink.Named(AttributionEventManager.PurchaseToken));
     }
 
     [Fact]

@@ -21,5 +21,6 @@ public static class BoardObjectTemplates
         Brimlow.Obstacles.GeneratorTemplates.Register();
         Brimlow.Obstacles.CarpetTemplate.Register();
         Brimlow.Obstacles.SecondObstacleTemplates.Register();
+        Brimlow.Obstacles.ThirdObstacleTemplates.Register();
     });
 }

@@ -74,6 +74,7 @@ public static class BotRun
         player = host.AddComponent<AIPlayer>();
         player.AISystem.Config = config;
         world.Scenes.Load(GameSceneBuilder.SceneName);
+        Brimlow.Debug.DebugPanel.StartDebugTools();
         Log.Info(AISystem.LogCategory, $"The bot plays levels {options.FirstLevel}-{last}, {options.Plays} time(s) each.");
         return true;
     }

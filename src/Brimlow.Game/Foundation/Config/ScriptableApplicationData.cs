@@ -30,6 +30,10 @@ public class ScriptableApplicationData : ConfigAsset
     public string StorePageUrl = "";
     /// <summary>The wheels of fortune: rewards, spins and the out-of-moves offer.</summary>
     public Brimlow.Meta.ScriptableWheelOfFortuneConfig? WheelOfFortuneConfig;
+    /// <summary>The daily gift's reward providers, one a day in turn.</summary>
+    public Brimlow.Meta.ScriptableWSRPContainer? DailyGiftWSRPContainer;
+    /// <summary>Chests the game knows (no code reads the list).</summary>
+    public Brimlow.Meta.ChestDataObject? ChestDataObject;
     /// <summary>The store's catalogue of packs.</summary>
     public Brimlow.Player.StoreDataScriptable? StoreConfig;
     /// <summary>Coin prices of the items the buy popups sell.</summary>

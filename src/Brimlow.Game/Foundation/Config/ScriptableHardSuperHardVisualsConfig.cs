@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 namespace Brimlow.Foundation;
 
 /// <summary>The look of UI pieces per level type; the level-type visual components read it when enabled.</summary>
@@ -41,4 +42,56 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
     public LevelTypeSpriteVisualDictionary _inGameSettingsBorderTypeVisuals = new();
     public LevelTypeSpriteVisualDictionary _inGameSettingsInnerTypeVisuals = new();
     public LevelTypeSpriteVisualDictionary _inGameSettingsIconTypeVisuals = new();
+
+    [Newtonsoft.Json.JsonIgnore] bool _painted;
+
+    /// <summary>
+    /// The skins are painted from the game's own pieces (the file leaves the tables empty), on first use rather than at
+    /// load: every table gets all three level types, so no lookup misses. A table the file fills keeps what it gives.
+    /// </summary>
+    public void EnsurePainted()
+    {
+        if (_painted) return;
+        _painted = true;
+        var ribbon = Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Ribbon);
+        var button = Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Button);
+        var panel = Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Panel);
+        var hud = Brimlow.Art.HudArt.Panel;
+        Fill(_popupRibbonLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.RibbonColor);
+        Fill(_goalsCompleteBorderLevelTypeVisuals, ribbon, Color.Hex("#2F9E44"));
+        Fill(_outOfMoveBorderLevelTypeVisuals, ribbon, Color.Hex("#C92A2A"));
+        Fill(_popupAddMoveUpBorderLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.BlueButton);
+        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) Fill(t, panel, Brimlow.UI.PopupKit.PanelColor);
+        foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _popupAddMoveButtonQuiteLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
+                     _startPopupTravelersKitIndicatorLevelTypeVisuals, _startPopupGoldIndicatorLevelTypeVisuals })
+            Fill(t, button, Color.White);
+        foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
+                     _inGameChargerBorderTypeVisuals, _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
+                     _inGameBButton0BorderTypeVisuals, _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
+                     _inGameSettingsBorderTypeVisuals, _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
+                     _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,
+                     _boardRightUpLevelTypeVisuals, _boardRightDownLevelTypeVisuals })
+            Fill(t, hud, Color.White);
+        var bold = Brimlow.UI.PopupKit.Bold;
+        foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals, _inGameBackTextTypeVisuals,
+                     _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
+            if (t.Count == 0 && bold != null) foreach (var type in Enum.GetValues<LevelType>()) t[type] = bold;
+        if (_popupMiddleTextColorTypeVisuals.Count == 0) foreach (var (type, c) in Brimlow.UI.SkinArt.TextColors) _popupMiddleTextColorTypeVisuals[type] = c;
+        if (_inGameChargerCircleShadowTypeColors.Count == 0)
+        {
+            _inGameChargerCircleShadowTypeColors[LevelType.Normal] = new Color(0f, 0f, 0f, 0.35f);
+            _inGameChargerCircleShadowTypeColors[LevelType.Hard] = Color.Hex("#5C0A0A").WithAlpha(0.5f);
+            _inGameChargerCircleShadowTypeColors[LevelType.SuperHard] = Color.Hex("#2B1A66").WithAlpha(0.5f);
+        }
+    }
+
+    // Tables that dress the same piece in the same colour share one set of looks.
+    [Newtonsoft.Json.JsonIgnore] readonly Dictionary<(Sprite, Color), Dictionary<LevelType, Sprite>> _looks = new();
+
+    void Fill(LevelTypeSpriteVisualDictionary table, Sprite source, Color normalTint)
+    {
+        if (table.Count > 0) return;
+        if (!_looks.TryGetValue((source, normalTint), out var looks)) _looks[(source, normalTint)] = looks = Brimlow.UI.SkinArt.Looks(source, normalTint);
+        foreach (var (type, sprite) in looks) table[type] = sprite;
+    }
 }

@@ -17,7 +17,7 @@ public static class HomePageBuilder
     public const float NodeSpacing = 70f;
     public const float PathHeight = 440f;
 
-    static readonly Color Cream = Color.Hex("#FFF8E1");
+    static readonly Color Cream = MapKit.Cream;
     static readonly Color Ink = Color.Hex("#5C3A12");
 
     /// <summary>The area's picture as a world sprite behind everything; the camera fitting scales it to the view.</summary>
@@ -83,23 +83,7 @@ public static class HomePageBuilder
         rt.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
 
         var track = PopupKit.Rect("Slider", rt, new Vector2(0f, -10f), new Vector2(560f, 60f));
-        var trackImage = track.SceneObject.AddComponent<Image>();
-        trackImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        trackImage.Type = ImageType.Sliced;
-        trackImage.Color = new Color(0f, 0f, 0f, 0.45f);
-        var fillArea = PopupKit.Stretch("FillArea", track);
-        fillArea.SizeDelta = new Vector2(-16f, -16f);
-        var fill = PopupKit.Stretch("Fill", fillArea);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Color.Hex("#51CF66");
-        fillImage.RaycastTarget = false;
-        var slider = track.SceneObject.AddComponent<Slider>();
-        slider.FillRect = fill;
-        slider.Interactable = false;
-        slider.Value = 0f;
-        bar._progressBarSlider = slider;
+        bar._progressBarSlider = MapKit.Slider(track, Color.Hex("#51CF66"));
 
         var star = PopupKit.Rect("ProgressStar", rt, new Vector2(-290f, -10f), new Vector2(110f, 110f));
         var starImage = star.SceneObject.AddComponent<Image>();
@@ -172,29 +156,12 @@ public static class HomePageBuilder
         var hit = view.SceneObject.AddComponent<Image>();
         hit.Color = new Color(0f, 0f, 0f, 0f);
         view.SceneObject.AddComponent<RectMask>();
-        var content = RectTransform.Create("Content", view);
-        content.AnchorMin = new Vector2(0f, 0f);
-        content.AnchorMax = new Vector2(0f, 1f);
-        content.Pivot = new Vector2(0f, 0.5f);
-        var layout = content.SceneObject.AddComponent<HorizontalLayoutGroup>();
-        layout.Spacing = NodeSpacing;
-        layout.ChildAlignment = TextAnchor.MiddleLeft;
-        layout.ChildControlWidth = layout.ChildControlHeight = false;
-        layout.ChildForceExpandWidth = layout.ChildForceExpandHeight = false;
         // Room on both ends, so the first and last nodes can stand in the middle of the view.
-        layout.Padding = new RectOffset(480, 480, 0, 0);
-        var fitter = content.SceneObject.AddComponent<ContentSizeFitter>();
-        fitter.HorizontalFit = FitMode.PreferredSize;
-
-        var scroll = view.SceneObject.AddComponent<SmoothScrollRectV2>();
-        scroll.Content = content;
-        scroll.Horizontal = true;
-        scroll.Vertical = false;
+        var (content, scroll, snap) = MapKit.HorizontalList(view, NodeSpacing, padding: 480);
         scroll.m_ScrollFactor = 1.4f;
         scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
         // One wheel notch moves about one node.
         scroll.ScrollSensitivity = NodeSize + NodeSpacing;
-        var snap = view.SceneObject.AddComponent<ScrollSnap>();
         snap.SwipeThreshold = 60f;
 
         var path = view.SceneObject.AddComponent<VFXUIHomePageLevels>();

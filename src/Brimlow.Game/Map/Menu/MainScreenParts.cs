@@ -118,11 +118,16 @@ public class VFXUIMainMenuButtonAnim : Behaviour
     RectTransform? selfRect;
     Vector2 selfSizeDelta;
 
-    protected override void Start()
+    // Cached on creation: a page change can select or deselect the button before its first frame.
+    protected override void Awake()
     {
         selfRect = RectTransform.Of(SceneObject);
         selfSizeDelta = selfRect.SizeDelta;
-        if (isSelected) selfRect.DoSizeDelta(selfSizeDelta * 1.49f, moveTime).SetEase(curve).SetTarget(selfRect);
+    }
+
+    protected override void Start()
+    {
+        if (isSelected) selfRect!.DoSizeDelta(selfSizeDelta * 1.49f, moveTime).SetEase(curve).SetTarget(selfRect);
     }
 
     public void Select()

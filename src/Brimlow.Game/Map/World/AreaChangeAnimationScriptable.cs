@@ -7,7 +7,7 @@ namespace Brimlow.Map;
 /// <summary>Timings of the area change: the bar photo's shake and throw, and the flying photo's path, landing and growth.</summary>
 public class AreaChangeAnimationScriptable : ConfigAsset
 {
-    /// <summary>Control points of the photo's flight, in the canvas space of the area bar's spawn point.</summary>
+    /// <summary>The photo's flight in the menu canvas: two control points as offsets from where it starts, then the landing point.</summary>
     public Vector3[] Points = Array.Empty<Vector3>();
     public float BezierDuration = 1.716f;
     public AnimationCurve? BezierCurve;

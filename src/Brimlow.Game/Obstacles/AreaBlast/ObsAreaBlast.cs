@@ -13,6 +13,8 @@ public class ObsAreaBlast : MovableObstacle
     public List<SpriteRenderer> _redPieces = new();
     public List<SpriteRenderer> _normalPieces = new();
     public List<Transform> pointerComponents = new();
+    public SpriteRenderer? _pointerBackground;
+    public Material? pointerBackgroundMaterial;
 
     public override ObjectiveType ObjectiveType => ObjectiveType.AreaBlast;
 
@@ -22,6 +24,9 @@ public class ObsAreaBlast : MovableObstacle
         foreach (var red in _redPieces) { red.SceneObject.SetActive(false); red.Color = red.Color.WithAlpha(0f); }
         foreach (var normal in _normalPieces) normal.Color = Color.White;
         foreach (var pointer in pointerComponents) pointer.LocalRotation = Quaternion.Identity;
+        // Each barometer turns its own dial's arc.
+        if (_pointerBackground != null) pointerBackgroundMaterial ??= _pointerBackground.Material;
+        pointerBackgroundMaterial?.SetFloat(Brimlow.Tasks.BarometerPointerTurnAnimationPlayAction.ArcProperty, 360f);
     }
 
     /// <summary>Unlike the base, it stays not exploding after the last state: later hits find it past its count.</summary>

@@ -129,7 +129,7 @@ public abstract class ObsSizable : ObstacleBoardObject
     }
 
     /// <summary>Clears the obstacle's layer over its whole rectangle on the board under it.</summary>
-    public void RemoveFromBoard()
+    public virtual void RemoveFromBoard()
     {
         var manager = connectedBoardManager;
         var pos = Transform.Position;

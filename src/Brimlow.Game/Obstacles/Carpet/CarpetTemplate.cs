@@ -28,6 +28,8 @@ public static class CarpetTemplate
             ObstacleTemplate.AddStandardRules(carpet, ExplodeType.Onto);
             // Specials that explode on the rug wear it too.
             foreach (var rule in carpet.damageableInfo.DamageableFromDatas) rule.DamagedFromLogic = ExplodeType.Onto;
+            // Moss laid over it takes its place: the rug goes at once and counts as cleared.
+            carpet.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(typeof(ObsFlowerPotCarpet), ExplodeType.Boost, damage: 2, max: 2));
             var visual = root.Transform.GetChild(0);
             foreach (var pattern in new[] { "Carpet", "CarpetAlt" })
             {

@@ -33,6 +33,7 @@ public static partial class ObstacleArt
         ["Totem"] = (1, _ => PaintTotem()),
         ["FallingStatic"] = (1, _ => PaintStone()),
         ["BoosterFalling"] = (1, _ => PaintFireworkBox()),
+        ["Ticket"] = (1, _ => PaintTicket()),
     };
 
     static readonly IReadOnlyDictionary<ObjectiveType, string> SecondIcons = new Dictionary<ObjectiveType, string>
@@ -40,7 +41,7 @@ public static partial class ObstacleArt
         [ObjectiveType.Sand] = "Sand", [ObjectiveType.Ivy] = "Ivy", [ObjectiveType.IvyFlower] = "IvyFlower",
         [ObjectiveType.Plate] = "Plate", [ObjectiveType.Curtain] = "Curtain", [ObjectiveType.AreaBlast] = "AreaBlast",
         [ObjectiveType.Kite] = "Kite", [ObjectiveType.Rabbit] = "Rabbit", [ObjectiveType.Bubble] = "Bubble",
-        [ObjectiveType.Ticket] = "TicketMachine", [ObjectiveType.Donut] = "Donut", [ObjectiveType.Rope] = "Rope",
+        [ObjectiveType.Ticket] = "Ticket", [ObjectiveType.Donut] = "Donut", [ObjectiveType.Rope] = "Rope",
         [ObjectiveType.LinkableRope] = "LinkableRope", [ObjectiveType.Totem] = "Totem", [ObjectiveType.FallingStatic] = "FallingStatic",
         [ObjectiveType.FallingBoosterObstacle] = "BoosterFalling", [ObjectiveType.Spray] = "Spray",
     };
@@ -59,6 +60,7 @@ public static partial class ObstacleArt
             ArtBook.Register(ColorName("Converter", c), () => PaintPot(ChipArt.BodyColor(c)), PixelsPerUnit);
             ArtBook.Register(ColorName("Spray", c), () => PaintSpray(ChipArt.BodyColor(c), open: false), PixelsPerUnit);
             ArtBook.Register(ColorName("SprayOpen", c), () => PaintSpray(ChipArt.BodyColor(c), open: true), PixelsPerUnit);
+            ArtBook.Register(ColorName("SprayDrop", c), () => PaintDrop(ChipArt.BodyColor(c)), PixelsPerUnit);
         }
     }
 
@@ -173,23 +175,29 @@ public static partial class ObstacleArt
         return image;
     }
 
+    /// <summary>A drop of paint in flight: a teardrop, point forward.</summary>
+    static PixelImage PaintDrop(Color paint)
+    {
+        var image = new PixelImage(Size, Size);
+        var drop = Shape.Circle(new Vector2(48f, 56f), 22f).Union(Shape.Polygon(new(30f, 46f), new(48f, 10f), new(66f, 46f)));
+        Solid(image, drop, paint);
+        Gloss(image, drop, new Vector2(40f, 50f), new Vector2(6f, 9f), 0.6f);
+        return image;
+    }
+
     static PixelImage PaintBarometer(int look)
     {
         var image = new PixelImage(Size, Size);
         var dial = Shape.Circle(C, 38f);
         Solid(image, dial, Color.Hex("#C8A46A"));
         Painter.Fill(image, Shape.Circle(C, 30f), Paper);
-        // The red zone grows with every hit; the needle swings toward it.
-        float needle = -150f + look * 60f;
+        // The red zone grows with every hit.
         for (int i = 0; i <= look; i++)
         {
             float a = (-30f + i * 30f) * MathF.PI / 180f;
             Painter.Fill(image, Shape.Circle(C + new Vector2(MathF.Cos(a), MathF.Sin(a)) * 24f, 5f), Color.Hex("#E04A3A"));
         }
-        float r = needle * MathF.PI / 180f;
-        var tip = C + new Vector2(MathF.Cos(r), MathF.Sin(r)) * 26f;
-        Painter.Fill(image, Crack(2.4f, C, tip), Ink);
-        Painter.Fill(image, Shape.Circle(C, 5f), Steel);
+        // The needle is its own piece, turned by the barometer's graph.
         return image;
     }
 
@@ -237,6 +245,19 @@ public static partial class ObstacleArt
         var bubble = Shape.Circle(C, 42f);
         Painter.Fill(image, bubble, (p, d) => new Color(0.7f, 0.9f, 1f, d > -5f ? 0.85f : 0.18f));
         Gloss(image, bubble, new Vector2(32f, 30f), new Vector2(14f, 10f), 0.8f);
+        return image;
+    }
+
+    /// <summary>One paid-out ticket: a stub with notched ends and a star.</summary>
+    static PixelImage PaintTicket()
+    {
+        var image = new PixelImage(Size, Size);
+        var stub = Shape.RoundedBox(C, new Vector2(38f, 22f), 4f)
+            .Subtract(Shape.Circle(new Vector2(10f, 48f), 7f)).Subtract(Shape.Circle(new Vector2(86f, 48f), 7f));
+        Solid(image, stub, Color.Hex("#FFE27A"));
+        Painter.Fill(image, Shape.Star(C, 11f, 5f, 5), Color.Hex("#E8473C"));
+        Painter.Fill(image, Shape.RoundedBox(new Vector2(26f, 48f), new Vector2(1.2f, 16f), 1f), Color.Hex("#C9A43A"));
+        Painter.Fill(image, Shape.RoundedBox(new Vector2(70f, 48f), new Vector2(1.2f, 16f), 1f), Color.Hex("#C9A43A"));
         return image;
     }
 

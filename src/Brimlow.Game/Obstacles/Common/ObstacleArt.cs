@@ -74,6 +74,7 @@ public static partial class ObstacleArt
     public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ObstacleArt), static () =>
     {
         RegisterSecond();
+        RegisterThird();
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -109,7 +110,7 @@ public static partial class ObstacleArt
     public static List<Sprite> Looks(string kind)
     {
         var list = new List<Sprite>();
-        int count = LookCounts.TryGetValue(kind, out var n) ? n : SecondLookCount(kind);
+        int count = LookCounts.TryGetValue(kind, out var n) ? n : Math.Max(SecondLookCount(kind), ThirdLookCount(kind));
         for (int i = 0; i < count; i++) list.Add(Get(kind, i));
         return list;
     }
@@ -120,6 +121,7 @@ public static partial class ObstacleArt
         image = null!;
         if (IconKinds.TryGetValue(type, out var kind)) { image = Kinds[kind](0); return true; }
         if (TryPaintSecondIcon(type, out image)) return true;
+        if (TryPaintThirdIcon(type, out image)) return true;
         if (type == ObjectiveType.Wall) { image = PaintFence(); return true; }
         var color = type switch
         {

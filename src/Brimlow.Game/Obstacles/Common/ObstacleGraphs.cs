@@ -29,7 +29,7 @@ public static class ObstacleGraphs
             .Do(() => { }, "No pieces"))
         .Do(new PlaySoundAction { audioTypeToPlay = sound }));
 
-    public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null) => Graph.Build("Exploding", g => g
+    public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null, bool collects = true, RemoveObjectType removal = RemoveObjectType.ReturnToPool) => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = HeldTags })
         // The breaking steps may fail; the selector's empty fallback lets the tag go back and the obstacle leave anyway.
         .Selector(s => s
@@ -39,14 +39,14 @@ public static class ObstacleGraphs
                     .Selector(p => p
                         .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(BreakParticleVariable), _waitToFinish = false })
                         .Do(() => { }, "No pieces"))
-                    .Do(new PlaySoundAction { audioTypeToPlay = sound })
-                    .Do(new CollectObjectiveWithFlightAction());
+                    .Do(new PlaySoundAction { audioTypeToPlay = sound });
+                if (collects) body.Do(new CollectObjectiveWithFlightAction());
                 beforeRemoval?.Invoke(body);
                 body.Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = BreakDuration, _waitToFinish = true });
             }, "Break")
             .Do(() => { }, "Broken anyway"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = HeldTags })
-        .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+        .Do(new RemoveFromBoardAction { _removeObjectType = removal }));
 
     /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
     public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));

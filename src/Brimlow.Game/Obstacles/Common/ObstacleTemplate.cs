@@ -19,6 +19,10 @@ public sealed class ObstacleLook
     public bool Animated = true;
     /// <summary>Extra steps of the explosion before the obstacle shrinks away (a generator's throw, say).</summary>
     public Action<GraphBuilder>? BeforeRemoval;
+    /// <summary>Whether its explosion counts it for its objective (a board whose pieces count instead does not).</summary>
+    public bool CollectsObjective = true;
+    /// <summary>Pieces that never stood on the board (a board's keychains) are destroyed, not pooled.</summary>
+    public Brimlow.Tasks.RemoveObjectType Removal = Brimlow.Tasks.RemoveObjectType.ReturnToPool;
 }
 
 /// <summary>
@@ -48,7 +52,7 @@ public static class ObstacleTemplate
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
-        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval));
+        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
 
@@ -90,10 +94,10 @@ public static class ObstacleTemplate
         typeof(BoosterPropeller), typeof(BoosterPropellerVariant), typeof(BoosterSuperPropeller),
     };
 
-    /// <summary>Obstacles that hit others like a special: rocket crates' rockets, kites' darts, a barometer's blast.</summary>
+    /// <summary>Obstacles that hit others like a special: rocket crates' rockets, kites' darts, a barometer's blast, cannonballs.</summary>
     public static readonly IReadOnlyList<Type> ObstacleSources = new[]
     {
-        typeof(ObsVerticalRocket), typeof(ObsHorizontalRocket), typeof(ObsKite), typeof(ObsAreaBlast),
+        typeof(ObsVerticalRocket), typeof(ObsHorizontalRocket), typeof(ObsKite), typeof(ObsAreaBlast), typeof(ObsCannon),
     };
 
     /// <summary>A link beside it, every special's blast and the obstacles that hit like one: an ordinary obstacle's rules.</summary>

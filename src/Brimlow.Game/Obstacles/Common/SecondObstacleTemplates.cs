@@ -29,6 +29,7 @@ public static class SecondObstacleTemplates
                 ObstacleTemplate.AddStandardRules(o);
                 // A new grain heap swells into place.
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Grow", g => g
+                    .Do(new ObsGrowingObjectSpreadingAnimationAction { _duration = 0.3f })
                     .Do(new VisualPunchAction { _duration = 0.3f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.IvySpread })));
             }));
@@ -73,7 +74,6 @@ public static class SecondObstacleTemplates
                     .Do(new VisualPunchAction())
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.FridgeCupBoardBreak })));
             }));
-        Template.Register(nameof(ObsCurtain), BuildCurtain);
         Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
             (o, _) =>
@@ -89,7 +89,7 @@ public static class SecondObstacleTemplates
             {
                 Sprites = new List<Sprite> { ObstacleArt.Get("Spray", EColor.Red), ObstacleArt.Get("SprayOpen", EColor.Red) },
                 PieceColor = Color.Hex("#FF8FB0"), HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak,
-                BeforeRemoval = g => g.Do(new SprayColorAction()),
+                BeforeRemoval = SprayPaint,
             },
             (o, root) =>
             {
@@ -99,19 +99,35 @@ public static class SecondObstacleTemplates
                     o._skinByColor[color] = new List<Sprite> { ObstacleArt.Get("Spray", color), ObstacleArt.Get("SprayOpen", color) };
                 var bb = root.GetComponent<Blackboard>()!;
                 bb.AddVariable(ObsSpray.SpawnCountVariable, 8);
-                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, 0.08f);
+                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, SprayDropInterval);
                 bb.AddVariable(ObsSpray.DelayBeforeExplosionVariable, 0f);
             }));
         Template.Register(nameof(ObsAreaBlast), () => ObstacleTemplate.Build<ObsAreaBlast>(nameof(ObsAreaBlast),
             new ObstacleLook
             {
                 Sprites = ObstacleArt.Looks("AreaBlast"), PieceColor = Color.Hex("#E04A3A"), HitSound = AudioClipNames.BarometerStage1, BreakSound = AudioClipNames.BarometerStage3First,
-                BeforeRemoval = g => g.Do(new AreaBlastAction()),
+                // The needle swings to its last mark before the blast.
+                BeforeRemoval = g => g
+                    .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns, WaitForAnimationsToBeFinished = true })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.BarometerStage3Second })
+                    .Do(new AreaBlastAction()),
             },
-            (o, _) =>
+            (o, root) =>
             {
                 o._stateCount = 3;
                 ObstacleTemplate.AddStandardRules(o);
+                var visual = root.Transform.GetChild(0);
+                o._pointerBackground = visual.GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+                var needle = new SceneObject("Needle", visual).AddComponent<SpriteRenderer>();
+                needle.Sprite = ObstacleArt.Get("AreaBlastNeedle", 0);
+                needle.SortingLayerName = SortingLayerNames.Obstacles;
+                needle.SortingOrder = 2;
+                o.pointerComponents.Add(needle.Transform);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.ChangeState, Graph.Build("Needle", g => g
+                    .Do(new RefreshColoredChipVisualAction())
+                    .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns })
+                    .Do(new VisualPunchAction { _duration = 0.18f, _strength = 0.1f })
+                    .Do(new PlaySoundByStateAction { AudioClipNamesList = { AudioClipNames.BarometerStage1, AudioClipNames.BarometerStage2, AudioClipNames.BarometerStage3First } })));
             }));
         Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
         Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
@@ -134,10 +150,15 @@ public static class SecondObstacleTemplates
             (o, root) =>
             {
                 ObstacleTemplate.AddStandardRules(o);
-                // One ticket flies out per banked hit; the machine stays.
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                // One ticket flies out to the HUD per banked hit and counts there; the machine stays.
+                var owner = root.GetComponent<SequenceOwner>()!;
+                owner.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Ticket", 0) })
                     .Do(new VisualPunchAction { _duration = 0.12f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
+                // Every ticket wanted is paid: the machine shuts for good.
+                owner.SetSequence(SequenceType.ObjectiveCompleted, Graph.Build("Shut", g => g
+                    .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.3f, _strength = 0.06f })));
             }));
         Template.Register(nameof(ObsDonutMachine), () => ObstacleTemplate.Build<ObsDonutMachine>(nameof(ObsDonutMachine),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Donut"), PieceColor = Color.Hex("#FF7FB0"), BreakSound = AudioClipNames.CrateBreak, Animated = false },
@@ -151,6 +172,18 @@ public static class SecondObstacleTemplates
 
     static readonly Color Steel = Color.Hex("#8C97A8");
 
+    /// <summary>The barometer's needle marks: a third of the way round per state, eased, the last quickest.</summary>
+    static ScriptableBarometerConfig BarometerTurns => new()
+    {
+        BarometerExplosionDataList =
+        {
+            new BarometerExplosionData { ExplosionState = 0, PointerRotationValue = 0f, RotationDuration = 0.2f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 1, PointerRotationValue = 60f, RotationDuration = 0.3f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 2, PointerRotationValue = 120f, RotationDuration = 0.3f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 3, PointerRotationValue = 180f, RotationDuration = 0.25f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.InOutSine },
+        },
+    };
+
     /// <summary>The crate's rockets leave as it breaks, one per direction of its level data.</summary>
     static void FireRockets(GraphBuilder g) => g.Do(new SpawnRocketFromObstacleAction { obstacleRocketProjectile = Brimlow.Specials.SpecialsVfx.Current.RocketProjectile });
 
@@ -161,6 +194,16 @@ public static class SecondObstacleTemplates
         SpawnCount = BBParameter<int>.Bound(ObsKite.ProjectileCountVariable),
         DelayBetweenSpawns = 0.2f,
     });
+
+    /// <summary>The spray's burst: "SpawnCount" drops of its paint, one every "DelayBetweenSpawn" seconds, each to a chip of another colour.</summary>
+    static void SprayPaint(GraphBuilder g) => g.Do(new Brimlow.Specials.SpawnNonRizozObject
+    {
+        TemplateToSpawn = ObstacleVfx.Current.SprayProjectile.SceneObject,
+        SpawnCount = BBParameter<int>.Bound(ObsSpray.SpawnCountVariable),
+        DelayBetweenSpawns = SprayDropInterval,
+    });
+
+    const float SprayDropInterval = 0.08f;
 
     static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null) where T : ObstacleBoardObject =>
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
@@ -176,33 +219,4 @@ public static class SecondObstacleTemplates
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
             new ObstacleLook { Sprites = ObstacleArt.Looks(art), SortingLayer = sortingLayer, BreakSound = breakSound, Animated = false },
             (o, _) => ObstacleTemplate.AddStandardRules(o)));
-
-    static SceneObject BuildCurtain()
-    {
-        var look = new ObstacleLook { Sprites = ObstacleArt.Looks("Curtain"), SortingLayer = SortingLayerNames.ColorCollect, PieceColor = Color.Hex("#6B3FA0"), HitSound = AudioClipNames.CurtainCollect, BreakSound = AudioClipNames.CurtainOpen, Animated = false };
-        return ObstacleTemplate.Build<ObsCurtain>(nameof(ObsCurtain), look, (o, root) =>
-        {
-            o.ColorCollectType = ColorCollectType.Curtain;
-            var visual = root.Transform.GetChild(0);
-            var counter = new SceneObject("Counter", visual);
-            var badge = new SceneObject("Badge", counter.Transform).AddComponent<SpriteRenderer>();
-            badge.SortingLayerName = SortingLayerNames.ColorCollect;
-            badge.SortingOrder = 2;
-            badge.Transform.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-            var text = new SceneObject("Count", counter.Transform).AddComponent<TextRenderer>();
-            text.SortingLayerName = SortingLayerNames.ColorCollect;
-            text.SortingOrder = 3;
-            text.Size = 0.34f;
-            text.Color = Color.White;
-            text.Transform.LocalPosition = new Vector3(0f, -0.36f, 0f);
-            o._counter = text;
-            o._counterBadge = badge;
-            foreach (var color in ColorUtils.AllValidColors) o._colorSpriteDic[color] = ChipArt.Normal(color);
-            o.DamageableData.DamagedFromLogic = ExplodeType.Collect;
-            // A completed curtain shakes at every chip that lands on it.
-            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerShake, Graph.Build("Collect", g => g
-                .Do(new VisualPunchAction { _duration = 0.14f, _strength = 0.08f })
-                .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect })));
-        });
-    }
 }

@@ -13,8 +13,7 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, IBlocker, IMoveBlocker, IExplodeBlocker
 {
-    public TextRenderer? _counter;
-    public SpriteRenderer? _counterBadge;
+    public Brimlow.Vfx.VFXCurtain? _vfxCurtain;
     int arrivingObjectCount;
     bool _isCollectActionTriggered;
     GameCoreSystems? _gameCoreSystems;
@@ -27,7 +26,13 @@ public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, I
     {
         AmountCollected = 0;
         arrivingObjectCount = 0;
-        ShowCount(LeftAmount);
+        _vfxCurtain ??= GetComponent<Brimlow.Vfx.VFXCurtain>();
+        if (_vfxCurtain != null)
+        {
+            _vfxCurtain.SetSize(_size);
+            _vfxCurtain.Redraw();
+            _vfxCurtain.SetHitAmount(LeftAmount);
+        }
         UpdateColorCollectUI();
         SetColor(collectColor);
         _isCollectActionTriggered = false;
@@ -57,15 +62,23 @@ public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, I
             _gameCoreSystems ??= RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
             _gameCoreSystems?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.ObstacleCollectActionInProgress, SceneObject);
         }
+        _vfxCurtain?.SetHitAmount(LeftAmount);
     }
 
-    public override void UpdateColorCollectUI() => ShowCount(LeftAmount + arrivingObjectCount);
+    public override void UpdateColorCollectUI()
+    {
+        if (_vfxCurtain == null) return;
+        _vfxCurtain.SetHitAmount(LeftAmount + arrivingObjectCount);
+        _vfxCurtain.UpdateHitAmountUI();
+        _vfxCurtain.SetHitAmount(LeftAmount);
+    }
 
     /// <summary>A chip has landed: the counter drops, and the last chip of a full curtain opens it.</summary>
     public override void DecreaseColorCollectUI()
     {
         arrivingObjectCount = Math.Max(0, arrivingObjectCount - 1);
-        ShowCount(LeftAmount + arrivingObjectCount);
+        _vfxCurtain?.DecreaseHitAmountUI();
+        _vfxCurtain?.CounterHitAnim(false);
         StartSequence(SequenceType.OnTriggerShake);
         if (IsCompleted && arrivingObjectCount == 0 && indexes.Count > 0)
             OnExplode(new OnExplodeData { ExplodeFromIndex = GetIndex(), ExplodeFromType = GetType(), ExplodeType = ExplodeType.Collect });
@@ -80,24 +93,34 @@ public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, I
         StartSequence(SequenceType.Exploding);
     }
 
-    public override void TriggerShake(Vector2Int sourceIndex) => StartSequence(SequenceType.OnTriggerShake);
+    public override void TriggerShake(Vector2Int sourceIndex) => _vfxCurtain?.CounterHitAnim(true);
 
+    /// <summary>The counter's badge, the first picture under the counter, shows the colour wanted.</summary>
     public override void RefreshVisualAccordingToColor()
     {
         // Before its level data a pooled curtain has no colour yet; nothing to show.
-        if (_counterBadge == null || !ColorUtils.IsValidColor(collectColor)) return;
-        if (_colorSpriteDic.TryGetValue(collectColor, out var sprite)) _counterBadge.Sprite = sprite;
+        var counter = _vfxCurtain?.CounterObject;
+        if (counter == null || !ColorUtils.IsValidColor(collectColor)) return;
+        var badge = Badge(counter);
+        if (badge == null) return;
+        if (_colorSpriteDic.TryGetValue(collectColor, out var sprite)) badge.Sprite = sprite;
         else Log.Error(LogCategory, SceneObject.Name + " does not contain " + collectColor + " color sprite in the ColorSpriteDic!", this);
     }
 
-    public override Transform GetCollectionPointTransform() => _counterBadge != null ? _counterBadge.Transform : Transform;
+    /// <summary>The badge sits on the counter's disc: the counter's first child is the disc, the badge its child.</summary>
+    static SpriteRenderer? Badge(SceneObject counter)
+    {
+        var renderers = counter.GetComponentsInChildren<SpriteRenderer>(true);
+        return renderers.Length > 1 ? renderers[1] : renderers.FirstOrDefault();
+    }
+
+    public override Transform GetCollectionPointTransform()
+    {
+        _vfxCurtain ??= GetComponent<Brimlow.Vfx.VFXCurtain>();
+        return _vfxCurtain?.CollectTargetTransform ?? Transform;
+    }
 
     public override void OnSizeChanged() { }
 
     public bool CanSelfExplode() => DamageableData.DamagedFromLogic == ExplodeType.NearExplode;
-
-    void ShowCount(int amount)
-    {
-        if (_counter != null) _counter.Text = Math.Max(0, amount).ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
 }

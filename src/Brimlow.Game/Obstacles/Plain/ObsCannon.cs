@@ -9,9 +9,20 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public class ObsCannon : ObstacleBoardObject, IDamageDealer
 {
-    public List<Direction> _directions = new();
+    [Newtonsoft.Json.JsonProperty] public List<Direction> _directions = new();
 
     public List<Direction> Directions => _directions;
+
+    /// <summary>The barrel points along its first direction.</summary>
+    public override void RefreshRuntimeVisual()
+    {
+        base.RefreshRuntimeVisual();
+        if (_visualRenderer == null || _directions.Count == 0) return;
+        var v = DirectionUtils.GetVector2IntFromDirection(_directions[0]);
+        if (v == Vector2Int.Zero) return;
+        float angle = MathF.Atan2(v.Y, v.X) - MathF.PI / 2f;
+        _visualRenderer.Transform.LocalRotation = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, angle);
+    }
 
     public bool isPositiveObstacle => _directions.Count > 0 && !_directions.Contains(Direction.None);
 

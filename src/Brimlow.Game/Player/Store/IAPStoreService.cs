@@ -1,6 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Meta;
+using Brimlow.Services;
 
 namespace Brimlow.Player;
 
@@ -123,8 +124,10 @@ public sealed class IAPStoreService : SingletonComponent<IAPStoreService>, IStor
 
     public void SendEvents(Product product, IAPPack? pack)
     {
-        Log.Info(LogCategory, "Purchase completed, transaction id: " + product.transactionID);
         if (pack != null) StoreEventManager.SendPurchaseEvent(pack, product);
+        Log.Info(LogCategory, "Purchase completed, transaction id: " + product.transactionID);
+        AttributionEventManager.TrackPurchase((double)product.metadata.localizedPrice, product.metadata.isoCurrencyCode, product.transactionID);
+        SocialSdk.LogPurchase(product.metadata.localizedPrice, product.metadata.isoCurrencyCode);
     }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason)

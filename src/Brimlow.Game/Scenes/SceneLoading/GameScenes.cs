@@ -18,6 +18,7 @@ public static class GameScenes
         Brimlow.Map.MapTemplates.Register();
         ServicesTemplates.Register();
         WheelTemplates.Register();
+        DailyGiftTemplates.Register();
         world.Scenes.Register(Sceny.INITIAL_SCENE_NAME, InitialSceneBuilder.Build);
         world.Scenes.Register(Sceny.MAIN_MENU_SCENE_NAME, MainMenuSceneBuilder.Build);
         if (!world.Scenes.HasBuilder(Sceny.GAME_SCENE_NAME)) GameSceneBuilder.Register(world);
@@ -28,5 +29,6 @@ public static class GameScenes
     {
         Register(world);
         world.Scenes.Load(Sceny.INITIAL_SCENE_NAME);
+        Brimlow.Debug.DebugPanel.StartDebugTools();
     }
 }

@@ -47,6 +47,8 @@ public static class InitialSceneBuilder
         // The ad network, the session count and the notices of the run.
         AddIfMissing<AdsSdkInitialize>(services);
         AddIfMissing<RateUs>(services);
+        // Made at start, so a daily gift picked and never claimed is granted before the menu shows.
+        AddIfMissing<Brimlow.Meta.DailyGiftManager>(services);
         if (EngineObject.FindObjectOfType<SessionCounter>(includeInactive: true) == null) services.AddComponent<SessionCounter>();
         if (EngineObject.FindObjectOfType<NotificationNotice>(includeInactive: true) == null) services.AddComponent<NotificationNotice>();
 

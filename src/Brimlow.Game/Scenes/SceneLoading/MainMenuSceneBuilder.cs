@@ -37,23 +37,30 @@ public static class MainMenuSceneBuilder
         {
             HomePageBuilder.BuildBackground(root.Transform);
             var area = canvas.GeneralCanvasSafeArea!;
-            var title = HomePageBuilder.BuildAreaTitle(area);
-            var bar = HomePageBuilder.BuildProgressBar(area);
+            // The pages first, under the bars and buttons that stay on every page.
+            var pages = MainScreenBuilder.Build(area);
+            var home = pages.Home;
+            LocationPagesBuilder.BuildLocationTab(pages.Map);
+            LocationPagesBuilder.BuildAreaList(pages.Areas);
+            var title = HomePageBuilder.BuildAreaTitle(home);
+            var bar = HomePageBuilder.BuildProgressBar(home);
             var progressBar = bar.SceneObject;
             var tab = root.AddComponent<LocationTabController>();
             tab._areaLevelProgressBarController = bar;
             var areaChange = root.AddComponent<AreaUIManager>();
             areaChange._areaChangePhotoAnimationPrefab = MapTemplates.BuildAreaChangePhoto;
-            var path = HomePageBuilder.BuildPath(area, canvas.Transform).SceneObject;
+            var path = HomePageBuilder.BuildPath(home, canvas.Transform).SceneObject;
             var lifeBar = BuildLifeBar(area);
             var coinBar = BuildCoinBar(area, out var coinIcon);
             var settings = BuildSettingsButton(area);
-            var play = BuildPlayButton(area);
-            var lives = BuildLivesLine(area);
+            var play = BuildPlayButton(home);
+            var lives = BuildLivesLine(home);
             var shop = BuildShopButton(area);
-            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop }) manager.MainMenuUIElements.Add(e);
+            var dailyGift = DailyGiftTemplates.Indicator(area, new Vector2(400f, 190f));
+            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop, dailyGift }) manager.MainMenuUIElements.Add(e);
             foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
             root.AddComponent<MainMenuCurrentButtonUpdater>();
+            MainScreenBuilder.BuildPageButtons(area, pages.Snap);
             BuildCoinFlyIn(area, coinIcon);
             return root;
         });

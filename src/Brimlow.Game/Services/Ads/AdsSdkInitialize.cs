@@ -144,4 +144,7 @@ public sealed class AdsSdkInitialize : SingletonComponent<AdsSdkInitialize>
 public static class SocialSdk
 {
     public static void InitializeSocial() => Log.Info(AdsSdkInitialize.LogCategory, "Social SDK is not available here; app activation is not reported.");
+
+    public static void LogPurchase(decimal price, string currencyCode) =>
+        Log.Info(AdsSdkInitialize.LogCategory, $"Social SDK is not available here; a purchase of {price.ToString(System.Globalization.CultureInfo.InvariantCulture)} {currencyCode} is not reported.");
 }

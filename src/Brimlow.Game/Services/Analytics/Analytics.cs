@@ -55,11 +55,11 @@ public static class Analytics
         Sink.Write(new AnalyticsEvent(AnalyticsChannel.Analytics, name, parameters, Clock.UtcNow));
     }
 
-    /// <summary>An attribution event, told by its token.</summary>
-    public static void TrackAttribution(string token)
+    /// <summary>An attribution event, told by its token, with what it carries (a purchase's revenue, say).</summary>
+    public static void TrackAttribution(string token, IReadOnlyList<AnalyticsParameter>? parameters = null)
     {
         if (!World.HasCurrent) return;
-        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Attribution, token, Array.Empty<AnalyticsParameter>(), Clock.UtcNow));
+        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Attribution, token, parameters ?? Array.Empty<AnalyticsParameter>(), Clock.UtcNow));
     }
 
     /// <summary>Waits for the queued events; false when the writer is still busy after <paramref name="timeout"/>.</summary>

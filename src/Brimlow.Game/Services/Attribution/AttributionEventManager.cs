@@ -16,6 +16,7 @@ public sealed class AttributionEventManager
     public const string MaxLevelToken = "lvlmax";
     public const string InterImpressionToken = "intimp";
     public const string RewardedImpressionToken = "rwdimp";
+    public const string PurchaseToken = "iapbuy";
 
     public sealed class AttributionRevenueToken
     {
@@ -62,6 +63,15 @@ public sealed class AttributionEventManager
     }
 
     public static void TrackInterstitialImpression() => Analytics.TrackAttribution(InterImpressionToken);
+
+    /// <summary>A completed purchase: its revenue in the store's currency and its transaction.</summary>
+    public static void TrackPurchase(double revenue, string currencyCode, string? transactionId) =>
+        Analytics.TrackAttribution(PurchaseToken, new[]
+        {
+            AnalyticsParameter.Of("revenue", revenue),
+            AnalyticsParameter.Of("currency", currencyCode),
+            AnalyticsParameter.Of("transaction_id", transactionId ?? ""),
+        });
 
     /// <summary>One paid impression; the totals in stored settings already count it.</summary>
     public static void AdDisplayedActions(AdInfo info, AdType adType)

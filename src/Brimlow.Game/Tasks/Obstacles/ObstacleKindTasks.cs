@@ -93,59 +93,6 @@ public class RabbitHopAction : ActionTask<ObsRabbit>
     }
 }
 
-/// <summary>
-/// The spray's burst: "SpawnCount" chips of other colours take the spray's colour, one every "DelayBetweenSpawn"
-/// seconds. Chips in a link, frozen or exploding are left alone; fewer candidates mean fewer chips.
-/// </summary>
-public class SprayColorAction : ActionTask<ObsSpray>
-{
-    readonly List<ColoredMovableChip> _targets = new(16);
-    float _delay;
-    float _timer;
-    int _next;
-
-    protected override void OnExecute()
-    {
-        _targets.Clear();
-        _next = 0;
-        _timer = 0f;
-        var board = Agent.GetConnectedBoardManager();
-        var bb = Agent.SceneObject.GetComponent<Blackboard>();
-        int count = bb?.GetValue<int>(ObsSpray.SpawnCountVariable) ?? Agent._chipSelectionAmount;
-        _delay = bb?.GetValue<float>(ObsSpray.DelayBetweenSpawnVariable) ?? 0f;
-        if (board == null) { EndAction(true); return; }
-        var color = Agent.GetColor();
-        var candidates = new List<ColoredMovableChip>();
-        foreach (var chip in board.GetRuntimeBoardObjectList<ColoredMovableChip>(null))
-            if (chip.GetColor() != color && !chip.IsExploding && !chip.IsInMatch() && !chip.IsFrozen && chip.GetIndexes().Count > 0
-                && !board.IsThereBoardObject<IBlocker>(chip.GetIndex()))
-                candidates.Add(chip);
-        var random = World.Current.Random;
-        while (_targets.Count < count && candidates.Count > 0)
-        {
-            int pick = random.Range(0, candidates.Count);
-            _targets.Add(candidates[pick]);
-            candidates.RemoveAt(pick);
-        }
-        if (_targets.Count == 0) EndAction(true);
-    }
-
-    protected override void OnUpdate()
-    {
-        _timer -= Time.DeltaTime;
-        if (_timer > 0f) return;
-        _timer = _delay;
-        var chip = _targets[_next++];
-        if (chip.Exists() && !chip.IsExploding)
-        {
-            chip.SetColor(Agent.GetColor());
-            chip.RefreshRuntimeVisual();
-            chip.Transform.DoPunchScale(new System.Numerics.Vector3(0.25f, 0.25f, 0f), 0.2f);
-        }
-        if (_next >= _targets.Count) EndAction(true);
-    }
-}
-
 /// <summary>A rocket crate's launch: one obstacle rocket in each of the crate's own directions.</summary>
 public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawnAction
 {

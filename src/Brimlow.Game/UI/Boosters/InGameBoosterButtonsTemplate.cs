@@ -32,6 +32,8 @@ public static class InGameBoosterButtonsTemplate
     {
         var root = Rect(name, row, new Vector2(0f, 0.5f), new Vector2(slot * (ButtonSize + Spacing), 0f), new Vector2(ButtonSize, ButtonSize));
         root.SceneObject.SetActive(false);
+        // Each button pops up in turn as a level starts.
+        root.SceneObject.AddComponent<VFXUIBoosterScaleAnimation>()._delay = 0.6f + 0.08f * slot;
         var disc = Picture(root, InGameBoosterArt.Get(InGameBoosterArt.ButtonName));
         disc.RaycastTarget = true;
         var button = root.SceneObject.AddComponent<Button>();

@@ -13,13 +13,13 @@ public class UIElement_Background : UIElement_Base
 {
     const float FitTolerance = 0.001f;
     const string LogCategory = "Background";
-    public const string BackgroundAnimationFlag = "BACKGROUND_SPINE_ANIMATION_FEATURE";
-    public const string MainMenuPlayFlag = "BACKGROUND_MAINMENU_SCENE_PLAY_ANIMATION_FEATURE";
-    public const string MainMenuPauseFlag = "BACKGROUND_MAINMENU_SCENE_PAUSE_FEATURE";
-    public const string InitialPlayFlag = "BACKGROUND_INITIAL_SCENE_PLAY_ANIMATION_FEATURE";
-    public const string InitialPauseFlag = "BACKGROUND_INITIAL_SCENE_PAUSE_FEATURE";
-    public const string GamePlayFlag = "BACKGROUND_GAMEPLAY_SPINE_PLAY_ANIMATION_FEATURE";
-    public const string GamePauseFlag = "BACKGROUND_GAME_SCENE_PAUSE_FEATURE";
+    public static string BackgroundAnimationFlag => FeatureFlags.BackgroundSpineAnimationTag;
+    public static string MainMenuPlayFlag => FeatureFlags.BackgroundMainMenuScenePlayAnimationTag;
+    public static string MainMenuPauseFlag => FeatureFlags.BackgroundMainMenuScenePauseTag;
+    public static string InitialPlayFlag => FeatureFlags.BackgroundInitialScenePlayAnimationTag;
+    public static string InitialPauseFlag => FeatureFlags.BackgroundInitialScenePauseTag;
+    public static string GamePlayFlag => FeatureFlags.BackgroundGameplaySpinePlayAnimationTag;
+    public static string GamePauseFlag => FeatureFlags.BackgroundGameScenePauseTag;
 
     public SpriteRenderer? _mainBackgroundSR;
     public readonly List<SpriteRenderer> _backgroundSpriteRenderers = new();

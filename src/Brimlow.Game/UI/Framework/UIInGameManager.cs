@@ -158,6 +158,9 @@ public class UIInGameManager : UIElement_Base
         if (rect == null || !rect.SceneObject.ActiveInHierarchy) return missing;
         Span<Vector3> c = stackalloc Vector3[4];
         rect.GetWorldCorners(c);
+        float shift = SlideOffset(rect);
+        c[0].Y -= shift;
+        c[1].Y -= shift;
         var canvas = rect.SceneObject.GetComponentInParent<Canvas>();
         float a = canvas != null ? canvas.WorldToScreen(c[0]).Y : c[0].Y;
         float b = canvas != null ? canvas.WorldToScreen(c[1]).Y : c[1].Y;
@@ -168,6 +171,15 @@ public class UIInGameManager : UIElement_Base
     {
         if (rect == null) return 0f;
         var r = rect.WorldRect;
-        return lower ? r.YMin : r.YMax;
+        float shift = SlideOffset(rect);
+        return (lower ? r.YMin : r.YMax) - shift;
+    }
+
+    /// <summary>How far (world units) a bar stands off its rest place while it slides in or out: the board is fitted
+    /// to the bars at rest, so it does not zoom with them.</summary>
+    static float SlideOffset(RectTransform rect)
+    {
+        var entrance = rect.SceneObject.GetComponent<VFXUIMoveVertical>();
+        return entrance == null ? 0f : (rect.AnchoredPosition.Y - entrance._defaultPos.Y) * rect.LossyScale.Y;
     }
 }

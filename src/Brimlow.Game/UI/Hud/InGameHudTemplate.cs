@@ -39,6 +39,9 @@ public static class InGameHudTemplate
         manager.TopBarRect = Bar("TopBar", safe, top: true, TopBarHeight);
         manager.TopBarMinimumRect = Bar("TopBarMinimum", manager.TopBarRect, top: true, TopBarMinimumHeight, visible: false);
         manager.BottomBarRect = Bar("BottomBar", safe, top: false, BottomBarHeight);
+        // The bars slide in over the board as a level starts and out again when it is won.
+        SlidesInAndOut(manager.TopBarRect, TopBarHeight + 60f);
+        SlidesInAndOut(manager.BottomBarRect, -(BottomBarHeight + 60f));
 
         // The top bar spans the screen; its panels keep to the reference width in the middle, so a wide window does
         // not pull them apart.
@@ -70,6 +73,25 @@ public static class InGameHudTemplate
         ui._objectiveParent = objectiveParent.SceneObject;
         root.SetActive(true);
         return root;
+    }
+
+    /// <summary>A soft overshoot for the bars' entrance.</summary>
+    static AnimationCurveHolder EntranceCurve => World.Current.GetService(static () => new AnimationCurveHolder(
+        new Brimlow.Engine.Tweening.AnimationCurve(new Brimlow.Engine.Tweening.Keyframe(0f, 0f, 0f, 2.2f), new Brimlow.Engine.Tweening.Keyframe(0.72f, 1.04f, 0f, 0f), new Brimlow.Engine.Tweening.Keyframe(1f, 1f, 0f, 0f))));
+
+    sealed class AnimationCurveHolder(Brimlow.Engine.Tweening.AnimationCurve curve) { public readonly Brimlow.Engine.Tweening.AnimationCurve Value = curve; }
+
+    static void SlidesInAndOut(RectTransform bar, float offset)
+    {
+        var entrance = bar.SceneObject.AddComponent<VFXUIMoveVertical>();
+        entrance.startPos = offset;
+        entrance.startMoveTime = 0.55f;
+        // After the camera has brought the board in.
+        entrance.delay = 0.3f;
+        entrance.curve = EntranceCurve.Value;
+        var exit = bar.SceneObject.AddComponent<VFXUIMoveVerticalOut>();
+        exit._defaultanchorPos = bar.AnchoredPosition;
+        exit.outPos = offset;
     }
 
     static RectTransform Bar(string name, Transform parent, bool top, float height, bool visible = true)
@@ -126,6 +148,7 @@ public static class InGameHudTemplate
         var panel = Rect("MovesPanel", bar, new Vector2(0f, 0.5f), new Vector2(28f, -6f), new Vector2(300f, 300f));
         var reference = panel.SceneObject.AddComponent<VFXUIMoveReferance>();
         reference.Background = Picture(panel, HudArt.Panel, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameMoveCounterBorder>(reference.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 60f));
         HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
         var well = Rect("Well", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(236f, 170f));
@@ -139,6 +162,7 @@ public static class InGameHudTemplate
         var panel = Rect("ObjectivesPanel", bar, new Vector2(1f, 0.5f), new Vector2(-28f, -6f), new Vector2(790f, 300f));
         var objectives = panel.SceneObject.AddComponent<UIInGameObjectives>();
         objectives.Background = Picture(panel, HudArt.Panel, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameObjectivesBorder>(objectives.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 60f));
         HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
         var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(740f, 210f));

@@ -26,7 +26,7 @@ public static class ObjectiveFlight
     public static SimpleBezierMoveScriptable Move => ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(MoveAssetName);
 
     /// <summary>Counts <paramref name="piece"/> for its objective (and AnyChip for a colour); false when nothing is counted.</summary>
-    public static bool Collect(UIManager ui, BaseBoardObject piece)
+    public static bool Collect(UIManager ui, BaseBoardObject piece, Sprite? picture = null)
     {
         var type = piece.ObjectiveType;
         bool colour = ColorUtils.IsColorObjective(type);
@@ -39,7 +39,7 @@ public static class ObjectiveFlight
         ui.UpdateObjectiveData(type, -1);
         if (colour) ui.UpdateObjectiveData(ObjectiveType.AnyChip, -1);
 
-        var sprite = piece.GetVisualRenderer()?.Sprite;
+        var sprite = picture ?? piece.GetVisualRenderer()?.Sprite;
         var pool = UIWorldSpaceTextPool.FindOrCreate();
         if (target == null || sprite == null || pool == null)
         {
@@ -131,11 +131,14 @@ public static class ObjectiveFlight
 /// <summary>Counts the agent's objective with the flight to its HUD slot.</summary>
 public class CollectObjectiveWithFlightAction : ActionTask<BaseBoardObject>
 {
+    /// <summary>What flies, when not the agent's own picture (a ticket out of its machine).</summary>
+    public Sprite? _picture;
+
     protected override void OnExecute()
     {
         var ui = RefBook.TryGet<UIManager>(out var found, 0) && found.Exists() ? found : null;
         bool bypassed = Agent is IExplodeable explodeable && explodeable.LastExplodeData.ByPassMissionCollect;
-        if (ui != null && !bypassed) ObjectiveFlight.Collect(ui, Agent);
+        if (ui != null && !bypassed) ObjectiveFlight.Collect(ui, Agent, _picture);
         EndAction(true);
     }
 }

@@ -63,7 +63,12 @@ public static class LevelFlowTemplates
         popup._background = PopupKit.Dimmer(root.Transform);
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 40f), new Vector2(980f, 1180f));
         popup._popupRect = panel;
-        popup._levelTexts.Add(PopupKit.Ribbon(panel, "Level"));
+        var ribbonText = PopupKit.Ribbon(panel, "Level");
+        popup._levelTexts.Add(ribbonText);
+        // Hard and super-hard levels dress the ribbon and show their extra coins.
+        var ribbon = (RectTransform)ribbonText.Transform.Parent!;
+        LevelTypeDress.Dress<HardSuperHardPopupRibbon>(ribbon.SceneObject.GetComponent<Image>()!);
+        LevelTypeDress.CoinBadge(ribbon);
         bool bonus = popup is UIPopup_StartGame_Bonus;
         // The boosters variant lifts the goals to make room for its row of booster buttons above the play control.
         bool boosterRow = popup is UIPopup_StartGame_PreGameBoosters;
@@ -121,8 +126,10 @@ public static class LevelFlowTemplates
     static SceneObject AdOffer(Transform parent)
     {
         UIElement_AdsButtonPreGameBoosters? ad = null;
-        var button = PopupKit.Button(parent, "BoosterAdButton", "Free booster: watch an ad", Color.Hex("#7048E8"), new Vector2(0f, -720f), new Vector2(760f, 200f), () => ad?.DisplayAd());
+        var button = PopupKit.Button(parent, "BoosterAdButton", "", Color.Hex("#7048E8"), new Vector2(0f, -720f), new Vector2(760f, 180f), () => ad?.DisplayAd());
         ad = button.SceneObject.AddComponent<UIElement_AdsButtonPreGameBoosters>();
+        PopupKit.Icon(button.Transform, LevelFlowArt.Star, new Vector2(-290f, 4f), new Vector2(110f, 110f));
+        PopupKit.Shade(PopupKit.Label(button.Transform, "Free booster for an ad", 46f, Color.White, new Vector2(50f, 4f), new Vector2(580f, 140f), bold: true));
         button.SceneObject.SetActive(false);
         return button.SceneObject;
     }
@@ -143,6 +150,9 @@ public static class LevelFlowTemplates
         image.Type = ImageType.Sliced;
         image.Color = color;
         image.RaycastTarget = false;
+        // The goals-complete banner shows after the level has moved on: it dresses by the level just played.
+        if (success) LevelTypeDress.Dress<HardSuperHardGoalsCompleteBorder>(image, levelOffset: 1);
+        else LevelTypeDress.Dress<HardSuperHardOutOfMoveBorder>(image);
         var text = PopupKit.Label(banner, title, 120f, Color.White, new Vector2(0f, 10f), new Vector2(1040f, 300f), bold: true);
         PopupKit.Shade(text);
         PopupKit.Icon(banner, success ? LevelFlowArt.Star : LevelFlowArt.Cross, new Vector2(-500f, 150f), new Vector2(160f, 160f));
@@ -224,7 +234,8 @@ public static class LevelFlowTemplates
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
         panel.AnchoredPosition = new Vector2(0f, -1180f);
         popup._popupPanelToMove = panel;
-        PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
+        var addMoveRibbon = PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
+        LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
         PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true);
         PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f));
         var buy = PopupKit.Button(panel, "BuyButton", "", PopupKit.GreenButton, new Vector2(0f, -150f), popup.addButtonSizeWithoutSpin, () =>

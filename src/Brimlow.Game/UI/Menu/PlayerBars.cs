@@ -99,7 +99,13 @@ public class UIElement_AdsButtonMoreLives : UIElement_AdsButtonBase
 public class UIElement_AdsButtonPreGameBoosters : UIElement_AdsButtonBase
 {
     protected override string RewardedType => "PreGameBooster";
-    protected override void GiveReward() => CloseConnectedPopupIfOnTop();
+
+    /// <summary>The ad's prize: the booster reward popup takes the pre-game booster popup's place.</summary>
+    protected override void GiveReward()
+    {
+        CloseConnectedPopupIfOnTop();
+        GeneralPopupManager.CreateUIPanel<UIPopup_PreGameBoostersRewards>(new PopupOptions(SpawnInSafeArea: true));
+    }
 }
 
 /// <summary>A fixed coin amount shown on a reward tile; it writes itself each time it is shown.</summary>

@@ -25,11 +25,20 @@ public static class RewardIcons
         return StoreArt.Get(StoreArt.Gift);
     }
 
+    /// <summary>"500 Coins", "2 Hammers", "15m Unlimited Lives": what a popup says was won.</summary>
+    public static string Describe(SingleReward? reward)
+    {
+        if (reward == null) return "";
+        string name = reward.RewardType?.RewardName ?? "";
+        if (reward.IsDurationReward) return Extensions.SecondsToStringWithSuffix(reward.Duration) + " " + name;
+        return reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + name + (reward.Amount >= 2 && !name.EndsWith('s') ? "s" : "");
+    }
+
     /// <summary>"500" for coins, "x2" for boosters and moves, "30m" for a timed reward.</summary>
     public static string AmountText(SingleReward? reward)
     {
         if (reward == null) return "";
-        if (reward.IsDurationReward) return Extensions.SecondsToStringWithSuffix(reward.Amount);
+        if (reward.IsDurationReward) return Extensions.SecondsToStringWithSuffix(reward.Duration);
         if (reward.RewardClass == typeof(PD_Coin)) return reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
         if (reward.RewardClass != null && typeof(LevelMoveAmountReward).IsAssignableFrom(reward.RewardClass))
             return "+" + reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture);

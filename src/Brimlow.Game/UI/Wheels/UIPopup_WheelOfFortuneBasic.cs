@@ -141,7 +141,7 @@ public class UIPopup_WheelOfFortuneBasic : UIPopup_WheelOfFortune
             SetButtonInteraction(_rewardButton, true);
             TextSwitchAnimation(_spinText, _claimText, _spinTextDuration, _claimTextDelay, _claimTextDuration);
         });
-        rewardWonText?.SetText("You won " + (selectedReward?.GetRewardText() ?? "") + "!");
+        rewardWonText?.SetText("You won " + RewardIcons.Describe(selectedReward) + "!");
         SetWonText(true);
         GD_WoFOutOfMoves.RecordSpin(selectedReward);
     }

@@ -93,7 +93,7 @@ public abstract class UIPopup_WheelOfFortuneLocationBase : UIPopup_WheelOfFortun
         });
         _animLights?.Play(WheelLights.End);
         LightsReward?.SetActive(true);
-        rewardWonText?.SetText("You won " + (selectedReward?.GetRewardText() ?? "") + "!");
+        rewardWonText?.SetText("You won " + RewardIcons.Describe(selectedReward) + "!");
         _rewardTab?.IntroAnimation();
     }
 

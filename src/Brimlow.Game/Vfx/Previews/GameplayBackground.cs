@@ -1,21 +1,156 @@
+using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Services;
 
 namespace Brimlow.Vfx;
 
 /// <summary>
-/// The gameplay background's link overlay. Its fading look comes with the effects; this form keeps the opacity it
-/// would fade to, by link-length step.
+/// A dark veil over the game scene's backdrop, under the board: it thickens in steps as the link grows, so the board
+/// stands out, and lifts when the link ends. Only its alpha changes.
 /// </summary>
 public class GameplayBackground : Behaviour
 {
-    public float Opacity { get; private set; }
-    public int LastLinkLength { get; private set; }
+    public const string LinkLengthStepsRemoteConfig = "ChargerComboText";
+    public const string LogCategory = "Vfx";
 
-    public void ApplyBackgroundFade(int linkLength) => LastLinkLength = linkLength;
+    public SpriteRenderer? _backgroundFade;
+    public LinkAndMatchStaticData? _linkAndMatchConfig;
+    public float _previousFadeAmount;
+    public int _minLinkLength = 3;
+
+    public float Opacity => _backgroundFade != null ? _backgroundFade.Color.A : 0f;
+
+    protected override void Awake()
+    {
+        _backgroundFade ??= BackgroundVeil.Create(Transform, "LinkVeil", order: -60);
+        _linkAndMatchConfig = Brimlow.Core.LinkSettings.Match;
+        FetchFromRemoteConfig();
+        if (_linkAndMatchConfig.BackgroundLinkLengthSteps.Count > 0) _minLinkLength = _linkAndMatchConfig.BackgroundLinkLengthSteps[0];
+        _linkAndMatchConfig.EnableLinkBackground = Flagger.IsFlagActive(FeatureFlags.LinkBackgroundTag);
+    }
+
+    protected override void OnEnable() => RefBook.Add(this);
+    protected override void OnDisable() { if (RefBook.HasInstance) RefBook.Remove(this); }
+    protected override void LateUpdate() => BackgroundVeil.Cover(_backgroundFade);
+
+    /// <summary>The steps from the remote key when it has a value: its comma-separated integers, others skipped.</summary>
+    public void FetchFromRemoteConfig()
+    {
+        if (_linkAndMatchConfig == null) return;
+        var value = RemoteConfigService.Instance.GetValue(LinkLengthStepsRemoteConfig);
+        if (value.Source == RemoteValueSource.Static) return;
+        var steps = _linkAndMatchConfig.BackgroundLinkLengthSteps;
+        steps.Clear();
+        foreach (var part in value.Text.Split(','))
+            if (int.TryParse(part, System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var n)) steps.Add(n);
+    }
+
+    /// <summary>The alpha of a link of that length: the share of steps it has reached, held under the maximum.</summary>
+    public float GetFadeAmountFromStep(int linkLength)
+    {
+        var c = _linkAndMatchConfig;
+        if (c == null || !c.EnableLinkBackground) return 0f;
+        var steps = c.BackgroundLinkLengthSteps;
+        float a = 0f;
+        for (int i = 1; i <= steps.Count; i++) if (linkLength >= steps[i - 1]) a = (float)i / steps.Count;
+        return Math.Clamp(a, 0f, c.BackgroundFadeOpacityMax);
+    }
+
+    public void ApplyBackgroundFade(int linkLength)
+    {
+        var c = _linkAndMatchConfig;
+        if (c == null || !c.EnableLinkBackground || _backgroundFade == null) return;
+        float f = GetFadeAmountFromStep(linkLength);
+        if (Mathf.Approximately(f, _previousFadeAmount)) return;
+        _backgroundFade.DoColor(Color.White.WithAlpha(f), c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase);
+        _previousFadeAmount = f;
+    }
 
     public void ResetBackgroundFade()
     {
-        LastLinkLength = 0;
-        Opacity = 0f;
+        var c = _linkAndMatchConfig;
+        if (c == null || !c.EnableLinkBackground || _backgroundFade == null || Mathf.Approximately(_previousFadeAmount, 0f)) return;
+        _backgroundFade.DoColor(Color.White.WithAlpha(0f), c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase);
+        _previousFadeAmount = 0f;
+    }
+}
+
+/// <summary>A second veil that thickens with the number of bombs in the link (its flag ships off).</summary>
+public class BombGameplayBackground : Behaviour
+{
+    public SpriteRenderer? _fadeImage;
+    public int _bombAmount;
+    LinkAndMatchStaticData? _config;
+
+    public int BombAmount => _bombAmount;
+    public float Opacity => _fadeImage != null ? _fadeImage.Color.A : 0f;
+
+    protected override void Awake()
+    {
+        _fadeImage ??= BackgroundVeil.Create(Transform, "BombVeil", order: -55);
+        _config = Brimlow.Core.LinkSettings.Match;
+    }
+
+    protected override void OnEnable()
+    {
+        RefBook.Add(this);
+        if (_config != null) _config.useBombBackground = Flagger.IsFlagActive(FeatureFlags.BombBackgroundTag);
+        ResetBackgroundFade();
+    }
+
+    protected override void OnDisable() { if (RefBook.HasInstance) RefBook.Remove(this); }
+    protected override void LateUpdate() => BackgroundVeil.Cover(_fadeImage);
+
+    public float GetFadeAmountFromStep(float step)
+    {
+        var c = _config;
+        if (c == null || !c.useBombBackground) return 0f;
+        return Math.Clamp(step / c.BombCountToStop, 0f, c.BombBackgroundFadeOpacityMax);
+    }
+
+    public void ApplyBackgroundFade(int bombAmount)
+    {
+        var c = _config;
+        if (c == null) return;
+        _bombAmount += bombAmount;
+        if (!c.useBombBackground || _bombAmount < c.BombCountToStart || _fadeImage == null) return;
+        float f = GetFadeAmountFromStep(_bombAmount);
+        if (Mathf.Approximately(f, _fadeImage.Color.A)) return;
+        _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase);
+    }
+
+    public void ResetBackgroundFade()
+    {
+        var c = _config;
+        if (c == null || !c.useBombBackground || _fadeImage == null) return;
+        _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase);
+        _bombAmount = 0;
+    }
+}
+
+/// <summary>The veils' picture: a deep night-blue sheet over the backdrop, under the board, kept over the view.</summary>
+static class BackgroundVeil
+{
+    public static SpriteRenderer Create(Transform parent, string name, int order)
+    {
+        var r = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        var image = new PixelImage(4, 4);
+        image.Fill(Color.Hex("#04050D"));
+        r.Sprite = Sprite.FromImage(image, 4f, name);
+        r.SortingLayerName = SortingLayerNames.Background;
+        r.SortingOrder = order;
+        r.Color = Color.White.WithAlpha(0f);
+        return r;
+    }
+
+    /// <summary>Stretches the veil over the camera's view (a little past it, for the camera's shake).</summary>
+    public static void Cover(SpriteRenderer? veil)
+    {
+        if (veil == null || veil.Color.A <= 0f || !Camera.Main.Exists()) return;
+        var view = Camera.Main!.WorldRect;
+        veil.Transform.Position = new Vector3(view.Center.X, view.Center.Y, 0f);
+        veil.Transform.LocalScale = new Vector3(view.Width * 1.1f, view.Height * 1.1f, 1f);
     }
 }

@@ -161,6 +161,11 @@ public class CellScorerTests : IDisposable
     {
         _b.Scorer.AddScorerClass(typeof(ObsKeychainBoard), typeof(ObsKeyChainScorer));
         var board = _b.PlaceSizable<ObsKeychainBoard>(1, 0);
+        // A keychain on every cell: the scorer aims at the cells whose keychain still hangs.
+        var keychain = new SceneObject("Keychain").AddComponent<ObsKeychain>().SceneObject;
+        keychain.SetActive(false);
+        board._keyChainTemplate = keychain;
+        board.OnAfterLoad();
         _b.Scorer.CalculateGridScores();
         var scorer = _b.ScorerOf(board);
         Assert.Equal(1.1f, _b.ScoreAt(2, 1), 4);

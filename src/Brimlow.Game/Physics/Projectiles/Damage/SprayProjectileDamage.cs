@@ -20,7 +20,8 @@ public class SprayProjectileDamage : ProjectileDamageCore, IProjectileDamage
 
     public void DealDamageToTarget(SelectedTargetOutputData targetData, OnExplodeData explodeData)
     {
-        var x = targetData.TargetIndex;
+        // Selectors that aim at an object leave the index unset: the cell is the object's own.
+        var x = targetData.IsUsingIndices || targetData.TargetObj == null ? targetData.TargetIndex : targetData.TargetObj.GetIndex();
         var board = _boardManager;
         if (board == null) return;
         board.TryGetBoardObj(x, _chipLayer, out var o);

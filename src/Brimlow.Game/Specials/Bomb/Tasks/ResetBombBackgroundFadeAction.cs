@@ -5,12 +5,12 @@ using Brimlow.Vfx;
 
 namespace Brimlow.Specials;
 
-/// <summary>Lifts the background's darkening that the link's bombs brought, when there is a background.</summary>
+/// <summary>Lifts the backdrop's darkening that the link's bombs brought, when there is a bomb veil.</summary>
 public class ResetBombBackgroundFadeAction : ActionTask<BoosterBomb>
 {
     protected override void OnExecute()
     {
-        if (RefBook.HasInstance && RefBook.TryGet<GameplayBackground>(out var bg, 0) && bg.Exists()) bg.ResetBackgroundFade();
+        if (RefBook.HasInstance && RefBook.TryGet<BombGameplayBackground>(out var bg, 0) && bg.Exists()) bg.ResetBackgroundFade();
         EndAction(true);
     }
 }

@@ -94,7 +94,7 @@ public class SpawnNonRizozObject : ActionTask<Transform>
         if (disable != null && j < disable.Count) disable[j].SceneObject.SetActive(false);
         Spawned.Add(copy.SceneObject);
         OnSpawned(copy.SceneObject);
-        if (copy.SceneObject.GetComponent<ObstacleHunterProjectile>() is IObstacleProjectile projectile)
+        if (((IObstacleProjectile?)copy.SceneObject.GetComponent<ObstacleHunterProjectile>() ?? copy.SceneObject.GetComponent<ObsSprayProjectile>()) is { } projectile)
         {
             if (Agent.SceneObject.GetComponent<BaseBoardObject>() is { } from) projectile.SetSpawnedFromObj(from);
             projectile.Initialize();

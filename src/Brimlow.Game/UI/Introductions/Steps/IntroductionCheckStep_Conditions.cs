@@ -64,9 +64,10 @@ public class IntroductionCheckStep_ChargerFirstTimeCharge : IntroductionStep
         return IntroductionProcessStatus.Success;
     }
 
-    bool IsChargerEnabled =>
-        // The second-generation charger offers no charger of its own to ask yet.
-        !Flagger.IsFlagActive(FeatureFlags.ChargerSystemV2) && _chargerSystem != null && _chargerSystem.IsChargerEnabled;
+    // The level's charger generation (its own choice, else the flag) says which charger to ask.
+    bool IsChargerEnabled => ChargerGenerations.IsSecondGeneration()
+        ? _chargerSystemV2 != null && _chargerSystemV2.IsChargerEnabled
+        : _chargerSystem != null && _chargerSystem.IsChargerEnabled;
 
     float LinkPower()
     {

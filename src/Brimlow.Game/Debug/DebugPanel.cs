@@ -1,0 +1,206 @@
+using System.Globalization;
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+
+namespace Brimlow.Debug;
+
+/// <summary>
+/// The in-game debug panel: a corner button opens the registered option container's options, one category at a time
+/// paged with arrows, each with its control (on/off for a toggle, minus and plus around a number, the next value for a choice,
+/// a button for an action; read-only ones only show their value). Values are read again a few times a second while
+/// the list is open. Built with the game's own UI toolkit, over every scene, only in a debug run.
+/// </summary>
+public sealed class DebugPanel : Behaviour
+{
+    public const string ObjectName = "DebugPanel";
+    const float RowHeight = 96f, Width = 1080f, PanelHeight = 1350f, RefreshSeconds = 0.25f;
+    static readonly Color Dark = new(0.05f, 0.06f, 0.1f, 0.92f), RowColor = new(1f, 1f, 1f, 0.06f), Header = Color.Hex("#FFD43B");
+    static readonly Color On = Color.Hex("#37B24D"), Off = Color.Hex("#495057"), Act = Color.Hex("#1C7ED6");
+
+    RectTransform? _list, _content;
+    Text? _title;
+    object? _shown;
+    readonly List<(string Name, List<DebugOption> Options)> _categories = new();
+    int _page;
+    readonly List<(DebugOption Option, Text Value)> _rows = new();
+    double _refreshAt;
+
+    /// <summary>Every option of the container shown, all categories.</summary>
+    public IReadOnlyList<DebugOption> Options => _categories.SelectMany(c => c.Options).ToList();
+    public bool IsOpen => _list.Exists() && _list!.SceneObject.ActiveSelf;
+
+    /// <summary>The testers' options and their panel, over every scene, in a debug run; a player's run has neither.</summary>
+    public static void StartDebugTools()
+    {
+        if (!LaunchOptions.Current.Debug) return;
+        DebugOptions.OnStartup();
+        Create();
+    }
+
+    /// <summary>Builds the panel over every scene, once per world; nothing without debug input.</summary>
+    public static DebugPanel? Create()
+    {
+        if (!LaunchOptions.Current.Debug) return null;
+        if (FindObjectOfType<DebugPanel>(includeInactive: true) is { } existing) return existing;
+        var world = World.Current;
+        world.BeginBatch();
+        try
+        {
+            var root = new SceneObject(ObjectName);
+            DontDestroyOnLoad(root);
+            root.ReplaceTransform<RectTransform>();
+            var canvas = root.AddComponent<Canvas>();
+            canvas.RenderMode = RenderMode.ScreenSpaceOverlay;
+            canvas.SortingOrder = 5000;
+            var scaler = root.AddComponent<CanvasScaler>();
+            scaler.ReferenceResolution = GeneralUIManager.ReferenceResolution;
+            var panel = root.AddComponent<DebugPanel>();
+            panel.Build(root.Transform);
+            return panel;
+        }
+        finally { world.EndBatch(); }
+    }
+
+    void Build(Transform root)
+    {
+        // The bottom left corner, under the level number: nothing of the game sits there.
+        var open = PopupKit.Button(root, "DebugButton", "DBG", Color.Hex("#C92A2A").WithAlpha(0.85f), new Vector2(80f, 55f), new Vector2(130f, 84f), Toggle);
+        ((RectTransform)open.Transform).AnchorMin = ((RectTransform)open.Transform).AnchorMax = new Vector2(0f, 0f);
+
+        _list = PopupKit.Rect("Options", root, new Vector2(0f, -180f), new Vector2(Width, PanelHeight), new Vector2(0.5f, 1f));
+        _list.Pivot = new Vector2(0.5f, 1f);
+        _list.AnchoredPosition = new Vector2(0f, -180f);
+        var back = _list.SceneObject.AddComponent<Image>();
+        back.Color = Dark;
+        back.RaycastTarget = true;
+        // One category at a time, paged with the arrows beside its title.
+        PopupKit.Button(_list, "Previous", "<", Off, new Vector2(-Width / 2f + 80f, PanelHeight / 2f - 60f), new Vector2(110f, 90f), () => Page(-1));
+        PopupKit.Button(_list, "Following", ">", Off, new Vector2(Width / 2f - 80f, PanelHeight / 2f - 60f), new Vector2(110f, 90f), () => Page(+1));
+        _title = PopupKit.Label(_list, "", 46f, Header, new Vector2(0f, PanelHeight / 2f - 60f), new Vector2(Width - 300f, 90f), bold: true);
+        _content = PopupKit.Rect("Rows", _list, new Vector2(0f, -60f), new Vector2(Width - 30f, PanelHeight - 150f));
+        _list.SceneObject.SetActive(false);
+    }
+
+    /// <summary>Opens or closes the list; opening shows the container registered now.</summary>
+    public void Toggle()
+    {
+        if (!_list.Exists()) return;
+        bool open = !_list!.SceneObject.ActiveSelf;
+        if (open) Show(DebugOptionRegistry.Registered);
+        _list.SceneObject.SetActive(open);
+    }
+
+    /// <summary>Lists the container's options (again, when it changed), from its first category.</summary>
+    public void Show(object? container)
+    {
+        if (ReferenceEquals(container, _shown) && _categories.Count > 0) { Refresh(); return; }
+        _shown = container;
+        _categories.Clear();
+        if (container != null)
+            foreach (var group in DebugOptionList.Of(container).GroupBy(o => o.Category)) _categories.Add((group.Key, group.ToList()));
+        _page = 0;
+        ShowPage();
+    }
+
+    void Page(int step)
+    {
+        if (_categories.Count == 0) return;
+        _page = (_page + step + _categories.Count) % _categories.Count;
+        ShowPage();
+    }
+
+    /// <summary>The category shown now; its options are the rows.</summary>
+    public string Category => _categories.Count > 0 ? _categories[_page].Name : "";
+
+    void ShowPage()
+    {
+        _rows.Clear();
+        if (_content == null) return;
+        for (int i = _content.ChildCount - 1; i >= 0; i--) Destroy(_content.GetChild(i).SceneObject);
+        if (_title.Exists()) _title!.Content = _categories.Count == 0 ? "No options registered" : $"{Category}  ({_page + 1}/{_categories.Count})";
+        if (_categories.Count == 0) return;
+        var options = _categories[_page].Options;
+        float top = _content.SizeDelta.Y / 2f - RowHeight / 2f;
+        for (int i = 0; i < options.Count; i++) OptionRow(options[i], top - i * (RowHeight + 6f));
+        Refresh();
+    }
+
+    void OptionRow(DebugOption option, float y)
+    {
+        var row = PopupKit.Rect(option.Name, _content!, new Vector2(0f, y), new Vector2(Width - 30f, RowHeight));
+        row.SceneObject.AddComponent<Image>().Color = RowColor;
+        PopupKit.Label(row, option.Name, 36f, Color.White, new Vector2(-230f, 0f), new Vector2(560f, RowHeight - 10f), alignment: TextAnchor.MiddleLeft);
+        var value = PopupKit.Label(row, "", 36f, Color.Hex("#CED4DA"), new Vector2(220f, 0f), new Vector2(230f, RowHeight - 10f));
+        if (!option.ReadOnly)
+        {
+            switch (option.Kind)
+            {
+                case DebugOptionKind.Toggle:
+                    Control(row, "Flip", On, 420f, () => option.Set(!(option.Get() is true)));
+                    break;
+                case DebugOptionKind.Int:
+                case DebugOptionKind.Float:
+                    Control(row, "-", Off, 60f, () => Step(option, -1));
+                    Control(row, "+", Off, 420f, () => Step(option, +1));
+                    break;
+                case DebugOptionKind.Choice:
+                    Control(row, "Next", Act, 420f, () => NextChoice(option));
+                    break;
+                case DebugOptionKind.Action:
+                    value.Content = "";
+                    Control(row, "Run", Act, 420f, option.Invoke);
+                    break;
+            }
+        }
+        _rows.Add((option, value));
+    }
+
+    void Control(RectTransform row, string label, Color colour, float x, Action act) =>
+        PopupKit.Button(row, label, label, colour, new Vector2(x, 0f), new Vector2(label.Length > 1 ? 150f : 90f, RowHeight - 16f), () => { act(); Refresh(); });
+
+    static void Step(DebugOption option, int direction)
+    {
+        switch (option.Get())
+        {
+            case int i: option.Set(i + direction); break;
+            case float f: option.Set(f + direction * StepOf(f)); break;
+            case double d: option.Set(d + direction * StepOf((float)d)); break;
+        }
+    }
+
+    /// <summary>A tenth for small numbers, whole units from ten on.</summary>
+    static float StepOf(float value) => MathF.Abs(value) >= 10f ? 1f : 0.1f;
+
+    static void NextChoice(DebugOption option)
+    {
+        if (option.ValueType is not { IsEnum: true } type || option.Get() is not { } current) return;
+        var values = Enum.GetValues(type);
+        int at = Array.IndexOf(values, current);
+        option.Set(values.GetValue((at + 1) % values.Length));
+    }
+
+    /// <summary>Every shown value read again.</summary>
+    public void Refresh()
+    {
+        foreach (var (option, text) in _rows)
+        {
+            if (option.Kind == DebugOptionKind.Action) continue;
+            text.Content = option.Get() switch
+            {
+                bool b => b ? "On" : "Off",
+                float f => f.ToString("0.###", CultureInfo.InvariantCulture),
+                double d => d.ToString("0.###", CultureInfo.InvariantCulture),
+                null => "-",
+                var v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+            };
+        }
+    }
+
+    protected override void Update()
+    {
+        if (!IsOpen || Time.UnscaledTimeAsDouble < _refreshAt) return;
+        _refreshAt = Time.UnscaledTimeAsDouble + RefreshSeconds;
+        Refresh();
+    }
+}

@@ -1,0 +1,205 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.UI;
+
+namespace Brimlow.Map;
+
+/// <summary>
+/// The location tab page (the list of locations, the shown location's progress and rewards, in its colours) and the
+/// area list page (one card per area with its progress), built into the main screen's pages.
+/// </summary>
+public static class LocationPagesBuilder
+{
+    static readonly Color Cream = MapKit.Cream;
+    static readonly string[] RewardKinds = { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" };
+
+    public static void BuildLocationTab(RectTransform page)
+    {
+        var up = Band(page, "UpGradient", new Vector2(0f, 0.5f), new Vector2(1f, 1f));
+        up.SceneObject.AddComponent<LocationGradientUp>();
+        var down = Band(page, "DownGradient", new Vector2(0f, 0f), new Vector2(1f, 0.5f));
+        down.SceneObject.AddComponent<LocationGradientDown>();
+        var title = PopupKit.Label(page, "World map", 84f, Color.White, new Vector2(0f, -470f), new Vector2(900f, 130f), bold: true);
+        RectTransform.Of(title.SceneObject).AnchorMin = RectTransform.Of(title.SceneObject).AnchorMax = new Vector2(0.5f, 1f);
+        PopupKit.Shade(title);
+
+        // The list: a vertical pager of one location per page, the highest first at the bottom.
+        var view = PopupKit.Rect("LocationList", page, new Vector2(0f, 330f), new Vector2(760f, 640f));
+        view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        view.SceneObject.AddComponent<RectMask>();
+        var content = PopupKit.Stretch("Content", view);
+        content.Pivot = new Vector2(0.5f, 0f);
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Horizontal = false;
+        scroll.Inertia = true;
+        var pager = view.SceneObject.AddComponent<VerticalPageSnapScroll>();
+        pager.UseFastSwipe = true;
+        pager.FastSwipeThreshold = 60;
+        pager.UseTimeScale = false;
+        var layout = view.SceneObject.AddComponent<LocationLocationContainerLayout>();
+        layout._content = content;
+        layout._scrollSnap = pager;
+        layout._container = parent => PopupKit.Build(() => Container(parent).SceneObject).GetComponent<LocationLocationContainer>()!;
+
+        // The shown location's progress and photos.
+        var progress = PopupKit.Rect("LocationProgress", page, new Vector2(0f, -120f), new Vector2(960f, 220f));
+        var area = progress.SceneObject.AddComponent<LocationProgressArea>();
+        area._currentArea = ProgressPhoto(progress, "CurrentArea", -380f);
+        area._nextArea = ProgressPhoto(progress, "NextArea", 380f);
+        var barRt = PopupKit.Rect("Slider", progress, Vector2.Zero, new Vector2(480f, 64f));
+        var bar = barRt.SceneObject.AddComponent<LocationProgressBar>();
+        bar._slider = MapKit.Slider(barRt, Color.Hex("#FCC419"));
+        bar._text = PopupKit.Label(barRt, "", 46f, Color.White, new Vector2(0f, 2f), new Vector2(300f, 60f), bold: true);
+        PopupKit.Shade(bar._text);
+        area._progressBar = bar;
+
+        // The rewards along the location, each locked until reached.
+        PopupKit.Label(page, "Area gifts", 58f, Color.White, new Vector2(0f, -330f), new Vector2(600f, 80f), bold: true);
+        var row = PopupKit.Rect("Rewards", page, new Vector2(0f, -480f), new Vector2(900f, 200f));
+        var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        group.ChildAlignment = TextAnchor.MiddleCenter;
+        group.ChildControlWidth = group.ChildControlHeight = false;
+        group.ChildForceExpandWidth = group.ChildForceExpandHeight = false;
+        var rewards = row.SceneObject.AddComponent<LocationRewardsLayout>();
+        rewards._layoutGroup = group;
+        rewards._base = parent => PopupKit.Build(() => RewardSlot(parent).SceneObject).GetComponent<LocationRewardsBase>()!;
+    }
+
+    static RectTransform Band(RectTransform page, string name, Vector2 min, Vector2 max)
+    {
+        var rt = RectTransform.Create(name, page);
+        rt.AnchorMin = min;
+        rt.AnchorMax = max;
+        rt.SizeDelta = Vector2.Zero;
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Color = new Color(1f, 1f, 1f, 0.55f);
+        image.RaycastTarget = false;
+        rt.SceneObject.AddComponent<Gradient>();
+        return rt;
+    }
+
+    static LocationLocationContainer Container(Transform parent)
+    {
+        var rt = RectTransform.Create("Location", parent);
+        rt.SizeDelta = new Vector2(760f, 640f);
+        var c = rt.SceneObject.AddComponent<LocationLocationContainer>();
+        var anchor = PopupKit.Rect("Card", rt, new Vector2(0f, 0f), new Vector2(620f, 540f));
+        c._anchorPosition = anchor;
+        var outline = PopupKit.Rect("Outline", anchor, Vector2.Zero, new Vector2(650f, 570f));
+        var outlineImage = outline.SceneObject.AddComponent<Image>();
+        outlineImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        outlineImage.Type = ImageType.Sliced;
+        outlineImage.Color = Color.Hex("#FFD43B");
+        outlineImage.RaycastTarget = false;
+        c._outline = outline.SceneObject;
+        var frame = PopupKit.Stretch("Frame", anchor).SceneObject.AddComponent<Image>();
+        frame.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        frame.Type = ImageType.Sliced;
+        frame.Color = Cream;
+        frame.RaycastTarget = false;
+        var picture = PopupKit.Rect("Picture", anchor, new Vector2(0f, 40f), new Vector2(420f, 420f)).SceneObject.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        c._image = picture;
+        (c._overlay, c._lock) = MapKit.LockedCover(anchor, new Vector2(0f, 40f), new Vector2(420f, 420f), 150f);
+        c._txtLevel = PopupKit.Label(anchor, "", 50f, PopupKit.TextColor, new Vector2(0f, -220f), new Vector2(560f, 70f), bold: true);
+        return c;
+    }
+
+    static LocationProgressPhotoBase ProgressPhoto(RectTransform parent, string name, float x)
+    {
+        var frame = PopupKit.Rect(name, parent, new Vector2(x, 0f), new Vector2(190f, 190f));
+        var border = frame.SceneObject.AddComponent<Image>();
+        border.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        border.Type = ImageType.Sliced;
+        border.Color = Cream;
+        border.RaycastTarget = false;
+        var photo = frame.SceneObject.AddComponent<LocationProgressPhotoBase>();
+        photo._image = PopupKit.Rect("Picture", frame, Vector2.Zero, new Vector2(164f, 164f)).SceneObject.AddComponent<Image>();
+        photo._image.RaycastTarget = false;
+        photo._lock = Badge(frame, MapArt.Lock);
+        photo._thick = Badge(frame, LevelFlowArt.Tick);
+        return photo;
+    }
+
+    static SceneObject Badge(RectTransform parent, string sprite)
+    {
+        var rt = PopupKit.Rect("Badge", parent, new Vector2(60f, -60f), new Vector2(70f, 70f));
+        var image = rt.SceneObject.AddComponent<Image>();
+        image.Sprite = sprite.StartsWith("Map/", StringComparison.Ordinal) ? MapArt.Get(sprite) : LevelFlowArt.Get(sprite);
+        image.PreserveAspect = true;
+        image.RaycastTarget = false;
+        return rt.SceneObject;
+    }
+
+    static LocationRewardsBase RewardSlot(Transform parent)
+    {
+        var rt = RectTransform.Create("Reward", parent);
+        rt.SizeDelta = new Vector2(180f, 180f);
+        var back = rt.SceneObject.AddComponent<Image>();
+        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        back.Type = ImageType.Sliced;
+        back.Color = Cream;
+        back.RaycastTarget = false;
+        var slot = rt.SceneObject.AddComponent<LocationRewardsBase>();
+        foreach (var kind in RewardKinds)
+        {
+            var display = PopupKit.Stretch(kind, rt);
+            var icon = PopupKit.Rect("Icon", display, new Vector2(0f, 14f), new Vector2(110f, 110f)).SceneObject.AddComponent<Image>();
+            icon.Sprite = MapArt.RewardIcon(new Meta.SingleReward { RewardType = new Meta.ScriptableRewardType { Name = kind, RewardType = "Brimlow.Player." + kind } });
+            icon.PreserveAspect = true;
+            icon.RaycastTarget = false;
+            var amount = PopupKit.Label(display, "", 44f, PopupKit.TextColor, new Vector2(0f, -58f), new Vector2(170f, 54f), bold: true);
+            var reward = display.SceneObject.AddComponent<LocationReward>();
+            reward._texts.Add(amount);
+            display.SceneObject.SetActive(false);
+            slot._displays[kind] = reward;
+        }
+        slot._lock = Badge(rt, MapArt.Lock);
+        slot._thick = Badge(rt, LevelFlowArt.Tick);
+        return slot;
+    }
+
+    /// <summary>The area list: a horizontal snapping list of one card per area.</summary>
+    public static void BuildAreaList(RectTransform page)
+    {
+        var title = PopupKit.Label(page, "Areas", 84f, Color.White, new Vector2(0f, -470f), new Vector2(900f, 130f), bold: true);
+        RectTransform.Of(title.SceneObject).AnchorMin = RectTransform.Of(title.SceneObject).AnchorMax = new Vector2(0.5f, 1f);
+        PopupKit.Shade(title);
+        var view = PopupKit.Rect("AreaList", page, new Vector2(0f, 0f), new Vector2(1100f, 1300f));
+        view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
+        view.SceneObject.AddComponent<RectMask>();
+        var (content, _, snap) = MapKit.HorizontalList(view, spacing: 60f, padding: 200);
+        var spawner = view.SceneObject.AddComponent<LocationSpawner>();
+        spawner._areaParent = content;
+        spawner._scrollSnap = snap;
+        spawner._templates = (_, parent) => PopupKit.Build(() => AreaCard(parent).SceneObject).GetComponent<LocationHandler>()!;
+        var snapper = view.SceneObject.AddComponent<LocationSnapper>();
+        snapper._scrollSnap = snap;
+    }
+
+    /// <summary>The area list's entry (the "AreaListEntry" template of the area data).</summary>
+    static LocationHandler AreaCard(Transform parent)
+    {
+        var rt = RectTransform.Create("AreaListEntry", parent);
+        rt.SizeDelta = new Vector2(700f, 1200f);
+        var frame = PopupKit.Stretch("Frame", rt).SceneObject.AddComponent<Image>();
+        frame.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        frame.Type = ImageType.Sliced;
+        frame.Color = Cream;
+        frame.RaycastTarget = false;
+        var handler = rt.SceneObject.AddComponent<LocationHandler>();
+        var picture = PopupKit.Rect("Picture", rt, new Vector2(0f, 130f), new Vector2(420f, 910f)).SceneObject.AddComponent<Image>();
+        picture.RaycastTarget = false;
+        handler._locationImage = picture;
+        (handler._lockOverlay, handler._lockSymbol) = MapKit.LockedCover(rt, new Vector2(0f, 130f), new Vector2(420f, 910f), 180f);
+        handler._locationText = PopupKit.Label(rt, "", 60f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(640f, 80f), bold: true);
+        handler._progressIntervalText = PopupKit.Label(rt, "", 44f, PopupKit.TextColor, new Vector2(0f, -450f), new Vector2(640f, 60f));
+        var track = PopupKit.Rect("Slider", rt, new Vector2(0f, -530f), new Vector2(520f, 64f));
+        handler._progressBar = MapKit.Slider(track, Color.Hex("#51CF66"));
+        handler._progressBarText = PopupKit.Label(track, "", 44f, Color.White, new Vector2(0f, 2f), new Vector2(300f, 60f), bold: true);
+        PopupKit.Shade(handler._progressBarText);
+        return handler;
+    }
+}

@@ -1,0 +1,112 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Debug;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Game.Tests.Playtest;
+using Brimlow.Specials;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Debug;
+
+public class DebugPanelTests
+{
+    public enum Speed { Slow, Fast }
+
+    sealed class Tuning
+    {
+        [DebugOption("B")] public bool Shadows { get; set; }
+        [DebugOption("A", Sort = 2)] public int Moves { get; set; }
+        [DebugOption("A", Sort = 1)] public float Gravity { get; set; }
+        [DebugOption("A", Sort = 1)] public string Name => "x";
+        [DebugOption("B")] public Speed Pace { get; set; }
+        [DebugOption("A", ReadOnly = true)] public int Fixed { get; set; }
+        public Vector2 NotShown { get; set; }
+        public void Takes(int n) { }
+        [DebugOption("B")] public void Reset() => Moves = 0;
+        public int Untagged { get; set; }
+    }
+
+    [Fact]
+    public void The_option_list_shows_properties_by_type_and_parameterless_methods_as_actions_by_category_and_sort()
+    {
+        var list = DebugOptionList.Of(new Tuning());
+        Assert.Equal(new[]
+        {
+            ("Fixed", DebugOptionKind.Int, "A", true),
+            ("Gravity", DebugOptionKind.Float, "A", false),
+            ("Name", DebugOptionKind.Text, "A", true),
+            ("Moves", DebugOptionKind.Int, "A", false),
+            ("Shadows", DebugOptionKind.Toggle, "B", false),
+            ("Pace", DebugOptionKind.Choice, "B", false),
+            ("Reset", DebugOptionKind.Action, "B", false),
+            ("Untagged", DebugOptionKind.Int, DebugOptionList.OtherCategory, false),
+        }, list.Select(o => (o.Name, o.Kind, o.Category, o.ReadOnly)));
+        var fixedOption = list[0];
+        fixedOption.Set(5);
+        Assert.Equal(0, fixedOption.Get());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Debug_objects_exist_only_in_a_debug_run(bool debug)
+    {
+        using var game = new ShippedGame(1, debug: debug);
+        Assert.Equal(debug, EngineObject.FindObjectOfType<DebugPanel>(includeInactive: true) != null);
+        Assert.Equal(debug, EngineObject.FindObjectOfType<BoardDump>(includeInactive: true) != null);
+        Assert.Equal(debug, DebugOptions.Current != null);
+    }
+
+    static Vector2 Centre(Transform t) => AdjustBoosterUseScreen.ScreenRect((RectTransform)t).Center;
+
+    static void Tap(ShippedGame game, Vector2 at)
+    {
+        game.Host.PointerDown(at);
+        game.Host.Step(2);
+        game.Host.PointerUp(at);
+        game.Host.Step(2);
+    }
+
+    [Fact]
+    public void The_panel_opens_from_its_corner_button_and_its_buttons_change_the_level_being_played()
+    {
+        using var game = new ShippedGame(1, debug: true);
+        var panel = EngineObject.FindObjectOfType<DebugPanel>()!;
+        Tap(game, Centre(panel.SceneObject.Transform.Find("DebugButton")!));
+        Assert.True(panel.IsOpen);
+        Assert.Contains(panel.Options, o => o.Name == nameof(DebugOptions.AddFiveMoves));
+
+        // Paged by category with the arrow beside the title.
+        for (int i = 0; i < 20 && panel.Category != "3-Game Variables"; i++) Tap(game, Centre(panel.SceneObject.Transform.Find("Options/Following")!));
+        Assert.Equal("3-Game Variables", panel.Category);
+
+        var core = ShippedGame.Core!;
+        int moves = core.RemainingMoveCount;
+        var row = panel.SceneObject.GetComponentsInChildren<RectTransform>().First(r => r.SceneObject.Name == nameof(DebugOptions.AddFiveMoves));
+        Tap(game, Centre(row.Find("Run")!));
+        Assert.Equal(moves + 5, core.RemainingMoveCount);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void Options_reach_the_game()
+    {
+        using var game = new ShippedGame(1, debug: true);
+        var options = DebugOptions.Current!;
+
+        options.MinLinkCount = 4;
+        Assert.Equal(4, LinkSettings.Input.MinLinkCount);
+
+        int hammers = InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer);
+        options.GiveTenOfEachBooster();
+        Assert.Equal(hammers + 10, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
+
+        options.CurrentLevel = 0;
+        Assert.Equal(1, options.CurrentLevel);
+        int last = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
+        options.CurrentLevel = last + 50;
+        Assert.Equal(last, options.CurrentLevel);
+        Assert.Equal(last - 1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
+    }
+}

@@ -1,0 +1,78 @@
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Player;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Map;
+
+/// <summary>Pieces dressed by the current level's type (hard from 25 on the 5s, super hard from 29 on the 9s).</summary>
+public class LevelTypeSkinTests
+{
+    static Image Piece<T>(int offset = 0) where T : HardSuperHardSpriteVisual, new()
+    {
+        var obj = new SceneObject("Piece");
+        obj.SetActive(false);
+        var image = obj.AddComponent<Image>();
+        obj.AddComponent<T>()._levelOffset = offset;
+        return image;
+    }
+
+    static Sprite Skin(LevelType type) => GameConfig.Instance.WorldData!.HardSuperHardVisualsConfig!._popupRibbonLevelTypeVisuals[type];
+
+    [Theory]
+    [InlineData(12, 0, LevelType.Normal)]
+    [InlineData(35, 0, LevelType.Hard)]
+    [InlineData(39, 0, LevelType.SuperHard)]
+    // Shown after the level moved on: with offset 1 the piece looks at the level just played.
+    [InlineData(36, 1, LevelType.Hard)]
+    [InlineData(36, 0, LevelType.Normal)]
+    [InlineData(40, 1, LevelType.SuperHard)]
+    public void A_piece_takes_the_skin_of_its_levels_type_each_time_it_is_shown(int current, int offset, LevelType expected)
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(current);
+        var image = Piece<HardSuperHardPopupRibbon>(offset);
+        image.SceneObject.SetActive(true);
+        Assert.Same(Skin(expected), image.Sprite);
+        // Re-shown for another level, it dresses again.
+        image.SceneObject.SetActive(false);
+        PlayerLevelSystem.Instance.SetCurrentLevel(current + 20 - current % 10 + 2);
+        image.SceneObject.SetActive(true);
+        Assert.Same(Skin(LevelType.Normal), image.Sprite);
+    }
+
+    [Fact]
+    public void A_piece_without_its_target_changes_nothing_and_every_table_holds_all_three_types()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(35);
+        var bare = new SceneObject("Bare");
+        var text = bare.AddComponent<Text>();
+        bare.AddComponent<HardSuperHardInGameObjectivesBorder>();
+        Assert.Equal(Color.White, text.Color);
+        var config = GameConfig.Instance.WorldData!.HardSuperHardVisualsConfig!;
+        foreach (var field in config.GetType().GetFields().Where(f => f.FieldType == typeof(LevelTypeSpriteVisualDictionary)))
+            Assert.True(((LevelTypeSpriteVisualDictionary)field.GetValue(config)!).Count == 3, $"{field.Name} lacks a level type");
+        Assert.NotSame(Skin(LevelType.Normal), Skin(LevelType.Hard));
+        Assert.NotSame(Skin(LevelType.Hard), Skin(LevelType.SuperHard));
+    }
+
+    [Theory]
+    [InlineData(12, false, "")]
+    [InlineData(35, true, "+10")]
+    [InlineData(39, true, "+25")]
+    public void The_extra_coin_badge_shows_on_hard_levels_only(int current, bool shown, string label)
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(current);
+        var ribbon = RectTransform.Create("Ribbon");
+        ribbon.SizeDelta = new System.Numerics.Vector2(800f, 170f);
+        ribbon.SceneObject.SetActive(false);
+        var earns = LevelTypeDress.CoinBadge(ribbon);
+        ribbon.SceneObject.SetActive(true);
+        Assert.Equal(shown, earns._indicatorRect!.SceneObject.ActiveSelf);
+        if (shown) Assert.Equal(label, earns._texts[0].Content);
+    }
+}
