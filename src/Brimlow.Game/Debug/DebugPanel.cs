@@ -57,6 +57,7 @@ public sealed class DebugPanel : Behaviour
             scaler.ReferenceResolution = GeneralUIManager.ReferenceResolution;
             var panel = root.AddComponent<DebugPanel>();
             panel.Build(root.Transform);
+            ScreenLogView.Create(root.Transform);
             return panel;
         }
         finally { world.EndBatch(); }
