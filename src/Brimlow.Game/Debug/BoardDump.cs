@@ -17,6 +17,7 @@ public class BoardDump : Behaviour
 
     bool _searching = true;
     object? _dumpedContext;
+    object? _dumpedForcedStep;
 
     protected override void LateUpdate()
     {
@@ -26,18 +27,38 @@ public class BoardDump : Behaviour
         // Once per settling: when a search has just been published, or a level's first settled frame.
         bool settled = !searching && (_searching || !ReferenceEquals(_dumpedContext, context));
         _searching = searching;
-        if (!settled || core.GameHaltSystem.ShouldHaltInput || context.Zudizerev.IsAnyInteractionRunning()) return;
+        // A tutorial's forced link coming up is news too: the dump then names the cells it asks for.
+        var forced = ForcedCells(core);
+        bool forcedChanged = !searching && forced.Step != null && !ReferenceEquals(forced.Step, _dumpedForcedStep);
+        if ((!settled && !forcedChanged) || core.GameHaltSystem.ShouldHaltInput || context.Zudizerev.IsAnyInteractionRunning()) return;
         var manager = FindObjectOfType<BoardManager>();
         var camera = Camera.Main;
         if (manager == null || camera == null || manager.GetBoardData() is not { } board) return;
         _dumpedContext = context;
-        Log.Info(LogCategory, Prefix + Describe(manager, board, camera, core.RemainingMoveCount));
+        _dumpedForcedStep = forced.Step;
+        Log.Info(LogCategory, Prefix + Describe(manager, board, camera, core.RemainingMoveCount, forced.Cells));
     }
 
-    static string Describe(BoardManager manager, BoardData board, Camera camera, int moves)
+    /// <summary>The cells, in order, that the tutorial's current forced-link step asks for; none without one.</summary>
+    static (object? Step, IReadOnlyList<Vector2Int>? Cells) ForcedCells(GameCoreSystems core) => core.IntroductionSystem.ExecutingStep switch
+    {
+        Brimlow.UI.IntroductionCheckStep_CheckForcedLinkIndices s => (s, s.IndicesToCheck),
+        Brimlow.UI.IntroductionCheckStep_CheckForcedLinkIndicesWithMin s => (s, s.IndicesToCheck),
+        _ => (null, null),
+    };
+
+    static string Describe(BoardManager manager, BoardData board, Camera camera, int moves, IReadOnlyList<Vector2Int>? forced)
     {
         var text = new StringBuilder();
-        text.Append("{\"moves\":").Append(moves).Append(",\"chips\":[");
+        text.Append("{\"moves\":").Append(moves);
+        if (forced != null)
+        {
+            text.Append(",\"forced\":[");
+            for (int i = 0; i < forced.Count; i++)
+                text.Append(i == 0 ? "" : ",").Append(CultureInfo.InvariantCulture, $"{{\"x\":{forced[i].X},\"y\":{forced[i].Y}}}");
+            text.Append(']');
+        }
+        text.Append(",\"chips\":[");
         var size = board.BoardSizeWithoutRefill;
         bool first = true;
         for (int y = 0; y < size.Y; y++)

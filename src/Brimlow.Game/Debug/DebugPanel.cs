@@ -57,6 +57,8 @@ public sealed class DebugPanel : Behaviour
             scaler.ReferenceResolution = GeneralUIManager.ReferenceResolution;
             var panel = root.AddComponent<DebugPanel>();
             panel.Build(root.Transform);
+            ScreenLogView.Create(root.Transform);
+            root.AddComponent<PauseGame>();
             return panel;
         }
         finally { world.EndBatch(); }

@@ -37,7 +37,7 @@ public static class MapSkeletons
         var data = new SkeletonData(theme + " clouds");
         var skin = new SkeletonSkin("default");
         var cloud = MapArt.Get(MapArt.Cloud);
-        (float y, float scale, float length, float phase)[] clouds = { (2.3f, 0.9f, 46f, 0f), (1.7f, 0.6f, 60f, 0.4f), (1.1f, 0.75f, 52f, 0.75f) };
+        (float y, float scale, float length, float phase)[] clouds = { (2.35f, 0.6f, 46f, 0f), (1.85f, 0.42f, 60f, 0.4f), (1.35f, 0.5f, 52f, 0.75f) };
         for (int i = 0; i < clouds.Length; i++)
         {
             var (y, scale, length, phase) = clouds[i];
