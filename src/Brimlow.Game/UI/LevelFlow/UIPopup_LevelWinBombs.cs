@@ -23,6 +23,8 @@ public class UIPopup_LevelWinBombs : UIPopupBase
 {
     public const string LogCategory = "LevelWinBombs";
     const float SpawnerFlightSeconds = 0.45f;
+    static Brimlow.Engine.Tweening.AnimationCurve FlightEase => World.Current.GetService(static () => new FlightEaseHeld()).Value;
+    sealed class FlightEaseHeld { public readonly Brimlow.Engine.Tweening.AnimationCurve Value = new(new Brimlow.Engine.Tweening.Keyframe(0f, 0f, 0f, 0.5f), new Brimlow.Engine.Tweening.Keyframe(1f, 1f, 1.6f, 0f)); }
 
     UIManager? _uiManager;
     GameCoreSystems? _gameCoreSystem;
@@ -177,9 +179,14 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         var to = _boardManager.Exists() ? _boardManager!.ConvertIndexToWorldPosition(cell) : Vector2.Zero;
         spawner.Transform.Position = new Vector3(from, 0f);
         spawner.Transform.LocalScale = new Vector3(0.6f);
-        var mid = (from + to) / 2f + new Vector2(from.X < to.X ? -1.5f : 1.5f, 1.5f);
-        spawner.Transform.DoPath(new[] { new Vector3(mid, 0f), new Vector3(to, 0f) }, SpawnerFlightSeconds, PathType.CatmullRom)
-            .SetEase(Ease.InOutSine).OnComplete(() => OnSpawnerLanded(spawner, cell));
+        // A curve that leaves the counter sideways and drops onto the cell from above, trailing sparks.
+        var flyer = spawner.GetComponent<MoveToPositionAndExecuteAction>()!;
+        flyer.PositionToMove = to;
+        flyer.p1Offset = new Vector2(from.X < to.X ? -2.2f : 2.2f, 0.8f);
+        flyer.p2Offset = new Vector2(0f, 2.4f);
+        flyer.OnArriveAction = () => OnSpawnerLanded(spawner, cell);
+        flyer.trailRenderer?.Clear();
+        flyer.StartMovement(0f);
         spawner.Transform.DoScale(1f, SpawnerFlightSeconds).SetEase(Ease.OutSine);
     }
 
@@ -193,8 +200,8 @@ public class UIPopup_LevelWinBombs : UIPopupBase
 
     void OnSpawnerLanded(SceneObject spawner, Vector2Int cell)
     {
+        // The flyer leaves the scene by itself once its arrival has run.
         _spawnedBoardObjSpawnerParticles.Remove(spawner);
-        ReturnSpawner(spawner);
         if (_finished) return;
         Plant(cell);
         SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
@@ -368,6 +375,18 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         sprite.Sprite = LevelFlowArt.Get(LevelFlowArt.Bomb);
         sprite.SortingLayerName = "UI";
         sprite.SortingOrder = 50;
+        var trail = obj.AddComponent<TrailRenderer>();
+        trail.Time = 0.22f;
+        trail.StartWidth = 0.32f;
+        trail.EndWidth = 0f;
+        trail.StartColor = Color.Hex("#FFD76A").WithAlpha(0.9f);
+        trail.EndColor = Color.Hex("#FF7A2E").WithAlpha(0f);
+        trail.SortingLayerName = "UI";
+        trail.SortingOrder = 49;
+        var flyer = obj.AddComponent<MoveToPositionAndExecuteAction>();
+        flyer.duration = SpawnerFlightSeconds;
+        flyer.ease = FlightEase;
+        flyer.trailRenderer = trail;
         return obj;
     }
 

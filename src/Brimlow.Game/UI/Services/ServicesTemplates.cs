@@ -31,7 +31,7 @@ public static class ServicesTemplates
         dim.Color = AdBackground;
         var card = PopupKit.Panel(root.Transform, new Vector2(0f, 120f), new Vector2(1000f, 1500f), AdCard);
         PopupKit.Label(card, "AD", 60f, Gold, new Vector2(-400f, 660f), new Vector2(140f, 80f), bold: true);
-        popup.titleText = PopupKit.Label(card, "", 74f, Color.White, new Vector2(0f, 520f), new Vector2(900f, 120f), bold: true);
+        popup.titleText = PopupKit.Label(card, "", 62f, Color.White, new Vector2(0f, 500f), new Vector2(920f, 200f), bold: true);
         PopupKit.Icon(card, LevelFlowArt.Star, new Vector2(-260f, 200f), new Vector2(220f, 220f));
         PopupKit.Icon(card, LevelFlowArt.Coin, new Vector2(0f, 250f), new Vector2(260f, 260f));
         PopupKit.Icon(card, LevelFlowArt.Heart, new Vector2(260f, 200f), new Vector2(220f, 220f));

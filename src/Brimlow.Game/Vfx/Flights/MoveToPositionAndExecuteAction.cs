@@ -1,0 +1,113 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+
+namespace Brimlow.Vfx;
+
+/// <summary>
+/// A flying effect with a trail: it flies its object on a cubic Bézier curve to a point, plays an effect as it sets
+/// off and another where it lands, runs its arrival action once, and goes back to its pool (or is destroyed when it
+/// has none).
+/// </summary>
+public class MoveToPositionAndExecuteAction : Behaviour
+{
+    public const string MissingParticleWarning = "Particle is not avaliable for action! Agent Name: ";
+
+    public Action? OnArriveAction;
+    public Vector2 PositionToMove;
+    public ParticleSystem? moveCounterDecreaseVFX;
+    public ParticleSystem? bombSpawnParticleVFX;
+    public float duration = 0.45f;
+    public AnimationCurve? ease;
+    public Vector2 p1Offset, p2Offset;
+    public TrailRenderer? trailRenderer;
+    public ParticleSystem? trailParticleVFX;
+    public TransformPool? _assignedPool;
+
+    public void SetTransformPool(TransformPool? pool) => _assignedPool = pool;
+
+    protected override void OnEnable()
+    {
+        if (trailRenderer != null) trailRenderer.Emitting = true;
+        trailParticleVFX?.Play(true);
+    }
+
+    /// <summary>The end point then the two control points: off the start and off the landing point.</summary>
+    public Vector3[] DrawPath(Vector2 targetPosition)
+    {
+        var p = Transform.Position;
+        return new[]
+        {
+            new Vector3(targetPosition, 0f),
+            new Vector3(p.X + p1Offset.X, p.Y + p1Offset.Y, 0f),
+            new Vector3(targetPosition + p2Offset, 0f),
+        };
+    }
+
+    public Sequence StartMovement(float delay)
+    {
+        var seq = Tween.Sequence().SetTarget(Transform);
+        seq.Append(Transform.DoPath(DrawPath(PositionToMove), duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear));
+        seq.SetEase(ease).SetDelay(delay);
+        seq.OnStart(() => PlayParticleFromPool(moveCounterDecreaseVFX));
+        seq.OnComplete(Arrive);
+        return seq;
+    }
+
+    void Arrive()
+    {
+        PlayParticleFromPool(bombSpawnParticleVFX);
+        var action = OnArriveAction;
+        OnArriveAction = null;
+        action?.Invoke();
+        if (!this.Exists()) return;
+        if (_assignedPool.Exists())
+        {
+            PoolAttributes();
+            _assignedPool!.ReturnToPool(Transform);
+        }
+        else Destroy(SceneObject);
+    }
+
+    public void PlayParticleFromPool(ParticleSystem? particleSystem)
+    {
+        if (particleSystem == null) return;
+        var copy = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(particleSystem) : null;
+        if (copy == null)
+        {
+            Log.Warning("Vfx", MissingParticleWarning + SceneObject.Name + ", spawnParticles: " + particleSystem, this);
+            return;
+        }
+        copy.Transform.Position = Transform.Position;
+        copy.Play();
+    }
+
+    public void PoolAttributes()
+    {
+        if (trailRenderer != null)
+        {
+            trailRenderer.Clear();
+            trailRenderer.Emitting = false;
+        }
+        if (trailParticleVFX != null)
+        {
+            trailParticleVFX.Stop(true);
+            trailParticleVFX.Clear(true);
+        }
+    }
+}
+
+/// <summary>
+/// The tuning curve of a flight from its object to a target: control points off both ends, bent more the farther it
+/// goes and mirrored when the target lies to the left.
+/// </summary>
+public static class VFXBezierCurve
+{
+    public static (Vector3 p1, Vector3 p2) Path(Vector3 a, Vector3 b, float distanceDivider, bool useDistanceP1, Vector2 p1Multiplier, bool useDistanceP2, Vector2 p2Multiplier)
+    {
+        float d = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) / distanceDivider;
+        float s = a.X < b.X ? 1f : -1f;
+        float k1 = useDistanceP1 ? d : 1f, k2 = useDistanceP2 ? d : 1f;
+        return (new Vector3(a.X + s * p1Multiplier.X * k1, a.Y + p1Multiplier.Y * k1, 0f), new Vector3(b.X + s * p2Multiplier.X * k2, b.Y + p2Multiplier.Y * k2, 0f));
+    }
+}

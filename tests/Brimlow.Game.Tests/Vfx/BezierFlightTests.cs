@@ -1,0 +1,46 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Vfx;
+
+namespace Brimlow.Game.Tests.Vfx;
+
+/// <summary>The flying effect of the level-win bombs and the tuning curve's control points.</summary>
+public class BezierFlightTests
+{
+    [Fact]
+    public void A_flyer_without_a_pool_lands_runs_its_action_once_and_is_gone()
+    {
+        using var host = new TestHost();
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        var so = new SceneObject("flyer");
+        so.Transform.Position = new Vector3(0f, 5f, 0f);
+        var flyer = so.AddComponent<MoveToPositionAndExecuteAction>();
+        flyer.duration = 0.3f;
+        flyer.p1Offset = new Vector2(-2f, 1f);
+        flyer.p2Offset = new Vector2(0f, 2f);
+        flyer.PositionToMove = new Vector2(3f, -1f);
+        Vector3? landedAt = null;
+        int arrivals = 0;
+        flyer.OnArriveAction = () => { arrivals++; landedAt = so.Transform.Position; };
+        var path = flyer.DrawPath(flyer.PositionToMove);
+        Assert.Equal(new[] { new Vector3(3f, -1f, 0f), new Vector3(-2f, 6f, 0f), new Vector3(3f, 1f, 0f) }, path);
+        flyer.StartMovement(0f);
+        host.StepSeconds(0.4f);
+        Assert.Equal(1, arrivals);
+        Assert.Equal(new Vector3(3f, -1f, 0f), landedAt);
+        Assert.False(so.Exists());
+        Assert.Null(flyer.OnArriveAction);
+        Assert.Empty(log.Errors);
+    }
+
+    [Theory]
+    // target left or right of the start → the control points' horizontal offsets mirror
+    [InlineData(10f, 1f)]
+    [InlineData(-10f, -1f)]
+    public void The_tuning_curve_mirrors_when_the_target_lies_left(float bx, float s)
+    {
+        var (p1, p2) = VFXBezierCurve.Path(Vector3.Zero, new Vector3(bx, 0f, 0f), 10f, true, new Vector2(1f, 2f), false, new Vector2(3f, 4f));
+        Assert.Equal(new Vector3(s * 1f, 2f, 0f), p1);
+        Assert.Equal(new Vector3(bx + s * 3f, 4f, 0f), p2);
+    }
+}
