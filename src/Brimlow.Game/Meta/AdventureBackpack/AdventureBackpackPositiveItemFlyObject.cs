@@ -73,16 +73,7 @@ public class AdventureBackpackPositiveItemFlyObject : Behaviour
         Destroy(SceneObject);
     }
 
-    public Vector3[] DrawPath(Vector2 targetPosition)
-    {
-        var here = Transform.Position;
-        return new[]
-        {
-            new Vector3(targetPosition, 0f),
-            new Vector3(here.X + p1Offset.X, here.Y + p1Offset.Y, 0f),
-            new Vector3(targetPosition + p2Offset, 0f),
-        };
-    }
+    public Vector3[] DrawPath(Vector2 targetPosition) => Brimlow.Vfx.OffsetBezierPath.Points(Transform.Position, targetPosition, p1Offset, p2Offset);
 
     public void ChangeVisualSortingOrder(int sortingOrder)
     {

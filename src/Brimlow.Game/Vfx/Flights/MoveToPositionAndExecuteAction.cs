@@ -33,16 +33,7 @@ public class MoveToPositionAndExecuteAction : Behaviour
     }
 
     /// <summary>The end point then the two control points: off the start and off the landing point.</summary>
-    public Vector3[] DrawPath(Vector2 targetPosition)
-    {
-        var p = Transform.Position;
-        return new[]
-        {
-            new Vector3(targetPosition, 0f),
-            new Vector3(p.X + p1Offset.X, p.Y + p1Offset.Y, 0f),
-            new Vector3(targetPosition + p2Offset, 0f),
-        };
-    }
+    public Vector3[] DrawPath(Vector2 targetPosition) => OffsetBezierPath.Points(Transform.Position, targetPosition, p1Offset, p2Offset);
 
     public Sequence StartMovement(float delay)
     {
@@ -95,6 +86,17 @@ public class MoveToPositionAndExecuteAction : Behaviour
             trailParticleVFX.Clear(true);
         }
     }
+}
+
+/// <summary>A cubic path given as its end then its two control points: off the start and off the end.</summary>
+public static class OffsetBezierPath
+{
+    public static Vector3[] Points(Vector3 from, Vector2 to, Vector2 p1Offset, Vector2 p2Offset) => new[]
+    {
+        new Vector3(to, 0f),
+        new Vector3(from.X + p1Offset.X, from.Y + p1Offset.Y, 0f),
+        new Vector3(to + p2Offset, 0f),
+    };
 }
 
 /// <summary>
