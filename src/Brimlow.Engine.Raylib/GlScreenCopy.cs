@@ -1,5 +1,3 @@
-using System.Runtime.InteropServices;
-
 namespace Brimlow.Engine.Raylib;
 
 /// <summary>
@@ -24,12 +22,8 @@ internal static unsafe class GlScreenCopy
     static void Load()
     {
         _tried = true;
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
+        if (GlLibrary.TryExport("glCopyTexSubImage2D", out var copy))
         {
-            if (!NativeLibrary.TryLoad(name, out var lib) || !NativeLibrary.TryGetExport(lib, "glCopyTexSubImage2D", out var copy)) continue;
             _copy = (delegate* unmanaged<uint, int, int, int, int, int, int, int, void>)copy;
             return;
         }

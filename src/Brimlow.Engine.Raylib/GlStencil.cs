@@ -31,20 +31,11 @@ internal static unsafe class GlStencil
     static void Load()
     {
         _tried = true;
-        string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
-            : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
-            : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
-        foreach (var name in names)
+        if (GlLibrary.TryExport("glEnable", out var enable) && GlLibrary.TryExport("glDisable", out var disable)
+            && GlLibrary.TryExport("glClear", out var clear) && GlLibrary.TryExport("glStencilFunc", out var func)
+            && GlLibrary.TryExport("glStencilOp", out var op) && GlLibrary.TryExport("glClearStencil", out var clearStencil)
+            && GlLibrary.TryExport("glColorMask", out var colorMask))
         {
-            if (!NativeLibrary.TryLoad(name, out var lib)) continue;
-            if (!NativeLibrary.TryGetExport(lib, "glEnable", out var enable)
-                || !NativeLibrary.TryGetExport(lib, "glDisable", out var disable)
-                || !NativeLibrary.TryGetExport(lib, "glClear", out var clear)
-                || !NativeLibrary.TryGetExport(lib, "glStencilFunc", out var func)
-                || !NativeLibrary.TryGetExport(lib, "glStencilOp", out var op)
-                || !NativeLibrary.TryGetExport(lib, "glClearStencil", out var clearStencil)
-                || !NativeLibrary.TryGetExport(lib, "glColorMask", out var colorMask))
-                continue;
             _enable = (delegate* unmanaged<uint, void>)enable;
             _disable = (delegate* unmanaged<uint, void>)disable;
             _clear = (delegate* unmanaged<uint, void>)clear;
@@ -63,4 +54,25 @@ internal static unsafe class GlStencil
     public static void Func(uint func, int reference) => _func(func, reference, 0xFF);
     public static void Op(uint fail, uint zfail, uint pass) => _op(fail, zfail, pass);
     public static void ColorMask(bool on) { byte b = on ? (byte)1 : (byte)0; _colorMask(b, b, b, b); }
+}
+
+/// <summary>The system's OpenGL library, for the few calls raylib does not wrap.</summary>
+internal static class GlLibrary
+{
+    static bool _tried;
+    static IntPtr _lib;
+
+    public static bool TryExport(string name, out IntPtr address)
+    {
+        address = IntPtr.Zero;
+        if (!_tried)
+        {
+            _tried = true;
+            string[] names = OperatingSystem.IsWindows() ? new[] { "opengl32.dll" }
+                : OperatingSystem.IsMacOS() ? new[] { "/System/Library/Frameworks/OpenGL.framework/OpenGL" }
+                : new[] { "libGL.so.1", "libGL.so", "libOpenGL.so.0" };
+            foreach (var n in names) if (NativeLibrary.TryLoad(n, out _lib)) break;
+        }
+        return _lib != IntPtr.Zero && NativeLibrary.TryGetExport(_lib, name, out address);
+    }
 }

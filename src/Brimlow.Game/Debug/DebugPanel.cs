@@ -58,6 +58,7 @@ public sealed class DebugPanel : Behaviour
             var panel = root.AddComponent<DebugPanel>();
             panel.Build(root.Transform);
             ScreenLogView.Create(root.Transform);
+            root.AddComponent<PauseGame>();
             return panel;
         }
         finally { world.EndBatch(); }

@@ -29,6 +29,14 @@ public class LocationWidgetTests
         Assert.Equal("Level 21 - 40", layout._containers.Single(c => c.FakeIndex == 3)._txtLevel!.Content);
         var progress = EngineObject.FindObjectOfType<LocationProgressBar>()!;
         Assert.Equal("4/20", progress._text!.Content);
+
+        // The names follow the list's page: numbered from the last location down.
+        var names = EngineObject.FindObjectOfType<LocationLocationNameLayout>()!;
+        Assert.Equal(3, names._namesScrollSnap!.CurrentPage);
+        Assert.Equal("2. Coral Bay", names._content!.GetChild(3).SceneObject.GetComponent<LocationLocationName>()!._texts[0].Content);
+        layout._scrollSnap.GoToScreen(4);
+        menu.Host.StepSeconds(1.5f);
+        Assert.Equal(4, names._namesScrollSnap.CurrentPage);
     }
 
     [Theory]

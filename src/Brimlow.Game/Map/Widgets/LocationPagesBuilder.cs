@@ -43,8 +43,25 @@ public static class LocationPagesBuilder
         layout._scrollSnap = pager;
         layout._container = parent => PopupKit.Build(() => Container(parent).SceneObject).GetComponent<LocationLocationContainer>()!;
 
+        // The names, a pager of their own that follows the list.
+        var namesView = PopupKit.Rect("LocationNames", page, new Vector2(0f, -50f), new Vector2(760f, 110f));
+        namesView.SceneObject.AddComponent<RectMask>();
+        var namesContent = PopupKit.Stretch("Content", namesView);
+        namesContent.Pivot = new Vector2(0.5f, 0f);
+        var namesScroll = namesView.SceneObject.AddComponent<ScrollRect>();
+        namesScroll.Content = namesContent;
+        namesScroll.Horizontal = false;
+        namesScroll.Vertical = true;
+        var namesPager = namesView.SceneObject.AddComponent<VerticalPageSnapScroll>();
+        namesPager.UseTimeScale = false;
+        var names = namesView.SceneObject.AddComponent<LocationLocationNameLayout>();
+        names._content = namesContent;
+        names._containersScrollSnap = pager;
+        names._namesScrollSnap = namesPager;
+        names._locationLocationName = parent => PopupKit.Build(() => NameEntry(parent).SceneObject).GetComponent<LocationLocationName>()!;
+
         // The shown location's progress and photos.
-        var progress = PopupKit.Rect("LocationProgress", page, new Vector2(0f, -120f), new Vector2(960f, 220f));
+        var progress = PopupKit.Rect("LocationProgress", page, new Vector2(0f, -210f), new Vector2(960f, 220f));
         var area = progress.SceneObject.AddComponent<LocationProgressArea>();
         area._currentArea = ProgressPhoto(progress, "CurrentArea", -380f);
         area._nextArea = ProgressPhoto(progress, "NextArea", 380f);
@@ -56,8 +73,8 @@ public static class LocationPagesBuilder
         area._progressBar = bar;
 
         // The rewards along the location, each locked until reached.
-        PopupKit.Label(page, "Area gifts", 58f, Color.White, new Vector2(0f, -330f), new Vector2(600f, 80f), bold: true);
-        var row = PopupKit.Rect("Rewards", page, new Vector2(0f, -480f), new Vector2(900f, 200f));
+        PopupKit.Label(page, "Area gifts", 58f, Color.White, new Vector2(0f, -380f), new Vector2(600f, 80f), bold: true);
+        var row = PopupKit.Rect("Rewards", page, new Vector2(0f, -520f), new Vector2(900f, 200f));
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.ChildControlWidth = group.ChildControlHeight = false;
@@ -65,6 +82,17 @@ public static class LocationPagesBuilder
         var rewards = row.SceneObject.AddComponent<LocationRewardsLayout>();
         rewards._layoutGroup = group;
         rewards._base = parent => PopupKit.Build(() => RewardSlot(parent).SceneObject).GetComponent<LocationRewardsBase>()!;
+    }
+
+    static LocationLocationName NameEntry(Transform parent)
+    {
+        var rt = RectTransform.Create("LocationName", parent);
+        rt.SizeDelta = new Vector2(760f, 110f);
+        var entry = rt.SceneObject.AddComponent<LocationLocationName>();
+        var text = PopupKit.Label(rt, "", 64f, Color.White, Vector2.Zero, new Vector2(740f, 100f), bold: true);
+        PopupKit.Shade(text);
+        entry._texts.Add(text);
+        return entry;
     }
 
     static RectTransform Band(RectTransform page, string name, Vector2 min, Vector2 max)

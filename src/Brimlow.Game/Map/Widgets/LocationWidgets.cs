@@ -402,3 +402,41 @@ public class UIDisableHorizontalLayoutGroupOnStart : Behaviour
         if (GetComponent<HorizontalLayoutGroup>() is { } group) group.Enabled = false;
     }
 }
+
+/// <summary>One entry of the location names list: "n. Name".</summary>
+public class LocationLocationName : Behaviour
+{
+    public readonly List<Text> _texts = new();
+
+    public void SetLocationName(int index, string locationName)
+    {
+        foreach (var t in _texts) if (t.Exists()) t.Content = $"{index}. {locationName}";
+    }
+}
+
+/// <summary>The names of the locations, a pager of their own that follows the location list's page.</summary>
+public class LocationLocationNameLayout : Behaviour
+{
+    public RectTransform? _content;
+    public Func<Transform, LocationLocationName>? _locationLocationName;
+    public VerticalPageSnapScroll? _containersScrollSnap, _namesScrollSnap;
+
+    protected override void Start()
+    {
+        if (_content.Exists())
+            for (int i = _content!.ChildCount - 1; i >= 0; i--) DestroyImmediate(_content.GetChild(i).SceneObject);
+        if (!RefBook.TryGet<LocationTabController>(out var tab, 0) || !tab.Exists() || _locationLocationName == null || !_content.Exists()) return;
+        var locations = tab.GetLocations().LocationSteps.OrderByDescending(l => l.Order).ToList();
+        int n = locations.Count;
+        foreach (var l in locations)
+        {
+            _locationLocationName(_content!).SetLocationName(n--, l.LocationName);
+            _containersScrollSnap?.OnSelectionPageChangedEvent.AddListener(SyncPages);
+        }
+        _namesScrollSnap?.UpdateLayout();
+        // The list may have turned to its page before the names were there.
+        if (_containersScrollSnap != null) SyncPages(_containersScrollSnap.CurrentPage);
+    }
+
+    public void SyncPages(int page) => _namesScrollSnap?.ChangePage(page);
+}
