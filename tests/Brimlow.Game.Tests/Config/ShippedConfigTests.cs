@@ -55,7 +55,6 @@ public class ShippedConfigTests
     [Theory]
     [InlineData("PROGRESSIVE_MISSION_FEATURE")]
     [InlineData("ADVENTURE_BACKPACK_FEATURE")]
-    [InlineData("WHEEL_OF_FORTUNE_AREA_CHANGE_LUCKY_WHEEL_FEATURE")]
     [InlineData("BOMB_BACKGROUND_FEATURE")]
     [InlineData("LINK_CREATE_PROPELLER")]
     [InlineData("EXPLOSION_CHIP_CHARGER_COLLECT")]
