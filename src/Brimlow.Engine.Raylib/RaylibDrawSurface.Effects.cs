@@ -68,17 +68,7 @@ public sealed partial class RaylibDrawSurface
         // The material's tint is the shader's own colour here: the picture is not tinted.
         RaylibShaders.SetColor(material.Shader, shader, Material.ColorProperty, material.Color);
         Rlgl.CheckRenderBatchLimit(4);
-        var id = _screenCopy;
-        Rlgl.SetTexture(id);
-        Rlgl.Begin((int)DrawMode.Quads);
-        Rlgl.SetTexture(id);
-        Rlgl.Color4ub(255, 255, 255, 255);
-        Vertex(quad.P3, quad.Uv3);
-        Vertex(quad.P0, quad.Uv0);
-        Vertex(quad.P1, quad.Uv1);
-        Vertex(quad.P2, quad.Uv2);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        DrawQuad(_screenCopy, quad, new Raylib_cs.Color((byte)255, (byte)255, (byte)255, (byte)255));
         Raylib_cs.Raylib.EndShaderMode();
     }
 

@@ -70,11 +70,16 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     public void DrawQuad(EngineTexture? texture, in Quad quad, EngineColor tint)
     {
         Rlgl.CheckRenderBatchLimit(4);
-        var id = TextureId(texture);
+        DrawQuad(TextureId(texture), quad, ToRl(tint));
+    }
+
+    /// <summary>One quad of a GL texture in one colour (room in the batch made by the caller): what sprites and the
+    /// full-screen passes both draw.</summary>
+    void DrawQuad(uint id, in Quad quad, RlColor c)
+    {
         Rlgl.SetTexture(id);
         Rlgl.Begin((int)DrawMode.Quads);
         Rlgl.SetTexture(id); // a switch from triangles back to quads resets the batch's texture to the default one
-        var c = ToRl(tint);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         // Top-left, bottom-left, bottom-right, top-right: the order raylib's own quads use.
         Vertex(quad.P3, quad.Uv3);

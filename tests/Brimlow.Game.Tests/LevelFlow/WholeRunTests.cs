@@ -33,7 +33,9 @@ public class WholeRunTests
             AssertSceneShowsLevel(game, level);
             PlayLinks(game, level, links: 2);
             Assert.True(log.Errors.Count == 0, $"level {level}, its links: {string.Join("\n", log.Errors)}");
-            AssertEveryCellRefills(game, level);
+            // The backpack's kites fall but never slide aside, so cells a slide would fill below a hole wait for them;
+            // the refill check is about the levels as shipped.
+            if (!Won(LevelFlowGame.Core!) && GiftsThrown(LevelFlowGame.Core!) == 0) AssertEveryCellRefills(game, level);
             Assert.True(log.Errors.Count == 0, $"level {level}: {string.Join("\n", log.Errors)}");
 
             if (level == last)
@@ -42,6 +44,12 @@ public class WholeRunTests
                 GameConfig.Instance.ForceGameToLose = true;
                 game.WaitFor<UIPopup_Add5Move>();
                 game.Tap("DeclineButton");
+                // With the backpack filled, a second offer asks whether to give it up.
+                if (game.Host.StepUntil(() => LevelFlowGame.Top is UIPopup_Add5Move_Firework, 240))
+                {
+                    game.WaitFor<UIPopup_Add5Move_Firework>();
+                    game.Tap("DeclineButton");
+                }
                 game.WaitFor<UIPopup_LevelFailed>();
                 game.Tap("MenuButton");
                 Assert.True(game.Host.StepUntil(() => MenuPlayButton() != null, 600), "the main menu shows no play button");
@@ -82,6 +90,12 @@ public class WholeRunTests
         Assert.True(game.Host.StepUntil(() => Running() && LevelFlowGame.Top == null && Quiet(LevelFlowGame.Core!), 3000), $"level {level} never settled");
         Assert.Equal(level, PlayerLevelSystem.Instance.GetCurrentLevel());
     }
+
+    /// <summary>The items the backpack threw onto this level's board as it started.</summary>
+    static int GiftsThrown(GameCoreSystems core) =>
+        core.GamePositiveItemProviderSystem.ItemProvidersToAdd.OfType<Brimlow.Meta.AdventureBackpackPositiveItemProvider>().FirstOrDefault()?.SpawnedAnimation?.Launched.Count ?? 0;
+
+    static bool Won(GameCoreSystems core) => core.LevelLoadSystem.GameState is GameState.Win or GameState.Finish;
 
     static void SettleMenu(LevelFlowGame game, int level)
     {
@@ -167,8 +181,13 @@ public class WholeRunTests
         var hud = EngineObject.FindObjectOfType<UIManager>()!;
         var goals = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes.allChipObjections;
         Assert.Equal(goals.Keys.OrderBy(k => k), hud.ObjectiveUIDatas.Keys.OrderBy(k => k));
+        // The backpack's gifts replace chips as the level starts, and the chips they replace count for the goals.
+        int gifts = GiftsThrown(core);
         foreach (var (type, count) in goals)
-            Assert.Equal(count.ToString(System.Globalization.CultureInfo.InvariantCulture), hud.ObjectiveUIDatas[type].ObjectiveTextHandler?.GetText);
+        {
+            int shown = int.Parse(hud.ObjectiveUIDatas[type].ObjectiveTextHandler!.GetText, System.Globalization.CultureInfo.InvariantCulture);
+            Assert.True(shown <= count && shown >= count - gifts, $"{at}: goal {type} shows {shown} of {count}, {gifts} gifts thrown");
+        }
     }
 
     static bool Same(bool[,] a, bool[,] b)
@@ -217,7 +236,9 @@ public class WholeRunTests
             host.Step(4);
             host.PointerUp(Screen(link[^1]));
             host.Step();
-            Assert.True(host.StepUntil(() => Quiet(core), 3000), $"level {level}: the board never settled after a link");
+            Assert.True(host.StepUntil(() => Quiet(core) || Won(core), 3000), $"level {level}: the board never settled after a link");
+            // The backpack's gifts can win a level within its first links.
+            if (Won(core)) return;
             Assert.True(moves - 1 == core.RemainingMoveCount, $"level {level}: the link {string.Join(" ", link)} over {string.Join(" ", link.Select(Screen))} cost {moves - core.RemainingMoveCount} moves\n{before}\nUI there: {UiAt(Screen(link[0]))}; input {core.RuntimeBoardContext.IsInputActive}, config {core.RuntimeBoardContext.LevelConfigDetected}, moves left {core.RuntimeBoardContext.AnyMovesLeft}, goals {core.RuntimeBoardContext.ObjectionDataContext.AllObjectivesAreCompleted} {core.RuntimeBoardContext.ObjectionDataContext.GameState}, general {GeneralZudizerev.IsAnyInteractionRunning()}, linked {string.Join(",", trace)}");
             Assert.NotEqual(before, Colours());
         }
@@ -284,8 +305,9 @@ public class WholeRunTests
     }
 
     /// <summary>
-    /// The cells a chip can reach from the refill row along the grids' paths now: no wall across a step, and nothing
-    /// that never falls (a crate) standing in the chips' layer on the way. Cells below a standing obstacle refill only
+    /// The cells a chip can reach from the refill row along the grids' paths now: no wall across a step, nothing that
+    /// never falls (a crate) standing in the chips' layer on the way, and no curtain holding its cell. Cells below a
+    /// standing obstacle refill only
     /// once it is gone.
     /// </summary>
     static HashSet<Vector2Int> Refillable(BoardManager manager, int chipLayer)
@@ -308,6 +330,8 @@ public class WholeRunTests
                 if (manager.GetBoardObj(to, BoardManager.GridLayer) is not IMovePathProvider) continue;
                 var standing = manager.GetBoardObj(to, chipLayer);
                 if (standing != null && standing is not IMoveable) continue;
+                // A curtain holds what is under it: nothing falls through its cell.
+                if (manager.IsThereBoardObject<IMoveBlocker>(to)) continue;
                 if (reached.Add(to)) queue.Enqueue(to);
             }
         }

@@ -46,6 +46,10 @@ public class PropellerProjectileTests
     {
         // No refill row: nothing ever comes to be a target.
         using var f = new LinkBoard("   ", "###", "###");
+        var warnings = new List<string>();
+        void OnLog(LogEntry e) { if (e.Level == LogLevel.Warning) lock (warnings) warnings.Add(e.Message); }
+        Log.Logged += OnLog;
+        using var _ = new Unsubscribe(() => Log.Logged -= OnLog);
         var p = Launch(f.Grid(1, 1));
         var zudizerev = f.Core!.Zudizerev;
         f.Host.StepSeconds(0.9f);
@@ -54,14 +58,17 @@ public class PropellerProjectileTests
 
         f.Host.StepSeconds(0.2f);
         Assert.False(p.IsFlying);
-        Assert.Contains(ObstacleHunterProjectile.NoTargetError, Assert.Single(f.Log.Errors));
+        // A dart with nothing left to hit is no fault: it says so and goes.
+        Assert.Empty(f.Log.Errors);
+        Assert.Single(warnings, w => w == ObstacleHunterProjectile.NoTargetError);
         Assert.False(p.SceneObject.ActiveInHierarchy);
         Assert.True(zudizerev.IsAnyInteractionRunning(ZudizerevTags.KiteInProgressTag));
         f.Host.StepSeconds(0.3f);
         Assert.False(zudizerev.IsAnyInteractionRunning(ZudizerevTags.KiteInProgressTag));
         // Its later flights register again without a complaint.
         Assert.Same(p, Launch(f.Grid(1, 1)));
-        Assert.Single(f.Log.Errors);
+        Assert.Empty(f.Log.Errors);
+        Assert.Single(warnings, w => w == ObstacleHunterProjectile.NoTargetError);
     }
 
     [Theory]
@@ -208,4 +215,9 @@ public class PropellerProjectileTests
         Assert.True(mover.OvershootAngleChangeTimer > 0f);
         Assert.True(mover.CurrentVelocity.X > 0.5f);
     }
+}
+
+sealed class Unsubscribe(Action undo) : IDisposable
+{
+    public void Dispose() => undo();
 }

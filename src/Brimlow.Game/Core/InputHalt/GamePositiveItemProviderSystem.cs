@@ -16,6 +16,8 @@ public class GamePositiveItemProviderSystem : ISystem
     bool _isInitialized;
     public float _cooldownBetweenProvidersExecution = 0.25f;
     float _currentCooldown;
+    // Whether the provider at the head has had its first chance to start since it came to the head.
+    bool _headAsked;
     readonly List<string> _zudizerevTagsToWait = new()
     {
         ZudizerevTags.MatchProviderTag, ZudizerevTags.LevelStartCameraMovementTag, ZudizerevTags.ObsVendingMachineSpawnTag,
@@ -44,6 +46,7 @@ public class GamePositiveItemProviderSystem : ISystem
         _isInitialized = false;
         _positiveItemProviders.Clear();
         _currentlyExecutingItemProvider = null;
+        _headAsked = false;
 
         _itemProvidersToAdd.Clear();
         if (CandidateFactory != null) _itemProvidersToAdd.AddRange(CandidateFactory());
@@ -108,8 +111,14 @@ public class GamePositiveItemProviderSystem : ISystem
             ResetCooldown();
         }
 
-        if (IsOnCooldown() || _positiveItemProviders.Count == 0 || !_positiveItemProviders.Peek().CanStart(context)) return;
+        if (IsOnCooldown() || _positiveItemProviders.Count == 0) return;
+        if (!_positiveItemProviders.Peek().CanStart(context))
+        {
+            _headAsked = true;
+            return;
+        }
         ResetCooldown();
+        _headAsked = false;
         _currentlyExecutingItemProvider = _positiveItemProviders.Dequeue();
         _currentlyExecutingItemProvider.Execute(context);
     }
@@ -118,6 +127,11 @@ public class GamePositiveItemProviderSystem : ISystem
     {
         if (IsOnCooldown()) return true;
         if (_positiveItemProviders.Count == 0 && _currentlyExecutingItemProvider == null) return false;
+        // A provider that is about to get its first chance to start holds input until then: a touch that begins in
+        // that frame would be cut off by the provider starting. A popup or an introduction over the board holds the
+        // input itself.
+        if (_currentlyExecutingItemProvider == null && !_headAsked
+            && !(GeneralZudizerev.HasInstance && GeneralZudizerev.IsAnyInteractionRunning(_generalZudizerevTagsToWait))) return true;
         return (_zudizerev != null && _zudizerev.IsAnyInteractionRunning(_zudizerevTagsToWait)) || IsAnyItemProvidersIsExecuting();
     }
 

@@ -1,5 +1,3 @@
-// Smallest forms of the start-of-level positive items: the pre-game boosters the player chose and the adventure
-// backpack's reward. The meta features complete them; until then none has anything to give, so none is queued.
 using Brimlow.Foundation;
 
 namespace Brimlow.Core;
@@ -23,22 +21,3 @@ public interface IPositiveItemProvider
     void Execute(RuntimeBoardContext context);
     void Update(RuntimeBoardContext context);
 }
-
-public abstract class PositiveItemProviderBase : IPositiveItemProvider
-{
-    protected ProcessStatus _status = ProcessStatus.NotStarted;
-
-    public ProcessStatus GetProcessStatus() => _status;
-    public virtual bool Initialize() => false;
-    public virtual bool CanStart(RuntimeBoardContext context) => false;
-    public virtual void Execute(RuntimeBoardContext context) => _status = ProcessStatus.Executing;
-    public virtual void Update(RuntimeBoardContext context) => _status = ProcessStatus.Finished;
-}
-
-public class AdventureBackpackPositiveItemProvider : PositiveItemProviderBase { }
-
-public class AdventureBackpackPositiveItemProviderVariantA : AdventureBackpackPositiveItemProvider { }
-
-public class AdventureBackpackPositiveItemProviderVariantB : AdventureBackpackPositiveItemProvider { }
-
-public class AdventureBackpackPositiveItemProviderVariantC : AdventureBackpackPositiveItemProvider { }

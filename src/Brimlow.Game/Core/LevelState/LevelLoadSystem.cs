@@ -145,10 +145,11 @@ public class LevelLoadSystem : ISystem
 
     void OnGameWon(RuntimeBoardContext context)
     {
-        // The adventure backpack's tier and wins come with the backpack feature, which is not in the game yet.
+        // Asked for the level just won, before the player level is raised.
+        var levels = PlayerLevelSystem.Instance;
+        Brimlow.Meta.AdventureBackpackManager.Instance.OnLevelWon(levels.GetCurrentLevel());
         var data = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.RuntimeBoardContext.EventPlayerLogDataContext : context.EventPlayerLogDataContext;
         LevelEventDataManager.SendEventLog(data, LevelStatus.COMPLETE);
-        var levels = PlayerLevelSystem.Instance;
         AttributionEventManager.SendLevelEndAttribution(levels.GetCurrentLevel());
         PlayerConfig.Instance.resetAttempt();
 

@@ -106,7 +106,7 @@ public class PreGamePositiveItemProvider : IPositiveItemProvider
         {
             thrown.Index = cell;
             if (RefBook.TryGet<MoveCount_UIInGameRectRef>(out var counter, 0) && counter.Exists())
-                thrown.Transform.Position = counter.Transform.Position with { Z = 0f };
+                thrown.Transform.Position = new System.Numerics.Vector3(HudPoint.WorldOf(counter.Transform), 0f);
         }
         else thrown.SetPosition(cell);
         thrown.SetBooster(booster);

@@ -42,7 +42,7 @@ public sealed class PD_AdventureBackpack : PD_Base
     {
         if (IsWinsComplete()) return;
         Data.CurrentWins += 1;
-        Log.Error(PlayerRecordJson.LogCategory, $"Adventure backpack wins: {Data.CurrentWins}");
+        Log.Info(PlayerRecordJson.LogCategory, $"Adventure backpack wins: {Data.CurrentWins}");
         PlayerRecordStore.Store(this);
     }
 

@@ -32,6 +32,7 @@ public static class InitialSceneBuilder
         AddIfMissing<GeneralUIManager>(services);
         services.AddComponent<CountdownController>();
         AddIfMissing<Brimlow.Meta.RewardsManager>(services);
+        AddIfMissing<Brimlow.Meta.AdventureBackpackManager>(services);
         // The pre-game choice made on the menu's start popup must still be there when the level loads.
         if (EngineObject.FindObjectOfType<Brimlow.Meta.PreGameBoosterController>(includeInactive: true) == null)
             services.AddComponent<Brimlow.Meta.PreGameBoosterController>();

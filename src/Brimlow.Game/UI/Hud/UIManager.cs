@@ -552,9 +552,7 @@ public class UIManager : Behaviour
     public void OpenSecondaryAreYouSurePopups()
     {
         if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) return;
-        // The backpack's progress comes with the backpack feature; until then no progress is at stake.
-        bool atStake = false;
-        if (atStake) OpenPopup("UIPopup_Add5Move_Firework", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        if (AdventureBackpackManager.Instance.IsProgressAtStake()) OpenPopup("UIPopup_Add5Move_Firework", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
     public void OnAddMoveEnded(bool isSuccess)
@@ -595,9 +593,8 @@ public class UIManager : Behaviour
         if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.SaveToDisk();
     }
 
-    // The adventure backpack is not in the game yet; no level has it active.
-    static bool IsBackpackActiveAtLastPlayedLevel() => false;
-    static bool IsBackpackActiveAtCurrentLevel() => false;
+    static bool IsBackpackActiveAtLastPlayedLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetLastPlayedLevel());
+    static bool IsBackpackActiveAtCurrentLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel());
 
     /// <summary>Opens an end-of-level popup by its class name; a popup the game does not have yet is logged and skipped.</summary>
     static void OpenPopup(string typeName, PopupOptions options)

@@ -21,6 +21,7 @@ public static class LevelFlowTemplates
     public const string GoalsComplete = "Popup.GoalsComplete";
     public const string LevelWinBombs = "Popup.LevelWinBombs";
     public const string LevelEnd = "Popup.LevelEnd";
+    public const string LevelEndFirework = "Popup.LevelEnd.Firework";
     public const string OutOfMoves = "Popup.OutOfMoves";
     public const string Add5Move = "Popup.Add5Move";
     public const string Add5MoveFirework = "Popup.Add5Move.Firework";
@@ -41,7 +42,9 @@ public static class LevelFlowTemplates
         Template.Register(GoalsComplete, () => BuildBanner<UIPopup_GoalsComplete>("Goals complete!", Color.Hex("#2F9E44"), success: true));
         Template.Register(OutOfMoves, () => BuildBanner<UIPopup_OutOfMoves>("Out of moves!", Color.Hex("#C92A2A"), success: false));
         Template.Register(LevelWinBombs, BuildLevelWinBombs);
-        Template.Register(LevelEnd, BuildLevelEnd);
+        Template.Register(LevelEnd, BuildLevelEnd<UIPopup_LevelEnd>);
+        Template.Register(LevelEndFirework, BuildLevelEnd<UIPopup_LevelEnd_Firework>);
+        TravelersKitTemplate.Register();
         Template.Register(Add5Move, () => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"));
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
@@ -93,8 +96,11 @@ public static class LevelFlowTemplates
         popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
         popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
 
+        // The backpack's kit above the panel; the popup locks it below the backpack's first level.
+        if (popup is UIPopup_StartGame_Firework firework) firework._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
         if (popup is UIPopup_StartGame_PreGameBoosters boosters)
         {
+            boosters._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
             PopupKit.Label(panel, "Boosters", 56f, PopupKit.TextColor, new Vector2(0f, -60f), new Vector2(860f, 80f), bold: true);
             float x = -280f;
             foreach (var kind in new[] { OnGoingRewardType.PlusTwoMoves, OnGoingRewardType.Propeller, OnGoingRewardType.SuperPropeller })
@@ -183,10 +189,10 @@ public static class LevelFlowTemplates
         return root;
     });
 
-    static SceneObject BuildLevelEnd() => PopupKit.Build(() =>
+    static SceneObject BuildLevelEnd<T>() where T : UIPopup_LevelEnd, new() => PopupKit.Build(() =>
     {
-        var root = PopupKit.Root(nameof(UIPopup_LevelEnd));
-        var popup = root.AddComponent<UIPopup_LevelEnd>();
+        var root = PopupKit.Root(typeof(T).Name);
+        var popup = root.AddComponent<T>();
         PopupKit.Dimmer(root.Transform, 0.85f);
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(980f, 1120f));
         popup._panel = panel;
@@ -203,6 +209,16 @@ public static class LevelFlowTemplates
             PopupKit.PlayHaptic();
             popup.OnGotoMainMenuWithSuccess();
         });
+        if (popup is UIPopup_LevelEnd_Firework backpack)
+        {
+            // Under the panel, rising from the screen's bottom edge.
+            var kit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 170f), new Vector2(0.5f, 0f));
+            var slide = kit.SceneObject.AddComponent<AddToPopupTravelerKit>();
+            slide.travelersKit = kit;
+            slide.travelersKitRectTransform = kit._rectTransform;
+            slide.yOffset = 200f;
+            backpack.addToPopupTravelerKit = slide;
+        }
         return root;
     });
 

@@ -33,12 +33,7 @@ public class UIPopup_LevelFailed : UIPopupBase
         if (_isInitialized) ShowObjectives();
         var header = "Level " + PlayerLevelSystem.Instance.GetCurrentLevel();
         foreach (var t in _levelTexts) if (t.Exists()) t.Content = header;
-        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag) && AdventureBackpackManager.IsActivatedAtLevel(level))
-        {
-            if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackVariantCTag)) AdventureBackpackManager.TryResetAdventureBackpackTier();
-            else if (AdventureBackpackManager.IsWinsComplete()) AdventureBackpackManager.ResetCurrentWin();
-        }
+        AdventureBackpackManager.Instance.OnLevelFailed(PlayerLevelSystem.Instance.GetCurrentLevel());
         if (_preGameBoostersLayoutObject.Exists()) _preGameBoostersLayoutObject!.SetActive(Flagger.IsFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals));
     }
 

@@ -18,7 +18,7 @@ public class UIPopup_QuitLevel : UIPopupBase
         ScreenLog.ClearAllLogs();
         // Whichever way the player leaves, the level is reported as quit, not as out of moves.
         SetQuitFailType();
-        if (AdventureBackpackManager.IsProgressAtStake())
+        if (AdventureBackpackManager.Instance.IsProgressAtStake())
         {
             GeneralPopupManager.CreateUIPanel<UIPopup_QuitLevel_Firework>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
             PoolSystem.Instance.ReturnAllObjectsIntoPool();

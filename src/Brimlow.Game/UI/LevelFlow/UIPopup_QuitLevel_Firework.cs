@@ -15,7 +15,7 @@ public class UIPopup_QuitLevel_Firework : UIPopup_QuitLevel
     public override void OnEnableInternal()
     {
         if (!_luggageImage.Exists() || _intSprireDictionary.Count == 0) return;
-        int key = Math.Clamp(AdventureBackpackManager.CurrentTier, 0, _intSprireDictionary.Count);
+        int key = Math.Clamp(AdventureBackpackManager.Instance.GetCurrentBackpackTier(), 0, _intSprireDictionary.Count);
         if (_intSprireDictionary.TryGetValue(key, out var sprite)) _luggageImage!.Sprite = sprite;
     }
 
@@ -23,13 +23,12 @@ public class UIPopup_QuitLevel_Firework : UIPopup_QuitLevel
     {
         SetQuitFailType();
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (!AdventureBackpackManager.IsActivatedAtLevel(level) || AdventureBackpackManager.CurrentTier <= 0)
+        var backpack = AdventureBackpackManager.Instance;
+        if (!backpack.IsActivatedAtLevel(level) || !backpack.IsProgressAtStake())
         {
             GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
             return;
         }
-        if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackVariantCTag) && AdventureBackpackManager.IsWinsComplete())
-            AdventureBackpackManager.ResetCurrentWin();
         GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed_Firework>(new PopupOptions(RemoveAllPreviousPopups: true));
     }
 }

@@ -42,7 +42,7 @@ public class UIPopup_StartGame_Firework : UIPopup_StartGame
             return;
         }
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (!AdventureBackpackManager.IsActivatedAtLevel(level))
+        if (!AdventureBackpackManager.Instance.IsActivatedAtLevel(level))
         {
             kit!.DisableTravelersKit();
             return;

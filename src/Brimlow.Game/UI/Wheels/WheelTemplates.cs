@@ -39,9 +39,7 @@ public static class WheelTemplates
         var w = new WheelParts();
         w.Parent = PopupKit.Rect("WheelParent", root, position, new Vector2(WheelSize, WheelSize));
         w.Main = PopupKit.Rect("MainPart", w.Parent, Vector2.Zero, new Vector2(WheelSize, WheelSize));
-        var rim = PopupKit.Rect("Rim", w.Main, Vector2.Zero, new Vector2(WheelSize + 110f, WheelSize + 110f)).SceneObject.AddComponent<Image>();
-        rim.Sprite = WheelArt.Rim(style);
-        rim.RaycastTarget = false;
+        Picture("Rim", w.Main, Vector2.Zero, new Vector2(WheelSize + 110f, WheelSize + 110f), WheelArt.Rim(style));
         w.Spinning = PopupKit.Rect("SpinningParts", w.Main, Vector2.Zero, new Vector2(WheelSize, WheelSize));
         w.Disc = PopupKit.Stretch("Disc", w.Spinning).SceneObject.AddComponent<Image>();
         w.Disc.RaycastTarget = false;
@@ -49,40 +47,35 @@ public static class WheelTemplates
         for (int i = 0; i < BulbCount; i++)
         {
             float a = i * MathF.Tau / BulbCount;
-            var bulb = PopupKit.Rect("Bulb", w.Main, new Vector2(MathF.Sin(a), MathF.Cos(a)) * (WheelSize / 2f + 28f), new Vector2(46f, 46f)).SceneObject.AddComponent<Image>();
-            bulb.Sprite = WheelArt.Bulb(i % 2 == 0);
-            bulb.RaycastTarget = false;
+            var bulb = Picture("Bulb", w.Main, new Vector2(MathF.Sin(a), MathF.Cos(a)) * (WheelSize / 2f + 28f), new Vector2(46f, 46f), WheelArt.Bulb(i % 2 == 0));
             w.Lights.Bulbs.Add(bulb);
         }
-        var hub = PopupKit.Rect("Hub", w.Main, Vector2.Zero, new Vector2(170f, 170f));
-        var hubImage = hub.SceneObject.AddComponent<Image>();
-        hubImage.Sprite = WheelArt.Hub(style);
-        hubImage.RaycastTarget = false;
-        w.Hub = hub;
-        var pointer = PopupKit.Rect("Pointer", w.Parent, new Vector2(0f, WheelSize / 2f + 20f), new Vector2(110f, 140f));
-        var pointerImage = pointer.SceneObject.AddComponent<Image>();
-        pointerImage.Sprite = WheelArt.Pointer(style);
-        pointerImage.RaycastTarget = false;
-        w.Pointer = pointer;
+        w.Hub = Picture("Hub", w.Main, Vector2.Zero, new Vector2(170f, 170f), WheelArt.Hub(style)).RectTransform;
+        w.Pointer = Picture("Pointer", w.Parent, new Vector2(0f, WheelSize / 2f + 20f), new Vector2(110f, 140f), WheelArt.Pointer(style)).RectTransform;
 
         // The tab behind the won reward, in front of the wheel.
         w.Tab = PopupKit.Rect("RewardTab", w.Parent, Vector2.Zero, new Vector2(360f, 360f));
         w.TabComponent = w.Tab.SceneObject.AddComponent<TTab>();
-        var outside = PopupKit.Rect("Outside", w.Tab, Vector2.Zero, new Vector2(380f, 380f));
-        var outsideImage = outside.SceneObject.AddComponent<Image>();
-        outsideImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Circle);
+        var outsideImage = Picture("Outside", w.Tab, Vector2.Zero, new Vector2(380f, 380f), LevelFlowArt.Get(LevelFlowArt.Circle));
         outsideImage.Color = Color.Hex("#FFF4E0");
-        outsideImage.RaycastTarget = false;
-        var inside = PopupKit.Rect("Inside", w.Tab, Vector2.Zero, new Vector2(320f, 320f));
-        var insideImage = inside.SceneObject.AddComponent<Image>();
-        insideImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Circle);
+        var outside = outsideImage.RectTransform;
+        var insideImage = Picture("Inside", w.Tab, Vector2.Zero, new Vector2(320f, 320f), LevelFlowArt.Get(LevelFlowArt.Circle));
         insideImage.Color = Color.Hex("#FFE8A3");
-        insideImage.RaycastTarget = false;
+        var inside = insideImage.RectTransform;
         w.TabInside = inside;
         w.TabComponent.Parts.Add((outside, 0f, 0.3f, Engine.Tweening.Ease.OutBack));
         w.TabComponent.Parts.Add((inside, 0.1f, 0.3f, Engine.Tweening.Ease.OutBack));
         w.TabComponent._insideTransform = inside;
         return w;
+    }
+
+    /// <summary>A picture of the wheel that lets clicks through to what is under it.</summary>
+    static Image Picture(string name, Transform parent, Vector2 position, Vector2 size, Sprite sprite)
+    {
+        var image = PopupKit.Rect(name, parent, position, size).SceneObject.AddComponent<Image>();
+        image.Sprite = sprite;
+        image.RaycastTarget = false;
+        return image;
     }
 
     static (Button Button, RectTransform Spin, RectTransform Claim, Text SpinLabel) MainButton(Transform root, string spin, Color color, Action onClick)

@@ -29,7 +29,11 @@ namespace Brimlow.Core
             for (int i = 0; i < link.Count - 1; i++)
             {
                 if (link[i] is not BoosterBomb bomb) continue;
-                if (LinkElementSwap.Replace(BoardManager!, bomb, typeof(M3Engine.ColoredMovableChip), color) is IMatchable chip)
+                // A link of no one colour yet (it began on specials) gives the bomb back as a chip of its own colour; a
+                // chip of no colour has no look and could never be linked.
+                var back = ColorUtils.IsValidColor(color) ? color : bomb.GetColor();
+                if (!ColorUtils.IsValidColor(back)) continue;
+                if (LinkElementSwap.Replace(BoardManager!, bomb, typeof(M3Engine.ColoredMovableChip), back) is IMatchable chip)
                 {
                     link[i] = chip;
                     if (enterMatch) chip.OnMatchEnter();

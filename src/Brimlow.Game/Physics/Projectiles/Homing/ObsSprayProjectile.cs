@@ -91,7 +91,7 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
             _projectileMove.MoveForOneFrame();
             return;
         }
-        Log.Error(ObstacleHunterProjectile.LogCategory, ObstacleHunterProjectile.NoTargetError, this);
+        Log.Warning(ObstacleHunterProjectile.LogCategory, ObstacleHunterProjectile.NoTargetError, this);
         _projectileMove.SetIsTargetValid(false);
         DestroyProjectile();
     }

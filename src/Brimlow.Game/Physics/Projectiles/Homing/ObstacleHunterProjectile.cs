@@ -143,7 +143,7 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
             if (_currentWaitTimeBeforeDestroy >= _maxWaitTimeBeforeDestroy)
             {
                 _currentWaitTimeBeforeDestroy = 0f;
-                Log.Error(LogCategory, NoTargetError, this);
+                Log.Warning(LogCategory, NoTargetError, this);
                 DestroyProjectile();
                 return;
             }

@@ -29,7 +29,7 @@ public class IntroductionActionStep_SetAdventureBackpackState : IntroductionStep
     {
         if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag) || !Flagger.IsFlagActive(FeatureFlags.AdventureBackpackVariantCTag))
             return IntroductionProcessStatus.Failed;
-        AdventureBackpackManager.TryResetAdventureBackpackTier();
+        AdventureBackpackManager.Instance.TryResetAdventureBackpackTier();
         var record = PlayerDataSystem.Get<PD_AdventureBackpack>();
         for (int i = 0; i < _setToState; i++) record.SetCurrentTier(Math.Min(record.CurrentTier + 1, record.Data.MaxTier));
         return IntroductionProcessStatus.Success;

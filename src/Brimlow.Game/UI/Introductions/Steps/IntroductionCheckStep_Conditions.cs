@@ -214,7 +214,7 @@ public class IntroductionCheckStep_CheckExtraMoveIntroductionMinLevel : Introduc
 public class IntroductionCheckStep_CheckAdventureBackpackMinLevel : IntroductionStep
 {
     public override IntroductionProcessStatus CheckCondition() =>
-        AdventureBackpackManager.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel()) ? IntroductionProcessStatus.Success : IntroductionProcessStatus.WaitingCondition;
+        AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel()) ? IntroductionProcessStatus.Success : IntroductionProcessStatus.WaitingCondition;
 }
 
 /// <summary>Waits while a feature flag is off (or, reversed, on).</summary>
