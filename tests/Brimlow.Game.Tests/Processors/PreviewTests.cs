@@ -63,7 +63,8 @@ public class PreviewTests
 
         new CleanPreviewsOnMatchEndOrCancel().Execute(data);
         new ClearAnimatedBombPreviewOnMatchEnd().Execute(data);
-        b.Host.Step();
+        // The square fades out before it goes.
+        b.Host.StepSeconds(0.6f);
 
         Assert.False(marker.Exists());
         Assert.Empty(data.PreviewByTypes[typeof(BoosterBomb)]);
