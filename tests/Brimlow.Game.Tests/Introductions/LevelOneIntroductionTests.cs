@@ -74,6 +74,33 @@ public class LevelOneIntroductionTests
         Assert.Equal(3, Moves);
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void Once_seen_through_the_first_level_tutorial_is_not_shown_on_a_replay_nor_after_a_relaunch()
+    {
+        using var game = new ShippedGame(1, introductions: true);
+        game.Drag(FirstLink);
+        Settle(game);
+        game.Drag(SecondLink);
+        Settle(game);
+        Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()?.IntroductionContinueButton is { } b && b.SceneObject.ActiveInHierarchy, 600));
+        Tap(game, IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!);
+        game.Host.Step(2);
+        Assert.False(Intro.IsIntroductionRunning);
+
+        ShippedGame.Core!.Reset();
+        game.Host.StepSeconds(1f);
+        Assert.False(Intro.IsIntroductionRunning);
+        Assert.False(TagHeld);
+
+        game.Relaunch();
+        Assert.False(Intro.IsIntroductionRunning);
+        Assert.Null(IntroductionStepKit.Registered<TutorialBoardHighlight>());
+        Settle(game);
+        game.Drag(game.FindStraightLink()!);
+        Assert.Equal(1, Moves);
+        Assert.Empty(game.Log.Errors);
+    }
 }
 
 /// <summary>What an introduction puts on the shipped board, and what it leaves when it is given up.</summary>

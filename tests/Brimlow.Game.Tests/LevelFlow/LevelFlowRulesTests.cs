@@ -94,6 +94,31 @@ public class LevelFlowRulesTests
         Assert.False(lives.DidPurchaseLifeRefill);
     }
 
+    [Theory]
+    [InlineData(LevelFlowTemplates.LevelFailed)]
+    [InlineData(LevelFlowTemplates.LevelFailedFirework)]
+    public void TheFailedPopupsLivesLineAndButtonsEachKeepTheirOwnRow(string template)
+    {
+        using var host = new PlayerHost();
+        LevelFlowTemplates.Register();
+        Assert.True(Template.TryInstantiate(template, out var obj));
+        var rows = new List<(string Name, Engine.UI.RectTransform Rect)>
+        {
+            ("lives line", obj.GetComponentInChildren<LivesLine>(includeInactive: true)!.GetComponent<Engine.UI.RectTransform>()!),
+            ("the lost life", obj.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true).Single(t => t.Content == "-1").RectTransform),
+        };
+        rows.AddRange(obj.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true).Select(b => (b.SceneObject.Name, b.RectTransform)));
+        var boxes = rows.Select(r =>
+        {
+            var c = r.Rect.GetWorldCorners();
+            return (r.Name, MinY: Math.Min(c[0].Y, c[2].Y), MaxY: Math.Max(c[0].Y, c[2].Y));
+        }).ToList();
+        for (int i = 0; i < boxes.Count; i++)
+        for (int j = i + 1; j < boxes.Count; j++)
+            Assert.True(boxes[i].MaxY <= boxes[j].MinY || boxes[j].MaxY <= boxes[i].MinY,
+                $"{boxes[i].Name} ({boxes[i].MinY}..{boxes[i].MaxY}) overlaps {boxes[j].Name} ({boxes[j].MinY}..{boxes[j].MaxY})");
+    }
+
     [Fact]
     public void TheGearMenuFoldsWhenALevelEndsAndIgnoresClicksMeanwhile()
     {

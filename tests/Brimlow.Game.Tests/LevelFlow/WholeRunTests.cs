@@ -102,10 +102,28 @@ public class WholeRunTests
         for (int i = 0; i < 20; i++)
         {
             Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning || LevelFlowGame.Top is Brimlow.Map.UIPopup_LocationTabRewards
-                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase, 3000), $"the menu before level {level} never settled");
+                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_WheelOfFortune, 3000), $"the menu before level {level} never settled");
             // The menu's arrival ends with a free booster due at this level, if one is.
             if (LevelFlowGame.Top == null) game.Host.Step(2);
             var top = LevelFlowGame.Top;
+            if (top is UIPopup_WheelOfFortuneLucky lucky)
+            {
+                // A spin prize: spin, wait for the reveal, claim.
+                game.Host.StepSeconds(1f);
+                game.Tap("MainButton", lucky);
+                Assert.True(game.Host.StepUntil(() => lucky.IsWheelSpin && !lucky.IsSpinning && lucky.startSpinButton!.Interactable, 1500), $"the Lucky wheel before level {level} never stopped");
+                game.Tap("MainButton", lucky);
+                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != lucky, 600), $"the Lucky wheel before level {level} did not close");
+                continue;
+            }
+            if (top is UIPopup_WheelOfFortuneGolden golden)
+            {
+                // The bought spin is declined.
+                game.Host.StepSeconds(1f);
+                game.Tap("CloseButton", golden);
+                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != golden, 600), $"the Golden wheel before level {level} did not close");
+                continue;
+            }
             string? control = top switch
             {
                 Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase => "ClaimButton",

@@ -93,6 +93,28 @@ public class LocationTabTests
     }
 
     [Fact]
+    public void A_spin_prize_opens_the_lucky_wheel_once_and_is_not_kept_for_the_next_visit()
+    {
+        using var menu = new MenuFinger(level: 6);
+        var tab = EngineObject.FindObjectOfType<LocationTabController>()!;
+        int wheelLevel = Enumerable.Range(1, 19).First(l =>
+        {
+            Win(tab, l);
+            bool spin = tab.IsThereAnySavedPrize() && PlayerDataSystem.Get<PD_LocationData>().Reward?.RewardType?.Name == "WheelOfFortuneLuckyReward";
+            return spin;
+        });
+        Assert.True(wheelLevel > 1);
+        menu.Restart();
+        var wheel = menu.WaitFor<UIPopup_WheelOfFortuneLucky>();
+        Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        Assert.True(wheel.GetInitializedStatus());
+        menu.Restart();
+        menu.Host.StepSeconds(2f);
+        Assert.False(MenuFinger.Top is UIPopup_WheelOfFortuneLucky);
+    }
+
+    [Fact]
     public void A_won_level_that_reaches_a_gift_flies_the_star_opens_the_lock_and_the_popup_and_the_claim_lets_the_menu_go_on()
     {
         using var menu = new MenuFinger(level: 6);
@@ -109,9 +131,9 @@ public class LocationTabTests
         Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 900), "the menu still waits after the claim");
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
         Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
-        // The bar now shows the next gift (the hammer at level 13).
+        // The bar now shows the next gift (a spin of the Lucky wheel at level 13).
         var bar = EngineObject.FindObjectOfType<UIElement_AreaLevelProgressBar>()!;
-        Assert.True(bar._giftTypeToPrefab["PD_BoosterHammer"].ActiveSelf);
+        Assert.True(bar._giftTypeToPrefab["WheelOfFortuneLuckyReward"].ActiveSelf);
     }
 
     [Fact]

@@ -36,6 +36,7 @@ public class PlayerRecordStoredFormTests
         { typeof(PD_ExtraMoveIntroductionStatus), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
         { typeof(PD_PropellerPreGameBoosterIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
         { typeof(PD_SuperPropellerPreGameBoosterIntroduction), """{"IsPlayed":false}""", """{"IsPlayed":true}""" },
+        { typeof(PD_IntroductionGroupStatus), """{"PlayedGroups":[]}""", """{"PlayedGroups":["introductions/Level001_HowToLink","introductions/Level004_Walls"]}""" },
         { typeof(PD_DailyGift),
             """{"SelectedRewards":[],"IsSelected":false,"IsClaimed":false,"LastClaimedUNIXTime":-1,"DailyGiftMinLevel":0,"RewardProviderIndex":0,"StartedSession":-1,"MinSessionNumberToOpen":0,"StartedUNIXTime":-1,"MinDayRequiredToOpen":1,"HourToReset":10}""",
             """{"SelectedRewards":[{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin"},"Amount":50,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false},{"RewardType":null,"Amount":1,"Duration":3600,"OnGoingRewardType":2,"IsDurationReward":true}],"IsSelected":true,"IsClaimed":false,"LastClaimedUNIXTime":1767225600,"DailyGiftMinLevel":5,"RewardProviderIndex":2,"StartedSession":3,"MinSessionNumberToOpen":2,"StartedUNIXTime":1767200000,"MinDayRequiredToOpen":1,"HourToReset":6}""" },

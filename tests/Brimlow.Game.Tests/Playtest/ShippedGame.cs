@@ -21,8 +21,28 @@ public sealed class ShippedGame : IDisposable
     /// <param name="debug">Started as with <c>--debug</c>: the testers' tools are there.</param>
     public ShippedGame(int level, bool introductions = false, bool debug = false)
     {
-        if (debug) LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
-        if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
+        _level = level;
+        _introductions = introductions;
+        _debug = debug;
+        Launch();
+    }
+
+    readonly int _level;
+    readonly bool _introductions, _debug;
+
+    /// <summary>Closes the game and starts it again, on the same stored settings, straight into the same level.</summary>
+    public void Relaunch()
+    {
+        Host.World.RaiseQuit();
+        Player.Restart();
+        Launch();
+    }
+
+    void Launch()
+    {
+        int level = _level;
+        if (_debug) LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
+        if (!_introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.
         var levels = GameConfig.AppData.LevelSystemConfig;

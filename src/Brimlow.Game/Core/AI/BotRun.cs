@@ -73,6 +73,15 @@ public static class BotRun
         EngineObject.DontDestroyOnLoad(host);
         player = host.AddComponent<AIPlayer>();
         player.AISystem.Config = config;
+        // The bot's game scene is up as a player's level is: the HUD's moves number shows, and the bot's next rounds
+        // reach the scene's listeners (the level title among them) through the loader.
+        if (!SceneLoader.HasInstance)
+        {
+            var loader = new SceneObject(nameof(SceneLoader));
+            EngineObject.DontDestroyOnLoad(loader);
+            loader.AddComponent<SceneLoader>();
+        }
+        SceneLoader.Instance.IsGameSceneActive = true;
         world.Scenes.Load(GameSceneBuilder.SceneName);
         Brimlow.Debug.DebugPanel.StartDebugTools();
         Log.Info(AISystem.LogCategory, $"The bot plays levels {options.FirstLevel}-{last}, {options.Plays} time(s) each.");

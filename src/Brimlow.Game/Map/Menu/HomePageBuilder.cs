@@ -74,6 +74,10 @@ public static class HomePageBuilder
         bar._rewardContainer = rewards.SceneObject;
         foreach (var type in new[] { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" })
             bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
+        // A spin of the Lucky wheel shows the little wheel.
+        var spin = RewardDisplay(rewards, "WheelOfFortuneLuckyReward");
+        spin.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite = WheelArt.Disc(WheelStyle.Lucky, 8);
+        bar._giftTypeToPrefab["WheelOfFortuneLuckyReward"] = spin;
         var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, -56f), new Vector2(70f, 70f));
         var lockImage = lockRt.SceneObject.AddComponent<Image>();
         lockImage.Sprite = MapArt.Get(MapArt.Lock);

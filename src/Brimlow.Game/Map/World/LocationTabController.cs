@@ -187,7 +187,13 @@ public class LocationTabController : Behaviour
 
     void OpenRewardPopup(SingleReward? reward)
     {
-        CheckRewardTypeAndCreatePanel(reward);
+        if (CheckRewardTypeAndCreatePanel(reward) is UIPopup_WheelOfFortune)
+        {
+            // The spin is the prize: the wheel gives its own reward and holds the menu with its own tag. Left saved,
+            // the prize would open the wheel again at every visit.
+            ClaimReward();
+            return;
+        }
         var popup = EngineObject.FindObjectOfType<UIPopup_LocationTabRewards>();
         if (popup.Exists() && reward != null)
         {
@@ -201,13 +207,11 @@ public class LocationTabController : Behaviour
         GeneralZudizerev.DecreaseInteractionCheck(MiddleRewardTag, this);
     }
 
-    public void CheckRewardTypeAndCreatePanel(SingleReward? reward)
+    /// <summary>Opens the popup that hands the prize out (a wheel for a spin); answers it, or null when none opened.</summary>
+    public UIPopupBase? CheckRewardTypeAndCreatePanel(SingleReward? reward)
     {
         if (!RewardsManagerUtilities.IsWheelOfFortuneReward(reward))
-        {
-            GeneralPopupManager.CreateUIPanel(_uiPanelType, _popupOptions);
-            return;
-        }
+            return GeneralPopupManager.CreateUIPanel(_uiPanelType, _popupOptions);
         string name = reward!.RewardClass?.Name switch
         {
             "WheelOfFortuneGoldenReward" => "UIPopup_WheelOfFortuneGolden",
@@ -217,8 +221,14 @@ public class LocationTabController : Behaviour
         var type = typeof(UIPopupBase).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(UIPopupBase).IsAssignableFrom(t));
         var storage = GeneralPopupManager.GetUIPanelStorage();
         if (type != null && storage != null && storage.TryGetPopupTemplate(type, out _))
-            GeneralPopupManager.CreateUIPanel(type, new PopupOptions(KeepOpenPreviousPopup: true));
-        else Log.Warning(LogCategory, $"{name} is not in the game; the wheel reward cannot be shown.");
+        {
+            var wheel = GeneralPopupManager.CreateUIPanel(type, new PopupOptions(KeepOpenPreviousPopup: true));
+            // A Golden wheel opened by itself starts its own intro (the Lucky wheel's claim does it otherwise).
+            if (wheel is UIPopup_WheelOfFortuneGolden golden) golden.OpenPopupAnimation();
+            return wheel;
+        }
+        Log.Warning(LogCategory, $"{name} is not in the game; the wheel reward cannot be shown.");
+        return null;
     }
 
     public void ClaimReward()

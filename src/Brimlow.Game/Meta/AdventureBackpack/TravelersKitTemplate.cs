@@ -13,7 +13,6 @@ public static class TravelersKitTemplate
     public const string InfoButtonName = "TravelersKitInfoButton";
     public static readonly Vector2 Size = new(860f, 190f);
     static readonly Color Strip = Color.Hex("#3B2A6B");
-    static readonly Color Track = Color.Hex("#1E1540");
     static readonly Color Fill = Color.Hex("#FFB627");
 
     public static void Register() => Template.RegisterFamilyOnce(nameof(TravelersKitTemplate), static () => Template.Register(InfoPopup, BuildInfo));
@@ -47,19 +46,7 @@ public static class TravelersKitTemplate
 
         PopupKit.Label(rt, "Travelers kit", 44f, Color.White, new Vector2(40f, 50f), new Vector2(460f, 60f), bold: true, alignment: TextAnchor.MiddleLeft);
         var bar = PopupKit.Rect("Progress", rt, new Vector2(40f, -30f), new Vector2(460f, 64f));
-        var track = bar.SceneObject.AddComponent<Image>();
-        track.Sprite = LevelFlowArt.Get(LevelFlowArt.Panel);
-        track.Type = ImageType.Sliced;
-        track.Color = Track;
-        var fill = PopupKit.Stretch("Fill", bar);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Panel);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = Fill;
-        fillImage.RaycastTarget = false;
-        var slider = bar.SceneObject.AddComponent<Slider>();
-        slider.Interactable = false;
-        slider.FillRect = fill;
+        var slider = Brimlow.Map.MapKit.Slider(bar, Fill);
         slider.MinValue = 0f;
         kit._progressSlider = slider;
         var text = PopupKit.Label(bar, "0/3", 44f, Color.White, Vector2.Zero, new Vector2(440f, 64f), bold: true);

@@ -90,9 +90,24 @@ public class UIInGamePopUpTextUpdater : Behaviour
 {
     readonly List<UIInGamePopUpTextListener> _uiInGamePopUpTextListeners = new();
 
+    SceneLoader? _loader;
+
     protected override void Start() => Refresh();
-    // Switched on again for every level after the first.
-    protected override void OnEnable() => Refresh();
+
+    // Switched on again for every level after the first; the bot's next round keeps the scene on and only says so.
+    protected override void OnEnable()
+    {
+        Refresh();
+        if (!SceneLoader.HasInstance) return;
+        _loader = SceneLoader.Instance;
+        _loader.OnGameSceneLoaded += Refresh;
+    }
+
+    protected override void OnDisable()
+    {
+        if (_loader.Exists()) _loader!.OnGameSceneLoaded -= Refresh;
+        _loader = null;
+    }
 
     public void Refresh()
     {

@@ -45,7 +45,7 @@ public sealed class IntroductionDriver
             foreach (var asset in _introductions.IntroductionGroups)
             {
                 var group = asset?.IntroductionGroup;
-                if (group == null || !group.IsInitialized || group.IsInteractionCompleted) continue;
+                if (group == null || !group.IsInitialized || group.IsInteractionCompleted || WasPlayed(group)) continue;
                 // Every group is asked, so the last one in the list that qualifies wins.
                 if (group.CheckIntroductionEntryCondition()) chosen = group;
             }
@@ -78,7 +78,12 @@ public sealed class IntroductionDriver
         ExecutingIntroductionGroup = null;
         IsIntroductionRunning = false;
         if (group.IsAborted) IntroductionCleanup.Release(group);
+        else if (group.IsInteractionCompleted && Played() is { } played && group.Name.Length > 0) played.SetPlayed(group.Name);
     }
+
+    // A group seen through to its end is not shown again; one given up (a failed step) may run another time.
+    static PD_IntroductionGroupStatus? Played() => PlayerDataSystem.HasInstance ? PlayerDataSystem.Get<PD_IntroductionGroupStatus>() : null;
+    static bool WasPlayed(IntroductionGroup group) => group.Name.Length > 0 && Played()?.IsPlayed(group.Name) == true;
 
     /// <summary>Gives up the running group as an abort would (the driver's life ends with it running).</summary>
     public void AbandonRunning()

@@ -285,15 +285,16 @@ public static class LevelFlowTemplates
             slot.Root.SetActive(false);
             popup._popupUIDatas.Add(slot);
         }
-        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(-70f, -110f), new Vector2(120f, 120f));
-        PopupKit.Label(panel, "-1", 80f, Color.Hex("#C92A2A"), new Vector2(70f, -110f), new Vector2(160f, 120f), bold: true);
-        PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -190f), new Vector2(880f, 70f)).SceneObject.AddComponent<LivesLine>();
-        PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -290f), new Vector2(600f, 180f), () =>
+        // From the goals down, each row clear of the next: heart and -1, the lives line, then the two buttons.
+        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(-70f, -80f), new Vector2(100f, 100f));
+        PopupKit.Label(panel, "-1", 72f, Color.Hex("#C92A2A"), new Vector2(70f, -80f), new Vector2(160f, 100f), bold: true);
+        PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(880f, 60f)).SceneObject.AddComponent<LivesLine>();
+        PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -295f), new Vector2(600f, 160f), () =>
         {
             popup.PlayHaptic();
             popup.OnPlayAgain();
         });
-        PopupKit.Button(panel, "MenuButton", "Menu", PopupKit.BlueButton, new Vector2(0f, -470f), new Vector2(420f, 140f), () =>
+        PopupKit.Button(panel, "MenuButton", "Menu", PopupKit.BlueButton, new Vector2(0f, -455f), new Vector2(420f, 120f), () =>
         {
             popup.PlayHaptic();
             popup.OnBackToMainMenu();
