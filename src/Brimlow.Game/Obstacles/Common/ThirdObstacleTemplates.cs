@@ -163,7 +163,7 @@ public static class ThirdObstacleTemplates
             root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build("Laid", g => g
                 .Do(new DelayAction { _delay = 0.25f })
                 .Do(new VisualPunchAction { _duration = 0.2f, _strength = 0.1f })
-                .Do(new OpenMossAction())));
+                .Do(new SetIsOpenForFlowerPotCarpetAction { _isOpen = true })));
         });
     }
 
@@ -358,12 +358,14 @@ public static class ThirdObstacleTemplates
     }
 }
 
-/// <summary>Newly laid moss opens to what explodes on it.</summary>
-public class OpenMossAction : ActionTask<ObsFlowerPotCarpet>
+/// <summary>Opens or shuts moss to what explodes on it: newly laid moss opens once it has settled in.</summary>
+public class SetIsOpenForFlowerPotCarpetAction : ActionTask<ObsFlowerPotCarpet>
 {
+    public bool _isOpen;
+
     protected override void OnExecute()
     {
-        Agent.SetIsOpen(true);
+        Agent.SetIsOpen(_isOpen);
         EndAction(true);
     }
 }
