@@ -51,7 +51,7 @@ public sealed class GameCommandLine
         {
             HelpName = "URL",
             Description = "also post each level's report there",
-            CustomParser = r => Uri.TryCreate(Token(r), UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps)
+            CustomParser = r => WebAddress.TryParse(Token(r), out _)
                 ? Token(r)
                 : Fail<string?>(r, $"--report-url needs an http(s) address, not '{Token(r)}'"),
         };

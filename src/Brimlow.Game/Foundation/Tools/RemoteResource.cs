@@ -62,7 +62,7 @@ public class RemoteResource
 
     IEnumerator HttpGetRoutine(TaskCompletionSource<RequestResult<string?>> tcs, CancellationTokenSource cancel)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        if (!WebAddress.TryParse(url, out var address))
         {
             Finish(tcs, cancel, RequestResult<string?>.Failure(null), $"Error while downloading {url}: not an http or https address");
             yield break;

@@ -3,6 +3,7 @@ using System.Net.Http;
 using System.Text;
 using System.Text.Json;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Services;
 
@@ -72,28 +73,27 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     void Drain()
     {
-        var lines = new StringBuilder();
+        var lines = new List<string>();
         while (true)
         {
-            int count;
             lock (_lock)
             {
-                count = _queue.Count;
-                if (count == 0)
+                if (_queue.Count == 0)
                 {
                     _writing = false;
                     return;
                 }
                 lines.Clear();
-                while (_queue.Count > 0) lines.Append(ToJsonLine(_queue.Dequeue())).Append('\n');
+                while (_queue.Count > 0) lines.Add(ToJsonLine(_queue.Dequeue()));
             }
-            Append(lines.ToString());
+            Append(lines);
             PostBatch(force: false);
         }
     }
 
-    void Append(string text)
+    void Append(List<string> lines)
     {
+        var text = string.Join('\n', lines) + "\n";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
@@ -102,7 +102,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             File.AppendAllText(_path, text, new UTF8Encoding(false));
             _writeFailed = false;
             if (_address().Length > 0)
-                lock (_batch) _batch.AddRange(text.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+                lock (_batch) _batch.AddRange(lines);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -122,7 +122,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             _batch.Clear();
         }
         var address = _address();
-        if (!ReportAddress.TryParse(address, out var uri))
+        if (!WebAddress.TryParse(address.Trim(), out var uri))
         {
             if (address.Length > 0) Log.Error(LogCategory, $"The analytics address '{address}' is not an http(s) address! Events are only kept in {FileName}...");
             return;
@@ -169,19 +169,5 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
             json.WriteEndObject();
         }
         return Encoding.UTF8.GetString(stream.ToArray());
-    }
-}
-
-/// <summary>Addresses the game posts to: absolute http or https only.</summary>
-public static class ReportAddress
-{
-    public static bool TryParse(string? address, out Uri uri)
-    {
-        uri = null!;
-        if (string.IsNullOrWhiteSpace(address)) return false;
-        if (!Uri.TryCreate(address.Trim(), UriKind.Absolute, out var parsed)) return false;
-        if (parsed.Scheme != Uri.UriSchemeHttps && parsed.Scheme != Uri.UriSchemeHttp) return false;
-        uri = parsed;
-        return true;
     }
 }

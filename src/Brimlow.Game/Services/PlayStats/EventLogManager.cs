@@ -548,7 +548,7 @@ public static class EventLogManager
     {
         var url = ReportingUrl;
         if (string.IsNullOrWhiteSpace(url)) return;
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Error(LogCategory, $"The report address '{url}' is not an http(s) address! The report of '{what}' is not posted...");
             return;

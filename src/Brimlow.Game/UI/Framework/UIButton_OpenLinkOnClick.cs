@@ -13,7 +13,7 @@ public class UIButton_OpenLinkOnClick : Behaviour
     /// <summary>Only web addresses are handed to the system, so a bad setting cannot start a program.</summary>
     public static bool TryOpenUrl(string url)
     {
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttps && uri.Scheme != Uri.UriSchemeHttp))
+        if (!WebAddress.TryParse(url, out var uri))
         {
             Log.Error("UI", $"'{url}' is not a web address! The link is not opened...");
             return false;

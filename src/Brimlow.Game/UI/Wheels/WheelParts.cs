@@ -100,6 +100,7 @@ public class WheelLights : Behaviour
     public const string End = "end";
     string _state = "";
     float _time;
+    Sprite? _on, _off;
 
     public string State => _state;
 
@@ -119,11 +120,14 @@ public class WheelLights : Behaviour
 
     void Apply()
     {
+        // Looked up once: this runs every frame the wheel is up.
+        _on ??= WheelArt.Bulb(true);
+        _off ??= WheelArt.Bulb(false);
         int phase = (int)(_time * 10f) % 2;
         for (int i = 0; i < Bulbs.Count; i++)
         {
             bool on = _state == End ? ((int)(_time * 3f) % 2 == 0 || _time > 1.5f) : _state == Spin ? i % 2 == phase : i % 2 == 0;
-            Bulbs[i].Sprite = WheelArt.Bulb(on);
+            Bulbs[i].Sprite = on ? _on : _off;
         }
     }
 }
