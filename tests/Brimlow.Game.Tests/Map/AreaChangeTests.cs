@@ -61,7 +61,7 @@ public class AreaChangeTests
         menu.Tap("ContinueButton", popup);
         var chest = menu.WaitFor<UIPopup_ChestAreaChange>();
         Assert.Equal(0, areas.GetCurrentAreaIndex());
-        menu.Tap("ClaimButton", chest);
+        menu.TapWhenLive("ClaimButton", chest);
         menu.Host.StepSeconds(1f);
 
         Assert.Null(MenuFinger.Top);
@@ -98,7 +98,7 @@ public class AreaChangeTests
         AreaUIManager.Instance.StartAreaChangeNewAreaPopup();
         var popup = menu.WaitFor<UIPopup_NewArea>();
         menu.Tap("ContinueButton", popup);
-        menu.Tap("ClaimButton", menu.WaitFor<UIPopup_ChestAreaChange>());
+        menu.TapWhenLive("ClaimButton", menu.WaitFor<UIPopup_ChestAreaChange>());
         menu.Host.StepSeconds(0.5f);
         Assert.Null(MenuFinger.Top);
         Assert.True(LevelButton.Interactable);

@@ -78,7 +78,7 @@ public class LocationTabTests
         Assert.Equal("PD_Coin", popup.Reward!.RewardType!.Name);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
-        menu.Tap("ClaimButton", popup);
+        menu.TapWhenLive("ClaimButton", popup);
         menu.Host.StepSeconds(0.5f);
 
         Assert.Equal(coins + 100, PlayerCoinSystem.Instance.GetCurrentCoin());
@@ -127,7 +127,7 @@ public class LocationTabTests
         Assert.Equal(new[] { "star", "bar" }, order);
         Assert.True(MainMenuManager.Instance.IsChainRunning);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
-        menu.Tap("ClaimButton", popup);
+        menu.TapWhenLive("ClaimButton", popup);
         Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 900), "the menu still waits after the claim");
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
         Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
