@@ -28,7 +28,7 @@ public class UIPopup_LocationTabRewards : UIPopupBase
     public AnimationCurve? _pathCurve;
     public float _pathDuration = 0.7f;
     /// <summary>Heights of the two control points of the flight (world units).</summary>
-    public Vector2 _pathOffsets = new(3f, 4f);
+    public Vector2 _pathOffsets = new(1.2f, 2f);
     public AreaProgressBar_UIMainMenuRectRef? _rewardStartPosition;
     public LocationTabController? _locationTabController;
     public UIElement_GenericGift? _rewardObject;

@@ -37,8 +37,8 @@ public class ChestSkeleton : Behaviour
     bool _currentDone = true;
     Sequence? _playing;
     readonly Queue<ChestTrackEntry> _queue = new();
-    /// <summary>Every animation started, in order; tests and the debug view read it.</summary>
-    public readonly List<string> Played = new();
+    /// <summary>Every animation set or queued, in order of the asking.</summary>
+    public readonly List<string> Requested = new();
 
     public string? CurrentAnimation => _currentDone ? null : _current?.Name;
 
@@ -48,6 +48,7 @@ public class ChestSkeleton : Behaviour
         _queue.Clear();
         _playing?.Kill();
         var entry = new ChestTrackEntry(name, loop);
+        Requested.Add(name);
         Begin(entry);
         return entry;
     }
@@ -56,6 +57,7 @@ public class ChestSkeleton : Behaviour
     public ChestTrackEntry AddAnimation(string name, bool loop)
     {
         var entry = new ChestTrackEntry(name, loop);
+        Requested.Add(name);
         if (_currentDone && _queue.Count == 0) Begin(entry);
         else _queue.Enqueue(entry);
         return entry;
@@ -65,7 +67,6 @@ public class ChestSkeleton : Behaviour
     {
         _current = entry;
         _currentDone = false;
-        Played.Add(entry.Name);
         _playing = Build(entry.Name).SetTarget(this).OnComplete(() => Finished(entry));
     }
 
