@@ -62,6 +62,7 @@ public sealed class DebugPanel : Behaviour
             panel.Build(root.Transform);
             ScreenLogView.Create(root.Transform);
             root.AddComponent<PauseGame>();
+            root.AddComponent<AreaChangeDebug>();
             return panel;
         }
         finally { world.EndBatch(); }
