@@ -94,24 +94,33 @@ public static class BenchKit
         return animator;
     }
 
-    /// <summary>An inactive burst of pieces that destroys itself once they have settled: an effect template.</summary>
-    public static SceneObject Burst(Transform parent, string name, Color color, float count = 22f, float speed = 1.8f, float size = 0.15f)
+    /// <summary>A particle system set up before it first wakes, so it plays only when asked.</summary>
+    public static ParticleSystem Particles(Transform parent, string name, Action<ParticleSystem> setup, bool active = true)
     {
-        var ps = new SceneObject(name, parent).AddComponent<ParticleSystem>();
+        var obj = new SceneObject(name, parent);
+        obj.SetActive(false);
+        var ps = obj.AddComponent<ParticleSystem>();
         ps.SortingLayerName = SortingLayerNames.Top;
-        ps.Loop = false;
         ps.PlayOnAwake = false;
-        ps.Duration = 0.4f;
-        ps.StartLifetime = 0.55f;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.RateOverTime = count / 0.1f;
-        ps.ShapeRadius = 0.35f;
-        ps.StartColor = color;
-        ps.StopAction = ParticleSystemStopAction.Destroy;
-        ps.SceneObject.SetActive(false);
-        return ps.SceneObject;
+        setup(ps);
+        obj.SetActive(active);
+        return ps;
     }
+
+    /// <summary>An inactive burst of pieces that destroys itself once they have settled: an effect template.</summary>
+    public static SceneObject Burst(Transform parent, string name, Color color, float count = 22f, float speed = 1.8f, float size = 0.15f) =>
+        Particles(parent, name, ps =>
+        {
+            ps.Loop = false;
+            ps.Duration = 0.4f;
+            ps.StartLifetime = 0.55f;
+            ps.StartSpeed = speed;
+            ps.StartSize = size;
+            ps.RateOverTime = count / 0.1f;
+            ps.ShapeRadius = 0.35f;
+            ps.StartColor = color;
+            ps.StopAction = ParticleSystemStopAction.Destroy;
+        }, active: false).SceneObject;
 
     public static SceneObject? Spawn(SceneObject? template, Vector3 at)
     {
