@@ -150,8 +150,10 @@ public sealed class DebugLinesView : Behaviour
     List<ObsCannon> _cannons = new();
     double _cannonsAt = double.MinValue;
 
+    /// <summary>Once per world: the panel makes it for the game, the showcase for its pages.</summary>
     public static DebugLinesView Create()
     {
+        if (FindObjectOfType<DebugLinesView>(includeInactive: true) is { } existing) return existing;
         var root = new SceneObject("DebugDraw");
         DontDestroyOnLoad(root);
         var line = new SceneObject("LineLog", root.Transform).AddComponent<LineRenderer>();

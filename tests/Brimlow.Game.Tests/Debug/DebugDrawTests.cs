@@ -52,4 +52,24 @@ public class DebugDrawTests
         GizmosDrawArrow.ForDebugRay(Vector3.Zero, Vector3.UnitY);
         Assert.Empty(DebugLines.Live);
     }
+
+    [Fact]
+    public void A_debug_run_draws_each_cannons_aim_as_an_arrow_over_the_scene()
+    {
+        using var host = new TestHost();
+        LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
+        BoardObjectTemplates.RegisterAll();
+        Assert.True(Template.TryInstantiate(nameof(Brimlow.Obstacles.ObsCannon), out var cannon));
+        cannon.Transform.Position = new Vector3(1f, 2f, 0f);
+        cannon.GetComponent<Brimlow.Obstacles.ObsCannon>()!._directions.Add(Direction.Left);
+        var view = DebugLinesView.Create();
+        host.Step(2);
+        var drawn = view.SceneObject.GetComponentsInChildren<Brimlow.Engine.LineRenderer>().Where(r => r.SceneObject.Name == "DebugLine").ToList();
+        Assert.Equal(3, drawn.Count);
+        AssertNear(new Vector3(1f, 2f, 0f), drawn[0].GetPosition(0));
+        AssertNear(new Vector3(-0.2f, 2f, 0f), drawn[0].GetPosition(1));
+        Assert.All(drawn.Skip(1), r => AssertNear(new Vector3(-0.2f, 2f, 0f), r.GetPosition(0)));
+        // Drawn, the one-frame lines are gone until the next frame asks again.
+        Assert.Empty(DebugLines.Live);
+    }
 }
