@@ -95,32 +95,33 @@ public static class BenchKit
     }
 
     /// <summary>A particle system set up before it first wakes, so it plays only when asked.</summary>
-    public static ParticleSystem Particles(Transform parent, string name, Action<ParticleSystem> setup, bool active = true)
+    public static ParticleSystem Emitter(Transform parent, string name, Color color, float rate, float speed, float size,
+        float lifetime = 0.55f, float radius = 0.35f, bool loop = false, float duration = 0.4f, bool active = true)
     {
         var obj = new SceneObject(name, parent);
         obj.SetActive(false);
         var ps = obj.AddComponent<ParticleSystem>();
         ps.SortingLayerName = SortingLayerNames.Top;
         ps.PlayOnAwake = false;
-        setup(ps);
+        ps.Loop = loop;
+        ps.Duration = duration;
+        ps.StartLifetime = lifetime;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.RateOverTime = rate;
+        ps.ShapeRadius = radius;
+        ps.StartColor = color;
         obj.SetActive(active);
         return ps;
     }
 
     /// <summary>An inactive burst of pieces that destroys itself once they have settled: an effect template.</summary>
-    public static SceneObject Burst(Transform parent, string name, Color color, float count = 22f, float speed = 1.8f, float size = 0.15f) =>
-        Particles(parent, name, ps =>
-        {
-            ps.Loop = false;
-            ps.Duration = 0.4f;
-            ps.StartLifetime = 0.55f;
-            ps.StartSpeed = speed;
-            ps.StartSize = size;
-            ps.RateOverTime = count / 0.1f;
-            ps.ShapeRadius = 0.35f;
-            ps.StartColor = color;
-            ps.StopAction = ParticleSystemStopAction.Destroy;
-        }, active: false).SceneObject;
+    public static SceneObject Burst(Transform parent, string name, Color color, float count = 22f, float speed = 1.8f, float size = 0.15f)
+    {
+        var ps = Emitter(parent, name, color, count / 0.1f, speed, size, active: false);
+        ps.StopAction = ParticleSystemStopAction.Destroy;
+        return ps.SceneObject;
+    }
 
     public static SceneObject? Spawn(SceneObject? template, Vector3 at)
     {

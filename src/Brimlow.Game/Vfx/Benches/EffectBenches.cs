@@ -146,17 +146,8 @@ public static class EffectBenches
         bench.photoSpawnObject = photo;
         bench.photoSpawnTransform = Marker(obj.Transform, "PhotoSpawn", obj.Transform.Position + new Vector3(0f, 0.9f, 0f));
         bench.spawnPoint = Marker(root.Transform, "PhotoFromBelow", new Vector3(0f, -4.5f, 0f), Color.Hex("#495057"));
-        var flash = BenchKit.Particles(obj.Transform, "Flash", ps =>
-        {
-            ps.Transform.Position = obj.Transform.Position + new Vector3(0f, 0.3f, 0f);
-            ps.Loop = false;
-            ps.Duration = 0.15f;
-            ps.StartLifetime = 0.3f;
-            ps.StartSpeed = 3f;
-            ps.StartSize = 0.22f;
-            ps.RateOverTime = 200f;
-            ps.StartColor = Color.White;
-        });
+        var flash = BenchKit.Emitter(obj.Transform, "Flash", Color.White, 200f, 3f, 0.22f, lifetime: 0.3f, radius: 0.2f, duration: 0.15f);
+        flash.Transform.Position = obj.Transform.Position + new Vector3(0f, 0.3f, 0f);
         bench.vfxFlash = flash;
 
         var (canvas, goal) = Canvas(root, "PhotoBar", ObjectiveType.PhotoMachine);
@@ -264,18 +255,8 @@ public static class EffectBenches
         var look = VisualOf(obj);
         var looks = ObstacleArt.Looks("Oyster");
         obj.AddComponent<BenchStateLook>().Apply = state => { if (look != null && looks.Count > 0) look.Sprite = looks[Math.Min(state, looks.Count - 1)]; };
-        var open = BenchKit.Particles(obj.Transform, "OpenSparkle", ps =>
-        {
-            ps.Transform.Position = obj.Transform.Position;
-            ps.Loop = false;
-            ps.Duration = 0.2f;
-            ps.StartLifetime = 0.5f;
-            ps.StartSpeed = 1.2f;
-            ps.StartSize = 0.14f;
-            ps.RateOverTime = 90f;
-            ps.ShapeRadius = 0.4f;
-            ps.StartColor = Color.Hex("#FFF3BF");
-        });
+        var open = BenchKit.Emitter(obj.Transform, "OpenSparkle", Color.Hex("#FFF3BF"), 90f, 1.2f, 0.14f, lifetime: 0.5f, radius: 0.4f, duration: 0.2f);
+        open.Transform.Position = obj.Transform.Position;
         bench.vfxOpen = open;
         bench.vfx = BenchKit.Burst(root.Transform, "ShellBurst", Color.Hex("#E599F7"), 40f, 2.2f);
         bench.spawnInci = Sprite(root.Transform, "Pearl", LevelFlowArt.Get(LevelFlowArt.Circle), 0.45f, Color.Hex("#F8F9FA"), active: false);
@@ -310,16 +291,7 @@ public static class EffectBenches
         intro._visualSprite = Layer("Visual", ChipArt.Normal(EColor.Blue), Color.White, 1f, 3);
         intro._thunderIconSprite = Layer("ThunderIcon", ChargerArt.Bolt, Color.White, 0.55f, 4);
         intro._glowThunderIconSprite = Layer("GlowThunderIcon", ChargerArt.Bolt, Color.Hex("#FFF3BF").WithAlpha(0f), 0.65f, 5);
-        var power = BenchKit.Particles(chip.Transform, "CollectPower", ps =>
-        {
-            ps.Loop = true;
-            ps.StartLifetime = 0.45f;
-            ps.StartSpeed = -1.4f;
-            ps.StartSize = 0.1f;
-            ps.RateOverTime = 50f;
-            ps.ShapeRadius = 0.9f;
-            ps.StartColor = Color.Hex("#A5D8FF");
-        });
+        var power = BenchKit.Emitter(chip.Transform, "CollectPower", Color.Hex("#A5D8FF"), 50f, -1.4f, 0.1f, lifetime: 0.45f, radius: 0.9f, loop: true);
         intro._collectPowerVFX = power;
         intro._selectedVFX = BenchKit.Burst(root.Transform, "Selected", Color.Hex("#D0EBFF"), 8f, 0.5f, 0.1f);
         intro._selectedVFX.GetComponent<ParticleSystem>()!.Loop = true;
