@@ -64,6 +64,8 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
     public int CurrentFrameIndex => animationOffsetIndex;
     public bool IsReturnToPoolPending => _returnToPoolInProgress;
     public bool HasPlayedOnce => oncePlayed;
+    /// <summary>The bolt has reached its hit frame on this play.</summary>
+    public bool HasHit => _hitReached;
 
     protected override void Awake()
     {
