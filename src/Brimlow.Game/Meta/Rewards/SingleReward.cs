@@ -20,6 +20,12 @@ public sealed class ScriptableRewardType
     [Newtonsoft.Json.JsonIgnore]
     public string RewardName => ScriptableRewardTypeContainer.Shipped?.DisplayName(Name) ?? Name;
 
+    /// <summary>What comes out when this type is a chest.</summary>
+    public List<SingleReward> MultipleRewarads = new();
+
+    // Stored rewards carry their type; an empty content is left out so records of plain rewards keep their form.
+    public bool ShouldSerializeMultipleRewarads() => MultipleRewarads is { Count: > 0 };
+
     public bool IsChest => RewardClass?.Name == "Chest";
 }
 
