@@ -2,7 +2,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
-using Brimlow.Game.Tests.UI;
+using Brimlow.Game.Tests.Meta;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.UI;
@@ -19,19 +19,25 @@ public class TreasureTrailTests
 
     static SingleReward[] Steps(int n) => Enumerable.Range(0, n).Select(i => i % 2 == 0 ? Reward<PD_Coin>(100 * (i + 1)) : Reward<PD_BoosterHammer>(1)).ToArray();
 
-    /// <summary>The trail popup drawn for <paramref name="rewards"/> with the given step current (1-based) or the mission completed.</summary>
-    static UIPopupTreasureTrailController Trail(PopupFixture f, SingleReward[] rewards, int currentStep, bool completed)
+    /// <summary>
+    /// A mission of one step per reward, ten chips each, after won levels that collected <paramref name="collected"/>
+    /// red chips, with the trail popup opened over it.
+    /// </summary>
+    static UIPopupTreasureTrailController Trail(MissionPlayer p, int collected)
     {
-        MissionPopupTemplates.Register();
-        f.Storage.RegisterPopup(typeof(UIPopupTreasureTrailController), MissionPopupTemplates.TreasureTrail);
-        var popup = GeneralPopupManager.CreateUIPanel<UIPopupTreasureTrailController>()!;
-        popup.ClearAllChild();
-        popup.rewardList.AddRange(rewards);
-        popup._nextStepIndex = currentStep;
-        popup.DrawEntries(completed);
-        f.Host.Step(2);
+        if (collected > 0)
+        {
+            p.PlayLevel(ObjectiveType.RedChip, collected);
+            Assert.True(p.System.TryToPlayProgressiveMissionAnimation());
+        }
+        MissionPopupsFixture.Open(p.Player.Host);
+        var popup = GeneralPopupManager.CreateUIPanel<UIPopupTreasureTrailController>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true))!;
+        p.Player.Host.Step(2);
         return popup;
     }
+
+    static MissionPlayer Mission(params SingleReward[] rewards) => new(new DateTime(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc),
+        () => MissionPlayer.Schedule(MissionPlayer.Weekly(rewards.Select(r => (r, 10)).ToArray())));
 
     static string Frames(UIPopupTreasureTrailController trail) => string.Join(" ", trail.Entries.Select(e =>
         (ReferenceEquals(e._borderOutline!.Sprite, e._borderOutlineWin) ? "W" : ReferenceEquals(e._borderOutline.Sprite, e._borderOutlineCurrent) ? "C" : "N")
@@ -52,8 +58,8 @@ public class TreasureTrailTests
     [InlineData(5, true, "W W W W W", "up/up mid/mid mid/mid mid/mid down/down")]
     public void The_trail_frames_won_current_and_coming_steps(int current, bool completed, string frames, string strips)
     {
-        using var f = new PopupFixture();
-        var trail = Trail(f, Steps(5), current, completed);
+        using var p = Mission(Steps(5));
+        var trail = Trail(p, completed ? 50 : (current - 1) * 10);
         Assert.Equal(frames, Frames(trail));
         Assert.Equal(strips, Strips(trail));
         Assert.Equal("1 2 3 4 5", string.Join(" ", trail.Entries.Select(e => e._countTexts[0].Content)));
@@ -65,12 +71,10 @@ public class TreasureTrailTests
     [Fact]
     public void A_completed_mission_scrolls_to_its_last_entry_and_an_early_step_stays_at_the_top()
     {
-        using var f = new PopupFixture();
-        var done = Trail(f, Steps(10), 10, completed: true);
-        Assert.Equal(0f, done._scrollRect!.VerticalNormalizedPosition, 2);
-        GeneralPopupManager.TryCloseGivenUIPopup(done);
-        var early = Trail(f, Steps(10), 2, completed: false);
-        Assert.InRange(early._scrollRect!.VerticalNormalizedPosition, 0.99f, 1.06f);
+        using (var done = Mission(Steps(10)))
+            Assert.Equal(0f, Trail(done, 100)._scrollRect!.VerticalNormalizedPosition, 2);
+        using var early = Mission(Steps(10));
+        Assert.InRange(Trail(early, 10)._scrollRect!.VerticalNormalizedPosition, 0.99f, 1.06f);
     }
 
     [Theory]
@@ -110,13 +114,13 @@ public class TreasureTrailTests
     [InlineData(typeof(PD_Coin), 1200, false, "1200", false)]
     public void An_entry_shows_its_reward_with_timed_ones_in_minutes_or_whole_hours(Type rewardClass, int amount, bool timed, string text, bool timer)
     {
-        using var f = new PopupFixture();
         var reward = new SingleReward
         {
             RewardType = new ScriptableRewardType { Name = rewardClass.Name, RewardType = TypeNames.NameOf(rewardClass) },
             Amount = amount, Duration = amount * 60, IsDurationReward = timed,
         };
-        var trail = Trail(f, new[] { reward }, 1, completed: false);
+        using var p = Mission(reward);
+        var trail = Trail(p, 0);
         var shown = trail.Entries.Single().ShownReward!;
         var texts = shown is TreasureTrailPreGameBoosterReward pre && timed ? pre._infoTimerText : shown._texts;
         Assert.Equal(text, texts.Single().Content);

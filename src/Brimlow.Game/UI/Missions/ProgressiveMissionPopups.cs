@@ -93,7 +93,11 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
     }
 
     // The bar keeps its raised order after the popup closes.
-    void RaiseMissionBar() { }
+    static void RaiseMissionBar()
+    {
+        foreach (var bar in RefBook.TryGetAll<ProgressiveMissionBarController>() ?? new List<ProgressiveMissionBarController>())
+            if (bar.Exists() && !bar.IsPopupCopy) bar.ChangeCanvasSortingOrder(BarSortingOrder);
+    }
 }
 
 /// <summary>The dimmer behind the mission's collect flight: it fades in, and out again when the flight asks.</summary>
@@ -282,13 +286,15 @@ public class UIPopup_ProgressiveMissionRewards : UIPopup_RewardsBase
 
     // ---- the mission system -----------------------------------------------------------------------
 
+    static ProgressiveMissionSystem? System => RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists() ? system : null;
+
     bool TryGetMissionRewards(out List<SingleReward> rewards)
     {
-        rewards = _currentRewardGroup;
-        return false;
+        rewards = System?.rewardList!;
+        return rewards != null;
     }
 
-    void SaveAndClearMission() { }
+    static void SaveAndClearMission() => System?.SaveAndClearObjectiveData();
 
-    void ReleaseMissionTag() { }
+    static void ReleaseMissionTag() => System?.ReleaseTag();
 }

@@ -215,15 +215,20 @@ public class UIPopupTreasureTrailController : UIPopupBase
     public void DrawTreasures()
     {
         ClearAllChild();
-        if (!TryReadMission(out bool missionCompleted)) return;
-        DrawEntries(missionCompleted);
+        if (!RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) || !system.Exists()) return;
+        var steps = system.GetProgressiveMissionModel?.ProgressiveMissionList;
+        if (steps == null) return;
+        _nextStepIndex = system.GetProgressiveMissionStepModel is { } step ? steps.IndexOf(step) + 1 : 0;
+        AssignRewardList(system);
+        DrawEntries(system.IsCurrentObjectiveCompleted());
     }
 
-    // The mission system arrives with the mission's own work; until then the trail has nothing to show.
-    bool TryReadMission(out bool missionCompleted)
+    /// <summary>The steps' rewards in step order, rebuilt at every drawing.</summary>
+    public void AssignRewardList(ProgressiveMissionSystem system)
     {
-        missionCompleted = false;
-        return false;
+        rewardList.Clear();
+        if (system.GetProgressiveMissionModel is not { } mission) return;
+        foreach (var step in mission.ProgressiveMissionList) rewardList.Add(step.Reward);
     }
 
     /// <summary>Builds one entry per reward of <see cref="rewardList"/> around <see cref="_nextStepIndex"/>, then scrolls.</summary>
