@@ -126,6 +126,7 @@ public sealed class ScriptableRewardTypeContainer : ConfigAsset
     {
         public string RewardType = "";
         public string RewardName = "";
+        public List<SingleReward> MultipleRewarads = new();
     }
 
     /// <summary>As written in the file: asset name to its class and display name.</summary>
@@ -137,7 +138,7 @@ public sealed class ScriptableRewardTypeContainer : ConfigAsset
     {
         NameToScriptableRewardTypes.Clear();
         foreach (var (name, entry) in RewardTypes)
-            NameToScriptableRewardTypes[name] = new ScriptableRewardType { Name = name, RewardType = entry.RewardType };
+            NameToScriptableRewardTypes[name] = new ScriptableRewardType { Name = name, RewardType = entry.RewardType, MultipleRewarads = entry.MultipleRewarads };
     }
 
     public string? DisplayName(string name) => RewardTypes.TryGetValue(name, out var e) && e.RewardName.Length > 0 ? e.RewardName : null;
