@@ -48,19 +48,8 @@ public static class MissionPopupTemplates
         PopupKit.Label(panel, "Finish each step of the mission to win its prize!", 44f, PopupKit.TextColor, new Vector2(0f, 590f), new Vector2(940f, 70f));
 
         float viewHeight = popup._totalTreasureDisplayInOneScreen * popup._entryHeight;
-        var viewport = PopupKit.Rect("Viewport", panel, new Vector2(0f, -110f), new Vector2(EntryWidth + 40f, viewHeight));
-        var catcher = viewport.SceneObject.AddComponent<Image>();
-        catcher.Color = new Color(0.36f, 0.23f, 0.07f, 0.08f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        var content = PopupKit.Rect("Content", viewport, Vector2.Zero, new Vector2(EntryWidth, 0f), new Vector2(0.5f, 1f));
-        content.Pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
-        scroll.ScrollSensitivity = 60f;
-        popup._content = content;
+        var scroll = PopupKit.VerticalScroll(panel, new Vector2(0f, -110f), new Vector2(EntryWidth + 40f, viewHeight), EntryWidth, new Color(0.36f, 0.23f, 0.07f, 0.08f));
+        popup._content = scroll.Content;
         popup._scrollRect = scroll;
         Template.TryGet(TreasureTrailEntry, out var entry);
         popup._treasureTrailContent = entry;
