@@ -179,7 +179,8 @@ public static class MissionPopupTemplates
         var tap = root.AddComponent<Button>();
         tap.TargetGraphic = background;
         tap.OnClick.AddListener(popup.ClaimGifts);
-        PopupKit.Icon(root.Transform, LevelFlowArt.Circle, new Vector2(0f, 120f), new Vector2(900f, 900f), "Glow").Color = Color.Hex("#FFE8A3").WithAlpha(0.18f);
+        var glow = PopupKit.Icon(root.Transform, LevelFlowArt.Circle, new Vector2(0f, 120f), new Vector2(1000f, 1000f), "Glow");
+        glow.Sprite = TreasureTrailArt.Get(TreasureTrailArt.Glow);
         var caption = PopupKit.Label(root.Transform, "Mission Rewards!", 104f, Color.Hex("#FFD43B"), new Vector2(0f, 560f), new Vector2(1100f, 170f), bold: true);
         PopupKit.Shade(caption);
         popup._rewardText = caption.RectTransform;

@@ -19,6 +19,7 @@ public static class TreasureTrailArt
     public const string Arrow = "Trail/Arrow";
     public const string CoinSack = "Trail/CoinSack";
     public const string Chest = "Trail/Chest";
+    public const string Glow = "Trail/Glow";
     public const string CountOutline = "Trail/CountOutline", TimerOutline = "Trail/TimerOutline";
 
     // The track pieces span one entry's height: the ends stop at the entry's middle, where its badge sits.
@@ -43,6 +44,7 @@ public static class TreasureTrailArt
         ArtBook.Register(Arrow, PaintArrow);
         ArtBook.Register(CoinSack, PaintCoinSack);
         ArtBook.Register(Chest, PaintChest);
+        ArtBook.Register(Glow, PaintGlow);
         ArtBook.Register(CountOutline, () => Pill(Color.Hex("#1C7ED6"), Color.Hex("#1864AB")));
         ArtBook.Register(TimerOutline, () => Pill(Color.Hex("#F76707"), Color.Hex("#D9480F")));
     });
@@ -159,6 +161,22 @@ public static class TreasureTrailArt
             Painter.Fill(img, Shape.RoundedBox(new Vector2(x, 70f), new Vector2(6f, 44f), 2f), Color.Hex("#FAB005"));
         Painter.Fill(img, Shape.RoundedBox(new Vector2(64f, 66f), new Vector2(11f, 13f), 4f), Color.Hex("#FFD43B"));
         Painter.Fill(img, Shape.Circle(new Vector2(64f, 64f), 4f), Color.Hex("#5C3A12"));
+        return img;
+    }
+
+    // A warm light with soft rays behind the prizes of a reward popup.
+    static PixelImage PaintGlow()
+    {
+        var img = new PixelImage(256, 256);
+        var c = new Vector2(128f, 128f);
+        for (int i = 0; i < 12; i++)
+        {
+            var a = i * MathF.PI / 6f;
+            var d = new Vector2(MathF.Sin(a), -MathF.Cos(a));
+            var side = new Vector2(d.Y, -d.X) * 9f;
+            Painter.Fill(img, Shape.Polygon(c + side * 0.2f, c + d * 126f + side, c + d * 126f - side, c - side * 0.2f), new Color(1f, 0.93f, 0.6f, 0.08f));
+        }
+        img.FillCircle(128f, 128f, 120f, PixelBrush.Radial(c, 120f, new Color(1f, 0.92f, 0.55f, 0.75f), new Color(1f, 0.85f, 0.3f, 0f)));
         return img;
     }
 
