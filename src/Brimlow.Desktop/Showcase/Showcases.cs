@@ -15,6 +15,7 @@ public static class Showcases
         ("Core", CoreShowcase.Build),
         ("UI", UiShowcase.Build),
         ("Effects", EffectsShowcase.Build),
+        ("ChipEffects", scene => Brimlow.Vfx.ChipEffectsShowcase.Build(scene)),
         ("Obstacles", ObstacleShowcase.Build),
         // The charger's effect bench is a debug tool: it is built only for a debug run.
         (ChargerBenchName, scene => Brimlow.Vfx.ChargerEffectBench.Build(scene)),
