@@ -82,7 +82,9 @@ public static class Program
         var parts = _showcase;
         world.Scenes.Register(Showcases.SceneName, scene => Showcases.Build(scene, parts));
         Brimlow.Scenes.GameSceneBuilder.Register(world);
-        if (_showcase != null) world.Scenes.Load(Showcases.SceneName);
+        // The keyboard benches are scenes of their own, in a debug run only: "--debug --showcase Chip" opens one.
+        Brimlow.Vfx.EffectBenches.Register(world);
+        if (_showcase != null) world.Scenes.Load(Brimlow.Vfx.EffectBenches.SceneOf(_showcase) ?? Showcases.SceneName);
         else if (_bot != null) StartBotRun(world);
         else GameScenes.Start(world);
     }

@@ -21,6 +21,7 @@ public static class RaylibShaders
         [Material.DissolveShader] = new Entry { Source = DissolveSource },
         ["Mask/Cutoff"] = new Entry { Source = CutoffSource },
         [FullScreenPass.RippleShader] = new Entry { Source = RippleSource },
+        [Material.FillShader] = new Entry { Source = FillSource },
     };
 
     /// <summary>Adds (or replaces) a fragment shader for materials naming <paramref name="name"/>.</summary>
@@ -98,6 +99,30 @@ public static class RaylibShaders
             e.Locations.Clear();
         }
     }
+
+    /// <summary>
+    /// A picture filled from the bottom up to "_Percent" (0 empty, 1 full) of its texture's height, with a gently
+    /// waving, brighter surface; above it the picture is not drawn. Pictures are expected to fill their own texture.
+    /// </summary>
+    const string FillSource = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 colDiffuse;
+        uniform float _Percent;
+        out vec4 finalColor;
+        void main() {
+            vec4 c = texture(texture0, fragTexCoord) * colDiffuse * fragColor;
+            float up = 1.0 - fragTexCoord.y;
+            float p = clamp(_Percent, 0.0, 1.0);
+            float level = p * 1.04 - 0.02 + 0.02 * sin(fragTexCoord.x * 18.0) * (1.0 - p) * p * 4.0;
+            if (up > level || p <= 0.0) discard;
+            float rim = 1.0 - smoothstep(0.0, 0.05, level - up);
+            c.rgb = mix(c.rgb, min(c.rgb * 1.35 + 0.08, vec3(1.0)), rim * step(p, 0.999));
+            finalColor = c;
+        }
+        """;
 
     const string DissolveSource = """
         #version 330

@@ -28,8 +28,10 @@ public readonly record struct AnimatorClipInfo(AnimationClip Clip, float Weight)
 public sealed class Animator : Behaviour, IFrameAdvance
 {
     RuntimeAnimatorController? _controller;
-    Dictionary<int, float> _values = new();
-    Dictionary<int, AnimatorParameterType> _types = new();
+    // The controller's few parameters in one small array, searched in order: a chip's animator is written for every
+    // chip on many frames, and two dictionaries per animator cost far more in memory reads than a scan of a handful.
+    Param[] _params = Array.Empty<Param>();
+    int _paramCount;
     AnimatorState? _state;
     float _time;
     List<(AnimationTrack Track, Transform? Target, SpriteRenderer? Renderer)> _bound = new();
@@ -79,8 +81,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
     {
         var src = (Animator)source;
         // The copy gets its own parameter tables and track bindings (to its own children).
-        _values = new Dictionary<int, float>(src._values);
-        _types = new Dictionary<int, AnimatorParameterType>(src._types);
+        _params = (Param[])src._params.Clone();
         _bound = new List<(AnimationTrack, Transform?, SpriteRenderer?)>();
         _boundClip = null;
         AnimationEventRaised = null;
@@ -89,17 +90,19 @@ public sealed class Animator : Behaviour, IFrameAdvance
     /// <summary>Back to the controller's defaults: parameters, default state at time 0, tracks bound afresh.</summary>
     public void Rebind()
     {
-        _values.Clear();
-        _types.Clear();
+        _paramCount = 0;
         _state = null;
         _time = 0f;
         _boundClip = null;
         var c = _controller?.Base;
         if (c == null) return;
+        if (_params.Length < c.Parameters.Count) _params = new Param[c.Parameters.Count];
         foreach (var p in c.Parameters)
         {
-            _types[p.Hash] = p.Type;
-            _values[p.Hash] = p.Type == AnimatorParameterType.Trigger ? 0f : p.Default;
+            // A name given twice keeps its first place and takes the last kind and default.
+            int at = IndexOf(p.Hash);
+            if (at < 0) at = _paramCount++;
+            _params[at] = new Param(p.Hash, p.Type, p.Type == AnimatorParameterType.Trigger ? 0f : p.Default);
         }
         if (c.DefaultState != null) _state = c.FindState(StringToHash(c.DefaultState));
     }
@@ -107,7 +110,24 @@ public sealed class Animator : Behaviour, IFrameAdvance
     // ---- parameters -----------------------------------------------------------------------------
 
     public bool HasParameter(string name) => HasParameter(StringToHash(name));
-    public bool HasParameter(int hash) => _types.ContainsKey(hash);
+    public bool HasParameter(int hash) => IndexOf(hash) >= 0;
+
+    struct Param
+    {
+        public readonly int Hash;
+        public readonly AnimatorParameterType Type;
+        public float Value;
+
+        public Param(int hash, AnimatorParameterType type, float value) { Hash = hash; Type = type; Value = value; }
+    }
+
+    int IndexOf(int hash)
+    {
+        var ps = _params;
+        for (int i = 0; i < _paramCount; i++)
+            if (ps[i].Hash == hash) return i;
+        return -1;
+    }
 
     public void SetTrigger(string name) => SetTrigger(StringToHash(name));
     public void SetTrigger(int hash) => Set(hash, 1f, AnimatorParameterType.Trigger);
@@ -130,20 +150,26 @@ public sealed class Animator : Behaviour, IFrameAdvance
 
     void Set(int hash, float value, AnimatorParameterType type)
     {
-        if (!_types.TryGetValue(hash, out var t))
+        int at = IndexOf(hash);
+        if (at < 0)
         {
             Log.Warning("Animator", $"Animator on '{Name}' has no parameter with hash {hash}; the value is ignored.", this);
             return;
         }
+        var t = _params[at].Type;
         if (t != type && !(t == AnimatorParameterType.Trigger && type == AnimatorParameterType.Bool))
         {
             Log.Warning("Animator", $"Parameter {hash} of the animator on '{Name}' is a {t}, not a {type}; the value is ignored.", this);
             return;
         }
-        _values[hash] = value;
+        _params[at].Value = value;
     }
 
-    float Get(int hash) => _values.TryGetValue(hash, out var v) ? v : 0f;
+    float Get(int hash)
+    {
+        int at = IndexOf(hash);
+        return at >= 0 ? _params[at].Value : 0f;
+    }
 
     // ---- states ---------------------------------------------------------------------------------
 
@@ -227,7 +253,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
         if (t.ExitTime is float exit && GetCurrentAnimatorStateInfo().NormalizedTime < exit) return false;
         foreach (var cond in t.Conditions)
         {
-            var v = Get(StringToHash(cond.Parameter));
+            var v = Get(cond.ParameterHash);
             var ok = cond.Mode switch
             {
                 AnimatorConditionMode.If => v > 0.5f,
@@ -247,8 +273,8 @@ public sealed class Animator : Behaviour, IFrameAdvance
         // Triggers are used up by the transition they fire.
         foreach (var cond in t.Conditions)
         {
-            var h = StringToHash(cond.Parameter);
-            if (_types.TryGetValue(h, out var type) && type == AnimatorParameterType.Trigger) _values[h] = 0f;
+            int at = IndexOf(cond.ParameterHash);
+            if (at >= 0 && _params[at].Type == AnimatorParameterType.Trigger) _params[at].Value = 0f;
         }
         var next = c.FindState(StringToHash(t.To));
         if (next == null)

@@ -22,7 +22,29 @@ public sealed class AnimatorParameter
 public enum AnimatorConditionMode { If, IfNot, Greater, Less, Equals, NotEqual }
 
 /// <summary>One test of a transition: a bool or trigger is set (If) or not, or a number compares with a threshold.</summary>
-public readonly record struct AnimatorCondition(string Parameter, AnimatorConditionMode Mode, float Threshold = 0f);
+public readonly record struct AnimatorCondition
+{
+    readonly string _parameter;
+
+    public AnimatorCondition(string parameter, AnimatorConditionMode mode, float threshold = 0f)
+    {
+        _parameter = parameter;
+        ParameterHash = Animator.StringToHash(parameter);
+        Mode = mode;
+        Threshold = threshold;
+    }
+
+    public string Parameter
+    {
+        get => _parameter;
+        init { _parameter = value; ParameterHash = Animator.StringToHash(value); }
+    }
+
+    /// <summary>The parameter's hash, kept so that every animator's every frame need not hash the name again.</summary>
+    public int ParameterHash { get; private init; }
+    public AnimatorConditionMode Mode { get; init; }
+    public float Threshold { get; init; }
+}
 
 /// <summary>A move to another state when all conditions hold (and, with an exit time, once that part of the clip played).</summary>
 public sealed class AnimatorTransition

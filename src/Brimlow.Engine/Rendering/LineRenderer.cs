@@ -80,7 +80,8 @@ public class LineRenderer : Renderer
     public override bool IsVisible => base.IsVisible && _positions.Count >= 2;
 
     float WidthAt(float f) => (WidthCurve != null && WidthCurve.Length > 0 ? WidthCurve.Evaluate(f) : Mathf.LerpUnclamped(StartWidth, EndWidth, f)) * WidthMultiplier;
-    Color ColorAt(float f) => ColorGradient?.Evaluate(f) ?? Color.LerpUnclamped(StartColor, EndColor, f);
+    // The material's colour tints the line, as it tints a sprite.
+    Color ColorAt(float f) => (ColorGradient?.Evaluate(f) ?? Color.LerpUnclamped(StartColor, EndColor, f)) * (_material?.Color ?? Color.White);
 
     public override void Draw(IDrawSurface surface)
     {

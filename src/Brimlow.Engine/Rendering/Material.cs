@@ -16,6 +16,8 @@ public sealed class Material
     public const string SpriteShader = "Sprite";
     /// <summary>Sprites that dissolve by <see cref="DissolveProperty"/> (and may use "_EdgeColor", "_EdgeWidth").</summary>
     public const string DissolveShader = "Sprite/Dissolve";
+    /// <summary>Draws a picture filled from the bottom up to its "_Percent" (0 to 1).</summary>
+    public const string FillShader = "Sprite/Fill";
 
     readonly Dictionary<string, float> _floats = new();
     readonly Dictionary<string, int> _ints = new();

@@ -225,6 +225,10 @@ public sealed class DebugOptions
 
     [DebugOption("Performance Check")]
     public void SetVsync0_120FPS() { Time.VSync = false; Time.TargetFrameRate = 120; }
+
+    /// <summary>The main menu's area change played again from the bar's photo throw.</summary>
+    [DebugOption("Test Benches")]
+    public void ReplayAreaChange() => EngineObject.FindObjectOfType<AreaChangeDebug>()?.AreaChangeStart();
 }
 
 /// <summary>Published after the debug panel selected a level; the level views refresh on it.</summary>

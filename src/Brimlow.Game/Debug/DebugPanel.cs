@@ -55,10 +55,15 @@ public sealed class DebugPanel : Behaviour
             canvas.SortingOrder = 5000;
             var scaler = root.AddComponent<CanvasScaler>();
             scaler.ReferenceResolution = GeneralUIManager.ReferenceResolution;
+            // A tutorial that shuts every button must leave the testers' tools usable; the panel's own images still
+            // catch the presses, so nothing reaches the board under it.
+            root.AddComponent<KeepInteractable>();
             var panel = root.AddComponent<DebugPanel>();
             panel.Build(root.Transform);
             ScreenLogView.Create(root.Transform);
+            DebugLinesView.Create();
             root.AddComponent<PauseGame>();
+            root.AddComponent<AreaChangeDebug>();
             return panel;
         }
         finally { world.EndBatch(); }
@@ -199,8 +204,33 @@ public sealed class DebugPanel : Behaviour
         }
     }
 
+    /// <summary>True while the list is open or a press began on the panel: the board must not take that pointer.</summary>
+    public bool HoldsPointer
+    {
+        get
+        {
+            if (IsOpen) return true;
+            var pressed = EventSystem.Current?.CurrentInputModule?.PointerData.PointerPressRaycast.Object;
+            return pressed.Exists() && pressed!.Transform.IsChildOf(Transform);
+        }
+    }
+
+    GameHaltSystem? _haltedBoard;
+    Func<bool>? _halt;
+
+    /// <summary>Each level's core gets the panel's halt once: its taps reach the panel, never the board under it.</summary>
+    void HaltBoardWhileHeld()
+    {
+        var core = RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() ? c : null;
+        var halt = core?.GameHaltSystem;
+        if (halt == null || ReferenceEquals(halt, _haltedBoard)) return;
+        _haltedBoard = halt;
+        halt.AddInputHaltFunction(_halt ??= () => this.Exists() && HoldsPointer);
+    }
+
     protected override void Update()
     {
+        HaltBoardWhileHeld();
         if (!IsOpen || Time.UnscaledTimeAsDouble < _refreshAt) return;
         _refreshAt = Time.UnscaledTimeAsDouble + RefreshSeconds;
         Refresh();

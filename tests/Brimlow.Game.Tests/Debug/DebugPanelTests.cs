@@ -56,6 +56,8 @@ public class DebugPanelTests
         Assert.Equal(debug, EngineObject.FindObjectOfType<DebugPanel>(includeInactive: true) != null);
         Assert.Equal(debug, EngineObject.FindObjectOfType<BoardDump>(includeInactive: true) != null);
         Assert.Equal(debug, DebugOptions.Current != null);
+        Assert.Equal(debug, EngineObject.FindObjectOfType<DebugLinesView>(includeInactive: true) != null);
+        Assert.Equal(debug, LineLog.Instance != null);
     }
 
     static Vector2 Centre(Transform t) => AdjustBoosterUseScreen.ScreenRect((RectTransform)t).Center;
@@ -108,5 +110,29 @@ public class DebugPanelTests
         options.CurrentLevel = last + 50;
         Assert.Equal(last, options.CurrentLevel);
         Assert.Equal(last - 1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
+    }
+
+    [Fact]
+    public void The_panel_takes_taps_while_the_first_level_tutorial_holds_the_board_and_lets_none_through_to_it()
+    {
+        // The lesson's first forced link: with the panel closed it plays.
+        var lesson = new[] { new Vector2Int(4, 5), new Vector2Int(4, 4), new Vector2Int(5, 4), new Vector2Int(5, 3) };
+        using var game = new ShippedGame(1, introductions: true, debug: true);
+        var core = ShippedGame.Core!;
+        Assert.True(core.IntroductionSystem.IsIntroductionRunning);
+        var panel = EngineObject.FindObjectOfType<DebugPanel>()!;
+        Tap(game, Centre(panel.SceneObject.Transform.Find("DebugButton")!));
+        Assert.True(panel.IsOpen);
+
+        // The open list lies over the board: the lesson's link drawn on it is no link.
+        int made = core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount;
+        game.Drag(lesson);
+        Assert.Equal(made, core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+
+        Tap(game, Centre(panel.SceneObject.Transform.Find("DebugButton")!));
+        Assert.False(panel.IsOpen);
+        game.Drag(lesson);
+        Assert.Equal(made + 1, core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+        Assert.Empty(game.Log.Errors);
     }
 }

@@ -133,6 +133,8 @@ public class WholeRunTests
             if (control != null)
             {
                 game.Host.StepSeconds(0.8f);
+                // The chest and the in-area gift take taps once their shows have played.
+                Assert.True(game.Host.StepUntil(() => Store.PopupFinger.HasLiveButton(control, top), 900), $"{top!.GetType().Name} never took a tap before level {level}");
                 game.Tap(control, top);
                 Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != top, 600), $"{top!.GetType().Name} did not close before level {level}");
                 continue;

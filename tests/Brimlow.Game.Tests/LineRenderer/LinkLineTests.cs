@@ -90,6 +90,12 @@ public class LinkLineTests : IDisposable
         var second = Line.AllLines[2].GetComponent<Brimlow.Engine.LineRenderer>()!;
         Assert.Equal(Chip(1, 0).Transform.Position, second.GetPosition(0));
         Assert.Equal(Chip(2, 0).Transform.Position, second.GetPosition(1));
+        // The segment draws in the colour of the link's material.
+        var surface = new RecordingSurface();
+        second.Draw(surface);
+        var red = LinkLineVisualConfig.Shared.ColorOf(EColor.Red);
+        Assert.NotEqual(Color.White, red);
+        Assert.All(surface.Vertices, v => Assert.Equal(red, v.Color));
     }
 
     [Fact]

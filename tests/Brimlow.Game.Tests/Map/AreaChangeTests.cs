@@ -61,11 +61,25 @@ public class AreaChangeTests
         menu.Tap("ContinueButton", popup);
         var chest = menu.WaitFor<UIPopup_ChestAreaChange>();
         Assert.Equal(0, areas.GetCurrentAreaIndex());
-        menu.Tap("ClaimButton", chest);
+        Assert.Equal(2, chest._gifts.Count);
+        // The tap is held back while the chest opens.
+        Assert.False(PopupFinger.HasLiveButton("ClaimButton", chest));
+        int shownCoins = PlayerCoinSystem.Instance.GetCurrentVisualCoin();
+        var hammer = chest._gifts[1];
+        menu.TapWhenLive("ClaimButton", chest);
+        // A second tap, however it arrives, gives nothing more and moves the area no further.
+        chest.ClaimAllGifts();
+        Assert.Equal(1, areas.GetCurrentAreaIndex());
+        // The rewards are kept at the claim; the counters show them as the gifts arrive, the last reward's gift first.
+        Assert.Equal(coins + PlayerConfig.Instance.LevelCoinPrize + 300, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.Equal(shownCoins, PlayerCoinSystem.Instance.GetCurrentVisualCoin());
+        Assert.Same(hammer, chest._gifts[0]);
+        Assert.Same(EngineObject.FindObjectOfType<UIElement_CurrentLevelButton>()!.Transform, hammer.LastTarget);
         menu.Host.StepSeconds(1f);
 
         Assert.Null(MenuFinger.Top);
         Assert.Equal(1, areas.GetCurrentAreaIndex());
+        Assert.True(menu.Host.StepUntil(() => PlayerCoinSystem.Instance.GetCurrentVisualCoin() == PlayerCoinSystem.Instance.GetCurrentCoin(), 600), "the coin bar never showed the chest's coins");
         Assert.Contains("\"CurrentAreaIndex\":1", menu.Player.StoredDocument.Replace("\\", ""));
         Assert.Equal(coins + PlayerConfig.Instance.LevelCoinPrize + 300, PlayerCoinSystem.Instance.GetCurrentCoin());
         Assert.True(LevelButton.Interactable, "the input did not come back after the area change");
@@ -98,10 +112,43 @@ public class AreaChangeTests
         AreaUIManager.Instance.StartAreaChangeNewAreaPopup();
         var popup = menu.WaitFor<UIPopup_NewArea>();
         menu.Tap("ContinueButton", popup);
-        menu.Tap("ClaimButton", menu.WaitFor<UIPopup_ChestAreaChange>());
+        menu.TapWhenLive("ClaimButton", menu.WaitFor<UIPopup_ChestAreaChange>());
         menu.Host.StepSeconds(0.5f);
         Assert.Null(MenuFinger.Top);
         Assert.True(LevelButton.Interactable);
         Assert.Equal(1, AreaManager.Instance.GetCurrentAreaIndex());
+    }
+
+    [Fact]
+    public void The_plain_area_rewards_popup_claims_once_and_its_first_gift_leaves_last()
+    {
+        // The last level of the first area has just been won.
+        using var menu = new MenuFinger(level: 20);
+        PlayerLevelSystem.Instance.SetCurrentLevel(21, withLastPlayLevelUpdate: false);
+        PlayerLevelSystem.Instance.SetLastPlayedLevel(20);
+        var popup = GeneralPopupManager.CreateUIPanel<UIPopup_AreaChangeRewards>()!;
+        menu.Host.StepSeconds(1f);
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        Assert.Single(popup._firstHorizontalLayoutGroup!.Children);
+        Assert.Single(popup._secondHorizontalLayoutGroup!.Children);
+        var (coinGift, boosterGift) = (popup._spawnedGifts[0], popup._spawnedGifts[1]);
+        Assert.Equal((0.3f, false), ((float)coinGift.Blackboard["delay"], (bool)coinGift.Blackboard["MoveUp"]));
+        Assert.Equal((0.1f, true), ((float)boosterGift.Blackboard["delay"], (bool)boosterGift.Blackboard["MoveUp"]));
+
+        int area = AreaManager.Instance.GetCurrentAreaIndex();
+        var group = popup._currentRewardGroup!.Rewards;
+        Assert.True(PlayerDataSystem.Instance.GetPlayerData(group[1].RewardClass, out var record));
+        var booster = (PD_BoosterBase)record!;
+        int boosters = booster.GetBoosterAmount();
+
+        menu.Tap("ClaimButton", popup);
+        popup.ClaimGifts();
+        Assert.Equal(area + 1, AreaManager.Instance.GetCurrentAreaIndex());
+        Assert.Equal(coins + group[0].Amount, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.Equal(boosters + 1, booster.GetBoosterAmount());
+        Assert.Same(EngineObject.FindObjectOfType<UIElement_CurrentLevelButton>()!.Transform, boosterGift.LastTarget);
+        menu.Host.StepSeconds(1f);
+        Assert.Null(MenuFinger.Top);
+        Assert.True(LevelButton.Interactable);
     }
 }

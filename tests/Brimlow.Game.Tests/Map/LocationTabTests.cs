@@ -78,7 +78,8 @@ public class LocationTabTests
         Assert.Equal("PD_Coin", popup.Reward!.RewardType!.Name);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
-        menu.Tap("ClaimButton", popup);
+        menu.TapWhenLive("ClaimButton", popup);
+        popup.Claim();
         menu.Host.StepSeconds(0.5f);
 
         Assert.Equal(coins + 100, PlayerCoinSystem.Instance.GetCurrentCoin());
@@ -90,6 +91,27 @@ public class LocationTabTests
         Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());
         menu.Host.StepSeconds(2f);
         Assert.Null(MenuFinger.Top);
+    }
+
+    [Fact]
+    public void The_gift_rises_out_of_the_bar_s_frame_lands_in_the_middle_full_size_and_only_then_takes_the_tap()
+    {
+        using var menu = new MenuFinger(level: 6);
+        Win(EngineObject.FindObjectOfType<LocationTabController>()!, 6);
+        menu.Restart();
+        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top is UIPopup_LocationTabRewards { _currentRewardRect: not null }, 900), "the gift never started");
+        var popup = (UIPopup_LocationTabRewards)MenuFinger.Top!;
+        var frame = (Engine.UI.RectTransform)EngineObject.FindObjectOfType<AreaProgressBar_UIMainMenuRectRef>()!.Transform;
+        var gift = popup._currentRewardRect!;
+        Assert.True(System.Numerics.Vector3.Distance(frame.Position, gift.Position) < 0.2f, $"the gift started at {gift.Position}, the frame is at {frame.Position}");
+        Assert.True(gift.SizeDelta.X < 160f, $"the gift started {gift.SizeDelta} large");
+
+        int frames = 0;
+        Assert.True(menu.Host.StepUntil(() => { frames++; return PopupFinger.HasLiveButton("ClaimButton", popup); }, 600), "the tap never became usable");
+        float seconds = frames * menu.Host.Delta;
+        Assert.InRange(seconds, popup._pathDuration + 0.28f - 0.02f, popup._pathDuration + 0.28f + 0.05f);
+        Assert.True(new System.Numerics.Vector2(gift.Position.X, gift.Position.Y).Length() < 0.01f, $"the gift landed at {gift.Position}");
+        Assert.Equal(new System.Numerics.Vector2(240f, 260f), gift.SizeDelta);
     }
 
     [Fact]
@@ -127,7 +149,7 @@ public class LocationTabTests
         Assert.Equal(new[] { "star", "bar" }, order);
         Assert.True(MainMenuManager.Instance.IsChainRunning);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
-        menu.Tap("ClaimButton", popup);
+        menu.TapWhenLive("ClaimButton", popup);
         Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 900), "the menu still waits after the claim");
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
         Assert.False(EngineObject.FindObjectOfType<LocationTabController>()!.IsThereAnySavedPrize());

@@ -43,6 +43,9 @@ public class PlayerRecordStoredFormTests
         { typeof(PD_TotalBoardObjectExplodeAmount),
             """{"CollectDataSaved":false,"TotalBoardObjectAmountDataDictionary":{"keyData":[1,4,2,5,3],"valueData":[0,0,0,0,0]}}""",
             """{"CollectDataSaved":true,"TotalBoardObjectAmountDataDictionary":{"keyData":[1,16,7],"valueData":[3,3,2]}}""" },
+        { typeof(PD_ProgressiveMissionStatusModel),
+            """{"CurrentMissionIndex":0,"StepIndex":0,"CollectedAmount":0,"MissionEndTimeStr":"01/01/0001 00:00:00"}""",
+            """{"CurrentMissionIndex":1,"StepIndex":3,"CollectedAmount":47,"MissionEndTimeStr":"03/16/2026 00:00:00"}""" },
         { typeof(PD_BundleStatusBase), """{"IsBought":false}""", """{"IsBought":true}""" },
         { typeof(PD_BeginnerBundleStatus), """{"IsBought":false}""", """{"IsBought":true}""" },
     };

@@ -45,6 +45,13 @@ public sealed class MenuFinger : IDisposable
     public static UIPopupBase? Top => PopupFinger.Top;
     public T WaitFor<T>() where T : UIPopupBase => PopupFinger.WaitFor<T>(Host);
     public void Tap(string name, Component? within = null) => PopupFinger.Tap(Host, name, within);
+
+    /// <summary>Waits for the button to take taps (a popup's intro may hold it back), then taps it.</summary>
+    public void TapWhenLive(string name, Component? within = null)
+    {
+        Assert.True(Host.StepUntil(() => PopupFinger.HasLiveButton(name, within), 900), $"the button '{name}' never took taps");
+        Tap(name, within);
+    }
     public void BuyInStore(string productId) => PopupFinger.BuyInStore(Host, productId);
 
     public void Dispose() => Player.Dispose();
@@ -62,11 +69,16 @@ public static class PopupFinger
         return (T)Top!;
     }
 
+    static Button? LiveButton(string name, Component? within) =>
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
+            && (within == null || IsUnder(b.Transform, within.Transform)));
+
+    public static bool HasLiveButton(string name, Component? within = null) => LiveButton(name, within) != null;
+
     /// <summary>Taps the live button of that name, under <paramref name="within"/> when given, as a finger would.</summary>
     public static void Tap(HeadlessHost host, string name, Component? within = null)
     {
-        var button = EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
-            && (within == null || IsUnder(b.Transform, within.Transform)));
+        var button = LiveButton(name, within);
         Assert.True(button != null, $"no live button '{name}'");
         var rect = button!.RectTransform;
         var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));

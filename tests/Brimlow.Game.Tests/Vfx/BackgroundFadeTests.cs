@@ -77,8 +77,8 @@ public class BackgroundFadeTests
         match.BombBackgroundFadeOpacityMax = 0.7f;
         match.BombBackgroundFadeOpacityStepDuration = 0.1f;
         var veil = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
-        // Its flag ships off; on, the veil follows the count.
-        match.useBombBackground = true;
+        Assert.True(match.useBombBackground, "the flag ships on");
+        // The lift that switching on started does not pull the first step back.
         veil.ApplyBackgroundFade(1);
         f.Host.StepSeconds(0.15f);
         Assert.Equal(1, veil.BombAmount);
@@ -88,5 +88,44 @@ public class BackgroundFadeTests
         Assert.Equal(0.5f, veil.Opacity, 3);
         veil.ResetBackgroundFade();
         Assert.Equal(0, veil.BombAmount);
+    }
+}
+
+/// <summary>The bomb veil as the link's steps drive it, on a tiny board with one bomb.</summary>
+public class BombVeilLinkTests
+{
+    [Fact]
+    public void A_link_reaching_a_bomb_steps_the_veil_up_backing_off_clears_it_and_the_blast_lifts_it()
+    {
+        using var f = new Brimlow.Game.Tests.Walls.LinkBoard("#####", "GBGBG", "BGBGB", "GBXRY", "RRBGB");
+        GameConfig.Instance.ApplicationData!.FlagData!.flagCatalog[Brimlow.Foundation.FeatureFlags.BombBackgroundTag] = true;
+        var match = Brimlow.Core.LinkSettings.Match;
+        (match.BombCountToStart, match.BombCountToStop, match.BombBackgroundFadeOpacityMax) = (1, 4, 0.7f);
+        var veil = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
+
+        f.Host.PointerDown(f.Screen(0, 0));
+        f.Host.Step();
+        foreach (var (x, y) in new[] { (1, 0), (2, 1) }) { f.Host.MovePointer(f.Screen(x, y)); f.Host.Step(60); }
+        Assert.Equal(1, veil.BombAmount);
+        Assert.Equal(0.25f, veil.Opacity, 3);
+        // One more chip after the bomb is one more step.
+        f.Host.MovePointer(f.Screen(3, 1)); f.Host.Step(60);
+        Assert.Equal(2, veil.BombAmount);
+        Assert.Equal(0.5f, veil.Opacity, 3);
+
+        // Back to two chips: the link cannot explode, and the veil clears.
+        f.Host.MovePointer(f.Screen(2, 1)); f.Host.Step(60);
+        f.Host.MovePointer(f.Screen(1, 0)); f.Host.Step(60);
+        Assert.Equal(0, veil.BombAmount);
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(0f, veil.Opacity, 3);
+
+        f.Host.MovePointer(f.Screen(2, 1)); f.Host.Step(60);
+        Assert.Equal(0.25f, veil.Opacity, 3);
+        f.Host.PointerUp();
+        f.Host.StepSeconds(4f);
+        Assert.Equal(0, veil.BombAmount);
+        Assert.Equal(0f, veil.Opacity, 3);
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
 }

@@ -14,16 +14,40 @@ public partial class BoardManager
     /// <summary>Whether a wall separates two neighbouring cells (8-neighbourhood); symmetric.</summary>
     public bool IsThereWallBetweenIndices(Vector2Int sourceIndex, Vector2Int targetIndex)
     {
+        var walls = new BoardWalls(this);
+        return IsWallBetween(sourceIndex, targetIndex, ref walls);
+    }
+
+    /// <summary>Where the walls stand, for <see cref="IsWallBetween"/>: the board's own, or answers kept by a caller
+    /// that asks about the same cells many times while the board does not change.</summary>
+    public interface IWallLookup
+    {
+        bool Vertical(Vector2Int index);
+        bool Horizontal(Vector2Int index);
+    }
+
+    readonly struct BoardWalls : IWallLookup
+    {
+        readonly BoardManager _board;
+        public BoardWalls(BoardManager board) { _board = board; }
+        public bool Vertical(Vector2Int index) => _board.IsThereVerticalWall(index);
+        public bool Horizontal(Vector2Int index) => _board.IsThereHorizontalWall(index);
+    }
+
+    /// <summary>Whether a wall separates two neighbouring cells, the walls read from <paramref name="walls"/>.</summary>
+    public static bool IsWallBetween<TWalls>(Vector2Int sourceIndex, Vector2Int targetIndex, ref TWalls walls) where TWalls : struct, IWallLookup
+    {
         var s = sourceIndex;
         var t = targetIndex;
         if (s == t) return false;
-        if (s.Y == t.Y) return IsThereVerticalWall(t.X > s.X ? s : t);
-        if (s.X == t.X) return IsThereHorizontalWall(t.Y > s.Y ? s : t);
-        // A diagonal step is cut only when both two-step routes around the shared corner are cut.
+        if (s.Y == t.Y) return walls.Vertical(t.X > s.X ? s : t);
+        if (s.X == t.X) return walls.Horizontal(t.Y > s.Y ? s : t);
+        // A diagonal step is cut only when both two-step routes around the shared corner are cut. Two horizontal
+        // neighbours: the wall is the vertical wall of the left one; two vertical ones: the horizontal wall of the lower.
         var cx = new Vector2Int(t.X, s.Y);
         var cy = new Vector2Int(s.X, t.Y);
-        bool a = VerticalBetween(s, cx), b = HorizontalBetween(s, cy);
-        bool c = HorizontalBetween(t, cx), d = VerticalBetween(t, cy);
+        bool a = walls.Vertical(s.X < cx.X ? s : cx), b = walls.Horizontal(s.Y < cy.Y ? s : cy);
+        bool c = walls.Horizontal(t.Y < cx.Y ? t : cx), d = walls.Vertical(t.X < cy.X ? t : cy);
         return (a || c) && (b || d);
     }
 
@@ -31,8 +55,6 @@ public partial class BoardManager
     // wall of the lower one.
     ObsWallVertical? VerticalWallOf(Vector2Int p, Vector2Int q) => GetBoardObj<ObsWallVertical>(p.X < q.X ? p : q);
     ObsWallHorizontal? HorizontalWallOf(Vector2Int p, Vector2Int q) => GetBoardObj<ObsWallHorizontal>(p.Y < q.Y ? p : q);
-    bool VerticalBetween(Vector2Int p, Vector2Int q) => VerticalWallOf(p, q) != null;
-    bool HorizontalBetween(Vector2Int p, Vector2Int q) => HorizontalWallOf(p, q) != null;
 
     /// <summary>
     /// Empties the list and fills it with the walls that separate the two cells: the one wall of a side step, or the

@@ -16,7 +16,8 @@ public static class LinkLineSegmentTemplate
         line.EndWidth = look.Width;
         line.SortingLayerName = look.SortingLayer;
         line.SortingOrder = look.SortingOrder;
-        root.AddComponent<LineColorRGBColorComponent>();
+        var colour = root.AddComponent<LineColorRGBColorComponent>();
+        foreach (var c in Enum.GetValues<EColor>()) colour.materialDictionary[c] = look.MaterialOf(c);
         return root;
     }
 }

@@ -35,6 +35,17 @@ public class LinkLineVisualConfig : ConfigAsset
         }
     }
 
+    [JsonIgnore] readonly Dictionary<EColor, Material> _materials = new();
+
+    /// <summary>The segments' material for a link colour: the colour is its tint. One per colour, shared.</summary>
+    public Material MaterialOf(EColor color)
+    {
+        if (_materials.TryGetValue(color, out var m)) return m;
+        m = new Material(Material.SpriteShader, $"LinkLine{color}") { Color = ColorOf(color) };
+        _materials[color] = m;
+        return m;
+    }
+
     /// <summary>The colour for a link colour; white when the table has none.</summary>
     public Color ColorOf(EColor color) => _parsed.TryGetValue(color, out var c) ? c : Color.White;
 }

@@ -20,6 +20,48 @@ public class OldMatchProviderSystem : ISystem
     readonly Queue<Vector2Int> _floodFillIndexes = new();
     readonly List<Vector2Int> _foundMatches = new();
     int _matchCheckLayer = 2;
+    // What each cell holds does not change while one scan runs, and the fills ask the same questions of most cells up
+    // to nine times: the answers are kept per scan (a stamp per cell) over the board and a ring of one cell around it.
+    CellFacts[] _facts = Array.Empty<CellFacts>();
+    int _factsWidth, _factsHeight, _stamp;
+    bool _scanning;
+
+    struct CellFacts
+    {
+        public int Stamp;
+        public bool ExplodeBlocker, MatchBlocker, Candidate;
+        public IMatchable? Matchable;
+    }
+
+    // Walls per cell, kept apart from the other answers: a wall test reads cells the fill never otherwise asks about.
+    WallFacts[] _walls = Array.Empty<WallFacts>();
+
+    struct WallFacts { public int Stamp; public bool Vertical, Horizontal; }
+
+    readonly struct KeptWalls : BoardManager.IWallLookup
+    {
+        readonly OldMatchProviderSystem _owner;
+        readonly BoardManager _board;
+        public KeptWalls(OldMatchProviderSystem owner, BoardManager board) { _owner = owner; _board = board; }
+        public bool Vertical(Vector2Int index) => _owner.Walls(_board, index).Vertical;
+        public bool Horizontal(Vector2Int index) => _owner.Walls(_board, index).Horizontal;
+    }
+
+    WallFacts Walls(BoardManager board, Vector2Int cell)
+    {
+        int fx = cell.X + 1, fy = cell.Y + 1;
+        bool kept = _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight;
+        if (kept && _walls[fy * _factsWidth + fx].Stamp == _stamp) return _walls[fy * _factsWidth + fx];
+        var w = new WallFacts { Stamp = _stamp, Vertical = board.IsThereVerticalWall(cell), Horizontal = board.IsThereHorizontalWall(cell) };
+        if (kept) _walls[fy * _factsWidth + fx] = w;
+        return w;
+    }
+
+    bool WallBetween(BoardManager board, Vector2Int a, Vector2Int b)
+    {
+        var walls = new KeptWalls(this, board);
+        return BoardManager.IsWallBetween(a, b, ref walls);
+    }
 
     BoardManager Board => _iBoardManager!.GetBoardManager();
 
@@ -51,14 +93,49 @@ public class OldMatchProviderSystem : ISystem
         _foundMatches.Clear();
         var data = _iBoardManager?.GetBoardData();
         if (data == null) return;
+        BeginScan(data.BoardSize);
+        try { Scan(data.BoardSize); }
+        finally { _scanning = false; }
+    }
+
+    void BeginScan(Vector2Int size)
+    {
+        _factsWidth = size.X + 2;
+        _factsHeight = size.Y + 2;
+        int n = _factsWidth * _factsHeight;
+        if (_facts.Length < n) { _facts = new CellFacts[n]; _walls = new WallFacts[n]; _stamp = 0; }
+        if (++_stamp == int.MaxValue) { Array.Clear(_facts); Array.Clear(_walls); _stamp = 1; }
+        _scanning = true;
+    }
+
+    /// <summary>The cell's answers of this scan; outside a scan or outside the kept ring they are worked out afresh.</summary>
+    CellFacts Facts(BoardManager board, Vector2Int cell)
+    {
+        int fx = cell.X + 1, fy = cell.Y + 1;
+        bool kept = _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight;
+        if (kept && _facts[fy * _factsWidth + fx].Stamp == _stamp) return _facts[fy * _factsWidth + fx];
+        var f = new CellFacts
+        {
+            Stamp = _stamp,
+            ExplodeBlocker = board.IsThereBoardObject<IExplodeBlocker>(cell),
+            MatchBlocker = board.IsThereBoardObject<IMatchBlocker>(cell),
+        };
+        f.Candidate = IsCandidate(board, cell, f.ExplodeBlocker || f.MatchBlocker, out f.Matchable);
+        if (kept) _facts[fy * _factsWidth + fx] = f;
+        return f;
+    }
+
+    void Scan(Vector2Int size)
+    {
         int min = MinLinkCount();
         var board = Board;
-        for (int y = 0; y < data.BoardSize.Y; y++)
-        for (int x = 0; x < data.BoardSize.X; x++)
+        for (int y = 0; y < size.Y; y++)
+        for (int x = 0; x < size.X; x++)
         {
             var cell = new Vector2Int(x, y);
             if (_forbiddenIndices.Contains(cell) || _alreadyVisitedIndexes.Contains(cell)) continue;
-            if (board.IsThereBoardObject<IExplodeBlocker>(cell) || board.IsThereBoardObject<IMatchBlocker>(cell)) continue;
+            var facts = Facts(board, cell);
+            if (facts.ExplodeBlocker || facts.MatchBlocker) continue;
             if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj is not IMatchable) continue;
             FindSimilarIndexes(cell, _foundMatches);
             if (_foundMatches.Count >= min)
@@ -77,13 +154,13 @@ public class OldMatchProviderSystem : ISystem
         }
     }
 
-    bool IsCandidate(BoardManager board, Vector2Int cell, out IMatchable? matchable)
+    bool IsCandidate(BoardManager board, Vector2Int cell, bool blocked, out IMatchable? matchable)
     {
         matchable = null;
         if (_forbiddenIndices.Contains(cell)) return false;
         if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj == null) return false;
         if (!obj.GetIsInteractable() || obj is not IMatchable m) return false;
-        if (board.IsThereBoardObject<IExplodeBlocker>(cell) || board.IsThereBoardObject<IMatchBlocker>(cell)) return false;
+        if (blocked) return false;
         if (obj is IExplodeable { IsExploding: true }) return false;
         if (obj is IMoveable moveable && (moveable.IsFrozen || !moveable.CanMove())) return false;
         matchable = m;
@@ -96,7 +173,10 @@ public class OldMatchProviderSystem : ISystem
         _floodFillIndexes.Clear();
         _currentMatchIndexes.Clear();
         var board = Board;
-        if (_alreadyVisitedIndexes.Contains(index) || !IsCandidate(board, index, out var start)) return;
+        if (_alreadyVisitedIndexes.Contains(index)) return;
+        var first = Facts(board, index);
+        if (!first.Candidate) return;
+        var start = first.Matchable;
         listToPopulate.Add(index);
         _floodFillIndexes.Enqueue(index);
         _currentMatchIndexes.Add(index);
@@ -108,11 +188,12 @@ public class OldMatchProviderSystem : ISystem
             for (int d = 0; d < dirs.Count; d++)
             {
                 var n = c + dirs[d];
-                if (board.IsThereBoardObject<IExplodeBlocker>(n)) continue;
-                if (board.IsThereWallBetweenIndices(c, n)) continue;
+                var facts = Facts(board, n);
+                if (facts.ExplodeBlocker) continue;
+                if (WallBetween(board, c, n)) continue;
                 if (_alreadyVisitedIndexes.Contains(n) || _forbiddenIndices.Contains(n) || _currentMatchIndexes.Contains(n)) continue;
-                if (!IsCandidate(board, n, out var o)) continue;
-                if (!Accepts(start!, o!, ref governing)) continue;
+                if (!facts.Candidate) continue;
+                if (!Accepts(start!, facts.Matchable!, ref governing)) continue;
                 _currentMatchIndexes.Add(n);
                 _floodFillIndexes.Enqueue(n);
                 listToPopulate.Add(n);
@@ -148,8 +229,9 @@ public class OldMatchProviderSystem : ISystem
                 if (_alreadyVisitedIndexes.Contains(n) || _forbiddenIndices.Contains(n) || PotentialLinkGeneratingIndexes.Contains(n)) continue;
                 if (foundLink.Contains(n)) continue;
                 if (!board.TryGetBoardObj(n, _matchCheckLayer, out var obj) || obj is not ColoredMovableChip chip || !chip.GetIsInteractable()) continue;
-                if (board.IsThereBoardObject<IExplodeBlocker>(n) || board.IsThereBoardObject<IMatchBlocker>(n)) continue;
-                if (board.IsThereWallBetweenIndices(c, n)) continue;
+                var facts = Facts(board, n);
+                if (facts.ExplodeBlocker || facts.MatchBlocker) continue;
+                if (WallBetween(board, c, n)) continue;
                 if (chip.IsExploding || chip.IsFrozen || !chip.CanMove()) continue;
                 PotentialLinkGeneratingIndexes.Add(n);
             }

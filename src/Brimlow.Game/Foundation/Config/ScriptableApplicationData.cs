@@ -32,6 +32,8 @@ public class ScriptableApplicationData : ConfigAsset
     public Brimlow.Meta.ScriptableWheelOfFortuneConfig? WheelOfFortuneConfig;
     /// <summary>The daily gift's reward providers, one a day in turn.</summary>
     public Brimlow.Meta.ScriptableWSRPContainer? DailyGiftWSRPContainer;
+    /// <summary>The weekly missions and the level they start at.</summary>
+    public Brimlow.Meta.ProgressiveMissionsObject? ProgressiveMission;
     /// <summary>Chests the game knows (no code reads the list).</summary>
     public Brimlow.Meta.ChestDataObject? ChestDataObject;
     /// <summary>The store's catalogue of packs.</summary>

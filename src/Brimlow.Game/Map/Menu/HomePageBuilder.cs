@@ -72,6 +72,8 @@ public static class HomePageBuilder
         // The next in-area reward sits in the right frame, in place of the next area's photo, under a lock.
         var rewards = PopupKit.Rect("Rewards", rightFrame, Vector2.Zero, new Vector2(146f, 146f));
         bar._rewardContainer = rewards.SceneObject;
+        // An in-area reward's gift rises out of this frame.
+        rewards.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
         foreach (var type in new[] { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" })
             bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
         // A spin of the Lucky wheel shows the little wheel.
@@ -84,7 +86,6 @@ public static class HomePageBuilder
         lockImage.RaycastTarget = false;
         lockRt.SceneObject.SetActive(false);
         bar._lock = lockRt;
-        rt.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
 
         var track = PopupKit.Rect("Slider", rt, new Vector2(0f, -10f), new Vector2(560f, 60f));
         bar._progressBarSlider = MapKit.Slider(track, Color.Hex("#51CF66"));

@@ -25,6 +25,8 @@ public class UIPopup_NewArea : UIPopupBase
     public Image? topGradient, bottomGradient;
     public float fadeDuration = 0.14f;
     public Vector2 topDefaultPos, areaDefaultPos, bottomDefaultPos;
+    /// <summary>The popup that hands out the area's reward after this one.</summary>
+    public Type _areaRewardsPopup = typeof(UIPopup_ChestAreaChange);
     bool _wired, _continued;
 
     public override void OnEnableInternal()
@@ -107,59 +109,11 @@ public class UIPopup_NewArea : UIPopupBase
         seq.OnComplete(() =>
         {
             if (MainMenuManager.HasInstance) MainMenuManager.Instance.IntroMainMenuUIElements(0.44f);
-            var chest = GeneralPopupManager.CreateUIPanel<UIPopup_ChestAreaChange>(new PopupOptions(RemoveAllPreviousPopups: true));
+            var rewards = GeneralPopupManager.CreateUIPanel(_areaRewardsPopup, new PopupOptions(RemoveAllPreviousPopups: true));
             GeneralPopupManager.TryCloseGivenUIPopup(this);
-            // Without the chest there is nothing to hand the input back: do it here, and move the area on.
-            if (chest == null) UIPopup_ChestAreaChange.FinishAreaChange();
+            // Without the reward popup there is nothing to hand the input back: do it here, and move the area on.
+            if (rewards == null) UIPopup_ChestAreaChange.FinishAreaChange();
         });
         seq.Play();
-    }
-}
-
-/// <summary>
-/// The area-change chest in its smallest form: it shows the area's leaving reward, and its claim gives it, moves the
-/// current area on, refreshes the area entries and hands the input back. The chest feature gives it its opening show.
-/// </summary>
-public class UIPopup_ChestAreaChange : UIPopupBase
-{
-    public readonly List<Text> _rewardTexts = new();
-    public Button? _claimButton;
-    bool _claimed;
-
-    public override void OnPopupOpen()
-    {
-        base.OnPopupOpen();
-        _claimed = false;
-        var rewards = AreaManager.Instance.GetCurrentAreaData().AreaChangeReward.Rewards;
-        for (int i = 0; i < _rewardTexts.Count; i++)
-            if (_rewardTexts[i].Exists()) _rewardTexts[i].Content = i < rewards.Count ? UIPopup_LocationTabRewards.RewardLabel(rewards[i]) : "";
-        if (_claimButton.Exists()) _claimButton!.Interactable = true;
-    }
-
-    public void Claim()
-    {
-        if (_claimed) return;
-        _claimed = true;
-        if (_claimButton.Exists()) _claimButton!.Interactable = false;
-        RewardsManager.GiveRewardWithoutAnimation(AreaManager.Instance.GetCurrentAreaData().AreaChangeReward, false);
-        GeneralPopupManager.TryCloseGivenUIPopup(this);
-        FinishAreaChange();
-    }
-
-    /// <summary>The area moves on, the area entries and the bar follow, the music and the input come back.</summary>
-    public static void FinishAreaChange()
-    {
-        AreaManager.Instance.TryIncreaseCurrentArea();
-        if (MainMenuManager.HasInstance) MainMenuManager.Instance.TryUpdateLocationProgressBars();
-        if (RefBook.TryGet<LocationTabController>(out var tab, 0) && tab.Exists()) tab.FetchCurrentLocation(true);
-        if (RefBook.TryGet<UIElement_AreaLevelProgressBar>(out var bar, 0) && bar.Exists())
-        {
-            bar.UpdateProgressBar();
-            bar.UpdateProgressBarImages();
-        }
-        var input = UIInputInteractability.Instance;
-        input.SetButtons(true);
-        input.SetHorizontalScrolls(true);
-        SignalLayer.Instance.Fire(new Services.PlayMusicSignal(Services.AudioClipNames.MainMenuMusic1));
     }
 }

@@ -19,9 +19,11 @@ public sealed class Chest : IChest
 
     public List<SingleReward> GetContent() => _chestContent;
 
+    /// <summary>Opens the chest popup on this chest and announces what comes out.</summary>
     public void Init()
     {
-        GeneralPopupManager.CreateUIPanel(typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_ChestProgressiveMission"), new PopupOptions(SpawnInSafeArea: true));
+        var popup = GeneralPopupManager.CreateUIPanel<UIPopup_ChestProgressiveMission>(new PopupOptions(SpawnInSafeArea: true));
+        popup?.Init(this);
         SignalLayer.Instance.Fire(new OpenCurrentChestSignal(_chestContent));
     }
 }

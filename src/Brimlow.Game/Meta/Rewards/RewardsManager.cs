@@ -157,11 +157,11 @@ public class RewardsManager : SingletonComponent<RewardsManager>
         if (TryGiveOnGoingReward(reward, true)) controller.AddOnGoingRewardTime(reward);
     }
 
-    /// <summary>Chests open in their own popup, which the game does not have: the reward is refused and said so.</summary>
+    /// <summary>A chest opens in its popup, whose claim gives everything it holds.</summary>
     public void GiveChestReward(SingleReward reward)
     {
         if (reward.RewardType?.IsChest != true) return;
-        Log.Warning(LogCategory, $"The chest reward '{reward.RewardType.Name}' cannot be opened: there is no chest popup! Not giving it...");
+        new Chest(reward.RewardType.MultipleRewarads).Init();
     }
 
     public IOngoingReward? CreateOnGoingReward(SingleReward reward)

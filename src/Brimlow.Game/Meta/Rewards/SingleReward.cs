@@ -20,6 +20,12 @@ public sealed class ScriptableRewardType
     [Newtonsoft.Json.JsonIgnore]
     public string RewardName => ScriptableRewardTypeContainer.Shipped?.DisplayName(Name) ?? Name;
 
+    /// <summary>What comes out when this type is a chest.</summary>
+    public List<SingleReward> MultipleRewarads = new();
+
+    // Stored rewards carry their type; an empty content is left out so records of plain rewards keep their form.
+    public bool ShouldSerializeMultipleRewarads() => MultipleRewarads is { Count: > 0 };
+
     public bool IsChest => RewardClass?.Name == "Chest";
 }
 
@@ -120,6 +126,7 @@ public sealed class ScriptableRewardTypeContainer : ConfigAsset
     {
         public string RewardType = "";
         public string RewardName = "";
+        public List<SingleReward> MultipleRewarads = new();
     }
 
     /// <summary>As written in the file: asset name to its class and display name.</summary>
@@ -131,7 +138,7 @@ public sealed class ScriptableRewardTypeContainer : ConfigAsset
     {
         NameToScriptableRewardTypes.Clear();
         foreach (var (name, entry) in RewardTypes)
-            NameToScriptableRewardTypes[name] = new ScriptableRewardType { Name = name, RewardType = entry.RewardType };
+            NameToScriptableRewardTypes[name] = new ScriptableRewardType { Name = name, RewardType = entry.RewardType, MultipleRewarads = entry.MultipleRewarads };
     }
 
     public string? DisplayName(string name) => RewardTypes.TryGetValue(name, out var e) && e.RewardName.Length > 0 ? e.RewardName : null;

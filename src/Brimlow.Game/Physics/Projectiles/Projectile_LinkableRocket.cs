@@ -15,8 +15,7 @@ public class Projectile_LinkableRocket : ObstacleProjectile
 
     public EColor eColor;
     public Dictionary<Direction, SceneObject> DirectionPictures = new();
-    public List<SpriteRenderer> eColorSpriteComponents = new();
-    public Func<EColor, Sprite?>? ColorSprite;
+    public List<Brimlow.Vfx.EColorSpriteComponent> eColorSpriteComponents = new();
     Rect _cameraBounds;
 
     protected override IReadOnlyList<string> HeldTags => LinkableHeldTags;
@@ -35,7 +34,7 @@ public class Projectile_LinkableRocket : ObstacleProjectile
         base.Initialize(direction, ownerObject);
         CreatedFromColor = eColor;
         for (int i = 0; i < eColorSpriteComponents.Count; i++)
-            if (ColorSprite?.Invoke(eColor) is { } sprite) eColorSpriteComponents[i].Sprite = sprite;
+            if (eColorSpriteComponents[i].Exists()) eColorSpriteComponents[i].SetColor = eColor;
         foreach (var (key, picture) in DirectionPictures) picture.SetActive(key == SpriteForwardDirection);
     }
 

@@ -49,6 +49,13 @@ public static class InitialSceneBuilder
         AddIfMissing<RateUs>(services);
         // Made at start, so a daily gift picked and never claimed is granted before the menu shows.
         AddIfMissing<Brimlow.Meta.DailyGiftManager>(services);
+        // The weekly mission and its tally live for the run: levels count while the menu is hidden.
+        if (EngineObject.FindObjectOfType<Brimlow.Meta.ProgressiveMissionSystem>(includeInactive: true) == null)
+        {
+            var mission = new SceneObject("ProgressiveMissionSystem", services.Transform);
+            mission.AddComponent<Brimlow.Meta.BoardObjectExplodeAmountUpdater>();
+            mission.AddComponent<Brimlow.Meta.ProgressiveMissionSystem>();
+        }
         if (EngineObject.FindObjectOfType<SessionCounter>(includeInactive: true) == null) services.AddComponent<SessionCounter>();
         if (EngineObject.FindObjectOfType<NotificationNotice>(includeInactive: true) == null) services.AddComponent<NotificationNotice>();
 

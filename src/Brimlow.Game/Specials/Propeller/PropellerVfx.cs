@@ -115,8 +115,13 @@ public sealed class PropellerVfx
         SpecialsVfx.RocketTrail(so.Transform);
         var projectile = so.AddComponent<Projectile_LinkableRocket>();
         projectile.DirectionPictures[Direction.Up] = picture;
-        projectile.eColorSpriteComponents.Add(sprite);
-        projectile.ColorSprite = c => LinkableRocketArt.Get(LinkableRocketArt.ProjectileName(ColorUtils.IsValidColor(c) ? c : EColor.Any));
+        var coloured = picture.AddComponent<EColorSpriteComponent>();
+        coloured.spriteRenderer = sprite;
+        coloured.color = EColor.Any;
+        // Every colour a rocket can carry; the colourless ones fly the plain rocket.
+        foreach (var c in Enum.GetValues<EColor>())
+            coloured.spriteEColorDictionary[c] = LinkableRocketArt.Get(LinkableRocketArt.ProjectileName(ColorUtils.IsValidColor(c) ? c : EColor.Any));
+        projectile.eColorSpriteComponents.Add(coloured);
         return projectile;
     }
 }

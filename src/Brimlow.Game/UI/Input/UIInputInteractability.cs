@@ -81,11 +81,21 @@ public class UIInputInteractability : SingletonComponent<UIInputInteractability>
         ResetScrollRects();
     }
 
-    void FillButtons() => allButtons.AddRange(FindObjectsOfType<Button>(includeInactive: true));
+    // Buttons under a kept-interactable root (the testers' debug panel) stay usable while a tutorial shuts the rest.
+    void FillButtons()
+    {
+        foreach (var b in FindObjectsOfType<Button>(includeInactive: true))
+            if (b.GetComponentInParent<KeepInteractable>(includeInactive: true) == null) allButtons.Add(b);
+    }
 
     // A one-shot bound to this component: later calls add timers, none replaces another.
     void Schedule(float seconds, Action action)
     {
         if (seconds > 0f) Invoke(action, seconds);
     }
+}
+
+/// <summary>Marks a root whose buttons the wholesale switch of <see cref="UIInputInteractability"/> leaves alone.</summary>
+public sealed class KeepInteractable : Behaviour
+{
 }

@@ -31,6 +31,8 @@ public class UIElement_GenericGift : UIElement_Base
     protected bool _isDurationReward;
     public float _startMovementDelay;
     public Action? OnMoveComplete;
+    /// <summary>Values a popup leaves for the flight: "delay" (float, seconds before it leaves) and "MoveUp" (bool, a rise first).</summary>
+    public readonly Dictionary<string, object> Blackboard = new();
     /// <summary>Where the gift flew; tests read it.</summary>
     public Transform? LastTarget { get; private set; }
 
@@ -93,6 +95,9 @@ public class UIElement_GenericGift : UIElement_Base
         OnMoveComplete?.Invoke();
     }
 
+    /// <summary>How far a gift told to move up rises before its flight (canvas units).</summary>
+    public float RiseHeight = 120f;
+
     /// <summary>The plain flight: shrink a little and move onto the target, then a hit on it and the gift is gone.</summary>
     protected void Fly()
     {
@@ -104,8 +109,14 @@ public class UIElement_GenericGift : UIElement_Base
             return;
         }
         var rt = RectTransform;
-        rt.DoScale(rt.LocalScale * 0.83f, 0.6f).SetEase(Ease.InBack).SetTarget(rt);
-        rt.DoMove(target.Position, 0.6f).SetDelay(_startMovementDelay).SetEase(Ease.InBack).SetTarget(rt).OnComplete(() =>
+        float delay = _startMovementDelay + (Blackboard.TryGetValue("delay", out var d) && d is float extra ? extra : 0f);
+        if (Blackboard.TryGetValue("MoveUp", out var up) && up is true)
+        {
+            rt.DoAnchorPosY(rt.AnchoredPosition.Y + RiseHeight, 0.25f).SetDelay(delay).SetEase(Ease.OutSine).SetTarget(rt);
+            delay += 0.25f;
+        }
+        rt.DoScale(rt.LocalScale * 0.83f, 0.6f).SetDelay(delay).SetEase(Ease.InBack).SetTarget(rt);
+        rt.DoMove(target.Position, 0.6f).SetDelay(delay).SetEase(Ease.InBack).SetTarget(rt).OnComplete(() =>
         {
             (target.SceneObject.GetComponent<UIElement_CurrentLevelButton>())?.PlayHitAnimation();
             SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.MediumImpact));

@@ -24,7 +24,7 @@ public class GameplayBackground : Behaviour
 
     protected override void Awake()
     {
-        _backgroundFade ??= BackgroundVeil.Create(Transform, "LinkVeil", order: -60);
+        _backgroundFade ??= BackgroundVeil.Create(Transform, "LinkVeil", Color.Hex("#04050D"), order: -60);
         _linkAndMatchConfig = Brimlow.Core.LinkSettings.Match;
         FetchFromRemoteConfig();
         if (_linkAndMatchConfig.BackgroundLinkLengthSteps.Count > 0) _minLinkLength = _linkAndMatchConfig.BackgroundLinkLengthSteps[0];
@@ -64,6 +64,8 @@ public class GameplayBackground : Behaviour
         if (c == null || !c.EnableLinkBackground || _backgroundFade == null) return;
         float f = GetFadeAmountFromStep(linkLength);
         if (Mathf.Approximately(f, _previousFadeAmount)) return;
+        // One tween at a time: a lift still running would otherwise pull the veil back to clear under the new step.
+        _backgroundFade.DoKill();
         _backgroundFade.DoColor(Color.White.WithAlpha(f), c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase);
         _previousFadeAmount = f;
     }
@@ -72,12 +74,13 @@ public class GameplayBackground : Behaviour
     {
         var c = _linkAndMatchConfig;
         if (c == null || !c.EnableLinkBackground || _backgroundFade == null || Mathf.Approximately(_previousFadeAmount, 0f)) return;
+        _backgroundFade.DoKill();
         _backgroundFade.DoColor(Color.White.WithAlpha(0f), c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase);
         _previousFadeAmount = 0f;
     }
 }
 
-/// <summary>A second veil that thickens with the number of bombs in the link (its flag ships off).</summary>
+/// <summary>A second, ember-dark veil that thickens as a link holding a bomb grows.</summary>
 public class BombGameplayBackground : Behaviour
 {
     public SpriteRenderer? _fadeImage;
@@ -89,7 +92,7 @@ public class BombGameplayBackground : Behaviour
 
     protected override void Awake()
     {
-        _fadeImage ??= BackgroundVeil.Create(Transform, "BombVeil", order: -55);
+        _fadeImage ??= BackgroundVeil.Create(Transform, "BombVeil", Color.Hex("#1C0702"), order: -55);
         _config = Brimlow.Core.LinkSettings.Match;
     }
 
@@ -118,6 +121,7 @@ public class BombGameplayBackground : Behaviour
         if (!c.useBombBackground || _bombAmount < c.BombCountToStart || _fadeImage == null) return;
         float f = GetFadeAmountFromStep(_bombAmount);
         if (Mathf.Approximately(f, _fadeImage.Color.A)) return;
+        _fadeImage.DoKill();
         _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase);
     }
 
@@ -125,19 +129,20 @@ public class BombGameplayBackground : Behaviour
     {
         var c = _config;
         if (c == null || !c.useBombBackground || _fadeImage == null) return;
+        _fadeImage.DoKill();
         _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase);
         _bombAmount = 0;
     }
 }
 
-/// <summary>The veils' picture: a deep night-blue sheet over the backdrop, under the board, kept over the view.</summary>
+/// <summary>The veils' picture: a deep sheet over the backdrop, under the board, kept over the view.</summary>
 static class BackgroundVeil
 {
-    public static SpriteRenderer Create(Transform parent, string name, int order)
+    public static SpriteRenderer Create(Transform parent, string name, Color sheet, int order)
     {
         var r = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
         var image = new PixelImage(4, 4);
-        image.Fill(Color.Hex("#04050D"));
+        image.Fill(sheet);
         r.Sprite = Sprite.FromImage(image, 4f, name);
         r.SortingLayerName = SortingLayerNames.Background;
         r.SortingOrder = order;

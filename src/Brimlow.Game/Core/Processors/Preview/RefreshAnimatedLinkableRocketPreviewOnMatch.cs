@@ -39,6 +39,9 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
             previews[rocket] = preview;
             var c = rocket.GetIndex();
             preview.Transform.Position = new Vector3(BoardManager.ConvertIndexToWorldPosition(c), 0f);
+            // The arms are sized in cells; the preview's scale makes a cell of the board.
+            var cell = BoardManager.GetBoardData()?.CellSize.X is > 0f and var w ? w : 1f;
+            preview.Transform.LocalScale = new Vector3(cell, cell, 1f);
             var up = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[0]);
             var down = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[1]);
             var right = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[2]);

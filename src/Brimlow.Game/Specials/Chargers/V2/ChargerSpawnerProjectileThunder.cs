@@ -64,6 +64,8 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
     public int CurrentFrameIndex => animationOffsetIndex;
     public bool IsReturnToPoolPending => _returnToPoolInProgress;
     public bool HasPlayedOnce => oncePlayed;
+    /// <summary>The bolt has reached its hit frame on this play.</summary>
+    public bool HasHit => _hitReached;
 
     protected override void Awake()
     {
@@ -79,9 +81,15 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
         var pick = thunderTextureHitInts[RandomGen.Range(0, thunderTextureHitInts.Count)];
         foreach (var line in Lines())
             if (line.Material != null) line.Material.SetTexture(MainText, pick.Texture);
-        hitFrame = pick.HitInt;
-        Columns = Math.Max(1, pick.RowColoms.X);
-        Rows = Math.Max(1, pick.RowColoms.Y);
+        SetSheet(pick.HitInt, pick.RowColoms.X, pick.RowColoms.Y);
+    }
+
+    /// <summary>The frame on which the bolt strikes and the grid of its sheet (at least one cell each way).</summary>
+    public void SetSheet(int hitInt, int columns, int rows)
+    {
+        hitFrame = hitInt;
+        Columns = Math.Max(1, columns);
+        Rows = Math.Max(1, rows);
         ResizeOffsets();
     }
 

@@ -1,0 +1,36 @@
+using Brimlow.Foundation;
+
+namespace Brimlow.Meta;
+
+/// <summary>Chips counted for the mission: a link of the mission's colour, or a chip of it hit by a special.</summary>
+public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISignal;
+
+public sealed record ProgressiveMissionStartSignal(bool IsThereActiveMission, int CurrentAmount, int CompleteAmount) : ISignal;
+
+public sealed record ProgressiveMissionRewardEarnedSignal(SingleReward SingleReward, bool PlayAnimation) : ISignal;
+
+public sealed record SetMissionValueSignal(ProgressBarStepInfo StepInfo) : ISignal;
+
+/// <summary>The current mission's end, UTC.</summary>
+public sealed record SetMissionTimeSignal(DateTime MissionEndTime) : ISignal;
+
+/// <summary>The mission timer reached zero.</summary>
+public sealed record ProgressiveMissionEndSignal : ISignal;
+
+public sealed record GiveProgressiveRewardSignal(ScriptableRewardType? RewardType) : ISignal;
+
+/// <summary>A gift flight has landed.</summary>
+public sealed record RewardsGivenVisuallySignal : ISignal;
+
+/// <summary>One update of the mission bar: what was applied, where the step stands, and what the bar should do.</summary>
+public sealed class ProgressBarStepInfo
+{
+    public int LevelCollectedAmount;
+    public int TotalCollectedAmount;
+    public int NumberToComplete;
+    public bool CanStartBarFillingSequence;
+    public bool IsRewardGiven;
+    public bool OnlyRefreshVisual;
+    public SingleReward? Reward;
+    public SingleReward? NextReward;
+}
