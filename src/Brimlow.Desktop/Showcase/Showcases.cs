@@ -42,6 +42,8 @@ public static class Showcases
             catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }
             pages.Add((name, scene.Roots.Where(r => !before.Contains(r) && r != camera.SceneObject).ToList()));
         }
+        // A debug run draws the debug lines over the pages too (the cannon's aim among them).
+        if (LaunchOptions.Current.Debug) Brimlow.Debug.DebugLinesView.Create();
         // Each part is a page of its own: drawn together they would cover one another.
         if (pages.Count > 1) new SceneObject("ShowcasePager").AddComponent<ShowcasePager>().Pages = pages;
     }
