@@ -180,7 +180,13 @@ public static class EffectBenches
     static void Carpet(SceneObject root)
     {
         var obj = Prototype(nameof(ObsCarpet), root.Transform, new Vector3(0f, 1f, 0f), 3f);
-        Bench<VFXCarpet>(obj).vfx = BenchKit.Burst(root.Transform, "CarpetBurst", Color.Hex("#C2410C"), 40f, 2.4f);
+        // A carpet shows its layers only once it lies on a board: the bench lays its first one out.
+        if (obj.GetComponent<ObsCarpet>() is { } carpet && carpet._layerList.Count > 0)
+        {
+            carpet.SetCurrentState(1);
+            foreach (var layer in carpet._layerList[0]) layer.SetActive(true);
+        }
+        Bench<VFXCarpet>(obj).vfx = BenchKit.Burst(root.Transform, "CarpetBurst", Color.Hex("#D6336C"), 40f, 2.4f);
     }
 
     static SceneObject ChipPrototype(Transform parent, Vector3 at, EColor colour, float scale = 2f)
