@@ -88,6 +88,12 @@ public static class ChargerEffectBench
         manager.newHitKey = ReleaseKey;
         manager.discoSprite = DiscoArt.Get(DiscoArt.Name);
         manager.chips.AddRange(releaseRow);
+        // The full charger's flight lands on the middle chip of the strike row, measured with a free marker.
+        manager.thunderBarImage = fill;
+        manager.charherUICanvas = canvas;
+        manager.target = InGameHudTemplate.Rect("LandingMarker", canvasRect, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
+        manager.thunderChipWorld = strikeRow[2];
+        manager.chipVisual = strikeRow[2].GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
         for (int i = 0; i < releaseRow.Count && thunder != null; i++) manager.lightBolt.Add(thunder);
 
         var collectV2 = root.AddComponent<VFXChargerCollectV2>();
