@@ -32,7 +32,7 @@ public abstract partial class Tween
     /// <summary>Kinds the world hands out again: plain value tweens and sequences.</summary>
     internal virtual bool CanBeReused => false;
 
-    /// <summary>Back to the state of a tween just made (the manager lists it again when it is handed out).</summary>
+    /// <summary>Back to the state of a tween just made, when it is handed out again.</summary>
     internal virtual void Reinit()
     {
         _position = 0f;

@@ -76,12 +76,12 @@ public sealed class TweenManager
         _tweens.RemoveRange(w, _tweens.Count - w);
     }
 
-    /// <summary>Keeps a killed tween (and its recyclable children) for reuse.</summary>
+    /// <summary>Keeps a killed tween (and its recyclable children) for reuse. It stays killed until handed out, so a
+    /// stale reference to it can change nothing.</summary>
     internal void Recycle(Tween t)
     {
         if (t is Sequence s) s.ForEachRecyclableChild(this);
         if (!t.CanBeReused) return;
-        t.Reinit();
         if (!_spare.TryGetValue(t.GetType(), out var stack)) _spare[t.GetType()] = stack = new Stack<Tween>();
         stack.Push(t);
     }
@@ -92,6 +92,7 @@ public sealed class TweenManager
         tween = null;
         if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t)) return false;
         tween = (T)t;
+        tween.Reinit();
         Add(tween);
         return true;
     }

@@ -10,7 +10,11 @@ public class TweenRecyclingTests
     const float Tol = 1e-3f;
 
     // Everything but what the factory sets anew and the sequence's own (emptied) lists.
-    static readonly HashSet<string> SetByFactory = new() { "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField" };
+    static readonly HashSet<string> SetByFactory = new()
+    {
+        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
+        "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
+    };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
     {
@@ -40,6 +44,8 @@ public class TweenRecyclingTests
         Assert.NotSame(seq, Tween.Sequence());
         seq.Kill();
         host.Step();
+        Assert.False(seq.IsActive);
+        Assert.False(child.IsActive);
 
         var reusedSeq = Tween.Sequence();
         var reusedChild = Tween.To(() => so.Transform.LocalScale, v => so.Transform.LocalScale = v, new Vector3(3f, 3f, 3f), 0.2f);
@@ -55,6 +61,29 @@ public class TweenRecyclingTests
         host.Step(2);
         Assert.Equal(3f, so.Transform.LocalScale.X, Tol);
         Assert.True(reusedChild.IsComplete || !reusedChild.IsActive);
+    }
+
+    [Fact]
+    public void A_recycled_path_comes_back_as_new_and_follows_its_new_waypoints()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var so = new SceneObject("mover");
+        var path = so.Transform.DoPath(new[] { new Vector3(4f, 0f, 0f), new Vector3(1f, 2f, 0f), new Vector3(3f, 2f, 0f) }, 0.2f, PathType.CubicBezier)
+            .SetEase(Ease.Linear).SetRecyclable();
+        host.Step(6);
+        // Taken back, it stays killed until handed out again.
+        Assert.False(path.IsActive);
+        path.Kill(complete: true);
+
+        so.Transform.Position = Vector3.Zero;
+        var again = so.Transform.DoPath(new[] { new Vector3(0f, 6f, 0f), new Vector3(0f, 1f, 0f), new Vector3(0f, 5f, 0f) }, 0.2f, PathType.CubicBezier);
+        Assert.Same(path, again);
+        AssertLikeNew(again, new PathTweener(() => Vector3.Zero, _ => { }, new[] { Vector3.One, Vector3.One, Vector3.One }, 1f, PathType.CubicBezier) { Target = so.Transform });
+        Assert.Equal(0f, again.PathLength);
+        again.SetEase(Ease.Linear);
+        host.Step(6);
+        Assert.Equal(new Vector3(0f, 6f, 0f), so.Transform.Position);
+        Assert.Equal(6f, again.PathLength, Tol);
     }
 
     [Fact]
