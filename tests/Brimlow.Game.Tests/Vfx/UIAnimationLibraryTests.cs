@@ -133,4 +133,39 @@ public class UIWorldPlacingTests
         host.StepSeconds(0.7f);
         Assert.Equal(System.Numerics.Vector3.One, chip.LocalScale);
     }
+
+    [Fact]
+    public void The_charger_icon_dives_onto_the_chip_then_grows_back_home_and_the_frame_stops_throbbing()
+    {
+        using var host = new HeadlessHost(screenSize: new System.Numerics.Vector2(800f, 600f)) { Delta = 0.01f };
+        var (camera, canvas) = Scene();
+        host.Step();
+        Image Part(string name) => RectTransform.Create(name, canvas.Transform).SceneObject.AddComponent<Image>();
+        var (border, bar) = (Part("border"), Part("bar"));
+        var icon = RectTransform.Create("icon", canvas.Transform);
+        icon.AnchoredPosition = new System.Numerics.Vector2(-120f, 180f);
+        var marker = RectTransform.Create("marker", canvas.Transform);
+        var chip = Chip(1.5f, -2f);
+        var visual = chip.GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+        var disco = Sprite.FromImage(new PixelImage(4, 4), 4f);
+
+        border.StartRoutine(VFXUIAnimations.ChargerHitWorldChipAnimationNew(border, bar, null, null, null, marker, chip, canvas, icon, visual, null, disco));
+        host.StepSeconds(0.3f);
+        Assert.NotEqual(System.Numerics.Vector3.One, border.RectTransform.LocalScale);
+        // The wind-up, the wait and the dive: at the strike the icon stands over the chip.
+        System.Numerics.Vector2 struckAt = default;
+        Assert.True(host.StepUntil(() =>
+        {
+            if (visual.Sprite == disco) return true;
+            struckAt = canvas.WorldToScreen(icon.Position);
+            return false;
+        }, 200));
+        var under = camera.WorldToScreenPoint(chip.Position);
+        Assert.Equal(System.Numerics.Vector3.One, border.RectTransform.LocalScale);
+        host.StepSeconds(1f);
+        Assert.Equal(new System.Numerics.Vector2(-120f, 180f), icon.AnchoredPosition);
+        Assert.Equal(System.Numerics.Vector3.One, icon.LocalScale);
+        Assert.Equal(System.Numerics.Quaternion.Identity, icon.LocalRotation);
+        Assert.InRange(System.Numerics.Vector2.Distance(under, struckAt), 0f, 25f);
+    }
 }

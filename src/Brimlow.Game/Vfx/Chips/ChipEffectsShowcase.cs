@@ -25,7 +25,7 @@ public static class ChipEffectsShowcase
         RocketBeams(root, -0.9f);
         BezierBench(root, -5.4f);
         Backgrounds(root, -9.3f);
-        Canvas(root);
+        CanvasParts(root);
         return root;
     }
 
@@ -169,20 +169,17 @@ public static class ChipEffectsShowcase
     }
 
     /// <summary>An overlay canvas for the loading bar and the thunder icon's flight to a chip.</summary>
-    static void Canvas(SceneObject root)
+    static void CanvasParts(SceneObject root)
     {
-        var canvasRect = RectTransform.Create("Chip Effects Canvas", root.Transform);
-        var canvas = canvasRect.SceneObject.AddComponent<Canvas>();
-        canvas.SortingOrder = 80;
-        var scaler = canvasRect.SceneObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080, 2340);
-        scaler.MatchWidthOrHeight = 0f;
+        var canvas = BenchCanvas.Create("Chip Effects Canvas", root.Transform, 80);
+        var canvasRect = canvas.RectTransform;
 
         var track = InGameHudTemplate.Rect("LoadingTrack", canvasRect, new Vector2(0.5f, 0f), new Vector2(260f, 190f), new Vector2(380f, 46f));
         InGameHudTemplate.Picture(track, HudArt.Well, sliced: true);
         var fill = InGameHudTemplate.Rect("LoadingFill", track, new Vector2(0f, 0.5f), Vector2.Zero, Vector2.Zero);
         (fill.AnchorMin, fill.AnchorMax) = (Vector2.Zero, Vector2.One);
-        InGameHudTemplate.Picture(fill, HudArt.Well, sliced: true).Color = Color.Hex("#6FD3FF");
+        fill.SceneObject.AddComponent<Image>().Color = Color.Hex("#6FD3FF");
+        fill.SizeDelta = new Vector2(-12f, -14f);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         // A loader times from its first frame: a new one every three seconds fills the bar again.
