@@ -17,7 +17,11 @@ public abstract class VFXBench : Behaviour
 
     protected override void Awake() => animator ??= GetComponent<Animator>();
 
-    protected override void Update() => ReadKeys();
+    // A bench is built only in a debug run; its keys stay dead anywhere else all the same.
+    protected override void Update()
+    {
+        if (LaunchOptions.Current.Debug) ReadKeys();
+    }
 
     /// <summary>One action at most per frame, from the first key that matches.</summary>
     protected abstract void ReadKeys();
