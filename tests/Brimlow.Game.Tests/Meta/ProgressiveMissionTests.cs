@@ -17,7 +17,7 @@ sealed class MissionPlayer : IDisposable
 
     public MissionPlayer(DateTime utcNow, Func<ProgressiveMissionsObject>? schedule = null)
     {
-        _schedule = schedule ?? (() => Schedule(Weekly(Coins(10, 30), Coins(20, 40), Coins(30, 50))));
+        _schedule = schedule ?? RedSteps;
         Player = new PlayerHost(utcNow);
         System = Build();
     }
@@ -28,19 +28,27 @@ sealed class MissionPlayer : IDisposable
 
     ProgressiveMissionSystem Build()
     {
-        Flagger.TrySetFlagActive(FeatureFlags.ProgressiveMissionTag, true);
-        PlayerLevelSystem.Instance.SetCurrentLevel(StartLevel + 3);
         var bus = SignalLayer.Instance;
         bus.Subscribe<SetMissionValueSignal>(Signals.Add);
         bus.Subscribe<SetMissionTimeSignal>(Signals.Add);
         bus.Subscribe<ProgressiveMissionStartSignal>(Signals.Add);
+        return AddSystem(Player.Host, _schedule());
+    }
+
+    /// <summary>A mission system with its tally in the host's world, the flag on and the player past the start level.</summary>
+    public static ProgressiveMissionSystem AddSystem(HeadlessHost host, ProgressiveMissionsObject schedule)
+    {
+        Flagger.TrySetFlagActive(FeatureFlags.ProgressiveMissionTag, true);
+        PlayerLevelSystem.Instance.SetCurrentLevel(StartLevel + 3);
         var holder = new SceneObject("Mission");
         holder.AddComponent<BoardObjectExplodeAmountUpdater>();
         var system = holder.AddComponent<ProgressiveMissionSystem>();
-        system.MissionConfig = _schedule();
-        Player.Host.Step();
+        system.MissionConfig = schedule;
+        host.Step();
         return system;
     }
+
+    public static ProgressiveMissionsObject RedSteps() => Schedule(Weekly(Coins(10, 30), Coins(20, 40), Coins(30, 50)));
 
     /// <summary>The game closed for <paramref name="closedFor"/> and started again.</summary>
     public void Restart(TimeSpan closedFor)

@@ -45,6 +45,8 @@ public static class ColoredMovableChipGraphs
         .Selector(s => s
             .Do(new PlayParticleBasedOnColorAction { _colorParticleDic = ChipBursts.Current.ByColor, _waitToFinish = false })
             .Do(() => { }, "No burst"))
+        // A chip of the mission's colour hit by a special counts for the mission (a link counts at its release).
+        .Do(new Brimlow.Meta.ProgressiveMissionUpdateVisualizerAction())
         // A curtain collecting the chip's colour takes it; otherwise it pops and counts for its objective.
         .Selector(s => s
             .Sequence(c => c

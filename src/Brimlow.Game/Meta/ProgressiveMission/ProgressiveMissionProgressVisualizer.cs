@@ -1,0 +1,108 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using M3Engine;
+
+namespace Brimlow.Meta;
+
+/// <summary>
+/// The pop-up over the board when chips count for the mission: the colour's chip and "+n", growing in, rising and
+/// fading out, then back to its pool. A reused one starts fully visible again.
+/// </summary>
+public sealed class ProgressiveMissionProgressVisualizer : Behaviour
+{
+    public TextRenderer? _progressAmountText;
+    public SpriteRenderer? _progressSprite, _visual, _whiteOutline, _putpleOutline, _shadow;
+    public Color _visualDefaultColor = Color.White, _whiteOutlineDefaultColor = Color.White, _putpleOutlineDefaultColor = Color.White, _shadowDefaultColor = Color.White;
+    public Color _textDefaultColor = Color.White, _shadowTextDefaultColor = Color.Hex("#1B1E4B");
+    public TextRenderer? _shadowText;
+    readonly List<SpriteRenderer> allSprites = new();
+
+    public string ShownText => _progressAmountText?.Text ?? "";
+
+    protected override void Awake() => allSprites.AddRange(SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+
+    protected override void OnEnable()
+    {
+        if (_visual.Exists()) _visual!.Color = _visualDefaultColor;
+        if (_whiteOutline.Exists()) _whiteOutline!.Color = _whiteOutlineDefaultColor;
+        if (_putpleOutline.Exists()) _putpleOutline!.Color = _putpleOutlineDefaultColor;
+        if (_shadow.Exists()) _shadow!.Color = _shadowDefaultColor;
+        if (_progressSprite.Exists()) _progressSprite!.Color = Color.White;
+        if (_progressAmountText.Exists()) _progressAmountText!.Color = _textDefaultColor;
+        if (_shadowText.Exists()) _shadowText!.Color = _shadowTextDefaultColor;
+    }
+
+    public void ApplyAnimation(EColor color, int amount)
+    {
+        if (_progressSprite.Exists()) _progressSprite!.Sprite = ChipArt.Normal(color);
+        var text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (_progressAmountText.Exists()) _progressAmountText!.Text = text;
+        if (_shadowText.Exists()) _shadowText!.Text = text;
+        var t = Transform;
+        this.DoKill();
+        t.DoKill();
+        t.LocalScale = Vector3.Zero;
+        t.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
+        t.DoMoveY(t.Position.Y + 2f, 1.3f).SetEase(Ease.Linear).OnComplete(ReturnToPool);
+        var fade = Tween.Sequence().SetTarget(this);
+        if (_progressAmountText.Exists()) fade.Insert(0.7f, _progressAmountText!.DoFade(0f, 0.25f));
+        if (_shadowText.Exists()) fade.Insert(0.7f, _shadowText!.DoFade(0f, 0.25f));
+        foreach (var s in allSprites) if (s.Exists()) fade.Insert(0.7f, s.DoFade(0f, 0.25f));
+    }
+
+    void ReturnToPool() => SceneObject.SetActive(false);
+
+    // ---- the pool --------------------------------------------------------------------------------
+
+    sealed class Pool { public SceneObject? Root; public readonly List<ProgressiveMissionProgressVisualizer> Items = new(); }
+    static Pool ThePool => World.Current.GetService(static () => new Pool());
+
+    /// <summary>A pop-up placed at <paramref name="position"/> (taken from the pool, or made when all are busy).</summary>
+    public static ProgressiveMissionProgressVisualizer Show(Vector3 position, EColor color, int amount)
+    {
+        var pool = ThePool;
+        if (!pool.Root.Exists())
+        {
+            pool.Root = new SceneObject("ProgressiveMissionProgressVisualizers");
+            EngineObject.DontDestroyOnLoad(pool.Root);
+            pool.Items.Clear();
+        }
+        var item = pool.Items.Find(v => v.Exists() && !v.SceneObject.ActiveSelf) ?? Create(pool);
+        item.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
+        item.SceneObject.SetActive(true);
+        item.ApplyAnimation(color, amount);
+        return item;
+    }
+
+    static ProgressiveMissionProgressVisualizer Create(Pool pool)
+    {
+        var root = new SceneObject("ProgressiveMissionProgressVisualizer", pool.Root!.Transform);
+        var chip = new SceneObject("Chip", root.Transform).AddComponent<SpriteRenderer>();
+        chip.SortingLayerName = SortingLayerNames.FloatingObjects;
+        chip.SortingOrder = 10;
+        chip.Transform.LocalPosition = new Vector3(-0.32f, 0f, 0f);
+        chip.Transform.LocalScale = new Vector3(0.55f, 0.55f, 1f);
+        var shadow = new SceneObject("Shadow", root.Transform).AddComponent<TextRenderer>();
+        shadow.SortingLayerName = SortingLayerNames.FloatingObjects;
+        shadow.SortingOrder = 11;
+        shadow.Size = 0.62f;
+        shadow.Color = Color.Hex("#1B1E4B");
+        shadow.AlignX = 0f;
+        shadow.Transform.LocalPosition = new Vector3(0.05f, -0.04f, 0f);
+        var text = new SceneObject("Amount", root.Transform).AddComponent<TextRenderer>();
+        text.SortingLayerName = SortingLayerNames.FloatingObjects;
+        text.SortingOrder = 12;
+        text.Size = 0.62f;
+        text.AlignX = 0f;
+        text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
+        var v = root.AddComponent<ProgressiveMissionProgressVisualizer>();
+        v._progressSprite = chip;
+        v._progressAmountText = text;
+        v._shadowText = shadow;
+        pool.Items.Add(v);
+        root.SetActive(false);
+        return v;
+    }
+}
