@@ -8,7 +8,7 @@ namespace Brimlow.Vfx;
 /// <summary>
 /// The chip and board effects on their own, replaying: the hint wave, honey, the colour-table glow and rocket picture,
 /// the thunder line's sheets, the rocket's beams, the tuning curve (P flies it), the thunder icon's flight to a chip,
-/// the timed loading bar and the stored background.
+/// the timed loading bar and the stored background. The thunder icon's three flights take turns.
 /// </summary>
 public static class ChipEffectsShowcase
 {
@@ -201,10 +201,19 @@ public static class ChipEffectsShowcase
         var chip = Chip(root, "StruckChip", ChipArt.Normal(EColor.Green), new Vector3(4.2f, 6.6f, 0f), 6);
         var normal = chip.Sprite;
         var disco = DiscoArt.Get(DiscoArt.Name);
-        Loop(chip.SceneObject, 3f, () =>
+        // The charger's own icon, which the first two flights send out and bring home.
+        var own = InGameHudTemplate.Rect("OwnThunderIcon", canvasRect, new Vector2(0f, 1f), new Vector2(250f, -120f), new Vector2(90f, 90f));
+        InGameHudTemplate.Picture(own, ChargerArt.Bolt);
+        int k = 0;
+        Loop(chip.SceneObject, 5f, () =>
         {
             chip.Sprite = normal;
-            VFXUIAnimations.ChargerHitWorldChipAnimationNew2(border, bar, null, null, marker, chip.Transform, canvas, icon, chip, null, disco, null);
+            switch (k++ % 3)
+            {
+                case 0: VFXUIAnimations.ChargerHitWorldChipAnimationNew2(border, bar, null, null, marker, chip.Transform, canvas, icon, chip, null, disco, null); break;
+                case 1: border.StartRoutine(VFXUIAnimations.ChargerHitWorldChipAnimationNew(border, bar, null, null, null, marker, chip.Transform, canvas, own, chip, null, disco)); break;
+                default: border.StartRoutine(VFXUIAnimations.ChargerHitWorldChipAnimation(border, bar, null, null, null, marker, chip.Transform, canvas, own, chip, null, disco)); break;
+            }
         });
     }
 

@@ -28,7 +28,7 @@ public static partial class VFXUIAnimations
         var defaultScale = thunderUI.LocalScale;
         thunderParticleReverse?.Stop();
         var landing = LandingPoint(target, thunderUI, thunderChipWorld, parentCanvas);
-        var facing = VFXHelper.TurnFaceToObject(thunderUI, thunderChipWorld, -90f);
+        var facing = FacingOnScreen(thunderUI, thunderChipWorld, parentCanvas);
         void Switch() => ChipSwitch(thunderParticle, thunderChipWorld, chipVisual, switchVFX, discoSprite, null, thunderUI, defaultPos, defaultScale);
 
         thunderUI.DoScale(defaultScale * 1.8f, 0.25f).SetEase(Ease.InOutFlash).SetTarget(thunderUI);
@@ -46,7 +46,7 @@ public static partial class VFXUIAnimations
         StartFramePulse(thunderBorderImage, thunderBarImage);
         var defaultPos = thunderUI.AnchoredPosition;
         var defaultScale = Vector3.One;
-        var facing = VFXHelper.TurnFaceToObject(thunderUI, thunderChipWorld, -90f);
+        var facing = FacingOnScreen(thunderUI, thunderChipWorld, parentCanvas);
         thunderUI.DoScale(1.45f, 0.5f).SetEase(Ease.InOutFlash).SetTarget(thunderUI);
         vfxCollectPower?.Play();
         thunderParticle?.Play();
@@ -102,6 +102,17 @@ public static partial class VFXUIAnimations
         Tween.KillTweensOf(bar.RectTransform);
         border.RectTransform.LocalScale = Vector3.One;
         bar.RectTransform.LocalScale = Vector3.One;
+    }
+
+    /// <summary>
+    /// The icon's turn towards the chip (less the flights' −90°), taken on screen: the canvas and the board are worlds
+    /// of their own here, so the angle between their world positions would point nowhere in particular.
+    /// </summary>
+    static Quaternion FacingOnScreen(RectTransform icon, Transform chip, Canvas canvas)
+    {
+        var from = canvas.WorldToScreen(icon.Position);
+        var to = Camera.Main.Exists() ? Camera.Main!.WorldToScreenPoint(chip.Position) : new Vector2(chip.Position.X, chip.Position.Y);
+        return Mathf.ZRotation(MathF.Atan2(to.Y - from.Y, to.X - from.X) * 57.29578f + 90f);
     }
 
     /// <summary>The anchored position, on the marker's plane, under the chip: the marker is moved there to learn it.</summary>
