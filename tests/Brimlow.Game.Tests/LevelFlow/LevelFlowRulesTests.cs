@@ -95,6 +95,30 @@ public class LevelFlowRulesTests
     }
 
     [Theory]
+    [InlineData(LevelFlowTemplates.Add5Move)]
+    [InlineData(LevelFlowTemplates.OutOfMoves)]
+    [InlineData(LevelFlowTemplates.LevelFailed)]
+    [InlineData(LevelFlowTemplates.StartGame)]
+    public void ButtonCaptionsNeverBreakInsideAWord(string template)
+    {
+        using var host = new PlayerHost();
+        LevelFlowTemplates.Register();
+        Assert.True(Template.TryInstantiate(template, out var obj));
+        foreach (var button in obj.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
+        foreach (var text in button.SceneObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true))
+        {
+            if (text.Content.Length == 0) continue;
+            text.Layout();
+            foreach (var line in text.Lines)
+            {
+                int end = line.Start + line.Length;
+                Assert.True(end >= text.Content.Length || text.Content[end] is ' ' or '\n',
+                    $"{button.SceneObject.Name}'s \"{text.Content}\" breaks after \"{text.Content[..end]}\"");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(LevelFlowTemplates.LevelFailed)]
     [InlineData(LevelFlowTemplates.LevelFailedFirework)]
     public void TheFailedPopupsLivesLineAndButtonsEachKeepTheirOwnRow(string template)
