@@ -114,7 +114,8 @@ public static class LevelFlowArt
         if (ColorUtils.IsColorObjective(type)) return ChipArt.Normal(ColorUtils.GetColorFromObjective(type));
         if (type == ObjectiveType.Coin) return Get(Coin);
         if (type == ObjectiveType.AnyChip) return Get(Star);
-        return Get(Objective);
+        // An obstacle goal shows what the HUD shows for it (the obstacle itself), so two goals never share one badge.
+        return HudArt.ObjectiveIcon(type);
     }
 
     // Panels, buttons and ribbons are white and tinted by their image, with corners that keep their size when sliced.
