@@ -146,6 +146,12 @@ public class VFXChip : VFXBench
         SceneObject.SetActive(false);
     }
 
+    /// <summary>A struck target explodes when it is an enabled chip bench; anything else is left as it is.</summary>
+    public static void ExplodeAt(Transform? target)
+    {
+        if (target != null && target.SceneObject.GetComponent<VFXChip>() is { } chip && chip.IsActiveAndEnabled) chip.StartRoutine(chip.ExplosionRoutine());
+    }
+
     float ClipLength(string name)
     {
         var clips = animator.Exists() ? animator!.RuntimeAnimatorController?.AnimationClips : null;
