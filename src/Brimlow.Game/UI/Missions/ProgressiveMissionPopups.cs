@@ -55,6 +55,7 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
         {
             var rt = _arrow.RectTransform;
             _arrow.SceneObject.SetActive(true);
+            PointArrowAtBar(rt);
             _arrowYPosition = rt.AnchoredPosition.Y;
             rt.DoAnchorPosY(_arrowYPosition + 50f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(rt);
         }
@@ -91,6 +92,25 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
         }
         base.OnPopupClosed();
     }
+
+    /// <summary>The arrow rests under the menu's bar, pointing up at it, with room to bob.</summary>
+    static void PointArrowAtBar(RectTransform arrow)
+    {
+        if (MenuBar() is not { } bar || bar.Transform is not RectTransform barRect) return;
+        var (lower, _) = Corners(barRect);
+        arrow.Position = new Vector3(barRect.Position.X, lower, arrow.Position.Z);
+        arrow.AnchoredPosition -= new Vector2(0f, arrow.SizeDelta.Y / 2f + 70f);
+    }
+
+    static (float Lower, float Upper) Corners(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].Y, corners[1].Y), MathF.Max(corners[0].Y, corners[1].Y));
+    }
+
+    static ProgressiveMissionBarController? MenuBar() =>
+        RefBook.TryGetAll<ProgressiveMissionBarController>()?.FirstOrDefault(b => b.Exists() && !b.IsPopupCopy && b.SceneObject.ActiveInHierarchy);
 
     // The bar keeps its raised order after the popup closes.
     static void RaiseMissionBar()
