@@ -203,7 +203,7 @@ public static class MissionPopupTemplates
         var root = PopupKit.Root(nameof(UIPopup_ProgressiveMission_Intro));
         var popup = root.AddComponent<UIPopup_ProgressiveMission_Intro>();
         PopupKit.Dimmer(root.Transform, 0.75f);
-        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -120f), new Vector2(900f, 520f));
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -380f), new Vector2(900f, 520f));
         PopupKit.Ribbon(panel, "Missions", Color.Hex("#7048E8"));
         PopupKit.Label(panel, "Collect chips of the mission's colour in your levels to fill the bar and win its prizes every week!",
             50f, PopupKit.TextColor, new Vector2(0f, -30f), new Vector2(800f, 260f));

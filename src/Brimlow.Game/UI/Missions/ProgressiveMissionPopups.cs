@@ -47,6 +47,8 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
     public Image? _arrow;
     public float _arrowYPosition;
     public readonly List<ScrollSnap> _allHorizontalScrollSnaps = new(10);
+    ProgressiveMissionBarController? _raisedBar;
+    (bool Override, int Order) _barSorting;
 
     public override void OnPopupOpen()
     {
@@ -90,6 +92,7 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
             snap.Enabled = true;
             if (snap.ScrollRect.Exists()) snap.ScrollRect!.Enabled = true;
         }
+        LowerMissionBar();
         base.OnPopupClosed();
     }
 
@@ -99,7 +102,7 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
         if (MenuBar() is not { } bar || bar.Transform is not RectTransform barRect) return;
         var (lower, _) = Corners(barRect);
         arrow.Position = new Vector3(barRect.Position.X, lower, arrow.Position.Z);
-        arrow.AnchoredPosition -= new Vector2(0f, arrow.SizeDelta.Y / 2f + 70f);
+        arrow.AnchoredPosition -= new Vector2(0f, arrow.SizeDelta.Y / 2f + 60f);
     }
 
     static (float Lower, float Upper) Corners(RectTransform rt)
@@ -112,11 +115,28 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
     static ProgressiveMissionBarController? MenuBar() =>
         RefBook.TryGetAll<ProgressiveMissionBarController>()?.FirstOrDefault(b => b.Exists() && !b.IsPopupCopy && b.SceneObject.ActiveInHierarchy);
 
-    // The bar keeps its raised order after the popup closes.
-    static void RaiseMissionBar()
+    /// <summary>
+    /// The menu's bar draws (and takes taps) above this popup: it gets a sorting canvas of its own for the time the
+    /// popup is open. Its old order comes back on closing, or every later popup would open under the bar.
+    /// </summary>
+    void RaiseMissionBar()
     {
-        foreach (var bar in RefBook.TryGetAll<ProgressiveMissionBarController>() ?? new List<ProgressiveMissionBarController>())
-            if (bar.Exists() && !bar.IsPopupCopy) bar.ChangeCanvasSortingOrder(BarSortingOrder);
+        _raisedBar = MenuBar();
+        if (_raisedBar == null) return;
+        var canvas = _raisedBar._canvas ??= _raisedBar.SceneObject.GetComponent<Canvas>() ?? _raisedBar.SceneObject.AddComponent<Canvas>();
+        _barSorting = (canvas.OverrideSorting, canvas.SortingOrder);
+        canvas.OverrideSorting = true;
+        _raisedBar.ChangeCanvasSortingOrder(BarSortingOrder);
+    }
+
+    void LowerMissionBar()
+    {
+        if (_raisedBar.Exists() && _raisedBar!._canvas.Exists())
+        {
+            _raisedBar._canvas!.OverrideSorting = _barSorting.Override;
+            _raisedBar.ChangeCanvasSortingOrder(_barSorting.Order);
+        }
+        _raisedBar = null;
     }
 }
 
