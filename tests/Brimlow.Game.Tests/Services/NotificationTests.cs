@@ -189,7 +189,8 @@ public class ReviewPromptTests
     {
         using var host = new PlayerHost();
         Analytics.Sink = new MemoryAnalyticsSink();
-        PlayerLevelSystem.Instance.SetCurrentLevel(12);
+        // A level whose menu opens nothing of its own (the missions' introduction comes at 12, a booster gift at 13).
+        PlayerLevelSystem.Instance.SetCurrentLevel(14);
         GameScenes.Start(host.Host.World);
         host.Host.Step(10);
         string? answer = "unset";

@@ -211,6 +211,7 @@ public class ChestAnimationController : Behaviour
     public Vector3 _defaultPosition;
     public Vector2 _defaultDeltaSize;
     readonly Action<ISignal> _onOpen;
+    bool _defaultsKept;
     Sequence? _giftRoutine;
 
     public ChestAnimationController() => _onOpen = s => OpenChest((OpenCurrentChestSignal)s);
@@ -242,13 +243,26 @@ public class ChestAnimationController : Behaviour
     public void InitProgressiveMission()
     {
         var self = _selfRectTransform ?? (RectTransform)Transform;
-        _defaultPosition = self.Position;
-        _defaultDeltaSize = self.SizeDelta;
+        // A second intro (the popup laid out again) starts from the chest's own place, not from mid-flight.
+        Tween.KillTweensOf(this);
+        if (!_defaultsKept)
+        {
+            _defaultsKept = true;
+            _defaultPosition = self.Position;
+            _defaultDeltaSize = self.SizeDelta;
+        }
+        self.Position = _defaultPosition;
+        self.SizeDelta = _defaultDeltaSize;
+        self.LocalScale = Vector3.One;
         if (!RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) || !slot.Exists()) return;
         self.Position = slot.GetWorldPosition;
         self.SizeDelta = slot.GetBoundSize;
+        // The painted parts keep their own size, so the chest grows from the slot's size by its scale as well.
+        float small = _defaultDeltaSize.X > 0f ? Math.Clamp(slot.GetBoundSize.X / _defaultDeltaSize.X, 0.05f, 1f) : 1f;
+        self.LocalScale = new Vector3(small, small, 1f);
         skeletonAnimation?.SetAnimation(ChestSkeleton.Idle01, false);
         self.DoSizeDelta(_defaultDeltaSize, 0.55f).SetEase(Ease.OutSine).SetTarget(this);
+        self.DoScale(Vector3.One, 0.55f).SetEase(Ease.OutSine).SetTarget(this);
         self.DoMove(_defaultPosition, 0.55f).SetEase(Ease.InSine).SetTarget(this).OnComplete(() =>
         {
             if (skeletonAnimation == null) { StartOpenAnimation(); return; }
