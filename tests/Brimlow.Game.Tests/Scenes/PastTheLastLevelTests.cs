@@ -33,6 +33,8 @@ public class PastTheLastLevelTests
         var play = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
         Assert.True(play.Transform.Find("ComingSoon")!.SceneObject.ActiveSelf);
         Assert.False(play.Transform.Find("Label")!.SceneObject.ActiveSelf);
+        // The last level's badge (it is a hard one) does not hang over "More levels soon".
+        Assert.DoesNotContain(play.SceneObject.GetComponentsInChildren<Text>(), t => t.SceneObject.ActiveInHierarchy && t.Content is "Hard" or "Super Hard" or "Bonus");
 
         play.OnClick.Invoke();
         host.Host.Step(10);

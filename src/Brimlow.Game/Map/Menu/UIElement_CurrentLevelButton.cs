@@ -73,8 +73,11 @@ public class UIElement_CurrentLevelButton : UIElement_Base
 
     public void SetLevelHardType(int currentLevel)
     {
-        var t = PlayerLevelSystem.Instance.GetLevelTypeFromLevelNumber(currentLevel);
-        foreach (var (type, marker) in _levelTypeIndicatorVisualDictionary) if (marker.Exists()) marker.SetActive(type == t);
+        var levels = PlayerLevelSystem.Instance;
+        var t = levels.GetLevelTypeFromLevelNumber(currentLevel);
+        // Past the last level the button says more levels are coming: the finished level's badge goes with it.
+        bool more = levels.IsThereAnyMoreLevel();
+        foreach (var (type, marker) in _levelTypeIndicatorVisualDictionary) if (marker.Exists()) marker.SetActive(more && type == t);
     }
 
     public void OnLevelCollectionChanged(LevelCollection? collection)
