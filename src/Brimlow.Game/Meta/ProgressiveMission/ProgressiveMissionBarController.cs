@@ -24,6 +24,9 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public Func<CollectObjective_ProgressiveMission?>? collectObjectiveProgressiveMission;
     public string collectObjectiveName = "CollectObjective_ProgressiveMission";
     public bool _isPopup;
+    /// <summary>The current step's chip, and the text of the bar shown while missions are locked.</summary>
+    public Image? _stepChip;
+    public Text? _lockedText;
 
     bool _canBarAnimationStart, _isAnyAnimationInPlay, _isAnyRewardCompleted, _isInitialized, _isChestRewardGained;
     SingleReward? _chestRewards;
@@ -90,11 +93,21 @@ public sealed class ProgressiveMissionBarController : Behaviour
         progressiveMissionSignal = signal;
         ChangeVisibilityOfAllChildComponents(signal.IsThereActiveMission);
         SetTexts(signal.CurrentAmount, signal.CompleteAmount);
+        RefreshStep();
         if (!_slider.Exists()) return;
         var slider = _slider!;
         slider.DoKill();
         slider.MaxValue = Math.Max(1, signal.CompleteAmount);
         slider.Value = signal.CompleteAmount > 0 ? Math.Min(signal.CurrentAmount, signal.CompleteAmount) : 0;
+    }
+
+    /// <summary>The chip of the system's current step, and the level the missions open at.</summary>
+    void RefreshStep()
+    {
+        if (!RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) || !system.Exists()) return;
+        if (_stepChip.Exists() && system.GetProgressiveMissionStepModel is { } step) _stepChip!.Sprite = ProgressiveMissionTemplates.ChipSprite(step.ObjectiveType);
+        if (_lockedText.Exists() && system.MissionConfig is { } config)
+            _lockedText!.Content = $"Weekly missions open at level {config.ProgressiveMissionStartLevel}";
     }
 
     public void ChangeVisibilityOfAllChildComponents(bool isVisible)
@@ -135,6 +148,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
             slider.Value = shown;
         }
         SetTexts(shown, info.NumberToComplete);
+        RefreshStep();
     }
 
     public void PlayCollectAnimation(int levelCollectedAmount)
@@ -202,6 +216,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
         }
         if (_stepInfoQueue.Count > 0) return;
         _isAnyRewardCompleted = false;
+        RefreshStep();
         OpenRewardPopup();
     }
 
@@ -210,9 +225,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
     {
         string name = _isChestRewardGained ? ProgressiveMissionSystem.ChestPopupName : ProgressiveMissionSystem.RewardsPopupName;
         LastOpenedPopup = name;
-        var popup = ProgressiveMissionPopups.Exists(name) ? ProgressiveMissionPopups.Open(name, new PopupOptions(RemoveAllPreviousPopups: true)) : null;
-        if (popup != null) return;
-        Log.Warning(ProgressiveMissionSystem.LogCategory, $"The popup {name} could not be opened! Giving the mission's rewards without it...");
+        if (ProgressiveMissionPopups.TryOpen(name, new PopupOptions(RemoveAllPreviousPopups: true)) != null) return;
         if (RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists()) system.GiveRewardsWithoutPopup();
     }
 
@@ -221,7 +234,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public void OpenInfoPopUp()
     {
         if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro) GeneralPopupManager.TryCloseGivenUIPopup(intro);
-        ProgressiveMissionPopups.Open("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        ProgressiveMissionPopups.TryOpen("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
     public void ChangeCanvasSortingOrder(int order)
