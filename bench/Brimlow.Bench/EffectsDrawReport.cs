@@ -14,7 +14,7 @@ public static class EffectsDrawReport
 {
     public const double Goal = 1.2;
 
-    public static void Run(int frames)
+    public static void Run(int frames, string? shots = null)
     {
         using var host = new HeadlessHost(seed: 1);
         Log.ConsoleEnabled = false;
@@ -35,23 +35,31 @@ public static class EffectsDrawReport
         pass.Material.SetFloat(RipplePass.PercentProperty, 0.4f);
         RipplePass.FitArea(pass);
 
-        // Plain and rippled frames alternate, so a busy machine slows both alike; medians of each.
-        var plain = new List<double>();
-        var ripple = new List<double>();
-        var watch = new Stopwatch();
-        for (int i = 0; i < 30; i++) { pass.SetActive(i % 2 == 1); backend.DrawFrame(host.World); }
-        for (int i = 0; i < 2 * frames; i++)
+        if (shots != null)
         {
-            bool on = i % 2 == 1;
-            pass.SetActive(on);
-            watch.Restart();
+            // The two frames compared, to look at: "<prefix>-ripple.png" and "<prefix>-plain.png".
+            pass.SetActive(true);
+            backend.RequestScreenshot(shots + "-ripple.png");
             backend.DrawFrame(host.World);
-            (on ? ripple : plain).Add(watch.Elapsed.TotalMilliseconds);
+            pass.SetActive(false);
+            backend.RequestScreenshot(shots + "-plain.png");
+            backend.DrawFrame(host.World);
         }
-        pass.SetActive(false);
-        double p = Median(plain), r = Median(ripple);
-        Console.WriteLine($"plain frame:  {p:F3} ms (median of {plain.Count})");
-        Console.WriteLine($"ripple frame at the biggest ripple's widest: {r:F3} ms  ({r / p:F2}x, goal <= {Goal:F1}x)");
+
+        // Plain and rippled frames alternate, so a busy machine slows both alike; the figure is the median over
+        // rounds of the ratio of each round's medians, which a burst of load on the shared machine moves little.
+        for (int i = 0; i < 30; i++) { pass.SetActive(i % 2 == 1); backend.DrawFrame(host.World); }
+        const int rounds = 8;
+        var ratios = new List<double>();
+        var plainAll = new List<double>();
+        var rippleAll = new List<double>();
+        for (int k = 0; k < rounds; k++)
+        {
+            var (p, r) = Alternate(host.World, backend, pass, Math.Max(4, frames / rounds), plainAll, rippleAll);
+            ratios.Add(r / p);
+        }
+        Console.WriteLine($"plain frame:  {Median(plainAll):F3} ms, rippled: {Median(rippleAll):F3} ms (medians of {plainAll.Count} each)");
+        Console.WriteLine($"ripple frame at the biggest ripple's widest: {Median(ratios):F2}x the plain one (median of {rounds} rounds; goal <= {Goal:F1}x)");
 
         // Over whole ripples of each bomb size, as they run: the ring grows from the blast and fades.
         double plainSum = 0, rippleSum = 0;
@@ -62,21 +70,32 @@ public static class EffectsDrawReport
                 pass.Material.SetFloat(RipplePass.SizeProperty, tier.InitialLenght + (tier.EndLenght - tier.InitialLenght) * (1f - (1f - f) * (1f - f) * (1f - f)));
                 pass.Material.SetFloat(RipplePass.PercentProperty, f * f);
                 RipplePass.FitArea(pass);
-                plain.Clear();
-                ripple.Clear();
-                for (int i = 0; i < 24; i++)
-                {
-                    bool on = i % 2 == 1;
-                    pass.SetActive(on);
-                    watch.Restart();
-                    backend.DrawFrame(host.World);
-                    (on ? ripple : plain).Add(watch.Elapsed.TotalMilliseconds);
-                }
-                plainSum += Median(plain);
-                rippleSum += Median(ripple);
+                var (p, r) = Alternate(host.World, backend, pass, 12, null, null);
+                plainSum += p;
+                rippleSum += r;
             }
         pass.SetActive(false);
-        Console.WriteLine($"over whole ripples of the four bomb sizes: {rippleSum / plainSum:F2}x");
+        Console.WriteLine($"over whole ripples of the four bomb sizes: {rippleSum / plainSum:F2}x (goal <= {Goal:F1}x)");
+    }
+
+    /// <summary>Draws <paramref name="pairs"/> plain and rippled frames in turn; the median time of each kind.</summary>
+    static (double Plain, double Ripple) Alternate(World world, RaylibRenderBackend backend, FullScreenPass pass, int pairs, List<double>? plainAll, List<double>? rippleAll)
+    {
+        var plain = new List<double>();
+        var ripple = new List<double>();
+        var watch = new Stopwatch();
+        for (int i = 0; i < 2 * pairs; i++)
+        {
+            bool on = i % 2 == 1;
+            pass.SetActive(on);
+            watch.Restart();
+            backend.DrawFrame(world);
+            (on ? ripple : plain).Add(watch.Elapsed.TotalMilliseconds);
+        }
+        pass.SetActive(false);
+        plainAll?.AddRange(plain);
+        rippleAll?.AddRange(ripple);
+        return (Median(plain), Median(ripple));
     }
 
     static double Median(List<double> xs)

@@ -30,10 +30,10 @@ public static class Program
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
             return;
         }
-        // "effects-draw [frames]": the game scene's drawing with and without the blast's ripple, in a window.
+        // "effects-draw [frames] [screenshot prefix]": the game scene's drawing with and without the blast's ripple, in a window.
         if (args.Length >= 1 && args[0] == "effects-draw")
         {
-            EffectsDrawReport.Run(args.Length > 1 ? int.Parse(args[1]) : 200);
+            EffectsDrawReport.Run(args.Length > 1 ? int.Parse(args[1]) : 200, args.Length > 2 ? args[2] : null);
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);

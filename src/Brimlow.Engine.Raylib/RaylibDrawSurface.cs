@@ -27,8 +27,11 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
 
     // ---- passes ---------------------------------------------------------------------------------
 
+    EngineColor _background;
+
     public void BeginFrame(EngineColor background)
     {
+        _background = background;
         Raylib_cs.Raylib.ClearBackground(ToRl(background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
     }
@@ -55,7 +58,11 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         _toScreen = Matrix3x2.CreateScale(1f, -1f) * Matrix3x2.CreateTranslation(0f, screenHeight);
     }
 
-    public void EndPass() => EndClips();
+    public void EndPass()
+    {
+        EndClips();
+        EndCapture(); // a screen pass that drew nothing (its area off the view) still leaves the world on the window
+    }
 
     void EndClips()
     {
@@ -306,5 +313,6 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     {
         foreach (var u in _uploaded) Raylib_cs.Raylib.UnloadTexture(u.Texture);
         _uploaded.Clear();
+        UnloadScreenPictures();
     }
 }

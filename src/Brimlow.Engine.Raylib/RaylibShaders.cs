@@ -155,6 +155,8 @@ public static class RaylibShaders
     /// spreads from "_ScreenPosition" (viewport xy), pushing the picture outward along its band and magnifying what it
     /// has passed by "_Magnification"; it weakens as "_Percent" runs from 0 to 1. "_Color" tints the band and
     /// "_InnerColor" the inside, each by its alpha; "_isCircle" 1 is round, 0 a square wave. "_Aspect" is width/height.
+    /// Past the ring the picture is left as it is: discarded over the window itself, copied through with "_Fill" 1
+    /// (the picture is a render target, and the quad is the only thing that paints its area).
     /// </summary>
     const string RippleSource = """
         #version 330
@@ -167,6 +169,7 @@ public static class RaylibShaders
         uniform float _isCircle;
         uniform float _Magnification;
         uniform float _Aspect;
+        uniform float _Fill;
         uniform vec4 _Color;
         uniform vec4 _InnerColor;
         out vec4 finalColor;
@@ -182,7 +185,11 @@ public static class RaylibShaders
             float band = (1.0 - smoothstep(0.0, width, abs(dist - radius))) * strength;
             float inside = (1.0 - smoothstep(radius - width, radius, dist)) * strength;
             // Past the ring, or once it has faded, the picture is as it was: leave it.
-            if (strength <= 0.001 || dist > radius + width) discard;
+            if (strength <= 0.001 || dist > radius + width) {
+                if (_Fill < 0.5) discard;
+                finalColor = vec4(texture(texture0, uv).rgb, 1.0);
+                return;
+            }
             vec2 dir = dist > 0.0001 ? d / max(length(d), 0.0001) : vec2(0.0);
             // The band pushes the picture outward; inside it the picture is seen magnified about the centre.
             float mag = mix(1.0, _Magnification > 0.0 ? _Magnification : 1.0, inside);

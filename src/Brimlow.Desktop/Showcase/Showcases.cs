@@ -15,6 +15,7 @@ public static class Showcases
         ("Core", CoreShowcase.Build),
         ("UI", UiShowcase.Build),
         ("Effects", EffectsShowcase.Build),
+        ("ChipEffects", scene => Brimlow.Vfx.ChipEffectsShowcase.Build(scene)),
         ("Obstacles", ObstacleShowcase.Build),
         // The charger's effect bench is a debug tool: it is built only for a debug run.
         (ChargerBenchName, scene => Brimlow.Vfx.ChargerEffectBench.Build(scene)),
@@ -41,6 +42,8 @@ public static class Showcases
             catch (Exception e) { Log.Error("Showcase", $"Showcase '{name}' failed to build: {e}; it is skipped."); }
             pages.Add((name, scene.Roots.Where(r => !before.Contains(r) && r != camera.SceneObject).ToList()));
         }
+        // A debug run draws the debug lines over the pages too (the cannon's aim among them).
+        if (LaunchOptions.Current.Debug) Brimlow.Debug.DebugLinesView.Create();
         // Each part is a page of its own: drawn together they would cover one another.
         if (pages.Count > 1) new SceneObject("ShowcasePager").AddComponent<ShowcasePager>().Pages = pages;
     }

@@ -29,6 +29,7 @@ public static class DrawPass
             var p = camera!.Transform.Position;
             surface.BeginWorldPass(new Vector2(p.X, p.Y), camera.PixelsPerUnit, width, height);
             var list = registry.SortedWorld();
+            if (ReadsScreen(list)) surface.BeginScreenCapture();
             for (int i = 0; i < list.Count; i++) DrawSafely(list[i], surface);
             surface.EndPass();
         }
@@ -36,6 +37,13 @@ public static class DrawPass
         var overlay = registry.SortedOverlay();
         for (int i = 0; i < overlay.Count; i++) DrawSafely(overlay[i], surface);
         surface.EndPass();
+    }
+
+    static bool ReadsScreen(List<IWorldDrawable> list)
+    {
+        for (int i = list.Count - 1; i >= 0; i--)
+            if (list[i] is FullScreenPass { IsVisible: true } p && p.ReadsPicture) return true;
+        return false;
     }
 
     static void DrawSafely(IWorldDrawable d, IDrawSurface surface)

@@ -75,6 +75,10 @@ public interface IDrawSurface
     /// </summary>
     void DrawScreenPass(in Quad quad, Material material) => DrawQuad(null, quad, Color.White, material);
 
+    /// <summary>Said after <see cref="BeginWorldPass"/> when a screen pass will read this world pass: a surface can
+    /// draw the world where the pass reads it cheaply (a render target) instead of reading the picture back.</summary>
+    void BeginScreenCapture() { }
+
     void PushMask(ReadOnlySpan<MaskShape> masks, SpriteMaskInteraction interaction) { }
     void PopMask() { }
 

@@ -16,6 +16,9 @@ public sealed class FullScreenPass : Renderer
     /// <summary>Shaders that read the picture drawn so far rather than paint over it.</summary>
     public static bool ReadsScreen(string shader) => shader == RippleShader;
 
+    /// <summary>True when this pass reads the picture beneath it (its shader does).</summary>
+    public bool ReadsPicture => ReadsScreen(Material.Shader);
+
     public FullScreenPass()
     {
         SortingOrder = short.MaxValue;

@@ -17,7 +17,7 @@ public class RecordingSurface : IDrawSurface
     public int Depth;
     /// <summary>Every call in order: "quad NAME", "triangles NAME", "text TEXT", "clip", "unclip", "mask N HOW", "unmask".</summary>
     public readonly List<string> Events = new();
-    /// <summary>The pass calls in order: "frame", "world", "overlay", "end".</summary>
+    /// <summary>The pass calls in order: "frame", "world", "capture", "overlay", "end".</summary>
     public readonly List<string> Passes = new();
     /// <summary>The frame's background, as the pass cleared it.</summary>
     public Color Background;
@@ -76,5 +76,6 @@ public class RecordingSurface : IDrawSurface
     public void BeginFrame(Color background) { Background = background; Passes.Add("frame"); }
     public void BeginWorldPass(Vector2 centre, float pixelsPerUnit, int screenWidth, int screenHeight) => Passes.Add("world");
     public void BeginOverlayPass(int screenWidth, int screenHeight) => Passes.Add("overlay");
+    public void BeginScreenCapture() => Passes.Add("capture");
     public void EndPass() => Passes.Add("end");
 }

@@ -1,4 +1,5 @@
 using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Newtonsoft.Json;
 
 namespace Brimlow.Engine;
@@ -7,6 +8,17 @@ namespace Brimlow.Engine;
 public static class TypeNames
 {
     static readonly ConcurrentDictionary<string, Type?> _cache = new(StringComparer.Ordinal);
+    // Names that resolved to nothing, each with the count of assembly loads it was tried after: boards ask for short
+    // class names first as qualified ones, and every miss would otherwise search every loaded assembly again.
+    static readonly ConcurrentDictionary<string, int> _misses = new(StringComparer.Ordinal);
+    static readonly StrongBox<int> _assemblyLoads = CountAssemblyLoads();
+
+    static StrongBox<int> CountAssemblyLoads()
+    {
+        var loads = new StrongBox<int>();
+        AppDomain.CurrentDomain.AssemblyLoad += (_, _) => Interlocked.Increment(ref loads.Value);
+        return loads;
+    }
 
     /// <summary>The name a type is stored under: its namespace-qualified name.</summary>
     public static string NameOf(Type type) => type.FullName ?? type.Name;
@@ -16,9 +28,14 @@ public static class TypeNames
     {
         type = null!;
         if (string.IsNullOrWhiteSpace(name)) return false;
-        var found = _cache.GetOrAdd(name.Trim(), Find);
-        if (found == null) { _cache.TryRemove(name.Trim(), out _); return false; }
-        type = found;
+        var key = name.Trim();
+        if (_cache.TryGetValue(key, out var known) && known != null) { type = known; return true; }
+        // A name missed before is tried again only once another assembly has loaded.
+        int loads = Volatile.Read(ref _assemblyLoads.Value);
+        if (_misses.TryGetValue(key, out var missedAt) && missedAt == loads) return false;
+        var found = Find(key);
+        if (found == null) { _misses[key] = loads; return false; }
+        type = _cache.GetOrAdd(key, found)!;
         return true;
     }
 

@@ -10,26 +10,57 @@ namespace Brimlow.Engine.Tweening;
 /// </summary>
 public sealed class PathTweener : Tweener<Vector3>
 {
-    readonly Vector3[] _waypoints;
+    Vector3[] _waypoints;
     Vector3[] _samples = Array.Empty<Vector3>();
     float[] _lengths = Array.Empty<float>();
     float _total;
+    // A recycled path keeps its sample arrays for the next path of the same shape.
+    Vector3[] _keptSamples = Array.Empty<Vector3>();
+    float[] _keptLengths = Array.Empty<float>();
 
     public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed,
         PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10)
         : base(getter, setter, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, durationOrSpeed)
     {
         _waypoints = (Vector3[])waypoints.Clone();
+        SetPath(type, mode, resolution);
+    }
+
+    void SetPath(PathType type, PathMode mode, int resolution)
+    {
         PathType = type;
         PathMode = mode;
         Resolution = Math.Max(1, resolution);
-        if (type == PathType.CubicBezier && waypoints.Length % 3 != 0)
-            Log.Warning("Tween", $"A cubic Bézier path needs waypoints in threes (end, control, control); {waypoints.Length} given, the last {waypoints.Length % 3} are ignored.");
+        if (type == PathType.CubicBezier && _waypoints.Length % 3 != 0)
+            Log.Warning("Tween", $"A cubic Bézier path needs waypoints in threes (end, control, control); {_waypoints.Length} given, the last {_waypoints.Length % 3} are ignored.");
     }
 
-    public PathType PathType { get; }
-    public PathMode PathMode { get; }
-    public int Resolution { get; }
+    internal override bool CanBeReused => true;
+
+    /// <summary>A recycled path tween when the world holds one, else a new one.</summary>
+    internal static PathTweener Make(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed,
+        PathType type, PathMode mode, int resolution)
+    {
+        if (!TweenManager.Current.TryReuse(out PathTweener? t)) return new PathTweener(getter, setter, waypoints, durationOrSpeed, type, mode, resolution);
+        t.Reuse(getter, setter, waypoints.Length > 0 ? waypoints[^1] : Vector3.Zero, durationOrSpeed);
+        if (t._waypoints.Length == waypoints.Length) waypoints.CopyTo(t._waypoints, 0);
+        else t._waypoints = (Vector3[])waypoints.Clone();
+        t.SetPath(type, mode, resolution);
+        return t;
+    }
+
+    internal override void Reinit()
+    {
+        base.Reinit();
+        if (_samples.Length > 0) { _keptSamples = _samples; _keptLengths = _lengths; }
+        _samples = Array.Empty<Vector3>();
+        _lengths = Array.Empty<float>();
+        _total = 0f;
+    }
+
+    public PathType PathType { get; private set; }
+    public PathMode PathMode { get; private set; }
+    public int Resolution { get; private set; }
     /// <summary>Length of the path in units (known once the tween started).</summary>
     public float PathLength => _total;
 
@@ -53,7 +84,11 @@ public sealed class PathTweener : Tweener<Vector3>
             PathType.Linear => points - 1,
             _ => (points - 1) * Resolution,
         };
-        if (_samples.Length != count) { _samples = new Vector3[count]; _lengths = new float[count]; }
+        if (_samples.Length != count)
+        {
+            if (_keptSamples.Length == count) { _samples = _keptSamples; _lengths = _keptLengths; }
+            else { _samples = new Vector3[count]; _lengths = new float[count]; }
+        }
         int n = 0;
         _samples[n++] = Point(0, offset);
         if (PathType == PathType.CubicBezier)

@@ -31,6 +31,28 @@ public sealed class Sequence : Tween
 
     public Sequence() { Ease = Ease.Linear; }
 
+    /// <summary>A recycled sequence when the world holds one, else a new one.</summary>
+    internal static Sequence Make() => TweenManager.Current.TryReuse(out Sequence? s) ? s : new Sequence();
+
+    internal override bool CanBeReused => true;
+
+    internal override void Reinit()
+    {
+        base.Reinit();
+        Ease = Ease.Linear;
+        _ops.Clear();
+        _entries.Clear();
+        _innerTime = -1f;
+        _locked = false;
+    }
+
+    /// <summary>The children marked recyclable, handed back with the sequence.</summary>
+    internal void ForEachRecyclableChild(TweenManager manager)
+    {
+        foreach (var op in _ops)
+            if (op.Tween is { Recyclable: true, IsActive: false } child) manager.Recycle(child);
+    }
+
     public int ChildCount { get { int n = 0; foreach (var o in _ops) if (o.Tween != null) n++; return n; } }
 
     public Sequence Append(Tween tween) => AddTween(Kind.Append, tween, 0f);

@@ -58,11 +58,11 @@ public static class TransformTweens
     /// <summary>World position along <paramref name="waypoints"/> from where the transform stands at start.</summary>
     public static PathTweener DoPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
         PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        new PathTweener(t.Tweening.GetPosition, t.Tweening.SetPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
+        PathTweener.Make(t.Tweening.GetPosition, t.Tweening.SetPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
 
     public static PathTweener DoLocalPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,
         PathMode mode = PathMode.Full3D, int resolution = 10) =>
-        new PathTweener(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
+        PathTweener.Make(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, waypoints, duration, type, mode, resolution).SetTarget(t);
 
     /// <summary>Shakes the local position and returns it to where it was.</summary>
     public static OffsetTweener DoShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,

@@ -14,25 +14,25 @@ public abstract partial class Tween
     // Held by the current world: each host has its own.
     sealed class DefaultEaseHeld { public Ease Value = Ease.OutQuad; }
 
-    public static Sequence Sequence() => new();
+    public static Sequence Sequence() => Tweening.Sequence.Make();
 
     public static Tweener<float> To(Func<float> getter, Action<float> setter, float end, float duration) =>
-        new ValueTweener<float, FloatOps>(getter, setter, end, duration);
+        ValueTweener<float, FloatOps>.Make(getter, setter, end, duration);
 
     public static Tweener<Vector2> To(Func<Vector2> getter, Action<Vector2> setter, Vector2 end, float duration) =>
-        new ValueTweener<Vector2, Vector2Ops>(getter, setter, end, duration);
+        ValueTweener<Vector2, Vector2Ops>.Make(getter, setter, end, duration);
 
     public static Tweener<Vector3> To(Func<Vector3> getter, Action<Vector3> setter, Vector3 end, float duration) =>
-        new ValueTweener<Vector3, Vector3Ops>(getter, setter, end, duration);
+        ValueTweener<Vector3, Vector3Ops>.Make(getter, setter, end, duration);
 
     public static Tweener<Vector4> To(Func<Vector4> getter, Action<Vector4> setter, Vector4 end, float duration) =>
-        new ValueTweener<Vector4, Vector4Ops>(getter, setter, end, duration);
+        ValueTweener<Vector4, Vector4Ops>.Make(getter, setter, end, duration);
 
     public static Tweener<Color> To(Func<Color> getter, Action<Color> setter, Color end, float duration) =>
-        new ValueTweener<Color, ColorOps>(getter, setter, end, duration);
+        ValueTweener<Color, ColorOps>.Make(getter, setter, end, duration);
 
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
-        new ValueTweener<Quaternion, QuaternionOps>(getter, setter, end, duration);
+        ValueTweener<Quaternion, QuaternionOps>.Make(getter, setter, end, duration);
 
     /// <summary>A whole-number value (scores, counters) tweened through the floats and rounded.</summary>
     public static Tweener<float> To(Func<int> getter, Action<int> setter, int end, float duration) =>
@@ -43,7 +43,7 @@ public abstract partial class Tween
         new ValueTweener<float, FloatOps>(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
 
     internal static Tweener<float> Alpha(ColorAccess access, float endAlpha, float duration) =>
-        new ValueTweener<float, FloatOps>(access.GetAlpha, access.SetAlpha, endAlpha, duration);
+        ValueTweener<float, FloatOps>.Make(access.GetAlpha, access.SetAlpha, endAlpha, duration);
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onUpdate"/>, tied to nothing.</summary>
     public static Tweener<float> Float(float from, float to, float duration, Action<float> onUpdate)

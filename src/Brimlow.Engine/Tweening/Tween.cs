@@ -22,6 +22,48 @@ public abstract partial class Tween
         Manager.Add(this);
     }
 
+    /// <summary>
+    /// Taken back by the world once it is killed, to be handed out again by the next tween of its kind: set it only
+    /// where nothing keeps the tween past its end (no field, no wait, no kill by reference later). A sequence hands
+    /// back its children that are so marked with it.
+    /// </summary>
+    internal bool Recyclable;
+
+    /// <summary>Kinds the world hands out again: plain value tweens and sequences.</summary>
+    internal virtual bool CanBeReused => false;
+
+    /// <summary>Back to the state of a tween just made, when it is handed out again.</summary>
+    internal virtual void Reinit()
+    {
+        _position = 0f;
+        _loopDuration = -1f;
+        _loopOffset = 0;
+        _lastLoop = -1;
+        _startupDone = false;
+        _onStartFired = false;
+        Parent = null;
+        StartInParent = 0f;
+        Target = null;
+        Id = null;
+        Delay = 0f;
+        Loops = 1;
+        LoopType = default;
+        TimeScale = 1f;
+        IsUnscaled = false;
+        AutoKill = true;
+        IsSpeedBased = false;
+        Ease = default;
+        EaseCurve = null;
+        EaseParameter = float.NaN;
+        EasePeriod = float.NaN;
+        OnStartCallback = OnPlayCallback = OnPauseCallback = OnUpdateCallback = OnStepCompleteCallback = OnCompleteCallback = OnKillCallback = null;
+        IsActive = true;
+        IsPlaying = true;
+        IsComplete = false;
+        CompletedLoops = 0;
+        Recyclable = false;
+    }
+
     internal TweenManager Manager { get; }
     internal Sequence? Parent { get; set; }
     /// <summary>Start time inside the parent sequence.</summary>

@@ -6,6 +6,8 @@ public sealed class TweenManager
     readonly World _world;
     readonly List<Tween> _tweens = new();
     bool _dirty;
+    // Killed tweens marked recyclable, by kind, for the next tween of that kind.
+    readonly Dictionary<Type, Stack<Tween>> _spare = new();
 
     TweenManager(World world)
     {
@@ -69,8 +71,30 @@ public sealed class TweenManager
         {
             var t = _tweens[r];
             if (t.IsActive && t.Parent == null) _tweens[w++] = t;
+            else if (t is { Recyclable: true, IsActive: false, Parent: null }) Recycle(t);
         }
         _tweens.RemoveRange(w, _tweens.Count - w);
+    }
+
+    /// <summary>Keeps a killed tween (and its recyclable children) for reuse. It stays killed until handed out, so a
+    /// stale reference to it can change nothing.</summary>
+    internal void Recycle(Tween t)
+    {
+        if (t is Sequence s) s.ForEachRecyclableChild(this);
+        if (!t.CanBeReused) return;
+        if (!_spare.TryGetValue(t.GetType(), out var stack)) _spare[t.GetType()] = stack = new Stack<Tween>();
+        stack.Push(t);
+    }
+
+    /// <summary>A recycled tween of kind <typeparamref name="T"/>, listed again as a new tween is.</summary>
+    internal bool TryReuse<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? tween) where T : Tween
+    {
+        tween = null;
+        if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t)) return false;
+        tween = (T)t;
+        tween.Reinit();
+        Add(tween);
+        return true;
     }
 
     // ---- queries and bulk control ---------------------------------------------------------------

@@ -37,6 +37,12 @@ public static class TweenSettings
     }
 
     public static T SetTarget<T>(this T t, object? target) where T : Tween { t.Target = target; return t; }
+
+    /// <summary>
+    /// The world takes the tween back once it is killed and hands it out again: only for tweens nothing refers to
+    /// after their end (not kept in a field, not waited for, not killed by reference later).
+    /// </summary>
+    public static T SetRecyclable<T>(this T t) where T : Tween { t.Recyclable = true; return t; }
     public static T SetId<T>(this T t, object? id) where T : Tween { t.Id = id; return t; }
     public static T SetAutoKill<T>(this T t, bool autoKill = true) where T : Tween { t.AutoKill = autoKill; return t; }
     public static T SetTimeScale<T>(this T t, float scale) where T : Tween { t.TimeScale = MathF.Max(0f, scale); return t; }

@@ -3,8 +3,8 @@ namespace Brimlow.Engine.Tweening;
 /// <summary>A tween of one value of kind <typeparamref name="T"/> from its value at start to an end value.</summary>
 public abstract class Tweener<T> : Tween
 {
-    protected readonly Func<T> Getter;
-    protected readonly Action<T> Setter;
+    protected Func<T> Getter;
+    protected Action<T> Setter;
     /// <summary>Duration, or a speed when the tween is speed-based.</summary>
     protected float DurationOrSpeed;
 
@@ -26,12 +26,36 @@ public abstract class Tweener<T> : Tween
 
     /// <summary>Changes the end value; a tween already started carries on from its start value towards it.</summary>
     public void ChangeEndValue(T end) => EndValue = end;
+
+    /// <summary>A recycled tweener made over for a new value.</summary>
+    protected void Reuse(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
+    {
+        Getter = getter;
+        Setter = setter;
+        EndValue = end;
+        DurationOrSpeed = durationOrSpeed;
+        StartValue = default!;
+        IsRelative = false;
+        HasFrom = false;
+        FromValue = default!;
+    }
 }
 
 /// <summary>The common case: a value kind with arithmetic, interpolated straight from start to end.</summary>
 public sealed class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValueOps<T>
 {
     public ValueTweener(Func<T> getter, Action<T> setter, T end, float durationOrSpeed) : base(getter, setter, end, durationOrSpeed) { }
+
+    internal override bool CanBeReused => true;
+
+    /// <summary>A recycled tweener of this kind when the world holds one, else a new one.</summary>
+    internal static ValueTweener<T, TOps> Make(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
+    {
+        var manager = TweenManager.Current;
+        if (!manager.TryReuse(out ValueTweener<T, TOps>? t)) return new ValueTweener<T, TOps>(getter, setter, end, durationOrSpeed);
+        t.Reuse(getter, setter, end, durationOrSpeed);
+        return t;
+    }
 
     protected override void Startup()
     {

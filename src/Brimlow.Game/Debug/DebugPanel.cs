@@ -61,6 +61,7 @@ public sealed class DebugPanel : Behaviour
             var panel = root.AddComponent<DebugPanel>();
             panel.Build(root.Transform);
             ScreenLogView.Create(root.Transform);
+            DebugLinesView.Create();
             root.AddComponent<PauseGame>();
             root.AddComponent<AreaChangeDebug>();
             return panel;

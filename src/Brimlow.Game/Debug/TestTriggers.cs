@@ -70,3 +70,8 @@ public sealed class PauseGame : Behaviour
         IsPaused = !IsPaused;
     }
 }
+
+// Placeholders of the testers' toolbox: no behaviour of their own.
+public sealed class DebugLevelLoader : Behaviour { }
+public sealed class Test : Behaviour { }
+public sealed class TestData : Behaviour { }

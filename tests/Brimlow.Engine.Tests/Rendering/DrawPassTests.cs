@@ -102,4 +102,24 @@ public class DrawPassTests
         host.Step();
         Assert.Empty(surface.Quads);
     }
+
+    [Theory]
+    [InlineData(FullScreenPass.RippleShader, true, true)]
+    [InlineData(FullScreenPass.RippleShader, false, false)]
+    [InlineData(FullScreenPass.TintShader, true, false)]
+    public void The_world_pass_is_announced_for_capture_only_when_a_visible_pass_reads_the_picture(string shader, bool on, bool captured)
+    {
+        using var host = new TestHost();
+        var surface = host.RecordFrames();
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        Chip("chip", Vector3.Zero);
+        var pass = new SceneObject("pass").AddComponent<FullScreenPass>();
+        pass.Material = new Material(shader, "pass");
+        pass.SetActive(on);
+        host.Step();
+
+        // Announced inside the world pass, where the surface starts drawing into what the pass will read.
+        var expected = captured ? new[] { "frame", "world", "capture", "end", "overlay", "end" } : new[] { "frame", "world", "end", "overlay", "end" };
+        Assert.Equal(expected, surface.Passes);
+    }
 }

@@ -56,6 +56,8 @@ public class DebugPanelTests
         Assert.Equal(debug, EngineObject.FindObjectOfType<DebugPanel>(includeInactive: true) != null);
         Assert.Equal(debug, EngineObject.FindObjectOfType<BoardDump>(includeInactive: true) != null);
         Assert.Equal(debug, DebugOptions.Current != null);
+        Assert.Equal(debug, EngineObject.FindObjectOfType<DebugLinesView>(includeInactive: true) != null);
+        Assert.Equal(debug, LineLog.Instance != null);
     }
 
     static Vector2 Centre(Transform t) => AdjustBoosterUseScreen.ScreenRect((RectTransform)t).Center;

@@ -1,4 +1,6 @@
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Map;
 using Brimlow.Meta;
@@ -134,6 +136,42 @@ public class ChestTests
         menu.Host.StepSeconds(1f);
         Assert.Equal(coins + (hammers == 0 ? 0 : 75), PlayerCoinSystem.Instance.GetCurrentCoin());
         Assert.Equal(stock + hammers, PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount());
+        Assert.Null(MenuFinger.Top);
+    }
+
+    [Fact]
+    public void After_a_mission_run_the_chest_popup_gives_every_completed_step_once_saves_and_frees_the_menu()
+    {
+        var player = new Brimlow.Game.Tests.Player.PlayerHost();
+        Flagger.TrySetFlagActive(FeatureFlags.ProgressiveMissionTag, true);
+        using var menu = new MenuFinger(player, level: MissionPlayer.StartLevel + 3);
+        Assert.True(RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0));
+        system.MissionConfig = MissionPlayer.Schedule(MissionPlayer.Weekly(
+            (Coins(10), 30), (ChestOf(Coins(75), Hammer), 40), (Coins(30), 50)));
+        system.FetchCurrentMission();
+        var bar = new SceneObject("Bar").AddComponent<ProgressiveMissionBarController>();
+        bar.collectObjectiveProgressiveMission = () => new SceneObject("Collect").AddComponent<CollectObjective_ProgressiveMission>();
+        menu.Host.Step();
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin(), hammers = PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount();
+
+        // One level completes the coin step and the chest step.
+        var tally = system.Tally!;
+        tally.ClearObjectiveData();
+        tally.UpdateExplodeAmountForObjective(new ExplodeSignal(ObjectiveType.RedChip, 75));
+        tally.UpdateObjectiveAmount(new GameEndSignal(GameState.Win));
+        Assert.True(system.TryToPlayProgressiveMissionAnimation());
+        var popup = menu.WaitFor<UIPopup_ChestProgressiveMission>();
+        Assert.Equal(2, popup._gifts.Count);
+        Assert.Equal(new[] { "PD_Coin", "Chest" }, system.rewardList.Select(r => r.RewardClass!.Name));
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag));
+
+        menu.TapWhenLive("ClaimButton", popup);
+        popup.ClaimAllGifts();
+        Assert.Equal(10 + 75, PlayerCoinSystem.Instance.GetCurrentCoin() - coins);
+        Assert.Equal(hammers + 1, PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount());
+        Assert.Empty(system.rewardList);
+        Assert.Equal(2, PlayerDataSystem.Get<PD_ProgressiveMissionStatusModel>().Data.StepIndex);
+        Assert.True(menu.Host.StepUntil(() => !GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag), 240), "the mission's tag was never released");
         Assert.Null(MenuFinger.Top);
     }
 }

@@ -95,6 +95,40 @@ public class DailyGiftFlowTests
         player.Dispose();
     }
 
+    [Fact]
+    public void From_a_fresh_start_the_gift_waits_a_day_is_claimed_once_and_comes_back_at_the_next_reset()
+    {
+        // A first start at 12:00 with nothing stored: the shipped rule asks for a day of play first.
+        using var menu = new MenuFinger(new PlayerHost(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc)));
+        var gift = () => PlayerDataSystem.Get<PD_DailyGift>();
+        Assert.False(DailyGiftManager.Instance.IsDailyGiftActive());
+        Assert.False(PopupFinger.HasLiveButton("DailyGiftButton"));
+
+        menu.Player.Restart(TimeSpan.FromDays(1));
+        menu.Launch();
+        Assert.True(DailyGiftManager.Instance.IsDailyGiftActive());
+        menu.Tap("DailyGiftButton");
+        var popup = menu.WaitFor<UIPopup_DailyGift>();
+        menu.Host.StepSeconds(1.5f);
+        popup.OnTicketSelected(4);
+        var prize = gift().SelectedReward!;
+        int before = Stock(prize);
+        menu.Host.StepSeconds(2f);
+        popup.StartClaim();
+        Assert.True(menu.Host.StepUntil(() => !gift().IsSelected, 600), "the claim never finished");
+        Assert.Equal(before + prize.Amount, Stock(prize));
+
+        // Started again later that day: nothing is offered, and nothing is given twice.
+        menu.Player.Restart(TimeSpan.FromHours(2));
+        menu.Launch();
+        Assert.False(DailyGiftManager.Instance.IsDailyGiftActive());
+        Assert.False(PopupFinger.HasLiveButton("DailyGiftButton"));
+        Assert.Equal(before + prize.Amount, Stock(prize));
+        // Past the next day's reset hour it is back.
+        menu.Player.Clock.Advance(TimeSpan.FromHours(20));
+        Assert.True(DailyGiftManager.Instance.IsDailyGiftActive());
+    }
+
     static int Stock(SingleReward prize) =>
         prize.RewardClass == typeof(PD_Coin) ? PlayerDataSystem.Get<PD_Coin>().CurrentAmount
         : prize.RewardClass == typeof(PD_BoosterHammer) ? PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount()

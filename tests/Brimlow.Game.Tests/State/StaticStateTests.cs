@@ -24,6 +24,8 @@ public class StaticStateTests
         ["Brimlow.Engine.World._hooks"] = "reflection memo per type, concurrent",
         ["Brimlow.Engine.World._cloneFields"] = "reflection memo per type, concurrent",
         ["Brimlow.Engine.TypeNames._cache"] = "type-name memo, concurrent",
+        ["Brimlow.Engine.TypeNames._misses"] = "names that resolved to nothing, concurrent; tried again once another assembly loads",
+        ["Brimlow.Engine.TypeNames._assemblyLoads"] = "the count of assembly loads, taken with Interlocked, for _misses",
         ["Brimlow.Engine.Graphs.GraphTask._parameterFields"] = "reflection memo per type, concurrent",
         ["Brimlow.Foundation.EnumHelper.EnumToLength"] = "memo of each enum's length, concurrent",
         ["Brimlow.Engine.PlainRecordContractResolver.Instance"] = "the JSON contract cache, which the JSON library keeps thread-safe",

@@ -168,3 +168,81 @@ public class EffectBenchTests
         Assert.Empty(game.Log.Errors);
     }
 }
+
+/// <summary>The thunder chip's intro on its bench: charge, lines in turn, the targets' explosions and the exit.</summary>
+public class ThunderChipIntroBenchTests
+{
+    const float ChargeEnds = 0.6f;
+
+    /// <summary>Steps until the given time after <paramref name="from"/> has passed.</summary>
+    static void StepTo(TestHost host, float from, float after) =>
+        Assert.True(host.StepUntil(() => host.World.Clock.Time >= from + after, 2000));
+
+    static (TestHost Host, VFXThunderChipIntro Intro) Open()
+    {
+        var host = new TestHost();
+        LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
+        EffectBenches.Register(host.World);
+        host.World.Scenes.Load(EffectBenches.SceneName("ThunderIntro"));
+        host.Step();
+        return (host, EngineObject.FindObjectOfType<VFXThunderChipIntro>()!);
+    }
+
+    [Fact]
+    public void Plain_lines_leave_a_step_apart_after_the_charge_and_the_exit_follows_a_second_after_it()
+    {
+        var (host, intro) = Open();
+        using var _ = host;
+        int n = intro._chipThunderHitPositions.Count;
+        float t0 = host.World.Clock.Time;
+        intro.ActivateThunder();
+        // The first line reaches its chip 0.03 s after the charge, plus its 0.12 s flight; the third 0.06 s later.
+        StepTo(host, t0, ChargeEnds + 0.03f + 0.12f + 0.02f);
+        Assert.Equal(n, intro.Lines.Count);
+        Assert.True(intro.Lines[0].IsThunderHit);
+        Assert.False(intro.Lines[2].IsThunderHit);
+        StepTo(host, t0, ChargeEnds + 0.03f * n + 0.12f + 0.02f);
+        Assert.All(intro.Lines, l => Assert.True(l.IsThunderHit));
+        Assert.False(intro.ExitStarted);
+        StepTo(host, t0, ChargeEnds + 0.95f);
+        Assert.All(intro._chipThunderHitPositions, t => Assert.False(t.SceneObject.ActiveSelf));
+        Assert.All(intro.Lines, l => Assert.True(l.IsActionEnd));
+        Assert.False(intro.ExitStarted);
+        StepTo(host, t0, ChargeEnds + 1.05f);
+        Assert.True(intro.ExitStarted);
+    }
+
+    [Fact]
+    public void Animated_lines_start_the_exit_a_quarter_second_after_the_last_step_and_each_bolt_explodes_its_chip()
+    {
+        var (host, intro) = Open();
+        using var _ = host;
+        intro._useAnimatedLineRenderer = true;
+        int n = intro._chipThunderHitPositions.Count;
+        float t0 = host.World.Clock.Time;
+        intro.ActivateThunder();
+        // A step per target and one more, then a quarter second: 0.37 s for three targets.
+        float exit = ChargeEnds + 0.03f * (n + 1) + 0.25f;
+        StepTo(host, t0, exit - 0.04f);
+        Assert.False(intro.ExitStarted);
+        StepTo(host, t0, exit + 0.04f);
+        Assert.True(intro.ExitStarted);
+        Assert.True(host.StepUntil(() => intro._chipThunderHitPositions.All(t => !t.SceneObject.ActiveSelf), 600), "a bolt never hit its chip");
+        Assert.Empty(intro.Lines);
+    }
+
+    [Fact]
+    public void An_empty_target_list_leaves_the_chip_as_it_is()
+    {
+        var (host, intro) = Open();
+        using var _ = host;
+        intro._chipThunderHitPositions.Clear();
+        var glow = intro._glowVisual!.Transform.LocalScale;
+        intro.ActivateThunder();
+        host.StepSeconds(2f);
+        Assert.Empty(intro.Lines);
+        Assert.Equal(glow, intro._glowVisual.Transform.LocalScale);
+        Assert.False(intro._collectPowerVFX!.IsPlaying);
+        Assert.Equal(1f, intro._visualSprite!.Color.A);
+    }
+}

@@ -109,3 +109,70 @@ public class UITweenComponentTests
         Assert.Equal(Vector3.One, objectives.LocalScale);
     }
 }
+
+/// <summary>The timed loading bar and the stored choice of background.</summary>
+public class LoadingAndBackgroundTests
+{
+    [Theory]
+    // total milliseconds, seconds run → bar
+    [InlineData(2000f, 1.0f, 0.5f)]
+    [InlineData(4000f, 1.0f, 0.25f)]
+    [InlineData(4000f, 2.1f, 1f)]
+    [InlineData(1000f, 1.5f, 1f)]
+    public void The_loading_bar_follows_the_time_and_is_full_after_two_seconds(float total, float seconds, float bar)
+    {
+        var clock = new ManualWallClock(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc));
+        using var host = new HeadlessHost(clock: clock);
+        var slider = RectTransform.Create("bar", null).SceneObject.AddComponent<Slider>();
+        var loader = slider.SceneObject.AddComponent<ProgressBarLoader>();
+        loader._totalMilliseconds = total;
+        host.Step();
+        Assert.Equal(0f, slider.Value);
+        clock.Advance(TimeSpan.FromSeconds(seconds));
+        host.Step();
+        Assert.Equal(bar, slider.Value, 3);
+    }
+
+    [Fact]
+    public void The_chosen_background_is_kept_loaded_on_enable_and_cleared_back_to_the_first()
+    {
+        using var host = new TestHost();
+        Sprite Picture() => Sprite.FromImage(new PixelImage(2, 2), 2f);
+        var catalogue = new VFXBackground();
+        foreach (var title in new[] { "Meadow", "Harbour", "Dunes" }) catalogue.Backgrounds.Add(new BackgroundData { Title = title, Texture = Picture() });
+        SpriteRenderer world = null!;
+        Image ui = null!;
+        PlayerBackgroundConfig Make()
+        {
+            var so = new SceneObject("background");
+            so.SetActive(false);
+            var config = so.AddComponent<PlayerBackgroundConfig>();
+            config.data = catalogue;
+            world = new SceneObject("backdrop").AddComponent<SpriteRenderer>();
+            ui = RectTransform.Create("panel", null).SceneObject.AddComponent<Image>();
+            config.spriteBacgrounds!.Add(world);
+            config.uiBackground!.Add(ui);
+            so.SetActive(true);
+            return config;
+        }
+
+        var first = Make();
+        Assert.Same(catalogue.Backgrounds[0].Texture, world.Sprite);
+        first.stateIndex = 2;
+        first.SaveData();
+        var second = Make();
+        Assert.Equal(2, second.stateIndex);
+        Assert.Same(catalogue.Backgrounds[2].Texture, world.Sprite);
+        Assert.Same(catalogue.Backgrounds[2].Texture, ui.Sprite);
+        second.ClearData();
+        Assert.Same(catalogue.Backgrounds[0].Texture, world.Sprite);
+        Assert.False(Prefs.HasKey("BackgroundIndex"));
+
+        // A stored index the catalogue lacks is logged and changes nothing.
+        Prefs.SetInt("BackgroundIndex", 7);
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        second.LoadData();
+        Assert.Same(catalogue.Backgrounds[0].Texture, world.Sprite);
+        Assert.Single(log.Errors);
+    }
+}

@@ -65,6 +65,26 @@ public static class LevelJson
             .GroupBy(t => t.Name).Where(g => g.Count() == 1)
             .ToFrozenDictionary(g => g.Key, g => g.Single(), StringComparer.Ordinal));
 
+    /// <summary>
+    /// <see cref="JToken.Parse(string, JsonLoadSettings)"/> with the reader's buffers rented: a level parses the data of
+    /// every layer, and each parse would otherwise allocate its own buffer.
+    /// </summary>
+    public static JToken Parse(string json, JsonLoadSettings? settings = null)
+    {
+        using var reader = new JsonTextReader(new StringReader(json)) { ArrayPool = RentedChars.Instance };
+        var token = JToken.Load(reader, settings);
+        // As JToken.Parse: anything but comments after the value is an error of the reader.
+        while (reader.Read()) { }
+        return token;
+    }
+
+    sealed class RentedChars : IArrayPool<char>
+    {
+        public static readonly RentedChars Instance = new();
+        public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
+        public void Return(char[]? array) { if (array != null) System.Buffers.ArrayPool<char>.Shared.Return(array); }
+    }
+
     /// <summary>Parses level JSON into an object; false (logged with <paramref name="where"/>) when it is not a JSON object.</summary>
     public static bool TryParseObject(string? json, string where, out JObject data)
     {
@@ -77,7 +97,7 @@ public static class LevelJson
         JToken token;
         try
         {
-            token = JToken.Parse(json);
+            token = Parse(json);
         }
         catch (JsonReaderException e)
         {

@@ -116,7 +116,7 @@ public class LevelSaveDataScriptable
         if (string.IsNullOrWhiteSpace(json))
             return Refuse($"Level '{name}' is empty! Loading an empty level...", "the file is empty");
         JToken token;
-        try { token = JToken.Parse(json); }
+        try { token = LevelJson.Parse(json); }
         catch (JsonReaderException e)
         {
             return Refuse($"Level '{name}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");

@@ -97,10 +97,13 @@ public static class LevelCheck
         && first["x"] is JValue { Type: JTokenType.Integer } x && first["y"] is JValue { Type: JTokenType.Integer } y
         && (long)x == cell.X && (long)y == cell.Y;
 
+    // The check only reads values: no line numbers kept on every token of every layer.
+    static readonly JsonLoadSettings _valuesOnly = new() { LineInfoHandling = LineInfoHandling.Ignore };
+
     static JObject? TryParse(string? json)
     {
         if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return JToken.Parse(json) as JObject; }
+        try { return LevelJson.Parse(json, _valuesOnly) as JObject; }
         catch (JsonReaderException) { return null; }
     }
 

@@ -113,11 +113,14 @@ public static class MapTemplates
         return arc;
     }
 
-    /// <summary>Arc angles that centre n slots on the upright, spread over the given span.</summary>
+    /// <summary>
+    /// Arc angles that centre n slots on the upright, spread over the given span; the span runs clockwise, so the
+    /// rewards read from left to right in their order.
+    /// </summary>
     static IntArcLayoutModuleDictionary Angles(params (int Count, float Span)[] entries)
     {
         var d = new IntArcLayoutModuleDictionary();
-        foreach (var (n, span) in entries) d[n] = new ArcLayoutModule { MaxAngle = span, StartAngle = 90f - (n - 1) * span / n / 2f };
+        foreach (var (n, span) in entries) d[n] = new ArcLayoutModule { MaxAngle = -span, StartAngle = 90f + (n - 1) * span / n / 2f };
         return d;
     }
 

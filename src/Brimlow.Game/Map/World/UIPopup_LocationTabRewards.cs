@@ -103,6 +103,10 @@ public class UIPopup_LocationTabRewards : UIPopupBase
         if (_bakcground.Exists()) _bakcground!.DoFade(0.88f, 0.25f).SetTarget(this);
         PlayHaptic();
         gift.DoSizeDelta(size, _pathDuration).SetEase(_pathCurve).SetTarget(this);
+        // The gift's picture keeps its own size, so it grows with its scale too, from the frame's size.
+        float small = size.X > 0f ? Math.Clamp(gift.SizeDelta.X / size.X, 0.05f, 1f) : 1f;
+        gift.LocalScale = new Vector3(small, small, 1f);
+        gift.DoScale(Vector3.One, _pathDuration).SetEase(_pathCurve).SetTarget(this);
         // The reward leaves the bar's frame. The frame itself stays, registered for the next reward, and the bar
         // shows the next reward in it when the claim moves the tab on.
         foreach (var shown in _rewardStartPosition.Transform.Children) shown.SceneObject.SetActive(false);

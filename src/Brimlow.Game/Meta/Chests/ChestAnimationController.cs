@@ -221,9 +221,9 @@ public class ChestAnimationController : Behaviour
         var self = _selfRectTransform ?? (RectTransform)Transform;
         _defaultPosition = self.Position;
         _defaultDeltaSize = self.SizeDelta;
-        if (MissionRewardSlot() is not { } slotRect) return;
-        self.Position = slotRect.Position;
-        self.SizeDelta = slotRect.SizeDelta;
+        if (!RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) || !slot.Exists()) return;
+        self.Position = slot.GetWorldPosition;
+        self.SizeDelta = slot.GetBoundSize;
         skeletonAnimation?.SetAnimation(ChestSkeleton.Idle01, false);
         self.DoSizeDelta(_defaultDeltaSize, 0.55f).SetEase(Ease.OutSine).SetTarget(this);
         self.DoMove(_defaultPosition, 0.55f).SetEase(Ease.InSine).SetTarget(this).OnComplete(() =>
@@ -231,14 +231,6 @@ public class ChestAnimationController : Behaviour
             if (skeletonAnimation == null) { StartOpenAnimation(); return; }
             skeletonAnimation.SetAnimation(ChestSkeleton.Land, false).Complete += _ => StartOpenAnimation();
         });
-    }
-
-    /// <summary>The registered reward slot of the mission bar, when there is one.</summary>
-    static RectTransform? MissionRewardSlot()
-    {
-        var type = typeof(ChestAnimationController).Assembly.GetTypes().FirstOrDefault(t => t.Name == "ProgressBarGift_ProgressiveMission");
-        if (type == null || !RefBook.TryGet(out var slot, type, 0) || slot is not Component c || !c.Exists()) return null;
-        return c.Transform as RectTransform;
     }
 
     /// <summary>The gifts come out, and the lid opens after the animation playing now; then the open chest idles.</summary>

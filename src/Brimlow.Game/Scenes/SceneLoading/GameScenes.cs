@@ -19,6 +19,7 @@ public static class GameScenes
         ServicesTemplates.Register();
         WheelTemplates.Register();
         DailyGiftTemplates.Register();
+        MissionPopupTemplates.Register();
         world.Scenes.Register(Sceny.INITIAL_SCENE_NAME, InitialSceneBuilder.Build);
         world.Scenes.Register(Sceny.MAIN_MENU_SCENE_NAME, MainMenuSceneBuilder.Build);
         if (!world.Scenes.HasBuilder(Sceny.GAME_SCENE_NAME)) GameSceneBuilder.Register(world);

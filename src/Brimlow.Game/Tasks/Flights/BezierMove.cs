@@ -70,6 +70,8 @@ public static class BezierMove
         return move;
     }
 
+    // The shadow's and the scale's tweens are kept by nothing but the world, which takes them back when they end:
+    // a collect makes a dozen of them per flight.
     static void PlayShadow(Transform mover, SimpleBezierMoveScriptable asset, float t)
     {
         var shadow = mover.SceneObject.GetComponent<SimpleBezierMovementShadow>();
@@ -78,29 +80,29 @@ public static class BezierMove
         if (asset.UseShadowScale)
         {
             st.LocalScale = asset.ShadowInitialScale;
-            Tween.Sequence().SetTarget(st)
-                .Append(st.DoScale(asset.ShadowStartScale, asset.DurationStartPercentShadowScale * t).SetEase(asset.ShadowStartScaleEase))
+            Tween.Sequence().SetTarget(st).SetRecyclable()
+                .Append(st.DoScale(asset.ShadowStartScale, asset.DurationStartPercentShadowScale * t).SetEase(asset.ShadowStartScaleEase).SetRecyclable())
                 .AppendInterval(asset.DurationDelayPercentShadowScale * t)
-                .Append(st.DoScale(asset.ShadowEndScale, asset.DurationEndPercentShadowScale * t).SetEase(asset.ShadowEndScaleEase));
+                .Append(st.DoScale(asset.ShadowEndScale, asset.DurationEndPercentShadowScale * t).SetEase(asset.ShadowEndScaleEase).SetRecyclable());
         }
         if (shadow.HasShadowRenderer)
         {
             shadow.SetShadowAlpha(asset.ShadowStartTransparency);
-            var intro = shadow.FadeShadow(asset.ShadowMaxTransparency, asset.DurationStartPercent * t)!.SetEase(asset.ShadowTransparencyEaseIntro);
-            var outro = shadow.FadeShadow(asset.ShadowEndTransparency, asset.DurationEndPercent * t)!.SetEase(asset.ShadowTransparencyEaseOutro);
-            Tween.Sequence().SetTarget(st).Append(intro).AppendInterval(asset.DurationDelayPercent * t).Append(outro);
+            var intro = shadow.FadeShadow(asset.ShadowMaxTransparency, asset.DurationStartPercent * t)!.SetEase(asset.ShadowTransparencyEaseIntro).SetRecyclable();
+            var outro = shadow.FadeShadow(asset.ShadowEndTransparency, asset.DurationEndPercent * t)!.SetEase(asset.ShadowTransparencyEaseOutro).SetRecyclable();
+            Tween.Sequence().SetTarget(st).SetRecyclable().Append(intro).AppendInterval(asset.DurationDelayPercent * t).Append(outro);
         }
         shadow.SimpleBezierMoveScriptable = asset;
         st.LocalPosition = Vector3.Zero;
-        Tween.Sequence().SetTarget(st)
-            .Append(st.DoLocalMove(new Vector3(asset.ShadowOffset, 0f), asset.DurationStartPercent * t).SetEase(asset.ShadowMovementEaseIntro))
+        Tween.Sequence().SetTarget(st).SetRecyclable()
+            .Append(st.DoLocalMove(new Vector3(asset.ShadowOffset, 0f), asset.DurationStartPercent * t).SetEase(asset.ShadowMovementEaseIntro).SetRecyclable())
             .AppendInterval(asset.DurationDelayPercent * t)
-            .Append(st.DoLocalMove(Vector3.Zero, asset.DurationEndPercent * t).SetEase(asset.ShadowMovementEaseOutro));
+            .Append(st.DoLocalMove(Vector3.Zero, asset.DurationEndPercent * t).SetEase(asset.ShadowMovementEaseOutro).SetRecyclable());
     }
 
     static void PlayScale(Transform mover, SimpleBezierMoveScriptable asset, float t) =>
-        Tween.Sequence().SetTarget(mover)
-            .Append(mover.DoScale(new Vector3(asset.startScale, asset.startScale, 1f), asset.DurationStartScalePercent * t).SetEase(asset.startScaleCurve))
+        Tween.Sequence().SetTarget(mover).SetRecyclable()
+            .Append(mover.DoScale(new Vector3(asset.startScale, asset.startScale, 1f), asset.DurationStartScalePercent * t).SetEase(asset.startScaleCurve).SetRecyclable())
             .AppendInterval(asset.DurationDelayScalePercent * t)
-            .Append(mover.DoScale(new Vector3(asset.endScale, asset.endScale, 1f), asset.DurationEndScalePercent * t).SetEase(asset.endScaleCurve));
+            .Append(mover.DoScale(new Vector3(asset.endScale, asset.endScale, 1f), asset.DurationEndScalePercent * t).SetEase(asset.endScaleCurve).SetRecyclable());
 }

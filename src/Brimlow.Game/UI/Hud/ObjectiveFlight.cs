@@ -95,7 +95,8 @@ public static class ObjectiveFlight
         var end = target.Exists() ? target.Position : from;
         var tween = BezierMove.Play(t, move, new Vector3(end.X, end.Y, 0f), false, out _);
         if (tween == null) { Finish(); return; }
-        tween.OnComplete(Finish);
+        // Nothing here keeps the flight's tween: the world takes it back when it ends.
+        tween.SetRecyclable().OnComplete(Finish);
         // A flight cut short (its layer gone, every tween killed) still counts on the HUD.
         tween.OnKill(Finish);
     }

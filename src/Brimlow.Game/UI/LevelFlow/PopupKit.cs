@@ -199,6 +199,26 @@ public static class PopupKit
         }
     }
 
+    /// <summary>
+    /// A clipped window that scrolls its content up and down: the content hangs from the window's top and grows
+    /// downward; <paramref name="tint"/> fills the window behind it (and catches the drags).
+    /// </summary>
+    public static ScrollRect VerticalScroll(Transform parent, Vector2 position, Vector2 size, float contentWidth, Color tint)
+    {
+        var viewport = Rect("Viewport", parent, position, size);
+        viewport.SceneObject.AddComponent<Image>().Color = tint;
+        viewport.SceneObject.AddComponent<RectMask>();
+        var content = Rect("Content", viewport, Vector2.Zero, new Vector2(contentWidth, 0f), new Vector2(0.5f, 1f));
+        content.Pivot = new Vector2(0.5f, 1f);
+        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = viewport;
+        scroll.Horizontal = false;
+        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
+        scroll.ScrollSensitivity = 60f;
+        return scroll;
+    }
+
     /// <summary>Builds a template's objects with waking held back, so every component wakes with its fields set.</summary>
     public static SceneObject Build(Func<SceneObject> build)
     {

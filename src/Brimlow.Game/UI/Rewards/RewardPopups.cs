@@ -99,9 +99,18 @@ public class UIPopup_RewardsBase : UIPopupBase
     public virtual void AddAllGifts()
     {
         if (_reward == null) return;
+        GiveRewards(new[] { _reward });
+    }
+
+    /// <summary>Gives each reward through the rewards manager (unlimited lives start their countdown too), then shows the stores.</summary>
+    protected static void GiveRewards(IEnumerable<SingleReward> rewards)
+    {
         LevelEventDataManager.SetCurrentBoosterAndCoinAmounts();
-        RewardsManager.Instance.GiveProgressReward(_reward);
-        if (_reward.RewardClass == typeof(UnlimitedLifeReward)) RewardsManager.Instance.GiveProgressRewardVisually(_reward);
+        foreach (var reward in rewards)
+        {
+            RewardsManager.Instance.GiveProgressReward(reward);
+            if (reward.RewardClass == typeof(UnlimitedLifeReward)) RewardsManager.Instance.GiveProgressRewardVisually(reward);
+        }
         PlayerCoinSystem.Instance.SyncVisualAndDataCoins();
         PlayerLifeSystem.Instance.CheckHeart();
     }

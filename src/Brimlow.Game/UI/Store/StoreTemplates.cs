@@ -92,18 +92,7 @@ public static class StoreTemplates
         CoinCount(panel, new Vector2(0f, 820f));
         PopupKit.Label(panel, "Purchases are simulated: no payment is taken.", 40f, PopupKit.TextColor, new Vector2(0f, -960f), new Vector2(980f, 60f));
         // The cards scroll in a clipped window between the coin count and the footer.
-        var viewport = PopupKit.Rect("Viewport", panel, new Vector2(0f, -70f), new Vector2(1000f, 1640f));
-        var catcher = viewport.SceneObject.AddComponent<Image>();
-        catcher.Color = new Color(1f, 1f, 1f, 0f);
-        viewport.SceneObject.AddComponent<RectMask>();
-        var contentRt = PopupKit.Rect("Content", viewport, Vector2.Zero, new Vector2(1000f, 0f), new Vector2(0.5f, 1f));
-        contentRt.Pivot = new Vector2(0.5f, 1f);
-        var scroll = viewport.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = contentRt;
-        scroll.Viewport = viewport;
-        scroll.Horizontal = false;
-        scroll.MovementType = Brimlow.Engine.UI.MovementType.Elastic;
-        scroll.ScrollSensitivity = 60f;
+        var contentRt = PopupKit.VerticalScroll(panel, new Vector2(0f, -70f), new Vector2(1000f, 1640f), 1000f, new Color(1f, 1f, 1f, 0f)).Content!;
         var content = contentRt.SceneObject.AddComponent<UIStoreContent>();
         content.promotionPack = (parent, pack) => PromotionCard(parent, (PromotionPack)pack);
         content.coinPack = (parent, pack) => Card<UIStoreCoinPack>(parent, pack, StoreArt.Get(StoreArt.CoinPile), "", c => c.amount = c.Title);

@@ -17,7 +17,11 @@ public abstract class VFXBench : Behaviour
 
     protected override void Awake() => animator ??= GetComponent<Animator>();
 
-    protected override void Update() => ReadKeys();
+    // A bench is built only in a debug run; its keys stay dead anywhere else all the same.
+    protected override void Update()
+    {
+        if (LaunchOptions.Current.Debug) ReadKeys();
+    }
 
     /// <summary>One action at most per frame, from the first key that matches.</summary>
     protected abstract void ReadKeys();
@@ -94,22 +98,32 @@ public static class BenchKit
         return animator;
     }
 
+    /// <summary>A particle system set up before it first wakes, so it plays only when asked.</summary>
+    public static ParticleSystem Emitter(Transform parent, string name, Color color, float rate, float speed, float size,
+        float lifetime = 0.55f, float radius = 0.35f, bool loop = false, float duration = 0.4f, bool active = true)
+    {
+        var obj = new SceneObject(name, parent);
+        obj.SetActive(false);
+        var ps = obj.AddComponent<ParticleSystem>();
+        ps.SortingLayerName = SortingLayerNames.Top;
+        ps.PlayOnAwake = false;
+        ps.Loop = loop;
+        ps.Duration = duration;
+        ps.StartLifetime = lifetime;
+        ps.StartSpeed = speed;
+        ps.StartSize = size;
+        ps.RateOverTime = rate;
+        ps.ShapeRadius = radius;
+        ps.StartColor = color;
+        obj.SetActive(active);
+        return ps;
+    }
+
     /// <summary>An inactive burst of pieces that destroys itself once they have settled: an effect template.</summary>
     public static SceneObject Burst(Transform parent, string name, Color color, float count = 22f, float speed = 1.8f, float size = 0.15f)
     {
-        var ps = new SceneObject(name, parent).AddComponent<ParticleSystem>();
-        ps.SortingLayerName = SortingLayerNames.Top;
-        ps.Loop = false;
-        ps.PlayOnAwake = false;
-        ps.Duration = 0.4f;
-        ps.StartLifetime = 0.55f;
-        ps.StartSpeed = speed;
-        ps.StartSize = size;
-        ps.RateOverTime = count / 0.1f;
-        ps.ShapeRadius = 0.35f;
-        ps.StartColor = color;
+        var ps = Emitter(parent, name, color, count / 0.1f, speed, size, active: false);
         ps.StopAction = ParticleSystemStopAction.Destroy;
-        ps.SceneObject.SetActive(false);
         return ps.SceneObject;
     }
 

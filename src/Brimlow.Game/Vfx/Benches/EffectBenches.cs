@@ -142,28 +142,19 @@ public static class EffectBenches
         var bench = Bench<VFXCamera>(obj);
         obj.AddComponent<BenchOpenLook>().Apply = open => obj.GetComponent<ObsCamera>()?.SetIsOpen(open);
         var photo = Sprite(root.Transform, "Photo", LevelFlowArt.Get(LevelFlowArt.Panel), 0.55f, active: false);
-        Sprite(photo.Transform, "Picture", LevelFlowArt.ForObjective(ObjectiveType.PhotoMachine), 0.7f).Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
+        Sprite(photo.Transform, "Picture", ObstacleArt.Get("Camera", 0), 0.7f).Transform.LocalPosition = new Vector3(0f, 0.05f, 0f);
         bench.photoSpawnObject = photo;
         bench.photoSpawnTransform = Marker(obj.Transform, "PhotoSpawn", obj.Transform.Position + new Vector3(0f, 0.9f, 0f));
         bench.spawnPoint = Marker(root.Transform, "PhotoFromBelow", new Vector3(0f, -4.5f, 0f), Color.Hex("#495057"));
-        var flash = new SceneObject("Flash", obj.Transform).AddComponent<ParticleSystem>();
+        var flash = BenchKit.Emitter(obj.Transform, "Flash", Color.White, 200f, 3f, 0.12f, lifetime: 0.3f, radius: 0.2f, duration: 0.15f);
         flash.Transform.Position = obj.Transform.Position + new Vector3(0f, 0.3f, 0f);
-        flash.SortingLayerName = SortingLayerNames.Top;
-        flash.Loop = false;
-        flash.PlayOnAwake = false;
-        flash.Duration = 0.15f;
-        flash.StartLifetime = 0.3f;
-        flash.StartSpeed = 3f;
-        flash.StartSize = 0.22f;
-        flash.RateOverTime = 200f;
-        flash.StartColor = Color.White;
         bench.vfxFlash = flash;
 
-        var (canvas, goal) = Canvas(root, "PhotoBar", ObjectiveType.PhotoMachine);
+        var (canvas, goal) = Canvas(root, "PhotoBar", ObstacleArt.Get("Camera", 0));
         bench.canvas = canvas;
         bench.target = goal;
         var ui = InGameHudTemplate.Rect("PhotoUI", canvas.Transform, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(120f, 120f));
-        InGameHudTemplate.Picture(ui, LevelFlowArt.ForObjective(ObjectiveType.PhotoMachine));
+        InGameHudTemplate.Picture(ui, ObstacleArt.Get("Camera", 0));
         ui.SceneObject.SetActive(false);
         bench.photoUI = ui.SceneObject;
         var keys = root.AddComponent<BenchKeys>();
@@ -173,7 +164,7 @@ public static class EffectBenches
     }
 
     /// <summary>A screen canvas with one goal slot at its top right, where flights end.</summary>
-    static (Canvas Canvas, RectTransform Goal) Canvas(SceneObject root, string name, ObjectiveType icon)
+    static (Canvas Canvas, RectTransform Goal) Canvas(SceneObject root, string name, Sprite icon)
     {
         var rect = RectTransform.Create(name, root.Transform);
         var canvas = rect.SceneObject.AddComponent<Canvas>();
@@ -182,14 +173,20 @@ public static class EffectBenches
         scaler.ReferenceResolution = new Vector2(1080, 2340);
         scaler.MatchWidthOrHeight = 0f;
         var goal = InGameHudTemplate.Rect("Goal", rect, new Vector2(0.5f, 0.5f), new Vector2(380f, 1000f), new Vector2(150f, 150f));
-        InGameHudTemplate.Picture(goal, LevelFlowArt.ForObjective(icon));
+        InGameHudTemplate.Picture(goal, icon);
         return (canvas, goal);
     }
 
     static void Carpet(SceneObject root)
     {
         var obj = Prototype(nameof(ObsCarpet), root.Transform, new Vector3(0f, 1f, 0f), 3f);
-        Bench<VFXCarpet>(obj).vfx = BenchKit.Burst(root.Transform, "CarpetBurst", Color.Hex("#C2410C"), 40f, 2.4f);
+        // A carpet shows its layers only once it lies on a board: the bench lays its first one out.
+        if (obj.GetComponent<ObsCarpet>() is { } carpet && carpet._layerList.Count > 0)
+        {
+            carpet.SetCurrentState(1);
+            foreach (var layer in carpet._layerList[0]) layer.SetActive(true);
+        }
+        Bench<VFXCarpet>(obj).vfx = BenchKit.Burst(root.Transform, "CarpetBurst", Color.Hex("#D6336C"), 40f, 2.4f);
     }
 
     static SceneObject ChipPrototype(Transform parent, Vector3 at, EColor colour, float scale = 2f)
@@ -264,18 +261,8 @@ public static class EffectBenches
         var look = VisualOf(obj);
         var looks = ObstacleArt.Looks("Oyster");
         obj.AddComponent<BenchStateLook>().Apply = state => { if (look != null && looks.Count > 0) look.Sprite = looks[Math.Min(state, looks.Count - 1)]; };
-        var open = new SceneObject("OpenSparkle", obj.Transform).AddComponent<ParticleSystem>();
+        var open = BenchKit.Emitter(obj.Transform, "OpenSparkle", Color.Hex("#FFF3BF"), 90f, 1.2f, 0.14f, lifetime: 0.5f, radius: 0.4f, duration: 0.2f);
         open.Transform.Position = obj.Transform.Position;
-        open.SortingLayerName = SortingLayerNames.Top;
-        open.Loop = false;
-        open.PlayOnAwake = false;
-        open.Duration = 0.2f;
-        open.StartLifetime = 0.5f;
-        open.StartSpeed = 1.2f;
-        open.StartSize = 0.14f;
-        open.RateOverTime = 90f;
-        open.ShapeRadius = 0.4f;
-        open.StartColor = Color.Hex("#FFF3BF");
         bench.vfxOpen = open;
         bench.vfx = BenchKit.Burst(root.Transform, "ShellBurst", Color.Hex("#E599F7"), 40f, 2.2f);
         bench.spawnInci = Sprite(root.Transform, "Pearl", LevelFlowArt.Get(LevelFlowArt.Circle), 0.45f, Color.Hex("#F8F9FA"), active: false);
@@ -310,16 +297,7 @@ public static class EffectBenches
         intro._visualSprite = Layer("Visual", ChipArt.Normal(EColor.Blue), Color.White, 1f, 3);
         intro._thunderIconSprite = Layer("ThunderIcon", ChargerArt.Bolt, Color.White, 0.55f, 4);
         intro._glowThunderIconSprite = Layer("GlowThunderIcon", ChargerArt.Bolt, Color.Hex("#FFF3BF").WithAlpha(0f), 0.65f, 5);
-        var power = new SceneObject("CollectPower", chip.Transform).AddComponent<ParticleSystem>();
-        power.SortingLayerName = SortingLayerNames.Top;
-        power.Loop = true;
-        power.PlayOnAwake = false;
-        power.StartLifetime = 0.45f;
-        power.StartSpeed = -1.4f;
-        power.StartSize = 0.1f;
-        power.RateOverTime = 50f;
-        power.ShapeRadius = 0.9f;
-        power.StartColor = Color.Hex("#A5D8FF");
+        var power = BenchKit.Emitter(chip.Transform, "CollectPower", Color.Hex("#A5D8FF"), 50f, -1.4f, 0.1f, lifetime: 0.45f, radius: 0.9f, loop: true);
         intro._collectPowerVFX = power;
         intro._selectedVFX = BenchKit.Burst(root.Transform, "Selected", Color.Hex("#D0EBFF"), 8f, 0.5f, 0.1f);
         intro._selectedVFX.GetComponent<ParticleSystem>()!.Loop = true;
@@ -403,6 +381,7 @@ public sealed class BenchPager : Behaviour
 
     protected override void Update()
     {
+        if (!LaunchOptions.Current.Debug) return;
         int count = EffectBenches.All.Count;
         int step = Input.GetKeyDown(Key.Tab) || Input.GetKeyDown(Key.Right) ? 1
             : Input.GetKeyDown(Key.Left) ? -1
@@ -425,6 +404,7 @@ public sealed class BenchKeys : Behaviour
 
     protected override void Update()
     {
+        if (!LaunchOptions.Current.Debug) return;
         foreach (var (key, act) in _bindings)
             if (Input.GetKeyDown(key)) { act(); return; }
     }

@@ -41,12 +41,8 @@ public static class ChargerEffectBench
         var releaseRow = Row(-4f);
         var objectiveRow = Row(-7f);
 
-        var canvasRect = RectTransform.Create("Charger Bench Canvas", root.Transform);
-        var canvas = canvasRect.SceneObject.AddComponent<Canvas>();
-        canvas.SortingOrder = 90;
-        var scaler = canvasRect.SceneObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080, 2340);
-        scaler.MatchWidthOrHeight = 0f;
+        var canvas = BenchCanvas.Create("Charger Bench Canvas", root.Transform, 90);
+        var canvasRect = canvas.RectTransform;
         var gauge = InGameHudTemplate.Rect("Gauge", canvasRect, new Vector2(0.5f, 1f), new Vector2(0f, -260f), new Vector2(700f, 140f));
         var border = InGameHudTemplate.Picture(InGameHudTemplate.Rect("Border", gauge, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(560f, 90f)), HudArt.Well, sliced: true);
         var track = InGameHudTemplate.Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(60f, 0f), new Vector2(530f, 60f));
@@ -88,6 +84,12 @@ public static class ChargerEffectBench
         manager.newHitKey = ReleaseKey;
         manager.discoSprite = DiscoArt.Get(DiscoArt.Name);
         manager.chips.AddRange(releaseRow);
+        // The full charger's flight lands on the middle chip of the strike row, measured with a free marker.
+        manager.thunderBarImage = fill;
+        manager.charherUICanvas = canvas;
+        manager.target = InGameHudTemplate.Rect("LandingMarker", canvasRect, new Vector2(0.5f, 0.5f), Vector2.Zero, Vector2.One);
+        manager.thunderChipWorld = strikeRow[2];
+        manager.chipVisual = strikeRow[2].GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
         for (int i = 0; i < releaseRow.Count && thunder != null; i++) manager.lightBolt.Add(thunder);
 
         var collectV2 = root.AddComponent<VFXChargerCollectV2>();

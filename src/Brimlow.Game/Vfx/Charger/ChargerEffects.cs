@@ -235,6 +235,7 @@ public class VFXChargerAnimManager : Behaviour
     public RectTransform? counterRect, target;
     public Image? thunderUI;
     public Transform? thunderChipWorld;
+    public Canvas? charherUICanvas;
     public SpriteRenderer? chipVisual;
     public Sprite? discoSprite;
     public ParticleSystem? vfxCollectPower, hitParticle, burstThunder, thunderParticle;
@@ -296,14 +297,19 @@ public class VFXChargerAnimManager : Behaviour
         _ = bolt;
     }
 
-    /// <summary>The full charger's flight, in its smallest form: the struck chip turns to a disco ball and the bar drains.</summary>
+    /// <summary>The full charger's flight: a copy of the icon glides to the struck chip, which becomes a disco ball, and
+    /// the bar drains.</summary>
     public IEnumerator FillFullAnimation()
     {
-        if (chipVisual != null && discoSprite != null) chipVisual.Sprite = discoSprite;
+        var canvas = charherUICanvas ?? thunderUI?.Canvas;
+        if (thunderBorderImage != null && thunderBarImage != null && target != null && thunderChipWorld != null && canvas != null
+            && thunderUI != null && chipVisual != null)
+            VFXUIAnimations.ChargerHitWorldChipAnimationNew2(thunderBorderImage, thunderBarImage, vfxCollectPower, thunderParticle, target,
+                thunderChipWorld, canvas, thunderUI.RectTransform, chipVisual, createChipVFX, discoSprite, vfxChipPower);
         yield return new WaitForSeconds(0.5f);
         while (fillImage != null && fillImage.FillAmount > 0f)
         {
-            fillImage.FillAmount -= 5f * Time.DeltaTime;
+            fillImage.FillAmount = MathF.Max(0f, fillImage.FillAmount - 5f * Time.DeltaTime);
             yield return null;
         }
     }

@@ -98,18 +98,3 @@ public static class OffsetBezierPath
         new Vector3(to + p2Offset, 0f),
     };
 }
-
-/// <summary>
-/// The tuning curve of a flight from its object to a target: control points off both ends, bent more the farther it
-/// goes and mirrored when the target lies to the left.
-/// </summary>
-public static class VFXBezierCurve
-{
-    public static (Vector3 p1, Vector3 p2) Path(Vector3 a, Vector3 b, float distanceDivider, bool useDistanceP1, Vector2 p1Multiplier, bool useDistanceP2, Vector2 p2Multiplier)
-    {
-        float d = Vector2.Distance(new Vector2(a.X, a.Y), new Vector2(b.X, b.Y)) / distanceDivider;
-        float s = a.X < b.X ? 1f : -1f;
-        float k1 = useDistanceP1 ? d : 1f, k2 = useDistanceP2 ? d : 1f;
-        return (new Vector3(a.X + s * p1Multiplier.X * k1, a.Y + p1Multiplier.Y * k1, 0f), new Vector3(b.X + s * p2Multiplier.X * k2, b.Y + p2Multiplier.Y * k2, 0f));
-    }
-}

@@ -10,7 +10,7 @@ namespace Brimlow.Vfx;
 /// The shared interface animations: the animator-trigger shortcut and the charger bar's fills, counter punch and
 /// light blink. The fill trail's guard and speed are shared by every charger of the world.
 /// </summary>
-public static class VFXUIAnimations
+public static partial class VFXUIAnimations
 {
     sealed class FillState { public bool isSecondFillStart; public float fillSpeed = 2f; }
     static FillState Fill => World.Current.GetService(static () => new FillState());

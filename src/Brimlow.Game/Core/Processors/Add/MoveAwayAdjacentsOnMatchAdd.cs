@@ -102,7 +102,7 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
         }
         var child = obj.Transform.GetChild(0);
         Tween.KillTweensOf(MoveAwayId(child));
-        child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(MoveAwayId(child));
+        child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(MoveAwayId(child)).SetRecyclable();
     }
 
     // The push has an id of its own, so it never kills the picture's scale tween.

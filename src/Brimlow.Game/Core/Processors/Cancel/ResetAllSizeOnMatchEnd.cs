@@ -16,7 +16,7 @@ public class ResetAllSizeOnMatchEnd : BaseMatchProcessor
         {
             if (link[i] is not BaseBoardObject obj || obj is IExplodeable { IsExploding: true } || obj is not IMoveable moveable) continue;
             if (moveable.IsMoving() || moveable.IsFrozen) obj.Transform.LocalScale = Vector3.One;
-            else obj.Transform.DoScale(1f, config.MatchScaleDuration).SetEase(config.MatchScaleEase);
+            else obj.Transform.DoScale(1f, config.MatchScaleDuration).SetEase(config.MatchScaleEase).SetRecyclable();
         }
         return MatchProcessStatus.SuccessWithContinue;
     }

@@ -1,0 +1,105 @@
+using System.Numerics;
+using System.Reflection;
+using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+
+namespace Brimlow.Engine.Tests.Tweening;
+
+public class TweenRecyclingTests
+{
+    const float Tol = 1e-3f;
+
+    // Everything but what the factory sets anew and the sequence's own (emptied) lists.
+    static readonly HashSet<string> SetByFactory = new()
+    {
+        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
+        "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
+    };
+
+    static IEnumerable<FieldInfo> StateOf(Type type)
+    {
+        for (var t = type; t != null && t != typeof(object); t = t.BaseType)
+            foreach (var f in t.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly))
+                if (!SetByFactory.Contains(f.Name)) yield return f;
+    }
+
+    static void AssertLikeNew(Tween reused, Tween fresh)
+    {
+        foreach (var f in StateOf(fresh.GetType()))
+            Assert.True(Equals(f.GetValue(fresh), f.GetValue(reused)), $"{f.DeclaringType!.Name}.{f.Name}: {f.GetValue(reused)} after reuse, {f.GetValue(fresh)} when new");
+    }
+
+    /// <summary>A tween and a sequence played with every setting changed, killed, and handed out again.</summary>
+    [Fact]
+    public void A_recycled_tween_and_sequence_come_back_as_new_and_only_once_killed()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var so = new SceneObject("mover");
+        var child = so.Transform.DoScale(new Vector3(2f, 2f, 2f), 0.3f).SetEase(Ease.OutBack, 2f, 0.5f).SetRecyclable().From(Vector3.One).SetRelative();
+        var seq = Tween.Sequence().SetTarget(so.Transform).SetId("id").SetRecyclable().SetDelay(0.1f).SetLoops(2, LoopType.Yoyo).SetUpdate(true).SetTimeScale(2f)
+            .OnStart(() => { }).OnComplete(() => { }).OnKill(() => { }).OnUpdate(() => { }).OnStepComplete(() => { }).OnPlay(() => { }).OnPause(() => { })
+            .Append(child).AppendCallback(() => { });
+        host.Step(3);
+        // Still playing: nothing is handed out again.
+        Assert.NotSame(seq, Tween.Sequence());
+        seq.Kill();
+        host.Step();
+        Assert.False(seq.IsActive);
+        Assert.False(child.IsActive);
+
+        var reusedSeq = Tween.Sequence();
+        var reusedChild = Tween.To(() => so.Transform.LocalScale, v => so.Transform.LocalScale = v, new Vector3(3f, 3f, 3f), 0.2f);
+        Assert.Same(seq, reusedSeq);
+        Assert.Same(child, reusedChild);
+        AssertLikeNew(reusedSeq, new Sequence());
+        AssertLikeNew(reusedChild, new ValueTweener<Vector3, Vector3Ops>(() => Vector3.Zero, _ => { }, Vector3.Zero, 1f));
+        Assert.Equal(0, reusedSeq.ChildCount);
+
+        // Handed out again, it plays as a new one: the new end, from the value at its start.
+        so.Transform.LocalScale = Vector3.One;
+        reusedChild.SetEase(Ease.Linear);
+        host.Step(2);
+        Assert.Equal(3f, so.Transform.LocalScale.X, Tol);
+        Assert.True(reusedChild.IsComplete || !reusedChild.IsActive);
+    }
+
+    [Fact]
+    public void A_recycled_path_comes_back_as_new_and_follows_its_new_waypoints()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var so = new SceneObject("mover");
+        var path = so.Transform.DoPath(new[] { new Vector3(4f, 0f, 0f), new Vector3(1f, 2f, 0f), new Vector3(3f, 2f, 0f) }, 0.2f, PathType.CubicBezier)
+            .SetEase(Ease.Linear).SetRecyclable();
+        host.Step(6);
+        // Taken back, it stays killed until handed out again.
+        Assert.False(path.IsActive);
+        path.Kill(complete: true);
+
+        so.Transform.Position = Vector3.Zero;
+        var again = so.Transform.DoPath(new[] { new Vector3(0f, 6f, 0f), new Vector3(0f, 1f, 0f), new Vector3(0f, 5f, 0f) }, 0.2f, PathType.CubicBezier);
+        Assert.Same(path, again);
+        AssertLikeNew(again, new PathTweener(() => Vector3.Zero, _ => { }, new[] { Vector3.One, Vector3.One, Vector3.One }, 1f, PathType.CubicBezier) { Target = so.Transform });
+        Assert.Equal(0f, again.PathLength);
+        again.SetEase(Ease.Linear);
+        host.Step(6);
+        Assert.Equal(new Vector3(0f, 6f, 0f), so.Transform.Position);
+        Assert.Equal(6f, again.PathLength, Tol);
+    }
+
+    [Fact]
+    public void Tweens_not_marked_are_never_handed_out_again()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var so = new SceneObject("mover");
+        var kept = so.Transform.DoScale(2f, 0.1f);
+        var markedChild = so.Transform.DoMove(Vector3.One, 0.1f).SetRecyclable();
+        var plain = Tween.Sequence().Append(markedChild);
+        host.Step(3);
+        Assert.False(kept.IsActive);
+        Assert.False(plain.IsActive);
+        Assert.NotSame(kept, so.Transform.DoScale(2f, 0.1f));
+        Assert.NotSame(plain, Tween.Sequence());
+        // A marked child of an unmarked sequence stays with its sequence.
+        Assert.NotSame(markedChild, so.Transform.DoMove(Vector3.Zero, 0.1f));
+    }
+}
