@@ -105,14 +105,12 @@ public class ProgressiveMissionRunTests
         Assert.True(one + two >= need, $"only {one} + {two} red chips were collected");
         WinToMenu(game);
         int beforePay = PlayerDataSystem.Get<PD_Coin>().CurrentAmount;
-        Assert.True(game.Host.StepUntil(() => Bar.LastOpenedPopup != null, 2400), "no reward popup after the fill");
+        var popup = game.WaitFor<UIPopup_ProgressiveMissionRewards>(2400);
         Assert.Equal(ProgressiveMissionSystem.RewardsPopupName, Bar.LastOpenedPopup);
-        var popupType = ProgressiveMissionPopups.Find(ProgressiveMissionSystem.RewardsPopupName);
-        if (popupType != null && LevelFlowGame.Top?.GetType() == popupType)
-        {
-            game.Host.StepSeconds(1f);
-            game.Tap("ClaimButton");
-        }
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag), "the menu goes on under the reward popup");
+        Assert.Equal(new[] { first.Reward!.Amount }, System.rewardList.Select(r => r.Amount));
+        Assert.Equal(beforePay, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);
+        game.Tap(popup.SceneObject.Name, popup);
         Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning && BarSettled(), 2400), "the menu's chain never ended");
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag));
         Assert.Equal(beforePay + first.Reward!.Amount, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);

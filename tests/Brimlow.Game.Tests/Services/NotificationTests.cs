@@ -189,7 +189,8 @@ public class ReviewPromptTests
     {
         using var host = new PlayerHost();
         Analytics.Sink = new MemoryAnalyticsSink();
-        PlayerLevelSystem.Instance.SetCurrentLevel(12);
+        // Past level nine, and not the level whose menu introduces the weekly missions.
+        PlayerLevelSystem.Instance.SetCurrentLevel(13);
         GameScenes.Start(host.Host.World);
         host.Host.Step(10);
         string? answer = "unset";

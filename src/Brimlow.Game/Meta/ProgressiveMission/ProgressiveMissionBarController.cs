@@ -233,13 +233,24 @@ public sealed class ProgressiveMissionBarController : Behaviour
 
     public void OpenInfoPopUp()
     {
-        if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro) GeneralPopupManager.TryCloseGivenUIPopup(intro);
+        if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro && GeneralPopupManager.TryCloseGivenUIPopup(intro))
+            RestoreCanvasSortingOrder();
         ProgressiveMissionPopups.TryOpen("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
+    /// <summary>Lifts the bar over a popup (the introduction points at it), or back into the menu.</summary>
     public void ChangeCanvasSortingOrder(int order)
     {
-        if (_canvas.Exists()) _canvas!.SortingOrder = order;
+        if (!_canvas.Exists()) return;
+        _canvas!.OverrideSorting = true;
+        _canvas.SortingLayerName = SortingLayerNames.UI;
+        _canvas.SortingOrder = order;
+    }
+
+    // Left lifted, the bar would show over every later popup of the session.
+    void RestoreCanvasSortingOrder()
+    {
+        if (_canvas.Exists()) _canvas!.OverrideSorting = false;
     }
 
     public void FindRealOne()

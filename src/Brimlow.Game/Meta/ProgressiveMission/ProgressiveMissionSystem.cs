@@ -191,6 +191,8 @@ public sealed class ProgressiveMissionSystem : Behaviour
     /// </summary>
     public bool TryToPlayProgressiveMissionAnimation()
     {
+        // A run waiting for its reward popup still holds the tally: counting it again would pay it twice.
+        if (_holdsTag) return false;
         if (!HasUnlockReached || _missionModel == null || _missionStepModel == null || IsCurrentObjectiveCompleted()) return false;
         LastCollectedAmount = KeptTallyForStep();
         if (LastCollectedAmount <= 0) return false;
@@ -239,6 +241,7 @@ public sealed class ProgressiveMissionSystem : Behaviour
     /// </summary>
     public void UpdateCollectedData()
     {
+        if (_holdsTag) return;
         if (!HasUnlockReached || _missionModel == null || _missionStepModel == null || IsCurrentObjectiveCompleted()) return;
         int tally = KeptTallyForStep();
         if (tally <= 0) return;

@@ -15,18 +15,23 @@ namespace Brimlow.Meta;
 /// </summary>
 public static class ProgressiveMissionTemplates
 {
+    public const string BarName = "ProgressiveMissionBar";
     public static readonly Color BarColor = new(0.08f, 0.05f, 0.2f, 0.55f);
     public static readonly Color FillColor = Color.Hex("#FAB005");
     static readonly Color Cream = MapKit.Cream;
 
     public static ProgressiveMissionBarController BuildBar(Transform parent, Transform overlayParent, Vector2 position)
     {
-        var rt = PopupKit.Rect("ProgressiveMissionBar", parent, position, new Vector2(1000f, 190f), new Vector2(0.5f, 1f));
+        var rt = PopupKit.Rect(BarName, parent, position, new Vector2(1000f, 190f), new Vector2(0.5f, 1f));
         var back = rt.SceneObject.AddComponent<Image>();
         back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
         back.Type = ImageType.Sliced;
         back.Color = new Color(0f, 0f, 0f, 0f);
+        // Its own canvas, so the introduction can lift the bar over its dimming.
+        var canvas = rt.SceneObject.AddComponent<Canvas>();
+        canvas.OverrideSorting = false;
         var bar = rt.SceneObject.AddComponent<ProgressiveMissionBarController>();
+        bar._canvas = canvas;
         var button = rt.SceneObject.AddComponent<Button>();
         button.TargetGraphic = back;
         bar._buttons.Add(button);
