@@ -124,3 +124,23 @@ public class ProgressiveMissionRunTests
         Assert.Equal((1, one + two - need), (stored.StepIndex, stored.CollectedAmount));
     }
 }
+
+/// <summary>The menu at the level the missions open: the introduction points at the bar, whose tap opens the trail.</summary>
+public class ProgressiveMissionIntroTests
+{
+    [Fact]
+    public void At_the_start_level_the_introduction_lifts_the_bar_and_its_tap_opens_the_trail_with_the_bar_back_in_place()
+    {
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger(level: 12);
+        Assert.Equal(12, GameConfig.AppData.ProgressiveMission!.ProgressiveMissionStartLevel);
+        var intro = menu.WaitFor<UIPopup_ProgressiveMission_Intro>();
+        var bar = RefBook.TryGetAll<ProgressiveMissionBarController>()!.Single(b => !b.IsPopupCopy);
+        var canvas = bar.GetComponent<Brimlow.Engine.UI.Canvas>()!;
+        Assert.True(canvas.OverrideSorting && canvas.SortingOrder == UIPopup_ProgressiveMission_Intro.BarSortingOrder, "the bar stays under the introduction's dimming");
+
+        menu.Tap(ProgressiveMissionTemplates.BarName);
+        Assert.True(menu.Host.StepUntil(() => Brimlow.Game.Tests.Store.MenuFinger.Top is UIPopupTreasureTrailController, 240), $"the bar's tap opened {Brimlow.Game.Tests.Store.MenuFinger.Top?.GetType().Name ?? "nothing"}");
+        Assert.False(intro.Exists() && intro.SceneObject.ActiveInHierarchy);
+        Assert.False(canvas.OverrideSorting);
+    }
+}

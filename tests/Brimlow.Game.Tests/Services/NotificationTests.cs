@@ -190,7 +190,7 @@ public class ReviewPromptTests
         using var host = new PlayerHost();
         Analytics.Sink = new MemoryAnalyticsSink();
         // Past level nine, and not the level whose menu introduces the weekly missions.
-        PlayerLevelSystem.Instance.SetCurrentLevel(13);
+        PlayerLevelSystem.Instance.SetCurrentLevel(11);
         GameScenes.Start(host.Host.World);
         host.Host.Step(10);
         string? answer = "unset";

@@ -62,6 +62,8 @@ public static class ProgressiveMissionTemplates
 
         var track = PopupKit.Rect("Slider", active, new Vector2(-25f, -30f), new Vector2(550f, 62f));
         bar._slider = MapKit.Slider(track, FillColor);
+        // The whole bar is one button: the track must not take its taps.
+        track.SceneObject.GetComponent<Image>()!.RaycastTarget = false;
         var amount = PopupKit.Label(track, "", 44f, Color.White, new Vector2(0f, 2f), new Vector2(400f, 60f), bold: true);
         PopupKit.Shade(amount);
         bar._currentAmountTexts.Add(amount);
