@@ -259,9 +259,15 @@ public sealed class ProgressiveMissionSystem : Behaviour
         ReleaseTag();
     }
 
+    // Without a popup a chest is not opened on screen (before a level it would open over the board): what it holds
+    // is given as it is.
     void GiveRewards()
     {
-        foreach (var reward in rewardList) RewardsManager.Instance.GiveProgressReward(reward);
+        foreach (var reward in rewardList)
+        {
+            if (reward.RewardType?.IsChest == true) RewardsManager.GiveRewardWithoutAnimation(reward.RewardType.MultipleRewarads, true);
+            else RewardsManager.Instance.GiveProgressReward(reward);
+        }
         rewardList.Clear();
         SaveAndClearObjectiveData();
     }
