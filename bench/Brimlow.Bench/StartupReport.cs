@@ -11,7 +11,7 @@ namespace Brimlow.Bench;
 public static class StartupReport
 {
     const string Started = "The bot plays levels";
-    const string LevelStart = "level start event";
+    const string LevelStart = "play 1 starts";
     const string PlayEnd = "play 1:";
 
     public static void Run(string? program, int runs)

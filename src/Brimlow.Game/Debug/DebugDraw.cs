@@ -39,8 +39,13 @@ public static class DebugLines
     /// <summary>After a frame is drawn: one-frame lines go, and timed lines whose time is up.</summary>
     public static void Expire()
     {
+        // Kept in place, without a predicate: this runs after every frame of a debug run.
         double now = Time.TimeAsDouble;
-        State.Lines.RemoveAll(l => l.OneFrame || l.Until <= now);
+        var lines = State.Lines;
+        int kept = 0;
+        for (int i = 0; i < lines.Count; i++)
+            if (!(lines[i].OneFrame || lines[i].Until <= now)) lines[kept++] = lines[i];
+        lines.RemoveRange(kept, lines.Count - kept);
     }
 }
 

@@ -95,6 +95,30 @@ public class LevelFlowRulesTests
     }
 
     [Theory]
+    [InlineData(LevelFlowTemplates.Add5Move)]
+    [InlineData(LevelFlowTemplates.OutOfMoves)]
+    [InlineData(LevelFlowTemplates.LevelFailed)]
+    [InlineData(LevelFlowTemplates.StartGame)]
+    public void ButtonCaptionsNeverBreakInsideAWord(string template)
+    {
+        using var host = new PlayerHost();
+        LevelFlowTemplates.Register();
+        Assert.True(Template.TryInstantiate(template, out var obj));
+        foreach (var button in obj.GetComponentsInChildren<Engine.UI.Button>(includeInactive: true))
+        foreach (var text in button.SceneObject.GetComponentsInChildren<Engine.UI.Text>(includeInactive: true))
+        {
+            if (text.Content.Length == 0) continue;
+            text.Layout();
+            foreach (var line in text.Lines)
+            {
+                int end = line.Start + line.Length;
+                Assert.True(end >= text.Content.Length || text.Content[end] is ' ' or '\n',
+                    $"{button.SceneObject.Name}'s \"{text.Content}\" breaks after \"{text.Content[..end]}\"");
+            }
+        }
+    }
+
+    [Theory]
     [InlineData(LevelFlowTemplates.LevelFailed)]
     [InlineData(LevelFlowTemplates.LevelFailedFirework)]
     public void TheFailedPopupsLivesLineAndButtonsEachKeepTheirOwnRow(string template)
@@ -117,6 +141,40 @@ public class LevelFlowRulesTests
         for (int j = i + 1; j < boxes.Count; j++)
             Assert.True(boxes[i].MaxY <= boxes[j].MinY || boxes[j].MaxY <= boxes[i].MinY,
                 $"{boxes[i].Name} ({boxes[i].MinY}..{boxes[i].MaxY}) overlaps {boxes[j].Name} ({boxes[j].MinY}..{boxes[j].MaxY})");
+    }
+
+    [Theory]
+    [InlineData(LevelFlowTemplates.Add5Move, true)]
+    [InlineData(LevelFlowTemplates.Add5Move, false)]
+    [InlineData(LevelFlowTemplates.Add5MoveFirework, true)]
+    public void TheOutOfMovesOfferKeepsItsBuyAndSpinButtonsApartAndInsideThePanel(string template, bool withSpin)
+    {
+        using var host = new PlayerHost();
+        LevelFlowTemplates.Register();
+        Assert.True(Template.TryInstantiate(template, out var obj));
+        var popup = obj.GetComponent<UIPopup_Add5Move>()!;
+        popup.PlaceSpinOffer(withSpin);
+        (float Min, float Max) Span(Engine.UI.RectTransform rt)
+        {
+            var c = rt.GetWorldCorners();
+            return (Math.Min(c[0].X, c[2].X), Math.Max(c[0].X, c[2].X));
+        }
+        var panel = Span(popup._popupPanelToMove!);
+        var buy = Span(popup.add5MoveButton!);
+        Assert.InRange(buy.Min, panel.Min, panel.Max);
+        Assert.InRange(buy.Max, panel.Min, panel.Max);
+        var spin = Engine.UI.RectTransform.Of(popup.spinButton!);
+        Assert.Equal(withSpin, popup.spinButton!.ActiveSelf);
+        if (!withSpin)
+        {
+            Assert.Equal((panel.Min + panel.Max) / 2f, (buy.Min + buy.Max) / 2f, 2);
+            return;
+        }
+        var spinSpan = Span(spin);
+        Assert.True(buy.Max <= spinSpan.Min, $"the buy button ({buy.Min}..{buy.Max}) overlaps the spin button ({spinSpan.Min}..{spinSpan.Max})");
+        Assert.InRange(spinSpan.Max, panel.Min, panel.Max);
+        var label = popup.spinButton.GetComponentInChildren<Engine.UI.Text>()!;
+        Assert.True(label.PreferredWidth <= label.RectTransform.Rect.Width, $"\"{label.Content}\" needs {label.PreferredWidth} but has {label.RectTransform.Rect.Width}: it breaks over two lines");
     }
 
     [Fact]

@@ -82,6 +82,42 @@ public class ChestTests
         Assert.True(controller.GetGiftRectTransformList.Single().SceneObject.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_mission_chest_rises_out_of_the_bar_s_slot_and_opens_without_a_slot_it_waits_for_the_signal(bool slotShown)
+    {
+        using var menu = new MenuFinger();
+        Brimlow.Engine.UI.RectTransform? slotRect = null;
+        if (slotShown)
+        {
+            Assert.True(RefBook.TryGet<UIMainCanvas>(out var canvas, 0));
+            slotRect = PopupKit.Rect("MissionSlot", canvas.Transform, new System.Numerics.Vector2(300f, 800f), new System.Numerics.Vector2(90f, 90f));
+            slotRect.SceneObject.AddComponent<ProgressBarGift_ProgressiveMission>()._progressiveMissionChestRectTransformRef = slotRect;
+        }
+        var popup = GeneralPopupManager.CreateUIPanel<UIPopup_ChestProgressiveMission>(new PopupOptions(SpawnInSafeArea: true))!;
+        var chest = popup._chestAnimationController!;
+        var self = chest._selfRectTransform!;
+        var home = chest.Transform.Parent!.TransformPoint(new System.Numerics.Vector3(0f, -340f, 0f));
+        popup.Init(new Chest(new List<SingleReward> { Coins(5), Hammer }));
+        if (slotShown)
+        {
+            Assert.True(System.Numerics.Vector3.Distance(slotRect!.Position, self.Position) < 0.01f, "the chest did not start in the slot");
+            Assert.True(self.LocalScale.X < 0.5f);
+        }
+        menu.Host.StepSeconds(2.5f);
+        var skeleton = chest.skeletonAnimation!;
+        Assert.True(System.Numerics.Vector3.Distance(home, self.Position) < 0.01f, $"the chest is at {self.Position}, its place is {home}");
+        Assert.Equal(slotShown, skeleton.Requested.Contains(ChestSkeleton.Open));
+        Assert.Equal(slotShown, chest.GetGiftRectTransformList.All(g => g.SceneObject.ActiveSelf));
+
+        SignalLayer.Instance.Fire(new OpenCurrentChestSignal(new List<SingleReward>()));
+        menu.Host.StepSeconds(1.5f);
+        Assert.Contains(ChestSkeleton.Open, skeleton.Requested);
+        Assert.All(chest.GetGiftRectTransformList, g => Assert.True(g.SceneObject.ActiveSelf));
+        Assert.Equal(System.Numerics.Vector3.One, self.LocalScale);
+    }
+
     // Rewards on each arc and the first arc's distance; an unlisted count falls back to the entry for 8, else the
     // largest entry, never placing more rewards than there are. Every reward is given at the claim, shown or not.
     [Theory]

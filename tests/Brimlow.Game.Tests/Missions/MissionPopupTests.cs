@@ -98,7 +98,7 @@ public class MissionRewardPopupTests
 public class MissionIntroPopupTests
 {
     [Fact]
-    public void The_introduction_raises_the_bar_holds_the_pages_still_and_lets_them_go_when_it_closes()
+    public void The_introduction_raises_the_bar_holds_the_pages_still_and_lets_both_go_when_it_closes()
     {
         using var p = new MissionPlayer(new DateTime(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc));
         var barObject = new SceneObject("Bar");
@@ -122,6 +122,8 @@ public class MissionIntroPopupTests
         Assert.IsType<UIPopupTreasureTrailController>(GeneralPopupManager.GetCurrentActivePopup());
         Assert.True(snap.Enabled && scroll.Enabled);
         Assert.Equal(rest, intro._arrow.RectTransform.AnchoredPosition.Y);
+        // Back in its place, or every later popup would open under the bar.
+        Assert.Equal(0, barCanvas.SortingOrder);
     }
 
     [Fact]

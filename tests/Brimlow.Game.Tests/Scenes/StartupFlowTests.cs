@@ -98,6 +98,31 @@ public class StartupFlowTests
         Assert.DoesNotContain(World.Current.Scenes.LoadedScenes, s => s.Name == Sceny.INITIAL_SCENE_NAME);
     }
 
+    /// <summary>
+    /// The menu is drawn once before anything on it has started; the page row then still rests on its first page (the
+    /// world map, empty), and a cold start can hold that picture for seconds. The loading screen covers it.
+    /// </summary>
+    [Fact]
+    public void EveryFrameFromLaunchShowsTheLoadingScreenOrTheHomePage()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1);
+        GameScenes.Start(host.Host.World);
+        bool homeShown = false;
+        for (int frame = 0; frame < 60; frame++)
+        {
+            host.Host.Step();
+            bool loading = EngineObject.FindObjectsOfType<UIMainCanvas>().Any(c => c.SceneObject.Name == "LoadingCanvas");
+            var snap = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.ScrollSnap>().FirstOrDefault(s => s.SceneObject.Name == "MainScreen");
+            if (loading || snap == null) continue;
+            var content = snap.ScrollRect!.Content!.AnchoredPosition;
+            Assert.True(snap.CurrentIndex == Brimlow.Map.MainScreenBuilder.HomePage && content == snap.PositionFor(Brimlow.Map.MainScreenBuilder.HomePage),
+                $"frame {frame} draws the menu on page {snap.CurrentIndex} at {content} with the loading screen gone");
+            homeShown = true;
+        }
+        Assert.True(homeShown, "the loading screen never gave way to the home page");
+    }
+
     [Fact]
     public void ThePlayButtonOfTheMenuStartsTheLevel()
     {

@@ -189,8 +189,8 @@ public class ReviewPromptTests
     {
         using var host = new PlayerHost();
         Analytics.Sink = new MemoryAnalyticsSink();
-        // Past level nine, and not the level whose menu introduces the weekly missions.
-        PlayerLevelSystem.Instance.SetCurrentLevel(11);
+        // A level whose menu opens nothing of its own (the missions' introduction comes at 12, a booster gift at 13).
+        PlayerLevelSystem.Instance.SetCurrentLevel(14);
         GameScenes.Start(host.Host.World);
         host.Host.Step(10);
         string? answer = "unset";

@@ -52,6 +52,8 @@ public class AIPlayer : Behaviour
             _frames = 0;
             _shuffles = 0;
             AISystem.Initialize(context);
+            // The start-up bench times a cold run to this line.
+            Log.Info(LogCategory, $"{context.BoardManager?.GetCurrentLevelSaveData()?.Name} play {Plays.Count + 1} starts: the board is ready.");
         }
         if (++_frames > MaxFramesPerPlay)
         {

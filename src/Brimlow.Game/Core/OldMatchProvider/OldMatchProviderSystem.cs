@@ -49,12 +49,18 @@ public class OldMatchProviderSystem : ISystem
 
     WallFacts Walls(BoardManager board, Vector2Int cell)
     {
-        int fx = cell.X + 1, fy = cell.Y + 1;
-        bool kept = _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight;
-        if (kept && _walls[fy * _factsWidth + fx].Stamp == _stamp) return _walls[fy * _factsWidth + fx];
+        int at = KeptAt(cell);
+        if (at >= 0 && _walls[at].Stamp == _stamp) return _walls[at];
         var w = new WallFacts { Stamp = _stamp, Vertical = board.IsThereVerticalWall(cell), Horizontal = board.IsThereHorizontalWall(cell) };
-        if (kept) _walls[fy * _factsWidth + fx] = w;
+        if (at >= 0) _walls[at] = w;
         return w;
+    }
+
+    /// <summary>Where a cell's answers are kept during a scan; -1 outside a scan or outside the kept ring.</summary>
+    int KeptAt(Vector2Int cell)
+    {
+        int fx = cell.X + 1, fy = cell.Y + 1;
+        return _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight ? fy * _factsWidth + fx : -1;
     }
 
     bool WallBetween(BoardManager board, Vector2Int a, Vector2Int b)
@@ -111,9 +117,8 @@ public class OldMatchProviderSystem : ISystem
     /// <summary>The cell's answers of this scan; outside a scan or outside the kept ring they are worked out afresh.</summary>
     CellFacts Facts(BoardManager board, Vector2Int cell)
     {
-        int fx = cell.X + 1, fy = cell.Y + 1;
-        bool kept = _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight;
-        if (kept && _facts[fy * _factsWidth + fx].Stamp == _stamp) return _facts[fy * _factsWidth + fx];
+        int at = KeptAt(cell);
+        if (at >= 0 && _facts[at].Stamp == _stamp) return _facts[at];
         var f = new CellFacts
         {
             Stamp = _stamp,
@@ -121,7 +126,7 @@ public class OldMatchProviderSystem : ISystem
             MatchBlocker = board.IsThereBoardObject<IMatchBlocker>(cell),
         };
         f.Candidate = IsCandidate(board, cell, f.ExplodeBlocker || f.MatchBlocker, out f.Matchable);
-        if (kept) _facts[fy * _factsWidth + fx] = f;
+        if (at >= 0) _facts[at] = f;
         return f;
     }
 

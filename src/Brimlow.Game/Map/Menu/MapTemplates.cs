@@ -78,10 +78,10 @@ public static class MapTemplates
         var root = PopupKit.Root(typeof(T).Name);
         var popup = root.AddComponent<T>();
         popup._background = PopupKit.Dimmer(root.Transform, 0.8f);
-        var chestAt = new Vector2(0f, -300f);
+        var chestAt = new Vector2(0f, -340f);
         popup._chestAnimationController = Meta.ChestArt.Build(root.Transform, chestAt);
         popup._circleLayout = Arc(root.Transform, "Arc1", chestAt, 450f);
-        popup._circleLayout2 = Arc(root.Transform, "Arc2", chestAt, 760f);
+        popup._circleLayout2 = Arc(root.Transform, "Arc2", chestAt, 790f);
         var slot = PopupKit.Rect("Slot", root.Transform, Vector2.Zero, new Vector2(240f, 260f));
         slot.SceneObject.SetActive(false);
         popup._slotRectTransform = slot;
@@ -93,7 +93,7 @@ public static class MapTemplates
             [8] = new() { Layout1 = 4, Layout2 = 4 },
         };
         popup._intArcLayoutModuleDictionary = Angles((1, 60f), (2, 100f), (3, 135f), (4, 156f), (5, 170f));
-        popup._intArcLayoutModuleDictionary2 = Angles((1, 40f), (2, 56f), (3, 78f), (4, 88f));
+        popup._intArcLayoutModuleDictionary2 = Angles((1, 40f), (2, 54f), (3, 75f), (4, 84f));
         var caption = PopupKit.Rect("RewardsText", root.Transform, new Vector2(0f, 820f), new Vector2(900f, 200f));
         var ribbon = PopupKit.Panel(caption, Vector2.Zero, new Vector2(860f, 190f), PopupKit.RibbonColor);
         var label = PopupKit.Label(ribbon, title, 96f, Color.White, new Vector2(0f, 4f), new Vector2(820f, 170f), bold: true);

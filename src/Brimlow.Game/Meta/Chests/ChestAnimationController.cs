@@ -28,11 +28,13 @@ public class ChestSkeleton : Behaviour
     /// <summary>Each animation's length in seconds.</summary>
     public static readonly IReadOnlyDictionary<string, float> Durations = new Dictionary<string, float>
     {
-        [Intro] = 0.6f, [Idle01] = 0.9f, [Idle02] = 0.9f, [Open] = 0.5f, [OpenedIdle] = 1.6f, [Outro] = 0.4f, [Land] = 0.4f,
+        [Intro] = 0.6f, [Idle01] = 0.9f, [Idle02] = 0.9f, [Open] = 0.75f, [OpenedIdle] = 1.6f, [Outro] = 0.4f, [Land] = 0.4f,
     };
 
     public RectTransform? root, lidClosed, lidOpen, inside, rays;
     public Image? raysImage, shadowImage;
+    /// <summary>Glints thrown out of the chest as it opens.</summary>
+    public readonly List<Image> sparkles = new();
     ChestTrackEntry? _current;
     bool _currentDone = true;
     Sequence? _playing;
@@ -116,6 +118,7 @@ public class ChestSkeleton : Behaviour
                 if (lidOpen != null) seq.Join(lidOpen.DoScaleY(1f, 0.35f).SetEase(Ease.OutBack));
                 if (rays != null) seq.Join(rays.DoScale(1f, 0.35f).SetEase(Ease.OutBack));
                 if (raysImage != null) seq.Join(raysImage.DoFade(1f, 0.3f));
+                for (int i = 0; i < sparkles.Count; i++) Throw(seq, sparkles[i], i);
                 break;
             case OpenedIdle:
                 if (rays != null) seq.Append(rays.DoLocalRotate(new Vector3(0f, 0f, rays.LocalEulerAngles.Z + 30f), 1.6f).SetEase(Ease.Linear));
@@ -140,6 +143,26 @@ public class ChestSkeleton : Behaviour
                 break;
         }
         return seq;
+    }
+
+    // Glint i flies out on a fan above the mouth, turning, and fades as it goes.
+    void Throw(Sequence seq, Image sparkle, int i)
+    {
+        var rt = sparkle.RectTransform;
+        float angle = (20f + 140f * i / Math.Max(1, sparkles.Count - 1)) * Mathf.Deg2Rad;
+        float reach = 200f + 60f * (i % 3);
+        var from = new Vector2(0f, 50f);
+        seq.InsertCallback(0.15f, () =>
+        {
+            rt.SceneObject.SetActive(true);
+            rt.AnchoredPosition = from;
+            rt.LocalScale = new Vector3(0.3f, 0.3f, 1f);
+            sparkle.Color = sparkle.Color.WithAlpha(1f);
+        });
+        seq.Insert(0.15f, rt.DoAnchorPos(from + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach, 0.6f).SetEase(Ease.OutSine));
+        seq.Insert(0.15f, rt.DoScale(1f, 0.25f).SetEase(Ease.OutBack));
+        seq.Insert(0.15f, rt.DoLocalRotate(new Vector3(0f, 0f, 90f), 0.6f).SetEase(Ease.OutSine));
+        seq.Insert(0.45f, sparkle.DoFade(0f, 0.3f).OnComplete(() => rt.SceneObject.SetActive(false)));
     }
 
     void ShowClosed()
@@ -188,6 +211,7 @@ public class ChestAnimationController : Behaviour
     public Vector3 _defaultPosition;
     public Vector2 _defaultDeltaSize;
     readonly Action<ISignal> _onOpen;
+    bool _defaultsKept;
     Sequence? _giftRoutine;
 
     public ChestAnimationController() => _onOpen = s => OpenChest((OpenCurrentChestSignal)s);
@@ -219,13 +243,26 @@ public class ChestAnimationController : Behaviour
     public void InitProgressiveMission()
     {
         var self = _selfRectTransform ?? (RectTransform)Transform;
-        _defaultPosition = self.Position;
-        _defaultDeltaSize = self.SizeDelta;
+        // A second intro (the popup laid out again) starts from the chest's own place, not from mid-flight.
+        Tween.KillTweensOf(this);
+        if (!_defaultsKept)
+        {
+            _defaultsKept = true;
+            _defaultPosition = self.Position;
+            _defaultDeltaSize = self.SizeDelta;
+        }
+        self.Position = _defaultPosition;
+        self.SizeDelta = _defaultDeltaSize;
+        self.LocalScale = Vector3.One;
         if (!RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) || !slot.Exists()) return;
         self.Position = slot.GetWorldPosition;
         self.SizeDelta = slot.GetBoundSize;
+        // The painted parts keep their own size, so the chest grows from the slot's size by its scale as well.
+        float small = _defaultDeltaSize.X > 0f ? Math.Clamp(slot.GetBoundSize.X / _defaultDeltaSize.X, 0.05f, 1f) : 1f;
+        self.LocalScale = new Vector3(small, small, 1f);
         skeletonAnimation?.SetAnimation(ChestSkeleton.Idle01, false);
         self.DoSizeDelta(_defaultDeltaSize, 0.55f).SetEase(Ease.OutSine).SetTarget(this);
+        self.DoScale(Vector3.One, 0.55f).SetEase(Ease.OutSine).SetTarget(this);
         self.DoMove(_defaultPosition, 0.55f).SetEase(Ease.InSine).SetTarget(this).OnComplete(() =>
         {
             if (skeletonAnimation == null) { StartOpenAnimation(); return; }

@@ -14,6 +14,7 @@ public static class ChestArt
     public const string LidOpen = "Chest/LidOpen";
     public const string Inside = "Chest/Inside";
     public const string Rays = "Chest/Rays";
+    public const string Sparkle = "Chest/Sparkle";
 
     static readonly Color Outline = Color.Hex("#4A2A0E");
     static readonly Color WoodLight = Color.Hex("#C98A43");
@@ -34,6 +35,7 @@ public static class ChestArt
         ArtBook.Register(LidOpen, PaintLidOpen);
         ArtBook.Register(Inside, PaintInside);
         ArtBook.Register(Rays, PaintRays);
+        ArtBook.Register(Sparkle, PaintSparkle);
     });
 
     /// <summary>
@@ -62,6 +64,12 @@ public static class ChestArt
         skeleton.inside = inside.RectTransform;
         PopupKit.Icon(root, Body, new Vector2(0f, -60f), new Vector2(320f, 220f), "Body");
         skeleton.lidClosed = Part(root, LidClosed, new Vector2(0f, 36f), new Vector2(320f, 150f), "LidClosed");
+        for (int i = 0; i < 7; i++)
+        {
+            var sparkle = PopupKit.Icon(root, Sparkle, new Vector2(0f, 50f), new Vector2(70f, 70f), "Sparkle");
+            sparkle.SceneObject.SetActive(false);
+            skeleton.sparkles.Add(sparkle);
+        }
         controller._spawnRef = PopupKit.Rect("SpawnRef", rt, new Vector2(0f, 60f), new Vector2(10f, 10f));
         foreach (var hidden in new[] { lidOpen, skeleton.rays, skeleton.inside }) hidden.SceneObject.SetActive(false);
         return controller;
@@ -151,6 +159,16 @@ public static class ChestArt
             float t = Math.Clamp(Vector2.Distance(p, new Vector2(150f, 40f)) / 150f, 0f, 1f);
             return Color.Lerp(Color.Hex("#FFF9DB"), Color.Hex("#F59F00"), t);
         });
+        return img;
+    }
+
+    // 64 x 64: a four-pointed glint.
+    static PixelImage PaintSparkle()
+    {
+        var img = new PixelImage(64, 64);
+        var glint = Shape.Star(new Vector2(32f, 32f), 30f, 7f, 4);
+        Painter.Glow(img, glint, Color.Hex("#FFE066").WithAlpha(0.6f), 5f);
+        Painter.Fill(img, glint, (p, _) => Color.Lerp(Color.White, Color.Hex("#FFE066"), Math.Clamp(Vector2.Distance(p, new Vector2(32f, 32f)) / 30f, 0f, 1f)));
         return img;
     }
 

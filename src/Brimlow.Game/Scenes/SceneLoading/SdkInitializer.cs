@@ -57,6 +57,9 @@ public class SdkInitializer : Behaviour
         SetBar(1f);
         Sceny.SetLoadedAndPreviousScenePairNames(Sceny.INITIAL_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME);
         SceneLoader.Instance.IsMainMenuSceneActive = true;
+        // The menu is drawn once before anything on it has started (its page row still on the first page, its path
+        // on level 1), and its first start can take seconds: the loading screen stays over it until then.
+        if (_slider.Exists()) LoadingScreenHold.Over(_slider!.Transform.Root.SceneObject);
         SceneLoader.TryBuild(Sceny.MAIN_MENU_SCENE_NAME, additive: false);
     }
 
@@ -108,5 +111,24 @@ public class SdkInitializer : Behaviour
         fill.Color = Color.Hex("#37B24D");
         fill.FillAmount = 0f;
         return fill;
+    }
+}
+
+/// <summary>
+/// Keeps the loading screen through the scene change and takes it away at its first late update: the frame in which
+/// everything the new scene built has started, so the first picture without it is the finished screen.
+/// </summary>
+public sealed class LoadingScreenHold : Behaviour
+{
+    public static void Over(SceneObject loadingScreen)
+    {
+        EngineObject.DontDestroyOnLoad(loadingScreen);
+        loadingScreen.AddComponent<LoadingScreenHold>();
+    }
+
+    protected override void LateUpdate()
+    {
+        SceneObject.SetActive(false);
+        Destroy(SceneObject);
     }
 }

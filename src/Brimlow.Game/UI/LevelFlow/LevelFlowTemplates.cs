@@ -248,7 +248,8 @@ public static class LevelFlowTemplates
         var price = PopupKit.Label(buy.Transform, "", 84f, Color.White, new Vector2(60f, 4f), new Vector2(300f, 150f), bold: true);
         PopupKit.Shade(price);
         popup.requiredCoinTexts.Add(price);
-        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(250f, -150f), new Vector2(200f, 200f), () =>
+        // Wide enough for its word on one line; the popup places it beside the buy button.
+        var spin = PopupKit.Button(panel, "SpinButton", "Spin", PopupKit.BlueButton, new Vector2(0f, -150f), new Vector2(280f, 200f), () =>
         {
             popup.PlayHaptic();
             popup.OpenWheel();

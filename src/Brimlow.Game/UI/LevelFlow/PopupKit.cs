@@ -157,7 +157,12 @@ public static class PopupKit
         rt.SceneObject.AddComponent<ButtonAudioController>().audioClipName = sound;
         if (label.Length > 0)
         {
-            var text = Label(rt, label, Math.Min(84f, size.Y * 0.42f), Color.White, new Vector2(0f, 4f), size - new Vector2(40f, 20f), bold: true);
+            var fontSize = Math.Min(84f, size.Y * 0.42f);
+            var text = Label(rt, label, fontSize, Color.White, new Vector2(0f, 4f), size - new Vector2(40f, 20f), bold: true);
+            // A caption too wide for a small button shrinks instead of breaking inside its word.
+            text.ResizeTextForBestFit = true;
+            text.ResizeTextMaxSize = fontSize;
+            text.ResizeTextMinSize = 24f;
             Shade(text);
         }
         return button;

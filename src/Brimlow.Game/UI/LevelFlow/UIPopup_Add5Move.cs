@@ -143,18 +143,38 @@ public class UIPopup_Add5Move : UIPopupBase
             && Draw() <= VisibilityConfig.SpinVisibilityPossibility;
     }
 
-    void AdjustButtons()
+    void AdjustButtons() => PlaceSpinOffer(ShouldOfferWheel());
+
+    /// <summary>Gap between the buy button and the spin button beside it.</summary>
+    public float buttonGap = 30f;
+
+    /// <summary>
+    /// Shows or hides the spin offer. With it, the narrower buy button and the spin button sit side by side,
+    /// the pair centred; without it, the buy button is centred alone.
+    /// </summary>
+    public void PlaceSpinOffer(bool show)
     {
-        bool show = ShouldOfferWheel();
+        RectTransform? spin = null;
         if (spinButton.Exists())
         {
             spinButton!.SetActive(show);
             // The spin is paid for with a rewarded ad: usable only while one is ready (or ads are bypassed).
             var b = spinButton.GetComponent<Button>();
             if (b != null) b.Interactable = GameConfig.AppData.ByPassRewardedVideo || AdConfig.IsRewardedAdReady();
+            spin = RectTransform.Of(spinButton);
         }
-        if (add5MoveButton.Exists())
-            add5MoveButton!.SizeDelta = spinButton.Exists() && spinButton!.ActiveSelf ? addButtonSizeWithSpin : addButtonSizeWithoutSpin;
+        if (!add5MoveButton.Exists()) return;
+        var buy = add5MoveButton!;
+        bool withSpin = spin != null && spinButton!.ActiveSelf;
+        buy.SizeDelta = withSpin ? addButtonSizeWithSpin : addButtonSizeWithoutSpin;
+        if (!withSpin)
+        {
+            buy.AnchoredPosition = new Vector2(0f, buy.AnchoredPosition.Y);
+            return;
+        }
+        float total = buy.SizeDelta.X + buttonGap + spin!.SizeDelta.X;
+        buy.AnchoredPosition = new Vector2((buy.SizeDelta.X - total) / 2f, buy.AnchoredPosition.Y);
+        spin.AnchoredPosition = new Vector2((total - spin.SizeDelta.X) / 2f, spin.AnchoredPosition.Y);
     }
 
     ScriptableAdd5MoveSpinBundleVisibilityConfig VisibilityConfig =>

@@ -176,9 +176,6 @@ public static class MissionPopupTemplates
         var popup = root.AddComponent<UIPopup_ProgressiveMissionRewards>();
         var background = PopupKit.Dimmer(root.Transform, 0f);
         popup._bakcgroundImage = background;
-        var tap = root.AddComponent<Button>();
-        tap.TargetGraphic = background;
-        tap.OnClick.AddListener(popup.ClaimGifts);
         var glow = PopupKit.Icon(root.Transform, LevelFlowArt.Circle, new Vector2(0f, 120f), new Vector2(1000f, 1000f), "Glow");
         glow.Sprite = TreasureTrailArt.Get(TreasureTrailArt.Glow);
         var caption = PopupKit.Label(root.Transform, "Mission Rewards!", 104f, Color.Hex("#FFD43B"), new Vector2(0f, 560f), new Vector2(1100f, 170f), bold: true);
@@ -195,6 +192,14 @@ public static class MissionPopupTemplates
         popup._secondHorizontalLayoutGroup = row;
         var tapText = PopupKit.Label(root.Transform, "Tap to collect", 56f, Color.White.WithAlpha(0.9f), new Vector2(0f, -420f), new Vector2(900f, 90f));
         popup._tapToContinueText = tapText.RectTransform;
+        // A tap anywhere collects: an invisible button over the whole popup.
+        var claim = PopupKit.Stretch("ClaimButton", root.Transform);
+        claim.SizeDelta = new Vector2(2400f, 2400f);
+        var catcher = claim.SceneObject.AddComponent<Image>();
+        catcher.Color = new Color(1f, 1f, 1f, 0f);
+        var tap = claim.SceneObject.AddComponent<Button>();
+        tap.TargetGraphic = catcher;
+        tap.OnClick.AddListener(popup.ClaimGifts);
         return root;
     });
 
@@ -203,7 +208,7 @@ public static class MissionPopupTemplates
         var root = PopupKit.Root(nameof(UIPopup_ProgressiveMission_Intro));
         var popup = root.AddComponent<UIPopup_ProgressiveMission_Intro>();
         PopupKit.Dimmer(root.Transform, 0.75f);
-        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -120f), new Vector2(900f, 520f));
+        var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -380f), new Vector2(900f, 520f));
         PopupKit.Ribbon(panel, "Missions", Color.Hex("#7048E8"));
         PopupKit.Label(panel, "Collect chips of the mission's colour in your levels to fill the bar and win its prizes every week!",
             50f, PopupKit.TextColor, new Vector2(0f, -30f), new Vector2(800f, 260f));

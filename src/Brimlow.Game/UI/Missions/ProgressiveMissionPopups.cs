@@ -47,6 +47,8 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
     public Image? _arrow;
     public float _arrowYPosition;
     public readonly List<ScrollSnap> _allHorizontalScrollSnaps = new(10);
+    ProgressiveMissionBarController? _raisedBar;
+    (bool Override, int Order) _barSorting;
 
     public override void OnPopupOpen()
     {
@@ -55,6 +57,7 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
         {
             var rt = _arrow.RectTransform;
             _arrow.SceneObject.SetActive(true);
+            PointArrowAtBar(rt);
             _arrowYPosition = rt.AnchoredPosition.Y;
             rt.DoAnchorPosY(_arrowYPosition + 50f, 0.5f).SetLoops(-1, LoopType.Yoyo).SetTarget(rt);
         }
@@ -89,14 +92,51 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
             snap.Enabled = true;
             if (snap.ScrollRect.Exists()) snap.ScrollRect!.Enabled = true;
         }
+        LowerMissionBar();
         base.OnPopupClosed();
     }
 
-    // The bar keeps its raised order after the popup closes.
-    static void RaiseMissionBar()
+    /// <summary>The arrow rests under the menu's bar, pointing up at it, with room to bob.</summary>
+    static void PointArrowAtBar(RectTransform arrow)
     {
-        foreach (var bar in RefBook.TryGetAll<ProgressiveMissionBarController>() ?? new List<ProgressiveMissionBarController>())
-            if (bar.Exists() && !bar.IsPopupCopy) bar.ChangeCanvasSortingOrder(BarSortingOrder);
+        if (MenuBar() is not { } bar || bar.Transform is not RectTransform barRect) return;
+        var (lower, _) = Corners(barRect);
+        arrow.Position = new Vector3(barRect.Position.X, lower, arrow.Position.Z);
+        arrow.AnchoredPosition -= new Vector2(0f, arrow.SizeDelta.Y / 2f + 60f);
+    }
+
+    static (float Lower, float Upper) Corners(RectTransform rt)
+    {
+        var corners = new Vector3[4];
+        rt.GetWorldCorners(corners);
+        return (MathF.Min(corners[0].Y, corners[1].Y), MathF.Max(corners[0].Y, corners[1].Y));
+    }
+
+    static ProgressiveMissionBarController? MenuBar() =>
+        RefBook.TryGetAll<ProgressiveMissionBarController>()?.FirstOrDefault(b => b.Exists() && !b.IsPopupCopy && b.SceneObject.ActiveInHierarchy);
+
+    /// <summary>
+    /// The menu's bar draws (and takes taps) above this popup: it gets a sorting canvas of its own for the time the
+    /// popup is open. Its old order comes back on closing, or every later popup would open under the bar.
+    /// </summary>
+    void RaiseMissionBar()
+    {
+        _raisedBar = MenuBar();
+        if (_raisedBar == null) return;
+        var canvas = _raisedBar._canvas ??= _raisedBar.SceneObject.GetComponent<Canvas>() ?? _raisedBar.SceneObject.AddComponent<Canvas>();
+        _barSorting = (canvas.OverrideSorting, canvas.SortingOrder);
+        canvas.OverrideSorting = true;
+        _raisedBar.ChangeCanvasSortingOrder(BarSortingOrder);
+    }
+
+    void LowerMissionBar()
+    {
+        if (_raisedBar.Exists() && _raisedBar!._canvas.Exists())
+        {
+            _raisedBar._canvas!.OverrideSorting = _barSorting.Override;
+            _raisedBar.ChangeCanvasSortingOrder(_barSorting.Order);
+        }
+        _raisedBar = null;
     }
 }
 

@@ -21,6 +21,7 @@ public static class RewardIcons
         if (type == typeof(PD_PropellerBooster)) return PropellerArt.Body(EColor.Any, super: false);
         if (type == typeof(PD_SuperPropellerBooster)) return PropellerArt.Body(EColor.Any, super: true);
         if (type == typeof(PD_ExtraMoveBooster) || typeof(LevelMoveAmountReward).IsAssignableFrom(type)) return StoreArt.Get(StoreArt.MovesPlus);
+        if (typeof(IChest).IsAssignableFrom(type)) return TreasureTrailArt.Get(TreasureTrailArt.Chest);
         if (typeof(IPopupReward).IsAssignableFrom(type)) return LevelFlowArt.Get(LevelFlowArt.Star);
         return StoreArt.Get(StoreArt.Gift);
     }

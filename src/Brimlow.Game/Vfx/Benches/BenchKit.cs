@@ -34,6 +34,16 @@ public abstract class VFXBench : Behaviour
 
     /// <summary>A copy of the effect template at the bench object, unturned, playing.</summary>
     protected SceneObject? Spawn(SceneObject? template) => BenchKit.Spawn(template, Transform.Position);
+
+    /// <summary>The prototype breaks in its burst and is gone; the piece it held flies from its spawn point to the goal.</summary>
+    protected void BreakAndCollect(SceneObject? burst, SceneObject? piece, Transform? from, Transform? goal, Action<SceneObject> arrived)
+    {
+        Spawn(burst);
+        var flying = BenchKit.Spawn(piece, (from ?? Transform).Position);
+        if (flying != null && goal != null)
+            UIPath<object>.DiamondCollectPath(flying.Transform, goal, _ => arrived(flying));
+        SceneObject.SetActive(false);
+    }
 }
 
 /// <summary>The prototypes' animator and effects: data for the benches only, never used by the game.</summary>

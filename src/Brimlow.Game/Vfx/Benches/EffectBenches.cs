@@ -166,13 +166,8 @@ public static class EffectBenches
     /// <summary>A screen canvas with one goal slot at its top right, where flights end.</summary>
     static (Canvas Canvas, RectTransform Goal) Canvas(SceneObject root, string name, Sprite icon)
     {
-        var rect = RectTransform.Create(name, root.Transform);
-        var canvas = rect.SceneObject.AddComponent<Canvas>();
-        canvas.SortingOrder = 90;
-        var scaler = rect.SceneObject.AddComponent<CanvasScaler>();
-        scaler.ReferenceResolution = new Vector2(1080, 2340);
-        scaler.MatchWidthOrHeight = 0f;
-        var goal = InGameHudTemplate.Rect("Goal", rect, new Vector2(0.5f, 0.5f), new Vector2(380f, 1000f), new Vector2(150f, 150f));
+        var canvas = BenchCanvas.Create(name, root.Transform, 90);
+        var goal = InGameHudTemplate.Rect("Goal", canvas.Transform, new Vector2(0.5f, 0.5f), new Vector2(380f, 1000f), new Vector2(150f, 150f));
         InGameHudTemplate.Picture(goal, icon);
         return (canvas, goal);
     }

@@ -146,6 +146,12 @@ public class VFXChip : VFXBench
         SceneObject.SetActive(false);
     }
 
+    /// <summary>A struck target explodes when it is an enabled chip bench; anything else is left as it is.</summary>
+    public static void ExplodeAt(Transform? target)
+    {
+        if (target != null && target.SceneObject.GetComponent<VFXChip>() is { } chip && chip.IsActiveAndEnabled) chip.StartRoutine(chip.ExplosionRoutine());
+    }
+
     float ClipLength(string name)
     {
         var clips = animator.Exists() ? animator!.RuntimeAnimatorController?.AnimationClips : null;
@@ -281,14 +287,7 @@ public class VFXDiamondBox : VFXBench
         else if (Input.GetKeyDown(breakKey) && GetBool(IsOpen)) Break();
     }
 
-    void Break()
-    {
-        Spawn(vfxBreak);
-        var diamond = BenchKit.Spawn(diamondSpawn, (spawnPoint ?? Transform).Position);
-        if (diamond != null && targetPoint != null)
-            UIPath<object>.DiamondCollectPath(diamond.Transform, targetPoint, _ => diamond.SetActive(false));
-        SceneObject.SetActive(false);
-    }
+    void Break() => BreakAndCollect(vfxBreak, diamondSpawn, spawnPoint, targetPoint, diamond => diamond.SetActive(false));
 }
 
 /// <summary>The oyster prototype: shake, a step open per press, and a break that lets its pearl fly.</summary>
@@ -314,14 +313,7 @@ public class VFXOyster : VFXBench
         else if (Input.GetKeyDown(breakKey)) Break();
     }
 
-    void Break()
-    {
-        Spawn(vfx);
-        var pearl = BenchKit.Spawn(spawnInci, (spawnPoint ?? Transform).Position);
-        if (pearl != null && movePoint != null)
-            UIPath<object>.DiamondCollectPath(pearl.Transform, movePoint, _ => Destroy(pearl));
-        SceneObject.SetActive(false);
-    }
+    void Break() => BreakAndCollect(vfx, spawnInci, spawnPoint, movePoint, pearl => Destroy(pearl));
 }
 
 /// <summary>The wall prototype: shake, and a break.</summary>

@@ -113,27 +113,25 @@ public class VFXThunderChipIntro : Behaviour
     IEnumerator AnimatedLine(float delay, Transform target)
     {
         yield return new WaitForSeconds(delay);
-        var bolt = ChargerFillSteps.Bolt(_chipThunderAnimatedLineRenderer, Transform.Position, target.Position);
-        while (bolt.Exists() && bolt!.IsActiveAndEnabled && !bolt.HasHit) yield return null;
-        _shake?.Shake(0.35f, 0f, 0f, 0.14f, Ease.OutSine);
-        BenchKit.Spawn(_hitChipVFXAnimatedLineRenderer, target.Position);
-        if (target.SceneObject.GetComponent<VFXChip>() is { } chip && chip.IsActiveAndEnabled) chip.StartRoutine(chip.ExplosionRoutine());
+        yield return AnimatedHit(target, default);
     }
 
     /// <summary>One line at a world position; with animated lines no chip explodes there.</summary>
     public void LineHit(Vector3 worldPos)
     {
-        if (_useAnimatedLineRenderer) { StartRoutine(AnimatedHitAt(worldPos)); return; }
+        if (_useAnimatedLineRenderer) { StartRoutine(AnimatedHit(null, worldPos)); return; }
         NewPlainLine()?.Hit(Transform, worldPos, 0f);
         ThunderExitAnimation(1f);
     }
 
-    IEnumerator AnimatedHitAt(Vector3 worldPos)
+    /// <summary>A bolt to the target chip (read again when it hits), which then explodes; with no chip, to the point.</summary>
+    IEnumerator AnimatedHit(Transform? target, Vector3 worldPos)
     {
-        var bolt = ChargerFillSteps.Bolt(_chipThunderAnimatedLineRenderer, Transform.Position, worldPos);
+        var bolt = ChargerFillSteps.Bolt(_chipThunderAnimatedLineRenderer, Transform.Position, target != null ? target.Position : worldPos);
         while (bolt.Exists() && bolt!.IsActiveAndEnabled && !bolt.HasHit) yield return null;
         _shake?.Shake(0.35f, 0f, 0f, 0.14f, Ease.OutSine);
-        BenchKit.Spawn(_hitChipVFXAnimatedLineRenderer, worldPos);
+        BenchKit.Spawn(_hitChipVFXAnimatedLineRenderer, target != null ? target.Position : worldPos);
+        VFXChip.ExplodeAt(target);
     }
 
     /// <summary>After the delay the glow shrinks away; the power, the solid glow and then the icons follow.</summary>
@@ -183,7 +181,7 @@ public class VFXThunderChipLineRenderer : Behaviour
         {
             IsThunderHit = true;
             BenchKit.Spawn(hitChipVFX, hit);
-            if (target != null && target.SceneObject.GetComponent<VFXChip>() is { } chip && chip.IsActiveAndEnabled) chip.StartRoutine(chip.ExplosionRoutine());
+            VFXChip.ExplodeAt(target);
             shake?.Shake(0.35f, 0f, 0f, 0.14f, Ease.OutSine);
             var clear = new Color(0f, 0f, 0f, 0f);
             Tween.To(() => line.WidthMultiplier, w => line.WidthMultiplier = w, 0f, 0.15f).SetDelay(0.075f).SetTarget(line);

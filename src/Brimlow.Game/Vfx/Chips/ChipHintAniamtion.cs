@@ -24,35 +24,35 @@ public class ChipHintAniamtion : Behaviour
     public float moveDuration = 0.5f;
     public Ease EaseMove = Ease.Linear;
 
-    Sequence? _maiSequence, _scaleSequence, _moveSequence, _glowSequence;
+    Sequence? _maiSequence;
 
     public bool IsPlaying => _maiSequence is { IsActive: true };
 
     public void HintAnimation()
     {
-        _scaleSequence = Tween.Sequence();
-        _moveSequence = Tween.Sequence();
-        _glowSequence = Tween.Sequence();
+        var scale = Tween.Sequence();
+        var move = Tween.Sequence();
+        var glow = Tween.Sequence();
         for (int i = 0; i < selectedChips.Count; i++)
         {
             var chip = selectedChips[i];
             if (!chip.Exists()) continue;
             float at = delayBetweenChips * i;
-            _scaleSequence.Insert(at, chip.DoScale(new Vector3(maxScale, maxScale, maxScale), scaleDuration / 2f)
+            scale.Insert(at, chip.DoScale(new Vector3(maxScale, maxScale, maxScale), scaleDuration / 2f)
                 .SetEase(EaseScale).SetLoops(2, LoopType.Yoyo));
             var p = chip.Position;
-            _moveSequence.Insert(at, chip.DoMove(new Vector3(p.X + moveToFactor, p.Y, 0f), moveDuration)
+            move.Insert(at, chip.DoMove(new Vector3(p.X + moveToFactor, p.Y, 0f), moveDuration)
                 .SetEase(EaseMove).SetLoops(2, LoopType.Yoyo));
         }
         for (int i = 0; i < selectedChipSprites.Count; i++)
         {
             var sprite = selectedChipSprites[i];
             if (!sprite.Exists()) continue;
-            _glowSequence.Insert(delayBetweenChips * i, sprite.DoFade(maxFade, fadeDuration / 2f)
+            glow.Insert(delayBetweenChips * i, sprite.DoFade(maxFade, fadeDuration / 2f)
                 .SetEase(EaseFade).SetLoops(2, LoopType.Yoyo));
         }
         _maiSequence = Tween.Sequence().SetTarget(this)
-            .Join(_scaleSequence).Join(_moveSequence).Join(_glowSequence)
+            .Join(scale).Join(move).Join(glow)
             .SetLoops(loopCount, LoopType.Restart);
         _maiSequence.Play();
     }

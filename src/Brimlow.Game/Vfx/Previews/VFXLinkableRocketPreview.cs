@@ -34,8 +34,15 @@ public class VFXLinkableRocketPreview : Behaviour
     public void ClosePreview()
     {
         IsShown = false;
-        foreach (var arm in new[] { _upRenderer, _downRenderer, _leftRenderer, _rightRenderer })
-            if (arm.Exists()) arm!.SceneObject.SetActive(false);
+        Hide(_upRenderer);
+        Hide(_downRenderer);
+        Hide(_leftRenderer);
+        Hide(_rightRenderer);
+    }
+
+    static void Hide(SpriteRenderer? arm)
+    {
+        if (arm.Exists()) arm!.SceneObject.SetActive(false);
     }
 
     static void Arm(SpriteRenderer? arm, int cells)

@@ -105,6 +105,10 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
         child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(MoveAwayId(child)).SetRecyclable();
     }
 
-    // The push has an id of its own, so it never kills the picture's scale tween.
-    static object MoveAwayId(Transform child) => (child, "MoveAway");
+    // The push has an id of its own, so it never kills the picture's scale tween: one object per picture, kept by the
+    // world beside it (a boxed pair made per push was two allocations for every pushed chip).
+    static object MoveAwayId(Transform child) =>
+        World.Current.GetService(static () => new MoveAwayIds()).Ids.GetValue(child, static _ => new object());
+
+    sealed class MoveAwayIds { public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, object> Ids = new(); }
 }
