@@ -134,17 +134,9 @@ public class WholeRunTests
                 Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != top, 600), $"{top.GetType().Name} did not close before level {level}");
                 continue;
             }
-            // The mission's rewards are collected with a tap anywhere.
-            if (top is UIPopup_ProgressiveMissionRewards rewards)
-            {
-                game.Host.StepSeconds(0.8f);
-                game.Tap(rewards.SceneObject.Name, rewards);
-                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != rewards, 600), $"the mission's rewards did not close before level {level}");
-                continue;
-            }
             string? control = top switch
             {
-                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase => "ClaimButton",
+                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_ProgressiveMissionRewards => "ClaimButton",
                 Brimlow.Map.UIPopup_NewArea => "ContinueButton",
                 _ => null,
             };

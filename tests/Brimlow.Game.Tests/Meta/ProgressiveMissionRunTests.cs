@@ -110,12 +110,14 @@ public class ProgressiveMissionRunTests
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag), "the menu goes on under the reward popup");
         Assert.Equal(new[] { first.Reward!.Amount }, System.rewardList.Select(r => r.Amount));
         Assert.Equal(beforePay, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);
-        game.Tap(popup.SceneObject.Name, popup);
+        game.Tap("ClaimButton", popup);
         Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning && BarSettled(), 2400), "the menu's chain never ended");
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag));
         Assert.Equal(beforePay + first.Reward!.Amount, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);
         Assert.Equal(System.GetProgressiveMissionStepModel!.NumberToComplete, System.GetCurrentObjectiveMaxAmount());
         Assert.Equal($"{one + two - need}/{System.GetCurrentObjectiveMaxAmount()}", Bar._currentAmountTexts[0].Content);
+        // The slot moved on to the second step's reward, and no further.
+        Assert.Same(System.GetCurrentReward(), Bar.GetComponentInChildren<ProgressBarGift_ProgressiveMission>()!.ShownReward);
         Assert.True(log.Errors.Count == 0, string.Join("\n", log.Errors));
 
         // The save: the next step and the carried surplus, read back after a restart.

@@ -207,9 +207,11 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public void OnSliderAnimationCompleted(ProgressBarStepInfo info)
     {
         _isAnyAnimationInPlay = false;
-        if (info.TotalCollectedAmount < info.NumberToComplete && !_isAnyRewardCompleted) return;
-        if (info.TotalCollectedAmount >= info.NumberToComplete) _isAnyRewardCompleted = true;
-        if (info.NextReward != null && RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) && slot.Exists())
+        bool completed = info.TotalCollectedAmount >= info.NumberToComplete;
+        if (!completed && !_isAnyRewardCompleted) return;
+        if (completed) _isAnyRewardCompleted = true;
+        // Only a step filled here moves the slot on; the run's last, part-filled step keeps its own reward showing.
+        if (completed && info.NextReward != null && RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) && slot.Exists())
         {
             _isAnyAnimationInPlay = true;
             slot.DisplayRewardImage(info.NextReward, true, OnRewardChangeCompleted);
