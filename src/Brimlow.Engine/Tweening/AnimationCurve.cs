@@ -41,6 +41,14 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(timeStart, valueStart, 0f, slope), new Keyframe(timeEnd, valueEnd, slope, 0f));
     }
 
+    /// <summary>A curve through the given (time, value) points, each with flat tangents.</summary>
+    public static AnimationCurve Through(params (float Time, float Value)[] points)
+    {
+        var curve = new AnimationCurve();
+        foreach (var (time, value) in points) curve.AddKey(new Keyframe(time, value));
+        return curve;
+    }
+
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
 

@@ -38,9 +38,9 @@ public static class ChipAnimatorController
             .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Constant(0f, 0.1f, 0.95f))
             .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Constant(0f, 0.1f, 1.06f))));
         c.State(Land, Lit(new AnimationClip("chip_land", 0.2f))
-            .Track(VisualPath, AnimatedProperty.ScaleX, Curve((0f, 1.08f), (0.08f, 1.1f), (0.2f, 1f)))
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 0.88f), (0.08f, 0.86f), (0.2f, 1f)))
-            .Track(VisualPath, AnimatedProperty.PositionY, Curve((0f, -0.06f), (0.08f, -0.07f), (0.2f, 0f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Through((0f, 1.08f), (0.08f, 1.1f), (0.2f, 1f)))
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 0.88f), (0.08f, 0.86f), (0.2f, 1f)))
+            .Track(VisualPath, AnimatedProperty.PositionY, AnimationCurve.Through((0f, -0.06f), (0.08f, -0.07f), (0.2f, 0f)))).Transitions.Add(ToIdle());
         var inactive = c.State(Inactive, new AnimationClip("chip_inactive", 0.12f)
             .Track(SpritePath, AnimatedProperty.ColorR, AnimationCurve.Linear(0f, 1f, 0.12f, Dim))
             .Track(SpritePath, AnimatedProperty.ColorG, AnimationCurve.Linear(0f, 1f, 0.12f, Dim))
@@ -52,10 +52,10 @@ public static class ChipAnimatorController
             .Track(SpritePath, AnimatedProperty.ColorG, AnimationCurve.Linear(0f, Dim, 0.12f, 1f))
             .Track(SpritePath, AnimatedProperty.ColorB, AnimationCurve.Linear(0f, Dim, 0.12f, 1f))).Transitions.Add(ToIdle());
         c.State(Input, Lit(new AnimationClip("chip_input", 0.18f))
-            .Track(VisualPath, AnimatedProperty.Scale, Curve((0f, 1f), (0.07f, 1.14f), (0.18f, 1f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.Scale, AnimationCurve.Through((0f, 1f), (0.07f, 1.14f), (0.18f, 1f)))).Transitions.Add(ToIdle());
         c.State(ColoredMovableChip.LandAfterThrowState, Lit(new AnimationClip("chip_land_after_throw", 0.3f))
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 1f), (0.1f, 0.85f), (0.2f, 1.06f), (0.3f, 1f)))
-            .Track(VisualPath, AnimatedProperty.ScaleX, Curve((0f, 1f), (0.1f, 1.1f), (0.2f, 0.97f), (0.3f, 1f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 1f), (0.1f, 0.85f), (0.2f, 1.06f), (0.3f, 1f)))
+            .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Through((0f, 1f), (0.1f, 1.1f), (0.2f, 0.97f), (0.3f, 1f)))).Transitions.Add(ToIdle());
         c.DefaultState = Idle;
 
         foreach (var (trigger, state) in new[] { ("fall", Fall), ("land", Land), ("inactive", Inactive), ("input", Input) })
@@ -71,6 +71,4 @@ public static class ChipAnimatorController
 
     static AnimatorTransition ToIdle() => new(Idle) { ExitTime = 1f };
 
-    static AnimationCurve Curve(params (float Time, float Value)[] keys) =>
-        new(keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
 }

@@ -36,7 +36,6 @@ public static class AdventureBackpackTemplates
         Template.Register(FlyerLinkableRocket, () => BuildFlyer(FlyerLinkableRocket, LinkableRocketArt.Get(LinkableRocketArt.RecipeName(EColor.Any, Direction.Up)), 1f));
     });
 
-    static AnimationCurve Curve(params (float Time, float Value)[] keys) => new(keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
 
     /// <summary>The backpack's skeleton: a body and a flap, a skin per tier and the show's animations.</summary>
     public static SkeletonData Skeleton()
@@ -52,21 +51,21 @@ public static class AdventureBackpackTemplates
         var outro = new AnimationClip("outro", 0.3f);
         foreach (var slot in new[] { "Body", "Flap" })
         {
-            intro.Track(slot, AnimatedProperty.PositionY, Curve((0f, -1.4f), (0.28f, 0.12f), (0.4f, 0f)))
-                .Track(slot, AnimatedProperty.Scale, Curve((0f, 0.5f), (0.28f, 1.08f), (0.4f, 1f)))
-                .Track(slot, AnimatedProperty.Alpha, Curve((0f, 0f), (0.15f, 1f), (0.4f, 1f)));
-            outro.Track(slot, AnimatedProperty.PositionY, Curve((0f, 0f), (0.1f, 0.1f), (0.3f, -1.2f)))
-                .Track(slot, AnimatedProperty.Scale, Curve((0f, 1f), (0.3f, 0.6f)))
-                .Track(slot, AnimatedProperty.Alpha, Curve((0f, 1f), (0.3f, 0f)));
+            intro.Track(slot, AnimatedProperty.PositionY, AnimationCurve.Through((0f, -1.4f), (0.28f, 0.12f), (0.4f, 0f)))
+                .Track(slot, AnimatedProperty.Scale, AnimationCurve.Through((0f, 0.5f), (0.28f, 1.08f), (0.4f, 1f)))
+                .Track(slot, AnimatedProperty.Alpha, AnimationCurve.Through((0f, 0f), (0.15f, 1f), (0.4f, 1f)));
+            outro.Track(slot, AnimatedProperty.PositionY, AnimationCurve.Through((0f, 0f), (0.1f, 0.1f), (0.3f, -1.2f)))
+                .Track(slot, AnimatedProperty.Scale, AnimationCurve.Through((0f, 1f), (0.3f, 0.6f)))
+                .Track(slot, AnimatedProperty.Alpha, AnimationCurve.Through((0f, 1f), (0.3f, 0f)));
         }
-        open.Track("Flap", AnimatedProperty.RotationZ, Curve((0f, 0f), (0.25f, 22f)))
-            .Track("Flap", AnimatedProperty.PositionY, Curve((0f, 0f), (0.25f, 0.28f)));
-        close.Track("Flap", AnimatedProperty.RotationZ, Curve((0f, 22f), (0.2f, 0f)))
-            .Track("Flap", AnimatedProperty.PositionY, Curve((0f, 0.28f), (0.2f, 0f)));
+        open.Track("Flap", AnimatedProperty.RotationZ, AnimationCurve.Through((0f, 0f), (0.25f, 22f)))
+            .Track("Flap", AnimatedProperty.PositionY, AnimationCurve.Through((0f, 0f), (0.25f, 0.28f)));
+        close.Track("Flap", AnimatedProperty.RotationZ, AnimationCurve.Through((0f, 22f), (0.2f, 0f)))
+            .Track("Flap", AnimatedProperty.PositionY, AnimationCurve.Through((0f, 0.28f), (0.2f, 0f)));
         var throwing = new AnimationClip("throw", 0.3f, loop: true)
-            .Track("Body", AnimatedProperty.ScaleY, Curve((0f, 1f), (0.1f, 0.9f), (0.3f, 1f)))
-            .Track("Flap", AnimatedProperty.RotationZ, Curve((0f, 22f), (0.1f, 30f), (0.3f, 22f)))
-            .Track("Flap", AnimatedProperty.PositionY, Curve((0f, 0.28f), (0.3f, 0.28f)));
+            .Track("Body", AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 1f), (0.1f, 0.9f), (0.3f, 1f)))
+            .Track("Flap", AnimatedProperty.RotationZ, AnimationCurve.Through((0f, 22f), (0.1f, 30f), (0.3f, 22f)))
+            .Track("Flap", AnimatedProperty.PositionY, AnimationCurve.Through((0f, 0.28f), (0.3f, 0.28f)));
         return data.Animation(intro).Animation(open).Animation(throwing).Animation(close).Animation(outro);
     }
 

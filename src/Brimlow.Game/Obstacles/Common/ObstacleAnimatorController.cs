@@ -29,16 +29,16 @@ public static class ObstacleAnimatorController
             .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Constant(0f, 0.1f, 0.95f))
             .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Constant(0f, 0.1f, 1.05f)));
         c.State("land0", new AnimationClip("obstacle_land_squash", 0.2f)
-            .Track(VisualPath, AnimatedProperty.ScaleX, Curve((0f, 1.08f), (0.08f, 1.1f), (0.2f, 1f)))
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 0.88f), (0.08f, 0.86f), (0.2f, 1f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Through((0f, 1.08f), (0.08f, 1.1f), (0.2f, 1f)))
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 0.88f), (0.08f, 0.86f), (0.2f, 1f)))).Transitions.Add(ToIdle());
         c.State("land1", new AnimationClip("obstacle_land_wobble", 0.3f)
-            .Track(VisualPath, AnimatedProperty.RotationZ, Curve((0f, 0f), (0.08f, 7f), (0.18f, -5f), (0.3f, 0f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.RotationZ, AnimationCurve.Through((0f, 0f), (0.08f, 7f), (0.18f, -5f), (0.3f, 0f)))).Transitions.Add(ToIdle());
         c.State("land2", new AnimationClip("obstacle_land_hop", 0.26f)
-            .Track(VisualPath, AnimatedProperty.PositionY, Curve((0f, 0f), (0.1f, 0.08f), (0.26f, 0f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.PositionY, AnimationCurve.Through((0f, 0f), (0.1f, 0.08f), (0.26f, 0f)))).Transitions.Add(ToIdle());
         c.State("open", new AnimationClip("obstacle_open", 0.22f)
-            .Track(VisualPath, AnimatedProperty.Scale, Curve((0f, 1f), (0.09f, 1.16f), (0.22f, 1f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.Scale, AnimationCurve.Through((0f, 1f), (0.09f, 1.16f), (0.22f, 1f)))).Transitions.Add(ToIdle());
         c.State("close", new AnimationClip("obstacle_close", 0.2f)
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 1f), (0.08f, 0.9f), (0.2f, 1f)))).Transitions.Add(ToIdle());
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 1f), (0.08f, 0.9f), (0.2f, 1f)))).Transitions.Add(ToIdle());
         c.DefaultState = "idle";
 
         c.AnyStateTransitions.Add(new AnimatorTransition("fall", new AnimatorCondition("fall", AnimatorConditionMode.If)));
@@ -52,6 +52,4 @@ public static class ObstacleAnimatorController
 
     static AnimatorTransition ToIdle() => new("idle") { ExitTime = 1f };
 
-    static AnimationCurve Curve(params (float Time, float Value)[] keys) =>
-        new(keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
 }

@@ -19,6 +19,8 @@ public static class PropellerArt
     static readonly Vector2 Centre = new(48f, 48f);
 
     public static string RecipeName(EColor color, bool super) => $"Propeller/{(super ? "Super" : "Plain")}/{color}";
+    /// <summary>The booster's picture where it shows in one piece (a reward, a gift): the silver hub under its blades.</summary>
+    public static string IconName(bool super) => $"Propeller/Icon/{(super ? "Super" : "Plain")}";
     public static IEnumerable<EColor> Colors => ColorUtils.AllValidColors.Append(EColor.Any);
 
     public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(PropellerArt), static () =>
@@ -31,6 +33,11 @@ public static class PropellerArt
         }
         ArtBook.Register(BladesName, () => PaintBlades(2, 7f, Color.Hex("#F4F6FA")), ChipArt.PixelsPerUnit);
         ArtBook.Register(SuperBladesName, () => PaintBlades(3, 10f, Color.Hex("#FFE9A8")), ChipArt.PixelsPerUnit);
+        foreach (var super in new[] { false, true })
+        {
+            var s = super;
+            ArtBook.Register(IconName(s), () => PaintIcon(s), ChipArt.PixelsPerUnit);
+        }
         ArtBook.Register(ShadowName, PaintShadow, ChipArt.PixelsPerUnit);
         ArtBook.Register(GlowName, PaintGlow, ChipArt.PixelsPerUnit);
     });
@@ -39,6 +46,12 @@ public static class PropellerArt
     {
         RegisterAll();
         return ArtBook.Get(RecipeName(ColorUtils.IsValidColor(color) ? color : EColor.Any, super));
+    }
+
+    public static Sprite Icon(bool super)
+    {
+        RegisterAll();
+        return ArtBook.Get(IconName(super));
     }
 
     public static Sprite Get(string name)
@@ -85,6 +98,13 @@ public static class PropellerArt
             Painter.Fill(image, mark.Grow(1.8f), Painter.Shade(body, 0.4f).WithAlpha(0.8f));
             Painter.Fill(image, mark, new Color(1f, 1f, 1f, 0.9f));
         }
+        return image;
+    }
+
+    static PixelImage PaintIcon(bool super)
+    {
+        var image = PaintBody(EColor.Any, super);
+        image.Blit(ArtBook.Paint(super ? SuperBladesName : BladesName), 0, 0);
         return image;
     }
 

@@ -106,15 +106,16 @@ public static class LevelFlowArt
         return ArtBook.Get(name);
     }
 
-    /// <summary>The sprite of an objective: the configured one, else the chip of its colour, else a crate-like tile.</summary>
+    /// <summary>The sprite of an objective: the configured one, else the chip of its colour, else the HUD's picture of it.</summary>
     public static Sprite ForObjective(ObjectiveType type)
     {
         var config = GameConfig.Instance.WorldData?.ObjectiveVisualConfig;
         if (config != null && config.GetObjectiveVisualDictionary().TryGetValue(type, out var sprite) && sprite != null) return sprite;
         if (ColorUtils.IsColorObjective(type)) return ChipArt.Normal(ColorUtils.GetColorFromObjective(type));
         if (type == ObjectiveType.Coin) return Get(Coin);
-        if (type == ObjectiveType.AnyChip) return Get(Star);
-        return Get(Objective);
+        // An obstacle goal (and the any-chip goal, whose gold star read as the yellow chip) shows what the HUD shows
+        // for it, so two goals never share one badge.
+        return HudArt.ObjectiveIcon(type);
     }
 
     // Panels, buttons and ribbons are white and tinted by their image, with corners that keep their size when sliced.

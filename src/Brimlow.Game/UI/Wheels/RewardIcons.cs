@@ -18,8 +18,8 @@ public static class RewardIcons
         if (type == typeof(PD_BoosterHammer)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Hammer);
         if (type == typeof(PD_BoosterRocketHorizontal)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Arrow);
         if (type == typeof(PD_BoosterRocketVertical)) return InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Anchor);
-        if (type == typeof(PD_PropellerBooster)) return PropellerArt.Body(EColor.Any, super: false);
-        if (type == typeof(PD_SuperPropellerBooster)) return PropellerArt.Body(EColor.Any, super: true);
+        if (type == typeof(PD_PropellerBooster)) return PropellerArt.Icon(super: false);
+        if (type == typeof(PD_SuperPropellerBooster)) return PropellerArt.Icon(super: true);
         if (type == typeof(PD_ExtraMoveBooster) || typeof(LevelMoveAmountReward).IsAssignableFrom(type)) return StoreArt.Get(StoreArt.MovesPlus);
         if (typeof(IChest).IsAssignableFrom(type)) return TreasureTrailArt.Get(TreasureTrailArt.Chest);
         if (typeof(IPopupReward).IsAssignableFrom(type)) return LevelFlowArt.Get(LevelFlowArt.Star);

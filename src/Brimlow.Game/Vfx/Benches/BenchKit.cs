@@ -67,13 +67,13 @@ public static class BenchKit
         c.Parameter("state", AnimatorParameterType.Int);
         c.State("idle", null);
         Add(c, "shake", new AnimationClip("shake", 0.36f)
-            .Track(VisualPath, AnimatedProperty.RotationZ, Curve((0f, 0f), (0.06f, 9f), (0.15f, -7f), (0.24f, 4f), (0.36f, 0f))));
+            .Track(VisualPath, AnimatedProperty.RotationZ, AnimationCurve.Through((0f, 0f), (0.06f, 9f), (0.15f, -7f), (0.24f, 4f), (0.36f, 0f))));
         Add(c, "open", Pop("open", 0.26f, 1.18f));
         Add(c, "close", new AnimationClip("close", 0.22f)
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 1f), (0.09f, 0.84f), (0.22f, 1f))));
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 1f), (0.09f, 0.84f), (0.22f, 1f))));
         Add(c, "photo", Pop("photo", 0.2f, 1.12f));
         Add(c, "explosion", new AnimationClip("explosion", 0.28f)
-            .Track(VisualPath, AnimatedProperty.Scale, Curve((0f, 1f), (0.12f, 1.25f), (0.28f, 0.2f))));
+            .Track(VisualPath, AnimatedProperty.Scale, AnimationCurve.Through((0f, 1f), (0.12f, 1.25f), (0.28f, 0.2f))));
         Add(c, "trans", Pop("trans", 0.3f, 1.22f));
         Add(c, "input", Pop("input", 0.18f, 1.14f), toIdle: false);
         Add(c, "release", Pop("release", 0.12f, 0.94f));
@@ -81,8 +81,8 @@ public static class BenchKit
             .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Constant(0f, 0.1f, 0.93f))
             .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Constant(0f, 0.1f, 1.08f)), toIdle: false);
         Add(c, "land", new AnimationClip("land", 0.22f)
-            .Track(VisualPath, AnimatedProperty.ScaleX, Curve((0f, 1.1f), (0.08f, 1.12f), (0.22f, 1f)))
-            .Track(VisualPath, AnimatedProperty.ScaleY, Curve((0f, 0.86f), (0.08f, 0.84f), (0.22f, 1f))));
+            .Track(VisualPath, AnimatedProperty.ScaleX, AnimationCurve.Through((0f, 1.1f), (0.08f, 1.12f), (0.22f, 1f)))
+            .Track(VisualPath, AnimatedProperty.ScaleY, AnimationCurve.Through((0f, 0.86f), (0.08f, 0.84f), (0.22f, 1f))));
         c.DefaultState = "idle";
         return c;
     }
@@ -95,10 +95,8 @@ public static class BenchKit
     }
 
     static AnimationClip Pop(string name, float length, float peak) => new AnimationClip(name, length)
-        .Track(VisualPath, AnimatedProperty.Scale, Curve((0f, 1f), (length * 0.4f, peak), (length, 1f)));
+        .Track(VisualPath, AnimatedProperty.Scale, AnimationCurve.Through((0f, 1f), (length * 0.4f, peak), (length, 1f)));
 
-    static AnimationCurve Curve(params (float Time, float Value)[] keys) =>
-        new(keys.Select(k => new Keyframe(k.Time, k.Value)).ToArray());
 
     /// <summary>The prototype's animator runs the benches' controller in place of the game's.</summary>
     public static Animator Animate(SceneObject prototype)
