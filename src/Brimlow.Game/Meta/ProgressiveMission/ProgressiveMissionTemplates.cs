@@ -36,12 +36,7 @@ public static class ProgressiveMissionTemplates
         button.TargetGraphic = back;
         bar._buttons.Add(button);
 
-        var active = PopupKit.Stretch("ActiveState", rt);
-        var panel = active.SceneObject.AddComponent<Image>();
-        panel.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        panel.Type = ImageType.Sliced;
-        panel.Color = BarColor;
-        panel.RaycastTarget = false;
+        var active = State(rt, "ActiveState");
         bar._activeState = active.SceneObject;
 
         // The step's chip: where the collect object lands.
@@ -76,12 +71,7 @@ public static class ProgressiveMissionTemplates
         slot._borderRectTransform = border;
         slot.itemFactory = BuildRewardItem;
 
-        var locked = PopupKit.Stretch("DeactiveState", rt);
-        var lockedPanel = locked.SceneObject.AddComponent<Image>();
-        lockedPanel.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        lockedPanel.Type = ImageType.Sliced;
-        lockedPanel.Color = BarColor;
-        lockedPanel.RaycastTarget = false;
+        var locked = State(rt, "DeactiveState");
         var lockIcon = PopupKit.Rect("Lock", locked, new Vector2(-400f, 0f), new Vector2(100f, 100f)).SceneObject.AddComponent<Image>();
         lockIcon.Sprite = MapArt.Get(MapArt.Lock);
         lockIcon.PreserveAspect = true;
@@ -101,6 +91,18 @@ public static class ProgressiveMissionTemplates
         bar._progressiveMissionFadeImage = fade;
         bar.collectObjectiveProgressiveMission = () => BuildCollectObject(overlayParent, bar);
         return bar;
+    }
+
+    /// <summary>One of the bar's two faces: the dark rounded panel over the whole bar.</summary>
+    static RectTransform State(RectTransform bar, string name)
+    {
+        var face = PopupKit.Stretch(name, bar);
+        var panel = face.SceneObject.AddComponent<Image>();
+        panel.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        panel.Type = ImageType.Sliced;
+        panel.Color = BarColor;
+        panel.RaycastTarget = false;
+        return face;
     }
 
     static RectTransform Frame(RectTransform parent, string name, Vector2 position)
