@@ -53,7 +53,6 @@ public class ShippedConfigTests
 
     /// <summary>Flags of parts the game does not have (the README lists them): switched on, they start half a feature.</summary>
     [Theory]
-    [InlineData("PROGRESSIVE_MISSION_FEATURE")]
     [InlineData("LINK_CREATE_PROPELLER")]
     [InlineData("EXPLOSION_CHIP_CHARGER_COLLECT")]
     [InlineData("GRID_SCORING_SYSTEM_ACTIVE_FEATURE")]

@@ -102,7 +102,8 @@ public class WholeRunTests
         for (int i = 0; i < 20; i++)
         {
             Assert.True(game.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning || LevelFlowGame.Top is Brimlow.Map.UIPopup_LocationTabRewards
-                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_WheelOfFortune, 3000), $"the menu before level {level} never settled");
+                or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_WheelOfFortune
+                or UIPopup_ProgressiveMission_Intro or UIPopup_ProgressiveMissionRewards or UIPopupTreasureTrailController, 3000), $"the menu before level {level} never settled");
             // The menu's arrival ends with a free booster due at this level, if one is.
             if (LevelFlowGame.Top == null) game.Host.Step(2);
             var top = LevelFlowGame.Top;
@@ -124,9 +125,18 @@ public class WholeRunTests
                 Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != golden, 600), $"the Golden wheel before level {level} did not close");
                 continue;
             }
+            // The missions' introduction points at the bar, whose tap opens the treasure trail; the trail is closed.
+            if (top is UIPopup_ProgressiveMission_Intro or UIPopupTreasureTrailController)
+            {
+                game.Host.StepSeconds(0.8f);
+                if (top is UIPopup_ProgressiveMission_Intro) game.Tap(Brimlow.Meta.ProgressiveMissionTemplates.BarName);
+                else game.Tap("CloseButton", top);
+                Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top != top, 600), $"{top.GetType().Name} did not close before level {level}");
+                continue;
+            }
             string? control = top switch
             {
-                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase => "ClaimButton",
+                Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_ProgressiveMissionRewards => "ClaimButton",
                 Brimlow.Map.UIPopup_NewArea => "ContinueButton",
                 _ => null,
             };

@@ -185,8 +185,6 @@ public class ChestTests
         system.MissionConfig = MissionPlayer.Schedule(MissionPlayer.Weekly(
             (Coins(10), 30), (ChestOf(Coins(75), Hammer), 40), (Coins(30), 50)));
         system.FetchCurrentMission();
-        var bar = new SceneObject("Bar").AddComponent<ProgressiveMissionBarController>();
-        bar.collectObjectiveProgressiveMission = () => new SceneObject("Collect").AddComponent<CollectObjective_ProgressiveMission>();
         menu.Host.Step();
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin(), hammers = PlayerDataSystem.Get<PD_BoosterHammer>().GetBoosterAmount();
 
@@ -196,6 +194,8 @@ public class ChestTests
         tally.UpdateExplodeAmountForObjective(new ExplodeSignal(ObjectiveType.RedChip, 75));
         tally.UpdateObjectiveAmount(new GameEndSignal(GameState.Win));
         Assert.True(system.TryToPlayProgressiveMissionAnimation());
+        // The home page's bar plays the collect flight and three fills with two reward swaps before the popup.
+        menu.Host.StepSeconds(4f);
         var popup = menu.WaitFor<UIPopup_ChestProgressiveMission>();
         Assert.Equal(2, popup._gifts.Count);
         Assert.Equal(new[] { "PD_Coin", "Chest" }, system.rewardList.Select(r => r.RewardClass!.Name));

@@ -251,6 +251,26 @@ public class ProgressiveMissionTallyTests
     }
 }
 
+public class ProgressiveMissionChestStepTests
+{
+    [Fact]
+    public void A_chest_step_completed_before_a_level_gives_what_the_chest_holds_without_opening_it_over_the_board()
+    {
+        var chest = new SingleReward
+        {
+            RewardType = new ScriptableRewardType { Name = "Chest", RewardType = "Brimlow.Meta.Chest", MultipleRewarads = { MissionPlayer.Coins(75), MissionPlayer.Coins(5) } },
+            Amount = 1,
+        };
+        using var p = new MissionPlayer(new DateTime(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc),
+            () => MissionPlayer.Schedule(MissionPlayer.Weekly(MissionPlayer.Coins(10, 30), (chest, 40))));
+        p.PlayLevel(ObjectiveType.RedChip, 70);
+        p.System.UpdateCollectedData();
+        Assert.Equal(10 + 75 + 5, p.Coins());
+        Assert.Null(GeneralPopupManager.GetCurrentActivePopup());
+        Assert.True(p.System.IsCurrentObjectiveCompleted());
+    }
+}
+
 public class ProgressiveMissionTimerTests
 {
     [Theory]

@@ -204,7 +204,8 @@ public class UIPopup_ChestAreaChange : UIPopupBase
 
     void SpawnRewards()
     {
-        if (_rewards == null) return;
+        // A chest popup opened before its chest is given (the rewards manager's grant) has nothing to lay out yet.
+        if (_rewards == null || _rewards.Count == 0) return;
         var layout = LayoutFor(_rewards.Count);
         var giftRects = new List<RectTransform>();
         if (_chestAnimationController != null) _chestAnimationController.GetGiftRectTransformList = giftRects;

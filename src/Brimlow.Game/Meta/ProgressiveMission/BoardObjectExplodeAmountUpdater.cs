@@ -13,7 +13,7 @@ namespace Brimlow.Meta;
 public sealed class BoardObjectExplodeAmountUpdater : Behaviour
 {
     PD_TotalBoardObjectExplodeAmount _totals = new();
-    Action<ISignal>? _onGameEnd, _onExplode;
+    readonly LiveBusSubscriptions _signals = new();
 
     public bool CollectDataSaved => _totals.CollectDataSaved;
     public PD_TotalBoardObjectExplodeAmount Totals => _totals;
@@ -23,6 +23,8 @@ public sealed class BoardObjectExplodeAmountUpdater : Behaviour
     protected override void Awake()
     {
         SceneLoader.OnGameSceneLoadedStatic += ClearObjectiveData;
+        _signals.Add<GameEndSignal>(s => UpdateObjectiveAmount((GameEndSignal)s));
+        _signals.Add<ExplodeSignal>(s => UpdateExplodeAmountForObjective((ExplodeSignal)s));
         _totals = PlayerDataSystem.Get<PD_TotalBoardObjectExplodeAmount>();
         if (!_totals.CollectDataSaved) _totals.ClearObjectiveData();
     }
@@ -30,18 +32,15 @@ public sealed class BoardObjectExplodeAmountUpdater : Behaviour
     protected override void OnEnable()
     {
         RefBook.Add(this);
-        _onGameEnd ??= s => UpdateObjectiveAmount((GameEndSignal)s);
-        _onExplode ??= s => UpdateExplodeAmountForObjective((ExplodeSignal)s);
-        SignalLayer.Instance.Subscribe<GameEndSignal>(_onGameEnd);
-        SignalLayer.Instance.Subscribe<ExplodeSignal>(_onExplode);
+        _signals.Follow();
     }
+
+    protected override void Update() => _signals.Follow();
 
     protected override void OnDisable()
     {
         if (RefBook.HasInstance) RefBook.Remove(this);
-        if (!SignalLayer.HasInstance) return;
-        SignalLayer.Instance.Unsubscribe<GameEndSignal>(_onGameEnd!);
-        SignalLayer.Instance.Unsubscribe<ExplodeSignal>(_onExplode!);
+        _signals.Drop();
     }
 
     protected override void OnDestroy() => SceneLoader.OnGameSceneLoadedStatic -= ClearObjectiveData;

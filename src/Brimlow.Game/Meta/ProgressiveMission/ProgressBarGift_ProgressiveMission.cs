@@ -23,6 +23,8 @@ public sealed class ProgressBarGift_ProgressiveMission : Behaviour
     Action<ISignal>? _onReward;
 
     public ProgressBarGiftItemView? ShownItem => _lastCreatedItem;
+    /// <summary>The reward the slot shows now.</summary>
+    public SingleReward? ShownReward { get; private set; }
     public Vector2 GetBoundSize => _progressiveMissionChestRectTransformRef?.Rect.Size ?? Vector2.Zero;
     public Vector3 GetWorldPosition => _progressiveMissionChestRectTransformRef?.Position ?? Transform.Position;
 
@@ -83,6 +85,7 @@ public sealed class ProgressBarGift_ProgressiveMission : Behaviour
     {
         var parent = _borderRectTransform ?? (Transform)Transform;
         if (_lastCreatedItem.Exists()) Destroy(_lastCreatedItem!.SceneObject);
+        ShownReward = reward;
         _lastCreatedItem = itemFactory?.Invoke(reward, parent);
         if (_lastCreatedItem == null) return;
         _lastCreatedItem.Transform.SetSiblingIndex(0);

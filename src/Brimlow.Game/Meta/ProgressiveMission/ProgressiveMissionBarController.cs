@@ -24,6 +24,9 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public Func<CollectObjective_ProgressiveMission?>? collectObjectiveProgressiveMission;
     public string collectObjectiveName = "CollectObjective_ProgressiveMission";
     public bool _isPopup;
+    /// <summary>The current step's chip, and the text of the bar shown while missions are locked.</summary>
+    public Image? _stepChip;
+    public Text? _lockedText;
 
     bool _canBarAnimationStart, _isAnyAnimationInPlay, _isAnyRewardCompleted, _isInitialized, _isChestRewardGained;
     SingleReward? _chestRewards;
@@ -90,11 +93,21 @@ public sealed class ProgressiveMissionBarController : Behaviour
         progressiveMissionSignal = signal;
         ChangeVisibilityOfAllChildComponents(signal.IsThereActiveMission);
         SetTexts(signal.CurrentAmount, signal.CompleteAmount);
+        RefreshStep();
         if (!_slider.Exists()) return;
         var slider = _slider!;
         slider.DoKill();
         slider.MaxValue = Math.Max(1, signal.CompleteAmount);
         slider.Value = signal.CompleteAmount > 0 ? Math.Min(signal.CurrentAmount, signal.CompleteAmount) : 0;
+    }
+
+    /// <summary>The chip of the system's current step, and the level the missions open at.</summary>
+    void RefreshStep()
+    {
+        if (!RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) || !system.Exists()) return;
+        if (_stepChip.Exists() && system.GetProgressiveMissionStepModel is { } step) _stepChip!.Sprite = ProgressiveMissionTemplates.ChipSprite(step.ObjectiveType);
+        if (_lockedText.Exists() && system.MissionConfig is { } config)
+            _lockedText!.Content = $"Weekly missions open at level {config.ProgressiveMissionStartLevel}";
     }
 
     public void ChangeVisibilityOfAllChildComponents(bool isVisible)
@@ -135,6 +148,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
             slider.Value = shown;
         }
         SetTexts(shown, info.NumberToComplete);
+        RefreshStep();
     }
 
     public void PlayCollectAnimation(int levelCollectedAmount)
@@ -193,15 +207,18 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public void OnSliderAnimationCompleted(ProgressBarStepInfo info)
     {
         _isAnyAnimationInPlay = false;
-        if (info.TotalCollectedAmount < info.NumberToComplete && !_isAnyRewardCompleted) return;
-        if (info.TotalCollectedAmount >= info.NumberToComplete) _isAnyRewardCompleted = true;
-        if (info.NextReward != null && RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) && slot.Exists())
+        bool completed = info.TotalCollectedAmount >= info.NumberToComplete;
+        if (!completed && !_isAnyRewardCompleted) return;
+        if (completed) _isAnyRewardCompleted = true;
+        // Only a step filled here moves the slot on; the run's last, part-filled step keeps its own reward showing.
+        if (completed && info.NextReward != null && RefBook.TryGet<ProgressBarGift_ProgressiveMission>(out var slot, 0) && slot.Exists())
         {
             _isAnyAnimationInPlay = true;
             slot.DisplayRewardImage(info.NextReward, true, OnRewardChangeCompleted);
         }
         if (_stepInfoQueue.Count > 0) return;
         _isAnyRewardCompleted = false;
+        RefreshStep();
         OpenRewardPopup();
     }
 
@@ -210,9 +227,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
     {
         string name = _isChestRewardGained ? ProgressiveMissionSystem.ChestPopupName : ProgressiveMissionSystem.RewardsPopupName;
         LastOpenedPopup = name;
-        var popup = ProgressiveMissionPopups.Exists(name) ? ProgressiveMissionPopups.Open(name, new PopupOptions(RemoveAllPreviousPopups: true)) : null;
-        if (popup != null) return;
-        Log.Warning(ProgressiveMissionSystem.LogCategory, $"The popup {name} could not be opened! Giving the mission's rewards without it...");
+        if (ProgressiveMissionPopups.TryOpen(name, new PopupOptions(RemoveAllPreviousPopups: true)) != null) return;
         if (RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists()) system.GiveRewardsWithoutPopup();
     }
 
@@ -220,13 +235,24 @@ public sealed class ProgressiveMissionBarController : Behaviour
 
     public void OpenInfoPopUp()
     {
-        if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro) GeneralPopupManager.TryCloseGivenUIPopup(intro);
-        ProgressiveMissionPopups.Open("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro && GeneralPopupManager.TryCloseGivenUIPopup(intro))
+            RestoreCanvasSortingOrder();
+        ProgressiveMissionPopups.TryOpen("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
+    /// <summary>Lifts the bar over a popup (the introduction points at it), or back into the menu.</summary>
     public void ChangeCanvasSortingOrder(int order)
     {
-        if (_canvas.Exists()) _canvas!.SortingOrder = order;
+        if (!_canvas.Exists()) return;
+        _canvas!.OverrideSorting = true;
+        _canvas.SortingLayerName = SortingLayerNames.UI;
+        _canvas.SortingOrder = order;
+    }
+
+    // Left lifted, the bar would show over every later popup of the session.
+    void RestoreCanvasSortingOrder()
+    {
+        if (_canvas.Exists()) _canvas!.OverrideSorting = false;
     }
 
     public void FindRealOne()

@@ -30,7 +30,7 @@ public sealed class ProgressiveMissionSystem : Behaviour
     bool _canVisualCollect = true;
     bool _holdsTag;
     bool _started;
-    Action<ISignal>? _onRewardsGiven, _onMissionEnd, _onLevelChange;
+    readonly LiveBusSubscriptions _signals = new();
 
     /// <summary>The rewards of the last reward run, in step order; the reward popup gives and empties it.</summary>
     public readonly List<SingleReward> rewardList = new();
@@ -65,12 +65,14 @@ public sealed class ProgressiveMissionSystem : Behaviour
         SceneLoader.OnPreGameSceneLoadedStatic += UpdateCollectedData;
         SceneLoader.OnGameSceneLoadedStatic += FetchCurrentMission;
         SceneLoader.OnMainSceneLoadedStatic += OnMainSceneLoaded;
-        var bus = SignalLayer.Instance;
-        bus.Subscribe<RewardsGivenVisuallySignal>(_onRewardsGiven = _ => OnRewardsGiven());
-        bus.Subscribe<ProgressiveMissionEndSignal>(_onMissionEnd = s => ResetDataOnMissionEnd((ProgressiveMissionEndSignal)s));
-        bus.Subscribe<LevelChangebySRSignal>(_onLevelChange = s => OnLevelChangeBySR((LevelChangebySRSignal)s));
+        _signals.Add<RewardsGivenVisuallySignal>(_ => OnRewardsGiven());
+        _signals.Add<ProgressiveMissionEndSignal>(s => ResetDataOnMissionEnd((ProgressiveMissionEndSignal)s));
+        _signals.Add<LevelChangebySRSignal>(s => OnLevelChangeBySR((LevelChangebySRSignal)s));
+        _signals.Follow();
         _started = true;
     }
+
+    protected override void Update() => _signals.Follow();
 
     protected override void OnDestroy()
     {
@@ -78,13 +80,7 @@ public sealed class ProgressiveMissionSystem : Behaviour
         SceneLoader.OnPreGameSceneLoadedStatic -= UpdateCollectedData;
         SceneLoader.OnGameSceneLoadedStatic -= FetchCurrentMission;
         SceneLoader.OnMainSceneLoadedStatic -= OnMainSceneLoaded;
-        if (SignalLayer.HasInstance)
-        {
-            var bus = SignalLayer.Instance;
-            bus.Unsubscribe<RewardsGivenVisuallySignal>(_onRewardsGiven!);
-            bus.Unsubscribe<ProgressiveMissionEndSignal>(_onMissionEnd!);
-            bus.Unsubscribe<LevelChangebySRSignal>(_onLevelChange!);
-        }
+        _signals.Drop();
         if (RefBook.HasInstance) RefBook.Remove(this);
         ReleaseTag();
     }
@@ -195,6 +191,8 @@ public sealed class ProgressiveMissionSystem : Behaviour
     /// </summary>
     public bool TryToPlayProgressiveMissionAnimation()
     {
+        // A run waiting for its reward popup still holds the tally: counting it again would pay it twice.
+        if (_holdsTag) return false;
         if (!HasUnlockReached || _missionModel == null || _missionStepModel == null || IsCurrentObjectiveCompleted()) return false;
         LastCollectedAmount = KeptTallyForStep();
         if (LastCollectedAmount <= 0) return false;
@@ -243,6 +241,7 @@ public sealed class ProgressiveMissionSystem : Behaviour
     /// </summary>
     public void UpdateCollectedData()
     {
+        if (_holdsTag) return;
         if (!HasUnlockReached || _missionModel == null || _missionStepModel == null || IsCurrentObjectiveCompleted()) return;
         int tally = KeptTallyForStep();
         if (tally <= 0) return;
@@ -260,9 +259,15 @@ public sealed class ProgressiveMissionSystem : Behaviour
         ReleaseTag();
     }
 
+    // Without a popup a chest is not opened on screen (before a level it would open over the board): what it holds
+    // is given as it is.
     void GiveRewards()
     {
-        foreach (var reward in rewardList) RewardsManager.Instance.GiveProgressReward(reward);
+        foreach (var reward in rewardList)
+        {
+            if (reward.RewardType?.IsChest == true) RewardsManager.GiveRewardWithoutAnimation(reward.RewardType.MultipleRewarads, true);
+            else RewardsManager.Instance.GiveProgressReward(reward);
+        }
         rewardList.Clear();
         SaveAndClearObjectiveData();
     }
@@ -403,8 +408,9 @@ public sealed class ProgressiveMissionSystem : Behaviour
     public void EnableVisualCollect() => _canVisualCollect = true;
     public void CancelVisualCollect() => _canVisualCollect = false;
 
-    public void PlayProgressiveMissionIntro() =>
-        ProgressiveMissionPopups.Open(IntroPopupName, new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+    /// <summary>Opens the missions' introduction; false when the game has no such popup.</summary>
+    public bool PlayProgressiveMissionIntro() =>
+        ProgressiveMissionPopups.TryOpen(IntroPopupName, new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true)) != null;
 
     // ---- test hooks of the debug panel ----------------------------------------------------------------
 
@@ -441,6 +447,14 @@ public static class ProgressiveMissionPopups
 
     public static bool Exists(string name) =>
         Find(name) is { } type && GeneralPopupManager.GetUIPanelStorage() is { } storage && storage.TryGetPopupTemplate(type, out _);
+
+    /// <summary>Opens the popup when the game has it; otherwise says so and answers none, for the caller to go on.</summary>
+    public static UIPopupBase? TryOpen(string name, PopupOptions options)
+    {
+        if (Exists(name)) return Open(name, options);
+        Log.Warning(ProgressiveMissionSystem.LogCategory, $"There is no popup {name} in the game! Going on without it...");
+        return null;
+    }
 
     public static UIPopupBase? Open(string name, PopupOptions options)
     {

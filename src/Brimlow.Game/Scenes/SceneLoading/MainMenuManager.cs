@@ -257,12 +257,25 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         return areas.IsAreaCompleted() && levels.IsThereAnyMoreLevel() && levels.GetLastPlayedLevel() == areas.GetCurrentAreaData().MaxLevel;
     }
 
-    // The progressive missions are not in the menu yet: they answer that there is nothing to show.
-    public virtual bool TryToPlayProgressiveMissionAnimation() => false;
-    public virtual void TryToPlayProgressiveMissionIntro() { }
-    public virtual bool IsThereCollectedProgressiveObject() => false;
-    public virtual bool IsThereStepCompletedInProgressive() => false;
-    public virtual bool IsPmIntroReached() => false;
+    // ---- the weekly mission ----------------------------------------------------------------------
+
+    static Brimlow.Meta.ProgressiveMissionSystem? Mission =>
+        Flagger.IsFlagActive(FeatureFlags.ProgressiveMissionTag) && RefBook.TryGet<Brimlow.Meta.ProgressiveMissionSystem>(out var system, 0) && system.Exists() ? system : null;
+
+    /// <summary>Adds the won level's tally to the mission: the collect flight, the bar's fills and the reward popup.</summary>
+    public virtual bool TryToPlayProgressiveMissionAnimation() => Mission?.TryToPlayProgressiveMissionAnimation() ?? false;
+
+    /// <summary>The missions' introduction; without its popup the menu gives the input back itself.</summary>
+    public virtual void TryToPlayProgressiveMissionIntro()
+    {
+        var mission = Mission;
+        if (mission != null && mission.PlayProgressiveMissionIntro()) return;
+        OpenInput(scrolls: true);
+    }
+
+    public virtual bool IsThereCollectedProgressiveObject() => Mission?.IsThereCollectedProgressiveObject() ?? false;
+    public virtual bool IsThereStepCompletedInProgressive() => Mission?.IsThereStepCompleteInProgressiveMission() ?? false;
+    public virtual bool IsPmIntroReached() => Mission is { CanPlayPMIntro: true };
 
     /// <summary>A hammer, anchor or arrow gift due at the current level and not given yet.</summary>
     public virtual bool IsThereAnyBoosterGift() => NextBoosterGiftPopup() != null;

@@ -62,6 +62,9 @@ public static class MainMenuSceneBuilder
             root.AddComponent<MainMenuCurrentButtonUpdater>();
             MainScreenBuilder.BuildPageButtons(area, pages.Snap);
             BuildCoinFlyIn(area, coinIcon);
+            // Last, so its dimming and the flying collection draw over the menu.
+            var missionBar = Brimlow.Meta.ProgressiveMissionTemplates.BuildBar(home, area, new Vector2(0f, -925f));
+            manager.MainMenuUIElements.Add(missionBar.SceneObject);
             return root;
         });
     }
