@@ -183,6 +183,29 @@ public class LinkFeedbackTests
         displayer.DisplayTravelerImage(8);
         Assert.True(word.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_traveller_word_takes_the_place_of_the_combo_line_that_would_be_drawn_through_it()
+    {
+        using var f = new LinkFixture("RRR", "RRR", "RRR");
+        new SceneObject("Main Camera").AddComponent<Camera>();
+        var config = new ScriptableTravelerImageDisplayConfig();
+        config.TravelerImageDisplayConfig.TravelerImageDictionary[6] = "TravelerImageGood";
+        GameConfig.Instance.ApplicationData!.TravelerImageDisplayConfig = config;
+        var root = InGameHudTemplate.Build();
+        var displayer = root.GetComponentInChildren<TravelerImageDisplayer>()!;
+        var hud = root.GetComponentInChildren<UIInGameManager>()!;
+        f.Board.Host.Step();
+
+        // A link of seven shows its combo while it is drawn; released, it is still fading when the word comes.
+        hud.OpenComboIndicator(UIInGameManager.ComboValueForLinkLength(7));
+        hud.DisableComboText();
+        Assert.True(hud._comboIndicatorObject!.ActiveSelf);
+        displayer.DisplayTravelerImage(7);
+
+        Assert.True(root.GetComponentInChildren<WorldTravelersExpressions>()!.SceneObject.ActiveSelf);
+        Assert.False(hud._comboIndicatorObject.ActiveSelf);
+    }
 }
 
 public class LevelEndPieceTests

@@ -63,9 +63,12 @@ public class TravelerImageDisplayer : Behaviour
         var entity = pool.Get();
         if (entity == null) return;
         var p = entity.Transform.Position;
+        var hud = RefBook.TryGet<UIInGameManager>(out var h, 0) && h.Exists() ? h : null;
+        // The word takes the band over the board: the combo line still fading there would be drawn through it.
+        hud?.CloseComboIndicator();
         if (RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data)
         {
-            float barBottom = RefBook.TryGet<UIInGameManager>(out var hud, 0) && hud.Exists() ? hud.TopBarMinimumRectDownCenter.Y : data.MaxWorldPos.Y;
+            float barBottom = hud != null ? hud.TopBarMinimumRectDownCenter.Y : data.MaxWorldPos.Y;
             p.Y = (data.MaxWorldPos.Y + barBottom) * 0.5f;
         }
         entity.Transform.Position = p;
