@@ -67,6 +67,29 @@ public class ScrollSnapTests
     }
 
     [Fact]
+    public void WhileTheViewIsShrunkToNothing_TheContentStays_AndAPageAskedForComesInViewWhenItGrowsBack()
+    {
+        var (host, snap, content, _) = Make();
+        using var _h = host;
+        snap.GoToIndex(1, instant: true);
+        var view = snap.ScrollRect!.ViewRect;
+
+        // A menu's pop-out scales the view to zero; nothing can be measured then.
+        view.LocalScale = Vector3.Zero;
+        host.Step(3);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 1);
+        snap.GoToIndex(3, instant: true);
+        host.Step(3);
+        Assert.Equal(-200f, content.AnchoredPosition.X, 1);
+        Assert.Equal(3, snap.CurrentIndex);
+
+        view.LocalScale = Vector3.One;
+        host.Step(2);
+        Assert.Equal(-600f, content.AnchoredPosition.X, 1);
+        Assert.Equal(3, snap.ClosestItemIndex());
+    }
+
+    [Fact]
     public void GoToIndex_AtOnceOrOverADuration_AndEndsStayInside()
     {
         var (host, snap, content, log) = Make();

@@ -87,6 +87,19 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
 
     public virtual void StopMovement() => _velocity = Vector2.Zero;
 
+    /// <summary>
+    /// False while the view is shrunk to nothing (a menu's pop-out scales it to zero): its bounds cannot be measured
+    /// then, and a clamp or a snap worked out from them would throw the content to an end.
+    /// </summary>
+    public bool CanMeasure
+    {
+        get
+        {
+            var s = ViewRect.LossyScale;
+            return MathF.Abs(s.X) > 1e-6f && MathF.Abs(s.Y) > 1e-6f;
+        }
+    }
+
     // ---- pointer ---------------------------------------------------------------------------------
 
     public virtual void OnInitializePotentialDrag(PointerEventData e)
@@ -163,7 +176,7 @@ public class ScrollRect : Behaviour, IInitializePotentialDragHandler, IBeginDrag
     /// <summary>The after-frame motion: elastic return, inertia, scrollbars and the change event.</summary>
     public void Step(float dt)
     {
-        if (!Content.Exists()) return;
+        if (!Content.Exists() || !CanMeasure) return;
         EnsureLayoutHasRebuilt();
         UpdateBounds();
         var o = CalculateOffset(Vector2.Zero);

@@ -12,7 +12,7 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
 {
     ScrollRect? _scroll;
     int _current = -1;
-    bool _gliding, _dragging, _changeStarted;
+    bool _gliding, _dragging, _changeStarted, _placeWhenMeasurable;
     Vector2 _target, _glideFrom;
     float _glideTime, _glideDuration;
     Vector2 _dragStart;
@@ -91,6 +91,15 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
     public void GoToIndex(int index, bool instant = false, float duration = 0f)
     {
         if (!Content.Exists() || index < 0 || index >= ItemCount) return;
+        if (!ScrollRect!.CanMeasure)
+        {
+            // Nothing can be measured while the view is shrunk to nothing: the item is put in view once it can be.
+            SetCurrent(index);
+            _gliding = false;
+            _placeWhenMeasurable = true;
+            return;
+        }
+        _placeWhenMeasurable = false;
         StartChange();
         SetCurrent(index);
         _target = PositionFor(index);
@@ -146,6 +155,7 @@ public sealed class ScrollSnap : Behaviour, IBeginDragHandler, IEndDragHandler
 
     protected override void LateUpdate()
     {
+        if (_placeWhenMeasurable && Content.Exists() && ScrollRect!.CanMeasure) GoToIndex(CurrentIndex, instant: true);
         if (!_gliding || !Content.Exists()) return;
         float dt = UseTimeScale ? World.Current.Clock.DeltaTime : World.Current.Clock.UnscaledDeltaTime;
         var content = Content!;
