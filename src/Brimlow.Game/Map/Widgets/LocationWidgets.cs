@@ -427,11 +427,8 @@ public class LocationLocationNameLayout : Behaviour
         if (!RefBook.TryGet<LocationTabController>(out var tab, 0) || !tab.Exists() || _locationLocationName == null || !_content.Exists()) return;
         var locations = tab.GetLocations().LocationSteps.OrderByDescending(l => l.Order).ToList();
         int n = locations.Count;
-        foreach (var l in locations)
-        {
-            _locationLocationName(_content!).SetLocationName(n--, l.LocationName);
-            _containersScrollSnap?.OnSelectionPageChangedEvent.AddListener(SyncPages);
-        }
+        foreach (var l in locations) _locationLocationName(_content!).SetLocationName(n--, l.LocationName);
+        if (locations.Count > 0) _containersScrollSnap?.OnSelectionPageChangedEvent.AddListener(SyncPages);
         _namesScrollSnap?.UpdateLayout();
         // The list may have turned to its page before the names were there.
         if (_containersScrollSnap != null) SyncPages(_containersScrollSnap.CurrentPage);
