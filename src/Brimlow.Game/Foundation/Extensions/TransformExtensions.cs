@@ -21,6 +21,13 @@ public static class TransformExtensions
         for (int i = 0; i < transform.ChildCount; i++) EngineObject.Destroy(transform.GetChild(i).SceneObject);
     }
 
+    /// <summary>Destroys every direct child's object at once, last child first.</summary>
+    public static void DestroyChildrenImmediate(this Transform transform)
+    {
+        ArgumentNullException.ThrowIfNull(transform);
+        for (int i = transform.ChildCount - 1; i >= 0; i--) EngineObject.DestroyImmediate(transform.GetChild(i).SceneObject);
+    }
+
     public static void DisableChildren(this Transform transform)
     {
         ArgumentNullException.ThrowIfNull(transform);

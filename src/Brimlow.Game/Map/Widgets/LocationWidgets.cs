@@ -94,7 +94,7 @@ public class LocationLocationContainerLayout : Behaviour
     public void ClearAllChild()
     {
         if (!_content.Exists()) return;
-        for (int i = _content!.ChildCount - 1; i >= 0; i--) DestroyImmediate(_content.GetChild(i).SceneObject);
+        _content!.DestroyChildrenImmediate();
         _containers.Clear();
     }
 
@@ -289,8 +289,7 @@ public class LocationRewardsLayout : Behaviour
     public void ClearAllChild()
     {
         if (!_layoutGroup.Exists()) return;
-        var t = _layoutGroup!.Transform;
-        for (int i = t.ChildCount - 1; i >= 0; i--) DestroyImmediate(t.GetChild(i).SceneObject);
+        _layoutGroup!.Transform.DestroyChildrenImmediate();
     }
 
     public void SetLayout()
@@ -424,15 +423,12 @@ public class LocationLocationNameLayout : Behaviour
     protected override void Start()
     {
         if (_content.Exists())
-            for (int i = _content!.ChildCount - 1; i >= 0; i--) DestroyImmediate(_content.GetChild(i).SceneObject);
+            _content!.DestroyChildrenImmediate();
         if (!RefBook.TryGet<LocationTabController>(out var tab, 0) || !tab.Exists() || _locationLocationName == null || !_content.Exists()) return;
         var locations = tab.GetLocations().LocationSteps.OrderByDescending(l => l.Order).ToList();
         int n = locations.Count;
-        foreach (var l in locations)
-        {
-            _locationLocationName(_content!).SetLocationName(n--, l.LocationName);
-            _containersScrollSnap?.OnSelectionPageChangedEvent.AddListener(SyncPages);
-        }
+        foreach (var l in locations) _locationLocationName(_content!).SetLocationName(n--, l.LocationName);
+        if (locations.Count > 0) _containersScrollSnap?.OnSelectionPageChangedEvent.AddListener(SyncPages);
         _namesScrollSnap?.UpdateLayout();
         // The list may have turned to its page before the names were there.
         if (_containersScrollSnap != null) SyncPages(_containersScrollSnap.CurrentPage);

@@ -85,6 +85,13 @@ public static class ChestArt
         return rt;
     }
 
+    // A gold piece: its dark outline, then gold shading from light at y0 to dark at y1.
+    static void Gilt(PixelImage img, Shape piece, float outline, float y0, float y1)
+    {
+        Painter.Fill(img, piece.Grow(outline), Outline);
+        Painter.FillVertical(img, piece, GoldLight, GoldDark, y0, y1);
+    }
+
     static void Band(PixelImage img, float x, float y0, float y1)
     {
         var band = Shape.RoundedBox(new Vector2(x, (y0 + y1) / 2f), new Vector2(15f, (y1 - y0) / 2f), 4f);
@@ -103,13 +110,11 @@ public static class ChestArt
         foreach (var y in new[] { 80f, 144f }) img.DrawLine(new Vector2(20f, y), new Vector2(300f, y), 3f, Painter.Shade(WoodDark, 0.7f));
         img.DrawLine(new Vector2(22f, 20f), new Vector2(298f, 20f), 2f, Color.White.WithAlpha(0.25f));
         var rim = Shape.RoundedBox(new Vector2(160f, 24f), new Vector2(150f, 12f), 6f);
-        Painter.Fill(img, rim.Grow(3f), Outline);
-        Painter.FillVertical(img, rim, GoldLight, GoldDark, 12f, 36f);
+        Gilt(img, rim, 3f, 12f, 36f);
         Band(img, 62f, 36f, 206f);
         Band(img, 258f, 36f, 206f);
         var plate = Shape.RoundedBox(new Vector2(160f, 48f), new Vector2(30f, 34f), 10f);
-        Painter.Fill(img, plate.Grow(4f), Outline);
-        Painter.FillVertical(img, plate, GoldLight, GoldDark, 14f, 82f);
+        Gilt(img, plate, 4f, 14f, 82f);
         img.FillCircle(160f, 44f, 8f, Outline);
         Painter.Fill(img, Shape.Polygon(new Vector2(155f, 46f), new Vector2(165f, 46f), new Vector2(168f, 66f), new Vector2(152f, 66f)), Outline);
         return img;
@@ -125,13 +130,11 @@ public static class ChestArt
         Painter.FillVertical(img, dome, Painter.Tint(WoodLight, Color.White, 0.15f), WoodDark, 24f, 144f);
         img.DrawLine(new Vector2(70f, 40f), new Vector2(250f, 40f), 6f, Color.White.WithAlpha(0.22f));
         var edge = Shape.RoundedBox(new Vector2(160f, 130f), new Vector2(150f, 12f), 6f);
-        Painter.Fill(img, edge.Grow(3f), Outline);
-        Painter.FillVertical(img, edge, GoldLight, GoldDark, 118f, 142f);
+        Gilt(img, edge, 3f, 118f, 142f);
         Band(img, 62f, 34f, 128f);
         Band(img, 258f, 34f, 128f);
         var clasp = Shape.RoundedBox(new Vector2(160f, 124f), new Vector2(20f, 20f), 6f);
-        Painter.Fill(img, clasp.Grow(4f), Outline);
-        Painter.FillVertical(img, clasp, GoldLight, GoldDark, 104f, 144f);
+        Gilt(img, clasp, 4f, 104f, 144f);
         return img;
     }
 
@@ -144,8 +147,7 @@ public static class ChestArt
         Painter.FillVertical(img, inside, Color.Hex("#7A4A1E"), Color.Hex("#4A2A0E"), 12f, 170f);
         foreach (var x in new[] { 110f, 210f }) img.DrawLine(new Vector2(x, 18f), new Vector2(x + (x < 160f ? 4f : -4f), 164f), 3f, Color.Hex("#3A1F08"));
         var rim = Shape.Polygon(new Vector2(8f, 6f), new Vector2(312f, 6f), new Vector2(310f, 26f), new Vector2(10f, 26f));
-        Painter.Fill(img, rim.Grow(3f), Outline);
-        Painter.FillVertical(img, rim, GoldLight, GoldDark, 6f, 26f);
+        Gilt(img, rim, 3f, 6f, 26f);
         return img;
     }
 
