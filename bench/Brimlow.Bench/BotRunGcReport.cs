@@ -19,6 +19,7 @@ public static class BotRunGcReport
         StoredSettings.Current = new StoredSettings();
         int shipped = 0, played = 0, frames = 0;
         int[] inPlay = new int[3], atEdges = new int[3];
+        long playBytes = 0, edgeBytes = 0;
         var watch = Stopwatch.StartNew();
         var pauses = GC.GetTotalPauseDuration();
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
@@ -33,9 +34,13 @@ public static class BotRunGcReport
                 int playsBefore = player.Plays.Count;
                 bool playing = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized
                     && core.LevelLoadSystem.GameState == GameState.Running && !player.AISystem.CanBeRoundChanged(core.RuntimeBoardContext);
+                long threadBytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 frames++;
-                var into = playing && player.Plays.Count == playsBefore ? inPlay : atEdges;
+                threadBytes = GC.GetAllocatedBytesForCurrentThread() - threadBytes;
+                bool inPlayFrame = playing && player.Plays.Count == playsBefore;
+                if (inPlayFrame) playBytes += threadBytes; else edgeBytes += threadBytes;
+                var into = inPlayFrame ? inPlay : atEdges;
                 into[0] += GC.CollectionCount(0) - before0;
                 into[1] += GC.CollectionCount(1) - before1;
                 into[2] += GC.CollectionCount(2) - before2;
@@ -47,7 +52,7 @@ public static class BotRunGcReport
         pauses = GC.GetTotalPauseDuration() - pauses;
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         Console.WriteLine($"Bot run of {played} levels ({shipped} shipped, in order and round again), one play each: {frames} frames, {watch.Elapsed.TotalSeconds:F1} s, {bytes / 1048576.0:F0} MB allocated, {pauses.TotalMilliseconds:F0} ms paused.");
-        Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0)");
-        Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0)");
+        Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0); main thread allocated {playBytes / 1048576.0:F0} MB");
+        Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0); main thread allocated {edgeBytes / 1048576.0:F0} MB");
     }
 }

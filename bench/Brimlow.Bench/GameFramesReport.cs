@@ -9,7 +9,8 @@ namespace Brimlow.Bench;
 /// Every frame of bot plays on the real game scene (the game scene with its HUD, UI and camera, as the bot run opens
 /// it), timed and weighed one by one, sorted by what the board is doing: settled, a link released and exploding, chips
 /// falling and refilling. The first plays warm the pools and the JIT; the figures are of the plays after them.
-/// "frames [level] [plays]" on the command line.
+/// "frames [level] [plays] [--alloc] [--steps]" on the command line; "--steps" splits the release frames by end-list
+/// step and by what else ran on them (<see cref="FrameStepProbe"/>).
 /// </summary>
 public static class GameFramesReport
 {
@@ -35,7 +36,7 @@ public static class GameFramesReport
         ZudizerevTags.SpecialChipExplosionInProgress, ZudizerevTags.SpecialChipParticleActionInProgress,
     };
 
-    public static void Run(int level, int plays, bool sampleAllocations = false)
+    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         const int warmPlays = 2;
@@ -54,6 +55,9 @@ public static class GameFramesReport
         var frameSpans = new List<(DateTime From, DateTime To, Phase Phase)>();
         var pauses = GC.GetTotalPauseDuration();
         if (sampler != null) sampler.Active = true;
+        var probe = steps ? new FrameStepProbe() : null;
+        var releaseFrameMicros = new List<double>();
+        host.World.Probe = probe;
         int frames = 0;
         while (player.Plays.Count < warmPlays + plays && !player.IsFinished && frames < 2_000_000)
         {
@@ -75,9 +79,16 @@ public static class GameFramesReport
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
             frames++;
             var phase = player.Plays.Count != playsBefore ? Phase.Other : Classify(core, moves);
+            if (probe != null)
+            {
+                bool listStarted = phase == Phase.Release && core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount > moves;
+                probe.EndFrame(keep: listStarted);
+                if (listStarted) releaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
+            }
             if (sampler != null) frameSpans.Add((startedAt, DateTime.UtcNow, phase));
             figures[phase == Phase.Settled ? Phase.Turn : phase].Add(watch.Elapsed.TotalMicroseconds, bytes);
         }
+        host.World.Probe = null;
         // A player looks at a settled board far longer than the bot does: those frames, with the bot held.
         player.Enabled = false;
         host.StepUntil(() => RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && Classify(c, 0) == Phase.Settled
@@ -114,6 +125,7 @@ public static class GameFramesReport
         Print("link release", figures[Phase.Release], p99Goal: 250);
         Print("fall and refill", figures[Phase.Fall], p99Goal: 500);
         Print("other (level start and end)", figures[Phase.Other], p99Goal: null);
+        probe?.Print(releaseFrameMicros);
         Console.WriteLine($"  all threads allocated {allBytes / 1024.0:F0} KB; collections: gen0 {gen0}, gen1 {gen1} (goal 0), gen2 {gen2}, {pauses.TotalMilliseconds:F1} ms paused in all");
     }
 

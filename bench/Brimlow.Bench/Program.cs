@@ -12,10 +12,12 @@ public static class Program
             LinkSearchReport.Run();
             return;
         }
-        // "frames [level] [plays]": every frame of bot plays on the game scene, by phase, beside the frame goals.
+        // "frames [level] [plays] [--alloc] [--steps]": every frame of bot plays on the game scene, by phase, beside the
+        // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them.
         if (args.Length >= 1 && args[0] == "frames")
         {
-            GameFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 8, args.Length > 2 ? int.Parse(args[2]) : 10, args.Contains("--alloc"));
+            var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
+            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"));
             return;
         }
         // "gc [levels]": collections over a long bot run in one process, beside the goal of no gen1.

@@ -245,6 +245,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     }
 
     readonly List<Uploaded> _uploaded = new();
+    uint[] _bleedScratch = Array.Empty<uint>();
 
     /// <summary>The GL id of an engine texture, uploading it on first use and again when its revision changes.</summary>
     public uint TextureId(EngineTexture? texture)
@@ -287,11 +288,15 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     /// Fully transparent pixels take the colour of an opaque neighbour, so bilinear filtering does not pull dark
     /// fringes into painted edges.
     /// </summary>
-    static uint[] BleedEdges(PixelImage image)
+    uint[] BleedEdges(PixelImage image)
     {
         var src = image.Pixels;
-        var dst = (uint[])src.Clone();
         int w = image.Width, h = image.Height;
+        // One scratch for every upload (the driver copies the pixels before the upload returns): a board picture is
+        // megabytes, and a copy per upload would be a large-object allocation per level.
+        if (_bleedScratch.Length < w * h) _bleedScratch = new uint[w * h];
+        var dst = _bleedScratch;
+        Array.Copy(src, dst, w * h);
         for (int y = 0; y < h; y++)
         for (int x = 0; x < w; x++)
         {

@@ -80,6 +80,12 @@ public sealed class World
     /// <summary>Set by the host; null when nothing draws (headless).</summary>
     public IRenderBackend? Renderer { get; set; }
     public bool IsQuitting { get; private set; }
+
+    /// <summary>Set by a bench to time the frame by section; null (the game) costs one test per stage.</summary>
+    public IFrameProbe? Probe { get; set; }
+
+    /// <summary>The probe of the world running on this thread, if any (the game's own sections ask it).</summary>
+    public static IFrameProbe? CurrentProbe => _onThread?.Probe;
     public event Action? QuitRequested;
 
     public IReadOnlyList<SceneObject> AllObjects => _objects;
@@ -196,6 +202,7 @@ public sealed class World
         try
         {
             Clock.Advance(realDelta);
+            if (Probe != null) { StepProbed(Probe); return; }
             RunStage(FrameStage.BeforeUpdate);
             RunStarts();
             RunUpdates(_update, late: false);
@@ -216,11 +223,30 @@ public sealed class World
         }
     }
 
-    void RunStage(FrameStage stage)
+    /// <summary>The same frame as <see cref="Step"/>, each stage, update and stage hook told to the probe.</summary>
+    void StepProbed(IFrameProbe probe)
+    {
+        probe.Enter(FrameSections.BeforeUpdate); RunStage(FrameStage.BeforeUpdate, probe); probe.Leave();
+        probe.Enter(FrameSections.Starts); RunStarts(); probe.Leave();
+        probe.Enter(FrameSections.Update); RunUpdates(_update, late: false, probe); probe.Leave();
+        probe.Enter(FrameSections.Routines); Routines.RunFrameStage(); probe.Leave();
+        probe.Enter(FrameSections.Delays); Delays.Run(); probe.Leave();
+        probe.Enter(FrameSections.LateUpdate); RunUpdates(_lateUpdate, late: true, probe); probe.Leave();
+        probe.Enter(FrameSections.AfterLateUpdate); RunStage(FrameStage.AfterLateUpdate, probe); probe.Leave();
+        probe.Enter(FrameSections.Draw); Renderer?.DrawFrame(this); probe.Leave();
+        probe.Enter(FrameSections.EndOfFrameRoutines); Routines.RunEndOfFrame(); probe.Leave();
+        probe.Enter(FrameSections.EndOfFrame); RunStage(FrameStage.EndOfFrame, probe); probe.Leave();
+        probe.Enter(FrameSections.Destroys); FlushDestroys(); probe.Leave();
+        probe.Enter(FrameSections.FrameBoundWait); WaitOutFrameBoundWork(); probe.Leave();
+        probe.Enter(FrameSections.MainThreadWork); DrainMainThread(); probe.Leave();
+    }
+
+    void RunStage(FrameStage stage, IFrameProbe? probe = null)
     {
         var list = _stages[(int)stage];
         for (int i = 0; i < list.Count; i++)
         {
+            if (probe != null) { RunStageHookProbed(stage, list[i], probe); continue; }
             try { list[i](); }
             catch (Exception e) { Log.Error("Engine", $"Frame stage {stage} handler threw: {e}"); }
         }
@@ -243,15 +269,26 @@ public sealed class World
         batch.Clear();
     }
 
-    void RunUpdates(List<Behaviour?> list, bool late)
+    void RunStageHookProbed(FrameStage stage, Action hook, IFrameProbe probe)
+    {
+        // A hook's owner names it (the tween manager, the animators); a static one goes to the stage itself.
+        probe.Enter(hook.Target?.GetType() ?? (object)FrameSections.Of(stage));
+        try { hook(); }
+        catch (Exception e) { Log.Error("Engine", $"Frame stage {stage} handler threw: {e}"); }
+        finally { probe.Leave(); }
+    }
+
+    void RunUpdates(List<Behaviour?> list, bool late, IFrameProbe? probe = null)
     {
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
             var b = list[i];
             if (b == null || !b.StartCalled) continue;
+            probe?.Enter(b.GetType());
             if (late) Safe(b, static x => ((Behaviour)x).RunLateUpdate(), "LateUpdate");
             else Safe(b, static x => ((Behaviour)x).RunUpdate(), "Update");
+            probe?.Leave();
         }
         if (late ? _lateDirty : _updateDirty)
         {

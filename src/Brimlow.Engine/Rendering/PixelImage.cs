@@ -19,10 +19,53 @@ public sealed class PixelImage
         Pixels = new uint[width * height];
     }
 
-    public int Width { get; }
-    public int Height { get; }
-    /// <summary>Packed as 0xAABBGGRR (little-endian RGBA bytes).</summary>
-    public uint[] Pixels { get; }
+    // A picture on a buffer of its pool, which may be longer than the picture; the buffer is cleared.
+    internal PixelImage(int width, int height, uint[] buffer, PixelBufferPool pool)
+    {
+        Width = width;
+        Height = height;
+        Pixels = buffer;
+        _pool = pool;
+        _holders = 1;
+    }
+
+    PixelBufferPool? _pool;
+    int _holders;
+
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+    /// <summary>
+    /// Packed as 0xAABBGGRR (little-endian RGBA bytes), row by row: pixel (x, y) is at y × Width + x. A picture from a
+    /// <see cref="PixelBufferPool"/> may sit on a longer buffer; only the first Width × Height entries are its own.
+    /// </summary>
+    public uint[] Pixels { get; private set; }
+    /// <summary>Width × Height: the entries of <see cref="Pixels"/> that are this picture.</summary>
+    public int PixelCount => Width * Height;
+    /// <summary>True while the picture sits on a buffer of a pool (until its last holder releases it).</summary>
+    public bool IsPooled => _pool != null;
+
+    /// <summary>One more holder of a pooled picture (another sprite showing it); no effect on other pictures.</summary>
+    public void Retain()
+    {
+        if (_pool != null) _holders++;
+    }
+
+    /// <summary>
+    /// A holder of a pooled picture lets go of it; when the last one does, the buffer goes back to the pool and the
+    /// picture becomes a single transparent pixel, so whatever still refers to it (a sprite of a destroyed board, a
+    /// texture uploaded once) never shows what the buffer is painted with next. No effect on other pictures.
+    /// </summary>
+    public void Release()
+    {
+        if (_pool == null || --_holders > 0) return;
+        var pool = _pool;
+        var buffer = Pixels;
+        _pool = null;
+        _holders = 0;
+        Pixels = new uint[1];
+        Width = Height = 1;
+        pool.Return(buffer);
+    }
 
     public static uint Pack(Color c) => (uint)c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
     public static Color Unpack(uint p) => Color.FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
@@ -31,7 +74,7 @@ public sealed class PixelImage
     public void SetPixel(int x, int y, Color c) { if ((uint)x < (uint)Width && (uint)y < (uint)Height) Pixels[y * Width + x] = Pack(c); }
 
     /// <summary>Sets every pixel (no blending).</summary>
-    public void Fill(Color c) => Array.Fill(Pixels, Pack(c));
+    public void Fill(Color c) => Array.Fill(Pixels, Pack(c), 0, PixelCount);
 
     /// <summary>Alpha-blends <paramref name="c"/> over the pixel, with extra coverage <paramref name="coverage"/> (0..1).</summary>
     public void BlendPixel(int x, int y, Color c, float coverage = 1f)
@@ -53,14 +96,14 @@ public sealed class PixelImage
     public bool IsSingleColor()
     {
         var first = Pixels[0];
-        foreach (var p in Pixels) if (p != first) return false;
+        foreach (var p in Pixels.AsSpan(0, PixelCount)) if (p != first) return false;
         return true;
     }
 
     public PixelImage Clone()
     {
         var copy = new PixelImage(Width, Height);
-        Array.Copy(Pixels, copy.Pixels, Pixels.Length);
+        Array.Copy(Pixels, copy.Pixels, PixelCount);
         return copy;
     }
 

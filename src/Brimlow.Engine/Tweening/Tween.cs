@@ -62,7 +62,27 @@ public abstract partial class Tween
         IsComplete = false;
         CompletedLoops = 0;
         Recyclable = false;
+        _endsTask = null;
+        _endsRun = 0;
+        _endsSuccess = false;
     }
+
+    // The task run this tween ends on completion (ActionTask.EndOnComplete): kept here, so that the end needs no
+    // callback made per run; the callback itself is made once per tween object and kept when it is recycled.
+    Graphs.ActionTask? _endsTask;
+    int _endsRun;
+    bool _endsSuccess;
+    Action? _endTaskCallback;
+
+    internal void SetTaskEnd(Graphs.ActionTask task, int run, bool success)
+    {
+        _endsTask = task;
+        _endsRun = run;
+        _endsSuccess = success;
+        OnCompleteCallback = _endTaskCallback ??= EndTask;
+    }
+
+    void EndTask() => _endsTask?.EndRun(_endsRun, _endsSuccess);
 
     internal TweenManager Manager { get; }
     internal Sequence? Parent { get; set; }

@@ -96,12 +96,12 @@ public static class BoardArt
 
     /// <summary>
     /// The checkered tiles inside the frame, one stamp per solid cell, in an image the size of the board's shape
-    /// image so the two line up under one centre.
+    /// image so the two line up under one centre. On a buffer of <paramref name="pool"/> when one is given.
     /// </summary>
-    public static PixelImage PaintTiles(BoardShapeCells cells)
+    public static PixelImage PaintTiles(BoardShapeCells cells, PixelBufferPool? pool = null)
     {
         int columns = Math.Max(1, cells.Columns), rows = Math.Max(1, cells.Rows - 1);
-        var image = new PixelImage(2 * FramePixels + Pitch * columns, 2 * FramePixels + Pitch * rows);
+        var image = BoardShapeImage.NewImage(2 * FramePixels + Pitch * columns, 2 * FramePixels + Pitch * rows, pool);
         var light = PaintTile(TileLight);
         var dark = PaintTile(TileDark);
         for (int i = 0; i < columns; i++)

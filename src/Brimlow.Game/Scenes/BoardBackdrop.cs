@@ -22,6 +22,11 @@ public class BoardBackdrop : Behaviour
     readonly List<SpriteRenderer> _boards = new();
     readonly List<SceneObject> _boardRoots = new();
     readonly List<bool[,]> _masks = new();
+    // The tiles pictures painted for the boards shown, rented from the world's pool and handed back when the boards go.
+    readonly List<PixelImage> _tiles = new();
+    // The stamps every board's shape is built from: the same for every level.
+    (Sprite Cell, Sprite Fill, Sprite LeftUp, Sprite RightUp, Sprite LeftDown, Sprite RightDown)? _shapeStamps;
+    (Sprite Cell, Sprite Seam)? _refillStamps;
     // What each board's pictures were painted from, to keep them when the next level is the same boards (a retry).
     readonly List<(Vector2Int Size, Vector2 MinWorld, Vector2 CellSize, Vector2 Center, BoardShapeCells Cells)> _painted = new();
     Rect _levelRect;
@@ -47,6 +52,7 @@ public class BoardBackdrop : Behaviour
             return;
         }
         foreach (var root in _boardRoots) Destroy(root);
+        ReleaseTiles();
         _boardRoots.Clear();
         _boards.Clear();
         _masks.Clear();
@@ -88,6 +94,16 @@ public class BoardBackdrop : Behaviour
         FitLevel();
     }
 
+    // The old boards' tiles renderers go with their objects at the end of this frame; until then they show a blank
+    // pixel, never the pictures painted next on the same buffers.
+    void ReleaseTiles()
+    {
+        foreach (var tiles in _tiles) tiles.Release();
+        _tiles.Clear();
+    }
+
+    protected override void OnDestroy() => ReleaseTiles();
+
     void FitLevel()
     {
         _fittedScreen = default;
@@ -126,9 +142,10 @@ public class BoardBackdrop : Behaviour
     /// The shadow, the frame and the tiles of one board, and the masks of its shape and its refill cells; all are
     /// built from the board's grids here, once per level. Answers the frame's renderer.
     /// </summary>
-    static SpriteRenderer BuildBoardArt(SceneObject so, BoardData board)
+    SpriteRenderer BuildBoardArt(SceneObject so, BoardData board)
     {
-        var (cell, fill, leftUp, rightUp, leftDown, rightDown) = BoardArt.ShapeStamps();
+        _shapeStamps ??= BoardArt.ShapeStamps();
+        var (cell, fill, leftUp, rightUp, leftDown, rightDown) = _shapeStamps.Value;
         var shapeScale = new Vector3(BoardArt.ShapeScale, BoardArt.ShapeScale, 1f);
         SpriteRenderer Layer(string name, int order, Color tint, float dropY = 0f, bool shape = true)
         {
@@ -162,7 +179,9 @@ public class BoardBackdrop : Behaviour
         shadowGenerator.Initialize(board);
 
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
-        tiles.Sprite = Sprite.FromImage(BoardArt.PaintTiles(cells), BoardArt.Pitch, "Board/Tiles");
+        var tilesPicture = BoardArt.PaintTiles(cells, PixelBufferPool.Of(World.Current));
+        _tiles.Add(tilesPicture);
+        tiles.Sprite = Sprite.FromImage(tilesPicture, BoardArt.Pitch, "Board/Tiles");
 
         // A mask over the layers after one and up to another (every order of both).
         SpriteMask Mask(string name, string afterLayer, string upToLayer)
@@ -187,7 +206,8 @@ public class BoardBackdrop : Behaviour
         maskGenerator.Initialize(board, shadowGenerator);
 
         // Pieces dropped in by the refill show once they leave their refill cell.
-        var (refillCell, refillSeam) = BoardArt.RefillStamps();
+        _refillStamps ??= BoardArt.RefillStamps();
+        var (refillCell, refillSeam) = _refillStamps.Value;
         var refillMask = Mask("Refill Mask", FillGridMaskGenerator.PiecesAfterLayer, FillGridMaskGenerator.PiecesUpToLayer);
         var refillGenerator = refillMask.SceneObject.AddComponent<FillGridMaskGenerator>();
         refillGenerator._referanceSprite = refillCell;

@@ -35,6 +35,14 @@ public class GraphTests
             Agent.DoLocalMoveX(1f, 0.5f).OnComplete(EndCallback());
     }
 
+    /// <summary>The same, its end kept by a tween the world recycles.</summary>
+    sealed class RecycledTweenTask : ActionTask<Transform>
+    {
+        public Tween? Last;
+        public float Duration = 0.5f;
+        protected override void OnExecute() => Last = EndOnComplete(Agent.DoLocalMoveX(1f, Duration)).SetRecyclable();
+    }
+
     sealed class NeedsCamera : ActionTask<Camera>
     {
         protected override void OnExecute() => EndAction();
@@ -91,13 +99,15 @@ public class GraphTests
         Assert.False(finished);
     }
 
-    [Fact]
-    public void ACallbackFromAnEarlierRun_DoesNotEndTheNextRun()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ACallbackFromAnEarlierRun_DoesNotEndTheNextRun(bool endKeptByTheTween)
     {
         var (host, owner) = Owner();
         using var _ = host;
         host.Delta = 0.1f;
-        var task = new TweenTask();
+        ActionTask task = endKeptByTheTween ? new RecycledTweenTask() : new TweenTask();
         owner.SetSequence(1, Graph.Build("move", g => g.Do(task)));
         owner.StartSequence(1);
         host.Step(3);
@@ -107,6 +117,33 @@ public class GraphTests
         Assert.True(owner.IsRunning(1));
         host.Step(3);                  // the second one completes
         Assert.False(owner.IsRunning(1));
+    }
+
+    [Fact]
+    public void ARecycledTweenHandedToAnotherTask_EndsThatTask_NotALaterRunOfItsFirst()
+    {
+        var (host, first) = Owner();
+        using var _ = host;
+        host.Delta = 0.1f;
+        var second = new SceneObject("other").AddComponent<SequenceOwner>();
+        var a = new RecycledTweenTask();
+        var b = new RecycledTweenTask { Duration = 0.2f };
+        first.SetSequence(1, Graph.Build("a", g => g.Do(a)));
+        second.SetSequence(1, Graph.Build("b", g => g.Do(b)));
+        first.StartSequence(1);
+        var stale = a.Last!;
+        first.CancelSequence(1);
+        first.Transform.DoKill();
+        host.Step();                   // killed: the world takes the tween back
+        second.StartSequence(1);       // and hands it to the other task
+        Assert.Same(stale, b.Last);
+        first.StartSequence(1);        // the first task's next run, with a tween of its own
+        Assert.NotSame(stale, a.Last);
+        host.Step(3);                  // the handed-out tween completes
+        Assert.False(second.IsRunning(1));
+        Assert.True(first.IsRunning(1));
+        host.Step(3);
+        Assert.False(first.IsRunning(1));
     }
 
     [Fact]

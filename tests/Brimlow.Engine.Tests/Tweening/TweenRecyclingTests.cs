@@ -9,11 +9,13 @@ public class TweenRecyclingTests
 {
     const float Tol = 1e-3f;
 
-    // Everything but what the factory sets anew and the sequence's own (emptied) lists.
+    // Everything but what the factory sets anew, the sequence's own (emptied) lists and the task-end callback a tween
+    // makes once and keeps (it reads the tween's own, reset, fields).
     static readonly HashSet<string> SetByFactory = new()
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
+        "_endTaskCallback",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)

@@ -62,4 +62,40 @@ public class BoardBackdropRepaintTests
         Assert.NotSame(first, other);
         Assert.Equal(manager.GetCurrentLevelData()!.BoardDataArray[0].BoardSizeWithoutRefill.X, backdrop.PaintedMasks[0].GetLength(0));
     }
+
+    [Fact]
+    public void The_next_level_paints_on_the_last_ones_buffers_and_the_old_pictures_show_none_of_it()
+    {
+        using var world = new Player.PlayerHost();
+        GameSceneBuilder.Register(world.Host.World);
+        world.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
+        world.Host.Step();
+        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
+        var backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        // Every picture of the first board, as the renderers and masks that outlive the level hold them.
+        var oldSprites = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SceneObject.Transform.Parent?.Parent == backdrop.Transform).Select(r => r.Sprite!)
+            .Concat(EngineObject.FindObjectsOfType<SpriteMask>().Select(m => m.Sprite!)).Where(s => s != null).Distinct().ToList();
+        var oldImages = oldSprites.Select(s => s.Texture.Image).Distinct().ToList();
+        Assert.Equal(3, oldImages.Count);
+        Assert.All(oldImages, i => Assert.True(i.IsPooled));
+        var oldBuffers = oldImages.Select(i => i.Pixels).ToList();
+
+        // Level 5's board is smaller than level 1's: its pictures fit the buffers handed back.
+        manager.SetLevelSaveData(LevelContainerSystem.Instance.Collection!.LevelDatas[4]);
+        RefBook.TryGet<GameCoreSystems>(out var core, 0);
+        core!.Reset();
+        world.Host.Step(3);
+        world.Host.Step(3);
+        var newImages = EngineObject.FindObjectsOfType<SpriteMask>().Select(m => m.Sprite!.Texture.Image)
+            .Append(backdrop.BoardRenderers[0].Sprite!.Texture.Image).Distinct().ToList();
+        Assert.Contains(newImages, i => oldBuffers.Any(b => ReferenceEquals(b, i.Pixels)));
+        // The old sprites show one blank pixel each, never the new board.
+        Assert.All(oldSprites, s => Assert.Equal((1, 1, 0f), (s.Texture.Image.Width, s.Texture.Image.Height, s.Texture.Image.GetPixel(0, 0).A)));
+        Assert.All(oldImages, i => Assert.DoesNotContain(oldBuffers, b => ReferenceEquals(b, i.Pixels)));
+        // And the new board's mask is its own shape.
+        var board = manager.GetCurrentLevelData()!.BoardDataArray[0];
+        var mask = EngineObject.FindObjectOfType<BoardMaskGenerator>()!._spriteMask!;
+        Assert.True(mask.ContainsPoint(board.GetWorldPositionFromBoardIndex(new Vector2Int(0, 0))));
+        Assert.False(mask.ContainsPoint(board.GetWorldPositionFromBoardIndex(new Vector2Int(0, board.BoardSize.Y - 1))), "the refill row is outside the board's mask");
+    }
 }

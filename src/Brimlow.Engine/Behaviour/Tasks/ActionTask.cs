@@ -44,6 +44,20 @@ public abstract class ActionTask : GraphTask
         return () => { if (RunNumber == run) EndAction(success); };
     }
 
+    /// <summary>Ends the task when <paramref name="tween"/> completes, only while this run is still going, as
+    /// <c>OnComplete(EndCallback(success))</c> does, but without a callback made per run: the tween keeps the run.</summary>
+    protected T EndOnComplete<T>(T tween, bool success = true) where T : Tweening.Tween
+    {
+        tween.SetTaskEnd(this, RunNumber, success);
+        return tween;
+    }
+
+    /// <summary>The end a tween kept for run <paramref name="run"/>: nothing once a later run began.</summary>
+    internal void EndRun(int run, bool success)
+    {
+        if (RunNumber == run) EndAction(success);
+    }
+
     internal Status Execute()
     {
         RunNumber++;

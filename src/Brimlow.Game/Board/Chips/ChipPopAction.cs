@@ -15,6 +15,6 @@ public class ChipPopAction : ActionTask<BaseBoardObject>
         if (_duration <= 0f) { EndAction(true); return; }
         // The pop takes over from any size change the link started.
         Agent.Transform.DoKill();
-        Agent.Transform.DoScale(0f, _duration).SetEase(_ease).OnComplete(EndCallback(true)).SetRecyclable();
+        EndOnComplete(Agent.Transform.DoScale(0f, _duration).SetEase(_ease), true).SetRecyclable();
     }
 }

@@ -188,7 +188,15 @@ public partial class BoardManager
     public List<T> GetBoardObjects<T>(Vector2Int index) where T : class
     {
         var result = new List<T>();
-        if (!IsInBoard(index)) return result;
+        GetBoardObjects(index, result);
+        return result;
+    }
+
+    /// <summary>As above, into <paramref name="result"/> (emptied first).</summary>
+    public void GetBoardObjects<T>(Vector2Int index, List<T> result) where T : class
+    {
+        result.Clear();
+        if (!IsInBoard(index)) return;
         try
         {
             AddressCell(_currentBoardData!, index);
@@ -197,7 +205,6 @@ public partial class BoardManager
                 if (Holds(layers[l], out var o) && o is T t) result.Add(t);
         }
         catch (Exception e) { LogError(M3, _boardData, index, e.Message); }
-        return result;
     }
 
     public bool IsThereBoardObject<T>(Vector2Int index) where T : class => IsThereBoardObject<T>(index, (Predicate<T>?)null);

@@ -21,9 +21,16 @@ public partial class BoardManager
     public List<T> GetBoardObjectsToExplode<T>(Vector2Int index, Predicate<T>? predicate) where T : class
     {
         var list = new List<T>();
+        GetBoardObjectsToExplode(index, predicate, list);
+        return list;
+    }
+
+    /// <summary>As above, into <paramref name="list"/> (emptied first).</summary>
+    public void GetBoardObjectsToExplode<T>(Vector2Int index, Predicate<T>? predicate, List<T> list) where T : class
+    {
+        list.Clear();
         T? taken = null;
         ExplodeWalk(index, predicate, list, forScore: false, ref taken);
-        return list;
     }
 
     public List<T> GetBoardObjectsToExplodeForScore<T>(Vector2Int index, Predicate<T>? predicate) where T : class

@@ -55,15 +55,28 @@ public abstract class BoardShapeGeneratorBase : Behaviour
         _numColumns = board.BoardSize.X;
         var stamps = Stamps();
         if (stamps == null || _numRows <= 0 || _numColumns <= 0) return;
+        var previous = _finalTexture;
         if (sameShape?._finalTexture != null && sameShape._pixelDistanceBetweenGrids == _pixelDistanceBetweenGrids && SameStamps(sameShape))
+        {
             _finalTexture = sameShape._finalTexture;
+            _finalTexture.Retain();
+        }
         else
         {
             var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
-            _finalTexture = BoardShapeImage.Build(cells, stamps, _pixelDistanceBetweenGrids);
+            _finalTexture = BoardShapeImage.Build(cells, stamps, _pixelDistanceBetweenGrids, PixelBufferPool.Of(World.Current));
         }
         var sprite = Sprite.FromImage(_finalTexture, SpritePixelsPerUnit, GetType().Name);
         Hand(sprite);
+        // The picture is rebuilt once per level: the last one's buffer serves the next (a sprite still showing it
+        // shows a blank pixel from now on, never the next picture).
+        previous?.Release();
+    }
+
+    protected override void OnDestroy()
+    {
+        _finalTexture?.Release();
+        _finalTexture = null;
     }
 
     protected abstract void Hand(Sprite sprite);
@@ -162,14 +175,22 @@ public class FillGridMaskGenerator : Behaviour
     {
         _numRows = board.BoardSize.Y;
         _numColumns = board.BoardSize.X;
+        _finalTexture?.Release();
         _finalTexture = null;
         if (_spriteMask.Exists()) _spriteMask!.Sprite = null;
         if (_referanceSprite == null || _referanceFillSprite == null || _numRows <= 0 || _numColumns <= 0) return;
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
-        _finalTexture = BoardShapeImage.BuildRefill(cells, _referanceSprite.Texture.Image, _referanceFillSprite.Texture.Image, out _rowMin, out _rowMax);
+        _finalTexture = BoardShapeImage.BuildRefill(cells, _referanceSprite.Texture.Image, _referanceFillSprite.Texture.Image, out _rowMin, out _rowMax,
+            PixelBufferPool.Of(World.Current));
         if (_finalTexture == null) return;
         if (_spriteMask.Exists()) _spriteMask!.Sprite = Sprite.FromImage(_finalTexture, BoardShapeGeneratorBase.SpritePixelsPerUnit, nameof(FillGridMaskGenerator));
         SetMaskPosition(board);
+    }
+
+    protected override void OnDestroy()
+    {
+        _finalTexture?.Release();
+        _finalTexture = null;
     }
 
     /// <summary>Midway between the lowest and the highest refill row, over the board's centre.</summary>

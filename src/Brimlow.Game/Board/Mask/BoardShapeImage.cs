@@ -65,12 +65,15 @@ public sealed record BoardShapeStamps(PixelImage Cell, PixelImage CenterFill, Pi
 /// </summary>
 public static class BoardShapeImage
 {
-    /// <summary>The shape of the playable rows (the refill row is tested as a neighbour but not drawn).</summary>
-    public static PixelImage Build(BoardShapeCells cells, BoardShapeStamps stamps, int distance)
+    /// <summary>
+    /// The shape of the playable rows (the refill row is tested as a neighbour but not drawn); on a buffer of
+    /// <paramref name="pool"/> when one is given.
+    /// </summary>
+    public static PixelImage Build(BoardShapeCells cells, BoardShapeStamps stamps, int distance, PixelBufferPool? pool = null)
     {
         int columns = Math.Max(1, cells.Columns), rows = Math.Max(1, cells.Rows - 1);
         int w = stamps.Cell.Width, h = stamps.Cell.Height, f = stamps.CenterFill.Height, d = distance;
-        var image = new PixelImage(w + d * (columns - 1), h + d * (rows - 1));
+        var image = NewImage(w + d * (columns - 1), h + d * (rows - 1), pool);
         int o = w - d;
         // A fresh image is transparent black, which is what an empty cell writes.
         for (int i = 0; i < columns; i++)
@@ -113,9 +116,10 @@ public static class BoardShapeImage
 
     /// <summary>
     /// The refill cells' mask: one block per refill cell, edge to edge, and a seam between two refill cells side by
-    /// side, over the rows from the lowest to the highest refill cell; null when the board has no refill cell.
+    /// side, over the rows from the lowest to the highest refill cell; null when the board has no refill cell. On a
+    /// buffer of <paramref name="pool"/> when one is given.
     /// </summary>
-    public static PixelImage? BuildRefill(BoardShapeCells cells, PixelImage cell, PixelImage seam, out int rowMin, out int rowMax)
+    public static PixelImage? BuildRefill(BoardShapeCells cells, PixelImage cell, PixelImage seam, out int rowMin, out int rowMax, PixelBufferPool? pool = null)
     {
         rowMin = cells.Rows;
         rowMax = 0;
@@ -129,7 +133,7 @@ public static class BoardShapeImage
         // No refill cell leaves the range upside down: there is nothing to mask.
         if (rowMin > rowMax) return null;
         int w = cell.Width, h = cell.Height;
-        var image = new PixelImage(w * cells.Columns, h * (rowMax - rowMin + 1));
+        var image = NewImage(w * cells.Columns, h * (rowMax - rowMin + 1), pool);
         for (int i = 0; i < cells.Columns; i++)
         for (int j = rowMin; j <= rowMax; j++)
             if (cells.IsRefillGrid(i, j)) Stamp(image, cell, i * w, (j - rowMin) * h);
@@ -147,6 +151,10 @@ public static class BoardShapeImage
         }
         return image;
     }
+
+    /// <summary>A transparent picture, rented from <paramref name="pool"/> when one is given.</summary>
+    public static PixelImage NewImage(int width, int height, PixelBufferPool? pool) =>
+        pool != null ? pool.Rent(width, height) : new PixelImage(width, height);
 
     /// <summary>Writes <paramref name="block"/> with its bottom-left at (x, y) in y-up pixels, replacing what is there, a row at a time.</summary>
     public static void Stamp(PixelImage image, PixelImage block, int x, int y)

@@ -142,7 +142,12 @@ public class AISystem : ISystem
         }
 
         if (config.IsAIActivated && _boosterUse.TryUse(context, config.AIStaticData, PlayerLevelSystem.Instance.GetCurrentLevel())) return;
-        if (config.IsAIActivated && ExecuteAI(context)) StartMatchEndActions(context);
+        if (!config.IsAIActivated) return;
+        var probe = World.CurrentProbe;
+        probe?.Enter(ChooseLinkSection);
+        bool chosen = ExecuteAI(context);
+        probe?.Leave();
+        if (chosen) StartMatchEndActions(context);
     }
 
     /// <summary>Who holds a tag, by name, so a stuck play points at the object that never let go.</summary>
@@ -264,10 +269,19 @@ public class AISystem : ISystem
         objectives.AchievedMoveCount++;
         context.MatchProviderDataContext.StableMinIndexList.Clear();
         _matchProcessorData.MatchedObjects = context.LinkContext.matchedObjects;
+        var probe = World.CurrentProbe;
+        probe?.Enter(RecordTurnSection);
         RecordTurn(context);
+        probe?.Leave();
         StartMatchActions(_onMatchEndActions, _matchProcessorData);
         _uiManager?.SetMoveCount(objectives.AchievedMoveCount);
     }
+
+    /// <summary>The frames bench's name for <see cref="ExecuteAI"/> (the candidates weighed, the link chosen).</summary>
+    public const string ChooseLinkSection = "the bot: choose a link";
+
+    /// <summary>The frames bench's name for <see cref="RecordTurn"/> (the chosen link's score and the turn's report line).</summary>
+    public const string RecordTurnSection = "the bot: the turn's score and report";
 
     void RecordTurn(RuntimeBoardContext context)
     {

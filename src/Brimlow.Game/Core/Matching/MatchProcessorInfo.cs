@@ -32,9 +32,25 @@ public class MatchProcessorInfo
         return true;
     }
 
-    public MatchProcessStatus Execute() => ProcessStatus = MatchProcessor!.Execute(ProcessorData!);
+    public MatchProcessStatus Execute()
+    {
+        if (World.CurrentProbe is { } probe) return ExecuteProbed(probe, process: false);
+        return ProcessStatus = MatchProcessor!.Execute(ProcessorData!);
+    }
 
-    public MatchProcessStatus Process() => ProcessStatus = MatchProcessor!.ProcessMatch(ProcessorData!);
+    public MatchProcessStatus Process()
+    {
+        if (World.CurrentProbe is { } probe) return ExecuteProbed(probe, process: true);
+        return ProcessStatus = MatchProcessor!.ProcessMatch(ProcessorData!);
+    }
+
+    /// <summary>A step's call as a section of its own (the frames bench's per-step mode), under the step's type.</summary>
+    MatchProcessStatus ExecuteProbed(IFrameProbe probe, bool process)
+    {
+        probe.Enter(MatchProcessor!.GetType());
+        try { return ProcessStatus = process ? MatchProcessor.ProcessMatch(ProcessorData!) : MatchProcessor.Execute(ProcessorData!); }
+        finally { probe.Leave(); }
+    }
 
     /// <summary>Walks on as far as this call gets; true while a step is still executing.</summary>
     public bool TryProcess()

@@ -14,9 +14,10 @@ public class PopVisualAction : ActionTask<BaseBoardObject>
         var visual = Agent.VisualAnchor;
         if (visual != null)
         {
-            var seq = Tween.Sequence().SetTarget(visual);
-            seq.Append(visual.DoScale(new Vector3(1.35f, 1.35f, 1f), Duration * 0.5f).SetEase(Ease.OutQuad));
-            seq.Append(visual.DoScale(Vector3.Zero, Duration * 0.5f).SetEase(Ease.InQuad));
+            // Kept by nothing (killed by its target when the pool takes the special back): the world recycles it.
+            var seq = Tween.Sequence().SetTarget(visual).SetRecyclable();
+            seq.Append(visual.DoScale(new Vector3(1.35f, 1.35f, 1f), Duration * 0.5f).SetEase(Ease.OutQuad).SetRecyclable());
+            seq.Append(visual.DoScale(Vector3.Zero, Duration * 0.5f).SetEase(Ease.InQuad).SetRecyclable());
         }
         EndAction(true);
     }

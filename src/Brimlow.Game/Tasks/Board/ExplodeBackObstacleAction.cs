@@ -17,14 +17,39 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
     public BBParameter<bool> _explodeBackObstacles = new(true);
     public bool _setToLastStateBeforeDamage;
     public BBParameter<bool> _onlyExplodeCurrentGrid = new();
+    // A cell's objects, read into lists kept by the task; a blast that comes back into this task while it walks them
+    // (set off by one of them) reads into lists of its own.
+    List<ObstacleBoardObject> _obstacles = new();
+    List<ObsWall> _walls = new();
+    bool _walking;
+
+    // A copy of the task (another chip's graph) walks lists of its own.
+    protected override void OnCloned()
+    {
+        _obstacles = new List<ObstacleBoardObject>();
+        _walls = new List<ObsWall>();
+    }
 
     protected override void OnExecute()
+    {
+        if (_walking) { Walk(new List<ObstacleBoardObject>(), new List<ObsWall>()); return; }
+        _walking = true;
+        try { Walk(_obstacles, _walls); }
+        finally
+        {
+            _walking = false;
+            _obstacles.Clear();
+            _walls.Clear();
+        }
+    }
+
+    void Walk(List<ObstacleBoardObject> obstacles, List<ObsWall> wallsHere)
     {
         var agent = Agent;
         var board = agent.GetConnectedBoardManager();
         if (board == null || agent.GetIndexes().Count == 0) { EndAction(true); return; }
         var own = agent.GetIndex();
-        if (_explodeBackObstacles.Value) ExplodeBack(board, own);
+        if (_explodeBackObstacles.Value) ExplodeBack(board, own, obstacles);
 
         var adjacent = _adjacentList.Value;
         if (adjacent != null)
@@ -34,8 +59,11 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
             if (walls != null && wallTypes != null)
             {
                 for (int i = 0; i < walls.Count && i < wallTypes.Count; i++)
-                foreach (var wall in board.GetBoardObjects<ObsWall>(walls[i]))
-                    if (wall.GetType() == wallTypes[i]) wall.OnExplode(Data(own, ExplodeType.NearExplode));
+                {
+                    board.GetBoardObjects(walls[i], wallsHere);
+                    foreach (var wall in wallsHere)
+                        if (wall.GetType() == wallTypes[i]) wall.OnExplode(Data(own, ExplodeType.NearExplode));
+                }
                 walls.Clear();
                 wallTypes.Clear();
             }
@@ -43,17 +71,21 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
             {
                 // Obstacles only: a chip beside the link is not set off by it, whatever lies under the chip.
                 for (int i = 0; i < adjacent.Count; i++)
-                foreach (var target in board.GetBoardObjectsToExplode<ObstacleBoardObject>(adjacent[i], static o => o is not ObsWall && o is not ObsCarpet))
-                    target.OnExplode(Data(own, ExplodeType.NearExplode));
+                {
+                    board.GetBoardObjectsToExplode(adjacent[i], static o => o is not ObsWall && o is not ObsCarpet, obstacles);
+                    foreach (var target in obstacles)
+                        target.OnExplode(Data(own, ExplodeType.NearExplode));
+                }
             }
             adjacent.Clear();
         }
         EndAction(true);
     }
 
-    void ExplodeBack(BoardManager board, Vector2Int own)
+    void ExplodeBack(BoardManager board, Vector2Int own, List<ObstacleBoardObject> obstacles)
     {
-        foreach (var back in board.GetBoardObjects<ObstacleBoardObject>(own))
+        board.GetBoardObjects(own, obstacles);
+        foreach (var back in obstacles)
         {
             if (back is ObsWallHorizontal or ObsWallVertical || back.ExplodeType != ExplodeType.Onto || ReferenceEquals(back, Agent)) continue;
             if (_setToLastStateBeforeDamage) back.CurrentState = back.StateCount;

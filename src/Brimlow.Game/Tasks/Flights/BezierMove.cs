@@ -13,6 +13,18 @@ public static class BezierMove
 {
     public const int PathResolution = 10;
 
+    // The path's three points, handed to the path tween, which copies them: one array per world.
+    sealed class WaypointScratch { public readonly Vector3[] Value = new Vector3[3]; }
+
+    static Vector3[] Waypoints(Vector3 end, Vector3 c1, Vector3 c2)
+    {
+        var w = World.Current.GetService(static () => new WaypointScratch()).Value;
+        w[0] = end;
+        w[1] = c1;
+        w[2] = c2;
+        return w;
+    }
+
     /// <summary>The two control points of a curved flight: offsets from the start and from the end, scaled by the
     /// distance over the divider when the asset says so, else as they stand.</summary>
     public static (Vector3 c1, Vector3 c2) ControlPoints(SimpleBezierMoveScriptable asset, Vector2 start, Vector2 end, Vector2 startForDistance)
@@ -54,12 +66,12 @@ public static class BezierMove
                     var l = mover.InverseTransformPoint(goal);
                     var end = new Vector2(l.X + asset.offsetForEndPoint.X, l.Y + asset.offsetForEndPoint.Y);
                     var (c1, c2) = ControlPoints(asset, s2, end, s2);
-                    move = mover.DoLocalPath(new[] { new Vector3(end, 0f), c1, c2 }, length, PathType.CubicBezier, PathMode.TopDown2D, PathResolution);
+                    move = mover.DoLocalPath(Waypoints(new Vector3(end, 0f), c1, c2), length, PathType.CubicBezier, PathMode.TopDown2D, PathResolution);
                 }
                 else
                 {
                     var (c1, c2) = ControlPoints(asset, s2, e, s2);
-                    move = mover.DoPath(new[] { new Vector3(e, 0f), c1, c2 }, length, PathType.CubicBezier, PathMode.TopDown2D, PathResolution);
+                    move = mover.DoPath(Waypoints(new Vector3(e, 0f), c1, c2), length, PathType.CubicBezier, PathMode.TopDown2D, PathResolution);
                 }
                 move.SetEase(asset.Curve);
                 break;

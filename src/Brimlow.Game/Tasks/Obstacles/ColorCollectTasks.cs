@@ -39,8 +39,12 @@ public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
         {
             var color = _colorRef.GetColor();
             foreach (var type in _colorCollectTypes)
-            foreach (var obj in board.GetRuntimeBoardObjectList(type))
-                if (obj is ObsColorCollect collector && collector.collectColor == color && !collector.IsCompletedVisually && !collector.IsExploding) _curtainList.Add(collector);
+            {
+                // The registry's own list, or none for a class the level never had (no empty list made per chip).
+                if (!board.GetRuntimeBoardObjectList(type, out var objects)) continue;
+                foreach (var obj in objects!)
+                    if (obj is ObsColorCollect collector && collector.collectColor == color && !collector.IsCompletedVisually && !collector.IsExploding) _curtainList.Add(collector);
+            }
             _curtainList.Sort(static (a, b) => b.Priority.CompareTo(a.Priority));
             if (_curtainList.Count > 0)
             {

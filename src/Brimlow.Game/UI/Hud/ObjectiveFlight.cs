@@ -19,8 +19,60 @@ public static class ObjectiveFlight
     public const string MoveAssetName = "ObjectiveFlightMove";
     static readonly Vector2 FlyerSize = new(130f, 130f);
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class FreeScratch { public readonly Stack<SimpleBezierMovementShadow> Value = new Stack<SimpleBezierMovementShadow>(); }
-    static Stack<SimpleBezierMovementShadow> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
+    sealed class FreeScratch { public readonly Stack<Flight> Value = new Stack<Flight>(); }
+    static Stack<Flight> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
+
+    /// <summary>
+    /// A flyer and what its flight does on landing, reused with the flyer: its end is one delegate made with it, so a
+    /// collect builds no callback. The flight's tween is killed (and fires its kill) before the flyer is free again,
+    /// so an old flight's tween can never land a later one.
+    /// </summary>
+    sealed class Flight
+    {
+        public readonly SimpleBezierMovementShadow Flyer;
+        public readonly Action Finish;
+        bool _done;
+        // What the landing does: a caller's own action, or a collect's count on the HUD.
+        Action? _landed;
+        UIManager? _ui;
+        ObjectiveType _type, _landedType;
+        bool _colour;
+
+        public Flight(SimpleBezierMovementShadow flyer)
+        {
+            Flyer = flyer;
+            Finish = OnFinish;
+        }
+
+        public void Begin(Action? landed, UIManager? ui, ObjectiveType type, bool colour, ObjectiveType landedType)
+        {
+            _done = false;
+            _landed = landed;
+            _ui = ui;
+            _type = type;
+            _colour = colour;
+            _landedType = landedType;
+        }
+
+        void OnFinish()
+        {
+            if (_done) return;
+            _done = true;
+            var landed = _landed;
+            var ui = _ui;
+            _landed = null;
+            _ui = null;
+            if (Flyer.Exists())
+            {
+                Tween.KillTweensOf(Flyer.Transform);
+                if (Flyer.ShadowTransform != null) Tween.KillTweensOf(Flyer.ShadowTransform);
+                Flyer.SceneObject.SetActive(false);
+                ScratchFree.Push(this);
+            }
+            if (landed != null) landed();
+            else if (ui != null) Land(ui, _type, _colour, _landedType);
+        }
+    }
 
     /// <summary>The flight every collected piece takes to its slot.</summary>
     public static SimpleBezierMoveScriptable Move => ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(MoveAssetName);
@@ -46,7 +98,9 @@ public static class ObjectiveFlight
             Land(ui, type, colour, landed);
             return true;
         }
-        Launch(pool.Transform, sprite, piece.Transform.Position, target, Move, () => Land(ui, type, colour, landed));
+        var flight = TakeFlight(pool.Transform);
+        flight.Begin(null, ui, type, colour, landed);
+        Fly(flight, sprite, piece.Transform.Position, target, Move);
         return true;
     }
 
@@ -66,9 +120,15 @@ public static class ObjectiveFlight
     /// </summary>
     public static void Launch(Transform layer, Sprite sprite, Vector3 from, Transform target, SimpleBezierMoveScriptable move, Action landed)
     {
-        var flyer = TakeFlyer(layer);
+        var flight = TakeFlight(layer);
+        flight.Begin(landed, null, default, false, default);
+        Fly(flight, sprite, from, target, move);
+    }
+
+    static void Fly(Flight flight, Sprite sprite, Vector3 from, Transform target, SimpleBezierMoveScriptable move)
+    {
+        var flyer = flight.Flyer;
         var visual = (Image)flyer._visualTransform!.SceneObject.GetComponent<Image>()!;
-        var shadow = (Image)flyer._shadowGraphic!;
         visual.Sprite = sprite;
         flyer.SceneObject.SetActive(true);
         var t = flyer.Transform;
@@ -77,36 +137,22 @@ public static class ObjectiveFlight
         t.LocalScale = new Vector3(move.InitialScale, 1f);
         flyer._visualTransform.LocalRotation = System.Numerics.Quaternion.Identity;
 
-        bool done = false;
-        void Finish()
-        {
-            if (done) return;
-            done = true;
-            if (flyer.Exists())
-            {
-                Tween.KillTweensOf(flyer.Transform);
-                if (flyer.ShadowTransform != null) Tween.KillTweensOf(flyer.ShadowTransform);
-                flyer.SceneObject.SetActive(false);
-                ScratchFree.Push(flyer);
-            }
-            landed();
-        }
-
         var end = target.Exists() ? target.Position : from;
         var tween = BezierMove.Play(t, move, new Vector3(end.X, end.Y, 0f), false, out _);
-        if (tween == null) { Finish(); return; }
+        if (tween == null) { flight.Finish(); return; }
         // Nothing here keeps the flight's tween: the world takes it back when it ends.
-        tween.SetRecyclable().OnComplete(Finish);
+        tween.SetRecyclable().OnComplete(flight.Finish);
         // A flight cut short (its layer gone, every tween killed) still counts on the HUD.
-        tween.OnKill(Finish);
+        tween.OnKill(flight.Finish);
     }
 
-    static SimpleBezierMovementShadow TakeFlyer(Transform layer)
+    static Flight TakeFlight(Transform layer)
     {
-        while (ScratchFree.Count > 0)
+        var free = ScratchFree;
+        while (free.Count > 0)
         {
-            var candidate = ScratchFree.Pop();
-            if (candidate.Exists() && candidate.Transform.Parent == layer) return candidate;
+            var candidate = free.Pop();
+            if (candidate.Flyer.Exists() && candidate.Flyer.Transform.Parent == layer) return candidate;
         }
         var root = RectTransform.Create("ObjectiveFlyer", layer);
         root.SizeDelta = FlyerSize;
@@ -125,7 +171,7 @@ public static class ObjectiveFlight
         flyer._shadowGraphic = shadow;
         flyer._visualTransform = visualRect;
         flyer._parentTransform = root;
-        return flyer;
+        return new Flight(flyer);
     }
 }
 

@@ -35,7 +35,8 @@ public class UIElement_ObjectiveVisual : UIElement_Base, IAnimatableObjective
         float duration = _playCollectBasedAnimation ? _collectBasedAnimationDuration : _nonCollectAnimationDuration;
         var ease = _playCollectBasedAnimation ? _collectBasedAnimationEaseType : _nonCollectAnimationEaseType;
         // The z of 0 is the original's; a flat UI quad does not care.
-        Transform.DoScale(new Vector3(scale.X, scale.Y, 0f), duration).SetEase(ease).SetLoops(2, LoopType.Yoyo).SetTarget(Transform);
+        // Nothing keeps the bump (a new one waits for it by its target): the world takes it back.
+        Transform.DoScale(new Vector3(scale.X, scale.Y, 0f), duration).SetEase(ease).SetLoops(2, LoopType.Yoyo).SetTarget(Transform).SetRecyclable();
     }
 }
 

@@ -122,7 +122,8 @@ public class BombGameplayBackground : Behaviour
         float f = GetFadeAmountFromStep(_bombAmount);
         if (Mathf.Approximately(f, _fadeImage.Color.A)) return;
         _fadeImage.DoKill();
-        _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase);
+        // The fades are killed by their target only: the world takes them back.
+        _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase).SetRecyclable();
     }
 
     public void ResetBackgroundFade()
@@ -130,7 +131,7 @@ public class BombGameplayBackground : Behaviour
         var c = _config;
         if (c == null || !c.useBombBackground || _fadeImage == null) return;
         _fadeImage.DoKill();
-        _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase);
+        _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase).SetRecyclable();
         _bombAmount = 0;
     }
 }

@@ -82,7 +82,8 @@ public static class RipplePass
         int running = 5;
         void Done() { if (--running == 0 && pass.Exists()) pass.SetActive(false); }
         float scale = look.TimeScaleRipple <= 0f ? 1f : look.TimeScaleRipple;
-        m.DoFloat(look.EndLenght, SizeProperty, look.EndLenghtDuration).SetEase(look.EndLenghtEase).SetDelay(look.RippleStartDelay)
+        // Nothing keeps the ripple's tweens: the world takes them back when they end.
+        m.DoFloat(look.EndLenght, SizeProperty, look.EndLenghtDuration).SetEase(look.EndLenghtEase).SetDelay(look.RippleStartDelay).SetRecyclable()
             .OnStart(() => { if (pass.Exists()) pass.SetActive(true); })
             .OnUpdate(() => { if (pass.Exists()) FitArea(pass); })
             .OnComplete(Done);
@@ -93,6 +94,6 @@ public static class RipplePass
         Scaled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
     }
 
-    static T Scaled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween; }
+    static T Scaled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween.SetRecyclable(); }
 }
 
