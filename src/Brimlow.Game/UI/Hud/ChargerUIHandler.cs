@@ -264,16 +264,24 @@ public static class ChargerArt
     public const string ThunderSheetName = "Charger/ThunderSheet";
     public const string GlowName = "Charger/Glow";
 
-    public static Sprite Glow => Get(GlowName, PaintGlow);
+    public static Sprite Glow => Get(GlowName);
 
-    public static Sprite Bolt => Get(BoltName, PaintBolt);
+    public static Sprite Bolt => Get(BoltName);
     /// <summary>The second charger's bolt, 4 × 4 frames: it brightens to the strike and fades after it.</summary>
-    public static Sprite ThunderSheet => Get(ThunderSheetName, PaintThunderSheet);
-    public static Sprite Bar => Get(BarName, () => PaintBar());
+    public static Sprite ThunderSheet => Get(ThunderSheetName);
+    public static Sprite Bar => Get(BarName);
 
-    static Sprite Get(string name, Func<PixelImage> paint)
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ChargerArt), static () =>
     {
-        if (!ArtBook.Has(name)) ArtBook.Register(name, paint, 128f);
+        ArtBook.Register(GlowName, PaintGlow, 128f);
+        ArtBook.Register(BoltName, PaintBolt, 128f);
+        ArtBook.Register(ThunderSheetName, PaintThunderSheet, 128f);
+        ArtBook.Register(BarName, PaintBar, 128f);
+    });
+
+    static Sprite Get(string name)
+    {
+        RegisterAll();
         return ArtBook.Get(name);
     }
 
