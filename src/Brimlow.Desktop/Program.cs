@@ -36,10 +36,22 @@ public static class Program
             return 0;
         }
         var options = line.Launch;
+        PrepareOnSpareCores();
         _showcase = line.Showcase;
         _bot = line.Bot;
 
         return options.Headless ? RunHeadless(options) : RunWindow(options);
+    }
+
+    /// <summary>
+    /// Work the start-up would otherwise do on the main thread, one piece after another, started on spare cores: the
+    /// configuration's JSON descriptions and the pictures of the first level. Both are the same whichever thread makes
+    /// them, and neither touches a world or its random source.
+    /// </summary>
+    static void PrepareOnSpareCores()
+    {
+        GameConfig.PrepareReading();
+        Brimlow.Art.StartupArt.Prepaint(workers: Math.Clamp(Environment.ProcessorCount - 2, 1, 3));
     }
 
     static int Finish(int code) => _bot != null ? FinishBotRun() : code;

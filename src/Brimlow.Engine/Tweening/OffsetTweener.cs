@@ -7,8 +7,8 @@ namespace Brimlow.Engine.Tweening;
 /// </summary>
 public sealed class OffsetTweener : Tweener<Vector3>
 {
-    readonly Vector3[] _offsets; // the last one is zero: the value ends where it started
-    readonly bool _snapping;
+    Vector3[] _offsets; // the last one is zero: the value ends where it started
+    bool _snapping;
 
     OffsetTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float duration, bool snapping)
         : base(getter, setter, Vector3.Zero, duration)
@@ -20,6 +20,20 @@ public sealed class OffsetTweener : Tweener<Vector3>
 
     public int Steps => _offsets.Length;
 
+    internal override bool CanBeReused => true;
+
+    /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when the count matches),
+    /// else a new one; the caller fills the offsets.</summary>
+    static OffsetTweener Make(Func<Vector3> getter, Action<Vector3> setter, int steps, float duration, bool snapping)
+    {
+        if (!TweenManager.Current.TryReuse(out OffsetTweener? t)) return new OffsetTweener(getter, setter, new Vector3[steps], duration, snapping);
+        t.Reuse(getter, setter, Vector3.Zero, duration);
+        if (t._offsets.Length != steps) t._offsets = new Vector3[steps];
+        t._snapping = snapping;
+        t.Ease = Ease.Linear;
+        return t;
+    }
+
     /// <summary>A shake of <paramref name="vibrato"/> moves per second within <paramref name="strength"/> on each axis.
     /// <paramref name="randomness"/> (0..180°) is how much each move's direction strays from turning back;
     /// harmonic randomness strays less. With <paramref name="fadeOut"/> the moves shrink towards the end.</summary>
@@ -28,7 +42,8 @@ public sealed class OffsetTweener : Tweener<Vector3>
     {
         var random = World.Current.Random;
         int n = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * MathF.Max(duration, 0.01f)));
-        var offsets = new Vector3[n];
+        var tween = Make(getter, setter, n, duration, snapping);
+        var offsets = tween._offsets;
         randomness = Math.Clamp(randomness, 0f, 180f);
         var spread = mode == ShakeRandomnessMode.Harmonic ? randomness * 0.25f : randomness;
         var angle = random.Range(0f, 360f);
@@ -41,7 +56,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
             offsets[i] = new Vector3(MathF.Cos(a) * strength.X * k, MathF.Sin(a) * strength.Y * k, z * strength.Z * k);
         }
         offsets[n - 1] = Vector3.Zero;
-        return new OffsetTweener(getter, setter, offsets, duration, snapping);
+        return tween;
     }
 
     /// <summary>A punch towards <paramref name="punch"/> that springs back and forth <paramref name="vibrato"/> times a
@@ -50,7 +65,8 @@ public sealed class OffsetTweener : Tweener<Vector3>
         int vibrato = 10, float elasticity = 1f, bool snapping = false)
     {
         int n = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * MathF.Max(duration, 0.01f)));
-        var offsets = new Vector3[n];
+        var tween = Make(getter, setter, n, duration, snapping);
+        var offsets = tween._offsets;
         elasticity = Mathf.Clamp01(elasticity);
         for (int i = 0; i < n - 1; i++)
         {
@@ -58,7 +74,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
             offsets[i] = i % 2 == 0 ? punch * decay : -punch * elasticity * decay;
         }
         offsets[n - 1] = Vector3.Zero;
-        return new OffsetTweener(getter, setter, offsets, duration, snapping);
+        return tween;
     }
 
     protected override void Startup()

@@ -67,7 +67,7 @@ public static class TransformTweens
     /// <summary>Shakes the local position and returns it to where it was.</summary>
     public static OffsetTweener DoShakePosition(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
-        OffsetTweener.Shake(() => t.LocalPosition, v => t.LocalPosition = v, duration, strength, vibrato, randomness, snapping, fadeOut, mode).SetTarget(t);
+        OffsetTweener.Shake(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, duration, strength, vibrato, randomness, snapping, fadeOut, mode).SetTarget(t);
 
     public static OffsetTweener DoShakePosition(this Transform t, float duration, float strength = 1f, int vibrato = 10, float randomness = 90f,
         bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full) =>
@@ -82,13 +82,13 @@ public static class TransformTweens
         bool fadeOut = true) => t.DoShakeRotation(duration, new Vector3(0f, 0f, strengthZ), vibrato, randomness, fadeOut);
 
     public static OffsetTweener DoShakeScale(this Transform t, float duration, Vector3 strength, int vibrato = 10, float randomness = 90f, bool fadeOut = true) =>
-        OffsetTweener.Shake(() => t.LocalScale, v => t.LocalScale = v, duration, strength, vibrato, randomness, false, fadeOut).SetTarget(t);
+        OffsetTweener.Shake(t.Tweening.GetLocalScale, t.Tweening.SetLocalScale, duration, strength, vibrato, randomness, false, fadeOut).SetTarget(t);
 
     public static OffsetTweener DoPunchPosition(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f, bool snapping = false) =>
-        OffsetTweener.Punch(() => t.LocalPosition, v => t.LocalPosition = v, punch, duration, vibrato, elasticity, snapping).SetTarget(t);
+        OffsetTweener.Punch(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, punch, duration, vibrato, elasticity, snapping).SetTarget(t);
 
     public static OffsetTweener DoPunchScale(this Transform t, Vector3 punch, float duration, int vibrato = 10, float elasticity = 1f) =>
-        OffsetTweener.Punch(() => t.LocalScale, v => t.LocalScale = v, punch, duration, vibrato, elasticity).SetTarget(t);
+        OffsetTweener.Punch(t.Tweening.GetLocalScale, t.Tweening.SetLocalScale, punch, duration, vibrato, elasticity).SetTarget(t);
 
     public static OffsetTweener DoPunchRotation(this Transform t, Vector3 punchEuler, float duration, int vibrato = 10, float elasticity = 1f) =>
         OffsetTweener.Punch(() => t.LocalEulerAngles, v => t.LocalEulerAngles = v, punchEuler, duration, vibrato, elasticity).SetTarget(t);

@@ -74,12 +74,13 @@ public abstract partial class Tween
     bool _endsSuccess;
     Action? _endTaskCallback;
 
-    internal void SetTaskEnd(Graphs.ActionTask task, int run, bool success)
+    internal void SetTaskEnd(Graphs.ActionTask task, int run, bool success, bool orKilled)
     {
         _endsTask = task;
         _endsRun = run;
         _endsSuccess = success;
         OnCompleteCallback = _endTaskCallback ??= EndTask;
+        if (orKilled) OnKillCallback = _endTaskCallback;
     }
 
     void EndTask() => _endsTask?.EndRun(_endsRun, _endsSuccess);

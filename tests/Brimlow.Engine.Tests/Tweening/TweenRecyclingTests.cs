@@ -15,7 +15,7 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
-        "_endTaskCallback",
+        "_endTaskCallback", "_offsets", "_snapping",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -86,6 +86,31 @@ public class TweenRecyclingTests
         host.Step(6);
         Assert.Equal(new Vector3(0f, 6f, 0f), so.Transform.Position);
         Assert.Equal(6f, again.PathLength, Tol);
+    }
+
+    [Fact]
+    public void A_recycled_punch_comes_back_as_new_and_settles_at_its_new_start()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var so = new SceneObject("mover");
+        var punch = so.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.2f, 8).SetRecyclable().SetDelay(0.05f).OnComplete(() => { });
+        host.Step(8);
+        Assert.False(punch.IsActive);
+        Assert.Equal(Vector3.One, so.Transform.LocalScale);
+
+        // A shake of a different length takes the punch back, as a new shake of its own.
+        so.Transform.LocalPosition = new Vector3(2f, 0f, 0f);
+        var shake = so.Transform.DoShakePosition(0.3f, 0.4f, 20);
+        Assert.Same(punch, shake);
+        var fresh = so.Transform.DoShakePosition(0.3f, 0.4f, 20);
+        Assert.NotSame(shake, fresh);
+        AssertLikeNew(shake, fresh);
+        fresh.Kill();
+        Assert.Equal(Ease.Linear, shake.Ease);
+        host.Step(2);
+        Assert.NotEqual(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
+        host.Step(10);
+        Assert.Equal(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
     }
 
     [Fact]

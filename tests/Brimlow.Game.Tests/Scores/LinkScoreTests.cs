@@ -17,7 +17,7 @@ public class ScoringBomb : BoosterBomb
 {
     public float[] Scores = Array.Empty<float>();
     public override int GetEvolveNumber() => 2;
-    public override void CalculateDamageScoresForLink(ref LinkInfo link) => link.BoosterDamageScoreListWithPos!.AddRange(Scores);
+    public override void CalculateDamageScoresForLink(ref LinkInfo link) => (link.BoosterDamageScoreListWithPos ??= new()).AddRange(Scores);
 }
 
 public class LinkScoreTests
@@ -98,6 +98,29 @@ public class LinkScoreTests
         Assert.Equal(typeof(DamageableWallHorizontal), Assert.Single(boards[1].GetValue<List<Type>>("adjacentWallTypeList")));
         Assert.All(boards, b => Assert.Empty(b.GetValue<List<Vector2Int>>("adjacentList")));
         Assert.All(new ObstacleBoardObject[] { between, above, behind }, o => Assert.Equal(0, o.GetPreDamageAmount()));
+    }
+
+    [Fact]
+    public void What_a_score_pass_kept_of_the_board_is_read_again_once_the_board_changed()
+    {
+        // Walls and damageables are kept within a pass (the candidates share cells); the next pass must see the board
+        // as it is, and a pass left open by nothing must not serve answers to a later one.
+        using var f = new LinkFixture("...", "...", "RRR");
+        var link = Link((0, 0), (1, 0), (2, 0));
+        f.Manager.BeginScorePass();
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(0, link.LinkDamageScore);
+        f.Manager.EndScorePass();
+
+        var wall = Obstacle<DamageableWallVertical>(f, 0, 0, 1);
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 1, 3, multi: false);
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(2, link.LinkDamageScore);
+
+        Assert.True(f.Manager.TryRemoveBoardObj(wall));
+        Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(0, link.LinkDamageScore);
     }
 
     [Fact]

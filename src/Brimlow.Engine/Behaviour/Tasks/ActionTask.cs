@@ -44,11 +44,12 @@ public abstract class ActionTask : GraphTask
         return () => { if (RunNumber == run) EndAction(success); };
     }
 
-    /// <summary>Ends the task when <paramref name="tween"/> completes, only while this run is still going, as
-    /// <c>OnComplete(EndCallback(success))</c> does, but without a callback made per run: the tween keeps the run.</summary>
-    protected T EndOnComplete<T>(T tween, bool success = true) where T : Tweening.Tween
+    /// <summary>Ends the task when <paramref name="tween"/> completes (and, with <paramref name="orKilled"/>, when it is
+    /// killed before), only while this run is still going, as <c>OnComplete(EndCallback(success))</c> does, but
+    /// without a callback made per run: the tween keeps the run.</summary>
+    protected T EndOnComplete<T>(T tween, bool success = true, bool orKilled = false) where T : Tweening.Tween
     {
-        tween.SetTaskEnd(this, RunNumber, success);
+        tween.SetTaskEnd(this, RunNumber, success, orKilled);
         return tween;
     }
 

@@ -288,15 +288,28 @@ public class LinkAttractionTimer : BaseTimer
     {
         _availableToIncreaseAgain = false;
         _mainSequence?.Kill();
-        _scaleSequence = ScaleSequence();
-        _moveSequence = MoveSequence();
-        _glowSequence = GlowSequence();
-        var main = Tween.Sequence();
+        // The world takes the hint's tweens back once the hint is killed: the fields that keep them are cleared by
+        // the kill, before they can be handed out again.
+        _scaleSequence = ScaleSequence(recycled: true);
+        _moveSequence = MoveSequence(recycled: true);
+        _glowSequence = GlowSequence(recycled: true);
+        var main = Tween.Sequence().SetRecyclable();
         main.Join(_scaleSequence).Join(_moveSequence).Join(_glowSequence);
         main.SetLoops(Math.Max(1, _linkHintStaticData.loopCount), LoopType.Restart);
-        main.OnComplete(OnHintCompleted);
+        main.OnComplete(_onHintCompleted ??= OnHintCompleted);
+        main.OnKill(_onHintKilled ??= OnHintKilled);
         _mainSequence = main;
     }
+
+    Action? _onHintCompleted, _onHintKilled;
+
+    void OnHintKilled()
+    {
+        if (_mainSequence is { IsActive: true }) return;
+        _mainSequence = _scaleSequence = _moveSequence = _glowSequence = null;
+    }
+
+    static T Recycled<T>(T tween, bool recycled) where T : Tween => recycled ? tween.SetRecyclable() : tween;
 
     void OnHintCompleted()
     {
@@ -306,42 +319,48 @@ public class LinkAttractionTimer : BaseTimer
 
     int AnimatedCount => _highlightedChips == null ? 0 : Math.Min(ChipsToAnimate, _highlightedChips.Count);
 
-    public Sequence ScaleSequence()
+    public Sequence ScaleSequence() => ScaleSequence(recycled: false);
+
+    Sequence ScaleSequence(bool recycled)
     {
         var s = _linkHintStaticData;
-        var seq = Tween.Sequence();
+        var seq = Recycled(Tween.Sequence(), recycled);
         for (int i = 0; i < AnimatedCount; i++)
         {
             var visual = _highlightedChips![i].VisualAnchor ?? _highlightedChips[i].Transform;
-            seq.Insert(s.delayBetweenChips * i, visual.DoScale(s.maxScale, s.scaleDuration * 0.5f).SetEase(s.EaseScale).SetLoops(2, LoopType.Yoyo));
+            seq.Insert(s.delayBetweenChips * i, Recycled(visual.DoScale(s.maxScale, s.scaleDuration * 0.5f).SetEase(s.EaseScale).SetLoops(2, LoopType.Yoyo), recycled));
         }
         return seq;
     }
 
-    public Sequence MoveSequence()
+    public Sequence MoveSequence() => MoveSequence(recycled: false);
+
+    Sequence MoveSequence(bool recycled)
     {
         var s = _linkHintStaticData;
-        var seq = Tween.Sequence();
+        var seq = Recycled(Tween.Sequence(), recycled);
         for (int i = 0; i < AnimatedCount; i++)
         {
             var chip = _highlightedChips![i];
             var anchor = (chip.VisualAnchor ?? chip.Transform).Position;
             var to = new Vector3(anchor.X + s.moveToFactor, anchor.Y, 0f);
-            seq.Insert(s.delayBetweenChips * i, chip.Transform.DoMove(to, s.moveDuration).SetEase(s.EaseMove).SetLoops(2, LoopType.Yoyo));
+            seq.Insert(s.delayBetweenChips * i, Recycled(chip.Transform.DoMove(to, s.moveDuration).SetEase(s.EaseMove).SetLoops(2, LoopType.Yoyo), recycled));
         }
         return seq;
     }
 
-    public Sequence GlowSequence()
+    public Sequence GlowSequence() => GlowSequence(recycled: false);
+
+    Sequence GlowSequence(bool recycled)
     {
         var s = _linkHintStaticData;
-        var seq = Tween.Sequence();
+        var seq = Recycled(Tween.Sequence(), recycled);
         for (int i = 0; i < AnimatedCount; i++)
         {
             _renderers.Clear();
             _highlightedChips![i].SceneObject.GetComponentsInChildren(_renderers);
             for (int r = 0; r < _renderers.Count; r++)
-                seq.Insert(s.delayBetweenChips * i, _renderers[r].DoFade(s.maxFade, s.fadeDuration * 0.5f).SetEase(s.EaseFade).SetLoops(2, LoopType.Yoyo));
+                seq.Insert(s.delayBetweenChips * i, Recycled(_renderers[r].DoFade(s.maxFade, s.fadeDuration * 0.5f).SetEase(s.EaseFade).SetLoops(2, LoopType.Yoyo), recycled));
         }
         return seq;
     }

@@ -31,8 +31,11 @@ public class MatchProcessorsDataAsset : ConfigAsset
     public List<BaseMatchProcessor> OnMatchEndActions = new();
 
     readonly List<string> _errors = new();
-    // The entries that built a step, per list in order: what copies are made from.
-    readonly Dictionary<List<BaseMatchProcessor>, List<JToken?>> _good = new();
+    // The entries that built a step, per list in order, with the step's class and its settings (the entry without
+    // "Type"): what copies are made from. Never changed once built (a rebuild makes new lists), so copies share them.
+    Dictionary<List<BaseMatchProcessor>, List<GoodEntry>> _good = new();
+
+    readonly record struct GoodEntry(JToken Entry, Type Type, JObject Settings);
 
     /// <summary>What was wrong with the file, one line per entry left out.</summary>
     public IReadOnlyList<string> Errors => _errors;
@@ -63,20 +66,22 @@ public class MatchProcessorsDataAsset : ConfigAsset
     void Build(string listName, List<JToken?> entries, List<BaseMatchProcessor> into)
     {
         into.Clear();
-        var good = new List<JToken?>();
+        var good = new List<GoodEntry>();
         _good[into] = good;
         entries ??= new List<JToken?>();
         for (int i = 0; i < entries.Count; i++)
         {
-            var where = $"{AssetName}: {listName}[{i}]";
-            if (!TryCreate(entries[i], where, out var processor)) continue;
+            if (!TryCreate(entries[i], listName, i, out var processor)) continue;
             into.Add(processor);
-            good.Add(entries[i]!.DeepClone());
+            var entry = entries[i]!.DeepClone();
+            var settings = (JObject)entry.DeepClone();
+            settings.Remove("Type");
+            good.Add(new GoodEntry(entry, processor.GetType(), settings));
         }
     }
 
-    bool TryCreate(JToken? entry, string where, out BaseMatchProcessor processor) =>
-        TypedEntry.TryCreate(entry, _reader, "link step", out processor, out var problem) || Fail($"{where} {problem} Leaving it out of the list...");
+    bool TryCreate(JToken? entry, string listName, int index, out BaseMatchProcessor processor) =>
+        TypedEntry.TryCreate(entry, _reader, "link step", out processor, out var problem) || Fail($"{AssetName}: {listName}[{index}] {problem} Leaving it out of the list...");
 
     bool Fail(string message)
     {
@@ -88,19 +93,33 @@ public class MatchProcessorsDataAsset : ConfigAsset
     /// <summary>A new asset with new step objects of the same classes and settings, for one driver and one level.</summary>
     public MatchProcessorsDataAsset CreateCopy()
     {
-        var copy = new MatchProcessorsDataAsset { AssetName = AssetName };
-        // The entries were checked once; the copy rebuilds from the good ones only, so it logs nothing again.
-        copy._startEntries = Good(OnMatchStartActions);
-        copy._addEntries = Good(OnMatchAddActions);
-        copy._removeEntries = Good(OnMatchRemoveActions);
-        copy._cancelEntries = Good(OnMatchCancelActions);
-        copy._endEntries = Good(OnMatchEndActions);
-        copy.Rebuild();
+        var copy = new MatchProcessorsDataAsset { AssetName = AssetName, _good = new() };
+        // The entries were checked once: the copy's steps are made from the good ones' prepared settings (the bot
+        // makes a copy at the first move of every play), so it neither reads the file's entries again nor logs.
+        copy._startEntries = CopyList(OnMatchStartActions, copy, copy.OnMatchStartActions);
+        copy._addEntries = CopyList(OnMatchAddActions, copy, copy.OnMatchAddActions);
+        copy._removeEntries = CopyList(OnMatchRemoveActions, copy, copy.OnMatchRemoveActions);
+        copy._cancelEntries = CopyList(OnMatchCancelActions, copy, copy.OnMatchCancelActions);
+        copy._endEntries = CopyList(OnMatchEndActions, copy, copy.OnMatchEndActions);
         return copy;
     }
 
-    List<JToken?> Good(List<BaseMatchProcessor> list) =>
-        _good.TryGetValue(list, out var entries) ? entries.Select(e => e?.DeepClone()).ToList() : new List<JToken?>();
+    /// <summary>The copy's steps of one list, new objects from the prepared settings; the entries themselves are
+    /// shared (nothing changes them: a rebuild copies what it keeps).</summary>
+    List<JToken?> CopyList(List<BaseMatchProcessor> list, MatchProcessorsDataAsset copy, List<BaseMatchProcessor> into)
+    {
+        var entries = new List<JToken?>();
+        if (!_good.TryGetValue(list, out var good)) { copy._good[into] = new List<GoodEntry>(); return entries; }
+        copy._good[into] = good;
+        foreach (var g in good)
+        {
+            entries.Add(g.Entry);
+            var step = (BaseMatchProcessor)Activator.CreateInstance(g.Type)!;
+            using (var reader = g.Settings.CreateReader()) _reader.Populate(reader, step);
+            into.Add(step);
+        }
+        return entries;
+    }
 
     /// <summary>An asset built in code from step objects, for tests and tools; its copies are new objects of the same classes.</summary>
     public static MatchProcessorsDataAsset FromLists(IEnumerable<BaseMatchProcessor>? start = null, IEnumerable<BaseMatchProcessor>? add = null,

@@ -44,6 +44,12 @@ public sealed class ConfigLibrary
     public IReadOnlyList<string> Errors => _errors;
     public IEnumerable<ConfigAsset> LoadedAssets => _assets.Values;
 
+    /// <summary>
+    /// Builds, on a spare thread, the reader's descriptions of <paramref name="roots"/> and of every type their stored
+    /// members hold, for any library's later reads (the descriptions depend on the types alone).
+    /// </summary>
+    public static Task PrepareContracts(params Type[] roots) => ContractWarmup.Start(ReflectionContractResolver.Instance, roots);
+
     public string PathOf(string name) => Path.Combine(Folder, name + ".json");
 
     public T Load<T>(string name) where T : ConfigAsset, new() => (T)Load(typeof(T), name);

@@ -44,6 +44,12 @@ public class GameConfig : SingletonComponent<GameConfig>
     /// </summary>
     public static Func<ConfigLibrary>? ShippedAssets { get => S.ShippedAssets; set => S.ShippedAssets = value; }
 
+    /// <summary>
+    /// Describes the root assets' types, and every type they hold, to the JSON reader on a spare thread while the game
+    /// starts, so the first read of the configuration finds the descriptions made.
+    /// </summary>
+    public static Task PrepareReading() => ConfigLibrary.PrepareContracts(typeof(ScriptableWorldData), typeof(ScriptableApplicationData));
+
     /// <summary>The application data of the instance; its defaults, logged once, when none is assigned.</summary>
     public static ScriptableApplicationData AppData
     {

@@ -36,12 +36,11 @@ public class VisualPunchAction : ActionTask<BaseBoardObject>
         {
             // A tween killed before its end (another tween of the visual, the visual pooled) ends the wait too, or
             // the graph would hold its tags until they time out.
-            var end = EndCallback(true);
-            bool ended = false;
-            void EndOnce() { if (ended) return; ended = true; end(); }
-            tween.OnComplete(EndOnce).OnKill(EndOnce);
+            EndOnComplete(tween, true, orKilled: true);
         }
         else EndAction(true);
+        // Nothing keeps the tween (a new one kills it by its target): the world takes it back.
+        tween.SetRecyclable();
     }
 
     public override string Summary => $"Visual {_kind} ({_duration:0.##} s)";

@@ -32,23 +32,23 @@ public static class ThrowMotion
         var (peak, rise, fall) = Arc(agent.Position.Y, target.Y, d, m.MaximumUpOffset.Y);
         var shadow = agent.SceneObject.GetComponent<ThrowMovementShadow>();
 
-        agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).OnComplete(() =>
+        agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(() =>
         {
             if (shadow != null) shadow.Enabled = false;
             else Log.Error(LogCategory, agent.SceneObject.Name + " does not contain ThrowMovementShadow component.", agent.SceneObject);
             landed?.Invoke();
         });
-        var vertical = Tween.Sequence().SetTarget(agent).AppendInterval(delay)
-            .Append(agent.DoMoveY(peak, rise).SetEase(m.EaseMoveUp))
-            .Append(agent.DoMoveY(target.Y, fall).SetEase(m.EaseMoveDown));
+        var vertical = Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
+            .Append(agent.DoMoveY(peak, rise).SetEase(m.EaseMoveUp).SetRecyclable())
+            .Append(agent.DoMoveY(target.Y, fall).SetEase(m.EaseMoveDown).SetRecyclable());
         if (asset.UseSortingOrder) vertical.InsertCallback(delay + rise, () => ApplySorting(agent, asset.SortingOrder, renderers, layerId));
 
         var s = asset.Scale;
         agent.LocalScale = s.InitialScale;
-        Tween.Sequence().SetTarget(agent).AppendInterval(delay)
-            .Append(agent.DoScale(s.StartScale, s.DurationStartScale).SetEase(s.StartScaleCurve))
+        Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
+            .Append(agent.DoScale(s.StartScale, s.DurationStartScale).SetEase(s.StartScaleCurve).SetRecyclable())
             .AppendInterval(s.DurationDelayScale)
-            .Append(agent.DoScale(s.EndScale, s.DurationEndScale).SetEase(s.EndScaleCurve));
+            .Append(agent.DoScale(s.EndScale, s.DurationEndScale).SetEase(s.EndScaleCurve).SetRecyclable());
 
         if (shadow != null) PlayShadow(shadow, asset, delay);
 
@@ -56,10 +56,10 @@ public static class ThrowMotion
         {
             var r = asset.NormalRotation;
             agent.LocalEulerAngles = r.InitialRotation;
-            Tween.Sequence().SetTarget(agent).AppendInterval(delay)
-                .Append(agent.DoLocalRotate(new Vector3(0f, 0f, r.StartRotation), r.DurationStart).SetEase(r.StartCurve))
+            Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
+                .Append(agent.DoLocalRotate(new Vector3(0f, 0f, r.StartRotation), r.DurationStart).SetEase(r.StartCurve).SetRecyclable())
                 .AppendInterval(r.DurationDelay)
-                .Append(agent.DoLocalRotate(new Vector3(0f, 0f, r.EndRotation), r.DurationEnd).SetEase(r.EndCurve));
+                .Append(agent.DoLocalRotate(new Vector3(0f, 0f, r.EndRotation), r.DurationEnd).SetEase(r.EndCurve).SetRecyclable());
         }
     }
 
@@ -72,17 +72,17 @@ public static class ThrowMotion
         if (st != null)
         {
             st.LocalPosition = Vector3.Zero;
-            Tween.Sequence().SetTarget(st).AppendInterval(delay)
-                .Append(st.DoLocalMove(sh.ShadowOffset, sh.DurationStart).SetEase(sh.ShadowMovementEaseIntro))
+            Tween.Sequence().SetTarget(st).SetRecyclable().AppendInterval(delay)
+                .Append(st.DoLocalMove(sh.ShadowOffset, sh.DurationStart).SetEase(sh.ShadowMovementEaseIntro).SetRecyclable())
                 .AppendInterval(sh.DurationDelay)
-                .Append(st.DoLocalMove(new Vector3(0f, 0f, 1f), sh.DurationEnd).SetEase(sh.ShadowMovementEaseOutro));
+                .Append(st.DoLocalMove(new Vector3(0f, 0f, 1f), sh.DurationEnd).SetEase(sh.ShadowMovementEaseOutro).SetRecyclable());
         }
         if (!shadow.HasShadowRenderer) return;
         shadow.SetShadowAlpha(sh.ShadowStartTransparency);
-        Tween.Sequence().SetTarget(st ?? shadow.Transform).AppendInterval(delay)
-            .Append(shadow.FadeShadow(sh.ShadowMaxTransparency, sh.DurationStart)!.SetEase(sh.ShadowTransparencyEaseIntro))
+        Tween.Sequence().SetTarget(st ?? shadow.Transform).SetRecyclable().AppendInterval(delay)
+            .Append(shadow.FadeShadow(sh.ShadowMaxTransparency, sh.DurationStart)!.SetEase(sh.ShadowTransparencyEaseIntro).SetRecyclable())
             .AppendInterval(sh.DurationDelay)
-            .Append(shadow.FadeShadow(sh.ShadowEndTransparency, sh.DurationEnd)!.SetEase(sh.ShadowTransparencyEaseOutro));
+            .Append(shadow.FadeShadow(sh.ShadowEndTransparency, sh.DurationEnd)!.SetEase(sh.ShadowTransparencyEaseOutro).SetRecyclable());
     }
 
     /// <summary>The apex's change: the agent's own object layer (not its children's), then the listed renderers' sorting.</summary>

@@ -106,7 +106,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         {
             var icon = Icon;
             var start = _thunderIconStartPos;
-            icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(icon).OnComplete(() =>
+            icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(icon).SetRecyclable().OnComplete(() =>
             {
                 icon.Transform.LocalScale = Vector3.One;
                 icon.AnchoredPosition = start;
@@ -119,7 +119,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             if (image != null)
             {
                 image.Color = image.Color.WithAlpha(0f);
-                image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).OnComplete(() => SetBar(flash, 0f));
+                image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).SetRecyclable().OnComplete(() => SetBar(flash, 0f));
             }
             TweenBar(flash, fill, 0.2f);
         }
@@ -131,7 +131,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     static Tween? TweenBar(RectTransform? bar, float fraction, float duration)
     {
         if (bar == null) return null;
-        return Tween.To(() => BarFill(bar), v => SetBar(bar, v), fraction, duration).SetTarget(bar);
+        // Nothing keeps a bar's tween (it is completed or killed by its target): the world takes it back.
+        return Tween.To(() => BarFill(bar), v => SetBar(bar, v), fraction, duration).SetTarget(bar).SetRecyclable();
     }
 
     public void UpdatePreview(float current, float max) => SetBar(PreviewBar, max > 0f ? Math.Clamp(current / max, 0f, 1f) : 0f);
@@ -156,7 +157,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         {
             var icon = Icon;
             var start = _thunderIconStartPos;
-            icon.Transform.DoScale(1.35f, 0.5f).SetTarget(icon);
+            icon.Transform.DoScale(1.35f, 0.5f).SetTarget(icon).SetRecyclable();
             icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
                 .SetLoops(-1).SetTarget(icon).OnComplete(() => icon.AnchoredPosition = start);
         }
@@ -182,7 +183,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             var icon = Icon;
             var start = _thunderIconStartPos;
             icon.DoKill();
-            icon.Transform.DoScale(1f, 1f).SetTarget(icon).OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
+            icon.Transform.DoScale(1f, 1f).SetTarget(icon).SetRecyclable().OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
         }
         TweenBar(FillBar, _fillAmount, 0.2f);
         collectPowerVFX?.Stop();
@@ -263,16 +264,24 @@ public static class ChargerArt
     public const string ThunderSheetName = "Charger/ThunderSheet";
     public const string GlowName = "Charger/Glow";
 
-    public static Sprite Glow => Get(GlowName, PaintGlow);
+    public static Sprite Glow => Get(GlowName);
 
-    public static Sprite Bolt => Get(BoltName, PaintBolt);
+    public static Sprite Bolt => Get(BoltName);
     /// <summary>The second charger's bolt, 4 × 4 frames: it brightens to the strike and fades after it.</summary>
-    public static Sprite ThunderSheet => Get(ThunderSheetName, PaintThunderSheet);
-    public static Sprite Bar => Get(BarName, () => PaintBar());
+    public static Sprite ThunderSheet => Get(ThunderSheetName);
+    public static Sprite Bar => Get(BarName);
 
-    static Sprite Get(string name, Func<PixelImage> paint)
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ChargerArt), static () =>
     {
-        if (!ArtBook.Has(name)) ArtBook.Register(name, paint, 128f);
+        ArtBook.Register(GlowName, PaintGlow, 128f);
+        ArtBook.Register(BoltName, PaintBolt, 128f);
+        ArtBook.Register(ThunderSheetName, PaintThunderSheet, 128f);
+        ArtBook.Register(BarName, PaintBar, 128f);
+    });
+
+    static Sprite Get(string name)
+    {
+        RegisterAll();
         return ArtBook.Get(name);
     }
 

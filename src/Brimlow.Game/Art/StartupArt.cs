@@ -1,0 +1,50 @@
+using Brimlow.Specials;
+using Brimlow.UI;
+
+namespace Brimlow.Art;
+
+/// <summary>
+/// The pictures a level shows from its first frame (the chips in every look, the board's trim, the HUD's boosters and
+/// charger gauge), painted on spare threads while the game starts: the configuration and the first scene then find
+/// them painted instead of painting them one after another on the main thread. The pictures are the same either
+/// way; only the thread that paints them differs.
+/// </summary>
+public static class StartupArt
+{
+    /// <summary>Starts painting; the task ends when every picture is painted (or left to its first request).</summary>
+    public static Task Prepaint(int workers)
+    {
+        ChipArt.RegisterAll();
+        GridArt.RegisterAll();
+        InGameBoosterArt.RegisterAll();
+        ChargerArt.RegisterAll();
+        return ArtBook.Prepaint(Names(), workers);
+    }
+
+    /// <summary>In the order the game first asks for them: the chip pictures the configuration reads, then the scene's.</summary>
+    static IEnumerable<string> Names()
+    {
+        foreach (var color in ColorUtils.AllValidColors)
+        {
+            yield return ChipArt.RecipeName(color, ChipLook.Selected);
+            yield return ChipArt.RecipeName(color, ChipLook.Normal);
+            yield return ChipArt.RecipeName(color, ChipLook.Glow);
+        }
+        foreach (var color in ColorUtils.AllValidColors) yield return ChipArt.RecipeName(color, ChipLook.Thunder);
+        foreach (var type in Enum.GetValues<BaseInGameBooster.InGameBoosterType>()) yield return InGameBoosterArt.IconName(type);
+        yield return InGameBoosterArt.ButtonName;
+        yield return InGameBoosterArt.ButtonSelectedName;
+        yield return InGameBoosterArt.CountBadgeName;
+        yield return InGameBoosterArt.PlusBadgeName;
+        yield return InGameBoosterArt.FreeLabelName;
+        yield return InGameBoosterArt.LockName;
+        yield return ChargerArt.ThunderSheetName;
+        yield return ChargerArt.GlowName;
+        yield return ChargerArt.BoltName;
+        yield return ChargerArt.BarName;
+        foreach (var direction in Enum.GetValues<TileDirection>())
+            if (direction != TileDirection.None) yield return GridArt.PieceName(direction);
+        yield return GridArt.WallName(WallType.Horizontal);
+        yield return GridArt.WallName(WallType.Vertical);
+    }
+}

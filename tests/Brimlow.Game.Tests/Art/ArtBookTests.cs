@@ -1,0 +1,77 @@
+using Brimlow.Art;
+using Brimlow.Engine;
+
+namespace Brimlow.Game.Tests.Art;
+
+/// <summary>The book is process-wide: every test registers names of its own.</summary>
+public class ArtBookTests
+{
+    static string Unique(string what) => $"Test/{nameof(ArtBookTests)}/{what}/{Guid.NewGuid():N}";
+
+    static PixelImage Picture(uint value)
+    {
+        var image = new PixelImage(4, 4);
+        image.Fill(Color.FromBytes((byte)value, 20, 30));
+        return image;
+    }
+
+    [Fact]
+    public async Task Prepainting_while_requests_arrive_paints_each_picture_once_and_hands_out_one_sprite()
+    {
+        var names = Enumerable.Range(0, 12).Select(i => Unique("Once" + i)).ToArray();
+        var paints = new int[names.Length];
+        for (int i = 0; i < names.Length; i++)
+        {
+            int index = i;
+            ArtBook.Register(names[i], () =>
+            {
+                Interlocked.Increment(ref paints[index]);
+                Thread.Sleep(2); // long enough for requests to meet the painters mid-picture
+                return Picture((uint)index);
+            });
+        }
+
+        var prepaint = ArtBook.Prepaint(names, workers: 3);
+        var asked = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => names.Reverse().Select(ArtBook.Get).ToArray())));
+        await prepaint;
+
+        Assert.All(paints, count => Assert.Equal(1, count));
+        for (int i = 0; i < names.Length; i++)
+        {
+            var sprite = ArtBook.Get(names[i]);
+            Assert.All(asked, list => Assert.Same(sprite, list[names.Length - 1 - i]));
+            Assert.Equal(names[i], sprite.Name);
+            Assert.Equal(Picture((uint)i).GetPixel(0, 0), sprite.Texture.Image.GetPixel(0, 0));
+        }
+    }
+
+    [Fact]
+    public async Task A_recipe_that_fails_while_prepainting_fails_again_at_its_request_and_the_rest_are_painted()
+    {
+        var broken = Unique("Broken");
+        var fine = Unique("Fine");
+        int tries = 0;
+        ArtBook.Register(broken, () => { Interlocked.Increment(ref tries); throw new InvalidOperationException("no paint"); });
+        ArtBook.Register(fine, () => Picture(7));
+
+        await ArtBook.Prepaint(new[] { broken, Unique("NeverRegistered"), fine }, workers: 2);
+
+        Assert.Equal(1, tries);
+        Assert.Equal("no paint", Assert.Throws<InvalidOperationException>(() => ArtBook.Get(broken)).Message);
+        Assert.Equal(2, tries);
+        Assert.Same(ArtBook.Get(fine), ArtBook.Get(fine));
+    }
+
+    [Fact]
+    public async Task Prepainting_carries_no_world_to_its_threads()
+    {
+        using var host = new HeadlessHost(seed: 1);
+        var name = Unique("NoWorld");
+        bool? sawWorld = null;
+        ArtBook.Register(name, () => { sawWorld = World.HasCurrent; return Picture(1); });
+
+        await ArtBook.Prepaint(new[] { name }, workers: 1);
+
+        Assert.False(sawWorld);
+    }
+}
