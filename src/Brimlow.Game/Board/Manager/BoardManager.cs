@@ -107,6 +107,11 @@ public partial class BoardManager : Behaviour, IBoardManager
             return false;
         }
         if (_layerCount < 0) _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+        if (!ReferenceEquals(_readLayersOf, save))
+        {
+            _readLayers.Clear();
+            _readLayersOf = save;
+        }
         var level = new LevelData { BoardDataArray = new BoardData[save.BoardSaveDatas.Count] };
         _levelData = level;
         level.levelConfig = new ScriptableLevelConfig();
@@ -183,7 +188,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            LevelJson.TryPopulate(obj, data!, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
+            _populator.TryPopulate(obj, data!, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);
@@ -212,10 +217,15 @@ public partial class BoardManager : Behaviour, IBoardManager
         public Newtonsoft.Json.Linq.JObject? Data;
     }
 
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LayerSaveData, ReadLayer> _readLayers = new();
+    // The layers of the level last loaded only: kept for every level played, the parsed data of every layer lived as
+    // long as the level list and aged into the oldest generation.
+    readonly Dictionary<LayerSaveData, ReadLayer> _readLayers = new(ReferenceEqualityComparer.Instance);
+    LevelSaveData? _readLayersOf;
+    // One serializer fills every object of a load.
+    readonly LevelJson.Populator _populator = new();
 
     /// <summary>True with the class and data when this layer was read cleanly before; the class alone when it is known.</summary>
-    static bool TryReadLayerCached(LayerSaveData saved, out Type? type, out Newtonsoft.Json.Linq.JObject? data)
+    bool TryReadLayerCached(LayerSaveData saved, out Type? type, out Newtonsoft.Json.Linq.JObject? data)
     {
         data = null;
         if (_readLayers.TryGetValue(saved, out var read) && ReferenceEquals(read.ObjType, saved.ObjType) && ReferenceEquals(read.ObjData, saved.ObjData))
@@ -234,12 +244,12 @@ public partial class BoardManager : Behaviour, IBoardManager
     /// <summary>A load message that names the level's file, when the level came from one.</summary>
     string InLevel(string message) => LevelLabel.Length == 0 ? message : $"{message} (level '{LevelLabel}')";
 
-    static bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, string level, out Newtonsoft.Json.Linq.JObject? data)
+    bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, string level, out Newtonsoft.Json.Linq.JObject? data)
     {
         bool ok = LevelJson.TryReadLayer(saved, cell.CellIndex, layer, out _, out var parsed, level);
         data = ok ? parsed : null;
         // Only clean layers are kept: a bad one is reported again on every load.
-        if (ok) _readLayers.AddOrUpdate(saved, new ReadLayer { ObjType = saved.ObjType, ObjData = saved.ObjData, Type = type, Data = parsed });
+        if (ok) _readLayers[saved] = new ReadLayer { ObjType = saved.ObjType, ObjData = saved.ObjData, Type = type, Data = parsed };
         return ok;
     }
 
