@@ -33,6 +33,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     readonly List<LinkInfo> _allMatches = new();
     readonly List<Vector2Int> _potentialLinkIndexes = new();
     IndexTier[,]? _gridIndexTiers;
+    bool _gridStale = true;
+    readonly List<SingleTierData> _keptTierDatas = new();
     int _searchedTypeLayer = -1;
     readonly MultipleTierDimensions _calculatedTierDimensions = new();
     readonly Dictionary<Type, MultipleTierDimensions> _tierDimensionsByObstacles = new();
@@ -73,10 +75,15 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         Accumulate(general, _calculatedTierDimensions.Dimensions);
         foreach (var tier in _calculatedTierDimensions.Dimensions)
         {
-            _tierDatas.Add(new SingleTierData());
+            // The rings' cell lists of earlier levels are emptied and used again, so a level's first picks grow none.
+            if (_tierDatas.Count == _keptTierDatas.Count) _keptTierDatas.Add(new SingleTierData());
+            var kept = _keptTierDatas[_tierDatas.Count];
+            kept.NormalIndices.Clear();
+            kept.ConnectorIndices.Clear();
+            _tierDatas.Add(kept);
             _calculatedTierScores.Add(new TierScoring { NormalScore = tier.NormalScore, ConnectorScore = tier.ConnectorScore });
         }
-        _gridIndexTiers = null;
+        _gridStale = true;
         _searchedTypeLayer = BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)) : 1;
         foreach (var entry in config!.TierBasedSpawnConfigWithObstaclesV2.ObstacleDimensions)
         {
@@ -128,13 +135,20 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _allMatches.AddRange(provider.FoundMatchIslands);
         _potentialLinkIndexes.Clear();
         _potentialLinkIndexes.AddRange(provider.PotentialLinkGeneratingIndexes);
-        if (_gridIndexTiers == null)
+        // The grids take the board's size at the first pick after an initialisation, and are made again only when that
+        // size differs from theirs; they start afresh all the same.
+        if (_gridIndexTiers == null || (_gridStale && (_gridIndexTiers.GetLength(0) != data.BoardSize.X || _gridIndexTiers.GetLength(1) != data.BoardSize.Y)))
         {
             _gridIndexTiers = new IndexTier[data.BoardSize.X, data.BoardSize.Y];
             _islandMarks = new int[data.BoardSize.X, data.BoardSize.Y];
             _obstacleRings = new int[data.BoardSize.X, data.BoardSize.Y];
-            _ringsProvider = null;
             _islandStamp = 0;
+            _gridStale = true;
+        }
+        if (_gridStale)
+        {
+            _gridStale = false;
+            _ringsProvider = null;
             Reset();
         }
         return TryFindAvailableIndexToSpawnBooster(boardContext, board, provider, searchType, out foundIndex);

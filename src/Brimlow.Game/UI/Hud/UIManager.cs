@@ -327,7 +327,7 @@ public class UIManager : Behaviour
             data.ObjectiveTextHandler = null;
             for (int i = 0; i < _boardObjectList.Count; i++)
                 if (_boardObjectList[i].GetObjectiveType() == objectiveType) _boardObjectList[i].OnObjectiveVisuallyCompleted();
-            if (objectiveType != ObjectiveType.AnyChip) FireSignal(new PlayAudioSignal(AudioClipNames.ObjectiveTick));
+            if (objectiveType != ObjectiveType.AnyChip) FireSignal(PlayAudioSignal.Of(AudioClipNames.ObjectiveTick));
         }
 
         RecountCompletedObjectives();
@@ -554,13 +554,13 @@ public class UIManager : Behaviour
     IEnumerator OutroSound()
     {
         yield return new WaitForSeconds(OutroSoundDelay);
-        FireSignal(new PlayAudioSignal(AudioClipNames.GoalsCompleteOutro));
+        FireSignal(PlayAudioSignal.Of(AudioClipNames.GoalsCompleteOutro));
     }
 
     public void OnGameFailed()
     {
         FailedFlowCount++;
-        FireSignal(new PlayAudioSignal(AudioClipNames.LevelFailed));
+        FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
         FireSignal(new StopMusicSignal());
         OpenPopup("UIPopup_OutOfMoves", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
