@@ -124,6 +124,32 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void A_link_end_refills_a_chips_own_explosion_list_and_a_clone_never_shares_it()
+    {
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 0, 3);
+        var chip = f.Chip(0, 0);
+        var bb = Board(chip);
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        var own = bb.GetValue<List<Vector2Int>>("adjacentList");
+        Assert.Equal("1,0", LinkFixture.Cells(own));
+
+        // A clone starts with the source's blackboard values; its own link end must write a list of its own.
+        var clone = EngineObject.Instantiate(chip.SceneObject).GetComponent<ColoredMovableChip>()!;
+        var cloneBoard = clone.GetComponent<Blackboard>()!;
+        Assert.Same(own, cloneBoard.GetValue<List<Vector2Int>>("adjacentList"));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(clone);
+        var cloneList = cloneBoard.GetValue<List<Vector2Int>>("adjacentList");
+        Assert.NotSame(own, cloneList);
+
+        Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Same(own, bb.GetValue<List<Vector2Int>>("adjacentList"));
+        Assert.Empty(own);
+        Assert.Equal("1,0", LinkFixture.Cells(cloneList));
+    }
+
+    [Fact]
     public void The_last_bomb_on_the_link_scores_it_and_every_special_adds_its_evolve_number()
     {
         using var f = new LinkFixture("...", "...", "RRR");

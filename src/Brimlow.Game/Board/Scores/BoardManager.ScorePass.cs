@@ -15,6 +15,16 @@ public partial class BoardManager
     ObsWallVertical?[] _verticalKept = Array.Empty<ObsWallVertical?>();
     ObsWallHorizontal?[] _horizontalKept = Array.Empty<ObsWallHorizontal?>();
     IDamageable?[] _damageableKept = Array.Empty<IDamageable?>();
+    // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
+    // wall layers.
+    int[] _blastStamp = Array.Empty<int>(), _blastStart = Array.Empty<int>(), _blastCount = Array.Empty<int>();
+    readonly List<BaseBoardObject> _blastKept = new(128);
+    readonly List<BaseBoardObject> _blastScratch = new(4);
+    readonly int[][] _layerWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
+    readonly ObsWall?[][] _layerWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
+    readonly int[] _layerWallLayer = { int.MinValue, int.MinValue };
+
+    static readonly Predicate<BaseBoardObject> NoWall = static o => o is not ObsWall;
 
     /// <summary>
     /// Opens a score pass (passes nest; the outermost one keeps the answers). Only for code that moves, adds or
@@ -22,7 +32,9 @@ public partial class BoardManager
     /// </summary>
     public void BeginScorePass()
     {
-        if (_scorePassDepth++ == 0) _scorePass++;
+        if (_scorePassDepth++ > 0) return;
+        _scorePass++;
+        _blastKept.Clear();
     }
 
     public void EndScorePass()
@@ -44,6 +56,14 @@ public partial class BoardManager
             _passBoard = board;
             if (_verticalStamp.Length != cells)
             {
+                _blastStamp = new int[cells];
+                _blastStart = new int[cells];
+                _blastCount = new int[cells];
+                for (int w = 0; w < 2; w++)
+                {
+                    _layerWallStamp[w] = new int[cells];
+                    _layerWallKept[w] = new ObsWall?[cells];
+                }
                 _verticalStamp = new int[cells];
                 _horizontalStamp = new int[cells];
                 _damageableStamp = new int[cells];
@@ -56,6 +76,8 @@ public partial class BoardManager
                 Array.Clear(_verticalKept);
                 Array.Clear(_horizontalKept);
                 Array.Clear(_damageableKept);
+                Array.Clear(_layerWallKept[0]);
+                Array.Clear(_layerWallKept[1]);
             }
         }
         slot = cell.Y * board.BoardSize.X + cell.X;
@@ -95,5 +117,49 @@ public partial class BoardManager
         }
         damageable = _damageableKept[slot];
         return damageable != null;
+    }
+
+    /// <summary>
+    /// What a bomb blast's score reaches in the cell: the score walk's objects, walls left out. Read at once; the
+    /// answer is good until the next call.
+    /// </summary>
+    internal ReadOnlySpan<BaseBoardObject> ObjectsABlastScores(Vector2Int cell, int chipLayer)
+    {
+        if (!TryPassSlot(cell, out int slot))
+        {
+            GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blastScratch);
+        }
+        if (_blastStamp[slot] != _scorePass)
+        {
+            GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+            _blastStart[slot] = _blastKept.Count;
+            _blastCount[slot] = _blastScratch.Count;
+            _blastKept.AddRange(_blastScratch);
+            _blastStamp[slot] = _scorePass;
+        }
+        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blastKept).Slice(_blastStart[slot], _blastCount[slot]);
+    }
+
+    /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
+    internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)
+    {
+        if (!TryPassSlot(cell, out int slot) || (_layerWallLayer[which] != layer && !ClaimWallLayer(which, layer)))
+            return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+        var stamps = _layerWallStamp[which];
+        if (stamps[slot] != _scorePass)
+        {
+            _layerWallKept[which][slot] = TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+            stamps[slot] = _scorePass;
+        }
+        return _layerWallKept[which][slot];
+    }
+
+    /// <summary>A kept wall layer asked about with another layer number starts over with that one.</summary>
+    bool ClaimWallLayer(int which, int layer)
+    {
+        _layerWallLayer[which] = layer;
+        Array.Clear(_layerWallStamp[which]);
+        return true;
     }
 }

@@ -146,7 +146,11 @@ public partial class BoardManager
 
     void WriteBackExplode(BaseBoardObject o)
     {
-        o.SetBlackboardVariable("adjacentList", GetAdjacentPredamageableIndices(o).IndexList);
+        var cells = Refill(o, "adjacentList", ref o.OwnAdjacentList);
+        _scoreDamages.Clear();
+        PreDamageNeighbours(o, cells, _scoreDamages);
+        _scoreDamages.Clear();
+        o.SetBlackboardVariable("adjacentList", cells);
         o.SetBlackboardVariable("backExplode", true);
         o.SetBlackboardVariable("ThunderExplosion", false);
     }
@@ -161,11 +165,25 @@ public partial class BoardManager
     /// <summary>Walls recorded by earlier calls are skipped: only the list form empties the record.</summary>
     public void GenerateLinkNeighborIndicesForWallExplode(BaseBoardObject boardObject)
     {
-        var indices = new List<Vector2Int>();
-        var types = new List<Type>();
+        var indices = Refill(boardObject, "adjacentWallIndexList", ref boardObject.OwnWallCells);
+        var types = Refill(boardObject, "adjacentWallTypeList", ref boardObject.OwnWallTypes);
         GetIndicesForWallExplode(boardObject, indices, types);
         boardObject.SetBlackboardVariable("adjacentWallIndexList", indices);
         boardObject.SetBlackboardVariable("adjacentWallTypeList", types);
+    }
+
+    /// <summary>
+    /// The object's own list under that blackboard name, emptied, while the blackboard still holds it (the explosion
+    /// reads the variable when it runs, after the link end wrote it for the last time); else a new one, kept as its own.
+    /// </summary>
+    static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
+    {
+        if (own != null && o.GetBlackboardVariable<List<T>>(name, out var held) && ReferenceEquals(held, own))
+        {
+            own.Clear();
+            return own;
+        }
+        return own = new List<T>();
     }
 
     // ---- link score -------------------------------------------------------------------------------

@@ -242,7 +242,6 @@ public class BoosterBomb : BoosterColored
 
     readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
     readonly List<Vector2Int> _scoreCells = new(81);
-    readonly List<BaseBoardObject> _scoreObjects = new(4);
     readonly HashSet<Vector2Int> _scoreLinkCells = new();
     readonly HashSet<Vector2Int> _oneLinkCells = new();
 
@@ -281,9 +280,8 @@ public class BoosterBomb : BoosterColored
         for (int c = 0; c < _scoreCells.Count; c++)
         {
             var cell = _scoreCells[c];
-            var objects = _scoreObjects;
-            board.GetBoardObjectsToExplodeForScore<BaseBoardObject>(cell, static o => o is not ObsWall, objects, layers.Chip);
-            for (int i = 0; i < objects.Count; i++)
+            var objects = board.ObjectsABlastScores(cell, layers.Chip);
+            for (int i = 0; i < objects.Length; i++)
             {
                 switch (objects[i])
                 {
@@ -315,8 +313,8 @@ public class BoosterBomb : BoosterColored
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (y != y0 && board.TryGetBoardObj<ObsWall>(cell, vLayer, out var v) && v != null && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
-            if (x != x0 && board.TryGetBoardObj<ObsWall>(cell, hLayer, out var h) && h != null && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+            if (y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
+            if (x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
         }
         return score;
     }
