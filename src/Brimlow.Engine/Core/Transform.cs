@@ -40,6 +40,24 @@ public class Transform : Component
 
         /// <summary>One axis at a time (throws and hops move x and y apart), made at the first such tween.</summary>
         public AxisAccess Axes => _axes ??= new AxisAccess(_t);
+
+        /// <summary>The rotations, made at the first rotation tween.</summary>
+        public RotationAccess Rotations => _rotations ??= new RotationAccess(_t);
+        RotationAccess? _rotations;
+    }
+
+    internal sealed class RotationAccess
+    {
+        public readonly Func<System.Numerics.Quaternion> GetRotation, GetLocalRotation;
+        public readonly Action<System.Numerics.Quaternion> SetRotation, SetLocalRotation;
+
+        public RotationAccess(Transform t)
+        {
+            GetRotation = () => t.Rotation;
+            SetRotation = q => t.Rotation = q;
+            GetLocalRotation = () => t.LocalRotation;
+            SetLocalRotation = q => t.LocalRotation = q;
+        }
     }
 
     internal sealed class AxisAccess

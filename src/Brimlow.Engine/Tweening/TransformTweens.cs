@@ -29,10 +29,10 @@ public static class TransformTweens
 
     /// <summary>World rotation to Euler angles in degrees.</summary>
     public static RotationTweener DoRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTweener(() => t.Rotation, q => t.Rotation = q, endEuler, duration, mode).SetTarget(t);
+        RotationTweener.Make(t.Tweening.Rotations.GetRotation, t.Tweening.Rotations.SetRotation, endEuler, duration, mode).SetTarget(t);
 
     public static RotationTweener DoLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTweener(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration, mode).SetTarget(t);
+        RotationTweener.Make(t.Tweening.Rotations.GetLocalRotation, t.Tweening.Rotations.SetLocalRotation, endEuler, duration, mode).SetTarget(t);
 
     public static Tweener<Quaternion> DoRotateQuaternion(this Transform t, Quaternion end, float duration) =>
         Tween.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
