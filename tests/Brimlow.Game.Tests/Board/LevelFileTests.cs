@@ -49,7 +49,11 @@ public class LevelFileTests
 
     [Theory]
     [InlineData("", "empty")]
+    [InlineData(" \n\u00A0\t", "empty")]
+    [InlineData("\0", "not JSON")]
+    [InlineData("/* a comment */", "not a level object")]
     [InlineData("{ \"BoardSaveDatas\": [", "not JSON")]
+    [InlineData("{ } }", "not JSON")]
     [InlineData("[1, 2]", "not a level object")]
     [InlineData("42", "not a level object")]
     public void A_file_that_is_not_a_level_gives_an_empty_level_and_one_error(string text, string reason)
@@ -58,6 +62,23 @@ public class LevelFileTests
         Assert.False(ok);
         Assert.Empty(level.levelSaveData.BoardSaveDatas);
         Assert.Contains(reason, Assert.Single(errors));
+
+        // Read from a file (parsed as it streams in), the same text gives the same verdict.
+        using var dir = new Config.TempFolder();
+        using var log = new LogCapture();
+        Assert.False(LevelSaveDataScriptable.TryLoad(dir.Write("bad.json", text), out var fromFile));
+        Assert.Empty(fromFile.levelSaveData.BoardSaveDatas);
+        Assert.Contains(reason, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_reads_as_its_text()
+    {
+        using var dir = new Config.TempFolder();
+        var path = dir.File("bom.json");
+        File.WriteAllText(path, SampleJson().ToString(), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.True(LevelSaveDataScriptable.TryLoad(path, out var level));
+        Assert.Equal(Sample().BoardSaveDatas[0].CellSaveDatas.Count, level.levelSaveData.BoardSaveDatas[0].CellSaveDatas.Count);
     }
 
     [Fact]

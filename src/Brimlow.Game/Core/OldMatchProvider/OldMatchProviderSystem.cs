@@ -17,9 +17,10 @@ public class OldMatchProviderSystem : ISystem
     public int FoundMatchIslandCount;
     public readonly List<Vector2Int> PotentialLinkGeneratingIndexes = new();
     readonly List<List<Vector2Int>> _islandLists = new();
-    readonly Queue<Vector2Int> _floodFillIndexes = new();
     readonly List<Vector2Int> _foundMatches = new();
     readonly Vector2Int[] _directions = DirectionUtils.AllDirectionVector2Ints.ToArray();
+    // Per direction, the step between neighbours in the kept cells (which are laid out row by row).
+    readonly int[] _steps = new int[DirectionUtils.AllDirectionVector2Ints.Count];
     int _matchCheckLayer = 2;
 
     // What each cell holds does not change while one scan runs, and the fills ask the same questions of most cells up
@@ -94,7 +95,6 @@ public class OldMatchProviderSystem : ISystem
 
     bool WallBetween(Vector2Int a, Vector2Int b)
     {
-        if (!_anyWall) return false;
         var walls = new KeptWalls(this);
         return BoardManager.IsWallBetween(a, b, ref walls);
     }
@@ -133,7 +133,6 @@ public class OldMatchProviderSystem : ISystem
         FoundMatchIslandCount = 0;
         PotentialLinkGeneratingIndexes.Clear();
         FoundMatchIslands.Clear();
-        _floodFillIndexes.Clear();
         _foundMatches.Clear();
         var data = _iBoardManager?.GetBoardData();
         if (data == null) return;
@@ -147,7 +146,11 @@ public class OldMatchProviderSystem : ISystem
     {
         var size = data.BoardSize;
         int width = size.X + 2, height = size.Y + 2, n = width * height;
-        if (width != _ringWidth || height != _ringHeight) _forbiddenKept = false;
+        if (width != _ringWidth || height != _ringHeight)
+        {
+            _forbiddenKept = false;
+            for (int d = 0; d < _directions.Length; d++) _steps[d] = _directions[d].Y * width + _directions[d].X;
+        }
         _ringWidth = width;
         _ringHeight = height;
         if (_cells.Length < n)
@@ -283,31 +286,30 @@ public class OldMatchProviderSystem : ISystem
     void FindSimilarIndexes(Vector2Int index, int at)
     {
         _foundMatches.Clear();
-        _floodFillIndexes.Clear();
         NextFill();
         ref var first = ref _cells[at];
         if (!first.Candidate) return;
         var start = first.Matchable!;
         _foundMatches.Add(index);
-        _floodFillIndexes.Enqueue(index);
         first.FillStamp = _fill;
         IMatchable? governing = null;
         var dirs = _directions;
-        while (_floodFillIndexes.Count > 0)
+        var steps = _steps;
+        // Breadth first: the found cells, in the order they are found, are the fill's queue.
+        for (int head = 0; head < _foundMatches.Count; head++)
         {
-            var c = _floodFillIndexes.Dequeue();
+            var c = _foundMatches[head];
+            int ca = At(c);
             for (int d = 0; d < dirs.Length; d++)
             {
-                var n = c + dirs[d];
-                int na = At(n);
-                ref var cell = ref _cells[na];
+                ref var cell = ref _cells[ca + steps[d]];
                 // A candidate is neither blocked nor forbidden.
                 if (!cell.Candidate || cell.VisitedStamp == _stamp || cell.FillStamp == _fill) continue;
-                if (WallBetween(c, n)) continue;
+                var n = c + dirs[d];
+                if (_anyWall && WallBetween(c, n)) continue;
                 // Last: the first rule that may replace others is taken on the way.
                 if (!Accepts(start, cell.Matchable!, ref governing)) continue;
                 cell.FillStamp = _fill;
-                _floodFillIndexes.Enqueue(n);
                 _foundMatches.Add(n);
             }
         }
@@ -332,17 +334,18 @@ public class OldMatchProviderSystem : ISystem
     void FindPotentialsNearLinks()
     {
         var dirs = _directions;
+        var steps = _steps;
         for (int i = 0; i < _foundMatches.Count; i++)
         {
             var c = _foundMatches[i];
+            int ca = At(c);
             for (int d = 0; d < dirs.Length; d++)
             {
-                var n = c + dirs[d];
-                int na = At(n);
-                ref var cell = ref _cells[na];
+                ref var cell = ref _cells[ca + steps[d]];
                 if (!cell.FreePlainChip || cell.ExplodeBlocker || cell.MatchBlocker || cell.Forbidden) continue;
                 if (cell.VisitedStamp == _stamp || cell.PotentialStamp == _stamp || cell.FillStamp == _fill) continue;
-                if (WallBetween(c, n)) continue;
+                var n = c + dirs[d];
+                if (_anyWall && WallBetween(c, n)) continue;
                 cell.PotentialStamp = _stamp;
                 PotentialLinkGeneratingIndexes.Add(n);
             }
