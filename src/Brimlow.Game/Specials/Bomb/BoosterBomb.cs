@@ -212,7 +212,7 @@ public class BoosterBomb : BoosterColored
     /// <summary>For the play bot: the score of a blast of the link's bomb count at each link cell.</summary>
     public virtual void CalculateDamageScoresForLink(ref LinkInfo linkInfo)
     {
-        linkInfo.BoosterDamageScoreListWithPos ??= new List<float>();
+        linkInfo.BoosterDamageScoreListWithPos ??= new List<float>(linkInfo.Link?.Count ?? 0);
         linkInfo.BoosterDamageScoreListWithPos.Clear();
         if (linkInfo.Link == null) return;
         var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
