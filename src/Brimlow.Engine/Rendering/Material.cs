@@ -25,6 +25,33 @@ public sealed class Material
     readonly Dictionary<string, Vector4> _vectors = new();
     readonly Dictionary<string, TextureSlot> _textures = new();
 
+    // The accessors tweens of a property read and write through, made at its first tween and kept: effects tween
+    // the same few properties on every play. Not copied with the material (a copy's tweens write the copy).
+    Dictionary<string, PropertyTweenAccess>? _tweenAccess;
+
+    internal sealed class PropertyTweenAccess
+    {
+        public readonly Func<float> GetFloat;
+        public readonly Action<float> SetFloat;
+        public readonly Func<Color> GetColor;
+        public readonly Action<Color> SetColor;
+
+        public PropertyTweenAccess(Material m, string property)
+        {
+            GetFloat = () => m.GetFloat(property);
+            SetFloat = v => m.SetFloat(property, v);
+            GetColor = () => m.GetColor(property);
+            SetColor = c => m.SetColor(property, c);
+        }
+    }
+
+    internal PropertyTweenAccess TweenAccessOf(string property)
+    {
+        _tweenAccess ??= new Dictionary<string, PropertyTweenAccess>();
+        if (!_tweenAccess.TryGetValue(property, out var access)) _tweenAccess[property] = access = new PropertyTweenAccess(this, property);
+        return access;
+    }
+
     public Material(string shader = SpriteShader, string name = "")
     {
         Shader = shader;

@@ -21,12 +21,27 @@ public sealed class RenderRegistry
     internal int ActiveGroups;
     internal SortingGroup? DrawingGroup;
 
-    public void Add(IWorldDrawable d) => _world.Add(d);
+    // Drawing closes the holes every frame; a world that does not draw (headless runs) closes them here once they
+    // outnumber the drawables, or every pooled renderer's enable would grow the lists for good.
+    public void Add(IWorldDrawable d)
+    {
+        _world.Add(d);
+        if (_world.SlotCount > 2 * _world.Count + 64) _world.Compact();
+    }
+
     public void Remove(IWorldDrawable d) => _world.Remove(d);
-    public void Add(IOverlayDrawable d) => _overlay.Add(d);
+
+    public void Add(IOverlayDrawable d)
+    {
+        _overlay.Add(d);
+        if (_overlay.SlotCount > 2 * _overlay.Count + 64) _overlay.Compact();
+    }
+
     public void Remove(IOverlayDrawable d) => _overlay.Remove(d);
 
     public int WorldCount => _world.Count;
+    /// <summary>The world list's slots, holes included.</summary>
+    internal int WorldSlotCount => _world.SlotCount;
     public int OverlayCount => _overlay.Count;
 
     /// <summary>Visible world drawables in draw order. The list is reused: read it before the next call.</summary>

@@ -16,11 +16,17 @@ public static class RendererTweens
         Tween.Alpha(ColorAccess.Of(t), endAlpha, duration).SetTarget(t);
 
     /// <summary>A float property of a material ("_Dissolve", "_Progress", …).</summary>
-    public static Tweener<float> DoFloat(this Material m, float end, string property, float duration) =>
-        Tween.To(() => m.GetFloat(property), v => m.SetFloat(property, v), end, duration).SetTarget(m);
+    public static Tweener<float> DoFloat(this Material m, float end, string property, float duration)
+    {
+        var access = m.TweenAccessOf(property);
+        return Tween.To(access.GetFloat, access.SetFloat, end, duration).SetTarget(m);
+    }
 
-    public static Tweener<Color> DoColor(this Material m, Color end, string property, float duration) =>
-        Tween.To(() => m.GetColor(property), c => m.SetColor(property, c), end, duration).SetTarget(m);
+    public static Tweener<Color> DoColor(this Material m, Color end, string property, float duration)
+    {
+        var access = m.TweenAccessOf(property);
+        return Tween.To(access.GetColor, access.SetColor, end, duration).SetTarget(m);
+    }
 
     public static Tweener<Color> DoColor(this Material m, Color end, float duration) => m.DoColor(end, Material.ColorProperty, duration);
 

@@ -6,18 +6,44 @@ namespace Brimlow.Engine.Tweening;
 /// or added about the world or local axes.</summary>
 public sealed class RotationTweener : Tweener<Vector3>
 {
-    readonly Func<Quaternion> _getRotation;
-    readonly Action<Quaternion> _setRotation;
-    readonly RotateMode _mode;
+    Func<Quaternion> _getRotation;
+    Action<Quaternion> _setRotation;
+    RotateMode _mode;
     Quaternion _startRotation, _endRotation;
     Vector3 _startEuler, _deltaEuler;
 
     public RotationTweener(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
-        : base(() => Mathf.ToEuler(getter()), v => setter(Mathf.Euler(v)), endEuler, durationOrSpeed)
+        : base(null!, null!, endEuler, durationOrSpeed)
     {
+        // The angles are read and written through the rotation accessors: two delegates made once per tween object.
+        Getter = GetEuler;
+        Setter = SetEuler;
         _getRotation = getter;
         _setRotation = setter;
         _mode = mode;
+    }
+
+    Vector3 GetEuler() => Mathf.ToEuler(_getRotation());
+    void SetEuler(Vector3 v) => _setRotation(Mathf.Euler(v));
+
+    internal override bool CanBeReused => true;
+
+    /// <summary>A recycled rotation when the world holds one, else a new one.</summary>
+    internal static RotationTweener Make(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
+    {
+        if (!TweenManager.Current.TryReuse(out RotationTweener? t)) return new RotationTweener(getter, setter, endEuler, durationOrSpeed, mode);
+        t.Reuse(t.Getter, t.Setter, endEuler, durationOrSpeed);
+        t._getRotation = getter;
+        t._setRotation = setter;
+        t._mode = mode;
+        return t;
+    }
+
+    internal override void Reinit()
+    {
+        base.Reinit();
+        _startRotation = _endRotation = default;
+        _startEuler = _deltaEuler = default;
     }
 
     public RotateMode Mode => _mode;

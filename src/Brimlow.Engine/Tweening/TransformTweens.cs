@@ -10,29 +10,29 @@ public static class TransformTweens
         Tween.To(t.Tweening.GetPosition, t.Tweening.SetPosition, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveX(this Transform t, float end, float duration) =>
-        Tween.To(() => t.Position.X, v => { var p = t.Position; p.X = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetX, t.Tweening.Axes.SetX, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveY(this Transform t, float end, float duration) =>
-        Tween.To(() => t.Position.Y, v => { var p = t.Position; p.Y = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetY, t.Tweening.Axes.SetY, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveZ(this Transform t, float end, float duration) =>
-        Tween.To(() => t.Position.Z, v => { var p = t.Position; p.Z = v; t.Position = p; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetZ, t.Tweening.Axes.SetZ, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 end, float duration) =>
         Tween.To(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, end, duration).SetTarget(t);
 
     public static Tweener<float> DoLocalMoveX(this Transform t, float end, float duration) =>
-        Tween.To(() => t.LocalPosition.X, v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetLocalX, t.Tweening.Axes.SetLocalX, end, duration).SetTarget(t);
 
     public static Tweener<float> DoLocalMoveY(this Transform t, float end, float duration) =>
-        Tween.To(() => t.LocalPosition.Y, v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetLocalY, t.Tweening.Axes.SetLocalY, end, duration).SetTarget(t);
 
     /// <summary>World rotation to Euler angles in degrees.</summary>
     public static RotationTweener DoRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTweener(() => t.Rotation, q => t.Rotation = q, endEuler, duration, mode).SetTarget(t);
+        RotationTweener.Make(t.Tweening.Rotations.GetRotation, t.Tweening.Rotations.SetRotation, endEuler, duration, mode).SetTarget(t);
 
     public static RotationTweener DoLocalRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
-        new RotationTweener(() => t.LocalRotation, q => t.LocalRotation = q, endEuler, duration, mode).SetTarget(t);
+        RotationTweener.Make(t.Tweening.Rotations.GetLocalRotation, t.Tweening.Rotations.SetLocalRotation, endEuler, duration, mode).SetTarget(t);
 
     public static Tweener<Quaternion> DoRotateQuaternion(this Transform t, Quaternion end, float duration) =>
         Tween.To(() => t.Rotation, q => t.Rotation = q, end, duration).SetTarget(t);
@@ -47,13 +47,13 @@ public static class TransformTweens
     public static Tweener<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end, end, end), duration);
 
     public static Tweener<float> DoScaleX(this Transform t, float end, float duration) =>
-        Tween.To(() => t.LocalScale.X, v => { var s = t.LocalScale; s.X = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetScaleX, t.Tweening.Axes.SetScaleX, end, duration).SetTarget(t);
 
     public static Tweener<float> DoScaleY(this Transform t, float end, float duration) =>
-        Tween.To(() => t.LocalScale.Y, v => { var s = t.LocalScale; s.Y = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetScaleY, t.Tweening.Axes.SetScaleY, end, duration).SetTarget(t);
 
     public static Tweener<float> DoScaleZ(this Transform t, float end, float duration) =>
-        Tween.To(() => t.LocalScale.Z, v => { var s = t.LocalScale; s.Z = v; t.LocalScale = s; }, end, duration).SetTarget(t);
+        Tween.To(t.Tweening.Axes.GetScaleZ, t.Tweening.Axes.SetScaleZ, end, duration).SetTarget(t);
 
     /// <summary>World position along <paramref name="waypoints"/> from where the transform stands at start.</summary>
     public static PathTweener DoPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,

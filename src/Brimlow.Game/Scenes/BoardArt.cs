@@ -98,18 +98,20 @@ public static class BoardArt
     /// The checkered tiles inside the frame, one stamp per solid cell, in an image the size of the board's shape
     /// image so the two line up under one centre. On a buffer of <paramref name="pool"/> when one is given.
     /// </summary>
-    public static PixelImage PaintTiles(BoardShapeCells cells, PixelBufferPool? pool = null)
+    public static PixelImage PaintTiles(BoardShapeCells cells, PixelBufferPool? pool = null, (PixelImage Light, PixelImage Dark)? stamps = null)
     {
         int columns = Math.Max(1, cells.Columns), rows = Math.Max(1, cells.Rows - 1);
         var image = BoardShapeImage.NewImage(2 * FramePixels + Pitch * columns, 2 * FramePixels + Pitch * rows, pool);
-        var light = PaintTile(TileLight);
-        var dark = PaintTile(TileDark);
+        var (light, dark) = stamps ?? TileStamps();
         for (int i = 0; i < columns; i++)
         for (int j = 0; j < rows; j++)
             if (cells.IsFullButNotRefillGrid(i, j))
                 BoardShapeImage.Stamp(image, ((i + j) & 1) == 0 ? light : dark, FramePixels + i * Pitch, FramePixels + j * Pitch);
         return image;
     }
+
+    /// <summary>The light and the dark tile the checkered tiles are stamped from.</summary>
+    public static (PixelImage Light, PixelImage Dark) TileStamps() => (PaintTile(TileLight), PaintTile(TileDark));
 
     // A rounded tile a little inside its cell, lit from the top left, on the groove colour.
     static PixelImage PaintTile(Color tile)

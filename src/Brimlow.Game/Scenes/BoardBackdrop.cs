@@ -27,6 +27,7 @@ public class BoardBackdrop : Behaviour
     // The stamps every board's shape is built from: the same for every level.
     (Sprite Cell, Sprite Fill, Sprite LeftUp, Sprite RightUp, Sprite LeftDown, Sprite RightDown)? _shapeStamps;
     (Sprite Cell, Sprite Seam)? _refillStamps;
+    (PixelImage Light, PixelImage Dark)? _tileStamps;
     // What each board's pictures were painted from, to keep them when the next level is the same boards (a retry).
     readonly List<(Vector2Int Size, Vector2 MinWorld, Vector2 CellSize, Vector2 Center, BoardShapeCells Cells)> _painted = new();
     Rect _levelRect;
@@ -179,7 +180,8 @@ public class BoardBackdrop : Behaviour
         shadowGenerator.Initialize(board);
 
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
-        var tilesPicture = BoardArt.PaintTiles(cells, PixelBufferPool.Of(World.Current));
+        _tileStamps ??= BoardArt.TileStamps();
+        var tilesPicture = BoardArt.PaintTiles(cells, PixelBufferPool.Of(World.Current), _tileStamps);
         _tiles.Add(tilesPicture);
         tiles.Sprite = Sprite.FromImage(tilesPicture, BoardArt.Pitch, "Board/Tiles");
 

@@ -20,6 +20,29 @@ public class DrawOrderTests
         return r;
     }
 
+    /// <summary>A world that never draws (headless) still closes the holes pooled renderers leave, and what it
+    /// draws afterwards keeps its order.</summary>
+    [Fact]
+    public void WithoutDrawing_EnableAndDisableCyclesDoNotGrowTheList_AndTheOrderHolds()
+    {
+        using var host = new TestHost();
+        var first = Sprite("first", "Default", 0);
+        var pooled = Sprite("pooled", "Default", 0);
+        var last = Sprite("last", "Default", 0);
+        var registry = RenderRegistry.Current;
+        for (int i = 0; i < 5000; i++)
+        {
+            pooled.Enabled = false;
+            pooled.Enabled = true;
+        }
+        Assert.Equal(3, registry.WorldCount);
+        Assert.InRange(registry.WorldSlotCount, 3, 2 * 3 + 65);
+        pooled.Enabled = false;
+        Assert.Equal(new[] { "quad first", "quad last" }, Masks.TestFrame.Draw().Events);
+        Assert.Same(first, registry.SortedWorld()[0]);
+        Assert.Same(last, registry.SortedWorld()[1]);
+    }
+
     [Fact]
     public void WorldDrawables_SortByLayerThenOrderThenCreation_HiddenOnesAreLeftOut()
     {

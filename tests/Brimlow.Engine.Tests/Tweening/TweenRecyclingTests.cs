@@ -15,7 +15,7 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
-        "_endTaskCallback", "_offsets", "_snapping",
+        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -111,6 +111,29 @@ public class TweenRecyclingTests
         Assert.NotEqual(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
         host.Step(10);
         Assert.Equal(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
+    }
+
+    [Fact]
+    public void A_recycled_rotation_comes_back_as_new_and_turns_its_new_transform()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var first = new SceneObject("first");
+        var second = new SceneObject("second");
+        var spin = first.Transform.DoLocalRotate(new Vector3(0f, 0f, 90f), 0.2f).SetEase(Ease.Linear).SetRecyclable();
+        host.Step(4);
+        Assert.False(spin.IsActive);
+        Assert.Equal(90f, first.Transform.LocalEulerAngles.Z, 1e-2f);
+
+        var again = second.Transform.DoRotate(new Vector3(0f, 0f, 45f), 0.2f, RotateMode.FastBeyond360);
+        Assert.Same(spin, again);
+        var fresh = second.Transform.DoRotate(new Vector3(0f, 0f, 45f), 0.2f, RotateMode.FastBeyond360);
+        AssertLikeNew(again, fresh);
+        fresh.Kill();
+        Assert.Equal(RotateMode.FastBeyond360, again.Mode);
+        again.SetEase(Ease.Linear);
+        host.Step(4);
+        Assert.Equal(45f, second.Transform.LocalEulerAngles.Z, 1e-2f);
+        Assert.Equal(90f, first.Transform.LocalEulerAngles.Z, 1e-2f);
     }
 
     [Fact]

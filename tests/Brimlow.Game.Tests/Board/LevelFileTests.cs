@@ -49,7 +49,11 @@ public class LevelFileTests
 
     [Theory]
     [InlineData("", "empty")]
+    [InlineData(" \n\u00A0\t", "empty")]
+    [InlineData("\0", "not JSON")]
+    [InlineData("/* a comment */", "not a level object")]
     [InlineData("{ \"BoardSaveDatas\": [", "not JSON")]
+    [InlineData("{ } }", "not JSON")]
     [InlineData("[1, 2]", "not a level object")]
     [InlineData("42", "not a level object")]
     public void A_file_that_is_not_a_level_gives_an_empty_level_and_one_error(string text, string reason)
@@ -58,6 +62,23 @@ public class LevelFileTests
         Assert.False(ok);
         Assert.Empty(level.levelSaveData.BoardSaveDatas);
         Assert.Contains(reason, Assert.Single(errors));
+
+        // Read from a file (parsed as it streams in), the same text gives the same verdict.
+        using var dir = new Config.TempFolder();
+        using var log = new LogCapture();
+        Assert.False(LevelSaveDataScriptable.TryLoad(dir.Write("bad.json", text), out var fromFile));
+        Assert.Empty(fromFile.levelSaveData.BoardSaveDatas);
+        Assert.Contains(reason, Assert.Single(log.Errors));
+    }
+
+    [Fact]
+    public void A_file_with_a_byte_order_mark_reads_as_its_text()
+    {
+        using var dir = new Config.TempFolder();
+        var path = dir.File("bom.json");
+        File.WriteAllText(path, SampleJson().ToString(), new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+        Assert.True(LevelSaveDataScriptable.TryLoad(path, out var level));
+        Assert.Equal(Sample().BoardSaveDatas[0].CellSaveDatas.Count, level.levelSaveData.BoardSaveDatas[0].CellSaveDatas.Count);
     }
 
     [Fact]
@@ -152,6 +173,42 @@ public class LevelFileTests
         var refusal = Assert.Single(errors, e => e.Contains("cannot be played"));
         Assert.Contains("test-level", refusal);
         Assert.Contains(expectedInError, refusal);
+    }
+
+    // Every refill grid's data written from its own cell: the level stands or falls by whether the check reads that
+    // cell from the text, as a parsed object reads it (the last of a repeated member, comments passed over).
+    static Action<JObject> RefillData(Func<int, int, string> text) => j =>
+    {
+        foreach (var c in Board0(j)["CellSaveDatas"]!)
+            if ((string?)c["LayerSaveDatas"]![0]!["ObjType"] == "M3Engine.RefillGrid")
+                c["LayerSaveDatas"]![0]!["ObjData"] = text((int)c["CellIndex"]!["x"]!, (int)c["CellIndex"]!["y"]!);
+    };
+
+    public static TheoryData<Action<JObject>, string?> LayerTexts => new()
+    {
+        { RefillData((x, y) => $$$"""/* a */ {"indexes":[ /* b */ {"x":{{{x}}},"y":{{{y}}}}]} // c"""), null },
+        { RefillData((x, y) => $$$"""{"indexes":[{"x":9,"y":9}],"indexes":[{"x":{{{x}}},"y":{{{y}}}},{"x":9,"y":9}]}"""), null },
+        { RefillData((x, y) => $$$"""{"indexes":[{"x":9,"x":{{{x}}},"y":{{{y}}}}],"note":{"indexes":[{"x":9,"y":9}]}}"""), null },
+        { RefillData((x, y) => $$$"""{"indexes":[{"x":{{{x}}},"y":{{{y}}}}],"indexes":[{"x":9,"y":9}]}"""), "refill grid" },
+        { RefillData((x, y) => $$$"""{"indexes":[{"x":"{{{x}}}","y":{{{y}}}}]}"""), "refill grid" },
+        { RefillData((x, y) => $$$"""{"indexes":[[{"x":{{{x}}},"y":{{{y}}}}]]}"""), "refill grid" },
+        { RefillData((x, y) => $$$"""{"indexes":[{"x":{{{x}}},"y":{{{y}}}}]} {"""), "refill grid" },
+        { j => Layer(j, 0, 0)["ObjData"] = """{"indexes":[{"x":0,"y":0}],"moveFromIndexes":"","moveFromIndexes":[]}""", null },
+        { j => Layer(j, 0, 0)["ObjData"] = """{"indexes":[{"x":0,"y":0}],"moveFromIndexes":[],"moveFromIndexes":null}""", "'moveFromIndexes' is not a list" },
+        { j => { Objective(j)["ObjectiveType"] = (int)ObjectiveType.PurpleChip; Layer(j, 1, TinyLevel.ChipLayer)["ObjData"] = """{"indexes":[{"x":1,"y":0}],"_color":"Red","_color":"Purple"}"""; }, null },
+        { j => { Objective(j)["ObjectiveType"] = (int)ObjectiveType.PurpleChip; Layer(j, 1, TinyLevel.ChipLayer)["ObjData"] = """{"indexes":[{"x":1,"y":0}],"_color":"Purple","_color":"Red"}"""; }, "asks for chips" },
+    };
+
+    [Theory]
+    [MemberData(nameof(LayerTexts))]
+    public void The_check_reads_a_layers_data_as_a_parse_of_it_would(Action<JObject> spoil, string? expectedInError)
+    {
+        var json = SampleJson();
+        spoil(json);
+        Parse(json.ToString(), out var ok, out var errors);
+        if (expectedInError == null) { Assert.True(ok, string.Join("; ", errors)); return; }
+        Assert.False(ok);
+        Assert.Contains(expectedInError, Assert.Single(errors, e => e.Contains("cannot be played")));
     }
 
     [Fact]

@@ -219,4 +219,38 @@ public class InteractionRegistryTests
         r.IncreaseInteractionCheck(Tag, new object());
         Assert.Equal(2, added);
     }
+
+    /// <summary>A clear keeps the tags' emptied maps and timers for reuse: what was held before it never comes back,
+    /// a reused timer starts anew, and the watchdog walks the tags in the order of their new first use.</summary>
+    [Fact]
+    public void After_a_clear_reused_maps_and_timers_hold_only_the_new_interactions()
+    {
+        var r = NewRegistry();
+        using var log = new LogCapture();
+        var early = new object();
+        r.IncreaseInteractionCheck(Tag, early, true, 1f);
+        r.IncreaseInteractionCheck("FALL", new object(), true, 1f, false, locked: true);
+        var oldTimer = r.InteractionsTimers[Tag][InteractionRegistry.IdOf(early)];
+        r.Clear();
+
+        var late = new object();
+        r.IncreaseInteractionCheck("SWAP", late, true, 0.5f);
+        r.IncreaseInteractionCheck(Tag, late, true, 0.5f);
+        Assert.False(r.IsThisObjAlreadyInGroup(Tag, early));
+        Assert.False(r.IsAnyInteractionRunning("FALL"));
+        Assert.Equal(2, r.TotalInteractionCount);
+        var timer = r.InteractionsTimers[Tag][InteractionRegistry.IdOf(late)];
+        Assert.Equal(0.5f, timer.InteractionTimer);
+        Assert.False(timer.Locked);
+        // The early owner's timer went back for reuse; its late release takes nothing.
+        Assert.Contains(oldTimer, new[] { timer, r.InteractionsTimers["SWAP"][InteractionRegistry.IdOf(late)] });
+        r.TryDecreaseInteractionCheck(Tag, early);
+        Assert.True(r.IsThisObjAlreadyInGroup(Tag, late));
+
+        r.InteractionWatchDog(0.6f);
+        Assert.Equal(2, log.Errors.Count);
+        Assert.StartsWith("SWAP has a timed out", log.Errors[0]);
+        Assert.StartsWith(Tag + " has a timed out", log.Errors[1]);
+        Assert.Equal(0, r.TotalInteractionCount);
+    }
 }

@@ -62,6 +62,54 @@ public class OldMatchProviderTests
         Assert.Equal(0, old.FoundMatchIslandCount);
     }
 
+    static string Answers(OldMatchProviderSystem old) => $"{old.FoundMatchIslandCount}: {Islands(old)} / {LinkFixture.Cells(old.PotentialLinkGeneratingIndexes)}";
+
+    static string FreshAnswers(LinkFixture f)
+    {
+        var fresh = new OldMatchProviderSystem();
+        fresh.Initialize(f.Context);
+        fresh.FindAllMatches();
+        return Answers(fresh);
+    }
+
+    [Fact]
+    public void A_scan_after_others_on_other_boards_answers_as_a_fresh_one()
+    {
+        // The kept readings, marks and island lists of earlier scans (a larger board, then a changed one) leave nothing behind.
+        using var f = new LinkFixture("......", "RRGBBY", "RGGBYY", "BBRRGY", "GYRRGB");
+        var old = Scan(f);
+        var islandsBefore = old.FoundMatchIslands.Count;
+        Assert.True(islandsBefore > 1);
+        Assert.True(f.Board.LoadChips("....", "RRB.", "GRBB", "GGYR"));
+        Assert.Equal(FreshAnswers(f), Answers(Scan(f)));
+        f.Chip(1, 1).SetIsInteractable(false);
+        f.AddWall<ObsWallVertical>(1, 0);
+        Assert.Equal(FreshAnswers(f), Answers(Scan(f)));
+        Assert.True(old.FoundMatchIslands.Count < islandsBefore);
+    }
+
+    [Fact]
+    public void A_pick_run_reads_the_chips_it_names_again_and_the_whole_board_once_it_ends()
+    {
+        using var f = new LinkFixture(".....", "RRRBB", "GGRBB", "YYGGR");
+        var old = f.Core.OldMatchProviderSystem;
+        using (old.BeginPickRun())
+        {
+            old.FindAllMatches();
+            int reading = old.ReadingId;
+            // The pick takes the middle of the red island: it splits and its rest joins no island.
+            f.Chip(2, 1).SetIsInteractable(false);
+            old.ChangedInRun(new Vector2Int(2, 1));
+            old.FindAllMatches();
+            Assert.Equal(reading, old.ReadingId);
+            Assert.Equal(FreshAnswers(f), Answers(old));
+        }
+        // Out of the run, a change nobody names is read all the same.
+        f.Chip(3, 0).SetIsInteractable(false);
+        old.FindAllMatches();
+        Assert.Equal(FreshAnswers(f), Answers(old));
+    }
+
     [Fact]
     public void A_merge_run_takes_the_colour_of_its_chips_and_resets_to_any()
     {

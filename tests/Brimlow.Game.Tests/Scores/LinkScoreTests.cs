@@ -17,7 +17,7 @@ public class ScoringBomb : BoosterBomb
 {
     public float[] Scores = Array.Empty<float>();
     public override int GetEvolveNumber() => 2;
-    public override void CalculateDamageScoresForLink(ref LinkInfo link) => link.BoosterDamageScoreListWithPos!.AddRange(Scores);
+    public override void CalculateDamageScoresForLink(ref LinkInfo link) => (link.BoosterDamageScoreListWithPos ??= new()).AddRange(Scores);
 }
 
 public class LinkScoreTests
@@ -98,6 +98,55 @@ public class LinkScoreTests
         Assert.Equal(typeof(DamageableWallHorizontal), Assert.Single(boards[1].GetValue<List<Type>>("adjacentWallTypeList")));
         Assert.All(boards, b => Assert.Empty(b.GetValue<List<Vector2Int>>("adjacentList")));
         Assert.All(new ObstacleBoardObject[] { between, above, behind }, o => Assert.Equal(0, o.GetPreDamageAmount()));
+    }
+
+    [Fact]
+    public void What_a_score_pass_kept_of_the_board_is_read_again_once_the_board_changed()
+    {
+        // Walls and damageables are kept within a pass (the candidates share cells); the next pass must see the board
+        // as it is, and a pass left open by nothing must not serve answers to a later one.
+        using var f = new LinkFixture("...", "...", "RRR");
+        var link = Link((0, 0), (1, 0), (2, 0));
+        f.Manager.BeginScorePass();
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(0, link.LinkDamageScore);
+        f.Manager.EndScorePass();
+
+        var wall = Obstacle<DamageableWallVertical>(f, 0, 0, 1);
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 1, 3, multi: false);
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(2, link.LinkDamageScore);
+
+        Assert.True(f.Manager.TryRemoveBoardObj(wall));
+        Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(0, link.LinkDamageScore);
+    }
+
+    [Fact]
+    public void A_link_end_refills_a_chips_own_explosion_list_and_a_clone_never_shares_it()
+    {
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 0, 3);
+        var chip = f.Chip(0, 0);
+        var bb = Board(chip);
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        var own = bb.GetValue<List<Vector2Int>>("adjacentList");
+        Assert.Equal("1,0", LinkFixture.Cells(own));
+
+        // A clone starts with the source's blackboard values; its own link end must write a list of its own.
+        var clone = EngineObject.Instantiate(chip.SceneObject).GetComponent<ColoredMovableChip>()!;
+        var cloneBoard = clone.GetComponent<Blackboard>()!;
+        Assert.Same(own, cloneBoard.GetValue<List<Vector2Int>>("adjacentList"));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(clone);
+        var cloneList = cloneBoard.GetValue<List<Vector2Int>>("adjacentList");
+        Assert.NotSame(own, cloneList);
+
+        Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Same(own, bb.GetValue<List<Vector2Int>>("adjacentList"));
+        Assert.Empty(own);
+        Assert.Equal("1,0", LinkFixture.Cells(cloneList));
     }
 
     [Fact]

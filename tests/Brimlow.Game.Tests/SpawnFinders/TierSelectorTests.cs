@@ -62,6 +62,33 @@ public class TierSelectorTests
         }
     }
 
+    static void AssertDrawsNextTo(TierBasedChipSelectorV2 selector, LinkBoard f, int x, int y)
+    {
+        for (int i = 0; i < 20; i++)
+        {
+            selector.Reset();
+            Assert.True(selector.GetAvailableIndex(f.Core!.RuntimeBoardContext, typeof(ColoredMovableChip), out var cell));
+            Assert.True(Math.Abs(cell.X - x) <= 1 && Math.Abs(cell.Y - y) <= 1 && cell != new Vector2Int(x, y), $"drew {cell}, outside the first ring of ({x}, {y})");
+        }
+    }
+
+    [Fact]
+    public void The_kept_rings_and_grids_follow_the_obstacles_of_a_new_board_and_a_new_start()
+    {
+        string[] rows = { "######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG" };
+        using var f = new LinkBoard(rows);
+        f.Add<PlainObstacle>(4, 3, LinkBoard.CoverLayer);
+        var selector = new TierBasedChipSelectorV2 { Config = Rings(new(10, 10, 1, 1, 1, 1), new(0, 0, 0, 0, 0, 0)) };
+        selector.Initialize();
+        AssertDrawsNextTo(selector, f, 4, 3);
+        // The next level's board, the same size, has its obstacle at the bottom: the selector reads it as it is.
+        f.Load(rows);
+        f.Add<PlainObstacle>(2, 0, LinkBoard.CoverLayer);
+        AssertDrawsNextTo(selector, f, 2, 0);
+        selector.Initialize();
+        AssertDrawsNextTo(selector, f, 2, 0);
+    }
+
     [Fact]
     public void With_no_link_chip_the_search_fails_while_the_board_moves_and_takes_any_chip_once_it_is_still()
     {

@@ -148,6 +148,17 @@ public class BombBlastTests
         float score = bomb.GetExplodeScore(new Vector2Int(2, 1), 1, link);
         // The 3 by 3 square holds 8 chips and the bomb; two chips are link cells; the cover over two cells counts once.
         Assert.Equal(8f - 2f + 1f, score);
+
+        // Within a score pass the cells' objects are kept: the same answer twice, and a fresh one in the next pass.
+        f.Manager.BeginScorePass();
+        Assert.Equal(score, bomb.GetExplodeScore(new Vector2Int(2, 1), 1, link));
+        Assert.Equal(score, bomb.GetExplodeScore(new Vector2Int(2, 1), 1, link));
+        f.Manager.EndScorePass();
+        Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(1, 1), LinkBoard.CoverLayer));
+        Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(1, 2), LinkBoard.CoverLayer));
+        f.Manager.BeginScorePass();
+        Assert.Equal(8f - 2f, bomb.GetExplodeScore(new Vector2Int(2, 1), 1, link));
+        f.Manager.EndScorePass();
     }
 
     [Fact]

@@ -81,4 +81,31 @@ public class RippleTests
         Assert.True(pass.IsActive, "the first ripple's end no longer switches the second off");
         Assert.Same(pass, RipplePass.FindOrCreate());
     }
+
+    /// <summary>A ripple's count and callbacks are reused once all its tweens ended: a ripple cut short by a new
+    /// one and a finished one never count for (or switch off) a later ripple.</summary>
+    [Fact]
+    public void Later_ripples_count_their_own_tweens_only()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        int first = 0, second = 0, third = 0;
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true, () => first++);
+        host.StepSeconds(0.1f);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true, () => second++);
+        host.StepSeconds(0.5f);
+        Assert.False(pass.IsActive);
+        Assert.Equal((0, 1), (first, second));
+
+        RipplePass.Play(pass, Look(timeScale: 2f), Vector3.Zero, circle: true, () => third++);
+        host.StepSeconds(0.25f);
+        Assert.Equal((0, 1, 1), (first, second, third));
+        Assert.True(pass.IsActive, "the size still runs at normal speed");
+        host.StepSeconds(0.2f);
+        Assert.False(pass.IsActive);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true);
+        host.StepSeconds(0.2f);
+        Assert.True(pass.IsActive);
+        Assert.Equal((0, 1, 1), (first, second, third));
+    }
 }

@@ -78,7 +78,7 @@ public static class LevelJson
         return token;
     }
 
-    sealed class RentedChars : IArrayPool<char>
+    internal sealed class RentedChars : IArrayPool<char>
     {
         public static readonly RentedChars Instance = new();
         public char[] Rent(int minimumLength) => System.Buffers.ArrayPool<char>.Shared.Rent(minimumLength);
@@ -86,12 +86,15 @@ public static class LevelJson
     }
 
     /// <summary>Parses level JSON into an object; false (logged with <paramref name="where"/>) when it is not a JSON object.</summary>
-    public static bool TryParseObject(string? json, string where, out JObject data)
+    public static bool TryParseObject(string? json, string where, out JObject data) => TryParseObject(json, where, static w => w, out data);
+
+    // The place a message names is built only for a message: as "{where}" or, for a layer, "{where} ({ObjType})".
+    static bool TryParseObject<T>(string? json, T state, Func<T, string> where, out JObject data)
     {
         data = null!;
         if (string.IsNullOrWhiteSpace(json))
         {
-            Log.Error(LogCategory, $"{where}: the object data is empty! Skipping it...");
+            Log.Error(LogCategory, $"{where(state)}: the object data is empty! Skipping it...");
             return false;
         }
         JToken token;
@@ -101,12 +104,12 @@ public static class LevelJson
         }
         catch (JsonReaderException e)
         {
-            Log.Error(LogCategory, $"{where}: the object data is not JSON ({e.Message})! Skipping it...");
+            Log.Error(LogCategory, $"{where(state)}: the object data is not JSON ({e.Message})! Skipping it...");
             return false;
         }
         if (token is not JObject obj)
         {
-            Log.Error(LogCategory, $"{where}: the object data is a JSON {token.Type}, not an object! Skipping it...");
+            Log.Error(LogCategory, $"{where(state)}: the object data is a JSON {token.Type}, not an object! Skipping it...");
             return false;
         }
         data = obj;
@@ -123,33 +126,38 @@ public static class LevelJson
         type = null!;
         data = null!;
         if (layer == null || layer.IsEmpty) return false;
-        var where = string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
+        // Named only when something is wrong: a level load reads hundreds of layers.
+        string Where() => LayerWhere(level, layerIndex, cell);
         if (!TryResolveBoardObjectType(layer.ObjType, out type))
         {
-            Log.Error(LogCategory, $"{where}: '{layer.ObjType}' is not a board object class! Skipping the layer...");
+            Log.Error(LogCategory, $"{Where()}: '{layer.ObjType}' is not a board object class! Skipping the layer...");
             return false;
         }
-        if (!TryParseObject(layer.ObjData, $"{where} ({layer.ObjType})", out data)) return false;
+        if (!TryParseObject(layer.ObjData, (level, layerIndex, cell, layer.ObjType), static s => $"{LayerWhere(s.level, s.layerIndex, s.cell)} ({s.ObjType})", out data))
+            return false;
         if (data["indexes"] is not JArray cells || cells.Count == 0)
         {
-            Log.Error(LogCategory, $"{where} ({layer.ObjType}): 'indexes' is missing or empty, so the object has no cell! Skipping the layer...");
+            Log.Error(LogCategory, $"{Where()} ({layer.ObjType}): 'indexes' is missing or empty, so the object has no cell! Skipping the layer...");
             return false;
         }
         for (int i = 0; i < cells.Count; i++)
         {
             if (!TryReadCell(cells[i], out var c))
             {
-                Log.Error(LogCategory, $"{where} ({layer.ObjType}): indexes[{i}] is not a cell with integer x and y! Skipping the layer...");
+                Log.Error(LogCategory, $"{Where()} ({layer.ObjType}): indexes[{i}] is not a cell with integer x and y! Skipping the layer...");
                 return false;
             }
             if (i == 0 && c != cell)
             {
-                Log.Error(LogCategory, $"{where} ({layer.ObjType}): its first cell is {c}, not the layer's own cell! Skipping the layer...");
+                Log.Error(LogCategory, $"{Where()} ({layer.ObjType}): its first cell is {c}, not the layer's own cell! Skipping the layer...");
                 return false;
             }
         }
         return true;
     }
+
+    static string LayerWhere(string? level, int layerIndex, Vector2Int cell) =>
+        string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
 
     static bool TryReadCell(JToken token, out Vector2Int cell)
     {
@@ -165,28 +173,54 @@ public static class LevelJson
     /// a value out of range is logged with <paramref name="where"/> and keeps its previous value; the rest is read.
     /// Returns false when any member was refused.
     /// </summary>
-    public static bool TryPopulate(object target, JObject data, string where)
+    public static bool TryPopulate(object target, JObject data, string where) => new Populator().TryPopulate(target, data, where);
+
+    /// <summary>
+    /// <see cref="TryPopulate(object, JObject, string)"/> with one serializer for many objects: a level load fills
+    /// hundreds, and settings and a serializer per object were a third of what a load allocated. One thread at a time.
+    /// </summary>
+    public sealed class Populator
     {
-        int errors = 0;
-        var serializer = JsonSerializer.Create(CreateSettings((_, e) =>
+        readonly JsonSerializer _serializer;
+        string _where = "";
+        int _errors;
+        bool _busy;
+
+        public Populator() => _serializer = JsonSerializer.Create(CreateSettings(OnError));
+
+        void OnError(object? sender, Newtonsoft.Json.Serialization.ErrorEventArgs e)
         {
             // The error bubbles through every enclosing object; log it once, where it happened.
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
-            errors++;
-            Log.Error(LogCategory, $"{where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
+            _errors++;
+            Log.Error(LogCategory, $"{_where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
             e.ErrorContext.Handled = true;
-        }));
-        try
-        {
-            using var reader = data.CreateReader();
-            serializer.Populate(reader, target);
         }
-        catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
+
+        public bool TryPopulate(object target, JObject data, string where)
         {
-            errors++;
-            Log.Error(LogCategory, $"{where}: the object data cannot be read ({e.Message}); what was read before stays.");
+            // A member whose reading fills another object through here gets a serializer of its own.
+            if (_busy) return new Populator().TryPopulate(target, data, where);
+            _busy = true;
+            _where = where;
+            _errors = 0;
+            try
+            {
+                using var reader = data.CreateReader();
+                _serializer.Populate(reader, target);
+            }
+            catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
+            {
+                _errors++;
+                Log.Error(LogCategory, $"{where}: the object data cannot be read ({e.Message}); what was read before stays.");
+            }
+            finally
+            {
+                _busy = false;
+                _where = "";
+            }
+            return _errors == 0;
         }
-        return errors == 0;
     }
 
     /// <summary>Parses then populates; for refill entries and other stored JSON texts.</summary>

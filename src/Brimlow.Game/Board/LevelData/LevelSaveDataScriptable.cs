@@ -96,16 +96,56 @@ public class LevelSaveDataScriptable
 
     bool ReadFile(string path)
     {
-        string text;
+        // Parsed straight from the file: a level's text is a string of a few hundred kilobytes, on the large-object
+        // heap, read only to be parsed. A file with no token at all is read whole and judged as a text is.
+        StreamReader text;
         try
         {
-            text = File.ReadAllText(path);
+            text = new StreamReader(path);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
             return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
         }
-        return ReadText(text);
+        JToken? token;
+        try
+        {
+            token = ParseLevel(text);
+        }
+        catch (JsonReaderException e)
+        {
+            return Refuse($"Level '{Label}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+        }
+        finally
+        {
+            text.Dispose();
+        }
+        if (token != null) return ReadToken(token);
+        string whole;
+        try
+        {
+            whole = File.ReadAllText(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+        }
+        return ReadText(whole);
+    }
+
+    /// <summary>The text's JSON value as <see cref="LevelJson.Parse"/> reads it; null when the text holds no token.</summary>
+    static JToken? ParseLevel(TextReader text)
+    {
+        using var reader = new JsonTextReader(text) { ArrayPool = LevelJson.RentedChars.Instance };
+        if (!reader.Read()) return null;
+        var token = JToken.Load(reader);
+        // As a parse: anything but comments after the value is an error of the reader.
+        while (reader.Read()) { }
+        return token;
     }
 
     bool ReadText(string? json)
@@ -121,6 +161,14 @@ public class LevelSaveDataScriptable
         {
             return Refuse($"Level '{name}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");
         }
+        return ReadToken(token);
+    }
+
+    bool ReadToken(JToken token)
+    {
+        var name = Label;
+        _levelSaveData = new LevelSaveData();
+        _refusedBecause = null;
         if (token is not JObject root)
             return Refuse($"Level '{name}' is a JSON {token.Type}, not a level object! Loading an empty level...", "the file is not a level object");
         var serializer = JsonSerializer.Create(ReadSettings(name));

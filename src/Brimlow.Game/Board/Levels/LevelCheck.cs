@@ -29,7 +29,8 @@ public static class LevelCheck
     /// <summary>No real cell holds more than a few layers; past this the file is damage, not design.</summary>
     public const int MaxLayersPerCell = 32;
 
-    static readonly IContractResolver _contracts = JsonSerializer.CreateDefault().ContractResolver;
+    // The board load's own resolver: the same members, and the contracts of the big board-object classes built once.
+    static readonly IContractResolver _contracts = ReflectionContractResolver.Instance;
 
     /// <summary>Adds to <paramref name="problems"/> each reason the level cannot be played; none for a playable level.</summary>
     public static void FindProblems(LevelSaveData level, List<string> problems)
@@ -41,6 +42,7 @@ public static class LevelCheck
 
         var colours = new HashSet<EColor>();
         bool refillGrid = false;
+        var scan = new DataScan();
         // A board already refused for its cell list may still hold empty entries: they are passed over here.
         foreach (var board in level.BoardSaveDatas)
         foreach (var cell in board?.CellSaveDatas ?? new List<CellSaveData>())
@@ -48,13 +50,12 @@ public static class LevelCheck
         {
             var layer = cell!.LayerSaveDatas[l];
             if (layer == null || layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
-            var data = TryParse(layer.ObjData);
-            if (data == null) continue;
+            if (!scan.TryRead(layer.ObjData, type)) continue;
             // Only a refill grid that will stand in its own cell counts: the board skips one that names another.
-            refillGrid |= typeof(IRefillGrid).IsAssignableFrom(type) && StandsIn(data, cell.CellIndex);
-            if (FindBrokenList(type, data) is { } member)
+            refillGrid |= typeof(IRefillGrid).IsAssignableFrom(type) && scan.StandsIn(cell.CellIndex);
+            if (scan.FindBrokenList(type) is { } member)
                 problems.Add($"cell {cell.CellIndex} layer {l} ({layer.ObjType}): '{member}' is not a list");
-            if (typeof(IColor).IsAssignableFrom(type) && ColourOf(type, data) is { } c) colours.Add(c);
+            if (typeof(IColor).IsAssignableFrom(type) && scan.ColourOf(type) is { } c) colours.Add(c);
         }
         if (level.BoardSaveDatas.Count > 0 && !refillGrid) problems.Add("no board has a refill grid");
 
@@ -67,7 +68,7 @@ public static class LevelCheck
             var type = entry.ToBeSpawnedType.Type!;
             if (!typeof(IColor).IsAssignableFrom(type)) continue;
             if (ColorUtils.IsValidColor(entry.ToBeSpawnedColor)) colours.Add(entry.ToBeSpawnedColor);
-            if (TryParse(entry.JsonData) is { } data && ColourOf(type, data) is { } c) colours.Add(c);
+            if (scan.TryRead(entry.JsonData, type) && scan.ColourOf(type) is { } c) colours.Add(c);
         }
         if (!spawns) problems.Add("no refill entry has a positive spawn ratio");
 
@@ -92,49 +93,117 @@ public static class LevelCheck
         }
     }
 
-    static bool StandsIn(JObject data, Vector2Int cell) =>
-        data["indexes"] is JArray { Count: > 0 } cells && cells[0] is JObject first
-        && first["x"] is JValue { Type: JTokenType.Integer } x && first["y"] is JValue { Type: JTokenType.Integer } y
-        && (long)x == cell.X && (long)y == cell.Y;
-
-    // The check only reads values: no line numbers kept on every token of every layer.
-    static readonly JsonLoadSettings _valuesOnly = new() { LineInfoHandling = LineInfoHandling.Ignore };
-
-    static JObject? TryParse(string? json)
-    {
-        if (string.IsNullOrWhiteSpace(json)) return null;
-        try { return LevelJson.Parse(json, _valuesOnly) as JObject; }
-        catch (JsonReaderException) { return null; }
-    }
-
     /// <summary>
-    /// The first level member of a list type that the data gives something else (an empty text, null): read as no
-    /// list, it would throw every frame once the board runs.
+    /// What the check reads of one object's data, taken in one pass over its text without building a tree of it
+    /// (a level has hundreds of layers): the last value of each top-level member, as a parsed object would keep it,
+    /// and the first cell of its <c>indexes</c>. Text that is not a JSON object reads as nothing, as before.
     /// </summary>
-    static string? FindBrokenList(Type type, JObject data)
+    sealed class DataScan
     {
-        if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return null;
-        foreach (var property in contract.Properties)
-        {
-            if (property.Ignored || property.PropertyName == null || property.PropertyType == null) continue;
-            if (property.PropertyType == typeof(string) || !typeof(System.Collections.IEnumerable).IsAssignableFrom(property.PropertyType)) continue;
-            if (data.TryGetValue(property.PropertyName, out var token) && token.Type != JTokenType.Array && token.Type != JTokenType.Object)
-                return property.PropertyName;
-        }
-        return null;
-    }
+        readonly Dictionary<string, (JsonToken Token, object? Value)> _members = new(StringComparer.Ordinal);
+        // The members' names come from here rather than a new string per member and layer.
+        readonly DefaultJsonNameTable _names = new();
+        bool _firstCellRead;
+        JsonToken _xToken, _yToken;
+        object? _x, _y;
 
-    /// <summary>The colour the data gives the object's colour member, by name or number; null when it names none.</summary>
-    static EColor? ColourOf(Type type, JObject data)
-    {
-        if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return null;
-        foreach (var property in contract.Properties)
+        public bool TryRead(string? json, Type type)
         {
-            if (property.PropertyType != typeof(EColor) || property.PropertyName == null) continue;
-            if (!data.TryGetValue(property.PropertyName, out var token)) continue;
-            var text = token.Type is JTokenType.String or JTokenType.Integer ? token.ToString() : null;
-            if (text != null && Enum.TryParse<EColor>(text, out var colour) && ColorUtils.IsValidColor(colour)) return colour;
+            _members.Clear();
+            _firstCellRead = false;
+            if (string.IsNullOrWhiteSpace(json)) return false;
+            if (_contracts.ResolveContract(type) is JsonObjectContract contract)
+                foreach (var property in contract.Properties)
+                    if (property.PropertyName != null) _names.Add(property.PropertyName);
+            _names.Add("indexes");
+            _names.Add("x");
+            _names.Add("y");
+            try
+            {
+                using var reader = new JsonTextReader(new StringReader(json)) { ArrayPool = LevelJson.RentedChars.Instance, PropertyNameTable = _names };
+                if (!ReadContent(reader) || reader.TokenType != JsonToken.StartObject) return false;
+                while (ReadContent(reader) && reader.TokenType == JsonToken.PropertyName)
+                {
+                    var name = (string)reader.Value!;
+                    if (!ReadContent(reader)) break;
+                    _members[name] = (reader.TokenType, reader.Value);
+                    if (name == "indexes") ReadFirstCell(reader);
+                    else reader.Skip();
+                }
+                // As a parse: anything but comments after the object is an error of the reader.
+                while (reader.Read()) { }
+                return true;
+            }
+            catch (JsonReaderException)
+            {
+                return false;
+            }
         }
-        return null;
+
+        static bool ReadContent(JsonReader reader)
+        {
+            while (reader.Read()) if (reader.TokenType != JsonToken.Comment) return true;
+            return false;
+        }
+
+        // The first element of the array the reader stands on, when it is an object: its last x and y.
+        void ReadFirstCell(JsonReader reader)
+        {
+            _firstCellRead = false;
+            _xToken = _yToken = JsonToken.None;
+            if (reader.TokenType != JsonToken.StartArray) { reader.Skip(); return; }
+            int depth = reader.Depth;
+            if (ReadContent(reader) && reader.TokenType == JsonToken.StartObject)
+            {
+                _firstCellRead = true;
+                while (ReadContent(reader) && reader.TokenType == JsonToken.PropertyName)
+                {
+                    var name = (string)reader.Value!;
+                    if (!ReadContent(reader)) break;
+                    if (name == "x") (_xToken, _x) = (reader.TokenType, reader.Value);
+                    else if (name == "y") (_yToken, _y) = (reader.TokenType, reader.Value);
+                    reader.Skip();
+                }
+            }
+            else reader.Skip();
+            while (reader.Depth > depth || reader.TokenType != JsonToken.EndArray)
+                if (!reader.Read()) break;
+        }
+
+        /// <summary>Whether the data's first cell is <paramref name="cell"/>.</summary>
+        public bool StandsIn(Vector2Int cell) =>
+            _members.TryGetValue("indexes", out var indexes) && indexes.Token == JsonToken.StartArray && _firstCellRead
+            && _xToken == JsonToken.Integer && _x is long x && _yToken == JsonToken.Integer && _y is long y && x == cell.X && y == cell.Y;
+
+        /// <summary>
+        /// The first level member of a list type that the data gives something else (an empty text, null): read as no
+        /// list, it would throw every frame once the board runs.
+        /// </summary>
+        public string? FindBrokenList(Type type)
+        {
+            if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return null;
+            foreach (var property in contract.Properties)
+            {
+                if (property.Ignored || property.PropertyName == null || property.PropertyType == null) continue;
+                if (property.PropertyType == typeof(string) || !typeof(System.Collections.IEnumerable).IsAssignableFrom(property.PropertyType)) continue;
+                if (_members.TryGetValue(property.PropertyName, out var member) && member.Token != JsonToken.StartArray && member.Token != JsonToken.StartObject)
+                    return property.PropertyName;
+            }
+            return null;
+        }
+
+        /// <summary>The colour the data gives the object's colour member, by name or number; null when it names none.</summary>
+        public EColor? ColourOf(Type type)
+        {
+            if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return null;
+            foreach (var property in contract.Properties)
+            {
+                if (property.PropertyType != typeof(EColor) || property.PropertyName == null) continue;
+                if (!_members.TryGetValue(property.PropertyName, out var member)) continue;
+                var text = member.Token is JsonToken.String or JsonToken.Integer ? member.Value?.ToString() : null;
+                if (text != null && Enum.TryParse<EColor>(text, out var colour) && ColorUtils.IsValidColor(colour)) return colour;
+            }
+            return null;
+        }
     }
 }

@@ -42,20 +42,25 @@ public partial class BoardManager
 
     // ---- neighbours -------------------------------------------------------------------------------
 
-    public List<Vector2Int> Get4Neighbors(Vector2Int index) { var l = new List<Vector2Int>(4); Neighbours(index, Directions4, l); return l; }
-    public void Get4Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Directions4, neighbors);
-    public List<Vector2Int> Get8Neighbors(Vector2Int index) { var l = new List<Vector2Int>(8); Neighbours(index, Directions8, l); return l; }
-    public void Get8Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Directions8, neighbors);
-    public List<Vector2Int> Get12Neighbors(Vector2Int index) { var l = new List<Vector2Int>(12); Neighbours(index, Directions12, l); return l; }
-    public void Get12Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Directions12, neighbors);
+    public List<Vector2Int> Get4Neighbors(Vector2Int index) { var l = new List<Vector2Int>(4); Neighbours(index, Steps4, l); return l; }
+    public void Get4Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Steps4, neighbors);
+    public List<Vector2Int> Get8Neighbors(Vector2Int index) { var l = new List<Vector2Int>(8); Neighbours(index, Steps8, l); return l; }
+    public void Get8Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Steps8, neighbors);
+    public List<Vector2Int> Get12Neighbors(Vector2Int index) { var l = new List<Vector2Int>(12); Neighbours(index, Steps12, l); return l; }
+    public void Get12Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Steps12, neighbors);
 
-    void Neighbours(Vector2Int index, IReadOnlyList<Vector2Int> directions, List<Vector2Int> result)
+    // The same steps as arrays: the neighbour lists are asked for at every cell of every scored link.
+    static readonly Vector2Int[] Steps4 = (Vector2Int[])Directions4, Steps8 = (Vector2Int[])Directions8, Steps12 = (Vector2Int[])Directions12;
+
+    void Neighbours(Vector2Int index, Vector2Int[] directions, List<Vector2Int> result)
     {
         result.Clear();
-        for (int i = 0; i < directions.Count; i++)
+        var board = _currentBoardData;
+        if (board == null) return;
+        for (int i = 0; i < directions.Length; i++)
         {
             var n = index + directions[i];
-            if (IsInBoard(n)) result.Add(n);
+            if (board.IsIndexInBoard(n)) result.Add(n);
         }
     }
 

@@ -160,7 +160,7 @@ public partial class BoardManager : Behaviour, IBoardManager
 
     public void LoadLayerData(BoardData board, CellData cell, LayerData layer, LayerSaveData saved)
     {
-        bool known = TryReadLayerCached(saved, out var type, out var data);
+        var type = LevelJson.TryResolveBoardObjectType(saved.ObjType, out var found) ? found : null;
         if (type != null) layer.ObjectType = type;
         if (layer.CurrentObject != null || saved.IsEmpty) return;
         if (type == null)
@@ -168,8 +168,10 @@ public partial class BoardManager : Behaviour, IBoardManager
             Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
             return;
         }
-        // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool.
-        if (!known && !TryReadLayer(saved, cell, layer.LayerIndex, type, LevelLabel, out data)) return;
+        // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool. The
+        // parsed data is not kept for a restart: kept, every layer's tree lived as long as its level and aged into
+        // the oldest generation on every level; parsing it again costs a restart far less.
+        if (!LevelJson.TryReadLayer(saved, cell.CellIndex, layer.LayerIndex, out _, out var data, LevelLabel)) return;
 
         BaseBoardObject? obj = null;
         try
@@ -183,7 +185,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            LevelJson.TryPopulate(obj, data!, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
+            _populator.TryPopulate(obj, data, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);
@@ -204,44 +206,14 @@ public partial class BoardManager : Behaviour, IBoardManager
         }
     }
 
-    /// <summary>What a stored layer was read as, kept while its texts stay the same: a restart reads nothing again.</summary>
-    sealed class ReadLayer
-    {
-        public string ObjType = "", ObjData = "";
-        public Type? Type;
-        public Newtonsoft.Json.Linq.JObject? Data;
-    }
-
-    static readonly System.Runtime.CompilerServices.ConditionalWeakTable<LayerSaveData, ReadLayer> _readLayers = new();
-
-    /// <summary>True with the class and data when this layer was read cleanly before; the class alone when it is known.</summary>
-    static bool TryReadLayerCached(LayerSaveData saved, out Type? type, out Newtonsoft.Json.Linq.JObject? data)
-    {
-        data = null;
-        if (_readLayers.TryGetValue(saved, out var read) && ReferenceEquals(read.ObjType, saved.ObjType) && ReferenceEquals(read.ObjData, saved.ObjData))
-        {
-            type = read.Type;
-            data = read.Data;
-            return data != null;
-        }
-        type = LevelJson.TryResolveBoardObjectType(saved.ObjType, out var found) ? found : null;
-        return false;
-    }
+    // One serializer fills every object of a load.
+    readonly LevelJson.Populator _populator = new();
 
     /// <summary>What the messages of a load call the level: its file.</summary>
     string LevelLabel => _levelSaveDataScriptable?.Label ?? "";
 
     /// <summary>A load message that names the level's file, when the level came from one.</summary>
     string InLevel(string message) => LevelLabel.Length == 0 ? message : $"{message} (level '{LevelLabel}')";
-
-    static bool TryReadLayer(LayerSaveData saved, CellData cell, int layer, Type type, string level, out Newtonsoft.Json.Linq.JObject? data)
-    {
-        bool ok = LevelJson.TryReadLayer(saved, cell.CellIndex, layer, out _, out var parsed, level);
-        data = ok ? parsed : null;
-        // Only clean layers are kept: a bad one is reported again on every load.
-        if (ok) _readLayers.AddOrUpdate(saved, new ReadLayer { ObjType = saved.ObjType, ObjData = saved.ObjData, Type = type, Data = parsed });
-        return ok;
-    }
 
     /// <summary>Every placed object finishes its set-up once the whole level stands, so it can see its neighbours.</summary>
     public void AfterLevelLoadActions()

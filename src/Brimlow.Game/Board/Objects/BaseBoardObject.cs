@@ -168,6 +168,18 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
     public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
 
+    // The lists this object gave its own blackboard for its explosion (its neighbours and walls to hit back), refilled
+    // by the next link end while the blackboard still holds them. A clone starts without: two objects never share one.
+    internal List<Vector2Int>? OwnAdjacentList, OwnWallCells;
+    internal List<Type>? OwnWallTypes;
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        OwnAdjacentList = OwnWallCells = null;
+        OwnWallTypes = null;
+    }
+
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
 
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>

@@ -80,6 +80,15 @@ public class BoardObjectsContainersScriptable : ConfigAsset, IEnumerable<BoardOb
 
     public int GetBoardObjLayer(TypeReference? typeReference) => GetBoardObjLayer(typeReference?.Type);
 
+    /// <summary>The first entry (in layer order) made from <paramref name="template"/>, without listing them all.</summary>
+    public BoardObjectInfo? FindByTemplate(string template)
+    {
+        for (int i = 0; i < BoardObjectsByLayers.Count; i++)
+            foreach (var info in BoardObjectsByLayers[i].BoardObjectsInfos.Values)
+                if (info.Template == template) return info;
+        return null;
+    }
+
     public List<BoardObjectInfo> GetAllBoardObjectDatas()
     {
         var list = new List<BoardObjectInfo>();

@@ -21,6 +21,7 @@ public class BoardObjsDatasManager : SingletonComponent<BoardObjsDatasManager>
     public int GetBoardObjLayer(Type? type) => boardObjs.GetBoardObjLayer(type);
     public int GetBoardObjLayer(TypeReference? type) => boardObjs.GetBoardObjLayer(type);
     public List<BoardObjectInfo> GetAllBoardObjectDatas() => boardObjs.GetAllBoardObjectDatas();
+    public BoardObjectInfo? FindByTemplate(string template) => boardObjs.FindByTemplate(template);
     public List<BoardObjectInfo> GetBoardObjectsByImplementedTypes(Type checkType) => boardObjs.GetBoardObjectsByImplementedTypes(checkType);
     public void ForceValidateObjDatas() => boardObjs.ForceValidateObjDatas();
 

@@ -48,6 +48,9 @@ public partial class BoardManager
     readonly List<int> _scoreDamages = new(4);
     readonly List<Type> _scoreTypes = new(4);
 
+    // Walls are of a kind derived from ObsWall; an object of the base class itself is no wall kind.
+    static readonly Predicate<IDamageable> NotAWallKind = static o => o is not ObsWall || o.GetType() == typeof(ObsWall);
+
     /// <summary>Pre-damages what the object's neighbours hold; their cells and how far each moved go into the lists.</summary>
     void PreDamageNeighbours(BaseBoardObject baseBoardObject, List<Vector2Int> indices, List<int> damages)
     {
@@ -57,7 +60,7 @@ public partial class BoardManager
         {
             var n = _rizozNeighborIndexList[i];
             // Walls are hit on their own; what stands behind an unblocked wall is shielded by it.
-            if (!TryGetFirstBoardObj<IDamageable>(n, out var d, static o => !o.GetType().IsSubclassOf(typeof(ObsWall))) || d == null) continue;
+            if (!TryGetNeighbourDamageable(n, out var d) || d == null) continue;
             if (IsThereUnblockedWallBetweenIndices(own, n)) continue;
             var hit = NeighbourHit(baseBoardObject, ExplodeType.NearExplode);
             if (!d.IsPreDamageableFromExplodeData(hit)) continue;
@@ -111,29 +114,43 @@ public partial class BoardManager
 
     public void GenerateLinkNeighborIndicesForBackExplode(List<IMatchable> matchableList)
     {
-        _preDamageablesNearLinks.Clear();
-        ResetPredictedObjectives();
-        for (int i = 0; i < matchableList.Count; i++)
+        BeginScorePass();
+        try
         {
-            if (matchableList[i] is not BaseBoardObject o) continue;
-            WriteBackExplode(o);
+            _preDamageablesNearLinks.Clear();
+            ResetPredictedObjectives();
+            for (int i = 0; i < matchableList.Count; i++)
+            {
+                if (matchableList[i] is not BaseBoardObject o) continue;
+                WriteBackExplode(o);
+            }
+            GenerateLinkNeighborIndicesForWallExplode(matchableList);
+            ResetPredamagedObjects();
         }
-        GenerateLinkNeighborIndicesForWallExplode(matchableList);
-        ResetPredamagedObjects();
+        finally { EndScorePass(); }
     }
 
     public void GenerateLinkNeighborIndicesForBackExplode(BaseBoardObject boardObject)
     {
-        _preDamageablesNearLinks.Clear();
-        ResetPredictedObjectives();
-        WriteBackExplode(boardObject);
-        GenerateLinkNeighborIndicesForWallExplode(boardObject);
-        ResetPredamagedObjects();
+        BeginScorePass();
+        try
+        {
+            _preDamageablesNearLinks.Clear();
+            ResetPredictedObjectives();
+            WriteBackExplode(boardObject);
+            GenerateLinkNeighborIndicesForWallExplode(boardObject);
+            ResetPredamagedObjects();
+        }
+        finally { EndScorePass(); }
     }
 
     void WriteBackExplode(BaseBoardObject o)
     {
-        o.SetBlackboardVariable("adjacentList", GetAdjacentPredamageableIndices(o).IndexList);
+        var cells = Refill(o, "adjacentList", ref o.OwnAdjacentList);
+        _scoreDamages.Clear();
+        PreDamageNeighbours(o, cells, _scoreDamages);
+        _scoreDamages.Clear();
+        o.SetBlackboardVariable("adjacentList", cells);
         o.SetBlackboardVariable("backExplode", true);
         o.SetBlackboardVariable("ThunderExplosion", false);
     }
@@ -148,11 +165,25 @@ public partial class BoardManager
     /// <summary>Walls recorded by earlier calls are skipped: only the list form empties the record.</summary>
     public void GenerateLinkNeighborIndicesForWallExplode(BaseBoardObject boardObject)
     {
-        var indices = new List<Vector2Int>();
-        var types = new List<Type>();
+        var indices = Refill(boardObject, "adjacentWallIndexList", ref boardObject.OwnWallCells);
+        var types = Refill(boardObject, "adjacentWallTypeList", ref boardObject.OwnWallTypes);
         GetIndicesForWallExplode(boardObject, indices, types);
         boardObject.SetBlackboardVariable("adjacentWallIndexList", indices);
         boardObject.SetBlackboardVariable("adjacentWallTypeList", types);
+    }
+
+    /// <summary>
+    /// The object's own list under that blackboard name, emptied, while the blackboard still holds it (the explosion
+    /// reads the variable when it runs, after the link end wrote it for the last time); else a new one, kept as its own.
+    /// </summary>
+    static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
+    {
+        if (own != null && o.GetBlackboardVariable<List<T>>(name, out var held) && ReferenceEquals(held, own))
+        {
+            own.Clear();
+            return own;
+        }
+        return own = new List<T>();
     }
 
     // ---- link score -------------------------------------------------------------------------------
@@ -160,17 +191,27 @@ public partial class BoardManager
     /// <summary>Fills the link's scores in place and returns its best total; nothing stays pre-damaged.</summary>
     public float CalculateLinkTotalScore(ref LinkInfo linkInfo)
     {
+        BeginScorePass();
+        try { return LinkTotalScore(ref linkInfo); }
+        finally { EndScorePass(); }
+    }
+
+    float LinkTotalScore(ref LinkInfo linkInfo)
+    {
         ResetPredictedObjectives();
         linkInfo.LinkDamageScore = 0f;
         _preDamageablesNearLinks.Clear();
-        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        // The layers asked about at every cell, asked once: the registry does not change while a link is scored.
+        var registry = BoardObjsDatasManager.Instance;
+        int chipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int carpetLayer = ObsCarpetType == null ? -1 : registry.GetBoardObjLayer(ObsCarpetType);
         var link = linkInfo.Link;
         if (link != null)
         {
             for (int i = 0; i < link.Count; i++)
             {
                 if (!GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) || o == null) continue;
-                linkInfo.LinkDamageScore += GetBottomLayerScore(o);
+                linkInfo.LinkDamageScore += BottomLayerScore(o, carpetLayer);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
                 PreDamageNeighbours(o, _scoreIndices, _scoreDamages);
@@ -178,18 +219,20 @@ public partial class BoardManager
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
         }
-        CalculateLinkTotalScoreForWalls(ref linkInfo);
-        CalculateMatchableScore(ref linkInfo);
-        CalculateBoosterScores(ref linkInfo);
+        WallScore(ref linkInfo, chipLayer);
+        MatchableScore(ref linkInfo, chipLayer);
+        BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), chipLayer);
         ResetPredamagedObjects();
         return linkInfo.MaxDamageScore;
     }
 
     /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>
-    public float GetBottomLayerScore(BaseBoardObject boardObject)
+    public float GetBottomLayerScore(BaseBoardObject boardObject) =>
+        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType));
+
+    float BottomLayerScore(BaseBoardObject boardObject, int layer)
     {
         if (ObsCarpetType == null) return 0f;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType);
         if (layer < 0 || !TryGetBoardObj<IDamageable>(boardObject.GetIndex(), layer, out var carpet) || carpet == null) return 0f;
         var hit = NeighbourHit(boardObject, ExplodeType.Onto);
         if (!carpet.IsPreDamageableFromExplodeData(hit)) return 0f;
@@ -199,12 +242,14 @@ public partial class BoardManager
     }
 
     /// <summary>One point per wall the link would hit, each wall once.</summary>
-    public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo)
+    public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo) =>
+        WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)));
+
+    void WallScore(ref LinkInfo linkInfo, int chipLayer)
     {
         _visitedWalls.Clear();
         var link = linkInfo.Link;
         if (link == null) return;
-        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
         var indices = _scoreIndices;
         var types = _scoreTypes;
         indices.Clear();
@@ -214,12 +259,14 @@ public partial class BoardManager
         linkInfo.LinkDamageScore += indices.Count;
     }
 
-    public void CalculateMatchableScore(ref LinkInfo linkInfo)
+    public void CalculateMatchableScore(ref LinkInfo linkInfo) =>
+        MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)));
+
+    void MatchableScore(ref LinkInfo linkInfo, int chipLayer)
     {
         linkInfo.LinkChipScore = 0f;
         var link = linkInfo.Link;
         if (link == null) return;
-        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
         for (int i = 0; i < link.Count; i++)
             if (GetBoardObj<IExplodeable>(link[i], chipLayer, out var e) && e != null) linkInfo.LinkChipScore += e.ExplodeScore;
     }
@@ -227,12 +274,19 @@ public partial class BoardManager
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
     public void CalculateBoosterScores(ref LinkInfo linkInfo)
     {
-        linkInfo.BoosterDamageScoreListWithPos = new List<float>();
+        var registry = BoardObjsDatasManager.Instance;
+        BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)));
+    }
+
+    void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer)
+    {
+        // No list reads apart from an empty one; a bomb that scores the link makes its own (a copy of the link keeps
+        // the scores it had).
+        linkInfo.BoosterDamageScoreListWithPos = null;
         linkInfo.BoosterCount = 0;
         var link = linkInfo.Link;
         if (link == null) return;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BoosterBomb));
-        if (layer < 0) layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int layer = bombLayer >= 0 ? bombLayer : chipLayer;
         BaseBoosterObject? scoring = null;
         for (int i = 0; i < link.Count; i++)
         {

@@ -53,8 +53,8 @@ public partial class BoardManager
 
     // Two horizontal neighbours: the wall is the vertical wall of the left one; two vertical ones: the horizontal
     // wall of the lower one.
-    ObsWallVertical? VerticalWallOf(Vector2Int p, Vector2Int q) => GetBoardObj<ObsWallVertical>(p.X < q.X ? p : q);
-    ObsWallHorizontal? HorizontalWallOf(Vector2Int p, Vector2Int q) => GetBoardObj<ObsWallHorizontal>(p.Y < q.Y ? p : q);
+    ObsWallVertical? VerticalWallOf(Vector2Int p, Vector2Int q) => VerticalWallAt(p.X < q.X ? p : q);
+    ObsWallHorizontal? HorizontalWallOf(Vector2Int p, Vector2Int q) => HorizontalWallAt(p.Y < q.Y ? p : q);
 
     /// <summary>
     /// Empties the list and fills it with the walls that separate the two cells: the one wall of a side step, or the
@@ -87,12 +87,18 @@ public partial class BoardManager
     /// <summary>Walls separate the two cells and none of them has wall-explode blockers on both sides.</summary>
     public bool IsThereUnblockedWallBetweenIndices(Vector2Int sourceIndex, Vector2Int targetIndex)
     {
-        var walls = new List<ObsWall>(2);
+        var walls = _unblockedWallScratch;
         if (!GetWallsBetweenIndices(sourceIndex, targetIndex, ref walls)) return false;
-        foreach (var wall in walls)
-            if (wall.IsBlocked()) return false;
-        return true;
+        try
+        {
+            for (int i = 0; i < walls.Count; i++)
+                if (walls[i].IsBlocked()) return false;
+            return true;
+        }
+        finally { walls.Clear(); }
     }
+
+    List<ObsWall> _unblockedWallScratch = new(2);
 
     /// <summary>A wall anywhere along the straight or diagonal line of steps from source towards target.</summary>
     public bool IsThereWallBetweenIndicesWithBetween(Vector2Int sourceIndex, Vector2Int targetIndex)

@@ -29,13 +29,20 @@ public class RizozBTExecuter : Behaviour
     {
         BTContext.LinkList.Clear();
         BTContext.FilteredLinkList.Clear();
-        for (int i = 0; i < links.Count; i++)
+        var board = _boardManager.Exists() ? _boardManager : null;
+        // The candidates share their cells: one score pass asks the board about each cell once.
+        board?.BeginScorePass();
+        try
         {
-            var link = links[i];
-            if (_boardManager.Exists()) _boardManager!.CalculateLinkTotalScore(ref link);
-            link.ReorderLinkBasedOnBoosterScore();
-            links[i] = link;
+            for (int i = 0; i < links.Count; i++)
+            {
+                var link = links[i];
+                board?.CalculateLinkTotalScore(ref link);
+                link.ReorderLinkBasedOnBoosterScore();
+                links[i] = link;
+            }
         }
+        finally { board?.EndScorePass(); }
         BTContext.LinkList.AddRange(links);
         BTContext.FilteredLinkList.AddRange(BTContext.LinkList);
     }

@@ -156,7 +156,7 @@ public class LevelLoadSystem : ISystem
         levels.IncreaseCurrentLevel(1, true);
         levels.SetLevelWin(true);
 
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.GoalsComplete));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
         SignalLayer.Instance.Fire(new StopMusicSignal());
 
         HoldForGameCore(ZudizerevTags.LevelWinInProgressTag);

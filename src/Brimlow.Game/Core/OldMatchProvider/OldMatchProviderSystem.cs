@@ -7,7 +7,8 @@ namespace Brimlow.Core;
 
 /// <summary>
 /// The simpler possible-link finder, run on request: one scan of the board reports the match islands (connected chips
-/// enough for a link) and the plain chips touching a group one short of that. Its callers read the results right after.
+/// enough for a link) and the plain chips touching a group one short of that. Its callers read the results right after:
+/// the next scan reuses the islands' cell lists.
 /// </summary>
 public class OldMatchProviderSystem : ISystem
 {
@@ -15,61 +16,88 @@ public class OldMatchProviderSystem : ISystem
     public readonly List<LinkInfo> FoundMatchIslands = new();
     public int FoundMatchIslandCount;
     public readonly List<Vector2Int> PotentialLinkGeneratingIndexes = new();
-    readonly HashSet<Vector2Int> _alreadyVisitedIndexes = new();
-    readonly HashSet<Vector2Int> _currentMatchIndexes = new();
-    readonly Queue<Vector2Int> _floodFillIndexes = new();
+    readonly List<List<Vector2Int>> _islandLists = new();
     readonly List<Vector2Int> _foundMatches = new();
+    readonly Vector2Int[] _directions = DirectionUtils.AllDirectionVector2Ints.ToArray();
+    // Per direction, the step between neighbours in the kept cells (which are laid out row by row).
+    readonly int[] _steps = new int[DirectionUtils.AllDirectionVector2Ints.Count];
     int _matchCheckLayer = 2;
-    // What each cell holds does not change while one scan runs, and the fills ask the same questions of most cells up
-    // to nine times: the answers are kept per scan (a stamp per cell) over the board and a ring of one cell around it.
-    CellFacts[] _facts = Array.Empty<CellFacts>();
-    int _factsWidth, _factsHeight, _stamp;
-    bool _scanning;
 
-    struct CellFacts
+    // What each cell holds does not change while one scan runs, and the fills ask the same questions of most cells up
+    // to nine times: each cell of the board and of a ring of one cell around it (every cell a scan reaches) is read
+    // once, in one walk of its layers, when the scan begins. A stamp per scan, and one per fill, tells the scan's
+    // current marks from old ones, so nothing is cleared between scans.
+    Cell[] _cells = Array.Empty<Cell>();
+    int _ringWidth, _ringHeight, _stamp, _fill;
+    bool _forbiddenKept, _anyWall, _scanned;
+
+    // A caller that picks several cells in a row, changing nothing on the board between its scans but the state of the
+    // chips it names, lets every scan of the run after the first read only those cells again.
+    bool _inPickRun, _readingsKept;
+    BoardData? _readFrom;
+    readonly List<Vector2Int> _changedInRun = new();
+    int _readingId;
+
+    /// <summary>
+    /// Changes each time a scan reads the whole board; within a pick run it stays, so what a caller worked out from the
+    /// rest of the board at the run's first scan holds for the run's later scans.
+    /// </summary>
+    public int ReadingId => _readingId;
+
+    /// <summary>
+    /// Starts a pick run: until it is disposed, the caller changes nothing on the board between its scans but the
+    /// state of the chips at the cells it names with <see cref="ChangedInRun"/>.
+    /// </summary>
+    public PickRun BeginPickRun()
     {
-        public int Stamp;
-        public bool ExplodeBlocker, MatchBlocker, Candidate;
-        public IMatchable? Matchable;
+        _inPickRun = true;
+        _readingsKept = false;
+        _changedInRun.Clear();
+        return new PickRun(this);
     }
 
-    // Walls per cell, kept apart from the other answers: a wall test reads cells the fill never otherwise asks about.
-    WallFacts[] _walls = Array.Empty<WallFacts>();
+    /// <summary>Names a cell whose chip the pick run changed since its last scan; outside a run it does nothing.</summary>
+    public void ChangedInRun(Vector2Int cell)
+    {
+        if (_inPickRun) _changedInRun.Add(cell);
+    }
 
-    struct WallFacts { public int Stamp; public bool Vertical, Horizontal; }
+    void EndPickRun()
+    {
+        _inPickRun = false;
+        _readingsKept = false;
+        _changedInRun.Clear();
+    }
+
+    public readonly struct PickRun : IDisposable
+    {
+        readonly OldMatchProviderSystem? _owner;
+        public PickRun(OldMatchProviderSystem owner) { _owner = owner; }
+        public void Dispose() => _owner?.EndPickRun();
+    }
+
+    struct Cell
+    {
+        public int VisitedStamp, FillStamp, PotentialStamp;
+        public bool Forbidden, ExplodeBlocker, MatchBlocker, MatchableHere, Candidate, FreePlainChip, Vertical, Horizontal, Booster;
+        public IMatchable? Matchable;
+    }
 
     readonly struct KeptWalls : BoardManager.IWallLookup
     {
         readonly OldMatchProviderSystem _owner;
-        readonly BoardManager _board;
-        public KeptWalls(OldMatchProviderSystem owner, BoardManager board) { _owner = owner; _board = board; }
-        public bool Vertical(Vector2Int index) => _owner.Walls(_board, index).Vertical;
-        public bool Horizontal(Vector2Int index) => _owner.Walls(_board, index).Horizontal;
+        public KeptWalls(OldMatchProviderSystem owner) { _owner = owner; }
+        public bool Vertical(Vector2Int index) => _owner._cells[_owner.At(index)].Vertical;
+        public bool Horizontal(Vector2Int index) => _owner._cells[_owner.At(index)].Horizontal;
     }
 
-    WallFacts Walls(BoardManager board, Vector2Int cell)
-    {
-        int at = KeptAt(cell);
-        if (at >= 0 && _walls[at].Stamp == _stamp) return _walls[at];
-        var w = new WallFacts { Stamp = _stamp, Vertical = board.IsThereVerticalWall(cell), Horizontal = board.IsThereHorizontalWall(cell) };
-        if (at >= 0) _walls[at] = w;
-        return w;
-    }
+    int At(Vector2Int cell) => (cell.Y + 1) * _ringWidth + cell.X + 1;
 
-    /// <summary>Where a cell's answers are kept during a scan; -1 outside a scan or outside the kept ring.</summary>
-    int KeptAt(Vector2Int cell)
+    bool WallBetween(Vector2Int a, Vector2Int b)
     {
-        int fx = cell.X + 1, fy = cell.Y + 1;
-        return _scanning && fx >= 0 && fy >= 0 && fx < _factsWidth && fy < _factsHeight ? fy * _factsWidth + fx : -1;
-    }
-
-    bool WallBetween(BoardManager board, Vector2Int a, Vector2Int b)
-    {
-        var walls = new KeptWalls(this, board);
+        var walls = new KeptWalls(this);
         return BoardManager.IsWallBetween(a, b, ref walls);
     }
-
-    BoardManager Board => _iBoardManager!.GetBoardManager();
 
     public override void Initialize(RuntimeBoardContext context)
     {
@@ -78,6 +106,7 @@ public class OldMatchProviderSystem : ISystem
         _forbiddenIndices.Clear();
         var refill = context.GameCoreSystem?.BoardRefillSystem;
         if (refill != null) _forbiddenIndices.UnionWith(refill.GetRefillGridIndices());
+        _forbiddenKept = false;
     }
 
     public override void Update(RuntimeBoardContext context) { }
@@ -88,120 +117,200 @@ public class OldMatchProviderSystem : ISystem
         return input?.GameInputConfigStaticData.MinLinkCount ?? 3;
     }
 
+    /// <summary>
+    /// Whether the cell holds an explode blocker, as the last scan read it: for a caller that asks right after its scan,
+    /// while the board is as the scan found it. Cells the scan did not read are asked of the board.
+    /// </summary>
+    public bool HasExplodeBlocker(IBoardManager board, Vector2Int cell)
+    {
+        bool read = _scanned && cell.X >= -1 && cell.Y >= -1 && cell.X < _ringWidth - 1 && cell.Y < _ringHeight - 1;
+        return read ? _cells[At(cell)].ExplodeBlocker : board.IsThereBoardObject<IExplodeBlocker>(cell);
+    }
+
     public void FindAllMatches()
     {
+        _scanned = false;
         FoundMatchIslandCount = 0;
         PotentialLinkGeneratingIndexes.Clear();
         FoundMatchIslands.Clear();
-        _alreadyVisitedIndexes.Clear();
-        _currentMatchIndexes.Clear();
-        _floodFillIndexes.Clear();
         _foundMatches.Clear();
         var data = _iBoardManager?.GetBoardData();
         if (data == null) return;
-        BeginScan(data.BoardSize);
-        try { Scan(data.BoardSize); }
-        finally { _scanning = false; }
+        BeginScan(data);
+        Scan(data.BoardSize);
+        _changedInRun.Clear();
+        _scanned = true;
     }
 
-    void BeginScan(Vector2Int size)
+    void BeginScan(BoardData data)
     {
-        _factsWidth = size.X + 2;
-        _factsHeight = size.Y + 2;
-        int n = _factsWidth * _factsHeight;
-        if (_facts.Length < n) { _facts = new CellFacts[n]; _walls = new WallFacts[n]; _stamp = 0; }
-        if (++_stamp == int.MaxValue) { Array.Clear(_facts); Array.Clear(_walls); _stamp = 1; }
-        _scanning = true;
-    }
-
-    /// <summary>The cell's answers of this scan; outside a scan or outside the kept ring they are worked out afresh.</summary>
-    CellFacts Facts(BoardManager board, Vector2Int cell)
-    {
-        int at = KeptAt(cell);
-        if (at >= 0 && _facts[at].Stamp == _stamp) return _facts[at];
-        var f = new CellFacts
+        var size = data.BoardSize;
+        int width = size.X + 2, height = size.Y + 2, n = width * height;
+        if (width != _ringWidth || height != _ringHeight)
         {
-            Stamp = _stamp,
-            ExplodeBlocker = board.IsThereBoardObject<IExplodeBlocker>(cell),
-            MatchBlocker = board.IsThereBoardObject<IMatchBlocker>(cell),
-        };
-        f.Candidate = IsCandidate(board, cell, f.ExplodeBlocker || f.MatchBlocker, out f.Matchable);
-        if (at >= 0) _facts[at] = f;
-        return f;
+            _forbiddenKept = false;
+            for (int d = 0; d < _directions.Length; d++) _steps[d] = _directions[d].Y * width + _directions[d].X;
+        }
+        _ringWidth = width;
+        _ringHeight = height;
+        if (_cells.Length < n)
+        {
+            _cells = new Cell[n];
+            _stamp = _fill = 0;
+        }
+        if (++_stamp == int.MaxValue)
+        {
+            for (int i = 0; i < _cells.Length; i++) _cells[i].VisitedStamp = _cells[i].PotentialStamp = 0;
+            _stamp = 1;
+        }
+        if (_readingsKept && _forbiddenKept && ReferenceEquals(_readFrom, data))
+        {
+            foreach (var cell in _changedInRun)
+            {
+                if (cell.X < 0 || cell.Y < 0 || cell.X >= size.X || cell.Y >= size.Y) continue;
+                ref var c = ref _cells[At(cell)];
+                Read(data, cell, ref c);
+                _anyWall |= c.Vertical || c.Horizontal;
+            }
+            return;
+        }
+        _readingId++;
+        _readFrom = data;
+        _readingsKept = _inPickRun;
+        _anyWall = false;
+        for (int y = -1; y <= size.Y; y++)
+        for (int x = -1; x <= size.X; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            ref var c = ref _cells[At(cell)];
+            if (!_forbiddenKept) c.Forbidden = _forbiddenIndices.Contains(cell);
+            Read(data, cell, ref c);
+            _anyWall |= c.Vertical || c.Horizontal;
+        }
+        _forbiddenKept = true;
+    }
+
+    /// <summary>
+    /// What the cell holds, as the board's own queries answer it: blockers, specials and walls in any layer of a
+    /// playable cell; the object of the chip layer in any cell of the board, its refill row included.
+    /// </summary>
+    void Read(BoardData data, Vector2Int cell, ref Cell c)
+    {
+        c.ExplodeBlocker = c.MatchBlocker = c.Booster = c.Vertical = c.Horizontal = false;
+        var layers = data.IsIndexInBoardWithRefill(cell) ? LayersOf(data, cell) : null;
+        if (layers != null && data.IsIndexInBoard(cell))
+        {
+            for (int l = 0; l < layers.Length; l++)
+            {
+                var o = layers[l]?.CurrentObject;
+                if (!o.Exists()) continue;
+                c.ExplodeBlocker |= o is IExplodeBlocker;
+                c.MatchBlocker |= o is IMatchBlocker;
+                c.Booster |= o is BaseBoosterObject;
+                c.Vertical |= o is ObsWallVertical;
+                c.Horizontal |= o is ObsWallHorizontal;
+            }
+        }
+        var obj = layers != null && (uint)_matchCheckLayer < (uint)layers.Length ? layers[_matchCheckLayer]?.CurrentObject : null;
+        if (!obj.Exists()) obj = null;
+        c.MatchableHere = obj is IMatchable;
+        c.Matchable = IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker);
+        c.Candidate = c.Matchable != null;
+        c.FreePlainChip = obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+    }
+
+    static LayerData[]? LayersOf(BoardData data, Vector2Int cell)
+    {
+        int i = cell.Y * data.BoardSize.X + cell.X;
+        return i < data.CellArray.Length ? data.CellArray[i]?.LayerArray : null;
+    }
+
+    void NextFill()
+    {
+        if (++_fill != int.MaxValue) return;
+        for (int i = 0; i < _cells.Length; i++) _cells[i].FillStamp = 0;
+        _fill = 1;
     }
 
     void Scan(Vector2Int size)
     {
         int min = MinLinkCount();
-        var board = Board;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
             var cell = new Vector2Int(x, y);
-            if (_forbiddenIndices.Contains(cell) || _alreadyVisitedIndexes.Contains(cell)) continue;
-            var facts = Facts(board, cell);
-            if (facts.ExplodeBlocker || facts.MatchBlocker) continue;
-            if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj is not IMatchable) continue;
-            FindSimilarIndexes(cell, _foundMatches);
+            int at = At(cell);
+            ref var facts = ref _cells[at];
+            if (facts.Forbidden || facts.VisitedStamp == _stamp || facts.ExplodeBlocker || facts.MatchBlocker || !facts.MatchableHere) continue;
+            FindSimilarIndexes(cell, at);
             if (_foundMatches.Count >= min)
             {
                 FoundMatchIslandCount++;
                 for (int i = 0; i < _foundMatches.Count; i++)
                 {
                     var c = _foundMatches[i];
-                    PotentialLinkGeneratingIndexes.Remove(c);
+                    int ca = At(c);
+                    if (_cells[ca].PotentialStamp == _stamp)
+                    {
+                        PotentialLinkGeneratingIndexes.Remove(c);
+                        _cells[ca].PotentialStamp = 0;
+                    }
                     // A special may serve islands of several colours.
-                    if (!board.IsThereBoardObject<BaseBoosterObject>(c)) _alreadyVisitedIndexes.Add(c);
+                    if (!_cells[ca].Booster) _cells[ca].VisitedStamp = _stamp;
                 }
-                FoundMatchIslands.Add(new LinkInfo(new List<Vector2Int>(_foundMatches)));
+                FoundMatchIslands.Add(new LinkInfo(IslandList(FoundMatchIslands.Count)));
             }
-            if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks(_foundMatches);
+            if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks();
         }
     }
 
-    bool IsCandidate(BoardManager board, Vector2Int cell, bool blocked, out IMatchable? matchable)
+    /// <summary>The found group, copied into the island list kept for position <paramref name="island"/>.</summary>
+    List<Vector2Int> IslandList(int island)
     {
-        matchable = null;
-        if (_forbiddenIndices.Contains(cell)) return false;
-        if (!board.TryGetBoardObj(cell, _matchCheckLayer, out var obj) || obj == null) return false;
-        if (!obj.GetIsInteractable() || obj is not IMatchable m) return false;
-        if (blocked) return false;
-        if (obj is IExplodeable { IsExploding: true }) return false;
-        if (obj is IMoveable moveable && (moveable.IsFrozen || !moveable.CanMove())) return false;
-        matchable = m;
-        return true;
+        if (island == _islandLists.Count) _islandLists.Add(new List<Vector2Int>(_foundMatches.Count));
+        var list = _islandLists[island];
+        list.Clear();
+        list.AddRange(_foundMatches);
+        return list;
     }
 
-    public void FindSimilarIndexes(Vector2Int index, List<Vector2Int> listToPopulate)
+    static IMatchable? IsCandidate(BaseBoardObject? obj, bool forbidden, bool blocked)
     {
-        listToPopulate.Clear();
-        _floodFillIndexes.Clear();
-        _currentMatchIndexes.Clear();
-        var board = Board;
-        if (_alreadyVisitedIndexes.Contains(index)) return;
-        var first = Facts(board, index);
+        if (forbidden || obj == null || !obj.GetIsInteractable() || obj is not IMatchable m || blocked) return null;
+        if (obj is IExplodeable { IsExploding: true }) return null;
+        if (obj is IMoveable moveable && (moveable.IsFrozen || !moveable.CanMove())) return null;
+        return m;
+    }
+
+    /// <summary>The group of cells reachable from <paramref name="index"/> into <see cref="_foundMatches"/>, each marked with this fill.</summary>
+    void FindSimilarIndexes(Vector2Int index, int at)
+    {
+        _foundMatches.Clear();
+        NextFill();
+        ref var first = ref _cells[at];
         if (!first.Candidate) return;
-        var start = first.Matchable;
-        listToPopulate.Add(index);
-        _floodFillIndexes.Enqueue(index);
-        _currentMatchIndexes.Add(index);
+        var start = first.Matchable!;
+        _foundMatches.Add(index);
+        first.FillStamp = _fill;
         IMatchable? governing = null;
-        var dirs = DirectionUtils.AllDirectionVector2Ints;
-        while (_floodFillIndexes.Count > 0)
+        var dirs = _directions;
+        var steps = _steps;
+        // Breadth first: the found cells, in the order they are found, are the fill's queue.
+        for (int head = 0; head < _foundMatches.Count; head++)
         {
-            var c = _floodFillIndexes.Dequeue();
-            for (int d = 0; d < dirs.Count; d++)
+            var c = _foundMatches[head];
+            int ca = At(c);
+            for (int d = 0; d < dirs.Length; d++)
             {
+                ref var cell = ref _cells[ca + steps[d]];
+                // A candidate is neither blocked nor forbidden.
+                if (!cell.Candidate || cell.VisitedStamp == _stamp || cell.FillStamp == _fill) continue;
                 var n = c + dirs[d];
-                var facts = Facts(board, n);
-                if (facts.ExplodeBlocker) continue;
-                if (WallBetween(board, c, n)) continue;
-                if (_alreadyVisitedIndexes.Contains(n) || _forbiddenIndices.Contains(n) || _currentMatchIndexes.Contains(n)) continue;
-                if (!facts.Candidate) continue;
-                if (!Accepts(start!, facts.Matchable!, ref governing)) continue;
-                _currentMatchIndexes.Add(n);
-                _floodFillIndexes.Enqueue(n);
-                listToPopulate.Add(n);
+                if (_anyWall && WallBetween(c, n)) continue;
+                // Last: the first rule that may replace others is taken on the way.
+                if (!Accepts(start, cell.Matchable!, ref governing)) continue;
+                cell.FillStamp = _fill;
+                _foundMatches.Add(n);
             }
         }
     }
@@ -221,23 +330,23 @@ public class OldMatchProviderSystem : ISystem
         return governing.GetMatchConditionProvider().CheckCondition(governing, candidate);
     }
 
-    public void FindPotentialsNearLinks(List<Vector2Int> foundLink)
+    /// <summary>The free plain chips around the last found group (the cells of its fill), in the order they are met.</summary>
+    void FindPotentialsNearLinks()
     {
-        var board = Board;
-        var dirs = DirectionUtils.AllDirectionVector2Ints;
-        for (int i = 0; i < foundLink.Count; i++)
+        var dirs = _directions;
+        var steps = _steps;
+        for (int i = 0; i < _foundMatches.Count; i++)
         {
-            var c = foundLink[i];
-            for (int d = 0; d < dirs.Count; d++)
+            var c = _foundMatches[i];
+            int ca = At(c);
+            for (int d = 0; d < dirs.Length; d++)
             {
+                ref var cell = ref _cells[ca + steps[d]];
+                if (!cell.FreePlainChip || cell.ExplodeBlocker || cell.MatchBlocker || cell.Forbidden) continue;
+                if (cell.VisitedStamp == _stamp || cell.PotentialStamp == _stamp || cell.FillStamp == _fill) continue;
                 var n = c + dirs[d];
-                if (_alreadyVisitedIndexes.Contains(n) || _forbiddenIndices.Contains(n) || PotentialLinkGeneratingIndexes.Contains(n)) continue;
-                if (foundLink.Contains(n)) continue;
-                if (!board.TryGetBoardObj(n, _matchCheckLayer, out var obj) || obj is not ColoredMovableChip chip || !chip.GetIsInteractable()) continue;
-                var facts = Facts(board, n);
-                if (facts.ExplodeBlocker || facts.MatchBlocker) continue;
-                if (WallBetween(board, c, n)) continue;
-                if (chip.IsExploding || chip.IsFrozen || !chip.CanMove()) continue;
+                if (_anyWall && WallBetween(c, n)) continue;
+                cell.PotentialStamp = _stamp;
                 PotentialLinkGeneratingIndexes.Add(n);
             }
         }

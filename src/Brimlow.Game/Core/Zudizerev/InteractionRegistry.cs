@@ -17,11 +17,14 @@ public sealed class InteractionRegistry
     readonly string _timedOutFormat;
     // Tags in the order they were first used; the watchdog walks them in that order.
     readonly List<string> _tagOrder = new();
-    Dictionary<string, Dictionary<int, object>> _interactionsByObjects = new(StringComparer.Ordinal);
-    Dictionary<string, Dictionary<int, TimerData>> _interactionsTimers = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Dictionary<int, object>> _interactionsByObjects = new(StringComparer.Ordinal);
+    readonly Dictionary<string, Dictionary<int, TimerData>> _interactionsTimers = new(StringComparer.Ordinal);
+    // A tag's emptied maps, kept by a clear for the tag's next first use: they keep their size, so a new level's
+    // play does not grow them again (a cleared map lists its entries as a new one would).
+    readonly Dictionary<string, (Dictionary<int, object> Owners, Dictionary<int, TimerData> Timers)> _clearedMaps = new(StringComparer.Ordinal);
     // Timers of removed interactions, reused: every falling chip registers and releases one per step.
     readonly Stack<TimerData> _freeTimers = new();
-    Stack<int> _idsToBeRemoved = new(RemovalStackCapacity);
+    readonly Stack<int> _idsToBeRemoved = new(RemovalStackCapacity);
     string _groupNameToCheck = "";
 
     /// <param name="registryName">Named by the "does not have a group" message.</param>
@@ -48,11 +51,24 @@ public sealed class InteractionRegistry
     /// <summary>Forgets every interaction without raising removals; subscriptions stay.</summary>
     public void Clear()
     {
-        _interactionsByObjects = new(StringComparer.Ordinal);
-        _interactionsTimers = new(StringComparer.Ordinal);
+        foreach (var (tag, owners) in _interactionsByObjects)
+        {
+            var timers = _interactionsTimers[tag];
+            foreach (var timer in timers.Values)
+            {
+                if (timer.Info == null) continue;
+                timer.Info.Describe(null);
+                _freeTimers.Push(timer);
+            }
+            owners.Clear();
+            timers.Clear();
+            _clearedMaps[tag] = (owners, timers);
+        }
+        _interactionsByObjects.Clear();
+        _interactionsTimers.Clear();
         _tagOrder.Clear();
         TotalInteractionCount = 0;
-        _idsToBeRemoved = new Stack<int>(RemovalStackCapacity);
+        _idsToBeRemoved.Clear();
     }
 
     /// <summary>Engine objects are keyed by their instance id, anything else by its hash code.</summary>
@@ -145,9 +161,10 @@ public sealed class InteractionRegistry
     {
         if (!_interactionsByObjects.TryGetValue(tag, out var owners))
         {
-            owners = new Dictionary<int, object>();
+            if (_clearedMaps.Remove(tag, out var kept)) (owners, timers) = kept;
+            else (owners, timers) = (new Dictionary<int, object>(), new Dictionary<int, TimerData>());
             _interactionsByObjects.Add(tag, owners);
-            _interactionsTimers.Add(tag, timers = new Dictionary<int, TimerData>());
+            _interactionsTimers.Add(tag, timers);
             _tagOrder.Add(tag);
             return owners;
         }

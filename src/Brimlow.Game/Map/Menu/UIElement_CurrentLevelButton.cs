@@ -112,7 +112,7 @@ public class UIElement_CurrentLevelButton : UIElement_Base
     public void PlayHaptic()
     {
         SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ButtonClick));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ButtonClick));
     }
 
     public void PlayHitAnimation()

@@ -63,7 +63,7 @@ public class UIElementMoveAnim : Behaviour
 
     void Sound()
     {
-        if (_playSoundInEntrance) Foundation.SignalLayer.Instance.Fire(new PlayAudioSignal(_audioClipNames));
+        if (_playSoundInEntrance) Foundation.SignalLayer.Instance.Fire(PlayAudioSignal.Of(_audioClipNames));
     }
 
     public void PlayIntro(float delay)

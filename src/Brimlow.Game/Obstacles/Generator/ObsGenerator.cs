@@ -30,15 +30,22 @@ public class ObsGenerator : SwitchableByObectiveCompletion
         get
         {
             if (string.IsNullOrEmpty(_generateTemplate)) return null;
-            foreach (var info in BoardObjsDatasManager.Instance.GetAllBoardObjectDatas())
-                if (info.Template == _generateTemplate) return info;
-            return null;
+            return BoardObjsDatasManager.Instance.FindByTemplate(_generateTemplate);
         }
     }
 
     public override ObjectiveType ObjectiveType => GenerateTemplateInfo?.ObjectiveType ?? ObjectiveType.None;
 
     public virtual int GenerateCount => 3;
+
+    // The board's objects, listed into the world's lists for a count (nothing in the count calls back here).
+    sealed class CountLists
+    {
+        public readonly List<ColoredMovableChip> Chips = new();
+        public readonly List<BaseBoardObject> Objects = new();
+    }
+
+    static CountLists CountScratch => World.Current.GetService(static () => new CountLists());
 
     /// <summary>
     /// Items of its objective on the board now: chips of the objective's colour for a coloured item, else objects of the
@@ -55,13 +62,15 @@ public class ObsGenerator : SwitchableByObectiveCompletion
         {
             var color = ColorUtils.GetColorFromObjective(ObjectiveType);
             int chips = 0;
-            foreach (var chip in board.GetAllBoardObjectsByType<ColoredMovableChip>())
+            foreach (var chip in board.GetAllBoardObjectsByType(CountScratch.Chips))
                 if (chip.GetColor() == color && !chip.IsExploding) chips++;
+            CountScratch.Chips.Clear();
             return chips;
         }
         int count = 0;
-        foreach (var obj in board.GetAllBoardObjectsByType<BaseBoardObject>())
+        foreach (var obj in board.GetAllBoardObjectsByType(CountScratch.Objects))
             if (obj.GetType() == type && obj is not IExplodeable { IsExploding: true }) count++;
+        CountScratch.Objects.Clear();
         return count;
     }
 

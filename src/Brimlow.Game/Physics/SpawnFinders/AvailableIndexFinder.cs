@@ -15,7 +15,8 @@ public static class AvailableIndexFinder
     // Each world has its own.
     sealed class AtLinksHeld { public readonly RandomChipAtLinks Value = new RandomChipAtLinks(); }
     static RandomChipAtLinks AtLinks => World.Current.GetService(static () => new AtLinksHeld()).Value;
-    static readonly RandomChipAtRandomPlace RandomPlace = new();
+    sealed class RandomPlaceHeld { public readonly RandomChipAtRandomPlace Value = new RandomChipAtRandomPlace(); }
+    static RandomChipAtRandomPlace RandomPlace => World.Current.GetService(static () => new RandomPlaceHeld()).Value;
 
     public static bool Initialize()
     {

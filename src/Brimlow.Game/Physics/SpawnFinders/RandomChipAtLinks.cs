@@ -29,14 +29,26 @@ public class RandomChipAtLinks : IAvailableIndex
         _alreadyUsedChipLocations.Clear();
     }
 
-    public bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext boardContext, TypeReference searchedType, out Vector2Int foundChipLocation)
+    /// <summary>The same pick on the islands of the provider's last scan, for a caller that has just scanned the board.</summary>
+    public bool TryPickFromLastScan(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
+    {
+        _searchedTypeReference.SetType(searchType);
+        if (TryFindAvailableIndexToSpawnBooster(boardContext, _searchedTypeReference, out foundIndex, scan: false)) return true;
+        foundIndex = NotFound;
+        return false;
+    }
+
+    public bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext boardContext, TypeReference searchedType, out Vector2Int foundChipLocation) =>
+        TryFindAvailableIndexToSpawnBooster(boardContext, searchedType, out foundChipLocation, scan: true);
+
+    bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext boardContext, TypeReference searchedType, out Vector2Int foundChipLocation, bool scan)
     {
         foundChipLocation = NotFound;
         _alreadyCheckedMatchIndexes.Clear();
         _alreadyUsedChipLocations.Clear();
         var provider = boardContext.GameCoreSystem?.OldMatchProviderSystem;
         if (provider == null) return false;
-        provider.FindAllMatches();
+        if (scan) provider.FindAllMatches();
         int islands = provider.FoundMatchIslandCount;
         if (islands <= 0) return false;
         int start = RandomGen.Range(0, islands);

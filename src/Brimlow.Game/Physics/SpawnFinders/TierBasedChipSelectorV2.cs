@@ -33,6 +33,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     readonly List<LinkInfo> _allMatches = new();
     readonly List<Vector2Int> _potentialLinkIndexes = new();
     IndexTier[,]? _gridIndexTiers;
+    bool _gridStale = true;
+    readonly List<SingleTierData> _keptTierDatas = new();
     int _searchedTypeLayer = -1;
     readonly MultipleTierDimensions _calculatedTierDimensions = new();
     readonly Dictionary<Type, MultipleTierDimensions> _tierDimensionsByObstacles = new();
@@ -40,7 +42,12 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     readonly List<TierScoring> _calculatedTierScores = new();
     readonly HashSet<Type> _excluded = new();
     readonly List<ObstacleBoardObject> _obstaclesToScore = new();
-    readonly HashSet<Vector2Int> _islandCells = new();
+    // The island being scored, marked with its own stamp per cell of the grid.
+    int[,]? _islandMarks;
+    int _islandStamp;
+    int[,]? _obstacleRings;
+    OldMatchProviderSystem? _ringsProvider;
+    int _ringsReading;
     bool _isInitialized;
     readonly RandomChipAtLinks _linkFallback = new();
     readonly RandomChipAtRandomPlace _anywhereFallback = new();
@@ -68,10 +75,15 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         Accumulate(general, _calculatedTierDimensions.Dimensions);
         foreach (var tier in _calculatedTierDimensions.Dimensions)
         {
-            _tierDatas.Add(new SingleTierData());
+            // The rings' cell lists of earlier levels are emptied and used again, so a level's first picks grow none.
+            if (_tierDatas.Count == _keptTierDatas.Count) _keptTierDatas.Add(new SingleTierData());
+            var kept = _keptTierDatas[_tierDatas.Count];
+            kept.NormalIndices.Clear();
+            kept.ConnectorIndices.Clear();
+            _tierDatas.Add(kept);
             _calculatedTierScores.Add(new TierScoring { NormalScore = tier.NormalScore, ConnectorScore = tier.ConnectorScore });
         }
-        _gridIndexTiers = null;
+        _gridStale = true;
         _searchedTypeLayer = BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)) : 1;
         foreach (var entry in config!.TierBasedSpawnConfigWithObstaclesV2.ObstacleDimensions)
         {
@@ -123,19 +135,86 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _allMatches.AddRange(provider.FoundMatchIslands);
         _potentialLinkIndexes.Clear();
         _potentialLinkIndexes.AddRange(provider.PotentialLinkGeneratingIndexes);
-        if (_gridIndexTiers == null)
+        // The grids take the board's size at the first pick after an initialisation, and are made again only when that
+        // size differs from theirs; they start afresh all the same.
+        if (_gridIndexTiers == null || (_gridStale && (_gridIndexTiers.GetLength(0) != data.BoardSize.X || _gridIndexTiers.GetLength(1) != data.BoardSize.Y)))
         {
             _gridIndexTiers = new IndexTier[data.BoardSize.X, data.BoardSize.Y];
+            _islandMarks = new int[data.BoardSize.X, data.BoardSize.Y];
+            _obstacleRings = new int[data.BoardSize.X, data.BoardSize.Y];
+            _islandStamp = 0;
+            _gridStale = true;
+        }
+        if (_gridStale)
+        {
+            _gridStale = false;
+            _ringsProvider = null;
             Reset();
         }
-        return TryFindAvailableIndexToSpawnBooster(boardContext, board, searchType, out foundIndex);
+        return TryFindAvailableIndexToSpawnBooster(boardContext, board, provider, searchType, out foundIndex);
     }
 
     bool InGrid(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < _gridIndexTiers!.GetLength(0) && c.Y < _gridIndexTiers.GetLength(1);
 
-    bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext context, IBoardManager board, Type searchType, out Vector2Int foundIndex)
+    bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext context, IBoardManager board, OldMatchProviderSystem provider, Type searchType, out Vector2Int foundIndex)
     {
         var grid = _gridIndexTiers!;
+        var rings = ObstacleRings(context, board);
+        for (int x = 0; x < grid.GetLength(0); x++)
+        for (int y = 0; y < grid.GetLength(1); y++)
+            if (rings[x, y] < grid[x, y].Tier) grid[x, y].Tier = rings[x, y];
+
+        foreach (var island in _allMatches)
+        {
+            if (island.Link == null) continue;
+            var marks = NextIslandMarks();
+            foreach (var cell in island.Link) if (InGrid(cell)) marks.Cells[cell.X, cell.Y] = marks.Stamp;
+            foreach (var cell in island.Link)
+            {
+                if (!InGrid(cell) || !IsIndexSuitable(board, provider, cell)) continue;
+                grid[cell.X, cell.Y].IsInLink = true;
+                grid[cell.X, cell.Y].IsConnector = IsConnector(cell, marks);
+            }
+        }
+        foreach (var cell in _potentialLinkIndexes)
+        {
+            if (!InGrid(cell) || !IsIndexSuitable(board, provider, cell)) continue;
+            grid[cell.X, cell.Y].IsInLink = true;
+            grid[cell.X, cell.Y].IsConnector = false;
+        }
+
+        for (int x = 0; x < grid.GetLength(0); x++)
+        for (int y = 0; y < grid.GetLength(1); y++)
+        {
+            var t = grid[x, y];
+            if (!t.IsInLink || t.Tier < 0 || t.Tier >= NoTier || t.Tier >= _tierDatas.Count) continue;
+            (t.IsConnector ? _tierDatas[t.Tier].ConnectorIndices : _tierDatas[t.Tier].NormalIndices).Add(new Vector2Int(x, y));
+        }
+
+        if (CalculateScoringAndSelectChipLocation(out foundIndex)) return true;
+        // The board is as the scan above read it: the fallback picks from its islands without scanning again.
+        _linkFallback.Reset();
+        if (_linkFallback.TryPickFromLastScan(context, searchType, out foundIndex)) return true;
+        foundIndex = Vector2Int.Zero;
+        if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(WaitForFullRandomCheck)) return false;
+        _anywhereFallback.Reset();
+        return _anywhereFallback.GetAvailableIndex(context, searchType, out foundIndex);
+    }
+
+    /// <summary>
+    /// Per cell, the innermost ring any scored obstacle gives it (int.MaxValue for none). Obstacles do not change within
+    /// one reading of the match provider (a pick run changes chips only), so the rings are kept for it.
+    /// </summary>
+    int[,] ObstacleRings(RuntimeBoardContext context, IBoardManager board)
+    {
+        var provider = context.GameCoreSystem?.OldMatchProviderSystem;
+        var rings = _obstacleRings!;
+        if (provider != null && ReferenceEquals(provider, _ringsProvider) && provider.ReadingId == _ringsReading) return rings;
+        _ringsProvider = provider;
+        _ringsReading = provider?.ReadingId ?? -1;
+        for (int x = 0; x < rings.GetLength(0); x++)
+        for (int y = 0; y < rings.GetLength(1); y++)
+            rings[x, y] = int.MaxValue;
         board.GetAllBoardObjectsByType(_obstaclesToScore);
         foreach (var obstacle in _obstaclesToScore)
         {
@@ -154,56 +233,55 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
                 {
                     var t = tiers[k];
                     if (x < c.X - t.Left || x > c.X + t.Right || y < c.Y - t.Down || y > c.Y + t.Up) continue;
-                    if (grid[x, y].Tier >= k) grid[x, y].Tier = k;
+                    if (k < rings[x, y]) rings[x, y] = k;
                     break;
                 }
             }
         }
+        _obstaclesToScore.Clear();
+        return rings;
+    }
 
-        foreach (var island in _allMatches)
-        {
-            if (island.Link == null) continue;
-            _islandCells.Clear();
-            foreach (var cell in island.Link) _islandCells.Add(cell);
-            foreach (var cell in island.Link)
-            {
-                if (!InGrid(cell) || !IsIndexSuitable(board, cell)) continue;
-                grid[cell.X, cell.Y].IsInLink = true;
-                grid[cell.X, cell.Y].IsConnector = IsConnector(cell, _islandCells);
-            }
-        }
-        foreach (var cell in _potentialLinkIndexes)
-        {
-            if (!InGrid(cell) || !IsIndexSuitable(board, cell)) continue;
-            grid[cell.X, cell.Y].IsInLink = true;
-            grid[cell.X, cell.Y].IsConnector = false;
-        }
+    /// <summary>What an island holds, asked cell by cell.</summary>
+    public interface IIslandCells { bool Contains(Vector2Int cell); }
 
-        for (int x = 0; x < grid.GetLength(0); x++)
-        for (int y = 0; y < grid.GetLength(1); y++)
-        {
-            var t = grid[x, y];
-            if (!t.IsInLink || t.Tier < 0 || t.Tier >= NoTier || t.Tier >= _tierDatas.Count) continue;
-            (t.IsConnector ? _tierDatas[t.Tier].ConnectorIndices : _tierDatas[t.Tier].NormalIndices).Add(new Vector2Int(x, y));
-        }
+    readonly struct SetCells : IIslandCells
+    {
+        readonly IReadOnlySet<Vector2Int> _set;
+        public SetCells(IReadOnlySet<Vector2Int> set) { _set = set; }
+        public bool Contains(Vector2Int cell) => _set.Contains(cell);
+    }
 
-        if (CalculateScoringAndSelectChipLocation(out foundIndex)) return true;
-        _linkFallback.Reset();
-        if (_linkFallback.GetAvailableIndex(context, searchType, out foundIndex)) return true;
-        foundIndex = Vector2Int.Zero;
-        if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(WaitForFullRandomCheck)) return false;
-        _anywhereFallback.Reset();
-        return _anywhereFallback.GetAvailableIndex(context, searchType, out foundIndex);
+    readonly struct MarkedCells : IIslandCells
+    {
+        public readonly int[,] Cells;
+        public readonly int Stamp;
+        public MarkedCells(int[,] cells, int stamp) { Cells = cells; Stamp = stamp; }
+        public bool Contains(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < Cells.GetLength(0) && c.Y < Cells.GetLength(1) && Cells[c.X, c.Y] == Stamp;
+    }
+
+    MarkedCells NextIslandMarks()
+    {
+        var cells = _islandMarks!;
+        if (++_islandStamp == int.MaxValue)
+        {
+            Array.Clear(cells);
+            _islandStamp = 1;
+        }
+        return new MarkedCells(cells, _islandStamp);
     }
 
     /// <summary>A connector holds its island together: some neighbour of it in the island touches no other of its island neighbours.</summary>
-    public static bool IsConnector(Vector2Int cell, IReadOnlySet<Vector2Int> island)
+    public static bool IsConnector(Vector2Int cell, IReadOnlySet<Vector2Int> island) => IsConnector(cell, new SetCells(island));
+
+    public static bool IsConnector<TIsland>(Vector2Int cell, in TIsland island) where TIsland : struct, IIslandCells
     {
         Span<Vector2Int> neighbours = stackalloc Vector2Int[8];
         int n = 0;
-        foreach (var d in DirectionUtils.AllDirections)
+        var directions = DirectionUtils.AllDirections;
+        for (int i = 0; i < directions.Count; i++)
         {
-            var next = cell + d.ToVector();
+            var next = cell + directions[i].ToVector();
             if (island.Contains(next)) neighbours[n++] = next;
         }
         if (n < 2) return false;
@@ -241,10 +319,10 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         return true;
     }
 
-    /// <summary>A whole, interactable plain chip with no explode blocker in its cell.</summary>
-    bool IsIndexSuitable(IBoardManager board, Vector2Int index)
+    /// <summary>A whole, interactable plain chip with no explode blocker in its cell (as the scan just made read it).</summary>
+    bool IsIndexSuitable(IBoardManager board, OldMatchProviderSystem scan, Vector2Int index)
     {
-        if (board.IsThereBoardObject<IExplodeBlocker>(index)) return false;
+        if (scan.HasExplodeBlocker(board, index)) return false;
         if (!board.TryGetBoardObj(index, _searchedTypeLayer, out var obj) || obj == null) return false;
         return obj.GetIsInteractable() && obj is not IExplodeable { IsExploding: true } && obj.GetObjType() == typeof(ColoredMovableChip);
     }

@@ -190,9 +190,9 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
 
     public IEnumerator PlayCoinAppearAndCollect()
     {
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.CoinAppear));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CoinAppear));
         yield return new WaitForSeconds(1.35f);
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.CoinCollect));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CoinCollect));
     }
 
     public void TryPlayCoinAnimation()

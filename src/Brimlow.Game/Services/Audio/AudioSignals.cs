@@ -1,9 +1,24 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Services;
 
 /// <summary>Asks the audio controller to play a sound effect.</summary>
-public sealed record PlayAudioSignal(AudioClipNames Key) : ISignal;
+public sealed record PlayAudioSignal(AudioClipNames Key) : ISignal
+{
+    // A signal is only its key: one per key and world, made at its first use (a blast or a landing piece sounds
+    // on every play), compared by its key as any other would be.
+    sealed class Made { public readonly Dictionary<AudioClipNames, PlayAudioSignal> Value = new(); }
+
+    /// <summary>The signal of <paramref name="key"/>, made once per world.</summary>
+    public static PlayAudioSignal Of(AudioClipNames key)
+    {
+        if (!World.HasCurrent) return new PlayAudioSignal(key);
+        var made = World.Current.GetService(static () => new Made()).Value;
+        if (!made.TryGetValue(key, out var signal)) made[key] = signal = new PlayAudioSignal(key);
+        return signal;
+    }
+}
 
 /// <summary>Asks the audio controller to switch the background music.</summary>
 public sealed record PlayMusicSignal(AudioClipNames Key) : ISignal;

@@ -16,5 +16,5 @@ public class ButtonAudioController : Behaviour
 
     protected override void OnDisable() => _button?.OnClick.RemoveListener(PlaySound);
 
-    public void PlaySound() => SignalLayer.Instance.Fire(new PlayAudioSignal(audioClipName));
+    public void PlaySound() => SignalLayer.Instance.Fire(PlayAudioSignal.Of(audioClipName));
 }

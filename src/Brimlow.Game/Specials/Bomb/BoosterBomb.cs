@@ -212,28 +212,66 @@ public class BoosterBomb : BoosterColored
     /// <summary>For the play bot: the score of a blast of the link's bomb count at each link cell.</summary>
     public virtual void CalculateDamageScoresForLink(ref LinkInfo linkInfo)
     {
-        linkInfo.BoosterDamageScoreListWithPos ??= new List<float>();
+        linkInfo.BoosterDamageScoreListWithPos ??= new List<float>(linkInfo.Link?.Count ?? 0);
         linkInfo.BoosterDamageScoreListWithPos.Clear();
         if (linkInfo.Link == null) return;
         var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
-        for (int i = 0; i < linkInfo.Link.Count; i++)
+        var link = linkInfo.Link;
+        if (link.Count == 0) return;
+        if (connectedBoardManager == null)
         {
-            ui?.PushFakeState();
-            try { linkInfo.BoosterDamageScoreListWithPos.Add(GetExplodeScore(linkInfo.Link[i], linkInfo.BoosterCount, linkInfo.Link)); }
-            finally { ui?.PopFakeState(); }
+            for (int i = 0; i < link.Count; i++) linkInfo.BoosterDamageScoreListWithPos.Add(0f);
+            return;
         }
+        // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
+        UpdateFullBlastThreshold();
+        var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
+        _scoreLinkCells.Clear();
+        for (int i = 0; i < link.Count; i++) _scoreLinkCells.Add(link[i]);
+        try
+        {
+            for (int i = 0; i < link.Count; i++)
+            {
+                ui?.PushFakeState();
+                try { linkInfo.BoosterDamageScoreListWithPos.Add(BlastScore(link[i], linkInfo.BoosterCount, _scoreLinkCells, layers)); }
+                finally { ui?.PopFakeState(); }
+            }
+        }
+        finally { _scoreLinkCells.Clear(); }
     }
 
     readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
     readonly List<Vector2Int> _scoreCells = new(81);
-    readonly List<BaseBoardObject> _scoreObjects = new(4);
+    readonly HashSet<Vector2Int> _scoreLinkCells = new();
+    readonly HashSet<Vector2Int> _oneLinkCells = new();
 
     /// <summary>What a bomb of that evolve number going off at the cell would deal: each obstacle once, link cells left out.</summary>
     public float GetExplodeScore(Vector2Int blastIndex, int evolveNumber, List<Vector2Int> linkList)
     {
-        var board = connectedBoardManager;
-        if (board == null) return 0f;
+        if (connectedBoardManager == null) return 0f;
         UpdateFullBlastThreshold();
+        _oneLinkCells.Clear();
+        foreach (var cell in linkList) _oneLinkCells.Add(cell);
+        try { return BlastScore(blastIndex, evolveNumber, _oneLinkCells, new ScoreLayers(BoardObjsDatasManager.Instance)); }
+        finally { _oneLinkCells.Clear(); }
+    }
+
+    /// <summary>The layers a blast's score walks, asked of the registry once per scored link.</summary>
+    readonly struct ScoreLayers
+    {
+        public readonly int Chip, VerticalWall, HorizontalWall;
+
+        public ScoreLayers(BoardObjsDatasManager registry)
+        {
+            Chip = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+            VerticalWall = registry.GetBoardObjLayer(typeof(ObsWallVertical));
+            HorizontalWall = registry.GetBoardObjLayer(typeof(ObsWallHorizontal));
+        }
+    }
+
+    float BlastScore(Vector2Int blastIndex, int evolveNumber, HashSet<Vector2Int> linkCells, ScoreLayers layers)
+    {
+        var board = connectedBoardManager!;
         int r = evolveNumber >= FullBoardBlastThreshold ? GetMaxLengthToEdgeOfBoard() : evolveNumber;
         var data = GetExplodeData(evolveNumber);
         float score = 0f;
@@ -242,9 +280,8 @@ public class BoosterBomb : BoosterColored
         for (int c = 0; c < _scoreCells.Count; c++)
         {
             var cell = _scoreCells[c];
-            var objects = _scoreObjects;
-            board.GetBoardObjectsToExplodeForScore<BaseBoardObject>(cell, static o => o is not ObsWall, objects);
-            for (int i = 0; i < objects.Count; i++)
+            var objects = board.ObjectsABlastScores(cell, layers.Chip);
+            for (int i = 0; i < objects.Length; i++)
             {
                 switch (objects[i])
                 {
@@ -252,32 +289,32 @@ public class BoosterBomb : BoosterColored
                         if (!_scoredObstacles.Add(obstacle)) break;
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
-                    case IExplodeable explodeable when !linkList.Contains(cell):
+                    case IExplodeable explodeable when !linkCells.Contains(cell):
                         score += explodeable.ExplodeScore;
                         break;
                 }
             }
         }
-        return score + GetWallExplodeScore(blastIndex, r, data);
+        return score + GetWallExplodeScore(blastIndex, r, data, layers.VerticalWall, layers.HorizontalWall);
     }
 
-    public int GetWallExplodeScore(Vector2Int blastIndex, int r) => GetWallExplodeScore(blastIndex, r, GetExplodeData(r));
+    public int GetWallExplodeScore(Vector2Int blastIndex, int r) =>
+        GetWallExplodeScore(blastIndex, r, GetExplodeData(r), BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical)),
+            BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal)));
 
-    int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data)
+    int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data, int vLayer, int hLayer)
     {
         var board = connectedBoardManager;
         if (board == null) return 0;
         int score = 0;
         int x0 = blastIndex.X - r - 1, y0 = blastIndex.Y - r - 1;
-        int vLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical));
-        int hLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal));
         for (int x = x0; x <= blastIndex.X + r; x++)
         for (int y = y0; y <= blastIndex.Y + r; y++)
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (y != y0 && board.TryGetBoardObj<ObsWall>(cell, vLayer, out var v) && v != null && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
-            if (x != x0 && board.TryGetBoardObj<ObsWall>(cell, hLayer, out var h) && h != null && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+            if (y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
+            if (x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
         }
         return score;
     }

@@ -276,6 +276,9 @@ public class ChargerSystem : ISystem
         if (_toBeSelectedAmount <= 0 || _context == null) return;
         var board = _context.BoardManager;
         int queued = 0;
+        // Between its picks only the picked chips change: the scans after the first read only them again.
+        var scans = _context.GameCoreSystem?.OldMatchProviderSystem;
+        using var run = scans?.BeginPickRun() ?? default;
         for (int i = 0; i < _toBeSelectedAmount; i++)
         {
             if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, typeof(ColoredMovableChip), _context, out var cell)) continue;
@@ -287,6 +290,7 @@ public class ChargerSystem : ISystem
             chip.IsFrozen = false;
             chip.SetCanMove(true);
             chip.CanExplode = false;
+            scans?.ChangedInRun(cell);
             if (_gauge is { UseSelectedChipEffects: true }) chip.PlayHighlightParticle();
             _selectedTargets.Enqueue(chip);
             queued++;

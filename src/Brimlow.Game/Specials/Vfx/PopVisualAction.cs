@@ -29,7 +29,8 @@ public class PunchVisualAction : ActionTask<BaseBoardObject>
     protected override void OnExecute()
     {
         var visual = Agent.VisualAnchor;
-        if (visual != null && !visual.IsTweening()) visual.DoPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.25f, 6);
+        // Kept by nothing: the world takes the punch back when it ends.
+        if (visual != null && !visual.IsTweening()) visual.DoPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.25f, 6).SetRecyclable();
         EndAction(true);
     }
 }

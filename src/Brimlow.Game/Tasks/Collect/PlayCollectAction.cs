@@ -66,7 +66,7 @@ public class PlayCollectAction : ActionTask<Transform>
         st.DoScaleY(s.Y * _beginningHeightScaleFactor, _beginningWidthScaleDuration).SetEase(Ease.OutSine);
         st.DoMoveY(y0 + _beginningOffsetY, _beginningOffsetDuration).SetEase(Ease.OutSine).OnComplete(() =>
         {
-            SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.BottleOpen));
+            SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.BottleOpen));
             st.DoRotateQuaternion(facing, _whileCollectRotationDuration).SetEase(Ease.InSine);
             st.DoScaleY(s.Y * _afterFirstMoveScaleFactor, _afterFirstMoveScaleDurarion).SetEase(Ease.InSine);
             st.DoScale(_whileCollectScale, _whileCollectDuration).SetDelay(_whileCollectDelay).SetEase(Ease.InSine);

@@ -33,7 +33,7 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
         move.OnComplete(() =>
         {
             if (wait) end();
-            if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ObjectiveHit));
+            if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
         });
     }
 }

@@ -99,7 +99,7 @@ public class PlaySoundByStateAction : ActionTask<ObstacleBoardObject>
 
     protected override void OnExecute()
     {
-        if (TryClipFor(AudioClipNamesList, Agent.CurrentState, out var clip)) SignalLayer.Instance.Fire(new PlayAudioSignal(clip));
+        if (TryClipFor(AudioClipNamesList, Agent.CurrentState, out var clip)) SignalLayer.Instance.Fire(PlayAudioSignal.Of(clip));
         EndAction(true);
     }
 }
@@ -413,7 +413,7 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
         var board = Agent.GetConnectedBoardManager();
         _target = board == null ? null : ChooseTarget(board, _spawnIndex.Value);
         if (_target == null) { Agent.ResetCollectedAmount(); EndAction(true); return; }
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.MailThrow));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.MailThrow));
         var flyer = _flyer.Value;
         if (flyer == null) { Land(); return; }
         var from = Agent.GetCollectionPointTransform().Position;

@@ -10,7 +10,7 @@ public class PlaySoundAction : ActionTask
 
     protected override void OnExecute()
     {
-        SignalLayer.Instance.Fire(new PlayAudioSignal(audioTypeToPlay));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(audioTypeToPlay));
         EndAction(true);
     }
 

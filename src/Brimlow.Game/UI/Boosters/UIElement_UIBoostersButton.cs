@@ -270,7 +270,7 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
         BoosterButtonState = BoosterButtonState.Selected;
         Look(_selectedOutline, _selectedCircle, false, false, true, false, true, false, false);
         SignalLayer.Instance.Fire(new PreGameBoosterSelectedSignal(_boosterType));
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ButtonClick));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ButtonClick));
         SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
     }
 
@@ -281,7 +281,7 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
         BoosterButtonState = BoosterButtonState.Unselected;
         RefreshVisualToUnselect();
         SignalLayer.Instance.Fire(new PreGameBoosterSelectionCancelledSignal(_boosterType));
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ButtonClick));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ButtonClick));
     }
 
     public void Empty()

@@ -159,7 +159,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             var start = _thunderIconStartPos;
             icon.Transform.DoScale(1.35f, 0.5f).SetTarget(icon).SetRecyclable();
             icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
-                .SetLoops(-1).SetTarget(icon).OnComplete(() => icon.AnchoredPosition = start);
+                .SetLoops(-1).SetTarget(icon).SetRecyclable().OnComplete(() => icon.AnchoredPosition = start);
         }
         StartRoutine(PlayThunderHit(target));
     }
@@ -336,7 +336,8 @@ public class ChargerGlowPulse : Behaviour
     protected override void OnEnable()
     {
         Transform.LocalScale = new Vector3(0.9f);
-        Transform.DoScale(1.1f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Transform);
+        // Killed by its target when hidden, kept by nothing: the world takes it back.
+        Transform.DoScale(1.1f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Transform).SetRecyclable();
     }
 
     protected override void OnDisable() => Transform.DoKill();

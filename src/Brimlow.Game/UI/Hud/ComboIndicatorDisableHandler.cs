@@ -29,7 +29,8 @@ public class LastMovesPulse : Behaviour
     protected override void OnEnable()
     {
         Transform.LocalScale = Vector3.One;
-        Transform.DoScale(1.12f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Transform);
+        // Killed by its target when hidden, kept by nothing: the world takes it back.
+        Transform.DoScale(1.12f, 0.45f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(Transform).SetRecyclable();
     }
 
     protected override void OnDisable()

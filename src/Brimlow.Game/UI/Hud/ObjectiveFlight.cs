@@ -110,7 +110,7 @@ public static class ObjectiveFlight
         ui.UpdateObjectiveUI(type, -1);
         if (colour) ui.UpdateObjectiveUI(ObjectiveType.AnyChip, -1);
         ui.PlayObjectiveUpdateAnimation(landed, true);
-        if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ObjectiveHit));
+        if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
     }
 
     /// <summary>

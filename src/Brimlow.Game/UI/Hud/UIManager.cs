@@ -281,7 +281,7 @@ public class UIManager : Behaviour
         _allChipObjections[objectiveType] = Math.Max(0, n);
 
         var zudizerev = Zudizerev;
-        zudizerev?.IncreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, _objectiveUpdateID);
+        zudizerev?.IncreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, BoxedId(_objectiveUpdateID));
         _objectiveUpdateID++;
         if (!_allChipObjectionsUI.ContainsKey(objectiveType)) CloseOnePendingUpdate();
 
@@ -314,7 +314,7 @@ public class UIManager : Behaviour
         int n = shown + changeAmount;
         int hud = Math.Max(0, n);
         _allChipObjectionsUI[objectiveType] = hud;
-        data.ObjectiveTextHandler?.SetText(hud.ToString());
+        data.ObjectiveTextHandler?.SetText(NumberText(hud));
 
         if (data.ObjectiveVFX.Exists() && (shown > 0 || !(IsColorChip(objectiveType) || objectiveType == ObjectiveType.AnyChip)))
             data.ObjectiveVFX!.Play();
@@ -327,7 +327,7 @@ public class UIManager : Behaviour
             data.ObjectiveTextHandler = null;
             for (int i = 0; i < _boardObjectList.Count; i++)
                 if (_boardObjectList[i].GetObjectiveType() == objectiveType) _boardObjectList[i].OnObjectiveVisuallyCompleted();
-            if (objectiveType != ObjectiveType.AnyChip) FireSignal(new PlayAudioSignal(AudioClipNames.ObjectiveTick));
+            if (objectiveType != ObjectiveType.AnyChip) FireSignal(PlayAudioSignal.Of(AudioClipNames.ObjectiveTick));
         }
 
         RecountCompletedObjectives();
@@ -346,11 +346,31 @@ public class UIManager : Behaviour
         objectiveData.CompletedObjectiveNumber = completed;
     }
 
+    // A slot's number, each made once: a landing piece sets its slot's text.
+    readonly List<string> _numberTexts = new();
+
+    string NumberText(int n)
+    {
+        if (n < 0 || n > 999) return n.ToString();
+        while (_numberTexts.Count <= n) _numberTexts.Add(_numberTexts.Count.ToString());
+        return _numberTexts[n];
+    }
+
+    // The pending updates' owners are their ids, compared by value: each id boxed once, not at every collect.
+    readonly List<object> _boxedIds = new();
+
+    object BoxedId(int id)
+    {
+        if (id < 0) return id;
+        while (_boxedIds.Count <= id) _boxedIds.Add(_boxedIds.Count);
+        return _boxedIds[id];
+    }
+
     // The ids run as a balance: a HUD change always closes the id just below the counter.
     void CloseOnePendingUpdate()
     {
         _objectiveUpdateID--;
-        Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, _objectiveUpdateID);
+        Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, BoxedId(_objectiveUpdateID));
     }
 
     ZudizerevSystem? Zudizerev
@@ -534,13 +554,13 @@ public class UIManager : Behaviour
     IEnumerator OutroSound()
     {
         yield return new WaitForSeconds(OutroSoundDelay);
-        FireSignal(new PlayAudioSignal(AudioClipNames.GoalsCompleteOutro));
+        FireSignal(PlayAudioSignal.Of(AudioClipNames.GoalsCompleteOutro));
     }
 
     public void OnGameFailed()
     {
         FailedFlowCount++;
-        FireSignal(new PlayAudioSignal(AudioClipNames.LevelFailed));
+        FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
         FireSignal(new StopMusicSignal());
         OpenPopup("UIPopup_OutOfMoves", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }

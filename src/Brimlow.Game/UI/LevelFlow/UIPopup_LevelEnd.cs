@@ -50,7 +50,7 @@ public class UIPopup_LevelEnd : UIPopupBase
             return;
         }
         ContinuedIntoNextLevel = false;
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.StarHit));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
         World.Current.StartRoutine(OutroAndLoadLevel());
     }
 

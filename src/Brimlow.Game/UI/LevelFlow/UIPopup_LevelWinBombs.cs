@@ -204,7 +204,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         _spawnedBoardObjSpawnerParticles.Remove(spawner);
         if (_finished) return;
         Plant(cell);
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ChargerBombThrow));
     }
 
     /// <summary>Puts the planted type on the cell in place of what sits on its layer; when none can be made, the landing

@@ -24,7 +24,7 @@ public class UIPopup_QuitLevel : UIPopupBase
             PoolSystem.Instance.ReturnAllObjectsIntoPool();
             return;
         }
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.LevelFailed));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
         SignalLayer.Instance.Fire(new StopMusicSignal());
         GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();

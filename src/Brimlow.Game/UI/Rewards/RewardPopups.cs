@@ -37,7 +37,7 @@ public class UIPopup_RewardsBase : UIPopupBase
     {
         base.OnPopupOpen();
         TextIntroAnimation();
-        try { SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.RewardPopupOpen)); }
+        try { SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.RewardPopupOpen)); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error(LogCategory, e.ToString()); }
     }
 

@@ -155,7 +155,7 @@ public class VFXUISettingsButton : Behaviour
             backgroundImage.DoFade(0f, Duration).SetEase(Ease.InSine);
         }
         SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.UI_OnOff));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.UI_OnOff));
         for (int i = 0; i < settingsButton.Count; i++)
         {
             var b = settingsButton[i];

@@ -54,7 +54,7 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
         if (Agent.SceneObject.GetComponent<ObsCurtain>() is { } curtain) _color = curtain.collectColor;
         var counter = Agent.CounterObject;
         if (counter != null && _colorVFXs.TryGetValue(_color, out var burst)) VFXCurtain.PlayAt(burst, counter.Transform.Position);
-        SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.CurtainOpen));
+        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CurtainOpen));
         Agent.chainParent?.SetActive(false);
         var mid = Agent.midParent;
         if (mid == null) { Break(); return; }

@@ -79,21 +79,62 @@ public static class RipplePass
         SetInitialValues(m, look, centre, circle);
         FitArea(pass);
         pass.SetActive(true);
-        int running = 5;
-        void Done() { if (--running == 0 && pass.Exists()) pass.SetActive(false); }
+        var run = RippleRun.Take(pass, magnified);
         float scale = look.TimeScaleRipple <= 0f ? 1f : look.TimeScaleRipple;
         // Nothing keeps the ripple's tweens: the world takes them back when they end.
         m.DoFloat(look.EndLenght, SizeProperty, look.EndLenghtDuration).SetEase(look.EndLenghtEase).SetDelay(look.RippleStartDelay).SetRecyclable()
-            .OnStart(() => { if (pass.Exists()) pass.SetActive(true); })
-            .OnUpdate(() => { if (pass.Exists()) FitArea(pass); })
-            .OnComplete(Done);
-        Scaled(m.DoFloat(look.EndPercent, PercentProperty, look.EndPercentDuration).SetEase(look.EndPercentEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
-        Scaled(m.DoFloat(look.EndMagnification, MagnificationProperty, look.EndMagnificationDuration).SetEase(look.EndMagnificationEase).SetDelay(look.RippleStartDelay), scale)
-            .OnComplete(() => { magnified?.Invoke(); Done(); });
-        Scaled(m.DoColor(look.EndColor, ColorProperty, look.EndColorDuration).SetEase(look.EndColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
-        Scaled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(Done);
+            .OnStart(run.Shown)
+            .OnUpdate(run.Fit)
+            .OnComplete(run.Done);
+        ScaledAndRecycled(m.DoFloat(look.EndPercent, PercentProperty, look.EndPercentDuration).SetEase(look.EndPercentEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
+        ScaledAndRecycled(m.DoFloat(look.EndMagnification, MagnificationProperty, look.EndMagnificationDuration).SetEase(look.EndMagnificationEase).SetDelay(look.RippleStartDelay), scale)
+            .OnComplete(run.MagnifiedDone);
+        ScaledAndRecycled(m.DoColor(look.EndColor, ColorProperty, look.EndColorDuration).SetEase(look.EndColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
+        ScaledAndRecycled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
     }
 
-    static T Scaled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween.SetRecyclable(); }
+    static T ScaledAndRecycled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween.SetRecyclable(); }
+
+    /// <summary>
+    /// One ripple's count of its five tweens, with its callbacks made once: the world keeps spare ones. A run goes
+    /// back only when all five completed, so no tween of it is left to call it again.
+    /// </summary>
+    sealed class RippleRun
+    {
+        sealed class Spare { public readonly Stack<RippleRun> Value = new(); }
+
+        public readonly Action Shown, Fit, Done, MagnifiedDone;
+        FullScreenPass? _pass;
+        Action? _magnified;
+        int _running;
+
+        RippleRun()
+        {
+            Shown = () => { if (_pass.Exists()) _pass!.SetActive(true); };
+            Fit = () => { if (_pass.Exists()) FitArea(_pass!); };
+            Done = OnDone;
+            MagnifiedDone = () => { _magnified?.Invoke(); OnDone(); };
+        }
+
+        public static RippleRun Take(FullScreenPass pass, Action? magnified)
+        {
+            var spare = World.Current.GetService(static () => new Spare()).Value;
+            var run = spare.Count > 0 ? spare.Pop() : new RippleRun();
+            run._pass = pass;
+            run._magnified = magnified;
+            run._running = 5;
+            return run;
+        }
+
+        void OnDone()
+        {
+            if (--_running != 0) return;
+            var pass = _pass;
+            _pass = null;
+            _magnified = null;
+            World.Current.GetService(static () => new Spare()).Value.Push(this);
+            if (pass.Exists()) pass!.SetActive(false);
+        }
+    }
 }
 

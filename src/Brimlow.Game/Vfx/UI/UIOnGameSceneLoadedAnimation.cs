@@ -44,7 +44,7 @@ public abstract class UIOnGameSceneLoadedAnimation : Behaviour
 
     protected static void Sound(bool play, AudioClipNames clip)
     {
-        if (play && SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(clip));
+        if (play && SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(clip));
     }
 }
 

@@ -14,16 +14,19 @@ public static class ChargerLink
     }
 
     /// <summary>The link's power for a charger, or −1 when the charger does not take it.</summary>
-    public static float Power(List<IMatchable> link, Func<EColor, bool> hasColor, Func<int, float> power)
+    public static float Power(List<IMatchable> link, ChargerSystem charger)
     {
         var color = ColorUtils.GetActiveColor(link);
-        if (ColoredCount(link) == 0 || color == EColor.Blank || !hasColor(color)) return -1f;
-        return power(link.Count);
+        return HasColoredMember(link, color) && charger.HasColor(color) ? charger.CalculateLinkPower(link.Count) : -1f;
     }
 
-    public static float Power(List<IMatchable> link, ChargerSystem charger) => Power(link, charger.HasColor, n => charger.CalculateLinkPower(n));
+    public static float Power(List<IMatchable> link, ICharger<float> charger)
+    {
+        var color = ColorUtils.GetActiveColor(link);
+        return HasColoredMember(link, color) && charger.HasColor(color) ? charger.CalculateLinkPower(link.Count) : -1f;
+    }
 
-    public static float Power(List<IMatchable> link, ICharger<float> charger) => Power(link, charger.HasColor, charger.CalculateLinkPower);
+    static bool HasColoredMember(List<IMatchable> link, EColor activeColor) => ColoredCount(link) > 0 && activeColor != EColor.Blank;
 
     /// <summary>
     /// Splits the power over the plain chips, propellers and linkable rockets of the link, in link order: each but the

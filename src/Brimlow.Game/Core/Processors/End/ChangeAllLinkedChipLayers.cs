@@ -9,23 +9,22 @@ namespace Brimlow.Core;
 /// </summary>
 public class ChangeAllLinkedChipLayers : BaseMatchProcessor
 {
-    sealed record TemplateLayers(List<(int LayerId, int Order)> Sorting, int Layer);
-
-    readonly Dictionary<Type, TemplateLayers?> _templateLayers = new();
     readonly List<SpriteRenderer> _renderers = new(16);
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         var link = data.MatchedObjects;
+        var book = TemplateLayerBook.Current;
         for (int i = 0; i < link.Count; i++)
         {
-            if (link[i] is not BaseBoardObject obj || LayersOf(obj.GetType()) is not { } template) continue;
+            if (link[i] is not BaseBoardObject obj || book.LayersOf(obj.GetType(), _renderers) is not { } template) continue;
             _renderers.Clear();
             obj.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-            for (int r = 0; r < _renderers.Count && r < template.Sorting.Count; r++)
+            var sorting = template.Sorting;
+            for (int r = 0; r < _renderers.Count && r < sorting.Length; r++)
             {
-                _renderers[r].SortingLayerId = template.Sorting[r].LayerId;
-                _renderers[r].SortingOrder = template.Sorting[r].Order;
+                _renderers[r].SortingLayerId = sorting[r].LayerId;
+                _renderers[r].SortingOrder = sorting[r].Order;
             }
             SetLayerRecursively(obj.Transform, template.Layer);
         }
@@ -38,23 +37,42 @@ public class ChangeAllLinkedChipLayers : BaseMatchProcessor
         transform.SceneObject.Layer = layer;
         for (int c = 0; c < transform.ChildCount; c++) SetLayerRecursively(transform.GetChild(c), layer);
     }
+}
 
-    /// <summary>Read once per kind from a throw-away copy of its template.</summary>
-    TemplateLayers? LayersOf(Type type)
+/// <summary>
+/// The sorting and render layers each board object kind's template gives its renderers, read once per template and
+/// world from a throw-away copy (the steps that ask are made again for every play; a template is not).
+/// </summary>
+public sealed class TemplateLayerBook
+{
+    public sealed record Layers((int LayerId, int Order)[] Sorting, int Layer);
+
+    readonly Dictionary<Type, (Template? Template, Layers? Layers)> _byKind = new();
+
+    public static TemplateLayerBook Current => World.Current.GetService(static () => new TemplateLayerBook());
+
+    /// <summary>Null when the kind has no template; <paramref name="scratch"/> is left empty.</summary>
+    public Layers? LayersOf(Type kind, List<SpriteRenderer> scratch)
     {
-        if (_templateLayers.TryGetValue(type, out var known)) return known;
-        TemplateLayers? layers = null;
-        var name = BoardObjsDatasManager.Instance.GetBoardObjectInfo(type)?.Template;
-        if (!string.IsNullOrEmpty(name) && Template.TryInstantiate(name, out var copy))
+        var name = BoardObjsDatasManager.Instance.GetBoardObjectInfo(kind)?.Template;
+        Template? template = null;
+        if (!string.IsNullOrEmpty(name)) Template.TryGet(name, out template);
+        // A template registered again under the name is read again.
+        if (_byKind.TryGetValue(kind, out var known) && ReferenceEquals(known.Template, template)) return known.Layers;
+        Layers? layers = null;
+        if (template == null && !string.IsNullOrEmpty(name))
+            Log.Error("Template", $"There is no template named '{name}'; nothing is instantiated.");
+        if (template != null && template.TryInstantiate(out var copy))
         {
-            _renderers.Clear();
-            copy.GetComponentsInChildren(_renderers, includeInactive: true);
-            var sorting = new List<(int, int)>(_renderers.Count);
-            foreach (var r in _renderers) sorting.Add((r.SortingLayerId, r.SortingOrder));
-            layers = new TemplateLayers(sorting, copy.Layer);
+            scratch.Clear();
+            copy.GetComponentsInChildren(scratch, includeInactive: true);
+            var sorting = new (int, int)[scratch.Count];
+            for (int i = 0; i < scratch.Count; i++) sorting[i] = (scratch[i].SortingLayerId, scratch[i].SortingOrder);
+            scratch.Clear();
+            layers = new Layers(sorting, copy.Layer);
             EngineObject.DestroyImmediate(copy);
         }
-        _templateLayers[type] = layers;
+        _byKind[kind] = (template, layers);
         return layers;
     }
 }

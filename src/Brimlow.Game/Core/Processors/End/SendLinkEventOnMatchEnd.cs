@@ -22,14 +22,20 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
         // The possible links are rescored at every end, whether or not the retooled report wants them.
         var matches = context.MatchProviderDataContext.AllNewMatches;
         int goodMoves = 0;
-        for (int i = 0; i < matches.Count; i++)
+        // The candidates share their cells: one score pass asks the board about each cell once.
+        board.BeginScorePass();
+        try
         {
-            var info = matches[i];
-            board.CalculateLinkTotalScore(ref info);
-            info.ReorderLinkBasedOnBoosterScore();
-            matches[i] = info;
-            if (IsGoodMove(info.Count, info.MaxDamageScore)) goodMoves++;
+            for (int i = 0; i < matches.Count; i++)
+            {
+                var info = matches[i];
+                board.CalculateLinkTotalScore(ref info);
+                info.ReorderLinkBasedOnBoosterScore();
+                matches[i] = info;
+                if (IsGoodMove(info.Count, info.MaxDamageScore)) goodMoves++;
+            }
         }
+        finally { board.EndScorePass(); }
 
         int bombs = data.GetCountOfGivenTypeInMatchElementDatas(typeof(BoosterBomb));
         var link = data.MatchedObjects;
@@ -37,7 +43,8 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
         _linkIndices.Clear();
         for (int i = 0; i < link.Count; i++)
             if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
-        var played = new LinkInfo(new List<Vector2Int>(_linkIndices));
+        // Scored and dropped: the scratch cells serve as its link.
+        var played = new LinkInfo(_linkIndices);
         board.CalculateLinkTotalScore(ref played);
 
         var turn = new PlayerTurnData

@@ -36,7 +36,7 @@ public class LinkCountChangeSoundPlay : BaseMatchProcessor
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(ClipForLength(data.LinkDataContext.matchedObjects.Count)));
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(ClipForLength(data.LinkDataContext.matchedObjects.Count)));
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

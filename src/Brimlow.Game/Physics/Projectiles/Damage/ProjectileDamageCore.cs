@@ -41,7 +41,7 @@ public abstract class ProjectileDamageCore
         if (SignalLayer.HasInstance)
         {
             SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.MediumImpact));
-            SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.FireworkHit));
+            SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.FireworkHit));
         }
         return o;
     }

@@ -120,14 +120,18 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         if (!IsEnabled() || _toBeSelectedAmount < 1 || _gameCoreSystems == null) return false;
         int before = _selectedBoardObjectsToSpawnedOn.Count;
         int found = 0;
+        // Between its picks only the picked chips change: the scans after the first read only them again.
+        var scans = _gameCoreSystems.OldMatchProviderSystem;
+        using (scans?.BeginPickRun() ?? default)
         for (int i = 0; i < _toBeSelectedAmount; i++)
         {
-            if (!TryFindTarget(out var target))
+            if (!TryFindTarget(out var target, out var cell))
             {
                 if (i == 0) return false;
                 break;
             }
             target!.SetIsInteractable(false);
+            scans?.ChangedInRun(cell);
             _selectedBoardObjectsToSpawnedOn.Enqueue(target);
             if (target is ColoredMovableChip chip)
             {
@@ -145,10 +149,10 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         return true;
     }
 
-    bool TryFindTarget(out BaseBoardObject? target)
+    bool TryFindTarget(out BaseBoardObject? target, out Vector2Int index)
     {
         target = null;
-        if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, _searchedType, _gameCoreSystems!.RuntimeBoardContext, out var index))
+        if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, _searchedType, _gameCoreSystems!.RuntimeBoardContext, out index))
         {
             Log.Warning(ChargerSystem.LogCategory, $"Cannot find suitable index for : {nameof(DefaultChargerSpawner)}! Cannot spawn...");
             return false;

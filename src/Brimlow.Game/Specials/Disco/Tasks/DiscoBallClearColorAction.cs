@@ -101,7 +101,7 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>
             spark.SceneObject.SetActive(true);
             spark.Play(true);
         }
-        if (_next % 3 == 0 && SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.StarHit));
+        if (_next % 3 == 0 && SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
         explodeable.OnExplode(new OnExplodeData
         {
             ExplodeFromIndex = chip.GetIndex(),
