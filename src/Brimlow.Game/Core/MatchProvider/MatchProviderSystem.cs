@@ -308,10 +308,23 @@ public class MatchProviderSystem : IBoardStableSystem
     public FloodFillInfo FindChunksWithFloodFill()
     {
         var size = _currentBoardData!.BoardSize;
-        var board = Board;
         LinkRegions.FindChunks(_cachedNodeArray, size.X, size.Y - 1, _minLinkCount, context.FloodFillInfo, _branchPool,
-            _vector2IntHashPool, _anyColorVisitedIndexList, board.IsThereWallBetweenIndices);
+            _vector2IntHashPool, _anyColorVisitedIndexList, WallTest(Board));
         return context.FloodFillInfo;
+    }
+
+    // The board's wall test as a delegate, made once per board rather than at every search.
+    Func<Vector2Int, Vector2Int, bool>? _wallTest;
+    BoardManager? _wallTestBoard;
+
+    Func<Vector2Int, Vector2Int, bool> WallTest(BoardManager board)
+    {
+        if (_wallTest == null || !ReferenceEquals(_wallTestBoard, board))
+        {
+            _wallTestBoard = board;
+            _wallTest = board.IsThereWallBetweenIndices;
+        }
+        return _wallTest;
     }
 
     // ---- protected minimal link -----------------------------------------------------------------
