@@ -19,6 +19,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        // Started before anything else: a run that only prints its help or version ends before it matters.
+        PrepareOnSpareCores();
         if (!GameCommandLine.TryParse(args, out var line, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
@@ -36,7 +38,6 @@ public static class Program
             return 0;
         }
         var options = line.Launch;
-        PrepareOnSpareCores();
         _showcase = line.Showcase;
         _bot = line.Bot;
 
@@ -51,7 +52,7 @@ public static class Program
     static void PrepareOnSpareCores()
     {
         GameConfig.PrepareReading();
-        Brimlow.Art.StartupArt.Prepaint(workers: Math.Clamp(Environment.ProcessorCount - 2, 1, 3));
+        Brimlow.Art.StartupArt.Prepaint(threads: Math.Clamp(Environment.ProcessorCount - 2, 1, 3));
     }
 
     static int Finish(int code) => _bot != null ? FinishBotRun() : code;

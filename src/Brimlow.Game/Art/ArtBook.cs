@@ -75,18 +75,17 @@ public static class ArtBook
     public static PixelImage Paint(string name) => Find(name).Recipe();
 
     /// <summary>
-    /// Paints the registered pictures among <paramref name="names"/> on up to <paramref name="workers"/> threads of
-    /// their own, in the order given, so they are ready before they are asked for; names not registered are left
-    /// out. The threads carry no world: a recipe only paints. A recipe that fails here is left to its first request,
-    /// which paints it and reports the failure as it always did.
+    /// Paints the registered pictures among <paramref name="names"/> that are not painted yet, in the order given, on
+    /// this thread and <paramref name="threads"/> - 1 spare threads beside it, and returns when they are painted; names
+    /// not registered are left out. A recipe that fails here is left to its first request, which paints it and reports
+    /// the failure as it always did. The spare threads carry no world: a recipe only paints.
     /// </summary>
-    public static Task Prepaint(IEnumerable<string> names, int workers)
+    public static void PaintAhead(IEnumerable<string> names, int threads)
     {
         var queue = new Queue<Entry>();
         lock (_lock)
             foreach (var name in names)
                 if (_entries.TryGetValue(name, out var entry) && entry.Sprite == null) queue.Enqueue(entry);
-        if (queue.Count == 0) return Task.CompletedTask;
 
         void Work()
         {
@@ -99,10 +98,9 @@ public static class ArtBook
             }
         }
 
-        var tasks = new Task[Math.Clamp(workers, 1, queue.Count)];
-        // No world flows into the painters: what a recipe needs, it has from its own arguments.
-        using (ExecutionContext.SuppressFlow())
-            for (int i = 0; i < tasks.Length; i++) tasks[i] = Task.Factory.StartNew(Work, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        return Task.WhenAll(tasks);
+        var helpers = new Task[Math.Clamp(threads - 1, 0, Math.Max(0, queue.Count - 1))];
+        for (int i = 0; i < helpers.Length; i++) helpers[i] = SpareThread.Run(Work);
+        Work();
+        Task.WaitAll(helpers);
     }
 }

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Specials;
 using Brimlow.UI;
 
@@ -11,15 +12,19 @@ namespace Brimlow.Art;
 /// </summary>
 public static class StartupArt
 {
-    /// <summary>Starts painting; the task ends when every picture is painted (or left to its first request).</summary>
-    public static Task Prepaint(int workers)
+    /// <summary>Starts painting on spare threads (registering the recipes too); the task ends when every picture is painted or left to its first request.</summary>
+    public static Task Prepaint(int threads) => SpareThread.Run(() =>
     {
         ChipArt.RegisterAll();
         GridArt.RegisterAll();
         InGameBoosterArt.RegisterAll();
         ChargerArt.RegisterAll();
-        return ArtBook.Prepaint(Names(), workers);
-    }
+        BombArt.RegisterAll();
+        ArtBook.PaintAhead(Names(), threads);
+        // The pieces the level-type skins of the HUD and popups are painted from.
+        _ = HudArt.Panel;
+        foreach (var piece in new[] { LevelFlowArt.Ribbon, LevelFlowArt.Button, LevelFlowArt.Panel }) LevelFlowArt.Get(piece);
+    });
 
     /// <summary>In the order the game first asks for them: the chip pictures the configuration reads, then the scene's.</summary>
     static IEnumerable<string> Names()
@@ -46,5 +51,7 @@ public static class StartupArt
             if (direction != TileDirection.None) yield return GridArt.PieceName(direction);
         yield return GridArt.WallName(WallType.Horizontal);
         yield return GridArt.WallName(WallType.Vertical);
+        // A charger's strike turns chips into bombs.
+        foreach (var color in BombArt.Colors) yield return BombArt.RecipeName(color);
     }
 }

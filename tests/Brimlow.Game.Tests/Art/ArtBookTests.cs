@@ -31,7 +31,7 @@ public class ArtBookTests
             });
         }
 
-        var prepaint = ArtBook.Prepaint(names, workers: 3);
+        var prepaint = Task.Run(() => ArtBook.PaintAhead(names, threads: 3));
         var asked = await Task.WhenAll(Enumerable.Range(0, 4).Select(_ => Task.Run(() => names.Reverse().Select(ArtBook.Get).ToArray())));
         await prepaint;
 
@@ -46,7 +46,7 @@ public class ArtBookTests
     }
 
     [Fact]
-    public async Task A_recipe_that_fails_while_prepainting_fails_again_at_its_request_and_the_rest_are_painted()
+    public void A_recipe_that_fails_while_prepainting_fails_again_at_its_request_and_the_rest_are_painted()
     {
         var broken = Unique("Broken");
         var fine = Unique("Fine");
@@ -54,24 +54,11 @@ public class ArtBookTests
         ArtBook.Register(broken, () => { Interlocked.Increment(ref tries); throw new InvalidOperationException("no paint"); });
         ArtBook.Register(fine, () => Picture(7));
 
-        await ArtBook.Prepaint(new[] { broken, Unique("NeverRegistered"), fine }, workers: 2);
+        ArtBook.PaintAhead(new[] { broken, Unique("NeverRegistered"), fine }, threads: 2);
 
         Assert.Equal(1, tries);
         Assert.Equal("no paint", Assert.Throws<InvalidOperationException>(() => ArtBook.Get(broken)).Message);
         Assert.Equal(2, tries);
         Assert.Same(ArtBook.Get(fine), ArtBook.Get(fine));
-    }
-
-    [Fact]
-    public async Task Prepainting_carries_no_world_to_its_threads()
-    {
-        using var host = new HeadlessHost(seed: 1);
-        var name = Unique("NoWorld");
-        bool? sawWorld = null;
-        ArtBook.Register(name, () => { sawWorld = World.HasCurrent; return Picture(1); });
-
-        await ArtBook.Prepaint(new[] { name }, workers: 1);
-
-        Assert.False(sawWorld);
     }
 }

@@ -105,6 +105,10 @@ public class LevelFileTests
         { "stands at (1, 0)", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![1]!["CellIndex"] = JObject.Parse("""{"x":2,"y":2}"""),
             l => Assert.Equal(new Vector2Int(1, 0), l.BoardSaveDatas[0].CellSaveDatas[1].CellIndex) },
         { "board 1 is missing", j => ((JArray)j["BoardSaveDatas"]!).Add(JValue.CreateNull()), l => Assert.Single(l.BoardSaveDatas) },
+        { "AutoAdjustSpawnRatios", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!["AutoAdjustSpawnRatios"] = "yes",
+            l => Assert.True(l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].AutoAdjustSpawnRatios) },
+        { "MaxLimit", j => j["LevelStaticData"]!["LevelRefillPoolData"]!["RefillPoolsContainer"]!["RefillPools"]![0]!["RefillDatas"]![0]!["MaxLimit"] = "many",
+            l => Assert.Equal(0, l.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools[0].RefillDatas[0].MaxLimit) },
         { "LayerSaveDatas[2].ObjType", j => j["BoardSaveDatas"]![0]!["CellSaveDatas"]![4]!["LayerSaveDatas"]![2]!["ObjType"] = new JArray(1),
             l => Assert.Equal("", l.BoardSaveDatas[0].CellSaveDatas[4].LayerSaveDatas[2].ObjType) },
     };
@@ -123,6 +127,15 @@ public class LevelFileTests
         check(level.levelSaveData);
         // Whatever was spoilt, the rest of the level is still there.
         Assert.Equal(20, level.levelSaveData.LevelStaticData.ObjectiveAttributes.MoveCount);
+
+        // Read from a file (streamed into the level when it can be), the same level and the same error.
+        using var dir = new Config.TempFolder();
+        var path = dir.Write("test-level", json.ToString());
+        using var log = new LogCapture();
+        Assert.True(LevelSaveDataScriptable.TryLoad(path, out var fromFile));
+        Assert.Equal(errors, log.Errors);
+        check(fromFile.levelSaveData);
+        Assert.Equal(level.ToJson(), fromFile.ToJson());
     }
 
     static JToken Objective(JObject j) => j["LevelStaticData"]!["ObjectiveAttributes"]!["levelObjectiveDatas"]![0]!;

@@ -52,6 +52,15 @@ public class LoaderFuzzTests
             try
             {
                 bool ok = LevelSaveDataScriptable.TryLoad(path, out var level);
+                // The file, streamed into the level where it can be, reads as its text does: the same verdict, the
+                // same messages, the same level.
+                var streamedErrors = log.Errors.ToList();
+                using (var careful = new LogCapture())
+                {
+                    Assert.Equal(ok, LevelSaveDataScriptable.TryParse(File.ReadAllText(path), name, out var parsed));
+                    Assert.Equal(streamedErrors, careful.Errors);
+                    Assert.Equal(parsed.ToJson(), level.ToJson());
+                }
                 Assert.All(log.Errors, e => Assert.Contains(name, e));
                 Assert.True(ok || seed > 0, string.Join("\n", log.Errors));
                 if (!ok)

@@ -96,8 +96,17 @@ public class LevelSaveDataScriptable
 
     bool ReadFile(string path)
     {
-        // Parsed straight from the file: a level's text is a string of a few hundred kilobytes, on the large-object
-        // heap, read only to be parsed. A file with no token at all is read whole and judged as a text is.
+        // A well-formed level is read straight into the level as the file streams in: its text is a string of a few
+        // hundred kilobytes (on the large-object heap) and its tree a megabyte, both made only to be read once.
+        if (TryReadStreaming(path, out var streamed, out var memberErrors))
+        {
+            _levelSaveData = new LevelSaveData();
+            _refusedBecause = null;
+            foreach (var message in memberErrors) Log.Error(LogCategory, message);
+            return Accept(streamed);
+        }
+        // Anything else is judged as before, from the file's tree: the same messages for every fault. A file with no
+        // token at all is read whole and judged as a text is.
         StreamReader text;
         try
         {
@@ -135,6 +144,92 @@ public class LevelSaveDataScriptable
             return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
         }
         return ReadText(whole);
+    }
+
+    /// <summary>
+    /// The level read from the file in one pass, when the file is a JSON object the reader reads to its end without a
+    /// fault; the members that cannot be read are given back as their messages, to log once the read stands. False
+    /// for anything else, with nothing logged: the file is then read again the careful way.
+    /// </summary>
+    bool TryReadStreaming(string path, out LevelSaveData data, out List<string> memberErrors)
+    {
+        data = null!;
+        memberErrors = new List<string>();
+        try
+        {
+            using var text = new StreamReader(path);
+            using var reader = new TreeLikeReader(new JsonTextReader(text) { ArrayPool = LevelJson.RentedChars.Instance });
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
+            var serializer = JsonSerializer.Create(ReadSettings(Label, memberErrors));
+            data = serializer.Deserialize<LevelSaveData>(reader) ?? new LevelSaveData();
+            // A text that ends inside the level reads as no JSON, not as a level cut short.
+            if (reader.TokenType != JsonToken.EndObject || reader.Depth != 0) return false;
+            while (reader.Read()) { }
+            return true;
+        }
+        catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException
+            or InvalidCastException or FormatException or OverflowException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// The tokens of a text as a reader over its parsed tree gives them, without the tree: comments left out, values
+    /// read only as tokens (so a value of another kind than a member's is turned into it as from a tree: true for a
+    /// text member is "True"), and each token placed where the tree would place it (a container's end where it
+    /// began). A text whose object names a member twice is not read this way: its tree keeps only the last.
+    /// </summary>
+    sealed class TreeLikeReader : JsonReader, IJsonLineInfo
+    {
+        readonly JsonTextReader _text;
+        readonly Stack<(int Line, int Position)> _starts = new();
+        readonly Stack<HashSet<string>> _names = new();
+        int _line, _position;
+
+        public TreeLikeReader(JsonTextReader text) => _text = text;
+
+        public bool HasLineInfo() => true;
+        public int LineNumber => _line;
+        public int LinePosition => _position;
+
+        public override bool Read()
+        {
+            do
+            {
+                if (!_text.Read()) { SetToken(JsonToken.None); return false; }
+            } while (_text.TokenType == JsonToken.Comment);
+            var token = _text.TokenType;
+            (_line, _position) = (_text.LineNumber, _text.LinePosition);
+            switch (token)
+            {
+                case JsonToken.StartObject:
+                    _starts.Push((_line, _position));
+                    _names.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonToken.StartArray or JsonToken.StartConstructor:
+                    _starts.Push((_line, _position));
+                    break;
+                case JsonToken.EndObject:
+                    _names.Pop();
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.EndArray or JsonToken.EndConstructor:
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.PropertyName:
+                    if (!_names.Peek().Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
+                    break;
+            }
+            SetToken(token, _text.Value, updateIndex: true);
+            return true;
+        }
+
+        public override void Close()
+        {
+            base.Close();
+            _text.Close();
+        }
     }
 
     /// <summary>The text's JSON value as <see cref="LevelJson.Parse"/> reads it; null when the text holds no token.</summary>
@@ -182,6 +277,13 @@ public class LevelSaveDataScriptable
         {
             return Refuse($"Level '{name}' cannot be read ({e.Message})! Loading an empty level...", "the file cannot be read");
         }
+        return Accept(data);
+    }
+
+    /// <summary>The checks after reading: fixes what can be fixed, refuses a level that cannot be played.</summary>
+    bool Accept(LevelSaveData data)
+    {
+        var name = Label;
         var problems = new List<string>();
         Validate(data, name, problems);
         LevelCheck.FindProblems(data, problems);
@@ -201,7 +303,11 @@ public class LevelSaveDataScriptable
         return false;
     }
 
-    static JsonSerializerSettings ReadSettings(string name) => new()
+    /// <summary>
+    /// The level's reading settings; each member that cannot be read is logged and keeps its default, or, with
+    /// <paramref name="streamedErrors"/>, is kept there to log later, while a fault of the reader ends the read.
+    /// </summary>
+    static JsonSerializerSettings ReadSettings(string name, List<string>? streamedErrors = null) => new()
     {
         ContractResolver = PlainRecordContractResolver.Instance,
         ObjectCreationHandling = ObjectCreationHandling.Replace,
@@ -213,7 +319,11 @@ public class LevelSaveDataScriptable
         Error = (_, e) =>
         {
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
-            Log.Error(LogCategory, $"Level '{name}': '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its default.");
+            // Streamed, the reader's faults (text that is no JSON, a value of the wrong kind) are left to the careful read.
+            if (streamedErrors != null && e.ErrorContext.Error is JsonReaderException) return;
+            var message = $"Level '{name}': '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its default.";
+            if (streamedErrors != null) streamedErrors.Add(message);
+            else Log.Error(LogCategory, message);
             e.ErrorContext.Handled = true;
         },
     };

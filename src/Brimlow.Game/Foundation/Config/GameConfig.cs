@@ -48,7 +48,29 @@ public class GameConfig : SingletonComponent<GameConfig>
     /// Describes the root assets' types, and every type they hold, to the JSON reader on a spare thread while the game
     /// starts, so the first read of the configuration finds the descriptions made.
     /// </summary>
-    public static Task PrepareReading() => ConfigLibrary.PrepareContracts(typeof(ScriptableWorldData), typeof(ScriptableApplicationData));
+    public static Task PrepareReading() => Task.WhenAll(
+        ConfigLibrary.PrepareContracts(typeof(ScriptableWorldData), typeof(ScriptableApplicationData)),
+        SpareThread.Run(PrepareReadingByName));
+
+    /// <summary>
+    /// What the start-up reads without a declared type to follow: the configuration's link steps, board scorers and
+    /// appliers (named in their entries), the assets loaded on demand, and the stored records of the player and the
+    /// level files (plain records).
+    /// </summary>
+    static void PrepareReadingByName()
+    {
+        Type[] types;
+        try { types = typeof(GameConfig).Assembly.GetTypes(); }
+        catch (System.Reflection.ReflectionTypeLoadException e) { types = e.Types.OfType<Type>().ToArray(); }
+        bool Concrete(Type t) => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters;
+        // In the order the start-up reads them: the link steps and scorers within the configuration, the records and
+        // the level file after it, the assets loaded on demand during play last.
+        Type[] byName = { typeof(BaseMatchProcessor), typeof(Physics.BoardScorerBase), typeof(Physics.BoardScoreApplierBase), typeof(Board.BaseBoardObject) };
+        foreach (var kind in byName) ContractWarmup.Warm(ReflectionContractResolver.Instance, types.Where(t => Concrete(t) && kind.IsAssignableFrom(t)));
+        ContractWarmup.Warm(PlainRecordContractResolver.Instance,
+            types.Where(t => Concrete(t) && typeof(Player.IRepairableData).IsAssignableFrom(t)).Prepend(typeof(M3Engine.LevelData.LevelSaveData)));
+        ContractWarmup.Warm(ReflectionContractResolver.Instance, types.Where(t => Concrete(t) && typeof(ConfigAsset).IsAssignableFrom(t)));
+    }
 
     /// <summary>The application data of the instance; its defaults, logged once, when none is assigned.</summary>
     public static ScriptableApplicationData AppData

@@ -39,8 +39,10 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
         var copy = new BoardObjectScorerDataScriptableObject
         {
             AssetName = AssetName,
-            _typesToBypass = _typesToBypass.Select(t => t?.DeepClone()).ToList(),
-            _groups = _groups.Select(t => t?.DeepClone()).ToList(),
+            // The entries are shared: nothing changes them (a scorer's settings are read from a copy of its entry),
+            // and a copy of every entry per level lived as long as the level.
+            _typesToBypass = new List<JToken?>(_typesToBypass),
+            _groups = new List<JToken?>(_groups),
         };
         copy.Rebuild(log: false);
         return copy;

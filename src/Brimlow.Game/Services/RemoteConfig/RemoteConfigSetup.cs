@@ -188,6 +188,9 @@ public class RemoteConfigSetup : Behaviour
         return config;
     }
 
+    // The library's defaults, reading members through reflection (no code generated and compiled at start-up).
+    static readonly JsonSerializerSettings RemoteJson = new() { ContractResolver = ReflectionContractResolver.Instance };
+
     static bool TryParseJson<T>(string key, string errorText, out T data) where T : class
     {
         data = null!;
@@ -195,7 +198,7 @@ public class RemoteConfigSetup : Behaviour
         if (!value.HasValue) return false;
         try
         {
-            data = JsonConvert.DeserializeObject<T>(value.Text) ?? throw new JsonSerializationException($"{key} holds no record");
+            data = JsonConvert.DeserializeObject<T>(value.Text, RemoteJson) ?? throw new JsonSerializationException($"{key} holds no record");
             return true;
         }
         catch (JsonException e)

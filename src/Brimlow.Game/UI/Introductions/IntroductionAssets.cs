@@ -124,7 +124,7 @@ public class IntroductionCollectionScriptableObject : ConfigAsset
 }
 
 /// <summary>Public fields only, so a step's read-only views (its cell list as a property, its type) are never read or written.</summary>
-sealed class StepFieldsResolver : Newtonsoft.Json.Serialization.DefaultContractResolver
+sealed class StepFieldsResolver : ReflectionContractResolver
 {
     protected override IList<Newtonsoft.Json.Serialization.JsonProperty> CreateProperties(Type type, MemberSerialization memberSerialization)
     {

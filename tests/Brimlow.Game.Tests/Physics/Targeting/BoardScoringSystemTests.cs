@@ -31,6 +31,20 @@ public class BoardScoringSystemTests : IDisposable
 
     float Score(int x, int y) => System.GridScores[y * 4 + x];
 
+    [Fact]
+    public void A_levels_copy_of_the_table_has_scorers_of_its_own_and_leaves_the_table_as_it_was()
+    {
+        var json = $$"""{ "TypesToBypass": [{ "Type": "{{Ns}}TestBlock" }], "BoardScorers": [{ "ScorersPriority": 1, "BoardScorers": [{{Entry("TestFaller", 0.5f)}}] }] }""";
+        var table = BoardObjectScorerDataScriptableObject.FromJson(json);
+        var before = Newtonsoft.Json.JsonConvert.SerializeObject(table);
+        var first = table.CreateCopy();
+        var second = table.CreateCopy();
+        var scorers = new[] { table, first, second }.Select(t => Assert.Single(Assert.Single(t.BoardScorers).BoardScorers).BoardScorer).ToList();
+        Assert.Equal(3, scorers.Distinct().Count());
+        Assert.All(new[] { first, second }, c => Assert.Equal(table.TypesToBypass.Select(t => t.Type), c.TypesToBypass.Select(t => t.Type)));
+        Assert.Equal(before, Newtonsoft.Json.JsonConvert.SerializeObject(table));
+    }
+
     [Theory]
     [InlineData(false, 0.5f)]
     [InlineData(true, 0.75f)]

@@ -41,8 +41,9 @@ public class ScriptableBombMergeConfig : ConfigAsset
         if (x == null || y == null) return false;
         var rx = x.TransformData.TweenConfig;
         var ry = y.TransformData.TweenConfig;
-        target.DoScaleX(rx.Transform.X, rx.Duration).SetEase(rx._AnimationCurve).SetTarget(target);
-        target.DoScaleY(ry.Transform.Y, ry.Duration).SetEase(ry._AnimationCurve).SetTarget(target);
+        // Kept by nothing (killed by their target): the world takes the squash tweens back.
+        target.DoScaleX(rx.Transform.X, rx.Duration).SetEase(rx._AnimationCurve).SetTarget(target).SetRecyclable();
+        target.DoScaleY(ry.Transform.Y, ry.Duration).SetEase(ry._AnimationCurve).SetTarget(target).SetRecyclable();
         return true;
     }
 }
