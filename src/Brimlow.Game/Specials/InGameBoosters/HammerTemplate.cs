@@ -53,7 +53,7 @@ public class HammerFlightAction : ActionTask<Transform>
     protected override void OnExecute()
     {
         var t = Agent;
-        t.DoMove(Target.Value, Duration).SetEase(Ease).SetTarget(t).OnComplete(EndCallback());
+        EndOnComplete(t.DoMove(Target.Value, Duration).SetEase(Ease).SetTarget(t));
         t.DoRotate(new Vector3(0f, 0f, EndAngle), Duration).SetEase(Ease).SetTarget(t);
         if (FadeOut) foreach (var r in t.SceneObject.GetComponentsInChildren<SpriteRenderer>()) r.DoFade(0f, Duration).SetTarget(t);
     }

@@ -77,7 +77,7 @@ public class GotoCollectableTargetActionWithParameters : ActionTask<Transform>
     {
         var move = CollectFlight.Play(Agent, _bezierMoveParams!, GetTargetPosition(), out _);
         if (!_waitToFinish) { EndAction(true); return; }
-        move?.OnComplete(EndCallback(true));
+        if (move != null) EndOnComplete(move, true);
     }
 }
 

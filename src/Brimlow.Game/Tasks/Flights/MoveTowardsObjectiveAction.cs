@@ -26,6 +26,6 @@ public class MoveTowardsObjectiveAction : ActionTask<Transform>
     {
         var move = BezierMove.Play(Agent, _bezierMoveParams!, _targetPosition.Value, _localMove, out _);
         if (move == null) return; // an unknown movement type moves nothing and the task waits, as the asset says
-        move.OnComplete(EndCallback(true));
+        EndOnComplete(move, true);
     }
 }

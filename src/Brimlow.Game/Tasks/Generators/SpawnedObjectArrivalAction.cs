@@ -38,7 +38,7 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         if (board.TryGetBoardObj(target, layer, out var standing) && ReferenceEquals(standing, agent))
         {
             visual.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-            visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack).OnComplete(EndCallback(true));
+            EndOnComplete(visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack), true);
             return;
         }
         ThrowShadowArt.Prepare(agent);

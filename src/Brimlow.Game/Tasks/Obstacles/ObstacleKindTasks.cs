@@ -89,7 +89,7 @@ public class RabbitHopAction : ActionTask<ObsRabbit>
             && board.GetBoardIndexToWorldPos(Agent.GetIndex(), out var back) && board.TrySwapBoardObjects(Agent, chip.GetBoardObj()))
             chip.GetBoardObj().Transform.DoMove(new System.Numerics.Vector3(back.X, back.Y, 0f), _duration);
         else { EndAction(true); return; }
-        Agent.Transform.DoMove(new System.Numerics.Vector3(to.X, to.Y, 0f), _duration).SetEase(Ease.OutBack).OnComplete(EndCallback(true));
+        EndOnComplete(Agent.Transform.DoMove(new System.Numerics.Vector3(to.X, to.Y, 0f), _duration).SetEase(Ease.OutBack), true);
     }
 }
 

@@ -135,6 +135,6 @@ public class OBSMailIntroPathAction : ActionTask
         var path = Path(self.Position, TargetPosition.Value);
         var move = self.DoPath(path, Speed, PathType.CubicBezier, PathMode.TopDown2D, BezierMove.PathResolution).SetSpeedBased(true).SetEase(Curve);
         if (!WaitUntilFinish) { EndAction(true); return; }
-        move.OnComplete(EndCallback(true));
+        EndOnComplete(move, true);
     }
 }

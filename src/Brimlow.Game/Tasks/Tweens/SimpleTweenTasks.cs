@@ -36,7 +36,7 @@ public abstract class SimpleTweenAction<TAgent> : ActionTask<TAgent> where TAgen
         ApplyEase(tween);
         tween.SetDelay(Delay).SetLoops(LoopCount, LoopType);
         Started(tween);
-        if (Waits) tween.OnComplete(EndCallback(true));
+        if (Waits) EndOnComplete(tween, true);
         else EndAction(true);
     }
 
