@@ -21,6 +21,9 @@ public static class StartupArt
         ChargerArt.RegisterAll();
         BombArt.RegisterAll();
         ArtBook.PaintAhead(Names(), threads);
+        // The pieces the level-type skins of the HUD and popups are painted from.
+        _ = HudArt.Panel;
+        foreach (var piece in new[] { LevelFlowArt.Ribbon, LevelFlowArt.Button, LevelFlowArt.Panel }) LevelFlowArt.Get(piece);
     });
 
     /// <summary>In the order the game first asks for them: the chip pictures the configuration reads, then the scene's.</summary>

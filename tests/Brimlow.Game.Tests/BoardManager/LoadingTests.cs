@@ -111,6 +111,28 @@ public class LoadingTests
     }
 
     [Fact]
+    public void Objects_given_back_at_a_levels_end_forget_its_board_and_the_next_level_gives_them_its_own()
+    {
+        using var f = new BoardFixture();
+        Assert.True(f.LoadChips("RG", "BY"));
+        var chips = f.Manager.GetRuntimeBoardObjectList<ColoredMovableChip>(null).ToList();
+        Assert.All(chips, c => Assert.NotNull(c.GetAttachedBoard()));
+
+        f.Manager.ReturnAllBoardObjectsIntoPool();
+        // Idle in the pools, they no longer keep the old level's board (and all it holds) alive.
+        Assert.All(chips, c => Assert.Null(c.GetAttachedBoard()));
+        Assert.All(chips, c => Assert.Null(c.GetAttachedCell()));
+
+        Assert.True(f.LoadChips("GR", "YB"));
+        var board = f.Manager.GetBoardData();
+        foreach (var chip in f.Manager.GetRuntimeBoardObjectList<ColoredMovableChip>(null))
+        {
+            Assert.Same(board, chip.GetAttachedBoard());
+            Assert.Same(chip, chip.GetAttachedCell()!.LayerArray[chip.GetLayer()].CurrentObject);
+        }
+    }
+
+    [Fact]
     public void Without_a_level_loading_fails_with_its_message_and_keeps_the_previous_level()
     {
         using var f = new BoardFixture();

@@ -75,6 +75,29 @@ public class LinkEffectTests
     }
 
     [Fact]
+    public void A_new_push_of_a_picture_never_stops_a_push_of_another_picture_made_on_its_old_taken_back_tween()
+    {
+        // The push tweens are handed out again once done: the first pictures' last pushes become the later pictures'.
+        using var f = new LinkFixture("RRRRRRR", "RRRRRRR");
+        var push = f.Processor<MoveAwayAdjacentsOnMatchAdd>();
+        void PushAround(int x)
+        {
+            f.Data.MatchedObjects.Clear();
+            f.Data.MatchedObjects.Add(f.Chip(x, 0));
+            push.ProcessMatch(f.Data);
+        }
+        PushAround(0);
+        f.Board.Host.StepSeconds(0.4f);
+        PushAround(6);
+        f.Board.Host.Step();
+        PushAround(0);
+        f.Board.Host.StepSeconds(0.4f);
+        Assert.Equal(0.01f, Picture(f, 5, 0).Length(), 4);
+        Assert.Equal(0.005f, Picture(f, 4, 0).Length(), 4);
+        Assert.Equal(0.01f, Picture(f, 1, 0).Length(), 4);
+    }
+
+    [Fact]
     public void A_linked_or_exploding_neighbour_is_never_pushed()
     {
         using var f = new LinkFixture("RRR", "RRR", "RRR", "RRR");

@@ -272,6 +272,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             var obj = child.GetComponent<BaseBoardObject>();
             if (obj != null) pools.ReturnToBoardObjectPool(obj);
         }
+        pools.ForgetBoards();
     }
 
     /// <summary>Gives back or destroys every child of the manager and forgets the registry entirely.</summary>

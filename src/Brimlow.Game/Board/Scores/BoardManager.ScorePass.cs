@@ -11,9 +11,10 @@ public partial class BoardManager
     int _scorePassDepth;
     int _scorePass;
     BoardData? _passBoard;
-    int[] _verticalStamp = Array.Empty<int>(), _horizontalStamp = Array.Empty<int>(), _damageableStamp = Array.Empty<int>();
-    ObsWallVertical?[] _verticalKept = Array.Empty<ObsWallVertical?>();
-    ObsWallHorizontal?[] _horizontalKept = Array.Empty<ObsWallHorizontal?>();
+    // Per cell: the wall between it and its right (0) and upper (1) neighbour, whatever layer it stands on.
+    readonly int[][] _sideWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
+    readonly ObsWall?[][] _sideWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
+    int[] _damageableStamp = Array.Empty<int>();
     IDamageable?[] _damageableKept = Array.Empty<IDamageable?>();
     // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
     // wall layers.
@@ -33,13 +34,19 @@ public partial class BoardManager
     public void BeginScorePass()
     {
         if (_scorePassDepth++ > 0) return;
-        _scorePass++;
-        _blastKept.Clear();
+        ForgetKeptAnswers();
     }
 
     public void EndScorePass()
     {
         if (_scorePassDepth > 0) _scorePassDepth--;
+    }
+
+    /// <summary>No kept stamp matches the pass number from now on: pass numbers only grow.</summary>
+    void ForgetKeptAnswers()
+    {
+        _scorePass++;
+        _blastKept.Clear();
     }
 
     /// <summary>The cell's slot in the kept answers, when a pass is open and the cell is on the current board.</summary>
@@ -51,59 +58,51 @@ public partial class BoardManager
         int cells = board.CellArray.Length;
         if (!ReferenceEquals(board, _passBoard))
         {
-            // Another board: no stamp matches a pass that runs now, since pass numbers only grow; a board of another
-            // size gets its own arrays, one of the same size the old ones, emptied of the old board's objects.
+            // Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.
             _passBoard = board;
-            if (_verticalStamp.Length != cells)
+            ForgetKeptAnswers();
+            if (_damageableStamp.Length != cells)
             {
+                _damageableStamp = new int[cells];
+                _damageableKept = new IDamageable?[cells];
                 _blastStamp = new int[cells];
                 _blastStart = new int[cells];
                 _blastCount = new int[cells];
                 for (int w = 0; w < 2; w++)
                 {
+                    _sideWallStamp[w] = new int[cells];
+                    _sideWallKept[w] = new ObsWall?[cells];
                     _layerWallStamp[w] = new int[cells];
                     _layerWallKept[w] = new ObsWall?[cells];
                 }
-                _verticalStamp = new int[cells];
-                _horizontalStamp = new int[cells];
-                _damageableStamp = new int[cells];
-                _verticalKept = new ObsWallVertical?[cells];
-                _horizontalKept = new ObsWallHorizontal?[cells];
-                _damageableKept = new IDamageable?[cells];
             }
             else
             {
-                Array.Clear(_verticalKept);
-                Array.Clear(_horizontalKept);
                 Array.Clear(_damageableKept);
-                Array.Clear(_layerWallKept[0]);
-                Array.Clear(_layerWallKept[1]);
+                for (int w = 0; w < 2; w++)
+                {
+                    Array.Clear(_sideWallKept[w]);
+                    Array.Clear(_layerWallKept[w]);
+                }
             }
         }
         slot = cell.Y * board.BoardSize.X + cell.X;
         return (uint)slot < (uint)cells;
     }
 
-    ObsWallVertical? VerticalWallAt(Vector2Int cell)
-    {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallVertical>(cell);
-        if (_verticalStamp[slot] != _scorePass)
-        {
-            _verticalKept[slot] = GetBoardObj<ObsWallVertical>(cell);
-            _verticalStamp[slot] = _scorePass;
-        }
-        return _verticalKept[slot];
-    }
+    ObsWallVertical? VerticalWallAt(Vector2Int cell) => SideWallAt<ObsWallVertical>(cell, 0);
+    ObsWallHorizontal? HorizontalWallAt(Vector2Int cell) => SideWallAt<ObsWallHorizontal>(cell, 1);
 
-    ObsWallHorizontal? HorizontalWallAt(Vector2Int cell)
+    T? SideWallAt<T>(Vector2Int cell, int side) where T : ObsWall
     {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallHorizontal>(cell);
-        if (_horizontalStamp[slot] != _scorePass)
+        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<T>(cell);
+        var stamps = _sideWallStamp[side];
+        if (stamps[slot] != _scorePass)
         {
-            _horizontalKept[slot] = GetBoardObj<ObsWallHorizontal>(cell);
-            _horizontalStamp[slot] = _scorePass;
+            _sideWallKept[side][slot] = GetBoardObj<T>(cell);
+            stamps[slot] = _scorePass;
         }
-        return _horizontalKept[slot];
+        return (T?)_sideWallKept[side][slot];
     }
 
     /// <summary>The highest damageable of the cell that is of no wall kind (what a linked neighbour pre-damages).</summary>
@@ -144,22 +143,19 @@ public partial class BoardManager
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
     internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)
     {
-        if (!TryPassSlot(cell, out int slot) || (_layerWallLayer[which] != layer && !ClaimWallLayer(which, layer)))
-            return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+        if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+        if (_layerWallLayer[which] != layer)
+        {
+            // Kept for another layer number: start over with this one.
+            _layerWallLayer[which] = layer;
+            Array.Clear(_layerWallStamp[which]);
+        }
         var stamps = _layerWallStamp[which];
         if (stamps[slot] != _scorePass)
         {
-            _layerWallKept[which][slot] = TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+            _layerWallKept[which][slot] = TryGetBoardObj<ObsWall>(cell, layer, out var kept) ? kept : null;
             stamps[slot] = _scorePass;
         }
         return _layerWallKept[which][slot];
-    }
-
-    /// <summary>A kept wall layer asked about with another layer number starts over with that one.</summary>
-    bool ClaimWallLayer(int which, int layer)
-    {
-        _layerWallLayer[which] = layer;
-        Array.Clear(_layerWallStamp[which]);
-        return true;
     }
 }

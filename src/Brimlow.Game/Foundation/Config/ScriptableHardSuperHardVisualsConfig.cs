@@ -57,21 +57,26 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
         var button = Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Button);
         var panel = Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Panel);
         var hud = Brimlow.Art.HudArt.Panel;
-        Fill(_popupRibbonLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.RibbonColor);
-        Fill(_goalsCompleteBorderLevelTypeVisuals, ribbon, Color.Hex("#2F9E44"));
-        Fill(_outOfMoveBorderLevelTypeVisuals, ribbon, Color.Hex("#C92A2A"));
-        Fill(_popupAddMoveUpBorderLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.BlueButton);
-        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) Fill(t, panel, Brimlow.UI.PopupKit.PanelColor);
+        var fills = new List<(LevelTypeSpriteVisualDictionary Table, Sprite Source, Color Tint)>
+        {
+            (_popupRibbonLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.RibbonColor),
+            (_goalsCompleteBorderLevelTypeVisuals, ribbon, Color.Hex("#2F9E44")),
+            (_outOfMoveBorderLevelTypeVisuals, ribbon, Color.Hex("#C92A2A")),
+            (_popupAddMoveUpBorderLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.BlueButton),
+        };
+        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) fills.Add((t, panel, Brimlow.UI.PopupKit.PanelColor));
         foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _popupAddMoveButtonQuiteLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
                      _startPopupTravelersKitIndicatorLevelTypeVisuals, _startPopupGoldIndicatorLevelTypeVisuals })
-            Fill(t, button, Color.White);
+            fills.Add((t, button, Color.White));
         foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
                      _inGameChargerBorderTypeVisuals, _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
                      _inGameBButton0BorderTypeVisuals, _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
                      _inGameSettingsBorderTypeVisuals, _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
                      _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,
                      _boardRightUpLevelTypeVisuals, _boardRightDownLevelTypeVisuals })
-            Fill(t, hud, Color.White);
+            fills.Add((t, hud, Color.White));
+        PaintLooks(fills.Where(f => f.Table.Count == 0).Select(f => (f.Source, f.Tint)));
+        foreach (var (table, source, tint) in fills) Fill(table, source, tint);
         var bold = Brimlow.UI.PopupKit.Bold;
         foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals, _inGameBackTextTypeVisuals,
                      _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
@@ -87,6 +92,18 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
 
     // Tables that dress the same piece in the same colour share one set of looks.
     [Newtonsoft.Json.JsonIgnore] readonly Dictionary<(Sprite, Color), Dictionary<LevelType, Sprite>> _looks = new();
+
+    /// <summary>
+    /// Paints the looks of every piece and colour not painted yet, each on a spare thread of its own (a look is pixel
+    /// work on its source alone), and keeps them as the one-by-one painting would.
+    /// </summary>
+    void PaintLooks(IEnumerable<(Sprite Source, Color Tint)> wanted)
+    {
+        var pairs = wanted.Distinct().Where(p => !_looks.ContainsKey(p)).ToArray();
+        var looks = new Dictionary<LevelType, Sprite>[pairs.Length];
+        Task.WaitAll(pairs.Select((p, i) => SpareThread.Run(() => looks[i] = Brimlow.UI.SkinArt.Looks(p.Source, p.Tint))).ToArray());
+        for (int i = 0; i < pairs.Length; i++) _looks[pairs[i]] = looks[i];
+    }
 
     void Fill(LevelTypeSpriteVisualDictionary table, Sprite source, Color normalTint)
     {

@@ -128,6 +128,12 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         else boardObject.SceneObject.SetActive(false);
     }
 
+    /// <summary>Every idle board object forgets the board it last stood in (the level it came from is over).</summary>
+    public void ForgetBoards()
+    {
+        foreach (var pool in _baseBoardObjectPool.Values) if (pool.Exists()) pool.ForgetBoards();
+    }
+
     // ---- templates --------------------------------------------------------------------------------
 
     public ParticleSystem? GetComponentFromTemplate(ParticleSystem template) => GetPoolFromTemplate(template).GetEntity();

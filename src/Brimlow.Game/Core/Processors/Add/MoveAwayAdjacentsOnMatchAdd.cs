@@ -101,14 +101,21 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
             return;
         }
         var child = obj.Transform.GetChild(0);
-        Tween.KillTweensOf(MoveAwayId(child));
-        child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(MoveAwayId(child)).SetRecyclable();
+        var id = MoveAwayId(child);
+        // Only a push carries the picture's push id and each push kills the one before, so the last push is the only
+        // tween there can be to kill: asked of it, not of every running tween. A push tween taken back and handed out
+        // again carries another id (or none), and is left alone.
+        if (id.Last is { IsActive: true } last && ReferenceEquals(last.Id, id)) last.Kill();
+        id.Last = child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(id).SetRecyclable();
     }
 
     // The push has an id of its own, so it never kills the picture's scale tween: one object per picture, kept by the
     // world beside it (a boxed pair made per push was two allocations for every pushed chip).
-    static object MoveAwayId(Transform child) =>
-        World.Current.GetService(static () => new MoveAwayIds()).Ids.GetValue(child, static _ => new object());
+    static PushId MoveAwayId(Transform child) =>
+        World.Current.GetService(static () => new MoveAwayIds()).Ids.GetValue(child, static _ => new PushId());
 
-    sealed class MoveAwayIds { public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, object> Ids = new(); }
+    /// <summary>A picture's push id, with the last push made under it.</summary>
+    internal sealed class PushId { public Tween? Last; }
+
+    sealed class MoveAwayIds { public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, PushId> Ids = new(); }
 }
