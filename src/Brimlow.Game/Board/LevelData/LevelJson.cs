@@ -78,6 +78,68 @@ public static class LevelJson
         return token;
     }
 
+    /// <summary>
+    /// The tokens of a text as a reader over its parsed tree gives them, without the tree: comments left out, values
+    /// read only as tokens (so a value of another kind than a member's is turned into it as from a tree: true for a
+    /// text member is "True"), and each token placed where the tree would place it (a container's end where it
+    /// began). A text whose object names a member twice, or that opens with a comment (its tree is that comment),
+    /// is not read this way: the reader stops with an error.
+    /// </summary>
+    internal sealed class TreeLikeReader : JsonReader, IJsonLineInfo
+    {
+        readonly JsonTextReader _text;
+        readonly Stack<(int Line, int Position)> _starts = new();
+        readonly Stack<HashSet<string>> _names = new();
+        int _line, _position;
+        bool _started;
+
+        public TreeLikeReader(JsonTextReader text) => _text = text;
+
+        public bool HasLineInfo() => true;
+        public int LineNumber => _line;
+        public int LinePosition => _position;
+
+        public override bool Read()
+        {
+            do
+            {
+                if (!_text.Read()) { SetToken(JsonToken.None); return false; }
+                if (!_started && _text.TokenType == JsonToken.Comment) throw new JsonReaderException("A comment before the value: read it the careful way.");
+            } while (_text.TokenType == JsonToken.Comment);
+            _started = true;
+            var token = _text.TokenType;
+            (_line, _position) = (_text.LineNumber, _text.LinePosition);
+            switch (token)
+            {
+                case JsonToken.StartObject:
+                    _starts.Push((_line, _position));
+                    _names.Push(new HashSet<string>(StringComparer.Ordinal));
+                    break;
+                case JsonToken.StartArray or JsonToken.StartConstructor:
+                    _starts.Push((_line, _position));
+                    break;
+                case JsonToken.EndObject:
+                    _names.Pop();
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.EndArray or JsonToken.EndConstructor:
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.PropertyName:
+                    if (!_names.Peek().Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
+                    break;
+            }
+            SetToken(token, _text.Value, updateIndex: true);
+            return true;
+        }
+
+        public override void Close()
+        {
+            base.Close();
+            _text.Close();
+        }
+    }
+
     internal sealed class RentedChars : IArrayPool<char>
     {
         public static readonly RentedChars Instance = new();
