@@ -89,7 +89,9 @@ public static class LevelJson
     {
         readonly JsonTextReader _text;
         readonly Stack<(int Line, int Position)> _starts = new();
-        readonly Stack<HashSet<string>> _names = new();
+        // The member names of each open object, one set per depth, kept for the next object at that depth.
+        readonly List<HashSet<string>> _names = new();
+        int _objects;
         int _line, _position;
         bool _started;
 
@@ -113,20 +115,22 @@ public static class LevelJson
             {
                 case JsonToken.StartObject:
                     _starts.Push((_line, _position));
-                    _names.Push(new HashSet<string>(StringComparer.Ordinal));
+                    if (_objects == _names.Count) _names.Add(new HashSet<string>(StringComparer.Ordinal));
+                    else _names[_objects].Clear();
+                    _objects++;
                     break;
                 case JsonToken.StartArray or JsonToken.StartConstructor:
                     _starts.Push((_line, _position));
                     break;
                 case JsonToken.EndObject:
-                    _names.Pop();
+                    _objects--;
                     (_line, _position) = _starts.Pop();
                     break;
                 case JsonToken.EndArray or JsonToken.EndConstructor:
                     (_line, _position) = _starts.Pop();
                     break;
                 case JsonToken.PropertyName:
-                    if (!_names.Peek().Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
+                    if (!_names[_objects - 1].Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
                     break;
             }
             SetToken(token, _text.Value, updateIndex: true);
@@ -218,6 +222,68 @@ public static class LevelJson
         return true;
     }
 
+    /// <summary>
+    /// True when <see cref="TryReadLayer"/> would take the layer without a word, checked in one pass over its text
+    /// with no tree (a level load reads hundreds of layers): a known class, and data that is one JSON object naming no
+    /// member twice, whose <c>indexes</c> are cells with integer x and y, the layer's own cell first. Such a layer is
+    /// filled with <see cref="Populator.TryPopulate(object, string, string)"/>; for any other, nothing is logged here
+    /// and <see cref="TryReadLayer"/> judges it.
+    /// </summary>
+    public static bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell)
+    {
+        if (layer == null || layer.IsEmpty || string.IsNullOrWhiteSpace(layer.ObjData) || !TryResolveBoardObjectType(layer.ObjType, out _)) return false;
+        try
+        {
+            using var reader = TreeLike(layer.ObjData);
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
+            bool cells = false;
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)reader.Value!;
+                if (!reader.Read()) return false;
+                if (name != "indexes") { reader.Skip(); continue; }
+                if (!ReadsAsCells(reader, cell)) return false;
+                cells = true;
+            }
+            if (reader.TokenType != JsonToken.EndObject || reader.Depth != 0) return false;
+            while (reader.Read()) { }
+            return cells;
+        }
+        catch (JsonReaderException)
+        {
+            return false;
+        }
+    }
+
+    // The array the reader stands on: one cell or more, each an object with integer x and y, the first one `cell`.
+    static bool ReadsAsCells(JsonReader reader, Vector2Int cell)
+    {
+        if (reader.TokenType != JsonToken.StartArray) return false;
+        int count = 0;
+        while (reader.Read() && reader.TokenType != JsonToken.EndArray)
+        {
+            if (reader.TokenType != JsonToken.StartObject) return false;
+            long? x = null, y = null;
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)reader.Value!;
+                if (!reader.Read()) return false;
+                if (name is "x" or "y")
+                {
+                    if (reader.TokenType != JsonToken.Integer || reader.Value is not long v || v < int.MinValue || v > int.MaxValue) return false;
+                    if (name == "x") x = v; else y = v;
+                }
+                else reader.Skip();
+            }
+            if (x == null || y == null) return false;
+            if (count == 0 && (x != cell.X || y != cell.Y)) return false;
+            count++;
+        }
+        return reader.TokenType == JsonToken.EndArray && count > 0;
+    }
+
+    static TreeLikeReader TreeLike(string json) => new(new JsonTextReader(new StringReader(json)) { ArrayPool = RentedChars.Instance });
+
     static string LayerWhere(string? level, int layerIndex, Vector2Int cell) =>
         string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
 
@@ -259,16 +325,21 @@ public static class LevelJson
             e.ErrorContext.Handled = true;
         }
 
-        public bool TryPopulate(object target, JObject data, string where)
+        public bool TryPopulate(object target, JObject data, string where) => TryPopulate(target, data, null, where);
+
+        /// <summary>As from its parsed tree, from the text of a layer that <see cref="IsCleanLayer"/> passed.</summary>
+        public bool TryPopulate(object target, string cleanLayerData, string where) => TryPopulate(target, null, cleanLayerData, where);
+
+        bool TryPopulate(object target, JObject? data, string? text, string where)
         {
             // A member whose reading fills another object through here gets a serializer of its own.
-            if (_busy) return new Populator().TryPopulate(target, data, where);
+            if (_busy) return new Populator().TryPopulate(target, data, text, where);
             _busy = true;
             _where = where;
             _errors = 0;
             try
             {
-                using var reader = data.CreateReader();
+                using var reader = data != null ? data.CreateReader() : TreeLike(text!);
                 _serializer.Populate(reader, target);
             }
             catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
