@@ -182,10 +182,35 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     void Resize(int length)
     {
-        var next = new Particle[length];
+        var buffers = Buffers;
+        var next = buffers.Take(length);
         Array.Copy(_particles, next, Math.Min(_count, length));
         _count = Math.Min(_count, length);
+        buffers.Give(_particles);
         _particles = next;
+    }
+
+    static ParticleBuffers Buffers => World.Current.GetService(static () => new ParticleBuffers());
+
+    /// <summary>
+    /// The world's spare particle buffers by length. A system gives its buffer back when it is disabled (it holds no
+    /// particle then) and takes one of its length when it plays again, so pooled copies of an effect (every chip has a
+    /// highlight) share as many buffers as play at once instead of one each. Only the system holding a buffer reads or
+    /// writes it, and only below its own count, which a taken buffer starts at zero.
+    /// </summary>
+    sealed class ParticleBuffers
+    {
+        readonly Dictionary<int, Stack<Particle[]>> _spare = new();
+
+        public Particle[] Take(int length) =>
+            _spare.TryGetValue(length, out var stack) && stack.TryPop(out var buffer) ? buffer : new Particle[length];
+
+        public void Give(Particle[] buffer)
+        {
+            if (buffer.Length == 0) return;
+            if (!_spare.TryGetValue(buffer.Length, out var stack)) _spare[buffer.Length] = stack = new Stack<Particle[]>();
+            stack.Push(buffer);
+        }
     }
 
     void ResetBursts()
@@ -207,6 +232,8 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         EffectTicker.Current.Remove(this);
         StopSelf(ParticleSystemStopBehavior.StopEmittingAndClear);
         _stopPending = false;
+        Buffers.Give(_particles);
+        _particles = Array.Empty<Particle>();
     }
 
     protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)

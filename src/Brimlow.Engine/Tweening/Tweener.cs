@@ -42,7 +42,7 @@ public abstract class Tweener<T> : Tween
 }
 
 /// <summary>The common case: a value kind with arithmetic, interpolated straight from start to end.</summary>
-public sealed class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValueOps<T>
+public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValueOps<T>
 {
     public ValueTweener(Func<T> getter, Action<T> setter, T end, float durationOrSpeed) : base(getter, setter, end, durationOrSpeed) { }
 
@@ -78,5 +78,34 @@ public sealed class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITwe
             return;
         }
         Setter(TOps.Lerp(StartValue, EndValue, eased));
+    }
+}
+
+/// <summary>
+/// The alpha of a sprite's colour, read and written through the sprite the tween holds: its two delegates are made
+/// once per tween object and kept when it is recycled, so fading a sprite for the first time makes nothing (the link
+/// hint fades the sprites of every pooled chip in turn).
+/// </summary>
+public sealed class SpriteFadeTweener : ValueTweener<float, FloatOps>
+{
+    SpriteRenderer _sprite;
+
+    SpriteFadeTweener(SpriteRenderer sprite, float endAlpha, float duration) : base(null!, null!, endAlpha, duration)
+    {
+        _sprite = sprite;
+        Getter = GetAlpha;
+        Setter = SetAlpha;
+    }
+
+    float GetAlpha() => _sprite.Color.A;
+    void SetAlpha(float a) => _sprite.Color = _sprite.Color.WithAlpha(a);
+
+    /// <summary>A recycled fade when the world holds one, else a new one.</summary>
+    internal static SpriteFadeTweener Make(SpriteRenderer sprite, float endAlpha, float duration)
+    {
+        if (!TweenManager.Current.TryReuse(out SpriteFadeTweener? t)) return new SpriteFadeTweener(sprite, endAlpha, duration);
+        t.Reuse(t.Getter, t.Setter, endAlpha, duration);
+        t._sprite = sprite;
+        return t;
     }
 }

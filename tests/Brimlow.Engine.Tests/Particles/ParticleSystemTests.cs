@@ -55,6 +55,36 @@ public class ParticleSystemTests
         Assert.Equal(expected, ps.ParticleCount);
     }
 
+    // A disabled system's buffer goes to the next system that plays: the first, enabled again, must live on a buffer
+    // of its own, or the other's short-lived particles would age and kill its own.
+    [Fact]
+    public void A_buffer_given_back_on_disable_is_never_shared_with_its_old_system()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        void Setup(ParticleSystem p, float lifetime)
+        {
+            p.RateOverTime = 0f;
+            p.StartLifetime = lifetime;
+            p.Duration = 1f;
+            p.Loop = false;
+            p.Bursts.Add(new ParticleBurst(0f, 5));
+        }
+        var longLived = System(p => Setup(p, 10f));
+        host.Step(2);
+        longLived.SceneObject.SetActive(false);
+        var shortLived = System(p => Setup(p, 0.35f));
+        longLived.SceneObject.SetActive(true);
+        host.Step(2);
+        Assert.Equal(5, longLived.ParticleCount);
+        Assert.Equal(5, shortLived.ParticleCount);
+        host.Step(3);
+        Assert.Equal(0, shortLived.ParticleCount);
+        Assert.Equal(5, longLived.ParticleCount);
+        longLived.Emit(3);
+        Assert.Equal(0, shortLived.ParticleCount);
+        Assert.Equal(8, longLived.ParticleCount);
+    }
+
     [Fact]
     public void NonLooping_StopsEmitting_ThenRaisesStoppedOnceTheLastParticleDied()
     {

@@ -15,7 +15,7 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
-        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode",
+        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_sprite",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -134,6 +134,34 @@ public class TweenRecyclingTests
         host.Step(4);
         Assert.Equal(45f, second.Transform.LocalEulerAngles.Z, 1e-2f);
         Assert.Equal(90f, first.Transform.LocalEulerAngles.Z, 1e-2f);
+    }
+
+    [Fact]
+    public void A_recycled_sprite_fade_comes_back_as_new_and_fades_only_its_new_sprite()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var first = new SceneObject("first").AddComponent<SpriteRenderer>();
+        var second = new SceneObject("second").AddComponent<SpriteRenderer>();
+        first.Color = new Color(1f, 0f, 0f, 1f);
+        second.Color = new Color(0f, 0f, 1f, 1f);
+        var fade = first.DoFade(0.2f, 0.2f).SetEase(Ease.Linear).SetLoops(2, LoopType.Yoyo).SetRecyclable();
+        host.Step(5);
+        Assert.False(fade.IsActive);
+        Assert.Equal(new Color(1f, 0f, 0f, 1f), first.Color);
+
+        var again = second.DoFade(0.5f, 0.2f);
+        Assert.Same(fade, again);
+        var fresh = second.DoFade(0.5f, 0.2f);
+        AssertLikeNew(again, fresh);
+        fresh.Kill();
+        again.SetEase(Ease.Linear);
+        first.Color = new Color(1f, 0f, 0f, 0.9f);
+        host.Step(1);
+        Assert.Equal(0.75f, second.Color.A, Tol);
+        Assert.Equal(new Color(0f, 0f, 1f, 0.75f), second.Color);
+        host.Step(2);
+        Assert.Equal(0.5f, second.Color.A, Tol);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.9f), first.Color);
     }
 
     [Fact]

@@ -100,6 +100,67 @@ public class AISystemTests
     }
 
     [Fact]
+    public void A_link_after_a_longer_one_is_described_by_its_own_records_only()
+    {
+        var (b, player, config) = Bot(active: false);
+        using (b)
+        {
+            config.AIStaticData.UseNewPathfinding = false;
+            config.AIStaticData.BTExecuter = null;
+            b.Host.Step(5);
+            var context = b.Core!.RuntimeBoardContext;
+            var matches = context.MatchProviderDataContext.AllMatches;
+            matches.Clear();
+            matches.Add(new LinkInfo(new List<Vector2Int> { new(0, 3), new(1, 3), new(2, 3), new(0, 1) }));
+            Assert.True(player.AISystem.ExecuteAI(context));
+            var first = context.LinkContext.MatchElementDatas.ToList();
+
+            matches.Clear();
+            matches.Add(new LinkInfo(new List<Vector2Int> { new(2, 1), new(3, 1), new(2, 2) }));
+            Assert.True(player.AISystem.ExecuteAI(context));
+            var link = context.LinkContext.matchedObjects;
+            var records = context.LinkContext.MatchElementDatas;
+            Assert.Equal(3, records.Count);
+            Assert.Equal(records.Count, records.Distinct().Count());
+            for (int i = 0; i < link.Count; i++)
+            {
+                Assert.Equal(link[i].GetType(), records[i].Type);
+                Assert.Equal(((IColor)link[i]).GetColor(), records[i].Color);
+            }
+            Assert.Equal(new[] { EColor.Green, EColor.Green, EColor.Blue }, records.Select(r => r.Color));
+            Assert.Equal(4, first.Count);
+        }
+    }
+
+    [Fact]
+    public void Every_play_walks_an_end_list_of_its_own_that_no_earlier_play_touched()
+    {
+        var (b, player, _) = Bot(threshold: 2, plays: 3);
+        using (b)
+        {
+            var lists = new List<List<BaseMatchProcessor>>();
+            var runners = new List<MatchProcessorInfo>();
+            Assert.True(b.Host.StepUntil(() =>
+            {
+                var runner = player.AISystem.CurrentMatchProcess;
+                if (runner.ProcessStatus != MatchProcessStatus.NoActionStarted && !runners.Contains(runner))
+                {
+                    runners.Add(runner);
+                    lists.Add(runner.MatchActions);
+                }
+                return player.IsFinished;
+            }, 3000));
+            Assert.Equal(3, player.Plays.Count);
+            Assert.Equal(3, runners.Count);
+            var steps = lists.SelectMany(l => l).ToList();
+            Assert.NotEmpty(lists[0]);
+            Assert.All(lists, l => Assert.Equal(lists[0].Select(s => s.GetType()), l.Select(s => s.GetType())));
+            Assert.Equal(steps.Count, steps.Distinct().Count());
+            Assert.Empty(b.Log.Errors);
+        }
+    }
+
+    [Fact]
     public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
     {
         using var host = new TestHost();

@@ -79,6 +79,43 @@ public class ThrowAndPathTests
     }
 
     [Fact]
+    public void A_reused_throw_flight_lands_and_sorts_only_its_own_throw_and_ends_only_the_run_it_was_made_in()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        Layers.SetName(9, "Flying");
+        var asset = Linear();
+        asset.UseSortingOrder = true;
+        asset.SortingOrder = new SortingOrder { Layer = "Flying" };
+
+        // A restart before the landing: the first run's throw still lands, but ends nothing.
+        var first = new SceneObject("first");
+        var firstTask = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(3f, 0f, 0f) };
+        Run(first, firstTask);
+        host.StepSeconds(0.1f);
+        first.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.Trigger);
+        host.StepSeconds(0.55f);
+        Assert.Equal(Status.Running, firstTask.Status);
+        host.StepSeconds(0.07f);
+        Assert.Equal(Status.Success, firstTask.Status);
+
+        // A throw killed in flight gives its flight back unlanded; the next throw's landing and apex are its own.
+        var killed = new SceneObject("killed");
+        var killedTask = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(3f, 0f, 0f) };
+        Run(killed, killedTask);
+        host.StepSeconds(0.1f);
+        killed.Transform.DoKill();
+        var next = new SceneObject("next");
+        var nextTask = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(-3f, 0f, 0f) };
+        Run(next, nextTask);
+        host.StepSeconds(0.62f);
+        Assert.Equal(Status.Success, nextTask.Status);
+        Assert.Equal(9, next.Layer);
+        Assert.Equal(new Vector3(-3f, 0f, 0f), next.Transform.Position);
+        Assert.Equal(Status.Running, killedTask.Status);
+        Assert.Equal(0, killed.Layer);
+    }
+
+    [Fact]
     public void A_throw_without_a_shadow_lands_and_says_so()
     {
         using var host = new TestHost();

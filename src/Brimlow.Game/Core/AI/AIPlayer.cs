@@ -51,7 +51,10 @@ public class AIPlayer : Behaviour
             _context = context;
             _frames = 0;
             _shuffles = 0;
+            var probe = World.CurrentProbe;
+            probe?.Enter(AISystem.NewBoardSection);
             AISystem.Initialize(context);
+            probe?.Leave();
             // The start-up bench times a cold run to this line.
             Log.Info(LogCategory, $"{context.BoardManager?.GetCurrentLevelSaveData()?.Name} play {Plays.Count + 1} starts: the board is ready.");
         }

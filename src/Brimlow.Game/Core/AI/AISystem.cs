@@ -61,13 +61,46 @@ public class AISystem : ISystem
         _btExecuter?.Initialize(context.BoardManager);
     }
 
+    MatchProcessorsDataAsset EndListAsset() =>
+        Config.AIStaticData.MatchProcessors ?? MatchProcessorsDataAsset.LoadShared(MatchProcessorsDataAsset.BotAssetName);
+
+    /// <summary>
+    /// A play's own end list, its data and its runner, new objects that no play has touched. The next play's are made
+    /// when a play ends (a frame that resets the board anyway), not on the next play's first move; nothing in them
+    /// depends on when they are made, only on the asset they are copied from.
+    /// </summary>
+    sealed class PlaySetup
+    {
+        public required MatchProcessorsDataAsset Source;
+        public required MatchProcessorsDataAsset Steps;
+        public readonly MatchProcessorData Data = new();
+        public readonly MatchProcessorInfo Runner = new();
+    }
+
+    PlaySetup? _nextPlay;
+
+    PlaySetup TakePlaySetup()
+    {
+        var asset = EndListAsset();
+        var setup = _nextPlay is { } ready && ReferenceEquals(ready.Source, asset) ? ready : new PlaySetup { Source = asset, Steps = asset.CreateCopy() };
+        _nextPlay = null;
+        return setup;
+    }
+
+    void PrepareNextPlay()
+    {
+        var asset = EndListAsset();
+        _nextPlay = new PlaySetup { Source = asset, Steps = asset.CreateCopy() };
+    }
+
     void InitializeMatchProcessors(RuntimeBoardContext context)
     {
-        var asset = Config.AIStaticData.MatchProcessors ?? MatchProcessorsDataAsset.LoadShared(MatchProcessorsDataAsset.BotAssetName);
-        _matchProcessors = asset.CreateCopy();
+        var setup = TakePlaySetup();
+        _matchProcessors = setup.Steps;
         _onMatchEndActions = _matchProcessors.OnMatchEndActions;
-        _matchProcessorData = new MatchProcessorData { MatchProviderContext = context.MatchProviderDataContext };
-        _currentMatchProcess = new MatchProcessorInfo();
+        _matchProcessorData = setup.Data;
+        _matchProcessorData.MatchProviderContext = context.MatchProviderDataContext;
+        _currentMatchProcess = setup.Runner;
         var detection = context.GameCoreSystem.Exists() ? context.GameCoreSystem.DetectionSystem : null;
         var board = context.BoardManager as BoardManager;
         foreach (var processor in _onMatchEndActions)
@@ -198,6 +231,7 @@ public class AISystem : ISystem
             MoveBudget = objectives.LevelMoveCount + objectives.BoughtMoveCount,
             ObjectivesCompleted = objectives.AllObjectivesAreCompleted,
         });
+        PrepareNextPlay();
     }
 
     void RestartLevel(RuntimeBoardContext context, string levelId)
@@ -248,14 +282,18 @@ public class AISystem : ISystem
             var matchable = board.GetBoardObj<IMatchable>(chosen.Link[i]);
             if (matchable == null) return false;
             link.matchedObjects.Add(matchable);
-            link.MatchElementDatas.Add(new MatchElementData
-            {
-                Type = matchable.GetType(),
-                Color = matchable is IColor coloured ? coloured.GetColor() : EColor.Blank,
-            });
+            // The records live only as long as the link (the list is cleared above for every new one, and no step
+            // keeps a record past its link), so the bot writes its own kept ones again.
+            if (i == _records.Count) _records.Add(new MatchElementData());
+            var record = _records[i];
+            record.Type = matchable.GetType();
+            record.Color = matchable is IColor coloured ? coloured.GetColor() : EColor.Blank;
+            link.MatchElementDatas.Add(record);
         }
         return true;
     }
+
+    readonly List<MatchElementData> _records = new();
 
     LinkInfo _chosen;
     int _candidateCount, _goodCandidateCount;
@@ -276,6 +314,9 @@ public class AISystem : ISystem
         StartMatchActions(_onMatchEndActions, _matchProcessorData);
         _uiManager?.SetMoveCount(objectives.AchievedMoveCount);
     }
+
+    /// <summary>The frames bench's name for <see cref="Initialize"/> when the bot takes a new board (a play's first frame).</summary>
+    public const string NewBoardSection = "the bot: take a new board";
 
     /// <summary>The frames bench's name for <see cref="ExecuteAI"/> (the candidates weighed, the link chosen).</summary>
     public const string ChooseLinkSection = "the bot: choose a link";

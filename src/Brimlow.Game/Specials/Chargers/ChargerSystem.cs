@@ -403,7 +403,7 @@ public class ChargerSystem : ISystem
     {
         special.SetBlackboardVariable("SpawnByCharger", true);
         special.Transform.Position = at;
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayAudioSignal(AudioClipNames.ChargerBombThrow));
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ChargerBombThrow));
     }
 
     /// <summary>The charge a lost target took is given back, and the chip is left as it was.</summary>

@@ -44,7 +44,37 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         ThrowShadowArt.Prepare(agent);
         _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
         var end = board.GetCellPositionWithCenterRatio(target);
-        ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, () => Land(board, target, layer));
+        ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, Landing(board, target, layer));
+    }
+
+    // The landing's place, kept for one throw at a time (an object is thrown once a run), so that a throw needs no
+    // closure; a throw that starts while an earlier run's throw still flies takes its own.
+    BoardManager? _landBoard;
+    Vector2Int _landTarget;
+    int _landLayer;
+    Action? _landKept;
+
+    Action Landing(BoardManager board, Vector2Int target, int layer)
+    {
+        if (_landBoard != null) return () => Land(board, target, layer);
+        _landBoard = board;
+        _landTarget = target;
+        _landLayer = layer;
+        return _landKept ??= LandKept;
+    }
+
+    void LandKept()
+    {
+        var board = _landBoard!;
+        _landBoard = null;
+        Land(board, _landTarget, _landLayer);
+    }
+
+    protected override void OnCloned()
+    {
+        // A copy lands its own throws.
+        _landBoard = null;
+        _landKept = null;
     }
 
     void Land(BoardManager board, Vector2Int target, int layer)

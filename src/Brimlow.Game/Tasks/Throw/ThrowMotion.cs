@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 
 namespace Brimlow.Tasks;
@@ -25,23 +26,26 @@ public static class ThrowMotion
     /// sorting of <paramref name="renderers"/> changes when the asset asks (object layer <paramref name="layerId"/>,
     /// none when negative). <paramref name="landed"/> runs when the glide completes.
     /// </summary>
-    public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed)
+    public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed) =>
+        Play(agent, asset, target, delay, renderers, layerId, landed, null);
+
+    /// <summary>As the other, ending <paramref name="endsTask"/>'s current run (and no later run) when the glide completes.</summary>
+    public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, ActionTask endsTask) =>
+        Play(agent, asset, target, delay, renderers, layerId, null, endsTask);
+
+    static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, ActionTask? endsTask)
     {
         var m = asset.Movement;
         float d = m.Duration;
         var (peak, rise, fall) = Arc(agent.Position.Y, target.Y, d, m.MaximumUpOffset.Y);
         var shadow = agent.SceneObject.GetComponent<ThrowMovementShadow>();
+        var flight = ThrowFlight.Take(agent, shadow, landed, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
 
-        agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(() =>
-        {
-            if (shadow != null) shadow.Enabled = false;
-            else Log.Error(LogCategory, agent.SceneObject.Name + " does not contain ThrowMovementShadow component.", agent.SceneObject);
-            landed?.Invoke();
-        });
+        agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(flight.Land).OnKill(flight.Release);
         var vertical = Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
             .Append(agent.DoMoveY(peak, rise).SetEase(m.EaseMoveUp).SetRecyclable())
             .Append(agent.DoMoveY(target.Y, fall).SetEase(m.EaseMoveDown).SetRecyclable());
-        if (asset.UseSortingOrder) vertical.InsertCallback(delay + rise, () => ApplySorting(agent, asset.SortingOrder, renderers, layerId));
+        if (asset.UseSortingOrder) vertical.InsertCallback(delay + rise, flight.Apex).OnKill(flight.Release);
 
         var s = asset.Scale;
         agent.LocalScale = s.InitialScale;
@@ -83,6 +87,76 @@ public static class ThrowMotion
             .Append(shadow.FadeShadow(sh.ShadowMaxTransparency, sh.DurationStart)!.SetEase(sh.ShadowTransparencyEaseIntro).SetRecyclable())
             .AppendInterval(sh.DurationDelay)
             .Append(shadow.FadeShadow(sh.ShadowEndTransparency, sh.DurationEnd)!.SetEase(sh.ShadowTransparencyEaseOutro).SetRecyclable());
+    }
+
+    /// <summary>
+    /// One throw's landing and apex change, in place of closures per throw (generators and collectors throw on most
+    /// falls). Its glide and, when it changes sorting, its rise hold it; it goes back to the world's spares once both
+    /// are killed, after which neither can call it (a killed tween fires nothing, and a recycled one has new callbacks).
+    /// </summary>
+    internal sealed class ThrowFlight
+    {
+        public readonly Action Land, Apex, Release;
+        Transform? _agent;
+        ThrowMovementShadow? _shadow;
+        Action? _landed;
+        ActionTask? _endsTask;
+        int _endsRun;
+        SortingOrder _order = null!;
+        IReadOnlyList<SpriteRenderer?>? _renderers;
+        int _layerId;
+        int _holders;
+        readonly Stack<ThrowFlight> _spares;
+
+        ThrowFlight(Stack<ThrowFlight> spares)
+        {
+            _spares = spares;
+            Land = OnLand;
+            Apex = OnApex;
+            Release = OnRelease;
+        }
+
+        sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); }
+
+        public static ThrowFlight Take(Transform agent, ThrowMovementShadow? shadow, Action? landed, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
+        {
+            var spares = World.Current.GetService(static () => new Spares()).Stack;
+            var f = spares.TryPop(out var spare) ? spare : new ThrowFlight(spares);
+            f._agent = agent;
+            f._shadow = shadow;
+            f._landed = landed;
+            f._endsTask = endsTask;
+            f._endsRun = endsTask?.RunNumber ?? 0;
+            f._order = order;
+            f._renderers = renderers;
+            f._layerId = layerId;
+            f._holders = changesSorting ? 2 : 1;
+            return f;
+        }
+
+        void OnLand()
+        {
+            var agent = _agent!;
+            if (_shadow != null) _shadow.Enabled = false;
+            else Log.Error(LogCategory, agent.SceneObject.Name + " does not contain ThrowMovementShadow component.", agent.SceneObject);
+            _landed?.Invoke();
+            // The run the throw was made in, and no later one.
+            if (_endsTask != null && _endsTask.RunNumber == _endsRun) _endsTask.EndAction(true);
+        }
+
+        void OnApex() => ApplySorting(_agent!, _order, _renderers, _layerId);
+
+        void OnRelease()
+        {
+            if (--_holders > 0) return;
+            _agent = null;
+            _shadow = null;
+            _landed = null;
+            _endsTask = null;
+            _renderers = null;
+            _order = null!;
+            _spares.Push(this);
+        }
     }
 
     /// <summary>The apex's change: the agent's own object layer (not its children's), then the listed renderers' sorting.</summary>

@@ -24,7 +24,7 @@ public class ThrowObjectsAction : ActionTask<Transform>
     }
 
     protected override void OnExecute() =>
-        ThrowMotion.Play(Agent, ScriptableThrowMove!, GetTargetPosition(), Delay.Value, SpriteRenderer.Value, _layerID, EndCallback(true));
+        ThrowMotion.Play(Agent, ScriptableThrowMove!, GetTargetPosition(), Delay.Value, SpriteRenderer.Value, _layerID, this);
 }
 
 /// <summary>Throws the agent onto a colour collector's collection point, as it stood when the throw began.</summary>

@@ -101,16 +101,13 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         }
         if (_vfxChargerHit != null && !_vfxChargerHit.IsPlaying) _vfxChargerHit.Play();
         _fill = fill;
-        TweenBar(FillBar, fill, 0.1f)?.OnComplete(() => { if (_fill >= 1f) collectPowerVFX?.Play(); });
+        // Every link fills the gauge: its ends are delegates made once per gauge, not closures per link.
+        TweenBar(FillBar, ref _fillBarAccess, fill, 0.1f)?.OnComplete(_afterFill ??= AfterFill);
         if (Icon != null)
         {
-            var icon = Icon;
-            var start = _thunderIconStartPos;
-            icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(icon).SetRecyclable().OnComplete(() =>
-            {
-                icon.Transform.LocalScale = Vector3.One;
-                icon.AnchoredPosition = start;
-            });
+            _bumpedIcon = Icon;
+            _bumpedIconStart = _thunderIconStartPos;
+            Icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(Icon).SetRecyclable().OnComplete(_afterIconBump ??= AfterIconBump);
         }
         if (FlashBar != null)
         {
@@ -119,20 +116,61 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             if (image != null)
             {
                 image.Color = image.Color.WithAlpha(0f);
-                image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).SetRecyclable().OnComplete(() => SetBar(flash, 0f));
+                _flashedBar = flash;
+                image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).SetRecyclable().OnComplete(_afterFlash ??= AfterFlash);
             }
-            TweenBar(flash, fill, 0.2f);
+            TweenBar(flash, ref _flashBarAccess, fill, 0.2f);
         }
     }
+
+    // What the fill's tweens did in their closures. The icon and the flash bar are the gauge's own and the icon's rest
+    // place changes only when the gauge is enabled, so the last bump's values are every running bump's values.
+    Action? _afterFill, _afterIconBump, _afterFlash;
+    RectTransform? _bumpedIcon, _flashedBar;
+    Vector2 _bumpedIconStart;
+    BarAccess? _fillBarAccess, _flashBarAccess;
+
+    void AfterFill()
+    {
+        if (_fill >= 1f) collectPowerVFX?.Play();
+    }
+
+    void AfterIconBump()
+    {
+        if (_bumpedIcon == null) return;
+        _bumpedIcon.Transform.LocalScale = Vector3.One;
+        _bumpedIcon.AnchoredPosition = _bumpedIconStart;
+    }
+
+    void AfterFlash() => SetBar(_flashedBar, 0f);
 
     /// <summary>The fill of a bar drawn as the width of its rectangle.</summary>
     static float BarFill(RectTransform bar) => bar.AnchorMax.X;
 
-    static Tween? TweenBar(RectTransform? bar, float fraction, float duration)
+    /// <summary>A bar's fill read and written by its tweens, made at its first tween. It serves only the bar it was
+    /// made for, so a gauge copied field by field never writes its source's bars.</summary>
+    sealed class BarAccess
+    {
+        public readonly RectTransform Bar;
+        public readonly Func<float> Get;
+        public readonly Action<float> Set;
+
+        BarAccess(RectTransform bar)
+        {
+            Bar = bar;
+            Get = () => BarFill(bar);
+            Set = v => SetBar(bar, v);
+        }
+
+        public static BarAccess Of(RectTransform bar, ref BarAccess? kept) => kept != null && ReferenceEquals(kept.Bar, bar) ? kept : kept = new BarAccess(bar);
+    }
+
+    static Tween? TweenBar(RectTransform? bar, ref BarAccess? kept, float fraction, float duration)
     {
         if (bar == null) return null;
+        var access = BarAccess.Of(bar, ref kept);
         // Nothing keeps a bar's tween (it is completed or killed by its target): the world takes it back.
-        return Tween.To(() => BarFill(bar), v => SetBar(bar, v), fraction, duration).SetTarget(bar).SetRecyclable();
+        return Tween.To(access.Get, access.Set, fraction, duration).SetTarget(bar).SetRecyclable();
     }
 
     public void UpdatePreview(float current, float max) => SetBar(PreviewBar, max > 0f ? Math.Clamp(current / max, 0f, 1f) : 0f);
@@ -185,7 +223,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             icon.DoKill();
             icon.Transform.DoScale(1f, 1f).SetTarget(icon).SetRecyclable().OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
         }
-        TweenBar(FillBar, _fillAmount, 0.2f);
+        TweenBar(FillBar, ref _fillBarAccess, _fillAmount, 0.2f);
         collectPowerVFX?.Stop();
         charger?.DecreaseChargerInteraction();
         charger?.ReChargeAfterSpawn();

@@ -109,10 +109,31 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
         foreach (var line in Lines()) line.PositionCount = 0;
     }
 
-    IEnumerable<LineRenderer> Lines()
+    // Every frame of the bolt walks its lines: a struct, not an iterator object per walk.
+    BoltLines Lines() => new(lineRenderer, secondLineRenderer != lineRenderer ? secondLineRenderer : null);
+
+    /// <summary>The bolt's one or two lines, the first one first.</summary>
+    readonly struct BoltLines(LineRenderer? first, LineRenderer? second)
     {
-        if (lineRenderer != null) yield return lineRenderer;
-        if (secondLineRenderer != null && secondLineRenderer != lineRenderer) yield return secondLineRenderer;
+        public Enumerator GetEnumerator() => new(first, second);
+
+        public struct Enumerator(LineRenderer? first, LineRenderer? second)
+        {
+            int _next;
+            public LineRenderer Current { get; private set; } = null!;
+
+            public bool MoveNext()
+            {
+                while (_next < 2)
+                {
+                    var line = _next++ == 0 ? first : second;
+                    if (line == null) continue;
+                    Current = line;
+                    return true;
+                }
+                return false;
+            }
+        }
     }
 
     void ResizeOffsets()
