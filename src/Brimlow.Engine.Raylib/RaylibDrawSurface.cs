@@ -34,6 +34,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         _background = background;
         Raylib_cs.Raylib.ClearBackground(ToRl(background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
+        if (++_framesSinceSweep >= SweepEveryFrames) FreeUnusableUploads();
     }
 
     /// <summary>World pass: world units through an orthographic camera centred on <paramref name="centre"/>.</summary>
@@ -242,7 +243,12 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         public int Revision;
         public PixelImage? Image;
         public FilterMode Filter;
+        // Weak, so an upload never keeps its texture (and the pictures behind it) alive.
+        public WeakReference<EngineTexture>? Owner;
     }
+
+    const int SweepEveryFrames = 120;
+    int _framesSinceSweep;
 
     readonly List<Uploaded> _uploaded = new();
     uint[] _bleedScratch = Array.Empty<uint>();
@@ -271,7 +277,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
             else
             {
                 if (u != null) Raylib_cs.Raylib.UnloadTexture(u.Texture);
-                else { u = new Uploaded(); _uploaded.Add(u); }
+                else { u = new Uploaded { Owner = new WeakReference<EngineTexture>(texture) }; _uploaded.Add(u); }
                 var img = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 u.Texture = Raylib_cs.Raylib.LoadTextureFromImage(img);
             }
@@ -311,6 +317,28 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
             }
         }
         return dst;
+    }
+
+    /// <summary>
+    /// Frees the GPU copies nothing can draw any more: their texture was collected, or its picture changed size (a
+    /// level's board pictures shrink to one pixel when their boards go), so a draw would upload it anew anyway.
+    /// Without this every level's board pictures stayed in video memory until the window closed.
+    /// </summary>
+    void FreeUnusableUploads()
+    {
+        _framesSinceSweep = 0;
+        int kept = 0;
+        for (int i = 0; i < _uploaded.Count; i++)
+        {
+            var u = _uploaded[i];
+            bool alive = u.Owner != null && u.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.BackendHandle, u)
+                && texture.Image.Width == u.Texture.Width && texture.Image.Height == u.Texture.Height;
+            if (alive) { _uploaded[kept++] = u; continue; }
+            Raylib_cs.Raylib.UnloadTexture(u.Texture);
+            if (u.Owner != null && u.Owner.TryGetTarget(out var owner) && ReferenceEquals(owner.BackendHandle, u))
+                owner.BackendHandle = null;
+        }
+        _uploaded.RemoveRange(kept, _uploaded.Count - kept);
     }
 
     /// <summary>Frees every texture this surface uploaded (the window is closing).</summary>
