@@ -15,7 +15,7 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
-        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_sprite",
+        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
