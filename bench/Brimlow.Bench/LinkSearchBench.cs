@@ -42,7 +42,10 @@ public static class LinkBoards
         for (int y = 0; y < Size; y++)
         for (int x = 0; x < Size; x++) nodes[y, x] = new Node(new Vector2Int(x, y), colours[y, x]);
         var info = new FloodFillInfo();
-        LinkRegions.FindChunks(nodes, Size, Size, MinLinkCount, info, branches, sets, anyVisited, static (_, _) => false);
+        HashSet<Vector2Int> visited = sets.Get(), localVisited = sets.Get();
+        LinkRegions.FindChunks(nodes, Size, Size, MinLinkCount, info, branches, visited, localVisited, anyVisited, static (_, _) => false);
+        sets.Release(visited);
+        sets.Release(localVisited);
         for (int i = 0; i < info.BranchList.Count; i++) LongestPathSearch.FindLongestPathsFromFloods(info.BranchList[i], MinLinkCount, scratch);
         return info;
     }

@@ -52,6 +52,7 @@ public class LevelFileTests
     [InlineData(" \n\u00A0\t", "empty")]
     [InlineData("\0", "not JSON")]
     [InlineData("/* a comment */", "not a level object")]
+    [InlineData("/* a comment */ { \"BoardSaveDatas\": [] }", "not a level object")]
     [InlineData("{ \"BoardSaveDatas\": [", "not JSON")]
     [InlineData("{ } }", "not JSON")]
     [InlineData("[1, 2]", "not a level object")]

@@ -174,6 +174,35 @@ public class LevelJsonTests
         var error = Assert.Single(log.Errors);
         Assert.StartsWith("Layer 2 of cell (3, 4)", error);
         Assert.Contains(reason, error);
+        Assert.False(LevelJson.IsCleanLayer(Layer(objType, objData), new Vector2Int(3, 4)));
+    }
+
+    [Theory]
+    [InlineData("""{"indexes":[{"x":3,"y":4}],"_color":"Red"}""", true)]
+    [InlineData("""{"indexes":[ /* a */ {"x":3,"y":4,"z":{"a":[1,2]}},{"x":3,"y":5}],"_color":3} // b""", true)]
+    [InlineData("""{"indexes":[{"x":3,"y":4}],"_color":true}""", true)]
+    [InlineData("""{"indexes":[{"x":3,"y":4}],"_color":"Red","_color":"Blue"}""", false)]
+    [InlineData("""/* a */ {"indexes":[{"x":3,"y":4}]}""", false)]
+    [InlineData("""{"indexes":[{"x":3,"y":4}]} {""", false)]
+    [InlineData("""{"indexes":[{"x":3.0,"y":4}]}""", false)]
+    [InlineData("""{"indexes":[{"x":3,"y":4,"x":3}]}""", false)]
+    public void A_clean_layer_read_from_its_text_reads_as_from_its_tree(string objData, bool clean)
+    {
+        var layer = Layer("M3Engine.ColoredMovableChip", objData);
+        Assert.Equal(clean, LevelJson.IsCleanLayer(layer, new Vector2Int(3, 4)));
+        if (!clean) return;
+        using var host = new TestHost();
+        var populator = new LevelJson.Populator();
+        using var fromTree = new LogCapture();
+        Assert.True(LevelJson.TryReadLayer(layer, new Vector2Int(3, 4), 2, out _, out var data));
+        var a = NewChip();
+        bool treeOk = populator.TryPopulate(a, data, "here");
+        var treeErrors = fromTree.Errors.ToList();
+        using var fromText = new LogCapture();
+        var b = NewChip();
+        Assert.Equal(treeOk, populator.TryPopulate(b, objData, "here"));
+        Assert.Equal(treeErrors, fromText.Errors);
+        Assert.Equal(LevelJson.ToJson(a), LevelJson.ToJson(b));
     }
 
     [Fact]

@@ -184,6 +184,35 @@ public class MatchProviderTests
     }
 
     [Fact]
+    public void Chains_found_after_fewer_and_after_more_are_each_board_own()
+    {
+        using var f = new LinkFixture("....", "GGGY", "BBBY", "RRRY");
+        f.Settle();
+        string Chains() => string.Join(" | ", f.Matches.AllMatches.Select(l => LinkFixture.Cells(l.Link)));
+        string all = Chains();
+        Assert.Equal(4, f.Matches.FoundMatchCount);
+
+        // Two rows recoloured apart: their chains' lists are dropped, then taken again when the chains return.
+        foreach (var x in new[] { 0, 2 }) { f.Chip(x, 1).SetColor(EColor.Yellow); f.Chip(x, 2).SetColor(EColor.Red); }
+        f.Provider.FindAllMatches();
+        Assert.Equal(2, f.Matches.AllMatches.Count);
+        Assert.StartsWith("0,0 1,0 2,0 | 3,0 3,1 3,2", Chains());
+        foreach (var x in new[] { 0, 2 }) { f.Chip(x, 1).SetColor(EColor.Blue); f.Chip(x, 2).SetColor(EColor.Green); }
+        f.Provider.FindAllMatches();
+        Assert.Equal(all, Chains());
+        var lists = f.Matches.AllMatches.Select(l => l.Link).ToList();
+        Assert.Equal(lists.Count, lists.Distinct().Count());
+
+        // A new play's context starts empty and takes the last play's lists without sharing any with it.
+        var old = f.Matches;
+        f.Core.Initialize();
+        f.Settle();
+        Assert.Empty(old.AllMatches);
+        Assert.Equal(all, Chains());
+        Assert.Equal(4, f.Matches.AllMatches.Select(l => l.Link).Distinct().Count());
+    }
+
+    [Fact]
     public void The_result_arrives_through_the_main_thread_queue_and_the_tag_is_held_until_then()
     {
         using var f = new LinkFixture("....", "RRRR");

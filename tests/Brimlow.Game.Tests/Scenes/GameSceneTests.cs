@@ -33,15 +33,22 @@ public class GameSceneTests
 
 public class BoardBackdropRepaintTests
 {
-    [Fact]
-    public void A_retry_keeps_the_painted_boards_and_another_level_paints_its_own()
+    // The game scene on its first level, after one frame.
+    static Player.PlayerHost GameScene(out BoardManager manager, out BoardBackdrop backdrop)
     {
-        using var world = new Player.PlayerHost();
+        var world = new Player.PlayerHost();
         GameSceneBuilder.Register(world.Host.World);
         world.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
         world.Host.Step();
-        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
-        var backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        manager = EngineObject.FindObjectOfType<BoardManager>()!;
+        backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        return world;
+    }
+
+    [Fact]
+    public void A_retry_keeps_the_painted_boards_and_another_level_paints_its_own()
+    {
+        using var world = GameScene(out var manager, out var backdrop);
         var first = Assert.Single(backdrop.BoardRenderers);
         var firstSprite = first.Sprite;
 
@@ -66,12 +73,7 @@ public class BoardBackdropRepaintTests
     [Fact]
     public void The_next_level_paints_on_the_last_ones_buffers_and_the_old_pictures_show_none_of_it()
     {
-        using var world = new Player.PlayerHost();
-        GameSceneBuilder.Register(world.Host.World);
-        world.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
-        world.Host.Step();
-        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
-        var backdrop = EngineObject.FindObjectOfType<BoardBackdrop>()!;
+        using var world = GameScene(out var manager, out var backdrop);
         // Every picture of the first board, as the renderers and masks that outlive the level hold them.
         var oldSprites = EngineObject.FindObjectsOfType<SpriteRenderer>().Where(r => r.SceneObject.Transform.Parent?.Parent == backdrop.Transform).Select(r => r.Sprite!)
             .Concat(EngineObject.FindObjectsOfType<SpriteMask>().Select(m => m.Sprite!)).Where(s => s != null).Distinct().ToList();
@@ -84,8 +86,7 @@ public class BoardBackdropRepaintTests
         manager.SetLevelSaveData(LevelContainerSystem.Instance.Collection!.LevelDatas[4]);
         RefBook.TryGet<GameCoreSystems>(out var core, 0);
         core!.Reset();
-        world.Host.Step(3);
-        world.Host.Step(3);
+        world.Host.Step(6);
         var newImages = EngineObject.FindObjectsOfType<SpriteMask>().Select(m => m.Sprite!.Texture.Image)
             .Append(backdrop.BoardRenderers[0].Sprite!.Texture.Image).Distinct().ToList();
         Assert.Contains(newImages, i => oldBuffers.Any(b => ReferenceEquals(b, i.Pixels)));

@@ -78,6 +78,72 @@ public static class LevelJson
         return token;
     }
 
+    /// <summary>
+    /// The tokens of a text as a reader over its parsed tree gives them, without the tree: comments left out, values
+    /// read only as tokens (so a value of another kind than a member's is turned into it as from a tree: true for a
+    /// text member is "True"), and each token placed where the tree would place it (a container's end where it
+    /// began). A text whose object names a member twice, or that opens with a comment (its tree is that comment),
+    /// is not read this way: the reader stops with an error.
+    /// </summary>
+    internal sealed class TreeLikeReader : JsonReader, IJsonLineInfo
+    {
+        readonly JsonTextReader _text;
+        readonly Stack<(int Line, int Position)> _starts = new();
+        // The member names of each open object, one set per depth, kept for the next object at that depth.
+        readonly List<HashSet<string>> _names = new();
+        int _objects;
+        int _line, _position;
+        bool _started;
+
+        public TreeLikeReader(JsonTextReader text) => _text = text;
+
+        public bool HasLineInfo() => true;
+        public int LineNumber => _line;
+        public int LinePosition => _position;
+
+        public override bool Read()
+        {
+            do
+            {
+                if (!_text.Read()) { SetToken(JsonToken.None); return false; }
+                if (!_started && _text.TokenType == JsonToken.Comment) throw new JsonReaderException("A comment before the value: read it the careful way.");
+            } while (_text.TokenType == JsonToken.Comment);
+            _started = true;
+            var token = _text.TokenType;
+            (_line, _position) = (_text.LineNumber, _text.LinePosition);
+            switch (token)
+            {
+                case JsonToken.StartObject:
+                    _starts.Push((_line, _position));
+                    if (_objects == _names.Count) _names.Add(new HashSet<string>(StringComparer.Ordinal));
+                    else _names[_objects].Clear();
+                    _objects++;
+                    break;
+                case JsonToken.StartArray or JsonToken.StartConstructor:
+                    _starts.Push((_line, _position));
+                    break;
+                case JsonToken.EndObject:
+                    _objects--;
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.EndArray or JsonToken.EndConstructor:
+                    (_line, _position) = _starts.Pop();
+                    break;
+                case JsonToken.PropertyName:
+                    if (!_names[_objects - 1].Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
+                    break;
+            }
+            SetToken(token, _text.Value, updateIndex: true);
+            return true;
+        }
+
+        public override void Close()
+        {
+            base.Close();
+            _text.Close();
+        }
+    }
+
     internal sealed class RentedChars : IArrayPool<char>
     {
         public static readonly RentedChars Instance = new();
@@ -156,6 +222,68 @@ public static class LevelJson
         return true;
     }
 
+    /// <summary>
+    /// True when <see cref="TryReadLayer"/> would take the layer without a word, checked in one pass over its text
+    /// with no tree (a level load reads hundreds of layers): a known class, and data that is one JSON object naming no
+    /// member twice, whose <c>indexes</c> are cells with integer x and y, the layer's own cell first. Such a layer is
+    /// filled with <see cref="Populator.TryPopulate(object, string, string)"/>; for any other, nothing is logged here
+    /// and <see cref="TryReadLayer"/> judges it.
+    /// </summary>
+    public static bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell)
+    {
+        if (layer == null || layer.IsEmpty || string.IsNullOrWhiteSpace(layer.ObjData) || !TryResolveBoardObjectType(layer.ObjType, out _)) return false;
+        try
+        {
+            using var reader = TreeLike(layer.ObjData);
+            if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
+            bool cells = false;
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)reader.Value!;
+                if (!reader.Read()) return false;
+                if (name != "indexes") { reader.Skip(); continue; }
+                if (!ReadsAsCells(reader, cell)) return false;
+                cells = true;
+            }
+            if (reader.TokenType != JsonToken.EndObject || reader.Depth != 0) return false;
+            while (reader.Read()) { }
+            return cells;
+        }
+        catch (JsonReaderException)
+        {
+            return false;
+        }
+    }
+
+    // The array the reader stands on: one cell or more, each an object with integer x and y, the first one `cell`.
+    static bool ReadsAsCells(JsonReader reader, Vector2Int cell)
+    {
+        if (reader.TokenType != JsonToken.StartArray) return false;
+        int count = 0;
+        while (reader.Read() && reader.TokenType != JsonToken.EndArray)
+        {
+            if (reader.TokenType != JsonToken.StartObject) return false;
+            long? x = null, y = null;
+            while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
+            {
+                var name = (string)reader.Value!;
+                if (!reader.Read()) return false;
+                if (name is "x" or "y")
+                {
+                    if (reader.TokenType != JsonToken.Integer || reader.Value is not long v || v < int.MinValue || v > int.MaxValue) return false;
+                    if (name == "x") x = v; else y = v;
+                }
+                else reader.Skip();
+            }
+            if (x == null || y == null) return false;
+            if (count == 0 && (x != cell.X || y != cell.Y)) return false;
+            count++;
+        }
+        return reader.TokenType == JsonToken.EndArray && count > 0;
+    }
+
+    static TreeLikeReader TreeLike(string json) => new(new JsonTextReader(new StringReader(json)) { ArrayPool = RentedChars.Instance });
+
     static string LayerWhere(string? level, int layerIndex, Vector2Int cell) =>
         string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
 
@@ -197,16 +325,21 @@ public static class LevelJson
             e.ErrorContext.Handled = true;
         }
 
-        public bool TryPopulate(object target, JObject data, string where)
+        public bool TryPopulate(object target, JObject data, string where) => TryPopulate(target, data, null, where);
+
+        /// <summary>As from its parsed tree, from the text of a layer that <see cref="IsCleanLayer"/> passed.</summary>
+        public bool TryPopulate(object target, string cleanLayerData, string where) => TryPopulate(target, null, cleanLayerData, where);
+
+        bool TryPopulate(object target, JObject? data, string? text, string where)
         {
             // A member whose reading fills another object through here gets a serializer of its own.
-            if (_busy) return new Populator().TryPopulate(target, data, where);
+            if (_busy) return new Populator().TryPopulate(target, data, text, where);
             _busy = true;
             _where = where;
             _errors = 0;
             try
             {
-                using var reader = data.CreateReader();
+                using var reader = data != null ? data.CreateReader() : TreeLike(text!);
                 _serializer.Populate(reader, target);
             }
             catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)

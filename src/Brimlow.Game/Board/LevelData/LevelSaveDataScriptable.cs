@@ -158,7 +158,7 @@ public class LevelSaveDataScriptable
         try
         {
             using var text = new StreamReader(path);
-            using var reader = new TreeLikeReader(new JsonTextReader(text) { ArrayPool = LevelJson.RentedChars.Instance });
+            using var reader = new LevelJson.TreeLikeReader(new JsonTextReader(text) { ArrayPool = LevelJson.RentedChars.Instance });
             if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
             var serializer = JsonSerializer.Create(ReadSettings(Label, memberErrors));
             data = serializer.Deserialize<LevelSaveData>(reader) ?? new LevelSaveData();
@@ -171,64 +171,6 @@ public class LevelSaveDataScriptable
             or InvalidCastException or FormatException or OverflowException)
         {
             return false;
-        }
-    }
-
-    /// <summary>
-    /// The tokens of a text as a reader over its parsed tree gives them, without the tree: comments left out, values
-    /// read only as tokens (so a value of another kind than a member's is turned into it as from a tree: true for a
-    /// text member is "True"), and each token placed where the tree would place it (a container's end where it
-    /// began). A text whose object names a member twice is not read this way: its tree keeps only the last.
-    /// </summary>
-    sealed class TreeLikeReader : JsonReader, IJsonLineInfo
-    {
-        readonly JsonTextReader _text;
-        readonly Stack<(int Line, int Position)> _starts = new();
-        readonly Stack<HashSet<string>> _names = new();
-        int _line, _position;
-
-        public TreeLikeReader(JsonTextReader text) => _text = text;
-
-        public bool HasLineInfo() => true;
-        public int LineNumber => _line;
-        public int LinePosition => _position;
-
-        public override bool Read()
-        {
-            do
-            {
-                if (!_text.Read()) { SetToken(JsonToken.None); return false; }
-            } while (_text.TokenType == JsonToken.Comment);
-            var token = _text.TokenType;
-            (_line, _position) = (_text.LineNumber, _text.LinePosition);
-            switch (token)
-            {
-                case JsonToken.StartObject:
-                    _starts.Push((_line, _position));
-                    _names.Push(new HashSet<string>(StringComparer.Ordinal));
-                    break;
-                case JsonToken.StartArray or JsonToken.StartConstructor:
-                    _starts.Push((_line, _position));
-                    break;
-                case JsonToken.EndObject:
-                    _names.Pop();
-                    (_line, _position) = _starts.Pop();
-                    break;
-                case JsonToken.EndArray or JsonToken.EndConstructor:
-                    (_line, _position) = _starts.Pop();
-                    break;
-                case JsonToken.PropertyName:
-                    if (!_names.Peek().Add((string)_text.Value!)) throw new JsonReaderException("A member is named twice: read it the careful way.");
-                    break;
-            }
-            SetToken(token, _text.Value, updateIndex: true);
-            return true;
-        }
-
-        public override void Close()
-        {
-            base.Close();
-            _text.Close();
         }
     }
 

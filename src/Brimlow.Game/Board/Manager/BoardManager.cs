@@ -168,10 +168,13 @@ public partial class BoardManager : Behaviour, IBoardManager
             Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
             return;
         }
-        // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool. The
-        // parsed data is not kept for a restart: kept, every layer's tree lived as long as its level and aged into
-        // the oldest generation on every level; parsing it again costs a restart far less.
-        if (!LevelJson.TryReadLayer(saved, cell.CellIndex, layer.LayerIndex, out _, out var data, LevelLabel)) return;
+        // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool. A clean
+        // layer is read from its text as it streams (no tree); any other is parsed, and judged with its messages.
+        // Nothing parsed is kept for a restart: kept, every layer's tree lived as long as its level and aged into the
+        // oldest generation on every level; reading it again costs a restart far less.
+        bool clean = LevelJson.IsCleanLayer(saved, cell.CellIndex);
+        Newtonsoft.Json.Linq.JObject? data = null;
+        if (!clean && !LevelJson.TryReadLayer(saved, cell.CellIndex, layer.LayerIndex, out _, out data, LevelLabel)) return;
 
         BaseBoardObject? obj = null;
         try
@@ -185,7 +188,9 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            _populator.TryPopulate(obj, data, InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})"));
+            var where = InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})");
+            if (clean) _populator.TryPopulate(obj, saved.ObjData, where);
+            else _populator.TryPopulate(obj, data!, where);
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);

@@ -82,16 +82,14 @@ public class AISystem : ISystem
     PlaySetup TakePlaySetup()
     {
         var asset = EndListAsset();
-        var setup = _nextPlay is { } ready && ReferenceEquals(ready.Source, asset) ? ready : new PlaySetup { Source = asset, Steps = asset.CreateCopy() };
+        var setup = _nextPlay is { } ready && ReferenceEquals(ready.Source, asset) ? ready : NewPlaySetup(asset);
         _nextPlay = null;
         return setup;
     }
 
-    void PrepareNextPlay()
-    {
-        var asset = EndListAsset();
-        _nextPlay = new PlaySetup { Source = asset, Steps = asset.CreateCopy() };
-    }
+    void PrepareNextPlay() => _nextPlay = NewPlaySetup(EndListAsset());
+
+    static PlaySetup NewPlaySetup(MatchProcessorsDataAsset asset) => new() { Source = asset, Steps = asset.CreateCopy() };
 
     void InitializeMatchProcessors(RuntimeBoardContext context)
     {

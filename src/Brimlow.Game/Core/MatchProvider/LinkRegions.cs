@@ -10,12 +10,13 @@ namespace Brimlow.Core;
 public static class LinkRegions
 {
     /// <param name="nodes">[row, column]; rows 0 to <paramref name="rows"/> − 1 are searched.</param>
+    /// <param name="visited">Scratch, cleared here: the coloured cells taken by a region.</param>
+    /// <param name="localVisited">Scratch, cleared for every region: the colourless cells taken by the region being filled.</param>
     public static void FindChunks(Node?[,] nodes, int columns, int rows, int minLinkCount, FloodFillInfo info,
-        ObjectPool<Branch> branchPool, ObjectPool<HashSet<Vector2Int>> setPool, HashSet<Vector2Int> anyColorVisited,
+        ObjectPool<Branch> branchPool, HashSet<Vector2Int> visited, HashSet<Vector2Int> localVisited, HashSet<Vector2Int> anyColorVisited,
         Func<Vector2Int, Vector2Int, bool> isWallBetween)
     {
         anyColorVisited.Clear();
-        var visited = setPool.Get();
         visited.Clear();
         for (int y = 0; y < rows; y++)
         for (int x = 0; x < columns; x++)
@@ -25,7 +26,6 @@ public static class LinkRegions
             if (node.Color == EColor.Any && anyColorVisited.Contains(node.Position)) continue;
             var branch = branchPool.Get();
             branch.Color = node.Color;
-            var localVisited = setPool.Get();
             localVisited.Clear();
             FloodFill(nodes, columns, rows, node, branch, visited, localVisited, isWallBetween);
             if (branch.Count >= minLinkCount)
@@ -41,11 +41,9 @@ public static class LinkRegions
                 branch.Color = EColor.Blank;
                 branchPool.Release(branch);
             }
-            localVisited.Clear();
-            setPool.Release(localVisited);
         }
         visited.Clear();
-        setPool.Release(visited);
+        localVisited.Clear();
     }
 
     static void FloodFill(Node?[,] nodes, int columns, int rows, Node node, Branch branch, HashSet<Vector2Int> visited,

@@ -77,6 +77,9 @@ public class MatchProviderSystem : IBoardStableSystem
     readonly ObjectPool<HashSet<Vector2Int>> _vector2IntHashPool = new();
     readonly ObjectPool<List<Vector2Int>> _neighborListPool = new();
     readonly HashSet<Vector2Int> _anyColorVisitedIndexList = new(100);
+    // The region pass's own sets: the pool hands out its sets in turn, so each would grow to a board's size in its
+    // turn, at a settled frame.
+    readonly HashSet<Vector2Int> _regionVisited = new(100), _regionLocalVisited = new(100);
     float _pathfindingTimeout = DefaultPathfindingTimeout;
     readonly List<BoosterBomb> _boosterBombList = new(20);
     int _searchGeneration;
@@ -135,7 +138,10 @@ public class MatchProviderSystem : IBoardStableSystem
         int cells = Math.Max(0, size.X * size.Y);
         _alreadyVisitedIndexes = new HashSet<Vector2Int>(cells);
         _currentMatchIndexes = new HashSet<Vector2Int>(cells);
-        context = boardContext.MatchProviderDataContext;
+        var next = boardContext.MatchProviderDataContext;
+        // Every play has a context of its own; the last play's chains are over, their lists serve this one.
+        if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
+        context = next;
         context.AllLinkedIndices.Clear();
         InitializePools();
     }
@@ -223,7 +229,7 @@ public class MatchProviderSystem : IBoardStableSystem
                 if (!Board.IsThereBoardObject<BaseBoosterObject>(_foundMatches[i])) _alreadyVisitedIndexes.Add(_foundMatches[i]);
             }
             int slot = context.FoundMatchCount - 1;
-            if (all.Count <= slot) all.Add(new LinkInfo(new List<Vector2Int>(_foundMatches)));
+            if (all.Count <= slot) all.Add(new LinkInfo(TakeChainList(_foundMatches)));
             else
             {
                 var link = all[slot].Link;
@@ -234,7 +240,35 @@ public class MatchProviderSystem : IBoardStableSystem
         }
         for (int i = context.FoundMatchCount; i < all.Count; i++) all[i].Link?.Clear();
         for (int i = all.Count - 1; i >= 0; i--)
-            if (all[i].Count == 0) all.RemoveAt(i);
+        {
+            if (all[i].Count != 0) continue;
+            if (all[i].Link is { } emptied) _spareChainLists.Add(emptied);
+            all.RemoveAt(i);
+        }
+    }
+
+    // The lists of chains dropped when a board holds fewer than the last, for the next board that holds more (the
+    // kept chains' lists are refilled in place the same way).
+    readonly List<List<Vector2Int>> _spareChainLists = new();
+
+    void ReclaimChainLists(List<LinkInfo> chains)
+    {
+        for (int i = 0; i < chains.Count; i++)
+            if (chains[i].Link is { } list)
+            {
+                list.Clear();
+                _spareChainLists.Add(list);
+            }
+        chains.Clear();
+    }
+
+    List<Vector2Int> TakeChainList(List<Vector2Int> cells)
+    {
+        if (_spareChainLists.Count == 0) return new List<Vector2Int>(cells);
+        var list = _spareChainLists[^1];
+        _spareChainLists.RemoveAt(_spareChainLists.Count - 1);
+        list.AddRange(cells);
+        return list;
     }
 
     public void FindNearbyMatches(Vector2Int start, List<Vector2Int> chain)
@@ -309,7 +343,7 @@ public class MatchProviderSystem : IBoardStableSystem
     {
         var size = _currentBoardData!.BoardSize;
         LinkRegions.FindChunks(_cachedNodeArray, size.X, size.Y - 1, _minLinkCount, context.FloodFillInfo, _branchPool,
-            _vector2IntHashPool, _anyColorVisitedIndexList, WallTest(Board));
+            _regionVisited, _regionLocalVisited, _anyColorVisitedIndexList, WallTest(Board));
         return context.FloodFillInfo;
     }
 
