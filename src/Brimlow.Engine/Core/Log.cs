@@ -45,6 +45,18 @@ public static class Log
         remove => _listeners.Value -= value;
     }
 
+    /// <summary>
+    /// Whether a line of <paramref name="level"/> would go anywhere now (the console, the file or a listener), so a
+    /// caller on a hot path builds its message only when it does.
+    /// </summary>
+    public static bool IsWritten(LogLevel level)
+    {
+        if (_listeners.Value != null) return true;
+        var output = _output.Value;
+        if (output == null) return true;
+        return (output.ConsoleEnabled && level >= output.ConsoleLevel) || (level != LogLevel.Info && output.File != null);
+    }
+
     public static void Info(string category, string message, object? context = null) => Write(LogLevel.Info, category, message, context);
     public static void Warning(string category, string message, object? context = null) => Write(LogLevel.Warning, category, message, context);
     public static void Error(string category, string message, object? context = null) => Write(LogLevel.Error, category, message, context);

@@ -14,9 +14,6 @@ public sealed class PathTweener : Tweener<Vector3>
     Vector3[] _samples = Array.Empty<Vector3>();
     float[] _lengths = Array.Empty<float>();
     float _total;
-    // A recycled path keeps its sample arrays for the next path of the same shape.
-    Vector3[] _keptSamples = Array.Empty<Vector3>();
-    float[] _keptLengths = Array.Empty<float>();
 
     public PathTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed,
         PathType type = PathType.Linear, PathMode mode = PathMode.Full3D, int resolution = 10)
@@ -52,7 +49,8 @@ public sealed class PathTweener : Tweener<Vector3>
     internal override void Reinit()
     {
         base.Reinit();
-        if (_samples.Length > 0) { _keptSamples = _samples; _keptLengths = _lengths; }
+        // Handed out again: its sample arrays go to the next path of their shape, whichever tween it is.
+        Samples.Give(_samples, _lengths);
         _samples = Array.Empty<Vector3>();
         _lengths = Array.Empty<float>();
         _total = 0f;
@@ -86,8 +84,9 @@ public sealed class PathTweener : Tweener<Vector3>
         };
         if (_samples.Length != count)
         {
-            if (_keptSamples.Length == count) { _samples = _keptSamples; _lengths = _keptLengths; }
-            else { _samples = new Vector3[count]; _lengths = new float[count]; }
+            var samples = Samples;
+            samples.Give(_samples, _lengths);
+            (_samples, _lengths) = samples.Take(count);
         }
         int n = 0;
         _samples[n++] = Point(0, offset);
@@ -118,6 +117,28 @@ public sealed class PathTweener : Tweener<Vector3>
         _lengths[0] = 0f;
         for (int i = 1; i < _samples.Length; i++) _lengths[i] = _lengths[i - 1] + Vector3.Distance(_samples[i - 1], _samples[i]);
         _total = _lengths[^1];
+    }
+
+    static SampleSpares Samples => World.Current.GetService(static () => new SampleSpares());
+
+    /// <summary>
+    /// The world's spare sample arrays by count. Paths of different shapes share one stack of recycled tweens (flights
+    /// to the gauge and to the objectives take turns), so arrays kept by the tween would rarely fit the next path; kept
+    /// here they do. Only a tween being handed out again, or one whose shape changed, gives its arrays back.
+    /// </summary>
+    sealed class SampleSpares
+    {
+        readonly Dictionary<int, Stack<(Vector3[], float[])>> _spare = new();
+
+        public (Vector3[], float[]) Take(int count) =>
+            _spare.TryGetValue(count, out var stack) && stack.TryPop(out var arrays) ? arrays : (new Vector3[count], new float[count]);
+
+        public void Give(Vector3[] samples, float[] lengths)
+        {
+            if (samples.Length == 0) return;
+            if (!_spare.TryGetValue(samples.Length, out var stack)) _spare[samples.Length] = stack = new Stack<(Vector3[], float[])>();
+            stack.Push((samples, lengths));
+        }
     }
 
     public static Vector3 Bezier(Vector3 a, Vector3 c1, Vector3 c2, Vector3 b, float t)

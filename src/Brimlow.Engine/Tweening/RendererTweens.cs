@@ -7,7 +7,7 @@ public static class RendererTweens
         Tween.To(ColorAccess.Of(r).GetColor, ColorAccess.Of(r).SetColor, end, duration).SetTarget(r);
 
     public static Tweener<float> DoFade(this SpriteRenderer r, float endAlpha, float duration) =>
-        SpriteFadeTweener.Make(r, endAlpha, duration).SetTarget(r);
+        Tween.To(r, static r => r.Color.A, static (r, a) => r.Color = r.Color.WithAlpha(a), endAlpha, duration).SetTarget(r);
 
     public static Tweener<Color> DoColor(this TextRenderer t, Color end, float duration) =>
         Tween.To(ColorAccess.Of(t).GetColor, ColorAccess.Of(t).SetColor, end, duration).SetTarget(t);

@@ -34,6 +34,11 @@ public abstract partial class Tween
     public static Tweener<Quaternion> To(Func<Quaternion> getter, Action<Quaternion> setter, Quaternion end, float duration) =>
         ValueTweener<Quaternion, QuaternionOps>.Make(getter, setter, end, duration);
 
+    /// <summary>A float of <paramref name="held"/> through <paramref name="read"/> and <paramref name="write"/>: pass static
+    /// lambdas, and the tween makes no delegate of its own per call.</summary>
+    public static Tweener<float> To<THeld>(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration) where THeld : class =>
+        HeldFloatTweener<THeld>.Make(held, read, write, end, duration);
+
     /// <summary>A whole-number value (scores, counters) tweened through the floats and rounded.</summary>
     public static Tweener<float> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         new ValueTweener<float, FloatOps>(() => getter(), v => setter((int)MathF.Round(v)), end, duration);

@@ -82,30 +82,37 @@ public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValue
 }
 
 /// <summary>
-/// The alpha of a sprite's colour, read and written through the sprite the tween holds: its two delegates are made
-/// once per tween object and kept when it is recycled, so fading a sprite for the first time makes nothing (the link
-/// hint fades the sprites of every pooled chip in turn).
+/// A float of an object, read and written through the object the tween holds and two functions of it (static lambdas,
+/// made once by the compiler): the tween's own delegates are made once per tween object and kept when it is recycled,
+/// so tweening an object for the first time makes nothing (the link hint fades the sprites of every pooled chip in
+/// turn, gauges fill on every link).
 /// </summary>
-public sealed class SpriteFadeTweener : ValueTweener<float, FloatOps>
+public sealed class HeldFloatTweener<THeld> : ValueTweener<float, FloatOps> where THeld : class
 {
-    SpriteRenderer _sprite;
+    THeld _held;
+    Func<THeld, float> _read;
+    Action<THeld, float> _write;
 
-    SpriteFadeTweener(SpriteRenderer sprite, float endAlpha, float duration) : base(null!, null!, endAlpha, duration)
+    HeldFloatTweener(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration) : base(null!, null!, end, duration)
     {
-        _sprite = sprite;
-        Getter = GetAlpha;
-        Setter = SetAlpha;
+        _held = held;
+        _read = read;
+        _write = write;
+        Getter = Read;
+        Setter = Write;
     }
 
-    float GetAlpha() => _sprite.Color.A;
-    void SetAlpha(float a) => _sprite.Color = _sprite.Color.WithAlpha(a);
+    float Read() => _read(_held);
+    void Write(float v) => _write(_held, v);
 
-    /// <summary>A recycled fade when the world holds one, else a new one.</summary>
-    internal static SpriteFadeTweener Make(SpriteRenderer sprite, float endAlpha, float duration)
+    /// <summary>A recycled tween of this kind when the world holds one, else a new one.</summary>
+    internal static HeldFloatTweener<THeld> Make(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration)
     {
-        if (!TweenManager.Current.TryReuse(out SpriteFadeTweener? t)) return new SpriteFadeTweener(sprite, endAlpha, duration);
-        t.Reuse(t.Getter, t.Setter, endAlpha, duration);
-        t._sprite = sprite;
+        if (!TweenManager.Current.TryReuse(out HeldFloatTweener<THeld>? t)) return new HeldFloatTweener<THeld>(held, read, write, end, duration);
+        t.Reuse(t.Getter, t.Setter, end, duration);
+        t._held = held;
+        t._read = read;
+        t._write = write;
         return t;
     }
 }

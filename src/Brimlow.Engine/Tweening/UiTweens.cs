@@ -27,7 +27,7 @@ public static class UiTweens
         Tween.Alpha(ColorAccess.Of(g), endAlpha, duration).SetTarget(g);
 
     public static Tweener<float> DoFillAmount(this Image image, float end, float duration) =>
-        Tween.To(() => image.FillAmount, v => image.FillAmount = v, end, duration).SetTarget(image);
+        Tween.To(image, static i => i.FillAmount, static (i, v) => i.FillAmount = v, end, duration).SetTarget(image);
 
     public static Tweener<float> DoValue(this Slider slider, float end, float duration) =>
         Tween.To(() => slider.Value, v => slider.Value = v, end, duration).SetTarget(slider);

@@ -29,6 +29,32 @@ public sealed class LogFileTests : IDisposable
     }
 
     [Fact]
+    public void A_line_counts_as_written_only_where_the_console_the_file_or_a_listener_takes_it()
+    {
+        Log.BeginScope();
+        Log.ConsoleEnabled = false;
+        Assert.False(Log.IsWritten(LogLevel.Info));
+        Assert.False(Log.IsWritten(LogLevel.Error));
+
+        Log.OpenFile(Path.Combine(_dir, "brimlow.log"));
+        Assert.False(Log.IsWritten(LogLevel.Info));
+        Assert.True(Log.IsWritten(LogLevel.Warning));
+        Log.CloseFile();
+
+        Log.ConsoleEnabled = true;
+        Log.ConsoleLevel = LogLevel.Warning;
+        Assert.False(Log.IsWritten(LogLevel.Info));
+        Assert.True(Log.IsWritten(LogLevel.Error));
+
+        var seen = new List<string>();
+        Action<LogEntry> listener = e => seen.Add(e.Message);
+        Log.Logged += listener;
+        try { Assert.True(Log.IsWritten(LogLevel.Info)); }
+        finally { Log.Logged -= listener; }
+        Assert.False(Log.IsWritten(LogLevel.Info));
+    }
+
+    [Fact]
     public void The_file_is_cut_at_its_cap_and_one_previous_file_is_kept()
     {
         var path = Path.Combine(_dir, "brimlow.log");

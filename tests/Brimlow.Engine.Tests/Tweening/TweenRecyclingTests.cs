@@ -14,8 +14,8 @@ public class TweenRecyclingTests
     static readonly HashSet<string> SetByFactory = new()
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
-        "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField", "_keptSamples", "_keptLengths",
-        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_sprite",
+        "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
+        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -86,6 +86,35 @@ public class TweenRecyclingTests
         host.Step(6);
         Assert.Equal(new Vector3(0f, 6f, 0f), so.Transform.Position);
         Assert.Equal(6f, again.PathLength, Tol);
+    }
+
+    // Sample arrays go back to the world when a path is handed out again and are taken by count: two paths of one
+    // shape running at once must each have their own, or the later start would bend the other's path into its own.
+    [Fact]
+    public void Paths_of_one_shape_started_after_recycling_never_share_their_samples()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        static Vector3[] Arc(float side) => new[] { new Vector3(side, 2f, 0f), new Vector3(2f * side, 0f, 0f) };
+        // Two shapes taking turns on the spare stack: a curve and a straight path.
+        a.Transform.DoPath(Arc(1f), 0.2f, PathType.CatmullRom).SetRecyclable();
+        b.Transform.DoPath(Arc(1f), 0.2f, PathType.Linear).SetRecyclable();
+        host.Step(6);
+
+        a.Transform.Position = b.Transform.Position = Vector3.Zero;
+        var right = a.Transform.DoPath(Arc(1f), 0.4f, PathType.CatmullRom).SetEase(Ease.Linear);
+        var left = b.Transform.DoPath(Arc(-1f), 0.4f, PathType.CatmullRom).SetEase(Ease.Linear);
+        host.Step(3);
+        var ra = a.Transform.Position;
+        var rb = b.Transform.Position;
+        Assert.True(ra.X > 0.5f, $"{ra}");
+        Assert.Equal(-ra.X, rb.X, Tol);
+        Assert.Equal(ra.Y, rb.Y, Tol);
+        host.Step(6);
+        Assert.Equal(new Vector3(2f, 0f, 0f), a.Transform.Position);
+        Assert.Equal(new Vector3(-2f, 0f, 0f), b.Transform.Position);
+        Assert.Equal(right.PathLength, left.PathLength, Tol);
     }
 
     [Fact]

@@ -33,7 +33,7 @@ public class AIPlayer : Behaviour
         {
             record.Frames = _frames;
             Plays.Add(record);
-            Log.Info(LogCategory, $"{record.LevelId} play {record.PlayNumber}: {(record.Won ? "won" : "lost")} in {record.Turns} moves of {record.MoveBudget}, {record.Frames} frames.");
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, $"{record.LevelId} play {record.PlayNumber}: {(record.Won ? "won" : "lost")} in {record.Turns} moves of {record.MoveBudget}, {record.Frames} frames.");
         };
     }
 
@@ -56,7 +56,8 @@ public class AIPlayer : Behaviour
             AISystem.Initialize(context);
             probe?.Leave();
             // The start-up bench times a cold run to this line.
-            Log.Info(LogCategory, $"{context.BoardManager?.GetCurrentLevelSaveData()?.Name} play {Plays.Count + 1} starts: the board is ready.");
+            if (Log.IsWritten(LogLevel.Info))
+                Log.Info(LogCategory, $"{context.BoardManager?.GetCurrentLevelSaveData()?.Name} play {Plays.Count + 1} starts: the board is ready.");
         }
         if (++_frames > MaxFramesPerPlay)
         {

@@ -102,7 +102,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         if (_vfxChargerHit != null && !_vfxChargerHit.IsPlaying) _vfxChargerHit.Play();
         _fill = fill;
         // Every link fills the gauge: its ends are delegates made once per gauge, not closures per link.
-        TweenBar(FillBar, ref _fillBarAccess, fill, 0.1f)?.OnComplete(_afterFill ??= AfterFill);
+        TweenBar(FillBar, fill, 0.1f)?.OnComplete(_afterFill ??= AfterFill);
         if (Icon != null)
         {
             _bumpedIcon = Icon;
@@ -119,7 +119,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
                 _flashedBar = flash;
                 image.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(flash).SetRecyclable().OnComplete(_afterFlash ??= AfterFlash);
             }
-            TweenBar(flash, ref _flashBarAccess, fill, 0.2f);
+            TweenBar(flash, fill, 0.2f);
         }
     }
 
@@ -128,7 +128,6 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     Action? _afterFill, _afterIconBump, _afterFlash;
     RectTransform? _bumpedIcon, _flashedBar;
     Vector2 _bumpedIconStart;
-    BarAccess? _fillBarAccess, _flashBarAccess;
 
     void AfterFill()
     {
@@ -147,30 +146,11 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     /// <summary>The fill of a bar drawn as the width of its rectangle.</summary>
     static float BarFill(RectTransform bar) => bar.AnchorMax.X;
 
-    /// <summary>A bar's fill read and written by its tweens, made at its first tween. It serves only the bar it was
-    /// made for, so a gauge copied field by field never writes its source's bars.</summary>
-    sealed class BarAccess
-    {
-        public readonly RectTransform Bar;
-        public readonly Func<float> Get;
-        public readonly Action<float> Set;
-
-        BarAccess(RectTransform bar)
-        {
-            Bar = bar;
-            Get = () => BarFill(bar);
-            Set = v => SetBar(bar, v);
-        }
-
-        public static BarAccess Of(RectTransform bar, ref BarAccess? kept) => kept != null && ReferenceEquals(kept.Bar, bar) ? kept : kept = new BarAccess(bar);
-    }
-
-    static Tween? TweenBar(RectTransform? bar, ref BarAccess? kept, float fraction, float duration)
+    static Tween? TweenBar(RectTransform? bar, float fraction, float duration)
     {
         if (bar == null) return null;
-        var access = BarAccess.Of(bar, ref kept);
         // Nothing keeps a bar's tween (it is completed or killed by its target): the world takes it back.
-        return Tween.To(access.Get, access.Set, fraction, duration).SetTarget(bar).SetRecyclable();
+        return Tween.To(bar, static b => BarFill(b), static (b, v) => SetBar(b, v), fraction, duration).SetTarget(bar).SetRecyclable();
     }
 
     public void UpdatePreview(float current, float max) => SetBar(PreviewBar, max > 0f ? Math.Clamp(current / max, 0f, 1f) : 0f);
@@ -223,7 +203,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             icon.DoKill();
             icon.Transform.DoScale(1f, 1f).SetTarget(icon).SetRecyclable().OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
         }
-        TweenBar(FillBar, ref _fillBarAccess, _fillAmount, 0.2f);
+        TweenBar(FillBar, _fillAmount, 0.2f);
         collectPowerVFX?.Stop();
         charger?.DecreaseChargerInteraction();
         charger?.ReChargeAfterSpawn();

@@ -166,22 +166,42 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
             second?.DoComplete();
             bomb?.DoComplete();
         }
-        var view = _view;
-        fill?.DoFillAmount(data.FillAmount, 0.1f).SetTarget(fill).OnComplete(() => { if (fill.FillAmount >= 1f) view.CollectPowerVFX?.SetActive(true); });
+        // Every link fills the gauge: its ends are delegates made once per handler, not closures per link. The
+        // view's pieces and the bomb's rest place are set when the view starts, so the last fill's are every fill's.
+        _filledView = _view;
+        fill?.DoFillAmount(data.FillAmount, 0.1f).SetTarget(fill).SetRecyclable().OnComplete(_afterFill ??= AfterFill);
         if (bomb != null)
         {
-            var start = view.BombBaseVisualStartPos;
-            bomb.Transform.DoScale(1.05f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(bomb).OnComplete(() =>
-            {
-                bomb.Transform.LocalScale = Vector3.One;
-                bomb.AnchoredPosition = start;
-            });
+            _bumpedBombStart = _view.BombBaseVisualStartPos;
+            bomb.Transform.DoScale(1.05f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(bomb).SetRecyclable().OnComplete(_afterBombBump ??= AfterBombBump);
         }
         if (second != null)
         {
-            second.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(second).OnComplete(() => second.FillAmount = 0f);
-            second.DoFillAmount(data.FillAmount, 0.2f).SetTarget(second);
+            second.DoFade(1f, 0.2f).SetLoops(2, LoopType.Yoyo).SetTarget(second).SetRecyclable().OnComplete(_afterFlash ??= AfterFlash);
+            second.DoFillAmount(data.FillAmount, 0.2f).SetTarget(second).SetRecyclable();
         }
+    }
+
+    ChargerUIView? _filledView;
+    Vector2 _bumpedBombStart;
+    Action? _afterFill, _afterBombBump, _afterFlash;
+
+    void AfterFill()
+    {
+        if (_filledView?.FillImage is { FillAmount: >= 1f }) _filledView.CollectPowerVFX?.SetActive(true);
+    }
+
+    void AfterBombBump()
+    {
+        var bomb = _filledView?.BombBaseVisual;
+        if (bomb == null) return;
+        bomb.Transform.LocalScale = Vector3.One;
+        bomb.AnchoredPosition = _bumpedBombStart;
+    }
+
+    void AfterFlash()
+    {
+        if (_filledView?.FillSecondImage is { } second) second.FillAmount = 0f;
     }
 
     public void OnPreviewChange(ChargerPreviewOutputData data)
@@ -264,7 +284,7 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         bool first = _lastBombTextCount == 0;
         _lastBombTextCount = bombCount;
         EndVisualTweens();
-        _view.BombBaseVisual?.Transform.DoScale(1.05f, 0.08f).SetTarget(_view.BombBaseVisual);
+        _view.BombBaseVisual?.Transform.DoScale(1.05f, 0.08f).SetTarget(_view.BombBaseVisual).SetRecyclable();
         _view.ReadyToThrowBombVFX?.SetActive(true);
         if (!RefBook.TryGet<UIInGameManager>(out var hud, 0) || !hud.Exists()) return;
         hud.SetBombCountText(bombCount);
@@ -277,7 +297,7 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         EndVisualTweens();
         bool shown = _lastBombTextCount != 0;
         _lastBombTextCount = 0;
-        _view.BombBaseVisual?.Transform.DoScale(1f, 0.08f).SetTarget(_view.BombBaseVisual);
+        _view.BombBaseVisual?.Transform.DoScale(1f, 0.08f).SetTarget(_view.BombBaseVisual).SetRecyclable();
         _view.ReadyToThrowBombVFX?.SetActive(false);
         if (shown && RefBook.TryGet<UIInGameManager>(out var hud, 0) && hud.Exists()) hud.DisableBombCountTextWithoutAnimation();
     }

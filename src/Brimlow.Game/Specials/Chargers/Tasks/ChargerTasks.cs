@@ -293,9 +293,16 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
         var start = agent.Position;
         var mid = (start + end) / 2f + new Vector3(start.X < end.X ? -1.2f : 1.2f, 0.6f, 0f);
         agent.LocalScale = new Vector3(0.6f);
-        agent.DoScale(1f, _duration * 0.5f).SetEase(Ease.OutBack).SetTarget(agent);
-        agent.DoPath(new[] { start, mid, end }, _duration, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(agent).OnComplete(() => EndAction(true));
+        // Every collected chip flies: its tweens are the world's to reuse (nothing keeps them; the path ends the run
+        // it was made in, and copies its points).
+        agent.DoScale(1f, _duration * 0.5f).SetEase(Ease.OutBack).SetTarget(agent).SetRecyclable();
+        _path[0] = start;
+        _path[1] = mid;
+        _path[2] = end;
+        EndOnComplete(agent.DoPath(_path, _duration, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(agent).SetRecyclable());
     }
+
+    readonly Vector3[] _path = new Vector3[3];
 
     /// <summary>The gauge that shows: the second charger's view, else the first charger's panel.</summary>
     static Transform? GaugeTransform()
