@@ -105,8 +105,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         TweenBar(FillBar, fill, 0.1f)?.OnComplete(_afterFill ??= AfterFill);
         if (Icon != null)
         {
-            _bumpedIcon = Icon;
-            _bumpedIconStart = _thunderIconStartPos;
+            _tweenedIcon = Icon;
+            _tweenedIconRest = _thunderIconStartPos;
             Icon.Transform.DoScale(1.3f, 0.08f).SetLoops(2, LoopType.Yoyo).SetTarget(Icon).SetRecyclable().OnComplete(_afterIconBump ??= AfterIconBump);
         }
         if (FlashBar != null)
@@ -126,8 +126,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     // What the fill's tweens did in their closures. The icon and the flash bar are the gauge's own and the icon's rest
     // place changes only when the gauge is enabled, so the last bump's values are every running bump's values.
     Action? _afterFill, _afterIconBump, _afterFlash;
-    RectTransform? _bumpedIcon, _flashedBar;
-    Vector2 _bumpedIconStart;
+    RectTransform? _tweenedIcon, _flashedBar;
+    Vector2 _tweenedIconRest;
 
     void AfterFill()
     {
@@ -136,12 +136,27 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
 
     void AfterIconBump()
     {
-        if (_bumpedIcon == null) return;
-        _bumpedIcon.Transform.LocalScale = Vector3.One;
-        _bumpedIcon.AnchoredPosition = _bumpedIconStart;
+        if (_tweenedIcon == null) return;
+        _tweenedIcon.Transform.LocalScale = Vector3.One;
+        _tweenedIcon.AnchoredPosition = _tweenedIconRest;
     }
 
     void AfterFlash() => SetBar(_flashedBar, 0f);
+
+    // The same for a strike's shake and the burst's settling: one end delegate each per gauge, not a closure per bolt.
+    Action? _afterShake, _afterBurst;
+
+    void AfterShake()
+    {
+        if (_tweenedIcon != null) _tweenedIcon.AnchoredPosition = _tweenedIconRest;
+    }
+
+    void AfterBurst()
+    {
+        if (_tweenedIcon == null) return;
+        _tweenedIcon.DoKill();
+        _tweenedIcon.AnchoredPosition = _tweenedIconRest;
+    }
 
     /// <summary>The fill of a bar drawn as the width of its rectangle.</summary>
     static float BarFill(RectTransform bar) => bar.AnchorMax.X;
@@ -173,11 +188,11 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         collectPowerVFX?.Play();
         if (Icon != null)
         {
-            var icon = Icon;
-            var start = _thunderIconStartPos;
-            icon.Transform.DoScale(1.35f, 0.5f).SetTarget(icon).SetRecyclable();
-            icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
-                .SetLoops(-1).SetTarget(icon).SetRecyclable().OnComplete(() => icon.AnchoredPosition = start);
+            _tweenedIcon = Icon;
+            _tweenedIconRest = _thunderIconStartPos;
+            Icon.Transform.DoScale(1.35f, 0.5f).SetTarget(Icon).SetRecyclable();
+            Icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
+                .SetLoops(-1).SetTarget(Icon).SetRecyclable().OnComplete(_afterShake ??= AfterShake);
         }
         StartRoutine(PlayThunderHit(target));
     }
@@ -198,10 +213,10 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         if (_playingChargerThunderAnims > 0) yield break;
         if (Icon != null)
         {
-            var icon = Icon;
-            var start = _thunderIconStartPos;
-            icon.DoKill();
-            icon.Transform.DoScale(1f, 1f).SetTarget(icon).SetRecyclable().OnComplete(() => { icon.DoKill(); icon.AnchoredPosition = start; });
+            Icon.DoKill();
+            _tweenedIcon = Icon;
+            _tweenedIconRest = _thunderIconStartPos;
+            Icon.Transform.DoScale(1f, 1f).SetTarget(Icon).SetRecyclable().OnComplete(_afterBurst ??= AfterBurst);
         }
         TweenBar(FillBar, _fillAmount, 0.2f);
         collectPowerVFX?.Stop();
