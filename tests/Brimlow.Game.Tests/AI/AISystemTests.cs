@@ -75,16 +75,22 @@ public class AISystemTests
         }
     }
 
+    /// <summary>An inactive bot on the old greedy search, its board settled, for feeding chosen links to.</summary>
+    static (LinkBoard board, AIPlayer player, RuntimeBoardContext context) OldSearchBot()
+    {
+        var (b, player, config) = Bot(active: false);
+        config.AIStaticData.UseNewPathfinding = false;
+        config.AIStaticData.BTExecuter = null;
+        b.Host.Step(5);
+        return (b, player, b.Core!.RuntimeBoardContext);
+    }
+
     [Fact]
     public void With_the_old_search_the_longest_greedy_chain_is_played()
     {
-        var (b, player, config) = Bot(active: false);
+        var (b, player, context) = OldSearchBot();
         using (b)
         {
-            config.AIStaticData.UseNewPathfinding = false;
-            config.AIStaticData.BTExecuter = null;
-            b.Host.Step(5);
-            var context = b.Core!.RuntimeBoardContext;
             var provider = context.MatchProviderDataContext;
             provider.AllMatches.Clear();
             provider.AllMatches.Add(new LinkInfo(new List<Vector2Int> { new(0, 1), new(1, 1), new(2, 1) }));
@@ -102,13 +108,9 @@ public class AISystemTests
     [Fact]
     public void A_link_after_a_longer_one_is_described_by_its_own_records_only()
     {
-        var (b, player, config) = Bot(active: false);
+        var (b, player, context) = OldSearchBot();
         using (b)
         {
-            config.AIStaticData.UseNewPathfinding = false;
-            config.AIStaticData.BTExecuter = null;
-            b.Host.Step(5);
-            var context = b.Core!.RuntimeBoardContext;
             var matches = context.MatchProviderDataContext.AllMatches;
             matches.Clear();
             matches.Add(new LinkInfo(new List<Vector2Int> { new(0, 3), new(1, 3), new(2, 3), new(0, 1) }));
