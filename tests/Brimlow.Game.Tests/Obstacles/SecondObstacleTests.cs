@@ -297,6 +297,33 @@ public class SecondObstacleTests
     }
 
     [Fact]
+    public void A_landed_kite_plays_the_landing_its_variant_picks_without_a_warning()
+    {
+        using var b = new ObstacleBoard(Level("key K Kite", "R G\nG R", ". K\n. ."));
+        var warnings = new List<string>();
+        void OnLogged(LogEntry e) { if (e.Level == LogLevel.Warning && e.Message.Contains("ObsKite")) lock (warnings) warnings.Add(e.Message); }
+        Log.Logged += OnLogged;
+        try
+        {
+            var kite = b.Get<ObsKite>(1, 1)!;
+            var animator = kite.GetComponent<Animator>()!;
+            var seen = new HashSet<int>();
+            for (int i = 0; i < 12; i++)
+            {
+                kite.OnMovementEnd();
+                int variant = animator.GetInteger("variant");
+                b.Host.Step();
+                Assert.Equal("land" + variant, animator.GetCurrentAnimatorStateInfo().Name);
+                seen.Add(variant);
+                b.Host.Step(40);
+            }
+            Assert.Equal(new HashSet<int> { 0, 1 }, seen);
+        }
+        finally { Log.Logged -= OnLogged; }
+        Assert.Empty(warnings);
+    }
+
+    [Fact]
     public void A_kites_preview_weighs_three_more_on_the_hit_that_breaks_it()
     {
         using var b = new ObstacleBoard(Level("key K Kite", "R G\nG R", ". K\n. ."));

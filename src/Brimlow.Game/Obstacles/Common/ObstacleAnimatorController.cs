@@ -5,8 +5,8 @@ namespace Brimlow.Obstacles;
 
 /// <summary>
 /// The obstacles' animations: a stretch while falling, one of three landings (a squash, a wobble, a hop) picked by
-/// "LandRandom", and a pop as a lid opens or a bounce as it closes. Which look shows, open or shut, is the
-/// obstacle's own picture; the clips only move it.
+/// "LandRandom" (the kite's by "variant", the integer its landing sets), and a pop as a lid opens or a bounce as it
+/// closes. Which look shows, open or shut, is the obstacle's own picture; the clips only move it.
 /// </summary>
 public static class ObstacleAnimatorController
 {
@@ -14,14 +14,16 @@ public static class ObstacleAnimatorController
 
     /// <summary>Data only: every obstacle's animator keeps its own state.</summary>
     // Each world has its own (a controller's states can be edited).
-    sealed class SharedHeld { public readonly AnimatorController Value = Build(); }
+    sealed class SharedHeld { public readonly AnimatorController Value = Build("Obstacle", "LandRandom"); }
+    sealed class KiteHeld { public readonly AnimatorController Value = Build("Kite", "variant"); }
     public static AnimatorController Shared => World.Current.GetService(static () => new SharedHeld()).Value;
+    public static AnimatorController Kite => World.Current.GetService(static () => new KiteHeld()).Value;
 
-    static AnimatorController Build()
+    static AnimatorController Build(string name, string landingPick)
     {
-        var c = new AnimatorController("Obstacle");
+        var c = new AnimatorController(name);
         foreach (var p in new[] { "fall", "land", "open", "close" }) c.Parameter(p, AnimatorParameterType.Trigger);
-        c.Parameter("LandRandom", AnimatorParameterType.Int);
+        c.Parameter(landingPick, AnimatorParameterType.Int);
         c.Parameter("isOpen", AnimatorParameterType.Bool);
 
         c.State("idle", null);
@@ -44,7 +46,7 @@ public static class ObstacleAnimatorController
         c.AnyStateTransitions.Add(new AnimatorTransition("fall", new AnimatorCondition("fall", AnimatorConditionMode.If)));
         for (int i = 0; i < 3; i++)
             c.AnyStateTransitions.Add(new AnimatorTransition("land" + i, new AnimatorCondition("land", AnimatorConditionMode.If),
-                new AnimatorCondition("LandRandom", AnimatorConditionMode.Equals, i)));
+                new AnimatorCondition(landingPick, AnimatorConditionMode.Equals, i)));
         c.AnyStateTransitions.Add(new AnimatorTransition("open", new AnimatorCondition("open", AnimatorConditionMode.If)));
         c.AnyStateTransitions.Add(new AnimatorTransition("close", new AnimatorCondition("close", AnimatorConditionMode.If)));
         return c;

@@ -17,6 +17,8 @@ public sealed class ObstacleLook
     public AudioClipNames BreakSound = AudioClipNames.CrateBreak;
     /// <summary>Whether it moves (falls, lands, opens and closes) through the obstacles' animator.</summary>
     public bool Animated = true;
+    /// <summary>The animator's controller when it is not the obstacles' shared one.</summary>
+    public AnimatorController? Controller;
     /// <summary>Extra steps of the explosion before the obstacle shrinks away (a generator's throw, say).</summary>
     public Action<GraphBuilder>? BeforeRemoval;
     /// <summary>Whether its explosion counts it for its objective (a board whose pieces count instead does not).</summary>
@@ -41,7 +43,7 @@ public static class ObstacleTemplate
 
         var hit = Pieces(root, "HitPieces", look.PieceColor, count: 7f, speed: 0.9f);
         var burst = Pieces(root, "BreakPieces", look.PieceColor, count: 18f, speed: 1.7f);
-        if (look.Animated) root.AddComponent<Animator>().RuntimeAnimatorController = ObstacleAnimatorController.Shared;
+        if (look.Animated) root.AddComponent<Animator>().RuntimeAnimatorController = look.Controller ?? ObstacleAnimatorController.Shared;
 
         var blackboard = root.AddComponent<Blackboard>();
         blackboard.AddVariable("waitExplosionAnimation", true);

@@ -131,7 +131,8 @@ public static class SecondObstacleTemplates
             }));
         Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
         Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
-        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => o.SceneObject.GetComponent<Blackboard>()!.AddVariable(ObsKite.ProjectileCountVariable, 3), LaunchDarts);
+        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => o.SceneObject.GetComponent<Blackboard>()!.AddVariable(ObsKite.ProjectileCountVariable, 3), LaunchDarts,
+            ObstacleAnimatorController.Kite);
         Template.Register(nameof(ObsRabbit), () => ObstacleTemplate.Build<ObsRabbit>(nameof(ObsRabbit),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Rabbit"), PieceColor = Color.White, BreakSound = AudioClipNames.CrateBreak },
             (o, root) =>
@@ -205,9 +206,10 @@ public static class SecondObstacleTemplates
 
     const float SprayDropInterval = 0.08f;
 
-    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null) where T : ObstacleBoardObject =>
+    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null,
+        AnimatorController? controller = null) where T : ObstacleBoardObject =>
         Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
-            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound, BeforeRemoval = beforeRemoval },
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound, BeforeRemoval = beforeRemoval, Controller = controller },
             (o, _) =>
             {
                 o._stateCount = states;
