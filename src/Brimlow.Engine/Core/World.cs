@@ -202,43 +202,26 @@ public sealed class World
         try
         {
             Clock.Advance(realDelta);
-            if (Probe != null) { StepProbed(Probe); return; }
-            RunStage(FrameStage.BeforeUpdate);
-            RunStarts();
-            RunUpdates(_update, late: false);
-            Routines.RunFrameStage();
-            Delays.Run();
-            RunUpdates(_lateUpdate, late: true);
-            RunStage(FrameStage.AfterLateUpdate);
-            Renderer?.DrawFrame(this);
-            Routines.RunEndOfFrame();
-            RunStage(FrameStage.EndOfFrame);
-            FlushDestroys();
-            WaitOutFrameBoundWork();
-            DrainMainThread();
+            // A bench's probe hears each stage; the game has none and pays one test per stage.
+            var probe = Probe;
+            probe?.Enter(FrameSections.BeforeUpdate); RunStage(FrameStage.BeforeUpdate, probe); probe?.Leave();
+            probe?.Enter(FrameSections.Starts); RunStarts(); probe?.Leave();
+            probe?.Enter(FrameSections.Update); RunUpdates(_update, late: false, probe); probe?.Leave();
+            probe?.Enter(FrameSections.Routines); Routines.RunFrameStage(); probe?.Leave();
+            probe?.Enter(FrameSections.Delays); Delays.Run(); probe?.Leave();
+            probe?.Enter(FrameSections.LateUpdate); RunUpdates(_lateUpdate, late: true, probe); probe?.Leave();
+            probe?.Enter(FrameSections.AfterLateUpdate); RunStage(FrameStage.AfterLateUpdate, probe); probe?.Leave();
+            probe?.Enter(FrameSections.Draw); Renderer?.DrawFrame(this); probe?.Leave();
+            probe?.Enter(FrameSections.EndOfFrameRoutines); Routines.RunEndOfFrame(); probe?.Leave();
+            probe?.Enter(FrameSections.EndOfFrame); RunStage(FrameStage.EndOfFrame, probe); probe?.Leave();
+            probe?.Enter(FrameSections.Destroys); FlushDestroys(); probe?.Leave();
+            probe?.Enter(FrameSections.FrameBoundWait); WaitOutFrameBoundWork(); probe?.Leave();
+            probe?.Enter(FrameSections.MainThreadWork); DrainMainThread(); probe?.Leave();
         }
         finally
         {
             SynchronizationContext.SetSynchronizationContext(previous);
         }
-    }
-
-    /// <summary>The same frame as <see cref="Step"/>, each stage, update and stage hook told to the probe.</summary>
-    void StepProbed(IFrameProbe probe)
-    {
-        probe.Enter(FrameSections.BeforeUpdate); RunStage(FrameStage.BeforeUpdate, probe); probe.Leave();
-        probe.Enter(FrameSections.Starts); RunStarts(); probe.Leave();
-        probe.Enter(FrameSections.Update); RunUpdates(_update, late: false, probe); probe.Leave();
-        probe.Enter(FrameSections.Routines); Routines.RunFrameStage(); probe.Leave();
-        probe.Enter(FrameSections.Delays); Delays.Run(); probe.Leave();
-        probe.Enter(FrameSections.LateUpdate); RunUpdates(_lateUpdate, late: true, probe); probe.Leave();
-        probe.Enter(FrameSections.AfterLateUpdate); RunStage(FrameStage.AfterLateUpdate, probe); probe.Leave();
-        probe.Enter(FrameSections.Draw); Renderer?.DrawFrame(this); probe.Leave();
-        probe.Enter(FrameSections.EndOfFrameRoutines); Routines.RunEndOfFrame(); probe.Leave();
-        probe.Enter(FrameSections.EndOfFrame); RunStage(FrameStage.EndOfFrame, probe); probe.Leave();
-        probe.Enter(FrameSections.Destroys); FlushDestroys(); probe.Leave();
-        probe.Enter(FrameSections.FrameBoundWait); WaitOutFrameBoundWork(); probe.Leave();
-        probe.Enter(FrameSections.MainThreadWork); DrainMainThread(); probe.Leave();
     }
 
     void RunStage(FrameStage stage, IFrameProbe? probe = null)
