@@ -10,7 +10,9 @@ namespace Brimlow.Bench;
 /// it), timed and weighed one by one, sorted by what the board is doing: settled, a link released and exploding, chips
 /// falling and refilling. The first plays warm the pools and the JIT; the figures are of the plays after them.
 /// "frames [level] [plays] [--alloc] [--steps]" on the command line; "--steps" splits the release frames by end-list
-/// step and by what else ran on them (<see cref="FrameStepProbe"/>).
+/// step and by what else ran on them (<see cref="FrameStepProbe"/>). Without it, the bot's own work (choosing the
+/// link, its report line) is timed apart and taken out of each frame's time (<see cref="BotTimeProbe"/>); the release
+/// frames are also given whole.
 /// </summary>
 public static class GameFramesReport
 {
@@ -56,8 +58,10 @@ public static class GameFramesReport
         var pauses = GC.GetTotalPauseDuration();
         if (sampler != null) sampler.Active = true;
         var probe = steps ? new FrameStepProbe() : null;
+        var botProbe = steps ? null : new BotTimeProbe();
         var releaseFrameMicros = new List<double>();
-        host.World.Probe = probe;
+        var releaseWithBot = new Figures();
+        host.World.Probe = (IFrameProbe?)probe ?? botProbe;
         int frames = 0;
         while (player.Plays.Count < warmPlays + plays && !player.IsFinished && frames < 2_000_000)
         {
@@ -86,7 +90,14 @@ public static class GameFramesReport
                 if (listStarted) releaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
             }
             if (sampler != null) frameSpans.Add((startedAt, DateTime.UtcNow, phase));
-            figures[phase == Phase.Settled ? Phase.Turn : phase].Add(watch.Elapsed.TotalMicroseconds, bytes);
+            double us = watch.Elapsed.TotalMicroseconds;
+            if (botProbe != null)
+            {
+                if (phase == Phase.Release) releaseWithBot.Add(us, bytes);
+                us -= BotTimeProbe.Micros(botProbe.FrameTicks);
+                botProbe.EndFrame();
+            }
+            figures[phase == Phase.Settled ? Phase.Turn : phase].Add(us, bytes);
         }
         host.World.Probe = null;
         // A player looks at a settled board far longer than the bot does: those frames, with the bot held.
@@ -122,7 +133,9 @@ public static class GameFramesReport
         }
         Print("settled, nothing moving", figures[Phase.Settled], p99Goal: 100);
         Print("settled, the bot's turn (search published, link chosen)", figures[Phase.Turn], p99Goal: null);
-        Print("link release", figures[Phase.Release], p99Goal: 250);
+        Print(botProbe != null ? "link release (the game's share: the bot's choice of the link, which a player makes by dragging, taken out)" : "link release",
+            figures[Phase.Release], p99Goal: 250);
+        if (botProbe != null) Print("link release, the same frames with the bot's choice", releaseWithBot, p99Goal: null);
         Print("fall and refill", figures[Phase.Fall], p99Goal: 500);
         Print("other (level start and end)", figures[Phase.Other], p99Goal: null);
         probe?.Print(releaseFrameMicros);
