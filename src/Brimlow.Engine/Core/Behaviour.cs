@@ -54,6 +54,8 @@ public abstract class Behaviour : Component
 
     /// <summary>Starts a routine; its first step runs inside this call.</summary>
     public Routine StartRoutine(IEnumerator routine) => World.Current.Routines.Start(this, routine);
+    /// <summary>Starts a routine on <paramref name="kept"/> once that one is done (see <see cref="RoutineRunner.Start(Behaviour?, IEnumerator, ref Routine?)"/>).</summary>
+    public Routine StartRoutine(IEnumerator routine, ref Routine? kept) => World.Current.Routines.Start(this, routine, ref kept);
     public void StopRoutine(Routine? routine) { if (routine != null) World.Current.Routines.Stop(routine); }
     public void StopAllRoutines() => World.Current.Routines.StopAll(this);
 

@@ -27,6 +27,8 @@ public sealed class Routine
     internal Routine? Awaited;
     internal Task? AwaitedTask;
     internal CustomWait? Custom;
+    // Whether the runner's lists still hold it: a routine restarted through a kept reference must have left both.
+    internal bool Listed, AtEndOfFrame;
 
     public bool IsDone { get; internal set; }
     public bool IsRunning => !IsDone;
@@ -57,6 +59,39 @@ public sealed class RoutineRunner
         }
         r.Stack.Push(body);
         _active.Add(r);
+        r.Listed = true;
+        Step(r);
+        return r;
+    }
+
+    /// <summary>
+    /// Starts <paramref name="body"/> as <see cref="Start(Behaviour?, IEnumerator)"/> does, on <paramref name="kept"/>
+    /// when that routine is done and the runner holds it no longer, else on a new one, which <paramref name="kept"/>
+    /// then names. For a caller that starts the same routine often and gives the routine to no one: whoever held a
+    /// reused routine would see (and could stop) the new run.
+    /// </summary>
+    public Routine Start(Behaviour? owner, IEnumerator body, ref Routine? kept)
+    {
+        if (kept is not { IsDone: true, Listed: false, AtEndOfFrame: false } r) return kept = Start(owner, body);
+        r.Owner = owner;
+        r.LastStepFrame = -1;
+        r.Kind = Routine.WaitKind.NextFrame;
+        r.WakeAt = 0;
+        r.Predicate = null;
+        r.PredicateIsWhile = false;
+        r.Awaited = null;
+        r.AwaitedTask = null;
+        r.Custom = null;
+        r.Stack.Clear();
+        if (owner != null && !owner.IsActiveAndEnabled)
+        {
+            Log.Warning("Routine", $"Cannot start a routine on '{owner.Name}': it is not active and enabled.");
+            return r;
+        }
+        r.IsDone = false;
+        r.Stack.Push(body);
+        _active.Add(r);
+        r.Listed = true;
         Step(r);
         return r;
     }
@@ -85,7 +120,14 @@ public sealed class RoutineRunner
             if (r.IsDone || r.LastStepFrame == frame) continue;
             if (ShouldResume(r, clock)) Step(r);
         }
-        _active.RemoveAll(static r => r.IsDone);
+        int live = 0;
+        for (int i = 0; i < _active.Count; i++)
+        {
+            var r = _active[i];
+            if (r.IsDone) { r.Listed = false; continue; }
+            _active[live++] = r;
+        }
+        _active.RemoveRange(live, _active.Count - live);
     }
 
     internal void RunEndOfFrame()
@@ -98,6 +140,7 @@ public sealed class RoutineRunner
         for (int i = 0; i < batch.Count; i++)
         {
             var r = batch[i];
+            r.AtEndOfFrame = false;
             if (r.IsDone) continue;
             r.LastStepFrame = -1;
             Step(r);
@@ -156,7 +199,7 @@ public sealed class RoutineRunner
                 case WaitForSecondsRealtime w: r.Kind = Routine.WaitKind.Real; r.WakeAt = clock.UnscaledTimeAsDouble + w.Seconds; return;
                 case WaitUntil w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = false; if (SafePredicate(r)) continue; return;
                 case WaitWhile w: r.Kind = Routine.WaitKind.Predicate; r.Predicate = w.Predicate; r.PredicateIsWhile = true; if (SafePredicate(r)) continue; return;
-                case WaitForEndOfFrame: r.Kind = Routine.WaitKind.EndOfFrame; _endOfFrame.Add(r); return;
+                case WaitForEndOfFrame: r.Kind = Routine.WaitKind.EndOfFrame; _endOfFrame.Add(r); r.AtEndOfFrame = true; return;
                 case Routine other: if (other.IsDone) continue; r.Kind = Routine.WaitKind.Routine; r.Awaited = other; return;
                 case Task t: if (t.IsCompleted) continue; r.Kind = Routine.WaitKind.Task; r.AwaitedTask = t; return;
                 case CustomWait c: r.Kind = Routine.WaitKind.Custom; r.Custom = c; if (!SafeCustom(r)) continue; return;

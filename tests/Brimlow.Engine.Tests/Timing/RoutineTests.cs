@@ -197,4 +197,33 @@ public class RoutineTests
         finally { Log.ConsoleEnabled = console; }
         Assert.Equal(0, ran);
     }
+
+    /// <summary>A kept routine is restarted only once the runner let go of it: one stopped while it waits for the end
+    /// of the frame is still in that frame's list, so the restart takes a new routine, which steps once a frame.</summary>
+    [Fact]
+    public void A_kept_routine_is_reused_once_done_and_released_but_never_while_the_runner_still_lists_it()
+    {
+        using var h = new TestHost();
+        var host = NewHost();
+        var log = new List<string>();
+        IEnumerator Body(string name) { log.Add(name + " 1"); yield return null; log.Add(name + " 2"); yield return null; log.Add(name + " 3"); }
+        IEnumerator AtEnd() { log.Add("end 1"); yield return new WaitForEndOfFrame(); log.Add("end 2"); }
+        Routine? kept = null;
+        var first = World.Current.Routines.Start(host, Body("a"), ref kept);
+        Assert.Same(first, kept);
+        h.Step(3);
+        Assert.True(first.IsDone);
+        var reused = World.Current.Routines.Start(host, AtEnd(), ref kept);
+        Assert.Same(first, reused);
+        host.StopRoutine(reused);
+        var fresh = World.Current.Routines.Start(host, Body("b"), ref kept);
+        Assert.NotSame(first, fresh);
+        Assert.Same(fresh, kept);
+        h.Step();
+        Assert.Equal(new[] { "a 1", "a 2", "a 3", "end 1", "b 1", "b 2" }, log);
+        h.Step(2);
+        Assert.Equal("b 3", log[^1]);
+        Assert.True(fresh.IsDone);
+        Assert.Same(fresh, World.Current.Routines.Start(host, Body("c"), ref kept));
+    }
 }

@@ -206,6 +206,60 @@ public class LevelJsonTests
     }
 
     [Fact]
+    public void One_populator_reads_layer_after_layer_as_fresh_readers_would()
+    {
+        // The populator keeps its readers' name sets, stacks and member names from layer to layer: nothing of one
+        // text (a member name, a text cut short, a reader left open) may change how the next one reads.
+        string[] texts =
+        [
+            """{"indexes":[{"x":3,"y":4}],"_color":"Red"}""",
+            """{"_color":"Blue","indexes":[{"x":3,"y":4,"z":{"_color":[{"a":1}]}}]}""",
+            """{"indexes":[{"x":3,"y":4}],"_color":"Red","_color":"Blue"}""",
+            """{"indexes":[{"x":3,"y":4},{"x":3""",
+            """{"indexes":[{"x":3,"y":4}],"_color":"Yellow"}""",
+            """{"indexes":[{"x":3,"y":4}],"_color":"Mauve"}""",
+            """{"indexes":[{"x":3,"y":4,"y":4}]}""",
+            """{"indexes":[{"x":3,"y":4}]}""",
+        ];
+        using var host = new TestHost();
+        var populator = new LevelJson.Populator();
+        var place = new LevelJson.LayerPlace(2, new Vector2Int(3, 4), "M3Engine.ColoredMovableChip", "level-007.json");
+        void ReadAll()
+        {
+            foreach (var text in texts)
+            {
+                var layer = Layer("M3Engine.ColoredMovableChip", text);
+                bool clean = populator.IsCleanLayer(layer, new Vector2Int(3, 4));
+                Assert.Equal(LevelJson.IsCleanLayer(layer, new Vector2Int(3, 4)), clean);
+                if (!clean) continue;
+                using var fresh = new LogCapture();
+                var a = NewChip();
+                bool freshOk = new LevelJson.Populator().TryPopulate(a, text, place.ToString());
+                var freshErrors = fresh.Errors.ToList();
+                using var kept = new LogCapture();
+                var b = NewChip();
+                Assert.Equal(freshOk, populator.TryPopulate(b, null, text, place));
+                Assert.Equal(freshErrors, kept.Errors);
+                Assert.Equal(LevelJson.ToJson(a), LevelJson.ToJson(b));
+            }
+        }
+        ReadAll();
+        // While a reader still holds the parts, the next ones read on parts of their own, and it reads on unharmed.
+        using var left = populator.Reading.Reader("""{"_color":"Red","indexes":[{"x":3,"y":4}]}""");
+        Assert.True(left.Read() && left.Read() && left.Read());
+        ReadAll();
+        Assert.True(left.Read() && left.TokenType == JsonToken.PropertyName && (string)left.Value! == "indexes");
+        Assert.True(left.Read() && left.TokenType == JsonToken.StartArray);
+    }
+
+    [Fact]
+    public void A_layer_message_names_the_layer_cell_kind_and_level_file()
+    {
+        Assert.Equal("Layer 2 of cell (3, 4) (ObsSand) (level 'level-007.json')", new LevelJson.LayerPlace(2, new Vector2Int(3, 4), "ObsSand", "level-007.json").ToString());
+        Assert.Equal("Layer 0 of cell (1, 0) (ObsSand)", new LevelJson.LayerPlace(0, new Vector2Int(1, 0), "ObsSand", "").ToString());
+    }
+
+    [Fact]
     public void An_empty_layer_is_skipped_silently()
     {
         using var log = new LogCapture();

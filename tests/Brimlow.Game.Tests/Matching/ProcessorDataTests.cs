@@ -32,6 +32,13 @@ public class ProcessorDataTests
         config.linkDestroyTimeList[6] = 0.03f;
         Assert.Equal(new[] { 0f, 0.03f, 0.06f, 0.09f }, Delays(config, 4, out _).Select(d => MathF.Round(d, 4)));
         Assert.Equal(new[] { 0f, 0.05f, 0.1f }, Delays(config, 3, out _).Select(d => MathF.Round(d, 4)));
+        // The longest entry is remembered between links: a list changed since (same count, a longer key; a value
+        // written in place) falls back to its new longest entry.
+        config.linkDestroyTimeList.Remove(3);
+        config.linkDestroyTimeList.Add(8, 0.02f);
+        Assert.Equal(0.04f, Delays(config, 3, out _)[^1], 4);
+        config.linkDestroyTimeList[8] = 0.01f;
+        Assert.Equal(0.02f, Delays(config, 3, out _)[^1], 4);
     }
 
     [Theory]

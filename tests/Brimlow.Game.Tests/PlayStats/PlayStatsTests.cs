@@ -112,6 +112,11 @@ public class PlayStatsTests : IDisposable
         var single = EventLogManager.executeEventLog("L1.Play-2", performanceMode: false);
         Assert.Equal("L1.Play-2", single.LevelReportList.Single().DisplayName);
         Assert.Equal(3, EventLogManager.executeEventLog("All", performanceMode: false).NumberOfLevelsPlayed);
+        // A level's report in performance mode takes the newest plays; the summary read after it is still over every play.
+        EventLogManager.AddTurnData(Turn(), "L2", 1);
+        Assert.Equal(2, EventLogManager.executeEventLog("L2", performanceMode: true).LevelReportList.Single().NumberOfTurns);
+        Assert.Equal(3, EventLogManager.SummaryReport!.NumberOfLevelsPlayed);
+        Assert.Equal(new[] { 2, 1, 2 }, EventLogManager.SummaryReport!.LevelReportList.Select(r => r.NumberOfTurns));
         Assert.Throws<ArgumentException>(() => EventLogManager.executeEventLog(new List<LevelLogData>()));
     }
 

@@ -57,6 +57,26 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void The_document_is_written_character_for_character_as_its_tree_writes_itself()
+    {
+        // Escapes, characters outside ASCII, numbers and nulls in kept unreadable entries: the stored text is what the
+        // document's tree gives, so a save of unchanged records leaves the same bytes on disk.
+        var gone = new JObject { ["ID"] = new JObject { ["ID"] = 7, ["Version"] = -1 }, ["SaveDataType"] = "Brimlow.Gone.PD_Removed",
+            ["Data"] = "{\"a\":1.50,\"b\":null}", ["Extra"] = new JArray(1.5, 1e300, -0.0, JValue.CreateNull(), true, "é\u2028\t</x>") };
+        using var f = new SaveFixture(Document(gone.ToString(Newtonsoft.Json.Formatting.None)));
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = int.MinValue }));
+        Assert.True(f.System.TrySaveData(new LevelRecord { Level = 2 }));
+        var expected = new JObject
+        {
+            ["SaveDatasForFiles"] = new JArray(
+                JObject.Parse(Entry(CoinType, "{\"Coins\":" + int.MinValue + "}")),
+                JObject.Parse(Entry(LevelType, "{\"Level\":2}")),
+                gone),
+        }.ToString(Newtonsoft.Json.Formatting.None);
+        Assert.Equal(expected, f.StoredOnDisk);
+    }
+
+    [Fact]
     public void Saving_one_type_twice_keeps_one_entry_with_the_second_state()
     {
         using var f = new SaveFixture();

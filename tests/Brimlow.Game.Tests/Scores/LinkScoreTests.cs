@@ -107,9 +107,11 @@ public class LinkScoreTests
         // as it is, and a pass left open by nothing must not serve answers to a later one.
         using var f = new LinkFixture("...", "...", "RRR");
         var link = Link((0, 0), (1, 0), (2, 0));
+        foreach (var c in link.Link) f.Chip(c.X, c.Y).ExplodeScore = 1f;
         f.Manager.BeginScorePass();
         f.Manager.CalculateLinkTotalScore(ref link);
         Assert.Equal(0, link.LinkDamageScore);
+        Assert.Equal(3, link.LinkChipScore);
         f.Manager.EndScorePass();
 
         var wall = Obstacle<DamageableWallVertical>(f, 0, 0, 1);
@@ -119,8 +121,10 @@ public class LinkScoreTests
 
         Assert.True(f.Manager.TryRemoveBoardObj(wall));
         Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(2, 0), BoardFixture.ChipLayer));
         f.Manager.CalculateLinkTotalScore(ref link);
         Assert.Equal(0, link.LinkDamageScore);
+        Assert.Equal(2, link.LinkChipScore);
     }
 
     [Fact]

@@ -162,6 +162,30 @@ public class BombBlastTests
     }
 
     [Fact]
+    public void A_wall_put_up_after_a_score_pass_that_found_none_is_scored_in_the_next()
+    {
+        using var f = new LinkBoard("#####", "RRRRR", "RRXRR", "RRRRR");
+        var bomb = BombAt(f, 2, 1);
+        var at = new Vector2Int(2, 1);
+        // A pass learns that the board holds no wall; the next pass must not take that for granted.
+        f.Manager.BeginScorePass();
+        Assert.Equal(0, bomb.GetWallExplodeScore(at, 1));
+        f.Manager.EndScorePass();
+        var wall = f.Wall('v', 1, 1);
+        wall._stateCount = 3;
+        wall.damageableInfo.DamageableFromDatas.Add(new DamageableFromData
+        {
+            DamagedFromType = new DamageableFromType { TypeRef = new TypeReference(typeof(BoosterBomb)) },
+            ReceivedDamageFromType = 1, MaxDamageFromType = 1, DamagedFromLogic = ExplodeType.Boost,
+        });
+        wall.ResetPreDamage();
+        f.Manager.BeginScorePass();
+        Assert.Equal(1, bomb.GetWallExplodeScore(at, 1));
+        f.Manager.EndScorePass();
+        Assert.Equal(1, bomb.GetWallExplodeScore(at, 1));
+    }
+
+    [Fact]
     public void The_rings_just_outside_the_blast_swing_out_and_come_back_to_rest()
     {
         using var f = new LinkBoard("#######", "RGBRGBR", "GBRGBRG", "BRGBRBR", "RGBXGBR", "GBRGBRG", "BRGBRGB", "RGBRGBR");

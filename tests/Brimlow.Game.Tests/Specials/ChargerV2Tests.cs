@@ -354,5 +354,16 @@ public class ChargerPanelTests
         game.Host.Step();
         Assert.False(core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ChargerInProgressTag));
         Assert.Equal(2, game.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count(b => b.GetIndex() == chips[0].GetIndex() || b.GetIndex() == chips[1].GetIndex()));
+
+        // A second burst runs on the first one's strikes: each lands on its own chip, once, and the last hands back.
+        var next = game.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().Where(c => c.GetType() == typeof(ColoredMovableChip)).Take(3).ToList();
+        int bombsBefore = game.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count;
+        charger.IncreaseChargerInteraction();
+        foreach (var chip in next) panel.PlayThunderAnimation(chip);
+        Assert.True(game.Host.StepUntil(() => panel.RunningThunders == 0, 600));
+        game.Host.Step();
+        Assert.False(core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ChargerInProgressTag));
+        Assert.Equal(bombsBefore + 3, game.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count);
+        Assert.All(next, chip => Assert.Single(game.Manager.GetAllBoardObjectsByType<BoosterBomb>(), b => b.GetIndex() == chip.GetIndex()));
     }
 }

@@ -108,4 +108,32 @@ public class RippleTests
         Assert.True(pass.IsActive);
         Assert.Equal((0, 1, 1), (first, second, third));
     }
+
+    /// <summary>A ripple cut short by a new one gives its count back once all its tweens were killed; the ripple
+    /// that takes it next (here on a second pass) ends and switches off by its own tweens only.</summary>
+    [Fact]
+    public void A_cut_short_ripple_handed_to_another_pass_counts_only_that_pass_ripple()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        var other = new SceneObject("second pass").AddComponent<FullScreenPass>();
+        other.Material = new Material(FullScreenPass.RippleShader, "ripple 2");
+        other.SetActive(false);
+        int first = 0, second = 0, third = 0;
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true, () => first++);
+        host.StepSeconds(0.1f);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true, () => second++);
+        host.StepSeconds(0.2f);
+        RipplePass.Play(other, Look(timeScale: 2f), Vector3.Zero, circle: true, () => third++);
+        host.StepSeconds(0.05f);
+        Assert.Equal((0, 0, 0), (first, second, third));
+        Assert.True(pass.IsActive);
+        host.StepSeconds(0.16f);
+        Assert.Equal((0, 1, 1), (first, second, third));
+        Assert.False(pass.IsActive);
+        Assert.True(other.IsActive, "the third ripple's size still runs at normal speed");
+        host.StepSeconds(0.2f);
+        Assert.False(other.IsActive);
+        Assert.Equal((0, 1, 1), (first, second, third));
+    }
 }

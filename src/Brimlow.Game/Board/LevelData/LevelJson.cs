@@ -88,14 +88,30 @@ public static class LevelJson
     internal sealed class TreeLikeReader : JsonReader, IJsonLineInfo
     {
         readonly JsonTextReader _text;
-        readonly Stack<(int Line, int Position)> _starts = new();
+        readonly Stack<(int Line, int Position)> _starts;
         // The member names of each open object, one set per depth, kept for the next object at that depth.
-        readonly List<HashSet<string>> _names = new();
+        readonly List<HashSet<string>> _names;
+        TextReading? _lent;
         int _objects;
         int _line, _position;
         bool _started;
 
-        public TreeLikeReader(JsonTextReader text) => _text = text;
+        public TreeLikeReader(JsonTextReader text)
+        {
+            _text = text;
+            _starts = new();
+            _names = new();
+        }
+
+        // On the stacks and sets of a reading, lent until this reader is closed.
+        internal TreeLikeReader(JsonTextReader text, TextReading lent)
+        {
+            _text = text;
+            _lent = lent;
+            _starts = lent.Starts;
+            _starts.Clear();
+            _names = lent.Names;
+        }
 
         public bool HasLineInfo() => true;
         public int LineNumber => _line;
@@ -141,6 +157,54 @@ public static class LevelJson
         {
             base.Close();
             _text.Close();
+            // Given back once: a reader closed again must not free the parts another reader holds by then.
+            var lent = _lent;
+            _lent = null;
+            lent?.GiveBack();
+        }
+    }
+
+    /// <summary>
+    /// What reading many small texts one after another can share (a level load reads hundreds of layers): the
+    /// member names met so far, and one tree-like reader's stacks and name sets at a time. One thread at a time.
+    /// </summary>
+    internal sealed class TextReading
+    {
+        internal readonly Stack<(int Line, int Position)> Starts = new();
+        internal readonly List<HashSet<string>> Names = new();
+        readonly KeptNames _memberNames = new();
+        bool _lent;
+
+        /// <summary>A tree-like reader of <paramref name="json"/>; on this reading's parts unless a reader still holds them.</summary>
+        public TreeLikeReader Reader(string json) => Reader(new StringReader(json));
+
+        public TreeLikeReader Reader(TextReader text)
+        {
+            var reader = new JsonTextReader(text) { ArrayPool = RentedChars.Instance, PropertyNameTable = _memberNames };
+            if (_lent) return new TreeLikeReader(reader);
+            _lent = true;
+            return new TreeLikeReader(reader, this);
+        }
+
+        internal void GiveBack() => _lent = false;
+    }
+
+    /// <summary>
+    /// Member names, each made into a string once: a reader asks here before making a string of a name. Texts name
+    /// few members, again and again; the table stops learning past a cap, so a damaged text cannot grow it without end.
+    /// </summary>
+    sealed class KeptNames : JsonNameTable
+    {
+        const int MaxNames = 4096, MaxLength = 64;
+        readonly DefaultJsonNameTable _names = new();
+        int _count;
+
+        public override string? Get(char[] key, int start, int length)
+        {
+            var name = _names.Get(key, start, length);
+            if (name != null || _count >= MaxNames || length > MaxLength) return name;
+            _count++;
+            return _names.Add(new string(key, start, length));
         }
     }
 
@@ -229,12 +293,14 @@ public static class LevelJson
     /// filled with <see cref="Populator.TryPopulate(object, string, string)"/>; for any other, nothing is logged here
     /// and <see cref="TryReadLayer"/> judges it.
     /// </summary>
-    public static bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell)
+    public static bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell) => IsCleanLayer(layer, cell, new TextReading());
+
+    static bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell, TextReading reading)
     {
         if (layer == null || layer.IsEmpty || string.IsNullOrWhiteSpace(layer.ObjData) || !TryResolveBoardObjectType(layer.ObjType, out _)) return false;
         try
         {
-            using var reader = TreeLike(layer.ObjData);
+            using var reader = reading.Reader(layer.ObjData);
             if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
             bool cells = false;
             while (reader.Read() && reader.TokenType == JsonToken.PropertyName)
@@ -282,8 +348,6 @@ public static class LevelJson
         return reader.TokenType == JsonToken.EndArray && count > 0;
     }
 
-    static TreeLikeReader TreeLike(string json) => new(new JsonTextReader(new StringReader(json)) { ArrayPool = RentedChars.Instance });
-
     static string LayerWhere(string? level, int layerIndex, Vector2Int cell) =>
         string.IsNullOrEmpty(level) ? $"Layer {layerIndex} of cell {cell}" : $"Level '{level}', layer {layerIndex} of cell {cell}";
 
@@ -310,9 +374,18 @@ public static class LevelJson
     public sealed class Populator
     {
         readonly JsonSerializer _serializer;
+        readonly TextReading _reading = new();
+        internal TextReading Reading => _reading;
         string _where = "";
+        LayerPlace? _place;
         int _errors;
         bool _busy;
+
+        /// <summary><see cref="IsCleanLayer(LayerSaveData?, Vector2Int)"/>, on this populator's reading parts.</summary>
+        public bool IsCleanLayer(LayerSaveData? layer, Vector2Int cell) => LevelJson.IsCleanLayer(layer, cell, _reading);
+
+        // Named only for a message: a load fills hundreds of layers.
+        string Where => _place?.ToString() ?? _where;
 
         public Populator() => _serializer = JsonSerializer.Create(CreateSettings(OnError));
 
@@ -321,38 +394,54 @@ public static class LevelJson
             // The error bubbles through every enclosing object; log it once, where it happened.
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
             _errors++;
-            Log.Error(LogCategory, $"{_where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
+            Log.Error(LogCategory, $"{Where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
             e.ErrorContext.Handled = true;
         }
 
-        public bool TryPopulate(object target, JObject data, string where) => TryPopulate(target, data, null, where);
+        public bool TryPopulate(object target, JObject data, string where) => TryPopulate(target, data, null, where, null);
 
-        /// <summary>As from its parsed tree, from the text of a layer that <see cref="IsCleanLayer"/> passed.</summary>
-        public bool TryPopulate(object target, string cleanLayerData, string where) => TryPopulate(target, null, cleanLayerData, where);
+        /// <summary>As from its parsed tree, from the text of a layer that <see cref="IsCleanLayer(LayerSaveData?, Vector2Int)"/> passed.</summary>
+        public bool TryPopulate(object target, string cleanLayerData, string where) => TryPopulate(target, null, cleanLayerData, where, null);
 
-        bool TryPopulate(object target, JObject? data, string? text, string where)
+        /// <summary>A layer's object from its tree or, with no tree, from its clean text; messages name <paramref name="place"/>.</summary>
+        public bool TryPopulate(object target, JObject? data, string cleanLayerData, LayerPlace place) =>
+            TryPopulate(target, data, data == null ? cleanLayerData : null, "", place);
+
+        bool TryPopulate(object target, JObject? data, string? text, string where, LayerPlace? place)
         {
             // A member whose reading fills another object through here gets a serializer of its own.
-            if (_busy) return new Populator().TryPopulate(target, data, text, where);
+            if (_busy) return new Populator().TryPopulate(target, data, text, where, place);
             _busy = true;
             _where = where;
+            _place = place;
             _errors = 0;
             try
             {
-                using var reader = data != null ? data.CreateReader() : TreeLike(text!);
+                using var reader = data != null ? data.CreateReader() : _reading.Reader(text!);
                 _serializer.Populate(reader, target);
             }
             catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
             {
                 _errors++;
-                Log.Error(LogCategory, $"{where}: the object data cannot be read ({e.Message}); what was read before stays.");
+                Log.Error(LogCategory, $"{Where}: the object data cannot be read ({e.Message}); what was read before stays.");
             }
             finally
             {
                 _busy = false;
                 _where = "";
+                _place = null;
             }
             return _errors == 0;
+        }
+    }
+
+    /// <summary>Where a layer stands, as load messages name it: "Layer 2 of cell (1, 3) (Kind)", then the level's file if any.</summary>
+    public readonly record struct LayerPlace(int Layer, Vector2Int Cell, string ObjType, string Level)
+    {
+        public override string ToString()
+        {
+            var message = $"Layer {Layer} of cell {Cell} ({ObjType})";
+            return Level.Length == 0 ? message : $"{message} (level '{Level}')";
         }
     }
 

@@ -158,7 +158,8 @@ public class LevelSaveDataScriptable
         try
         {
             using var text = new StreamReader(path);
-            using var reader = new LevelJson.TreeLikeReader(new JsonTextReader(text) { ArrayPool = LevelJson.RentedChars.Instance });
+            // Member names are made once per file: a level names a handful of members thousands of times.
+            using var reader = new LevelJson.TextReading().Reader(text);
             if (!reader.Read() || reader.TokenType != JsonToken.StartObject) return false;
             var serializer = JsonSerializer.Create(ReadSettings(Label, memberErrors));
             data = serializer.Deserialize<LevelSaveData>(reader) ?? new LevelSaveData();

@@ -172,7 +172,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         // layer is read from its text as it streams (no tree); any other is parsed, and judged with its messages.
         // Nothing parsed is kept for a restart: kept, every layer's tree lived as long as its level and aged into the
         // oldest generation on every level; reading it again costs a restart far less.
-        bool clean = LevelJson.IsCleanLayer(saved, cell.CellIndex);
+        bool clean = _populator.IsCleanLayer(saved, cell.CellIndex);
         Newtonsoft.Json.Linq.JObject? data = null;
         if (!clean && !LevelJson.TryReadLayer(saved, cell.CellIndex, layer.LayerIndex, out _, out data, LevelLabel)) return;
 
@@ -188,9 +188,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             obj.Transform.Position = new Vector3(centre.X, centre.Y, 0f);
             obj.SetConnectedBoardManager(this);
             AddIntoRuntimeBoardObject(obj);
-            var where = InLevel($"Layer {layer.LayerIndex} of cell {cell.CellIndex} ({saved.ObjType})");
-            if (clean) _populator.TryPopulate(obj, saved.ObjData, where);
-            else _populator.TryPopulate(obj, data!, where);
+            _populator.TryPopulate(obj, clean ? null : data, saved.ObjData, new LevelJson.LayerPlace(layer.LayerIndex, cell.CellIndex, saved.ObjType, LevelLabel));
             // The slot decides the layer: a pooled object may carry another from its last use.
             obj.SetLayer(layer.LayerIndex);
             obj.SetAttachedBoardData(board);

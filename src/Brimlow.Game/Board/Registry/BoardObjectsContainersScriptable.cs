@@ -105,6 +105,57 @@ public class BoardObjectsContainersScriptable : ConfigAsset, IEnumerable<BoardOb
         return list;
     }
 
+    /// <summary>
+    /// The entries in layer order, the same as <see cref="GetAllBoardObjectDatas"/> (or, with a type, as
+    /// <see cref="GetBoardObjectsByImplementedTypes"/>), walked without a list: tasks ask at every first run.
+    /// </summary>
+    public EntryWalk Entries(Type? implementing = null) => new(BoardObjectsByLayers, implementing);
+
+    public struct EntryWalk
+    {
+        readonly List<BoardObjectsInfoByTypeScriptable> _layers;
+        readonly Type? _implementing;
+        int _layer;
+        bool _inLayer;
+        Dictionary<TypeReferenceInheritedFrom<BaseBoardObject>, BoardObjectInfo>.ValueCollection.Enumerator _values;
+
+        internal EntryWalk(List<BoardObjectsInfoByTypeScriptable> layers, Type? implementing)
+        {
+            _layers = layers;
+            _implementing = implementing;
+            _layer = 0;
+            _inLayer = false;
+            _values = default;
+            Current = null!;
+        }
+
+        public readonly EntryWalk GetEnumerator() => this;
+        public BoardObjectInfo Current { get; private set; }
+
+        public bool MoveNext()
+        {
+            while (true)
+            {
+                if (_inLayer)
+                {
+                    while (_values.MoveNext())
+                    {
+                        var info = _values.Current;
+                        if (_implementing == null || (info.Type.Type != null && _implementing.IsAssignableFrom(info.Type.Type)))
+                        {
+                            Current = info;
+                            return true;
+                        }
+                    }
+                    _inLayer = false;
+                }
+                if (_layer >= _layers.Count) return false;
+                _values = _layers[_layer++].BoardObjectsInfos.Values.GetEnumerator();
+                _inLayer = true;
+            }
+        }
+    }
+
     public void ForceValidateObjDatas()
     {
         for (int i = 0; i < BoardObjectsByLayers.Count; i++)

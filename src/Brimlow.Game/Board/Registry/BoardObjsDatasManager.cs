@@ -23,6 +23,7 @@ public class BoardObjsDatasManager : SingletonComponent<BoardObjsDatasManager>
     public List<BoardObjectInfo> GetAllBoardObjectDatas() => boardObjs.GetAllBoardObjectDatas();
     public BoardObjectInfo? FindByTemplate(string template) => boardObjs.FindByTemplate(template);
     public List<BoardObjectInfo> GetBoardObjectsByImplementedTypes(Type checkType) => boardObjs.GetBoardObjectsByImplementedTypes(checkType);
+    public BoardObjectsContainersScriptable.EntryWalk Entries(Type? implementing = null) => boardObjs.Entries(implementing);
     public void ForceValidateObjDatas() => boardObjs.ForceValidateObjDatas();
 
     /// <summary>The number of layers the board scans in a cell.</summary>

@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Brimlow.Engine;
 using M3Engine.LevelData;
 
@@ -11,11 +13,18 @@ public partial class BoardManager
     int _scorePassDepth;
     int _scorePass;
     BoardData? _passBoard;
-    // Per cell: the wall between it and its right (0) and upper (1) neighbour, whatever layer it stands on.
-    readonly int[][] _sideWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
-    readonly ObsWall?[][] _sideWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
-    int[] _damageableStamp = Array.Empty<int>();
+    CellData[]? _passCellArray;
+    Vector2Int _passBoardSize;
+    // Per cell, read in one walk of its layers: its lowest vertical and horizontal wall (the wall between it and its
+    // right and upper neighbour) and its highest damageable of no wall kind (what a linked neighbour pre-damages).
+    int[] _cellStamp = Array.Empty<int>();
+    ObsWallVertical?[] _verticalKept = Array.Empty<ObsWallVertical?>();
+    ObsWallHorizontal?[] _horizontalKept = Array.Empty<ObsWallHorizontal?>();
     IDamageable?[] _damageableKept = Array.Empty<IDamageable?>();
+    // Per cell: which of its four neighbours (in the neighbour order) hold a damageable (bits 0-3) or stand behind a
+    // wall (bits 4-7). Most cells have neither, and then a linked object's neighbour and wall walks end at once.
+    int[] _sidesStamp = Array.Empty<int>();
+    byte[] _sidesKept = Array.Empty<byte>();
     // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
     // wall layers.
     int[] _blastStamp = Array.Empty<int>(), _blastStart = Array.Empty<int>(), _blastCount = Array.Empty<int>();
@@ -24,6 +33,13 @@ public partial class BoardManager
     readonly int[][] _layerWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
     readonly ObsWall?[][] _layerWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
     readonly int[] _layerWallLayer = { int.MinValue, int.MinValue };
+    // Per pass and wall layer: whether any cell of the board holds a wall there (known once every cell was read).
+    readonly int[] _layerWallScanned = { 0, 0 };
+    readonly bool[] _layerWallAny = { false, false };
+    // Per cell: the object on a kept layer (0: the chip layer, 1: the specials' layer, 2: the layer under the chips).
+    readonly int[][] _layerObjStamp = { Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>() };
+    readonly BaseBoardObject?[][] _layerObjKept = { Array.Empty<BaseBoardObject?>(), Array.Empty<BaseBoardObject?>(), Array.Empty<BaseBoardObject?>() };
+    readonly int[] _layerObjLayer = { int.MinValue, int.MinValue, int.MinValue };
 
     static readonly Predicate<BaseBoardObject> NoWall = static o => o is not ObsWall;
 
@@ -50,72 +66,155 @@ public partial class BoardManager
     }
 
     /// <summary>The cell's slot in the kept answers, when a pass is open and the cell is on the current board.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     bool TryPassSlot(Vector2Int cell, out int slot)
     {
         slot = -1;
         var board = _currentBoardData;
-        if (_scorePassDepth == 0 || board == null || !board.IsIndexInBoard(cell)) return false;
-        int cells = board.CellArray.Length;
-        if (!ReferenceEquals(board, _passBoard))
-        {
-            // Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.
-            _passBoard = board;
-            ForgetKeptAnswers();
-            if (_damageableStamp.Length != cells)
-            {
-                _damageableStamp = new int[cells];
-                _damageableKept = new IDamageable?[cells];
-                _blastStamp = new int[cells];
-                _blastStart = new int[cells];
-                _blastCount = new int[cells];
-                for (int w = 0; w < 2; w++)
-                {
-                    _sideWallStamp[w] = new int[cells];
-                    _sideWallKept[w] = new ObsWall?[cells];
-                    _layerWallStamp[w] = new int[cells];
-                    _layerWallKept[w] = new ObsWall?[cells];
-                }
-            }
-            else
-            {
-                Array.Clear(_damageableKept);
-                for (int w = 0; w < 2; w++)
-                {
-                    Array.Clear(_sideWallKept[w]);
-                    Array.Clear(_layerWallKept[w]);
-                }
-            }
-        }
-        slot = cell.Y * board.BoardSize.X + cell.X;
-        return (uint)slot < (uint)cells;
+        if (_scorePassDepth == 0 || board == null) return false;
+        if (!ReferenceEquals(board, _passBoard) || !ReferenceEquals(board.CellArray, _passCellArray) || board.BoardSize != _passBoardSize)
+            TakePassBoard(board);
+        // The playable board: the refill row (the last) is not.
+        if ((uint)cell.X >= (uint)_passBoardSize.X || (uint)cell.Y >= (uint)(_passBoardSize.Y - 1)) return false;
+        slot = cell.Y * _passBoardSize.X + cell.X;
+        return (uint)slot < (uint)_passCellArray!.Length;
     }
 
-    ObsWallVertical? VerticalWallAt(Vector2Int cell) => SideWallAt<ObsWallVertical>(cell, 0);
-    ObsWallHorizontal? HorizontalWallAt(Vector2Int cell) => SideWallAt<ObsWallHorizontal>(cell, 1);
-
-    T? SideWallAt<T>(Vector2Int cell, int side) where T : ObsWall
+    /// <summary>Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    void TakePassBoard(BoardData board)
     {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<T>(cell);
-        var stamps = _sideWallStamp[side];
-        if (stamps[slot] != _scorePass)
+        _passBoard = board;
+        _passCellArray = board.CellArray;
+        _passBoardSize = board.BoardSize;
+        ForgetKeptAnswers();
+        int cells = board.CellArray.Length;
+        if (_cellStamp.Length != cells)
         {
-            _sideWallKept[side][slot] = GetBoardObj<T>(cell);
-            stamps[slot] = _scorePass;
+            _cellStamp = new int[cells];
+            _verticalKept = new ObsWallVertical?[cells];
+            _horizontalKept = new ObsWallHorizontal?[cells];
+            _damageableKept = new IDamageable?[cells];
+            _sidesStamp = new int[cells];
+            _sidesKept = new byte[cells];
+            _blastStamp = new int[cells];
+            _blastStart = new int[cells];
+            _blastCount = new int[cells];
+            for (int w = 0; w < 2; w++)
+            {
+                _layerWallStamp[w] = new int[cells];
+                _layerWallKept[w] = new ObsWall?[cells];
+            }
+            for (int k = 0; k < _layerObjStamp.Length; k++)
+            {
+                _layerObjStamp[k] = new int[cells];
+                _layerObjKept[k] = new BaseBoardObject?[cells];
+            }
+            return;
         }
-        return (T?)_sideWallKept[side][slot];
+        Array.Clear(_verticalKept);
+        Array.Clear(_horizontalKept);
+        Array.Clear(_damageableKept);
+        for (int w = 0; w < 2; w++) Array.Clear(_layerWallKept[w]);
+        for (int k = 0; k < _layerObjKept.Length; k++) Array.Clear(_layerObjKept[k]);
+    }
+
+    /// <summary>Reads the cell's walls and damageable once per pass, in one walk of its layers.</summary>
+    void KeepCell(int slot, Vector2Int cell)
+    {
+        if (_cellStamp[slot] == _scorePass) return;
+        ObsWallVertical? vertical = null;
+        ObsWallHorizontal? horizontal = null;
+        IDamageable? damageable = null;
+        try
+        {
+            var data = CellAt(_passBoard!, cell);
+            var layers = data.LayerArray;
+            // The walls as the lowest of their kind, the damageable as the highest (what the single queries answer).
+            for (int l = 0; l < layers.Length; l++)
+            {
+                if (!Holds(layers[l], out var o)) continue;
+                if (vertical == null && o is ObsWallVertical v) vertical = v;
+                if (horizontal == null && o is ObsWallHorizontal h) horizontal = h;
+            }
+            for (int l = TopLayer(data); l >= 0; l--)
+            {
+                if (!Holds(layers[l], out var o) || o is not IDamageable d || !NotAWallKind(d)) continue;
+                damageable = d;
+                break;
+            }
+        }
+        catch (Exception)
+        {
+            // Read the way the single queries do, with their messages.
+            vertical = GetBoardObj<ObsWallVertical>(cell);
+            horizontal = GetBoardObj<ObsWallHorizontal>(cell);
+            TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
+        }
+        _verticalKept[slot] = vertical;
+        _horizontalKept[slot] = horizontal;
+        _damageableKept[slot] = damageable;
+        _cellStamp[slot] = _scorePass;
+    }
+
+    ObsWallVertical? VerticalWallAt(Vector2Int cell)
+    {
+        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallVertical>(cell);
+        KeepCell(slot, cell);
+        return _verticalKept[slot];
+    }
+
+    ObsWallHorizontal? HorizontalWallAt(Vector2Int cell)
+    {
+        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallHorizontal>(cell);
+        KeepCell(slot, cell);
+        return _horizontalKept[slot];
     }
 
     /// <summary>The highest damageable of the cell that is of no wall kind (what a linked neighbour pre-damages).</summary>
     bool TryGetNeighbourDamageable(Vector2Int cell, out IDamageable? damageable)
     {
         if (!TryPassSlot(cell, out int slot)) return TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
-        if (_damageableStamp[slot] != _scorePass)
-        {
-            TryGetFirstBoardObj(cell, out _damageableKept[slot], NotAWallKind);
-            _damageableStamp[slot] = _scorePass;
-        }
+        KeepCell(slot, cell);
         damageable = _damageableKept[slot];
         return damageable != null;
+    }
+
+    const int DamageableSides = 0x0F, WallSides = 0xF0;
+
+    /// <summary>Which of the cell's four neighbours hold a damageable (bit k) or stand behind a wall (bit 4 + k).</summary>
+    int NeighbourSides(Vector2Int own)
+    {
+        if (!TryPassSlot(own, out int slot)) return ReadNeighbourSides(own);
+        if (_sidesStamp[slot] != _scorePass)
+        {
+            _sidesKept[slot] = (byte)ReadNeighbourSides(own);
+            _sidesStamp[slot] = _scorePass;
+        }
+        return _sidesKept[slot];
+    }
+
+    int ReadNeighbourSides(Vector2Int own)
+    {
+        var board = _currentBoardData;
+        if (board == null) return 0;
+        int sides = 0;
+        for (int k = 0; k < Steps4.Length; k++)
+        {
+            var n = own + Steps4[k];
+            if (!board.IsIndexInBoard(n)) continue;
+            if (TryGetNeighbourDamageable(n, out var d) && d != null) sides |= 1 << k;
+            // The wall of a side step: the vertical wall of the left cell, the horizontal wall of the lower one.
+            bool wall = k switch
+            {
+                0 => VerticalWallAt(n) != null,
+                1 => HorizontalWallAt(n) != null,
+                2 => VerticalWallAt(own) != null,
+                _ => HorizontalWallAt(own) != null,
+            };
+            if (wall) sides |= 0x10 << k;
+        }
+        return sides;
     }
 
     /// <summary>
@@ -127,7 +226,7 @@ public partial class BoardManager
         if (!TryPassSlot(cell, out int slot))
         {
             GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
-            return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blastScratch);
+            return CollectionsMarshal.AsSpan(_blastScratch);
         }
         if (_blastStamp[slot] != _scorePass)
         {
@@ -137,19 +236,14 @@ public partial class BoardManager
             _blastKept.AddRange(_blastScratch);
             _blastStamp[slot] = _scorePass;
         }
-        return System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_blastKept).Slice(_blastStart[slot], _blastCount[slot]);
+        return CollectionsMarshal.AsSpan(_blastKept).Slice(_blastStart[slot], _blastCount[slot]);
     }
 
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
     internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)
     {
         if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
-        if (_layerWallLayer[which] != layer)
-        {
-            // Kept for another layer number: start over with this one.
-            _layerWallLayer[which] = layer;
-            Array.Clear(_layerWallStamp[which]);
-        }
+        KeepWallLayer(layer, which);
         var stamps = _layerWallStamp[which];
         if (stamps[slot] != _scorePass)
         {
@@ -157,5 +251,80 @@ public partial class BoardManager
             stamps[slot] = _scorePass;
         }
         return _layerWallKept[which][slot];
+    }
+
+    void KeepWallLayer(int layer, int which)
+    {
+        if (_layerWallLayer[which] == layer) return;
+        // Kept for another layer number: start over with this one.
+        _layerWallLayer[which] = layer;
+        Array.Clear(_layerWallStamp[which]);
+        _layerWallScanned[which] = 0;
+    }
+
+    /// <summary>
+    /// False only when, within a pass, no cell of the board holds a wall on that wall layer (every cell read once per
+    /// pass, and kept); outside a pass, or when a cell has no such layer, true.
+    /// </summary>
+    internal bool MayHoldWallOnLayer(int layer, int which)
+    {
+        if (!TryPassSlot(new Vector2Int(0, 0), out _)) return true;
+        KeepWallLayer(layer, which);
+        if (_layerWallScanned[which] == _scorePass) return _layerWallAny[which];
+        var board = _passBoard!;
+        var stamps = _layerWallStamp[which];
+        var kept = _layerWallKept[which];
+        int width = _passBoardSize.X, rows = _passBoardSize.Y - 1;
+        bool any = false;
+        for (int y = 0; y < rows; y++)
+        for (int x = 0; x < width; x++)
+        {
+            var cell = new Vector2Int(x, y);
+            var layers = CellAt(board, cell).LayerArray;
+            // A cell without that layer is left to the single query (and its message).
+            if ((uint)layer >= (uint)layers.Length) return true;
+            int slot = y * width + x;
+            var wall = Holds(layers[layer], out var o) ? o as ObsWall : null;
+            kept[slot] = wall;
+            stamps[slot] = _scorePass;
+            any |= wall != null;
+        }
+        _layerWallScanned[which] = _scorePass;
+        _layerWallAny[which] = any;
+        return any;
+    }
+
+    /// <summary>The object on the layer of a playable cell, as <c>GetBoardObj</c> reads it (<paramref name="which"/>:
+    /// the kept layer's slot, see <see cref="_layerObjKept"/>).</summary>
+    BaseBoardObject? ObjectOnLayer(Vector2Int cell, int layer, int which)
+    {
+        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        return KeptObjectOnLayer(slot, cell, layer, which, asTry: false);
+    }
+
+    /// <summary>The object on the layer of the cell, as <c>TryGetBoardObj</c> reads it (outside the playable board
+    /// the board is read each time).</summary>
+    BaseBoardObject? AnyObjectOnLayer(Vector2Int cell, int layer, int which)
+    {
+        if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        return KeptObjectOnLayer(slot, cell, layer, which, asTry: true);
+    }
+
+    BaseBoardObject? KeptObjectOnLayer(int slot, Vector2Int cell, int layer, int which, bool asTry)
+    {
+        if (_layerObjLayer[which] != layer)
+        {
+            _layerObjLayer[which] = layer;
+            Array.Clear(_layerObjStamp[which]);
+        }
+        var stamps = _layerObjStamp[which];
+        if (stamps[slot] != _scorePass)
+        {
+            BaseBoardObject? o;
+            bool held = asTry ? TryGetBoardObj(_currentBoardData, cell, layer, out o) : GetBoardObj(cell, layer, out o);
+            _layerObjKept[which][slot] = held ? o : null;
+            stamps[slot] = _scorePass;
+        }
+        return _layerObjKept[which][slot];
     }
 }

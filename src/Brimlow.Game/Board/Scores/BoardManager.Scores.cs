@@ -15,7 +15,6 @@ public partial class BoardManager
 
     readonly HashSet<IDamageable> _preDamageablesNearLinks = new();
     readonly HashSet<(Vector2Int, Type)> _visitedWalls = new();
-    readonly List<Vector2Int> _rizozNeighborIndexList = new(4);
     List<ObsWall> _obsWallList = new(4);
 
     /// <summary>The hit a linked object deals its neighbours (or, with <see cref="ExplodeType.Onto"/>, what lies under it).</summary>
@@ -55,13 +54,15 @@ public partial class BoardManager
     void PreDamageNeighbours(BaseBoardObject baseBoardObject, List<Vector2Int> indices, List<int> damages)
     {
         var own = baseBoardObject.GetIndex();
-        Get4Neighbors(own, _rizozNeighborIndexList);
-        for (int i = 0; i < _rizozNeighborIndexList.Count; i++)
+        int sides = NeighbourSides(own);
+        if ((sides & DamageableSides) == 0) return;
+        for (int k = 0; k < Steps4.Length; k++)
         {
-            var n = _rizozNeighborIndexList[i];
+            if ((sides & (1 << k)) == 0) continue;
+            var n = own + Steps4[k];
             // Walls are hit on their own; what stands behind an unblocked wall is shielded by it.
             if (!TryGetNeighbourDamageable(n, out var d) || d == null) continue;
-            if (IsThereUnblockedWallBetweenIndices(own, n)) continue;
+            if ((sides & (0x10 << k)) != 0 && IsThereUnblockedWallBetweenIndices(own, n)) continue;
             var hit = NeighbourHit(baseBoardObject, ExplodeType.NearExplode);
             if (!d.IsPreDamageableFromExplodeData(hit)) continue;
             if (_preDamageablesNearLinks.Contains(d) && !d.GetDamageableInfo().MultiDamageableInLink) continue;
@@ -76,10 +77,12 @@ public partial class BoardManager
     public void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
     {
         var own = baseBoardObject.GetIndex();
-        Get4Neighbors(own, _rizozNeighborIndexList);
-        for (int i = 0; i < _rizozNeighborIndexList.Count; i++)
+        int sides = NeighbourSides(own);
+        if ((sides & WallSides) == 0) return;
+        for (int k = 0; k < Steps4.Length; k++)
         {
-            var n = _rizozNeighborIndexList[i];
+            if ((sides & (0x10 << k)) == 0) continue;
+            var n = own + Steps4[k];
             if (!GetWallsBetweenIndices(own, n, ref _obsWallList) || _obsWallList.Count == 0) continue;
             for (int w = 0; w < _obsWallList.Count; w++)
             {
@@ -210,7 +213,7 @@ public partial class BoardManager
         {
             for (int i = 0; i < link.Count; i++)
             {
-                if (!GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) || o == null) continue;
+                if (ObjectOnLayer(link[i], chipLayer, 0) is not { } o) continue;
                 linkInfo.LinkDamageScore += BottomLayerScore(o, carpetLayer);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
@@ -233,7 +236,7 @@ public partial class BoardManager
     float BottomLayerScore(BaseBoardObject boardObject, int layer)
     {
         if (ObsCarpetType == null) return 0f;
-        if (layer < 0 || !TryGetBoardObj<IDamageable>(boardObject.GetIndex(), layer, out var carpet) || carpet == null) return 0f;
+        if (layer < 0 || AnyObjectOnLayer(boardObject.GetIndex(), layer, 2) is not IDamageable carpet) return 0f;
         var hit = NeighbourHit(boardObject, ExplodeType.Onto);
         if (!carpet.IsPreDamageableFromExplodeData(hit)) return 0f;
         _preDamageablesNearLinks.Add(carpet);
@@ -255,7 +258,7 @@ public partial class BoardManager
         indices.Clear();
         types.Clear();
         for (int i = 0; i < link.Count; i++)
-            if (GetBoardObj<BaseBoardObject>(link[i], chipLayer, out var o) && o != null) GetIndicesForWallExplode(o, indices, types);
+            if (ObjectOnLayer(link[i], chipLayer, 0) is { } o) GetIndicesForWallExplode(o, indices, types);
         linkInfo.LinkDamageScore += indices.Count;
     }
 
@@ -268,7 +271,7 @@ public partial class BoardManager
         var link = linkInfo.Link;
         if (link == null) return;
         for (int i = 0; i < link.Count; i++)
-            if (GetBoardObj<IExplodeable>(link[i], chipLayer, out var e) && e != null) linkInfo.LinkChipScore += e.ExplodeScore;
+            if (ObjectOnLayer(link[i], chipLayer, 0) is IExplodeable e) linkInfo.LinkChipScore += e.ExplodeScore;
     }
 
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
@@ -290,7 +293,7 @@ public partial class BoardManager
         BaseBoosterObject? scoring = null;
         for (int i = 0; i < link.Count; i++)
         {
-            if (!GetBoardObj<BaseBoosterObject>(link[i], layer, out var special) || special == null) continue;
+            if (ObjectOnLayer(link[i], layer, layer == chipLayer ? 0 : 1) is not BaseBoosterObject special) continue;
             linkInfo.BoosterCount += special.GetEvolveNumber();
             if (scoring == null || special is BoosterBomb) scoring = special;
         }

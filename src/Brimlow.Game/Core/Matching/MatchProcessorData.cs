@@ -130,6 +130,6 @@ public class MatchProcessorData
     static float TimeListStep(LinkDestroyTimeDictionary list, int count)
     {
         if (list.TryGetValue(count, out var step)) return step;
-        return list.Count == 0 ? 0f : list[list.Keys.Max()];
+        return list.LastValue();
     }
 }

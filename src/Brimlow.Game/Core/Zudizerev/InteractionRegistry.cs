@@ -43,6 +43,8 @@ public sealed class InteractionRegistry
     public float MaxWaitTimePerInteraction { get; set; } = DefaultMaxWaitTimePerInteraction;
     public int TotalInteractionCount { get; private set; }
     public IReadOnlyDictionary<string, Dictionary<int, object>> InteractionsByObjects => _interactionsByObjects;
+    /// <summary>The tags' holders in the same order, walked without boxing an enumerator (pooled objects walk them on every disable).</summary>
+    public Dictionary<string, Dictionary<int, object>>.Enumerator EnumerateInteractions() => _interactionsByObjects.GetEnumerator();
     public IReadOnlyDictionary<string, Dictionary<int, TimerData>> InteractionsTimers => _interactionsTimers;
     public Stack<int> IDsToBeRemoved => _idsToBeRemoved;
     /// <summary>The tag under test during a many-tag query, empty otherwise; for inspection.</summary>

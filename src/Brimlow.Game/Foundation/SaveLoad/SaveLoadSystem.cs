@@ -108,16 +108,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         if (list == null) return false;
         try
         {
-            var entries = new JArray();
-            foreach (var entry in list)
-                entries.Add(new JObject
-                {
-                    ["ID"] = new JObject { ["ID"] = entry.ID.ID, ["Version"] = entry.ID.Version },
-                    ["SaveDataType"] = entry.SaveDataType,
-                    ["Data"] = entry.Data,
-                });
-            foreach (var raw in _unreadableEntries) entries.Add(raw.DeepClone());
-            var document = new JObject { ["SaveDatasForFiles"] = entries }.ToString(Formatting.None);
+            var document = WriteDocument(list);
             Settings.SetString(SaveDataKey, document);
             if (writeNow) return Settings.Save();
             // Quitting waits for the writer.
@@ -129,6 +120,46 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             Log.Error(LogCategory, $"Error while trying to save datas to disk! Nothing was written. Error : {e.Message}");
             return false;
         }
+    }
+
+    // The document's text is written straight from the entries, as its tree would write itself (the same writer and
+    // settings, so the same characters), into one kept buffer: a level saves several times at its start and end, and
+    // a tree of every entry per save was most of what a save made.
+    readonly System.Text.StringBuilder _document = new();
+
+    string WriteDocument(List<SaveDataForFile> list)
+    {
+        _document.Clear();
+        using (var text = new StringWriter(_document, System.Globalization.CultureInfo.InvariantCulture))
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None, ArrayPool = Brimlow.Board.LevelJson.RentedChars.Instance })
+        {
+            writer.WriteStartObject();
+            writer.WritePropertyName("SaveDatasForFiles");
+            writer.WriteStartArray();
+            foreach (var entry in list)
+            {
+                writer.WriteStartObject();
+                writer.WritePropertyName("ID");
+                writer.WriteStartObject();
+                writer.WritePropertyName("ID");
+                writer.WriteValue(entry.ID.ID);
+                writer.WritePropertyName("Version");
+                writer.WriteValue(entry.ID.Version);
+                writer.WriteEndObject();
+                writer.WritePropertyName("SaveDataType");
+                writer.WriteValue(entry.SaveDataType);
+                writer.WritePropertyName("Data");
+                writer.WriteValue(entry.Data);
+                writer.WriteEndObject();
+            }
+            foreach (var raw in _unreadableEntries) raw.WriteTo(writer);
+            writer.WriteEndArray();
+            writer.WriteEndObject();
+        }
+        var document = _document.ToString();
+        // A buffer the size of a large document is not kept for the small ones that follow.
+        if (_document.Capacity > 1 << 20) _document.Capacity = 0;
+        return document;
     }
 
     /// <summary>The registry in stored form, in registry order; null (logged) when an entry cannot be converted.</summary>

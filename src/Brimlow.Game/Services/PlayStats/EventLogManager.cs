@@ -144,13 +144,19 @@ public static class EventLogManager
     /// <summary>The summary over every play; it becomes the kept summary.</summary>
     public static SummaryReport executeEventLog()
     {
+        var summary = GenerateReport(EveryPlayReport());
+        SummaryReport = summary;
+        return summary;
+    }
+
+    /// <summary>The report of every play, in play order.</summary>
+    static List<LevelReport> EveryPlayReport()
+    {
         var plays = LevelLogDataList;
         if (plays.Count == 0) throw new ArgumentException("Level Log Data is empty or not sufficient.");
         var reports = new List<LevelReport>(plays.Count);
         foreach (var play in plays) reports.Add(KeptReport(play));
-        var summary = GenerateReport(reports);
-        SummaryReport = summary;
-        return summary;
+        return reports;
     }
 
     /// <summary>A play's report, made again only when the play has had a turn or a shuffle since.</summary>
@@ -176,9 +182,17 @@ public static class EventLogManager
     public static SummaryReport executeEventLog(string singleLevelName, bool performanceMode)
     {
         var config = AIConfig;
-        // Without a turn yet there is no kept summary: build it now rather than send nothing.
-        if (performanceMode || SummaryReport == null) executeEventLog();
-        var kept = SummaryReport!.LevelReportList;
+        var log = S;
+        List<LevelReport> kept;
+        // Without a turn yet there is no kept summary: take every play's report rather than send nothing. The summary
+        // over every play is only read for its plays here, so it is left to be made when it is read: summing every
+        // play at each level's end cost more with each play.
+        if (performanceMode || (log.IsSummaryStale && log.LevelLogDataList.Count > 0) || log.SummaryReport == null)
+        {
+            kept = EveryPlayReport();
+            log.IsSummaryStale = true;
+        }
+        else kept = log.SummaryReport.LevelReportList;
         List<LevelReport> selection;
         if (config.IsSeedPlay)
         {

@@ -306,6 +306,9 @@ public class BoosterBomb : BoosterColored
     {
         var board = connectedBoardManager;
         if (board == null) return 0;
+        // A board without walls (within a score pass, where that is known) has none to score.
+        bool vertical = board.MayHoldWallOnLayer(vLayer, 0), horizontal = board.MayHoldWallOnLayer(hLayer, 1);
+        if (!vertical && !horizontal) return 0;
         int score = 0;
         int x0 = blastIndex.X - r - 1, y0 = blastIndex.Y - r - 1;
         for (int x = x0; x <= blastIndex.X + r; x++)
@@ -313,8 +316,8 @@ public class BoosterBomb : BoosterColored
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
-            if (x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+            if (vertical && y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
+            if (horizontal && x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
         }
         return score;
     }

@@ -19,9 +19,13 @@ public static class ZudizerevRelease
     public static int ReleaseAll(InteractionRegistry registry, SceneObject owner)
     {
         ScratchHeldScratch.Clear();
-        foreach (var tag in registry.InteractionsByObjects)
+        var tags = registry.EnumerateInteractions();
+        while (tags.MoveNext())
+        {
+            var tag = tags.Current;
             foreach (var held in tag.Value.Values)
                 if (BelongsTo(held, owner)) ScratchHeldScratch.Add((tag.Key, held));
+        }
         foreach (var (tag, held) in ScratchHeldScratch) registry.TryDecreaseInteractionCheck(tag, held);
         int count = ScratchHeldScratch.Count;
         ScratchHeldScratch.Clear();

@@ -91,7 +91,7 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
 
     static Type? TypeOfTemplate(string template)
     {
-        foreach (var info in BoardObjsDatasManager.Instance.GetAllBoardObjectDatas())
+        foreach (var info in BoardObjsDatasManager.Instance.Entries())
             if (info.Template == template) return info.Type.Type;
         return null;
     }

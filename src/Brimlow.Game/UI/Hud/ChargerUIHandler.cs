@@ -194,23 +194,124 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             Icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
                 .SetLoops(-1).SetTarget(Icon).SetRecyclable().OnComplete(_afterShake ??= AfterShake);
         }
-        StartRoutine(PlayThunderHit(target));
+        StartThunderHit(target);
     }
 
-    IEnumerator PlayThunderHit(ColoredMovableChip target)
+    /// <summary>
+    /// One chosen chip's strike: wait (after the first strike of a burst), the bolt, then the charger's booster in
+    /// the chip's place; the strike that ends the burst settles the gauge. A routine body kept with its routine and
+    /// its waits, reused once its routine is done (finished or stopped), so a burst makes nothing per chip.
+    /// </summary>
+    sealed class ThunderStrike : IEnumerator
     {
-        var charger = ChargerSystem;
-        bool batch = charger is { BoosterAmount: > 2 };
-        if (batch) chargerCollectPowerAnimator?.SetTrigger(Activate);
-        if (_totalSpawnedBoosterAmount > 0) yield return new WaitForSeconds(batch ? BatchWait : FirstWait);
-        var bolt = SpawnBolt(target);
-        if (bolt != null)
-            yield return new WaitUntil(() => bolt.IsAnimationDone || !bolt.Exists() || !bolt.SceneObject.ActiveInHierarchy);
-        if (_cameraShake.Exists()) _cameraShake!.Shake(0.5f, 0f, 0f, 0.14f, Ease.OutSine);
-        charger?.SpawnBooster(target);
-        _playingChargerThunderAnims--;
-        _totalSpawnedBoosterAmount++;
-        if (_playingChargerThunderAnims > 0) yield break;
+        readonly ChargerUIHandler _gauge;
+        readonly WaitUntil _boltDone;
+        public Routine? Routine;
+        ColoredMovableChip? _target;
+        ChargerSystem? _charger;
+        ChargerSpawnerProjectileThunder? _bolt;
+        int _step;
+
+        public ThunderStrike(ChargerUIHandler gauge)
+        {
+            _gauge = gauge;
+            _boltDone = new WaitUntil(BoltDone);
+        }
+
+        public bool IsFree => Routine is not { IsDone: false };
+        public object? Current { get; private set; }
+
+        public ThunderStrike For(ColoredMovableChip target)
+        {
+            _target = target;
+            _charger = null;
+            _bolt = null;
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        bool BoltDone() => _bolt!.IsAnimationDone || !_bolt.Exists() || !_bolt.SceneObject.ActiveInHierarchy;
+
+        public bool MoveNext()
+        {
+            var gauge = _gauge;
+            switch (_step)
+            {
+                case 0:
+                {
+                    // The charger as the strike began, as for the whole strike.
+                    var charger = _charger = gauge.ChargerSystem;
+                    bool batch = charger is { BoosterAmount: > 2 };
+                    if (batch) gauge.chargerCollectPowerAnimator?.SetTrigger(Activate);
+                    _step = 1;
+                    if (gauge._totalSpawnedBoosterAmount > 0) { Current = batch ? gauge._batchWait : gauge._firstWait; return true; }
+                    goto case 1;
+                }
+                case 1:
+                    _bolt = gauge.SpawnBolt(_target!);
+                    _step = 2;
+                    if (_bolt != null) { Current = _boltDone; return true; }
+                    goto case 2;
+                case 2:
+                {
+                    _bolt = null;
+                    if (gauge._cameraShake.Exists()) gauge._cameraShake!.Shake(0.5f, 0f, 0f, 0.14f, Ease.OutSine);
+                    var charger = _charger;
+                    charger?.SpawnBooster(_target!);
+                    _target = null;
+                    _charger = null;
+                    gauge._playingChargerThunderAnims--;
+                    gauge._totalSpawnedBoosterAmount++;
+                    if (gauge._playingChargerThunderAnims > 0) return End();
+                    gauge.SettleAfterBurst(charger);
+                    _step = 3;
+                    Current = gauge._afterBurstWait;
+                    return true;
+                }
+                case 3:
+                    gauge._chargerComboText?.SceneObject.SetActive(false);
+                    return End();
+                default:
+                    return false;
+            }
+        }
+
+        bool End()
+        {
+            _step = 4;
+            Current = null;
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
+    }
+
+    // Strikes under way (and done ones kept for the next burst); a copied gauge makes its own.
+    List<ThunderStrike> _strikes = new();
+    WaitForSeconds? _firstWait, _batchWait, _afterBurstWait;
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _strikes = new List<ThunderStrike>();
+    }
+
+    void StartThunderHit(ColoredMovableChip target)
+    {
+        _firstWait ??= new WaitForSeconds(FirstWait);
+        _batchWait ??= new WaitForSeconds(BatchWait);
+        _afterBurstWait ??= new WaitForSeconds(1f);
+        ThunderStrike? strike = null;
+        foreach (var s in _strikes)
+            if (s.IsFree) { strike = s; break; }
+        if (strike == null) _strikes.Add(strike = new ThunderStrike(this));
+        StartRoutine(strike.For(target), ref strike.Routine);
+    }
+
+    /// <summary>The end of a burst: the icon back to rest, the bar to what is left, the charger handed back.</summary>
+    void SettleAfterBurst(ChargerSystem? charger)
+    {
         if (Icon != null)
         {
             Icon.DoKill();
@@ -223,8 +324,6 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         charger?.DecreaseChargerInteraction();
         charger?.ReChargeAfterSpawn();
         _totalSpawnedBoosterAmount = 0;
-        yield return new WaitForSeconds(1f);
-        _chargerComboText?.SceneObject.SetActive(false);
     }
 
     /// <summary>The lightning from the icon to the chip: the second charger's bolt, played without its own bomb.</summary>

@@ -85,28 +85,33 @@ public static class RipplePass
         m.DoFloat(look.EndLenght, SizeProperty, look.EndLenghtDuration).SetEase(look.EndLenghtEase).SetDelay(look.RippleStartDelay).SetRecyclable()
             .OnStart(run.Shown)
             .OnUpdate(run.Fit)
-            .OnComplete(run.Done);
-        ScaledAndRecycled(m.DoFloat(look.EndPercent, PercentProperty, look.EndPercentDuration).SetEase(look.EndPercentEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
+            .OnComplete(run.Done)
+            .OnKill(run.Ended);
+        ScaledAndRecycled(m.DoFloat(look.EndPercent, PercentProperty, look.EndPercentDuration).SetEase(look.EndPercentEase).SetDelay(look.RippleStartDelay), scale)
+            .OnComplete(run.Done).OnKill(run.Ended);
         ScaledAndRecycled(m.DoFloat(look.EndMagnification, MagnificationProperty, look.EndMagnificationDuration).SetEase(look.EndMagnificationEase).SetDelay(look.RippleStartDelay), scale)
-            .OnComplete(run.MagnifiedDone);
-        ScaledAndRecycled(m.DoColor(look.EndColor, ColorProperty, look.EndColorDuration).SetEase(look.EndColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
-        ScaledAndRecycled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale).OnComplete(run.Done);
+            .OnComplete(run.MagnifiedDone).OnKill(run.Ended);
+        ScaledAndRecycled(m.DoColor(look.EndColor, ColorProperty, look.EndColorDuration).SetEase(look.EndColorEase).SetDelay(look.RippleStartDelay), scale)
+            .OnComplete(run.Done).OnKill(run.Ended);
+        ScaledAndRecycled(m.DoColor(look.EndInnerColor, InnerColorProperty, look.EndInnerColorDuration).SetEase(look.EndInnerColorEase).SetDelay(look.RippleStartDelay), scale)
+            .OnComplete(run.Done).OnKill(run.Ended);
     }
 
     static T ScaledAndRecycled<T>(T tween, float scale) where T : Tween { tween.TimeScale = scale; return tween.SetRecyclable(); }
 
     /// <summary>
-    /// One ripple's count of its five tweens, with its callbacks made once: the world keeps spare ones. A run goes
-    /// back only when all five completed, so no tween of it is left to call it again.
+    /// One ripple's count of its five tweens, with its callbacks made once: the world keeps spare ones. The pass goes
+    /// off when all five completed; the run goes back when all five were killed (a completed tween is killed right
+    /// after), so a ripple cut short by a new one comes back too and no tween of it is left to call it again.
     /// </summary>
     sealed class RippleRun
     {
         sealed class Spare { public readonly Stack<RippleRun> Value = new(); }
 
-        public readonly Action Shown, Fit, Done, MagnifiedDone;
+        public readonly Action Shown, Fit, Done, MagnifiedDone, Ended;
         FullScreenPass? _pass;
         Action? _magnified;
-        int _running;
+        int _running, _live;
 
         RippleRun()
         {
@@ -114,6 +119,7 @@ public static class RipplePass
             Fit = () => { if (_pass.Exists()) FitArea(_pass!); };
             Done = OnDone;
             MagnifiedDone = () => { _magnified?.Invoke(); OnDone(); };
+            Ended = OnEnded;
         }
 
         public static RippleRun Take(FullScreenPass pass, Action? magnified)
@@ -122,7 +128,7 @@ public static class RipplePass
             var run = spare.Count > 0 ? spare.Pop() : new RippleRun();
             run._pass = pass;
             run._magnified = magnified;
-            run._running = 5;
+            run._running = run._live = 5;
             return run;
         }
 
@@ -132,9 +138,15 @@ public static class RipplePass
             var pass = _pass;
             _pass = null;
             _magnified = null;
-            World.Current.GetService(static () => new Spare()).Value.Push(this);
             if (pass.Exists()) pass!.SetActive(false);
+        }
+
+        void OnEnded()
+        {
+            if (--_live != 0) return;
+            _pass = null;
+            _magnified = null;
+            World.Current.GetService(static () => new Spare()).Value.Push(this);
         }
     }
 }
-

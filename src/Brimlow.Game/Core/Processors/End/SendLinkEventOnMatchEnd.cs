@@ -22,7 +22,11 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
         // The possible links are rescored at every end, whether or not the retooled report wants them.
         var matches = context.MatchProviderDataContext.AllNewMatches;
         int goodMoves = 0;
-        // The candidates share their cells: one score pass asks the board about each cell once.
+        int bombs = data.GetCountOfGivenTypeInMatchElementDatas(typeof(BoosterBomb));
+        var link = data.MatchedObjects;
+        LinkInfo played;
+        // The candidates and the played link share their cells: one score pass asks the board about each cell once
+        // (setting the last bomb's blast moves nothing on the board).
         board.BeginScorePass();
         try
         {
@@ -34,18 +38,16 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
                 matches[i] = info;
                 if (IsGoodMove(info.Count, info.MaxDamageScore)) goodMoves++;
             }
+
+            if (link.Count > 0 && link[^1] is BoosterBomb lastBomb) lastBomb.SetEvolveNumberAccordingToFullBlast(bombs);
+            _linkIndices.Clear();
+            for (int i = 0; i < link.Count; i++)
+                if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
+            // Scored and dropped: the scratch cells serve as its link.
+            played = new LinkInfo(_linkIndices);
+            board.CalculateLinkTotalScore(ref played);
         }
         finally { board.EndScorePass(); }
-
-        int bombs = data.GetCountOfGivenTypeInMatchElementDatas(typeof(BoosterBomb));
-        var link = data.MatchedObjects;
-        if (link.Count > 0 && link[^1] is BoosterBomb lastBomb) lastBomb.SetEvolveNumberAccordingToFullBlast(bombs);
-        _linkIndices.Clear();
-        for (int i = 0; i < link.Count; i++)
-            if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
-        // Scored and dropped: the scratch cells serve as its link.
-        var played = new LinkInfo(_linkIndices);
-        board.CalculateLinkTotalScore(ref played);
 
         var turn = new PlayerTurnData
         {

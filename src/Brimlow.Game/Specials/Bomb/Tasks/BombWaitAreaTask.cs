@@ -25,7 +25,7 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>
         _moveableLayers = new List<int>();
         _board = Agent.GetConnectedBoardManager();
         _moveableLayers.Clear();
-        foreach (var info in BoardObjsDatasManager.Instance.GetAllBoardObjectDatas())
+        foreach (var info in BoardObjsDatasManager.Instance.Entries())
         {
             var type = info.Type?.Type;
             if (type == null || !typeof(IMoveable).IsAssignableFrom(type)) continue;

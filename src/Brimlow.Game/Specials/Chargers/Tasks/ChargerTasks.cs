@@ -180,11 +180,25 @@ public class SpawnChargerCollectVFXWithLinkCountAction : ActionTask<Transform>
     public static TValue? ChooseTemplate<TValue>(Dictionary<int, TValue> byLength, int lineLength, bool yellowOnly)
     {
         if (byLength.Count == 0) return default;
-        var entries = byLength.ToList();
-        if (yellowOnly) return entries.Count > 2 ? entries[2].Value : default;
-        for (int i = entries.Count - 1; i >= 0; i--)
-            if (entries[i].Key <= lineLength) return entries[i].Value;
-        return entries[0].Value;
+        if (yellowOnly && byLength.Count <= 2) return default;
+        // One pass in stored order, on the dictionary's own enumerator (no copy per collect).
+        int index = 0;
+        TValue? first = default, chosen = default;
+        bool found = false;
+        foreach (var (key, value) in byLength)
+        {
+            if (yellowOnly)
+            {
+                if (index == 2) return value;
+            }
+            else
+            {
+                if (index == 0) first = value;
+                if (key <= lineLength) { chosen = value; found = true; }
+            }
+            index++;
+        }
+        return found ? chosen : first;
     }
 
     protected override void OnExecute()
