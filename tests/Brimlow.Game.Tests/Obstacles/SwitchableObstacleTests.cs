@@ -1,5 +1,7 @@
 using Brimlow.Engine;
+using Brimlow.Core;
 using Brimlow.Obstacles;
+using Brimlow.Specials;
 
 namespace Brimlow.Game.Tests.Obstacles;
 
@@ -101,5 +103,25 @@ public class SwitchableObstacleTests
         camera.OnExplode(Hit(3));
         Assert.Same(camera, b.Get<ObsCamera>(1, 1));
         Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void Every_position_of_a_bomb_link_books_the_camera_from_the_same_predicted_photos()
+    {
+        using var b = new ObstacleBoard(Board("Camera", "PhotoMachine").Replace("objects\n. . .", "objects\nx . .").Replace("key s Camera", "key s Camera\nkey x BoosterBomb"));
+        var camera = b.Get<ObsCamera>(1, 1)!;
+        var bomb = b.Manager.GetAllBoardObjectsByType<BoosterBomb>().Single();
+        Assert.Equal(new Vector2Int(0, 2), bomb.GetIndex());
+        b.UI.ResetAllFakeStates();
+        var link = new LinkInfo(new List<Vector2Int> { new(0, 2), new(1, 2) }) { BoosterCount = 1 };
+        bomb.CalculateDamageScoresForLink(ref link);
+        // Each blast books the one photo left; the count it books from is put back after each.
+        var scores = link.BoosterDamageScoreListWithPos!;
+        Assert.Equal(2, scores.Count);
+        Assert.Equal(scores[0], scores[1]);
+        Assert.Equal(1, b.UI.GetRuntimeFakeObjectiveCount(ObjectiveType.PhotoMachine));
+        camera.ResetPreDamage();
+        bomb.CalculateDamageScoresForLink(ref link);
+        Assert.Equal(scores[0], link.BoosterDamageScoreListWithPos![1]);
     }
 }

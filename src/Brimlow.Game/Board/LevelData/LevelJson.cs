@@ -55,7 +55,8 @@ public static class LevelJson
         if (string.IsNullOrWhiteSpace(name)) return null;
         if (TypeNames.TryResolve(name, out var found))
             return typeof(BaseBoardObject).IsAssignableFrom(found) ? found : null;
-        var plain = name.Split(',')[0].Trim();
+        int comma = name.IndexOf(',');
+        var plain = (comma < 0 ? name : name[..comma]).Trim();
         return !plain.Contains('.') && _bySimpleName.Value.TryGetValue(plain, out var bare) ? bare : null;
     }
 

@@ -204,10 +204,10 @@ public partial class BoardManager
         ResetPredictedObjectives();
         linkInfo.LinkDamageScore = 0f;
         _preDamageablesNearLinks.Clear();
-        // The layers asked about at every cell, asked once: the registry does not change while a link is scored.
-        var registry = BoardObjsDatasManager.Instance;
-        int chipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
-        int carpetLayer = ObsCarpetType == null ? -1 : registry.GetBoardObjLayer(ObsCarpetType);
+        // The layers asked about at every cell, asked once a pass: the registry does not change while links are scored.
+        var layers = PassLayers();
+        int chipLayer = layers.Chip;
+        int carpetLayer = layers.Carpet;
         var link = linkInfo.Link;
         if (link != null)
         {
@@ -224,9 +224,36 @@ public partial class BoardManager
         }
         WallScore(ref linkInfo, chipLayer);
         MatchableScore(ref linkInfo, chipLayer);
-        BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), chipLayer);
+        BoosterScores(ref linkInfo, layers.Bomb, chipLayer);
         ResetPredamagedObjects();
         return linkInfo.MaxDamageScore;
+    }
+
+    readonly struct ScoreLayers
+    {
+        public readonly int Chip, Carpet, Bomb;
+
+        public ScoreLayers(BoardObjsDatasManager registry)
+        {
+            Chip = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+            Carpet = ObsCarpetType == null ? -1 : registry.GetBoardObjLayer(ObsCarpetType);
+            Bomb = registry.GetBoardObjLayer(typeof(BoosterBomb));
+        }
+    }
+
+    int _passLayersStamp;
+    ScoreLayers _passLayers;
+
+    /// <summary>The registry's layers of the scored kinds, read once per pass.</summary>
+    ScoreLayers PassLayers()
+    {
+        if (_scorePassDepth == 0) return new ScoreLayers(BoardObjsDatasManager.Instance);
+        if (_passLayersStamp != _scorePass)
+        {
+            _passLayers = new ScoreLayers(BoardObjsDatasManager.Instance);
+            _passLayersStamp = _scorePass;
+        }
+        return _passLayers;
     }
 
     /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>

@@ -226,34 +226,75 @@ public class BoosterBomb : BoosterColored
         // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
         UpdateFullBlastThreshold();
         var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
-        _scoreLinkCells.Clear();
-        for (int i = 0; i < link.Count; i++) _scoreLinkCells.Add(link[i]);
-        try
+        var linkCells = MarkLinkCells(link);
+        for (int i = 0; i < link.Count; i++)
         {
-            for (int i = 0; i < link.Count; i++)
-            {
-                ui?.PushFakeState();
-                try { linkInfo.BoosterDamageScoreListWithPos.Add(BlastScore(link[i], linkInfo.BoosterCount, _scoreLinkCells, layers)); }
-                finally { ui?.PopFakeState(); }
-            }
+            // Each position's blast starts from the same predicted objective counts. They are saved only once the
+            // blast reaches an obstacle or a wall, as nothing else changes them.
+            bool saved = false;
+            try { linkInfo.BoosterDamageScoreListWithPos.Add(BlastScore(link[i], linkInfo.BoosterCount, linkCells, layers, ui, ref saved)); }
+            finally { if (saved) ui!.PopFakeState(); }
         }
-        finally { _scoreLinkCells.Clear(); }
     }
 
     readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
     readonly List<Vector2Int> _scoreCells = new(81);
-    readonly HashSet<Vector2Int> _scoreLinkCells = new();
-    readonly HashSet<Vector2Int> _oneLinkCells = new();
+    // The link's cells, marked on a grid of the board's size with a number per marking.
+    int[] _linkCellMarks = Array.Empty<int>();
+    int _linkCellMark;
+
+    /// <summary>The cells of the link, for the blasts to leave out (cells off the board are never asked about).</summary>
+    LinkCells MarkLinkCells(List<Vector2Int> link)
+    {
+        var size = connectedBoardManager?.GetBoardData()?.BoardSize ?? default;
+        int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
+        if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
+        if (++_linkCellMark == int.MaxValue)
+        {
+            Array.Clear(_linkCellMarks);
+            _linkCellMark = 1;
+        }
+        var marks = new LinkCells(_linkCellMarks, _linkCellMark, size);
+        for (int i = 0; i < link.Count; i++) marks.Mark(link[i]);
+        return marks;
+    }
+
+    readonly struct LinkCells
+    {
+        readonly int[] _marks;
+        readonly int _mark;
+        readonly Vector2Int _size;
+
+        public LinkCells(int[] marks, int mark, Vector2Int size)
+        {
+            _marks = marks;
+            _mark = mark;
+            _size = size;
+        }
+
+        int Slot(Vector2Int cell) =>
+            (uint)cell.X < (uint)_size.X && (uint)cell.Y < (uint)_size.Y ? cell.Y * _size.X + cell.X : -1;
+
+        public void Mark(Vector2Int cell)
+        {
+            int slot = Slot(cell);
+            if (slot >= 0) _marks[slot] = _mark;
+        }
+
+        public bool Contains(Vector2Int cell)
+        {
+            int slot = Slot(cell);
+            return slot >= 0 && _marks[slot] == _mark;
+        }
+    }
 
     /// <summary>What a bomb of that evolve number going off at the cell would deal: each obstacle once, link cells left out.</summary>
     public float GetExplodeScore(Vector2Int blastIndex, int evolveNumber, List<Vector2Int> linkList)
     {
         if (connectedBoardManager == null) return 0f;
         UpdateFullBlastThreshold();
-        _oneLinkCells.Clear();
-        foreach (var cell in linkList) _oneLinkCells.Add(cell);
-        try { return BlastScore(blastIndex, evolveNumber, _oneLinkCells, new ScoreLayers(BoardObjsDatasManager.Instance)); }
-        finally { _oneLinkCells.Clear(); }
+        bool saved = false;
+        return BlastScore(blastIndex, evolveNumber, MarkLinkCells(linkList), new ScoreLayers(BoardObjsDatasManager.Instance), null, ref saved);
     }
 
     /// <summary>The layers a blast's score walks, asked of the registry once per scored link.</summary>
@@ -269,7 +310,15 @@ public class BoosterBomb : BoosterColored
         }
     }
 
-    float BlastScore(Vector2Int blastIndex, int evolveNumber, HashSet<Vector2Int> linkCells, ScoreLayers layers)
+    /// <summary>Saves the predicted objective counts (once per blast) before an obstacle or a wall is asked.</summary>
+    static void SaveFakeState(UIManager? ui, ref bool saved)
+    {
+        if (saved || ui == null) return;
+        ui.PushFakeState();
+        saved = true;
+    }
+
+    float BlastScore(Vector2Int blastIndex, int evolveNumber, LinkCells linkCells, ScoreLayers layers, UIManager? ui, ref bool saved)
     {
         var board = connectedBoardManager!;
         int r = evolveNumber >= FullBoardBlastThreshold ? GetMaxLengthToEdgeOfBoard() : evolveNumber;
@@ -287,6 +336,7 @@ public class BoosterBomb : BoosterColored
                 {
                     case ObstacleBoardObject obstacle:
                         if (!_scoredObstacles.Add(obstacle)) break;
+                        SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
                     case IExplodeable explodeable when !linkCells.Contains(cell):
@@ -295,14 +345,17 @@ public class BoosterBomb : BoosterColored
                 }
             }
         }
-        return score + GetWallExplodeScore(blastIndex, r, data, layers.VerticalWall, layers.HorizontalWall);
+        return score + GetWallExplodeScore(blastIndex, r, data, layers.VerticalWall, layers.HorizontalWall, ui, ref saved);
     }
 
-    public int GetWallExplodeScore(Vector2Int blastIndex, int r) =>
-        GetWallExplodeScore(blastIndex, r, GetExplodeData(r), BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical)),
-            BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal)));
+    public int GetWallExplodeScore(Vector2Int blastIndex, int r)
+    {
+        bool saved = false;
+        return GetWallExplodeScore(blastIndex, r, GetExplodeData(r), BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical)),
+            BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal)), null, ref saved);
+    }
 
-    int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data, int vLayer, int hLayer)
+    int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data, int vLayer, int hLayer, UIManager? ui, ref bool saved)
     {
         var board = connectedBoardManager;
         if (board == null) return 0;
@@ -316,8 +369,16 @@ public class BoosterBomb : BoosterColored
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (vertical && y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v && IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
-            if (horizontal && x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h && IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+            if (vertical && y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v)
+            {
+                SaveFakeState(ui, ref saved);
+                if (IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
+            }
+            if (horizontal && x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h)
+            {
+                SaveFakeState(ui, ref saved);
+                if (IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
+            }
         }
         return score;
     }

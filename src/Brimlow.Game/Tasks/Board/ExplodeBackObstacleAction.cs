@@ -19,15 +19,17 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
     public BBParameter<bool> _onlyExplodeCurrentGrid = new();
     // A cell's objects, read into lists kept by the task; a blast that comes back into this task while it walks them
     // (set off by one of them) reads into lists of its own.
-    List<ObstacleBoardObject> _obstacles = new();
-    List<ObsWall> _walls = new();
+    // Made to hold a full cell, so a pooled chip's first blasts do not grow them.
+    const int CellCapacity = 8;
+    List<ObstacleBoardObject> _obstacles = new(CellCapacity);
+    List<ObsWall> _walls = new(CellCapacity);
     bool _walking;
 
     // A copy of the task (another chip's graph) walks lists of its own.
     protected override void OnCloned()
     {
-        _obstacles = new List<ObstacleBoardObject>();
-        _walls = new List<ObsWall>();
+        _obstacles = new List<ObstacleBoardObject>(CellCapacity);
+        _walls = new List<ObsWall>(CellCapacity);
     }
 
     protected override void OnExecute()

@@ -165,12 +165,29 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
     {
         var board = _boardManager;
         if (board != null) board.GetAllAdjancencyInfo(_adjacencyList, _coloredChipLayer, _basicGridLayer, 0, _refillLayer, _emptyGridIndexList);
-        if (_targetColor != EColor.Blank) _adjacencyList.RemoveAll(a => a.Color == _targetColor);
-        else if (_forbiddenIndices is { Count: > 0 } forbidden) _adjacencyList.RemoveAll(a => forbidden.Contains(a.Index));
-        _adjacencyList.Sort((a, b) => a.AdjacentCount.CompareTo(b.AdjacentCount));
+        // The filters keep the order, as a removal by predicate would, without a delegate made per pass.
+        int kept = 0;
+        var forbidden = _forbiddenIndices is { Count: > 0 } f ? f : null;
+        if (_targetColor != EColor.Blank || forbidden != null)
+        {
+            for (int i = 0; i < _adjacencyList.Count; i++)
+            {
+                var a = _adjacencyList[i];
+                if (_targetColor != EColor.Blank ? a.Color == _targetColor : forbidden!.Contains(a.Index)) continue;
+                _adjacencyList[kept++] = a;
+            }
+            _adjacencyList.RemoveRange(kept, _adjacencyList.Count - kept);
+        }
+        _adjacencyList.Sort(static (a, b) => a.AdjacentCount.CompareTo(b.AdjacentCount));
         var movement = _gameCoreSystems.Exists() ? _gameCoreSystems!.BoardMovementSystem : null;
-        if (movement != null) _emptyGridIndexList.RemoveAll(movement.IsIndexHasDelayForMovement);
-        Log.Info(ObstacleBoardObject.LogCategory, "EmptyIndexCount: " + _emptyGridIndexList.Count, AgentObject);
+        if (movement != null)
+        {
+            kept = 0;
+            for (int i = 0; i < _emptyGridIndexList.Count; i++)
+                if (!movement.IsIndexHasDelayForMovement(_emptyGridIndexList[i])) _emptyGridIndexList[kept++] = _emptyGridIndexList[i];
+            _emptyGridIndexList.RemoveRange(kept, _emptyGridIndexList.Count - kept);
+        }
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(ObstacleBoardObject.LogCategory, "EmptyIndexCount: " + _emptyGridIndexList.Count, AgentObject);
         if (_clampForCharger && _gameCoreSystems.Exists())
         {
             var charger = _gameCoreSystems!.GetChargerSystem();

@@ -84,7 +84,13 @@ public class AISuperPropellerOnMatchEnd : BaseMatchProcessor
         var link = data.MatchedObjects;
         int supers = PropellerRules.CountSuperPropellers(link);
         if (supers == 0 || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
-        var color = data.GetLinkColorFromMatchables();
+        Swap(link, supers, data.GetLinkColorFromMatchables());
+        return MatchProcessStatus.SuccessWithContinue;
+    }
+
+    // Apart from the test above: the count its callback captures would otherwise be boxed on every link.
+    void Swap(List<IMatchable> link, int supers, EColor color)
+    {
         if (!ColorUtils.IsValidColor(color))
             Log.Error(LinkElementSwap.LogCategory, "Link color can not be a non valid color, AISuperPropellerOnMatchEnd won't be working properly!", BoardManager);
         for (int i = 0; i < link.Count; i++)
@@ -95,10 +101,9 @@ public class AISuperPropellerOnMatchEnd : BaseMatchProcessor
                 continue;
             }
             if (link[i] is not BaseBoardObject obj) continue;
-            if (LinkElementSwap.ToPropeller(BoardManager, obj, color, p => p.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, supers)) is { } propeller)
+            if (LinkElementSwap.ToPropeller(BoardManager!, obj, color, p => p.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, supers)) is { } propeller)
                 link[i] = propeller;
         }
-        return MatchProcessStatus.SuccessWithContinue;
     }
 }
 
