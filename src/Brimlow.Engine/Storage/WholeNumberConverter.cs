@@ -21,6 +21,12 @@ public sealed class WholeNumberConverter : JsonConverter
     {
         var target = Nullable.GetUnderlyingType(objectType) ?? objectType;
         if (reader.TokenType == JsonToken.Null && target != objectType) return null;
+        // The common case, an integer token: converted as its decimal would be, without the text and the decimal.
+        if (reader.TokenType == JsonToken.Integer && reader.Value is long integer)
+        {
+            try { return Convert.ChangeType(integer, target, System.Globalization.CultureInfo.InvariantCulture); }
+            catch (OverflowException) { throw new JsonSerializationException($"{integer} is out of range for {target.Name}."); }
+        }
         var text = reader.TokenType switch
         {
             JsonToken.Integer or JsonToken.String or JsonToken.Float => Convert.ToString(reader.Value, System.Globalization.CultureInfo.InvariantCulture),

@@ -1,3 +1,4 @@
+using System.Text;
 using System.Net;
 using System.Net.Http;
 using Brimlow.Core;
@@ -225,6 +226,27 @@ public class AnalyticsSinkTests
         Assert.Equal(posts, recorder.Bodies.Count);
         if (posts > 0) Assert.Equal(3, System.Text.Json.JsonDocument.Parse(recorder.Bodies[0]).RootElement.GetArrayLength());
         Assert.Equal(3, File.ReadAllLines(sink.FilePath).Length);
+    }
+
+    [Fact]
+    public void The_file_and_the_posts_hold_each_events_line_as_it_reads_alone()
+    {
+        using var host = new TestHost();
+        using var dir = new TempFolder();
+        var recorder = new Recorder();
+        var sink = new JsonLinesAnalyticsSink(dir.Path, () => "https://stats.example/events", handler: recorder);
+        var events = new[]
+        {
+            Event(1),
+            new AnalyticsEvent(AnalyticsChannel.Attribution, "Ü", new[] { AnalyticsParameter.Of("é", "日本\n\u2028"), AnalyticsParameter.Of("r", double.NaN), AnalyticsParameter.Of("q", 0.1) },
+                new DateTime(2026, 3, 4, 5, 6, 7, 891, DateTimeKind.Utc).AddTicks(2345)),
+        };
+        foreach (var e in events) sink.Write(e);
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(10)));
+        var lines = events.Select(JsonLinesAnalyticsSink.ToJsonLine).ToList();
+        Assert.Equal(Encoding.UTF8.GetBytes(string.Join("", lines.Select(l => l + "\n"))), File.ReadAllBytes(sink.FilePath));
+        Assert.Equal("[" + string.Join(",", lines) + "]", Assert.Single(recorder.Bodies));
+        Assert.StartsWith("{\"time\":\"2026-03-04T05:06:07.8912345Z\",\"channel\":\"attribution\"", lines[1]);
     }
 
     [Fact]

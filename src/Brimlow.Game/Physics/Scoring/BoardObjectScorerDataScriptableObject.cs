@@ -20,6 +20,11 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
     [JsonIgnore] public List<TypeReference> TypesToBypass = new();
     [JsonIgnore] public List<BoardObjectScorersByPriority> BoardScorers = new();
     readonly List<string> _errors = new();
+    // Each scorer or applier entry that made an object, with its class and its settings (the entry without "Type"):
+    // what a level's copy makes its objects from, without reading the entry again. Filled by the table's own build
+    // and only read by its copies, which share it (a rebuild of the table makes a new one).
+    Dictionary<JToken, (Type Type, JObject Settings)> _made = new(ReferenceEqualityComparer.Instance);
+    bool _sharesMade;
 
     public IReadOnlyList<string> Errors => _errors;
 
@@ -43,6 +48,8 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
             // and a copy of every entry per level lived as long as the level.
             _typesToBypass = new List<JToken?>(_typesToBypass),
             _groups = new List<JToken?>(_groups),
+            _made = _made,
+            _sharesMade = true,
         };
         copy.Rebuild(log: false);
         return copy;
@@ -60,6 +67,7 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
     public void Rebuild(bool log = true)
     {
         _errors.Clear();
+        if (!_sharesMade) _made = new(ReferenceEqualityComparer.Instance);
         TypesToBypass = new List<TypeReference>();
         foreach (var token in _typesToBypass)
             if (TryReadBoardObjectType(token, out var type)) TypesToBypass.Add(new TypeReference(type));
@@ -72,12 +80,13 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
             var entries = groupJson["BoardScorers"] as JArray ?? new JArray();
             for (int e = 0; e < entries.Count; e++)
             {
-                var where = $"{AssetName}: BoardScorers[{g}].BoardScorers[{e}]";
-                if (entries[e] is not JObject entryJson) { Fail($"{where} is not an entry! Leaving it out...", log); continue; }
+                // Named only for a message: every level's copy builds the whole table.
+                string Where() => $"{AssetName}: BoardScorers[{g}].BoardScorers[{e}]";
+                if (entries[e] is not JObject entryJson) { Fail($"{Where()} is not an entry! Leaving it out...", log); continue; }
                 if (!TryReadBoardObjectType(entryJson["BoardObjectType"], out var objectType)) continue;
-                if (!seen.Add(objectType)) { Fail($"{where} lists {objectType.Name} a second time in its group! Leaving it out...", log); continue; }
-                if (!TryCreate<BoardScorerBase>(entryJson["BoardScorer"], $"{where}.BoardScorer", log, out var scorer)) continue;
-                if (!TryCreate<BoardScoreApplierBase>(entryJson["BoardScoreApplier"], $"{where}.BoardScoreApplier", log, out var applier)) continue;
+                if (!seen.Add(objectType)) { Fail($"{Where()} lists {objectType.Name} a second time in its group! Leaving it out...", log); continue; }
+                if (!TryCreate<BoardScorerBase>(entryJson["BoardScorer"], Where, ".BoardScorer", log, out var scorer)) continue;
+                if (!TryCreate<BoardScoreApplierBase>(entryJson["BoardScoreApplier"], Where, ".BoardScoreApplier", log, out var applier)) continue;
                 group.BoardScorers.Add(new BoardObjectScorer { BoardObjectType = new TypeReference(objectType), BoardScorer = scorer, BoardScoreApplier = applier });
             }
             BoardScorers.Add(group);
@@ -93,9 +102,18 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
         return GridScorerNames.TryResolveBoardObject(name, out type);
     }
 
-    bool TryCreate<T>(JToken? token, string where, bool log, out T created) where T : class
+    bool TryCreate<T>(JToken? token, Func<string> entryWhere, string member, bool log, out T created) where T : class
     {
         created = null!;
+        if (token != null && _made.TryGetValue(token, out var made) && typeof(T).IsAssignableFrom(made.Type))
+        {
+            // As the table made it: the same class from the same settings, which read without a fault then.
+            created = (T)Activator.CreateInstance(made.Type)!;
+            using var again = made.Settings.CreateReader();
+            Reader.Populate(again, created);
+            return true;
+        }
+        var where = entryWhere() + member;
         var name = (token as JObject)?.Value<string>("Type");
         if (string.IsNullOrWhiteSpace(name)) return Fail($"{where} names no class (\"Type\")! Leaving the entry out...", log);
         if (!TypeNames.TryResolve(name, out var type) && !TypeNames.TryResolve($"{typeof(T).Namespace}.{name}", out type)
@@ -108,6 +126,7 @@ public class BoardObjectScorerDataScriptableObject : ConfigAsset
             settings.Remove("Type");
             using var reader = settings.CreateReader();
             Reader.Populate(reader, created);
+            if (!_sharesMade) _made[token] = (type, settings);
             return true;
         }
         catch (Exception e) when (e is JsonException or ArgumentException or InvalidCastException or FormatException)

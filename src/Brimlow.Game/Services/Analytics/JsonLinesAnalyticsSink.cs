@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Globalization;
 using System.Net.Http;
 using System.Text;
@@ -71,9 +72,13 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public void Dispose() => Flush(TimeSpan.FromSeconds(10));
 
+    // The writer's lines, as UTF-8 with a newline after each, in buffers kept from batch to batch: one writer runs at
+    // a time, and the frame's events made a stream, a writer and two strings each.
+    readonly ArrayBufferWriter<byte> _lines = new();
+    Utf8JsonWriter? _json;
+
     void Drain()
     {
-        var lines = new List<string>();
         while (true)
         {
             lock (_lock)
@@ -83,26 +88,39 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
                     _writing = false;
                     return;
                 }
-                lines.Clear();
-                while (_queue.Count > 0) lines.Add(ToJsonLine(_queue.Dequeue()));
+                _lines.ResetWrittenCount();
+                var json = _json ??= new Utf8JsonWriter(_lines);
+                while (_queue.Count > 0)
+                {
+                    json.Reset(_lines);
+                    WriteLine(json, _queue.Dequeue());
+                    json.Flush();
+                    _lines.GetSpan(1)[0] = (byte)'\n';
+                    _lines.Advance(1);
+                }
             }
-            Append(lines);
+            Append(_lines.WrittenSpan);
             PostBatch(force: false);
         }
     }
 
-    void Append(List<string> lines)
+    void Append(ReadOnlySpan<byte> text)
     {
-        var text = string.Join('\n', lines) + "\n";
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
             var size = File.Exists(_path) ? new FileInfo(_path).Length : 0;
-            if (size > 0 && size + text.Length > _sizeCap) File.Move(_path, _olderPath, overwrite: true);
-            File.AppendAllText(_path, text, new UTF8Encoding(false));
+            // The cap counts characters, as it always has.
+            if (size > 0 && size + Encoding.UTF8.GetCharCount(text) > _sizeCap) File.Move(_path, _olderPath, overwrite: true);
+            using (var file = new FileStream(_path, FileMode.Append, FileAccess.Write, FileShare.Read)) file.Write(text);
             _writeFailed = false;
             if (_address().Length > 0)
-                lock (_batch) _batch.AddRange(lines);
+                lock (_batch)
+                    for (int start = 0, end; start < text.Length; start = end + 1)
+                    {
+                        end = start + text[start..].IndexOf((byte)'\n');
+                        _batch.Add(Encoding.UTF8.GetString(text[start..end]));
+                    }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -145,29 +163,33 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
 
     public static string ToJsonLine(AnalyticsEvent e)
     {
-        using var stream = new MemoryStream();
-        using (var json = new Utf8JsonWriter(stream))
+        var line = new ArrayBufferWriter<byte>();
+        using (var json = new Utf8JsonWriter(line)) WriteLine(json, e);
+        return Encoding.UTF8.GetString(line.WrittenSpan);
+    }
+
+    static void WriteLine(Utf8JsonWriter json, AnalyticsEvent e)
+    {
+        json.WriteStartObject();
+        Span<char> time = stackalloc char[40];
+        if (e.TimeUtc.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture)) json.WriteString("time", time[..written]);
+        else json.WriteString("time", e.TimeUtc.ToString("o", CultureInfo.InvariantCulture));
+        json.WriteString("channel", e.Channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
+        json.WriteString("event", e.Name);
+        json.WriteStartObject("parameters");
+        foreach (var p in e.Parameters)
         {
-            json.WriteStartObject();
-            json.WriteString("time", e.TimeUtc.ToString("o", CultureInfo.InvariantCulture));
-            json.WriteString("channel", e.Channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
-            json.WriteString("event", e.Name);
-            json.WriteStartObject("parameters");
-            foreach (var p in e.Parameters)
+            switch (p.Kind)
             {
-                switch (p.Kind)
-                {
-                    case AnalyticsValueKind.Text: json.WriteString(p.Name, p.Text); break;
-                    case AnalyticsValueKind.Integer: json.WriteNumber(p.Name, p.Integer); break;
-                    default:
-                        if (double.IsFinite(p.Real)) json.WriteNumber(p.Name, p.Real);
-                        else json.WriteString(p.Name, p.Real.ToString(CultureInfo.InvariantCulture));
-                        break;
-                }
+                case AnalyticsValueKind.Text: json.WriteString(p.Name, p.Text); break;
+                case AnalyticsValueKind.Integer: json.WriteNumber(p.Name, p.Integer); break;
+                default:
+                    if (double.IsFinite(p.Real)) json.WriteNumber(p.Name, p.Real);
+                    else json.WriteString(p.Name, p.Real.ToString(CultureInfo.InvariantCulture));
+                    break;
             }
-            json.WriteEndObject();
-            json.WriteEndObject();
         }
-        return Encoding.UTF8.GetString(stream.ToArray());
+        json.WriteEndObject();
+        json.WriteEndObject();
     }
 }

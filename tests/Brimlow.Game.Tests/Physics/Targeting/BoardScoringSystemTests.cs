@@ -34,13 +34,20 @@ public class BoardScoringSystemTests : IDisposable
     [Fact]
     public void A_levels_copy_of_the_table_has_scorers_of_its_own_and_leaves_the_table_as_it_was()
     {
-        var json = $$"""{ "TypesToBypass": [{ "Type": "{{Ns}}TestBlock" }], "BoardScorers": [{ "ScorersPriority": 1, "BoardScorers": [{{Entry("TestFaller", 0.5f)}}] }] }""";
+        var bad = Entry("TestBlock", """{ "Type": "ConstantObstacleScorer", "Scor": 1 }""", "BoardScoreApplierNonObstacleOnto");
+        var json = $$"""{ "TypesToBypass": [{ "Type": "{{Ns}}TestBlock" }], "BoardScorers": [{ "ScorersPriority": 1, "BoardScorers": [{{Entry("TestFaller", 0.5f)}}, {{bad}}] }] }""";
         var table = BoardObjectScorerDataScriptableObject.FromJson(json);
         var before = Newtonsoft.Json.JsonConvert.SerializeObject(table);
         var first = table.CreateCopy();
+        ((ConstantObstacleScorer)Assert.Single(Assert.Single(first.BoardScorers).BoardScorers).BoardScorer!).Score = 9f;
         var second = table.CreateCopy();
         var scorers = new[] { table, first, second }.Select(t => Assert.Single(Assert.Single(t.BoardScorers).BoardScorers).BoardScorer).ToList();
         Assert.Equal(3, scorers.Distinct().Count());
+        // Each copy's scorer is made from the table's settings, whatever an earlier copy's did since; a bad entry is
+        // left out of every copy with the table's message.
+        Assert.Equal(new[] { 0.5f, 9f, 0.5f }, scorers.Select(c => ((ConstantObstacleScorer)c!).Score));
+        Assert.All(new[] { first, second }, c => Assert.Equal(table.Errors, c.Errors));
+        Assert.Single(table.Errors);
         Assert.All(new[] { first, second }, c => Assert.Equal(table.TypesToBypass.Select(t => t.Type), c.TypesToBypass.Select(t => t.Type)));
         Assert.Equal(before, Newtonsoft.Json.JsonConvert.SerializeObject(table));
     }
