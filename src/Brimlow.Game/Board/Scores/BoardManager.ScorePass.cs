@@ -63,6 +63,7 @@ public partial class BoardManager
     {
         _scorePass++;
         _blastKept.Clear();
+        _blastKindKept.Clear();
     }
 
     /// <summary>The cell's slot in the kept answers, when a pass is open and the cell is on the current board.</summary>
@@ -201,10 +202,40 @@ public partial class BoardManager
         if (!TryPassSlot(own, out int slot)) return ReadNeighbourSides(own);
         if (_sidesStamp[slot] != _scorePass)
         {
-            _sidesKept[slot] = (byte)ReadNeighbourSides(own);
+            _sidesKept[slot] = (byte)KeptNeighbourSides(own, slot);
             _sidesStamp[slot] = _scorePass;
         }
         return _sidesKept[slot];
+    }
+
+    /// <summary>As <see cref="ReadNeighbourSides"/>, from the kept cells (the neighbours' slots are the cell's give or
+    /// take one, or one row).</summary>
+    int KeptNeighbourSides(Vector2Int own, int slot)
+    {
+        int width = _passBoardSize.X, rows = _passBoardSize.Y - 1;
+        KeepCell(slot, own);
+        int sides = 0;
+        // Left, down, right, up: the neighbour order.
+        if (own.X > 0) sides |= Side(0, slot - 1, new Vector2Int(own.X - 1, own.Y), false);
+        if (own.Y > 0) sides |= Side(1, slot - width, new Vector2Int(own.X, own.Y - 1), false);
+        if (own.X < width - 1) sides |= Side(2, slot + 1, new Vector2Int(own.X + 1, own.Y), _verticalKept[slot] != null);
+        if (own.Y < rows - 1) sides |= Side(3, slot + width, new Vector2Int(own.X, own.Y + 1), _horizontalKept[slot] != null);
+        return sides;
+    }
+
+    /// <summary>The side bits of neighbour k: the wall between is the left or lower neighbour's own, else the cell's
+    /// (<paramref name="ownWall"/>).</summary>
+    int Side(int k, int slot, Vector2Int cell, bool ownWall)
+    {
+        KeepCell(slot, cell);
+        int bits = _damageableKept[slot] != null ? 1 << k : 0;
+        bool wall = k switch
+        {
+            0 => _verticalKept[slot] != null,
+            1 => _horizontalKept[slot] != null,
+            _ => ownWall,
+        };
+        return wall ? bits | 0x10 << k : bits;
     }
 
     int ReadNeighbourSides(Vector2Int own)
@@ -230,26 +261,48 @@ public partial class BoardManager
         return sides;
     }
 
+    /// <summary>What a blast's score does with an object: asks it as an obstacle, adds its explode score, or nothing.</summary>
+    internal enum BlastKind : byte { None, Obstacle, Explodeable }
+
+    readonly List<BlastKind> _blastKindKept = new(128);
+    readonly List<BlastKind> _blastKindScratch = new(4);
+
     /// <summary>
-    /// What a bomb blast's score reaches in the cell: the score walk's objects, walls left out. Read at once; the
-    /// answer is good until the next call.
+    /// What a bomb blast's score reaches in the cell: the score walk's objects, walls left out, and what the score does
+    /// with each. Read at once; the answer is good until the next call.
     /// </summary>
-    internal ReadOnlySpan<BaseBoardObject> ObjectsABlastScores(Vector2Int cell, int chipLayer)
+    internal ReadOnlySpan<BaseBoardObject> ObjectsABlastScores(Vector2Int cell, int chipLayer, out ReadOnlySpan<BlastKind> kinds)
     {
         if (!TryPassSlot(cell, out int slot))
         {
-            GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+            ReadBlastObjects(cell, chipLayer);
+            kinds = CollectionsMarshal.AsSpan(_blastKindScratch);
             return CollectionsMarshal.AsSpan(_blastScratch);
         }
         if (_blastStamp[slot] != _scorePass)
         {
-            GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+            ReadBlastObjects(cell, chipLayer);
             _blastStart[slot] = _blastKept.Count;
             _blastCount[slot] = _blastScratch.Count;
             _blastKept.AddRange(_blastScratch);
+            _blastKindKept.AddRange(_blastKindScratch);
             _blastStamp[slot] = _scorePass;
         }
+        kinds = CollectionsMarshal.AsSpan(_blastKindKept).Slice(_blastStart[slot], _blastCount[slot]);
         return CollectionsMarshal.AsSpan(_blastKept).Slice(_blastStart[slot], _blastCount[slot]);
+    }
+
+    void ReadBlastObjects(Vector2Int cell, int chipLayer)
+    {
+        GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+        _blastKindScratch.Clear();
+        for (int i = 0; i < _blastScratch.Count; i++)
+            _blastKindScratch.Add(_blastScratch[i] switch
+            {
+                ObstacleBoardObject => BlastKind.Obstacle,
+                IExplodeable => BlastKind.Explodeable,
+                _ => BlastKind.None,
+            });
     }
 
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
@@ -333,9 +386,12 @@ public partial class BoardManager
         var stamps = _layerObjStamp[which];
         if (stamps[slot] != _scorePass)
         {
-            BaseBoardObject? o;
-            bool held = asTry ? TryGetBoardObj(_currentBoardData, cell, layer, out o) : GetBoardObj(cell, layer, out o);
-            _layerObjKept[which][slot] = held ? o : null;
+            var layers = CellAt(_passBoard!, cell).LayerArray;
+            BaseBoardObject? o = null;
+            if ((uint)layer < (uint)layers.Length) o = Holds(layers[layer], out var held) ? held : null;
+            // A layer the cell does not have: the board query answers (and a try read logs its message).
+            else if (asTry) o = TryGetBoardObj(_currentBoardData, cell, layer, out BaseBoardObject? read) ? read : null;
+            _layerObjKept[which][slot] = o;
             stamps[slot] = _scorePass;
         }
         return _layerObjKept[which][slot];

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
@@ -329,18 +330,20 @@ public class BoosterBomb : BoosterColored
         for (int c = 0; c < _scoreCells.Count; c++)
         {
             var cell = _scoreCells[c];
-            var objects = board.ObjectsABlastScores(cell, layers.Chip);
+            var objects = board.ObjectsABlastScores(cell, layers.Chip, out var kinds);
             for (int i = 0; i < objects.Length; i++)
             {
-                switch (objects[i])
+                // The kinds were read from these objects: no type test is needed again.
+                switch (kinds[i])
                 {
-                    case ObstacleBoardObject obstacle:
+                    case BoardManager.BlastKind.Obstacle:
+                        var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i]);
                         if (!_scoredObstacles.Add(obstacle)) break;
                         SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
-                    case IExplodeable explodeable when !linkCells.Contains(cell):
-                        score += explodeable.ExplodeScore;
+                    case BoardManager.BlastKind.Explodeable when !linkCells.Contains(cell):
+                        score += Unsafe.As<IExplodeable>(objects[i]).ExplodeScore;
                         break;
                 }
             }
