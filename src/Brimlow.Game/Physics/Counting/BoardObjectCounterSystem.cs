@@ -46,7 +46,8 @@ public class BoardObjectCounterSystem : ISystem
                 ref var last = ref _lastOfLayer[l];
                 if (!ReferenceEquals(last.Type, type))
                 {
-                    if (!BoardObjectsByType.TryGetValue(type, out var found)) BoardObjectsByType[type] = found = new List<BaseBoardObject>();
+                    // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
+                    if (!BoardObjectsByType.TryGetValue(type, out var found)) BoardObjectsByType[type] = found = new List<BaseBoardObject>(cells.Length);
                     last = (type, found);
                 }
                 last.List!.Add(_lastFoundBoardObj);
