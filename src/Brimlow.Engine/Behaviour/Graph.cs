@@ -9,6 +9,7 @@ namespace Brimlow.Engine.Graphs;
 public sealed class Graph
 {
     GraphContext? _context;
+    bool? _holdsSubGraph;
 
     public Graph(string name, Node root)
     {
@@ -38,9 +39,22 @@ public sealed class Graph
     {
         if (IsRunning) Stop();
         _context = context;
-        Root.Init(context);
+        // Every task keeps the context it was initialised for and a node is in one tree only, so a tree initialised
+        // for this context (the same owner, agent and blackboard) has nothing to initialise. A sub-graph may also run
+        // on its own under another context: a tree holding one is initialised on every start.
+        if (!ReferenceEquals(Root.InitializedFor, context) || (_holdsSubGraph ??= HoldsSubGraph()))
+        {
+            Root.Init(context);
+            Root.InitializedFor = context;
+        }
         Root.Reset();
         return Tick();
+    }
+
+    bool HoldsSubGraph()
+    {
+        foreach (var n in AllNodes()) if (n is SubGraph) return true;
+        return false;
     }
 
     /// <summary>One tick of a running graph.</summary>

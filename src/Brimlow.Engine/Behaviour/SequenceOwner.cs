@@ -169,6 +169,8 @@ public class SequenceOwner : Behaviour
 
     protected override void Update()
     {
+        // Most owners (every chip has one) run nothing on most frames.
+        if (_running.Count == 0) return;
         int frame = Time.FrameCount;
         int count = _running.Count;
         for (int i = 0; i < count && i < _running.Count; i++)

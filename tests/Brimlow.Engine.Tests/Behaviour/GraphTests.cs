@@ -195,6 +195,40 @@ public class GraphTests
         Assert.Equal(new[] { "execute", "stop-interrupted", "reset", "execute" }, probe.Calls);
     }
 
+    // A start walks the tree only where something ran since the last reset, and initialises its tasks only for a
+    // context they were not initialised for: every task that ran still hears its reset, and a new agent reaches all.
+    [Fact]
+    public void Restarts_ResetEveryTaskThatRan_AndANewAgentReachesEveryTask()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var first = new Probe { Tag = "first" };
+        var inner = new Probe { Tag = "inner" };
+        var never = new Probe { Tag = "never" };
+        owner.SetSequence(Kind.Exploding, Graph.Build("nested", g => g.Do(first).Sequence(s => s.Sequence(t => t.Do(inner))).Do(never)));
+        owner.StartSequence(Kind.Exploding);
+        first.EndAction();
+        host.Step();
+        Assert.Equal(new[] { "execute" }, inner.Calls);
+
+        owner.StartSequence(Kind.Exploding);
+        Assert.Equal(new[] { "execute", "stop", "reset", "execute" }, first.Calls);
+        Assert.Equal(new[] { "execute", "stop-interrupted", "reset" }, inner.Calls);
+        owner.StartSequence(Kind.Exploding);
+        Assert.Equal(new[] { "execute", "stop-interrupted", "reset" }, inner.Calls);
+        Assert.Equal(new[] { "stop-interrupted", "reset", "execute" }, first.Calls.Skip(4));
+        Assert.Empty(never.Calls);
+
+        var other = new SceneObject("other");
+        owner.Agent = other.Transform;
+        owner.StartSequence(Kind.Exploding);
+        first.EndAction();
+        host.Step();
+        Assert.Same(other.Transform, first.Agent);
+        Assert.Same(other.Transform, inner.Agent);
+        Assert.Equal(new[] { "execute", "stop-interrupted", "reset", "execute" }, inner.Calls.Take(4));
+    }
+
     [Fact]
     public void Parameters_ReadAndWriteTheirVariables_ConstantsStayLocal()
     {

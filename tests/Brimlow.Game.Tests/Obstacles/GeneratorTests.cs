@@ -75,6 +75,23 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void A_score_pass_counts_the_letters_on_the_board_once_and_the_next_pass_counts_them_again()
+    {
+        using var b = new ObstacleBoard(Mailbox(goal: 6, "key m Mail", "m m . ."));
+        var box = b.Get<ObsMailBox>(0, 3)!;
+        b.UI.ResetAllFakeStates();
+        b.Manager.BeginScorePass();
+        Assert.Equal(4, box.RemainingFakeState);
+        b.Manager.EndScorePass();
+        Assert.True(b.Manager.TryRemoveBoardObj(b.Get<ObsMail>(0, 0)!));
+        b.Manager.BeginScorePass();
+        Assert.Equal(5, box.RemainingFakeState);
+        b.Manager.EndScorePass();
+        Assert.True(b.Manager.TryRemoveBoardObj(b.Get<ObsMail>(1, 0)!));
+        Assert.Equal(6, box.RemainingFakeState);
+    }
+
+    [Fact]
     public void A_letter_being_collected_is_not_counted_twice_so_the_mailbox_stays_open_while_the_objective_needs_more()
     {
         using var b = new ObstacleBoard(Mailbox(goal: 3, "key m Mail", "m m . ."));

@@ -5,7 +5,11 @@ public abstract class Composite : Node
 {
     protected readonly List<Node> Nodes;
 
-    protected Composite(IEnumerable<Node> children) { Nodes = new List<Node>(children); }
+    protected Composite(IEnumerable<Node> children)
+    {
+        Nodes = new List<Node>(children);
+        Kids = Nodes.ToArray();
+    }
 
     public override IReadOnlyList<Node> Children => Nodes;
 
@@ -16,5 +20,5 @@ public abstract class Composite : Node
         return list;
     }
 
-    protected void ResetChildren() { foreach (var n in Nodes) n.Reset(); }
+    protected void ResetChildren() { foreach (var n in Kids) n.Reset(); }
 }

@@ -5,7 +5,7 @@ public sealed class Inverter : Node
 {
     readonly Node[] _children;
 
-    public Inverter(Node child) { _children = new[] { child }; }
+    public Inverter(Node child) { _children = new[] { child }; Kids = _children; }
 
     public override IReadOnlyList<Node> Children => _children;
 

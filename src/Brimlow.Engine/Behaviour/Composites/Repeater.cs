@@ -12,6 +12,7 @@ public sealed class Repeater : Node
     {
         _child = child;
         _children = new[] { child };
+        Kids = _children;
         Times = times;
         Until = until;
     }

@@ -9,6 +9,7 @@ public sealed class SubGraph : Node
     {
         Graph = graph;
         _children = new[] { graph.Root };
+        Kids = _children;
     }
 
     public Graph Graph { get; }
@@ -16,6 +17,13 @@ public sealed class SubGraph : Node
     public override string Summary => Label ?? $"SubGraph {Graph.Name}";
 
     protected override void OnEnter(GraphContext context) => Graph.Root.Reset();
+
+    // The inner graph may also run on its own, outside this node's ticks: its root always hears the reset.
+    internal override void Reset()
+    {
+        Status = Status.Resting;
+        Graph.Root.Reset();
+    }
 
     protected override Status OnTick(GraphContext context) => Graph.Root.Tick(context);
 

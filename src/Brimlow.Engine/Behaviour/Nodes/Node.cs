@@ -7,13 +7,25 @@ public abstract class Node
 {
     static readonly Node[] NoChildren = Array.Empty<Node>();
 
+    // The children as a plain array for the walks below (every start of a graph walks the whole tree two or three
+    // times): through the interface each step was two dispatched calls. Set once by the node that has children.
+    private protected Node[] Kids = NoChildren;
+    // Whether this node ran since its last reset. Nodes below run only inside their parent's tick, so a node that did
+    // not run has nothing below it to reset (a graph's start resets the tree, then its composites reset their
+    // children again as they are entered). A new node counts as run, so its first reset walks everything.
+    bool _ranSinceReset = true;
+
+    /// <summary>The context the tree under this root was last initialised for (see <see cref="Graph.Start"/>).</summary>
+    internal GraphContext? InitializedFor;
+
     public string? Label { get; set; }
     public Status Status { get; protected set; }
-    public virtual IReadOnlyList<Node> Children => NoChildren;
+    public virtual IReadOnlyList<Node> Children => Kids;
     public virtual string Name => Label ?? GetType().Name;
 
     internal Status Tick(GraphContext context)
     {
+        _ranSinceReset = true;
         if (Status != Status.Running)
         {
             Status = Status.Running;
@@ -29,17 +41,14 @@ public abstract class Node
     /// <summary>Initialises the tasks below for a run context (once per context).</summary>
     internal virtual void Init(GraphContext context)
     {
-        // Index loops: a foreach over the interface would box an enumerator on every start of a graph.
-        var children = Children;
-        for (int i = 0; i < children.Count; i++) children[i].Init(context);
+        foreach (var child in Kids) child.Init(context);
     }
 
     /// <summary>Stops whatever runs below; the running tasks get their stop as interrupted.</summary>
     internal virtual void Abort()
     {
         if (Status != Status.Running) return;
-        var children = Children;
-        for (int i = 0; i < children.Count; i++) children[i].Abort();
+        foreach (var child in Kids) child.Abort();
         Status = Status.Resting;
     }
 
@@ -47,14 +56,14 @@ public abstract class Node
     internal virtual void Reset()
     {
         Status = Status.Resting;
-        var children = Children;
-        for (int i = 0; i < children.Count; i++) children[i].Reset();
+        if (!_ranSinceReset) return;
+        _ranSinceReset = false;
+        foreach (var child in Kids) child.Reset();
     }
 
     internal virtual void Pause()
     {
-        var children = Children;
-        for (int i = 0; i < children.Count; i++) if (children[i].Status == Status.Running) children[i].Pause();
+        foreach (var child in Kids) if (child.Status == Status.Running) child.Pause();
     }
 
     internal abstract Node Clone();

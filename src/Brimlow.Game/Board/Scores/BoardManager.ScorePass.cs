@@ -80,6 +80,19 @@ public partial class BoardManager
         return (uint)slot < (uint)_passCellArray!.Length;
     }
 
+    /// <summary>
+    /// The open score pass's number (0 when none is open): while it stays the same, no object was moved, added or
+    /// removed on the current board, and whatever was worked out from the board holds.
+    /// </summary>
+    public int CurrentScorePass()
+    {
+        var board = _currentBoardData;
+        if (_scorePassDepth == 0 || board == null) return 0;
+        if (!ReferenceEquals(board, _passBoard) || !ReferenceEquals(board.CellArray, _passCellArray) || board.BoardSize != _passBoardSize)
+            TakePassBoard(board);
+        return _scorePass;
+    }
+
     /// <summary>Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     void TakePassBoard(BoardData board)

@@ -41,10 +41,11 @@ public class EventPlayerLogDataContext
     public static int WheelSpin { get => Run.WheelSpin; set => Run.WheelSpin = value; }
     public static CoinBoosterAmounts? CoinBoosterAmounts { get => Run.CoinBoosterAmounts; set => Run.CoinBoosterAmounts = value; }
 
-    /// <summary>Called when a level starts; the fail type and the pre-game counters stay.</summary>
-    public void ResetTurnList()
+    /// <summary>Called when a level starts; the fail type and the pre-game counters stay. The list is made to hold
+    /// <paramref name="expectedTurns"/> (the level's moves), so a play's turns do not grow it in its release frames.</summary>
+    public void ResetTurnList(int expectedTurns = 0)
     {
-        PlayerTurnDataList = new List<PlayerTurnData>();
+        PlayerTurnDataList = new List<PlayerTurnData>(Math.Max(0, expectedTurns));
         Shuffle = 0;
         InGameAnchorUsed = InGameArrowUsed = InGameHammerUsed = 0;
         MoveCount = ExtraMovesPurchased = UnfinishedGoals = LevelNumber = 0;

@@ -93,7 +93,7 @@ public class LevelLoadSystem : ISystem
     void PrepareLevelStartEvent(RuntimeBoardContext context, int level, int moveCount)
     {
         var data = context.EventPlayerLogDataContext;
-        data.ResetTurnList();
+        data.ResetTurnList(moveCount);
         // The backpack's tier comes with the backpack feature; without its record the tier reads 0.
         if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) data.TravelersKitState = 0;
         data.LevelId = context.BoardManager?.GetCurrentLevelSaveData()?.Name ?? "";

@@ -90,8 +90,29 @@ public class ObsGenerator : SwitchableByObectiveCompletion
         {
             var ui = FindUIManager();
             if (ui == null) return 0;
-            return Math.Max(0, ui.GetRuntimeFakeObjectiveCount(ObjectiveType) - GetObjectCountOnBoard());
+            return Math.Max(0, ui.GetRuntimeFakeObjectiveCount(ObjectiveType) - CountOnBoardForScore());
         }
+    }
+
+    BoardManager? _countBoard;
+    int _countPass, _countKept;
+
+    /// <summary>
+    /// <see cref="GetObjectCountOnBoard"/>, counted once per score pass of its board (links are scored against a board
+    /// that does not change, and each score asks at every hit); outside a pass counted each time.
+    /// </summary>
+    int CountOnBoardForScore()
+    {
+        var board = GetConnectedBoardManager();
+        int pass = board?.CurrentScorePass() ?? 0;
+        if (pass == 0) return GetObjectCountOnBoard();
+        if (pass != _countPass || !ReferenceEquals(board, _countBoard))
+        {
+            _countKept = GetObjectCountOnBoard();
+            _countPass = pass;
+            _countBoard = board;
+        }
+        return _countKept;
     }
 
     /// <summary>A booked hit that sets the generator off books its items against the objective too.</summary>

@@ -38,7 +38,8 @@ public class BoardObjectCounterSystem : ISystem
                 _lastFoundBoardObj = layers[l]?.CurrentObject;
                 if (!_lastFoundBoardObj.Exists()) continue;
                 var type = _lastFoundBoardObj!.GetObjType();
-                if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>();
+                // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
+                if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>(cells.Length);
                 list.Add(_lastFoundBoardObj);
             }
         }

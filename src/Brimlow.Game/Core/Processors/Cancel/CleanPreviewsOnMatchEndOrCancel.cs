@@ -5,7 +5,8 @@ public class CleanPreviewsOnMatchEndOrCancel : BaseMatchProcessor
 {
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
-        foreach (var markers in data.PreviewByTypes.Values) CalculateBombPreviewOnMatchChange.ClearMarkers(markers);
+        // The pairs, not the values: a data's first value walk makes its value collection, on a release frame.
+        foreach (var (_, markers) in data.PreviewByTypes) CalculateBombPreviewOnMatchChange.ClearMarkers(markers);
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

@@ -13,7 +13,7 @@ public class ClearAnimatedBombPreviewOnMatchEnd : BaseMatchProcessor
             data.BombAnimatedPreview = null;
             data.BoosterCountInLink = 0;
         }
-        foreach (var preview in data.LinkableRocketPreviews.Values) if (preview.Exists()) preview.ClosePreview();
+        foreach (var (_, preview) in data.LinkableRocketPreviews) if (preview.Exists()) preview.ClosePreview();
         data.LinkableRocketPreviews.Clear();
         return MatchProcessStatus.SuccessWithContinue;
     }
