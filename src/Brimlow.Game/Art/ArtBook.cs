@@ -24,7 +24,10 @@ public static class ArtBook
             lock (this)
             {
                 if (Sprite is { } done) return done;
-                var sprite = Brimlow.Engine.Sprite.FromImage(Recipe(), PixelsPerUnit, Name);
+                var image = Recipe();
+                // Kept until the process ends, as every painted picture is.
+                image.KeepForGood();
+                var sprite = Brimlow.Engine.Sprite.FromImage(image, PixelsPerUnit, Name);
                 Sprite = sprite;
                 return sprite;
             }
