@@ -110,6 +110,17 @@ public class BoardScoringAndCountTests : IDisposable
         Assert.Empty(byType[typeof(ColoredMovableChip)]);
     }
 
+    [Fact]
+    public void The_counter_keeps_each_class_in_board_order_when_classes_alternate_along_a_layer()
+    {
+        _f.Load(new[] { "^^^", "R^R", "^.^" });
+        _f.Host.Step();
+        var byType = _f.Core!.RuntimeBoardContext.BoardObjectCounterContext.BoardObjectsByType;
+        Assert.Equal(_f.Manager.GetAllBoardObjectsByType<TestRefillGrid>(), byType[typeof(TestRefillGrid)]);
+        Assert.Equal(_f.Manager.GetAllBoardObjectsByType<TestGrid>().Where(g => g.GetType() == typeof(TestGrid)), byType[typeof(TestGrid)]);
+        Assert.Equal(6, byType[typeof(TestRefillGrid)].Count);
+    }
+
     public class ShieldStone : ObstacleBoardObject, IExplodeBlocker
     {
         public bool CanSelfExplode() => false;

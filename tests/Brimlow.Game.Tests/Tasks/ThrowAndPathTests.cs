@@ -115,6 +115,28 @@ public class ThrowAndPathTests
         Assert.Equal(0, killed.Layer);
     }
 
+    /// <summary>A throw says once that it will not land when it is killed in flight, after its flight went back (a
+    /// throw that reuses the flight lands on its own); a throw that landed never says so.</summary>
+    [Fact]
+    public void A_throw_killed_in_flight_reports_it_once_and_a_landed_one_never()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var asset = Linear();
+        asset.UseSortingOrder = true;
+        asset.SortingOrder = new SortingOrder { Layer = "Default" };
+        int landed = 0, unlanded = 0, nextLanded = 0, nextUnlanded = 0;
+        var killed = new SceneObject("killed");
+        ThrowMotion.Play(killed.Transform, asset, new Vector3(3f, 0f, 0f), 0f, null, -1, () => landed++, () => unlanded++);
+        host.StepSeconds(0.1f);
+        killed.Transform.DoKill();
+        Assert.Equal((0, 1), (landed, unlanded));
+        var next = new SceneObject("next");
+        ThrowMotion.Play(next.Transform, asset, new Vector3(-3f, 0f, 0f), 0f, null, -1, () => nextLanded++, () => nextUnlanded++);
+        host.StepSeconds(1f);
+        Assert.Equal((0, 1, 1, 0), (landed, unlanded, nextLanded, nextUnlanded));
+        Assert.Equal(new Vector3(-3f, 0f, 0f), next.Transform.Position);
+    }
+
     [Fact]
     public void A_throw_without_a_shadow_lands_and_says_so()
     {

@@ -113,9 +113,8 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     // ---- inactive, explosion, disable -----------------------------------------------------------
 
     /// <summary>As the coloured base, except that leaving the shadow while falling keeps the fall animation.</summary>
-    public override void SetInactiveMode(bool isActive)
+    protected override void ApplyInactiveMode(bool isActive)
     {
-        if (!IsChipShadowWhileLinkingEnabled()) return;
         ResetAnimatorTrigger(AnimatorHash.Input);
         if (isActive)
         {

@@ -60,9 +60,20 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
         Log.Error("BoardObject", Name + " does not contain " + color + " color sprite in the ColorSpriteDic!", this);
 
     /// <summary>Shadows the object (true) while a link of another colour is drawn, when the input setting allows it.</summary>
-    public virtual void SetInactiveMode(bool isActive)
+    public void SetInactiveMode(bool isActive)
     {
         if (!IsChipShadowWhileLinkingEnabled()) return;
+        ApplyInactiveMode(isActive);
+    }
+
+    /// <summary>
+    /// <see cref="SetInactiveMode"/> for a caller that found the input setting on itself, as the link's end does once
+    /// for the whole board: with the setting on (whichever way it was read) every object's own test passes too.
+    /// </summary>
+    public void SetInactiveModeShadowsOn(bool isActive) => ApplyInactiveMode(isActive);
+
+    protected virtual void ApplyInactiveMode(bool isActive)
+    {
         ResetAnimatorTrigger(AnimatorHash.Input);
         if (isActive)
         {

@@ -11,6 +11,7 @@ public class BoardObjectCounterSystem : ISystem
 {
     public Dictionary<Type, List<BaseBoardObject>> BoardObjectsByType = new();
     BaseBoardObject? _lastFoundBoardObj;
+    (Type? Type, List<BaseBoardObject>? List)[] _lastOfLayer = Array.Empty<(Type?, List<BaseBoardObject>?)>();
 
     public override void Initialize(RuntimeBoardContext context)
     {
@@ -29,6 +30,10 @@ public class BoardObjectCounterSystem : ISystem
         // The cell array is row-major from row 0, the scan order of the board.
         var cells = board.CellArray;
         int layerCount = manager.GetLayerCount();
+        // Most objects are of the class the object before them in the same layer was (a board of chips, of grids):
+        // the list of each layer's last class is kept at hand instead of asked of the table for every object.
+        if (_lastOfLayer.Length < layerCount) _lastOfLayer = new (Type?, List<BaseBoardObject>?)[layerCount];
+        Array.Clear(_lastOfLayer);
         for (int c = 0; c < cells.Length; c++)
         {
             var layers = cells[c].LayerArray;
@@ -38,9 +43,14 @@ public class BoardObjectCounterSystem : ISystem
                 _lastFoundBoardObj = layers[l]?.CurrentObject;
                 if (!_lastFoundBoardObj.Exists()) continue;
                 var type = _lastFoundBoardObj!.GetObjType();
-                // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
-                if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>(cells.Length);
-                list.Add(_lastFoundBoardObj);
+                ref var last = ref _lastOfLayer[l];
+                if (!ReferenceEquals(last.Type, type))
+                {
+                    // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
+                    if (!BoardObjectsByType.TryGetValue(type, out var found)) BoardObjectsByType[type] = found = new List<BaseBoardObject>(cells.Length);
+                    last = (type, found);
+                }
+                last.List!.Add(_lastFoundBoardObj);
             }
         }
     }

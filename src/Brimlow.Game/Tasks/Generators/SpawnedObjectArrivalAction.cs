@@ -44,24 +44,33 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         ThrowShadowArt.Prepare(agent);
         _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
         var end = board.GetCellPositionWithCenterRatio(target);
-        ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, Landing(board, target, layer));
+        var landing = Landing(board, target, layer, out var unlanded);
+        ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, landing, unlanded);
     }
 
     // The landing's place, kept for one throw at a time (an object is thrown once a run), so that a throw needs no
-    // closure; a throw that starts while an earlier run's throw still flies takes its own.
+    // closure; a throw that starts while an earlier run's throw still flies takes its own. A kept throw killed before
+    // it lands gives the place back (else every later throw would take a closure).
     BoardManager? _landBoard;
     Vector2Int _landTarget;
     int _landLayer;
-    Action? _landKept;
+    Action? _landKept, _unlandedKept;
 
-    Action Landing(BoardManager board, Vector2Int target, int layer)
+    Action Landing(BoardManager board, Vector2Int target, int layer, out Action? unlanded)
     {
-        if (_landBoard != null) return () => Land(board, target, layer);
+        unlanded = null;
+        if (_landBoard != null) return LandingOwn(board, target, layer);
         _landBoard = board;
         _landTarget = target;
         _landLayer = layer;
+        unlanded = _unlandedKept ??= UnlandedKept;
         return _landKept ??= LandKept;
     }
+
+    void UnlandedKept() => _landBoard = null;
+
+    // Apart from the kept path: a method with the closure makes its captured place on every call.
+    Action LandingOwn(BoardManager board, Vector2Int target, int layer) => () => Land(board, target, layer);
 
     void LandKept()
     {
@@ -74,7 +83,7 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
     {
         // A copy lands its own throws.
         _landBoard = null;
-        _landKept = null;
+        _landKept = _unlandedKept = null;
     }
 
     void Land(BoardManager board, Vector2Int target, int layer)

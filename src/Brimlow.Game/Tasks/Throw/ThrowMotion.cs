@@ -24,22 +24,23 @@ public static class ThrowMotion
     /// <summary>
     /// Throws <paramref name="agent"/> onto <paramref name="target"/> after <paramref name="delay"/>; at the apex the
     /// sorting of <paramref name="renderers"/> changes when the asset asks (object layer <paramref name="layerId"/>,
-    /// none when negative). <paramref name="landed"/> runs when the glide completes.
+    /// none when negative). <paramref name="landed"/> runs when the glide completes; <paramref name="unlanded"/>, once
+    /// the throw's tweens are gone, when it was killed before it landed.
     /// </summary>
-    public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed) =>
-        Play(agent, asset, target, delay, renderers, layerId, landed, null);
+    public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, Action? unlanded = null) =>
+        Play(agent, asset, target, delay, renderers, layerId, landed, null, unlanded);
 
     /// <summary>As the other, ending <paramref name="endsTask"/>'s current run (and no later run) when the glide completes.</summary>
     public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, ActionTask endsTask) =>
-        Play(agent, asset, target, delay, renderers, layerId, null, endsTask);
+        Play(agent, asset, target, delay, renderers, layerId, null, endsTask, null);
 
-    static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, ActionTask? endsTask)
+    static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, ActionTask? endsTask, Action? unlanded)
     {
         var m = asset.Movement;
         float d = m.Duration;
         var (peak, rise, fall) = Arc(agent.Position.Y, target.Y, d, m.MaximumUpOffset.Y);
         var shadow = agent.SceneObject.GetComponent<ThrowMovementShadow>();
-        var flight = ThrowFlight.Take(agent, shadow, landed, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
+        var flight = ThrowFlight.Take(agent, shadow, landed, unlanded, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
 
         agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(flight.Land).OnKill(flight.Release);
         var vertical = Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
@@ -99,7 +100,8 @@ public static class ThrowMotion
         public readonly Action Land, Apex, Release;
         Transform? _agent;
         ThrowMovementShadow? _shadow;
-        Action? _landed;
+        Action? _landed, _unlanded;
+        bool _hasLanded;
         ActionTask? _endsTask;
         int _endsRun;
         SortingOrder _order = null!;
@@ -118,13 +120,15 @@ public static class ThrowMotion
 
         sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); }
 
-        public static ThrowFlight Take(Transform agent, ThrowMovementShadow? shadow, Action? landed, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
+        public static ThrowFlight Take(Transform agent, ThrowMovementShadow? shadow, Action? landed, Action? unlanded, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
         {
             var spares = World.Current.GetService(static () => new Spares()).Stack;
             var f = spares.TryPop(out var spare) ? spare : new ThrowFlight(spares);
             f._agent = agent;
             f._shadow = shadow;
             f._landed = landed;
+            f._unlanded = unlanded;
+            f._hasLanded = false;
             f._endsTask = endsTask;
             f._endsRun = endsTask?.RunNumber ?? 0;
             f._order = order;
@@ -137,6 +141,7 @@ public static class ThrowMotion
         void OnLand()
         {
             var agent = _agent!;
+            _hasLanded = true;
             if (_shadow != null) _shadow.Enabled = false;
             else Log.Error(LogCategory, agent.SceneObject.Name + " does not contain ThrowMovementShadow component.", agent.SceneObject);
             _landed?.Invoke();
@@ -149,13 +154,16 @@ public static class ThrowMotion
         void OnRelease()
         {
             if (--_holders > 0) return;
+            var unlanded = _hasLanded ? null : _unlanded;
             _agent = null;
             _shadow = null;
-            _landed = null;
+            _landed = _unlanded = null;
             _endsTask = null;
             _renderers = null;
             _order = null!;
             _spares.Push(this);
+            // After the flight went back: nothing of this throw can call it again.
+            unlanded?.Invoke();
         }
     }
 

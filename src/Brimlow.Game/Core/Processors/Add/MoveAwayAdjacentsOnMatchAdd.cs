@@ -78,22 +78,24 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
 
     void Push(List<BaseBoardObject> objects, Vector2 from, float distance, LinkAndMatchStaticData config)
     {
+        var ids = MoveAwayIds.Current;
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
             var to = BoardManager!.ConvertIndexToWorldPosition(obj.GetIndex());
             var d = to - from;
             var direction = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero;
-            MovePicture(obj, new Vector3(direction * distance, 0f), config);
+            MovePicture(obj, new Vector3(direction * distance, 0f), config, ids);
         }
     }
 
     protected static void Revert(List<BaseBoardObject> objects, LinkAndMatchStaticData config)
     {
-        for (int i = 0; i < objects.Count; i++) MovePicture(objects[i], Vector3.Zero, config);
+        var ids = MoveAwayIds.Current;
+        for (int i = 0; i < objects.Count; i++) MovePicture(objects[i], Vector3.Zero, config, ids);
     }
 
-    static void MovePicture(BaseBoardObject obj, Vector3 localPosition, LinkAndMatchStaticData config)
+    static void MovePicture(BaseBoardObject obj, Vector3 localPosition, LinkAndMatchStaticData config, MoveAwayIds ids)
     {
         if (obj.Transform.ChildCount == 0)
         {
@@ -101,7 +103,7 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
             return;
         }
         var child = obj.Transform.GetChild(0);
-        var id = MoveAwayId(child);
+        var id = ids.Ids.GetValue(child, static _ => new PushId());
         // Only a push carries the picture's push id and each push kills the one before, so the last push is the only
         // tween there can be to kill: asked of it, not of every running tween. A push tween taken back and handed out
         // again carries another id (or none), and is left alone.
@@ -109,13 +111,15 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
         id.Last = child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(id).SetRecyclable();
     }
 
-    // The push has an id of its own, so it never kills the picture's scale tween: one object per picture, kept by the
-    // world beside it (a boxed pair made per push was two allocations for every pushed chip).
-    static PushId MoveAwayId(Transform child) =>
-        World.Current.GetService(static () => new MoveAwayIds()).Ids.GetValue(child, static _ => new PushId());
-
     /// <summary>A picture's push id, with the last push made under it.</summary>
     internal sealed class PushId { public Tween? Last; }
 
-    sealed class MoveAwayIds { public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, PushId> Ids = new(); }
+    // The push has an id of its own, so it never kills the picture's scale tween: one object per picture, kept by the
+    // world beside it (a boxed pair made per push was two allocations for every pushed chip). Looked up once per push
+    // or return of a ring of pictures.
+    sealed class MoveAwayIds
+    {
+        public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, PushId> Ids = new();
+        public static MoveAwayIds Current => World.Current.GetService(static () => new MoveAwayIds());
+    }
 }

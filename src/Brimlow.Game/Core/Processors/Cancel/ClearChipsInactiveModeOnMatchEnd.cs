@@ -10,7 +10,11 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
         if (!LinkSettings.Input.EnableChipShadowWhileLinking || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
         _colored.Clear();
         BoardManager.GetAllBoardObjectsByType(_colored);
-        for (int i = 0; i < _colored.Count; i++) _colored[i].SetInactiveMode(false);
+        for (int i = 0; i < _colored.Count; i++)
+        {
+            if (_colored[i] is BaseColoredBoardObject colored) colored.SetInactiveModeShadowsOn(false);
+            else _colored[i].SetInactiveMode(false);
+        }
         data.PreviousActiveColor = EColor.Blank;
         return MatchProcessStatus.SuccessWithContinue;
     }

@@ -15,9 +15,19 @@ public class ChangeAllLinkedChipLayers : BaseMatchProcessor
     {
         var link = data.MatchedObjects;
         var book = TemplateLayerBook.Current;
+        // A link is mostly of one kind, and nothing here registers a template: the kind before is asked once.
+        Type? lastKind = null;
+        TemplateLayerBook.Layers? lastLayers = null;
         for (int i = 0; i < link.Count; i++)
         {
-            if (link[i] is not BaseBoardObject obj || book.LayersOf(obj.GetType(), _renderers) is not { } template) continue;
+            if (link[i] is not BaseBoardObject obj) continue;
+            var kind = obj.GetType();
+            if (!ReferenceEquals(kind, lastKind))
+            {
+                lastKind = kind;
+                lastLayers = book.LayersOf(kind, _renderers);
+            }
+            if (lastLayers is not { } template) continue;
             _renderers.Clear();
             obj.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
             var sorting = template.Sorting;
