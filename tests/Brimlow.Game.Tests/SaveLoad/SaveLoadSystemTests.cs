@@ -77,6 +77,17 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void A_document_past_a_megabyte_is_stored_and_the_next_small_one_too()
+    {
+        var big = Entry("Brimlow.Gone.PD_Removed", new string('x', 1_200_000), 1, 0);
+        using var f = new SaveFixture(Document(big));
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 5 }));
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}"), big), f.StoredOnDisk);
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 6 }));
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":6}"), big), f.StoredOnDisk);
+    }
+
+    [Fact]
     public void Saving_one_type_twice_keeps_one_entry_with_the_second_state()
     {
         using var f = new SaveFixture();

@@ -157,8 +157,9 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             writer.WriteEndObject();
         }
         var document = _document.ToString();
+        _document.Clear();
         // A buffer the size of a large document is not kept for the small ones that follow.
-        if (_document.Capacity > 1 << 20) _document.Capacity = 0;
+        if (_document.Capacity > 1 << 20) _document.Capacity = 1 << 16;
         return document;
     }
 

@@ -19,6 +19,7 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
     protected bool _isInitialized;
     protected ProcessStatus _processStatus = ProcessStatus.NotStarted;
     protected readonly List<Vector2Int> _availableIndices = new();
+    readonly List<Vector2Int> _linkedScratch = new();
     protected ScriptableRewardGroup? _currentBackpackReward;
     protected GameCoreSystems? _gameCoreSystem;
     public string? AdventureBackpackAnimPrefab;
@@ -120,10 +121,19 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
     {
         RandomGen.Source.Shuffle(_availableIndices);
         var linked = context.MatchProviderDataContext.AllLinkedIndices;
-        // Stable here (the order within each part is the shuffle's), which the unstable sort allowed anyway.
-        var ordered = _availableIndices.OrderBy(i => linked.Contains(i) ? 1 : 0).ToList();
-        _availableIndices.Clear();
-        _availableIndices.AddRange(ordered);
+        // Stable here (the order within each part is the shuffle's), which the unstable sort allowed anyway: the
+        // cells outside every link kept in place, the linked ones moved behind them.
+        _linkedScratch.Clear();
+        int outside = 0;
+        for (int i = 0; i < _availableIndices.Count; i++)
+        {
+            var cell = _availableIndices[i];
+            if (linked.Contains(cell)) _linkedScratch.Add(cell);
+            else _availableIndices[outside++] = cell;
+        }
+        _availableIndices.RemoveRange(outside, _availableIndices.Count - outside);
+        _availableIndices.AddRange(_linkedScratch);
+        _linkedScratch.Clear();
     }
 
     public void Execute(RuntimeBoardContext context) => _processStatus = ProcessStatus.Executing;
