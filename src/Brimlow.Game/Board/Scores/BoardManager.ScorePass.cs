@@ -28,7 +28,6 @@ public partial class BoardManager
     // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
     // wall layers.
     int[] _blastStamp = Array.Empty<int>(), _blastStart = Array.Empty<int>(), _blastCount = Array.Empty<int>();
-    readonly List<BaseBoardObject> _blastKept = new(128);
     readonly List<BaseBoardObject> _blastScratch = new(4);
     readonly int[][] _layerWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
     readonly ObsWall?[][] _layerWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
@@ -62,8 +61,9 @@ public partial class BoardManager
     void ForgetKeptAnswers()
     {
         _scorePass++;
-        _blastKept.Clear();
-        _blastKindKept.Clear();
+        // The old board's objects let go of.
+        Array.Clear(_blastObjects, 0, _blastKeptCount);
+        _blastKeptCount = 0;
     }
 
     /// <summary>The cell's slot in the kept answers, when a pass is open and the cell is on the current board.</summary>
@@ -264,46 +264,73 @@ public partial class BoardManager
     /// <summary>What a blast's score does with an object: asks it as an obstacle, adds its explode score, or nothing.</summary>
     internal enum BlastKind : byte { None, Obstacle, Explodeable }
 
-    readonly List<BlastKind> _blastKindKept = new(128);
-    readonly List<BlastKind> _blastKindScratch = new(4);
+    // The kept blast cells' objects and kinds, one cell after another (arrays: read at every cell of every blast).
+    BaseBoardObject[] _blastObjects = new BaseBoardObject[128];
+    BlastKind[] _blastKinds = new BlastKind[128];
+    int _blastKeptCount;
+    BaseBoardObject[] _blastScratchObjects = new BaseBoardObject[8];
+    BlastKind[] _blastScratchKinds = new BlastKind[8];
 
     /// <summary>
     /// What a bomb blast's score reaches in the cell: the score walk's objects, walls left out, and what the score does
-    /// with each. Read at once; the answer is good until the next call.
+    /// with each, at <paramref name="start"/> of the arrays given. Read at once; the answer is good until the next call.
     /// </summary>
-    internal ReadOnlySpan<BaseBoardObject> ObjectsABlastScores(Vector2Int cell, int chipLayer, out ReadOnlySpan<BlastKind> kinds)
+    internal int BlastObjects(Vector2Int cell, int chipLayer, out BaseBoardObject[] objects, out BlastKind[] kinds, out int start)
     {
         if (!TryPassSlot(cell, out int slot))
         {
             ReadBlastObjects(cell, chipLayer);
-            kinds = CollectionsMarshal.AsSpan(_blastKindScratch);
-            return CollectionsMarshal.AsSpan(_blastScratch);
+            int n = _blastScratch.Count;
+            if (_blastScratchObjects.Length < n)
+            {
+                _blastScratchObjects = new BaseBoardObject[n * 2];
+                _blastScratchKinds = new BlastKind[n * 2];
+            }
+            for (int i = 0; i < n; i++)
+            {
+                _blastScratchObjects[i] = _blastScratch[i];
+                _blastScratchKinds[i] = KindOf(_blastScratch[i]);
+            }
+            _blastScratch.Clear();
+            objects = _blastScratchObjects;
+            kinds = _blastScratchKinds;
+            start = 0;
+            return n;
         }
         if (_blastStamp[slot] != _scorePass)
         {
             ReadBlastObjects(cell, chipLayer);
-            _blastStart[slot] = _blastKept.Count;
-            _blastCount[slot] = _blastScratch.Count;
-            _blastKept.AddRange(_blastScratch);
-            _blastKindKept.AddRange(_blastKindScratch);
+            int n = _blastScratch.Count;
+            if (_blastKeptCount + n > _blastObjects.Length)
+            {
+                Array.Resize(ref _blastObjects, Math.Max(_blastObjects.Length * 2, _blastKeptCount + n));
+                Array.Resize(ref _blastKinds, _blastObjects.Length);
+            }
+            for (int i = 0; i < n; i++)
+            {
+                _blastObjects[_blastKeptCount + i] = _blastScratch[i];
+                _blastKinds[_blastKeptCount + i] = KindOf(_blastScratch[i]);
+            }
+            _blastScratch.Clear();
+            _blastStart[slot] = _blastKeptCount;
+            _blastCount[slot] = n;
+            _blastKeptCount += n;
             _blastStamp[slot] = _scorePass;
         }
-        kinds = CollectionsMarshal.AsSpan(_blastKindKept).Slice(_blastStart[slot], _blastCount[slot]);
-        return CollectionsMarshal.AsSpan(_blastKept).Slice(_blastStart[slot], _blastCount[slot]);
+        objects = _blastObjects;
+        kinds = _blastKinds;
+        start = _blastStart[slot];
+        return _blastCount[slot];
     }
 
-    void ReadBlastObjects(Vector2Int cell, int chipLayer)
+    void ReadBlastObjects(Vector2Int cell, int chipLayer) => GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
+
+    static BlastKind KindOf(BaseBoardObject o) => o switch
     {
-        GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
-        _blastKindScratch.Clear();
-        for (int i = 0; i < _blastScratch.Count; i++)
-            _blastKindScratch.Add(_blastScratch[i] switch
-            {
-                ObstacleBoardObject => BlastKind.Obstacle,
-                IExplodeable => BlastKind.Explodeable,
-                _ => BlastKind.None,
-            });
-    }
+        ObstacleBoardObject => BlastKind.Obstacle,
+        IExplodeable => BlastKind.Explodeable,
+        _ => BlastKind.None,
+    };
 
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
     internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)

@@ -239,7 +239,6 @@ public class BoosterBomb : BoosterColored
     }
 
     readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
-    readonly List<Vector2Int> _scoreCells = new(81);
     // The link's cells, marked on a grid of the board's size with a number per marking.
     int[] _linkCellMarks = Array.Empty<int>();
     int _linkCellMark;
@@ -326,12 +325,16 @@ public class BoosterBomb : BoosterColored
         var data = GetExplodeData(evolveNumber);
         float score = 0f;
         _scoredObstacles.Clear();
-        board.GetNeighborsWithRadius(blastIndex, _scoreCells, r);
-        for (int c = 0; c < _scoreCells.Count; c++)
+        // The square of that radius on the board: x outer, y inner, both ascending (the board's radius order).
+        var size = board.GetBoardData()?.BoardSizeWithoutRefill ?? default;
+        int x0 = Math.Max(0, blastIndex.X - r), x1 = Math.Min(size.X - 1, blastIndex.X + r);
+        int y0 = Math.Max(0, blastIndex.Y - r), y1 = Math.Min(size.Y - 1, blastIndex.Y + r);
+        for (int x = x0; x <= x1; x++)
+        for (int y = y0; y <= y1; y++)
         {
-            var cell = _scoreCells[c];
-            var objects = board.ObjectsABlastScores(cell, layers.Chip, out var kinds);
-            for (int i = 0; i < objects.Length; i++)
+            var cell = new Vector2Int(x, y);
+            int count = board.BlastObjects(cell, layers.Chip, out var objects, out var kinds, out int start);
+            for (int i = start; i < start + count; i++)
             {
                 // The kinds were read from these objects: no type test is needed again.
                 switch (kinds[i])
