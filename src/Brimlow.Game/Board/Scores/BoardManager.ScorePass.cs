@@ -73,8 +73,7 @@ public partial class BoardManager
         slot = -1;
         var board = _currentBoardData;
         if (_scorePassDepth == 0 || board == null) return false;
-        if (!ReferenceEquals(board, _passBoard) || !ReferenceEquals(board.CellArray, _passCellArray) || board.BoardSize != _passBoardSize)
-            TakePassBoard(board);
+        if (IsAnotherPassBoard(board)) TakePassBoard(board);
         // The playable board: the refill row (the last) is not.
         if ((uint)cell.X >= (uint)_passBoardSize.X || (uint)cell.Y >= (uint)(_passBoardSize.Y - 1)) return false;
         slot = cell.Y * _passBoardSize.X + cell.X;
@@ -89,10 +88,14 @@ public partial class BoardManager
     {
         var board = _currentBoardData;
         if (_scorePassDepth == 0 || board == null) return 0;
-        if (!ReferenceEquals(board, _passBoard) || !ReferenceEquals(board.CellArray, _passCellArray) || board.BoardSize != _passBoardSize)
-            TakePassBoard(board);
+        if (IsAnotherPassBoard(board)) TakePassBoard(board);
         return _scorePass;
     }
+
+    // Plain comparisons: this runs at every kept read, also before the code is optimised.
+    bool IsAnotherPassBoard(BoardData board) =>
+        (object)board != _passBoard || (object)board.CellArray != _passCellArray
+        || board.BoardSize.X != _passBoardSize.X || board.BoardSize.Y != _passBoardSize.Y;
 
     /// <summary>Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
