@@ -147,18 +147,21 @@ public partial class BoardManager
         {
             var data = CellAt(_passBoard!, cell);
             var layers = data.LayerArray;
-            // The walls as the lowest of their kind, the damageable as the highest (what the single queries answer).
+            int top = TopLayer(data);
+            // One walk up: the walls as the lowest of their kind, the damageable as the highest (the last found), what
+            // the single queries answer. Walls are obstacles, so other objects are asked only whether they are damageable.
             for (int l = 0; l < layers.Length; l++)
             {
                 if (!Holds(layers[l], out var o)) continue;
-                if (vertical == null && o is ObsWallVertical v) vertical = v;
-                if (horizontal == null && o is ObsWallHorizontal h) horizontal = h;
-            }
-            for (int l = TopLayer(data); l >= 0; l--)
-            {
-                if (!Holds(layers[l], out var o) || o is not IDamageable d || !NotAWallKind(d)) continue;
-                damageable = d;
-                break;
+                IDamageable? d;
+                if (o is ObstacleBoardObject obstacle)
+                {
+                    if (vertical == null && obstacle is ObsWallVertical v) vertical = v;
+                    if (horizontal == null && obstacle is ObsWallHorizontal h) horizontal = h;
+                    d = obstacle;
+                }
+                else d = o as IDamageable;
+                if (l <= top && d != null && NotAWallKind(d)) damageable = d;
             }
         }
         catch (Exception)
