@@ -8,7 +8,8 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Every frame of bot plays on the real game scene (the game scene with its HUD, UI and camera, as the bot run opens
 /// it), timed and weighed one by one, sorted by what the board is doing: settled, a link released and exploding, chips
-/// falling and refilling. The first plays warm the pools and the JIT; the figures are of the plays after them.
+/// falling and refilling. The first plays, at a window's pace, warm the pools and the JIT; the figures are of the
+/// plays after them, stepped as fast as they go.
 /// "frames [level] [plays] [--alloc] [--steps]" on the command line; "--steps" splits the release frames by end-list
 /// step and by what else ran on them (<see cref="FrameStepProbe"/>). Without it, the bot's own work (choosing the
 /// link, its report line) is timed apart and taken out of each frame's time (<see cref="BotTimeProbe"/>); the release
@@ -47,7 +48,7 @@ public static class GameFramesReport
         StoredSettings.Current = new StoredSettings();
         if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = int.MaxValue }, out var player))
             throw new InvalidOperationException("the bot cannot start");
-        host.StepUntil(() => player.Plays.Count >= warmPlays, 200_000);
+        WarmUpAtWindowPace(host, () => player.Plays.Count >= warmPlays);
 
         var figures = new Dictionary<Phase, Figures>();
         foreach (var p in Enum.GetValues<Phase>()) figures[p] = new Figures();
@@ -120,7 +121,7 @@ public static class GameFramesReport
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
         pauses = GC.GetTotalPauseDuration() - pauses;
-        Console.WriteLine($"Level {level}, {plays} bot plays after {warmPlays} warm-up plays, {frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
+        Console.WriteLine($"Level {level}, {plays} bot plays after {warmPlays} warm-up plays at a window's pace, {frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
         if (sampler != null)
         {
             Console.WriteLine("  allocation samples by type and phase (all threads):");
@@ -140,6 +141,23 @@ public static class GameFramesReport
         Print("other (level start and end)", figures[Phase.Other], p99Goal: null);
         probe?.Print(releaseFrameMicros);
         Console.WriteLine($"  all threads allocated {allBytes / 1024.0:F0} KB; collections: gen0 {gen0}, gen1 {gen1} (goal 0), gen2 {gen2}, {pauses.TotalMilliseconds:F1} ms paused in all");
+    }
+
+    /// <summary>
+    /// Steps the warm-up plays at a 120 Hz window's pace, as a player's first plays run. The JIT raises a method to its
+    /// optimised tier only after a pause in new compilations; frames stepped back to back, as the measured ones are,
+    /// leave it no pause for many seconds, so the measured plays would run code a player's session has long replaced.
+    /// </summary>
+    static void WarmUpAtWindowPace(HeadlessHost host, Func<bool> done)
+    {
+        var clock = Stopwatch.StartNew();
+        long frame = 0;
+        host.StepUntil(() =>
+        {
+            var left = TimeSpan.FromTicks(++frame * TimeSpan.TicksPerSecond / 120) - clock.Elapsed;
+            if (left > TimeSpan.Zero) Thread.Sleep(left);
+            return done();
+        }, 200_000);
     }
 
     static Phase Classify(GameCoreSystems? core, int movesBefore)
