@@ -33,6 +33,20 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
     public bool IsRunning => !IsDone;
 
+    /// <summary>Back to a new routine's state, for a run on a kept one.</summary>
+    internal void Reset()
+    {
+        Stack.Clear();
+        LastStepFrame = -1;
+        Kind = WaitKind.NextFrame;
+        WakeAt = 0;
+        Predicate = null;
+        PredicateIsWhile = false;
+        Awaited = null;
+        AwaitedTask = null;
+        Custom = null;
+    }
+
     internal enum WaitKind { NextFrame, Scaled, Real, Predicate, EndOfFrame, Routine, Task, Custom }
 }
 
@@ -48,21 +62,7 @@ public sealed class RoutineRunner
 
     public int ActiveCount => _active.Count;
 
-    public Routine Start(Behaviour? owner, IEnumerator body)
-    {
-        var r = new Routine { Owner = owner };
-        if (owner != null && !owner.IsActiveAndEnabled)
-        {
-            Log.Warning("Routine", $"Cannot start a routine on '{owner.Name}': it is not active and enabled.");
-            r.IsDone = true;
-            return r;
-        }
-        r.Stack.Push(body);
-        _active.Add(r);
-        r.Listed = true;
-        Step(r);
-        return r;
-    }
+    public Routine Start(Behaviour? owner, IEnumerator body) => Run(new Routine(), owner, body);
 
     /// <summary>
     /// Starts <paramref name="body"/> as <see cref="Start(Behaviour?, IEnumerator)"/> does, on <paramref name="kept"/>
@@ -73,19 +73,17 @@ public sealed class RoutineRunner
     public Routine Start(Behaviour? owner, IEnumerator body, ref Routine? kept)
     {
         if (kept is not { IsDone: true, Listed: false, AtEndOfFrame: false } r) return kept = Start(owner, body);
+        r.Reset();
+        return Run(r, owner, body);
+    }
+
+    Routine Run(Routine r, Behaviour? owner, IEnumerator body)
+    {
         r.Owner = owner;
-        r.LastStepFrame = -1;
-        r.Kind = Routine.WaitKind.NextFrame;
-        r.WakeAt = 0;
-        r.Predicate = null;
-        r.PredicateIsWhile = false;
-        r.Awaited = null;
-        r.AwaitedTask = null;
-        r.Custom = null;
-        r.Stack.Clear();
         if (owner != null && !owner.IsActiveAndEnabled)
         {
             Log.Warning("Routine", $"Cannot start a routine on '{owner.Name}': it is not active and enabled.");
+            r.IsDone = true;
             return r;
         }
         r.IsDone = false;
