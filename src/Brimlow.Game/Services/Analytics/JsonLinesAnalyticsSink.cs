@@ -171,9 +171,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     static void WriteLine(Utf8JsonWriter json, AnalyticsEvent e)
     {
         json.WriteStartObject();
+        // The round-trip form is at most 33 characters.
         Span<char> time = stackalloc char[40];
-        if (e.TimeUtc.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture)) json.WriteString("time", time[..written]);
-        else json.WriteString("time", e.TimeUtc.ToString("o", CultureInfo.InvariantCulture));
+        e.TimeUtc.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture);
+        json.WriteString("time", time[..written]);
         json.WriteString("channel", e.Channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
         json.WriteString("event", e.Name);
         json.WriteStartObject("parameters");
