@@ -8,11 +8,12 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Collections over a long bot run in one process, as the soak plays it: the shipped levels in order, one play each,
 /// from the first level again until <c>levels</c> levels were played. Each collection is counted against the frame
-/// it fell in: a level's start or end (the board loading, the result) or its play. "gc [levels]" on the command line.
+/// it fell in: a level's start or end (the board loading, the result) or its play. "gc [levels] [--each]" on the command
+/// line; "--each" lists every collection with its reason and the generations' sizes after it.
 /// </summary>
 public static class BotRunGcReport
 {
-    public static void Run(int levels)
+    public static void Run(int levels, bool each)
     {
         using var host = new HeadlessHost(seed: 1);
         Log.ConsoleEnabled = false;
@@ -20,6 +21,7 @@ public static class BotRunGcReport
         int shipped = 0, played = 0, frames = 0;
         int[] inPlay = new int[3], atEdges = new int[3];
         long playBytes = 0, edgeBytes = 0;
+        using var gcLog = each ? new GcEventLog() : null;
         var watch = Stopwatch.StartNew();
         var pauses = GC.GetTotalPauseDuration();
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
@@ -34,6 +36,7 @@ public static class BotRunGcReport
                 int playsBefore = player.Plays.Count;
                 bool playing = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized
                     && core.LevelLoadSystem.GameState == GameState.Running && !player.AISystem.CanBeRoundChanged(core.RuntimeBoardContext);
+                if (gcLog != null) gcLog.Where = $"level {played + player.Plays.Count + 1}, {(playing ? "in play" : "start or end")}";
                 long threadBytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 frames++;
@@ -54,5 +57,10 @@ public static class BotRunGcReport
         Console.WriteLine($"Bot run of {played} levels ({shipped} shipped, in order and round again), one play each: {frames} frames, {watch.Elapsed.TotalSeconds:F1} s, {bytes / 1048576.0:F0} MB allocated, {pauses.TotalMilliseconds:F0} ms paused.");
         Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0); main thread allocated {playBytes / 1048576.0:F0} MB");
         Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0); main thread allocated {edgeBytes / 1048576.0:F0} MB");
+        Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
+        if (gcLog == null) return;
+        // The runtime hands its events over a little late, so a collection's level and phase are nearly always right.
+        Console.WriteLine("  each collection (the counts above include the higher generations in the lower):");
+        foreach (var line in gcLog.Lines) Console.WriteLine("    " + line);
     }
 }

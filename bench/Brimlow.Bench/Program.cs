@@ -20,10 +20,11 @@ public static class Program
             GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"));
             return;
         }
-        // "gc [levels]": collections over a long bot run in one process, beside the goal of no gen1.
+        // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.
         if (args.Length >= 1 && args[0] == "gc")
         {
-            BotRunGcReport.Run(args.Length > 1 ? int.Parse(args[1]) : 100);
+            var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
+            BotRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 100, args.Contains("--each"));
             return;
         }
         // "startup [PROGRAM] [runs]": cold starts of the desktop program, beside the start-up goals.

@@ -67,19 +67,6 @@ public sealed class PixelImage
         pool.Return(buffer);
     }
 
-    /// <summary>
-    /// For a picture kept as long as the process: its pixels move to a buffer of the pinned heap, which the collector
-    /// neither moves nor ages, so a few hundred pictures painted on first use do not pass through the young
-    /// generations and push them into collections. A picture of a pool stays on its pool's buffer.
-    /// </summary>
-    public void KeepForGood()
-    {
-        if (_pool != null || GC.GetGeneration(Pixels) == GC.MaxGeneration) return;
-        var kept = GC.AllocateUninitializedArray<uint>(Pixels.Length, pinned: true);
-        Pixels.AsSpan().CopyTo(kept);
-        Pixels = kept;
-    }
-
     public static uint Pack(Color c) => (uint)c.R8 | ((uint)c.G8 << 8) | ((uint)c.B8 << 16) | ((uint)c.A8 << 24);
     public static Color Unpack(uint p) => Color.FromBytes((byte)p, (byte)(p >> 8), (byte)(p >> 16), (byte)(p >> 24));
 

@@ -24,10 +24,7 @@ public static class ArtBook
             lock (this)
             {
                 if (Sprite is { } done) return done;
-                var image = Recipe();
-                // Kept until the process ends, as every painted picture is.
-                image.KeepForGood();
-                var sprite = Brimlow.Engine.Sprite.FromImage(image, PixelsPerUnit, Name);
+                var sprite = Brimlow.Engine.Sprite.FromImage(Recipe(), PixelsPerUnit, Name);
                 Sprite = sprite;
                 return sprite;
             }

@@ -50,8 +50,6 @@ public static class HudArt
         {
             if (_sprites.TryGetValue(name, out var s)) return s;
             s = make();
-            // Kept until the process ends, as the book's pictures are.
-            s.Texture.Image.KeepForGood();
             _sprites[name] = s;
             return s;
         }

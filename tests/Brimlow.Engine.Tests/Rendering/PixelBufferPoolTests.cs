@@ -34,29 +34,6 @@ public class PixelBufferPoolTests
     }
 
     [Fact]
-    public void A_picture_kept_for_good_keeps_its_pixels_and_a_pooled_one_stays_on_its_pools_buffer()
-    {
-        var painted = new PixelImage(7, 5);
-        painted.SetPixel(6, 4, Color.Red);
-        var before = painted.Pixels.ToArray();
-        painted.KeepForGood();
-        Assert.Equal(before, painted.Pixels);
-        Assert.Equal(GC.MaxGeneration, GC.GetGeneration(painted.Pixels));
-        var moved = painted.Pixels;
-        painted.KeepForGood();
-        Assert.Same(moved, painted.Pixels);
-
-        // A pool's picture must go back on the buffer it came from.
-        var pool = new PixelBufferPool();
-        var rented = pool.Rent(7, 5);
-        var buffer = rented.Pixels;
-        rented.KeepForGood();
-        Assert.Same(buffer, rented.Pixels);
-        rented.Release();
-        Assert.Same(buffer, pool.Rent(7, 5).Pixels);
-    }
-
-    [Fact]
     public void A_shared_picture_goes_back_once_its_last_holder_lets_go_and_only_once()
     {
         var pool = new PixelBufferPool();
