@@ -21,6 +21,7 @@ public static class BotRunGcReport
         int shipped = 0, played = 0, frames = 0;
         int[] inPlay = new int[3], atEdges = new int[3];
         long playBytes = 0, edgeBytes = 0;
+        double longestPlayPause = 0, longestEdgePause = 0;
         using var gcLog = each ? new GcEventLog() : null;
         var watch = Stopwatch.StartNew();
         var pauses = GC.GetTotalPauseDuration();
@@ -37,6 +38,7 @@ public static class BotRunGcReport
                 bool playing = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized
                     && core.LevelLoadSystem.GameState == GameState.Running && !player.AISystem.CanBeRoundChanged(core.RuntimeBoardContext);
                 if (gcLog != null) gcLog.Where = $"level {played + player.Plays.Count + 1}, {(playing ? "in play" : "start or end")}";
+                var pausedBefore = GC.GetTotalPauseDuration();
                 long threadBytes = GC.GetAllocatedBytesForCurrentThread();
                 host.Step();
                 frames++;
@@ -47,6 +49,9 @@ public static class BotRunGcReport
                 into[0] += GC.CollectionCount(0) - before0;
                 into[1] += GC.CollectionCount(1) - before1;
                 into[2] += GC.CollectionCount(2) - before2;
+                double paused = (GC.GetTotalPauseDuration() - pausedBefore).TotalMilliseconds;
+                if (inPlayFrame) longestPlayPause = Math.Max(longestPlayPause, paused);
+                else longestEdgePause = Math.Max(longestEdgePause, paused);
             }
             if (player.IsStuck) throw new InvalidOperationException("a play got stuck");
             played += player.Plays.Count;
@@ -55,8 +60,8 @@ public static class BotRunGcReport
         pauses = GC.GetTotalPauseDuration() - pauses;
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
         Console.WriteLine($"Bot run of {played} levels ({shipped} shipped, in order and round again), one play each: {frames} frames, {watch.Elapsed.TotalSeconds:F1} s, {bytes / 1048576.0:F0} MB allocated, {pauses.TotalMilliseconds:F0} ms paused.");
-        Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0); main thread allocated {playBytes / 1048576.0:F0} MB");
-        Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0); main thread allocated {edgeBytes / 1048576.0:F0} MB");
+        Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0); main thread allocated {playBytes / 1048576.0:F0} MB; longest pause in a frame {longestPlayPause:F1} ms");
+        Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0); main thread allocated {edgeBytes / 1048576.0:F0} MB; longest pause in a frame {longestEdgePause:F1} ms");
         Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
         if (gcLog == null) return;
         // The runtime hands its events over a little late, so a collection's level and phase are nearly always right.
