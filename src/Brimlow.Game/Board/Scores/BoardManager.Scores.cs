@@ -310,9 +310,10 @@ public partial class BoardManager
 
     void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer)
     {
-        // No list reads apart from an empty one; a bomb that scores the link makes its own (a copy of the link keeps
-        // the scores it had).
-        linkInfo.BoosterDamageScoreListWithPos = null;
+        // No list reads apart from an empty one. A bomb that scores the link refills the link's own list (made at its
+        // first bomb score): every reader reads the scores right after the pass that wrote them, and copies of the
+        // link share its cells' list the same way.
+        linkInfo.BoosterDamageScoreListWithPos?.Clear();
         linkInfo.BoosterCount = 0;
         var link = linkInfo.Link;
         if (link == null) return;

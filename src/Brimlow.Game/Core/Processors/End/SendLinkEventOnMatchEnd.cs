@@ -8,6 +8,9 @@ namespace Brimlow.Core;
 public class SendLinkEventOnMatchEnd : BaseMatchProcessor
 {
     readonly List<Vector2Int> _linkIndices = new(64);
+    // The played link, scored and dropped at each end: its cells are the scratch list, and its bomb scores keep their
+    // list from one end to the next.
+    LinkInfo _played;
 
     /// <summary>A link is a good move when it is long (more than five) or does real damage.</summary>
     public static bool IsGoodMove(int length, float damage) => length > 5 || damage >= 1f;
@@ -43,9 +46,9 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
             _linkIndices.Clear();
             for (int i = 0; i < link.Count; i++)
                 if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
-            // Scored and dropped: the scratch cells serve as its link.
-            played = new LinkInfo(_linkIndices);
-            board.CalculateLinkTotalScore(ref played);
+            _played.Link = _linkIndices;
+            board.CalculateLinkTotalScore(ref _played);
+            played = _played;
         }
         finally { board.EndScorePass(); }
 
