@@ -9,8 +9,16 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
 {
     readonly List<Vector2Int> _linkIndices = new(64);
     // The played link, scored and dropped at each end: its cells are the scratch list, and its bomb scores keep their
-    // list from one end to the next.
+    // list from one end to the next. Both are made at level start to hold a link of every board cell.
     LinkInfo _played;
+
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        int cells = BoardCells(boardManager);
+        _linkIndices.EnsureCapacity(cells);
+        (_played.BoosterDamageScoreListWithPos ??= new List<float>(cells)).EnsureCapacity(cells);
+        return base.Initialize(detectionSystem, boardManager);
+    }
 
     /// <summary>A link is a good move when it is long (more than five) or does real damage.</summary>
     public static bool IsGoodMove(int length, float damage) => length > 5 || damage >= 1f;
