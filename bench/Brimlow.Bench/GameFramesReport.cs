@@ -12,8 +12,8 @@ namespace Brimlow.Bench;
 /// plays after them, stepped as fast as they go.
 /// "frames [level] [plays] [--alloc] [--steps]" on the command line; "--steps" splits the release frames by end-list
 /// step and by what else ran on them (<see cref="FrameStepProbe"/>). Without it, the bot's own work (choosing the
-/// link, its report line) is timed apart and taken out of each frame's time (<see cref="BotTimeProbe"/>); the release
-/// frames are also given whole.
+/// link, its report line) is timed and weighed apart and taken out of each frame's time and bytes
+/// (<see cref="BotTimeProbe"/>); the release frames are also given whole.
 /// </summary>
 public static class GameFramesReport
 {
@@ -96,6 +96,7 @@ public static class GameFramesReport
             {
                 if (phase == Phase.Release) releaseWithBot.Add(us, bytes);
                 us -= BotTimeProbe.Micros(botProbe.FrameTicks);
+                bytes -= botProbe.FrameBytes;
                 botProbe.EndFrame();
             }
             figures[phase == Phase.Settled ? Phase.Turn : phase].Add(us, bytes);
@@ -134,9 +135,9 @@ public static class GameFramesReport
         }
         Print("settled, nothing moving", figures[Phase.Settled], p99Goal: 100);
         Print("settled, the bot's turn (search published, link chosen)", figures[Phase.Turn], p99Goal: null);
-        Print(botProbe != null ? "link release (the game's share: the bot's choice of the link, which a player makes by dragging, taken out)" : "link release",
+        Print(botProbe != null ? "link release (the game's share: the bot's choice of the link, which a player makes by dragging, and its report taken out)" : "link release",
             figures[Phase.Release], p99Goal: 250);
-        if (botProbe != null) Print("link release, the same frames with the bot's choice", releaseWithBot, p99Goal: null);
+        if (botProbe != null) Print("link release, the same frames whole (with the bot's choice and report)", releaseWithBot, p99Goal: null);
         Print("fall and refill", figures[Phase.Fall], p99Goal: 500);
         Print("other (level start and end)", figures[Phase.Other], p99Goal: null);
         probe?.Print(releaseFrameMicros);

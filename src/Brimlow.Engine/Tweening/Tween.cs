@@ -68,19 +68,21 @@ public abstract partial class Tween
     }
 
     // The task run this tween ends on completion (ActionTask.EndOnComplete): kept here, so that the end needs no
-    // callback made per run; the callback itself is made once per tween object and kept when it is recycled.
+    // callback made per run. The callback slot holds one shared marker that Fire reads as this tween's own task end,
+    // so a recycled tween taken over from a use without one makes no delegate either; a callback set later replaces it
+    // as it would any other.
     Graphs.ActionTask? _endsTask;
     int _endsRun;
     bool _endsSuccess;
-    Action? _endTaskCallback;
+    static readonly Action TaskEndMarker = static () => { };
 
     internal void SetTaskEnd(Graphs.ActionTask task, int run, bool success, bool orKilled)
     {
         _endsTask = task;
         _endsRun = run;
         _endsSuccess = success;
-        OnCompleteCallback = _endTaskCallback ??= EndTask;
-        if (orKilled) OnKillCallback = _endTaskCallback;
+        OnCompleteCallback = TaskEndMarker;
+        if (orKilled) OnKillCallback = TaskEndMarker;
     }
 
     void EndTask() => _endsTask?.EndRun(_endsRun, _endsSuccess);
@@ -364,7 +366,11 @@ public abstract partial class Tween
     internal void Fire(Action? callback)
     {
         if (callback == null) return;
-        try { callback(); }
+        try
+        {
+            if (ReferenceEquals(callback, TaskEndMarker)) EndTask();
+            else callback();
+        }
         catch (Exception e) { Log.Error("Tween", $"A callback of tween '{Describe()}' threw: {e}", Target); }
     }
 

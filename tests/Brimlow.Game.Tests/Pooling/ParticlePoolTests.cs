@@ -77,4 +77,74 @@ public class ParticlePoolTests
         Assert.Equal("loose_Pool", loose.Transform.Parent!.SceneObject.Name);
         Assert.Same(pools.GetPoolFromTemplate(loose), loose.Transform.Parent.SceneObject.GetComponent<ParticleSystemPool>());
     }
+
+    /// <summary>A board object as its pool copies it: its own inactive piece effect under it, pooled by that copy.</summary>
+    static (SceneObject Owner, ParticleSystem Pieces) BoardObjectWithPieces()
+    {
+        var owner = new SceneObject("ObsKeychain");
+        var pieces = Brimlow.Obstacles.ObstacleTemplate.Pieces(owner, "BreakPieces", Color.Hex("#8A5526"), count: 7f, speed: 1f);
+        return (owner, pieces);
+    }
+
+    [Fact]
+    public void Pools_of_destroyed_board_objects_are_let_go_at_the_level_edge_and_the_world_stays_flat()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var counts = new List<int>();
+        var gone = new List<WeakReference>();
+        for (int level = 0; level < 4; level++)
+        {
+            gone.Add(PlayALevelWhoseObjectIsDestroyed(host, pools));
+            counts.Add(host.World.AllObjects.Count);
+        }
+        Assert.All(counts, c => Assert.Equal(counts[0], c));
+        // Nothing keeps the destroyed objects themselves.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.All(gone, w => Assert.False(w.IsAlive));
+    }
+
+    // A level: an object plays its pieces and is destroyed (as a keychain is), then the level ends. Apart, so that no
+    // local of the test keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference PlayALevelWhoseObjectIsDestroyed(TestHost host, PoolSystem pools)
+    {
+        var (owner, pieces) = BoardObjectWithPieces();
+        var copy = pools.GetComponentFromTemplate(pieces)!;
+        copy.Play();
+        Assert.True(host.StepUntil(() => !copy.SceneObject.ActiveSelf, 600));
+        EngineObject.Destroy(owner);
+        host.Step();
+        pools.ForgetBoards();
+        host.Step();
+        return new WeakReference(owner);
+    }
+
+    [Fact]
+    public void A_pool_whose_template_is_gone_is_kept_while_a_copy_is_out()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var (owner, pieces) = BoardObjectWithPieces();
+        var copy = pools.GetComponentFromTemplate(pieces)!;
+        var pool = pools.GetPoolFromTemplate(pieces);
+        copy.Play();
+        host.Step();
+        EngineObject.Destroy(owner);
+        host.Step();
+
+        // Its pieces are still flying: the copy plays on and goes back to its pool.
+        pools.ForgetBoards();
+        host.Step();
+        Assert.True(pool.Exists());
+        Assert.True(copy.SceneObject.ActiveSelf);
+        Assert.True(host.StepUntil(() => !copy.SceneObject.ActiveSelf, 600));
+        Assert.Same(pool, copy.Transform.Parent!.SceneObject.GetComponent<ParticleSystemPool>());
+
+        pools.ForgetBoards();
+        host.Step();
+        Assert.False(pool.Exists());
+        Assert.False(copy.Exists());
+    }
 }

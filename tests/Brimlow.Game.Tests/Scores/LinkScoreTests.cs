@@ -173,6 +173,30 @@ public class LinkScoreTests
         Assert.Equal((2f, 5f), (link.BoosterDamageScoreAtStart, link.BoosterDamageScoreAtEnd));
     }
 
+    [Fact]
+    public void A_rescored_link_refills_its_own_score_list_and_keeps_nothing_of_the_last_pass()
+    {
+        using var f = new LinkFixture("...", "...", "RRR");
+        var bomb = f.Replace<ScoringBomb>(2, 0);
+        bomb.Scores = new[] { 5f, 1f, 2f };
+        var link = Link((0, 0), (1, 0), (2, 0));
+        f.Manager.CalculateLinkTotalScore(ref link);
+        var scores = link.BoosterDamageScoreListWithPos;
+
+        // The same link again (as the end list rescores the published ones): the same list, the same scores once.
+        var copy = link;
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Same(scores, link.BoosterDamageScoreListWithPos);
+        Assert.Equal(new[] { 5f, 1f, 2f }, link.BoosterDamageScoreListWithPos!);
+
+        // The bomb gone: no score of the last pass is read, by the link or by a copy made before.
+        f.Replace<TestSpecial>(2, 0);
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal((0f, 0f), (link.BoosterDamageScoreAtStart, link.BoosterDamageScoreAtEnd));
+        Assert.Equal((0f, 0f), (copy.BoosterDamageScoreAtStart, copy.BoosterDamageScoreAtEnd));
+        Assert.Equal(link.LinkChipScore + link.LinkDamageScore, link.MaxDamageScore);
+    }
+
     [Theory]
     [InlineData("a straight run keeps its ends free", new[] { 0, 0, 1, 0, 2, 0, 3, 0 }, "1,0 2,0")]
     [InlineData("an L holds by the cells next to its ends; the corner is bridged diagonally", new[] { 0, 2, 0, 1, 0, 0, 1, 0, 2, 0 }, "0,1 1,0")]

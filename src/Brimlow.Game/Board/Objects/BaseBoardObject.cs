@@ -195,6 +195,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         return false;
     }
 
+    public bool HasBlackboardVariable<T>(string variableName) => FindBlackboard() is { } bb && bb.HasVariable<T>(variableName);
+
     /// <summary>Writes only an existing variable of that name and type.</summary>
     public void SetBlackboardVariable<T>(string variableName, T value)
     {

@@ -177,11 +177,12 @@ public partial class BoardManager
 
     /// <summary>
     /// The object's own list under that blackboard name, emptied, while the blackboard still holds it (the explosion
-    /// reads the variable when it runs, after the link end wrote it for the last time); else a new one, kept as its own.
+    /// reads the variable when it runs, after the link end wrote it for the last time) or has no such variable to hold
+    /// any list (a special on the link: the list only serves the call); else a new one, kept as its own.
     /// </summary>
     static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
     {
-        if (own != null && o.GetBlackboardVariable<List<T>>(name, out var held) && ReferenceEquals(held, own))
+        if (own != null && (o.GetBlackboardVariable<List<T>>(name, out var held) ? ReferenceEquals(held, own) : !o.HasBlackboardVariable<List<T>>(name)))
         {
             own.Clear();
             return own;
@@ -310,9 +311,10 @@ public partial class BoardManager
 
     void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer)
     {
-        // No list reads apart from an empty one; a bomb that scores the link makes its own (a copy of the link keeps
-        // the scores it had).
-        linkInfo.BoosterDamageScoreListWithPos = null;
+        // No list reads apart from an empty one. A bomb that scores the link refills the link's own list (made at its
+        // first bomb score): every reader reads the scores right after the pass that wrote them, and copies of the
+        // link share its cells' list the same way.
+        linkInfo.BoosterDamageScoreListWithPos?.Clear();
         linkInfo.BoosterCount = 0;
         var link = linkInfo.Link;
         if (link == null) return;

@@ -65,6 +65,12 @@ public class MatchProviderSystem : IBoardStableSystem
     BoardData? _currentBoardData;
     Node?[,] _cachedNodeArray = new Node?[0, 0];
     readonly List<PathSearch> _searches = new(4);
+    // The published links' bomb score lists, one per place in the published list and handed out again at the next
+    // publication, when the links' cell lists go back to their search too: a copy of a link kept past it reads
+    // recycled scores exactly as it reads recycled cells. Each holds a score per board cell (a link is never longer),
+    // made at level start for as many links as the published list holds unless it grows.
+    readonly List<List<float>> _scoreLists = new();
+    int _boardCells;
     HashSet<Vector2Int> _alreadyVisitedIndexes = new();
     HashSet<Vector2Int> _currentMatchIndexes = new();
     readonly List<Vector2Int> _foundMatches = new();
@@ -143,6 +149,9 @@ public class MatchProviderSystem : IBoardStableSystem
         if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
         context = next;
         context.AllLinkedIndices.Clear();
+        _boardCells = cells;
+        foreach (var scores in _scoreLists) scores.EnsureCapacity(cells);
+        while (_scoreLists.Count < context.AllNewMatches.Capacity) _scoreLists.Add(new List<float>(cells));
         InitializePools();
     }
 
@@ -491,7 +500,11 @@ public class MatchProviderSystem : IBoardStableSystem
             for (int l = 0; l < links.Count; l++)
             {
                 var path = links[l];
-                context.AllNewMatches.Add(new LinkInfo(path));
+                int slot = context.AllNewMatches.Count;
+                if (slot == _scoreLists.Count) _scoreLists.Add(new List<float>(_boardCells));
+                var scores = _scoreLists[slot];
+                scores.Clear();
+                context.AllNewMatches.Add(new LinkInfo(path) { BoosterDamageScoreListWithPos = scores });
                 for (int c = 0; c < path.Count; c++) context.AllLinkedIndices.Add(path[c]);
             }
         }

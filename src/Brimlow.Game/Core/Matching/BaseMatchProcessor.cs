@@ -18,6 +18,10 @@ public abstract class BaseMatchProcessor
         return true;
     }
 
+    /// <summary>The cells of the board being played (0 before a board is loaded): the most a link can hold.</summary>
+    protected static int BoardCells(BoardManager? board) =>
+        board?.GetBoardData() is { } data ? Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y) : 0;
+
     public virtual MatchProcessStatus Execute(MatchProcessorData matchProcessorData) => MatchProcessStatus.SuccessWithContinue;
 
     public virtual MatchProcessStatus ProcessMatch(MatchProcessorData matchProcessorData) => MatchProcessStatus.SuccessWithContinue;

@@ -83,6 +83,16 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
         _entityQueue.Enqueue(entity);
     }
 
+    /// <summary>Drops the idle entities destroyed since they were given back, keeping the others' order.</summary>
+    protected void DropDestroyed()
+    {
+        for (int i = _entityQueue.Count; i > 0; i--)
+        {
+            var next = _entityQueue.Dequeue();
+            if (next.Exists()) _entityQueue.Enqueue(next);
+        }
+    }
+
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>
     public virtual void ClearPool() => _entityQueue.Clear();
 

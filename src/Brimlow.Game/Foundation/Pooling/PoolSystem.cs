@@ -128,10 +128,49 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         else boardObject.SceneObject.SetActive(false);
     }
 
-    /// <summary>Every idle board object forgets the board it last stood in (the level it came from is over).</summary>
+    /// <summary>
+    /// The level the idle board objects came from is over: each forgets the board it last stood in, and the pools of
+    /// templates destroyed since (see <see cref="ReleasePoolsOfDestroyedTemplates"/>) are let go.
+    /// </summary>
     public void ForgetBoards()
     {
         foreach (var pool in _baseBoardObjectPool.Values) if (pool.Exists()) pool.ForgetBoards();
+        ReleasePoolsOfDestroyedTemplates();
+    }
+
+    /// <summary>
+    /// Drops the pools whose template is gone, once none of their copies is out, and destroys their idle copies.
+    /// A board object's effects are pooled under the object's own copy of them, so every board object destroyed (a
+    /// keychain that never stood on the board, or all of them with the scene that held them) left its pool behind,
+    /// and the pool's key kept the dead object's whole tree alive: nothing can ask for such a pool again.
+    /// </summary>
+    public void ReleasePoolsOfDestroyedTemplates()
+    {
+        ReleaseDead(_particleDicPool);
+        ReleaseDead(_spriteRendererDicPool);
+        ReleaseDead(_transformDicPool);
+        ReleaseDead(_entityPoolDic);
+    }
+
+    readonly List<EngineObject> _deadTemplates = new();
+
+    void ReleaseDead<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour
+    {
+        _deadTemplates.Clear();
+        foreach (var (template, pool) in pools)
+            if (!template.Exists() && (!pool.Exists() || !HasCopyOut(pool))) _deadTemplates.Add(template);
+        foreach (var template in _deadTemplates)
+        {
+            pools.Remove((K)template, out var pool);
+            if (pool.Exists()) Destroy(pool!.SceneObject);
+        }
+        _deadTemplates.Clear();
+    }
+
+    static bool HasCopyOut(Behaviour pool)
+    {
+        foreach (var child in pool.Transform.Children) if (child.SceneObject.ActiveSelf) return true;
+        return false;
     }
 
     // ---- templates --------------------------------------------------------------------------------

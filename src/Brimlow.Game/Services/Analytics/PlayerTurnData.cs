@@ -1,7 +1,8 @@
 namespace Brimlow.Services;
 
-/// <summary>One turn of a human play, appended to the level's event-log context when a link ends.</summary>
-public class PlayerTurnData
+/// <summary>One turn of a human play, appended to the level's event-log context when a link ends. A value: the turn
+/// list, made at level start to hold the level's moves, holds the records themselves, so a link allocates nothing.</summary>
+public struct PlayerTurnData
 {
     /// <summary>Moves achieved when the link ended.</summary>
     public int TurnNumber;

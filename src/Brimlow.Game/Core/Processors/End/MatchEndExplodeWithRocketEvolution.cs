@@ -23,6 +23,13 @@ public class MatchEndExplodeWithRocketEvolution : BaseMatchProcessor
     readonly List<float> _waitTimesForExplosion = new();
     bool _shouldExplodeWithNewCalculation;
 
+    /// <summary>The wait list is made to hold the longest link the board allows at level start.</summary>
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        _waitTimesForExplosion.EnsureCapacity(BoardCells(boardManager));
+        return base.Initialize(detectionSystem, boardManager);
+    }
+
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
         if (data.isLinkAlreadyExploded) return MatchProcessStatus.SuccessWithContinue;

@@ -8,6 +8,17 @@ namespace Brimlow.Core;
 public class SendLinkEventOnMatchEnd : BaseMatchProcessor
 {
     readonly List<Vector2Int> _linkIndices = new(64);
+    // The played link, scored and dropped at each end: its cells are the scratch list, and its bomb scores keep their
+    // list from one end to the next. Both are made at level start to hold a link of every board cell.
+    LinkInfo _played;
+
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        int cells = BoardCells(boardManager);
+        _linkIndices.EnsureCapacity(cells);
+        (_played.BoosterDamageScoreListWithPos ??= new List<float>(cells)).EnsureCapacity(cells);
+        return base.Initialize(detectionSystem, boardManager);
+    }
 
     /// <summary>A link is a good move when it is long (more than five) or does real damage.</summary>
     public static bool IsGoodMove(int length, float damage) => length > 5 || damage >= 1f;
@@ -43,9 +54,9 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
             _linkIndices.Clear();
             for (int i = 0; i < link.Count; i++)
                 if (link[i] is BaseBoardObject obj) _linkIndices.Add(obj.GetIndex());
-            // Scored and dropped: the scratch cells serve as its link.
-            played = new LinkInfo(_linkIndices);
-            board.CalculateLinkTotalScore(ref played);
+            _played.Link = _linkIndices;
+            board.CalculateLinkTotalScore(ref _played);
+            played = _played;
         }
         finally { board.EndScorePass(); }
 
