@@ -173,11 +173,15 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     internal List<Vector2Int>? OwnAdjacentList, OwnWallCells;
     internal List<Type>? OwnWallTypes;
 
+    // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own.
+    internal Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId? PicturePushId;
+
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
         OwnAdjacentList = OwnWallCells = null;
         OwnWallTypes = null;
+        PicturePushId = null;
     }
 
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());

@@ -277,8 +277,10 @@ public sealed class InteractionRegistry
 
     public bool IsAnyInteractionRunning() => TotalInteractionCount > 0;
 
+    // Nothing held at all answers every tag at once (the count is the sum of every tag's holders): the board's
+    // movement asks for each object on every frame.
     public bool IsAnyInteractionRunning(string tag) =>
-        !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.Count > 0;
+        TotalInteractionCount > 0 && !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.Count > 0;
 
     /// <summary>
     /// True at the first held tag; null and empty entries are skipped. A failure during the scan is logged and answers

@@ -61,7 +61,22 @@ public static class DirectionUtils
     public static bool IsVertical(Direction direction) => direction is Direction.Down or Direction.Up;
     public static bool IsHorizontal(Direction direction) => direction is Direction.Left or Direction.Right;
 
-    public static Direction Vector2IntToDirection(Vector2Int from, Vector2Int to) => Vector2ToDirection(from, to);
+    public static Direction Vector2IntToDirection(Vector2Int from, Vector2Int to)
+    {
+        // A step to a neighbouring cell (or none) is its own direction; the board's movement asks for every object
+        // on every frame. Longer steps take the nearest sector.
+        int dx = to.X - from.X, dy = to.Y - from.Y;
+        if ((uint)(dx + 1) <= 2u && (uint)(dy + 1) <= 2u) return NeighbourSteps[(dy + 1) * 3 + dx + 1];
+        return Vector2ToDirection(from, to);
+    }
+
+    // Indexed by (dy + 1) * 3 + (dx + 1); no step gives Up, as the sector search does.
+    static readonly Direction[] NeighbourSteps =
+    {
+        Direction.DownLeft, Direction.Down, Direction.DownRight,
+        Direction.Left, Direction.Up, Direction.Right,
+        Direction.UpLeft, Direction.Up, Direction.UpRight,
+    };
 
     /// <summary>
     /// The direction nearest to the step (45° sectors). Ties keep the earlier direction of

@@ -23,6 +23,19 @@ public class DirectionTests
     }
 
     [Fact]
+    public void Vector2IntToDirection_AgreesWithTheFloatSectorsOnEveryShortStep()
+    {
+        // The neighbour steps are read from a table; every step must still give what the sector search gives.
+        var from = new Vector2Int(4, -2);
+        for (int dx = -3; dx <= 3; dx++)
+        for (int dy = -3; dy <= 3; dy++)
+        {
+            var to = new Vector2Int(from.X + dx, from.Y + dy);
+            Assert.Equal(DirectionUtils.Vector2ToDirection(from, to), DirectionUtils.Vector2IntToDirection(from, to));
+        }
+    }
+
+    [Fact]
     public void Vector2ToDirection_WorksOnFloatSteps()
     {
         Assert.Equal(Direction.Right, DirectionUtils.Vector2ToDirection(new Vector2(5f, 5f), new Vector2(6f, 5.0001f)));

@@ -78,24 +78,22 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
 
     void Push(List<BaseBoardObject> objects, Vector2 from, float distance, LinkAndMatchStaticData config)
     {
-        var ids = MoveAwayIds.Current;
         for (int i = 0; i < objects.Count; i++)
         {
             var obj = objects[i];
             var to = BoardManager!.ConvertIndexToWorldPosition(obj.GetIndex());
             var d = to - from;
             var direction = d.LengthSquared() > 0f ? Vector2.Normalize(d) : Vector2.Zero;
-            MovePicture(obj, new Vector3(direction * distance, 0f), config, ids);
+            MovePicture(obj, new Vector3(direction * distance, 0f), config);
         }
     }
 
     protected static void Revert(List<BaseBoardObject> objects, LinkAndMatchStaticData config)
     {
-        var ids = MoveAwayIds.Current;
-        for (int i = 0; i < objects.Count; i++) MovePicture(objects[i], Vector3.Zero, config, ids);
+        for (int i = 0; i < objects.Count; i++) MovePicture(objects[i], Vector3.Zero, config);
     }
 
-    static void MovePicture(BaseBoardObject obj, Vector3 localPosition, LinkAndMatchStaticData config, MoveAwayIds ids)
+    static void MovePicture(BaseBoardObject obj, Vector3 localPosition, LinkAndMatchStaticData config)
     {
         if (obj.Transform.ChildCount == 0)
         {
@@ -103,7 +101,9 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
             return;
         }
         var child = obj.Transform.GetChild(0);
-        var id = ids.Ids.GetValue(child, static _ => new PushId());
+        // One id per picture: a picture put in the child's place gets an id of its own.
+        var id = obj.PicturePushId;
+        if (id == null || !ReferenceEquals(id.Picture, child)) obj.PicturePushId = id = new PushId(child);
         // Only a push carries the picture's push id and each push kills the one before, so the last push is the only
         // tween there can be to kill: asked of it, not of every running tween. A push tween taken back and handed out
         // again carries another id (or none), and is left alone.
@@ -111,15 +111,16 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
         id.Last = child.DoLocalMove(localPosition, config.MoveAwayDuration).SetEase(config.MoveAwayEase).SetId(id).SetRecyclable();
     }
 
-    /// <summary>A picture's push id, with the last push made under it.</summary>
-    internal sealed class PushId { public Tween? Last; }
-
-    // The push has an id of its own, so it never kills the picture's scale tween: one object per picture, kept by the
-    // world beside it (a boxed pair made per push was two allocations for every pushed chip). Looked up once per push
-    // or return of a ring of pictures.
-    sealed class MoveAwayIds
+    /// <summary>
+    /// A picture's push id, with the last push made under it. The push has an id of its own, so it never kills the
+    /// picture's scale tween; the object keeps its picture's id (a boxed pair made per push was two allocations for
+    /// every pushed chip, and a table beside the world cost a look-up per pushed picture).
+    /// </summary>
+    internal sealed class PushId
     {
-        public readonly System.Runtime.CompilerServices.ConditionalWeakTable<Transform, PushId> Ids = new();
-        public static MoveAwayIds Current => World.Current.GetService(static () => new MoveAwayIds());
+        public readonly Transform Picture;
+        public Tween? Last;
+
+        public PushId(Transform picture) { Picture = picture; }
     }
 }
