@@ -42,7 +42,7 @@ public sealed class Graph
         // Every task keeps the context it was initialised for and a node is in one tree only, so a tree initialised
         // for this context (the same owner, agent and blackboard) has nothing to initialise. A sub-graph may also run
         // on its own under another context: a tree holding one is initialised on every start.
-        if (!ReferenceEquals(Root.InitializedFor, context) || (_holdsSubGraph ??= HoldsSubGraph()))
+        if (!ReferenceEquals(Root.InitializedFor, context) || (_holdsSubGraph ??= HoldsSubGraph(Root)))
         {
             Root.Init(context);
             Root.InitializedFor = context;
@@ -51,9 +51,13 @@ public sealed class Graph
         return Tick();
     }
 
-    bool HoldsSubGraph()
+    // A walk without an iterator or a stack: a pooled object's new graph copy asks it on its first start, in a frame.
+    static bool HoldsSubGraph(Node node)
     {
-        foreach (var n in AllNodes()) if (n is SubGraph) return true;
+        if (node is SubGraph) return true;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (HoldsSubGraph(children[i])) return true;
         return false;
     }
 

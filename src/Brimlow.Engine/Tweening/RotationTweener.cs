@@ -23,6 +23,15 @@ public sealed class RotationTweener : Tweener<Vector3>
         _mode = mode;
     }
 
+    protected override bool OwnsAccessors => true;
+
+    internal override void Release()
+    {
+        base.Release();
+        _getRotation = null!;
+        _setRotation = null!;
+    }
+
     Vector3 GetEuler() => Mathf.ToEuler(_getRotation());
     void SetEuler(Vector3 v) => _setRotation(Mathf.Euler(v));
 

@@ -46,6 +46,14 @@ public sealed class Sequence : Tween
         _locked = false;
     }
 
+    // Its children were handed back before it (those marked recyclable); the rest went with it.
+    internal override void Release()
+    {
+        base.Release();
+        _ops.Clear();
+        _entries.Clear();
+    }
+
     /// <summary>The children marked recyclable, handed back with the sequence.</summary>
     internal void ForEachRecyclableChild(TweenManager manager)
     {

@@ -67,6 +67,20 @@ public abstract partial class Tween
         _endsSuccess = false;
     }
 
+    /// <summary>
+    /// Taken back as a spare: lets go of what it animated and what it would call, which a spare kept until handed out
+    /// again (a spare of a kind rarely used held its last target, and so that target's whole object tree, for good).
+    /// Killed, it reads none of them; <see cref="Reinit"/> and its maker set them anew.
+    /// </summary>
+    internal virtual void Release()
+    {
+        Target = null;
+        Id = null;
+        EaseCurve = null;
+        OnStartCallback = OnPlayCallback = OnPauseCallback = OnUpdateCallback = OnStepCompleteCallback = OnCompleteCallback = OnKillCallback = null;
+        _endsTask = null;
+    }
+
     // The task run this tween ends on completion (ActionTask.EndOnComplete): kept here, so that the end needs no
     // callback made per run. The callback slot holds one shared marker that Fire reads as this tween's own task end,
     // so a recycled tween taken over from a use without one makes no delegate either; a callback set later replaces it

@@ -82,6 +82,7 @@ public sealed class TweenManager
     {
         if (t is Sequence s) s.ForEachRecyclableChild(this);
         if (!t.CanBeReused) return;
+        t.Release();
         if (!_spare.TryGetValue(t.GetType(), out var stack)) _spare[t.GetType()] = stack = new Stack<Tween>();
         stack.Push(t);
     }

@@ -27,6 +27,17 @@ public abstract class Tweener<T> : Tween
     /// <summary>Changes the end value; a tween already started carries on from its start value towards it.</summary>
     public void ChangeEndValue(T end) => EndValue = end;
 
+    /// <summary>Kinds whose accessors are their own (made once per tween object, kept when it is recycled).</summary>
+    protected virtual bool OwnsAccessors => false;
+
+    internal override void Release()
+    {
+        base.Release();
+        if (OwnsAccessors) return;
+        Getter = null!;
+        Setter = null!;
+    }
+
     /// <summary>A recycled tweener made over for a new value.</summary>
     protected void Reuse(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
     {
@@ -100,6 +111,16 @@ public sealed class HeldFloatTweener<THeld> : ValueTweener<float, FloatOps> wher
         _write = write;
         Getter = Read;
         Setter = Write;
+    }
+
+    protected override bool OwnsAccessors => true;
+
+    internal override void Release()
+    {
+        base.Release();
+        _held = null!;
+        _read = null!;
+        _write = null!;
     }
 
     float Read() => _read(_held);

@@ -209,4 +209,44 @@ public class TweenRecyclingTests
         // A marked child of an unmarked sequence stays with its sequence.
         Assert.NotSame(markedChild, so.Transform.DoMove(Vector3.Zero, 0.1f));
     }
+
+    static readonly Dictionary<string, Func<SceneObject, Tween>> SpareKinds = new()
+    {
+        ["move"] = so => so.Transform.DoMove(Vector3.One, 0.2f).SetRecyclable().OnComplete(() => so.Name = "moved"),
+        ["fade"] = so => so.GetComponent<SpriteRenderer>()!.DoFade(0.2f, 0.2f).SetRecyclable(),
+        ["rotation"] = so => so.Transform.DoLocalRotate(new Vector3(0f, 0f, 90f), 0.2f).SetRecyclable(),
+        ["path"] = so => so.Transform.DoPath(new[] { Vector3.UnitX, Vector3.One }, 0.2f, PathType.CatmullRom).SetRecyclable(),
+        ["punch"] = so => so.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.2f, 8).SetRecyclable(),
+        ["sequence"] = so => Tween.Sequence().SetTarget(so.Transform).SetRecyclable()
+            .Append(so.Transform.DoScale(Vector3.One * 2f, 0.1f).SetRecyclable()).AppendCallback(() => so.Name = "scaled"),
+    };
+
+    public static TheoryData<string> SpareKindNames => new(SpareKinds.Keys);
+
+    /// <summary>A spare waits for the next tween of its kind, which may come much later or never: it must not keep the
+    /// object it animated, nor what its accessors and callbacks reach, once that object is gone.</summary>
+    [Theory]
+    [MemberData(nameof(SpareKindNames))]
+    public void A_spare_tween_keeps_nothing_of_what_it_animated(string kind)
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var gone = TweenAndDestroy(host, SpareKinds[kind]);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        Assert.False(gone.IsAlive, $"a spare {kind} still holds its object");
+    }
+
+    // Apart, so that no local of the test keeps the object.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    static WeakReference TweenAndDestroy(HeadlessHost host, Func<SceneObject, Tween> make)
+    {
+        var so = new SceneObject("animated");
+        so.AddComponent<SpriteRenderer>();
+        var tween = make(so);
+        host.Step(6);
+        Assert.False(tween.IsActive);
+        EngineObject.Destroy(so);
+        host.Step();
+        return new WeakReference(so);
+    }
 }

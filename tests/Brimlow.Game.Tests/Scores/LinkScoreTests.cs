@@ -154,6 +154,29 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void An_object_without_the_explosion_variables_refills_its_own_lists_at_each_link_end()
+    {
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        var stone = Obstacle<PlainTestObstacle>(f, 1, 0, 3);
+        // A linked object whose graphs read no explosion lists: its blackboard has no such variable.
+        var chip = f.Chip(0, 0);
+        chip.GetComponent<Blackboard>()?.RemoveVariable("adjacentList");
+        Assert.False(chip.HasBlackboardVariable<List<Vector2Int>>("adjacentList"));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        var own = chip.OwnAdjacentList;
+        Assert.Equal("1,0", LinkFixture.Cells(own!));
+
+        // The next link end: the same list, holding only what this one found.
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Same(own, chip.OwnAdjacentList);
+        Assert.Equal("1,0", LinkFixture.Cells(own!));
+        Assert.True(f.Manager.TryRemoveBoardObj(stone));
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Same(own, chip.OwnAdjacentList);
+        Assert.Empty(own!);
+    }
+
+    [Fact]
     public void The_last_bomb_on_the_link_scores_it_and_every_special_adds_its_evolve_number()
     {
         using var f = new LinkFixture("...", "...", "RRR");

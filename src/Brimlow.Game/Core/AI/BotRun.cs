@@ -69,6 +69,9 @@ public static class BotRun
         EventLogManager.initializeNewLevel(config.levelNames[0], 1);
         PlayerLevelSystem.Instance.SetCurrentLevel(options.FirstLevel);
 
+        // A new run in the same world replaces the last one's player: finished, it still held the game it played (its
+        // context, game core and board), and so kept that game's whole scene alive once the new run built another.
+        foreach (var earlier in EngineObject.FindObjectsOfType<AIPlayer>(includeInactive: true)) EngineObject.DestroyImmediate(earlier.SceneObject);
         var host = new SceneObject(nameof(AIPlayer));
         EngineObject.DontDestroyOnLoad(host);
         player = host.AddComponent<AIPlayer>();

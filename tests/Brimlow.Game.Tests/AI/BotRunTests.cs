@@ -1,0 +1,38 @@
+using System.Runtime.CompilerServices;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Services;
+
+namespace Brimlow.Game.Tests.AI;
+
+public class BotRunTests
+{
+    [Fact]
+    public void A_new_run_in_the_same_world_replaces_the_last_runs_player_and_lets_it_go()
+    {
+        using var world = new PlayerHost();
+        var host = world.Host;
+        try
+        {
+            var first = PlayLevelOne(host);
+            PlayLevelOne(host);
+            // One player plays: the last run's, finished, no longer sits in the frame holding the game it played.
+            Assert.Single(Assert.Single(EngineObject.FindObjectsOfType<AIPlayer>(includeInactive: true)).Plays);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            Assert.False(first.IsAlive, "the first run's player is still held");
+        }
+        finally { EventLogManager.Reset(); }
+    }
+
+    // Apart, so that no local of the test keeps the run's player.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    static WeakReference PlayLevelOne(HeadlessHost host)
+    {
+        Assert.True(BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 1, Plays = 1 }, out var player));
+        Assert.True(host.StepUntil(() => player.IsFinished, 100_000), "the bot never finished");
+        Assert.False(player.IsStuck);
+        return new WeakReference(player);
+    }
+}
