@@ -15,7 +15,8 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>The accessors tweens of this transform read and write through, made once: chips are pooled and tweened on every link.</summary>
+    /// <summary>The accessors paths, shakes, punches and rotations of this transform read and write through, made once:
+    /// chips are pooled and tweened on every link (moves and scales need none).</summary>
     internal TweenAccess Tweening => _tweening ??= new TweenAccess(this);
     TweenAccess? _tweening;
 
@@ -25,7 +26,6 @@ public class Transform : Component
         public readonly Action<Vector3> SetPosition, SetLocalPosition, SetLocalScale;
 
         readonly Transform _t;
-        AxisAccess? _axes;
 
         public TweenAccess(Transform t)
         {
@@ -37,9 +37,6 @@ public class Transform : Component
             GetLocalScale = () => t.LocalScale;
             SetLocalScale = v => t.LocalScale = v;
         }
-
-        /// <summary>One axis at a time (throws and hops move x and y apart), made at the first such tween.</summary>
-        public AxisAccess Axes => _axes ??= new AxisAccess(_t);
 
         /// <summary>The rotations, made at the first rotation tween.</summary>
         public RotationAccess Rotations => _rotations ??= new RotationAccess(_t);
@@ -60,31 +57,6 @@ public class Transform : Component
         }
     }
 
-    internal sealed class AxisAccess
-    {
-        public readonly Func<float> GetX, GetY, GetZ, GetLocalX, GetLocalY, GetScaleX, GetScaleY, GetScaleZ;
-        public readonly Action<float> SetX, SetY, SetZ, SetLocalX, SetLocalY, SetScaleX, SetScaleY, SetScaleZ;
-
-        public AxisAccess(Transform t)
-        {
-            GetX = () => t.Position.X;
-            SetX = v => { var p = t.Position; p.X = v; t.Position = p; };
-            GetY = () => t.Position.Y;
-            SetY = v => { var p = t.Position; p.Y = v; t.Position = p; };
-            GetZ = () => t.Position.Z;
-            SetZ = v => { var p = t.Position; p.Z = v; t.Position = p; };
-            GetLocalX = () => t.LocalPosition.X;
-            SetLocalX = v => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; };
-            GetLocalY = () => t.LocalPosition.Y;
-            SetLocalY = v => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; };
-            GetScaleX = () => t.LocalScale.X;
-            SetScaleX = v => { var s = t.LocalScale; s.X = v; t.LocalScale = s; };
-            GetScaleY = () => t.LocalScale.Y;
-            SetScaleY = v => { var s = t.LocalScale; s.Y = v; t.LocalScale = s; };
-            GetScaleZ = () => t.LocalScale.Z;
-            SetScaleZ = v => { var s = t.LocalScale; s.Z = v; t.LocalScale = s; };
-        }
-    }
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];

@@ -3,29 +3,30 @@ using System.Numerics;
 namespace Brimlow.Engine.Tweening;
 
 /// <summary>Tweens of a transform: position (world, local, per axis), rotation, scale, paths, shakes and punches.
-/// Their target is the transform, so they die with it and <c>DoKill</c> finds them.</summary>
+/// Their target is the transform, so they die with it and <c>DoKill</c> finds them. Moves and scales hold the transform
+/// and read and write it through static functions, so a transform's first move or scale makes no delegate of its own.</summary>
 public static class TransformTweens
 {
     public static Tweener<Vector3> DoMove(this Transform t, Vector3 end, float duration) =>
-        Tween.To(t.Tweening.GetPosition, t.Tweening.SetPosition, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.Position, static (t, v) => t.Position = v, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveX(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetX, t.Tweening.Axes.SetX, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.Position.X, static (t, v) => { var p = t.Position; p.X = v; t.Position = p; }, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveY(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetY, t.Tweening.Axes.SetY, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.Position.Y, static (t, v) => { var p = t.Position; p.Y = v; t.Position = p; }, end, duration).SetTarget(t);
 
     public static Tweener<float> DoMoveZ(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetZ, t.Tweening.Axes.SetZ, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.Position.Z, static (t, v) => { var p = t.Position; p.Z = v; t.Position = p; }, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> DoLocalMove(this Transform t, Vector3 end, float duration) =>
-        Tween.To(t.Tweening.GetLocalPosition, t.Tweening.SetLocalPosition, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalPosition, static (t, v) => t.LocalPosition = v, end, duration).SetTarget(t);
 
     public static Tweener<float> DoLocalMoveX(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetLocalX, t.Tweening.Axes.SetLocalX, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalPosition.X, static (t, v) => { var p = t.LocalPosition; p.X = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
 
     public static Tweener<float> DoLocalMoveY(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetLocalY, t.Tweening.Axes.SetLocalY, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalPosition.Y, static (t, v) => { var p = t.LocalPosition; p.Y = v; t.LocalPosition = p; }, end, duration).SetTarget(t);
 
     /// <summary>World rotation to Euler angles in degrees.</summary>
     public static RotationTweener DoRotate(this Transform t, Vector3 endEuler, float duration, RotateMode mode = RotateMode.Fast) =>
@@ -42,18 +43,18 @@ public static class TransformTweens
 
     /// <summary>Local scale.</summary>
     public static Tweener<Vector3> DoScale(this Transform t, Vector3 end, float duration) =>
-        Tween.To(t.Tweening.GetLocalScale, t.Tweening.SetLocalScale, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalScale, static (t, v) => t.LocalScale = v, end, duration).SetTarget(t);
 
     public static Tweener<Vector3> DoScale(this Transform t, float end, float duration) => t.DoScale(new Vector3(end, end, end), duration);
 
     public static Tweener<float> DoScaleX(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetScaleX, t.Tweening.Axes.SetScaleX, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalScale.X, static (t, v) => { var s = t.LocalScale; s.X = v; t.LocalScale = s; }, end, duration).SetTarget(t);
 
     public static Tweener<float> DoScaleY(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetScaleY, t.Tweening.Axes.SetScaleY, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalScale.Y, static (t, v) => { var s = t.LocalScale; s.Y = v; t.LocalScale = s; }, end, duration).SetTarget(t);
 
     public static Tweener<float> DoScaleZ(this Transform t, float end, float duration) =>
-        Tween.To(t.Tweening.Axes.GetScaleZ, t.Tweening.Axes.SetScaleZ, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.LocalScale.Z, static (t, v) => { var s = t.LocalScale; s.Z = v; t.LocalScale = s; }, end, duration).SetTarget(t);
 
     /// <summary>World position along <paramref name="waypoints"/> from where the transform stands at start.</summary>
     public static PathTweener DoPath(this Transform t, Vector3[] waypoints, float duration, PathType type = PathType.Linear,

@@ -37,7 +37,11 @@ public abstract partial class Tween
     /// <summary>A float of <paramref name="held"/> through <paramref name="read"/> and <paramref name="write"/>: pass static
     /// lambdas, and the tween makes no delegate of its own per call.</summary>
     public static Tweener<float> To<THeld>(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration) where THeld : class =>
-        HeldFloatTweener<THeld>.Make(held, read, write, end, duration);
+        HeldTweener<THeld, float, FloatOps>.Make(held, read, write, end, duration);
+
+    /// <summary>A vector of <paramref name="held"/>, as the float form: static lambdas make no delegate per call.</summary>
+    public static Tweener<Vector3> To<THeld>(THeld held, Func<THeld, Vector3> read, Action<THeld, Vector3> write, Vector3 end, float duration) where THeld : class =>
+        HeldTweener<THeld, Vector3, Vector3Ops>.Make(held, read, write, end, duration);
 
     /// <summary>A whole-number value (scores, counters) tweened through the floats and rounded.</summary>
     public static Tweener<float> To(Func<int> getter, Action<int> setter, int end, float duration) =>

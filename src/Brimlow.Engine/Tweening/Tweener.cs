@@ -93,18 +93,18 @@ public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValue
 }
 
 /// <summary>
-/// A float of an object, read and written through the object the tween holds and two functions of it (static lambdas,
+/// A value of an object, read and written through the object the tween holds and two functions of it (static lambdas,
 /// made once by the compiler): the tween's own delegates are made once per tween object and kept when it is recycled,
 /// so tweening an object for the first time makes nothing (the link hint fades the sprites of every pooled chip in
-/// turn, gauges fill on every link).
+/// turn, gauges fill on every link, every new pooled chip pops and moves).
 /// </summary>
-public sealed class HeldFloatTweener<THeld> : ValueTweener<float, FloatOps> where THeld : class
+public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where THeld : class where TOps : struct, ITweenValueOps<T>
 {
     THeld _held;
-    Func<THeld, float> _read;
-    Action<THeld, float> _write;
+    Func<THeld, T> _read;
+    Action<THeld, T> _write;
 
-    HeldFloatTweener(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration) : base(null!, null!, end, duration)
+    HeldTweener(THeld held, Func<THeld, T> read, Action<THeld, T> write, T end, float duration) : base(null!, null!, end, duration)
     {
         _held = held;
         _read = read;
@@ -123,13 +123,13 @@ public sealed class HeldFloatTweener<THeld> : ValueTweener<float, FloatOps> wher
         _write = null!;
     }
 
-    float Read() => _read(_held);
-    void Write(float v) => _write(_held, v);
+    T Read() => _read(_held);
+    void Write(T v) => _write(_held, v);
 
     /// <summary>A recycled tween of this kind when the world holds one, else a new one.</summary>
-    internal static HeldFloatTweener<THeld> Make(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration)
+    internal static HeldTweener<THeld, T, TOps> Make(THeld held, Func<THeld, T> read, Action<THeld, T> write, T end, float duration)
     {
-        if (!TweenManager.Current.TryReuse(out HeldFloatTweener<THeld>? t)) return new HeldFloatTweener<THeld>(held, read, write, end, duration);
+        if (!TweenManager.Current.TryReuse(out HeldTweener<THeld, T, TOps>? t)) return new HeldTweener<THeld, T, TOps>(held, read, write, end, duration);
         t.Reuse(t.Getter, t.Setter, end, duration);
         t._held = held;
         t._read = read;

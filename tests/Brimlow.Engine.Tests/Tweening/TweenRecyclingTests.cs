@@ -9,13 +9,12 @@ public class TweenRecyclingTests
 {
     const float Tol = 1e-3f;
 
-    // Everything but what the factory sets anew, the sequence's own (emptied) lists and the task-end callback a tween
-    // makes once and keeps (it reads the tween's own, reset, fields).
+    // Everything but what the factory sets anew and the sequence's own (emptied) lists.
     static readonly HashSet<string> SetByFactory = new()
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
-        "_endTaskCallback", "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
+        "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -50,11 +49,15 @@ public class TweenRecyclingTests
         Assert.False(child.IsActive);
 
         var reusedSeq = Tween.Sequence();
-        var reusedChild = Tween.To(() => so.Transform.LocalScale, v => so.Transform.LocalScale = v, new Vector3(3f, 3f, 3f), 0.2f);
+        var reusedChild = so.Transform.DoScale(new Vector3(3f, 3f, 3f), 0.2f);
         Assert.Same(seq, reusedSeq);
         Assert.Same(child, reusedChild);
         AssertLikeNew(reusedSeq, new Sequence());
-        AssertLikeNew(reusedChild, new ValueTweener<Vector3, Vector3Ops>(() => Vector3.Zero, _ => { }, Vector3.Zero, 1f));
+        // No spare is left: a new one of the kind, compared and dropped before it plays.
+        var fresh = so.Transform.DoScale(new Vector3(3f, 3f, 3f), 0.2f);
+        Assert.NotSame(reusedChild, fresh);
+        AssertLikeNew(reusedChild, fresh);
+        fresh.Kill();
         Assert.Equal(0, reusedSeq.ChildCount);
 
         // Handed out again, it plays as a new one: the new end, from the value at its start.
