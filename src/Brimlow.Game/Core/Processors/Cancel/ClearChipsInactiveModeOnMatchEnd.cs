@@ -9,7 +9,8 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
     {
         if (!LinkSettings.Input.EnableChipShadowWhileLinking || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
         _colored.Clear();
-        BoardManager.GetAllBoardObjectsByType(_colored);
+        var collect = new Colored { Found = _colored };
+        BoardManager.VisitAllBoardObjects(ref collect);
         for (int i = 0; i < _colored.Count; i++)
         {
             if (_colored[i] is BaseColoredBoardObject colored) colored.SetInactiveModeShadowsOn(false);
@@ -17,5 +18,16 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
         }
         data.PreviousActiveColor = EColor.Blank;
         return MatchProcessStatus.SuccessWithContinue;
+    }
+
+    struct Colored : IBoardObjectVisitor
+    {
+        public List<IColor> Found;
+
+        public bool Visit(BaseBoardObject obj)
+        {
+            if (obj is IColor colored) Found.Add(colored);
+            return true;
+        }
     }
 }
