@@ -245,9 +245,22 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
             bomb.DoKill();
             _view.FillImage?.DoComplete();
         }
-        var start = _view.BombBaseVisualStartPos;
+        // Killed by its target (the next shake, the pool) or completed with the gauge: nothing keeps it, so the world
+        // takes it back (a shake dropped would leave the next recyclable punch or shake to make a new tween), and its
+        // end is a delegate made once per handler.
+        _shakenBomb = bomb;
+        _shakenBombStart = _view.BombBaseVisualStartPos;
         bomb.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
-            .SetLoops(-1).SetTarget(bomb).OnComplete(() => bomb.AnchoredPosition = start);
+            .SetLoops(-1).SetTarget(bomb).SetRecyclable().OnComplete(_afterShake ??= AfterShake);
+    }
+
+    RectTransform? _shakenBomb;
+    Vector2 _shakenBombStart;
+    Action? _afterShake;
+
+    void AfterShake()
+    {
+        if (_shakenBomb != null) _shakenBomb.AnchoredPosition = _shakenBombStart;
     }
 
     /// <summary>The gauge's bomb on screen, as a point in the board's world where bolts start.</summary>
