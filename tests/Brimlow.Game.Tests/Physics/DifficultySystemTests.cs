@@ -84,6 +84,24 @@ public class DifficultySystemTests : IDisposable
         Assert.True(SaveLoadSystem.Instance.CheckSaveDataExistance<PD_Difficulty>());
     }
 
+    [Fact]
+    public void It_keeps_hearing_level_results_after_the_bus_goes_with_its_scene()
+    {
+        Flags(true);
+        Nodes((1, 2, 4), (20, 2, 4));
+        Status(5).NextLevelThreshold = 21;
+        var system = DifficultySystem.Instance;
+        Result(GameState.Fail);
+        // A scene change: the old bus is destroyed and the next scene makes its own.
+        EngineObject.DestroyImmediate(SignalLayer.Instance.SceneObject);
+        _host.Host.Step();
+        _ = SignalLayer.Instance;
+        _host.Host.Step();
+        Result(GameState.Fail);
+        Result(GameState.Fail);
+        Assert.Equal(3, system.FailCount);
+    }
+
     [Theory]
     [InlineData(0, 2, GameDifficulty.Hard)]
     [InlineData(2, 2, GameDifficulty.Moderate)]

@@ -23,7 +23,8 @@ public class DifficultySystem : SingletonComponent<DifficultySystem>
     DifficultyNode? _nextDifficultyModel;
     AlternativeDifficultyNode? _currentAlternativeDifNode;
     int _currentLevel;
-    SignalLayer? _signals;
+    // This system outlives scenes and the bus goes with its scene: the level results are heard on the live bus.
+    readonly LiveBusSubscriptions _signals = new();
 
     /// <summary>The seed of the next level's opening colours; not stored.</summary>
     public int CurrentSeed { get; set; }
@@ -59,17 +60,15 @@ public class DifficultySystem : SingletonComponent<DifficultySystem>
     protected override void AwakeInternal()
     {
         _difficultyPlayerData = new PD_Difficulty();
-        _signals = SignalLayer.Instance;
-        _signals.Subscribe<LevelResultSignal>(DecideDifficultySegment);
+        _signals.Add<LevelResultSignal>(DecideDifficultySegment);
+        _signals.Follow();
         PreviousDifficulty = CurrentDifficulty;
         RefreshData();
     }
 
-    protected override void OnDestroy()
-    {
-        if (_signals.Exists() && ReferenceEquals(_signals, SignalLayer.HasInstance ? SignalLayer.Instance : null))
-            _signals!.Unsubscribe<LevelResultSignal>(DecideDifficultySegment);
-    }
+    protected override void Update() => _signals.Follow();
+
+    protected override void OnDestroy() => _signals.Drop();
 
     public void RefreshData()
     {

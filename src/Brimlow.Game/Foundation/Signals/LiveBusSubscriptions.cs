@@ -1,7 +1,6 @@
 using Brimlow.Engine;
-using Brimlow.Foundation;
 
-namespace Brimlow.Meta;
+namespace Brimlow.Foundation;
 
 /// <summary>
 /// Subscriptions of an owner that outlives scenes: the bus goes with its scene, so they move to the live bus
