@@ -7,28 +7,33 @@ namespace Brimlow.Engine.Tweening;
 /// </summary>
 public sealed class OffsetTweener : Tweener<Vector3>
 {
-    Vector3[] _offsets; // the last one is zero: the value ends where it started
+    // The first _steps entries are this tween's; the last of them is zero: the value ends where it started. Shakes and
+    // punches of other step counts share the recycled tweens, so the array is kept while it is long enough.
+    Vector3[] _offsets;
+    int _steps;
     bool _snapping;
 
     OffsetTweener(Func<Vector3> getter, Action<Vector3> setter, Vector3[] offsets, float duration, bool snapping)
         : base(getter, setter, Vector3.Zero, duration)
     {
         _offsets = offsets;
+        _steps = offsets.Length;
         _snapping = snapping;
         Ease = Ease.Linear;
     }
 
-    public int Steps => _offsets.Length;
+    public int Steps => _steps;
 
     internal override bool CanBeReused => true;
 
-    /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when the count matches),
+    /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when it holds the count),
     /// else a new one; the caller fills the offsets.</summary>
     static OffsetTweener Make(Func<Vector3> getter, Action<Vector3> setter, int steps, float duration, bool snapping)
     {
         if (!TweenManager.Current.TryReuse(out OffsetTweener? t)) return new OffsetTweener(getter, setter, new Vector3[steps], duration, snapping);
         t.Reuse(getter, setter, Vector3.Zero, duration);
-        if (t._offsets.Length != steps) t._offsets = new Vector3[steps];
+        if (t._offsets.Length < steps) t._offsets = new Vector3[steps];
+        t._steps = steps;
         t._snapping = snapping;
         t.Ease = Ease.Linear;
         return t;
@@ -87,7 +92,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
 
     protected override void Render(float eased, int loop, bool callbacks)
     {
-        var n = _offsets.Length;
+        var n = _steps;
         var x = Mathf.Clamp01(eased) * n;
         int i = Math.Min((int)x, n - 1);
         var from = i == 0 ? Vector3.Zero : _offsets[i - 1];

@@ -14,7 +14,7 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
-        "_offsets", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
+        "_offsets", "_steps", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -138,11 +138,27 @@ public class TweenRecyclingTests
         Assert.NotSame(shake, fresh);
         AssertLikeNew(shake, fresh);
         fresh.Kill();
+        shake.SetRecyclable();
         Assert.Equal(Ease.Linear, shake.Ease);
         host.Step(2);
         Assert.NotEqual(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
         host.Step(10);
         Assert.Equal(new Vector3(2f, 0f, 0f), so.Transform.LocalPosition);
+
+        // And back the other way: the long shake's offsets serve a shorter punch, which plays only its own steps.
+        host.Step();
+        var again = so.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.2f, 8);
+        Assert.Same(shake, again);
+        var other = new SceneObject("other");
+        var alone = other.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.2f, 8);
+        Assert.NotSame(again, alone);
+        Assert.Equal(alone.Steps, again.Steps);
+        for (int i = 0; i < 5; i++)
+        {
+            host.Step();
+            Assert.Equal(other.Transform.LocalScale, so.Transform.LocalScale);
+        }
+        Assert.Equal(Vector3.One, so.Transform.LocalScale);
     }
 
     [Fact]
