@@ -10,7 +10,6 @@ namespace Brimlow.Physics;
 public class BoardObjectCounterSystem : ISystem
 {
     public Dictionary<Type, List<BaseBoardObject>> BoardObjectsByType = new();
-    BaseBoardObject? _lastFoundBoardObj;
     (Type? Type, List<BaseBoardObject>? List)[] _lastOfLayer = Array.Empty<(Type?, List<BaseBoardObject>?)>();
 
     public override void Initialize(RuntimeBoardContext context)
@@ -40,17 +39,18 @@ public class BoardObjectCounterSystem : ISystem
             int count = Math.Min(layerCount, layers.Length);
             for (int l = 0; l < count; l++)
             {
-                _lastFoundBoardObj = layers[l]?.CurrentObject;
-                if (!_lastFoundBoardObj.Exists()) continue;
-                var type = _lastFoundBoardObj!.GetObjType();
+                // A local, not a field: a field written at every layer of every cell paid the collector's write barrier each time.
+                var found = layers[l]?.CurrentObject;
+                if (!found.Exists()) continue;
+                var type = found!.GetObjType();
                 ref var last = ref _lastOfLayer[l];
                 if (!ReferenceEquals(last.Type, type))
                 {
                     // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
-                    if (!BoardObjectsByType.TryGetValue(type, out var found)) BoardObjectsByType[type] = found = new List<BaseBoardObject>(cells.Length);
-                    last = (type, found);
+                    if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>(cells.Length);
+                    last = (type, list);
                 }
-                last.List!.Add(_lastFoundBoardObj);
+                last.List!.Add(found);
             }
         }
     }
