@@ -494,6 +494,7 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
         spawned.OnLoad();
         spawned.OnAfterLoad();
         spawned.RefreshRuntimeVisual();
-        if (spawned.Transform.ChildCount > 0) spawned.Transform.GetChild(0).DoPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, 6);
+        // Kept by nothing (a new tween of the picture kills it by its target): the world takes the punch back.
+        if (spawned.Transform.ChildCount > 0) spawned.Transform.GetChild(0).DoPunchScale(new Vector3(0.3f, 0.3f, 0f), 0.3f, 6).SetRecyclable();
     }
 }
