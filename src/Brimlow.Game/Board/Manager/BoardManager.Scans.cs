@@ -128,20 +128,6 @@ public partial class BoardManager
         return boardObjectList;
     }
 
-    /// <summary>
-    /// Every object of the board, in board order, to <paramref name="visitor"/> until it answers false. Its type tests
-    /// run in code made for it: a generic scan's test for a class of its caller's choosing goes through a shared
-    /// look-up at every layer of every cell (the link end scans the whole board this way).
-    /// </summary>
-    public void VisitAllBoardObjects<TVisitor>(ref TVisitor visitor) where TVisitor : struct, IBoardObjectVisitor
-    {
-        if (_levelData == null) return;
-        foreach (var board in _levelData.BoardDataArray)
-        foreach (var cell in board.CellArray)
-        foreach (var layer in cell.LayerArray)
-            if (Holds(layer, out var o) && !visitor.Visit(o)) return;
-    }
-
     public List<T> GetAllBoardObjectsByType<T>(int layer) where T : class => GetAllBoardObjectsByType(layer, new List<T>());
 
     /// <summary>The Ts of one layer; cells with fewer layers are passed over.</summary>
@@ -310,10 +296,4 @@ public partial class BoardManager
         }
         _layerFloodFillIslandList.Clear();
     }
-}
-
-/// <summary>What <see cref="BoardManager.VisitAllBoardObjects{TVisitor}"/> shows each object to; false stops the walk.</summary>
-public interface IBoardObjectVisitor
-{
-    bool Visit(BaseBoardObject obj);
 }

@@ -9,8 +9,7 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
     {
         if (!LinkSettings.Input.EnableChipShadowWhileLinking || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
         _colored.Clear();
-        var collect = new Colored { Found = _colored };
-        BoardManager.VisitAllBoardObjects(ref collect);
+        BoardManager.GetAllBoardObjectsByType(_colored);
         for (int i = 0; i < _colored.Count; i++)
         {
             if (_colored[i] is BaseColoredBoardObject colored) colored.SetInactiveModeShadowsOn(false);
@@ -18,16 +17,5 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
         }
         data.PreviousActiveColor = EColor.Blank;
         return MatchProcessStatus.SuccessWithContinue;
-    }
-
-    struct Colored : IBoardObjectVisitor
-    {
-        public List<IColor> Found;
-
-        public bool Visit(BaseBoardObject obj)
-        {
-            if (obj is IColor colored) Found.Add(colored);
-            return true;
-        }
     }
 }

@@ -12,6 +12,7 @@ public class SetAllMatchableExplodeDelay : BaseMatchProcessor
     readonly List<float> _waitTimesForExplosion = new();
     bool _shouldExplodeWithNewCalculation;
     readonly List<int> _orders = new();
+    readonly List<ObsCurtain> _curtains = new(8);
 
     public IReadOnlyList<float> WaitTimesForExplosion => _waitTimesForExplosion;
 
@@ -52,26 +53,18 @@ public class SetAllMatchableExplodeDelay : BaseMatchProcessor
     bool ShouldStartFromTheEnd(List<IMatchable> link)
     {
         if (link[0] is not IColor colored || BoardManager == null) return false;
-        // The first open curtain of the colour in board order.
-        var find = new OpenCurtain { Color = colored.GetColor() };
-        BoardManager.VisitAllBoardObjects(ref find);
-        if (find.Found is not { } curtain) return false;
+        var color = colored.GetColor();
+        _curtains.Clear();
+        BoardManager.GetAllBoardObjectsByType(_curtains);
+        ObsCurtain? curtain = null;
+        for (int i = 0; i < _curtains.Count; i++)
+            if (_curtains[i].collectColor == color && _curtains[i].LeftAmount > 0) { curtain = _curtains[i]; break; }
+        _curtains.Clear();
+        if (curtain == null) return false;
         var at = new Vector2(curtain.Transform.Position.X, curtain.Transform.Position.Y);
         float toFirst = Vector2.Distance(at, CellCentre(link[0]));
         float toLast = Vector2.Distance(at, CellCentre(link[^1]));
         return toFirst >= toLast;
-    }
-
-    struct OpenCurtain : IBoardObjectVisitor
-    {
-        public EColor Color;
-        public ObsCurtain? Found;
-
-        public bool Visit(BaseBoardObject obj)
-        {
-            if (obj is ObsCurtain curtain && curtain.collectColor == Color && curtain.LeftAmount > 0) Found = curtain;
-            return Found == null;
-        }
     }
 
     Vector2 CellCentre(IMatchable matchable)
