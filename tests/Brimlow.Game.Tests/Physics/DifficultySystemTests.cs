@@ -11,21 +11,11 @@ public class DifficultySystemTests : IDisposable
 {
     readonly PlayerHost _host = new();
     readonly ScriptableDifficultyConfig _config = new();
-    readonly Dictionary<string, bool> _shippedFlags = new();
 
-    public DifficultySystemTests()
-    {
-        GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = _config };
-        foreach (var flag in new[] { FeatureFlags.DynamicDifficulty, FeatureFlags.DynamicDifficultyExtraMove, FeatureFlags.DynamicDifficultyAlternative })
-            _shippedFlags[flag] = Flagger.IsFlagActive(flag);
-    }
+    public DifficultySystemTests() => GameConfig.Instance.WorldData = new ScriptableWorldData { DifficultyConfig = _config };
 
-    public void Dispose()
-    {
-        // The flag asset is shared by every world of the run.
-        foreach (var pair in _shippedFlags) Flagger.TrySetFlagActive(pair.Key, pair.Value);
-        _host.Dispose();
-    }
+    // The flags set here are this test's world's own: they go with it.
+    public void Dispose() => _host.Dispose();
 
     static void Flags(bool dynamic, bool extraMove = false, bool alternative = false)
     {

@@ -25,7 +25,7 @@ public class Reactor : ObstacleBoardObject
 
 public class AdjacentReactionTests
 {
-    /// <summary>Sets the two switches for the test and puts the shared flag data back afterwards.</summary>
+    /// <summary>Sets the two switches of this world's flag data for the body and puts them back afterwards.</summary>
     static void WithSwitches(bool side, bool square, Action body)
     {
         bool oldSide = Flagger.IsFlagActive(FeatureFlags.MatchAddCheckAdjacentObjectsTag);
