@@ -204,7 +204,14 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         var systems = ScratchChildren;
         SceneObject.GetComponentsInChildren(systems, includeInactive: true);
         if (!systems.Contains(this)) systems.Add(this);
-        for (int i = 0; i < systems.Count; i++) buffers.Reserve(systems[i].FirstBufferLength, copies);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            // Systems of one tree taking buffers of one length take that many per copy.
+            int length = systems[i].FirstBufferLength, same = 0, before = 0;
+            for (int j = 0; j < systems.Count; j++)
+                if (systems[j].FirstBufferLength == length) { same++; if (j < i) before++; }
+            if (before == 0) buffers.Reserve(length, copies * same);
+        }
         systems.Clear();
     }
 
