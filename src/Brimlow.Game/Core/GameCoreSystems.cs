@@ -151,6 +151,10 @@ public class GameCoreSystems : Behaviour
         if (!boardManager.Exists())
             Log.Warning(LogCategory, "There is no registered BoardManager! The systems are initialised without a board...", this);
 
+        // What the last levels' play frames had to make for want of spares is made here, ahead of this level's.
+        Brimlow.Engine.Tweening.TweenManager.Current.ReserveAhead();
+        ObjectiveFlight.ReserveAhead();
+
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
         context.BoardManager = boardManager!;
