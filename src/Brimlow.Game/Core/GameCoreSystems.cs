@@ -216,9 +216,19 @@ public class GameCoreSystems : Behaviour
                 _levelChargerSystemList.Add(charger);
             }
         }
-        // What the level's play would make the first time it needs more at once than any play before.
-        if (boardManager.Exists() && PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(boardManager!);
+        if (boardManager.Exists()) PrepareForPlay(boardManager!);
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// Makes at the level's start what its play would otherwise make the first time it needs more at once than any
+    /// play before: effect copies and their buffers, and room in the interaction registry for every cell's object.
+    /// </summary>
+    void PrepareForPlay(BoardManager board)
+    {
+        if (PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(board);
+        var data = board.GetBoardData();
+        _zudizerevSystem.Reserve(data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y));
     }
 
     /// <summary>Returns every board object to its pool, loads the level again and initialises again, without a disable.</summary>
