@@ -13,7 +13,7 @@ public sealed class TweenManager
     readonly List<(Type Kind, int Count)> _reserving = new();
 
     /// <summary>The most spares of one kind a reserve makes.</summary>
-    public const int MaxReservedPerKind = 128;
+    public const int MaxReservedPerKind = 256;
 
     TweenManager(World world)
     {
@@ -109,15 +109,16 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// For every kind whose spares ran out since the last reserve, makes as many spares again as were made new for want
+    /// For every kind whose spares ran out since the last reserve, makes twice as many spares as were made new for want
     /// of one (at most <see cref="MaxReservedPerKind"/>). Called at a level's start, it moves the pools' growth out of
-    /// play frames: a kind's spares reach about twice what its busiest moment so far needed. Each is made after a spare
-    /// of its kind, with the room that one has (a sequence's steps, a shake's offsets, a path's points and samples).
+    /// play frames: a kind's spares reach about three times what its busiest moment so far needed, as one link may set
+    /// off several times more punches and flights than the last. Each is made after a spare of its kind, with the room
+    /// that one has (a sequence's steps, a shake's offsets, a path's points and samples).
     /// </summary>
     public void ReserveAhead()
     {
         _reserving.Clear();
-        foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(count, MaxReservedPerKind)));
+        foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
         _shortfall.Clear();
         foreach (var (kind, count) in _reserving)
         {

@@ -282,7 +282,7 @@ public class TweenRecyclingTests
         Assert.NotEqual(secondPose, Pose(second));
     }
 
-    /// <summary>A level's start makes as many spares again as play had to make new: they serve the next tweens of
+    /// <summary>A level's start makes twice as many spares as play had to make new: they serve the next tweens of
     /// the kind as recycled ones do, each animating its own object, and nothing more is made for them.</summary>
     [Theory]
     [MemberData(nameof(SpareKindNames))]
@@ -300,16 +300,16 @@ public class TweenRecyclingTests
 
         manager.ReserveAhead();
         host.Step();
-        Assert.Equal(6, manager.SpareCount(type));
+        Assert.Equal(9, manager.SpareCount(type));
         // Nothing ran short since: the next reserve makes none.
         manager.ReserveAhead();
-        Assert.Equal(6, manager.SpareCount(type));
+        Assert.Equal(9, manager.SpareCount(type));
 
-        var objects = Enumerable.Range(0, 6).Select(i => Made($"next {i}")).ToList();
+        var objects = Enumerable.Range(0, 9).Select(i => Made($"next {i}")).ToList();
         var poses = objects.Select(Pose).ToList();
         var next = objects.Select(so => SpareKinds[kind](so)).ToList();
         Assert.Equal(0, manager.SpareCount(type));
-        Assert.Equal(6, next.Distinct().Count());
+        Assert.Equal(9, next.Distinct().Count());
         // Beside them a new tween of the kind: made and never started, a reserved spare plays as it does.
         var control = Made("control");
         SpareKinds[kind](control);

@@ -152,14 +152,14 @@ public static class ObjectiveFlight
     }
 
     /// <summary>
-    /// Makes as many spare flyers (at most <see cref="MaxReservedFlyers"/>) as collects made since the last call for
-    /// want of a free one. Called at a level's start, it moves the flyers' growth out of play frames: the busiest
-    /// collect of the next levels finds about twice what the busiest so far needed.
+    /// Makes twice as many spare flyers (at most <see cref="MaxReservedFlyers"/>) as collects made since the last call
+    /// for want of a free one, as the tweens do. Called at a level's start, it moves the flyers' growth out of play
+    /// frames: the busiest collect of the next levels finds about three times what the busiest so far needed.
     /// </summary>
     public static void ReserveAhead()
     {
         var flyers = Flyers;
-        int count = Math.Min(flyers.Missing, MaxReservedFlyers);
+        int count = Math.Min(2 * flyers.Missing, MaxReservedFlyers);
         flyers.Missing = 0;
         if (count == 0 || UIWorldSpaceTextPool.Find() is not { } pool) return;
         var free = ScratchFree;
