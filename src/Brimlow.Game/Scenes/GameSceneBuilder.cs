@@ -17,6 +17,8 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         SortingLayerNames.ApplyToEngine();
+        // What the level can show once under way is painted off its frames (once per process; at once if painted).
+        Brimlow.Art.PlayArt.PaintAhead();
         // The configuration applies the start-up settings; the registry is needed before any board object is made.
         _ = GameConfig.Instance;
         _ = BoardObjsDatasManager.Instance;
