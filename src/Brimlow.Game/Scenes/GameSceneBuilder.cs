@@ -17,8 +17,6 @@ public static class GameSceneBuilder
     public static void Build(Scene scene)
     {
         SortingLayerNames.ApplyToEngine();
-        // What the level can show once under way is painted off its frames (once per process; at once if painted).
-        Brimlow.Art.PlayArt.PaintAhead();
         // The configuration applies the start-up settings; the registry is needed before any board object is made.
         _ = GameConfig.Instance;
         _ = BoardObjsDatasManager.Instance;
@@ -44,5 +42,6 @@ public static class GameSceneBuilder
         Brimlow.UI.SettingsMenuTemplate.Build();
         // Asked for only with debug input: where the chips are drawn, for a smoke run that drags a real link.
         if (LaunchOptions.Current.Debug) new SceneObject(nameof(Brimlow.Debug.BoardDump)).AddComponent<Brimlow.Debug.BoardDump>();
+        LevelPreparation.Prepare();
     }
 }
