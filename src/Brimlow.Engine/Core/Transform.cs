@@ -15,48 +15,6 @@ public class Transform : Component
 
     public Transform? Parent { get; private set; }
 
-    /// <summary>The accessors paths, shakes, punches and rotations of this transform read and write through, made once:
-    /// chips are pooled and tweened on every link (moves and scales need none).</summary>
-    internal TweenAccess Tweening => _tweening ??= new TweenAccess(this);
-    TweenAccess? _tweening;
-
-    internal sealed class TweenAccess
-    {
-        public readonly Func<Vector3> GetPosition, GetLocalPosition, GetLocalScale;
-        public readonly Action<Vector3> SetPosition, SetLocalPosition, SetLocalScale;
-
-        readonly Transform _t;
-
-        public TweenAccess(Transform t)
-        {
-            _t = t;
-            GetPosition = () => t.Position;
-            SetPosition = v => t.Position = v;
-            GetLocalPosition = () => t.LocalPosition;
-            SetLocalPosition = v => t.LocalPosition = v;
-            GetLocalScale = () => t.LocalScale;
-            SetLocalScale = v => t.LocalScale = v;
-        }
-
-        /// <summary>The rotations, made at the first rotation tween.</summary>
-        public RotationAccess Rotations => _rotations ??= new RotationAccess(_t);
-        RotationAccess? _rotations;
-    }
-
-    internal sealed class RotationAccess
-    {
-        public readonly Func<System.Numerics.Quaternion> GetRotation, GetLocalRotation;
-        public readonly Action<System.Numerics.Quaternion> SetRotation, SetLocalRotation;
-
-        public RotationAccess(Transform t)
-        {
-            GetRotation = () => t.Rotation;
-            SetRotation = q => t.Rotation = q;
-            GetLocalRotation = () => t.LocalRotation;
-            SetLocalRotation = q => t.LocalRotation = q;
-        }
-    }
-
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
@@ -250,8 +208,6 @@ public class Transform : Component
         t.Parent = null;
         t._slot = -1;
         t._dirty = true;
-        // The accessors read and write the transform they were made for: a copy makes its own.
-        t._tweening = null;
         return t;
     }
 

@@ -161,7 +161,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     {
         var max = Math.Max(1, MaxParticles);
         if (_particles.Length > max) Resize(max);
-        else if (_particles.Length == 0) Resize(Math.Min(max, ExpectedPeak()));
+        else if (_particles.Length == 0) Resize(FirstBufferLength);
     }
 
     /// <summary>Particles alive at once in one cycle: its bursts and a lifetime's worth of its rate.</summary>
@@ -193,6 +193,38 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     static ParticleBuffers Buffers => World.Current.GetService(static () => new ParticleBuffers());
 
     /// <summary>
+    /// Sets aside spare buffers so that <paramref name="copies"/> copies of this system (and of its child systems,
+    /// active or not) can play at once without making one: a pool made ahead of play would otherwise still make a
+    /// buffer on each copy's first play in a frame of play. Spares already set aside count.
+    /// </summary>
+    public void ReserveBuffers(int copies)
+    {
+        if (copies <= 0) return;
+        var buffers = Buffers;
+        var systems = ScratchChildren;
+        SceneObject.GetComponentsInChildren(systems, includeInactive: true);
+        if (!systems.Contains(this)) systems.Add(this);
+        for (int i = 0; i < systems.Count; i++)
+        {
+            // Systems of one tree taking buffers of one length take that many per copy.
+            int length = systems[i].FirstBufferLength, same = 0, before = 0;
+            for (int j = 0; j < systems.Count; j++)
+                if (systems[j].FirstBufferLength == length) { same++; if (j < i) before++; }
+            if (before == 0) buffers.Reserve(length, copies * same);
+        }
+        systems.Clear();
+    }
+
+    /// <summary>The length of the buffer the system takes when it starts to play.</summary>
+    int FirstBufferLength => Math.Min(Math.Max(1, MaxParticles), ExpectedPeak());
+
+    /// <summary>Spare buffers of a length, for tests and benches.</summary>
+    public static int SpareBuffers(int length) => Buffers.SpareCount(length);
+
+    /// <summary>The length of the buffer this system takes when it starts to play, for tests and benches.</summary>
+    public int PlayBufferLength => FirstBufferLength;
+
+    /// <summary>
     /// The world's spare particle buffers by length. A system gives its buffer back when it is disabled (it holds no
     /// particle then) and takes one of its length when it plays again, so pooled copies of an effect (every chip has a
     /// highlight) share as many buffers as play at once instead of one each. Only the system holding a buffer reads or
@@ -208,8 +240,25 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         public void Give(Particle[] buffer)
         {
             if (buffer.Length == 0) return;
-            if (!_spare.TryGetValue(buffer.Length, out var stack)) _spare[buffer.Length] = stack = new Stack<Particle[]>();
-            stack.Push(buffer);
+            SpareOf(buffer.Length).Push(buffer);
+        }
+
+        /// <summary>Makes spares of the length until <paramref name="count"/> wait.</summary>
+        public void Reserve(int length, int count)
+        {
+            if (length <= 0) return;
+            var stack = SpareOf(length);
+            // Room for the buffers out at the time to come back as well, without the stack growing in play.
+            stack.EnsureCapacity(2 * count);
+            while (stack.Count < count) stack.Push(new Particle[length]);
+        }
+
+        public int SpareCount(int length) => _spare.TryGetValue(length, out var stack) ? stack.Count : 0;
+
+        Stack<Particle[]> SpareOf(int length)
+        {
+            if (!_spare.TryGetValue(length, out var stack)) _spare[length] = stack = new Stack<Particle[]>();
+            return stack;
         }
     }
 

@@ -82,6 +82,24 @@ public sealed class OffsetTweener : Tweener<Vector3>
         return tween;
     }
 
+    /// <summary>A shake of a value of <paramref name="held"/>, read and written through static functions of it.</summary>
+    internal static OffsetTweener Shake(object held, Func<object, Vector3> read, Action<object, Vector3> write, float duration, Vector3 strength,
+        int vibrato, float randomness, bool snapping, bool fadeOut, ShakeRandomnessMode mode)
+    {
+        var tween = Shake(null!, null!, duration, strength, vibrato, randomness, snapping, fadeOut, mode);
+        tween.Hold(held, read, write);
+        return tween;
+    }
+
+    /// <summary>A punch of a value of <paramref name="held"/>, read and written through static functions of it.</summary>
+    internal static OffsetTweener Punch(object held, Func<object, Vector3> read, Action<object, Vector3> write, Vector3 punch, float duration,
+        int vibrato, float elasticity, bool snapping)
+    {
+        var tween = Punch(null!, null!, punch, duration, vibrato, elasticity, snapping);
+        tween.Hold(held, read, write);
+        return tween;
+    }
+
     protected override void Startup()
     {
         StartValue = Getter();

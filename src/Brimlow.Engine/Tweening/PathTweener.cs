@@ -46,6 +46,15 @@ public sealed class PathTweener : Tweener<Vector3>
         return t;
     }
 
+    /// <summary>A path of a position of <paramref name="held"/>, read and written through static functions of it.</summary>
+    internal static PathTweener Make(object held, Func<object, Vector3> read, Action<object, Vector3> write, Vector3[] waypoints,
+        float durationOrSpeed, PathType type, PathMode mode, int resolution)
+    {
+        var t = Make(null!, null!, waypoints, durationOrSpeed, type, mode, resolution);
+        t.Hold(held, read, write);
+        return t;
+    }
+
     internal override void Reinit()
     {
         base.Reinit();

@@ -1,19 +1,20 @@
 namespace Brimlow.Engine.Tweening;
 
-/// <summary>Tweens of sprite colours, material properties and the camera.</summary>
+/// <summary>Tweens of sprite colours, material properties and the camera. Colour tweens hold their renderer and read
+/// and write it through static functions: flights fade their shadows on every collect, and make no delegate for it.</summary>
 public static class RendererTweens
 {
     public static Tweener<Color> DoColor(this SpriteRenderer r, Color end, float duration) =>
-        Tween.To(ColorAccess.Of(r).GetColor, ColorAccess.Of(r).SetColor, end, duration).SetTarget(r);
+        Tween.To(r, static r => r.Color, static (r, c) => r.Color = c, end, duration).SetTarget(r);
 
     public static Tweener<float> DoFade(this SpriteRenderer r, float endAlpha, float duration) =>
         Tween.To(r, static r => r.Color.A, static (r, a) => r.Color = r.Color.WithAlpha(a), endAlpha, duration).SetTarget(r);
 
     public static Tweener<Color> DoColor(this TextRenderer t, Color end, float duration) =>
-        Tween.To(ColorAccess.Of(t).GetColor, ColorAccess.Of(t).SetColor, end, duration).SetTarget(t);
+        Tween.To(t, static t => t.Color, static (t, c) => t.Color = c, end, duration).SetTarget(t);
 
     public static Tweener<float> DoFade(this TextRenderer t, float endAlpha, float duration) =>
-        Tween.Alpha(ColorAccess.Of(t), endAlpha, duration).SetTarget(t);
+        Tween.To(t, static t => t.Color.A, static (t, a) => t.Color = t.Color.WithAlpha(a), endAlpha, duration).SetTarget(t);
 
     /// <summary>A float property of a material ("_Dissolve", "_Progress", …).</summary>
     public static Tweener<float> DoFloat(this Material m, float end, string property, float duration)

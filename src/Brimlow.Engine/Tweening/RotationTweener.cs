@@ -6,20 +6,23 @@ namespace Brimlow.Engine.Tweening;
 /// or added about the world or local axes.</summary>
 public sealed class RotationTweener : Tweener<Vector3>
 {
-    Func<Quaternion> _getRotation;
-    Action<Quaternion> _setRotation;
+    // The rotation of the object held, read and written through two static functions of it.
+    object _rotated;
+    Func<object, Quaternion> _readRotation;
+    Action<object, Quaternion> _writeRotation;
     RotateMode _mode;
     Quaternion _startRotation, _endRotation;
     Vector3 _startEuler, _deltaEuler;
 
-    public RotationTweener(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
+    RotationTweener(object held, Func<object, Quaternion> read, Action<object, Quaternion> write, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
         : base(null!, null!, endEuler, durationOrSpeed)
     {
-        // The angles are read and written through the rotation accessors: two delegates made once per tween object.
+        // The angles are read and written through the rotation: two delegates made once per tween object.
         Getter = GetEuler;
         Setter = SetEuler;
-        _getRotation = getter;
-        _setRotation = setter;
+        _rotated = held;
+        _readRotation = read;
+        _writeRotation = write;
         _mode = mode;
     }
 
@@ -28,22 +31,28 @@ public sealed class RotationTweener : Tweener<Vector3>
     internal override void Release()
     {
         base.Release();
-        _getRotation = null!;
-        _setRotation = null!;
+        _rotated = null!;
+        _readRotation = null!;
+        _writeRotation = null!;
     }
 
-    Vector3 GetEuler() => Mathf.ToEuler(_getRotation());
-    void SetEuler(Vector3 v) => _setRotation(Mathf.Euler(v));
+    Quaternion GetRotation() => _readRotation(_rotated);
+    void SetRotation(Quaternion q) => _writeRotation(_rotated, q);
+    Vector3 GetEuler() => Mathf.ToEuler(GetRotation());
+    void SetEuler(Vector3 v) => SetRotation(Mathf.Euler(v));
 
     internal override bool CanBeReused => true;
 
-    /// <summary>A recycled rotation when the world holds one, else a new one.</summary>
-    internal static RotationTweener Make(Func<Quaternion> getter, Action<Quaternion> setter, Vector3 endEuler, float durationOrSpeed, RotateMode mode)
+    /// <summary>A recycled rotation when the world holds one, else a new one: a rotation of <paramref name="held"/>
+    /// through <paramref name="read"/> and <paramref name="write"/> (static lambdas).</summary>
+    internal static RotationTweener Make(object held, Func<object, Quaternion> read, Action<object, Quaternion> write, Vector3 endEuler,
+        float durationOrSpeed, RotateMode mode)
     {
-        if (!TweenManager.Current.TryReuse(out RotationTweener? t)) return new RotationTweener(getter, setter, endEuler, durationOrSpeed, mode);
+        if (!TweenManager.Current.TryReuse(out RotationTweener? t)) return new RotationTweener(held, read, write, endEuler, durationOrSpeed, mode);
         t.Reuse(t.Getter, t.Setter, endEuler, durationOrSpeed);
-        t._getRotation = getter;
-        t._setRotation = setter;
+        t._rotated = held;
+        t._readRotation = read;
+        t._writeRotation = write;
         t._mode = mode;
         return t;
     }
@@ -59,7 +68,7 @@ public sealed class RotationTweener : Tweener<Vector3>
 
     protected override void Startup()
     {
-        _startRotation = _getRotation();
+        _startRotation = GetRotation();
         _startEuler = Mathf.ToEuler(_startRotation);
         StartValue = _startEuler;
         switch (_mode)
@@ -92,17 +101,17 @@ public sealed class RotationTweener : Tweener<Vector3>
         switch (_mode)
         {
             case RotateMode.Fast when k <= 1f && k >= 0f && LoopType != LoopType.Incremental:
-                _setRotation(Quaternion.Slerp(_startRotation, _endRotation, eased));
+                SetRotation(Quaternion.Slerp(_startRotation, _endRotation, eased));
                 break;
             case RotateMode.Fast:
             case RotateMode.FastBeyond360:
-                _setRotation(Mathf.Euler(_startEuler + _deltaEuler * k));
+                SetRotation(Mathf.Euler(_startEuler + _deltaEuler * k));
                 break;
             case RotateMode.WorldAxisAdd:
-                _setRotation(Quaternion.Normalize(Mathf.Euler(_deltaEuler * k) * _startRotation));
+                SetRotation(Quaternion.Normalize(Mathf.Euler(_deltaEuler * k) * _startRotation));
                 break;
             case RotateMode.LocalAxisAdd:
-                _setRotation(Quaternion.Normalize(_startRotation * Mathf.Euler(_deltaEuler * k)));
+                SetRotation(Quaternion.Normalize(_startRotation * Mathf.Euler(_deltaEuler * k)));
                 break;
         }
     }

@@ -43,6 +43,14 @@ public abstract partial class Tween
     public static Tweener<Vector3> To<THeld>(THeld held, Func<THeld, Vector3> read, Action<THeld, Vector3> write, Vector3 end, float duration) where THeld : class =>
         HeldTweener<THeld, Vector3, Vector3Ops>.Make(held, read, write, end, duration);
 
+    /// <summary>A rotation of <paramref name="held"/>, as the float form: static lambdas make no delegate per call.</summary>
+    public static Tweener<Quaternion> To<THeld>(THeld held, Func<THeld, Quaternion> read, Action<THeld, Quaternion> write, Quaternion end, float duration) where THeld : class =>
+        HeldTweener<THeld, Quaternion, QuaternionOps>.Make(held, read, write, end, duration);
+
+    /// <summary>A colour of <paramref name="held"/>, as the float form: static lambdas make no delegate per call.</summary>
+    public static Tweener<Color> To<THeld>(THeld held, Func<THeld, Color> read, Action<THeld, Color> write, Color end, float duration) where THeld : class =>
+        HeldTweener<THeld, Color, ColorOps>.Make(held, read, write, end, duration);
+
     /// <summary>A whole-number value (scores, counters) tweened through the floats and rounded.</summary>
     public static Tweener<float> To(Func<int> getter, Action<int> setter, int end, float duration) =>
         new ValueTweener<float, FloatOps>(() => getter(), v => setter((int)MathF.Round(v)), end, duration);
@@ -50,9 +58,6 @@ public abstract partial class Tween
     /// <summary>Only the alpha of a colour.</summary>
     public static Tweener<float> ToAlpha(Func<Color> getter, Action<Color> setter, float endAlpha, float duration) =>
         new ValueTweener<float, FloatOps>(() => getter().A, a => setter(getter().WithAlpha(a)), endAlpha, duration);
-
-    internal static Tweener<float> Alpha(ColorAccess access, float endAlpha, float duration) =>
-        ValueTweener<float, FloatOps>.Make(access.GetAlpha, access.SetAlpha, endAlpha, duration);
 
     /// <summary>A float from <paramref name="from"/> to <paramref name="to"/> handed to <paramref name="onUpdate"/>, tied to nothing.</summary>
     public static Tweener<float> Float(float from, float to, float duration, Action<float> onUpdate)

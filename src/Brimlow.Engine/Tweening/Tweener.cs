@@ -33,10 +33,36 @@ public abstract class Tweener<T> : Tween
     internal override void Release()
     {
         base.Release();
+        _held = null;
+        _read = null;
+        _write = null;
         if (OwnsAccessors) return;
         Getter = null!;
         Setter = null!;
     }
+
+    // The held form: the value of an object read and written through two static functions of it. The accessors are
+    // then this tween's own two delegates, made once per tween object and kept when it is recycled, so tweening an
+    // object for the first time makes nothing (pooled chips punch, shake and fly along paths).
+    object? _held;
+    Func<object, T>? _read;
+    Action<object, T>? _write;
+    Func<T>? _heldGetter;
+    Action<T>? _heldSetter;
+
+    /// <summary>Reads and writes <paramref name="held"/> through <paramref name="read"/> and <paramref name="write"/>
+    /// (static lambdas) instead of the accessors given.</summary>
+    internal void Hold(object held, Func<object, T> read, Action<object, T> write)
+    {
+        _held = held;
+        _read = read;
+        _write = write;
+        Getter = _heldGetter ??= ReadHeld;
+        Setter = _heldSetter ??= WriteHeld;
+    }
+
+    T ReadHeld() => _read!(_held!);
+    void WriteHeld(T v) => _write!(_held!, v);
 
     /// <summary>A recycled tweener made over for a new value.</summary>
     protected void Reuse(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)

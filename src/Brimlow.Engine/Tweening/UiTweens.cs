@@ -20,11 +20,11 @@ public static class UiTweens
         Tween.To(() => r.SizeDelta, v => r.SizeDelta = v, end, duration).SetTarget(r);
 
     public static Tweener<Color> DoColor(this Graphic g, Color end, float duration) =>
-        Tween.To(ColorAccess.Of(g).GetColor, ColorAccess.Of(g).SetColor, end, duration).SetTarget(g);
+        Tween.To(g, static g => g.Color, static (g, c) => g.Color = c, end, duration).SetTarget(g);
 
     /// <summary>Alpha of an image's or a text's colour.</summary>
     public static Tweener<float> DoFade(this Graphic g, float endAlpha, float duration) =>
-        Tween.Alpha(ColorAccess.Of(g), endAlpha, duration).SetTarget(g);
+        Tween.To(g, static g => g.Color.A, static (g, a) => g.Color = g.Color.WithAlpha(a), endAlpha, duration).SetTarget(g);
 
     public static Tweener<float> DoFillAmount(this Image image, float end, float duration) =>
         Tween.To(image, static i => i.FillAmount, static (i, v) => i.FillAmount = v, end, duration).SetTarget(image);

@@ -211,6 +211,8 @@ public class GameCoreSystems : Behaviour
                 _levelChargerSystemList.Add(charger);
             }
         }
+        // What the level's play would make the first time it needs more at once than any play before.
+        if (boardManager.Exists() && PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(boardManager!);
         _isInitialized = true;
     }
 

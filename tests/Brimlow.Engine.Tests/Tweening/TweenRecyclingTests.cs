@@ -14,7 +14,8 @@ public class TweenRecyclingTests
     {
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
-        "_offsets", "_steps", "_snapping", "_getRotation", "_setRotation", "_mode", "_held", "_read", "_write",
+        "_offsets", "_steps", "_snapping", "_rotated", "_readRotation", "_writeRotation", "_mode", "_held", "_read", "_write",
+        "_heldGetter", "_heldSetter",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -236,6 +237,7 @@ public class TweenRecyclingTests
         ["rotation"] = so => so.Transform.DoLocalRotate(new Vector3(0f, 0f, 90f), 0.2f).SetRecyclable(),
         ["path"] = so => so.Transform.DoPath(new[] { Vector3.UnitX, Vector3.One }, 0.2f, PathType.CatmullRom).SetRecyclable(),
         ["punch"] = so => so.Transform.DoPunchScale(new Vector3(0.5f, 0.5f, 0f), 0.2f, 8).SetRecyclable(),
+        ["shake"] = so => so.Transform.DoShakeRotation(0.2f, 45f, 20).SetRecyclable(),
         ["sequence"] = so => Tween.Sequence().SetTarget(so.Transform).SetRecyclable()
             .Append(so.Transform.DoScale(Vector3.One * 2f, 0.1f).SetRecyclable()).AppendCallback(() => so.Name = "scaled"),
     };
@@ -253,6 +255,31 @@ public class TweenRecyclingTests
         GC.Collect();
         GC.WaitForPendingFinalizers();
         Assert.False(gone.IsAlive, $"a spare {kind} still holds its object");
+    }
+
+    /// <summary>A spare handed to another object reads and writes that one only: the object it animated before is
+    /// left as it is (a pooled chip punched on one link, another on the next).</summary>
+    [Theory]
+    [MemberData(nameof(SpareKindNames))]
+    public void A_spare_tween_handed_to_another_object_animates_only_that_one(string kind)
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
+        static (Vector3, Quaternion, Vector3, Color) Pose(SceneObject so) =>
+            (so.Transform.Position, so.Transform.Rotation, so.Transform.LocalScale, so.GetComponent<SpriteRenderer>()!.Color);
+        var first = Made("first");
+        var before = SpareKinds[kind](first);
+        host.Step(6);
+        Assert.False(before.IsActive);
+
+        var second = Made("second");
+        var firstPose = Pose(first);
+        var secondPose = Pose(second);
+        var after = SpareKinds[kind](second);
+        Assert.Same(before, after);
+        host.Step(2);
+        Assert.Equal(firstPose, Pose(first));
+        Assert.NotEqual(secondPose, Pose(second));
     }
 
     // Apart, so that no local of the test keeps the object.

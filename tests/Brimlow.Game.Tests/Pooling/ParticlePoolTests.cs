@@ -52,6 +52,40 @@ public class ParticlePoolTests
     }
 
     [Fact]
+    public void Copies_made_ahead_serve_as_many_plays_at_once_with_set_aside_buffers_and_go_back_after()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var template = Effect();
+        var child = template.Transform.GetChild(0).SceneObject.GetComponent<ParticleSystem>()!;
+        // The root and its child take buffers of one length: each copy takes two.
+        child.RateOverTime = template.RateOverTime;
+        Assert.Equal(template.PlayBufferLength, child.PlayBufferLength);
+        pools.PrepareCopies(template, 3);
+        template.ReserveBuffers(3);
+        pools.PrepareCopies(template, 3);
+        var pool = pools.GetPoolFromTemplate(template);
+        Assert.Equal(3, pool.Transform.ChildCount);
+        Assert.Equal(6, ParticleSystem.SpareBuffers(template.PlayBufferLength));
+
+        var copies = new List<ParticleSystem>();
+        for (int i = 0; i < 3; i++) copies.Add(pools.GetComponentFromTemplate(template)!);
+        foreach (var copy in copies) copy.Play();
+        host.Step();
+        copies[0].SimulationSpeed = 3f;
+
+        // No copy made, no buffer made: the roots and their children took the spares set aside.
+        Assert.Equal(3, pool.Transform.ChildCount);
+        Assert.Equal(3, copies.Distinct().Count());
+        Assert.Equal(0, ParticleSystem.SpareBuffers(template.PlayBufferLength));
+        // Each copy's stop goes back to the pool, at the authored speed.
+        Assert.True(host.StepUntil(() => copies.TrueForAll(c => !c.SceneObject.ActiveSelf), 600));
+        Assert.Equal(1.5f, copies[0].SimulationSpeed);
+        Assert.Equal(3, pool.IdleCount);
+        Assert.Equal(6, ParticleSystem.SpareBuffers(template.PlayBufferLength));
+    }
+
+    [Fact]
     public void Return_all_stops_and_clears_running_effects()
     {
         using var host = new TestHost();

@@ -30,7 +30,6 @@ public class StaticStateTests
         ["Brimlow.Foundation.EnumHelper.EnumToLength"] = "memo of each enum's length, concurrent",
         ["Brimlow.Engine.PlainRecordContractResolver.Instance"] = "the JSON contract cache, which the JSON library keeps thread-safe",
         ["Brimlow.Engine.ReflectionContractResolver.Instance"] = "the JSON contract cache, which the JSON library keeps thread-safe",
-        ["Brimlow.Engine.Tweening.ColorAccess._made"] = "colour tween accessors beside each component, weakly keyed; the table is thread-safe",
         ["Brimlow.Engine.Graphs.Node.NoChildren"] = "an empty array",
         ["Brimlow.Engine.ObjectReferenceConverter._byId"] = "weak ids of objects in stored text, under one lock; a lookup checks the type",
         ["Brimlow.Engine.ObjectReferenceConverter._next"] = "see _byId",

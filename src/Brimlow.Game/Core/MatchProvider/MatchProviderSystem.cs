@@ -149,6 +149,9 @@ public class MatchProviderSystem : IBoardStableSystem
         if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
         context = next;
         context.AllLinkedIndices.Clear();
+        // Sized for the board's chains (about one per minimal link of cells) at level start: a play's context is new,
+        // and its list would otherwise grow at the first settled boards.
+        context.AllMatches.EnsureCapacity(cells / Math.Max(1, ReadMinLinkCount()) + 1);
         _boardCells = cells;
         foreach (var scores in _scoreLists) scores.EnsureCapacity(cells);
         while (_scoreLists.Count < context.AllNewMatches.Capacity) _scoreLists.Add(new List<float>(cells));
@@ -161,7 +164,12 @@ public class MatchProviderSystem : IBoardStableSystem
             for (int i = 0; i < 150; i++) _vector2IntHashPool.Release(new HashSet<Vector2Int>(50));
         if (_neighborListPool.IsEmpty)
             for (int i = 0; i < 25; i++) _neighborListPool.Release(new List<Vector2Int>(8));
-        if (_branchPool.IsEmpty) _branchPool.CreateEntitiesInPool(20);
+        // Two searches hold their regions at once (the published one and the next), and a region holds about a
+        // minimal link of cells: a board's worth for both is made at level start rather than at a settled frame.
+        int wanted = Math.Max(20, 2 * (_boardCells / Math.Max(1, ReadMinLinkCount()) + 1));
+        int held = 0;
+        for (int i = 0; i < _searches.Count; i++) held += _searches[i].Flood.BranchList.Count;
+        while (_branchPool.Count + held < wanted) _branchPool.CreateEntity();
     }
 
     // ---- board edges ----------------------------------------------------------------------------

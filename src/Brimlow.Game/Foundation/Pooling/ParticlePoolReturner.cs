@@ -10,21 +10,32 @@ public class ParticlePoolReturner : Behaviour
 {
     ParticleSystemPool? _pool;
     ParticleSystem? _particle;
+    // Made when the copy is made (a pool makes its copies ahead of play), so a copy's first play makes no delegate.
+    Action? _onStopped;
 
     public float parentParticleSimulationSpeed = 1f;
     public List<float> childParticleSimulationSpeeds = new();
+
+    /// <summary>The copy's stop handler and speed list are its own, made with it and not on its first play.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _onStopped = OnParticleSystemStopped;
+        childParticleSimulationSpeeds = new List<float>(Math.Max(childParticleSimulationSpeeds.Count, Transform.ChildCount));
+        childParticleSimulationSpeeds.AddRange(((ParticlePoolReturner)source).childParticleSimulationSpeeds);
+    }
 
     protected override void Start()
     {
         _pool = Transform.Parent?.SceneObject.GetComponentInParent<ParticleSystemPool>(includeInactive: true);
         _particle = GetComponent<ParticleSystem>();
-        if (_particle != null) _particle.Stopped += OnParticleSystemStopped;
+        if (_particle != null) _particle.Stopped += _onStopped ??= OnParticleSystemStopped;
         RecordSpeeds();
     }
 
     protected override void OnDestroy()
     {
-        if (_particle != null) _particle.Stopped -= OnParticleSystemStopped;
+        if (_particle != null && _onStopped != null) _particle.Stopped -= _onStopped;
     }
 
     void RecordSpeeds()

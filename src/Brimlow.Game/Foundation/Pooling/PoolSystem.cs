@@ -273,6 +273,37 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             if (entry.Template.Exists()) GetPoolFromTemplate(entry.Template!).CreateEntitiesInPool(entry.Count);
     }
 
+    // ---- a level's start ----------------------------------------------------------------------------
+
+    /// <summary>
+    /// Makes at a level's start what its play would otherwise make the first time it needs more at once than any
+    /// play before it (a copy, its first play's particle buffer), sized from the board: a chip bursts in its colour
+    /// when it pops, so each colour's burst can be wanted once per cell at once (a link over the whole board). Pools
+    /// never shrink, so a level no larger than one before makes nothing. Copies are made idle and inactive: nothing
+    /// of them runs (nor draws a random number) until they are handed out, as a copy made in play would be.
+    /// </summary>
+    public void PrepareForBoard(BoardManager board)
+    {
+        var data = board.Exists() ? board.GetBoardData() : null;
+        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
+        if (cells == 0) return;
+        var bursts = ChipBursts.Current.ByColor;
+        for (int i = 0; i < ColorUtils.AllValidColors.Count; i++)
+            if (bursts.TryGetValue(ColorUtils.AllValidColors[i], out var burst) && burst.Exists())
+            {
+                PrepareCopies(burst!, cells);
+                // The colours' bursts take buffers of one length, and a board pops at most its cells at once.
+                burst!.ReserveBuffers(cells);
+            }
+    }
+
+    /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>
+    public void PrepareCopies(ParticleSystem template, int copies)
+    {
+        var pool = GetPoolFromTemplate(template);
+        if (pool.IdleCount < copies) pool.CreateEntitiesInPool(copies - pool.IdleCount);
+    }
+
     // ---- leaving a level --------------------------------------------------------------------------
 
     readonly List<Transform> _returnScratch = new();

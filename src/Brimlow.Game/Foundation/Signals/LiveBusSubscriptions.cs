@@ -16,8 +16,12 @@ public sealed class LiveBusSubscriptions
 
     public void Follow()
     {
-        if (!SignalLayer.HasInstance) return;
-        var bus = SignalLayer.Instance;
+        if (SignalLayer.HasInstance) Follow(SignalLayer.Instance);
+    }
+
+    /// <summary>Moves the subscriptions to <paramref name="bus"/> unless they are on it already.</summary>
+    public void Follow(SignalLayer bus)
+    {
         if (ReferenceEquals(bus, _bus)) return;
         Drop();
         _bus = bus;

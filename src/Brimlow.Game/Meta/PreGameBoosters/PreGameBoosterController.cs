@@ -32,23 +32,24 @@ public class PreGameBoosterController : Behaviour
     public bool AllRewardsTimed { get; set; }
 
     public readonly List<OnGoingRewardType> SelectedBoosters = new();
-    readonly Action<ISignal> _onRewarded, _onSelected, _onCancelled, _onGameEnd;
+    // The bus belongs to a scene and this controller outlives scenes: it follows the bus of the moment.
+    readonly LiveBusSubscriptions _subscriptions = new();
     readonly Action _onMenu;
     SceneLoader? _loader;
 
     public PreGameBoosterController()
     {
-        _onRewarded = s => BoosterBought((PreGameBoosterRewardedSignal)s);
-        _onSelected = s => BoosterSelection(((PreGameBoosterSelectedSignal)s).Type);
-        _onCancelled = s => SelectedBoosters.Remove(((PreGameBoosterSelectionCancelledSignal)s).Type);
-        _onGameEnd = s => CancelIntroductionRewards((GameEndSignal)s);
+        _subscriptions.Add<PreGameBoosterRewardedSignal>(s => BoosterBought((PreGameBoosterRewardedSignal)s));
+        _subscriptions.Add<PreGameBoosterSelectedSignal>(s => BoosterSelection(((PreGameBoosterSelectedSignal)s).Type));
+        _subscriptions.Add<PreGameBoosterSelectionCancelledSignal>(s => SelectedBoosters.Remove(((PreGameBoosterSelectionCancelledSignal)s).Type));
+        _subscriptions.Add<GameEndSignal>(s => CancelIntroductionRewards((GameEndSignal)s));
         _onMenu = ResetSelection;
     }
 
     protected override void OnEnable()
     {
         RefBook.Add(this);
-        Subscribe();
+        _subscriptions.Follow(SignalLayer.Instance);
         _loader = SceneLoader.Instance;
         _loader.OnMainSceneLoaded += _onMenu;
         ResetSelection();
@@ -58,37 +59,10 @@ public class PreGameBoosterController : Behaviour
     {
         if (RefBook.HasInstance) RefBook.Remove(this);
         if (_loader.Exists()) _loader!.OnMainSceneLoaded -= _onMenu;
-        Unsubscribe();
+        _subscriptions.Drop();
     }
 
-    // The bus belongs to a scene and this controller outlives scenes: it follows the bus of the moment.
-    protected override void Update()
-    {
-        if (SignalLayer.HasInstance && !ReferenceEquals(SignalLayer.Instance, _bus)) Subscribe();
-    }
-
-    SignalLayer? _bus;
-
-    void Subscribe()
-    {
-        Unsubscribe();
-        var bus = _bus = SignalLayer.Instance;
-        bus.Subscribe<PreGameBoosterRewardedSignal>(_onRewarded);
-        bus.Subscribe<PreGameBoosterSelectedSignal>(_onSelected);
-        bus.Subscribe<PreGameBoosterSelectionCancelledSignal>(_onCancelled);
-        bus.Subscribe<GameEndSignal>(_onGameEnd);
-    }
-
-    void Unsubscribe()
-    {
-        var bus = _bus;
-        _bus = null;
-        if (!bus.Exists()) return;
-        bus!.Unsubscribe<PreGameBoosterRewardedSignal>(_onRewarded);
-        bus.Unsubscribe<PreGameBoosterSelectedSignal>(_onSelected);
-        bus.Unsubscribe<PreGameBoosterSelectionCancelledSignal>(_onCancelled);
-        bus.Unsubscribe<GameEndSignal>(_onGameEnd);
-    }
+    protected override void Update() => _subscriptions.Follow();
 
     protected override void OnApplicationQuit()
     {

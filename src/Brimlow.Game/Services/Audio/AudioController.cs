@@ -26,7 +26,7 @@ public class AudioController : SingletonComponent<AudioController>
     float _thresholdCounter;
     PlayAudioSignal? _lastPlayedSound;
     SceneLoader? _loader;
-    SignalLayer? _bus;
+    readonly LiveBusSubscriptions _subscriptions = new();
     SceneManager? _scenes;
 
     public override bool dontDestroyOnLoad => true;
@@ -52,51 +52,28 @@ public class AudioController : SingletonComponent<AudioController>
         _backgroundAudioSource = sources.AddComponent<AudioSource>();
         _backgroundAudioSource.Loop = true;
         _backgroundAudioSource.Volume = MusicVolume;
+        _subscriptions.Add<PlayAudioSignal>(AddSingleShotToPlayList);
+        _subscriptions.Add<PlayMusicSignal>(PlayMusic);
+        _subscriptions.Add<StopMusicSignal>(StopMusic);
+        _subscriptions.Add<SetMusicSignal>(ChangeMusicAvailability);
+        _subscriptions.Add<SetFXAudioSignal>(ChangeSfxAvailability);
+        _subscriptions.Add<InputStartedSignal>(InputStarted);
     }
 
     protected override void OnEnable()
     {
-        Subscribe(SignalLayer.Instance);
+        _subscriptions.Follow(SignalLayer.Instance);
         _scenes = World.Current.Scenes;
         _scenes.SceneLoaded += OnSceneLoaded;
     }
 
-    void Subscribe(SignalLayer bus)
-    {
-        _bus = bus;
-        _bus.Subscribe<PlayAudioSignal>(AddSingleShotToPlayList);
-        _bus.Subscribe<PlayMusicSignal>(PlayMusic);
-        _bus.Subscribe<StopMusicSignal>(StopMusic);
-        _bus.Subscribe<SetMusicSignal>(ChangeMusicAvailability);
-        _bus.Subscribe<SetFXAudioSignal>(ChangeSfxAvailability);
-        _bus.Subscribe<InputStartedSignal>(InputStarted);
-    }
-
     /// <summary>The bus lives in a scene and goes with it; this controller outlives scenes, so it follows the live bus.</summary>
-    void FollowBus()
-    {
-        if (!SignalLayer.HasInstance) return;
-        var live = SignalLayer.Instance;
-        if (ReferenceEquals(live, _bus)) return;
-        Unsubscribe();
-        Subscribe(live);
-    }
+    void FollowBus() => _subscriptions.Follow();
 
     protected override void OnDisable()
     {
         if (_scenes != null) _scenes.SceneLoaded -= OnSceneLoaded;
-        Unsubscribe();
-    }
-
-    void Unsubscribe()
-    {
-        if (!_bus.Exists()) return;
-        _bus!.Unsubscribe<PlayAudioSignal>(AddSingleShotToPlayList);
-        _bus.Unsubscribe<PlayMusicSignal>(PlayMusic);
-        _bus.Unsubscribe<StopMusicSignal>(StopMusic);
-        _bus.Unsubscribe<SetMusicSignal>(ChangeMusicAvailability);
-        _bus.Unsubscribe<SetFXAudioSignal>(ChangeSfxAvailability);
-        _bus.Unsubscribe<InputStartedSignal>(InputStarted);
+        _subscriptions.Drop();
     }
 
     protected override void Start()

@@ -13,33 +13,22 @@ public sealed record HapticSettingsSignal(bool IsHapticOn) : ISignal;
 /// </summary>
 public class HapticController : SingletonComponent<HapticController>
 {
-    SignalLayer? _bus;
+    readonly LiveBusSubscriptions _subscriptions = new();
 
     public override bool dontDestroyOnLoad => true;
 
-    protected override void OnEnable() => Subscribe(SignalLayer.Instance);
-
-    void Subscribe(SignalLayer bus)
+    protected override void AwakeInternal()
     {
-        _bus = bus;
-        _bus.Subscribe<PlayHapticSignal>(Play);
-        _bus.Subscribe<HapticSettingsSignal>(SetHapticAvailability);
+        _subscriptions.Add<PlayHapticSignal>(Play);
+        _subscriptions.Add<HapticSettingsSignal>(SetHapticAvailability);
     }
+
+    protected override void OnEnable() => _subscriptions.Follow(SignalLayer.Instance);
 
     // The bus goes with its scene; this controller outlives scenes, so it follows the live bus.
-    protected override void Update()
-    {
-        if (!SignalLayer.HasInstance || ReferenceEquals(SignalLayer.Instance, _bus)) return;
-        OnDisable();
-        Subscribe(SignalLayer.Instance);
-    }
+    protected override void Update() => _subscriptions.Follow();
 
-    protected override void OnDisable()
-    {
-        if (!_bus.Exists()) return;
-        _bus!.Unsubscribe<PlayHapticSignal>(Play);
-        _bus.Unsubscribe<HapticSettingsSignal>(SetHapticAvailability);
-    }
+    protected override void OnDisable() => _subscriptions.Drop();
 
     void Play(ISignal _) { }
 
