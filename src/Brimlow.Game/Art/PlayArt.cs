@@ -22,7 +22,13 @@ public static class PlayArt
 
     static void Paint()
     {
-        // Roughly in the order a session meets them: the specials of the first links, then what later levels bring.
+        RegisterAll();
+        ArtBook.PaintAhead(ArtBook.Names, threads: 1);
+    }
+
+    /// <summary>Registers the recipes, roughly in the order a session meets them: the specials of the first links, then what later levels bring.</summary>
+    public static void RegisterAll()
+    {
         RocketArt.RegisterAll();
         BombArt.RegisterAll();
         PropellerArt.RegisterAll();
@@ -37,6 +43,5 @@ public static class PlayArt
         ObstacleArt.RegisterAll();
         WallArt.RegisterAll();
         PreviewArt.RegisterAll();
-        ArtBook.PaintAhead(ArtBook.Names, threads: 1);
     }
 }

@@ -15,7 +15,7 @@ namespace Brimlow.Scenes;
 public static class LevelPreparation
 {
     /// <summary>The special classes every level can make, whatever its layout.</summary>
-    static readonly Type[] Specials =
+    static readonly IReadOnlyList<Type> Specials = new[]
     {
         typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical), typeof(BoosterRocket), typeof(BoosterBomb),
         typeof(BoosterPropeller), typeof(BoosterSuperPropeller), typeof(BoosterLinkableRocket), typeof(BoosterDiscoBall),
