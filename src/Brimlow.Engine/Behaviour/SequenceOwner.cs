@@ -220,7 +220,9 @@ public class SequenceOwner : Behaviour
     {
         var src = (SequenceOwner)source;
         _entries = new Dictionary<int, Entry>();
-        _running = new List<Entry>();
+        // Copies are pooled pieces made as a pool grows: the list of what runs and the graphs' context are made with
+        // the copy, not at its first sequence (a later frame, when the piece explodes).
+        _running = new List<Entry>(src._entries.Count);
         _context = null;
         _blackboard = null;
         SequenceFinished = null;
@@ -230,6 +232,11 @@ public class SequenceOwner : Behaviour
             var g = p.Value.Graph.Clone();
             g.OwnedBy = this;
             _entries[p.Key] = new Entry { Kind = p.Key, KindName = p.Value.KindName, Graph = g };
+        }
+        if (_entries.Count > 0 && GetComponent<Blackboard>() is { } blackboard)
+        {
+            _blackboard = blackboard;
+            _context = new GraphContext(Agent ?? SceneObject, blackboard, this);
         }
     }
 

@@ -523,15 +523,31 @@ public sealed class World
         }
     }
 
+    // Snapshots of the children and components being destroyed, each call its own stretch past its caller's (an
+    // OnDestroy may add or remove components, or destroy other objects): kept, as objects are destroyed in play.
+    readonly List<Transform> _destroyingChildren = new();
+    readonly List<Component> _destroyingComponents = new();
+
     void DestroyTree(SceneObject so)
     {
-        foreach (var child in so.Transform.Children.ToArray()) DestroyTree(child.SceneObject);
-        // A snapshot: an OnDestroy may add or remove components.
-        foreach (var c in so.Components.ToArray())
+        var children = so.Transform.Children;
+        int first = _destroyingChildren.Count;
+        for (int i = 0; i < children.Count; i++) _destroyingChildren.Add(children[i]);
+        int end = _destroyingChildren.Count;
+        for (int i = first; i < end; i++) DestroyTree(_destroyingChildren[i].SceneObject);
+        _destroyingChildren.RemoveRange(first, end - first);
+
+        var components = so.Components;
+        first = _destroyingComponents.Count;
+        for (int i = 0; i < components.Count; i++) _destroyingComponents.Add(components[i]);
+        end = _destroyingComponents.Count;
+        for (int i = first; i < end; i++)
         {
+            var c = _destroyingComponents[i];
             if (c.AwakeCalled && c is not Transform) Safe(c, static x => x.RunDestroy(), "OnDestroy");
             c.IsDestroyed = true;
         }
+        _destroyingComponents.RemoveRange(first, end - first);
         so.IsDestroyed = true;
         _objects.Remove(so);
     }

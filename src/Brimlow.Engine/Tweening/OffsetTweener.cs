@@ -20,11 +20,15 @@ public sealed class OffsetTweener : Tweener<Vector3>
         _steps = offsets.Length;
         _snapping = snapping;
         Ease = Ease.Linear;
+        // Shakes and punches of transforms hold them: their accessors are made with the tween object.
+        MakeHeldAccessors();
     }
 
     public int Steps => _steps;
 
     internal override bool CanBeReused => true;
+
+    internal override Tween MakeSpare() => new OffsetTweener(null!, null!, new Vector3[_offsets.Length], 0f, false);
 
     /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when it holds the count),
     /// else a new one; the caller fills the offsets.</summary>

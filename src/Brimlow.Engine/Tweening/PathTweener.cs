@@ -21,6 +21,8 @@ public sealed class PathTweener : Tweener<Vector3>
     {
         _waypoints = (Vector3[])waypoints.Clone();
         SetPath(type, mode, resolution);
+        // Paths of transforms hold them: their accessors are made with the tween object.
+        MakeHeldAccessors();
     }
 
     void SetPath(PathType type, PathMode mode, int resolution)
@@ -33,6 +35,13 @@ public sealed class PathTweener : Tweener<Vector3>
     }
 
     internal override bool CanBeReused => true;
+
+    // The samples' arrays of a path of this shape go to the world's spares beside it: a running path holds its own.
+    internal override Tween MakeSpare()
+    {
+        if (_samples.Length > 0) Samples.Give(new Vector3[_samples.Length], new float[_lengths.Length]);
+        return new PathTweener(null!, null!, new Vector3[_waypoints.Length], 0f);
+    }
 
     /// <summary>A recycled path tween when the world holds one, else a new one.</summary>
     internal static PathTweener Make(Func<Vector3> getter, Action<Vector3> setter, Vector3[] waypoints, float durationOrSpeed,

@@ -43,6 +43,8 @@ public sealed class RotationTweener : Tweener<Vector3>
 
     internal override bool CanBeReused => true;
 
+    internal override Tween MakeSpare() => new RotationTweener(null!, null!, null!, default, 0f, RotateMode.Fast);
+
     /// <summary>A recycled rotation when the world holds one, else a new one: a rotation of <paramref name="held"/>
     /// through <paramref name="read"/> and <paramref name="write"/> (static lambdas).</summary>
     internal static RotationTweener Make(object held, Func<object, Quaternion> read, Action<object, Quaternion> write, Vector3 endEuler,

@@ -36,6 +36,14 @@ public sealed class Sequence : Tween
 
     internal override bool CanBeReused => true;
 
+    internal override Tween MakeSpare()
+    {
+        var s = new Sequence();
+        s._ops.EnsureCapacity(_ops.Capacity);
+        s._entries.EnsureCapacity(_entries.Capacity);
+        return s;
+    }
+
     internal override void Reinit()
     {
         base.Reinit();

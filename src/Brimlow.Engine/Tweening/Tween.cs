@@ -67,6 +67,18 @@ public abstract partial class Tween
         _endsSuccess = false;
     }
 
+    /// <summary>A new tween of this kind, as a spare of it: with the room this one has, set to nothing, never started
+    /// (only kinds the world hands out again make one).</summary>
+    internal virtual Tween MakeSpare() => throw new NotSupportedException($"{GetType().Name} is not handed out again.");
+
+    /// <summary>A tween just made to be kept as a spare: killed without a kill, as a recycled one is.</summary>
+    internal void MarkSpare()
+    {
+        IsActive = false;
+        IsPlaying = false;
+        Recyclable = true;
+    }
+
     /// <summary>
     /// Taken back as a spare: lets go of what it animated and what it would call, which a spare kept until handed out
     /// again (a spare of a kind rarely used held its last target, and so that target's whole object tree, for good).

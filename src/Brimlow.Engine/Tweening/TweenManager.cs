@@ -8,6 +8,12 @@ public sealed class TweenManager
     bool _dirty;
     // Killed tweens marked recyclable, by kind, for the next tween of that kind.
     readonly Dictionary<Type, Stack<Tween>> _spare = new();
+    // Kinds whose spares ran out since the last reserve, with how many tweens were made new for want of one.
+    readonly Dictionary<Type, int> _shortfall = new();
+    readonly List<(Type Kind, int Count)> _reserving = new();
+
+    /// <summary>The most spares of one kind a reserve makes.</summary>
+    public const int MaxReservedPerKind = 256;
 
     TweenManager(World world)
     {
@@ -91,12 +97,47 @@ public sealed class TweenManager
     internal bool TryReuse<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? tween) where T : Tween
     {
         tween = null;
-        if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t)) return false;
+        if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t))
+        {
+            System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
+            return false;
+        }
         tween = (T)t;
         tween.Reinit();
         Add(tween);
         return true;
     }
+
+    /// <summary>
+    /// For every kind whose spares ran out since the last reserve, makes twice as many spares as were made new for want
+    /// of one (at most <see cref="MaxReservedPerKind"/>). Called at a level's start, it moves the pools' growth out of
+    /// play frames: a kind's spares reach about three times what its busiest moment so far needed, as one link may set
+    /// off several times more punches and flights than the last. Each is made after a spare of its kind, with the room
+    /// that one has (a sequence's steps, a shake's offsets, a path's points and samples).
+    /// </summary>
+    public void ReserveAhead()
+    {
+        _reserving.Clear();
+        foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
+        _shortfall.Clear();
+        foreach (var (kind, count) in _reserving)
+        {
+            if (!_spare.TryGetValue(kind, out var stack) || !stack.TryPeek(out var model)) continue;
+            for (int i = 0; i < count; i++)
+            {
+                var spare = model.MakeSpare();
+                // Made as a new tween is, so listed: it leaves the list at once, killed and never started.
+                if (_tweens.Count > 0 && ReferenceEquals(_tweens[^1], spare)) _tweens.RemoveAt(_tweens.Count - 1);
+                else _tweens.Remove(spare);
+                spare.MarkSpare();
+                Recycle(spare);
+            }
+        }
+        _reserving.Clear();
+    }
+
+    /// <summary>Spares held of each kind (for benches and tests).</summary>
+    public int SpareCount(Type kind) => _spare.TryGetValue(kind, out var stack) ? stack.Count : 0;
 
     // ---- queries and bulk control ---------------------------------------------------------------
 

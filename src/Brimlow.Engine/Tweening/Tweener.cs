@@ -50,6 +50,13 @@ public abstract class Tweener<T> : Tween
     Func<T>? _heldGetter;
     Action<T>? _heldSetter;
 
+    /// <summary>Makes the held form's two delegates now (kinds mostly held make them with the tween object).</summary>
+    protected void MakeHeldAccessors()
+    {
+        _heldGetter ??= ReadHeld;
+        _heldSetter ??= WriteHeld;
+    }
+
     /// <summary>Reads and writes <paramref name="held"/> through <paramref name="read"/> and <paramref name="write"/>
     /// (static lambdas) instead of the accessors given.</summary>
     internal void Hold(object held, Func<object, T> read, Action<object, T> write)
@@ -84,6 +91,8 @@ public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValue
     public ValueTweener(Func<T> getter, Action<T> setter, T end, float durationOrSpeed) : base(getter, setter, end, durationOrSpeed) { }
 
     internal override bool CanBeReused => true;
+
+    internal override Tween MakeSpare() => new ValueTweener<T, TOps>(null!, null!, default!, 0f);
 
     /// <summary>A recycled tweener of this kind when the world holds one, else a new one.</summary>
     internal static ValueTweener<T, TOps> Make(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
@@ -140,6 +149,8 @@ public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where TH
     }
 
     protected override bool OwnsAccessors => true;
+
+    internal override Tween MakeSpare() => new HeldTweener<THeld, T, TOps>(null!, null!, null!, default!, 0f);
 
     internal override void Release()
     {

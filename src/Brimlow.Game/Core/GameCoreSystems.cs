@@ -151,6 +151,11 @@ public class GameCoreSystems : Behaviour
         if (!boardManager.Exists())
             Log.Warning(LogCategory, "There is no registered BoardManager! The systems are initialised without a board...", this);
 
+        // What the last levels' play frames had to make for want of spares is made here, ahead of this level's.
+        Brimlow.Engine.Tweening.TweenManager.Current.ReserveAhead();
+        ObjectiveFlight.ReserveAhead();
+        Brimlow.Tasks.ThrowMotion.ReserveAhead();
+
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
         context.BoardManager = boardManager!;
@@ -211,9 +216,19 @@ public class GameCoreSystems : Behaviour
                 _levelChargerSystemList.Add(charger);
             }
         }
-        // What the level's play would make the first time it needs more at once than any play before.
-        if (boardManager.Exists() && PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(boardManager!);
+        if (boardManager.Exists()) PrepareForPlay(boardManager!);
         _isInitialized = true;
+    }
+
+    /// <summary>
+    /// Makes at the level's start what its play would otherwise make the first time it needs more at once than any
+    /// play before: effect copies and their buffers, and room in the interaction registry for every cell's object.
+    /// </summary>
+    void PrepareForPlay(BoardManager board)
+    {
+        if (PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(board);
+        var data = board.GetBoardData();
+        _zudizerevSystem.Reserve(data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y));
     }
 
     /// <summary>Returns every board object to its pool, loads the level again and initialises again, without a disable.</summary>

@@ -101,6 +101,23 @@ public class LifecycleTests
             Journal.Entries.Add(b.Exists() ? "child exists" : "child gone");
         }, "a.OnDisable b.OnDisable b.OnDestroy a.OnDestroy child gone"),
 
+        ["an OnDestroy that destroys another tree at once: the rest of the first tree is still destroyed, each piece once"] = (h =>
+        {
+            var a = new SceneObject("a");
+            var b = new SceneObject("b", a.Transform);
+            var x = new SceneObject("x");
+            var y = new SceneObject("y", x.Transform);
+            a.AddComponent<Spy>().RecordFrames = false;
+            a.AddComponent<Act>().OnDestroyed = () => EngineObject.DestroyImmediate(x);
+            var last = a.AddComponent<Spy>();
+            last.Label = "a2";
+            last.RecordFrames = false;
+            foreach (var o in new[] { b, x, y }) o.AddComponent<Spy>().RecordFrames = false;
+            Journal.Clear();
+            EngineObject.DestroyImmediate(a);
+            Journal.Entries.Add(b.Exists() || x.Exists() || y.Exists() ? "some stay" : "all gone");
+        }, "a.OnDisable a2.OnDisable b.OnDisable b.OnDestroy a.OnDestroy x.OnDisable y.OnDisable y.OnDestroy x.OnDestroy a2.OnDestroy all gone"),
+
         ["an object never active is destroyed without hooks"] = (h =>
         {
             var a = new SceneObject("a");
@@ -170,8 +187,10 @@ public class LifecycleTests
     {
         public Action? OnUpdate;
         public Action? OnDisabled;
+        public Action? OnDestroyed;
         protected override void Update() { var a = OnUpdate; OnUpdate = null; a?.Invoke(); }
         protected override void OnDisable() => OnDisabled?.Invoke();
+        protected override void OnDestroy() => OnDestroyed?.Invoke();
     }
 
     sealed class Thrower : Behaviour

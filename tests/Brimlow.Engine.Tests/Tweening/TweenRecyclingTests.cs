@@ -282,6 +282,43 @@ public class TweenRecyclingTests
         Assert.NotEqual(secondPose, Pose(second));
     }
 
+    /// <summary>A level's start makes twice as many spares as play had to make new: they serve the next tweens of
+    /// the kind as recycled ones do, each animating its own object, and nothing more is made for them.</summary>
+    [Theory]
+    [MemberData(nameof(SpareKindNames))]
+    public void Spares_reserved_ahead_serve_later_tweens_of_their_kind(string kind)
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
+        static (Vector3, Quaternion, Vector3, Color) Pose(SceneObject so) =>
+            (so.Transform.Position, so.Transform.Rotation, so.Transform.LocalScale, so.GetComponent<SpriteRenderer>()!.Color);
+        var first = Enumerable.Range(0, 3).Select(i => SpareKinds[kind](Made($"first {i}"))).ToList();
+        var type = first[0].GetType();
+        host.Step(6);
+        Assert.Equal(3, manager.SpareCount(type));
+
+        manager.ReserveAhead();
+        host.Step();
+        Assert.Equal(9, manager.SpareCount(type));
+        // Nothing ran short since: the next reserve makes none.
+        manager.ReserveAhead();
+        Assert.Equal(9, manager.SpareCount(type));
+
+        var objects = Enumerable.Range(0, 9).Select(i => Made($"next {i}")).ToList();
+        var poses = objects.Select(Pose).ToList();
+        var next = objects.Select(so => SpareKinds[kind](so)).ToList();
+        Assert.Equal(0, manager.SpareCount(type));
+        Assert.Equal(9, next.Distinct().Count());
+        // Beside them a new tween of the kind: made and never started, a reserved spare plays as it does.
+        var control = Made("control");
+        SpareKinds[kind](control);
+        host.Step(2);
+        for (int i = 0; i < objects.Count; i++) Assert.NotEqual(poses[i], Pose(objects[i]));
+        host.Step(6);
+        for (int i = 0; i < objects.Count; i++) Assert.Equal(Pose(control), Pose(objects[i]));
+    }
+
     // Apart, so that no local of the test keeps the object.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static WeakReference TweenAndDestroy(HeadlessHost host, Func<SceneObject, Tween> make)

@@ -253,4 +253,31 @@ public class InteractionRegistryTests
         Assert.StartsWith(Tag + " has a timed out", log.Errors[1]);
         Assert.Equal(0, r.TotalInteractionCount);
     }
+
+    /// <summary>Room made at a level's start (maps and spare timers) is invisible: tags not yet used are not held or
+    /// walked until their first use, the watchdog walks the tags in that order, and a spare timer describes its owner.</summary>
+    [Fact]
+    public void Room_reserved_ahead_lists_and_times_out_as_if_none_was()
+    {
+        using var host = new TestHost();
+        var r = NewRegistry();
+        r.IncreaseInteractionCheck("FALL", new object(), true, 5f);
+        r.Reserve(new[] { Tag, "SWAP", "" }, holders: 8);
+        Assert.False(r.InteractionsByObjects.ContainsKey(Tag));
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+
+        using var log = new LogCapture();
+        var owners = Enumerable.Range(0, 12).Select(i => new SceneObject($"chip {i}")).ToList();
+        foreach (var o in owners.Take(6)) r.IncreaseInteractionCheck("SWAP", o, true, 1f);
+        foreach (var o in owners.Skip(6)) r.IncreaseInteractionCheck(Tag, o, true, 1f);
+        Assert.Equal(13, r.TotalInteractionCount);
+        Assert.Equal(new[] { "FALL", "SWAP", Tag }, r.InteractionsByObjects.Keys);
+
+        r.InteractionWatchDog(1.5f);
+        Assert.Equal(12, log.Errors.Count);
+        Assert.All(log.Errors.Take(6), e => Assert.StartsWith("SWAP has a timed out", e));
+        Assert.All(log.Errors.Skip(6), e => Assert.StartsWith(Tag + " has a timed out", e));
+        for (int i = 0; i < 12; i++) Assert.Contains($"Name : chip {i}\n", log.Errors.Single(e => e.Contains($"chip {i}\n")));
+        Assert.Equal(1, r.TotalInteractionCount);
+    }
 }

@@ -211,6 +211,33 @@ public class UIManagerTests
         Assert.Empty(hud.Board.Log.Errors);
     }
 
+    /// <summary>Flyers that collects had to make in play are made again at a level's start: the next, busier collect
+    /// takes them without making any, and each of its flights lands and counts.</summary>
+    [Fact]
+    public void Flyers_made_in_play_are_made_again_at_a_level_start_and_serve_the_next_collects()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 6));
+        hud.Initialize();
+        var red = hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!;
+        for (int i = 0; i < 2; i++) Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
+        var layer = UIWorldSpaceTextPool.Find()!.Transform;
+        int Flyers() => Enumerable.Range(0, layer.ChildCount).Count(i => layer.GetChild(i).SceneObject.Name == "ObjectiveFlyer");
+        Assert.Equal(2, Flyers());
+        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration + 0.5f);
+        Assert.Equal(0, hud.Pending);
+
+        ObjectiveFlight.ReserveAhead();
+        Assert.Equal(6, Flyers());
+        ObjectiveFlight.ReserveAhead();
+        Assert.Equal(6, Flyers());
+        for (int i = 0; i < 4; i++) Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
+        Assert.Equal(6, Flyers());
+        Assert.Equal(4, hud.Pending);
+        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration + 0.5f);
+        Assert.Equal(0, hud.Pending);
+        Assert.True(hud.Data.AllObjectivesAreCompleted);
+    }
+
     [Fact]
     public void A_collected_chip_counts_in_data_at_once_and_on_the_HUD_when_its_flight_lands()
     {

@@ -168,20 +168,23 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
     public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
 
-    // The lists this object gave its own blackboard for its explosion (its neighbours and walls to hit back), refilled
-    // by the next link end while the blackboard still holds them. A clone starts without: two objects never share one.
+    // The lists this object gives its own blackboard for its explosion (its neighbours and walls to hit back), refilled
+    // by the next link end while the blackboard still holds them. A clone makes its own (two objects never share one),
+    // made with the copy so that a pool's copy made ahead of play makes none at its first link (at most one cell a side).
     internal List<Vector2Int>? OwnAdjacentList, OwnWallCells;
     internal List<Type>? OwnWallTypes;
 
-    // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own.
+    // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
+    // for the picture it is made with.
     internal Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId? PicturePushId;
 
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
-        OwnAdjacentList = OwnWallCells = null;
-        OwnWallTypes = null;
-        PicturePushId = null;
+        OwnAdjacentList = new List<Vector2Int>(4);
+        OwnWallCells = new List<Vector2Int>(4);
+        OwnWallTypes = new List<Type>(4);
+        PicturePushId = Transform.ChildCount > 0 ? new Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId(Transform.GetChild(0)) : null;
     }
 
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());

@@ -177,12 +177,13 @@ public partial class BoardManager
 
     /// <summary>
     /// The object's own list under that blackboard name, emptied, while the blackboard still holds it (the explosion
-    /// reads the variable when it runs, after the link end wrote it for the last time) or has no such variable to hold
-    /// any list (a special on the link: the list only serves the call); else a new one, kept as its own.
+    /// reads the variable when it runs, after the link end wrote it for the last time), holds no list yet, or has no
+    /// such variable to hold any list (a special on the link: the list only serves the call); else a new one, kept as
+    /// its own.
     /// </summary>
     static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
     {
-        if (own != null && (o.GetBlackboardVariable<List<T>>(name, out var held) ? ReferenceEquals(held, own) : !o.HasBlackboardVariable<List<T>>(name)))
+        if (own != null && (o.GetBlackboardVariable<List<T>>(name, out var held) ? held == null || ReferenceEquals(held, own) : !o.HasBlackboardVariable<List<T>>(name)))
         {
             own.Clear();
             return own;

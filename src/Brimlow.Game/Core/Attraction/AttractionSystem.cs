@@ -195,7 +195,9 @@ public class LinkAttractionTimer : BaseTimer
     public override void Initialize(AttractionSystem attractionSystem)
     {
         base.Initialize(attractionSystem);
-        _highlightedChips = new List<BaseBoardObject>(ChipsToAnimate * 2);
+        // The hint takes every chip of its link, which may run through the whole board.
+        var size = attractionSystem.GetBoardManager?.GetBoardManager()?.GetBoardData()?.BoardSize ?? default;
+        _highlightedChips = new List<BaseBoardObject>(Math.Max(ChipsToAnimate * 2, size.X * size.Y));
         _linkHintStaticData = GameConfig.Instance.WorldData?.LinkHintConfig?.LinkHintStaticData ?? new LinkHintStaticData();
         _maxTime = _linkHintStaticData.sequenceTime;
         _availableToIncreaseAgain = true;

@@ -147,6 +147,8 @@ public class MatchProviderSystem : IBoardStableSystem
         var next = boardContext.MatchProviderDataContext;
         // Every play has a context of its own; the last play's chains are over, their lists serve this one.
         if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
+        // A chain may run through every cell: the spare lists hold one before they serve this board's chains.
+        foreach (var spare in _spareChainLists) spare.EnsureCapacity(cells);
         context = next;
         context.AllLinkedIndices.Clear();
         // Sized for the board's chains (about one per minimal link of cells) at level start: a play's context is new,
@@ -250,7 +252,7 @@ public class MatchProviderSystem : IBoardStableSystem
             else
             {
                 var link = all[slot].Link;
-                if (link == null) all[slot] = new LinkInfo(link = new List<Vector2Int>());
+                if (link == null) all[slot] = new LinkInfo(link = new List<Vector2Int>(_boardCells));
                 link.Clear();
                 link.AddRange(_foundMatches);
             }
@@ -281,7 +283,12 @@ public class MatchProviderSystem : IBoardStableSystem
 
     List<Vector2Int> TakeChainList(List<Vector2Int> cells)
     {
-        if (_spareChainLists.Count == 0) return new List<Vector2Int>(cells);
+        if (_spareChainLists.Count == 0)
+        {
+            var made = new List<Vector2Int>(Math.Max(cells.Count, _boardCells));
+            made.AddRange(cells);
+            return made;
+        }
         var list = _spareChainLists[^1];
         _spareChainLists.RemoveAt(_spareChainLists.Count - 1);
         list.AddRange(cells);

@@ -73,6 +73,36 @@ public sealed class InteractionRegistry
         _idsToBeRemoved.Clear();
     }
 
+    /// <summary>
+    /// Makes room, at a level's start, for <paramref name="holders"/> interactions under every tag held or cleared so
+    /// far and under each of <paramref name="tags"/>, with spare timers for twice as many: a phase holding more at once
+    /// than any before grew its tag's maps in a frame of play. A tag not used yet gets maps set aside as a cleared
+    /// tag's are, so its first use lists it where it did.
+    /// </summary>
+    public void Reserve(IReadOnlyList<string> tags, int holders)
+    {
+        if (holders <= 0) return;
+        foreach (var (tag, owners) in _interactionsByObjects)
+        {
+            owners.EnsureCapacity(holders);
+            _interactionsTimers[tag].EnsureCapacity(holders);
+        }
+        foreach (var (_, kept) in _clearedMaps)
+        {
+            kept.Owners.EnsureCapacity(holders);
+            kept.Timers.EnsureCapacity(holders);
+        }
+        for (int i = 0; i < tags.Count; i++)
+        {
+            var tag = tags[i];
+            if (string.IsNullOrEmpty(tag) || _interactionsByObjects.ContainsKey(tag) || _clearedMaps.ContainsKey(tag)) continue;
+            _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
+        }
+        int timers = 2 * holders;
+        _freeTimers.EnsureCapacity(timers);
+        while (_freeTimers.Count + TotalInteractionCount < timers) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+    }
+
     /// <summary>Engine objects are keyed by their instance id, anything else by its hash code.</summary>
     public static int IdOf(object owner) => owner is EngineObject engineObject ? engineObject.InstanceId : owner.GetHashCode();
 

@@ -34,6 +34,9 @@ public class ZudizerevSystem : ISystem
         _registry.Clear();
     }
 
+    /// <summary>Room for <paramref name="holders"/> interactions under each board tag (see <see cref="InteractionRegistry.Reserve"/>).</summary>
+    public void Reserve(int holders) => _registry.Reserve(ZudizerevTags.AllZudizerevTags, holders);
+
     /// <summary>The watchdog, on scaled frame time.</summary>
     public override void Update(RuntimeBoardContext context) => _registry.InteractionWatchDog(Time.DeltaTime);
 

@@ -11,16 +11,49 @@ public class BoardObjectCounterSystem : ISystem
 {
     public Dictionary<Type, List<BaseBoardObject>> BoardObjectsByType = new();
     (Type? Type, List<BaseBoardObject>? List)[] _lastOfLayer = Array.Empty<(Type?, List<BaseBoardObject>?)>();
+    // Lists for the classes that come onto the board: a class first seen in play (a special made, an obstacle
+    // spawned) took a new list, and its table a larger one, in that frame. The last level's lists come back here.
+    readonly Stack<List<BaseBoardObject>> _spareLists = new();
 
     public override void Initialize(RuntimeBoardContext context)
     {
         base.Initialize(context);
-        context.BoardObjectCounterContext.BoardObjectsByType.Clear();
+        var byType = context.BoardObjectCounterContext.BoardObjectsByType;
+        TakeBackLists(byType);
+        // A list per class the registry names, each made to hold one per cell (a class lives in one layer).
+        var board = context.BoardManager?.GetBoardManager()?.GetBoardData();
+        int cells = board?.CellArray.Length ?? 0;
+        int classes = 0;
+        if (BoardObjsDatasManager.HasInstance) foreach (var _ in BoardObjsDatasManager.Instance.Entries()) classes++;
+        byType.EnsureCapacity(classes);
+        _spareLists.EnsureCapacity(classes);
+        foreach (var list in _spareLists) list.EnsureCapacity(cells);
+        while (_spareLists.Count < classes) _spareLists.Push(new List<BaseBoardObject>(cells));
+    }
+
+    void TakeBackLists(Dictionary<Type, List<BaseBoardObject>> byType)
+    {
+        foreach (var list in byType.Values)
+        {
+            list.Clear();
+            _spareLists.Push(list);
+        }
+        byType.Clear();
+    }
+
+    List<BaseBoardObject> NewList(int cells)
+    {
+        if (!_spareLists.TryPop(out var list)) return new List<BaseBoardObject>(cells);
+        list.EnsureCapacity(cells);
+        return list;
     }
 
     public override void Update(RuntimeBoardContext context)
     {
-        BoardObjectsByType = context.BoardObjectCounterContext.BoardObjectsByType;
+        var byType = context.BoardObjectCounterContext.BoardObjectsByType;
+        // A new level's first count: the last level's lists are spares from now on.
+        if (!ReferenceEquals(byType, BoardObjectsByType)) TakeBackLists(BoardObjectsByType);
+        BoardObjectsByType = byType;
         ClearBoardObjectsByType();
         var manager = context.BoardManager?.GetBoardManager();
         if (!manager.Exists()) return;
@@ -47,7 +80,7 @@ public class BoardObjectCounterSystem : ISystem
                 if (!ReferenceEquals(last.Type, type))
                 {
                     // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
-                    if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = new List<BaseBoardObject>(cells.Length);
+                    if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = NewList(cells.Length);
                     last = (type, list);
                 }
                 last.List!.Add(found);

@@ -118,12 +118,28 @@ public static class ThrowMotion
             Release = OnRelease;
         }
 
-        sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); }
+        // Throws made since the last reserve for want of a spare flight, beside the spares.
+        sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); public int Missing; }
+
+        /// <summary>Makes twice as many spare flights (at most 64) as throws made since the last call for want of one,
+        /// as the tweens do: at a level's start, so that the next levels' busiest falls find them ready.</summary>
+        public static void ReserveAhead()
+        {
+            var spares = World.Current.GetService(static () => new Spares());
+            int count = Math.Min(2 * spares.Missing, 64);
+            spares.Missing = 0;
+            for (int i = 0; i < count; i++) spares.Stack.Push(new ThrowFlight(spares.Stack));
+        }
 
         public static ThrowFlight Take(Transform agent, ThrowMovementShadow? shadow, Action? landed, Action? unlanded, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
         {
-            var spares = World.Current.GetService(static () => new Spares()).Stack;
-            var f = spares.TryPop(out var spare) ? spare : new ThrowFlight(spares);
+            var held = World.Current.GetService(static () => new Spares());
+            var spares = held.Stack;
+            if (!spares.TryPop(out var f))
+            {
+                held.Missing++;
+                f = new ThrowFlight(spares);
+            }
             f._agent = agent;
             f._shadow = shadow;
             f._landed = landed;
@@ -166,6 +182,9 @@ public static class ThrowMotion
             unlanded?.Invoke();
         }
     }
+
+    /// <summary>Makes, at a level's start, the spare throw flights the last levels' throws had to make.</summary>
+    public static void ReserveAhead() => ThrowFlight.ReserveAhead();
 
     /// <summary>The apex's change: the agent's own object layer (not its children's), then the listed renderers' sorting.</summary>
     public static void ApplySorting(Transform agent, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId)

@@ -21,6 +21,11 @@ public static class ObjectiveFlight
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
     sealed class FreeScratch { public readonly Stack<Flight> Value = new Stack<Flight>(); }
     static Stack<Flight> ScratchFree => World.Current.GetService(static () => new FreeScratch()).Value;
+    // Flyers made for collects since the last reserve because none was free, and flyers made in all.
+    sealed class FlyerCounts { public int Missing, Made; }
+    static FlyerCounts Flyers => World.Current.GetService(static () => new FlyerCounts());
+    /// <summary>The most spare flyers one reserve makes.</summary>
+    public const int MaxReservedFlyers = 32;
 
     /// <summary>
     /// A flyer and what its flight does on landing, reused with the flyer: its end is one delegate made with it, so a
@@ -98,7 +103,7 @@ public static class ObjectiveFlight
             Land(ui, type, colour, landed);
             return true;
         }
-        var flight = TakeFlight(pool.Transform);
+        var flight = TakeFlight(pool.Transform, countMissing: true);
         flight.Begin(null, ui, type, colour, landed);
         Fly(flight, sprite, piece.Transform.Position, target, Move);
         return true;
@@ -146,7 +151,29 @@ public static class ObjectiveFlight
         tween.OnKill(flight.Finish);
     }
 
-    static Flight TakeFlight(Transform layer)
+    /// <summary>
+    /// Makes twice as many spare flyers (at most <see cref="MaxReservedFlyers"/>) as collects made since the last call
+    /// for want of a free one, as the tweens do. Called at a level's start, it moves the flyers' growth out of play
+    /// frames: the busiest collect of the next levels finds about three times what the busiest so far needed.
+    /// </summary>
+    public static void ReserveAhead()
+    {
+        var flyers = Flyers;
+        int count = Math.Min(2 * flyers.Missing, MaxReservedFlyers);
+        flyers.Missing = 0;
+        if (count == 0 || UIWorldSpaceTextPool.Find() is not { } pool) return;
+        var free = ScratchFree;
+        // Every flyer made comes back to the free stack: it holds them all without growing in a frame.
+        free.EnsureCapacity(flyers.Made + count);
+        for (int i = 0; i < count; i++)
+        {
+            var flight = MakeFlight(pool.Transform);
+            flight.Flyer.SceneObject.SetActive(false);
+            free.Push(flight);
+        }
+    }
+
+    static Flight TakeFlight(Transform layer, bool countMissing = false)
     {
         var free = ScratchFree;
         while (free.Count > 0)
@@ -154,6 +181,13 @@ public static class ObjectiveFlight
             var candidate = free.Pop();
             if (candidate.Flyer.Exists() && candidate.Flyer.Transform.Parent == layer) return candidate;
         }
+        if (countMissing) Flyers.Missing++;
+        return MakeFlight(layer);
+    }
+
+    static Flight MakeFlight(Transform layer)
+    {
+        Flyers.Made++;
         var root = RectTransform.Create("ObjectiveFlyer", layer);
         root.SizeDelta = FlyerSize;
         // The shadow is drawn first, so the piece flies over it.

@@ -23,10 +23,17 @@ public class UIWorldSpaceTextPool : Behaviour
     {
         var camera = Camera.Main;
         if (!camera.Exists()) return null;
-        var pool = camera!.SceneObject.GetComponentInChildren<UIWorldSpaceTextPool>(includeInactive: true);
+        var pool = Find();
         if (pool != null) return pool;
-        var canvas = UICanvasFactory.Create<UIMainCanvas>("WorldSpaceTexts", sortingOrder: 20, camera.Transform);
+        var canvas = UICanvasFactory.Create<UIMainCanvas>("WorldSpaceTexts", sortingOrder: 20, camera!.Transform);
         return canvas.SceneObject.AddComponent<UIWorldSpaceTextPool>();
+    }
+
+    /// <summary>The pool under the main camera, or none when it was not made yet.</summary>
+    public static UIWorldSpaceTextPool? Find()
+    {
+        var camera = Camera.Main;
+        return camera.Exists() ? camera!.SceneObject.GetComponentInChildren<UIWorldSpaceTextPool>(includeInactive: true) : null;
     }
 
     public UIWorldSpaceText Get()

@@ -15,10 +15,14 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
     public const int NearMoveAwayRadius = 1;
     public const int FarMoveAwayRadius = 2;
 
-    protected readonly List<Vector2Int> _neighborIndices = new(16);
-    protected readonly List<Vector2Int> _farNeighborIndices = new(16);
-    protected readonly List<BaseBoardObject> _nearMoveAwayObjectList = new(16);
-    protected readonly List<BaseBoardObject> _farMoveAwayObjectList = new(24);
+    // Each list holds at most the far square's cells (the revert at the link's end walks all of it): made to hold
+    // them, none grows in a link's frames.
+    const int FarSquareCells = (2 * FarMoveAwayRadius + 1) * (2 * FarMoveAwayRadius + 1);
+
+    protected readonly List<Vector2Int> _neighborIndices = new(FarSquareCells);
+    protected readonly List<Vector2Int> _farNeighborIndices = new(FarSquareCells);
+    protected readonly List<BaseBoardObject> _nearMoveAwayObjectList = new(FarSquareCells);
+    protected readonly List<BaseBoardObject> _farMoveAwayObjectList = new(FarSquareCells);
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
@@ -52,10 +56,19 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
         // Whatever the previous chip pushed and the new chip does not reach comes back, and so does the new chip.
         BoardManager.GetNeighborsWithRadius(centre, _neighborIndices, FarMoveAwayRadius);
         BoardManager.GetNeighborsWithRadius(previous.GetIndex(), _farNeighborIndices, FarMoveAwayRadius);
-        _farNeighborIndices.RemoveAll(_neighborIndices.Contains);
+        RemoveCells(_farNeighborIndices, _neighborIndices);
         FindObjectsToMove(_farNeighborIndices, _nearMoveAwayObjectList);
         _nearMoveAwayObjectList.Add(newChip);
         Revert(_nearMoveAwayObjectList, config);
+    }
+
+    /// <summary>Removes the cells of <paramref name="cells"/> from <paramref name="from"/>, keeping the others' order (no predicate made per link).</summary>
+    static void RemoveCells(List<Vector2Int> from, List<Vector2Int> cells)
+    {
+        int kept = 0;
+        for (int i = 0; i < from.Count; i++)
+            if (!cells.Contains(from[i])) from[kept++] = from[i];
+        from.RemoveRange(kept, from.Count - kept);
     }
 
     /// <summary>The plain-layer objects of the cells that may be pushed: movable, not linked, not exploding, not under a blocker.</summary>

@@ -10,19 +10,25 @@ namespace Brimlow.Specials;
 /// </summary>
 public class BombDamageAction : ActionTask<BoosterBomb>
 {
-    // Run-time state, made per owner when the task is initialised (a copied task would share the template's).
+    // Run-time state, made per copy of the task (a copied task would share the template's): made with the bomb's
+    // copy, a pool's copy made ahead of play makes none in the frame it first explodes. Every run resets it.
     BombTimeRadiusInfo _rippleInfo = new();
     BombTimeRadiusInfo _moveAwayInfo = new();
     BombBlast _blast = new();
     BombStaticData _bombConfigData = new();
     List<Vector2Int> _neighborIndices = new(16);
 
-    protected override string? OnInit()
+    protected override void OnCloned()
     {
+        base.OnCloned();
         _rippleInfo = new BombTimeRadiusInfo();
         _moveAwayInfo = new BombTimeRadiusInfo();
         _blast = new BombBlast();
         _neighborIndices = new List<Vector2Int>(16);
+    }
+
+    protected override string? OnInit()
+    {
         _blast.Board = Agent.GetConnectedBoardManager();
         _bombConfigData = BoosterBomb.BombConfig;
         return null;

@@ -18,11 +18,18 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>
     List<int> _moveableLayers = new();
     BoardManager? _board;
 
+    // Lists of its own, made with the bomb's copy (a copied task would share the template's): a pool's copy made
+    // ahead of play makes none in the frame it first explodes.
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _neighboorIndices = new List<Vector2Int>(25);
+        _moveableLayers = new List<int>(BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetLayerCount() : 0);
+    }
+
     protected override string? OnInit()
     {
         base.OnInit();
-        _neighboorIndices = new List<Vector2Int>(25);
-        _moveableLayers = new List<int>();
         _board = Agent.GetConnectedBoardManager();
         _moveableLayers.Clear();
         foreach (var info in BoardObjsDatasManager.Instance.Entries())
