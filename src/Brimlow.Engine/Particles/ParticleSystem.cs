@@ -232,33 +232,43 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     /// </summary>
     sealed class ParticleBuffers
     {
-        readonly Dictionary<int, Stack<Particle[]>> _spare = new();
+        // The spares of each length, and how many buffers of it were ever made: the stack is made to hold them all
+        // when one is made, so that giving one back (in a later frame of play) never grows it.
+        sealed class Spares { public readonly Stack<Particle[]> Stack = new(); public int Made; }
+        readonly Dictionary<int, Spares> _spare = new();
 
-        public Particle[] Take(int length) =>
-            _spare.TryGetValue(length, out var stack) && stack.TryPop(out var buffer) ? buffer : new Particle[length];
+        public Particle[] Take(int length)
+        {
+            var spares = SpareOf(length);
+            if (spares.Stack.TryPop(out var buffer)) return buffer;
+            spares.Stack.EnsureCapacity(++spares.Made);
+            return new Particle[length];
+        }
 
         public void Give(Particle[] buffer)
         {
             if (buffer.Length == 0) return;
-            SpareOf(buffer.Length).Push(buffer);
+            SpareOf(buffer.Length).Stack.Push(buffer);
         }
 
         /// <summary>Makes spares of the length until <paramref name="count"/> wait.</summary>
         public void Reserve(int length, int count)
         {
             if (length <= 0) return;
-            var stack = SpareOf(length);
-            // Room for the buffers out at the time to come back as well, without the stack growing in play.
-            stack.EnsureCapacity(2 * count);
-            while (stack.Count < count) stack.Push(new Particle[length]);
+            var spares = SpareOf(length);
+            while (spares.Stack.Count < count)
+            {
+                spares.Stack.EnsureCapacity(++spares.Made);
+                spares.Stack.Push(new Particle[length]);
+            }
         }
 
-        public int SpareCount(int length) => _spare.TryGetValue(length, out var stack) ? stack.Count : 0;
+        public int SpareCount(int length) => _spare.TryGetValue(length, out var spares) ? spares.Stack.Count : 0;
 
-        Stack<Particle[]> SpareOf(int length)
+        Spares SpareOf(int length)
         {
-            if (!_spare.TryGetValue(length, out var stack)) _spare[length] = stack = new Stack<Particle[]>();
-            return stack;
+            if (!_spare.TryGetValue(length, out var spares)) _spare[length] = spares = new Spares();
+            return spares;
         }
     }
 

@@ -13,6 +13,9 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
     protected bool _preInitialize;
     protected int _preInitializeEntityCount = 1;
     protected readonly Queue<T> _entityQueue = new();
+    // Copies made so far: the queue is made to hold them all when one is made, so that giving the newest back (in a
+    // later frame of play) does not grow it.
+    int _made;
 
     public virtual bool ShouldResetPosition => true;
     public virtual bool ShouldResetScale => true;
@@ -103,6 +106,8 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
             Log.Error("Pool", $"Pool '{Name}' has no template! Cannot create an entity...", this);
             return null;
         }
-        return Instantiate(_entityTemplate!, Transform);
+        var copy = Instantiate(_entityTemplate!, Transform);
+        _entityQueue.EnsureCapacity(++_made);
+        return copy;
     }
 }
