@@ -304,6 +304,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
                 // The colours' bursts take buffers of one length, and a board pops at most its cells at once.
                 burst!.ReserveBuffers(cells);
             }
+        // Every chip has its own highlight (a charger's picks glow until they turn): at most a board's worth at once.
+        if (_boardObjectTemplates.TryGetValue(typeof(ColoredMovableChip), out var chip) && chip is ColoredMovableChip { _highlightParticle: { } highlight })
+            highlight.ReserveBuffers(cells);
     }
 
     int _boardCells;

@@ -136,6 +136,9 @@ public class ChargerSystem : ISystem
         _isChargerEnabled = WorksOnThisLevel(_config) && !ChargerGenerations.IsSecondGeneration();
         _currentAmount = 0f;
         _pendingPower = 0f;
+        // The chips picked for the specials to come are at most the board's cells: made to hold them, the queue never
+        // grows in a link's frame.
+        if (context.BoardManager?.GetBoardData() is { } board) _selectedTargets.EnsureCapacity(board.CellArray.Length);
     }
 
     void ResetRun()

@@ -102,7 +102,7 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         }
         _projectileMove.TryInitialize();
         _projectileMove.SetTransform(Transform);
-        _projectileMove.OnArriveAction += OnArriveToTarget;
+        _projectileMove.OnArriveAction += ArriveHandler;
         ConfigureSelector(_targetSelector);
         // A spawner that stands on no cell (a merged special off the board) launches from the origin cell.
         var from = _spawnedFromBoardObj != null && _spawnedFromBoardObj.GetIndexes().Count > 0 ? _spawnedFromBoardObj.GetIndex() : default;
@@ -176,6 +176,10 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         return false;
     }
 
+    // The arrival handler, made once per projectile: each launch and landing made one for the mover's event.
+    Action? _onArrive;
+    Action ArriveHandler => _onArrive ??= OnArriveToTarget;
+
     void OnArriveToTarget()
     {
         if (!_isFlying) return;
@@ -222,7 +226,7 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         _isFlying = false;
         _targetSelector?.OnProjectileEnded();
         _projectileMove.OnFlightEnded();
-        _projectileMove.OnArriveAction -= OnArriveToTarget;
+        _projectileMove.OnArriveAction -= ArriveHandler;
         var zudizerev = _gameCoreSystem.Exists() ? _gameCoreSystem!.Zudizerev : null;
         if (zudizerev == null) return;
         bool propellerTag = Flagger.IsFlagActive(FeatureFlags.ShouldInputWaitForPropeller);
@@ -247,12 +251,13 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
         _projectileDamage = (IProjectileDamage)Activator.CreateInstance(from._projectileDamage.GetType())!;
         _targetSelector = from._targetSelector == null ? null : (IBoardObjectTargetSelector)Activator.CreateInstance(from._targetSelector.GetType())!;
         _outputData = new SelectedTargetOutputData();
+        _onArrive = null;
         _isFlying = false;
     }
 
     protected override void OnDisable()
     {
         if (_isFlying) EndFlight(keepTagsBriefly: false);
-        else _projectileMove.OnArriveAction -= OnArriveToTarget;
+        else _projectileMove.OnArriveAction -= ArriveHandler;
     }
 }

@@ -73,6 +73,8 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         _gameCoreSystems = FindGameCore(nameof(DefaultChargerSpawner));
         if (_gameCoreSystems == null) { Disable(); return; }
         _boardManager = _gameCoreSystems.RuntimeBoardContext.BoardManager as BoardManager;
+        // The picked objects are at most the board's cells: made to hold them, the queue never grows in a link's frame.
+        if (_boardManager?.GetBoardData() is { } board) _selectedBoardObjectsToSpawnedOn.EnsureCapacity(board.CellArray.Length);
         _charger = _gameCoreSystems.ChargerSystemV2.Charger as DefaultCharger;
         if (_charger == null || !_charger.IsEnabled()) { Disable(); return; }
         var config = ChargerSystem.ConfigData;
