@@ -46,13 +46,15 @@ public static class Program
 
     /// <summary>
     /// Work the start-up would otherwise do on the main thread, one piece after another, started on spare cores: the
-    /// configuration's JSON descriptions and the pictures of the first level. Both are the same whichever thread makes
-    /// them, and neither touches a world or its random source.
+    /// configuration's JSON descriptions and the pictures of the first level, then those a level shows once under way.
+    /// They are the same whichever thread makes them, and none touches a world or its random source.
     /// </summary>
     static void PrepareOnSpareCores()
     {
         GameConfig.PrepareReading();
-        Brimlow.Art.StartupArt.Prepaint(threads: Math.Clamp(Environment.ProcessorCount - 2, 1, 3));
+        // Then what a level shows once under way, unless the first level has started that already.
+        Brimlow.Art.StartupArt.Prepaint(threads: Math.Clamp(Environment.ProcessorCount - 2, 1, 3))
+            .ContinueWith(static _ => Brimlow.Art.PlayArt.PaintAhead(), TaskScheduler.Default);
     }
 
     static int Finish(int code) => _bot != null ? FinishBotRun() : code;

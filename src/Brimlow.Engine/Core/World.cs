@@ -638,6 +638,21 @@ public sealed class World
         return dst;
     }
 
+    /// <summary>
+    /// Fills the per-type tables that copying <paramref name="root"/>'s tree reads (each component's fields to remap,
+    /// each behaviour's frame hooks): made by the first copy of a type otherwise, in whatever frame that falls.
+    /// </summary>
+    public static void PrepareCopies(SceneObject root)
+    {
+        foreach (var c in root.Components)
+        {
+            if (c is Transform) continue;
+            CloneFieldsOf(c.GetType());
+            if (c is Behaviour) HooksOf(c.GetType());
+        }
+        foreach (var child in root.Transform.Children) PrepareCopies(child.SceneObject);
+    }
+
     enum CloneField { Reference, List, Array, Map, Set, Event, Delegate }
     static readonly ConcurrentDictionary<Type, (FieldInfo Field, CloneField Kind)[]> _cloneFields = new();
 

@@ -58,6 +58,13 @@ public static class ArtBook
 
     public static IReadOnlyCollection<string> Names { get { lock (_lock) return _entries.Keys.ToArray(); } }
 
+    /// <summary>The registered names in a family's folder ("Rocket" gives "Rocket/...").</summary>
+    public static IReadOnlyCollection<string> NamesUnder(string folder)
+    {
+        var prefix = folder + "/";
+        lock (_lock) return _entries.Keys.Where(n => n.StartsWith(prefix, StringComparison.Ordinal)).ToArray();
+    }
+
     static Entry Find(string name)
     {
         lock (_lock)

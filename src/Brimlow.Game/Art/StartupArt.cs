@@ -6,9 +6,9 @@ namespace Brimlow.Art;
 
 /// <summary>
 /// The pictures a level shows from its first frame (the chips in every look, the board's trim, the HUD's boosters and
-/// charger gauge), painted on spare threads while the game starts: the configuration and the first scene then find
-/// them painted instead of painting them one after another on the main thread. The pictures are the same either
-/// way; only the thread that paints them differs.
+/// charger gauge) and those the specials' templates are built with, painted on spare threads while the game starts:
+/// the configuration and the first scene then find them painted instead of painting them one after another on the
+/// main thread. The pictures are the same either way; only the thread that paints them differs.
 /// </summary>
 public static class StartupArt
 {
@@ -20,6 +20,10 @@ public static class StartupArt
         InGameBoosterArt.RegisterAll();
         ChargerArt.RegisterAll();
         BombArt.RegisterAll();
+        RocketArt.RegisterAll();
+        PropellerArt.RegisterAll();
+        LinkableRocketArt.RegisterAll();
+        DiscoArt.RegisterAll();
         ArtBook.PaintAhead(Names(), threads);
         // The pieces the level-type skins of the HUD and popups are painted from.
         _ = HudArt.Panel;
@@ -53,5 +57,8 @@ public static class StartupArt
         yield return GridArt.WallName(WallType.Vertical);
         // A charger's strike turns chips into bombs.
         foreach (var color in BombArt.Colors) yield return BombArt.RecipeName(color);
+        // The specials' templates, built with their pictures as the game scene is (see LevelPreparation).
+        foreach (var family in new[] { "Rocket", "Propeller", "LinkableRocket", "Disco" })
+            foreach (var name in ArtBook.NamesUnder(family)) yield return name;
     }
 }

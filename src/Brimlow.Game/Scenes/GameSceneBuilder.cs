@@ -42,5 +42,6 @@ public static class GameSceneBuilder
         Brimlow.UI.SettingsMenuTemplate.Build();
         // Asked for only with debug input: where the chips are drawn, for a smoke run that drags a real link.
         if (LaunchOptions.Current.Debug) new SceneObject(nameof(Brimlow.Debug.BoardDump)).AddComponent<Brimlow.Debug.BoardDump>();
+        LevelPreparation.Prepare();
     }
 }

@@ -9,9 +9,11 @@ public static class PreviewArt
 {
     public const string CellMarker = "LinkPreviewCell";
 
+    public static void RegisterAll() => ArtBook.RegisterFamilyOnce(CellMarker, static () => ArtBook.Register(CellMarker, PaintCell));
+
     public static Sprite Cell()
     {
-        ArtBook.RegisterFamilyOnce(CellMarker, static () => ArtBook.Register(CellMarker, PaintCell));
+        RegisterAll();
         return ArtBook.Get(CellMarker);
     }
 
