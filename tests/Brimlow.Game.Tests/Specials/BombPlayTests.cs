@@ -33,4 +33,20 @@ public class BombPlayTests
             string.Join(", ", f.Core.Zudizerev.InteractionsByObjects.Where(p => p.Value.Count > 0).Select(p => p.Key)));
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
+
+    /// <summary>A bomb's blast lists are made to hold the board at the level's start; a copy made later (from a bomb
+    /// already sized) starts with lists of its own and is sized again, not taken for sized.</summary>
+    [Fact]
+    public void Bombs_hold_the_board_from_the_level_start_and_a_copy_is_sized_anew()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBXBY", "RRBGB");
+        var bomb = (BoosterBomb)f.Manager.GetBoardObj(new Vector2Int(2, 1), LinkBoard.ChipLayer)!;
+        const int cells = 25;
+        Assert.True(bomb.PredictedExplodeIndices.EnsureCapacity(0) >= cells);
+
+        var copy = EngineObject.Instantiate(bomb.SceneObject).GetComponent<BoosterBomb>()!;
+        Assert.NotSame(bomb.PredictedExplodeIndices, copy.PredictedExplodeIndices);
+        copy.SizeFor(cells);
+        Assert.True(copy.PredictedExplodeIndices.EnsureCapacity(0) >= cells);
+    }
 }

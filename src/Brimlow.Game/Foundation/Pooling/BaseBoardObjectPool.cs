@@ -9,6 +9,13 @@ public class BaseBoardObjectPool : IEntityPool<BaseBoardObject>
     /// alive (cells, layers and what they held) until it was handed out again. Idle objects destroyed since (with
     /// the scene that held them) leave the queue: each kept its dead tree alive until the queue reached it.
     /// </summary>
+    /// <summary>The idle objects' lists made to hold a board's cells (see <see cref="IBoardSized"/>).</summary>
+    public void SizeIdleFor(int cells)
+    {
+        foreach (var idle in _entityQueue)
+            if (idle is IBoardSized sized) sized.SizeFor(cells);
+    }
+
     public void ForgetBoards()
     {
         DropDestroyed();

@@ -116,7 +116,10 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     public BaseBoardObject? GetBoardObjectFromPool(Type type)
     {
         if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
-        return pool?.GetEntity();
+        var obj = pool?.GetEntity();
+        // A copy made in play is made to hold the level's board as those made before are at its start.
+        if (obj is IBoardSized sized) sized.SizeFor(_boardCells);
+        return obj;
     }
 
     public void ReturnToBoardObjectPool(BaseBoardObject boardObject)
@@ -287,6 +290,12 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         var data = board.Exists() ? board.GetBoardData() : null;
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         if (cells == 0) return;
+        _boardCells = cells;
+        // Board objects whose lists the play fills up to the cells (a bomb's blast), idle and on the board.
+        foreach (var pool in _baseBoardObjectPool.Values)
+            if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
+        foreach (var sized in board.GetAllBoardObjectsByType(_sizedScratch)) sized.SizeFor(cells);
+        _sizedScratch.Clear();
         var bursts = ChipBursts.Current.ByColor;
         for (int i = 0; i < ColorUtils.AllValidColors.Count; i++)
             if (bursts.TryGetValue(ColorUtils.AllValidColors[i], out var burst) && burst.Exists())
@@ -296,6 +305,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
                 burst!.ReserveBuffers(cells);
             }
     }
+
+    int _boardCells;
+    readonly List<IBoardSized> _sizedScratch = new();
 
     /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>
     public void PrepareCopies(ParticleSystem template, int copies)

@@ -15,7 +15,7 @@ namespace Brimlow.Specials;
 /// its blast's wait times into its graph, keeps the cells its blast will reach (so the link finder leaves them out),
 /// lists them for the link preview, takes the link's colour, and scores a would-be blast for the play bot.
 /// </summary>
-public class BoosterBomb : BoosterColored
+public class BoosterBomb : BoosterColored, IBoardSized
 {
     public const string LogCategory = "Bomb";
     public const string EvolveNumberVariable = "EvolveNumber";
@@ -44,6 +44,31 @@ public class BoosterBomb : BoosterColored
     public List<Type> _allowedTypesToDamageList = new();
 
     public override BoosterType BoosterType => BoosterType.Bomb;
+
+    // The cells the bomb's lists were last made to hold; a copy's lists are new (made at their source's count).
+    int _sizedFor;
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _sizedFor = 0;
+    }
+
+    /// <summary>The predicted blast and its square, and the lists of the bomb's graph tasks, made to hold the board's
+    /// cells (a full blast covers them all): a copy's first blasts grew them in the link's release frame.</summary>
+    public void SizeFor(int cells)
+    {
+        if (cells <= _sizedFor) return;
+        _sizedFor = cells;
+        _neighborIndices.EnsureCapacity(cells);
+        _predictedExplodeIndices.EnsureCapacity(cells);
+        var owner = Rizoz;
+        if (owner == null) return;
+        foreach (var kind in owner.Kinds)
+            if (owner.GetSequence(kind) is { } graph)
+                foreach (var task in graph.AllTasks())
+                    if (task is IBoardSized sized) sized.SizeFor(cells);
+    }
     public HashSet<Vector2Int> PredictedExplodeIndices => _predictedExplodeIndices;
     public bool IsIndexInPredictedExplodeArea(Vector2Int index) => _predictedExplodeIndices.Contains(index);
 

@@ -27,6 +27,13 @@ public sealed class BombBlast
 
     public IReadOnlyCollection<Vector2Int> UsedIndices => _alreadyUsedIndices;
 
+    /// <summary>A run over the whole board marks every cell: made to hold them (see <see cref="IBoardSized"/>).</summary>
+    public void SizeFor(int cells)
+    {
+        _alreadyUsedIndices.EnsureCapacity(cells);
+        _neighborIndices.EnsureCapacity(cells);
+    }
+
     public void BeginRun()
     {
         _alreadyUsedIndices.Clear();

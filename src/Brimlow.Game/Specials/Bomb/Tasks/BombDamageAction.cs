@@ -8,7 +8,7 @@ namespace Brimlow.Specials;
 /// The bomb's blast: ring by ring out to its evolve number, each ring's cells hit once, while the chips inside are
 /// nudged outward on their own rhythm. Ends on the first frame both are done.
 /// </summary>
-public class BombDamageAction : ActionTask<BoosterBomb>
+public class BombDamageAction : ActionTask<BoosterBomb>, IBoardSized
 {
     // Run-time state, made per copy of the task (a copied task would share the template's): made with the bomb's
     // copy, a pool's copy made ahead of play makes none in the frame it first explodes. Every run resets it.
@@ -25,6 +25,12 @@ public class BombDamageAction : ActionTask<BoosterBomb>
         _moveAwayInfo = new BombTimeRadiusInfo();
         _blast = new BombBlast();
         _neighborIndices = new List<Vector2Int>(16);
+    }
+
+    public void SizeFor(int cells)
+    {
+        _neighborIndices.EnsureCapacity(cells);
+        _blast.SizeFor(cells);
     }
 
     protected override string? OnInit()

@@ -6,7 +6,7 @@ using M3Engine;
 namespace Brimlow.Specials;
 
 /// <summary>The outer push: the chips on the two rings just outside the blast swing out and back, the far ring later and less.</summary>
-public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>
+public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>, Brimlow.Foundation.IBoardSized
 {
     List<Vector2Int> _neighborIndices = new(16);
     List<Vector2Int> _farNeighborIndices = new(16);
@@ -15,6 +15,12 @@ public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>
     {
         _neighborIndices = new List<Vector2Int>(16);
         _farNeighborIndices = new List<Vector2Int>(16);
+    }
+
+    public void SizeFor(int cells)
+    {
+        _neighborIndices.EnsureCapacity(cells);
+        _farNeighborIndices.EnsureCapacity(cells);
     }
 
     protected override void OnExecute()

@@ -8,7 +8,7 @@ namespace Brimlow.Specials;
 /// Shared by the bomb's two waits: the cells of its square are watched for movement on the layers of movable kinds;
 /// when the wait is over the tags of the graph's list are added once, with the bomb as owner.
 /// </summary>
-public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>
+public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>, Brimlow.Foundation.IBoardSized
 {
     public BBParameter<float> MinDelay = 0f;
     public List<string> AddTagList = new();
@@ -26,6 +26,8 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>
         _neighboorIndices = new List<Vector2Int>(25);
         _moveableLayers = new List<int>(BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetLayerCount() : 0);
     }
+
+    public void SizeFor(int cells) => _neighboorIndices.EnsureCapacity(cells);
 
     protected override string? OnInit()
     {
