@@ -155,6 +155,7 @@ public class GameCoreSystems : Behaviour
         Brimlow.Engine.Tweening.TweenManager.Current.ReserveAhead();
         ObjectiveFlight.ReserveAhead();
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
+        Brimlow.Services.PlayAudioSignal.MakeAll();
 
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;

@@ -1,4 +1,5 @@
 using Brimlow.Art;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Meta;
@@ -8,9 +9,10 @@ namespace Brimlow.Scenes;
 
 /// <summary>
 /// Work a level would otherwise meet first in the middle of a play frame, done as the game scene is built: the
-/// pictures of a level under way (painted on a spare thread), the templates of the specials a link, a booster or a
-/// charger makes on any board (built once per world and kept by the pools, as the first request would have built
-/// them, with the tables their copies read), and the reward classes that the reward providers look up by name.
+/// pictures of a level under way (painted on a spare thread); the templates of the specials a link, a booster or a
+/// charger makes on any board, built once per world and kept by the pools as the first request would have built
+/// them, with the tables their copies read and the layers a link's end gives back to their kind (and to chips); the
+/// configuration assets that play frames read lazily; and the reward classes the reward providers look up by name.
 /// </summary>
 public static class LevelPreparation
 {
@@ -25,9 +27,20 @@ public static class LevelPreparation
     {
         PlayArt.PaintAhead();
         var pools = PoolSystem.Instance;
+        var layers = TemplateLayerBook.Current;
+        var scratch = new List<SpriteRenderer>();
         foreach (var type in Specials)
-            if (pools.GetBoardObjectInfo(type) != null && pools.GetBoardObjectTemplate(type) is { } template)
-                World.PrepareCopies(template.SceneObject);
+        {
+            if (pools.GetBoardObjectInfo(type) == null || pools.GetBoardObjectTemplate(type) is not { } template) continue;
+            World.PrepareCopies(template.SceneObject);
+            layers.LayersOf(type, scratch);
+        }
+        // What a link's end reads of its chips' template, the first link of a world otherwise.
+        layers.LayersOf(typeof(M3Engine.ColoredMovableChip), scratch);
+        // The assets the first objective flight, bomb merge and generator throw read (a file read and its parse there).
+        _ = Brimlow.UI.ObjectiveFlight.Move;
+        _ = ScriptableBombMergeConfig.Shared;
+        ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
             foreach (var reward in rewards.NameToScriptableRewardTypes.Values) _ = reward.RewardClass;
     }

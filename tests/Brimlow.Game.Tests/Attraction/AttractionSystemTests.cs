@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 using Brimlow.Game.Tests.BoardManagerTests;
 
 namespace Brimlow.Game.Tests.Attraction;
@@ -64,6 +65,31 @@ public class AttractionSystemTests : IDisposable
         Assert.Equal(new[] { Chip(A), Chip(B), Chip(C) }, Link.HighlightedChips);
         Run(0.2f);
         Assert.True(Chip(A).VisualAnchor!.LocalScale.X > 1.01f);
+    }
+
+    /// <summary>The level's start builds the hint once on the first chips and kills it unplayed, so that the first hint
+    /// finds its tweens as spares: the chips stay at rest meanwhile, and the hint then plays from the spares.</summary>
+    [Fact]
+    public void The_hint_built_ahead_at_level_start_leaves_the_chips_at_rest_and_serves_the_first_hint()
+    {
+        var manager = TweenManager.Current;
+        var rest = Chip(A).Transform.Position;
+        Run(0.5f);
+        Assert.False(Link.IsAnimating);
+        foreach (var chip in new[] { Chip(A), Chip(B), Chip(C) })
+        {
+            Assert.False(chip.Transform.IsTweening() || chip.VisualAnchor!.IsTweening());
+            Assert.Equal(Vector3.One, chip.VisualAnchor!.LocalScale);
+            Assert.Equal(1f, chip.GetVisualRenderer()!.Color.A, 3);
+        }
+        Assert.Equal(rest, Chip(A).Transform.Position);
+        int spares = manager.SpareCount(typeof(Sequence));
+        Assert.True(spares >= 4, $"{spares} spare sequences");
+
+        Offer(A, B, C);
+        Run(4.2f);
+        Assert.True(Link.IsAnimating);
+        Assert.Equal(spares - 4, manager.SpareCount(typeof(Sequence)));
     }
 
     [Fact]

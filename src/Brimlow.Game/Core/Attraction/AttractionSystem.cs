@@ -200,7 +200,28 @@ public class LinkAttractionTimer : BaseTimer
         _highlightedChips = new List<BaseBoardObject>(Math.Max(ChipsToAnimate * 2, size.X * size.Y));
         _linkHintStaticData = GameConfig.Instance.WorldData?.LinkHintConfig?.LinkHintStaticData ?? new LinkHintStaticData();
         _maxTime = _linkHintStaticData.sequenceTime;
+        if (!_rehearsed) _rehearsed = RehearseHint(attractionSystem.GetBoardManager, size);
         _availableToIncreaseAgain = true;
+    }
+
+    bool _rehearsed;
+
+    // The first hint of a session would make its tweens (fades of a kind play hardly uses, and the sequences that hold
+    // them) in a settled frame. Built once at a level's start on the board's first chips and killed before they ever
+    // play, they wait as spares: a tween killed unstarted writes nothing, and nothing is drawn at random.
+    bool RehearseHint(IBoardManager? board, Vector2Int size)
+    {
+        if (board == null || _highlightedChips == null) return false;
+        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _highlightedChips.Clear();
+        for (int y = 0; y < size.Y && _highlightedChips.Count < ChipsToAnimate; y++)
+        for (int x = 0; x < size.X && _highlightedChips.Count < ChipsToAnimate; x++)
+            if (board.GetBoardObj(new Vector2Int(x, y), layer) is { } chip && chip.Exists()) _highlightedChips.Add(chip);
+        if (_highlightedChips.Count == 0) return false;
+        HintAnimation();
+        _mainSequence?.Kill();
+        _highlightedChips.Clear();
+        return true;
     }
 
     public override void Execute()

@@ -18,6 +18,14 @@ public sealed record PlayAudioSignal(AudioClipNames Key) : ISignal
         if (!made.TryGetValue(key, out var signal)) made[key] = signal = new PlayAudioSignal(key);
         return signal;
     }
+
+    /// <summary>Makes every key's signal now (at a level's start), not at the first blast or landing that sounds it.</summary>
+    public static void MakeAll()
+    {
+        if (!World.HasCurrent) return;
+        var made = World.Current.GetService(static () => new Made()).Value;
+        foreach (var key in Enum.GetValues<AudioClipNames>()) if (!made.ContainsKey(key)) made[key] = new PlayAudioSignal(key);
+    }
 }
 
 /// <summary>Asks the audio controller to switch the background music.</summary>

@@ -42,10 +42,14 @@ public static class PropellerArt
         ArtBook.Register(GlowName, PaintGlow, ChipArt.PixelsPerUnit);
     });
 
+    // Made once: every propeller projectile asks for its body as it launches.
+    static readonly IReadOnlyDictionary<(EColor, bool), string> BodyNames =
+        Colors.SelectMany(c => new[] { (c, false), (c, true) }).ToDictionary(k => k, k => RecipeName(k.c, k.Item2));
+
     public static Sprite Body(EColor color, bool super)
     {
         RegisterAll();
-        return ArtBook.Get(RecipeName(ColorUtils.IsValidColor(color) ? color : EColor.Any, super));
+        return ArtBook.Get(BodyNames[(ColorUtils.IsValidColor(color) ? color : EColor.Any, super)]);
     }
 
     public static Sprite Icon(bool super)
