@@ -1,8 +1,10 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Meta;
+using Brimlow.Obstacles;
 using Brimlow.Specials;
 
 namespace Brimlow.Scenes;
@@ -30,11 +32,7 @@ public static class LevelPreparation
         var layers = TemplateLayerBook.Current;
         var scratch = new List<SpriteRenderer>();
         foreach (var type in Specials)
-        {
-            if (pools.GetBoardObjectInfo(type) == null || pools.GetBoardObjectTemplate(type) is not { } template) continue;
-            World.PrepareCopies(template.SceneObject);
-            layers.LayersOf(type, scratch);
-        }
+            if (PrepareTemplate(pools, type)) layers.LayersOf(type, scratch);
         // What a link's end reads of its chips' template, the first link of a world otherwise.
         layers.LayersOf(typeof(M3Engine.ColoredMovableChip), scratch);
         // The assets the first objective flight, bomb merge and generator throw read (a file read and its parse there).
@@ -43,5 +41,26 @@ public static class LevelPreparation
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
             foreach (var reward in rewards.NameToScriptableRewardTypes.Values) _ = reward.RewardClass;
+    }
+
+    /// <summary>
+    /// What a loaded level's own board makes once under way: the items its generators throw and the carpet its
+    /// flower pots lay, whose templates are built (once per world) now instead of in the frame of the first one.
+    /// </summary>
+    public static void PrepareBoard(BoardManager board)
+    {
+        if (!PoolSystem.HasInstance) return;
+        var pools = PoolSystem.Instance;
+        foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
+            if (generator.GenerateTemplateInfo?.Type.Type is { } type) PrepareTemplate(pools, type);
+        if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) PrepareTemplate(pools, typeof(ObsFlowerPotCarpet));
+    }
+
+    /// <summary>The class's pool template, built when missing, with the tables its copies read; false when it has none.</summary>
+    static bool PrepareTemplate(PoolSystem pools, Type type)
+    {
+        if (pools.GetBoardObjectInfo(type) == null || pools.GetBoardObjectTemplate(type) is not { } template) return false;
+        World.PrepareCopies(template.SceneObject);
+        return true;
     }
 }

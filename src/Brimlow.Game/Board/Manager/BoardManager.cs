@@ -123,6 +123,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             LoadBoardData(board, save.BoardSaveDatas[i]);
         }
         AfterLevelLoadActions();
+        Brimlow.Scenes.LevelPreparation.PrepareBoard(this);
         return true;
     }
 
