@@ -86,6 +86,30 @@ public class ParticlePoolTests
     }
 
     [Fact]
+    public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var template = Effect();
+        var pool = pools.GetPoolFromTemplate(template);
+        var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+        foreach (var copy in first) pool.ReturnToPool(copy);
+        pool.KeepSparesBeyondMostOut(1);
+        Assert.Equal(3, pool.Transform.ChildCount);
+
+        // Three at once: all made ahead.
+        var three = Enumerable.Range(0, 3).Select(_ => pools.GetComponentFromTemplate(template)!).ToList();
+        Assert.Equal(3, pool.Transform.ChildCount);
+        foreach (var copy in three) pool.ReturnToPool(copy);
+
+        // An idle copy destroyed (with its scene, say) is no longer counted: the pool makes one to keep four.
+        EngineObject.DestroyImmediate(three[0].SceneObject);
+        Assert.NotNull(pools.GetComponentFromTemplate(template));
+        pool.KeepSparesBeyondMostOut(1);
+        Assert.Equal(4, pool.Transform.ChildCount);
+    }
+
+    [Fact]
     public void Return_all_stops_and_clears_running_effects()
     {
         using var host = new TestHost();

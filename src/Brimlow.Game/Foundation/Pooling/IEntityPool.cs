@@ -13,9 +13,11 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
     protected bool _preInitialize;
     protected int _preInitializeEntityCount = 1;
     protected readonly Queue<T> _entityQueue = new();
-    // Copies made so far: the queue is made to hold them all when one is made, so that giving the newest back (in a
-    // later frame of play) does not grow it.
+    // Copies alive (made, less those found destroyed): the queue is made to hold them all when one is made, so that
+    // giving the newest back (in a later frame of play) does not grow it.
     int _made;
+    // The most copies ever out at once.
+    int _mostOut;
 
     public virtual bool ShouldResetPosition => true;
     public virtual bool ShouldResetScale => true;
@@ -62,9 +64,11 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
         {
             var next = _entityQueue.Dequeue();
             if (next.Exists()) { entity = next; break; }
+            _made--;
         }
         entity ??= Copy();
         if (entity == null) return null;
+        _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count);
         var t = entity.Transform;
         if (ShouldResetPosition) t.Position = Vector3.Zero;
         t.Rotation = Quaternion.Identity;
@@ -93,7 +97,18 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
         {
             var next = _entityQueue.Dequeue();
             if (next.Exists()) _entityQueue.Enqueue(next);
+            else _made--;
         }
+    }
+
+    /// <summary>
+    /// Makes idle copies until the pool holds <paramref name="spares"/> more than the most it ever had out at once: a
+    /// play that needs one more than any before finds it made (at a level's start), not made in its frame.
+    /// </summary>
+    public void KeepSparesBeyondMostOut(int spares)
+    {
+        int missing = _mostOut + spares - _made;
+        if (missing > 0) CreateEntitiesInPool(missing);
     }
 
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>
