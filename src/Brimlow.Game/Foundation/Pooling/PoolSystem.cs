@@ -296,8 +296,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
         foreach (var sized in board.GetAllBoardObjectsByType(_sizedScratch)) sized.SizeFor(cells);
         _sizedScratch.Clear();
-        // Effects of shared templates (a special's blast, a bomb's colour change, a charger's bolt) play as many at once
-        // as the play needs: each keeps one copy more than the most it ever had out.
+        // Particle effects (a special's blast, a bomb's colour change, a charger's bolt, an obstacle's pieces) play as
+        // many at once as the play needs: each pool keeps one copy more than the most it ever had out. Only particle
+        // pools: made ahead, a pooled flyer or projectile (transform pools) changed the plays.
         foreach (var (template, pool) in _particleDicPool)
             if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
         var bursts = ChipBursts.Current.ByColor;
