@@ -30,6 +30,13 @@ internal sealed class HoleList<T> where T : class
 
     public bool Contains(T item) => _slots.ContainsKey(item);
 
+    /// <summary>Room for <paramref name="slots"/> items (holes of a pass included) without growing.</summary>
+    public void EnsureCapacity(int slots)
+    {
+        _items.EnsureCapacity(slots);
+        _slots.EnsureCapacity(slots);
+    }
+
     /// <summary>Closes the holes, keeping the order; nothing to do when there are none.</summary>
     public void Compact()
     {

@@ -27,6 +27,15 @@ public sealed class EffectTicker
 
     public void Remove(IFrameAdvance item) => _items.Remove(item);
 
+    /// <summary>
+    /// Room for <paramref name="more"/> items beyond those ticking now (a level's start sets it for what its play
+    /// enables at once), so that a frame enabling more than any before does not grow the list.
+    /// </summary>
+    public void Reserve(int more)
+    {
+        if (more > 0) _items.EnsureCapacity(_items.SlotCount + more);
+    }
+
     void Tick()
     {
         var clock = _world.Clock;

@@ -223,13 +223,17 @@ public class GameCoreSystems : Behaviour
 
     /// <summary>
     /// Makes at the level's start what its play would otherwise make the first time it needs more at once than any
-    /// play before: effect copies and their buffers, and room in the interaction registry for every cell's object.
+    /// play before: effect copies and their buffers, room in the interaction registry for every cell's object and in
+    /// the effect ticker for a board's worth of animators and effects.
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
         if (PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(board);
         var data = board.GetBoardData();
-        _zudizerevSystem.Reserve(data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y));
+        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
+        _zudizerevSystem.Reserve(cells);
+        // A chip's animator ticks while it stands on the board, a burst while it pops: a board's worth of each at once.
+        EffectTicker.Current.Reserve(2 * cells);
     }
 
     /// <summary>Returns every board object to its pool, loads the level again and initialises again, without a disable.</summary>
