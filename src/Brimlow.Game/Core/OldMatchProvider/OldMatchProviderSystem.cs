@@ -107,7 +107,16 @@ public class OldMatchProviderSystem : ISystem
         var refill = context.GameCoreSystem?.BoardRefillSystem;
         if (refill != null) _forbiddenIndices.UnionWith(refill.GetRefillGridIndices());
         _forbiddenKept = false;
+        // The islands' lists sized for the board at level start (about one island per minimal link of cells, an
+        // island up to every cell), not grown by the first scans of a play.
+        var size = context.BoardManager?.GetBoardData()?.BoardSize ?? default;
+        _boardCells = Math.Max(0, size.X * size.Y);
+        FoundMatchIslands.EnsureCapacity(_boardCells / Math.Max(1, MinLinkCount()) + 1);
+        _islandLists.EnsureCapacity(FoundMatchIslands.Capacity);
+        foreach (var list in _islandLists) list.EnsureCapacity(_boardCells);
     }
+
+    int _boardCells;
 
     public override void Update(RuntimeBoardContext context) { }
 
@@ -267,7 +276,7 @@ public class OldMatchProviderSystem : ISystem
     /// <summary>The found group, copied into the island list kept for position <paramref name="island"/>.</summary>
     List<Vector2Int> IslandList(int island)
     {
-        if (island == _islandLists.Count) _islandLists.Add(new List<Vector2Int>(_foundMatches.Count));
+        if (island == _islandLists.Count) _islandLists.Add(new List<Vector2Int>(Math.Max(_foundMatches.Count, _boardCells)));
         var list = _islandLists[island];
         list.Clear();
         list.AddRange(_foundMatches);
