@@ -62,22 +62,16 @@ public class PositiveItemProviderTests : IDisposable
     readonly ScriptedProvider _first = new() { UpdatesToFinish = 3 };
     readonly ScriptedProvider _second = new();
 
-    // The application data is the shared loaded asset: its flag asset goes back as it was found.
+    // This board's world's application data (its flag asset, which a test swaps, goes with the world).
     readonly ScriptableApplicationData _appData;
-    readonly ScriptableFeatureFlagsData? _flagsBefore;
 
     public PositiveItemProviderTests()
     {
         _board.Host.Delta = 0.05f;
         _appData = GameConfig.AppData;
-        _flagsBefore = _appData.FlagData;
     }
 
-    public void Dispose()
-    {
-        _appData.FlagData = _flagsBefore;
-        _board.Dispose();
-    }
+    public void Dispose() => _board.Dispose();
 
     GamePositiveItemProviderSystem System => _core.GamePositiveItemProviderSystem;
     bool Halted => _core.GameHaltSystem.ShouldHaltInput;

@@ -7,16 +7,8 @@ using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Game.Tests.LoopTrack;
 
-public class EndOfTurnTests : IDisposable
+public class EndOfTurnTests
 {
-    // The application data is the shared loaded asset: the flag asset a test swaps in goes back afterwards.
-    (ScriptableApplicationData Data, ScriptableFeatureFlagsData? Flags)? _flagsBefore;
-
-    public void Dispose()
-    {
-        if (_flagsBefore is var (data, flags)) data.FlagData = flags;
-    }
-
     static readonly object Link = new();
 
     static ZudizerevSystem Registry(LinkBoard f) => f.Core!.Zudizerev;
@@ -37,7 +29,6 @@ public class EndOfTurnTests : IDisposable
     {
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.MultipleGrowingSandTag] = on;
-        _flagsBefore ??= (GameConfig.AppData, GameConfig.AppData.FlagData);
         GameConfig.AppData.FlagData = flags;
     }
 

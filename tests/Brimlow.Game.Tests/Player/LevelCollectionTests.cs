@@ -7,23 +7,9 @@ namespace Brimlow.Game.Tests.Player;
 public sealed class LevelCollectionTests : IDisposable
 {
     readonly PlayerHost _world = new();
-    readonly RemoteConfigService _remote = RemoteConfigService.Instance;
-    // The application data is the shared loaded asset: its remote move table goes back as it was found.
-    readonly ScriptableApplicationData _appData;
-    readonly IntIntDictionary _moveCountsBefore;
 
-    public LevelCollectionTests()
-    {
-        _appData = GameConfig.AppData;
-        _moveCountsBefore = _appData.RemoteLevelMoveCountDict;
-    }
-
-    public void Dispose()
-    {
-        _appData.RemoteLevelMoveCountDict = _moveCountsBefore;
-        RemoteConfigService.Instance = _remote;
-        _world.Dispose();
-    }
+    // The application data and the remote config a test changes are this world's own: they go with it.
+    public void Dispose() => _world.Dispose();
 
     static LevelCollection Collection(string name, int levels, params int[] bonusLevels)
     {

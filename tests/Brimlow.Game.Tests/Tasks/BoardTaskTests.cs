@@ -6,16 +6,8 @@ using M3Engine;
 
 namespace Brimlow.Game.Tests.Tasks;
 
-public class BoardTaskTests : IDisposable
+public class BoardTaskTests
 {
-    // The application data is the shared loaded asset: the flag asset a test swaps in goes back afterwards.
-    (ScriptableApplicationData Data, ScriptableFeatureFlagsData? Flags)? _flagsBefore;
-
-    public void Dispose()
-    {
-        if (_flagsBefore is var (data, flags)) data.FlagData = flags;
-    }
-
     static readonly Vector2Int Centre = new(2, 2);
 
     /// <summary>A 5 × 5 board of chips (and its refill row) with the crate in the middle.</summary>
@@ -84,7 +76,6 @@ public class BoardTaskTests : IDisposable
         using var b = Board();
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.DisableMissionCollectOnReplacingChips] = flagOn;
-        _flagsBefore ??= (GameConfig.AppData, GameConfig.AppData.FlagData);
         GameConfig.AppData.FlagData = flags;
         var target = b.Chip<ColoredMovableChip>(new Vector2Int(2, 3));
         target.CanExplode = false;
