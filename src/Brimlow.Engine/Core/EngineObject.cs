@@ -28,6 +28,11 @@ public abstract class EngineObject
     public static void DestroyImmediate(EngineObject? obj) { if (obj.Exists()) World.Current.DestroyNow(obj!); }
 
     public static T Instantiate<T>(T original, Transform? parent = null) where T : EngineObject => World.Current.Clone(original, parent, keepWorld: false);
+    /// <summary>
+    /// A copy whose root is made inactive: nothing of it wakes or is enabled until it is activated, when it wakes as
+    /// a copy made at that moment would (a copy made ahead of need whose wake-up must not happen early).
+    /// </summary>
+    public static T InstantiateAsleep<T>(T original, Transform? parent = null) where T : EngineObject => World.Current.Clone(original, parent, keepWorld: false, asleep: true);
     public static T Instantiate<T>(T original, System.Numerics.Vector3 position, System.Numerics.Quaternion rotation, Transform? parent = null) where T : EngineObject
     {
         // Placed inside the batch, so the copy's creation and enable hooks already see where it stands.

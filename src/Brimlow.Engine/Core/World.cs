@@ -594,7 +594,7 @@ public sealed class World
 
     // ---- instantiate ----------------------------------------------------------------------------
 
-    internal T Clone<T>(T original, Transform? parent, bool keepWorld) where T : EngineObject
+    internal T Clone<T>(T original, Transform? parent, bool keepWorld, bool asleep = false) where T : EngineObject
     {
         var sourceObj = original as SceneObject ?? (original as Component)?.SceneObject
             ?? throw new ArgumentException($"Cannot instantiate {original.GetType().Name}");
@@ -604,6 +604,7 @@ public sealed class World
         try
         {
             copy = CloneTree(sourceObj, parent, map);
+            if (asleep) copy.SetActiveSilently(false);
             if (parent == null)
             {
                 copy.Transform.LocalPosition = sourceObj.Transform.Position;

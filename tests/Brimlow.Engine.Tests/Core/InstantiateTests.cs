@@ -137,6 +137,22 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void AsleepCopy_RunsNoHookUntilActivated_ThenWakesAsAFreshCopy()
+    {
+        using var host = new TestHost();
+        var original = BuildPair();
+        Journal.Clear();
+        var copy = EngineObject.InstantiateAsleep(original);
+        Assert.False(copy.ActiveSelf);
+        Assert.True(original.ActiveSelf);
+        Assert.Same(copy.Transform.Children[0].SceneObject.GetComponent<Probe>(), copy.GetComponent<Probe>()!.Partner);
+        Assert.Equal("", Journal.Text);
+
+        copy.SetActive(true);
+        Assert.Equal("root.Awake root.OnEnable root.Awake root.OnEnable child.Awake child.OnEnable", Journal.Text);
+    }
+
+    [Fact]
     public void PersistentObjects_SurviveASceneLoad()
     {
         using var host = new TestHost();

@@ -185,6 +185,47 @@ public class PoolSystemTests
         Assert.NotSame(a, pool.GetEntity());
     }
 
+    sealed class WakeCounter : Behaviour
+    {
+        public int Wakes, Enables;
+        protected override void Awake() => Wakes++;
+        protected override void OnEnable() => Enables++;
+    }
+
+    [Fact]
+    public void Spares_made_ahead_sleep_and_wait_behind_every_copy_given_back()
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        var effect = Effect();
+        // The template woke once; its copies start from its counts.
+        var woken = effect.AddComponent<WakeCounter>();
+        var template = effect.GetComponent<SpriteRenderer>()!;
+        var pool = pools.GetPoolFromTemplate(template);
+        var a = pool.GetEntity()!;
+        var b = pool.GetEntity()!;
+        pool.ReturnToPool(b);
+        pool.ReturnToPool(a);
+        pool.KeepSparesBeyondMostOut(1);
+
+        // One spare made, not woken (a copy's wake-up may draw from the world's random source).
+        Assert.Equal(3, pool.Transform.ChildCount);
+        var spare = pool.Transform.Children.Select(t => t.SceneObject).Single(o => o != a.SceneObject && o != b.SceneObject);
+        Assert.Equal((woken.Wakes, woken.Enables), (spare.GetComponent<WakeCounter>()!.Wakes, spare.GetComponent<WakeCounter>()!.Enables));
+        // The copies given back come first, in their order; the spare only where a new copy would be made.
+        Assert.Same(b, pool.GetEntity());
+        Assert.Same(a, pool.GetEntity());
+        var third = pool.GetEntity()!;
+        Assert.Same(spare, third.SceneObject);
+        Assert.Equal((woken.Wakes + 1, woken.Enables + 1), (spare.GetComponent<WakeCounter>()!.Wakes, spare.GetComponent<WakeCounter>()!.Enables));
+        Assert.Equal(3, pool.Transform.ChildCount);
+        // Three were out: the next level start keeps four.
+        foreach (var back in new[] { a, b, third }) pool.ReturnToPool(back);
+        pool.KeepSparesBeyondMostOut(1);
+        Assert.Equal(4, pool.Transform.ChildCount);
+        Assert.Equal(4, pool.IdleCount);
+    }
+
     [Fact]
     public void A_queued_entity_destroyed_since_is_never_handed_out()
     {

@@ -14,6 +14,8 @@ public class BaseBoardObjectPool : IEntityPool<BaseBoardObject>
     {
         foreach (var idle in _entityQueue)
             if (idle is IBoardSized sized) sized.SizeFor(cells);
+        foreach (var held in _reserve)
+            if (held is IBoardSized sized) sized.SizeFor(cells);
     }
 
     public void ForgetBoards()

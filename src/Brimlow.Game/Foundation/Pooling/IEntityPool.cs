@@ -7,12 +7,15 @@ namespace Brimlow.Foundation;
 /// A pool of copies of one template component. Copies live as children of the pool's object; taking one hands out
 /// an idle copy (or makes a new one), giving one back deactivates it and queues it again.
 /// </summary>
-public abstract class IEntityPool<T> : Behaviour where T : Component
+public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Component
 {
     protected T? _entityTemplate;
     protected bool _preInitialize;
     protected int _preInitializeEntityCount = 1;
     protected readonly Queue<T> _entityQueue = new();
+    // Copies made ahead that play has never had: handed out only where a new copy would be made, in the order they
+    // were made, so play gets the same copy (fresh, not one given back) as it would without them.
+    protected readonly Queue<T> _reserve = new();
     // Copies alive (made, less those found destroyed): the queue is made to hold them all when one is made, so that
     // giving the newest back (in a later frame of play) does not grow it.
     int _made;
@@ -24,7 +27,7 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
 
     public T? Template => _entityTemplate;
     /// <summary>Idle entities waiting in the queue.</summary>
-    public int IdleCount => _entityQueue.Count;
+    public int IdleCount => _entityQueue.Count + _reserve.Count;
 
     public void SetTemplate(T template) => _entityTemplate = template;
 
@@ -66,9 +69,15 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
             if (next.Exists()) { entity = next; break; }
             _made--;
         }
+        while (entity == null && _reserve.Count > 0)
+        {
+            var next = _reserve.Dequeue();
+            if (next.Exists()) entity = next;
+            else _made--;
+        }
         entity ??= Copy();
         if (entity == null) return null;
-        _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count);
+        _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count - _reserve.Count);
         var t = entity.Transform;
         if (ShouldResetPosition) t.Position = Vector3.Zero;
         t.Rotation = Quaternion.Identity;
@@ -93,36 +102,58 @@ public abstract class IEntityPool<T> : Behaviour where T : Component
     /// <summary>Drops the idle entities destroyed since they were given back, keeping the others' order.</summary>
     protected void DropDestroyed()
     {
-        for (int i = _entityQueue.Count; i > 0; i--)
+        DropDestroyed(_entityQueue);
+        DropDestroyed(_reserve);
+    }
+
+    void DropDestroyed(Queue<T> idle)
+    {
+        for (int i = idle.Count; i > 0; i--)
         {
-            var next = _entityQueue.Dequeue();
-            if (next.Exists()) _entityQueue.Enqueue(next);
+            var next = idle.Dequeue();
+            if (next.Exists()) idle.Enqueue(next);
             else _made--;
         }
     }
 
     /// <summary>
-    /// Makes idle copies until the pool holds <paramref name="spares"/> more than the most it ever had out at once: a
-    /// play that needs one more than any before finds it made (at a level's start), not made in its frame.
+    /// Makes copies until the pool holds <paramref name="spares"/> more than the most it ever had out at once: a play
+    /// that needs more than any before finds them made (at a level's start), not made in its frame. They are held
+    /// back until the pool would make a new one, so the copy play is handed is the one it would be without them.
     /// </summary>
     public void KeepSparesBeyondMostOut(int spares)
     {
         int missing = _mostOut + spares - _made;
-        if (missing > 0) CreateEntitiesInPool(missing);
+        for (int i = 0; i < missing; i++)
+        {
+            var copy = Copy(asleep: true);
+            if (copy == null) return;
+            _reserve.Enqueue(copy);
+        }
     }
 
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>
-    public virtual void ClearPool() => _entityQueue.Clear();
+    public virtual void ClearPool()
+    {
+        _entityQueue.Clear();
+        _reserve.Clear();
+    }
 
-    T? Copy()
+    T? Copy(bool asleep = false)
     {
         if (!_entityTemplate.Exists())
         {
             Log.Error("Pool", $"Pool '{Name}' has no template! Cannot create an entity...", this);
             return null;
         }
-        var copy = Instantiate(_entityTemplate!, Transform);
+        var copy = asleep ? InstantiateAsleep(_entityTemplate!, Transform) : Instantiate(_entityTemplate!, Transform);
         _entityQueue.EnsureCapacity(++_made);
         return copy;
     }
+}
+
+/// <summary>A pool that makes spares ahead of the most it ever had out (whatever it copies).</summary>
+public interface IKeepsSpares
+{
+    void KeepSparesBeyondMostOut(int spares);
 }

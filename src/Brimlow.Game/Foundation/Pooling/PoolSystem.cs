@@ -291,16 +291,21 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         if (cells == 0) return;
         _boardCells = cells;
+        // Every pool keeps spares beyond the most it ever had out (a merged bomb, a charger's bombs, a flyer, a bolt),
+        // made asleep and handed out only where a new copy would be made: play gets the copy, and wakes it, when it
+        // would have made it. A charger's strike or a chain of merges drops several bombs at once, so board objects
+        // keep three.
+        foreach (var pool in _baseBoardObjectPool.Values)
+            if (pool.Exists()) pool.KeepSparesBeyondMostOut(BoardObjectSpares);
+        KeepSpares(_transformDicPool);
+        KeepSpares(_spriteRendererDicPool);
+        KeepSpares(_entityPoolDic);
+        KeepSpares(_particleDicPool);
         // Board objects whose lists the play fills up to the cells (a bomb's blast), idle and on the board.
         foreach (var pool in _baseBoardObjectPool.Values)
             if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
         foreach (var sized in board.GetAllBoardObjectsByType(_sizedScratch)) sized.SizeFor(cells);
         _sizedScratch.Clear();
-        // Particle effects (a special's blast, a bomb's colour change, a charger's bolt, an obstacle's pieces) play as
-        // many at once as the play needs: each pool keeps one copy more than the most it ever had out. Only particle
-        // pools: made ahead, a pooled flyer or projectile (transform pools) changed the plays.
-        foreach (var (template, pool) in _particleDicPool)
-            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
         var bursts = ChipBursts.Current.ByColor;
         for (int i = 0; i < ColorUtils.AllValidColors.Count; i++)
             if (bursts.TryGetValue(ColorUtils.AllValidColors[i], out var burst) && burst.Exists())
@@ -316,6 +321,13 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     int _boardCells;
     readonly List<IBoardSized> _sizedScratch = new();
+    const int BoardObjectSpares = 3;
+
+    static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
+    {
+        foreach (var (template, pool) in pools)
+            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
+    }
 
     /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>
     public void PrepareCopies(ParticleSystem template, int copies)
