@@ -1,3 +1,6 @@
+using Brimlow.Specials;
+using Brimlow.Foundation;
+using Brimlow.Engine;
 using Brimlow.Core;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
@@ -57,6 +60,28 @@ public class EvolutionTests
         var plain = new MatchEndExplodeAllMatchables();
         Run(f, plain, data);
         Assert.Empty(plain.MatchObjectList);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_merged_full_blast_bomb_reaches_the_far_edge_from_the_links_last_cell(bool givenBackBefore)
+    {
+        // Nine columns under the refill row: from (3, 0) the far edge is five cells away, more than the four bombs.
+        using var f = new LinkBoard("#########", "GGGGGGGGG", "RRRRRRRRR");
+        if (givenBackBefore)
+        {
+            // The pool's bomb last went off in the far corner of this board.
+            var used = (BoosterBomb)PoolSystem.Instance.GetBoardObjectFromPool(typeof(BoosterBomb))!;
+            used.SetConnectedBoardManager(f.Manager);
+            used.SetIndex(new Vector2Int(8, 1));
+            PoolSystem.Instance.ReturnToBoardObjectPool(used);
+        }
+        var data = Link(f, typeof(BoosterBomb), typeof(BoosterBomb), typeof(BoosterBomb), typeof(BoosterBomb));
+        Run(f, new MatchEndExplodeWithBombEvolution(), data);
+
+        var merged = Assert.Single(World.Current.FindObjectsOfType<BoosterBomb>());
+        Assert.Equal((new Vector2Int(3, 0), 5), (merged.GetIndex(), merged.EvolveNumber));
     }
 }
 

@@ -82,7 +82,6 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
             return;
         }
         bomb.Transform.Position = last.Transform.Position;
-        bomb.SetEvolveNumberAccordingToFullBlast(bombCount);
         bomb.SetIsInteractable(false);
         bomb.SetColor(matchColor);
         bomb.ChangeBombColor(matchColor);
@@ -95,6 +94,8 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.SetAttachedBoardData(board);
         bomb.SetAttachedCell(board?.GetCellData(last.GetIndex()) as M3Engine.LevelData.CellData);
         bomb.SetLayer(last.GetLayer());
+        // Once it stands on the link's last cell: a full blast is measured from there to the board's far edge.
+        bomb.SetEvolveNumberAccordingToFullBlast(bombCount);
         bomb.OnLoad();
         bomb.OnAfterLoad();
         PlayBombMergeAnimation(bomb, bombCount);
