@@ -214,8 +214,38 @@ public class BoosterRocket : BoosterColored
         return info;
     }
 
+    // The way this rocket fires as made (its template's, or its own at its first enable): a rocket turned across by a
+    // projectile keeps that for the rest of its life only, not into its next one from the pool.
+    Direction[]? _madeDirections;
+    bool _madeHorizontal;
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        var made = (BoosterRocket)source;
+        _madeDirections = made._directions.ToArray();
+        _madeHorizontal = made.IsRocketHorizontal;
+    }
+
+    void RestoreMadeDirections()
+    {
+        if (_madeDirections == null)
+        {
+            _madeDirections = _directions.ToArray();
+            _madeHorizontal = IsRocketHorizontal;
+            return;
+        }
+        if (!System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_directions).SequenceEqual(_madeDirections))
+        {
+            _directions.Clear();
+            _directions.AddRange(_madeDirections);
+        }
+        IsRocketHorizontal = _madeHorizontal;
+    }
+
     protected override void OnEnable()
     {
+        RestoreMadeDirections();
         base.OnEnable();
         CanExplode = true;
         InGameBoosterSpawnInfo = null;
