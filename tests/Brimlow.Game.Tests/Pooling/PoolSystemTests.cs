@@ -91,7 +91,7 @@ public class PoolSystemTests
     }
 
     [Fact]
-    public void Level_json_fills_a_chip_taken_from_the_pool_and_a_reused_chip_keeps_what_the_text_leaves_out()
+    public void Level_json_fills_a_chip_taken_from_the_pool_and_a_reused_chip_has_its_templates_value_where_the_text_leaves_it_out()
     {
         using var host = new TestHost();
         var pools = NewPoolSystem(chips: 1);
@@ -104,7 +104,9 @@ public class PoolSystemTests
         var again = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         Assert.Same(chip, again);
         Assert.True(LevelJson.TryPopulate(again, """{"indexes":[{"x":4,"y":0}]}""", "cell (4, 0)"));
-        Assert.Equal(EColor.Blue, again.GetColor());
+        // Not the blue of its last level: the level's data leaves the colour to the template, as for a new chip.
+        Assert.Equal(((ColoredMovableChip)pools.GetBoardObjectTemplate(typeof(ColoredMovableChip))!).GetColor(), again.GetColor());
+        Assert.NotEqual(EColor.Blue, again.GetColor());
         Assert.Equal(new[] { new Vector2Int(4, 0) }, again.GetIndexes());
     }
 

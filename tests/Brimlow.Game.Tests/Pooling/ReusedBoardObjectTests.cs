@@ -12,6 +12,29 @@ public class ReusedBoardObjectTests
 {
     static T Take<T>() where T : BaseBoardObject => (T)PoolSystem.Instance.GetBoardObjectFromPool(typeof(T))!;
 
+    [Fact]
+    public void Level_fields_its_last_level_wrote_are_the_templates_again_where_the_next_data_leaves_them_out()
+    {
+        using var f = new LinkBoard();
+        var used = Take<CountingBlock>();
+        Assert.True(LevelJson.TryPopulate(used, """{"indexes":[{"x":4,"y":1},{"x":5,"y":1}],"_stateCount":3,"_size":{"x":2,"y":1}}""", "last level"));
+        PoolSystem.Instance.ReturnToBoardObjectPool(used);
+
+        var again = Take<CountingBlock>();
+        Assert.Same(used, again);
+        Assert.True(LevelJson.TryPopulate(again, """{"_currentState":1}""", "next level"));
+        var fresh = Take<CountingBlock>();
+        Assert.NotSame(again, fresh);
+        Assert.Equal((fresh._stateCount, fresh._size, fresh.GetIndexes().Count), (again._stateCount, again._size, again.GetIndexes().Count));
+        Assert.Equal((1, new Vector2Int(1, 1), 0), (again._stateCount, again._size, again.GetIndexes().Count));
+
+        // The copy's own list was refilled, not swapped for the template's: writing it leaves the template alone.
+        again.SetIndex(new Vector2Int(2, 2));
+        var template = (CountingBlock)PoolSystem.Instance.GetBoardObjectTemplate(typeof(CountingBlock))!;
+        Assert.Empty(template.GetIndexes());
+        Assert.Equal(1, template._stateCount);
+    }
+
     [Theory]
     [InlineData(typeof(BoosterRocketHorizontal), Direction.Right, Direction.Left, true)]
     [InlineData(typeof(BoosterRocketVertical), Direction.Up, Direction.Down, false)]

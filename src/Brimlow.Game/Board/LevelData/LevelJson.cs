@@ -9,8 +9,9 @@ namespace Brimlow.Board;
 /// <summary>
 /// Reads the level JSON of board objects (a layer's ObjData, a refill entry's JsonData) into pooled objects: only
 /// the opt-in level fields, enumerations by name or number, lists replaced rather than appended, and members the
-/// text leaves out keep the values the pooled object already has. Nothing here throws: every bad element is logged
-/// once, naming where it was, and skipped.
+/// text leaves out keep the values the pooled object already has (a copy handed out again has its template's, see
+/// <see cref="LevelFields"/>). Nothing here throws: every bad element is logged once, naming where it was, and
+/// skipped.
 /// </summary>
 public static class LevelJson
 {

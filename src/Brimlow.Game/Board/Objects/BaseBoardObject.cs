@@ -85,8 +85,16 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         if (_visualRenderer != null) _backupSortingLayerId = _visualRenderer.SortingLayerId;
     }
 
+    // The template this copy was made from, and whether it was handed out before: taken again, it starts from the
+    // template's level fields as a new copy would (see LevelFields).
+    BaseBoardObject? _madeFrom;
+    Action<BaseBoardObject, BaseBoardObject>? _restoreLevelFields;
+    bool _handedOutBefore;
+
     protected override void OnEnable()
     {
+        if (_handedOutBefore && _madeFrom.Exists()) _restoreLevelFields!(_madeFrom!, this);
+        _handedOutBefore = true;
         // A fresh id per take from the pool, so an explosion's source is never confused with the object's next life.
         var ids = LastUniqueIdSlot;
         _uniqueGUID = ++ids.Value == 0 ? ++ids.Value : ids.Value;
@@ -185,6 +193,9 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         OwnWallCells = new List<Vector2Int>(4);
         OwnWallTypes = new List<Type>(4);
         PicturePushId = Transform.ChildCount > 0 ? new Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId(Transform.GetChild(0)) : null;
+        _madeFrom = source as BaseBoardObject;
+        _restoreLevelFields = _madeFrom == null ? null : LevelFields.RestorerOf(GetType());
+        _handedOutBefore = false;
     }
 
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
