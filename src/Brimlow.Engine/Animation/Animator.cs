@@ -66,7 +66,20 @@ public sealed class Animator : Behaviour, IFrameAdvance
                 _boundClip = null;
             }
             else Rebind();
+            _bound.EnsureCapacity(MostTracks(value));
         }
+    }
+
+    // Room for the most tracks one clip of the controller binds: a copy's first bind, in some play frame, then grows
+    // no list.
+    static int MostTracks(RuntimeAnimatorController? controller)
+    {
+        var states = controller?.Base.States;
+        if (states == null) return 0;
+        int most = 0;
+        foreach (var s in states)
+            if (controller!.Resolve(s.Clip) is { } clip && clip.Tracks.Count > most) most = clip.Tracks.Count;
+        return most;
     }
 
     public float Speed { get; set; } = 1f;
@@ -82,7 +95,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
         var src = (Animator)source;
         // The copy gets its own parameter tables and track bindings (to its own children).
         _params = (Param[])src._params.Clone();
-        _bound = new List<(AnimationTrack, Transform?, SpriteRenderer?)>();
+        _bound = new List<(AnimationTrack, Transform?, SpriteRenderer?)>(MostTracks(src._controller));
         _boundClip = null;
         AnimationEventRaised = null;
     }

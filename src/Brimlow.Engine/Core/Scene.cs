@@ -102,7 +102,8 @@ public sealed class SceneManager
         scene.IsActive = active;
         if (active)
         {
-            foreach (var r in scene.Roots) if (r.ActiveInHierarchy) _world.OnHierarchyActiveChanged(r, true);
+            // Over the roots as they stand: an enable hook may add a root to the scene it wakes in.
+            foreach (var r in scene.Roots.ToArray()) if (r.ActiveInHierarchy) _world.OnHierarchyActiveChanged(r, true);
         }
         else
         {

@@ -49,7 +49,12 @@ public sealed class Template
     public static IReadOnlyCollection<string> RegisteredNames => Current.ByName.Keys.ToArray();
 
     /// <summary>Builds the named template; false (logged) when no template has that name or building it failed.</summary>
-    public static bool TryInstantiate(string name, out SceneObject instance, Transform? parent = null)
+    public static bool TryInstantiate(string name, out SceneObject instance, Transform? parent = null) => TryInstantiate(name, out instance, parent, asleep: false);
+
+    /// <summary>Builds the named template asleep (see <see cref="TryInstantiateAsleep(out SceneObject, Transform?)"/>).</summary>
+    public static bool TryInstantiateAsleep(string name, out SceneObject instance, Transform? parent = null) => TryInstantiate(name, out instance, parent, asleep: true);
+
+    static bool TryInstantiate(string name, out SceneObject instance, Transform? parent, bool asleep)
     {
         instance = null!;
         if (!TryGet(name, out var template))
@@ -57,7 +62,7 @@ public sealed class Template
             Log.Error("Template", $"There is no template named '{name}'; nothing is instantiated.");
             return false;
         }
-        return template.TryInstantiate(out instance, parent);
+        return template.TryInstantiate(out instance, parent, asleep);
     }
 
     /// <summary>Builds a copy under <paramref name="parent"/> (local pose as built) or as a root of the active scene.</summary>
@@ -87,13 +92,33 @@ public sealed class Template
         finally { world.EndBatch(); }
     }
 
-    public bool TryInstantiate(out SceneObject instance, Transform? parent = null)
+    /// <summary>
+    /// As <see cref="TryInstantiate(out SceneObject, Transform?)"/>, the root left inactive: nothing of the build wakes
+    /// or is enabled until it is activated, when it wakes as one built at that moment would (a build made ahead of
+    /// need whose wake-up must not happen early).
+    /// </summary>
+    public bool TryInstantiateAsleep(out SceneObject instance, Transform? parent = null) => TryInstantiate(out instance, parent, asleep: true);
+
+    public bool TryInstantiate(out SceneObject instance, Transform? parent = null) => TryInstantiate(out instance, parent, asleep: false);
+
+    bool TryInstantiate(out SceneObject instance, Transform? parent, bool asleep)
     {
         var world = World.Current;
         var before = world.AllObjects.Count;
         try
         {
-            instance = Instantiate(parent);
+            if (!asleep) instance = Instantiate(parent);
+            else
+            {
+                // The build's wake-up waits for this batch's end, which passes over an inactive root.
+                world.BeginBatch();
+                try
+                {
+                    instance = Instantiate(parent);
+                    instance.SetActiveSilently(false);
+                }
+                finally { world.EndBatch(); }
+            }
             return true;
         }
         catch (Exception e)

@@ -228,7 +228,11 @@ public class GameCoreSystems : Behaviour
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
-        if (PoolSystem.HasInstance) PoolSystem.Instance.PrepareForBoard(board);
+        if (PoolSystem.HasInstance)
+        {
+            Brimlow.Scenes.LevelPreparation.KeepSpares(PoolSystem.Instance);
+            PoolSystem.Instance.PrepareForBoard(board);
+        }
         var data = board.GetBoardData();
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);

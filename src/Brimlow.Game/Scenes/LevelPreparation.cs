@@ -56,6 +56,20 @@ public static class LevelPreparation
         if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) PrepareTemplate(pools, typeof(ObsFlowerPotCarpet));
     }
 
+    /// <summary>
+    /// At a level's start, before the pools make their spares: the pools of what any level's play can make or show
+    /// first in a play frame, made when missing with their spares (asleep, held back until play would make a copy):
+    /// the specials a link, a charger or an in-game booster makes (the arrow and anchor fire their rockets from the
+    /// board-object pools) and the effects and projectiles the specials' graphs take from their pools.
+    /// </summary>
+    public static void KeepSpares(PoolSystem pools)
+    {
+        foreach (var type in Specials)
+            if (pools.GetBoardObjectInfo(type) != null) pools.KeepBoardObjectSpares(type, PoolSystem.BoardObjectSpares);
+        SpecialsVfx.Current.KeepSpares(pools);
+        PropellerVfx.Current.KeepSpares(pools);
+    }
+
     /// <summary>The class's pool template, built when missing, with the tables its copies read; false when it has none.</summary>
     static bool PrepareTemplate(PoolSystem pools, Type type)
     {

@@ -66,6 +66,31 @@ public class InstantiateTests
     }
 
     [Fact]
+    public void Template_BuiltAsleep_RunsNoHookUntilActivated_ThenWakesAsAFreshBuild()
+    {
+        using var host = new TestHost();
+        var template = Template.Register("test.pair", BuildPair);
+        Journal.Clear();
+        template.Instantiate();
+        var fresh = Journal.Text;
+        host.Step();
+        var freshStart = Journal.Text[fresh.Length..];
+        Journal.Clear();
+
+        Assert.True(Template.TryInstantiateAsleep("test.pair", out var asleep));
+        Assert.False(asleep.ActiveSelf);
+        Assert.Equal("", Journal.Text);
+        host.Step();
+        Assert.Equal("", Journal.Text);
+
+        asleep.SetActive(true);
+        Assert.Equal(fresh, Journal.Text);
+        Assert.Equal(1, asleep.GetComponent<Probe>()!.ChildrenSeenAtAwake);
+        host.Step();
+        Assert.Equal(fresh + freshStart, Journal.Text);
+    }
+
+    [Fact]
     public void Template_ThatFails_LeavesNothingBehind()
     {
         using var host = new TestHost();

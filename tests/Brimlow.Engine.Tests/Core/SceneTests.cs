@@ -35,6 +35,33 @@ public class SceneTests
         Assert.Equal(new[] { "loaded map", "loaded hud", "off map", "on map" }, events);
     }
 
+    sealed class RootMaker : Behaviour
+    {
+        public SceneObject? Made;
+        protected override void OnEnable() => Made ??= new SceneObject("made on enable");
+    }
+
+    [Fact]
+    public void A_root_made_by_an_enable_hook_while_its_scene_is_switched_on_joins_it_and_the_other_roots_still_wake()
+    {
+        using var host = new TestHost();
+        var scenes = host.World.Scenes;
+        scenes.Register("map", s => new SceneObject("map root"));
+        var map = scenes.Load("map");
+        scenes.SetSceneActive(map, false);
+        // Switched off, the scene's new roots wait for it (a level's show built ahead as the scene comes back).
+        var hook = new SceneObject("maker").AddComponent<RootMaker>();
+        var after = new SceneObject("after").AddComponent<Spy>();
+        after.RecordFrames = false;
+        Assert.Null(hook.Made);
+
+        scenes.SetSceneActive(map, true);
+        Assert.NotNull(hook.Made);
+        Assert.Same(map, hook.Made!.Scene);
+        Assert.Contains(hook.Made, map.Roots);
+        Assert.True(after.IsActiveAndEnabled);
+    }
+
     [Fact]
     public void LoadingASceneAlone_UnloadsTheOthers_AndDestroysTheirObjects()
     {

@@ -187,3 +187,47 @@ public class ItemFlyerTests
         Assert.Equal(SortingLayerNames.UI, flyer._allSprites[0].SortingLayerName);
     }
 }
+
+public class AdventureBackpackShowsAheadTests
+{
+    [Fact]
+    public void The_show_built_ahead_sleeps_in_the_board_s_scene_until_taken_and_is_taken_once()
+    {
+        using var host = new TestHost();
+        SortingLayerNames.ApplyToEngine();
+        var scenes = host.World.Scenes;
+        scenes.Register("board", s => new SceneObject("board"));
+        scenes.Register("other", s => new SceneObject("other"));
+        var board = scenes.Load("board").Roots[0].Transform;
+        var other = scenes.Load("other", additive: true).Roots[0].Transform;
+        var ahead = AdventureBackpackShowsAhead.Current;
+        const string name = AdventureBackpackTemplates.Backpack;
+
+        ahead.Prepare(name, board);
+        ahead.Prepare(name, board);
+        var built = EngineObject.FindObjectsOfType<AdventureBackpackPositiveItemRewardAnim>(includeInactive: true);
+        var show = Assert.Single(built);
+        Assert.False(show.SceneObject.ActiveSelf);
+        Assert.False(show.IsActiveAndEnabled);
+        Assert.Same(board.SceneObject.Scene, show.SceneObject.Scene);
+
+        // Taken, it wakes where a build would stand: a root of the board's scene.
+        Assert.True(ahead.TryTake(name, board, out var taken));
+        Assert.Same(show.SceneObject, taken);
+        Assert.True(show.IsActiveAndEnabled);
+        Assert.Null(taken.Transform.Parent);
+        // Nothing waits now: the next is built on the spot.
+        Assert.True(ahead.TryTake(name, board, out var second));
+        Assert.NotSame(taken, second);
+        Assert.True(second.ActiveInHierarchy);
+
+        // One built for another scene is not handed out there, nor left asleep behind.
+        ahead.Prepare(name, other);
+        var elsewhere = EngineObject.FindObjectsOfType<AdventureBackpackPositiveItemRewardAnim>(includeInactive: true).Single(a => !a.SceneObject.ActiveSelf).SceneObject;
+        Assert.True(ahead.TryTake(name, board, out var third));
+        Assert.NotSame(elsewhere, third);
+        Assert.Same(board.SceneObject.Scene, third.Scene);
+        host.Step();
+        Assert.False(elsewhere.Exists());
+    }
+}

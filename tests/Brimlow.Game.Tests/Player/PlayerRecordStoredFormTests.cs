@@ -68,6 +68,16 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(defaults, partial.SaveDataJson());
     }
 
+    [Theory]
+    [InlineData(0, 0, int.MaxValue)]
+    [InlineData(-7, int.MinValue, 12)]
+    [InlineData(int.MaxValue, 5, -1)]
+    public void A_booster_count_is_written_as_the_general_conversion_writes_its_data(int amount, int min, int max)
+    {
+        var record = new PD_BoosterHammer { Data = { Amount = amount, MinAmount = min, MaxAmount = max } };
+        Assert.Equal(PlayerRecordJson.Write(record.Data), record.SaveDataJson());
+    }
+
     [Fact]
     public void RewardOnlyCounters_HaveNoStoredForm()
     {

@@ -228,6 +228,73 @@ public class PoolSystemTests
         Assert.Equal(4, pool.IdleCount);
     }
 
+    [Theory]
+    [InlineData("particle")]
+    [InlineData("sprite")]
+    [InlineData("transform")]
+    [InlineData("component")]
+    public void Spares_kept_for_a_template_never_asked_for_are_what_its_first_requests_get(string kind)
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        var effect = Effect();
+        effect.AddComponent<ParticleSystem>();
+        var woken = effect.AddComponent<WakeCounter>();
+        Action keep = kind switch
+        {
+            "particle" => () => pools.KeepSpares(effect.GetComponent<ParticleSystem>()!, 2),
+            "sprite" => () => pools.KeepSpares(effect.GetComponent<SpriteRenderer>()!, 2),
+            "transform" => () => pools.KeepSpares(effect.Transform, 2),
+            _ => () => pools.KeepSpares(woken, 2),
+        };
+        Func<SceneObject?> get = kind switch
+        {
+            "particle" => () => pools.GetComponentFromTemplate(effect.GetComponent<ParticleSystem>()!)?.SceneObject,
+            "sprite" => () => pools.GetComponentFromTemplate(effect.GetComponent<SpriteRenderer>()!)?.SceneObject,
+            "transform" => () => pools.GetComponentFromTemplate(effect.Transform)?.SceneObject,
+            _ => () => pools.GetComponentFromTemplate(woken)?.SceneObject,
+        };
+        keep();
+        // Each request then reads the same pool: the spares were made in it, asleep.
+        var first = get()!;
+        var pool = first.Transform.Parent!;
+        Assert.Equal(2, pool.ChildCount);
+        var spare = pool.Children.Select(t => t.SceneObject).Single(o => o != first);
+        Assert.False(spare.ActiveSelf);
+        Assert.Equal((woken.Wakes, woken.Enables), (spare.GetComponent<WakeCounter>()!.Wakes, spare.GetComponent<WakeCounter>()!.Enables));
+        // Handed out, a spare wakes as a copy made at that moment would; a new copy only once they are out.
+        Assert.Equal((woken.Wakes + 1, woken.Enables + 1), (first.GetComponent<WakeCounter>()!.Wakes, first.GetComponent<WakeCounter>()!.Enables));
+        Assert.Same(spare, get());
+        Assert.True(spare.ActiveSelf);
+        Assert.NotNull(get());
+        Assert.Equal(3, pool.ChildCount);
+        // Kept again at the next start, nothing is added beyond the two more than the three out.
+        keep();
+        Assert.Equal(5, pool.ChildCount);
+        keep();
+        Assert.Equal(5, pool.ChildCount);
+    }
+
+    [Fact]
+    public void Board_object_spares_for_a_class_never_pooled_are_handed_out_before_any_new_copy()
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        var before = pools.Transform.Children.ToArray();
+        pools.KeepBoardObjectSpares(typeof(TestDerivedChip), 2);
+        var pool = pools.Transform.Children.Single(t => !before.Contains(t) && t.ChildCount > 0);
+        Assert.Equal(2, pool.ChildCount);
+        Assert.All(pool.Children, t => Assert.False(t.SceneObject.ActiveSelf));
+        var spares = pool.Children.Select(t => t.SceneObject).ToArray();
+        var a = pools.GetBoardObjectFromPool(typeof(TestDerivedChip))!;
+        var b = pools.GetBoardObjectFromPool(typeof(TestDerivedChip))!;
+        Assert.Equal(spares, new[] { a.SceneObject, b.SceneObject });
+        Assert.True(a.SceneObject.ActiveInHierarchy && b.SceneObject.ActiveInHierarchy);
+        Assert.Equal(2, pool.ChildCount);
+        Assert.NotNull(pools.GetBoardObjectFromPool(typeof(TestDerivedChip)));
+        Assert.Equal(3, pool.ChildCount);
+    }
+
     [Fact]
     public void A_queued_entity_destroyed_since_is_never_handed_out()
     {

@@ -185,17 +185,15 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     public Transform? GetComponentFromTemplate(Transform template) => GetPoolFromTemplate(template).GetEntity();
 
     /// <summary>Any component: its scene object is pooled whole, and the copy's component of that class is handed out.</summary>
-    public C? GetComponentFromTemplate<C>(C template) where C : Component
+    public C? GetComponentFromTemplate<C>(C template) where C : Component => EntityPoolOf(template.SceneObject).GetEntity()?.GetComponent<C>();
+
+    TransformPool EntityPoolOf(SceneObject so)
     {
-        var so = template.SceneObject;
-        if (!_entityPoolDic.TryGetValue(so, out var pool) || !pool.Exists())
-        {
-            pool = CreatePoolObject<TransformPool>(so.Name);
-            pool.SetTemplate(so);
-            _entityPoolDic[so] = pool;
-        }
-        var entity = pool.GetEntity();
-        return entity?.GetComponent<C>();
+        if (_entityPoolDic.TryGetValue(so, out var pool) && pool.Exists()) return pool;
+        pool = CreatePoolObject<TransformPool>(so.Name);
+        pool.SetTemplate(so);
+        _entityPoolDic[so] = pool;
+        return pool;
     }
 
     public ParticleSystemPool GetPoolFromTemplate(ParticleSystem template)
@@ -321,7 +319,33 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     int _boardCells;
     readonly List<IBoardSized> _sizedScratch = new();
-    const int BoardObjectSpares = 3;
+
+    /// <summary>
+    /// The pool of a template a level's play will ask for, made now when it has none, keeping <paramref name="spares"/>
+    /// copies beyond the most it ever had out: a pool otherwise made with its first copy in the frame of its first use
+    /// (a blast of a tier not seen before, the first rocket's projectiles). The spares are made asleep and held back
+    /// as the level start's own (see <see cref="IEntityPool{T}.KeepSparesBeyondMostOut"/>), so play is handed and
+    /// wakes the same copies as before.
+    /// </summary>
+    public void KeepSpares(ParticleSystem template, int spares) => GetPoolFromTemplate(template).KeepSparesBeyondMostOut(spares);
+
+    /// <inheritdoc cref="KeepSpares(ParticleSystem, int)"/>
+    public void KeepSpares(SpriteRenderer template, int spares) => GetPoolFromTemplate(template).KeepSparesBeyondMostOut(spares);
+
+    /// <inheritdoc cref="KeepSpares(ParticleSystem, int)"/>
+    public void KeepSpares(Transform template, int spares) => GetPoolFromTemplate(template).KeepSparesBeyondMostOut(spares);
+
+    /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
+    public void KeepSpares<C>(C template, int spares) where C : Component => EntityPoolOf(template.SceneObject).KeepSparesBeyondMostOut(spares);
+
+    /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool (none when the class has no template).</summary>
+    public void KeepBoardObjectSpares(Type type, int spares)
+    {
+        if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
+        pool?.KeepSparesBeyondMostOut(spares);
+    }
+    /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
+    public const int BoardObjectSpares = 3;
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {

@@ -104,11 +104,10 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     /// writer writes it off the frame, and a failed write is logged and retried there.</param>
     bool SaveToDisk(bool writeNow)
     {
-        var list = SaveDatasToList();
-        if (list == null) return false;
+        if (!CheckEntriesStorable()) return false;
         try
         {
-            var document = WriteDocument(list);
+            var document = WriteDocument();
             Settings.SetString(SaveDataKey, document);
             if (writeNow) return Settings.Save();
             // Quitting waits for the writer.
@@ -122,12 +121,34 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
     }
 
-    // The document's text is written straight from the entries, as its tree would write itself (the same writer and
-    // settings, so the same characters), into one kept buffer: a level saves several times at its start and end, and
-    // a tree of every entry per save was most of what a save made.
+    // The document's text is written straight from the registry's entries, as its tree would write itself (the same
+    // writer and settings, so the same characters), into one kept buffer: a level saves several times at its start
+    // and end, a booster used in play saves too, and a tree, or a stored-form copy, of every entry per save was most
+    // of what a save made.
     readonly System.Text.StringBuilder _document = new();
 
-    string WriteDocument(List<SaveDataForFile> list)
+    /// <summary>Whether every entry can be stored (what <see cref="ConvertSaveDataToFileFormat"/> asks); false, logged, when one cannot.</summary>
+    bool CheckEntriesStorable()
+    {
+        try
+        {
+            foreach (var entry in SaveDatas.Values) CheckStorable(entry);
+            return true;
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(LogCategory, $"There was an error while saving SaveDatas to SaveDatasForFile list! Error : {e.Message}");
+            return false;
+        }
+    }
+
+    static void CheckStorable(SaveData data)
+    {
+        if (data.Type == null) throw new InvalidOperationException("an entry names no record type");
+        if (data.Data == null) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
+    }
+
+    string WriteDocument()
     {
         _document.Clear();
         using (var text = new StringWriter(_document, System.Globalization.CultureInfo.InvariantCulture))
@@ -136,18 +157,19 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             writer.WriteStartObject();
             writer.WritePropertyName("SaveDatasForFiles");
             writer.WriteStartArray();
-            foreach (var entry in list)
+            // Each entry as ConvertSaveDataToFileFormat would store it.
+            foreach (var entry in SaveDatas.Values)
             {
                 writer.WriteStartObject();
                 writer.WritePropertyName("ID");
                 writer.WriteStartObject();
                 writer.WritePropertyName("ID");
-                writer.WriteValue(entry.ID.ID);
+                writer.WriteValue(entry.ID?.ID ?? 0);
                 writer.WritePropertyName("Version");
-                writer.WriteValue(entry.ID.Version);
+                writer.WriteValue(entry.ID?.Version ?? 0);
                 writer.WriteEndObject();
                 writer.WritePropertyName("SaveDataType");
-                writer.WriteValue(entry.SaveDataType);
+                writer.WriteValue(TypeNames.NameOf(entry.Type!));
                 writer.WritePropertyName("Data");
                 writer.WriteValue(entry.Data);
                 writer.WriteEndObject();
@@ -181,12 +203,11 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
 
     public SaveDataForFile ConvertSaveDataToFileFormat(SaveData data)
     {
-        if (data.Type == null) throw new InvalidOperationException("an entry names no record type");
-        if (data.Data == null) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
+        CheckStorable(data);
         return new SaveDataForFile
         {
             ID = new SaveDataIdentifier { ID = data.ID?.ID ?? 0, Version = data.ID?.Version ?? 0 },
-            SaveDataType = TypeNames.NameOf(data.Type),
+            SaveDataType = TypeNames.NameOf(data.Type!),
             Data = data.Data,
         };
     }

@@ -81,6 +81,9 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
             _processStatus = ProcessStatus.Failed;
             return false;
         }
+        // The show is built now, asleep, rather than in the frame it rises in.
+        if (!string.IsNullOrEmpty(AdventureBackpackAnimPrefab) && RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists())
+            AdventureBackpackShowsAhead.Current.Prepare(AdventureBackpackAnimPrefab!, board);
         _isInitialized = true;
         return true;
     }
@@ -170,8 +173,7 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
         SceneObject? created = null;
         try
         {
-            AdventureBackpackTemplates.RegisterAll();
-            if (AdventureBackpackAnimPrefab == null || !SceneSpawn.TryInstantiate(AdventureBackpackAnimPrefab, boardManager, out created))
+            if (AdventureBackpackAnimPrefab == null || !AdventureBackpackShowsAhead.Current.TryTake(AdventureBackpackAnimPrefab, boardManager, out created))
                 throw new InvalidOperationException($"no backpack template '{AdventureBackpackAnimPrefab}'");
             // Just under the board, centred on it (the board is not always at the world's origin).
             var bounds = boardManager.GetBoardData()!.BoundaryRect;

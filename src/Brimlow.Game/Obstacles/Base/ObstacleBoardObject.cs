@@ -79,6 +79,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         base.OnCloned(source, remap);
         damageableInfo = damageableInfo?.Copy() ?? new DamageableInfo();
+        // A copy laid or thrown in play is hit without a load first (see OnAfterLoad).
+        damageableInfo.ReserveTallies(_stateCount);
     }
 
     protected override void OnEnable()
@@ -128,6 +130,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     public override void OnAfterLoad()
     {
         base.OnAfterLoad();
+        // Every hit that counts takes a state, so a life's tallies hold at most a source per state: made now, not at a hit.
+        damageableInfo?.ReserveTallies(_stateCount);
         ResetPreDamage();
         RefreshRuntimeVisual();
     }
@@ -181,9 +185,9 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         var rule = FindMatchingRule(onExplodeData);
         matched = rule != null;
         if (rule == null) return null;
+        // A source not in the tally has dealt nothing: only a hit that counts adds it.
         var tally = rule.DamagedAmountByInstance;
         tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
-        tally[onExplodeData.ExplodeFromInstanceID] = dealt;
         if (dealt >= rule.MaxDamageFromType) return null;
         tally[onExplodeData.ExplodeFromInstanceID] = dealt + rule.ReceivedDamageFromType;
         return rule;
@@ -289,7 +293,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         var rule = FindMatchingRule(onExplodeData);
         if (rule == null) return false;
         var tally = rule.DamagedAmountByInstance;
-        if (!tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt)) tally[onExplodeData.ExplodeFromInstanceID] = dealt = 0;
+        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
         if (rule.ShouldUseDefaultPreDamageable) return _fakeState + rule.ReceivedDamageFromType <= _currentState + GetDamageThreshold();
         return dealt < rule.MaxDamageFromType;
     }

@@ -35,21 +35,33 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
     readonly List<BaseBoardObject> _pruneScratch = new();
     /// <summary>The objects this selector counts in the shared registry (a sizable one with the cell it took), so it can give them back.</summary>
     readonly List<(BaseBoardObject Obj, Vector2Int Cell)> _held = new(2);
-    ObjectionDictionary _trackedObjectives = new();
+    readonly ObjectionDictionary _noObjectives = new();
+    ObjectionDictionary _trackedObjectives;
     GameCoreSystems? _gameCoreSystem;
     BoardManager? _boardManager;
     UIManager? _uiManager;
-    TargetSelectorRegistries _registries = new();
+    // The level's shared registries once initialised on a board; a selector of its own until then (or without one).
+    TargetSelectorRegistries? _registries;
     OnExplodeData _explodeData;
     readonly SelectedTargetOutputData _outputData = new();
     int _curtainLayer = -1;
 
-    Dictionary<BaseBoardObject, SelectedTargetData> Targeted => _registries.ObjectsTargeted;
+    public ObtacleTargetSelector() => _trackedObjectives = _noObjectives;
 
+    TargetSelectorRegistries Registries => _registries ??= new TargetSelectorRegistries();
+    Dictionary<BaseBoardObject, SelectedTargetData> Targeted => Registries.ObjectsTargeted;
+
+    /// <summary>
+    /// Starts a flight as a new selector would, so a projectile keeps one selector for all its flights: no answer (its
+    /// first check reads the last one), nothing held, no objectives read, and the registries of the board found now.
+    /// </summary>
     public bool TryInitialize()
     {
         Reset();
-        if (TargetChecks.TryFindBoard(out _gameCoreSystem, out _boardManager, out var registries)) _registries = registries!;
+        _outputData.Reset();
+        _held.Clear();
+        _trackedObjectives = _noObjectives;
+        _registries = TargetChecks.TryFindBoard(out _gameCoreSystem, out _boardManager, out var registries) ? registries! : null;
         _uiManager = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists() ? ui : null;
         if (_curtainLayer == -1 && BoardObjsDatasManager.HasInstance) _curtainLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsCurtain));
         return true;
@@ -91,7 +103,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
 
     void Register(BaseBoardObject obj, bool isMission, Vector2Int? cell = null)
     {
-        if (!Targeted.TryGetValue(obj, out var data)) Targeted[obj] = data = new SelectedTargetData { IsMission = isMission };
+        if (!Targeted.TryGetValue(obj, out var data)) data = Registries.AddTarget(obj, isMission);
         data.TargetCount++;
         if (cell.HasValue) data.AlreadyTargetedIndexes.Add(cell.Value);
         _held.Add((obj, cell ?? new Vector2Int(int.MinValue, int.MinValue)));
@@ -109,13 +121,14 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
         {
             data.TargetCount--;
             data.AlreadyTargetedIndexes.Remove(cell);
-            if (data.TargetCount <= 0) Targeted.Remove(obj);
+            if (data.TargetCount <= 0) Registries.RemoveTarget(obj);
         }
         var objective = obj.ObjectiveType;
-        if (_registries.TargetedObjectives.TryGetValue(objective, out var count))
+        var objectives = Registries.TargetedObjectives;
+        if (objectives.TryGetValue(objective, out var count))
         {
-            if (count - 1 <= 0) _registries.TargetedObjectives.Remove(objective);
-            else _registries.TargetedObjectives[objective] = count - 1;
+            if (count - 1 <= 0) objectives.Remove(objective);
+            else objectives[objective] = count - 1;
         }
     }
 
@@ -130,7 +143,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
         _pruneScratch.Clear();
         foreach (var (obj, data) in Targeted)
             if (!TargetChecks.IsLive(obj) || data.TargetCount <= 0) _pruneScratch.Add(obj);
-        for (int i = 0; i < _pruneScratch.Count; i++) Targeted.Remove(_pruneScratch[i]);
+        for (int i = 0; i < _pruneScratch.Count; i++) Registries.RemoveTarget(_pruneScratch[i]);
         _pruneScratch.Clear();
     }
 
@@ -207,8 +220,8 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
             }
             SetTarget(o);
             Register(o, true);
-            _registries.TargetedObjectives.TryGetValue(o.ObjectiveType, out var count);
-            _registries.TargetedObjectives[o.ObjectiveType] = count + 1;
+            Registries.TargetedObjectives.TryGetValue(o.ObjectiveType, out var count);
+            Registries.TargetedObjectives[o.ObjectiveType] = count + 1;
             return true;
         }
         return false;
@@ -334,7 +347,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
 
     bool ValidateOnObjectiveCompleteObstacle(ObstacleBoardObject obstacle)
     {
-        if (!_registries.TargetedObjectives.TryGetValue(obstacle.ObjectiveType, out var count)) return true;
+        if (!Registries.TargetedObjectives.TryGetValue(obstacle.ObjectiveType, out var count)) return true;
         return _uiManager != null && count < _uiManager.GetRuntimeObjectiveCount(obstacle.ObjectiveType);
     }
 

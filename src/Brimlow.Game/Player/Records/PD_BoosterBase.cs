@@ -35,7 +35,12 @@ public abstract class PD_BoosterBase : IStoredRecord
         PlayerRecordStore.Store(this);
     }
 
-    public string SaveDataJson() => PlayerRecordJson.Write(Data);
+    /// <summary>
+    /// The plain-record text of <see cref="Data"/>, written directly (the same characters): a booster used in play
+    /// saves its count, and the general conversion builds a serializer per call.
+    /// </summary>
+    public string SaveDataJson() => string.Create(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_BoosterData.Amount)}\":{Data.Amount},\"{nameof(PD_BoosterData.MinAmount)}\":{Data.MinAmount},\"{nameof(PD_BoosterData.MaxAmount)}\":{Data.MaxAmount}}}");
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_BoosterData>(json, GetType().Name);
 }
 

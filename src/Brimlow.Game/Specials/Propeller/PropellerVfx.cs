@@ -45,6 +45,22 @@ public sealed class PropellerVfx
         LinkableRocketProjectile = BuildLinkableRocketProjectile(root);
     }
 
+    /// <summary>
+    /// Pools for these templates with spares made at a level's start (see <see cref="PoolSystem.KeepSpares(ParticleSystem, int)"/>):
+    /// the three projectiles a super propeller throws at once (the propeller's own spawn pools them by transform),
+    /// the linkable rocket's four, one of each burst and of the super propeller's trail.
+    /// </summary>
+    public void KeepSpares(PoolSystem pools)
+    {
+        pools.KeepSpares(PropellerProjectile.Transform, 3);
+        pools.KeepSpares(LinkableRocketProjectile, 4);
+        pools.KeepSpares(SuperPropellerTrail.Transform, 1);
+        pools.KeepSpares(PropellerHitBurst, 1);
+        pools.KeepSpares(DiscoSpark, 1);
+        pools.KeepSpares(DiscoBurst, 1);
+        pools.KeepSpares(SuperPropellerSpark, 1);
+    }
+
     BoosterPropellerProjectile BuildPropellerProjectile(SceneObject root)
     {
         var so = new SceneObject("PropellerProjectile", root.Transform);

@@ -83,6 +83,20 @@ public sealed class SpecialsVfx
         InGameBoosterRocketProjectile._activateInGameBoosterDamageLogic = true;
     }
 
+    /// <summary>
+    /// Pools for these templates with spares made at a level's start (see <see cref="PoolSystem.KeepSpares(ParticleSystem, int)"/>):
+    /// a blast of each tier, a colour change of each colour, a rocket's four projectiles (an evolved rocket fires four
+    /// ways at once) and the arrow's or anchor's one.
+    /// </summary>
+    public void KeepSpares(PoolSystem pools)
+    {
+        foreach (var ripple in BombRipples)
+            if (ripple.explosionVFXParticle is { } blast) pools.KeepSpares(blast, 1);
+        foreach (var change in BombColorChange.Values) pools.KeepSpares(change, 1);
+        pools.KeepSpares(RocketProjectile, 4);
+        pools.KeepSpares(InGameBoosterRocketProjectile, 1);
+    }
+
     static Projectile BuildProjectile(SceneObject root, string name)
     {
         var projectile = new SceneObject(name, root.Transform);

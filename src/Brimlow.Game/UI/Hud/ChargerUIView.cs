@@ -64,13 +64,59 @@ public class ChargerUIView : Behaviour, IInitializable, IUIHighlightableElement
     public void DeactivateWithDelay(SceneObject? target, float delay)
     {
         if (target == null) return;
-        StartRoutine(Deactivate(target, delay));
+        DelayedDeactivation? body = null;
+        foreach (var d in _deactivations)
+            if (d.IsFree) { body = d; break; }
+        if (body == null) _deactivations.Add(body = new DelayedDeactivation());
+        StartRoutine(body.For(target, delay), ref body.Routine);
     }
 
-    static IEnumerator Deactivate(SceneObject target, float delay)
+    // Deactivations under way, and done ones kept for the next: a charger's every spawn asks for one. A copied view
+    // makes its own.
+    List<DelayedDeactivation> _deactivations = new();
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
-        yield return new WaitForSeconds(delay);
-        if (target.Exists()) target.SetActive(false);
+        base.OnCloned(source, remap);
+        _deactivations = new List<DelayedDeactivation>();
+    }
+
+    /// <summary>Waits, then turns the target off if it still exists: a routine body reused, with its routine and wait, once that routine is done.</summary>
+    sealed class DelayedDeactivation : IEnumerator
+    {
+        public Routine? Routine;
+        SceneObject? _target;
+        WaitForSeconds? _wait;
+        bool _waited;
+
+        public bool IsFree => Routine is not { IsDone: false };
+        public object? Current { get; private set; }
+
+        public DelayedDeactivation For(SceneObject target, float delay)
+        {
+            _target = target;
+            if (_wait == null || _wait.Seconds != delay) _wait = new WaitForSeconds(delay);
+            _waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = _wait;
+                return true;
+            }
+            var target = _target;
+            _target = null;
+            Current = null;
+            if (target.Exists()) target!.SetActive(false);
+            return false;
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 }
 

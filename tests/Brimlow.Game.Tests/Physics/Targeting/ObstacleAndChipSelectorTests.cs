@@ -57,6 +57,22 @@ public class ObstacleAndChipSelectorTests : IDisposable
     }
 
     [Fact]
+    public void A_selector_kept_for_a_later_flight_searches_and_counts_its_target_again_though_its_last_answer_is_still_live()
+    {
+        var block = _b.Place<TestBlock>(1, 1);
+        var kept = Selector<ObtacleTargetSelector>();
+        Assert.Same(block, Take(kept));
+        kept.OnProjectileEnded();
+
+        kept.SetOnExplodeData(ScoringBoard.Shot);
+        kept.TryInitialize();
+        Assert.Same(block, Take(kept));
+        Assert.Equal(1, _b.Registries.ObjectsTargeted[block].TargetCount);
+        // Counted, so a projectile flying beside it leaves the one-state block alone.
+        Assert.IsType<ColoredMovableChip>(Take(Selector<ObtacleTargetSelector>()));
+    }
+
+    [Fact]
     public void A_chip_target_that_went_back_to_its_pool_is_replaced_not_kept()
     {
         foreach (var kind in new IBoardObjectTargetSelector[] { Selector<ObtacleTargetSelector>(), Selector<RandomColorChipTargetSelector>() })
@@ -162,5 +178,30 @@ public class ObstacleSelectorCellTests : IDisposable
         Assert.Equal(slab.GetIndexes().OrderBy(c => (c.Y, c.X)), cells.OrderBy(c => (c.Y, c.X)));
         Assert.True(Selector().TryGetTargetObj(out var fifth));
         Assert.IsType<ColoredMovableChip>(fifth.TargetObj);
+    }
+
+    [Fact]
+    public void The_record_of_a_slab_that_went_back_to_its_pool_with_cells_taken_serves_the_next_target_blank()
+    {
+        var gone = _b.PlaceSlab(1, 1, states: 10);
+        gone.CanSetIndependentIndex = true;
+        // Two flights that never end: the slab leaves the registry only when a later search prunes it.
+        for (int i = 0; i < 2; i++) Assert.True(Selector().TryGetTargetObj(out _));
+        gone.SceneObject.SetActive(false);
+
+        var slab = _b.PlaceSlab(2, 3, states: 10);
+        slab.CanSetIndependentIndex = true;
+        var cells = new HashSet<Vector2Int>();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.True(Selector().TryGetTargetObj(out var output));
+            Assert.Same(slab, output.TargetObj);
+            cells.Add(output.TargetIndex);
+        }
+        Assert.Equal(4, cells.Count);
+        var record = _b.Registries.ObjectsTargeted[slab];
+        Assert.Equal(4, record.TargetCount);
+        Assert.False(record.IsMission);
+        Assert.Equal(4, record.AlreadyTargetedIndexes.Count);
     }
 }

@@ -31,6 +31,13 @@ public class DamageableInfo
         return copy;
     }
 
+    /// <summary>Makes room in every rule's tally for <paramref name="sources"/> sources (a cleared tally keeps its room).</summary>
+    public void ReserveTallies(int sources)
+    {
+        if (DamageableFromDatas == null) return;
+        foreach (var d in DamageableFromDatas) d?.DamagedAmountByInstance.EnsureCapacity(sources);
+    }
+
     public void ResetRuntimeData()
     {
         if (DamageableFromDatas == null) return;

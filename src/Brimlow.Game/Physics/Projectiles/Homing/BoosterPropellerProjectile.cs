@@ -4,9 +4,9 @@ using Brimlow.Foundation;
 namespace Brimlow.Physics;
 
 /// <summary>
-/// The propeller's projectile: the hunter with a selector made anew at every launch, the grid-score selector under
-/// the grid-scoring flag (a plus of cells, or one cell for a super propeller's projectile while the plus-grid flag
-/// is off), else the obstacle selector.
+/// The propeller's projectile: the hunter with the grid-score selector under the grid-scoring flag, made anew at every
+/// launch (a plus of cells, or one cell for a super propeller's projectile while the plus-grid flag is off), else the
+/// obstacle selector, which each launch starts anew and so one serves all of this copy's flights.
 /// </summary>
 public class BoosterPropellerProjectile : ObstacleHunterProjectile
 {
@@ -29,7 +29,8 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
     }
 
     protected override IBoardObjectTargetSelector CreateSelector() =>
-        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector() : new ObtacleTargetSelector();
+        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector()
+        : _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
 
     protected override void ConfigureSelector(IBoardObjectTargetSelector selector)
     {
