@@ -39,8 +39,10 @@ public sealed class PathTweener : Tweener<Vector3>
     // The samples' arrays of a path of this shape go to the world's spares beside it: a running path holds its own.
     internal override Tween MakeSpare()
     {
-        if (_samples.Length > 0) Samples.Give(new Vector3[_samples.Length], new float[_lengths.Length]);
-        return new PathTweener(null!, null!, new Vector3[_waypoints.Length], 0f);
+        // Arrays of the shape this kind was last used with (a spare has given its own back).
+        int count = _samples.Length > 0 ? _samples.Length : _lastSampleCount;
+        if (count > 0) Samples.Give(new Vector3[count], new float[count]);
+        return new PathTweener(null!, null!, new Vector3[_waypoints.Length], 0f) { _lastSampleCount = count };
     }
 
     /// <summary>A recycled path tween when the world holds one, else a new one.</summary>
@@ -67,7 +69,25 @@ public sealed class PathTweener : Tweener<Vector3>
     internal override void Reinit()
     {
         base.Reinit();
-        // Handed out again: its sample arrays go to the next path of their shape, whichever tween it is.
+        GiveSamples();
+        _lastSampleCount = 0;
+    }
+
+    /// <summary>Taken back as a spare, it gives its sample arrays to the next path of their shape at once, whichever
+    /// tween that is: kept until this tween was handed out again, they were seldom of the shape asked for then, and the
+    /// spare arrays of that shape had run out.</summary>
+    internal override void Release()
+    {
+        base.Release();
+        GiveSamples();
+    }
+
+    // The sample count of the shape a spare last had, for spares made after it (see MakeSpare).
+    int _lastSampleCount;
+
+    void GiveSamples()
+    {
+        if (_samples.Length > 0) _lastSampleCount = _samples.Length;
         Samples.Give(_samples, _lengths);
         _samples = Array.Empty<Vector3>();
         _lengths = Array.Empty<float>();
@@ -142,7 +162,7 @@ public sealed class PathTweener : Tweener<Vector3>
     /// <summary>
     /// The world's spare sample arrays by count. Paths of different shapes share one stack of recycled tweens (flights
     /// to the gauge and to the objectives take turns), so arrays kept by the tween would rarely fit the next path; kept
-    /// here they do. Only a tween being handed out again, or one whose shape changed, gives its arrays back.
+    /// here they do. A tween taken back as a spare, handed out again, or whose shape changed gives its arrays back.
     /// </summary>
     sealed class SampleSpares
     {

@@ -195,8 +195,17 @@ public partial class BoardManager
     public List<Vector2Int> GetAllBoardObjectsIndicesByType(List<Vector2Int> indices, Type type) =>
         CollectIndices(indices, o => o.GetObjType() == type);
 
-    public List<Vector2Int> GetAllBoardObjectsIndicesByType(List<Vector2Int> indices, Type type, Predicate<BaseBoardObject> predicate) =>
-        CollectIndices(indices, o => o.GetObjType() == type && predicate(o));
+    public List<Vector2Int> GetAllBoardObjectsIndicesByType(List<Vector2Int> indices, Type type, Predicate<BaseBoardObject> predicate)
+    {
+        // The walk of CollectIndices, without a closure over the type and the test: play frames search this way.
+        indices.Clear();
+        if (_levelData == null) return indices;
+        foreach (var board in _levelData.BoardDataArray)
+        foreach (var cell in board.CellArray)
+        foreach (var layer in cell.LayerArray)
+            if (Holds(layer, out var o) && o.GetObjType() == type && predicate(o)) indices.Add(cell.CellIndex);
+        return indices;
+    }
 
     public List<Vector2Int> GetAllBoardObjectsIndicesByType<T>(List<Vector2Int> indices, Direction direction) where T : class =>
         CollectIndices(indices, o => o is T, direction);

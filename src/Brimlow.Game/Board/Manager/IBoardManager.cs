@@ -79,6 +79,8 @@ public interface IBoardManager
     List<T> GetBoardObjects<T>(Vector2Int index) where T : class;
     List<T> GetBoardObjectsAtRow<T>(int row) where T : class;
     List<T> GetBoardObjectsToExplode<T>(Vector2Int index, Predicate<T>? predicate) where T : class;
+    /// <summary>The first object the explosion at the cell takes (what the list above would start with), or none.</summary>
+    T? GetBoardObjectToExplode<T>(Vector2Int index, Predicate<T>? predicate) where T : class;
 
     EColor GetRandomColorFromBoard();
 

@@ -181,6 +181,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
+        // Room for its cell: a copy taken in play (a merged bomb) is placed there in that frame.
+        if (indexes.Capacity == 0) indexes.Capacity = 1;
         OwnAdjacentList = new List<Vector2Int>(4);
         OwnWallCells = new List<Vector2Int>(4);
         OwnWallTypes = new List<Type>(4);

@@ -17,6 +17,8 @@ public class AIBoosterUse
         new InGameBoosterRocket { spawnedRocketType = SpawnedRocketType.Vertical },
     };
 
+    // The board's obstacles, read again for each aim.
+    readonly List<ObstacleBoardObject> _obstacles = new();
     int _next;
     int _lastTurn = -1;
     int _seenTurn = int.MaxValue;
@@ -54,13 +56,13 @@ public class AIBoosterUse
     }
 
     /// <summary>The cell to aim at: the most obstacles in the booster's reach, among cells it may take.</summary>
-    static bool TryAim(IBoardManager board, BaseInGameBooster booster, out Vector2Int cell)
+    bool TryAim(IBoardManager board, BaseInGameBooster booster, out Vector2Int cell)
     {
         cell = default;
         var data = board.GetBoardData();
         if (data == null) return false;
         var size = data.BoardSizeWithoutRefill;
-        var obstacles = new List<ObstacleBoardObject>();
+        var obstacles = _obstacles;
         board.GetAllBoardObjectsByType(obstacles);
         int best = -1;
         for (int x = 0; x < size.X; x++)
@@ -85,6 +87,7 @@ public class AIBoosterUse
         return best >= 0;
     }
 
+    // The first object an explosion at the cell takes, walls aside: the walk that lists them stops at that one.
     static bool HoldsSomethingToHit(IBoardManager board, Vector2Int c) =>
-        board.GetBoardObjectsToExplode<IExplodeable>(c, static o => o is not ObsWall).Count > 0;
+        board.GetBoardObjectToExplode<IExplodeable>(c, static o => o is not ObsWall) != null;
 }

@@ -24,15 +24,24 @@ public sealed class DefaultBoardIndexFinder : IBoardIndexFinder
 {
     public readonly List<BaseBoardObject> foundObjects = new();
 
+    // The board of the search under way, read by the one test made for the finder (a test capturing the board made
+    // a closure per search).
+    BoardManager? _board;
+    Predicate<BaseBoardObject>? _isAvailable;
+
     public bool GetAvailableIndexes(RuntimeBoardContext boardContext, Type searchType, List<Vector2Int> foundIndices)
     {
         foundIndices.Clear();
         if (boardContext.BoardManager?.GetBoardManager() is not { } board) return true;
-        board.GetAllBoardObjectsIndicesByType(foundIndices, searchType, o =>
-            !board.IsThereBoardObject<IBlocker>(o.GetIndex())
-            && (o is not IColor colored || colored.GetColor() is not (EColor.Blank or EColor.Any or EColor.Random)));
+        _board = board;
+        try { board.GetAllBoardObjectsIndicesByType(foundIndices, searchType, _isAvailable ??= IsAvailable); }
+        finally { _board = null; }
         return true;
     }
+
+    bool IsAvailable(BaseBoardObject o) =>
+        !_board!.IsThereBoardObject<IBlocker>(o.GetIndex())
+        && (o is not IColor colored || colored.GetColor() is not (EColor.Blank or EColor.Any or EColor.Random));
 
     public void Reset() => foundObjects.Clear();
     public void Initialize() { }

@@ -79,6 +79,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         base.OnCloned(source, remap);
         damageableInfo = damageableInfo?.Copy() ?? new DamageableInfo();
+        // A copy laid or thrown in play is hit without a load first (see OnAfterLoad).
+        damageableInfo.ReserveTallies(_stateCount);
     }
 
     protected override void OnEnable()
