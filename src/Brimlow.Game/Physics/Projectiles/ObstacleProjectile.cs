@@ -38,32 +38,50 @@ public class ObstacleProjectile : Behaviour
     public bool IsActive { get; set; }
     public bool _activateInGameBoosterDamageLogic;
     public Direction SpriteForwardDirection { get; set; } = Direction.Up;
-    readonly List<Vector2> _checkPosList = new(30);
+    readonly List<Vector2> _checkPosList = new(CellRoom);
     TransformPool? _pool;
     BoardManager? _boardManager;
     GameCoreSystems? _gameCoreSystems;
     BoardMovementSystem? _boardMovementSystem;
-    readonly HashSet<(Vector2Int, BaseBoardObject)> _visitedBoardObjects = new(30);
+    readonly HashSet<(Vector2Int, BaseBoardObject)> _visitedBoardObjects = new(CellRoom);
     float _hitDetectionRadiusSqr;
     public Type? CreatedFromType;
     public EColor CreatedFromColor;
     int _uniqueInitID;
-    readonly HashSet<Vector2Int> _forbiddenIndexesToCheck = new(30);
+    readonly HashSet<Vector2Int> _forbiddenIndexesToCheck = new(CellRoom);
     public float MovementWaitTime { get; set; }
     readonly HashSet<int> _specialLayersToCheck = new();
-    readonly List<Vector2Int> _delayedIndicesList = new(10);
+    readonly List<Vector2Int> _delayedIndicesList = new(DelayedRoom);
     bool _isZudizerevDecreased;
     Vector2Int _currentVisitedIndex;
     Direction _direction;
     bool _isInBoard;
 
-    readonly List<Vector2Int> _sweptCells = new(32);
-    readonly List<Vector2Int> _sideCells = new(32);
-    readonly List<ObsWall> _walls = new(4);
+    readonly List<Vector2Int> _sweptCells = new(SweepRoom);
+    readonly List<Vector2Int> _sideCells = new(SweepRoom);
+    readonly List<ObsWall> _walls = new(WallRoom);
     readonly Predicate<IExplodeable> _damageFilter = o => o is not ObsWall && o is not IMoveable { IsFrozen: true };
     bool _wallsCheckedThisFrame;
     int _chipLayer = -1;
     int _carpetLayer = -1;
+
+    // The room the flight's cell lists and sets are made with.
+    const int CellRoom = 30, DelayedRoom = 10, SweepRoom = 32, WallRoom = 4;
+
+    /// <summary>A copy's lists and sets come from the clone empty, with no room: given the room they are made with,
+    /// so that a pooled copy's first flight in play grows none.</summary>
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _checkPosList.Capacity = Math.Max(_checkPosList.Capacity, CellRoom);
+        _visitedBoardObjects.EnsureCapacity(CellRoom);
+        _forbiddenIndexesToCheck.EnsureCapacity(CellRoom);
+        _specialLayersToCheck.EnsureCapacity(2);
+        _delayedIndicesList.Capacity = Math.Max(_delayedIndicesList.Capacity, DelayedRoom);
+        _sweptCells.Capacity = Math.Max(_sweptCells.Capacity, SweepRoom);
+        _sideCells.Capacity = Math.Max(_sideCells.Capacity, SweepRoom);
+        _walls.Capacity = Math.Max(_walls.Capacity, WallRoom);
+    }
 
     public int UniqueInitID => _uniqueInitID;
     public bool IsInBoard => _isInBoard;
