@@ -187,6 +187,17 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         OwnWallCells = new List<Vector2Int>(4);
         OwnWallTypes = new List<Type>(4);
         PicturePushId = Transform.ChildCount > 0 ? new Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId(Transform.GetChild(0)) : null;
+        // A copied list starts empty with no room: made to hold the copy's pictures now, so its wake-up (perhaps in a
+        // play frame, for a copy made ahead) lists them without growing it.
+        SizeForTree(_spriteRendererList);
+        SizeForTree(_sortingGroupList);
+        SizeForTree(_spriteMaskList);
+    }
+
+    void SizeForTree<T>(List<T> list) where T : class
+    {
+        SceneObject.GetComponentsInChildren(list, includeInactive: true);
+        list.Clear();
     }
 
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());

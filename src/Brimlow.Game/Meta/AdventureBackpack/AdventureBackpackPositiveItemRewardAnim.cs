@@ -53,6 +53,14 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
     int _spawnAnimationIndex;
     bool _started;
     protected readonly List<PieceKind> _kinds = new();
+    // The show's track handlers, made with the component (its template's build) rather than each time it plays.
+    readonly Action<TrackEntry> _opened, _left;
+
+    public AdventureBackpackPositiveItemRewardAnim()
+    {
+        _opened = _ => StartSpawnAnimations();
+        _left = _ => _isCompleted = true;
+    }
 
     /// <summary>Every flyer launched, in launch order (the extra moves first), for the level's record of what landed.</summary>
     public readonly List<AdventureBackpackPositiveItemFlyObject> Launched = new();
@@ -69,7 +77,13 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
         RefBook.TryGet(out _gameCoreSystem, 0);
         _spawnAnimationIndex = 0;
         _isCompleted = false;
-        BuildKinds();
+        PrepareKinds();
+    }
+
+    /// <summary>The piece kinds made as the template is built (they read only what the build sets), not as it wakes.</summary>
+    public void PrepareKinds()
+    {
+        if (_kinds.Count == 0) BuildKinds();
     }
 
     /// <summary>The piece kinds of this member, in launch order.</summary>
@@ -91,7 +105,7 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
 
     public void SetRewards(ScriptableRewardGroup rewardGroup, List<Vector2Int> availableIndices)
     {
-        if (_kinds.Count == 0) BuildKinds();
+        PrepareKinds();
         foreach (var reward in rewardGroup.Rewards)
         {
             var type = reward.RewardClass;
@@ -112,7 +126,11 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
     }
 
     /// <summary>The kind a reward's record names; members B and C test the linkable rocket first.</summary>
-    protected virtual PieceKind? KindFor(Type? recordType) => _kinds.FirstOrDefault(k => k.RecordType == recordType);
+    protected virtual PieceKind? KindFor(Type? recordType)
+    {
+        foreach (var kind in _kinds) if (kind.RecordType == recordType) return kind;
+        return null;
+    }
 
     public void AddSpawnToIndices(Vector2Int cell)
     {
@@ -137,7 +155,7 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
         }
         var open = skeleton.AddAnimation(0, _openAnimName, false);
         if (open == null) StartSpawnAnimations();
-        else open.Complete += _ => StartSpawnAnimations();
+        else open.Complete += _opened;
     }
 
     public void StartSpawnAnimations()
@@ -175,7 +193,7 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
         var close = skeleton.SetAnimation(0, _closeAnimName, false);
         var outro = skeleton.AddAnimation(0, _outroAnimName, false);
         if (close == null || outro == null) { _isCompleted = true; return; }
-        outro.Complete += _ => _isCompleted = true;
+        outro.Complete += _left;
     }
 
     public void SetAnimSkin(int skinIndex)

@@ -106,6 +106,7 @@ public static class AdventureBackpackTemplates
         anim._propellerSpawnVFX = SpecialsVfx.Burst(root, "PropellerBurst", Color.Hex("#BFE3FF"), Color.White, 16, 2.6f, 0.13f, 0.4f);
         anim._linkableRocketSpawnVFX = SpecialsVfx.Burst(root, "LinkableRocketBurst", Color.Hex("#FFB03A"), Color.Hex("#FFF1B8"), 16, 2.6f, 0.13f, 0.4f);
         anim._extraMoveDestroyVFX = SpecialsVfx.Burst(root, "MovesBurst", Color.Hex("#8CE99A"), Color.White, 14, 2.2f, 0.12f, 0.35f);
+        anim.PrepareKinds();
         root.SetActive(true);
         return root;
     }

@@ -12,6 +12,7 @@ public class InGameBoosterRocket : BaseInGameBooster
     public SpawnedRocketType spawnedRocketType;
     Type _boosterSpawnType = typeof(BoosterRocketHorizontal);
     float _movementWaitTime;
+    readonly BoosterRocket.RocketSpawnInfo _spawnInfo = new();
 
     public override InGameBoosterType BoosterKind => spawnedRocketType == SpawnedRocketType.Vertical ? InGameBoosterType.Anchor : InGameBoosterType.Arrow;
     public Type BoosterSpawnType => _boosterSpawnType;
@@ -61,13 +62,14 @@ public class InGameBoosterRocket : BaseInGameBooster
         rocket.Transform.Position = new Vector3(spawn.X, spawn.Y, 0f);
         rocket.SetIsInteractable(false);
         rocket.MovementWaitTime = _movementWaitTime;
-        rocket.InGameBoosterSpawnInfo = new BoosterRocket.RocketSpawnInfo
-        {
-            SpawnPos = spawn,
-            Index = start,
-            CreatedFromType = _boosterSpawnType,
-        };
-        rocket.InGameBoosterSpawnInfo.Directions.Add(direction);
+        // Read only while the rocket launches below: one kept by the booster serves every use.
+        var info = _spawnInfo;
+        info.SpawnPos = spawn;
+        info.Index = start;
+        info.CreatedFromType = _boosterSpawnType;
+        info.Directions.Clear();
+        info.Directions.Add(direction);
+        rocket.InGameBoosterSpawnInfo = info;
         var ownTemplate = rocket._projectileTemplate;
         rocket._projectileTemplate = SpecialsVfx.Current.InGameBoosterRocketProjectile;
         try { rocket.LaunchEvolvedRocket(); }

@@ -94,7 +94,8 @@ public class BoosterRocket : BoosterColored
         if (InGameBoosterSpawnInfo != null)
         {
             _previewIndex = InGameBoosterSpawnInfo.Index;
-            indexes = new List<Vector2Int> { InGameBoosterSpawnInfo.Index };
+            indexes.Clear();
+            indexes.Add(InGameBoosterSpawnInfo.Index);
             LaunchRocket(InGameBoosterSpawnInfo);
             return;
         }
