@@ -299,11 +299,12 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     {
         base.OnCloned(source, remap);
         _particles = Array.Empty<Particle>();
-        _burstsFired = Array.Empty<int>();
         _count = 0;
         _playing = _emitting = _paused = _stopPending = false;
         Stopped = null;
         _bursts = new List<ParticleBurst>(((ParticleSystem)source)._bursts);
+        // Its burst counts are made with it: a copy's first play, in some frame of play, would make them.
+        _burstsFired = _bursts.Count == 0 ? Array.Empty<int>() : new int[_bursts.Count];
     }
 
     // ---- simulation -----------------------------------------------------------------------------

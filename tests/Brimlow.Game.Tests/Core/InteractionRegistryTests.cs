@@ -254,7 +254,7 @@ public class InteractionRegistryTests
         Assert.Equal(0, r.TotalInteractionCount);
     }
 
-    /// <summary>Room made at a level's start (maps and spare timers) is invisible: tags not yet used are not held or
+    /// <summary>Room made at a level's start (maps and spare timers, for all tags or one) is invisible: tags not yet used are not held or
     /// walked until their first use, the watchdog walks the tags in that order, and a spare timer describes its owner.</summary>
     [Fact]
     public void Room_reserved_ahead_lists_and_times_out_as_if_none_was()
@@ -263,7 +263,12 @@ public class InteractionRegistryTests
         var r = NewRegistry();
         r.IncreaseInteractionCheck("FALL", new object(), true, 5f);
         r.Reserve(new[] { Tag, "SWAP", "" }, holders: 8);
+        // One tag's own room too: a held one, a reserved one and one not seen before.
+        r.ReserveTag("FALL", 20);
+        r.ReserveTag("SWAP", 20);
+        r.ReserveTag("LATER", 20);
         Assert.False(r.InteractionsByObjects.ContainsKey(Tag));
+        Assert.False(r.InteractionsByObjects.ContainsKey("LATER"));
         Assert.False(r.IsAnyInteractionRunning(Tag));
 
         using var log = new LogCapture();

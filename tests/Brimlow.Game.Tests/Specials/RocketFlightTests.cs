@@ -97,6 +97,11 @@ public class RocketFlightTests
         rocket.InvertDirection();
         Assert.Equal(horizontal, rocket.IsRocketHorizontal);
         Assert.Equal(first.OrderBy(d => d), rocket.Directions.OrderBy(d => d));
+        // Turned in place, a rocket's list is its own: the template its pool copies keeps its axis.
+        rocket.InvertDirection();
+        var template = (BoosterRocket)Brimlow.Foundation.PoolSystem.Instance.GetBoardObjectTemplate(rocket.GetType())!;
+        Assert.NotSame(template.Directions, rocket.Directions);
+        Assert.Equal(first.OrderBy(d => d), template.Directions.OrderBy(d => d));
     }
 
     [Fact]

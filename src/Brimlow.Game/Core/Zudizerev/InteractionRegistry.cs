@@ -103,6 +103,28 @@ public sealed class InteractionRegistry
         while (_freeTimers.Count + TotalInteractionCount < timers) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
     }
 
+    /// <summary>
+    /// Makes room under <paramref name="tag"/> alone for <paramref name="holders"/> interactions, with spare timers for
+    /// them, as <see cref="Reserve"/> does for every tag: for a tag held by more than a board's worth at once.
+    /// </summary>
+    public void ReserveTag(string tag, int holders)
+    {
+        if (holders <= 0 || string.IsNullOrEmpty(tag)) return;
+        if (_interactionsByObjects.TryGetValue(tag, out var owners))
+        {
+            owners.EnsureCapacity(holders);
+            _interactionsTimers[tag].EnsureCapacity(holders);
+        }
+        else if (_clearedMaps.TryGetValue(tag, out var kept))
+        {
+            kept.Owners.EnsureCapacity(holders);
+            kept.Timers.EnsureCapacity(holders);
+        }
+        else _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
+        _freeTimers.EnsureCapacity(holders);
+        while (_freeTimers.Count + TotalInteractionCount < holders) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+    }
+
     /// <summary>Engine objects are keyed by their instance id, anything else by its hash code.</summary>
     public static int IdOf(object owner) => owner is EngineObject engineObject ? engineObject.InstanceId : owner.GetHashCode();
 

@@ -35,7 +35,12 @@ public class ZudizerevSystem : ISystem
     }
 
     /// <summary>Room for <paramref name="holders"/> interactions under each board tag (see <see cref="InteractionRegistry.Reserve"/>).</summary>
-    public void Reserve(int holders) => _registry.Reserve(ZudizerevTags.AllZudizerevTags, holders);
+    public void Reserve(int holders)
+    {
+        _registry.Reserve(ZudizerevTags.AllZudizerevTags, holders);
+        // A collected colour piece holds the HUD's update tag twice (its colour and any chip) until it lands.
+        _registry.ReserveTag(ZudizerevTags.ObjectiveUpdateInProgress, 2 * holders);
+    }
 
     /// <summary>The watchdog, on scaled frame time.</summary>
     public override void Update(RuntimeBoardContext context) => _registry.InteractionWatchDog(Time.DeltaTime);

@@ -110,6 +110,10 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         return component;
     }
 
+    /// <summary>The class's template when it is built already (building none, logging nothing).</summary>
+    public bool TryGetBuiltBoardObjectTemplate(Type type, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out BaseBoardObject? template) =>
+        _boardObjectTemplates.TryGetValue(type, out template) && template.Exists();
+
     public BoardObjectInfo? GetBoardObjectInfo(Type type) => boardObjs.GetBoardObjectInfo(type);
 
     /// <summary>A board object of the class from its pool (a pool is made on the first request); none when the class cannot be pooled.</summary>

@@ -80,7 +80,7 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
     public void SetOnExplodeData(OnExplodeData explodeData) => _explodeData = explodeData;
 
     /// <summary>Collected as the contract asks; the grid scores already steer the choice, so the queries do not read them.</summary>
-    public void AddForbiddenObjects(params BaseBoardObject[] forbiddenObjects) => _forbiddenObjects.AddRange(forbiddenObjects);
+    public void AddForbiddenObjects(params ReadOnlySpan<BaseBoardObject> forbiddenObjects) => _forbiddenObjects.AddRange(forbiddenObjects);
 
     public void Reset()
     {

@@ -16,8 +16,9 @@ public interface IBoardObjectTargetSelector
     /// <summary>The damage pattern around a target cell; only the grid-score selector has one.</summary>
     void SetOffsetIndices(IEnumerable<Vector2Int> indices);
     void SetOnExplodeData(OnExplodeData explodeData);
-    /// <summary>Objects never to choose, for the rest of the selector's life (after initialisation).</summary>
-    void AddForbiddenObjects(params BaseBoardObject[] forbiddenObjects);
+    /// <summary>Objects never to choose, for the rest of the selector's life (after initialisation); a span, so that a
+    /// launch naming its spawner makes no array.</summary>
+    void AddForbiddenObjects(params ReadOnlySpan<BaseBoardObject> forbiddenObjects);
     void OnTargetHit(SelectedTargetOutputData targetData);
     /// <summary>The selector's one output record (the same instance every time); true when it holds a target.</summary>
     bool TryGetTargetObj(out SelectedTargetOutputData outputData);

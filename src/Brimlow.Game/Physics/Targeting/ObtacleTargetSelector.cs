@@ -68,7 +68,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector
     }
 
     public void SetOnExplodeData(OnExplodeData explodeData) => _explodeData = explodeData;
-    public void AddForbiddenObjects(params BaseBoardObject[] forbiddenObjects) => _forbiddenObjects.AddRange(forbiddenObjects);
+    public void AddForbiddenObjects(params ReadOnlySpan<BaseBoardObject> forbiddenObjects) => _forbiddenObjects.AddRange(forbiddenObjects);
     public void SetOffsetIndices(IEnumerable<Vector2Int> indices) { }
     public void OnUpdate() { }
 

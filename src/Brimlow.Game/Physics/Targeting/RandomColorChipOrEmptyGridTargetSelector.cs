@@ -40,7 +40,7 @@ public class RandomColorChipOrEmptyGridTargetSelector : IBoardObjectTargetSelect
     }
 
     public void SetOnExplodeData(OnExplodeData explodeData) => _explodeData = explodeData;
-    public void AddForbiddenObjects(params BaseBoardObject[] forbiddenObjects) { }
+    public void AddForbiddenObjects(params ReadOnlySpan<BaseBoardObject> forbiddenObjects) { }
     public void SetOffsetIndices(IEnumerable<Vector2Int> indices) { }
     public void OnUpdate() { }
 

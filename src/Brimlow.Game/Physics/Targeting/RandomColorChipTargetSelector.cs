@@ -28,7 +28,7 @@ public class RandomColorChipTargetSelector : IBoardObjectTargetSelector
 
     public void SetOnExplodeData(OnExplodeData explodeData) => _explodeData = explodeData;
     public void Reset() => _outputData.Reset();
-    public void AddForbiddenObjects(params BaseBoardObject[] forbiddenObjects) { }
+    public void AddForbiddenObjects(params ReadOnlySpan<BaseBoardObject> forbiddenObjects) { }
     public void SetOffsetIndices(IEnumerable<Vector2Int> indices) { }
     public void OnUpdate() { }
 

@@ -48,11 +48,19 @@ public class BoosterBomb : BoosterColored, IBoardSized
     // The cells the bomb's lists were last made to hold; a copy's lists are new (made at their source's count).
     int _sizedFor;
 
+    static readonly IReadOnlyList<Type> DefaultDamagers = new[] { typeof(InGameBoosterHammer), typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical) };
+
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
         _sizedFor = 0;
+        // What the copy's first enable reads, made with the copy: one made ahead wakes in a play frame.
+        if (_originalSpriteRenderers == null && PoolSystem.HasInstance && PoolSystem.Instance.TryGetBuiltBoardObjectTemplate(typeof(BoosterBomb), out var template))
+            _originalSpriteRenderers = LooksOf(template);
+        if (_allowedTypesToDamageList.Count == 0) _allowedTypesToDamageList.AddRange(DefaultDamagers);
     }
+
+    static SpriteRenderer[] LooksOf(BaseBoardObject template) => template.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray();
 
     /// <summary>The predicted blast and its square, and the lists of the bomb's graph tasks, made to hold the board's
     /// cells (a full blast covers them all): a copy's first blasts grew them in the link's release frame.</summary>
@@ -480,12 +488,11 @@ public class BoosterBomb : BoosterColored, IBoardSized
         _predictedExplodeIndices.Clear();
         if (_originalSpriteRenderers == null && PoolSystem.HasInstance
             && PoolSystem.Instance.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
-            _originalSpriteRenderers = template.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).ToArray();
+            _originalSpriteRenderers = LooksOf(template);
         if (bombSpriteRenderer == null && _spriteRendererList.Count > 0) bombSpriteRenderer = _spriteRendererList[0];
         ResetBombColor();
         UpdateFullBlastThreshold();
-        if (_allowedTypesToDamageList.Count == 0)
-            _allowedTypesToDamageList.AddRange(new[] { typeof(InGameBoosterHammer), typeof(BoosterRocketHorizontal), typeof(BoosterRocketVertical) });
+        if (_allowedTypesToDamageList.Count == 0) _allowedTypesToDamageList.AddRange(DefaultDamagers);
     }
 
     protected override void OnDisable()

@@ -43,16 +43,24 @@ public class BoosterRocket : BoosterColored
 
     public void MakeHorizontal()
     {
-        _directions = new List<Direction> { Direction.Right, Direction.Left };
+        SetDirections(Direction.Right, Direction.Left);
         IsRocketHorizontal = true;
         RefreshRuntimeVisual();
     }
 
     public void MakeVertical()
     {
-        _directions = new List<Direction> { Direction.Up, Direction.Down };
+        SetDirections(Direction.Up, Direction.Down);
         IsRocketHorizontal = false;
         RefreshRuntimeVisual();
+    }
+
+    // In place: a turn in play (a projectile crossing it) made a new list each time; nothing holds the rocket's own.
+    void SetDirections(Direction a, Direction b)
+    {
+        _directions.Clear();
+        _directions.Add(a);
+        _directions.Add(b);
     }
 
     public override void SetColor(EColor color)
@@ -82,9 +90,8 @@ public class BoosterRocket : BoosterColored
     /// <summary>A rocket's projectile that meets a rocket flying its own way turns it across.</summary>
     public void InvertDirection()
     {
-        _directions = IsRocketHorizontal
-            ? new List<Direction> { Direction.Up, Direction.Down }
-            : new List<Direction> { Direction.Right, Direction.Left };
+        if (IsRocketHorizontal) SetDirections(Direction.Up, Direction.Down);
+        else SetDirections(Direction.Right, Direction.Left);
         IsRocketHorizontal = !IsRocketHorizontal;
         RefreshRuntimeVisual();
     }

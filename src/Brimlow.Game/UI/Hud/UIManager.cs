@@ -136,6 +136,9 @@ public class UIManager : Behaviour
         if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
         _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
         _objectiveUpdateID = 0;
+        // The ids of pending HUD updates, boxed now for every cell's piece in flight at once, each counted for its
+        // colour and for any chip: a collect beyond the most pending so far boxed one in its frame.
+        if (_boardManager.Exists() && _boardManager!.GetBoardData() is { } board) BoxedId(2 * board.BoardSize.X * board.BoardSize.Y);
 
         var table = _boardManager.Exists() ? _boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;
         if (table == null)
