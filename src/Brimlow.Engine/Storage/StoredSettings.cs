@@ -38,16 +38,46 @@ public sealed class StoredSettings
     readonly Dictionary<string, JToken> _unknown = new(StringComparer.Ordinal);
     bool _dirty;
     volatile string? _lastSaveError;
-    // The background writer: the queued documents not yet written, and the writer's run while it has work.
+    // The background writer: the saves queued and not yet written, in order, and whether a writer runs. A save's
+    // values are taken into a snapshot on the calling thread and made into the document on the writer's; written
+    // snapshots are kept for the next saves, so queuing one in a frame of play makes nothing.
     readonly object _queueLock = new();
-    readonly Queue<string> _queued = new();
+    readonly Queue<Snapshot> _queued = new();
+    readonly Stack<Snapshot> _spareSnapshots = new();
     bool _writing;
-    Task _writer = Task.CompletedTask;
+    readonly WriterRun _writerRun;
+    ExecutionContext? _writerContext;
+
+    /// <summary>The values of one save as they were taken, in the store's order.</summary>
+    sealed class Snapshot
+    {
+        public readonly List<KeyValuePair<string, Entry>> Entries = new();
+        public readonly List<KeyValuePair<string, JToken>> Unknown = new();
+
+        public void Clear()
+        {
+            Entries.Clear();
+            Unknown.Clear();
+        }
+    }
+
+    /// <summary>The writer's work item, made once: starting the writer for a save allocates nothing.</summary>
+    sealed class WriterRun(StoredSettings store) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            // The queuing thread's context (its world's log) flows to the writer, as it would through a task.
+            var context = store._writerContext;
+            if (context == null) store.WriteQueued();
+            else ExecutionContext.Run(context, static s => ((StoredSettings)s!).WriteQueued(), store);
+        }
+    }
 
     /// <summary>A store kept in <paramref name="filePath"/> (read now), or in memory only when null.</summary>
     public StoredSettings(string? filePath = null)
     {
         FilePath = filePath == null ? null : Path.GetFullPath(filePath);
+        _writerRun = new WriterRun(this);
         if (FilePath != null) Load();
     }
 
@@ -178,9 +208,9 @@ public sealed class StoredSettings
         WaitForWrites();
         lock (_saveLock)
         {
-            string text;
-            lock (_lock) { text = Serialize(); _dirty = false; }
-            if (TryWriteAtomically(text)) return true;
+            var snapshot = new Snapshot();
+            lock (_lock) { Take(snapshot); _dirty = false; }
+            if (TryWriteAtomically(Serialize(snapshot))) return true;
             lock (_lock) _dirty = true;
             return false;
         }
@@ -200,14 +230,16 @@ public sealed class StoredSettings
     public void QueueSave()
     {
         if (FilePath == null) { lock (_lock) _dirty = false; return; }
-        string text;
-        lock (_lock) { text = Serialize(); _dirty = false; }
+        Snapshot snapshot;
+        lock (_queueLock) snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : new Snapshot();
+        lock (_lock) { Take(snapshot); _dirty = false; }
         lock (_queueLock)
         {
-            _queued.Enqueue(text);
+            _queued.Enqueue(snapshot);
             if (_writing) return;
             _writing = true;
-            _writer = Task.Run(WriteQueued);
+            _writerContext = ExecutionContext.Capture();
+            ThreadPool.UnsafeQueueUserWorkItem(_writerRun, preferLocal: false);
         }
     }
 
@@ -215,15 +247,21 @@ public sealed class StoredSettings
     {
         while (true)
         {
-            string text;
+            Snapshot snapshot;
             lock (_queueLock)
             {
-                // The writer stops only with nothing queued, under the lock that queues: no document is left behind.
-                if (!_queued.TryDequeue(out text!)) { _writing = false; return; }
+                // The writer stops only with nothing queued, under the lock that queues: no save is left behind.
+                if (!_queued.TryDequeue(out snapshot!))
+                {
+                    _writing = false;
+                    Monitor.PulseAll(_queueLock);
+                    return;
+                }
             }
             bool written;
             try
             {
+                var text = Serialize(snapshot);
                 lock (_saveLock) written = TryWriteAtomically(text);
             }
             catch (Exception e)
@@ -232,6 +270,8 @@ public sealed class StoredSettings
                 written = false;
             }
             if (!written) lock (_lock) _dirty = true;
+            snapshot.Clear();
+            lock (_queueLock) _spareSnapshots.Push(snapshot);
         }
     }
 
@@ -240,27 +280,31 @@ public sealed class StoredSettings
     {
         var limit = timeout ?? TimeSpan.FromSeconds(30);
         var watch = System.Diagnostics.Stopwatch.StartNew();
-        while (true)
+        lock (_queueLock)
         {
-            Task writer;
-            lock (_queueLock)
+            while (_writing)
             {
-                if (!_writing) return true;
-                writer = _writer;
+                var left = limit - watch.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_queueLock, left);
             }
-            var left = limit - watch.Elapsed;
-            if (left <= TimeSpan.Zero || !writer.Wait(left)) return false;
+            return true;
         }
     }
 
-    string Serialize()
+    /// <summary>Takes the values into <paramref name="snapshot"/> (under the values' lock); the strings are shared, never changed.</summary>
+    void Take(Snapshot snapshot)
+    {
+        snapshot.Clear();
+        foreach (var pair in _entries) snapshot.Entries.Add(pair);
+        foreach (var pair in _unknown) snapshot.Unknown.Add(new(pair.Key, pair.Value.DeepClone()));
+    }
+
+    static string Serialize(Snapshot snapshot)
     {
         var values = new JObject();
-        foreach (var pair in _entries)
-        {
-            values[pair.Key] = ToToken(pair.Value);
-        }
-        foreach (var pair in _unknown) values[pair.Key] = pair.Value.DeepClone();
+        foreach (var pair in snapshot.Entries) values[pair.Key] = ToToken(pair.Value);
+        foreach (var pair in snapshot.Unknown) values[pair.Key] = pair.Value;
         var root = new JObject { ["format"] = FormatVersion, ["values"] = values };
         return root.ToString(Formatting.Indented);
     }

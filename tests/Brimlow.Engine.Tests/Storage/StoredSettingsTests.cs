@@ -158,6 +158,26 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void AQueuedSave_HoldsTheValuesOfItsCall_ThroughReusedSnapshots_WithUnknownFormsKept()
+    {
+        File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"future\":{\"type\":\"long\",\"value\":12345678901}}}");
+        var s = new StoredSettings(FilePath);
+        for (int round = 1; round <= 3; round++)
+        {
+            s.SetInt("v", round);
+            s.SetString("w", new string('x', round));
+            s.QueueSave();
+            // Changed after the call: not in that save (written or not by now).
+            s.SetInt("v", -round);
+            s.DeleteKey("w");
+            Assert.True(s.WaitForWrites());
+            var written = new StoredSettings(FilePath);
+            Assert.Equal((round, new string('x', round)), (written.GetInt("v"), written.GetString("w")));
+            Assert.Equal("{\"type\":\"long\",\"value\":12345678901}", written.GetStoredForm("future"));
+        }
+    }
+
+    [Fact]
     public void AFailingQueuedWrite_LeavesTheOldFile_KeepsTheValuesUnsaved_AndTheNextQueuedSaveWritesThem()
     {
         var s = new StoredSettings(FilePath);
