@@ -9,14 +9,15 @@ namespace Brimlow.Game.Tests.LoopTrack;
 
 public class EndOfTurnTests
 {
-    static readonly object Link = new();
+    // The link's owner key in each board's own registry.
+    readonly object Link = new();
 
     static ZudizerevSystem Registry(LinkBoard f) => f.Core!.Zudizerev;
 
     static int SandCount(LinkBoard f) => f.Manager.GetAllBoardObjectsByType<ObsSand>().Count;
 
     /// <summary>A link explosion that ends at once: the tag is seen for one update, then the board comes to rest.</summary>
-    static void PlayTurn(LinkBoard f)
+    void PlayTurn(LinkBoard f)
     {
         Registry(f).IncreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, Link);
         f.Host.Step();

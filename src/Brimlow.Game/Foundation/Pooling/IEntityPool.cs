@@ -26,7 +26,7 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     public virtual bool ShouldResetScale => true;
 
     public T? Template => _entityTemplate;
-    /// <summary>Idle entities waiting in the queue.</summary>
+    /// <summary>Idle entities: those given back and the spares held back.</summary>
     public int IdleCount => _entityQueue.Count + _reserve.Count;
 
     public void SetTemplate(T template) => _entityTemplate = template;
@@ -62,20 +62,7 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// </summary>
     public T? GetEntity()
     {
-        T? entity = null;
-        while (_entityQueue.Count > 0)
-        {
-            var next = _entityQueue.Dequeue();
-            if (next.Exists()) { entity = next; break; }
-            _made--;
-        }
-        while (entity == null && _reserve.Count > 0)
-        {
-            var next = _reserve.Dequeue();
-            if (next.Exists()) entity = next;
-            else _made--;
-        }
-        entity ??= Copy();
+        var entity = TakeExisting(_entityQueue) ?? TakeExisting(_reserve) ?? Copy();
         if (entity == null) return null;
         _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count - _reserve.Count);
         var t = entity.Transform;
@@ -97,6 +84,18 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         }
         entity.SceneObject.SetActive(false);
         _entityQueue.Enqueue(entity);
+    }
+
+    /// <summary>The first idle entity still alive; those destroyed since they were queued are dropped.</summary>
+    T? TakeExisting(Queue<T> idle)
+    {
+        while (idle.Count > 0)
+        {
+            var next = idle.Dequeue();
+            if (next.Exists()) return next;
+            _made--;
+        }
+        return null;
     }
 
     /// <summary>Drops the idle entities destroyed since they were given back, keeping the others' order.</summary>

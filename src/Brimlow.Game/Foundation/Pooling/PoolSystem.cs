@@ -348,6 +348,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
         pool?.KeepSparesBeyondMostOut(spares);
     }
+
     /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
     public const int BoardObjectSpares = 3;
 
