@@ -18,7 +18,8 @@ public sealed class StoredSettings
     public const string DefaultFileName = "settings.json";
     const int FormatVersion = 1;
 
-    enum Kind { Int, Float, String }
+    // Text is a string value whose characters the store keeps and rewrites in place (see SetText).
+    enum Kind { Int, Float, String, Text }
 
     readonly struct Entry
     {
@@ -26,9 +27,49 @@ public sealed class StoredSettings
         public readonly int Int;
         public readonly float Float;
         public readonly string? String;
-        public Entry(int v) { Kind = Kind.Int; Int = v; Float = 0f; String = null; }
-        public Entry(float v) { Kind = Kind.Float; Int = 0; Float = v; String = null; }
-        public Entry(string v) { Kind = Kind.String; Int = 0; Float = 0f; String = v; }
+        public readonly KeptText? Text;
+        public Entry(int v) { Kind = Kind.Int; Int = v; Float = 0f; String = null; Text = null; }
+        public Entry(float v) { Kind = Kind.Float; Int = 0; Float = v; String = null; Text = null; }
+        public Entry(string v) { Kind = Kind.String; Int = 0; Float = 0f; String = v; Text = null; }
+        public Entry(KeptText v) { Kind = Kind.Text; Int = 0; Float = 0f; String = null; Text = v; }
+
+        public bool IsString => Kind is Kind.String or Kind.Text;
+        public string StringValue => Kind == Kind.Text ? Text!.AsString : String!;
+    }
+
+    /// <summary>A string value's characters in a buffer that is rewritten in place; its string is made when read.</summary>
+    sealed class KeptText
+    {
+        // A buffer grown for one very large value is not kept for the small ones after it.
+        const int LargeBuffer = 1 << 20;
+        char[] _chars = [];
+        int _length;
+        string? _string;
+
+        public string AsString => _string ??= new string(_chars, 0, _length);
+
+        public void CopyFrom(StringBuilder source)
+        {
+            Reserve(source.Length);
+            source.CopyTo(0, _chars, 0, source.Length);
+            _length = source.Length;
+            _string = null;
+        }
+
+        public void CopyFrom(KeptText source)
+        {
+            Reserve(source._length);
+            Array.Copy(source._chars, _chars, source._length);
+            _length = source._length;
+            _string = source._string;
+        }
+
+        void Reserve(int length)
+        {
+            // Room to grow by a quarter, so a value that grows a little at a time is not copied at every change.
+            if (_chars.Length < length || (_chars.Length > LargeBuffer && length < _chars.Length / 4))
+                _chars = new char[length + length / 4];
+        }
     }
 
     readonly object _lock = new();
@@ -53,11 +94,23 @@ public sealed class StoredSettings
     {
         public readonly List<KeyValuePair<string, Entry>> Entries = new();
         public readonly List<KeyValuePair<string, JToken>> Unknown = new();
+        // Copies of the kept texts: the store rewrites its own in place. Kept with the snapshot for its next use.
+        readonly List<KeptText> _texts = new();
+        int _textsUsed;
+
+        public KeptText CopyOf(KeptText text)
+        {
+            if (_textsUsed == _texts.Count) _texts.Add(new KeptText());
+            var copy = _texts[_textsUsed++];
+            copy.CopyFrom(text);
+            return copy;
+        }
 
         public void Clear()
         {
             Entries.Clear();
             Unknown.Clear();
+            _textsUsed = 0;
         }
     }
 
@@ -124,7 +177,7 @@ public sealed class StoredSettings
 
     public string GetString(string key, string defaultValue = "")
     {
-        lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.String ? e.String! : defaultValue;
+        lock (_lock) return _entries.TryGetValue(key, out var e) && e.IsString ? e.StringValue : defaultValue;
     }
 
     /// <summary>False when the key is missing or holds another kind (or a form this version does not read).</summary>
@@ -132,8 +185,8 @@ public sealed class StoredSettings
     {
         lock (_lock)
         {
-            var found = _entries.TryGetValue(key, out var e) && e.Kind == Kind.String;
-            value = found ? e.String! : "";
+            var found = _entries.TryGetValue(key, out var e) && e.IsString;
+            value = found ? e.StringValue : "";
             return found;
         }
     }
@@ -151,6 +204,25 @@ public sealed class StoredSettings
     public void SetInt(string key, int value) => Set(key, new Entry(value));
     public void SetFloat(string key, float value) => Set(key, new Entry(value));
     public void SetString(string key, string value) => Set(key, new Entry(value ?? ""));
+
+    /// <summary>
+    /// Sets a string value from <paramref name="value"/>'s characters, copied into a buffer the store keeps for the
+    /// key: a large value set again and again (the player's progress at every change) makes no new string each time.
+    /// It reads back, and is stored in the file, as any string value.
+    /// </summary>
+    public void SetText(string key, StringBuilder value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (_lock)
+        {
+            _unknown.Remove(key);
+            var kept = _entries.TryGetValue(key, out var e) && e.Kind == Kind.Text ? e.Text! : new KeptText();
+            kept.CopyFrom(value);
+            _entries[key] = new Entry(kept);
+            _dirty = true;
+        }
+    }
 
     void Set(string key, Entry entry)
     {
@@ -292,11 +364,15 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Takes the values into <paramref name="snapshot"/> (under the values' lock); the strings are shared, never changed.</summary>
+    /// <summary>
+    /// Takes the values into <paramref name="snapshot"/> (under the values' lock); the strings are shared, never
+    /// changed, and kept texts are copied.
+    /// </summary>
     void Take(Snapshot snapshot)
     {
         snapshot.Clear();
-        foreach (var pair in _entries) snapshot.Entries.Add(pair);
+        foreach (var pair in _entries)
+            snapshot.Entries.Add(pair.Value.Kind == Kind.Text ? new(pair.Key, new Entry(snapshot.CopyOf(pair.Value.Text!))) : pair);
         foreach (var pair in _unknown) snapshot.Unknown.Add(new(pair.Key, pair.Value.DeepClone()));
     }
 
@@ -313,7 +389,7 @@ public sealed class StoredSettings
     {
         Kind.Int => new JObject { ["type"] = "int", ["value"] = e.Int },
         Kind.Float => new JObject { ["type"] = "float", ["value"] = e.Float },
-        _ => new JObject { ["type"] = "string", ["value"] = e.String },
+        _ => new JObject { ["type"] = "string", ["value"] = e.StringValue },
     };
 
     bool TryWriteAtomically(string text)

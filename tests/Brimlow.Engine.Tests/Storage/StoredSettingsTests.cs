@@ -162,19 +162,29 @@ public sealed class StoredSettingsTests : IDisposable
     {
         File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"future\":{\"type\":\"long\",\"value\":12345678901}}}");
         var s = new StoredSettings(FilePath);
+        var text = new System.Text.StringBuilder();
+        // Kept texts longer, then shorter, than the buffers they reuse.
+        string TextOf(int round) => new string((char)('a' + round), round == 2 ? 3 : 4000 * round) + "\"\u2028";
         for (int round = 1; round <= 3; round++)
         {
             s.SetInt("v", round);
             s.SetString("w", new string('x', round));
+            text.Clear().Append(TextOf(round));
+            s.SetText("t", text);
+            Assert.Equal(TextOf(round), s.GetString("t"));
             s.QueueSave();
             // Changed after the call: not in that save (written or not by now).
             s.SetInt("v", -round);
             s.DeleteKey("w");
+            text.Clear().Append("changed");
+            s.SetText("t", text);
             Assert.True(s.WaitForWrites());
             var written = new StoredSettings(FilePath);
-            Assert.Equal((round, new string('x', round)), (written.GetInt("v"), written.GetString("w")));
+            Assert.Equal((round, new string('x', round), TextOf(round)), (written.GetInt("v"), written.GetString("w"), written.GetString("t")));
             Assert.Equal("{\"type\":\"long\",\"value\":12345678901}", written.GetStoredForm("future"));
         }
+        Assert.True(s.TryGetString("t", out var last));
+        Assert.Equal("changed", last);
     }
 
     [Fact]

@@ -76,6 +76,10 @@ public class PlayerRecordStoredFormTests
     {
         var record = new PD_BoosterHammer { Data = { Amount = amount, MinAmount = min, MaxAmount = max } };
         Assert.Equal(PlayerRecordJson.Write(record.Data), record.SaveDataJson());
+        // Written into a kept entry (a booster used in play): the same text.
+        var entry = new SaveData(typeof(PD_BoosterHammer), "{\"Amount\":1234567890123}");
+        record.WriteData(entry);
+        Assert.Equal(PlayerRecordJson.Write(record.Data), entry.Data);
     }
 
     [Fact]

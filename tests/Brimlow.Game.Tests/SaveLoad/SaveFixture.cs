@@ -20,6 +20,16 @@ public sealed class LevelRecord : ISaveable
     public void LoadData(SaveData data) => Level = JObject.Parse(data.Data)["Level"]!.Value<int>();
 }
 
+/// <summary>A coin record that rewrites its own entry in place, as a booster used in play does.</summary>
+public sealed class InPlaceCoinRecord : ISavesInPlace
+{
+    public int Coins;
+    string Json => "{\"Coins\":" + Coins + "}";
+    public SaveData SaveData() => new(typeof(InPlaceCoinRecord), Json);
+    public void WriteData(SaveData entry) => entry.SetData(Json);
+    public void LoadData(SaveData data) => Coins = JObject.Parse(data.Data)["Coins"]!.Value<int>();
+}
+
 /// <summary>A record whose entry cannot be converted: it holds no data.</summary>
 public sealed class BrokenRecord : ISaveable
 {

@@ -77,6 +77,40 @@ public class SaveLoadSystemTests
     }
 
     [Fact]
+    public void A_record_saved_in_place_is_stored_as_a_new_entry_of_it_would_be_each_save_with_its_own_state()
+    {
+        const string InPlaceType = "Brimlow.Game.Tests.SaveLoad.InPlaceCoinRecord";
+        using var f = new SaveFixture(Document(Entry(InPlaceType, "{\"Coins\":1}", id: 7, version: 2)));
+        var record = new InPlaceCoinRecord();
+        Assert.True(f.System.TryFindSaveData(out var loaded, record));
+        record.LoadData(loaded);
+        Assert.Equal(1, record.Coins);
+        // Longer, shorter, then longer again than the text the entry keeps; the identity as a new entry has it.
+        foreach (var coins in new[] { 123456789, 5, -2147483648 })
+        {
+            record.Coins = coins;
+            Assert.True(f.System.TrySaveData(record));
+            Assert.Same(loaded, f.System.SaveDatas[typeof(InPlaceCoinRecord)]);
+            Assert.Equal(Document(Entry(InPlaceType, "{\"Coins\":" + coins + "}")), f.StoredOnDisk);
+        }
+        f.Restart();
+        var again = new InPlaceCoinRecord();
+        Assert.True(f.System.TryFindSaveData(out var entry, again));
+        again.LoadData(entry);
+        Assert.Equal(-2147483648, again.Coins);
+    }
+
+    [Fact]
+    public void Every_character_in_a_stored_text_is_escaped_as_the_json_writer_escapes_it()
+    {
+        var all = new char[char.MaxValue + 1];
+        for (int c = 0; c <= char.MaxValue; c++) all[c] = (char)c;
+        var written = new System.Text.StringBuilder();
+        JsonStringText.AppendQuoted(written, all);
+        Assert.Equal(Newtonsoft.Json.JsonConvert.ToString(new string(all)), written.ToString());
+    }
+
+    [Fact]
     public void A_document_past_a_megabyte_is_stored_and_the_next_small_one_too()
     {
         var big = Entry("Brimlow.Gone.PD_Removed", new string('x', 1_200_000), 1, 0);

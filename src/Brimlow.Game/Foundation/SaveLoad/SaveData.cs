@@ -5,7 +5,13 @@ public class SaveData
 {
     public SaveDataIdentifier ID = new();
     public Type? Type;
-    public string Data = "";
+
+    // The JSON is either a string or, for a record that rewrites its entry in place, characters the entry keeps
+    // (its string then made only when read).
+    string? _data = "";
+    char[]? _kept;
+    int _keptLength;
+    bool _isKept;
 
     public SaveData() { }
 
@@ -13,5 +19,35 @@ public class SaveData
     {
         Type = type;
         Data = data;
+    }
+
+    public string Data
+    {
+        get
+        {
+            if (_isKept && _data == null) _data = new string(_kept!, 0, _keptLength);
+            return _data!;
+        }
+        set
+        {
+            _data = value;
+            _isKept = false;
+        }
+    }
+
+    /// <summary>Whether the entry holds data at all (a null <see cref="Data"/> cannot be stored).</summary>
+    public bool HasData => _isKept || _data != null;
+
+    /// <summary>The JSON's characters, without making a string of kept ones.</summary>
+    public ReadOnlySpan<char> DataChars => _isKept ? _kept.AsSpan(0, _keptLength) : _data.AsSpan();
+
+    /// <summary>Replaces the JSON with a copy of <paramref name="json"/> in a buffer the entry keeps.</summary>
+    public void SetData(ReadOnlySpan<char> json)
+    {
+        if (_kept == null || _kept.Length < json.Length) _kept = new char[Math.Max(json.Length + json.Length / 4, 32)];
+        json.CopyTo(_kept);
+        _keptLength = json.Length;
+        _isKept = true;
+        _data = null;
     }
 }

@@ -80,7 +80,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     public bool TrySaveData(ISaveable saveable)
     {
         // A failure inside the record's own conversion is the record's and reaches the caller.
-        var entry = saveable.SaveData();
+        var entry = TryRewriteInPlace(saveable) ?? saveable.SaveData();
         try
         {
             if (entry?.Type == null) throw new InvalidOperationException("the entry names no record type");
@@ -92,6 +92,17 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             Log.Error(LogCategory, $"Error while trying to save : {entry?.Type?.FullName ?? saveable.GetType().FullName}! Cannot save... Error : {e.Message}");
             return false;
         }
+    }
+
+    /// <summary>The record's own entry rewritten as a new one would be (identity 0 and 0), or null when it has none or does not rewrite it.</summary>
+    SaveData? TryRewriteInPlace(ISaveable saveable)
+    {
+        if (saveable is not ISavesInPlace record || !SaveDatas.TryGetValue(record.GetType(), out var entry) || entry.Type != record.GetType())
+            return null;
+        record.WriteData(entry);
+        entry.ID.ID = 0;
+        entry.ID.Version = 0;
+        return entry;
     }
 
     /// <summary>
@@ -107,8 +118,11 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         if (!CheckEntriesStorable()) return false;
         try
         {
-            var document = WriteDocument();
-            Settings.SetString(SaveDataKey, document);
+            WriteDocument();
+            Settings.SetText(SaveDataKey, _document);
+            _document.Clear();
+            // A buffer the size of a large document is not kept for the small ones that follow.
+            if (_document.Capacity > 1 << 20) _document.Capacity = 1 << 16;
             if (writeNow) return Settings.Save();
             // Quitting waits for the writer.
             Settings.QueueSave();
@@ -121,11 +135,13 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
     }
 
-    // The document's text is written straight from the registry's entries, as its tree would write itself (the same
-    // writer and settings, so the same characters), into one kept buffer: a level saves several times at its start
-    // and end, a booster used in play saves too, and a tree, or a stored-form copy, of every entry per save was most
-    // of what a save made.
+    // The document's text is written straight from the registry's entries into one kept buffer, character for
+    // character as its tree would write itself, and the store copies it into a buffer of its own: a level saves
+    // several times at its start and end and a booster used in play saves too, and a tree, a writer or a string of
+    // the whole document per save was most of what a save made.
     readonly System.Text.StringBuilder _document = new();
+    // The kept unreadable entries as they are written (they change only when a document is read).
+    string? _unreadableText;
 
     /// <summary>Whether every entry can be stored (what <see cref="ConvertSaveDataToFileFormat"/> asks); false, logged, when one cannot.</summary>
     bool CheckEntriesStorable()
@@ -145,44 +161,50 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     static void CheckStorable(SaveData data)
     {
         if (data.Type == null) throw new InvalidOperationException("an entry names no record type");
-        if (data.Data == null) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
+        if (!data.HasData) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
     }
 
-    string WriteDocument()
+    void WriteDocument()
     {
-        _document.Clear();
-        using (var text = new StringWriter(_document, System.Globalization.CultureInfo.InvariantCulture))
-        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None, ArrayPool = Brimlow.Board.LevelJson.RentedChars.Instance })
+        var d = _document;
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        d.Clear();
+        d.Append("{\"SaveDatasForFiles\":[");
+        bool first = true;
+        // Each entry as ConvertSaveDataToFileFormat would store it.
+        foreach (var entry in SaveDatas.Values)
         {
-            writer.WriteStartObject();
-            writer.WritePropertyName("SaveDatasForFiles");
+            if (!first) d.Append(',');
+            first = false;
+            d.Append(invariant, $"{{\"ID\":{{\"ID\":{entry.ID?.ID ?? 0},\"Version\":{entry.ID?.Version ?? 0}}},\"SaveDataType\":");
+            JsonStringText.AppendQuoted(d, TypeNames.NameOf(entry.Type!));
+            d.Append(",\"Data\":");
+            JsonStringText.AppendQuoted(d, entry.DataChars);
+            d.Append('}');
+        }
+        var unreadable = UnreadableEntriesText();
+        if (unreadable.Length > 0)
+        {
+            if (!first) d.Append(',');
+            d.Append(unreadable);
+        }
+        d.Append("]}");
+    }
+
+    string UnreadableEntriesText()
+    {
+        if (_unreadableText != null) return _unreadableText;
+        if (_unreadableEntries.Count == 0) return _unreadableText = "";
+        using var text = new StringWriter(System.Globalization.CultureInfo.InvariantCulture);
+        using (var writer = new JsonTextWriter(text) { Formatting = Formatting.None })
+        {
+            // Written as array items, so the writer puts the commas between them.
             writer.WriteStartArray();
-            // Each entry as ConvertSaveDataToFileFormat would store it.
-            foreach (var entry in SaveDatas.Values)
-            {
-                writer.WriteStartObject();
-                writer.WritePropertyName("ID");
-                writer.WriteStartObject();
-                writer.WritePropertyName("ID");
-                writer.WriteValue(entry.ID?.ID ?? 0);
-                writer.WritePropertyName("Version");
-                writer.WriteValue(entry.ID?.Version ?? 0);
-                writer.WriteEndObject();
-                writer.WritePropertyName("SaveDataType");
-                writer.WriteValue(TypeNames.NameOf(entry.Type!));
-                writer.WritePropertyName("Data");
-                writer.WriteValue(entry.Data);
-                writer.WriteEndObject();
-            }
             foreach (var raw in _unreadableEntries) raw.WriteTo(writer);
             writer.WriteEndArray();
-            writer.WriteEndObject();
         }
-        var document = _document.ToString();
-        _document.Clear();
-        // A buffer the size of a large document is not kept for the small ones that follow.
-        if (_document.Capacity > 1 << 20) _document.Capacity = 1 << 16;
-        return document;
+        var items = text.ToString();
+        return _unreadableText = items[1..^1];
     }
 
     /// <summary>The registry in stored form, in registry order; null (logged) when an entry cannot be converted.</summary>
@@ -380,6 +402,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     {
         SaveDatas.Clear();
         _unreadableEntries.Clear();
+        _unreadableText = null;
         bool all = true;
         foreach (var token in entries)
         {
