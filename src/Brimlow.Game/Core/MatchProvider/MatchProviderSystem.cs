@@ -151,9 +151,15 @@ public class MatchProviderSystem : IBoardStableSystem
         foreach (var spare in _spareChainLists) spare.EnsureCapacity(cells);
         context = next;
         context.AllLinkedIndices.Clear();
+        // The published links' cells are board cells: room for all of them before this play's first publication.
+        context.AllLinkedIndices.EnsureCapacity(cells);
         // Sized for the board's chains (about one per minimal link of cells) at level start: a play's context is new,
         // and its list would otherwise grow at the first settled boards.
-        context.AllMatches.EnsureCapacity(cells / Math.Max(1, ReadMinLinkCount()) + 1);
+        int chains = cells / Math.Max(1, ReadMinLinkCount()) + 1;
+        context.AllMatches.EnsureCapacity(chains);
+        // Their cell lists too, and room to take them all back as spares.
+        while (_spareChainLists.Count < chains) _spareChainLists.Add(new List<Vector2Int>(cells));
+        _spareChainLists.EnsureCapacity(_spareChainLists.Count + chains);
         _boardCells = cells;
         foreach (var scores in _scoreLists) scores.EnsureCapacity(cells);
         while (_scoreLists.Count < context.AllNewMatches.Capacity) _scoreLists.Add(new List<float>(cells));
@@ -347,7 +353,7 @@ public class MatchProviderSystem : IBoardStableSystem
         for (int x = 0; x < size.X; x++)
         {
             var cell = new Vector2Int(x, y);
-            var node = _cachedNodeArray[y, x] ??= new Node();
+            var node = _cachedNodeArray[y, x] ??= new Node(Node.MostConnections(_minLinkCount));
             node.Reset();
             node.Position = cell;
             node.Color = LinkableColor(board, cell);
