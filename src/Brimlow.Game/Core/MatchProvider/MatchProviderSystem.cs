@@ -144,6 +144,7 @@ public class MatchProviderSystem : IBoardStableSystem
         int cells = Math.Max(0, size.X * size.Y);
         _alreadyVisitedIndexes = new HashSet<Vector2Int>(cells);
         _currentMatchIndexes = new HashSet<Vector2Int>(cells);
+        _foundMatches.EnsureCapacity(cells);
         var next = boardContext.MatchProviderDataContext;
         // Every play has a context of its own; the last play's chains are over, their lists serve this one.
         if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
@@ -162,6 +163,9 @@ public class MatchProviderSystem : IBoardStableSystem
         _spareChainLists.EnsureCapacity(_spareChainLists.Count + chains);
         _boardCells = cells;
         foreach (var scores in _scoreLists) scores.EnsureCapacity(cells);
+        // Each published link starts from a node no earlier link of its region covers, so there are about as many as
+        // cells at most: the list and a score list per place are made now, not at a publication with more links.
+        context.AllNewMatches.EnsureCapacity(cells);
         while (_scoreLists.Count < context.AllNewMatches.Capacity) _scoreLists.Add(new List<float>(cells));
         InitializePools();
     }
