@@ -68,6 +68,17 @@ public static class LevelPreparation
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepBoardObjectSpares(type, PoolSystem.BoardObjectSpares);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
+        PrepareBlast();
+    }
+
+    /// <summary>
+    /// What a bomb's first blast makes: the player of its pushes (once per world, with room for a blast's worth) and
+    /// the ripple's pass under the level's camera. Neither draws a random number nor acts before a blast uses it.
+    /// </summary>
+    static void PrepareBlast()
+    {
+        _ = BombPush.Current;
+        Brimlow.Vfx.RipplePass.FindOrCreate();
     }
 
     /// <summary>The class's pool template, built when missing, with the tables its copies read; false when it has none.</summary>

@@ -113,6 +113,31 @@ public class ThirdObstacleTests
         Assert.Equal(6, board.FakeIndices.Count);
     }
 
+    [Theory]
+    [InlineData(1, 1, 0, new[] { 1, 1 })]
+    [InlineData(1, 0, 1, new[] { 0, 1, 1, 1, 2, 1 })]
+    [InlineData(-1, 2, 1, new[] { 0, 1, 0, 2 })]
+    [InlineData(2, 3, 1, new[] { 1, 2, 2, 2 })]
+    [InlineData(1, 1, 5, new[] { 0, 1, 0, 2, 1, 1, 1, 2, 2, 1, 2, 2 })]
+    public void A_bomb_preview_takes_the_keychains_within_its_square_and_leaves_the_rest_in_order(int x, int y, int radius, int[] reached)
+    {
+        using var b = KeychainBoard();
+        var board = b.Get<ObsKeychainBoard>(1, 2)!;
+        var bomb = Special(typeof(BoosterBomb), 5, new Vector2Int(x, y));
+        bomb.BoosterBlastRadius = radius;
+        var hit = Enumerable.Range(0, reached.Length / 2).Select(i => new Vector2Int(reached[2 * i], reached[2 * i + 1])).ToHashSet();
+        var before = board.FakeIndices.ToList();
+
+        Assert.True(board.IsPreDamageableFromExplodeData(bomb));
+        Assert.Equal(hit.Count, board.GetDamageAmountForExplode(bomb));
+        board.ApplyPreDamage(bomb);
+        Assert.Equal(before.Where(c => !hit.Contains(c)), board.FakeIndices);
+        // A second blast of the same bomb finds nothing left of what the first one took.
+        Assert.Equal(0, board.GetDamageAmountForExplode(bomb));
+        board.ResetPreDamage();
+        Assert.Equal(before.OrderBy(c => (c.X, c.Y)), board.FakeIndices.OrderBy(c => (c.X, c.Y)));
+    }
+
     static Status? Run(BaseBoardObject agent, Action<GraphBuilder> body)
     {
         Status? finished = null;

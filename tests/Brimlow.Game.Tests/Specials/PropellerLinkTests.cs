@@ -100,10 +100,32 @@ public class PropellerLinkTests
         Assert.Equal(MatchProcessStatus.SuccessWithContinue, status);
         Assert.All(data.MatchedObjects, m => Assert.IsAssignableFrom<BoosterPropeller>(m));
         var made = data.MatchedObjects.OfType<BoosterPropeller>().Where(p => p is not BoosterSuperPropeller).ToList();
-        Assert.All(made, p => Assert.True(p.IsSpawnedFromSuperPropeller && p.GetColor() == EColor.Red));
+        Assert.All(made, p => Assert.True(p.IsSpawnedFromSuperPropeller && p.GetColor() == EColor.Red
+            && p.GetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, out int count) && count == 1));
         // Nearest first on each side: the farther propeller of a side starts later.
         Assert.True(made.Single(p => p.GetIndex().X == 0).StartDelay > made.Single(p => p.GetIndex().X == 1).StartDelay);
         Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
+        Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    [Fact]
+    public void The_bots_super_propeller_turns_its_links_plain_chips_into_propellers_at_once_each_throwing_one_per_super_propeller()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "RqRqR");
+        var step = new AISuperPropellerOnMatchEnd();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        var data = LinkOfRow(f, 0, 5);
+        var chips = data.MatchedObjects.Where(m => m is not BoosterPropeller).ToList();
+        Assert.Equal(MatchProcessStatus.SuccessWithContinue, step.ProcessMatch(data));
+        Assert.All(data.MatchedObjects, m =>
+        {
+            var propeller = Assert.IsAssignableFrom<BoosterPropeller>(m);
+            Assert.True(propeller.GetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, out int count) && count == 2);
+        });
+        Assert.All(chips, c => Assert.DoesNotContain(c, data.MatchedObjects));
+        var made = data.MatchedObjects.OfType<BoosterPropeller>().Where(p => p is not BoosterSuperPropeller).ToList();
+        Assert.Equal(3, made.Count);
+        Assert.All(made, p => Assert.True(p.GetColor() == EColor.Red && !p.IsSpawnedFromSuperPropeller));
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
 

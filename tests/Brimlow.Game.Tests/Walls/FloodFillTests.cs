@@ -73,4 +73,34 @@ public class FloodFillTests
         result = f.Manager.FindIslandsWithFloodFillGivenType(nodes);
         Assert.Equal(3, result.BranchList.Count);
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_new_island_search_keeps_nothing_of_the_last_ones_nodes_or_branches(bool prepared)
+    {
+        using var f = new LinkBoard("#####", "#####", "#####");
+        if (prepared) f.Manager.PrepareIslandSearch();
+        FloodFillIslands Sand(int x, int y) => new() { boardObject = f.Add<ObsSand>(x, y, LinkBoard.ChipLayer), index = new Vector2Int(x, y) };
+        var first = new List<FloodFillIslands> { Sand(0, 0), Sand(1, 0), Sand(2, 0), Sand(1, 1), Sand(4, 1) };
+        Assert.Equal(new[] { 4, 1 }, f.Manager.FindIslandsWithFloodFillGivenType(first).BranchList.Select(b => b.NodeList.Count));
+
+        // The same first cell, now alone, and one other lone cell: no connections or leaves carried over.
+        var second = new List<FloodFillIslands> { first[0], first[4] };
+        var result = f.Manager.FindIslandsWithFloodFillGivenType(second);
+        Assert.Equal(2, result.BranchList.Count);
+        Assert.All(result.BranchList, b =>
+        {
+            var node = Assert.Single(b.NodeList);
+            Assert.Empty(node.ConnectedNodes);
+            Assert.True(node.IsLeaf);
+            Assert.Equal(1, node.VisitedCount);
+            Assert.Equal(typeof(ObsSand), b.Type);
+        });
+        Assert.Equal(new[] { new Vector2Int(0, 0), new Vector2Int(4, 1) }, result.BranchList.Select(b => b.NodeList[0].Position).OrderBy(p => p.X));
+        Assert.Null(f.Manager.GetBoardData()!.GetFillNodeData(new Vector2Int(1, 0)));
+
+        // None: no branch is left from before.
+        Assert.Empty(f.Manager.FindIslandsWithFloodFillGivenType(new List<FloodFillIslands>()).BranchList);
+    }
 }

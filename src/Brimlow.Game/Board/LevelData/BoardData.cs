@@ -93,21 +93,38 @@ public class BoardData : IBoardData
     public Vector2Int ConvertIntToIndex(int value) => new(value % BoardSize.X, value / BoardSize.X);
     public int ConvertIndexToInt(Vector2Int index) => index.Y * BoardSize.X + index.X;
 
-    /// <summary>Rebuilds the flood-fill array with one fresh node per island entry (a later entry for a cell wins).</summary>
+    // The nodes of the last island search, reused by the next one (it runs at every link end with sand on the board).
+    readonly List<FloodFillNode> _fillNodes = new();
+
+    /// <summary>The array and nodes for an island search over every playable cell, each node with room for its eight neighbours.</summary>
+    public void PrepareFillNodes()
+    {
+        var s = BoardSizeWithoutRefill;
+        int cells = Math.Max(0, s.X) * Math.Max(0, s.Y);
+        if (_floodFillArray.Length != cells) _floodFillArray = new IFloodFillNode?[cells];
+        while (_fillNodes.Count < cells) _fillNodes.Add(new FloodFillNode { ConnectedNodes = new List<IFloodFillNode>(8) });
+    }
+
+    /// <summary>
+    /// Rebuilds the flood-fill array with one node per island entry (a later entry for a cell wins). The nodes are
+    /// reused: those of an earlier call are valid only until this one.
+    /// </summary>
     public void SetGridArray(List<FloodFillIslands> sandIslandNodes)
     {
         var s = BoardSizeWithoutRefill;
-        _floodFillArray = new IFloodFillNode?[Math.Max(0, s.X) * Math.Max(0, s.Y)];
-        foreach (var island in sandIslandNodes)
+        int cells = Math.Max(0, s.X) * Math.Max(0, s.Y);
+        if (_floodFillArray.Length != cells) _floodFillArray = new IFloodFillNode?[cells];
+        else Array.Clear(_floodFillArray);
+        for (int i = 0; i < sandIslandNodes.Count; i++)
         {
-            var node = new FloodFillNode
-            {
-                Item = island.boardObject,
-                Position = island.index,
-                ConnectedNodes = new List<IFloodFillNode>(),
-                VisitedCount = 0,
-                IsLeaf = false,
-            };
+            var island = sandIslandNodes[i];
+            if (i == _fillNodes.Count) _fillNodes.Add(new FloodFillNode());
+            var node = _fillNodes[i];
+            node.Item = island.boardObject;
+            node.Position = island.index;
+            node.ConnectedNodes.Clear();
+            node.VisitedCount = 0;
+            node.IsLeaf = false;
             SetFillNodeData(island.index, node);
         }
     }

@@ -89,23 +89,62 @@ public partial class BoardManager
         }
     }
 
-    /// <summary>Groups the given obstacle cells into wall-free 8-connected islands of one class each.</summary>
+    // The island search's result and scratch, reused by the next search: it runs at every link end with sand on the
+    // board, and its branches are read before the next one (the end of that turn).
+    readonly FloodFillInfoObs _islands = new();
+    readonly List<FloodFillObsFloodFillBranch> _islandBranches = new();
+    readonly HashSet<Vector2Int> _islandPlaced = new();
+    readonly HashSet<Vector2Int> _islandVisited = new();
+    readonly HashSet<Vector2Int> _noLocalVisits = new();
+
+    /// <summary>
+    /// Room for island searches over every cell of the level's boards, made at the level's start: the nodes, the
+    /// visited sets, and as many branches as islands that touch nowhere fit on the board, each able to hold it all.
+    /// </summary>
+    public void PrepareIslandSearch()
+    {
+        if (_levelData == null) return;
+        int cells = 0, islands = 0;
+        foreach (var board in _levelData.BoardDataArray)
+        {
+            board.PrepareFillNodes();
+            var size = board.BoardSizeWithoutRefill;
+            cells = Math.Max(cells, Math.Max(0, size.X) * Math.Max(0, size.Y));
+            islands = Math.Max(islands, (Math.Max(0, size.X) + 1) / 2 * ((Math.Max(0, size.Y) + 1) / 2));
+        }
+        _islandPlaced.EnsureCapacity(cells);
+        _islandVisited.EnsureCapacity(cells);
+        _islands.BranchList.EnsureCapacity(islands);
+        while (_islandBranches.Count < islands) _islandBranches.Add(new FloodFillObsFloodFillBranch());
+        foreach (var branch in _islandBranches) branch.NodeList.EnsureCapacity(cells);
+    }
+
+    /// <summary>
+    /// Groups the given obstacle cells into wall-free 8-connected islands of one class each. The result, its branches
+    /// and nodes are reused: those of an earlier call are valid only until this one.
+    /// </summary>
     public FloodFillInfoObs FindIslandsWithFloodFillGivenType(List<FloodFillIslands> islandNodes)
     {
-        var result = new FloodFillInfoObs();
+        var result = _islands;
+        result.BranchList.Clear();
         var board = _boardData ?? _currentBoardData;
         if (board == null) return result;
         board.SetGridArray(islandNodes);
-        var placed = new HashSet<Vector2Int>();
-        var visited = new HashSet<Vector2Int>();
+        var placed = _islandPlaced;
+        var visited = _islandVisited;
+        placed.Clear();
+        visited.Clear();
         var size = board.BoardSizeWithoutRefill;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
             var node = board.GetFillNodeData(new Vector2Int(x, y));
             if (node == null || placed.Contains(node.Position) || visited.Contains(node.Position)) continue;
-            var branch = new FloodFillObsFloodFillBranch { Type = node.Item?.GetType() };
-            FloodFillObs(board, node, branch, visited, new HashSet<Vector2Int>());
+            if (result.BranchList.Count == _islandBranches.Count) _islandBranches.Add(new FloodFillObsFloodFillBranch());
+            var branch = _islandBranches[result.BranchList.Count];
+            branch.NodeList.Clear();
+            branch.Type = node.Item?.GetType();
+            FloodFillObs(board, node, branch, visited, _noLocalVisits);
             result.BranchList.Add(branch);
             foreach (var n in branch.NodeList) placed.Add(n.Position);
         }
@@ -115,7 +154,7 @@ public partial class BoardManager
     public void FloodFillObs(IFloodFillNode node, FloodFillObsFloodFillBranch floodFillBranch, HashSet<Vector2Int> visitedIndexList, HashSet<Vector2Int> localVisitedList)
     {
         var board = _boardData ?? _currentBoardData;
-        if (board != null) FloodFillObs(board, node, floodFillBranch, visitedIndexList, localVisitedList);
+        if (board != null) FloodFillObs(board, node, floodFillBranch, visited: visitedIndexList, local: localVisitedList);
     }
 
     void FloodFillObs(BoardData board, IFloodFillNode node, FloodFillObsFloodFillBranch branch, HashSet<Vector2Int> visited, HashSet<Vector2Int> local)
@@ -127,8 +166,12 @@ public partial class BoardManager
         visited.Add(p);
         branch.Type = node.Item?.GetType();
         int counted = 0;
-        foreach (var n in Get8Neighbors(p))
+        // The eight neighbours on the board, in their usual order, without a list per node of the recursion.
+        var current = _currentBoardData;
+        for (int k = 0; current != null && k < Steps8.Length; k++)
         {
+            var n = p + Steps8[k];
+            if (!current.IsIndexInBoard(n)) continue;
             var next = board.GetFillNodeData(n);
             if (next == null || next.Item?.GetType() != branch.Type || IsThereWallBetweenIndices(p, n)) continue;
             counted++;

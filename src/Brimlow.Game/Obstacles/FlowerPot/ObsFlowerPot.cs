@@ -59,8 +59,8 @@ public class ObsFlowerPotCarpet : ObsTileableWithLayers
 
     public bool IsAvailableToExplode(OnExplodeData data)
     {
-        if (Log.IsWritten(LogLevel.Info))
-            Log.Info(LogCategory, "IsBombDamage: " + (IsDifferentBombExplode(data) ? "True" : "False") + ", createInstanceId: " + _createdInstanceId, this);
+        // Asked for every scored link: the line is made only when it goes somewhere.
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "IsBombDamage: " + (IsDifferentBombExplode(data) ? "True" : "False") + ", createInstanceId: " + _createdInstanceId, this);
         return data.ExplodeType switch
         {
             ExplodeType.Boost => data.ExplodeFromInstanceID != _createdInstanceId,

@@ -17,8 +17,10 @@ public class ObsColorGenerator : ObsGenerator
         var board = GetConnectedBoardManager();
         if (board == null) return 0;
         int chips = 0;
-        foreach (var chip in board.GetAllBoardObjectsByType<ColoredMovableChip>())
+        var scratch = CountScratch.Chips;
+        foreach (var chip in board.GetAllBoardObjectsByType(scratch))
             if (chip.GetColor() == _generateColor) chips++;
+        scratch.Clear();
         return chips;
     }
 }

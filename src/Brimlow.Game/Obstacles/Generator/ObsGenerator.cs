@@ -39,13 +39,13 @@ public class ObsGenerator : SwitchableByObectiveCompletion
     public virtual int GenerateCount => 3;
 
     // The board's objects, listed into the world's lists for a count (nothing in the count calls back here).
-    sealed class CountLists
+    protected sealed class CountLists
     {
         public readonly List<ColoredMovableChip> Chips = new();
         public readonly List<BaseBoardObject> Objects = new();
     }
 
-    static CountLists CountScratch => World.Current.GetService(static () => new CountLists());
+    protected static CountLists CountScratch => World.Current.GetService(static () => new CountLists());
 
     /// <summary>
     /// Items of its objective on the board now: chips of the objective's colour for a coloured item, else objects of the

@@ -242,15 +242,30 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
 
     static bool IsBombBlast(OnExplodeData data) => data.ExplodeFromType == typeof(BoosterBomb) && data.ExplodeType == ExplodeType.Boost;
 
-    List<Vector2Int> GetDamageAreaIndicesForBomb(OnExplodeData data)
+    /// <summary>
+    /// Whether a bomb's blast reaches the still-standing keychain cell: the blast's cell, or a board cell within its
+    /// radius. The keychain cells are distinct, so the reached ones are counted and removed in place.
+    /// </summary>
+    bool IsInBombArea(Vector2Int cell, OnExplodeData data)
     {
-        var area = new List<Vector2Int>();
-        if (_boardManager == null) return area;
-        var cells = new HashSet<Vector2Int>();
-        _boardManager.GetNeighborsWithRadius(data.ExplodeFromIndex, cells, data.BoosterBlastRadius);
-        cells.Add(data.ExplodeFromIndex);
-        foreach (var cell in cells) if (_fakeIndices.Contains(cell) && !area.Contains(cell)) area.Add(cell);
-        return area;
+        var from = data.ExplodeFromIndex;
+        if (cell == from) return true;
+        int r = data.BoosterBlastRadius;
+        return Math.Abs(cell.X - from.X) <= r && Math.Abs(cell.Y - from.Y) <= r && _boardManager!.IsInBoard(cell);
+    }
+
+    int CountBombArea(OnExplodeData data)
+    {
+        if (_boardManager == null) return 0;
+        int count = 0;
+        for (int i = 0; i < _fakeIndices.Count; i++) if (IsInBombArea(_fakeIndices[i], data)) count++;
+        return count;
+    }
+
+    void RemoveBombArea(OnExplodeData data)
+    {
+        if (_boardManager == null) return;
+        for (int i = _fakeIndices.Count - 1; i >= 0; i--) if (IsInBombArea(_fakeIndices[i], data)) _fakeIndices.RemoveAt(i);
     }
 
     public override void ResetPreDamage()
@@ -268,7 +283,7 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
     public override bool IsPreDamageableFromExplodeData(OnExplodeData data)
     {
         if (_fakeIndices.Contains(data.ExplodeFromIndex)) return true;
-        if (IsBombBlast(data)) return GetDamageAreaIndicesForBomb(data).Count > 0;
+        if (IsBombBlast(data)) return CountBombArea(data) > 0;
         _scratch.Clear();
         AddOrthogonal(data.ExplodeFromIndex, _scratch);
         foreach (var cell in _scratch) if (_fakeIndices.Contains(cell)) return true;
@@ -278,7 +293,7 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
     public override int GetDamageAmountForExplode(OnExplodeData data)
     {
         if (_fakeIndices.Count == 0) return 0;
-        if (IsBombBlast(data)) return GetDamageAreaIndicesForBomb(data).Count;
+        if (IsBombBlast(data)) return CountBombArea(data);
         if (_fakeIndices.Contains(data.ExplodeFromIndex)) return 1;
         _scratch.Clear();
         AddOrthogonal(data.ExplodeFromIndex, _scratch);
@@ -291,7 +306,7 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
         base.ApplyPreDamage(data);
         if (IsBombBlast(data))
         {
-            foreach (var cell in GetDamageAreaIndicesForBomb(data)) _fakeIndices.Remove(cell);
+            RemoveBombArea(data);
             return;
         }
         if (_fakeIndices.Remove(data.ExplodeFromIndex)) return;

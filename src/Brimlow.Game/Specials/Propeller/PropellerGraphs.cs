@@ -59,10 +59,16 @@ public static class PropellerGraphs
 public class BladeBoostAction : ActionTask<Transform>
 {
     public float ExtraDegreesPerSecond = 1200f;
+    // A propeller spins its blades and its shine; the list is the task copy's own, so a boost makes nothing.
+    List<SpinningBlades> _blades = new(4);
+
+    protected override void OnCloned() => _blades = new List<SpinningBlades>(4);
 
     protected override void OnExecute()
     {
-        foreach (var blades in Agent.SceneObject.GetComponentsInChildren<SpinningBlades>(includeInactive: false)) blades.Boost(ExtraDegreesPerSecond);
+        Agent.SceneObject.GetComponentsInChildren(_blades, includeInactive: false);
+        foreach (var blades in _blades) blades.Boost(ExtraDegreesPerSecond);
+        _blades.Clear();
         EndAction(true);
     }
 }

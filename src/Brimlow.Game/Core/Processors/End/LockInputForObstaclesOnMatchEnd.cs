@@ -20,6 +20,14 @@ public class LockInputForObstaclesOnMatchEnd : BaseMatchProcessor
         _resolvedTypes.Clear();
         foreach (var name in _lockInputTypes)
             if (LevelJson.FindBoardObjectClass(name) is { } type) _resolvedTypes.Add(type);
+        // A level with sand groups it at every link end: room for every cell's sand, made now.
+        if (boardManager != null && boardManager.GetRuntimeBoardObjectCount(typeof(ObsSand)) > 0)
+        {
+            int cells = BoardCells(boardManager);
+            _growingObstacles.EnsureCapacity(cells);
+            boardManager.PrepareIslandSearch();
+            detectionSystem?.GetGameCoreSystem()?.RuntimeBoardContext.InGameLoopTrackDataContext.GrowingFloodBranchList.EnsureCapacity(cells);
+        }
         return true;
     }
 

@@ -88,7 +88,6 @@ public class AISuperPropellerOnMatchEnd : BaseMatchProcessor
         return MatchProcessStatus.SuccessWithContinue;
     }
 
-    // Apart from the test above: the count its callback captures would otherwise be boxed on every link.
     void Swap(List<IMatchable> link, int supers, EColor color)
     {
         if (!ColorUtils.IsValidColor(color))
@@ -101,7 +100,7 @@ public class AISuperPropellerOnMatchEnd : BaseMatchProcessor
                 continue;
             }
             if (link[i] is not BaseBoardObject obj) continue;
-            if (LinkElementSwap.ToPropeller(BoardManager!, obj, color, p => p.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, supers)) is { } propeller)
+            if (LinkElementSwap.ToPropeller(BoardManager!, obj, color, spawnCount: supers) is { } propeller)
                 link[i] = propeller;
         }
     }
@@ -240,7 +239,9 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
     void CreatePropeller(SuperPropellerTrailReachedSignal signal)
     {
         if (!_isCreatingPropellers) return;
-        int at = _propellersOnTheMove.FindIndex(n => Vector3.DistanceSquared(n.Destination, signal.Destination) < 1e-10f);
+        int at = -1;
+        for (int i = 0; i < _propellersOnTheMove.Count && at < 0; i++)
+            if (Vector3.DistanceSquared(_propellersOnTheMove[i].Destination, signal.Destination) < 1e-10f) at = i;
         if (at < 0) return;
         var node = _propellersOnTheMove[at];
         _propellersOnTheMove.RemoveAt(at);
@@ -248,11 +249,7 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
         // A chip gone meanwhile is counted, not converted.
         if (node.BoardObject is not BaseBoardObject chip || !chip.SceneObject.ActiveInHierarchy || BoardManager == null || _matchProcessorData == null) return;
         var delay = PropellerRules.SuperPropeller.DelayBetweenPropellers * node.DelayIndex;
-        var propeller = LinkElementSwap.ToPropeller(BoardManager, chip, _linkColor, p =>
-        {
-            p.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, _superPropellerCountInLink);
-            p.IsSpawnedFromSuperPropeller = true;
-        });
+        var propeller = LinkElementSwap.ToPropeller(BoardManager, chip, _linkColor, spawnCount: _superPropellerCountInLink, fromSuperPropeller: true);
         if (propeller == null) return;
         propeller.Transform.Position = new Vector3(signal.Destination.X, signal.Destination.Y, 0f);
         propeller.IsSpawnedFromSuperPropeller = true;
