@@ -10,7 +10,7 @@ namespace Brimlow.Bench;
 /// it), timed and weighed one by one, sorted by what the board is doing: settled, a link released and exploding, chips
 /// falling and refilling. The first plays, at a window's pace, warm the pools and the JIT; the figures are of the
 /// plays after them, stepped as fast as they go.
-/// "frames [level] [plays] [--alloc] [--steps]" on the command line; "--steps" splits the release frames by end-list
+/// "frames [level] [plays] [--alloc] [--steps]" on the command line ("frames all" for every level, see <see cref="RunAll"/>); "--steps" splits the release frames by end-list
 /// step and by what else ran on them (<see cref="FrameStepProbe"/>). Without it, the bot's own work (choosing the
 /// link, its report line) is timed and weighed apart and taken out of each frame's time and bytes
 /// (<see cref="BotTimeProbe"/>); the release frames are also given whole.
@@ -39,32 +39,125 @@ public static class GameFramesReport
         ZudizerevTags.SpecialChipExplosionInProgress, ZudizerevTags.SpecialChipParticleActionInProgress,
     };
 
+    /// <summary>One level's frames, sorted by what the board was doing.</summary>
+    sealed class LevelFigures
+    {
+        public readonly Dictionary<Phase, Figures> ByPhase = Enum.GetValues<Phase>().ToDictionary(p => p, _ => new Figures());
+        public readonly Figures ReleaseWithBot = new();
+        public readonly List<double> ReleaseFrameMicros = new();
+        public readonly List<(DateTime From, DateTime To, Phase Phase)> FrameSpans = new();
+        public int Frames;
+    }
+
+    const int WarmPlays = 2;
+
     public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
-        const int warmPlays = 2;
-        using var host = new HeadlessHost(seed: 1);
         Log.ConsoleEnabled = false;
+        int gen0 = 0, gen1 = 0, gen2 = 0;
+        long allBytes = 0;
+        var pauses = TimeSpan.Zero;
+        var probe = steps ? new FrameStepProbe() : null;
+        var figures = Measure(level, plays, probe, spans: sampler != null, measuring: on =>
+        {
+            if (on)
+            {
+                (gen0, gen1, gen2) = (GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2));
+                allBytes = GC.GetTotalAllocatedBytes(precise: true);
+                pauses = GC.GetTotalPauseDuration();
+            }
+            if (sampler != null) sampler.Active = on;
+        });
+        allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBytes;
+        gen0 = GC.CollectionCount(0) - gen0;
+        gen1 = GC.CollectionCount(1) - gen1;
+        gen2 = GC.CollectionCount(2) - gen2;
+        pauses = GC.GetTotalPauseDuration() - pauses;
+        Console.WriteLine($"Level {level}, {plays} bot plays after {WarmPlays} warm-up plays at a window's pace, {figures.Frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
+        if (sampler != null)
+        {
+            var frameSpans = figures.FrameSpans;
+            Console.WriteLine("  allocation samples by type and phase (all threads):");
+            sampler.PrintByPhase(at =>
+            {
+                int i = frameSpans.BinarySearch((at, at, Phase.Other), Comparer<(DateTime From, DateTime To, Phase Phase)>.Create((a, b) => a.From.CompareTo(b.From)));
+                if (i < 0) i = ~i - 1;
+                return i >= 0 && at <= frameSpans[i].To.AddMilliseconds(1) ? frameSpans[i].Phase.ToString() : null;
+            });
+        }
+        Print("settled, nothing moving", figures.ByPhase[Phase.Settled], p99Goal: 100);
+        Print("settled, the bot's turn (search published, link chosen)", figures.ByPhase[Phase.Turn], p99Goal: null);
+        Print(probe == null ? "link release (the game's share: the bot's choice of the link, which a player makes by dragging, and its report taken out)" : "link release",
+            figures.ByPhase[Phase.Release], p99Goal: 250);
+        if (probe == null) Print("link release, the same frames whole (with the bot's choice and report)", figures.ReleaseWithBot, p99Goal: null);
+        Print("fall and refill", figures.ByPhase[Phase.Fall], p99Goal: 500);
+        Print("other (level start and end)", figures.ByPhase[Phase.Other], p99Goal: null);
+        probe?.Print(figures.ReleaseFrameMicros);
+        Console.WriteLine($"  all threads allocated {allBytes / 1024.0:F0} KB; collections: gen0 {gen0}, gen1 {gen1} (goal 0), gen2 {gen2}, {pauses.TotalMilliseconds:F1} ms paused in all");
+    }
+
+    /// <summary>
+    /// "frames all [plays] [N]": every shipped level in a host of its own, N at a time (each on its own
+    /// thread), and per level the frames of the goal classes whose game share allocated. Only bytes are given: the
+    /// levels run side by side, so their times say little.
+    /// </summary>
+    public static void RunAll(int plays, int parallel)
+    {
+        Log.ConsoleEnabled = false;
+        int count;
+        using (var host = new HeadlessHost(seed: 1)) count = LevelContainerSystem.Instance.Collection?.LevelDatas?.Count ?? 0;
+        Console.WriteLine($"{count} levels, each {plays} bot plays after {WarmPlays} warm-up plays at a window's pace, {parallel} levels at a time; "
+            + "frames whose game share allocated (goal 0) in settled, link-release and fall/refill frames:");
+        var results = new string[count + 1];
+        var goalFrames = new long[count + 1];
+        int next = 0;
+        var workers = Enumerable.Range(0, Math.Max(1, parallel)).Select(_ => new Thread(() =>
+        {
+            for (int level; (level = Interlocked.Increment(ref next)) <= count;)
+            {
+                var f = Measure(level, plays, probe: null, spans: false, measuring: null);
+                long allocating = 0, bytes = 0, max = 0;
+                var parts = new List<string>();
+                foreach (var (phase, name) in new[] { (Phase.Settled, "settled"), (Phase.Release, "release"), (Phase.Fall, "fall") })
+                {
+                    var figures = f.ByPhase[phase];
+                    allocating += figures.AllocatingFrames;
+                    bytes += figures.Bytes.Sum();
+                    if (figures.Bytes.Count > 0) max = Math.Max(max, figures.Bytes.Max());
+                    parts.Add($"{name} {figures.AllocatingFrames} of {figures.Bytes.Count}");
+                }
+                goalFrames[level] = allocating;
+                results[level] = $"  level {level}: {string.Join(", ", parts)}; {bytes} B in all, max {max} B";
+                lock (results) Console.WriteLine(results[level]);
+            }
+        }) { IsBackground = true }).ToList();
+        foreach (var w in workers) w.Start();
+        foreach (var w in workers) w.Join();
+        int clean = goalFrames.Skip(1).Count(n => n == 0);
+        Console.WriteLine($"{clean} of {count} levels allocate in no goal-class frame (goal: all); {goalFrames.Sum()} allocating frames in all.");
+    }
+
+    /// <summary>
+    /// Plays <paramref name="level"/> in a host of its own on this thread: the warm-up plays at a window's pace, then
+    /// <paramref name="plays"/> measured plays stepped as fast as they go, then settled frames with the bot held.
+    /// <paramref name="measuring"/> is told when the measured frames start (true) and end (false).
+    /// </summary>
+    static LevelFigures Measure(int level, int plays, FrameStepProbe? probe, bool spans, Action<bool>? measuring)
+    {
+        using var host = new HeadlessHost(seed: 1);
         StoredSettings.Current = new StoredSettings();
         if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = int.MaxValue }, out var player))
             throw new InvalidOperationException("the bot cannot start");
-        WarmUpAtWindowPace(host, () => player.Plays.Count >= warmPlays);
+        WarmUpAtWindowPace(host, () => player.Plays.Count >= WarmPlays);
 
-        var figures = new Dictionary<Phase, Figures>();
-        foreach (var p in Enum.GetValues<Phase>()) figures[p] = new Figures();
-        int gen0 = GC.CollectionCount(0), gen1 = GC.CollectionCount(1), gen2 = GC.CollectionCount(2);
-        long allBytes = GC.GetTotalAllocatedBytes(precise: true);
+        var result = new LevelFigures();
+        var figures = result.ByPhase;
         var watch = new Stopwatch();
-        var frameSpans = new List<(DateTime From, DateTime To, Phase Phase)>();
-        var pauses = GC.GetTotalPauseDuration();
-        if (sampler != null) sampler.Active = true;
-        var probe = steps ? new FrameStepProbe() : null;
-        var botProbe = steps ? null : new BotTimeProbe();
-        var releaseFrameMicros = new List<double>();
-        var releaseWithBot = new Figures();
+        measuring?.Invoke(true);
+        var botProbe = probe != null ? null : new BotTimeProbe();
         host.World.Probe = (IFrameProbe?)probe ?? botProbe;
-        int frames = 0;
-        while (player.Plays.Count < warmPlays + plays && !player.IsFinished && frames < 2_000_000)
+        while (player.Plays.Count < WarmPlays + plays && !player.IsFinished && result.Frames < 2_000_000)
         {
             int moves = -1, playsBefore = player.Plays.Count;
             GameCoreSystems? core = null;
@@ -76,25 +169,25 @@ public static class GameFramesReport
                 // The game never waits for the search; the bot does, so it waits here, outside the timed frame.
                 core.MatchProviderSystem.WaitForSearch(Timeout.Infinite);
             }
-            var startedAt = sampler != null ? DateTime.UtcNow : default;
+            var startedAt = spans ? DateTime.UtcNow : default;
             long before = GC.GetAllocatedBytesForCurrentThread();
             watch.Restart();
             host.Step();
             watch.Stop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            frames++;
+            result.Frames++;
             var phase = player.Plays.Count != playsBefore ? Phase.Other : Classify(core, moves);
             if (probe != null)
             {
                 bool listStarted = phase == Phase.Release && core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount > moves;
                 probe.EndFrame(keep: listStarted);
-                if (listStarted) releaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
+                if (listStarted) result.ReleaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
             }
-            if (sampler != null) frameSpans.Add((startedAt, DateTime.UtcNow, phase));
+            if (spans) result.FrameSpans.Add((startedAt, DateTime.UtcNow, phase));
             double us = watch.Elapsed.TotalMicroseconds;
             if (botProbe != null)
             {
-                if (phase == Phase.Release) releaseWithBot.Add(us, bytes);
+                if (phase == Phase.Release) result.ReleaseWithBot.Add(us, bytes);
                 us -= BotTimeProbe.Micros(botProbe.FrameTicks);
                 bytes -= botProbe.FrameBytes;
                 botProbe.EndFrame();
@@ -115,33 +208,8 @@ public static class GameFramesReport
             watch.Stop();
             figures[Phase.Settled].Add(watch.Elapsed.TotalMicroseconds, GC.GetAllocatedBytesForCurrentThread() - before);
         }
-
-        if (sampler != null) sampler.Active = false;
-        allBytes = GC.GetTotalAllocatedBytes(precise: true) - allBytes;
-        gen0 = GC.CollectionCount(0) - gen0;
-        gen1 = GC.CollectionCount(1) - gen1;
-        gen2 = GC.CollectionCount(2) - gen2;
-        pauses = GC.GetTotalPauseDuration() - pauses;
-        Console.WriteLine($"Level {level}, {plays} bot plays after {warmPlays} warm-up plays at a window's pace, {frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
-        if (sampler != null)
-        {
-            Console.WriteLine("  allocation samples by type and phase (all threads):");
-            sampler.PrintByPhase(at =>
-            {
-                int i = frameSpans.BinarySearch((at, at, Phase.Other), Comparer<(DateTime From, DateTime To, Phase Phase)>.Create((a, b) => a.From.CompareTo(b.From)));
-                if (i < 0) i = ~i - 1;
-                return i >= 0 && at <= frameSpans[i].To.AddMilliseconds(1) ? frameSpans[i].Phase.ToString() : null;
-            });
-        }
-        Print("settled, nothing moving", figures[Phase.Settled], p99Goal: 100);
-        Print("settled, the bot's turn (search published, link chosen)", figures[Phase.Turn], p99Goal: null);
-        Print(botProbe != null ? "link release (the game's share: the bot's choice of the link, which a player makes by dragging, and its report taken out)" : "link release",
-            figures[Phase.Release], p99Goal: 250);
-        if (botProbe != null) Print("link release, the same frames whole (with the bot's choice and report)", releaseWithBot, p99Goal: null);
-        Print("fall and refill", figures[Phase.Fall], p99Goal: 500);
-        Print("other (level start and end)", figures[Phase.Other], p99Goal: null);
-        probe?.Print(releaseFrameMicros);
-        Console.WriteLine($"  all threads allocated {allBytes / 1024.0:F0} KB; collections: gen0 {gen0}, gen1 {gen1} (goal 0), gen2 {gen2}, {pauses.TotalMilliseconds:F1} ms paused in all");
+        measuring?.Invoke(false);
+        return result;
     }
 
     /// <summary>

@@ -14,6 +14,13 @@ public static class Program
         }
         // "frames [level] [plays] [--alloc] [--steps]": every frame of bot plays on the game scene, by phase, beside the
         // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them.
+        // "frames all [plays] [levels at a time]": the bytes of those frames on every shipped level.
+        if (args.Length >= 2 && args[0] == "frames" && args[1] == "all")
+        {
+            var numbers = args.Skip(2).Select(int.Parse).ToList();
+            GameFramesReport.RunAll(numbers.Count > 0 ? numbers[0] : 3, numbers.Count > 1 ? numbers[1] : Math.Max(1, Environment.ProcessorCount / 2));
+            return;
+        }
         if (args.Length >= 1 && args[0] == "frames")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();

@@ -164,11 +164,18 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         else if (_particles.Length == 0) Resize(FirstBufferLength);
     }
 
-    /// <summary>Particles alive at once in one cycle: its bursts and a lifetime's worth of its rate.</summary>
+    /// <summary>
+    /// Particles alive at once: those born within a lifetime and one frame's step (a frame's births join before its
+    /// deaths leave), no more than one cycle emits when it does not loop, and every burst still alive.
+    /// </summary>
     int ExpectedPeak()
     {
-        double peak = 1 + (EmissionEnabled ? RateOverTime * Math.Max(0f, StartLifetime.Max) : 0);
-        for (int b = 0; b < _bursts.Count; b++) peak += (double)Math.Max(0, _bursts[b].Count) * Math.Max(1, _bursts[b].Cycles);
+        var step = (World.HasCurrent ? World.Current.Clock.MaximumDeltaTime : 1f / 3f) * Math.Max(0f, SimulationSpeed);
+        double window = Math.Max(0f, StartLifetime.Max) + step, duration = Math.Max(0.0001f, Duration);
+        double peak = 1 + (EmissionEnabled ? Math.Max(0f, RateOverTime) * (Loop ? window : Math.Min(window, duration)) : 0);
+        // A looping cycle fires its bursts again while the last cycles' are alive.
+        double cyclesAlive = Loop ? Math.Floor(window / duration) + 1 : 1;
+        for (int b = 0; b < _bursts.Count; b++) peak += (double)Math.Max(0, _bursts[b].Count) * Math.Max(1, _bursts[b].Cycles) * cyclesAlive;
         return (int)Math.Min(int.MaxValue, Math.Ceiling(peak));
     }
 
@@ -199,20 +206,42 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     /// </summary>
     public void ReserveBuffers(int copies)
     {
-        if (copies <= 0) return;
-        var buffers = Buffers;
-        var systems = ScratchChildren;
-        SceneObject.GetComponentsInChildren(systems, includeInactive: true);
-        if (!systems.Contains(this)) systems.Add(this);
-        for (int i = 0; i < systems.Count; i++)
+        var demand = new ParticleBufferDemand();
+        demand.Add(this, copies);
+        demand.Reserve();
+    }
+
+    /// <summary>
+    /// The buffers a set of effects may hold at once, by length: effects added to one demand add up (two effects
+    /// whose buffers have one length playing at once take two), where separate reservations would each be met by
+    /// the same spares.
+    /// </summary>
+    public sealed class ParticleBufferDemand
+    {
+        readonly Dictionary<int, int> _byLength = new();
+        readonly List<ParticleSystem> _systems = new();
+
+        /// <summary>Adds <paramref name="copies"/> copies of the template's tree playing at once, its inactive children too.</summary>
+        public void Add(ParticleSystem template, int copies)
         {
-            // Systems of one tree taking buffers of one length take that many per copy.
-            int length = systems[i].FirstBufferLength, same = 0, before = 0;
-            for (int j = 0; j < systems.Count; j++)
-                if (systems[j].FirstBufferLength == length) { same++; if (j < i) before++; }
-            if (before == 0) buffers.Reserve(length, copies * same);
+            if (copies <= 0) return;
+            template.SceneObject.GetComponentsInChildren(_systems, includeInactive: true);
+            if (!_systems.Contains(template)) _systems.Add(template);
+            for (int i = 0; i < _systems.Count; i++)
+            {
+                var length = _systems[i].FirstBufferLength;
+                _byLength[length] = _byLength.GetValueOrDefault(length) + copies;
+            }
+            _systems.Clear();
         }
-        systems.Clear();
+
+        /// <summary>Sets aside spares until each length's demand waits, and starts a new demand.</summary>
+        public void Reserve()
+        {
+            var buffers = Buffers;
+            foreach (var (length, count) in _byLength) buffers.Reserve(length, count);
+            _byLength.Clear();
+        }
     }
 
     /// <summary>The length of the buffer the system takes when it starts to play.</summary>
@@ -223,6 +252,9 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
     /// <summary>The length of the buffer this system takes when it starts to play, for tests and benches.</summary>
     public int PlayBufferLength => FirstBufferLength;
+
+    /// <summary>The length of the buffer the system holds now (0 when it holds none), for tests and benches.</summary>
+    public int HeldBufferLength => _particles.Length;
 
     /// <summary>
     /// The world's spare particle buffers by length. A system gives its buffer back when it is disabled (it holds no

@@ -55,6 +55,36 @@ public class ParticleSystemTests
         Assert.Equal(expected, ps.ParticleCount);
     }
 
+    // The buffer a system takes when it plays must hold what it has alive at its peak, or it grows (makes a buffer)
+    // in some frame of play: a frame's births join before its deaths leave, at any step up to the clock's largest.
+    [Theory]
+    [InlineData(false, 180f, 0.45f, 0.5f, 0, 1, 1f / 120)]   // an obstacle's pieces at a window's pace
+    [InlineData(false, 180f, 0.45f, 0.5f, 0, 1, 1f / 3)]     // the same at the largest step
+    [InlineData(true, 14f, 0.7f, 5f, 0, 1, 1f / 60)]         // a looping glow
+    [InlineData(true, 14f, 0.7f, 5f, 0, 1, 1f / 3)]
+    [InlineData(true, 0f, 0.5f, 0.2f, 5, 1, 0.05f)]          // looping bursts outliving their cycle
+    [InlineData(false, 30f, 0.3f, 0.4f, 4, 3, 1f / 30)]      // a rate and repeated bursts in one cycle
+    public void A_played_system_never_outgrows_its_first_buffer(bool loop, float rate, float lifetime, float duration, int burst, int cycles, float step)
+    {
+        using var host = new HeadlessHost { Delta = step };
+        var ps = System(p =>
+        {
+            p.Loop = loop;
+            p.RateOverTime = rate;
+            p.StartLifetime = lifetime;
+            p.Duration = duration;
+            if (burst > 0) p.Bursts.Add(new ParticleBurst(0f, burst, cycles, 0.1f));
+        });
+        int most = 0;
+        for (int i = 0; i < 3f / step; i++)
+        {
+            host.Step();
+            most = Math.Max(most, ps.ParticleCount);
+            Assert.Equal(ps.PlayBufferLength, ps.HeldBufferLength);
+        }
+        Assert.True(most > 0);
+    }
+
     // A disabled system's buffer goes to the next system that plays: the first, enabled again, must live on a buffer
     // of its own, or the other's short-lived particles would age and kill its own.
     [Fact]

@@ -194,6 +194,37 @@ public class SecondObstacleTests
     }
 
     [Fact]
+    public void A_sprays_drops_go_back_to_their_pool_and_fly_again_as_new_ones()
+    {
+        using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blue\nkey Y Spray _obsColor=Green",
+            "R R R R\nR R R R\nR R R R\nR R R R", ". . . .\n. S . .\n. . Y .\n. . . ."));
+        static List<Brimlow.Physics.ObsSprayProjectile> Drops() => EngineObject.FindObjectsOfType<Brimlow.Physics.ObsSprayProjectile>(includeInactive: true)
+            .Where(d => d.Transform.Parent?.SceneObject.GetComponent<TransformPool>() != null).ToList();
+        void Burst(ObsSpray spray)
+        {
+            spray.OnExplode(Special(typeof(BoosterBomb), 1));
+            spray.OnExplode(Special(typeof(BoosterBomb), 2));
+            b.Settle();
+        }
+        Burst(b.Get<ObsSpray>(1, 2)!);
+        var drops = Drops();
+        // The last drops still wait out their half second when the board settles; leaving the level takes them back then.
+        Assert.Contains(drops, d => d.SceneObject.ActiveSelf);
+        PoolSystem.Instance.ReturnAllObjectsIntoPool();
+        var chips = b.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().ToList();
+        int greens = chips.Count(c => c.GetColor() == EColor.Green);
+
+        // The second spray's drops are the same copies: each flies, paints its own chip green and goes back, not destroyed.
+        Burst(b.Get<ObsSpray>(2, 1)!);
+        b.Host.StepSeconds(1f);
+        Assert.Equal(drops.ToHashSet(), Drops().ToHashSet());
+        Assert.All(drops, d => Assert.False(d.SceneObject.ActiveSelf));
+        Assert.Equal(greens + 8, chips.Count(c => c.GetColor() == EColor.Green));
+        Assert.False(b.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ObsSprayProjectileTag));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_spray_of_a_colour_without_a_skin_turns_red()
     {
         using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blank", "R G\nG R", ". S\n. ."));

@@ -85,6 +85,38 @@ public class ParticlePoolTests
         Assert.Equal(6, ParticleSystem.SpareBuffers(template.PlayBufferLength));
     }
 
+    // A level's start sets a buffer aside for every copy its pools can hand out at once (the most out and the spare
+    // kept beyond), two effects of one buffer length adding up: a copy that plays at a new most takes a buffer made
+    // ahead, not one made in its frame.
+    [Fact]
+    public void Copies_out_at_a_new_most_play_on_buffers_set_aside_at_the_level_start_across_effects_of_one_length()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var first = Effect();
+        var second = Effect();
+        // Roots and children take buffers of one length.
+        foreach (var template in new[] { first, second }) template.Transform.GetChild(0).SceneObject.GetComponent<ParticleSystem>()!.RateOverTime = template.RateOverTime;
+        int length = first.PlayBufferLength;
+        var firstOut = new[] { pools.GetComponentFromTemplate(first)!, pools.GetComponentFromTemplate(first)! };
+        var secondOut = pools.GetComponentFromTemplate(second)!;
+        foreach (var copy in firstOut) pools.GetPoolFromTemplate(first).ReturnToPool(copy);
+        pools.GetPoolFromTemplate(second).ReturnToPool(secondOut);
+        pools.GetPoolFromTemplate(first).KeepSparesBeyondMostOut(1);
+        pools.GetPoolFromTemplate(second).KeepSparesBeyondMostOut(1);
+
+        pools.ReserveParticleBuffers(cells: 0);
+        int spares = ParticleSystem.SpareBuffers(length);
+        // Three of the first and two of the second, each a root and its child.
+        Assert.True(spares >= 10, $"{spares} spare buffers");
+        var playing = new List<ParticleSystem>();
+        for (int i = 0; i < 3; i++) playing.Add(pools.GetComponentFromTemplate(first)!);
+        for (int i = 0; i < 2; i++) playing.Add(pools.GetComponentFromTemplate(second)!);
+        foreach (var copy in playing) copy.Play();
+        Assert.Equal(spares - 10, ParticleSystem.SpareBuffers(length));
+        Assert.All(playing, p => Assert.Equal(length, p.HeldBufferLength));
+    }
+
     [Fact]
     public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
     {

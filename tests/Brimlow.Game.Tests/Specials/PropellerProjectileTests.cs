@@ -155,6 +155,36 @@ public class PropellerProjectileTests
     }
 
     [Fact]
+    public void A_pooled_projectiles_next_flight_starts_from_its_parts_rest_not_where_the_last_flight_left_them()
+    {
+        using var f = new LinkBoard("#");
+        var moved = new SceneObject("Moved").Transform;
+        var picture = new SceneObject("Picture", moved).Transform;
+        var shadow = new SceneObject("Shadow", moved).Transform;
+        picture.LocalScale = new Vector3(0.5f, 0.5f, 1f);
+        shadow.LocalPosition = new Vector3(0f, -0.2f, 0f);
+        var mover = new PropellerMoveToTarget { _transformToScale = picture, _trasformToRotate = picture, _shadowTransform = shadow };
+        for (int flight = 0; flight < 3; flight++)
+        {
+            mover.TryInitialize();
+            mover.SetTransform(moved);
+            Assert.Equal(new Vector3(0.5f, 0.5f, 1f), picture.LocalScale);
+            Assert.Equal(-0.2f, shadow.LocalPosition.Y, 5);
+            Assert.Equal(Quaternion.Identity, picture.LocalRotation);
+            // Cut short mid-curve, where the size, lean and shadow are furthest from their rest.
+            moved.Position = Vector3.Zero;
+            for (int i = 0; i < 20; i++)
+            {
+                mover.SetIsTargetValid(true);
+                mover.SetTargetPosition(new Vector3(3f, 20f, 0f));
+                mover.MoveForOneFrame(Frame);
+            }
+            Assert.NotEqual(0.5f, picture.LocalScale.X);
+            Assert.NotEqual(-0.2f, shadow.LocalPosition.Y);
+        }
+    }
+
+    [Fact]
     public void A_target_change_drops_the_curve_time_back_to_its_middle()
     {
         using var f = new LinkBoard("#");

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
@@ -52,6 +53,32 @@ public class FlightTests
         host.StepSeconds(0.55f);
         Assert.True(move.IsComplete);
         Assert.Equal(new Vector3(2f, 3f, 0f), mover.Position);
+    }
+
+    [Theory]
+    [InlineData(MovementType.Straight)]
+    [InlineData(MovementType.BezierCurve)]
+    public void A_finished_flights_tweens_serve_the_next_flight_and_only_its_own_landing_fires(MovementType type)
+    {
+        using var host = new TestHost();
+        var asset = new BezierMoveScriptable { MovementType = type, straightSpeed = 5f, endScale = 0.4f, offsetForEndPoint = Vector2.Zero };
+        var landed = new int[2];
+        var movers = new[] { new SceneObject("first").Transform, new SceneObject("second").Transform };
+        var targets = new[] { new Vector3(2f, 3f, 0f), new Vector3(-3f, 1f, 0f) };
+        var manager = TweenManager.Current;
+        for (int i = 0; i < 2; i++)
+        {
+            int flight = i;
+            var move = CollectFlight.Play(movers[i], asset, targets[i], out float t)!;
+            move.OnComplete(() => landed[flight]++);
+            host.StepSeconds(t + 1f);
+            Assert.True(Vector3.Distance(targets[i], movers[i].Position) < 1e-4f, $"{movers[i].Position}");
+            Assert.Equal(0.4f, movers[i].LocalScale.X, 4);
+            // Landed and handed back: the first flight's handler never hears the second's landing.
+            Assert.Equal(new[] { 1, i }, landed);
+            Assert.True(manager.SpareCount(move.GetType()) > 0);
+            Assert.True(manager.SpareCount(typeof(Sequence)) > 0);
+        }
     }
 
     [Theory]

@@ -144,6 +144,7 @@ public class MatchProviderSystem : IBoardStableSystem
         int cells = Math.Max(0, size.X * size.Y);
         _alreadyVisitedIndexes = new HashSet<Vector2Int>(cells);
         _currentMatchIndexes = new HashSet<Vector2Int>(cells);
+        _foundMatches.EnsureCapacity(cells);
         var next = boardContext.MatchProviderDataContext;
         // Every play has a context of its own; the last play's chains are over, their lists serve this one.
         if (!ReferenceEquals(next, context)) ReclaimChainLists(context.AllMatches);
@@ -151,11 +152,20 @@ public class MatchProviderSystem : IBoardStableSystem
         foreach (var spare in _spareChainLists) spare.EnsureCapacity(cells);
         context = next;
         context.AllLinkedIndices.Clear();
+        // The published links' cells are board cells: room for all of them before this play's first publication.
+        context.AllLinkedIndices.EnsureCapacity(cells);
         // Sized for the board's chains (about one per minimal link of cells) at level start: a play's context is new,
         // and its list would otherwise grow at the first settled boards.
-        context.AllMatches.EnsureCapacity(cells / Math.Max(1, ReadMinLinkCount()) + 1);
+        int chains = cells / Math.Max(1, ReadMinLinkCount()) + 1;
+        context.AllMatches.EnsureCapacity(chains);
+        // Their cell lists too, and room to take them all back as spares.
+        while (_spareChainLists.Count < chains) _spareChainLists.Add(new List<Vector2Int>(cells));
+        _spareChainLists.EnsureCapacity(_spareChainLists.Count + chains);
         _boardCells = cells;
         foreach (var scores in _scoreLists) scores.EnsureCapacity(cells);
+        // Each published link starts from a node no earlier link of its region covers, so there are about as many as
+        // cells at most: the list and a score list per place are made now, not at a publication with more links.
+        context.AllNewMatches.EnsureCapacity(cells);
         while (_scoreLists.Count < context.AllNewMatches.Capacity) _scoreLists.Add(new List<float>(cells));
         InitializePools();
     }
@@ -347,7 +357,7 @@ public class MatchProviderSystem : IBoardStableSystem
         for (int x = 0; x < size.X; x++)
         {
             var cell = new Vector2Int(x, y);
-            var node = _cachedNodeArray[y, x] ??= new Node();
+            var node = _cachedNodeArray[y, x] ??= new Node(Node.MostConnections(_minLinkCount));
             node.Reset();
             node.Position = cell;
             node.Color = LinkableColor(board, cell);

@@ -6,13 +6,16 @@ namespace Brimlow.Core;
 public class Node
 {
     public Vector2Int Position;
-    public readonly List<Node> ConnectedNodes = new(8);
+    public readonly List<Node> ConnectedNodes;
     /// <summary>Any for colourless linkable objects, Blank when the cell cannot be linked.</summary>
     public EColor Color;
 
-    public Node() { }
+    public Node() : this(8) { }
 
-    public Node(Vector2Int position, EColor color)
+    /// <param name="connections">Room for this many links, so that a search does not grow the node's list.</param>
+    public Node(int connections) => ConnectedNodes = new List<Node>(connections);
+
+    public Node(Vector2Int position, EColor color) : this(8)
     {
         Position = position;
         Color = color;
@@ -40,6 +43,16 @@ public class Node
         ConnectedNodes.Clear();
         Color = EColor.Blank;
     }
+
+    /// <summary>
+    /// The most links a node takes in one computation. A region adds at most one link per direction to each node it
+    /// fills, and fills a node once; a coloured node is in one region. A colourless node is in at most one region per
+    /// colour (the first region of a colour to reach it fills everything of that colour it connects to), and in the
+    /// colourless regions of its colourless cluster: one if the cluster is kept, else one per node of a cluster too
+    /// small to keep.
+    /// </summary>
+    public static int MostConnections(int minLinkCount) =>
+        BoardManager.Directions8.Count * (ColorUtils.AllValidColors.Count + Math.Max(1, minLinkCount - 1));
 
     /// <summary>Both colours linkable, and equal or either colourless.</summary>
     public static bool CanMatch(EColor a, EColor b) =>

@@ -114,6 +114,10 @@ public class OldMatchProviderSystem : ISystem
         FoundMatchIslands.EnsureCapacity(_boardCells / Math.Max(1, MinLinkCount()) + 1);
         _islandLists.EnsureCapacity(FoundMatchIslands.Capacity);
         foreach (var list in _islandLists) list.EnsureCapacity(_boardCells);
+        while (_islandLists.Count < FoundMatchIslands.Capacity) _islandLists.Add(new List<Vector2Int>(_boardCells));
+        // A fill and the cells next to the groups are board cells, each found once per scan.
+        _foundMatches.EnsureCapacity(_boardCells);
+        PotentialLinkGeneratingIndexes.EnsureCapacity(_boardCells);
     }
 
     int _boardCells;

@@ -29,6 +29,9 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// <summary>Idle entities: those given back and the spares held back.</summary>
     public int IdleCount => _entityQueue.Count + _reserve.Count;
 
+    /// <summary>The most copies it ever had out at once.</summary>
+    public int MostOut => _mostOut;
+
     public void SetTemplate(T template) => _entityTemplate = template;
 
     public void SetPreInitialize(bool preInitialize, int count)

@@ -310,15 +310,41 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         _sizedScratch.Clear();
         var bursts = ChipBursts.Current.ByColor;
         for (int i = 0; i < ColorUtils.AllValidColors.Count; i++)
-            if (bursts.TryGetValue(ColorUtils.AllValidColors[i], out var burst) && burst.Exists())
-            {
-                PrepareCopies(burst!, cells);
-                // The colours' bursts take buffers of one length, and a board pops at most its cells at once.
-                burst!.ReserveBuffers(cells);
-            }
-        // Every chip has its own highlight (a charger's picks glow until they turn): at most a board's worth at once.
+            if (bursts.TryGetValue(ColorUtils.AllValidColors[i], out var burst) && burst.Exists()) PrepareCopies(burst!, cells);
+        ReserveParticleBuffers(cells);
+    }
+
+    readonly ParticleSystem.ParticleBufferDemand _bufferDemand = new();
+
+    /// <summary>
+    /// Sets aside a buffer for every effect copy that play can have at once without making a copy (a pool's most out
+    /// and the spare it keeps beyond), so that a play reaching a new most finds the copy's buffer made too. A chip
+    /// bursts in its colour when it pops and a board pops at most its cells at once; every chip has its own
+    /// highlight (a charger's picks glow until they turn): at most a board's worth at once.
+    /// </summary>
+    internal void ReserveParticleBuffers(int cells)
+    {
+        var bursts = ChipBursts.Current.ByColor;
+        int burstsOut = 0;
+        ParticleSystem? anyBurst = null;
+        foreach (var (template, pool) in _particleDicPool)
+        {
+            if (!template.Exists() || !pool.Exists()) continue;
+            int copies = Math.Min(pool.IdleCount, pool.MostOut + 1);
+            if (IsChipBurst(bursts, template)) { burstsOut += copies; anyBurst = template; }
+            else _bufferDemand.Add(template, copies);
+        }
+        // The colours' bursts take buffers of one length.
+        if (anyBurst != null) _bufferDemand.Add(anyBurst, Math.Max(cells, burstsOut));
         if (_boardObjectTemplates.TryGetValue(typeof(ColoredMovableChip), out var chip) && chip is ColoredMovableChip { _highlightParticle: { } highlight })
-            highlight.ReserveBuffers(cells);
+            _bufferDemand.Add(highlight, cells);
+        _bufferDemand.Reserve();
+    }
+
+    static bool IsChipBurst(ColorParticleDictionary bursts, ParticleSystem template)
+    {
+        foreach (var burst in bursts.Values) if (ReferenceEquals(burst, template)) return true;
+        return false;
     }
 
     int _boardCells;

@@ -12,6 +12,6 @@ public class ObsBottle : MovableObstacle
     public override void OnMovementEnd()
     {
         int pick = ObsVase.LandWithRandomAnimation(this, _maxRandomLand);
-        if (pick >= 0) Log.Info(LogCategory, "Random Anim: " + pick, this);
+        if (pick >= 0 && Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Random Anim: " + pick, this);
     }
 }

@@ -513,6 +513,8 @@ public class BoardRefillSystem : ISystem
                 if (token.Type == JTokenType.String && Enum.TryParse<EColor>((string)token!, ignoreCase: false, out var named) && Enum.IsDefined(named)) colorOnly = named;
                 else if (token.Type == JTokenType.Integer && Enum.IsDefined(typeof(EColor), (int)token)) colorOnly = (EColor)(int)token;
             }
+            // An empty object fills nothing (no board object reads a callback from it), so it is not read at each spawn.
+            if (data is { Count: 0 }) data = null;
             _parsedSpawnData[json] = spawnData = (data, colorOnly);
         }
         if (spawnData.ColorOnly is { } color && obj is BaseColoredBoardObject colored)

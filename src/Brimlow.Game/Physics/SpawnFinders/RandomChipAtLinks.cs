@@ -17,10 +17,16 @@ public class RandomChipAtLinks : IAvailableIndex
 
     public override bool GetAvailableIndex(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
     {
-        _searchedTypeReference.SetType(searchType);
+        Search(searchType);
         if (TryFindAvailableIndexToSpawnBooster(boardContext, _searchedTypeReference, out foundIndex)) return true;
         foundIndex = NotFound;
         return false;
+    }
+
+    // Naming the class again makes its qualified name (a module-name lookup and two strings) at every pick.
+    void Search(Type type)
+    {
+        if (_searchedTypeReference.Type != type) _searchedTypeReference.SetType(type);
     }
 
     public override void Reset()
@@ -32,7 +38,7 @@ public class RandomChipAtLinks : IAvailableIndex
     /// <summary>The same pick on the islands of the provider's last scan, for a caller that has just scanned the board.</summary>
     public bool TryPickFromLastScan(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
     {
-        _searchedTypeReference.SetType(searchType);
+        Search(searchType);
         if (TryFindAvailableIndexToSpawnBooster(boardContext, _searchedTypeReference, out foundIndex, scan: false)) return true;
         foundIndex = NotFound;
         return false;

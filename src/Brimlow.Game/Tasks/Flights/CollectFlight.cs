@@ -30,7 +30,8 @@ public static class CollectFlight
     }
 
     /// <summary>Starts the flight of <paramref name="agent"/> onto <paramref name="target"/>; the move (none for an
-    /// unknown movement type, which only scales) and the time.</summary>
+    /// unknown movement type, which only scales) and the time. The flight's tweens go back to the world's spares when
+    /// they end: a caller may hang a callback or its task's end on the move, but must not keep it.</summary>
     public static Tween? Play(Transform agent, BezierMoveScriptable asset, Vector3 target, out float t)
     {
         var a = agent.Position;
@@ -40,27 +41,37 @@ public static class CollectFlight
         switch (asset.MovementType)
         {
             case MovementType.Straight:
-                return agent.DoMove(target, t).SetEase(asset.straightCurve);
+                return agent.DoMove(target, t).SetEase(asset.straightCurve).SetRecyclable();
             case MovementType.BezierCurve:
                 var (p1, p2) = ControlPoints(set, a, e);
-                Log.Info(LogCategory, "Target: " + new Vector2(e.X, e.Y));
-                Log.Info(LogCategory, "P1: " + new Vector2(p1.X, p1.Y));
-                Log.Info(LogCategory, "P2: " + new Vector2(p2.X, p2.Y));
-                return agent.DoPath(new[] { e, p1, p2 }, t, PathType.CubicBezier, PathMode.TopDown2D, BezierMove.PathResolution).SetEase(set.Curve);
+                if (Log.IsWritten(LogLevel.Info))
+                {
+                    Log.Info(LogCategory, "Target: " + new Vector2(e.X, e.Y));
+                    Log.Info(LogCategory, "P1: " + new Vector2(p1.X, p1.Y));
+                    Log.Info(LogCategory, "P2: " + new Vector2(p2.X, p2.Y));
+                }
+                // The path copies its points: one array per world serves every flight.
+                var points = World.Current.GetService(static () => new CurvePoints()).Points;
+                points[0] = e;
+                points[1] = p1;
+                points[2] = p2;
+                return agent.DoPath(points, t, PathType.CubicBezier, PathMode.TopDown2D, BezierMove.PathResolution).SetEase(set.Curve).SetRecyclable();
             default:
                 return null;
         }
     }
 
+    sealed class CurvePoints { public readonly Vector3[] Points = new Vector3[3]; }
+
     static void PlayScale(Transform agent, BezierMoveScriptable asset, float t)
     {
         float first = asset.useCustomDuration ? asset.startScaleDuration : t / 2f;
         float second = asset.useCustomDuration ? asset.endScaleDuration : t / 2f;
-        Tween.Sequence().SetTarget(agent)
+        Tween.Sequence().SetTarget(agent).SetRecyclable()
             .AppendInterval(asset.startScaleDelay)
-            .Append(agent.DoScale(new Vector3(asset.startScale, asset.startScale, 1f), first).SetEase(asset.startScaleCurve))
+            .Append(agent.DoScale(new Vector3(asset.startScale, asset.startScale, 1f), first).SetEase(asset.startScaleCurve).SetRecyclable())
             .AppendInterval(asset.endScaleDelay)
-            .Append(agent.DoScale(new Vector3(asset.endScale, asset.endScale, 1f), second).SetEase(asset.endScaleCurve));
+            .Append(agent.DoScale(new Vector3(asset.endScale, asset.endScale, 1f), second).SetEase(asset.endScaleCurve).SetRecyclable());
     }
 
     /// <summary>Obstacles sound their arrival; chips and the any-chip count arrive quietly.</summary>

@@ -104,7 +104,16 @@ public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
         var to = _target.GetCollectionPointTransform().Position;
         var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, to, out _duration);
         if (move == null) { Land(); return; }
-        move.OnComplete(Land);
+        move.OnComplete(_land ??= Land);
+    }
+
+    // The landing handler, made once per task: every chip that flies makes its flight here.
+    Action? _land;
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _land = Land;
     }
 
     protected override void OnUpdate()

@@ -9,7 +9,9 @@ namespace Brimlow.Physics;
 /// <summary>
 /// A projectile in the colour of the object that fires it: it flies to what its selector chooses, holds the falling
 /// at the target's cell, and hits it with that colour. Without a target it ends at once. It holds
-/// "SPRAY_PROJECTILE_IN_PROGRESS" until 0.25 s after it ends; its object is destroyed, not pooled.
+/// "SPRAY_PROJECTILE_IN_PROGRESS" until 0.25 s after it ends; 0.5 s after it ends its object goes back to the pool
+/// it came from (destroyed when it came from none), at the frame's end, where a destroy would have taken it: its
+/// trail goes on emitting (and drawing random numbers) until then.
 /// </summary>
 public class ObsSprayProjectile : Behaviour, IObstacleProjectile
 {
@@ -29,11 +31,16 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
     float _movementDelay = 0.35f;
     public SequenceOwner? rizozOwner;
     float _destroyIn = -1f;
+    // The arrival handler and the give-back at the frame's end, made once per copy: a copy is handed out again.
+    Action? _onArrive;
+    GiveBackAtFrameEnd? _giveBack;
 
     public SequenceOwner? GetRizoz() => rizozOwner;
 
     protected override void OnEnable()
     {
+        _destroyIn = -1f;
+        _shouldUpdate = true;
         _uniqueInitID = ObstacleHunterProjectile.NewFlightId();
         _gameCoreSystem = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
         _boardManager = _gameCoreSystem?.RuntimeBoardContext.BoardManager as BoardManager;
@@ -50,7 +57,7 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
         _projectileDamage.Initialize();
         _projectileMove.TryInitialize();
         _projectileMove.SetTransform(Transform);
-        _projectileMove.OnArriveAction += OnArrive;
+        _projectileMove.OnArriveAction += ArriveHandler;
         _targetSelector.SetOnExplodeData(GetExplodeData(_spawnedFromBoardObj?.GetIndex() ?? default));
         _targetSelector.TryInitialize();
         if (_spawnedFromBoardObj != null) _targetSelector.AddForbiddenObjects(_spawnedFromBoardObj);
@@ -78,7 +85,7 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
         if (_destroyIn >= 0f)
         {
             _destroyIn -= Time.DeltaTime;
-            if (_destroyIn < 0f) Destroy(SceneObject);
+            if (_destroyIn < 0f) EndLife();
             return;
         }
         if (!_shouldUpdate) return;
@@ -111,16 +118,68 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
     {
         _shouldUpdate = false;
         _targetSelector.OnProjectileEnded();
-        _projectileMove.OnArriveAction -= OnArrive;
+        _projectileMove.OnArriveAction -= ArriveHandler;
         _gameCoreSystem?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ObsSprayProjectileTag, SceneObject, true, ObstacleHunterProjectile.TagGraceTime, true, false);
         if (_renderer != null) _renderer.Enabled = false;
         _destroyIn = 0.5f;
+    }
+
+    Action ArriveHandler => _onArrive ??= OnArrive;
+
+    void EndLife()
+    {
+        var pool = Transform.Parent?.SceneObject.GetComponent<TransformPool>();
+        if (pool == null)
+        {
+            Destroy(SceneObject);
+            return;
+        }
+        _giveBack ??= new GiveBackAtFrameEnd(this);
+        StartRoutine(_giveBack.For(pool), ref _giveBack.Routine);
+    }
+
+    /// <summary>Waits for the frame's end, then gives the projectile back: a routine body reused with its routine.</summary>
+    sealed class GiveBackAtFrameEnd(ObsSprayProjectile projectile) : System.Collections.IEnumerator
+    {
+        public Routine? Routine;
+        TransformPool? _pool;
+        bool _waited;
+
+        public object? Current { get; private set; }
+
+        public GiveBackAtFrameEnd For(TransformPool pool)
+        {
+            _pool = pool;
+            _waited = false;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (!_waited)
+            {
+                _waited = true;
+                Current = WaitForEndOfFrame.Instance;
+                return true;
+            }
+            Current = null;
+            var pool = _pool;
+            _pool = null;
+            if (pool.Exists()) pool!.ReturnToPool(projectile.Transform);
+            else Destroy(projectile.SceneObject);
+            return false;
+        }
+
+        public void Reset() { }
     }
 
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
         var from = (ObsSprayProjectile)source;
+        _onArrive = null;
+        _giveBack = null;
         _projectileMove = from._projectileMove.CloneFor(remap);
         _projectileDamage = (IProjectileDamage)Activator.CreateInstance(from._projectileDamage.GetType())!;
         _targetSelector = (IBoardObjectTargetSelector)Activator.CreateInstance(from._targetSelector.GetType())!;
@@ -129,7 +188,7 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
 
     protected override void OnDisable()
     {
-        _projectileMove.OnArriveAction -= OnArrive;
+        _projectileMove.OnArriveAction -= ArriveHandler;
         if (_shouldUpdate) _targetSelector.OnProjectileEnded();
     }
 }

@@ -58,6 +58,12 @@ public class PropellerMoveToTarget : IProjectileMoveToTarget
     int updateCounter;
     object? _flightKey;
     bool _flightStarted;
+    // The turned, scaled and shadow parts as the first flight found them: a pooled projectile's next flight starts
+    // from them, not from where its last flight left the parts (each launch read its start scale off the part).
+    bool _restRecorded;
+    Quaternion _restRotation;
+    Vector3 _restScale;
+    float _restShadowY;
 
     public int UpdateCounter => updateCounter;
     public Vector2 CurrentVelocity => _currentVelocity;
@@ -72,6 +78,7 @@ public class PropellerMoveToTarget : IProjectileMoveToTarget
         copy.OnArriveAction = null;
         copy._flightKey = null;
         copy._flightStarted = false;
+        copy._restRecorded = false;
         copy.updateCounter = 0;
         copy._transformToMove = remap(_transformToMove) as Transform;
         copy._trasformToRotate = remap(_trasformToRotate) as Transform;
@@ -84,9 +91,29 @@ public class PropellerMoveToTarget : IProjectileMoveToTarget
     {
         Reset();
         _zudizerev = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.Zudizerev : null;
+        RestParts();
         _shadowStartYPos = _shadowTransform?.LocalPosition.Y ?? 0f;
         _startScale = _transformToScale?.LocalScale.X ?? 1f;
         return true;
+    }
+
+    void RestParts()
+    {
+        if (!_restRecorded)
+        {
+            _restRecorded = true;
+            _restRotation = _trasformToRotate?.LocalRotation ?? Quaternion.Identity;
+            _restScale = _transformToScale?.LocalScale ?? Vector3.One;
+            _restShadowY = _shadowTransform?.LocalPosition.Y ?? 0f;
+            return;
+        }
+        if (_trasformToRotate != null) _trasformToRotate.LocalRotation = _restRotation;
+        if (_transformToScale != null) _transformToScale.LocalScale = _restScale;
+        if (_shadowTransform != null)
+        {
+            var p = _shadowTransform.LocalPosition;
+            _shadowTransform.LocalPosition = new Vector3(p.X, _restShadowY, p.Z);
+        }
     }
 
     public void Reset()

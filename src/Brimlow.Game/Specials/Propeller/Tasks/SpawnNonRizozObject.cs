@@ -28,7 +28,15 @@ public class SpawnNonRizozObject : ActionTask<Transform>
     List<Transform>? _agentOnly;
 
     /// <summary>The copies this run has spawned, in order.</summary>
-    public readonly List<SceneObject> Spawned = new();
+    public List<SceneObject> Spawned { get; private set; } = new();
+
+    // A graph copy's own lists: a member-wise copy would share the original's with every other copy.
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        Spawned = new List<SceneObject>();
+        _agentOnly = null;
+    }
 
     protected virtual SceneObject? Template => TemplateToSpawn.Value;
 
@@ -36,7 +44,6 @@ public class SpawnNonRizozObject : ActionTask<Transform>
     {
         _timer = 0f;
         _currentSpawnedCount = 0;
-        _agentOnly = null;
         Spawned.Clear();
         if (!Prepare()) return;
         SpawnDue();
@@ -56,7 +63,7 @@ public class SpawnNonRizozObject : ActionTask<Transform>
         var template = Template;
         var positions = spawnPositions.Value;
         // Without places of its own, everything spawns where the agent stands.
-        if (positions == null || positions.Count == 0) positions = _agentOnly ??= new List<Transform> { Agent };
+        if (positions == null || positions.Count == 0) positions = AgentOnly();
         if (template == null || !PoolSystem.HasInstance)
         {
             Log.Error(LogCategory, $"{AgentName()} has nothing to spawn or nowhere to put it! " + GetType().Name, null);
@@ -74,6 +81,18 @@ public class SpawnNonRizozObject : ActionTask<Transform>
             _currentSpawnedCount++;
             if (!TryToAssignDelayOnBlackBoard && DelayBetweenSpawns > 0f) _timer = DelayBetweenSpawns;
         }
+    }
+
+    // The agent as the one place, in a list kept for the task's runs.
+    List<Transform> AgentOnly()
+    {
+        _agentOnly ??= new List<Transform>(1);
+        if (_agentOnly.Count != 1 || _agentOnly[0] != Agent)
+        {
+            _agentOnly.Clear();
+            _agentOnly.Add(Agent);
+        }
+        return _agentOnly;
     }
 
     string AgentName() => Agent?.SceneObject.Name ?? "agent";
