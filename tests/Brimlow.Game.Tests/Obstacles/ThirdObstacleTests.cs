@@ -356,6 +356,30 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    [Fact]
+    public void A_full_curtains_counter_glow_goes_back_to_its_pool_as_the_curtain_opens_and_lights_the_next_one()
+    {
+        using var b = new ObstacleBoard(Level("key A Curtain size=1x1 collectColor=Red AmountToCollect=1\nkey Z Curtain size=1x1 collectColor=Red AmountToCollect=1",
+            "R R R R\nG G G G\nG G G G\nG G G G", ". . . .\n. . . .\nA . . Z\n. . . ."));
+        var template = b.Get<ObsCurtain>(0, 1)!.SceneObject.GetComponent<Brimlow.Vfx.VFXCurtain>()!.vfxCounterCollectPower!.Transform;
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(template);
+        var glows = new List<Transform>();
+        for (int i = 0; i < 2; i++)
+        {
+            b.Chip(i, 3)!.OnExplode(Special(typeof(BoosterBomb), i + 1));
+            b.Settle();
+            // Idle under its pool, not left under the hidden counter.
+            var idle = pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
+            Assert.Single(idle);
+            Assert.False(idle[0].SceneObject.ActiveSelf);
+            glows.Add(idle[0]);
+        }
+        Assert.Null(b.Get<ObsCurtain>(0, 1));
+        Assert.Null(b.Get<ObsCurtain>(3, 1));
+        Assert.Same(glows[0], glows[1]);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Theory]
     [InlineData(5, new[] { -1f, -2f, 0f, 1f, 2f })]
     [InlineData(4, new[] { -1f, 0f, 1f })]
