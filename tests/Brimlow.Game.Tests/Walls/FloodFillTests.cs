@@ -26,6 +26,28 @@ public class FloodFillTests
     }
 
     [Fact]
+    public void Groups_filled_into_kept_lists_match_new_ones_and_carry_nothing_into_the_next_fill()
+    {
+        using var f = new LinkBoard(
+            "RRRR",
+            "GYBB",
+            "RGBB",
+            "YRGB");
+        var groups = new List<List<Vector2Int>>();
+        var store = new List<List<Vector2Int>>();
+        string Shape(List<List<Vector2Int>> gs) => string.Join(" | ", gs.Select(g => string.Join(",", g)));
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
+        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        // A caller takes cells and whole groups out of what it was handed, and the board changes under it.
+        groups[0].RemoveAt(0);
+        groups.RemoveAt(groups.Count - 1);
+        foreach (var i in new[] { new Vector2Int(0, 1), new Vector2Int(1, 1), new Vector2Int(2, 2) }) f.Chip(i.X, i.Y).SetColor(EColor.Blue);
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
+        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        Assert.Equal(12, groups.Sum(g => g.Count));
+    }
+
+    [Fact]
     public void Adjacency_counts_reachable_chips_and_lists_empty_cells()
     {
         using var f = new LinkBoard(
