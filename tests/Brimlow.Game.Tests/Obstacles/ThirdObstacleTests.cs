@@ -454,6 +454,27 @@ public class ThirdObstacleTests
         Assert.Equal(270f, barometer.pointerBackgroundMaterial!.GetFloat(BarometerPointerTurnAnimationPlayAction.ArcProperty), 2);
     }
 
+    // The pointers' tweens are handed back to the world after their end: the wait still ends with the first pointer,
+    // once, and the pointers stay where they turned.
+    [Fact]
+    public void A_barometer_that_waits_for_its_pointers_ends_when_they_have_turned()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var config = new ScriptableBarometerConfig { BarometerExplosionDataList = { new() { ExplosionState = 0, PointerRotationValue = 90f, RotationDuration = 0.2f, UseEase = true } } };
+        var owner = barometer.Rizoz!;
+        var ends = new List<Status>();
+        owner.SequenceFinished += (kind, st) => { if (kind == (int)SequenceType.Trigger) ends.Add(st); };
+        Assert.Null(Run(barometer, g => g.Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = config, WaitForAnimationsToBeFinished = true })));
+        StepSeconds(b, 0.1f);
+        Assert.Empty(ends);
+        StepSeconds(b, 0.3f);
+        Assert.Equal(new[] { Status.Success }, ends);
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2f);
+        Assert.NotEmpty(barometer.pointerComponents);
+        Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
+    }
+
     [Theory]
     [InlineData(1, -1)]
     [InlineData(2, 0)]
