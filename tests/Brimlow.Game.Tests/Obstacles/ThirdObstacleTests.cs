@@ -356,6 +356,30 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    [Fact]
+    public void A_full_curtains_counter_glow_goes_back_to_its_pool_as_the_curtain_opens_and_lights_the_next_one()
+    {
+        using var b = new ObstacleBoard(Level("key A Curtain size=1x1 collectColor=Red AmountToCollect=1\nkey Z Curtain size=1x1 collectColor=Red AmountToCollect=1",
+            "R R R R\nG G G G\nG G G G\nG G G G", ". . . .\n. . . .\nA . . Z\n. . . ."));
+        var template = b.Get<ObsCurtain>(0, 1)!.SceneObject.GetComponent<Brimlow.Vfx.VFXCurtain>()!.vfxCounterCollectPower!.Transform;
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(template);
+        var glows = new List<Transform>();
+        for (int i = 0; i < 2; i++)
+        {
+            b.Chip(i, 3)!.OnExplode(Special(typeof(BoosterBomb), i + 1));
+            b.Settle();
+            // Idle under its pool, not left under the hidden counter.
+            var idle = pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
+            Assert.Single(idle);
+            Assert.False(idle[0].SceneObject.ActiveSelf);
+            glows.Add(idle[0]);
+        }
+        Assert.Null(b.Get<ObsCurtain>(0, 1));
+        Assert.Null(b.Get<ObsCurtain>(3, 1));
+        Assert.Same(glows[0], glows[1]);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Theory]
     [InlineData(5, new[] { -1f, -2f, 0f, 1f, 2f })]
     [InlineData(4, new[] { -1f, 0f, 1f })]
@@ -428,6 +452,27 @@ public class ThirdObstacleTests
         Assert.Equal(Status.Success, status);
         Assert.Equal(System.Numerics.Quaternion.Identity, barometer.pointerComponents[0].LocalRotation);
         Assert.Equal(270f, barometer.pointerBackgroundMaterial!.GetFloat(BarometerPointerTurnAnimationPlayAction.ArcProperty), 2);
+    }
+
+    // The pointers' tweens are handed back to the world after their end: the wait still ends with the first pointer,
+    // once, and the pointers stay where they turned.
+    [Fact]
+    public void A_barometer_that_waits_for_its_pointers_ends_when_they_have_turned()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var config = new ScriptableBarometerConfig { BarometerExplosionDataList = { new() { ExplosionState = 0, PointerRotationValue = 90f, RotationDuration = 0.2f, UseEase = true } } };
+        var owner = barometer.Rizoz!;
+        var ends = new List<Status>();
+        owner.SequenceFinished += (kind, st) => { if (kind == (int)SequenceType.Trigger) ends.Add(st); };
+        Assert.Null(Run(barometer, g => g.Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = config, WaitForAnimationsToBeFinished = true })));
+        StepSeconds(b, 0.1f);
+        Assert.Empty(ends);
+        StepSeconds(b, 0.3f);
+        Assert.Equal(new[] { Status.Success }, ends);
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2f);
+        Assert.NotEmpty(barometer.pointerComponents);
+        Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
     }
 
     [Theory]

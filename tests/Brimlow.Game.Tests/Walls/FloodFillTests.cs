@@ -26,6 +26,28 @@ public class FloodFillTests
     }
 
     [Fact]
+    public void Groups_filled_into_kept_lists_match_new_ones_and_carry_nothing_into_the_next_fill()
+    {
+        using var f = new LinkBoard(
+            "RRRR",
+            "GYBB",
+            "RGBB",
+            "YRGB");
+        var groups = new List<List<Vector2Int>>();
+        var store = new List<List<Vector2Int>>();
+        string Shape(List<List<Vector2Int>> gs) => string.Join(" | ", gs.Select(g => string.Join(",", g)));
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
+        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        // A caller takes cells and whole groups out of what it was handed, and the board changes under it.
+        groups[0].RemoveAt(0);
+        groups.RemoveAt(groups.Count - 1);
+        foreach (var i in new[] { new Vector2Int(0, 1), new Vector2Int(1, 1), new Vector2Int(2, 2) }) f.Chip(i.X, i.Y).SetColor(EColor.Blue);
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
+        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        Assert.Equal(12, groups.Sum(g => g.Count));
+    }
+
+    [Fact]
     public void Adjacency_counts_reachable_chips_and_lists_empty_cells()
     {
         using var f = new LinkBoard(
@@ -80,7 +102,7 @@ public class FloodFillTests
     public void A_new_island_search_keeps_nothing_of_the_last_ones_nodes_or_branches(bool prepared)
     {
         using var f = new LinkBoard("#####", "#####", "#####");
-        if (prepared) f.Manager.PrepareIslandSearch();
+        if (prepared) f.Manager.PrepareIslandSearch(sand: true);
         FloodFillIslands Sand(int x, int y) => new() { boardObject = f.Add<ObsSand>(x, y, LinkBoard.ChipLayer), index = new Vector2Int(x, y) };
         var first = new List<FloodFillIslands> { Sand(0, 0), Sand(1, 0), Sand(2, 0), Sand(1, 1), Sand(4, 1) };
         Assert.Equal(new[] { 4, 1 }, f.Manager.FindIslandsWithFloodFillGivenType(first).BranchList.Select(b => b.NodeList.Count));

@@ -46,6 +46,7 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
     {
         base.OnCloned(source, remap);
         _matchConditionProvider = new CheckSameOrNoColorCondition();
+        _sprayDissolved = SprayDissolved;
     }
 
     public IMatchConditionProvider GetMatchConditionProvider() => _matchConditionProvider;
@@ -207,27 +208,34 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
         _fakeColorSpriteRenderer.SceneObject.SetActive(true);
         if (SprayAnimation.SprayColorSpriteDic.TryGetValue(fakeColor, out var fake)) _fakeColorSpriteRenderer.Sprite = fake;
         if (SprayAnimation.SprayColorSpriteDic.TryGetValue(currentColor, out var current)) spray.Sprite = current;
-        var fakeRenderer = _fakeColorSpriteRenderer;
         // The new colour shows through as the old one fades out.
-        fakeRenderer.Color = Color.White;
-        Tween.Float(SprayAnimation.DefaultPropertieAmount, 1f, SpawnAnimation.SpawnDuration, v => fakeRenderer.Color = new Color(1f, 1f, 1f, 1f - v))
+        _fakeColorSpriteRenderer.Color = Color.White;
+        Tween.To(_fakeColorSpriteRenderer, static r => 1f - r.Color.A, static (r, v) => r.Color = new Color(1f, 1f, 1f, 1f - v), 1f, SpawnAnimation.SpawnDuration)
+            .From(SprayAnimation.DefaultPropertieAmount)
             .SetEase(SprayAnimation.SprayEase)
             .SetTarget(spray)
-            .OnComplete(() =>
-            {
-                spray.SceneObject.SetActive(false);
-                fakeRenderer.SceneObject.SetActive(false);
-            });
+            .SetRecyclable()
+            .OnComplete(_sprayDissolved ??= SprayDissolved);
         ForcePlayAnimation(Animator.StringToHash(LandAfterThrowState));
+    }
+
+    // The end of the spray's dissolve, made with the chip's copy: a chip is painted again and again.
+    Action? _sprayDissolved;
+
+    void SprayDissolved()
+    {
+        (_sprayColorSpriteRenderer ?? _dissolveSpriteRenderer)?.SceneObject.SetActive(false);
+        _fakeColorSpriteRenderer?.SceneObject.SetActive(false);
     }
 
     /// <summary>The pop-in of a chip a special leaves behind.</summary>
     public void ChipSpawnDissolveAnimation()
     {
         Transform.LocalScale = new Vector3(0.55f);
-        Tween.To(() => Transform.LocalScale, v => Transform.LocalScale = v, Vector3.One, SpawnAnimation.SpawnDuration)
+        Transform.DoScale(Vector3.One, SpawnAnimation.SpawnDuration)
             .SetEase(SpawnAnimation.SpawnEase)
-            .SetTarget(Transform);
+            .SetTarget(Transform)
+            .SetRecyclable();
         ForcePlayAnimation(Animator.StringToHash(LandAfterThrowState));
     }
 }

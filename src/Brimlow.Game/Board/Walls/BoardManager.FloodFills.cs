@@ -20,24 +20,43 @@ public partial class BoardManager
     public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill()
     {
         var groups = new List<List<Vector2Int>>();
+        GetAllMatchableObjectsInGroupWithFloodFill(groups, new List<List<Vector2Int>>());
+        return groups;
+    }
+
+    /// <summary>
+    /// The same groups into <paramref name="groups"/> (emptied first), each found group held in the next list of
+    /// <paramref name="store"/> (emptied; a new one added when the store runs out): a caller that keeps its store makes
+    /// no list per group, and may take groups and cells out of what it is handed.
+    /// </summary>
+    public void GetAllMatchableObjectsInGroupWithFloodFill(List<List<Vector2Int>> groups, List<List<Vector2Int>> store)
+    {
+        groups.Clear();
         _alreadyVisitedIndexes.Clear();
         var board = _currentBoardData;
-        if (board == null) return groups;
+        if (board == null) return;
         _groupChipLayer = ChipLayer;
         var size = board.BoardSizeWithoutRefill;
+        int used = 0;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
             var i = new Vector2Int(x, y);
             if (_alreadyVisitedIndexes.Contains(i)) continue;
-            var group = new List<Vector2Int>();
+            if (used == store.Count) store.Add(new List<Vector2Int>());
+            var group = store[used];
+            group.Clear();
             FloodFillByIndex(i, group, null);
-            if (group.Count > 0) groups.Add(group);
+            if (group.Count == 0) continue;
+            groups.Add(group);
+            used++;
         }
-        groups.RemoveAll(g => g.Count == 0);
-        groups.Sort((a, b) => b.Count.CompareTo(a.Count));
-        return groups;
+        groups.Sort(static (a, b) => b.Count.CompareTo(a.Count));
     }
+
+    // The neighbours of each step of the group search, one list per depth of its recursion, kept.
+    readonly List<List<Vector2Int>> _floodNeighbours = new();
+    int _floodDepth;
 
     /// <summary>One step of the group search: the chip here joins when the chip it was reached from accepts it.</summary>
     public void FloodFillByIndex(Vector2Int index, List<Vector2Int> outIndicies, IMatchable? previousMatchable)
@@ -53,7 +72,16 @@ public partial class BoardManager
             else if (!previousMatchable.GetMatchConditionProvider().CheckCondition(previousMatchable, matchable)) return;
             outIndicies.Add(index);
             _alreadyVisitedIndexes.Add(index);
-            foreach (var n in Get8Neighbors(index)) FloodFillByIndex(n, outIndicies, matchable);
+            if (_floodDepth == _floodNeighbours.Count) _floodNeighbours.Add(new List<Vector2Int>(8));
+            var around = _floodNeighbours[_floodDepth];
+            around.Clear();
+            Get8Neighbors(index, around);
+            _floodDepth++;
+            try
+            {
+                for (int n = 0; n < around.Count; n++) FloodFillByIndex(around[n], outIndicies, matchable);
+            }
+            finally { _floodDepth--; }
             return;
         }
         _alreadyVisitedIndexes.Add(index);
@@ -98,20 +126,22 @@ public partial class BoardManager
     readonly HashSet<Vector2Int> _noLocalVisits = new();
 
     /// <summary>
-    /// Room for island searches over every cell of the level's boards, made at the level's start: the nodes, the
-    /// visited sets, and as many branches as islands that touch nowhere fit on the board, each able to hold it all.
+    /// Room for island searches over every cell of the level's boards, made at the level's start: the boards' arrays,
+    /// and for a board with sand the nodes, the visited sets, and as many branches as islands that touch nowhere fit
+    /// on the board, each able to hold it all.
     /// </summary>
-    public void PrepareIslandSearch()
+    public void PrepareIslandSearch(bool sand)
     {
         if (_levelData == null) return;
         int cells = 0, islands = 0;
         foreach (var board in _levelData.BoardDataArray)
         {
-            board.PrepareFillNodes();
+            board.PrepareFillNodes(sand);
             var size = board.BoardSizeWithoutRefill;
             cells = Math.Max(cells, Math.Max(0, size.X) * Math.Max(0, size.Y));
             islands = Math.Max(islands, (Math.Max(0, size.X) + 1) / 2 * ((Math.Max(0, size.Y) + 1) / 2));
         }
+        if (!sand) return;
         _islandPlaced.EnsureCapacity(cells);
         _islandVisited.EnsureCapacity(cells);
         _islands.BranchList.EnsureCapacity(islands);

@@ -72,7 +72,11 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
         _searchList = new(50);
         _emptyGridIndexList = new(100);
         _forbiddenIndices = null;
+        _chipScratch = new List<ColoredMovableChip>();
     }
+
+    // The board's chips while they are counted, kept for the task's runs.
+    List<ColoredMovableChip> _chipScratch = new();
 
     protected override string? OnInit()
     {
@@ -228,8 +232,9 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
         if (_boardObjectType != null && typeof(BaseColoredBoardObject).IsAssignableFrom(_boardObjectType))
         {
             int chips = 0;
-            foreach (var chip in _boardManager.GetAllBoardObjectsByType<ColoredMovableChip>())
+            foreach (var chip in _boardManager.GetAllBoardObjectsByType(_chipScratch))
                 if (chip.GetColor() == _targetColor) chips++;
+            _chipScratch.Clear();
             return chips;
         }
         var own = TypeOfTemplate(Agent.GenerateTemplate);

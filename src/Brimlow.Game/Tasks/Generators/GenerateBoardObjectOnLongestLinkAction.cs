@@ -11,6 +11,16 @@ namespace Brimlow.Tasks;
 /// </summary>
 public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
 {
+    // The groups of a run and the lists that hold them, kept for the task's runs (a graph copy makes its own).
+    List<List<Vector2Int>> _groups = new(), _groupStore = new();
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _groups = new List<List<Vector2Int>>();
+        _groupStore = new List<List<Vector2Int>>();
+    }
+
     protected override void OnExecute()
     {
         _boardManager ??= Agent.GetConnectedBoardManager();
@@ -21,12 +31,16 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
         var manager = _boardManager;
         var pos = Agent.Transform.Position;
         var board = manager?.GetBoardDataFromWorldPosition(new System.Numerics.Vector2(pos.X, pos.Y));
-        var groups = manager?.GetAllMatchableObjectsInGroupWithFloodFill() ?? new List<List<Vector2Int>>();
-        groups.RemoveAll(g => manager!.GetBoardObj<ColoredMovableChip>(g[0], _coloredChipLayer, out var c) && c != null && c.GetColor() == _targetColor);
+        var groups = _groups;
+        groups.Clear();
+        manager?.GetAllMatchableObjectsInGroupWithFloodFill(groups, _groupStore);
+        // Groups of the target colour are left out, the others keep their order.
+        for (int g = groups.Count - 1; g >= 0; g--)
+            if (manager!.GetBoardObj<ColoredMovableChip>(groups[g][0], _coloredChipLayer, out var c) && c != null && c.GetColor() == _targetColor) groups.RemoveAt(g);
 
         for (int n = 0; n < _count && groups.Count > 0; n++)
         {
-            groups.Sort((a, b) => a.Count.CompareTo(b.Count));
+            groups.Sort(static (a, b) => a.Count.CompareTo(b.Count));
             var group = groups[^1];
             int pick = World.Current.Random.Range(0, group.Count);
             var cell = group[pick];

@@ -55,15 +55,24 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
         var counter = Agent.CounterObject;
         if (counter != null && _colorVFXs.TryGetValue(_color, out var burst)) VFXCurtain.PlayAt(burst, counter.Transform.Position);
         SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CurtainOpen));
-        Agent.chainParent?.SetActive(false);
+        Agent.HideChain();
         var mid = Agent.midParent;
         if (mid == null) { Break(); return; }
         var (stretch, roll) = Durations(Agent.height);
-        var seq = Tween.Sequence().SetTarget(mid);
-        seq.Append(mid.DoScaleY(1.1f, stretch).SetEase(Ease.InSine));
-        seq.Append(mid.DoScaleY(0.01f, roll).SetEase(Ease.InSine));
-        seq.OnComplete(Break);
-        seq.OnKill(Break);
+        var seq = Tween.Sequence().SetTarget(mid).SetRecyclable();
+        seq.Append(mid.DoScaleY(1.1f, stretch).SetEase(Ease.InSine).SetRecyclable());
+        seq.Append(mid.DoScaleY(0.01f, roll).SetEase(Ease.InSine).SetRecyclable());
+        seq.OnComplete(_break ??= Break);
+        seq.OnKill(_break);
+    }
+
+    // The break handler, made with the task's copy.
+    Action? _break;
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _break = Break;
     }
 
     void Break()

@@ -56,14 +56,24 @@ public class VFXCurtain : Behaviour
 
     public void UpdateHitAmountUI()
     {
-        if (_text != null) _text.Text = hitAmount.ToString(CultureInfo.InvariantCulture);
+        if (_text != null) _text.Text = NumberText(hitAmount);
+    }
+
+    // The counter's numbers, each made once for the curtain: it counts down by one at every chip that lands.
+    List<string> _numberTexts = new();
+
+    string NumberText(int n)
+    {
+        if (n < 0 || n > 999) return n.ToString(CultureInfo.InvariantCulture);
+        while (_numberTexts.Count <= n) _numberTexts.Add(_numberTexts.Count.ToString(CultureInfo.InvariantCulture));
+        return _numberTexts[n];
     }
 
     public void DecreaseHitAmountUI()
     {
         if (_text == null) return;
         int.TryParse(_text.Text, NumberStyles.Integer, CultureInfo.InvariantCulture, out var shown);
-        _text.Text = Math.Max(shown - 1, 0).ToString(CultureInfo.InvariantCulture);
+        _text.Text = NumberText(Math.Max(shown - 1, 0));
     }
 
     void RemoveAll()
@@ -75,6 +85,7 @@ public class VFXCurtain : Behaviour
         if (visualParent != null) DestroyChildren(visualParent, t => t == midParent || t == chainParent?.Transform);
         CollectTargetTransform = null;
         CounterObject = null;
+        _glow = null;
         _text = null;
         vfxCounterHit = null;
     }
@@ -162,12 +173,13 @@ public class VFXCurtain : Behaviour
         {
             var look = counter.GetChild(0);
             look.DoKill();
-            if (look.LocalScale == Vector3.One) look.DoScale(1.1f, 0.1f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo);
+            // Killed by their target only, so handed back to the world's spares when they end.
+            if (look.LocalScale == Vector3.One) look.DoScale(1.1f, 0.1f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo).SetRecyclable();
             else
             {
-                var seq = Tween.Sequence().SetTarget(look);
-                seq.Append(look.DoScale(1f, 0.06f));
-                seq.Append(look.DoScale(1.1f, 0.1f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo));
+                var seq = Tween.Sequence().SetTarget(look).SetRecyclable();
+                seq.Append(look.DoScale(1f, 0.06f).SetRecyclable());
+                seq.Append(look.DoScale(1.1f, 0.1f).SetEase(Ease.InSine).SetLoops(2, LoopType.Yoyo).SetRecyclable());
             }
         }
         _swingVelocity += (hit ? -1f : 1f) * HitForce * SwingPerForce;
@@ -211,12 +223,15 @@ public class VFXCurtain : Behaviour
     public void ChargeCounter()
     {
         if (CounterObject == null) return;
-        foreach (var text in CounterObject.GetComponentsInChildren<TextRenderer>(true)) text.DoFade(0f, 0.25f);
+        CounterObject.GetComponentsInChildren(_texts, includeInactive: true);
+        foreach (var text in _texts) text.DoFade(0f, 0.25f).SetRecyclable();
+        _texts.Clear();
         if (vfxCounterCollectPower != null && PoolSystem.HasInstance)
         {
             var glow = PoolSystem.Instance.GetComponentFromTemplate(vfxCounterCollectPower.Transform);
             if (glow != null)
             {
+                _glow = glow;
                 glow.SetParent(CounterObject.Transform, worldPositionStays: false);
                 glow.LocalPosition = Vector3.Zero;
                 glow.SceneObject.SetActive(true);
@@ -224,7 +239,29 @@ public class VFXCurtain : Behaviour
             }
         }
         var t = CounterObject.Transform;
-        t.DoMoveY(t.Position.Y - 0.15f, 0.2f).SetDelay(0.95f).SetEase(Ease.InSine);
+        t.DoMoveY(t.Position.Y - 0.15f, 0.2f).SetDelay(0.95f).SetEase(Ease.InSine).SetRecyclable();
+    }
+
+    readonly List<TextRenderer> _texts = new();
+    // The glow taken from its pool for the counter; it goes back once the chain is hidden (the curtain opens).
+    Transform? _glow;
+
+    /// <summary>
+    /// Hides the chain with its counter and gives the counter's glow back to its pool: it was left under the hidden
+    /// counter until the curtain was next rebuilt, so every curtain that filled made a new one.
+    /// </summary>
+    public void HideChain()
+    {
+        if (chainParent == null) return;
+        chainParent.SetActive(false);
+        var glow = _glow;
+        _glow = null;
+        if (!glow.Exists() || vfxCounterCollectPower == null || !PoolSystem.HasInstance) return;
+        // Off before it moves, so it never plays again under the pool.
+        glow!.SceneObject.SetActive(false);
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(vfxCounterCollectPower.Transform);
+        glow.SetParent(pool.Transform, worldPositionStays: false);
+        pool.ReturnToPool(glow);
     }
 
     public static ParticleSystem? PlayAt(ParticleSystem template, Vector3 at)
