@@ -172,6 +172,26 @@ public class SecondObstacleTests
         Assert.True(pot.IsExploding);
     }
 
+    [Fact]
+    public void A_paint_pot_joining_leaving_and_lit_again_after_a_link_warns_of_nothing()
+    {
+        using var b = new ObstacleBoard(Level("key K Converter", "R G B\nY R G\nB G R", ". . .\n. K .\n. . ."));
+        var pot = b.Get<ObsConverter>(1, 1)!;
+        Assert.NotNull(pot.GetAnimator());
+        var warnings = new List<string>();
+        Action<LogEntry> onLogged = e => { if (e.Level == LogLevel.Warning) warnings.Add(e.Message); };
+        Log.Logged += onLogged;
+        try
+        {
+            pot.OnMatchEnter();
+            pot.SetInactiveMode(true);
+            pot.SetInactiveMode(false);
+            pot.OnMatchCancel();
+        }
+        finally { Log.Logged -= onLogged; }
+        Assert.Empty(warnings);
+    }
+
     // ---- spray --------------------------------------------------------------------------------------
 
     [Fact]

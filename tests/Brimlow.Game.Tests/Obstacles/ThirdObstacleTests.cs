@@ -96,6 +96,24 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // Keychains are made for their level and destroyed when they break: they play the template's pieces, from one
+    // pool that outlives them, not pieces of their own (a pool made in the frame of each one's first hit).
+    [Fact]
+    public void Every_keychain_breaks_into_pieces_from_one_pool_of_the_boards_template()
+    {
+        using var b = KeychainBoard();
+        var board = b.Get<ObsKeychainBoard>(1, 2)!;
+        var pieces = board._keyChainTemplate!.GetComponent<Blackboard>()!.GetValue<ParticleSystem?>(ObstacleGraphs.BreakParticleVariable)!;
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(pieces);
+        int id = 10;
+        foreach (var cell in board.GetValidIndexes()) board.OnExplode(Special(typeof(BoosterRocketVertical), id++, cell));
+        StepSeconds(b, 0.2f);
+        Assert.Equal(6, pool.MostOut);
+        b.Settle();
+        Assert.True(pieces.Exists());
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void A_bomb_blast_previews_the_keychains_in_its_radius_once()
     {
@@ -452,6 +470,27 @@ public class ThirdObstacleTests
         Assert.Equal(Status.Success, status);
         Assert.Equal(System.Numerics.Quaternion.Identity, barometer.pointerComponents[0].LocalRotation);
         Assert.Equal(270f, barometer.pointerBackgroundMaterial!.GetFloat(BarometerPointerTurnAnimationPlayAction.ArcProperty), 2);
+    }
+
+    // The pointers' tweens are handed back to the world after their end: the wait still ends with the first pointer,
+    // once, and the pointers stay where they turned.
+    [Fact]
+    public void A_barometer_that_waits_for_its_pointers_ends_when_they_have_turned()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var config = new ScriptableBarometerConfig { BarometerExplosionDataList = { new() { ExplosionState = 0, PointerRotationValue = 90f, RotationDuration = 0.2f, UseEase = true } } };
+        var owner = barometer.Rizoz!;
+        var ends = new List<Status>();
+        owner.SequenceFinished += (kind, st) => { if (kind == (int)SequenceType.Trigger) ends.Add(st); };
+        Assert.Null(Run(barometer, g => g.Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = config, WaitForAnimationsToBeFinished = true })));
+        StepSeconds(b, 0.1f);
+        Assert.Empty(ends);
+        StepSeconds(b, 0.3f);
+        Assert.Equal(new[] { Status.Success }, ends);
+        var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2f);
+        Assert.NotEmpty(barometer.pointerComponents);
+        Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
     }
 
     [Theory]

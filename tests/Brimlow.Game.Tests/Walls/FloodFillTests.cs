@@ -102,7 +102,7 @@ public class FloodFillTests
     public void A_new_island_search_keeps_nothing_of_the_last_ones_nodes_or_branches(bool prepared)
     {
         using var f = new LinkBoard("#####", "#####", "#####");
-        if (prepared) f.Manager.PrepareIslandSearch();
+        if (prepared) f.Manager.PrepareIslandSearch(sand: true);
         FloodFillIslands Sand(int x, int y) => new() { boardObject = f.Add<ObsSand>(x, y, LinkBoard.ChipLayer), index = new Vector2Int(x, y) };
         var first = new List<FloodFillIslands> { Sand(0, 0), Sand(1, 0), Sand(2, 0), Sand(1, 1), Sand(4, 1) };
         Assert.Equal(new[] { 4, 1 }, f.Manager.FindIslandsWithFloodFillGivenType(first).BranchList.Select(b => b.NodeList.Count));

@@ -96,13 +96,16 @@ public class BoardData : IBoardData
     // The nodes of the last island search, reused by the next one (it runs at every link end with sand on the board).
     readonly List<FloodFillNode> _fillNodes = new();
 
-    /// <summary>The array and nodes for an island search over every playable cell, each node with room for its eight neighbours.</summary>
-    public void PrepareFillNodes()
+    /// <summary>
+    /// The array of an island search over every playable cell, and with <paramref name="nodes"/> a node for each cell,
+    /// with room for its eight neighbours.
+    /// </summary>
+    public void PrepareFillNodes(bool nodes)
     {
         var s = BoardSizeWithoutRefill;
         int cells = Math.Max(0, s.X) * Math.Max(0, s.Y);
         if (_floodFillArray.Length != cells) _floodFillArray = new IFloodFillNode?[cells];
-        while (_fillNodes.Count < cells) _fillNodes.Add(new FloodFillNode { ConnectedNodes = new List<IFloodFillNode>(8) });
+        while (nodes && _fillNodes.Count < cells) _fillNodes.Add(new FloodFillNode { ConnectedNodes = new List<IFloodFillNode>(8) });
     }
 
     /// <summary>

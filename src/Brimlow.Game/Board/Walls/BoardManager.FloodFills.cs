@@ -126,20 +126,22 @@ public partial class BoardManager
     readonly HashSet<Vector2Int> _noLocalVisits = new();
 
     /// <summary>
-    /// Room for island searches over every cell of the level's boards, made at the level's start: the nodes, the
-    /// visited sets, and as many branches as islands that touch nowhere fit on the board, each able to hold it all.
+    /// Room for island searches over every cell of the level's boards, made at the level's start: the boards' arrays,
+    /// and for a board with sand the nodes, the visited sets, and as many branches as islands that touch nowhere fit
+    /// on the board, each able to hold it all.
     /// </summary>
-    public void PrepareIslandSearch()
+    public void PrepareIslandSearch(bool sand)
     {
         if (_levelData == null) return;
         int cells = 0, islands = 0;
         foreach (var board in _levelData.BoardDataArray)
         {
-            board.PrepareFillNodes();
+            board.PrepareFillNodes(sand);
             var size = board.BoardSizeWithoutRefill;
             cells = Math.Max(cells, Math.Max(0, size.X) * Math.Max(0, size.Y));
             islands = Math.Max(islands, (Math.Max(0, size.X) + 1) / 2 * ((Math.Max(0, size.Y) + 1) / 2));
         }
+        if (!sand) return;
         _islandPlaced.EnsureCapacity(cells);
         _islandVisited.EnsureCapacity(cells);
         _islands.BranchList.EnsureCapacity(islands);

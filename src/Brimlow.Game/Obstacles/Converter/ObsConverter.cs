@@ -40,7 +40,7 @@ public class ObsConverter : MovableObstacle, IMatchable, IColor
         _isConverted = true;
         isInMatch = true;
         RefreshRuntimeVisual();
-        SetAnimatorTrigger(AnimatorHash.Input);
+        SetTriggerItHas(AnimatorHash.Input);
     }
 
     public void OnMatchRemove() => LeaveMatch();
@@ -131,7 +131,15 @@ public class ObsConverter : MovableObstacle, IMatchable, IColor
     public void SetInactiveMode(bool isActive)
     {
         if (!Brimlow.Core.LinkSettings.Input.EnableChipShadowWhileLinking) return;
-        SetAnimatorTrigger(isActive ? AnimatorHash.Inactive : AnimatorHash.Release);
+        SetTriggerItHas(isActive ? AnimatorHash.Inactive : AnimatorHash.Release);
+    }
+
+    // The pot may play the obstacles' shared animations, which have no link triggers: setting a trigger the animator
+    // lacks only warns, at every link end.
+    void SetTriggerItHas(int trigger)
+    {
+        var animator = GetAnimator();
+        if (animator.Exists() && animator!.HasParameter(trigger)) animator.SetTrigger(trigger);
     }
 
     public override void RefreshRuntimeVisual()

@@ -50,6 +50,9 @@ public class ObsFlowerPotCarpet : ObsTileableWithLayers
     public bool IsOpen() => _isOpen;
     public void SetIsOpen(bool isOpen) => _isOpen = isOpen;
     public int CreatedInstanceId => _createdInstanceId;
+    // The look's sprites, read into a list kept by each copy (made with it) at each show and hide.
+    List<SpriteRenderer> _sprites = new(SpriteCapacity);
+    const int SpriteCapacity = 8;
     public void SetCreatedInstanceId(int id) => _createdInstanceId = id;
 
     public bool IsDifferentBombExplode(OnExplodeData data) => data.ExplodeType == ExplodeType.Boost && data.ExplodeFromInstanceID != _createdInstanceId;
@@ -79,14 +82,26 @@ public class ObsFlowerPotCarpet : ObsTileableWithLayers
         base.OnEnable();
         _isOpen = true;
         _createdInstanceId = -1;
-        if (_allSpritesParentTransform == null) return;
-        foreach (var sprite in _allSpritesParentTransform.SceneObject.GetComponentsInChildren<SpriteRenderer>(true)) sprite.Color = sprite.Color.WithAlpha(1f);
+        SetSpritesAlpha(1f);
     }
 
     protected override void OnDisable()
     {
         base.OnDisable();
+        SetSpritesAlpha(0f);
+    }
+
+    void SetSpritesAlpha(float alpha)
+    {
         if (_allSpritesParentTransform == null) return;
-        foreach (var sprite in _allSpritesParentTransform.SceneObject.GetComponentsInChildren<SpriteRenderer>(true)) sprite.Color = sprite.Color.WithAlpha(0f);
+        _allSpritesParentTransform.SceneObject.GetComponentsInChildren(_sprites, includeInactive: true);
+        foreach (var sprite in _sprites) sprite.Color = sprite.Color.WithAlpha(alpha);
+        _sprites.Clear();
+    }
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _sprites = new List<SpriteRenderer>(SpriteCapacity);
     }
 }

@@ -16,6 +16,8 @@ public class ObsTileableWithLayers : ObstacleBoardObject
     public List<List<List<TileInfo>>> _directionPiecesListInfo = new();
     public Dictionary<int, List<TileDirection>> activeDirectionListWithLayers = new();
     public int _variant;
+    // Each state's join list, kept by the copy and refilled at every refresh.
+    List<List<TileDirection>> _directionLists = new();
 
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
@@ -24,6 +26,9 @@ public class ObsTileableWithLayers : ObstacleBoardObject
         _layerList = from._layerList.Select(v => v.Select(o => (SceneObject)remap(o)!).ToList()).ToList();
         _directionPiecesListInfo = from._directionPiecesListInfo.Select(v => v.Select(s => s.Select(t => TileCopies.Copy(t, remap)).ToList()).ToList()).ToList();
         activeDirectionListWithLayers = new Dictionary<int, List<TileDirection>>();
+        _directionLists = new List<List<TileDirection>>();
+        // Made with the copy, not at its first refresh in some frame of play.
+        if (StateCount > 0) DirectionListOf(StateCount);
     }
 
     public override void RefreshRuntimeVisual()
@@ -56,7 +61,7 @@ public class ObsTileableWithLayers : ObstacleBoardObject
         var own = GetIndex();
         for (int s = 1; s <= StateCount; s++)
         {
-            var list = new List<TileDirection>();
+            var list = DirectionListOf(s);
             if (IsThereBoardObject(own + new Vector2Int(0, 1), s)) list.Add(TileDirection.Up);
             if (IsThereBoardObject(own + new Vector2Int(0, -1), s)) list.Add(TileDirection.Down);
             if (IsThereBoardObject(own + new Vector2Int(1, 0), s)) list.Add(TileDirection.Right);
@@ -64,6 +69,18 @@ public class ObsTileableWithLayers : ObstacleBoardObject
             activeDirectionListWithLayers[s] = list;
         }
     }
+
+    /// <summary>The state's join list, emptied: made once per state, refilled at each refresh.</summary>
+    List<TileDirection> DirectionListOf(int state)
+    {
+        while (_directionLists.Count < state) _directionLists.Add(new List<TileDirection>(TileDirectionCapacity));
+        var list = _directionLists[state - 1];
+        list.Clear();
+        return list;
+    }
+
+    // Four sides and at most four corner pieces a state joins.
+    const int TileDirectionCapacity = 8;
 
     public virtual void RefreshCornerDirections()
     {

@@ -20,22 +20,49 @@ public class OpenLidAction : ActionTask<ObsPlate>
 public class AreaBlastAction : ActionTask<BaseBoardObject>
 {
     public int _radius = 1;
-    readonly List<Vector2Int> _cells = new(8);
+    // The cells and each cell's targets, read into lists kept by the task; a blast that comes back into this task
+    // while it walks them (set off by one of its targets) reads into lists of its own.
+    List<Vector2Int> _cells = new(8);
+    List<IExplodeable> _targets = new(CellCapacity);
+    bool _walking;
+    const int CellCapacity = 8;
+
+    // A copy of the task (another barometer's graph) walks lists of its own.
+    protected override void OnCloned()
+    {
+        _cells = new List<Vector2Int>(8);
+        _targets = new List<IExplodeable>(CellCapacity);
+    }
 
     protected override void OnExecute()
+    {
+        if (_walking) { Blast(new List<Vector2Int>(8), new List<IExplodeable>()); return; }
+        _walking = true;
+        try { Blast(_cells, _targets); }
+        finally
+        {
+            _walking = false;
+            _targets.Clear();
+        }
+    }
+
+    void Blast(List<Vector2Int> cells, List<IExplodeable> targets)
     {
         var board = Agent.GetConnectedBoardManager();
         if (board == null || Agent.GetIndexes().Count == 0) { EndAction(true); return; }
         var own = Agent.GetIndex();
-        board.Get8Neighbors(own, _cells);
+        board.Get8Neighbors(own, cells);
         var data = new OnExplodeData
         {
             ExplodeFromIndex = own, ExplodeFromInstanceID = Agent.GetUIID(), ExplodeFromType = Agent.GetObjType(),
             ExplodeType = ExplodeType.Boost, ExplodeColor = EColor.Any, BoosterBlastRadius = _radius,
         };
-        foreach (var cell in _cells)
-        foreach (var target in board.GetBoardObjectsToExplode<IExplodeable>(cell, static o => o is not ObsWall && o is not IMoveable { IsFrozen: true }))
-            if (!ReferenceEquals(target, Agent)) target.OnExplode(data);
+        foreach (var cell in cells)
+        {
+            board.GetBoardObjectsToExplode(cell, static (IExplodeable o) => o is not ObsWall && o is not IMoveable { IsFrozen: true }, targets);
+            foreach (var target in targets)
+                if (!ReferenceEquals(target, Agent)) target.OnExplode(data);
+        }
         EndAction(true);
     }
 }

@@ -52,18 +52,20 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>
         if (entry == null) { EndAction(true); return; }
         float r = -entry.PointerRotationValue;
         float t = entry.RotationDuration;
+        // Nothing keeps these tweens (a new turn kills them by their target): the world takes them back.
         if (Agent.pointerBackgroundMaterial is { } material)
         {
-            var arc = material.DoFloat(r + 360f, ArcProperty, t);
+            var arc = material.DoFloat(r + 360f, ArcProperty, t).SetRecyclable();
             if (entry.UseCurve) arc.SetEase(entry.RotationCurve); else arc.SetEase(entry.RotationEase);
         }
         bool turns = entry.UseCurve != entry.UseEase;
         if (turns)
             foreach (var pointer in Agent.pointerComponents)
             {
-                var tween = pointer.DoLocalRotate(new Vector3(0f, 0f, r), t);
+                var tween = pointer.DoLocalRotate(new Vector3(0f, 0f, r), t).SetRecyclable();
                 if (entry.UseCurve) tween.SetEase(entry.RotationCurve); else tween.SetEase(entry.RotationEase);
-                tween.OnComplete(() => { if (WaitForAnimationsToBeFinished && IsRunning) EndAction(true); });
+                // The first pointer to finish ends the wait.
+                if (WaitForAnimationsToBeFinished) EndOnComplete(tween, true);
             }
         if (!WaitForAnimationsToBeFinished) EndAction(true);
     }
@@ -196,11 +198,7 @@ public class ObsGrowingObjectSpreadingAnimationAction : ActionTask<BaseBoardObje
 
     protected override string? OnInit()
     {
-        foreach (var renderer in Agent.SceneObject.GetComponentsInChildren<SpriteRenderer>(true))
-        {
-            _material = renderer.Material;
-            break;
-        }
+        _material = Agent.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Material;
         if (_material == null) Log.Error("Tasks", "Material could not be found in " + Agent.SceneObject.Name + ", ObsGorwingObjectSpreadingAnimationAction won't be working.", Agent);
         return null;
     }
@@ -227,8 +225,9 @@ public class ObsGrowingObjectSpreadingAnimationAction : ActionTask<BaseBoardObje
             any = true;
             _material.SetFloat(_rotationParameter, AngleFrom(own, cell));
             _material.SetFloat(_progressParameter, 0f);
-            var tween = _material.DoFloat(1f, _progressParameter, _duration.Value).SetEase(_ease);
-            if (_waitToFinish) tween.OnComplete(() => { if (IsRunning) EndAction(true); });
+            // Nothing keeps the tween: the world takes it back.
+            var tween = _material.DoFloat(1f, _progressParameter, _duration.Value).SetEase(_ease).SetRecyclable();
+            if (_waitToFinish) EndOnComplete(tween, true);
             else EndAction(true);
         }
         // Grown with no neighbour of its kind (a heap laid by itself): nothing to creep from, and nothing to wait for.
@@ -315,10 +314,26 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
 {
     public float moveDuration = 0.2f;
     public Ease moveEase = Ease.Linear;
-    readonly List<Vector2Int> _neighborIndexList = new(9);
+    List<Vector2Int> _neighborIndexList = new(9);
     readonly HashSet<Type> _avoidedTypes = new() { typeof(ObsGenerator), typeof(ObsCamera) };
     readonly HashSet<Type> _avoidedGridTypes = new() { typeof(RefillGrid) };
-    readonly List<Vector2Int> _avoidedIndices = new();
+    List<Vector2Int> _avoidedIndices = new();
+    List<ObstacleBoardObject> _avoidedObstacles = new();
+    Predicate<ObstacleBoardObject> _isAvoided;
+
+    public FlowerPotCarpetSpreadAction() => _isAvoided = IsAvoided;
+
+    // A copy of the task (another pot's graph) reads into lists of its own (a rug giving way to the moss may break
+    // another pot while this one spreads), and its filter asks the copy.
+    protected override void OnCloned()
+    {
+        _neighborIndexList = new List<Vector2Int>(9);
+        _avoidedIndices = new List<Vector2Int>();
+        _avoidedObstacles = new List<ObstacleBoardObject>();
+        _isAvoided = IsAvoided;
+    }
+
+    bool IsAvoided(ObstacleBoardObject obstacle) => IsAvoided(obstacle.GetType());
 
     protected override void OnExecute()
     {
@@ -329,8 +344,8 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
         int gridLayer = registry.GetBoardObjLayer(typeof(BasicGrid));
         int chipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         _avoidedIndices.Clear();
-        foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
-            if (IsAvoided(obstacle.GetType())) _avoidedIndices.AddRange(obstacle.GetIndexes());
+        foreach (var obstacle in board.GetAllBoardObjectsByType(_avoidedObstacles, _isAvoided)) _avoidedIndices.AddRange(obstacle.GetIndexes());
+        _avoidedObstacles.Clear();
         var own = Agent.GetIndex();
         _neighborIndexList.Clear();
         board.Get8Neighbors(own, _neighborIndexList);

@@ -20,15 +20,25 @@ public class LockInputForObstaclesOnMatchEnd : BaseMatchProcessor
         _resolvedTypes.Clear();
         foreach (var name in _lockInputTypes)
             if (LevelJson.FindBoardObjectClass(name) is { } type) _resolvedTypes.Add(type);
-        // A level with sand groups it at every link end: room for every cell's sand, made now.
-        if (boardManager != null && boardManager.GetRuntimeBoardObjectCount(typeof(ObsSand)) > 0)
+        // A level with any of them searches the sand's islands at every link end, and one with sand groups it: room
+        // for every cell's sand, made now.
+        if (boardManager == null || !AnyOnBoard(boardManager)) return true;
+        bool sand = boardManager.GetRuntimeBoardObjectCount(typeof(ObsSand)) > 0;
+        boardManager.PrepareIslandSearch(sand);
+        if (sand)
         {
             int cells = BoardCells(boardManager);
             _growingObstacles.EnsureCapacity(cells);
-            boardManager.PrepareIslandSearch();
             detectionSystem?.GetGameCoreSystem()?.RuntimeBoardContext.InGameLoopTrackDataContext.GrowingFloodBranchList.EnsureCapacity(cells);
         }
         return true;
+    }
+
+    bool AnyOnBoard(BoardManager board)
+    {
+        for (int i = 0; i < _resolvedTypes.Count; i++)
+            if (board.GetRuntimeBoardObjectCount(_resolvedTypes[i]) > 0) return true;
+        return false;
     }
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
@@ -36,9 +46,7 @@ public class LockInputForObstaclesOnMatchEnd : BaseMatchProcessor
         var board = DetectionSystem?.GetBoardManager() ?? BoardManager;
         var core = DetectionSystem?.GetGameCoreSystem();
         if (board == null || core == null) return MatchProcessStatus.SuccessWithContinue;
-        bool present = false;
-        for (int i = 0; i < _resolvedTypes.Count && !present; i++) present = board.GetRuntimeBoardObjectCount(_resolvedTypes[i]) > 0;
-        if (!present) return MatchProcessStatus.SuccessWithContinue;
+        if (!AnyOnBoard(board)) return MatchProcessStatus.SuccessWithContinue;
 
         var loop = core.RuntimeBoardContext.InGameLoopTrackDataContext;
         loop.GrowingFloodBranchList.Clear();
