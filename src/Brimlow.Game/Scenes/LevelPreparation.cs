@@ -65,7 +65,7 @@ public static class LevelPreparation
     public static void KeepSpares(PoolSystem pools)
     {
         foreach (var type in Specials)
-            if (pools.GetBoardObjectInfo(type) != null) pools.KeepBoardObjectSpares(type, PoolSystem.BoardObjectSpares);
+            if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         PrepareBlast();

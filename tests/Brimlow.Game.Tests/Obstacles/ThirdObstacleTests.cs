@@ -96,6 +96,24 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // Keychains are made for their level and destroyed when they break: they play the template's pieces, from one
+    // pool that outlives them, not pieces of their own (a pool made in the frame of each one's first hit).
+    [Fact]
+    public void Every_keychain_breaks_into_pieces_from_one_pool_of_the_boards_template()
+    {
+        using var b = KeychainBoard();
+        var board = b.Get<ObsKeychainBoard>(1, 2)!;
+        var pieces = board._keyChainTemplate!.GetComponent<Blackboard>()!.GetValue<ParticleSystem?>(ObstacleGraphs.BreakParticleVariable)!;
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(pieces);
+        int id = 10;
+        foreach (var cell in board.GetValidIndexes()) board.OnExplode(Special(typeof(BoosterRocketVertical), id++, cell));
+        StepSeconds(b, 0.2f);
+        Assert.Equal(6, pool.MostOut);
+        b.Settle();
+        Assert.True(pieces.Exists());
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void A_bomb_blast_previews_the_keychains_in_its_radius_once()
     {

@@ -295,6 +295,28 @@ public class PoolSystemTests
         Assert.Equal(3, pool.ChildCount);
     }
 
+    [Theory]
+    [InlineData(0, 3)]
+    [InlineData(1, 4)]
+    [InlineData(5, 10)]
+    public void A_specials_pool_keeps_as_many_spares_as_it_ever_had_out_and_at_least_three(int mostOut, int kept)
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        var before = pools.Transform.Children.ToArray();
+        pools.KeepBoardObjectSpares(typeof(TestDerivedChip), 0);
+        var pool = pools.Transform.Children.Single(t => !before.Contains(t));
+        var out_ = Enumerable.Range(0, mostOut).Select(_ => pools.GetBoardObjectFromPool(typeof(TestDerivedChip))!).ToList();
+        foreach (var o in out_) pools.ReturnToBoardObjectPool(o);
+        pools.KeepSpecialSpares(typeof(TestDerivedChip));
+        pools.KeepSpecialSpares(typeof(TestDerivedChip));
+        Assert.Equal(kept, pool.ChildCount);
+        // The copies given back come first, then the spares in the order made: a whole level's worth, none made.
+        var taken = Enumerable.Range(0, kept).Select(_ => pools.GetBoardObjectFromPool(typeof(TestDerivedChip))!).ToList();
+        Assert.Equal(out_, taken.Take(mostOut));
+        Assert.Equal(kept, pool.ChildCount);
+    }
+
     [Fact]
     public void A_queued_entity_destroyed_since_is_never_handed_out()
     {

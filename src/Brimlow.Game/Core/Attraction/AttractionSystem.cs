@@ -198,6 +198,12 @@ public class LinkAttractionTimer : BaseTimer
         // The hint takes every chip of its link, which may run through the whole board.
         var size = attractionSystem.GetBoardManager?.GetBoardManager()?.GetBoardData()?.BoardSize ?? default;
         _highlightedChips = new List<BaseBoardObject>(Math.Max(ChipsToAnimate * 2, size.X * size.Y));
+        // The board's chains (each starts from a cell of its own) and a chain's cells, taken at the first hint that
+        // needs more than the last: room for a board's cells now.
+        int cells = Math.Max(0, size.X * size.Y);
+        _allMatches.EnsureCapacity(cells);
+        _highlightedList.EnsureCapacity(cells);
+        _connectorChipList.EnsureCapacity(cells);
         _linkHintStaticData = GameConfig.Instance.WorldData?.LinkHintConfig?.LinkHintStaticData ?? new LinkHintStaticData();
         _maxTime = _linkHintStaticData.sequenceTime;
         if (!_rehearsed) _rehearsed = RehearseHint(attractionSystem.GetBoardManager, size);

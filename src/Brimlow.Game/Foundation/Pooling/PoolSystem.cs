@@ -369,14 +369,24 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     public void KeepSpares<C>(C template, int spares) where C : Component => EntityPoolOf(template.SceneObject).KeepSparesBeyondMostOut(spares);
 
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool (none when the class has no template).</summary>
-    public void KeepBoardObjectSpares(Type type, int spares)
-    {
-        if (!_baseBoardObjectPool.TryGetValue(type, out var pool) || !pool.Exists()) pool = InsertBoardObjectPoolForType(type);
-        pool?.KeepSparesBeyondMostOut(spares);
-    }
+    public void KeepBoardObjectSpares(Type type, int spares) => BoardObjectPoolOf(type)?.KeepSparesBeyondMostOut(spares);
+
+    BaseBoardObjectPool? BoardObjectPoolOf(Type type) =>
+        _baseBoardObjectPool.TryGetValue(type, out var pool) && pool.Exists() ? pool : InsertBoardObjectPoolForType(type);
 
     /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
     public const int BoardObjectSpares = 3;
+
+    /// <summary>
+    /// As <see cref="KeepBoardObjectSpares"/>, for a special's class: as many spares as the most it ever had out, and
+    /// at least <see cref="BoardObjectSpares"/>. A play can need far more specials at once than any before it (the
+    /// bot's super propeller turns a whole link into propellers; a charger's bombs wait on a board of bombs), and a
+    /// play needing more than twice the most before is rare, as with a list that doubles when it grows.
+    /// </summary>
+    public void KeepSpecialSpares(Type type)
+    {
+        if (BoardObjectPoolOf(type) is { } pool) pool.KeepSparesBeyondMostOut(Math.Max(BoardObjectSpares, pool.MostOut));
+    }
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {

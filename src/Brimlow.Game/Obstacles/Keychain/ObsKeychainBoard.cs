@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Specials;
 using M3Engine.LevelData;
 
@@ -141,11 +142,27 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
         copy.Transform.Position = new Vector3(at.X, at.Y, 0f);
         copy.Transform.Rotation = Quaternion.Identity;
         var obj = copy.GetComponent<T>()!;
+        SharePieces(template, obj);
         obj.SetIndex(index);
         obj.SetConnectedBoardManager(connectedBoardManager);
         obj.SetAttachedBoardData(attachedBoard ?? board);
         return obj;
     }
+
+    /// <summary>
+    /// A keychain or tile is made for its level and destroyed when it goes: pieces of its own (its copy of the
+    /// template's) would make an effect pool in the frame of each one's first hit. It plays the template's, whose pools
+    /// outlive it; the pieces are the same.
+    /// </summary>
+    static void SharePieces(SceneObject template, BaseBoardObject copy)
+    {
+        var pieces = template.GetComponent<Blackboard>();
+        if (pieces == null) return;
+        foreach (var name in PieceVariables)
+            if (pieces.TryGetValue<ParticleSystem?>(name, out var shared) && shared != null) copy.SetBlackboardVariable(name, shared);
+    }
+
+    static readonly string[] PieceVariables = { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable };
 
     public override void OnAfterLoad()
     {
@@ -177,7 +194,8 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
 
     public override void OnExplode(OnExplodeData data)
     {
-        Log.Info(LogCategory, "Keychain received damage from: " + (data.ExplodeFromType?.Name ?? "") + " and index is: " + Cell(data.ExplodeFromIndex), this);
+        // Lines made only when they go somewhere: every hit beside the board comes here.
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Keychain received damage from: " + (data.ExplodeFromType?.Name ?? "") + " and index is: " + Cell(data.ExplodeFromIndex), this);
         if (IsExploding || (!CanExplode && !data.ForceExplode) || _keychainDictionary.Count == 0) return;
         _scratch.Clear();
         if (indexes.Contains(data.ExplodeFromIndex)) _scratch.Add(data.ExplodeFromIndex);
@@ -194,7 +212,7 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
             LastExplodeData = data;
             StartSequence(SequenceType.ChangeState);
             Log.Warning(LogCategory, "KeychainBoard is damaged", this);
-            Log.Warning(LogCategory, "Keychain at: " + Cell(keychain.GetIndex()) + " is destroyed!", this);
+            if (Log.IsWritten(LogLevel.Warning)) Log.Warning(LogCategory, "Keychain at: " + Cell(keychain.GetIndex()) + " is destroyed!", this);
             if (_keychainDictionary.Count == 0)
             {
                 foreach (var background in _backgroundList)

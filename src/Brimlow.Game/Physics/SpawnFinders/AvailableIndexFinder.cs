@@ -28,6 +28,14 @@ public static class AvailableIndexFinder
         return true;
     }
 
+    /// <summary>The rules' lists and sets sized for a board's cells at a level's start (a pick held at most them).</summary>
+    public static void SizeFor(int cells)
+    {
+        TierBasedV2.SizeFor(cells);
+        AtLinks.SizeFor(cells);
+        RandomPlace.SizeFor(cells);
+    }
+
     /// <summary>Any kind outside the known ones is served by the search along the islands.</summary>
     static IAvailableIndex For(AvailableIndexType type) => type switch
     {

@@ -16,6 +16,9 @@ public abstract class IAvailableIndex
 
     public virtual void Initialize() { }
 
+    /// <summary>Makes room for a board of <paramref name="cells"/> cells at a level's start, so a pick grows nothing.</summary>
+    public virtual void SizeFor(int cells) { }
+
     /// <summary>A chip a special may replace: still, whole, interactable and not under a blocker.</summary>
     protected static bool IsFreeChip(IBoardManager board, ColoredMovableChip chip) =>
         !chip.IsFrozen && !chip.IsExploding && chip.GetIsInteractable() && !board.IsThereBoardObject<IBlocker>(chip.GetIndex());

@@ -29,6 +29,12 @@ public class RandomChipAtLinks : IAvailableIndex
         if (_searchedTypeReference.Type != type) _searchedTypeReference.SetType(type);
     }
 
+    public override void SizeFor(int cells)
+    {
+        _alreadyCheckedMatchIndexes.EnsureCapacity(cells);
+        _alreadyUsedChipLocations.EnsureCapacity(cells);
+    }
+
     public override void Reset()
     {
         _alreadyCheckedMatchIndexes.Clear();

@@ -36,5 +36,7 @@ public class RandomChipAtRandomPlace : IAvailableIndex
         return false;
     }
 
+    public override void SizeFor(int cells) => _chips.EnsureCapacity(cells);
+
     public override void Reset() { }
 }

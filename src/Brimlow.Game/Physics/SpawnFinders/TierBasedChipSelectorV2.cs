@@ -97,6 +97,23 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _isInitialized = true;
     }
 
+    /// <summary>
+    /// The scan's islands and near cells are board cells, and a pick files each cell in one ring's list: each list gets
+    /// room for a board's cells (also those of rings a later initialisation adds, once sized).
+    /// </summary>
+    public override void SizeFor(int cells)
+    {
+        _allMatches.EnsureCapacity(cells);
+        _potentialLinkIndexes.EnsureCapacity(cells);
+        foreach (var kept in _keptTierDatas)
+        {
+            kept.NormalIndices.EnsureCapacity(cells);
+            kept.ConnectorIndices.EnsureCapacity(cells);
+        }
+        _linkFallback.SizeFor(cells);
+        _anywhereFallback.SizeFor(cells);
+    }
+
     /// <summary>Ring k reaches ring k − 1's extents plus its own width on each side.</summary>
     static void Accumulate(List<SingleTierDimension> widths, List<SingleTierDimension> into)
     {

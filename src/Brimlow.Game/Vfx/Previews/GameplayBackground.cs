@@ -66,7 +66,7 @@ public class GameplayBackground : Behaviour
         if (Mathf.Approximately(f, _previousFadeAmount)) return;
         // One tween at a time: a lift still running would otherwise pull the veil back to clear under the new step.
         _backgroundFade.DoKill();
-        _backgroundFade.DoColor(Color.White.WithAlpha(f), c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase);
+        _backgroundFade.DoColor(Color.White.WithAlpha(f), c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase).SetRecyclable();
         _previousFadeAmount = f;
     }
 
@@ -75,7 +75,7 @@ public class GameplayBackground : Behaviour
         var c = _linkAndMatchConfig;
         if (c == null || !c.EnableLinkBackground || _backgroundFade == null || Mathf.Approximately(_previousFadeAmount, 0f)) return;
         _backgroundFade.DoKill();
-        _backgroundFade.DoColor(Color.White.WithAlpha(0f), c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase);
+        _backgroundFade.DoColor(Color.White.WithAlpha(0f), c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase).SetRecyclable();
         _previousFadeAmount = 0f;
     }
 }

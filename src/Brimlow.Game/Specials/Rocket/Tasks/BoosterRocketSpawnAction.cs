@@ -52,7 +52,8 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
         if (useCustomSpeed)
         {
             p.Speed = startSpeed;
-            Tween.To(() => p.Speed, v => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p);
+            // Nothing keeps the speed-up: the world takes it back when it ends.
+            Tween.To(p, static p => p.Speed, static (p, v) => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p).SetRecyclable();
         }
         else p.Speed = config.ObstacleRocketSpeed;
         p.HitRadius = config.HitRadius;
