@@ -162,6 +162,7 @@ public class GameCoreSystems : Behaviour
         ObjectiveFlight.ReserveAhead();
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
         Brimlow.Services.PlayAudioSignal.MakeAll();
+        Brimlow.Services.PlayHapticSignal.MakeAll();
 
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
