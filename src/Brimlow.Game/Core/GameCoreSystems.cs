@@ -115,7 +115,13 @@ public class GameCoreSystems : Behaviour
     public int BoughtMoveCount
     {
         get => _runtimeBoardContext.ObjectionDataContext.BoughtMoveCount;
-        set => _runtimeBoardContext.ObjectionDataContext.BoughtMoveCount = value;
+        set
+        {
+            _runtimeBoardContext.ObjectionDataContext.BoughtMoveCount = value;
+            // Room in the turn list for the moves given now, made here rather than in a later link's end.
+            var turns = _runtimeBoardContext.EventPlayerLogDataContext.PlayerTurnDataList;
+            turns.EnsureCapacity(turns.Count + Math.Max(0, RemainingMoveCount));
+        }
     }
 
     public int RemainingMoveCount => _runtimeBoardContext.ObjectionDataContext.RemainingMoves;
@@ -156,6 +162,7 @@ public class GameCoreSystems : Behaviour
         ObjectiveFlight.ReserveAhead();
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
         Brimlow.Services.PlayAudioSignal.MakeAll();
+        Brimlow.Services.PlayHapticSignal.MakeAll();
 
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;

@@ -191,6 +191,76 @@ public partial class BoardManager
         return own = new List<T>();
     }
 
+    // ---- a bomb's blast scores ----------------------------------------------------------------------
+
+    // Shared by the board's bombs (a blast's score asks nothing that scores another blast): the obstacles one blast
+    // has scored, and the link's cells, marked on a grid of the board's size with a number per marking.
+    readonly HashSet<ObstacleBoardObject> _blastScored = new();
+    int[] _linkCellMarks = Array.Empty<int>();
+    int _linkCellMark;
+
+    /// <summary>Room for a blast's score over every cell of the board, made at the level's start.</summary>
+    public void PrepareBlastScores()
+    {
+        var size = GetBoardData()?.BoardSize ?? default;
+        int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
+        if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
+        _blastScored.EnsureCapacity(cells);
+    }
+
+    /// <summary>The set of obstacles a blast's score has asked, emptied for a new blast.</summary>
+    public HashSet<ObstacleBoardObject> BlastScoredObstacles()
+    {
+        _blastScored.Clear();
+        return _blastScored;
+    }
+
+    /// <summary>The cells of the link, for the blasts to leave out (cells off the board are never asked about).</summary>
+    public LinkCells MarkLinkCells(List<Vector2Int> link)
+    {
+        var size = GetBoardData()?.BoardSize ?? default;
+        int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
+        if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
+        if (++_linkCellMark == int.MaxValue)
+        {
+            Array.Clear(_linkCellMarks);
+            _linkCellMark = 1;
+        }
+        var marks = new LinkCells(_linkCellMarks, _linkCellMark, size);
+        for (int i = 0; i < link.Count; i++) marks.Mark(link[i]);
+        return marks;
+    }
+
+    /// <summary>A link's cells as marked by <see cref="MarkLinkCells"/>: valid until the next marking.</summary>
+    public readonly struct LinkCells
+    {
+        readonly int[] _marks;
+        readonly int _mark;
+        readonly Vector2Int _size;
+
+        public LinkCells(int[] marks, int mark, Vector2Int size)
+        {
+            _marks = marks;
+            _mark = mark;
+            _size = size;
+        }
+
+        int Slot(Vector2Int cell) =>
+            (uint)cell.X < (uint)_size.X && (uint)cell.Y < (uint)_size.Y ? cell.Y * _size.X + cell.X : -1;
+
+        public void Mark(Vector2Int cell)
+        {
+            int slot = Slot(cell);
+            if (slot >= 0) _marks[slot] = _mark;
+        }
+
+        public bool Contains(Vector2Int cell)
+        {
+            int slot = Slot(cell);
+            return slot >= 0 && _marks[slot] == _mark;
+        }
+    }
+
     // ---- link score -------------------------------------------------------------------------------
 
     /// <summary>Fills the link's scores in place and returns its best total; nothing stays pre-damaged.</summary>

@@ -345,7 +345,7 @@ public class ObstacleProjectile : Behaviour
         {
             chipHit = target.GetType() == typeof(ColoredMovableChip);
             target.OnExplode(data);
-            if (target is ObstacleBoardObject && SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.MediumImpact));
+            if (target is ObstacleBoardObject && SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayHapticSignal.Of(HapticPreset.MediumImpact));
         }
         if (chipHit && _carpetLayer >= 0 && board.TryGetBoardObj(cell, _carpetLayer, out var carpet) && carpet is IExplodeable under)
             under.OnExplode(data);

@@ -260,7 +260,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
         UpdateFullBlastThreshold();
         var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
-        var linkCells = MarkLinkCells(link);
+        var linkCells = connectedBoardManager.MarkLinkCells(link);
         for (int i = 0; i < link.Count; i++)
         {
             // Each position's blast starts from the same predicted objective counts. They are saved only once the
@@ -271,63 +271,13 @@ public class BoosterBomb : BoosterColored, IBoardSized
         }
     }
 
-    readonly HashSet<ObstacleBoardObject> _scoredObstacles = new();
-    // The link's cells, marked on a grid of the board's size with a number per marking.
-    int[] _linkCellMarks = Array.Empty<int>();
-    int _linkCellMark;
-
-    /// <summary>The cells of the link, for the blasts to leave out (cells off the board are never asked about).</summary>
-    LinkCells MarkLinkCells(List<Vector2Int> link)
-    {
-        var size = connectedBoardManager?.GetBoardData()?.BoardSize ?? default;
-        int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
-        if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
-        if (++_linkCellMark == int.MaxValue)
-        {
-            Array.Clear(_linkCellMarks);
-            _linkCellMark = 1;
-        }
-        var marks = new LinkCells(_linkCellMarks, _linkCellMark, size);
-        for (int i = 0; i < link.Count; i++) marks.Mark(link[i]);
-        return marks;
-    }
-
-    readonly struct LinkCells
-    {
-        readonly int[] _marks;
-        readonly int _mark;
-        readonly Vector2Int _size;
-
-        public LinkCells(int[] marks, int mark, Vector2Int size)
-        {
-            _marks = marks;
-            _mark = mark;
-            _size = size;
-        }
-
-        int Slot(Vector2Int cell) =>
-            (uint)cell.X < (uint)_size.X && (uint)cell.Y < (uint)_size.Y ? cell.Y * _size.X + cell.X : -1;
-
-        public void Mark(Vector2Int cell)
-        {
-            int slot = Slot(cell);
-            if (slot >= 0) _marks[slot] = _mark;
-        }
-
-        public bool Contains(Vector2Int cell)
-        {
-            int slot = Slot(cell);
-            return slot >= 0 && _marks[slot] == _mark;
-        }
-    }
-
     /// <summary>What a bomb of that evolve number going off at the cell would deal: each obstacle once, link cells left out.</summary>
     public float GetExplodeScore(Vector2Int blastIndex, int evolveNumber, List<Vector2Int> linkList)
     {
         if (connectedBoardManager == null) return 0f;
         UpdateFullBlastThreshold();
         bool saved = false;
-        return BlastScore(blastIndex, evolveNumber, MarkLinkCells(linkList), new ScoreLayers(BoardObjsDatasManager.Instance), null, ref saved);
+        return BlastScore(blastIndex, evolveNumber, connectedBoardManager.MarkLinkCells(linkList), new ScoreLayers(BoardObjsDatasManager.Instance), null, ref saved);
     }
 
     /// <summary>The layers a blast's score walks, asked of the registry once per scored link.</summary>
@@ -351,13 +301,13 @@ public class BoosterBomb : BoosterColored, IBoardSized
         saved = true;
     }
 
-    float BlastScore(Vector2Int blastIndex, int evolveNumber, LinkCells linkCells, ScoreLayers layers, UIManager? ui, ref bool saved)
+    float BlastScore(Vector2Int blastIndex, int evolveNumber, BoardManager.LinkCells linkCells, ScoreLayers layers, UIManager? ui, ref bool saved)
     {
         var board = connectedBoardManager!;
         int r = evolveNumber >= FullBoardBlastThreshold ? GetMaxLengthToEdgeOfBoard() : evolveNumber;
         var data = GetExplodeData(evolveNumber);
         float score = 0f;
-        _scoredObstacles.Clear();
+        var scored = board.BlastScoredObstacles();
         // The square of that radius on the board: x outer, y inner, both ascending (the board's radius order).
         var size = board.GetBoardData()?.BoardSizeWithoutRefill ?? default;
         int x0 = Math.Max(0, blastIndex.X - r), x1 = Math.Min(size.X - 1, blastIndex.X + r);
@@ -374,7 +324,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
                 {
                     case BoardManager.BlastKind.Obstacle:
                         var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i]);
-                        if (!_scoredObstacles.Add(obstacle)) break;
+                        if (!scored.Add(obstacle)) break;
                         SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;

@@ -17,7 +17,8 @@ public class SendLinkEventOnMatchEnd : BaseMatchProcessor
         int cells = BoardCells(boardManager);
         _linkIndices.EnsureCapacity(cells);
         (_played.BoosterDamageScoreListWithPos ??= new List<float>(cells)).EnsureCapacity(cells);
-        return base.Initialize(detectionSystem, boardManager);
+        boardManager?.PrepareBlastScores();
+        return base.Initialize(detectionSystem, boardManager!);
     }
 
     /// <summary>A link is a good move when it is long (more than five) or does real damage.</summary>

@@ -40,7 +40,7 @@ public abstract class ProjectileDamageCore
         explodeable.OnExplode(data);
         if (SignalLayer.HasInstance)
         {
-            SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.MediumImpact));
+            SignalLayer.Instance.Fire(PlayHapticSignal.Of(HapticPreset.MediumImpact));
             SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.FireworkHit));
         }
         return o;

@@ -28,6 +28,14 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
         if (Hub != null && HubSprite?.Invoke(_spawnedFromBoardObj is IColor c ? c.GetColor() : EColor.Any) is { } sprite) Hub.Sprite = sprite;
     }
 
+    // A copy's obstacle selector is made with the copy, which a pool makes ahead of play: its first launch made it,
+    // in the frame of that launch.
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _targetSelector ??= new ObtacleTargetSelector();
+    }
+
     protected override IBoardObjectTargetSelector CreateSelector() =>
         Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector()
         : _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
