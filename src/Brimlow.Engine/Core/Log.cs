@@ -96,6 +96,8 @@ public static class Log
 
     static void Write(LogLevel level, string category, string message, object? context)
     {
+        // A line that goes nowhere is not even formatted: hot paths log constant lines.
+        if (!IsWritten(level)) return;
         var line = Format(level, category, message, context);
         var output = _output.Value;
         if (output == null)

@@ -114,6 +114,22 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // Pooled copies of a kind (spares made ahead too) play their template's pieces, not their own clones of them:
+    // those would make an effect pool per copy in the frame of its first hit.
+    [Fact]
+    public void Copies_of_one_kind_play_one_set_of_pieces_outside_every_copy()
+    {
+        using var b = new ObstacleBoard(Level("key P FlowerPot", "G B G B\nB G B G\nG B G B\nB G B G", ". . . .\n. P . .\n. . P .\n. . . .", goal: "FlowerPot 2"));
+        var pots = new[] { b.Get<ObsFlowerPot>(1, 2)!, b.Get<ObsFlowerPot>(2, 1)! };
+        foreach (var name in new[] { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable })
+        {
+            var played = pots.Select(p => { p.GetBlackboardVariable<ParticleSystem?>(name, out var ps); return ps; }).ToList();
+            Assert.NotNull(played[0]);
+            Assert.Same(played[0], played[1]);
+            Assert.All(pots, p => Assert.False(played[0]!.Transform.IsChildOf(p.Transform)));
+        }
+    }
+
     [Fact]
     public void A_bomb_blast_previews_the_keychains_in_its_radius_once()
     {

@@ -81,11 +81,32 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         damageableInfo = damageableInfo?.Copy() ?? new DamageableInfo();
         // A copy laid or thrown in play is hit without a load first (see OnAfterLoad).
         damageableInfo.ReserveTallies(_stateCount);
+        _piecesFrom = source.SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>();
+    }
+
+    // The template whose pieces a new copy plays (see SharePieces).
+    Brimlow.Engine.Graphs.Blackboard? _piecesFrom;
+    static readonly string[] PieceVariables = { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable };
+
+    /// <summary>
+    /// A copy plays its template's pieces, from pools that outlive it: its own (its clone of the template's) would make
+    /// an effect pool, and that pool's first copy, in the frame of the copy's first hit (every spare made ahead, every
+    /// keychain made for its level). The pieces are the same; done at the copy's first enable, once its blackboard is
+    /// its own.
+    /// </summary>
+    void SharePieces()
+    {
+        var from = _piecesFrom;
+        _piecesFrom = null;
+        if (!from.Exists()) return;
+        foreach (var name in PieceVariables)
+            if (from!.TryGetValue<ParticleSystem?>(name, out var shared) && shared.Exists()) SetBlackboardVariable(name, shared);
     }
 
     protected override void OnEnable()
     {
         base.OnEnable();
+        if (_piecesFrom != null) SharePieces();
         IsExploding = false;
         CurrentState = 1;
         _canExplodeInternal = true;

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Engine.Graphs;
 using Brimlow.Specials;
 using M3Engine.LevelData;
 
@@ -142,27 +141,11 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
         copy.Transform.Position = new Vector3(at.X, at.Y, 0f);
         copy.Transform.Rotation = Quaternion.Identity;
         var obj = copy.GetComponent<T>()!;
-        SharePieces(template, obj);
         obj.SetIndex(index);
         obj.SetConnectedBoardManager(connectedBoardManager);
         obj.SetAttachedBoardData(attachedBoard ?? board);
         return obj;
     }
-
-    /// <summary>
-    /// A keychain or tile is made for its level and destroyed when it goes: pieces of its own (its copy of the
-    /// template's) would make an effect pool in the frame of each one's first hit. It plays the template's, whose pools
-    /// outlive it; the pieces are the same.
-    /// </summary>
-    static void SharePieces(SceneObject template, BaseBoardObject copy)
-    {
-        var pieces = template.GetComponent<Blackboard>();
-        if (pieces == null) return;
-        foreach (var name in PieceVariables)
-            if (pieces.TryGetValue<ParticleSystem?>(name, out var shared) && shared != null) copy.SetBlackboardVariable(name, shared);
-    }
-
-    static readonly string[] PieceVariables = { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable };
 
     public override void OnAfterLoad()
     {

@@ -178,8 +178,9 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
     {
         base.OnCloned(source, remap);
         var from = (ObsSprayProjectile)source;
-        _onArrive = null;
-        _giveBack = null;
+        // Made with the copy (pools make copies ahead of play), not at its first flight.
+        _onArrive = OnArrive;
+        _giveBack = new GiveBackAtFrameEnd(this);
         _projectileMove = from._projectileMove.CloneFor(remap);
         _projectileDamage = (IProjectileDamage)Activator.CreateInstance(from._projectileDamage.GetType())!;
         _targetSelector = (IBoardObjectTargetSelector)Activator.CreateInstance(from._targetSelector.GetType())!;
