@@ -39,8 +39,9 @@ public sealed class World
     readonly List<Behaviour?> _lateUpdate = new();
     readonly List<Behaviour> _pendingStart = new();
     readonly List<Behaviour> _startScratch = new();
-    readonly List<EngineObject> _destroyScratch = new();
-    readonly List<EngineObject> _destroyQueue = new();
+    // Destroys queued in play are few and rare, so these lists met their first few in a play frame: room made ahead.
+    readonly List<EngineObject> _destroyScratch = new(64);
+    readonly List<EngineObject> _destroyQueue = new(64);
     readonly ConcurrentQueue<Action> _mainThread = new();
     readonly List<Task> _frameBoundWork = new();
     readonly List<ManualResetEventSlim> _frameBoundSignals = new();

@@ -23,11 +23,8 @@ public class RandomChipAtLinks : IAvailableIndex
         return false;
     }
 
-    // Naming the class again makes its qualified name (a module-name lookup and two strings) at every pick.
-    void Search(Type type)
-    {
-        if (_searchedTypeReference.Type != type) _searchedTypeReference.SetType(type);
-    }
+    // Only its class is read and it is never saved, so the stored name (a module-name lookup and two strings) is not made.
+    void Search(Type type) => _searchedTypeReference.Type = type;
 
     public override void SizeFor(int cells)
     {
