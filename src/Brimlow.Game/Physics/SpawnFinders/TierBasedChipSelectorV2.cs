@@ -105,6 +105,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     {
         _allMatches.EnsureCapacity(cells);
         _potentialLinkIndexes.EnsureCapacity(cells);
+        // The obstacles read for the rings: about one per cell on the fullest boards.
+        _obstaclesToScore.EnsureCapacity(cells);
         foreach (var kept in _keptTierDatas)
         {
             kept.NormalIndices.EnsureCapacity(cells);
