@@ -117,6 +117,41 @@ public class ParticlePoolTests
         Assert.All(playing, p => Assert.Equal(length, p.HeldBufferLength));
     }
 
+    // Every copy of an obstacle kind plays its template's pieces, and a blast breaks several of a kind at once: their
+    // pool keeps as many spares as board objects do, each with its buffers; an effect of no obstacle keeps one.
+    [Fact]
+    public void An_obstacle_kinds_pieces_keep_the_board_objects_spares_with_their_buffers()
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        var obstacle = new SceneObject("crate");
+        obstacle.SetActive(false);
+        obstacle.AddComponent<Brimlow.Obstacles.ObsKeychain>();
+        var pieces = Effect();
+        pieces.Transform.SetParent(obstacle.Transform, worldPositionStays: false);
+        var loose = Effect();
+        foreach (var template in new[] { pieces, loose })
+        {
+            var pool = pools.GetPoolFromTemplate(template);
+            var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+            foreach (var copy in first) pool.ReturnToPool(copy);
+            pool.KeepSparesBeyondMostOut(1);
+        }
+        pools.KeepPieceSpares();
+        pools.ReserveParticleBuffers(cells: 0);
+        Assert.Equal(2 + PoolSystem.BoardObjectSpares, pools.GetPoolFromTemplate(pieces).IdleCount);
+        Assert.Equal(3, pools.GetPoolFromTemplate(loose).IdleCount);
+
+        // Buffers for every copy of both: the pieces' five and the loose effect's three roots share one length.
+        int spares = ParticleSystem.SpareBuffers(pieces.PlayBufferLength);
+        Assert.True(spares >= 2 + PoolSystem.BoardObjectSpares + 3, $"{spares} spare buffers");
+        var playing = new List<ParticleSystem>();
+        for (int i = 0; i < 2 + PoolSystem.BoardObjectSpares; i++) playing.Add(pools.GetComponentFromTemplate(pieces)!);
+        foreach (var copy in playing) copy.Play();
+        Assert.Equal(spares - playing.Count, ParticleSystem.SpareBuffers(pieces.PlayBufferLength));
+        Assert.Equal(2 + PoolSystem.BoardObjectSpares, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
+    }
+
     [Fact]
     public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
     {

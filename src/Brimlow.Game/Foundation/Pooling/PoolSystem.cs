@@ -303,6 +303,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         KeepSpares(_spriteRendererDicPool);
         KeepSpares(_entityPoolDic);
         KeepSpares(_particleDicPool);
+        KeepPieceSpares();
         // Board objects whose lists the play fills up to the cells (a bomb's blast), idle and on the board.
         foreach (var pool in _baseBoardObjectPool.Values)
             if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
@@ -331,7 +332,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         foreach (var (template, pool) in _particleDicPool)
         {
             if (!template.Exists() || !pool.Exists()) continue;
-            int copies = Math.Min(pool.IdleCount, pool.MostOut + 1);
+            int copies = Math.Min(pool.IdleCount, pool.MostOut + (IsObstaclePieces(template) ? BoardObjectSpares : 1));
             if (IsChipBurst(bursts, template)) { burstsOut += copies; anyBurst = template; }
             else _bufferDemand.Add(template, copies);
         }
@@ -341,6 +342,18 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             _bufferDemand.Add(highlight, cells);
         _bufferDemand.Reserve();
     }
+
+    /// <summary>
+    /// An obstacle kind's pieces keep as many spares as its copies do: every copy of a kind plays its template's
+    /// pieces, and a blast breaks several of a kind at once.
+    /// </summary>
+    internal void KeepPieceSpares()
+    {
+        foreach (var (template, pool) in _particleDicPool)
+            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesBeyondMostOut(BoardObjectSpares);
+    }
+
+    static bool IsObstaclePieces(ParticleSystem template) => template.Transform.Parent is { } parent && parent.SceneObject.GetComponent<ObstacleBoardObject>() != null;
 
     static bool IsChipBurst(ColorParticleDictionary bursts, ParticleSystem template)
     {
