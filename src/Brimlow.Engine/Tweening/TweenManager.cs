@@ -38,7 +38,14 @@ public sealed class TweenManager
         }
     }
 
-    internal void Add(Tween t) => _tweens.Add(t);
+    internal void Add(Tween t)
+    {
+        _tweens.Add(t);
+        if (_tweens.Count > _mostListed) _mostListed = _tweens.Count;
+    }
+
+    // The most tweens listed at once so far: the list is made to hold twice that at a reserve.
+    int _mostListed;
 
     /// <summary>A tween became a sequence's child or was killed: drop it from the list at the next pass.</summary>
     internal void MarkDirty() => _dirty = true;
@@ -117,6 +124,8 @@ public sealed class TweenManager
     /// </summary>
     public void ReserveAhead()
     {
+        // The list of running tweens too: a busier moment than any before grew it (a flight or punch more than ever).
+        _tweens.EnsureCapacity(2 * _mostListed);
         _reserving.Clear();
         foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
         _shortfall.Clear();
