@@ -142,6 +142,18 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// </summary>
     public void KeepSparesDoublingMostOut(int least) => KeepSparesBeyondMostOut(Math.Max(least, _mostOut));
 
+    /// <summary>The idle copies (given back and spares) whose object's lists fill up to a board's cells are made to hold them (see <see cref="IBoardSized"/>).</summary>
+    public void SizeIdleCopiesFor(int cells)
+    {
+        foreach (var idle in _entityQueue) SizeCopy(idle, cells);
+        foreach (var held in _reserve) SizeCopy(held, cells);
+    }
+
+    static void SizeCopy(T copy, int cells)
+    {
+        if (copy.Exists()) copy.SceneObject.GetComponent<IBoardSized>()?.SizeFor(cells);
+    }
+
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>
     public virtual void ClearPool()
     {

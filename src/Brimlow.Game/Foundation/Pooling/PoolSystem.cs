@@ -308,6 +308,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         foreach (var pool in _baseBoardObjectPool.Values)
             if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
         foreach (var sized in board.GetAllBoardObjectsByType(_sizedScratch)) sized.SizeFor(cells);
+        SizeIdleCopiesFor(cells);
         _sizedScratch.Clear();
         var bursts = ChipBursts.Current.ByColor;
         for (int i = 0; i < ColorUtils.AllValidColors.Count; i++)
@@ -362,6 +363,16 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     int _boardCells;
     readonly List<IBoardSized> _sizedScratch = new();
+
+    /// <summary>The cells of the board the pools were last prepared for (0 before the first).</summary>
+    public int BoardCells => _boardCells;
+
+    /// <summary>Idle copies of the template pools whose lists fill up to a board's cells (a projectile's target lists).</summary>
+    void SizeIdleCopiesFor(int cells)
+    {
+        foreach (var pool in _transformDicPool.Values) if (pool.Exists()) pool.SizeIdleCopiesFor(cells);
+        foreach (var pool in _entityPoolDic.Values) if (pool.Exists()) pool.SizeIdleCopiesFor(cells);
+    }
 
     /// <summary>
     /// The pool of a template a level's play will ask for, made now when it has none, keeping <paramref name="spares"/>

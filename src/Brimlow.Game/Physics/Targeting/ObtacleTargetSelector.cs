@@ -14,8 +14,17 @@ namespace Brimlow.Physics;
 /// object: an object already targeted is taken only once every untargeted candidate of its class has failed, and only
 /// while it has states left for one more.
 /// </summary>
-public class ObtacleTargetSelector : IBoardObjectTargetSelector
+public class ObtacleTargetSelector : IBoardObjectTargetSelector, IBoardSized
 {
+    /// <summary>Its lists of the board's obstacles and chips hold a board's cells (see <see cref="IBoardSized"/>).</summary>
+    public void SizeFor(int cells)
+    {
+        _allObstacles.EnsureCapacity(cells);
+        _allMissionObstacles.EnsureCapacity(cells);
+        _allNonMissionObstacles.EnsureCapacity(cells);
+        _coloredChips.EnsureCapacity(cells);
+    }
+
     /// <summary>One targeted object: how many selectors head for it and, on a sizable obstacle, the cells they took.</summary>
     public class SelectedTargetData
     {

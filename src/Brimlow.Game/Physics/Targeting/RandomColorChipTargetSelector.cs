@@ -6,8 +6,11 @@ using M3Engine;
 namespace Brimlow.Physics;
 
 /// <summary>A random free colour chip; the chips chosen by the selectors of this kind are shared, so none is chosen twice.</summary>
-public class RandomColorChipTargetSelector : IBoardObjectTargetSelector
+public class RandomColorChipTargetSelector : IBoardObjectTargetSelector, IBoardSized
 {
+    /// <summary>Its list of the board's chips holds a board's cells (see <see cref="IBoardSized"/>).</summary>
+    public void SizeFor(int cells) => _coloredChips.EnsureCapacity(cells);
+
     protected GameCoreSystems? _gameCoreSystem;
     protected BoardManager? _boardManager;
     protected TargetSelectorRegistries _registries = new();

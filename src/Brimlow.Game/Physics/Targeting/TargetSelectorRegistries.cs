@@ -27,9 +27,10 @@ public class TargetSelectorRegistries
     public readonly Dictionary<ObjectiveType, int> TargetedObjectives = new(8);
     // Records of targets no longer in the registry, handed to the next newly targeted object.
     readonly Stack<ObtacleTargetSelector.SelectedTargetData> _spareTargets;
-    public readonly List<BaseBoardObject> RandomColorChipsSelected = new();
-    public readonly List<BaseBoardObject> RandomDifferentColorChipsSelected = new();
-    public readonly List<Vector2Int> ChipOrEmptyGridSelectedIndices = new();
+    // Each level has its own registries: the chosen chips and cells are sized with them, as the targets are.
+    public readonly List<BaseBoardObject> RandomColorChipsSelected = new(ReadyTargets);
+    public readonly List<BaseBoardObject> RandomDifferentColorChipsSelected = new(ReadyTargets);
+    public readonly List<Vector2Int> ChipOrEmptyGridSelectedIndices = new(ReadyTargets);
     /// <summary>The layers of every moveable kind of the registry, in registry order.</summary>
     public readonly List<int> MoveableLayers = new();
 

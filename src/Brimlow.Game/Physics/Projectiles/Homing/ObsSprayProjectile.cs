@@ -13,8 +13,11 @@ namespace Brimlow.Physics;
 /// it came from (destroyed when it came from none), at the frame's end, where a destroy would have taken it: its
 /// trail goes on emitting (and drawing random numbers) until then.
 /// </summary>
-public class ObsSprayProjectile : Behaviour, IObstacleProjectile
+public class ObsSprayProjectile : Behaviour, IObstacleProjectile, IBoardSized
 {
+    /// <summary>Its selector's list holds a board's cells: sized for idle copies at a level's start, and by a copy made in play at its launch.</summary>
+    public void SizeFor(int cells) => (_targetSelector as IBoardSized)?.SizeFor(cells);
+
     GameCoreSystems? _gameCoreSystem;
     BoardManager? _boardManager;
     int _uniqueInitID;
@@ -54,6 +57,7 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile
 
     public void Initialize()
     {
+        if (PoolSystem.HasInstance) SizeFor(PoolSystem.Instance.BoardCells);
         _projectileDamage.Initialize();
         _projectileMove.TryInitialize();
         _projectileMove.SetTransform(Transform);

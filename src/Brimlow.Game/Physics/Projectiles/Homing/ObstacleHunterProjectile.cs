@@ -13,8 +13,11 @@ namespace Brimlow.Physics;
 /// while it exists and 0.25 s after it ends; it gives up after <see cref="_maxWaitTimeBeforeDestroy"/> seconds
 /// without a target; whenever a flight ends, for any reason, the selector gives back what it holds.
 /// </summary>
-public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
+public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile, IBoardSized
 {
+    /// <summary>Its selector's lists hold a board's cells: sized for idle copies at a level's start, and by a copy made in play at its launch.</summary>
+    public void SizeFor(int cells) => (_targetSelector as IBoardSized)?.SizeFor(cells);
+
     public const string LogCategory = "Projectile";
     public const string NoTargetError = "There is no object to explode! Destroying self...";
     public const string SpawnedFromSuperPropellerVariable = "isSpawnedFromSuperPropeller";
@@ -94,6 +97,7 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile
     public virtual void Initialize()
     {
         _targetSelector = CreateSelector();
+        if (PoolSystem.HasInstance) SizeFor(PoolSystem.Instance.BoardCells);
         _projectileDamage.Initialize();
         if (_projectileDamage is PropellerProjectileDamage propellerDamage)
         {

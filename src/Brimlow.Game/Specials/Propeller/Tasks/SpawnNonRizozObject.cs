@@ -30,12 +30,13 @@ public class SpawnNonRizozObject : ActionTask<Transform>
     /// <summary>The copies this run has spawned, in order.</summary>
     public List<SceneObject> Spawned { get; private set; } = new();
 
-    // A graph copy's own lists: a member-wise copy would share the original's with every other copy.
+    // A graph copy's own lists (a member-wise copy would share the original's with every other copy), made with the
+    // copy: its board object is made ahead of play, its first spawn is in a play frame.
     protected override void OnCloned()
     {
         base.OnCloned();
-        Spawned = new List<SceneObject>();
-        _agentOnly = null;
+        Spawned = new List<SceneObject>(4);
+        _agentOnly = new List<Transform>(1);
     }
 
     protected virtual SceneObject? Template => TemplateToSpawn.Value;
