@@ -134,6 +134,14 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         }
     }
 
+    /// <summary>
+    /// As <see cref="KeepSparesBeyondMostOut"/>, with as many spares as the most it ever had out (at least
+    /// <paramref name="least"/>), for copies a play can want far more of at once than any play before it (the bot's
+    /// super propeller turns a whole link into propellers, each hitting with a burst; a charger's bombs wait on a board
+    /// of bombs): a play needing more than twice the most before is rare, as with a list that doubles when it grows.
+    /// </summary>
+    public void KeepSparesDoublingMostOut(int least) => KeepSparesBeyondMostOut(Math.Max(least, _mostOut));
+
     /// <summary>The idle copies (given back and spares) whose object's lists fill up to a board's cells are made to hold them (see <see cref="IBoardSized"/>).</summary>
     public void SizeIdleCopiesFor(int cells)
     {

@@ -401,16 +401,11 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
     public const int BoardObjectSpares = 3;
 
-    /// <summary>
-    /// As <see cref="KeepBoardObjectSpares"/>, for a special's class: as many spares as the most it ever had out, and
-    /// at least <see cref="BoardObjectSpares"/>. A play can need far more specials at once than any before it (the
-    /// bot's super propeller turns a whole link into propellers; a charger's bombs wait on a board of bombs), and a
-    /// play needing more than twice the most before is rare, as with a list that doubles when it grows.
-    /// </summary>
-    public void KeepSpecialSpares(Type type)
-    {
-        if (BoardObjectPoolOf(type) is { } pool) pool.KeepSparesBeyondMostOut(Math.Max(BoardObjectSpares, pool.MostOut));
-    }
+    /// <summary>As <see cref="KeepBoardObjectSpares"/>, for a special's class: see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>.</summary>
+    public void KeepSpecialSpares(Type type) => BoardObjectPoolOf(type)?.KeepSparesDoublingMostOut(BoardObjectSpares);
+
+    /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, keeping as many spares as the most out (see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>).</summary>
+    public void KeepDoublingSpares(ParticleSystem template, int least) => GetPoolFromTemplate(template).KeepSparesDoublingMostOut(least);
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {

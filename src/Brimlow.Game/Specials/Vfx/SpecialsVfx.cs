@@ -18,7 +18,7 @@ public sealed class SpecialsVfx
     public readonly Projectile RocketProjectile;
     public readonly Projectile InGameBoosterRocketProjectile;
 
-    /// <summary>The spares a bomb's blast and colour-change pools keep beyond the most they ever had out.</summary>
+    /// <summary>The fewest spares a bomb's blast and colour-change pools keep beyond the most they ever had out.</summary>
     public const int BombEffectSpares = 3;
 
     public static SpecialsVfx Current => World.Current.GetService(static () => new SpecialsVfx());
@@ -88,15 +88,15 @@ public sealed class SpecialsVfx
 
     /// <summary>
     /// Pools for these templates with spares made at a level's start (see <see cref="PoolSystem.KeepSpares(ParticleSystem, int)"/>):
-    /// blasts of each tier and colour changes of each colour (a link's bombs change colour together, and bombs a
-    /// blast reaches go off while it plays), a rocket's four projectiles (an evolved rocket fires four ways at once)
+    /// blasts of each tier and colour changes of each colour, as many as the most out (a link's bombs change colour
+    /// together, and bombs a blast reaches go off while it plays), a rocket's four projectiles (an evolved rocket fires four ways at once)
     /// and the arrow's or anchor's one.
     /// </summary>
     public void KeepSpares(PoolSystem pools)
     {
         foreach (var ripple in BombRipples)
-            if (ripple.explosionVFXParticle is { } blast) pools.KeepSpares(blast, BombEffectSpares);
-        foreach (var change in BombColorChange.Values) pools.KeepSpares(change, BombEffectSpares);
+            if (ripple.explosionVFXParticle is { } blast) pools.KeepDoublingSpares(blast, BombEffectSpares);
+        foreach (var change in BombColorChange.Values) pools.KeepDoublingSpares(change, BombEffectSpares);
         pools.KeepSpares(RocketProjectile, 4);
         pools.KeepSpares(InGameBoosterRocketProjectile, 1);
     }
