@@ -53,8 +53,16 @@ public static class LevelPreparation
         var pools = PoolSystem.Instance;
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
             if (generator.GenerateTemplateInfo?.Type.Type is { } type) PrepareTemplate(pools, type);
-        if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) PrepareTemplate(pools, typeof(ObsFlowerPotCarpet));
+        if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) KeepMossSpares(pools);
     }
+
+    /// <summary>A pot that breaks lays moss over its cell and its eight neighbours at once: as many spares.</summary>
+    static void KeepMossSpares(PoolSystem pools)
+    {
+        if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) pools.KeepBoardObjectSpares(typeof(ObsFlowerPotCarpet), MossSpares);
+    }
+
+    const int MossSpares = 9;
 
     /// <summary>
     /// At a level's start, before the pools make their spares: the pools of what any level's play can make or show

@@ -291,6 +291,24 @@ public class ThirdObstacleTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // A pot lays moss over its cell and its eight neighbours at once: a board with pots keeps that many made ahead, and
+    // the break takes them rather than making copies in its frame.
+    [Fact]
+    public void A_board_with_pots_has_a_pots_worth_of_moss_made_before_the_first_break()
+    {
+        using var b = new ObstacleBoard(Level("key P FlowerPot", "G B G B\nB G B G\nG B G B\nB G B G", ". . . .\n. . . .\n. P . .\n. . . .", goal: "FlowerPotCarpet 9"));
+        int made = EngineObject.FindObjectsOfType<ObsFlowerPotCarpet>(includeInactive: true).Count;
+        Assert.True(made >= 9, $"{made} moss made ahead");
+        var pot = b.Get<ObsFlowerPot>(1, 1)!;
+        pot.OnExplode(Special(typeof(BoosterBomb), 7));
+        pot.OnExplode(Special(typeof(BoosterBomb), 8));
+        b.Settle();
+        Assert.NotNull(b.Get<ObsFlowerPotCarpet>(0, 0));
+        Assert.NotNull(b.Get<ObsFlowerPotCarpet>(2, 2));
+        Assert.Equal(made, EngineObject.FindObjectsOfType<ObsFlowerPotCarpet>(includeInactive: true).Count);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void A_pot_beside_moss_grows_it_back_whole_and_safe_from_its_own_blast()
     {
