@@ -12,6 +12,9 @@ public sealed class TweenManager
     readonly Dictionary<Type, int> _shortfall = new();
     readonly List<(Type Kind, int Count)> _reserving = new();
 
+    // Room for a kind's first spares (a stack's own first growth).
+    const int FirstSpares = 4;
+
     /// <summary>The most spares of one kind a reserve makes.</summary>
     public const int MaxReservedPerKind = 256;
 
@@ -107,6 +110,9 @@ public sealed class TweenManager
         if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t))
         {
             System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
+            // A kind's spares are kept from its first tween, made in this frame anyway: its first recycle, in the frame
+            // its tween ends, would make them.
+            if (stack == null) _spare[typeof(T)] = new Stack<Tween>(FirstSpares);
             return false;
         }
         tween = (T)t;
