@@ -14,6 +14,49 @@ public sealed class WaitWhile { public readonly Func<bool> Predicate; public Wai
 /// <summary>A wait of one's own: the routine resumes once <see cref="KeepWaiting"/> is false.</summary>
 public abstract class CustomWait { public abstract bool KeepWaiting { get; } }
 
+/// <summary>
+/// A routine body that waits once (whatever a routine may yield) and then acts: kept by its owner and run again on its
+/// kept routine (<see cref="RoutineRunner.Start(Behaviour?, IEnumerator, ref Routine?)"/>), so a run makes nothing.
+/// </summary>
+public abstract class OneWaitRoutine : System.Collections.IEnumerator
+{
+    /// <summary>The routine it last ran on, handed back to <c>Start</c> for the next run.</summary>
+    public Routine? Routine;
+    object? _wait;
+    bool _waited;
+
+    /// <summary>Whether no run of it is under way.</summary>
+    public bool IsFree => Routine is not { IsDone: false };
+    public object? Current { get; private set; }
+
+    /// <summary>Readies a run that yields <paramref name="wait"/>, then acts.</summary>
+    protected OneWaitRoutine Begin(object? wait)
+    {
+        _wait = wait;
+        _waited = false;
+        Current = null;
+        return this;
+    }
+
+    /// <summary>What the run does once its wait is over.</summary>
+    protected abstract void Act();
+
+    public bool MoveNext()
+    {
+        if (!_waited)
+        {
+            _waited = true;
+            Current = _wait;
+            return true;
+        }
+        Current = null;
+        Act();
+        return false;
+    }
+
+    public void Reset() => throw new NotSupportedException();
+}
+
 /// <summary>A resumable routine started by a behaviour.</summary>
 public sealed class Routine
 {

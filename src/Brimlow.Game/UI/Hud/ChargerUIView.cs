@@ -82,41 +82,25 @@ public class ChargerUIView : Behaviour, IInitializable, IUIHighlightableElement
     }
 
     /// <summary>Waits, then turns the target off if it still exists: a routine body reused, with its routine and wait, once that routine is done.</summary>
-    sealed class DelayedDeactivation : IEnumerator
+    sealed class DelayedDeactivation : OneWaitRoutine
     {
-        public Routine? Routine;
         SceneObject? _target;
         WaitForSeconds? _wait;
-        bool _waited;
-
-        public bool IsFree => Routine is not { IsDone: false };
-        public object? Current { get; private set; }
 
         public DelayedDeactivation For(SceneObject target, float delay)
         {
             _target = target;
             if (_wait == null || _wait.Seconds != delay) _wait = new WaitForSeconds(delay);
-            _waited = false;
-            Current = null;
+            Begin(_wait);
             return this;
         }
 
-        public bool MoveNext()
+        protected override void Act()
         {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = _wait;
-                return true;
-            }
             var target = _target;
             _target = null;
-            Current = null;
             if (target.Exists()) target!.SetActive(false);
-            return false;
         }
-
-        public void Reset() => throw new NotSupportedException();
     }
 }
 

@@ -143,39 +143,24 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile, IBoardSized
     }
 
     /// <summary>Waits for the frame's end, then gives the projectile back: a routine body reused with its routine.</summary>
-    sealed class GiveBackAtFrameEnd(ObsSprayProjectile projectile) : System.Collections.IEnumerator
+    sealed class GiveBackAtFrameEnd(ObsSprayProjectile projectile) : OneWaitRoutine
     {
-        public Routine? Routine;
         TransformPool? _pool;
-        bool _waited;
-
-        public object? Current { get; private set; }
 
         public GiveBackAtFrameEnd For(TransformPool pool)
         {
             _pool = pool;
-            _waited = false;
-            Current = null;
+            Begin(WaitForEndOfFrame.Instance);
             return this;
         }
 
-        public bool MoveNext()
+        protected override void Act()
         {
-            if (!_waited)
-            {
-                _waited = true;
-                Current = WaitForEndOfFrame.Instance;
-                return true;
-            }
-            Current = null;
             var pool = _pool;
             _pool = null;
             if (pool.Exists()) pool!.ReturnToPool(projectile.Transform);
             else Destroy(projectile.SceneObject);
-            return false;
         }
-
-        public void Reset() { }
     }
 
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
