@@ -12,6 +12,9 @@ public sealed class TweenManager
     readonly Dictionary<Type, int> _shortfall = new();
     readonly List<(Type Kind, int Count)> _reserving = new();
 
+    // Room for a kind's first spares (a stack's own first growth).
+    const int FirstSpares = 4;
+
     /// <summary>The most spares of one kind a reserve makes.</summary>
     public const int MaxReservedPerKind = 256;
 
@@ -38,7 +41,14 @@ public sealed class TweenManager
         }
     }
 
-    internal void Add(Tween t) => _tweens.Add(t);
+    internal void Add(Tween t)
+    {
+        _tweens.Add(t);
+        if (_tweens.Count > _mostListed) _mostListed = _tweens.Count;
+    }
+
+    // The most tweens listed at once so far: the list is made to hold twice that at a reserve.
+    int _mostListed;
 
     /// <summary>A tween became a sequence's child or was killed: drop it from the list at the next pass.</summary>
     internal void MarkDirty() => _dirty = true;
@@ -100,6 +110,9 @@ public sealed class TweenManager
         if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t))
         {
             System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
+            // A kind's spares are kept from its first tween, made in this frame anyway: its first recycle, in the frame
+            // its tween ends, would make them.
+            if (stack == null) _spare[typeof(T)] = new Stack<Tween>(FirstSpares);
             return false;
         }
         tween = (T)t;
@@ -117,6 +130,8 @@ public sealed class TweenManager
     /// </summary>
     public void ReserveAhead()
     {
+        // The list of running tweens too: a busier moment than any before grew it (a flight or punch more than ever).
+        _tweens.EnsureCapacity(2 * _mostListed);
         _reserving.Clear();
         foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
         _shortfall.Clear();
