@@ -56,6 +56,9 @@ public class AISystem : ISystem
         _zudizerevTagsToCheck.Add(ZudizerevTags.MatchProviderTag);
         _matchConditionHandler.ResetLastSelectedMatchable();
         InitializeMatchProcessors(context);
+        // The bot plays on past the level's moves up to its own budget: room for every turn it may record, made now
+        // (the level's start sized the list for the level's moves).
+        context.EventPlayerLogDataContext.PlayerTurnDataList.EnsureCapacity(Config.AIStaticData.MoveCountThreshold);
         RefBook.TryGet(out _uiManager, 0);
         if (IsBTActivated && !_btExecuter.Exists()) _btExecuter = RizozBTExecuter.Create(Config.AIStaticData.BTExecuter!);
         _btExecuter?.Initialize(context.BoardManager);
