@@ -1,6 +1,7 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Specials;
@@ -371,6 +372,25 @@ public class ThirdObstacleTests
         Assert.False(machine.IsTryingToThrow);
         StepSeconds(b, 0.5f);
         Assert.Equal(1f, machine.ShownFill, 3);
+    }
+
+    [Fact]
+    public void A_machines_ended_fill_is_reused_elsewhere_and_its_next_fill_leaves_that_tween_running()
+    {
+        using var b = Vending("VendingMachineSpray");
+        var machine = b.Get<ObsVendingMachineSpray>(2, 2)!;
+        machine.PlayProgressAnimation(0.5f);
+        StepSeconds(b, 1f);
+        Assert.Equal(0.5f, machine.ShownFill, 3);
+        // Handed the spare the machine's ended fill went back to.
+        float other = 0f;
+        var elsewhere = Tween.To(() => other, v => other = v, 1f, 10f).SetRecyclable();
+        machine.PlayProgressAnimation(0.8f);
+        Assert.True(elsewhere.IsActive);
+        StepSeconds(b, 1f);
+        Assert.Equal(0.8f, machine.ShownFill, 3);
+        Assert.True(elsewhere.IsActive);
+        Assert.InRange(other, 0.05f, 0.5f);
     }
 
     [Fact]

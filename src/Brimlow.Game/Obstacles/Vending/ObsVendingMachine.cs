@@ -200,8 +200,17 @@ public abstract class ObsVendingMachine : ObsColorCollect, IPreviewable
     public void PlayProgressAnimation(float progress)
     {
         if (_currentProgressTween != null && _currentProgressTween.IsActive) _currentProgressTween.Kill();
-        _currentProgressTween = Tween.To(() => _fill, SetFillNow, progress, _progressMovementDuration).SetEase(_progressMovementEase).SetTarget(this);
+        // A chip lands in the machine at every collect: the fill goes back to the world's spares when it ends, and its
+        // end clears the field first, so a later fill can never kill the tween another object was handed since.
+        _currentProgressTween = Tween.To(_getFill ??= () => _fill, _setFill ??= SetFillNow, progress, _progressMovementDuration)
+            .SetEase(_progressMovementEase).SetTarget(this).SetRecyclable().OnKill(_onProgressEnded ??= OnProgressEnded);
     }
+
+    Func<float>? _getFill;
+    Action<float>? _setFill;
+    Action? _onProgressEnded;
+
+    void OnProgressEnded() => _currentProgressTween = null;
 
     /// <summary>The bar grows from its left end; the material carries the same fill.</summary>
     void SetFillNow(float fill)
