@@ -6,7 +6,7 @@ namespace Brimlow.Game.Tests.MatchProviderTests;
 
 public class LinkRegionsTests
 {
-    static readonly EColor[] Kinds = { EColor.Red, EColor.Green, EColor.Blue, EColor.Purple, EColor.Yellow, EColor.Any, EColor.Any, EColor.Any, EColor.Blank };
+    static ReadOnlySpan<EColor> Kinds => [EColor.Red, EColor.Green, EColor.Blue, EColor.Purple, EColor.Yellow, EColor.Any, EColor.Any, EColor.Any, EColor.Blank];
 
     /// <summary>
     /// A node is made with room for the most links a computation gives it, so a search never grows its list in a

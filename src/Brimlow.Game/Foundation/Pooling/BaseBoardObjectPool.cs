@@ -4,15 +4,6 @@ namespace Brimlow.Foundation;
 
 public class BaseBoardObjectPool : IEntityPool<BaseBoardObject>
 {
-    /// <summary>The idle objects' lists made to hold a board's cells (see <see cref="IBoardSized"/>).</summary>
-    public void SizeIdleFor(int cells)
-    {
-        foreach (var idle in _entityQueue)
-            if (idle is IBoardSized sized) sized.SizeFor(cells);
-        foreach (var held in _reserve)
-            if (held is IBoardSized sized) sized.SizeFor(cells);
-    }
-
     /// <summary>
     /// The idle objects forget the board and cell they last stood in: each one kept its last level's whole board
     /// alive (cells, layers and what they held) until it was handed out again. Idle objects destroyed since (with

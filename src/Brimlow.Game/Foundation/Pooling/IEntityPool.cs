@@ -151,7 +151,10 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 
     static void SizeCopy(T copy, int cells)
     {
-        if (copy.Exists()) copy.SceneObject.GetComponent<IBoardSized>()?.SizeFor(cells);
+        if (!copy.Exists()) return;
+        // The copy itself (a board object), else the part of it that fills up to the cells.
+        var sized = copy as IBoardSized ?? copy.SceneObject.GetComponent<IBoardSized>();
+        sized?.SizeFor(cells);
     }
 
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>

@@ -306,7 +306,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         KeepPieceSpares();
         // Board objects whose lists the play fills up to the cells (a bomb's blast), idle and on the board.
         foreach (var pool in _baseBoardObjectPool.Values)
-            if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleFor(cells);
+            if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleCopiesFor(cells);
         foreach (var sized in board.GetAllBoardObjectsByType(_sizedScratch)) sized.SizeFor(cells);
         SizeIdleCopiesFor(cells);
         _sizedScratch.Clear();
