@@ -126,4 +126,43 @@ public class ChargerSystemTests
         Assert.Contains(f.Log.Errors, e => e.StartsWith("Charger Error: Selected board object is already exploding!"));
         Assert.Empty(f.Manager.GetAllBoardObjectsByType<BoosterBomb>());
     }
+    [Theory]
+    [InlineData(22f, 110f, 25, 6)] // five full charges, and one more with the remainder already in
+    [InlineData(1f, 100f, 25, 25)] // never more than the board's chips
+    [InlineData(22f, 0f, 25, 0)]
+    public void The_most_specials_a_link_completes_follow_its_power_and_the_board(float limit, float power, int cells, int most)
+    {
+        var (f, charger) = Charger(limit, power);
+        using var _ = f;
+        Assert.Equal(most, charger.MostSpecialsPerLink(cells));
+    }
+
+    [Theory]
+    [InlineData(ChargerFillFormulaType.Formula5, 70, 39)] // 68^1.6 is 38.9 charges of 22
+    [InlineData(ChargerFillFormulaType.Formula1, 6, 0)]   // no link under seven brings power
+    [InlineData(ChargerFillFormulaType.Formula9, 6, 1)]   // a link under a charge completes one with the remainder
+    public void The_shipped_formulas_bound_a_link_by_the_longest_link_the_board_holds(ChargerFillFormulaType formula, int cells, int most)
+    {
+        var (f, _) = Charger(22f, 0f);
+        using var __ = f;
+        GameConfig.Instance.WorldData!.ChargerConfig!.ChargerConfig.ChargerCalculation = ChargerFormulaCalculation.For((int)formula)!;
+        var charger = new ChargerSystem();
+        charger.Initialize(f.Core!.RuntimeBoardContext);
+        Assert.Equal(most, charger.MostSpecialsPerLink(cells));
+    }
+
+    [Fact]
+    public void A_level_start_makes_the_bombs_a_link_completes_so_its_strikes_copy_none()
+    {
+        var (f, charger) = Charger(22f, 110f);
+        using var _ = f;
+        // Every bomb made so far: the template and the level start's spares, all asleep.
+        int made = EngineObject.FindObjectsOfType<BoosterBomb>(includeInactive: true).Count;
+        Assert.True(made > 6);
+        Assert.Empty(EngineObject.FindObjectsOfType<BoosterBomb>());
+        charger.UpdateChargerAmount(110f, EColor.Red);
+        Assert.True(f.Host.StepUntil(() => { charger.Update(f.Core!.RuntimeBoardContext); return f.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count == 5; }, 2000), "five bombs never came");
+        Assert.Equal(made, EngineObject.FindObjectsOfType<BoosterBomb>(includeInactive: true).Count);
+        Assert.Empty(f.Log.Errors);
+    }
 }

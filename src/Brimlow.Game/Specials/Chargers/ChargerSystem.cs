@@ -118,6 +118,7 @@ public class ChargerSystem : ISystem
         _gauge ??= FindGauge();
         _gauge?.Initialize(this, _isChargerEnabled);
         if (_isChargerEnabled) ResetRun();
+        KeepSpecialSpares(context);
     }
 
     /// <summary>Steps shared by the main charger and the level chargers.</summary>
@@ -178,6 +179,38 @@ public class ChargerSystem : ISystem
         if (_maxAmount <= 0f) _maxAmount = 1f;
         _spawnRule = levelChargerData.SpawnRule;
         if (_isChargerEnabled) ResetRun();
+        KeepSpecialSpares(context);
+    }
+
+    /// <summary>
+    /// One long link completes several specials at once, and its strikes place them on a board that may hold earlier
+    /// ones still: the special's pool keeps as many as one link can complete made ahead (asleep, held back until play
+    /// would make a copy), so a play's first long link takes them instead of copying the template in its frames.
+    /// </summary>
+    void KeepSpecialSpares(RuntimeBoardContext context)
+    {
+        if (!_isChargerEnabled || !PoolSystem.HasInstance || context.BoardManager?.GetBoardData() is not { } board) return;
+        int spares = MostSpecialsPerLink(board.CellArray.Length);
+        if (spares > 0) PoolSystem.Instance.KeepBoardObjectSpares(GetBoosterSpawnType(_boosterType), spares);
+    }
+
+    /// <summary>
+    /// The most specials one link can complete on a board of <paramref name="cells"/>: the most power a link it can
+    /// hold brings (a formula need not grow with the length), with less than one full charge already in the charger;
+    /// never more than the board's chips to strike.
+    /// </summary>
+    public int MostSpecialsPerLink(int cells)
+    {
+        if (_maxAmount <= 0f || cells <= 0) return 0;
+        float most = 0f;
+        for (int length = Math.Max(1, _minLinkCount); length <= cells; length++)
+        {
+            // A formula that gives no number for a length (a power of a negative) brings nothing for it.
+            float power = _config.ChargerCalculation.CalculatePower(length);
+            if (power > most) most = power;
+        }
+        if (most <= 0f) return 0;
+        return (int)MathF.Min(cells, MathF.Floor(most / _maxAmount) + 1f);
     }
 
     public void SetBombSpawnColor(EColor color) => _spawnColor = color;
