@@ -222,11 +222,16 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         readonly List<ParticleSystem> _systems = new();
 
         /// <summary>Adds <paramref name="copies"/> copies of the template's tree playing at once, its inactive children too.</summary>
-        public void Add(ParticleSystem template, int copies)
+        public void Add(ParticleSystem template, int copies) => Add(template.SceneObject, copies);
+
+        /// <summary>
+        /// Adds <paramref name="copies"/> copies of a tree playing its systems at once (a projectile's trail), inactive
+        /// ones too; a tree with none adds nothing.
+        /// </summary>
+        public void Add(SceneObject template, int copies)
         {
             if (copies <= 0) return;
-            template.SceneObject.GetComponentsInChildren(_systems, includeInactive: true);
-            if (!_systems.Contains(template)) _systems.Add(template);
+            template.GetComponentsInChildren(_systems, includeInactive: true);
             for (int i = 0; i < _systems.Count; i++)
             {
                 var length = _systems[i].FirstBufferLength;

@@ -117,6 +117,72 @@ public class ParticlePoolTests
         Assert.All(playing, p => Assert.Equal(length, p.HeldBufferLength));
     }
 
+    public enum PoolKind { DoublingEffect, ObjectWithTrail, SpriteWithTrail, ComponentWithTrail }
+
+    // A pool may keep more than one spare beyond its most out (a blast's doubling ones), and a pooled object may carry
+    // effects of its own (a projectile's trail): every copy it can hand out without making one plays on a buffer set
+    // aside at the level's start.
+    [Theory]
+    [InlineData(PoolKind.DoublingEffect)]
+    [InlineData(PoolKind.ObjectWithTrail)]
+    [InlineData(PoolKind.SpriteWithTrail)]
+    [InlineData(PoolKind.ComponentWithTrail)]
+    public void Every_idle_copy_a_pool_keeps_plays_on_a_buffer_set_aside_at_the_level_start(PoolKind kind)
+    {
+        using var host = new TestHost();
+        var pools = Pools();
+        ParticleSystem system;
+        Func<ParticleSystem> take;
+        Action keepSpares;
+        if (kind == PoolKind.DoublingEffect)
+        {
+            var template = Effect();
+            system = template;
+            take = () => { var copy = pools.GetComponentFromTemplate(template)!; copy.Play(); return copy; };
+            keepSpares = () => pools.KeepDoublingSpares(template, 4);
+        }
+        else
+        {
+            var projectile = new SceneObject("projectile");
+            projectile.SetActive(false);
+            var picture = projectile.AddComponent<SpriteRenderer>();
+            var group = projectile.AddComponent<SortingGroup>();
+            system = new SceneObject("trail", projectile.Transform).AddComponent<ParticleSystem>();
+            system.RateOverTime = 40f;
+            system.StartLifetime = 0.3f;
+            Func<Transform> copy = kind switch
+            {
+                PoolKind.ObjectWithTrail => () => pools.GetComponentFromTemplate(projectile.Transform)!,
+                PoolKind.SpriteWithTrail => () => pools.GetComponentFromTemplate(picture)!.Transform,
+                _ => () => pools.GetComponentFromTemplate(group)!.Transform,
+            };
+            take = () => copy().GetChild(0).SceneObject.GetComponent<ParticleSystem>()!;
+            keepSpares = kind switch
+            {
+                PoolKind.ObjectWithTrail => () => pools.KeepSpares(projectile.Transform, 4),
+                PoolKind.SpriteWithTrail => () => pools.KeepSpares(picture, 4),
+                _ => () => pools.KeepSpares(group, 4),
+            };
+        }
+        // One out in an earlier level, then the level's start: all given back, four spares beyond.
+        var first = take();
+        var poolRoot = kind == PoolKind.DoublingEffect ? first.Transform.Parent! : first.Transform.Parent!.Parent!;
+        pools.ReturnAllObjectsIntoPool();
+        keepSpares();
+        int length = system.PlayBufferLength;
+
+        pools.ReserveParticleBuffers(cells: 0);
+        int copies = poolRoot.ChildCount, spares = ParticleSystem.SpareBuffers(length);
+        Assert.Equal(5, copies);
+        Assert.True(spares >= copies, $"{spares} spare buffers for {copies} copies");
+        var playing = Enumerable.Range(0, copies).Select(_ => take()).ToList();
+
+        Assert.Equal(copies, poolRoot.ChildCount);
+        Assert.All(playing, p => Assert.True(p.IsPlaying));
+        Assert.All(playing, p => Assert.Equal(length, p.HeldBufferLength));
+        Assert.Equal(spares - copies, ParticleSystem.SpareBuffers(length));
+    }
+
     // Every copy of an obstacle kind plays its template's pieces, and a blast breaks several of a kind at once: their
     // pool keeps as many spares as board objects do, each with its buffers; an effect of no obstacle keeps one.
     [Fact]

@@ -319,10 +319,11 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     readonly ParticleSystem.ParticleBufferDemand _bufferDemand = new();
 
     /// <summary>
-    /// Sets aside a buffer for every effect copy that play can have at once without making a copy (a pool's most out
-    /// and the spare it keeps beyond), so that a play reaching a new most finds the copy's buffer made too. A chip
-    /// bursts in its colour when it pops and a board pops at most its cells at once; every chip has its own
-    /// highlight (a charger's picks glow until they turn): at most a board's worth at once.
+    /// Sets aside a buffer for every effect copy that play can have at once without making a copy (every idle copy:
+    /// the most out and the spares kept beyond, as many as it keeps), so that a play reaching a new most finds the
+    /// copy's buffer made too; the same for the systems inside pooled objects (a projectile's trail). A chip bursts
+    /// in its colour when it pops and a board pops at most its cells at once; every chip has its own highlight (a
+    /// charger's picks glow until they turn): at most a board's worth at once.
     /// </summary>
     internal void ReserveParticleBuffers(int cells)
     {
@@ -332,10 +333,16 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         foreach (var (template, pool) in _particleDicPool)
         {
             if (!template.Exists() || !pool.Exists()) continue;
-            int copies = Math.Min(pool.IdleCount, pool.MostOut + (IsObstaclePieces(template) ? BoardObjectSpares : 1));
-            if (IsChipBurst(bursts, template)) { burstsOut += copies; anyBurst = template; }
-            else _bufferDemand.Add(template, copies);
+            // Each colour's pool holds a board's worth: they share the buffers a board's pops take.
+            if (IsChipBurst(bursts, template)) { burstsOut += Math.Min(pool.IdleCount, pool.MostOut + 1); anyBurst = template; }
+            else _bufferDemand.Add(template, pool.IdleCount);
         }
+        foreach (var (template, pool) in _transformDicPool)
+            if (template.Exists() && pool.Exists()) _bufferDemand.Add(template.SceneObject, pool.IdleCount);
+        foreach (var (template, pool) in _spriteRendererDicPool)
+            if (template.Exists() && pool.Exists()) _bufferDemand.Add(template.SceneObject, pool.IdleCount);
+        foreach (var (template, pool) in _entityPoolDic)
+            if (template.Exists() && pool.Exists()) _bufferDemand.Add(template, pool.IdleCount);
         // The colours' bursts take buffers of one length.
         if (anyBurst != null) _bufferDemand.Add(anyBurst, Math.Max(cells, burstsOut));
         if (_boardObjectTemplates.TryGetValue(typeof(ColoredMovableChip), out var chip) && chip is ColoredMovableChip { _highlightParticle: { } highlight })
