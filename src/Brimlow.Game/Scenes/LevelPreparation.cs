@@ -74,9 +74,22 @@ public static class LevelPreparation
     {
         foreach (var type in Specials)
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
+        KeepLinkPropellerSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         PrepareBlast();
+    }
+
+    /// <summary>
+    /// A super propeller turns every other chip of its link into a propeller at once, and a link may hold every cell of
+    /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each).
+    /// </summary>
+    static void KeepLinkPropellerSpares(PoolSystem pools)
+    {
+        if (pools.GetBoardObjectInfo(typeof(BoosterPropeller)) == null) return;
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int cells = data.CellArray.Length;
+        if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
     }
 
     /// <summary>

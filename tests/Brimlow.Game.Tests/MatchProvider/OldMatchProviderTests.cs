@@ -16,6 +16,17 @@ public class OldMatchProviderTests
     static string Islands(OldMatchProviderSystem old) => string.Join(" | ", old.FoundMatchIslands.Select(l => LinkFixture.Cells(l.Link)));
 
     [Fact]
+    public void A_levels_first_scan_finds_its_cells_made_at_the_start()
+    {
+        using var f = new LinkFixture(".....", "..R..", ".R...", "R...R");
+        var old = f.Core.OldMatchProviderSystem;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        old.FindAllMatches();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("0,0 1,1 2,2", Islands(old));
+    }
+
+    [Fact]
     public void A_diagonal_line_is_one_island_and_a_chip_two_cells_away_is_not_in_it()
     {
         using var f = new LinkFixture(".....", "..R..", ".R...", "R...R");

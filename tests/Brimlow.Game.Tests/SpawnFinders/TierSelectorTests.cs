@@ -90,6 +90,23 @@ public class TierSelectorTests
     }
 
     [Fact]
+    public void Grids_made_at_the_start_leave_the_first_pick_nothing_to_make_and_draw_as_it_would()
+    {
+        using var f = new LinkBoard("######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG");
+        f.Add<PlainObstacle>(4, 3, LinkBoard.CoverLayer);
+        var selector = new TierBasedChipSelectorV2 { Config = Rings(new(10, 10, 1, 1, 1, 1), new(0, 0, 0, 0, 0, 0)) };
+        selector.Initialize();
+        var size = f.Manager.GetBoardData()!.BoardSize;
+        selector.SizeGridsFor(size);
+        selector.SizeFor(size.X * size.Y);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(selector.GetAvailableIndex(f.Core!.RuntimeBoardContext, typeof(ColoredMovableChip), out var cell));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.True(Math.Abs(cell.X - 4) <= 1 && Math.Abs(cell.Y - 3) <= 1 && cell != new Vector2Int(4, 3), $"drew {cell}");
+        AssertDrawsNextTo(selector, f, 4, 3);
+    }
+
+    [Fact]
     public void With_no_link_chip_the_search_fails_while_the_board_moves_and_takes_any_chip_once_it_is_still()
     {
         using var f = new LinkBoard("#####", "RGBPY", "PYRGB", "GBPYR");

@@ -130,6 +130,21 @@ public class PropellerLinkTests
     }
 
     [Fact]
+    public void A_level_start_keeps_a_propeller_asleep_for_every_chip_a_super_propellers_link_can_turn()
+    {
+        using var f = new LinkBoard("#######", "qRRRRRR");
+        static int Propellers() => EngineObject.FindObjectsOfType<BoosterPropeller>(includeInactive: true).Count(p => p.GetType() == typeof(BoosterPropeller));
+        int made = Propellers();
+        Assert.True(made >= 6);
+        var step = new AISuperPropellerOnMatchEnd();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        var data = LinkOfRow(f, 0, 7);
+        step.ProcessMatch(data);
+        Assert.Equal(6, data.MatchedObjects.Count(m => m.GetType() == typeof(BoosterPropeller)));
+        Assert.Equal(made, Propellers());
+    }
+
+    [Fact]
     public void A_spread_whose_trails_never_report_ends_within_its_bounded_wait()
     {
         using var f = new LinkBoard("#####", "GBGBG", "RRqRR");

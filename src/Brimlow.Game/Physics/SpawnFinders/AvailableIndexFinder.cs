@@ -18,10 +18,12 @@ public static class AvailableIndexFinder
     sealed class RandomPlaceHeld { public readonly RandomChipAtRandomPlace Value = new RandomChipAtRandomPlace(); }
     static RandomChipAtRandomPlace RandomPlace => World.Current.GetService(static () => new RandomPlaceHeld()).Value;
 
-    public static bool Initialize()
+    /// <summary>The rules read their configuration again; the tier grids are made for a board of <paramref name="boardSize"/> (none for none).</summary>
+    public static bool Initialize(Vector2Int boardSize = default)
     {
         TierBased.Initialize();
         TierBasedV2.Initialize();
+        TierBasedV2.SizeGridsFor(boardSize);
         FirstRow.Initialize();
         AtLinks.Initialize();
         RandomPlace.Initialize();

@@ -156,14 +156,7 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _potentialLinkIndexes.AddRange(provider.PotentialLinkGeneratingIndexes);
         // The grids take the board's size at the first pick after an initialisation, and are made again only when that
         // size differs from theirs; they start afresh all the same.
-        if (_gridIndexTiers == null || (_gridStale && (_gridIndexTiers.GetLength(0) != data.BoardSize.X || _gridIndexTiers.GetLength(1) != data.BoardSize.Y)))
-        {
-            _gridIndexTiers = new IndexTier[data.BoardSize.X, data.BoardSize.Y];
-            _islandMarks = new int[data.BoardSize.X, data.BoardSize.Y];
-            _obstacleRings = new int[data.BoardSize.X, data.BoardSize.Y];
-            _islandStamp = 0;
-            _gridStale = true;
-        }
+        if (_gridIndexTiers == null || (_gridStale && !GridsFit(data.BoardSize))) MakeGrids(data.BoardSize);
         if (_gridStale)
         {
             _gridStale = false;
@@ -171,6 +164,26 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
             Reset();
         }
         return TryFindAvailableIndexToSpawnBooster(boardContext, board, provider, searchType, out foundIndex);
+    }
+
+    /// <summary>
+    /// At a level's start, the grids its first pick would make (a board's size unlike theirs, or none yet), so that
+    /// pick makes none; an empty size makes nothing.
+    /// </summary>
+    public void SizeGridsFor(Vector2Int size)
+    {
+        if (size.X > 0 && size.Y > 0 && !GridsFit(size)) MakeGrids(size);
+    }
+
+    bool GridsFit(Vector2Int size) => _gridIndexTiers != null && _gridIndexTiers.GetLength(0) == size.X && _gridIndexTiers.GetLength(1) == size.Y;
+
+    void MakeGrids(Vector2Int size)
+    {
+        _gridIndexTiers = new IndexTier[size.X, size.Y];
+        _islandMarks = new int[size.X, size.Y];
+        _obstacleRings = new int[size.X, size.Y];
+        _islandStamp = 0;
+        _gridStale = true;
     }
 
     bool InGrid(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < _gridIndexTiers!.GetLength(0) && c.Y < _gridIndexTiers.GetLength(1);

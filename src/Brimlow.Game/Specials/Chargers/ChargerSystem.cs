@@ -125,7 +125,7 @@ public class ChargerSystem : ISystem
     void InitializeCommon(RuntimeBoardContext context)
     {
         base.Initialize(context);
-        AvailableIndexFinder.Initialize();
+        AvailableIndexFinder.Initialize(context.BoardManager?.GetBoardData()?.BoardSize ?? default);
         _context = context;
         _config = ConfigData;
         _acceptedChipColors = _config.AcceptedChipTypesForCharger;
