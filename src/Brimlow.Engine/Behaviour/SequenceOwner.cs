@@ -20,6 +20,8 @@ public class SequenceOwner : Behaviour
         public bool Ticking;
         public bool RestartAfterTick;
         public bool Paused;
+        // In _running: a restart before the list's next sweep keeps its place, so it never ticks twice a frame.
+        public bool Listed;
     }
 
     Dictionary<int, Entry> _entries = new();
@@ -71,6 +73,7 @@ public class SequenceOwner : Behaviour
         if (graph.OwnedBy != null && graph.OwnedBy != this) graph = graph.Clone();
         graph.OwnedBy = this;
         _entries[kind] = new Entry { Kind = kind, KindName = kindName ?? kind.ToString(), Graph = graph };
+        _running.EnsureCapacity(_entries.Count);
     }
 
     public void SetSequence<TKind>(TKind kind, Graph? graph) where TKind : struct, Enum => SetSequence(KindOf(kind), graph, kind.ToString());
@@ -96,7 +99,11 @@ public class SequenceOwner : Behaviour
         e.Running = true;
         e.Paused = false;
         e.StartedFrame = Time.FrameCount;
-        _running.Add(e);
+        if (!e.Listed)
+        {
+            e.Listed = true;
+            _running.Add(e);
+        }
         e.Ticking = true;
         Status s;
         try { s = e.Graph.Start(Context); }
@@ -125,6 +132,7 @@ public class SequenceOwner : Behaviour
     {
         for (int i = _running.Count - 1; i >= 0; i--)
             if (i < _running.Count && _running[i].Running) StopEntry(_running[i], finished: false);
+        foreach (var e in _running) e.Listed = false;
         _running.Clear();
     }
 
@@ -188,7 +196,12 @@ public class SequenceOwner : Behaviour
             finally { e.Ticking = false; }
             AfterTick(e, s);
         }
-        for (int i = _running.Count - 1; i >= 0; i--) if (!_running[i].Running) _running.RemoveAt(i);
+        for (int i = _running.Count - 1; i >= 0; i--)
+        {
+            if (_running[i].Running) continue;
+            _running[i].Listed = false;
+            _running.RemoveAt(i);
+        }
     }
 
     void AfterTick(Entry e, Status s)

@@ -184,7 +184,7 @@ public class GraphTests
     }
 
     [Fact]
-    public void Restart_WhileRunning_BeginsAgain()
+    public void Restart_WhileRunning_BeginsAgain_AndTicksOnceAFrame()
     {
         var (host, owner) = Owner();
         using var _ = host;
@@ -193,6 +193,8 @@ public class GraphTests
         owner.StartSequence(Kind.Exploding);
         owner.StartSequence(Kind.Exploding);
         Assert.Equal(new[] { "execute", "stop-interrupted", "reset", "execute" }, probe.Calls);
+        host.Step();
+        Assert.Equal(new[] { "execute", "stop-interrupted", "reset", "execute", "update" }, probe.Calls);
     }
 
     // A start walks the tree only where something ran since the last reset, and initialises its tasks only for a

@@ -233,6 +233,37 @@ public class GeneratorTests
     }
 
     [Fact]
+    public void A_purse_wears_its_colours_skin_while_open_and_the_shut_one_once_shut()
+    {
+        using var b = new ObstacleBoard("""
+            moves 10
+            colours Red Green Blue Purple
+            goal Purple 2
+            key W Wallet _generateColor=Blue
+            board
+            R R R G
+            R R R B
+            G B G G
+            B G Y B
+            objects
+            . . . W
+            . . . .
+            . . . .
+            . . . .
+            """);
+        var purse = b.Get<ObsWallet>(3, 3)!;
+        var look = purse._spriteResolvers[0];
+        purse.SetIsOpen(true);
+        Assert.Same(ObstacleArt.Get("Wallet", EColor.Blue), look.Sprite);
+        purse.SetIsOpen(false);
+        Assert.Same(ObstacleArt.Get("WalletShut", EColor.Blue), look.Sprite);
+        purse.SetIsOpen(true);
+        purse.OnGameStateChanged(GameState.Finish);
+        Assert.Same(ObstacleArt.Get("WalletShut", EColor.Blue), look.Sprite);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void On_index_a_new_object_of_the_named_class_replaces_the_cells_object_and_moves_in_from_another_cell()
     {
         using var b = new ObstacleBoard(Mailbox(goal: 1));

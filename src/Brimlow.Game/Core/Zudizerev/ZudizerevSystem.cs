@@ -34,10 +34,14 @@ public class ZudizerevSystem : ISystem
         _registry.Clear();
     }
 
+    // Held in play but outside the board-stable list: a level's first projectile (an in-game rocket's) made the maps.
+    static readonly string[] OtherPlayTags = { ZudizerevTags.ObstacleProjectileInProgressTag, ZudizerevTags.MatchProviderTag };
+
     /// <summary>Room for <paramref name="holders"/> interactions under each board tag (see <see cref="InteractionRegistry.Reserve"/>).</summary>
     public void Reserve(int holders)
     {
         _registry.Reserve(ZudizerevTags.AllZudizerevTags, holders);
+        _registry.Reserve(OtherPlayTags, holders);
         // A collected colour piece holds the HUD's update tag twice (its colour and any chip) until it lands.
         _registry.ReserveTag(ZudizerevTags.ObjectiveUpdateInProgress, 2 * holders);
     }

@@ -61,9 +61,23 @@ public class ObsWallet : ObsColorGenerator, IOnGameStateChanged
                 label = "purple";
             }
             var shut = !_isActive || !_isOpen;
-            if (_skins.TryGetValue(shut ? label + "-shut" : label, out var sprite)) resolver.Sprite = sprite;
+            if (shut ? TryGetShutSkin(label, out var sprite) : _skins.TryGetValue(label, out sprite)) resolver.Sprite = sprite;
         }
         if (_animator.Exists()) _animator!.Enabled = true;
+    }
+
+    // The shut skin's key is spelled on the stack: the purse's look is refreshed on every hit and each throw.
+    bool TryGetShutSkin(string label, out Sprite sprite)
+    {
+        const string Suffix = "-shut";
+        if (label.Length <= 64 && _skins.TryGetAlternateLookup<ReadOnlySpan<char>>(out var byChars))
+        {
+            Span<char> key = stackalloc char[label.Length + Suffix.Length];
+            label.AsSpan().CopyTo(key);
+            Suffix.AsSpan().CopyTo(key[label.Length..]);
+            return byChars.TryGetValue(key, out sprite!);
+        }
+        return _skins.TryGetValue(label + Suffix, out sprite!);
     }
 
     public override void OnExplode(OnExplodeData onExplodeData)

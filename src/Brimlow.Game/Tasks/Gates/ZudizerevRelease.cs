@@ -10,7 +10,8 @@ namespace Brimlow.Tasks;
 public static class ZudizerevRelease
 {
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class HeldScratchScratch { public readonly List<(string Tag, object Owner)> Value = new List<(string Tag, object Owner)>(); }
+    // Sized for an object holding every board tag twice (itself and a component): it grew on a pooled object's disable.
+    sealed class HeldScratchScratch { public readonly List<(string Tag, object Owner)> Value = new(2 * ZudizerevTags.AllZudizerevTags.Count); }
     static List<(string Tag, object Owner)> ScratchHeldScratch => World.Current.GetService(static () => new HeldScratchScratch()).Value;
 
     /// <summary>The number of interactions withdrawn from the board's registry.</summary>

@@ -81,9 +81,10 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
 
     protected override void OnCloned()
     {
-        // A copy lands its own throws.
+        // A copy lands its own throws, with handlers made now: a pooled chip's first throw made them in play.
         _landBoard = null;
-        _landKept = _unlandedKept = null;
+        _landKept = LandKept;
+        _unlandedKept = UnlandedKept;
     }
 
     void Land(BoardManager board, Vector2Int target, int layer)

@@ -62,26 +62,23 @@ public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
 public class ObsColorCollectAction : ActionTask<BaseBoardObject>
 {
     public BBParameter<ObsColorCollect?> _targetObs = new();
-    // The board's curtains while a full collector's chip looks for another, kept for the task's runs.
-    List<ObsCurtain> _curtains = new();
-
-    protected override void OnCloned()
-    {
-        base.OnCloned();
-        _curtains = new List<ObsCurtain>();
-    }
 
     protected override void OnExecute()
     {
         var board = Agent.GetConnectedBoardManager();
         var target = _targetObs.Value;
-        if (board != null && Agent is IColor colored && (target == null || target.IsCompleted))
+        // Read the board's own list of curtains: every chip runs its own copy of this task, and a list per copy grew
+        // on each chip's first search.
+        if (board != null && Agent is IColor colored && (target == null || target.IsCompleted)
+            && board.GetRuntimeBoardObjectList(typeof(ObsCurtain), out var curtains))
         {
-            _curtains.Clear();
-            board.GetRuntimeBoardObjectList(_curtains, null);
-            foreach (var curtain in _curtains)
-                if (curtain.collectColor == colored.GetColor() && !curtain.IsCompleted) { target = curtain; _targetObs.Value = curtain; break; }
-            _curtains.Clear();
+            foreach (var obj in curtains!)
+                if (obj.Exists() && obj is ObsCurtain curtain && curtain.collectColor == colored.GetColor() && !curtain.IsCompleted)
+                {
+                    target = curtain;
+                    _targetObs.Value = curtain;
+                    break;
+                }
         }
         if (target == null) { EndAction(false); return; }
         target.CollectColor();

@@ -37,11 +37,12 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>
     /// <summary>The last entry at or below state − 1, in a list ordered by state.</summary>
     public static BarometerExplosionData? EntryFor(IReadOnlyList<BarometerExplosionData> list, int state)
     {
+        // By index: a foreach over the interface boxes the list's enumerator on every pointer turn.
         BarometerExplosionData? found = null;
-        foreach (var entry in list)
+        for (int i = 0; i < list.Count; i++)
         {
-            if (entry.ExplosionState > state - 1) break;
-            found = entry;
+            if (list[i].ExplosionState > state - 1) break;
+            found = list[i];
         }
         return found;
     }
