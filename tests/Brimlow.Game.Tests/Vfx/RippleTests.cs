@@ -79,6 +79,27 @@ public class RippleTests
         Assert.False(pass.IsActive);
     }
 
+    /// <summary>A chain of bombs goes off in one frame, each blast with its ripple: a level's start keeps the tweens of
+    /// a ripple for every blast its pools made ahead.</summary>
+    [Fact]
+    public void A_level_start_keeps_the_tweens_of_a_ripple_per_blast_made_ahead()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        Brimlow.Foundation.PoolSystem.PreCreatedChipCount = 0;
+        var pools = Brimlow.Foundation.PoolSystem.Instance;
+        var vfx = SpecialsVfx.Current;
+        vfx.KeepSpares(pools);
+        int blasts = vfx.BombRipples.Sum(r => pools.GetPoolFromTemplate(r.explosionVFXParticle!).IdleCount);
+        Assert.True(blasts > 2);
+
+        var manager = TweenManager.Current;
+        int floats = manager.SpareCount(typeof(ValueTweener<float, FloatOps>)), colours = manager.SpareCount(typeof(ValueTweener<Color, ColorOps>));
+        for (int i = 0; i < blasts; i++) RipplePass.Play(pass, vfx.BombRipples[i % vfx.BombRipples.Count], Vector3.Zero, circle: true);
+        Assert.Equal((floats - 3 * blasts, colours - 2 * blasts),
+            (manager.SpareCount(typeof(ValueTweener<float, FloatOps>)), manager.SpareCount(typeof(ValueTweener<Color, ColorOps>))));
+    }
+
     [Fact]
     public void The_ripple_time_scale_speeds_all_but_the_size()
     {

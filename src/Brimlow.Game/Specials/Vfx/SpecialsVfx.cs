@@ -94,8 +94,15 @@ public sealed class SpecialsVfx
     /// </summary>
     public void KeepSpares(PoolSystem pools)
     {
+        int blasts = 0;
         foreach (var ripple in BombRipples)
-            if (ripple.explosionVFXParticle is { } blast) pools.KeepDoublingSpares(blast, BombEffectSpares);
+            if (ripple.explosionVFXParticle is { } blast)
+            {
+                pools.KeepDoublingSpares(blast, BombEffectSpares);
+                blasts += pools.GetPoolFromTemplate(blast).IdleCount;
+            }
+        // Each blast plays a ripple, and bombs of a chain go off in one frame: as many ripples as blasts made ahead.
+        Brimlow.Vfx.RipplePass.KeepTweenSpares(blasts);
         foreach (var change in BombColorChange.Values) pools.KeepDoublingSpares(change, BombEffectSpares);
         pools.KeepSpares(RocketProjectile, 4);
         pools.KeepSpares(InGameBoosterRocketProjectile, 1);

@@ -32,14 +32,22 @@ public static class RipplePass
         pass.Material = Prepared(new Material(FullScreenPass.RippleShader, "ripple"));
         pass.SetActive(false);
         RippleRun.KeepSpare();
-        // Two ripples' tweens: a blast's ripple cuts the last one short, whose tweens come back at the frame's end.
-        var tweens = TweenManager.Current;
-        tweens.KeepValueSpares<float, FloatOps>(2 * FloatTweens);
-        tweens.KeepValueSpares<Color, ColorOps>(2 * ColorTweens);
+        KeepTweenSpares(2);
         return pass;
     }
 
     const int FloatTweens = 3, ColorTweens = 2;
+
+    /// <summary>
+    /// Spare tweens for <paramref name="ripples"/> ripples played in one frame, made now (at a level's start): each cuts
+    /// the last one short, whose tweens come back only at the frame's end.
+    /// </summary>
+    public static void KeepTweenSpares(int ripples)
+    {
+        var tweens = TweenManager.Current;
+        tweens.KeepValueSpares<float, FloatOps>(ripples * FloatTweens);
+        tweens.KeepValueSpares<Color, ColorOps>(ripples * ColorTweens);
+    }
 
     /// <summary>
     /// The material with every property a ripple sets held at the value it reads unset, and its tweens' accessors made:
@@ -136,6 +144,10 @@ public static class RipplePass
     {
         sealed class Spare { public readonly Stack<RippleRun> Value = new(); }
 
+        // One call site: a static lambda's delegate is made on its site's first run, which for a site first reached
+        // by a ripple would be in its frame.
+        static Stack<RippleRun> Spares => World.Current.GetService(static () => new Spare()).Value;
+
         public readonly Action Shown, Fit, Done, MagnifiedDone, Ended;
         FullScreenPass? _pass;
         Action? _magnified;
@@ -156,13 +168,13 @@ public static class RipplePass
         /// </summary>
         public static void KeepSpare()
         {
-            var spare = World.Current.GetService(static () => new Spare()).Value;
+            var spare = Spares;
             if (spare.Count == 0) spare.Push(new RippleRun());
         }
 
         public static RippleRun Take(FullScreenPass pass, Action? magnified)
         {
-            var spare = World.Current.GetService(static () => new Spare()).Value;
+            var spare = Spares;
             var run = spare.Count > 0 ? spare.Pop() : new RippleRun();
             run._pass = pass;
             run._magnified = magnified;
@@ -184,7 +196,7 @@ public static class RipplePass
             if (--_live != 0) return;
             _pass = null;
             _magnified = null;
-            World.Current.GetService(static () => new Spare()).Value.Push(this);
+            Spares.Push(this);
         }
     }
 }
