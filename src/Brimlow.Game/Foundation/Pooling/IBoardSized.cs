@@ -1,3 +1,5 @@
+using Brimlow.Engine.Graphs;
+
 namespace Brimlow.Foundation;
 
 /// <summary>
@@ -8,4 +10,17 @@ namespace Brimlow.Foundation;
 public interface IBoardSized
 {
     void SizeFor(int cells);
+}
+
+/// <summary>Sizes the tasks of a board object's sequences that fill lists up to a board's cells.</summary>
+public static class BoardSizedTasks
+{
+    public static void SizeFor(SequenceOwner? owner, int cells)
+    {
+        if (owner == null) return;
+        foreach (var kind in owner.Kinds)
+            if (owner.GetSequence(kind) is { } graph)
+                foreach (var task in graph.AllTasks())
+                    if (task is IBoardSized sized) sized.SizeFor(cells);
+    }
 }

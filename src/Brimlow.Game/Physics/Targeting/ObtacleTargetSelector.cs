@@ -38,7 +38,8 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector, IBoardSized
     readonly List<ObstacleBoardObject> _allObstacles = new(50);
     readonly List<ObstacleBoardObject> _allMissionObstacles = new(50);
     readonly List<ObstacleBoardObject> _allNonMissionObstacles = new(50);
-    readonly List<BaseBoardObject> _forbiddenObjects = new();
+    // A flight forbids its spawner: room for it from the start, so a copy's first launch grows nothing.
+    readonly List<BaseBoardObject> _forbiddenObjects = new(1);
     readonly List<ColoredMovableChip> _coloredChips = new(50);
     readonly List<Vector2Int> _cells = new();
     readonly List<BaseBoardObject> _pruneScratch = new();

@@ -70,12 +70,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         _sizedFor = cells;
         _neighborIndices.EnsureCapacity(cells);
         _predictedExplodeIndices.EnsureCapacity(cells);
-        var owner = Rizoz;
-        if (owner == null) return;
-        foreach (var kind in owner.Kinds)
-            if (owner.GetSequence(kind) is { } graph)
-                foreach (var task in graph.AllTasks())
-                    if (task is IBoardSized sized) sized.SizeFor(cells);
+        BoardSizedTasks.SizeFor(Rizoz, cells);
     }
     public HashSet<Vector2Int> PredictedExplodeIndices => _predictedExplodeIndices;
     public bool IsIndexInPredictedExplodeArea(Vector2Int index) => _predictedExplodeIndices.Contains(index);

@@ -13,12 +13,15 @@ namespace Brimlow.Specials;
 /// seconds, each with a spark. The colour is the link's when the ball went off in a link of a colour, else the
 /// colour most chips on the board have. It holds "DISCO_IN_PROGRESS" until the last chip has gone off.
 /// </summary>
-public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>
+public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSized
 {
     public float Interval = 0.035f;
     public float HeldCellDelay = 0.35f;
     public ParticleSystem? SparkTemplate;
-    readonly List<BaseBoardObject> _targets = new(40);
+    // Each copy's own: a copy of the task starts with its template's fields.
+    List<BaseBoardObject> _targets = new(40);
+    Comparison<BaseBoardObject>? _byDistance;
+    Vector3 _sortFrom;
     int _next;
     float _timer;
     int _sourceId;
@@ -42,26 +45,40 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>
             return;
         }
         _color = ChooseColor(board, Agent.LastExplodeData.ExplodeColor, _targets);
-        var from = Agent.Transform.Position;
-        _targets.Sort((a, b) => Vector3.DistanceSquared(a.Transform.Position, from).CompareTo(Vector3.DistanceSquared(b.Transform.Position, from)));
+        _sortFrom = Agent.Transform.Position;
+        _targets.Sort(_byDistance ??= ByDistance);
         _core!.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.DiscoActionsTag, Agent, true, -1f, false, false);
         for (int i = 0; i < _targets.Count; i++) _core.BoardMovementSystem.SetDelayToIndex(_targets[i].GetIndex(), HeldCellDelay + Interval * i);
     }
 
-    /// <summary>The colour to clear, and its chips on the board (that can still go off).</summary>
+    /// <summary>The colour is chosen among every chip of the board that can go off.</summary>
+    public void SizeFor(int cells) => _targets.EnsureCapacity(cells);
+
+    int ByDistance(BaseBoardObject a, BaseBoardObject b) =>
+        Vector3.DistanceSquared(a.Transform.Position, _sortFrom).CompareTo(Vector3.DistanceSquared(b.Transform.Position, _sortFrom));
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _targets = new List<BaseBoardObject>(40);
+        _byDistance = null;
+    }
+
+    /// <summary>The colour to clear, and its chips on the board (that can still go off), in the board's order.</summary>
     public static EColor ChooseColor(BoardManager board, EColor linkColor, List<BaseBoardObject> chipsOfColor)
     {
         var size = board.GetBoardData()?.BoardSize ?? default;
         int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
         Span<int> counts = stackalloc int[8];
-        var all = new List<ColoredMovableChip>();
+        // Every chip that can go off first, then only those of the colour chosen.
+        chipsOfColor.Clear();
         for (int x = 0; x < size.X; x++)
         for (int y = 0; y < size.Y; y++)
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell) || !board.TryGetBoardObj(cell, layer, out var o) || o is not ColoredMovableChip chip) continue;
             if (chip.IsExploding || !chip.CanExplode) continue;
-            all.Add(chip);
+            chipsOfColor.Add(chip);
             int c = (int)chip.GetColor();
             if (c is > 0 and < 8) counts[c]++;
         }
@@ -69,11 +86,14 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>
         if (!ColorUtils.IsValidColor(color))
         {
             int best = 0;
-            foreach (var candidate in ColorUtils.AllValidColors)
-                if (counts[(int)candidate] > best) (best, color) = (counts[(int)candidate], candidate);
+            var colors = ColorUtils.AllValidColors;
+            for (int i = 0; i < colors.Count; i++)
+                if (counts[(int)colors[i]] > best) (best, color) = (counts[(int)colors[i]], colors[i]);
         }
-        chipsOfColor.Clear();
-        foreach (var chip in all) if (chip.GetColor() == color) chipsOfColor.Add(chip);
+        int kept = 0;
+        for (int i = 0; i < chipsOfColor.Count; i++)
+            if (((ColoredMovableChip)chipsOfColor[i]).GetColor() == color) chipsOfColor[kept++] = chipsOfColor[i];
+        chipsOfColor.RemoveRange(kept, chipsOfColor.Count - kept);
         return color;
     }
 
