@@ -31,11 +31,17 @@ internal sealed class HoleList<T> where T : class
     public bool Contains(T item) => _slots.ContainsKey(item);
 
     /// <summary>Room for <paramref name="slots"/> items (holes of a pass included) without growing.</summary>
-    public void EnsureCapacity(int slots)
+    public void EnsureCapacity(int slots) => EnsureCapacity(slots, slots);
+
+    /// <summary>Room for <paramref name="slots"/> slots, holes included, of which <paramref name="items"/> are live.</summary>
+    public void EnsureCapacity(int slots, int items)
     {
         _items.EnsureCapacity(slots);
-        _slots.EnsureCapacity(slots);
+        _slots.EnsureCapacity(items);
     }
+
+    /// <summary>Slots it holds without growing.</summary>
+    public int SlotCapacity => _items.Capacity;
 
     /// <summary>Closes the holes, keeping the order; nothing to do when there are none.</summary>
     public void Compact()

@@ -45,6 +45,9 @@ public sealed class Material
         }
     }
 
+    /// <summary>Makes now what the first tween of the property would make (an effect's material made at a level's start).</summary>
+    public void PrepareTweensOf(string property) => TweenAccessOf(property);
+
     internal PropertyTweenAccess TweenAccessOf(string property)
     {
         _tweenAccess ??= new Dictionary<string, PropertyTweenAccess>();

@@ -8,12 +8,30 @@ public sealed class RenderRegistry
     readonly List<IWorldDrawable> _sortedWorld = new();
     readonly List<IOverlayDrawable> _sortedOverlay = new();
     int _sequence;
+    // The world drawables made (each takes one sequence number) that the world list has room for.
+    int _roomFor;
 
     public static RenderRegistry Of(World world) => world.Rendering;
     public static RenderRegistry Current => World.Current.Rendering;
 
     /// <summary>The next creation-order number of the current world's drawables.</summary>
-    public static int NextSequence() => World.HasCurrent ? ++World.Current.Rendering._sequence : 0;
+    public static int NextSequence()
+    {
+        if (!World.HasCurrent) return 0;
+        var registry = World.Current.Rendering;
+        registry.RoomFor(++registry._sequence);
+        return registry._sequence;
+    }
+
+    // A drawable is made (a copy at a level's start, say) long before a frame of play first enables more of them at
+    // once than any before: the list is given room then, so enabling never grows it. Live ones are at most those made,
+    // and the holes at most twice as many and 64 (see Add); the room doubles, so making many costs no more than adding.
+    void RoomFor(int made)
+    {
+        if (made <= _roomFor) return;
+        _roomFor = Math.Max(made, 2 * Math.Max(32, _roomFor));
+        _world.EnsureCapacity(2 * _roomFor + 65, _roomFor);
+    }
 
     // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached
     // memberships refresh), and the one drawing now.
@@ -42,6 +60,8 @@ public sealed class RenderRegistry
     public int WorldCount => _world.Count;
     /// <summary>The world list's slots, holes included.</summary>
     internal int WorldSlotCount => _world.SlotCount;
+    /// <summary>The world list's slots it holds without growing.</summary>
+    internal int WorldSlotCapacity => _world.SlotCapacity;
     public int OverlayCount => _overlay.Count;
 
     /// <summary>Visible world drawables in draw order. The list is reused: read it before the next call.</summary>

@@ -8,6 +8,9 @@ public sealed class TweenManager
     bool _dirty;
     // Killed tweens marked recyclable, by kind, for the next tween of that kind.
     readonly Dictionary<Type, Stack<Tween>> _spare = new();
+    // Tweens of each kind made to be handed out again (made new for want of a spare, or as spares): a kind's stack is
+    // made to hold them all when one is made, so that taking them back (in a later frame of play) never grows it.
+    readonly Dictionary<Type, int> _made = new();
     // Kinds whose spares ran out since the last reserve, with how many tweens were made new for want of one.
     readonly Dictionary<Type, int> _shortfall = new();
     readonly List<(Type Kind, int Count)> _reserving = new();
@@ -112,7 +115,8 @@ public sealed class TweenManager
             System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
             // A kind's spares are kept from its first tween, made in this frame anyway: its first recycle, in the frame
             // its tween ends, would make them.
-            if (stack == null) _spare[typeof(T)] = new Stack<Tween>(FirstSpares);
+            if (stack == null) _spare[typeof(T)] = stack = new Stack<Tween>(FirstSpares);
+            stack.EnsureCapacity(++System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_made, typeof(T), out _));
             return false;
         }
         tween = (T)t;
@@ -138,17 +142,31 @@ public sealed class TweenManager
         foreach (var (kind, count) in _reserving)
         {
             if (!_spare.TryGetValue(kind, out var stack) || !stack.TryPeek(out var model)) continue;
-            for (int i = 0; i < count; i++)
-            {
-                var spare = model.MakeSpare();
-                // Made as a new tween is, so listed: it leaves the list at once, killed and never started.
-                if (_tweens.Count > 0 && ReferenceEquals(_tweens[^1], spare)) _tweens.RemoveAt(_tweens.Count - 1);
-                else _tweens.Remove(spare);
-                spare.MarkSpare();
-                Recycle(spare);
-            }
+            for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
+    }
+
+    /// <summary>
+    /// Tops the spares of plain value tweens of <typeparamref name="T"/> (those <see cref="Tween.To(Func{float}, Action{float}, float, float)"/>
+    /// and its like make) up to <paramref name="count"/>, made now: for an effect whose first play in a world would
+    /// otherwise make its tweens in a frame of play (a blast's ripple after plays without one).
+    /// </summary>
+    public void KeepValueSpares<T, TOps>(int count) where TOps : struct, ITweenValueOps<T>
+    {
+        while (SpareCount(typeof(ValueTweener<T, TOps>)) < count) KeepAsSpare(new ValueTweener<T, TOps>(null!, null!, default!, 0f));
+    }
+
+    void KeepAsSpare(Tween spare)
+    {
+        // Made as a new tween is, so listed: it leaves the list at once, killed and never started.
+        if (_tweens.Count > 0 && ReferenceEquals(_tweens[^1], spare)) _tweens.RemoveAt(_tweens.Count - 1);
+        else _tweens.Remove(spare);
+        spare.MarkSpare();
+        var kind = spare.GetType();
+        if (!_spare.TryGetValue(kind, out var stack)) _spare[kind] = stack = new Stack<Tween>(FirstSpares);
+        stack.EnsureCapacity(++System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_made, kind, out _));
+        Recycle(spare);
     }
 
     /// <summary>Spares held of each kind (for benches and tests).</summary>

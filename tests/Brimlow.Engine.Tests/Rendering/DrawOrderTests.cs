@@ -43,6 +43,35 @@ public class DrawOrderTests
         Assert.Same(last, registry.SortedWorld()[1]);
     }
 
+    /// <summary>Pooled renderers made ahead (a level's start) are enabled in play more at once, and more often, than
+    /// ever before: the list was given its room when they were made, so no enable in play grows it.</summary>
+    [Theory]
+    [InlineData(2)]
+    [InlineData(40)]
+    [InlineData(300)]
+    public void EnablingRenderersMadeAhead_NeverGrowsTheList(int made)
+    {
+        using var host = new TestHost();
+        var pooled = new List<SpriteRenderer>();
+        for (int i = 0; i < made; i++)
+        {
+            var r = Sprite("pooled" + i, "Default", 0);
+            r.Enabled = false;
+            pooled.Add(r);
+        }
+        var registry = RenderRegistry.Current;
+        int room = registry.WorldSlotCapacity;
+        // All out at once, then all but one given back and taken again: the holes pile up to the most the list keeps.
+        for (int cycle = 0; cycle < 6; cycle++)
+        {
+            foreach (var r in pooled) r.Enabled = true;
+            for (int i = 1; i < pooled.Count; i++) pooled[i].Enabled = false;
+        }
+        foreach (var r in pooled) r.Enabled = true;
+        Assert.Equal(made, registry.WorldCount);
+        Assert.Equal(room, registry.WorldSlotCapacity);
+    }
+
     [Fact]
     public void WorldDrawables_SortByLayerThenOrderThenCreation_HiddenOnesAreLeftOut()
     {

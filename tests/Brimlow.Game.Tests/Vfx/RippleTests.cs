@@ -55,6 +55,30 @@ public class RippleTests
         Assert.False(pass.IsActive);
     }
 
+    /// <summary>The pass is made at a level's start: two ripples in one frame (the second cuts the first short) take
+    /// tweens made with it, and until then its material reads as an unset one.</summary>
+    [Fact]
+    public void The_pass_holds_the_tweens_of_two_ripples_in_one_frame_and_reads_unset_until_the_first()
+    {
+        var (host, pass) = Scene();
+        using var _ = host;
+        var m = pass.Material;
+        var unset = new Material(FullScreenPass.RippleShader);
+        foreach (var p in new[] { RipplePass.IsCircleProperty, RipplePass.SizeProperty, RipplePass.MagnificationProperty, RipplePass.PercentProperty })
+            Assert.Equal(unset.GetFloat(p), m.GetFloat(p));
+        Assert.Equal(unset.GetVector(RipplePass.ScreenPositionProperty), m.GetVector(RipplePass.ScreenPositionProperty));
+        Assert.Equal(unset.GetColor(RipplePass.ColorProperty), m.GetColor(RipplePass.ColorProperty));
+        Assert.Equal(unset.GetColor(RipplePass.InnerColorProperty), m.GetColor(RipplePass.InnerColorProperty));
+
+        var manager = TweenManager.Current;
+        int floats = manager.SpareCount(typeof(ValueTweener<float, FloatOps>)), colours = manager.SpareCount(typeof(ValueTweener<Color, ColorOps>));
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: true);
+        RipplePass.Play(pass, Look(), Vector3.Zero, circle: false);
+        Assert.Equal((floats - 6, colours - 4), (manager.SpareCount(typeof(ValueTweener<float, FloatOps>)), manager.SpareCount(typeof(ValueTweener<Color, ColorOps>))));
+        host.StepSeconds(0.5f);
+        Assert.False(pass.IsActive);
+    }
+
     [Fact]
     public void The_ripple_time_scale_speeds_all_but_the_size()
     {

@@ -29,9 +29,37 @@ public static class RipplePass
         var found = camera!.SceneObject.GetComponentInChildren<FullScreenPass>(includeInactive: true);
         if (found != null && found.SceneObject.Name == PassName) return found;
         var pass = new SceneObject(PassName, camera.Transform).AddComponent<FullScreenPass>();
-        pass.Material = new Material(FullScreenPass.RippleShader, "ripple");
+        pass.Material = Prepared(new Material(FullScreenPass.RippleShader, "ripple"));
         pass.SetActive(false);
+        RippleRun.KeepSpare();
+        // Two ripples' tweens: a blast's ripple cuts the last one short, whose tweens come back at the frame's end.
+        var tweens = TweenManager.Current;
+        tweens.KeepValueSpares<float, FloatOps>(2 * FloatTweens);
+        tweens.KeepValueSpares<Color, ColorOps>(2 * ColorTweens);
         return pass;
+    }
+
+    const int FloatTweens = 3, ColorTweens = 2;
+
+    /// <summary>
+    /// The material with every property a ripple sets held at the value it reads unset, and its tweens' accessors made:
+    /// made as the pass is (at a level's start), the first ripple would make them in its frame.
+    /// </summary>
+    static Material Prepared(Material m)
+    {
+        m.SetFloat(IsCircleProperty, 0f);
+        m.SetVector(ScreenPositionProperty, Vector4.Zero);
+        m.SetFloat(SizeProperty, 0f);
+        m.SetFloat(MagnificationProperty, 0f);
+        m.SetFloat(PercentProperty, 0f);
+        m.SetColor(ColorProperty, Color.White);
+        m.SetColor(InnerColorProperty, Color.White);
+        m.PrepareTweensOf(SizeProperty);
+        m.PrepareTweensOf(PercentProperty);
+        m.PrepareTweensOf(MagnificationProperty);
+        m.PrepareTweensOf(ColorProperty);
+        m.PrepareTweensOf(InnerColorProperty);
+        return m;
     }
 
     /// <summary>The start of a ripple centred on <paramref name="centre"/> (world): earlier ripple tweens killed.</summary>
@@ -120,6 +148,16 @@ public static class RipplePass
             Done = OnDone;
             MagnifiedDone = () => { _magnified?.Invoke(); OnDone(); };
             Ended = OnEnded;
+        }
+
+        /// <summary>
+        /// A spare run made ahead (with the pass, at a level's start): a ripple gives its run back as the next one cuts
+        /// it short, so one is all a pass needs.
+        /// </summary>
+        public static void KeepSpare()
+        {
+            var spare = World.Current.GetService(static () => new Spare()).Value;
+            if (spare.Count == 0) spare.Push(new RippleRun());
         }
 
         public static RippleRun Take(FullScreenPass pass, Action? magnified)
