@@ -26,24 +26,25 @@ public class FloodFillTests
     }
 
     [Fact]
-    public void Groups_filled_into_kept_lists_match_new_ones_and_carry_nothing_into_the_next_fill()
+    public void Groups_as_runs_of_kept_lists_match_new_ones_and_carry_nothing_into_the_next_fill()
     {
         using var f = new LinkBoard(
             "RRRR",
             "GYBB",
             "RGBB",
             "YRGB");
-        var groups = new List<List<Vector2Int>>();
-        var store = new List<List<Vector2Int>>();
+        var cells = new List<Vector2Int>();
+        var groups = new List<(int Start, int Count)>();
         string Shape(List<List<Vector2Int>> gs) => string.Join(" | ", gs.Select(g => string.Join(",", g)));
-        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
-        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        string Runs() => string.Join(" | ", groups.Select(g => string.Join(",", cells.GetRange(g.Start, g.Count))));
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(cells, groups);
         // A caller takes cells and whole groups out of what it was handed, and the board changes under it.
-        groups[0].RemoveAt(0);
         groups.RemoveAt(groups.Count - 1);
+        cells.RemoveAt(0);
         foreach (var i in new[] { new Vector2Int(0, 1), new Vector2Int(1, 1), new Vector2Int(2, 2) }) f.Chip(i.X, i.Y).SetColor(EColor.Blue);
-        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(groups, store);
-        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Shape(groups));
+        f.Manager.GetAllMatchableObjectsInGroupWithFloodFill(cells, groups);
+        Assert.Equal(Shape(f.Manager.GetAllMatchableObjectsInGroupWithFloodFill()), Runs());
+        Assert.Equal(12, cells.Count);
         Assert.Equal(12, groups.Sum(g => g.Count));
     }
 

@@ -19,39 +19,43 @@ public partial class BoardManager
     /// <summary>The same-colour groups of the current board's playable cells, largest first. Walls do not split them.</summary>
     public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill()
     {
-        var groups = new List<List<Vector2Int>>();
-        GetAllMatchableObjectsInGroupWithFloodFill(groups, new List<List<Vector2Int>>());
-        return groups;
+        var cells = new List<Vector2Int>();
+        var runs = new List<(int Start, int Count)>();
+        GetAllMatchableObjectsInGroupWithFloodFill(cells, runs);
+        return runs.Select(r => cells.GetRange(r.Start, r.Count)).ToList();
     }
 
     /// <summary>
-    /// The same groups into <paramref name="groups"/> (emptied first), each found group held in the next list of
-    /// <paramref name="store"/> (emptied; a new one added when the store runs out): a caller that keeps its store makes
-    /// no list per group, and may take groups and cells out of what it is handed.
+    /// The same groups as runs of one list of their cells (both lists emptied first), largest first. The groups never
+    /// share a cell, so a caller that keeps both lists, made to hold the board's cells, makes nothing.
     /// </summary>
-    public void GetAllMatchableObjectsInGroupWithFloodFill(List<List<Vector2Int>> groups, List<List<Vector2Int>> store)
+    public void GetAllMatchableObjectsInGroupWithFloodFill(List<Vector2Int> cells, List<(int Start, int Count)> groups)
     {
+        cells.Clear();
         groups.Clear();
         _alreadyVisitedIndexes.Clear();
         var board = _currentBoardData;
         if (board == null) return;
         _groupChipLayer = ChipLayer;
         var size = board.BoardSizeWithoutRefill;
-        int used = 0;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
             var i = new Vector2Int(x, y);
             if (_alreadyVisitedIndexes.Contains(i)) continue;
-            if (used == store.Count) store.Add(new List<Vector2Int>());
-            var group = store[used];
-            group.Clear();
-            FloodFillByIndex(i, group, null);
-            if (group.Count == 0) continue;
-            groups.Add(group);
-            used++;
+            int start = cells.Count;
+            FloodFillByIndex(i, cells, null);
+            if (cells.Count > start) groups.Add((start, cells.Count - start));
         }
         groups.Sort(static (a, b) => b.Count.CompareTo(a.Count));
+    }
+
+    /// <summary>Room, at a level's start, for a group search over <paramref name="cells"/> cells: its visited set and a
+    /// neighbour list for each step of its deepest walk.</summary>
+    public void PrepareGroupSearch(int cells)
+    {
+        _alreadyVisitedIndexes.EnsureCapacity(cells);
+        while (_floodNeighbours.Count < cells) _floodNeighbours.Add(new List<Vector2Int>(8));
     }
 
     // The neighbours of each step of the group search, one list per depth of its recursion, kept.

@@ -12,9 +12,30 @@ namespace Brimlow.Obstacles;
 /// counts how many of those items the board already holds, and books its items against the objective in advance, so
 /// targeting stops aiming at it once the board holds enough. Its graph's generator task does the throwing.
 /// </summary>
-public class ObsGenerator : SwitchableByObectiveCompletion
+public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
 {
     UIManager? _uiManager;
+    int _sizedFor;
+
+    /// <summary>The lists of its throw's tasks hold the board's cells (a throw may list every chip): a generator's first
+    /// throw grew them in play.</summary>
+    public virtual void SizeFor(int cells)
+    {
+        if (cells <= _sizedFor) return;
+        _sizedFor = cells;
+        var owner = Rizoz;
+        if (owner == null) return;
+        foreach (var kind in owner.Kinds)
+            if (owner.GetSequence(kind) is { } graph)
+                foreach (var task in graph.AllTasks())
+                    if (task is IBoardSized sized) sized.SizeFor(cells);
+    }
+
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _sizedFor = 0;
+    }
 
     /// <summary>The registered template of the item it generates.</summary>
     public string _generateTemplate = "";

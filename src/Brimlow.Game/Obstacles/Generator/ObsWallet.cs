@@ -18,6 +18,13 @@ public class ObsWallet : ObsColorGenerator, IOnGameStateChanged
 
     public bool IsActive => _isActive;
 
+    /// <summary>Its drop searches the board's groups: the search's own sets are made for the board too.</summary>
+    public override void SizeFor(int cells)
+    {
+        base.SizeFor(cells);
+        GetConnectedBoardManager()?.PrepareGroupSearch(cells);
+    }
+
     protected override void OnEnable()
     {
         _isActive = true;

@@ -24,8 +24,10 @@ public static class ZudizerevRelease
         while (tags.MoveNext())
         {
             var tag = tags.Current;
-            foreach (var held in tag.Value.Values)
-                if (BelongsTo(held, owner)) ScratchHeldScratch.Add((tag.Key, held));
+            // The pairs, not the values: a map's first value view is an object, made in the frame a tag's new map is
+            // first walked.
+            foreach (var pair in tag.Value)
+                if (BelongsTo(pair.Value, owner)) ScratchHeldScratch.Add((tag.Key, pair.Value));
         }
         foreach (var (tag, held) in ScratchHeldScratch) registry.TryDecreaseInteractionCheck(tag, held);
         int count = ScratchHeldScratch.Count;

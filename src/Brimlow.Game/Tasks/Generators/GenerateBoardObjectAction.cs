@@ -14,7 +14,7 @@ namespace Brimlow.Tasks;
 /// the new objects from the pool, hands each its cell on its blackboard and starts its spawn sequence, which carries
 /// it there. It waits while the board is busy and makes no more than the generator's objective still needs.
 /// </summary>
-public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
+public class GenerateBoardObjectAction : ActionTask<ObsGenerator>, IBoardSized
 {
     public bool _useGeneratorBoardObject = true;
     /// <summary>The template of the objects when the generator's own is not used.</summary>
@@ -77,6 +77,15 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>
 
     // The board's chips while they are counted, kept for the task's runs.
     List<ColoredMovableChip> _chipScratch = new();
+
+    /// <summary>Its candidates and the chips it counts fill up to the board's cells.</summary>
+    public virtual void SizeFor(int cells)
+    {
+        _chipScratch.EnsureCapacity(cells);
+        _adjacencyList.EnsureCapacity(cells);
+        _searchList.EnsureCapacity(cells);
+        _emptyGridIndexList.EnsureCapacity(cells);
+    }
 
     protected override string? OnInit()
     {

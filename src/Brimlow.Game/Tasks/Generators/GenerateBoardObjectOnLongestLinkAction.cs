@@ -11,14 +11,23 @@ namespace Brimlow.Tasks;
 /// </summary>
 public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
 {
-    // The groups of a run and the lists that hold them, kept for the task's runs (a graph copy makes its own).
-    List<List<Vector2Int>> _groups = new(), _groupStore = new();
+    // The groups of a run, as runs of one list of their cells, kept for the task's runs (a graph copy makes its own).
+    List<Vector2Int> _groupCells = new();
+    List<(int Start, int Count)> _groups = new();
 
     protected override void OnCloned()
     {
         base.OnCloned();
-        _groups = new List<List<Vector2Int>>();
-        _groupStore = new List<List<Vector2Int>>();
+        _groupCells = new List<Vector2Int>();
+        _groups = new List<(int Start, int Count)>();
+    }
+
+    /// <summary>The groups never hold more than the board's cells, nor more groups than cells.</summary>
+    public override void SizeFor(int cells)
+    {
+        base.SizeFor(cells);
+        _groupCells.EnsureCapacity(cells);
+        _groups.EnsureCapacity(cells);
     }
 
     protected override void OnExecute()
@@ -32,20 +41,24 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
         var pos = Agent.Transform.Position;
         var board = manager?.GetBoardDataFromWorldPosition(new System.Numerics.Vector2(pos.X, pos.Y));
         var groups = _groups;
+        var cells = _groupCells;
         groups.Clear();
-        manager?.GetAllMatchableObjectsInGroupWithFloodFill(groups, _groupStore);
+        cells.Clear();
+        manager?.GetAllMatchableObjectsInGroupWithFloodFill(cells, groups);
         // Groups of the target colour are left out, the others keep their order.
         for (int g = groups.Count - 1; g >= 0; g--)
-            if (manager!.GetBoardObj<ColoredMovableChip>(groups[g][0], _coloredChipLayer, out var c) && c != null && c.GetColor() == _targetColor) groups.RemoveAt(g);
+            if (manager!.GetBoardObj<ColoredMovableChip>(cells[groups[g].Start], _coloredChipLayer, out var c) && c != null && c.GetColor() == _targetColor) groups.RemoveAt(g);
 
         for (int n = 0; n < _count && groups.Count > 0; n++)
         {
             groups.Sort(static (a, b) => a.Count.CompareTo(b.Count));
-            var group = groups[^1];
-            int pick = World.Current.Random.Range(0, group.Count);
-            var cell = group[pick];
-            group.RemoveAt(pick);
-            if (group.Count == 0) groups.RemoveAt(groups.Count - 1);
+            var (start, count) = groups[^1];
+            int pick = World.Current.Random.Range(0, count);
+            var cell = cells[start + pick];
+            // The picked cell leaves its run, the rest of the run keeping its order.
+            for (int k = start + pick; k < start + count - 1; k++) cells[k] = cells[k + 1];
+            if (count == 1) groups.RemoveAt(groups.Count - 1);
+            else groups[^1] = (start, count - 1);
             if (_boardObjectType == null) break;
             var fresh = PoolSystem.Instance.GetBoardObjectFromPool(_boardObjectType);
             if (fresh == null) continue;
