@@ -2,6 +2,7 @@ using Brimlow.Art;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Obstacles;
@@ -38,9 +39,22 @@ public static class LevelPreparation
         // The assets the first objective flight, bomb merge and generator throw read (a file read and its parse there).
         _ = Brimlow.UI.ObjectiveFlight.Move;
         _ = ScriptableBombMergeConfig.Shared;
+        PrepareMergeTweens(pools.Transform);
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
             foreach (var reward in rewards.NameToScriptableRewardTypes.Values) _ = reward.RewardClass;
+    }
+
+    /// <summary>
+    /// A link of bombs squashes its merged bomb with a scale tween on each axis, a kind of tween (with accessors made at
+    /// their first use) that a world may not have made before a play frame: two are made and killed unplayed now, for
+    /// the world to hand out again.
+    /// </summary>
+    static void PrepareMergeTweens(Transform any)
+    {
+        var scale = any.LocalScale;
+        any.DoScaleX(scale.X, 0f).SetRecyclable().Kill();
+        any.DoScaleY(scale.Y, 0f).SetRecyclable().Kill();
     }
 
     /// <summary>

@@ -49,12 +49,24 @@ public class HammerFlightAction : ActionTask<Transform>
     public Ease Ease = Ease.OutQuad;
     public float EndAngle;
     public bool FadeOut;
+    // Each copy's own (a copy of the task starts with its template's fields): the hammer's pictures, read per fade.
+    List<SpriteRenderer> _renderers = new();
 
+    // Nothing keeps the flight's tweens past their end (the task's end rides on the move): the world takes them back.
     protected override void OnExecute()
     {
         var t = Agent;
-        EndOnComplete(t.DoMove(Target.Value, Duration).SetEase(Ease).SetTarget(t));
-        t.DoRotate(new Vector3(0f, 0f, EndAngle), Duration).SetEase(Ease).SetTarget(t);
-        if (FadeOut) foreach (var r in t.SceneObject.GetComponentsInChildren<SpriteRenderer>()) r.DoFade(0f, Duration).SetTarget(t);
+        EndOnComplete(t.DoMove(Target.Value, Duration).SetEase(Ease).SetTarget(t).SetRecyclable());
+        t.DoRotate(new Vector3(0f, 0f, EndAngle), Duration).SetEase(Ease).SetTarget(t).SetRecyclable();
+        if (!FadeOut) return;
+        t.SceneObject.GetComponentsInChildren(_renderers);
+        foreach (var r in _renderers) r.DoFade(0f, Duration).SetTarget(t).SetRecyclable();
+        _renderers.Clear();
+    }
+
+    protected override void OnCloned()
+    {
+        base.OnCloned();
+        _renderers = new List<SpriteRenderer>();
     }
 }

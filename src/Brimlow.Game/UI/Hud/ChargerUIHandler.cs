@@ -80,6 +80,29 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         SetBar(FillBar, 0f);
         SetBar(FlashBar, 0f);
         SetBar(PreviewBar, 0f);
+        if (isEnabled) PrepareFillTweens();
+    }
+
+    /// <summary>
+    /// A world's first fill made the kinds of the fill's tweens (and their accessors) in a link's frame: the bars'
+    /// tweens, the icon's bump and the flash's fade are made now and killed unplayed, for the world to hand out again,
+    /// with the gauge's tween ends. None of them draws a random number.
+    /// </summary>
+    void PrepareFillTweens()
+    {
+        // The ends the fill's and the strike's tweens call, made once per gauge.
+        _afterFill ??= AfterFill;
+        _afterIconBump ??= AfterIconBump;
+        _afterFlash ??= AfterFlash;
+        _afterShake ??= AfterShake;
+        _afterBurst ??= AfterBurst;
+        if (FillBar != null) TweenBar(FillBar, BarFill(FillBar), 0f)!.Kill();
+        if (FlashBar != null)
+        {
+            TweenBar(FlashBar, BarFill(FlashBar), 0f)!.Kill();
+            if (FlashBar.SceneObject.GetComponent<Image>() is { } image) image.DoFade(image.Color.A, 0f).SetRecyclable().Kill();
+        }
+        if (Icon != null) Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
     }
 
     IEnumerable<RectTransform> Bars()

@@ -1,0 +1,36 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Specials;
+
+namespace Brimlow.Game.Tests.Specials;
+
+public class HammerFlightTests
+{
+    [Fact]
+    public void A_hammers_flights_hand_their_tweens_back_so_the_next_flight_makes_none()
+    {
+        using var host = new TestHost();
+        var hammer = HammerTemplate.Build();
+        hammer.GetComponent<Blackboard>()!.SetValue(Brimlow.Specials.InGameBoosterHammer.MovePositionVariable, new Vector3(2f, 1f, 0f));
+        var owner = hammer.GetComponent<SequenceOwner>()!;
+        var flight = Graph.Build("flight", g => g
+            .Do(new HammerFlightAction { Target = BBParameter<Vector3>.Bound(Brimlow.Specials.InGameBoosterHammer.MovePositionVariable), Duration = 0.1f, EndAngle = 35f, FadeOut = true }));
+        owner.SetSequence(SequenceType.OnSpawnedByRizoz, flight);
+        Assert.True(owner.StartSequence(SequenceType.OnSpawnedByRizoz));
+        host.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(2f, 1f, 0f), hammer.Transform.Position);
+        var sprite = hammer.GetComponentInChildren<SpriteRenderer>()!;
+        Assert.Equal(0f, sprite.Color.A);
+
+        hammer.Transform.Position = Vector3.Zero;
+        sprite.Color = sprite.Color.WithAlpha(1f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(owner.StartSequence(SequenceType.OnSpawnedByRizoz));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepSeconds(0.3f);
+        Assert.Equal(new Vector3(2f, 1f, 0f), hammer.Transform.Position);
+        Assert.Equal(0f, sprite.Color.A);
+    }
+}
