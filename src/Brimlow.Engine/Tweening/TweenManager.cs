@@ -18,6 +18,9 @@ public sealed class TweenManager
     // Room for a kind's first spares (a stack's own first growth).
     const int FirstSpares = 4;
 
+    /// <summary>The fewest spares of a kind a reserve leaves.</summary>
+    public const int LeastSpares = 8;
+
     /// <summary>The most spares of one kind a reserve makes.</summary>
     public const int MaxReservedPerKind = 256;
 
@@ -129,7 +132,8 @@ public sealed class TweenManager
     /// For every kind whose spares ran out since the last reserve, makes twice as many spares as were made new for want
     /// of one (at most <see cref="MaxReservedPerKind"/>). Called at a level's start, it moves the pools' growth out of
     /// play frames: a kind's spares reach about three times what its busiest moment so far needed, as one link may set
-    /// off several times more punches and flights than the last. Each is made after a spare of its kind, with the room
+    /// off several times more punches and flights than the last; every kind handed out again is left at least
+    /// <see cref="LeastSpares"/>, for a kind whose busiest moment so far was small. Each is made after a spare of its kind, with the room
     /// that one has (a sequence's steps, a shake's offsets, a path's points and samples).
     /// </summary>
     public void ReserveAhead()
@@ -139,6 +143,14 @@ public sealed class TweenManager
         _reserving.Clear();
         foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
         _shortfall.Clear();
+        // Every kind handed out again keeps a few spares whatever its last levels needed: a play's busiest moment can
+        // take several times what every one before it took (a chain of specials each punching and flashing).
+        foreach (var (kind, stack) in _spare)
+        {
+            int added = 0;
+            foreach (var (k, c) in _reserving) if (k == kind) added += c;
+            if (stack.Count + added < LeastSpares) _reserving.Add((kind, LeastSpares - stack.Count - added));
+        }
         foreach (var (kind, count) in _reserving)
         {
             if (!_spare.TryGetValue(kind, out var stack) || !stack.TryPeek(out var model)) continue;

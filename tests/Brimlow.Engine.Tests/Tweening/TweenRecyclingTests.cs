@@ -319,6 +319,28 @@ public class TweenRecyclingTests
         for (int i = 0; i < objects.Count; i++) Assert.Equal(Pose(control), Pose(objects[i]));
     }
 
+    /// <summary>A play's busiest moment can take several times what every one before took: a reserve leaves each kind
+    /// handed out again the fewest spares, and a moment taking that many at once makes none (nothing runs short).</summary>
+    [Theory]
+    [MemberData(nameof(SpareKindNames))]
+    public void A_reserve_leaves_every_kind_the_fewest_spares_whatever_ran_short(string kind)
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
+        var type = SpareKinds[kind](Made("first")).GetType();
+        host.Step(6);
+        manager.ReserveAhead();
+        host.Step();
+        Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
+
+        var busiest = Enumerable.Range(0, TweenManager.LeastSpares).Select(i => SpareKinds[kind](Made($"next {i}"))).ToList();
+        Assert.Equal(TweenManager.LeastSpares, busiest.Distinct().Count());
+        host.Step(6);
+        manager.ReserveAhead();
+        Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
+    }
+
     // Apart, so that no local of the test keeps the object.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static WeakReference TweenAndDestroy(HeadlessHost host, Func<SceneObject, Tween> make)
