@@ -238,6 +238,7 @@ public class GameCoreSystems : Behaviour
         if (PoolSystem.HasInstance)
         {
             Brimlow.Scenes.LevelPreparation.KeepSpares(PoolSystem.Instance);
+            foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) generator.KeepItemPieces(PoolSystem.Instance);
             PoolSystem.Instance.PrepareForBoard(board);
         }
         var data = board.GetBoardData();

@@ -86,7 +86,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
 
     // The template whose pieces a new copy plays (see SharePieces).
     Brimlow.Engine.Graphs.Blackboard? _piecesFrom;
-    static readonly string[] PieceVariables = { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable };
+    internal static readonly string[] PieceVariables = { ObstacleGraphs.HitParticleVariable, ObstacleGraphs.BreakParticleVariable };
 
     /// <summary>
     /// A copy plays its template's pieces, from pools that outlive it: its own (its clone of the template's) would make

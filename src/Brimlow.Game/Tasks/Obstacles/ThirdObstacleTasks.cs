@@ -197,6 +197,17 @@ public class ObsGrowingObjectSpreadingAnimationAction : ActionTask<BaseBoardObje
     Material? _material;
     readonly List<Vector2Int> _neighborIndexList = new(8);
 
+    /// <summary>Makes on the agent's own material what its first creep would: the two properties (at the value they
+    /// read unset) and the progress tween's accessors.</summary>
+    public void PrepareMaterialOf(BaseBoardObject agent)
+    {
+        var material = agent.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Material;
+        if (material == null) return;
+        if (!material.HasFloat(_rotationParameter)) material.SetFloat(_rotationParameter, 0f);
+        if (!material.HasFloat(_progressParameter)) material.SetFloat(_progressParameter, 0f);
+        material.PrepareTweensOf(_progressParameter);
+    }
+
     protected override string? OnInit()
     {
         _material = Agent.SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true)?.Material;
