@@ -238,7 +238,13 @@ public class GameCoreSystems : Behaviour
         if (PoolSystem.HasInstance)
         {
             Brimlow.Scenes.LevelPreparation.KeepSpares(PoolSystem.Instance);
-            foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) generator.KeepItemPieces(PoolSystem.Instance);
+            // The pieces of the board's obstacles and of a generator's items, whose pools are otherwise made at their
+            // first break: their spares are then kept with the other pieces'.
+            foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
+            {
+                obstacle.KeepPiecePools(PoolSystem.Instance);
+                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(PoolSystem.Instance);
+            }
             PoolSystem.Instance.PrepareForBoard(board);
         }
         var data = board.GetBoardData();

@@ -103,6 +103,18 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
             if (from!.TryGetValue<ParticleSystem?>(name, out var shared) && shared.Exists()) SetBlackboardVariable(name, shared);
     }
 
+    /// <summary>
+    /// Makes the pools of the pieces it plays (its template's, once shared), so that the level's start keeps their
+    /// spares: an obstacle first broken in a later play (the levels before never broke one) made them in that frame.
+    /// </summary>
+    public void KeepPiecePools(PoolSystem pools)
+    {
+        var blackboard = (_piecesFrom.Exists() ? _piecesFrom : null) ?? SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>();
+        if (blackboard == null) return;
+        foreach (var name in PieceVariables)
+            if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces) && pieces.Exists()) pools.GetPoolFromTemplate(pieces!);
+    }
+
     protected override void OnEnable()
     {
         base.OnEnable();

@@ -38,18 +38,14 @@ public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
     }
 
     /// <summary>
-    /// Makes the pools of its item's pieces (the item's template's, which every copy plays), so that the level's start
-    /// keeps their spares as it does the board's own obstacles': an item first broken in a later play made its pools
-    /// in that frame. An item whose template is not built yet is left to its first throw, which builds it.
+    /// Makes the pools of its item's pieces (the item's template's, which every copy plays) as the board's own
+    /// obstacles' are made at a level's start. An item whose template is not built yet is left to its first throw,
+    /// which builds it.
     /// </summary>
     public void KeepItemPieces(PoolSystem pools)
     {
         var type = GenerateTemplateInfo?.Type.Type;
-        if (type == null || !pools.TryGetBuiltBoardObjectTemplate(type, out var item)) return;
-        var blackboard = item.SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>();
-        if (blackboard == null) return;
-        foreach (var name in PieceVariables)
-            if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces) && pieces.Exists()) pools.GetPoolFromTemplate(pieces!);
+        if (type != null && pools.TryGetBuiltBoardObjectTemplate(type, out var item) && item is ObstacleBoardObject obstacle) obstacle.KeepPiecePools(pools);
     }
 
     /// <summary>The registered template of the item it generates.</summary>
