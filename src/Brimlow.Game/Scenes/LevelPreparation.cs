@@ -91,7 +91,7 @@ public static class LevelPreparation
         KeepLinkPropellerSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
-        PrepareBlast();
+        PrepareBlast(pools);
     }
 
     /// <summary>
@@ -107,13 +107,17 @@ public static class LevelPreparation
     }
 
     /// <summary>
-    /// What a bomb's first blast makes: the player of its pushes (once per world, with room for a blast's worth) and
-    /// the ripple's pass under the level's camera. Neither draws a random number nor acts before a blast uses it.
+    /// What a bomb's first blast makes: the player of its pushes (once per world, with room for a blast's worth), the
+    /// ripple's pass under the level's camera, the blast's shared tables, and the punch it gives a special it does not
+    /// set off (a kind of tween, with accessors made at their first use: one is made and killed unplayed). None of them
+    /// draws a random number nor acts before a blast uses it.
     /// </summary>
-    static void PrepareBlast()
+    static void PrepareBlast(PoolSystem pools)
     {
         _ = BombPush.Current;
         Brimlow.Vfx.RipplePass.FindOrCreate();
+        System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(BombBlast).TypeHandle);
+        PunchVisualAction.Punch(pools.Transform).Kill();
     }
 
     /// <summary>The class's pool template, built when missing, with the tables its copies read; false when it has none.</summary>

@@ -9,14 +9,15 @@ namespace Brimlow.Game.Tests.Playtest;
 public class FirstUseTweenTests
 {
     [Fact]
-    public void A_worlds_first_bomb_merge_and_first_gauge_fill_find_their_tweens_made()
+    public void A_worlds_first_bomb_merge_gauge_fill_and_blast_punch_find_their_tweens_made()
     {
         using var game = new ShippedGame(ShippedGame.NumberOf("level-073"));
         var core = ShippedGame.Core!;
         var charger = core.GetChargerSystem();
         var panel = (ChargerUIHandler)charger.Gauge!;
         Assert.True(panel.IsActive);
-        var chip = game.Manager.GetAllBoardObjectsByType<ColoredMovableChip>()[0];
+        var chips = game.Manager.GetAllBoardObjectsByType<ColoredMovableChip>();
+        var (chip, punchedChip) = (chips[0], chips[1].Transform);
         var merge = ScriptableBombMergeConfig.Shared;
         game.Host.Step();
 
@@ -26,8 +27,11 @@ public class FirstUseTweenTests
         before = GC.GetAllocatedBytesForCurrentThread();
         panel.FillChargerBars(0.5f);
         long filled = GC.GetAllocatedBytesForCurrentThread() - before;
+        before = GC.GetAllocatedBytesForCurrentThread();
+        Brimlow.Specials.PunchVisualAction.Punch(punchedChip);
+        long punched = GC.GetAllocatedBytesForCurrentThread() - before;
 
-        Assert.Equal((0L, 0L), (merged, filled));
+        Assert.Equal((0L, 0L, 0L), (merged, filled, punched));
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0.5f, panel.FillBar!.AnchorMax.X, 2);
         Assert.Empty(game.Log.Errors);

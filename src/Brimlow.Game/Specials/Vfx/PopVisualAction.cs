@@ -29,8 +29,10 @@ public class PunchVisualAction : ActionTask<BaseBoardObject>
     protected override void OnExecute()
     {
         var visual = Agent.VisualAnchor;
-        // Kept by nothing: the world takes the punch back when it ends.
-        if (visual != null && !visual.IsTweening()) visual.DoPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.25f, 6).SetRecyclable();
+        if (visual != null && !visual.IsTweening()) Punch(visual);
         EndAction(true);
     }
+
+    // Kept by nothing: the world takes the punch back when it ends.
+    public static OffsetTweener Punch(Brimlow.Engine.Transform visual) => visual.DoPunchScale(new Vector3(0.18f, 0.18f, 0f), 0.25f, 6).SetRecyclable();
 }

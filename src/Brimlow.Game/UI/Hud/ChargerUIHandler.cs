@@ -96,13 +96,18 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         _afterFlash ??= AfterFlash;
         _afterShake ??= AfterShake;
         _afterBurst ??= AfterBurst;
-        if (FillBar != null) TweenBar(FillBar, BarFill(FillBar), 0f)!.Kill();
-        if (FlashBar != null)
+        // Two fills' worth: a burst's end settles the bar and fills it again in one frame, before the world takes the
+        // first fill's tweens back.
+        for (int i = 0; i < 2; i++)
         {
-            TweenBar(FlashBar, BarFill(FlashBar), 0f)!.Kill();
-            if (FlashBar.SceneObject.GetComponent<Image>() is { } image) image.DoFade(image.Color.A, 0f).SetRecyclable().Kill();
+            if (FillBar != null) TweenBar(FillBar, BarFill(FillBar), 0f)!.Kill();
+            if (FlashBar != null)
+            {
+                TweenBar(FlashBar, BarFill(FlashBar), 0f)!.Kill();
+                if (FlashBar.SceneObject.GetComponent<Image>() is { } image) image.DoFade(image.Color.A, 0f).SetRecyclable().Kill();
+            }
+            if (Icon != null) Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
         }
-        if (Icon != null) Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
     }
 
     IEnumerable<RectTransform> Bars()
