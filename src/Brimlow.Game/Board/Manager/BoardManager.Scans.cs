@@ -128,6 +128,17 @@ public partial class BoardManager
         return boardObjectList;
     }
 
+    /// <summary>Refreshes the look of each object whose kind is <paramref name="kind"/>, in the order the scan above
+    /// lists them, listing nothing: a wall's break refreshes every wall and corner of its kind.</summary>
+    public void RefreshAllOfKind(Type kind)
+    {
+        if (_levelData == null) return;
+        foreach (var board in _levelData.BoardDataArray)
+        foreach (var cell in board.CellArray)
+        foreach (var layer in cell.LayerArray)
+            if (Holds(layer, out var o) && o.GetObjType() == kind) o.RefreshRuntimeVisual();
+    }
+
     public List<T> GetAllBoardObjectsByType<T>(int layer) where T : class => GetAllBoardObjectsByType(layer, new List<T>());
 
     /// <summary>The Ts of one layer; cells with fewer layers are passed over.</summary>

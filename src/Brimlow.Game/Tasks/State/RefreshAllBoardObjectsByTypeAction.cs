@@ -12,13 +12,6 @@ public class RefreshAllBoardObjectsByTypeAction : ActionTask<BaseBoardObject>
     public bool _refreshOwn;
     public bool _refreshOwnByType;
     public List<Vector2Int> _refreshIndices = new(9);
-    // The board's objects of exactly the kind, read into a list the task keeps.
-    List<BaseBoardObject> _ofKind = new();
-    Predicate<BaseBoardObject> _isOfKind;
-
-    public RefreshAllBoardObjectsByTypeAction() => _isOfKind = IsOfKind;
-
-    bool IsOfKind(BaseBoardObject o) => o.GetObjType() == _objectTypeToRefresh.Value;
     BoardManager? _boardManager;
 
     protected override string? OnInit()
@@ -50,11 +43,8 @@ public class RefreshAllBoardObjectsByTypeAction : ActionTask<BaseBoardObject>
             int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
             foreach (var cell in _refreshIndices)
                 if (_boardManager.TryGetBoardObj(cell, layer, out var found) && found != null) found.RefreshRuntimeVisual();
-            if (_refreshType == RefreshType.All)
-            {
-                foreach (var o in _boardManager.GetAllBoardObjectsByType(_ofKind, _isOfKind)) o.RefreshRuntimeVisual();
-                _ofKind.Clear();
-            }
+            // The board walked in place: a list of the kind per task copy grew at each copy's first break.
+            if (_refreshType == RefreshType.All) _boardManager.RefreshAllOfKind(type);
         }
         EndAction(true);
     }
@@ -62,8 +52,5 @@ public class RefreshAllBoardObjectsByTypeAction : ActionTask<BaseBoardObject>
     protected override void OnCloned()
     {
         _refreshIndices = new List<Vector2Int>(9);
-        // The filter asks the copy's kind.
-        _ofKind = new List<BaseBoardObject>();
-        _isOfKind = IsOfKind;
     }
 }
