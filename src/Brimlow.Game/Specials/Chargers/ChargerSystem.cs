@@ -321,7 +321,7 @@ public class ChargerSystem : ISystem
             if (board == null || !board.TryGetBoardObj(cell, _currentChipLayer, out var obj) || obj is not ColoredMovableChip chip) continue;
             // Only a plain chip, free right now: kinds built on the chip (thrown mail and the like) have their own ends.
             if (chip.GetType() != typeof(ColoredMovableChip) || !chip.GetIsInteractable() || chip.IsExploding) continue;
-            if (_selectedTargets.Contains(chip)) continue;
+            if (IsPicked(chip)) continue;
             chip.SetIsInteractable(false);
             chip.IsFrozen = false;
             chip.SetCanMove(true);
@@ -333,6 +333,13 @@ public class ChargerSystem : ISystem
         }
         if (queued > 0) IncreaseChargerInteraction();
         _toBeSelectedAmount -= queued;
+    }
+
+    // By reference, as the queue's own search would, without making the type's default comparer in a play frame.
+    bool IsPicked(ColoredMovableChip chip)
+    {
+        foreach (var picked in _selectedTargets) if (ReferenceEquals(picked, chip)) return true;
+        return false;
     }
 
     void StartThunderAsReady(ZudizerevSystem zudizerev, float deltaTime)
