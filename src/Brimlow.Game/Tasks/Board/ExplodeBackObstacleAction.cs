@@ -32,9 +32,25 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
         _walls = new List<ObsWall>(CellCapacity);
     }
 
+    // The lists of blasts that come back in, shared by the world's copies and handed back after the walk: each such
+    // blast made two lists in its frame.
+    sealed class NestedLists { public readonly Stack<(List<ObstacleBoardObject> Obstacles, List<ObsWall> Walls)> Spares = new(CellCapacity); }
+
     protected override void OnExecute()
     {
-        if (_walking) { Walk(new List<ObstacleBoardObject>(), new List<ObsWall>()); return; }
+        if (_walking)
+        {
+            var spares = World.Current.GetService(static () => new NestedLists()).Spares;
+            var (obstacles, walls) = spares.Count > 0 ? spares.Pop() : (new List<ObstacleBoardObject>(CellCapacity), new List<ObsWall>(CellCapacity));
+            try { Walk(obstacles, walls); }
+            finally
+            {
+                obstacles.Clear();
+                walls.Clear();
+                spares.Push((obstacles, walls));
+            }
+            return;
+        }
         _walking = true;
         try { Walk(_obstacles, _walls); }
         finally
