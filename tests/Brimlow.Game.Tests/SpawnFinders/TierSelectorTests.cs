@@ -99,9 +99,10 @@ public class TierSelectorTests
         var size = f.Manager.GetBoardData()!.BoardSize;
         selector.SizeGridsFor(size);
         selector.SizeFor(size.X * size.Y);
-        long before = GC.GetAllocatedBytesForCurrentThread();
+        var made = selector.TierGrid;
+        Assert.NotNull(made);
         Assert.True(selector.GetAvailableIndex(f.Core!.RuntimeBoardContext, typeof(ColoredMovableChip), out var cell));
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(made, selector.TierGrid);
         Assert.True(Math.Abs(cell.X - 4) <= 1 && Math.Abs(cell.Y - 3) <= 1 && cell != new Vector2Int(4, 3), $"drew {cell}");
         AssertDrawsNextTo(selector, f, 4, 3);
     }

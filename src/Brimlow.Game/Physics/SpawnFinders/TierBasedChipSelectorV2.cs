@@ -175,6 +175,9 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         if (size.X > 0 && size.Y > 0 && !GridsFit(size)) MakeGrids(size);
     }
 
+    /// <summary>The tier grid in use (tests: the one made at a level's start is the one a pick reads).</summary>
+    internal IndexTier[,]? TierGrid => _gridIndexTiers;
+
     bool GridsFit(Vector2Int size) => _gridIndexTiers != null && _gridIndexTiers.GetLength(0) == size.X && _gridIndexTiers.GetLength(1) == size.Y;
 
     void MakeGrids(Vector2Int size)
