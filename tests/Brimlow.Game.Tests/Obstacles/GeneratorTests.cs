@@ -198,25 +198,28 @@ public class GeneratorTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // A purse in a corner of a board whose largest group is six reds.
+    static ObstacleBoard PurseBoard(string colour) => new($"""
+        moves 10
+        colours Red Green Blue Purple
+        goal Purple 2
+        key W Wallet _generateColor={colour}
+        board
+        R R R G
+        R R R B
+        G B G G
+        B G Y B
+        objects
+        . . . W
+        . . . .
+        . . . .
+        . . . .
+        """);
+
     [Fact]
     public void A_purse_drops_chips_of_its_colour_into_the_largest_group_loaded_and_registered_and_leaves_no_chip_outside_its_pool()
     {
-        using var b = new ObstacleBoard("""
-            moves 10
-            colours Red Green Blue Purple
-            goal Purple 2
-            key W Wallet _generateColor=Purple
-            board
-            R R R G
-            R R R B
-            G B G G
-            B G Y B
-            objects
-            . . . W
-            . . . .
-            . . . .
-            . . . .
-            """);
+        using var b = PurseBoard("Purple");
         var purse = b.Get<ObsWallet>(3, 3)!;
         int chipsBefore = b.Manager.GetRuntimeBoardObjectCount(typeof(ColoredMovableChip));
         purse.OnExplode(Hit(1));
@@ -235,22 +238,7 @@ public class GeneratorTests
     [Fact]
     public void A_purse_wears_its_colours_skin_while_open_and_the_shut_one_once_shut()
     {
-        using var b = new ObstacleBoard("""
-            moves 10
-            colours Red Green Blue Purple
-            goal Purple 2
-            key W Wallet _generateColor=Blue
-            board
-            R R R G
-            R R R B
-            G B G G
-            B G Y B
-            objects
-            . . . W
-            . . . .
-            . . . .
-            . . . .
-            """);
+        using var b = PurseBoard("Blue");
         var purse = b.Get<ObsWallet>(3, 3)!;
         var look = purse._spriteResolvers[0];
         purse.SetIsOpen(true);

@@ -23,12 +23,7 @@ public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
     {
         if (cells <= _sizedFor) return;
         _sizedFor = cells;
-        var owner = Rizoz;
-        if (owner == null) return;
-        foreach (var kind in owner.Kinds)
-            if (owner.GetSequence(kind) is { } graph)
-                foreach (var task in graph.AllTasks())
-                    if (task is IBoardSized sized) sized.SizeFor(cells);
+        BoardSizedTasks.SizeFor(Rizoz, cells);
     }
 
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
