@@ -412,8 +412,9 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
         moss.StartSequence(SequenceType.OnSpawnedByRizoz);
         var at = board.ConvertIndexToWorldPosition(cell);
         moss.Transform.LocalScale = new Vector3(0.3f, 0.3f, 1f);
-        moss.Transform.DoMove(new Vector3(at.X, at.Y, 0f), moveDuration).SetEase(moveEase);
-        moss.Transform.DoScale(1f, moveDuration).SetEase(moveEase);
+        // Kept by nothing: the world takes the moss's move and growth back when they end (a pot lays nine at once).
+        moss.Transform.DoMove(new Vector3(at.X, at.Y, 0f), moveDuration).SetEase(moveEase).SetRecyclable();
+        moss.Transform.DoScale(1f, moveDuration).SetEase(moveEase).SetRecyclable();
     }
 }
 
