@@ -250,6 +250,7 @@ public class GameCoreSystems : Behaviour
         var data = board.GetBoardData();
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);
+        board.SizeRuntimeListsFor(cells);
         AvailableIndexFinder.SizeFor(cells);
         // A chip's animator ticks while it stands on the board, a burst while it pops: a board's worth of each at once.
         EffectTicker.Current.Reserve(2 * cells);

@@ -302,6 +302,15 @@ public partial class BoardManager : Behaviour, IBoardManager
         list.Add(boardObj);
     }
 
+    /// <summary>
+    /// Room in each class's list, kept from the levels before, for a board's worth of its objects: a play placing more
+    /// of a class than any before (a charger's bombs) grew it in its frame.
+    /// </summary>
+    public void SizeRuntimeListsFor(int cells)
+    {
+        foreach (var list in _runtimeBoardObjectDic.Values) list.EnsureCapacity(cells);
+    }
+
     public void RemoveFromRuntimeObjects(BaseBoardObject? boardObj)
     {
         if (boardObj is null) return;
