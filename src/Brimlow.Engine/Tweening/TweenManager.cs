@@ -163,6 +163,15 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
+        // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
+        // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).
+        foreach (var (_, stack) in _spare)
+        {
+            int room = 0;
+            foreach (var t in stack) room = Math.Max(room, t.SpareRoom);
+            if (room == 0) continue;
+            foreach (var t in stack) t.MakeSpareRoom(room);
+        }
     }
 
     /// <summary>

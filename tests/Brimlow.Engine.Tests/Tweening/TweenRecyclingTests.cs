@@ -341,6 +341,28 @@ public class TweenRecyclingTests
         Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
     }
 
+    /// <summary>Spares go out last in, first out, whatever they last played: a reserve gives every spare of a kind the
+    /// room of the roomiest, so a long shake handed the spare of a short punch plays on the offsets that spare has.</summary>
+    [Fact]
+    public void A_reserve_gives_every_spare_of_a_kind_the_room_of_the_roomiest()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = new SceneObject("mover");
+        var shake = so.Transform.DoShakePosition(1f, 0.4f, 21).SetRecyclable();
+        Assert.Equal(21, shake.Steps);
+        for (int i = 0; i < 3; i++) so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20).SetRecyclable();
+        host.Step(30);
+        manager.ReserveAhead();
+        int spares = manager.SpareCount(typeof(OffsetTweener));
+        Assert.True(spares >= 4, $"{spares} spares");
+
+        // Short punches take the spares in turn without growing any: each shows the room it was handed.
+        var taken = Enumerable.Range(0, spares).Select(_ => so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20)).ToList();
+        Assert.Equal(spares, taken.Distinct().Count());
+        Assert.All(taken, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
+    }
+
     /// <summary>A maker whose sequences hold many steps keeps room for them in every sequence of the world: the spares,
     /// a running one and the one inside it (spares again later), and those made after; a sequence handed any of them
     /// lays its steps out in the room it has.</summary>
