@@ -230,4 +230,33 @@ public class AdventureBackpackShowsAheadTests
         host.Step();
         Assert.False(elsewhere.Exists());
     }
+
+    [Fact]
+    public void A_show_built_ahead_for_its_pieces_takes_its_cells_and_its_tier_s_throws_without_growing_a_list()
+    {
+        using var host = new TestHost();
+        SortingLayerNames.ApplyToEngine();
+        host.World.Scenes.Register("board", s => new SceneObject("board"));
+        var board = host.World.Scenes.Load("board").Roots[0].Transform;
+        var kites = new SingleReward { Amount = 5, RewardType = new ScriptableRewardType { Name = "PD_FireworkBooster", RewardType = TypeNames.NameOf(typeof(PD_FireworkBooster)) } };
+        var group = new ScriptableRewardGroup { Rewards = { kites } };
+        var cells = Enumerable.Range(0, 9).Select(i => new Vector2Int(i % 3, i / 3)).ToList();
+        // A show built on the spot first: what the runtime makes at a process's first show is made by then in play.
+        Assert.True(AdventureBackpackShowsAhead.Current.TryTake(AdventureBackpackTemplates.Backpack, board, out var first));
+        var spot = first.GetComponent<AdventureBackpackPositiveItemRewardAnim>()!;
+        spot.SetRewards(group, cells.ToList());
+        spot.SetTierAnimNames(0);
+
+        AdventureBackpackShowsAhead.Current.Prepare(AdventureBackpackTemplates.Backpack, board, pieces: 5);
+        Assert.True(AdventureBackpackShowsAhead.Current.TryTake(AdventureBackpackTemplates.Backpack, board, out var taken));
+        var show = taken.GetComponent<AdventureBackpackPositiveItemRewardAnim>()!;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        show.SetRewards(group, cells);
+        show.SetTierAnimNames(0);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(5, show._spawnToIndices.Count);
+        Assert.Equal(4, cells.Count);
+        Assert.Equal(AdventureBackpackTemplates.Poses + 1, show._currentTierAnimationNames.Count);
+    }
 }

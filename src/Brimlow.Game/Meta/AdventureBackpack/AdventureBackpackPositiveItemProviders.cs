@@ -81,11 +81,33 @@ public class AdventureBackpackPositiveItemProvider : IPositiveItemProvider
             _processStatus = ProcessStatus.Failed;
             return false;
         }
-        // The show is built now, asleep, rather than in the frame it rises in.
-        if (!string.IsNullOrEmpty(AdventureBackpackAnimPrefab) && RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists())
-            AdventureBackpackShowsAhead.Current.Prepare(AdventureBackpackAnimPrefab!, board);
+        if (RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists())
+        {
+            // The cells a reward may land on, and the show built asleep, are made now rather than in the frame the
+            // backpack rises in: a provider is new each level, so its lists would grow in that frame.
+            int cells = Cells(board);
+            _availableIndices.EnsureCapacity(cells);
+            _linkedScratch.EnsureCapacity(cells);
+            if (!string.IsNullOrEmpty(AdventureBackpackAnimPrefab))
+                AdventureBackpackShowsAhead.Current.Prepare(AdventureBackpackAnimPrefab!, board, Pieces(_currentBackpackReward));
+        }
         _isInitialized = true;
         return true;
+    }
+
+    static int Cells(BoardManager board)
+    {
+        int cells = 0;
+        for (int b = 0; b < board.GetBoardCount(); b++) cells += board.GetBoardData(b).CellArray.Length;
+        return cells;
+    }
+
+    // The most cells the show is handed: every reward's amount (the extra moves land on none, counting them is harmless).
+    static int Pieces(ScriptableRewardGroup group)
+    {
+        int pieces = 0;
+        foreach (var reward in group.Rewards) pieces += Math.Max(0, reward.Amount);
+        return pieces;
     }
 
     public bool CanStart(RuntimeBoardContext context)

@@ -69,7 +69,24 @@ public class AdventureBackpackPositiveItemRewardAnim : Behaviour
     /// The backpack has left and every item it threw has landed: the board is what the level starts with, so the
     /// possible links found after the provider lets go see the new pieces.
     /// </summary>
-    public bool IsAnimComplete() => _isCompleted && Launched.TrueForAll(f => f.HasArrived || !f.Exists());
+    public bool IsAnimComplete()
+    {
+        if (!_isCompleted) return false;
+        // A loop, not a predicate: the runtime made the cached one at the first show of the process, in play.
+        foreach (var f in Launched) if (!f.HasArrived && f.Exists()) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Lists the show fills as it wakes and throws, made to hold <paramref name="pieces"/> landing cells and its
+    /// longest tier: a show is built once per level, so they would grow in the frame it rises in.
+    /// </summary>
+    public void KeepRoomFor(int pieces)
+    {
+        _spawnToIndices.EnsureCapacity(pieces);
+        foreach (var names in _tierAnimationNames) _currentTierAnimationNames.EnsureCapacity(names.Count);
+        foreach (var poses in _tierAnimationTransformAttributes) _currentTierAnimationTransformAttributes.EnsureCapacity(poses.Count);
+    }
 
     protected override void Awake()
     {

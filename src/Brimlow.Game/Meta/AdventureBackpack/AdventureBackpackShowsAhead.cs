@@ -14,12 +14,20 @@ public sealed class AdventureBackpackShowsAhead
 
     public static AdventureBackpackShowsAhead Current => World.Current.GetService(static () => new AdventureBackpackShowsAhead());
 
-    /// <summary>Builds the template's show asleep in <paramref name="sceneOf"/>'s scene, unless one waits there already.</summary>
-    public void Prepare(string template, Component sceneOf)
+    /// <summary>
+    /// Builds the template's show asleep in <paramref name="sceneOf"/>'s scene, unless one waits there already, with
+    /// room for <paramref name="pieces"/> landing cells and its tiers' throws.
+    /// </summary>
+    public void Prepare(string template, Component sceneOf, int pieces = 0)
     {
-        if (Waiting(template, sceneOf) != null) return;
-        AdventureBackpackTemplates.RegisterAll();
-        if (SceneSpawn.TryInstantiateAsleep(template, sceneOf, out var built)) _asleep[template] = built;
+        var ready = Waiting(template, sceneOf);
+        if (ready == null)
+        {
+            AdventureBackpackTemplates.RegisterAll();
+            if (!SceneSpawn.TryInstantiateAsleep(template, sceneOf, out var built)) return;
+            _asleep[template] = ready = built;
+        }
+        ready.GetComponent<AdventureBackpackPositiveItemRewardAnim>()?.KeepRoomFor(pieces);
     }
 
     /// <summary>
