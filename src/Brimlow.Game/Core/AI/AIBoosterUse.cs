@@ -87,6 +87,23 @@ public class AIBoosterUse
         return best >= 0;
     }
 
+    /// <summary>
+    /// Room in the obstacle list for an object in every layer of every cell, made at the level's start: an aim at a
+    /// board with more obstacles than any before grew it in its frame.
+    /// </summary>
+    public void SizeFor(IBoardManager? board)
+    {
+        if (board != null) _obstacles.EnsureCapacity(LayerSlots(board));
+    }
+
+    static int LayerSlots(IBoardManager board)
+    {
+        int slots = 0;
+        for (int b = 0; b < board.GetBoardCount(); b++)
+            foreach (var cell in board.GetBoardData(b).CellArray) slots += cell?.LayerArray?.Length ?? 0;
+        return slots;
+    }
+
     // The first object an explosion at the cell takes, walls aside: the walk that lists them stops at that one.
     static bool HoldsSomethingToHit(IBoardManager board, Vector2Int c) =>
         board.GetBoardObjectToExplode<IExplodeable>(c, static o => o is not ObsWall) != null;

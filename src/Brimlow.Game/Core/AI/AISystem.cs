@@ -59,6 +59,7 @@ public class AISystem : ISystem
         // The bot plays on past the level's moves up to its own budget: room for every turn it may record, made now
         // (the level's start sized the list for the level's moves).
         context.EventPlayerLogDataContext.PlayerTurnDataList.EnsureCapacity(Config.AIStaticData.MoveCountThreshold);
+        _boosterUse.SizeFor(context.BoardManager);
         RefBook.TryGet(out _uiManager, 0);
         if (IsBTActivated && !_btExecuter.Exists()) _btExecuter = RizozBTExecuter.Create(Config.AIStaticData.BTExecuter!);
         _btExecuter?.Initialize(context.BoardManager);
