@@ -58,7 +58,7 @@ public class RefBook : SingletonComponent<RefBook>
 
     // ---- instance operations ----------------------------------------------------------------------
 
-    protected virtual bool AddInternal(object obj)
+    protected bool AddInternal(object obj)
     {
         if (obj is null) { Log.Error(LogCategory, "Cannot add a null reference; nothing is added."); return false; }
         var type = obj.GetType();
@@ -77,11 +77,11 @@ public class RefBook : SingletonComponent<RefBook>
         return true;
     }
 
-    protected virtual bool TryGetInternal<T>(out T obj, int accessIndex) => TryGetTyped(out obj, typeof(T), accessIndex);
+    protected bool TryGetInternal<T>(out T obj, int accessIndex) => TryGetTyped(out obj, typeof(T), accessIndex);
 
-    protected virtual bool TryGetInternal<T>(out T obj, Type type, int accessIndex) => TryGetTyped(out obj, type, accessIndex);
+    protected bool TryGetInternal<T>(out T obj, Type type, int accessIndex) => TryGetTyped(out obj, type, accessIndex);
 
-    protected virtual bool TryGetInternal(out object obj, Type type, int accessIndex)
+    protected bool TryGetInternal(out object obj, Type type, int accessIndex)
     {
         lastAccessedType = type;
         if (!TryElementAt(type, accessIndex, out var found)) { obj = null!; return false; }
@@ -89,7 +89,7 @@ public class RefBook : SingletonComponent<RefBook>
         return true;
     }
 
-    protected virtual bool TryGetAllInternal<T>(List<T> objs)
+    protected bool TryGetAllInternal<T>(List<T> objs)
     {
         lastAccessedType = typeof(T);
         if (!_references.TryGetValue(typeof(T), out var list)) return false;
@@ -97,7 +97,7 @@ public class RefBook : SingletonComponent<RefBook>
         return true;
     }
 
-    protected virtual bool TryGetAllInternal(Type type, out List<object> objs)
+    protected bool TryGetAllInternal(Type type, out List<object> objs)
     {
         lastAccessedType = type;
         if (!_references.TryGetValue(type, out var list)) { objs = null!; return false; }
