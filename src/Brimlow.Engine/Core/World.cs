@@ -465,10 +465,10 @@ public sealed class World
         dirty = true;
     }
 
-    readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate);
+    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate);
     static readonly ConcurrentDictionary<Type, Hooks> _hooks = new();
 
-    static Hooks HooksOf(Type t) => _hooks.GetOrAdd(t, static type =>
+    internal static Hooks HooksOf(Type t) => _hooks.GetOrAdd(t, static type =>
     {
         // Only behaviours that override Update/LateUpdate join the per-frame lists.
         static bool Overrides(Type type, string name)
