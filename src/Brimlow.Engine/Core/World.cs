@@ -44,7 +44,7 @@ public sealed class World
     readonly List<EngineObject> _destroyQueue = new(64);
     readonly ConcurrentQueue<Action> _mainThread = new();
     readonly List<Task> _frameBoundWork = new();
-    readonly List<ManualResetEventSlim> _frameBoundSignals = new();
+    readonly List<WorkSignal> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     readonly Dictionary<Type, object> _services = new();
     int _wakeSuspended;
@@ -166,7 +166,7 @@ public sealed class World
     }
 
     /// <summary>As above, for work that sets <paramref name="done"/> once it posted: a reused signal costs nothing per call.</summary>
-    public void TrackFrameBound(ManualResetEventSlim done)
+    public void TrackFrameBound(WorkSignal done)
     {
         if (WaitForFrameBoundWork && !done.IsSet) _frameBoundSignals.Add(done);
     }
