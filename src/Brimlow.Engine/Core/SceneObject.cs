@@ -92,6 +92,9 @@ public sealed class SceneObject : EngineObject
     {
         c.Attach(this);
         _components.Add(c);
+        // A behaviour's frame hooks are looked up (by reflection, once per type) as it is added, mostly while a template
+        // or a pool's asleep copy is built: its first enabling may come in any frame of play (a rocket first launched).
+        if (c is Behaviour) World.HooksOf(c.GetType());
         if (ActiveInHierarchy) World.Current.WakeComponent(c);
     }
 

@@ -56,7 +56,7 @@ public sealed class World
     readonly List<EngineObject> _destroyQueue = new(64);
     readonly ConcurrentQueue<Action> _mainThread = new();
     readonly List<Task> _frameBoundWork = new();
-    readonly List<ManualResetEventSlim> _frameBoundSignals = new();
+    readonly List<WorkSignal> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     // Indexed by each service type's number (see ServiceIndex): a read is an array load, not a hash of the type.
     object?[] _services = new object?[128];
@@ -195,7 +195,7 @@ public sealed class World
     }
 
     /// <summary>As above, for work that sets <paramref name="done"/> once it posted: a reused signal costs nothing per call.</summary>
-    public void TrackFrameBound(ManualResetEventSlim done)
+    public void TrackFrameBound(WorkSignal done)
     {
         if (WaitForFrameBoundWork && !done.IsSet) _frameBoundSignals.Add(done);
     }
@@ -494,10 +494,10 @@ public sealed class World
         dirty = true;
     }
 
-    readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate);
+    internal readonly record struct Hooks(bool HasUpdate, bool HasLateUpdate);
     static readonly ConcurrentDictionary<Type, Hooks> _hooks = new();
 
-    static Hooks HooksOf(Type t) => _hooks.GetOrAdd(t, static type =>
+    internal static Hooks HooksOf(Type t) => _hooks.GetOrAdd(t, static type =>
     {
         // Only behaviours that override Update/LateUpdate join the per-frame lists.
         static bool Overrides(Type type, string name)

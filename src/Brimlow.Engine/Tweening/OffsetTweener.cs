@@ -30,6 +30,13 @@ public sealed class OffsetTweener : Tweener<Vector3>
 
     internal override Tween MakeSpare() => new OffsetTweener(null!, null!, new Vector3[_offsets.Length], 0f, false);
 
+    internal override int SpareRoom => _offsets.Length;
+
+    internal override void MakeSpareRoom(int room)
+    {
+        if (_offsets.Length < room) _offsets = new Vector3[room];
+    }
+
     /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when it holds the count),
     /// else a new one; the caller fills the offsets.</summary>
     static OffsetTweener Make(Func<Vector3> getter, Action<Vector3> setter, int steps, float duration, bool snapping)

@@ -29,7 +29,11 @@ public sealed class Sequence : Tween
     float _innerTime = -1f;
     bool _locked;
 
-    public Sequence() { Ease = Ease.Linear; }
+    public Sequence()
+    {
+        Ease = Ease.Linear;
+        MakeRoom(Manager.SequenceRoom);
+    }
 
     /// <summary>A recycled sequence when the world holds one, else a new one.</summary>
     internal static Sequence Make() => TweenManager.Current.TryReuse(out Sequence? s) ? s : new Sequence();
@@ -43,6 +47,19 @@ public sealed class Sequence : Tween
         s._entries.EnsureCapacity(_entries.Capacity);
         return s;
     }
+
+    /// <summary>Room for <paramref name="steps"/> steps, in this sequence and in the sequences inside it.</summary>
+    internal void MakeRoom(int steps)
+    {
+        if (steps <= 0) return;
+        _ops.EnsureCapacity(steps);
+        _entries.EnsureCapacity(steps);
+        foreach (var op in _ops)
+            if (op.Tween is Sequence inner) inner.MakeRoom(steps);
+    }
+
+    /// <summary>The steps it holds room for (for benches and tests).</summary>
+    public int Room => Math.Min(_ops.Capacity, _entries.Capacity);
 
     internal override void Reinit()
     {

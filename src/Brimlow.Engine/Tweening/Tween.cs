@@ -67,6 +67,13 @@ public abstract partial class Tween
         _endsSuccess = false;
     }
 
+    /// <summary>What a spare of this kind holds room for and a later tween of the kind may need more of (a shake's
+    /// offsets); 0 for kinds whose room is not evened out among their spares.</summary>
+    internal virtual int SpareRoom => 0;
+
+    /// <summary>Grows what a spare holds to room for <paramref name="room"/>; never shrinks it.</summary>
+    internal virtual void MakeSpareRoom(int room) { }
+
     /// <summary>A new tween of this kind, as a spare of it: with the room this one has, set to nothing, never started
     /// (only kinds the world hands out again make one).</summary>
     internal virtual Tween MakeSpare() => throw new NotSupportedException($"{GetType().Name} is not handed out again.");

@@ -18,6 +18,12 @@ public sealed class TweenManager
     // Room for a kind's first spares (a stack's own first growth).
     const int FirstSpares = 4;
 
+    // The steps every sequence of the world has room for (see KeepSequenceRoom).
+    int _sequenceRoom;
+
+    /// <summary>The steps every sequence of the world has room for, made or handed out.</summary>
+    public int SequenceRoom => _sequenceRoom;
+
     /// <summary>The fewest spares of a kind a reserve leaves.</summary>
     public const int LeastSpares = 8;
 
@@ -157,6 +163,31 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
+        // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
+        // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).
+        foreach (var (_, stack) in _spare)
+        {
+            int room = 0;
+            foreach (var t in stack) room = Math.Max(room, t.SpareRoom);
+            if (room == 0) continue;
+            foreach (var t in stack) t.MakeSpareRoom(room);
+        }
+    }
+
+    /// <summary>
+    /// Gives every sequence of the world, spare, running or made later, room for <paramref name="steps"/> steps (its
+    /// steps' and timeline's lists), made now. For a maker whose sequences hold more steps than most: spares are handed
+    /// out last in, first out, so the one it takes was seldom last used by it, and a small one grows in its frame. The
+    /// room only ever rises.
+    /// </summary>
+    public void KeepSequenceRoom(int steps)
+    {
+        if (steps <= _sequenceRoom) return;
+        _sequenceRoom = steps;
+        if (_spare.TryGetValue(typeof(Sequence), out var stack))
+            foreach (var t in stack) ((Sequence)t).MakeRoom(steps);
+        foreach (var t in _tweens)
+            if (t is Sequence s) s.MakeRoom(steps);
     }
 
     /// <summary>

@@ -78,6 +78,24 @@ public static class ArtBook
         return entry.Sprite ?? entry.Paint();
     }
 
+    /// <summary>
+    /// The sprite named "<paramref name="folder"/>/<paramref name="name"/>", if registered: the name is looked up as
+    /// characters, so a caller that picks a sprite by its parts each time builds no string for it.
+    /// </summary>
+    public static bool TryGet(ReadOnlySpan<char> folder, ReadOnlySpan<char> name, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Sprite? sprite)
+    {
+        int length = folder.Length + 1 + name.Length;
+        Span<char> path = length <= 256 ? stackalloc char[length] : new char[length];
+        folder.CopyTo(path);
+        path[folder.Length] = '/';
+        name.CopyTo(path[(folder.Length + 1)..]);
+        Entry? entry;
+        lock (_lock)
+            if (!_entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(path, out entry)) { sprite = null; return false; }
+        sprite = entry.Sprite ?? entry.Paint();
+        return true;
+    }
+
     /// <summary>Paints a recipe afresh, without caching (for sheets and tests).</summary>
     public static PixelImage Paint(string name) => Find(name).Recipe();
 

@@ -36,6 +36,10 @@ public static class LevelPreparation
             if (PrepareTemplate(pools, type)) layers.LayersOf(type, scratch);
         // What a link's end reads of its chips' template, the first link of a world otherwise.
         layers.LayersOf(typeof(M3Engine.ColoredMovableChip), scratch);
+        // A reward (the backpack's fireworks) places kites mid-level on any board: the pools of their pieces are made
+        // with the others' at the level's start, not at the first placed kite's break.
+        if (PrepareTemplate(pools, typeof(ObsKite)) && pools.GetBoardObjectTemplate(typeof(ObsKite)) is ObstacleBoardObject kite)
+            kite.KeepPiecePools(pools);
         // The assets the first objective flight, bomb merge and generator throw read (a file read and its parse there).
         _ = Brimlow.UI.ObjectiveFlight.Move;
         _ = ScriptableBombMergeConfig.Shared;

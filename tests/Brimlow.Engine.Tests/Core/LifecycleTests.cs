@@ -228,6 +228,30 @@ public class LifecycleTests
         Assert.Equal(2, errors.Count(e => e.Message.Contains("Update of 'broken'")));
     }
 
+    /// <summary>Added only here: the frame-hook table is the process's, shared by every test.</summary>
+    sealed class AsleepUntilPlay : Behaviour
+    {
+        public int Updates;
+        protected override void Update() => Updates++;
+    }
+
+    /// <summary>A behaviour's frame hooks are looked up by reflection once per type: as it is added, so that a copy kept
+    /// asleep (a pool's) and first enabled in a frame of play finds them made.</summary>
+    [Fact]
+    public void ABehaviourAddedToAnAsleepObject_HasItsFrameHooksMadeBeforeItIsEnabled()
+    {
+        using var host = new TestHost();
+        var hooks = (System.Collections.IDictionary)typeof(World).GetField("_hooks", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Static)!.GetValue(null)!;
+        var asleep = new SceneObject("asleep");
+        asleep.SetActive(false);
+        var probe = asleep.AddComponent<AsleepUntilPlay>();
+        Assert.True(hooks.Contains(typeof(AsleepUntilPlay)));
+        host.Step();
+        asleep.SetActive(true);
+        host.Step(2);
+        Assert.Equal(2, probe.Updates);
+    }
+
     [Fact]
     public void DestroyedObjects_AreGoneFromFinds_AndExistsIsFalseForNull()
     {

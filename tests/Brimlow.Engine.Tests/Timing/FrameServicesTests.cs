@@ -107,6 +107,31 @@ public class FrameServicesTests
     }
 
     [Fact]
+    public void FrameBoundSignal_IsWaitedOutByAHeadlessFrame_AndAFrameGivesUpAfterItsLimit()
+    {
+        using var h = new TestHost();
+        h.World.WaitForFrameBoundWork = true;
+        var world = h.World;
+        var done = new WorkSignal(set: false);
+        int answered = -1;
+        world.TrackFrameBound(done);
+        int started = Time.FrameCount;
+        // The worker posts, then signals, well after the frame would otherwise have ended.
+        _ = Task.Delay(150).ContinueWith(_ => { world.Post(() => answered = Time.FrameCount); done.Set(); }, TaskScheduler.Default);
+        h.Step();
+        Assert.Equal(started + 1, answered);
+
+        var never = new WorkSignal(set: false);
+        world.FrameBoundWaitMilliseconds = 50;
+        world.TrackFrameBound(never);
+        h.Step(); // goes on, with a warning, instead of hanging
+        Assert.False(never.Wait(0));
+        Assert.False(never.Wait(20));
+        never.Set();
+        Assert.True(never.Wait(-1));
+    }
+
+    [Fact]
     public void AwaitInsideTheFrame_ComesBackThroughTheQueue()
     {
         using var h = new TestHost();

@@ -341,6 +341,61 @@ public class TweenRecyclingTests
         Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
     }
 
+    /// <summary>Spares go out last in, first out, whatever they last played: a reserve gives every spare of a kind the
+    /// room of the roomiest, so a long shake handed the spare of a short punch plays on the offsets that spare has.</summary>
+    [Fact]
+    public void A_reserve_gives_every_spare_of_a_kind_the_room_of_the_roomiest()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = new SceneObject("mover");
+        var shake = so.Transform.DoShakePosition(1f, 0.4f, 21).SetRecyclable();
+        Assert.Equal(21, shake.Steps);
+        for (int i = 0; i < 3; i++) so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20).SetRecyclable();
+        host.Step(30);
+        manager.ReserveAhead();
+        int spares = manager.SpareCount(typeof(OffsetTweener));
+        Assert.True(spares >= 4, $"{spares} spares");
+
+        // Short punches take the spares in turn without growing any: each shows the room it was handed.
+        var taken = Enumerable.Range(0, spares).Select(_ => so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20)).ToList();
+        Assert.Equal(spares, taken.Distinct().Count());
+        Assert.All(taken, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
+    }
+
+    /// <summary>A maker whose sequences hold many steps keeps room for them in every sequence of the world: the spares,
+    /// a running one and the one inside it (spares again later), and those made after; a sequence handed any of them
+    /// lays its steps out in the room it has.</summary>
+    [Fact]
+    public void A_sequence_room_kept_ahead_reaches_every_sequence_and_holds_its_steps()
+    {
+        const int Steps = 12;
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = new SceneObject("mover");
+        for (int i = 0; i < 5; i++) Tween.Sequence().SetRecyclable().Append(so.Transform.DoScale(2f, 0.05f).SetRecyclable());
+        host.Step(4);
+        Assert.Equal(5, manager.SpareCount(typeof(Sequence)));
+        var inner = Tween.Sequence().AppendInterval(1f);
+        var running = Tween.Sequence().Append(inner).AppendInterval(1f);
+        host.Step();
+        Assert.True(running.Room < Steps);
+
+        manager.KeepSequenceRoom(Steps);
+        Assert.True(running.Room >= Steps && inner.Room >= Steps, $"running {running.Room}, inner {inner.Room}");
+        var handed = Enumerable.Range(0, 3).Select(_ => Tween.Sequence()).ToList();
+        Assert.Equal(0, manager.SpareCount(typeof(Sequence)));
+        handed.Add(Tween.Sequence());
+        Assert.All(handed, s => Assert.True(s.Room >= Steps, $"a sequence with room for {s.Room}"));
+
+        var glow = handed[0];
+        int room = glow.Room;
+        for (int i = 0; i < Steps; i++) glow.Insert(0.01f * i, new SceneObject($"chip {i}").Transform.DoScale(1.2f, 0.1f));
+        host.Step(2);
+        Assert.True(glow.IsPlaying && glow.ChildCount == Steps);
+        Assert.Equal(room, glow.Room);
+    }
+
     // Apart, so that no local of the test keeps the object.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
     static WeakReference TweenAndDestroy(HeadlessHost host, Func<SceneObject, Tween> make)

@@ -145,6 +145,31 @@ public class TextTests
         Assert.Equal(text.Color, surface.Texts[^1].Color);
     }
 
+    /// <summary>Text set as characters (a count written in place) lays out, draws and reads as the same string does,
+    /// and a string set after it replaces it.</summary>
+    [Fact]
+    public void TextSetAsCharacters_LaysOutDrawsAndReadsAsItsString()
+    {
+        using var host = new TestHost();
+        var text = MakeText(host, "long words here", new Vector2(60, 200));
+        text.SetText("12 345\n6".AsSpan());
+        var surface = new RecordingSurface();
+        text.Canvas!.Draw(surface);
+        Assert.Equal(new[] { "12", "345", "6" }, surface.Texts.Select(t => t.Text));
+        Assert.Equal("12 345\n6", text.Content);
+        Assert.Equal(text.Font!.MeasureWidth("12 345", 20), text.PreferredWidth, 3);
+
+        text.SetText("-7".AsSpan());
+        Assert.Equal("-7", text.Shown.ToString());
+        text.Content = "12 345\n6";
+        Assert.Equal("12 345\n6", text.Shown.ToString());
+        text.SetText("".AsSpan());
+        surface = new RecordingSurface();
+        text.Canvas!.Draw(surface);
+        Assert.Empty(surface.Texts);
+        Assert.Equal("", text.Content);
+    }
+
     [Fact]
     public void PreferredSize_MeasuresUnwrappedWidthAndWrappedHeight()
     {

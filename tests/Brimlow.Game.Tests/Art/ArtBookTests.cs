@@ -61,4 +61,26 @@ public class ArtBookTests
         Assert.Equal(2, tries);
         Assert.Same(ArtBook.Get(fine), ArtBook.Get(fine));
     }
+
+    [Fact]
+    public void A_resolver_picks_its_sprite_by_category_and_label_and_makes_nothing_when_it_picks_again()
+    {
+        using var host = new TestHost();
+        var folder = Unique("Skins");
+        ArtBook.Register(folder + "/Red", () => Picture(1));
+        var resolver = new SceneObject("Skin").AddComponent<Brimlow.Specials.SpriteResolver>();
+        resolver.Renderer = resolver.SceneObject.AddComponent<SpriteRenderer>();
+        resolver.SetCategoryAndLabel(folder, "Red");
+        Assert.True(resolver.ResolveSpriteToSpriteRenderer());
+        Assert.Same(ArtBook.Get(folder + "/Red"), resolver.Renderer.Sprite);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(resolver.ResolveSpriteToSpriteRenderer());
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+
+        // A label the book lacks leaves the picture as it was.
+        resolver.SetCategoryAndLabel(folder, "Blue");
+        Assert.False(resolver.ResolveSpriteToSpriteRenderer());
+        Assert.Same(ArtBook.Get(folder + "/Red"), resolver.Renderer.Sprite);
+    }
 }

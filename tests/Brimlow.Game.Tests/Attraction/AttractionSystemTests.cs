@@ -92,6 +92,22 @@ public class AttractionSystemTests : IDisposable
         Assert.Equal(spares - 4, manager.SpareCount(typeof(Sequence)));
     }
 
+    /// <summary>The glow fades every renderer under its chips in one sequence, and spare sequences go out last in,
+    /// first out: from the level's start every spare has room for the glow of three chips showing all they have, so
+    /// the glow never grows the one it is handed.</summary>
+    [Fact]
+    public void Every_spare_sequence_has_room_for_the_glow_of_chips_showing_all_their_renderers()
+    {
+        var manager = TweenManager.Current;
+        int renderers = Chip(A).SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Length;
+        Assert.True(renderers > 1, $"{renderers} renderers");
+        Run(0.1f);
+        int spares = manager.SpareCount(typeof(Sequence));
+        Assert.True(spares >= 4, $"{spares} spare sequences");
+        var handed = Enumerable.Range(0, spares).Select(_ => Tween.Sequence()).ToList();
+        Assert.All(handed, s => Assert.True(s.Room >= 3 * renderers, $"a spare with room for {s.Room} steps"));
+    }
+
     [Fact]
     public void A_link_begun_during_the_hint_puts_the_chips_back_at_rest_at_once_and_counting_starts_again()
     {

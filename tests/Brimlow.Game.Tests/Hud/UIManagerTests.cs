@@ -294,6 +294,30 @@ public class UIManagerTests
         Assert.Equal(5, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
     }
 
+    /// <summary>The moves number shows any count, past the runtime's cached numbers and below zero (the bot plays on
+    /// past a level's moves), and a move counts down from what it shows.</summary>
+    [Theory]
+    [InlineData(12, "12", "11")]
+    [InlineData(300, "300", "299")]
+    [InlineData(1234567, "1234567", "1234566")]
+    [InlineData(-1, "-1", "-2")]
+    [InlineData(int.MinValue + 1, "-2147483647", "-2147483648")]
+    [InlineData(0, "0", "0")]
+    public void The_moves_number_shows_any_count_and_a_move_counts_down_from_it(int count, string shown, string after)
+    {
+        using var hud = new HudFixture();
+        HudTexts.EnsureSessionTexts();
+        hud.Manager.SetMoveCountText();
+        var moves = hud.Manager.GetMoveText!;
+        Assert.Equal(hud.Core.RemainingMoveCount.ToString(), moves.GetText);
+
+        hud.Manager.SetMoveCount(count);
+        Assert.Equal(shown, moves.GetText);
+        Assert.Equal(count, moves.GetNumber());
+        hud.Manager.DecreaseTheMoveCount();
+        Assert.Equal(after, moves.GetText);
+    }
+
     [Fact]
     public void Moves_cost_B_then_2B_then_3B_and_a_paid_purchase_adds_moves_and_releases_the_lose_hold()
     {

@@ -72,6 +72,23 @@ public class LinkEndTests
     }
 
     [Fact]
+    public void A_board_of_curtains_is_read_without_growing_the_order_steps_lists_in_a_link_frame()
+    {
+        using var f = new LinkBoard(Row);
+        var data = RedLink(f);
+        // Ten curtains, blue: the link's explosions still run from the first chip.
+        for (int x = 0; x < 5; x++)
+        for (int y = 0; y < 2; y++)
+            f.Add<ObsCurtain>(x, y, LinkBoard.CoverLayer).collectColor = EColor.Blue;
+        Ready(f, new SetAllMatchableExplodeDelay()).ProcessMatch(data);
+        var step = Ready(f, new SetAllMatchableExplodeDelay());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.ProcessMatch(data);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(new[] { 1, 2, 3, 4, 5 }, data.MatchedObjects.Select(m => ((IExplodeable)m).ExplodeOrder));
+    }
+
+    [Fact]
     public void Without_a_destroy_time_mode_the_chips_keep_their_delay_and_explode_in_link_order()
     {
         using var f = new LinkBoard(Row);

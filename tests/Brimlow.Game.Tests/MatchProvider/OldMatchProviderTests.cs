@@ -122,6 +122,19 @@ public class OldMatchProviderTests
     }
 
     [Fact]
+    public void A_pick_run_naming_every_cell_makes_nothing()
+    {
+        using var f = new LinkFixture(".....", "RRRBB", "GGRBB", "YYGGR");
+        var old = f.Core.OldMatchProviderSystem;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        using (old.BeginPickRun())
+            for (int x = 0; x < 5; x++)
+            for (int y = 0; y < 3; y++)
+                old.ChangedInRun(new Vector2Int(x, y));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_merge_run_takes_the_colour_of_its_chips_and_resets_to_any()
     {
         using var f = new LinkFixture("..", "B.");

@@ -228,6 +228,44 @@ public class PoolSystemTests
         Assert.Equal(4, pool.IdleCount);
     }
 
+    // Its own class, so no other test has woken one in this process: the frame hooks a copy's waking reads are new.
+    sealed class FrameHooked : Behaviour
+    {
+        public int Frames;
+        protected override void Update() => Frames++;
+    }
+
+    sealed class Ticker : Behaviour
+    {
+        protected override void Update() { }
+    }
+
+    [Fact]
+    public void A_spare_wakes_in_play_without_reading_its_classes_for_the_frame_hooks_then()
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        // A template built asleep, as the effects' are.
+        var effect = Effect();
+        effect.SetActive(false);
+        var hooked = effect.AddComponent<FrameHooked>();
+        pools.KeepSpares(hooked, 2);
+        // Another ticking copy woken and given back first: the world's own lists have grown for one.
+        var other = Effect("other");
+        var ticker = other.AddComponent<Ticker>();
+        other.SetActive(false);
+        var woken = pools.GetComponentFromTemplate(ticker)!;
+        host.Step();
+        woken.Transform.Parent!.SceneObject.GetComponent<TransformPool>()!.ReturnToPool(woken.Transform);
+        host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var spare = pools.GetComponentFromTemplate(hooked)!;
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.Step();
+        Assert.Equal(1, spare.Frames);
+    }
+
     [Theory]
     [InlineData("particle")]
     [InlineData("sprite")]

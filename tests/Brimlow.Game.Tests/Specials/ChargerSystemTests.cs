@@ -152,7 +152,7 @@ public class ChargerSystemTests
     }
 
     [Fact]
-    public void A_level_start_makes_the_bombs_a_link_completes_so_its_strikes_copy_none()
+    public void A_level_start_makes_the_bombs_a_link_completes_so_its_strikes_copy_none_and_grow_no_list()
     {
         var (f, charger) = Charger(22f, 110f);
         using var _ = f;
@@ -160,9 +160,14 @@ public class ChargerSystemTests
         int made = EngineObject.FindObjectsOfType<BoosterBomb>(includeInactive: true).Count;
         Assert.True(made > 6);
         Assert.Empty(EngineObject.FindObjectsOfType<BoosterBomb>());
+        // The board's registry of bombs is made too, with room for the bombs to come.
+        var registry = f.Manager.GetRuntimeBoardObjectList(typeof(BoosterBomb));
+        int room = registry.Capacity;
         charger.UpdateChargerAmount(110f, EColor.Red);
         Assert.True(f.Host.StepUntil(() => { charger.Update(f.Core!.RuntimeBoardContext); return f.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count == 5; }, 2000), "five bombs never came");
         Assert.Equal(made, EngineObject.FindObjectsOfType<BoosterBomb>(includeInactive: true).Count);
+        Assert.Same(registry, f.Manager.GetRuntimeBoardObjectList(typeof(BoosterBomb)));
+        Assert.Equal((5, room), (registry.Count, registry.Capacity));
         Assert.Empty(f.Log.Errors);
     }
 }

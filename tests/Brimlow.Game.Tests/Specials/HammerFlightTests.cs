@@ -33,4 +33,32 @@ public class HammerFlightTests
         Assert.Equal(new Vector3(2f, 1f, 0f), hammer.Transform.Position);
         Assert.Equal(0f, sprite.Color.A);
     }
+
+    [Fact]
+    public void A_fresh_copys_first_fading_flight_makes_nothing_once_the_world_has_flown_one()
+    {
+        using var host = new TestHost();
+        var template = HammerTemplate.Build();
+        template.SetActive(false);
+        template.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build("flight", g => g
+            .Do(new HammerFlightAction { Target = BBParameter<Vector3>.Bound(Brimlow.Specials.InGameBoosterHammer.MovePositionVariable), Duration = 0.1f, EndAngle = 35f, FadeOut = true })));
+        var flown = EngineObject.Instantiate(template);
+        Fly(flown);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0f, flown.GetComponentInChildren<SpriteRenderer>()!.Color.A);
+
+        var copy = EngineObject.Instantiate(template);
+        copy.SetActive(true);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Fly(copy);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        host.StepSeconds(0.3f);
+        Assert.Equal(0f, copy.GetComponentInChildren<SpriteRenderer>()!.Color.A);
+    }
+
+    static void Fly(SceneObject hammer)
+    {
+        hammer.SetActive(true);
+        Assert.True(hammer.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.OnSpawnedByRizoz));
+    }
 }

@@ -18,9 +18,46 @@ public class Text : Graphic, ILayoutElement
         public readonly List<IMeshModifier> Effects = new();
     }
     string _content = "";
+    // Text set as characters (a count written in place) is kept in them; its string is made only when read.
+    char[] _chars = [];
+    int _charCount;
+    bool _inChars;
     Font? _font;
 
-    public string Content { get => _content; set { var v = value ?? ""; if (v == _content) return; _content = v; SetLayoutDirty(); } }
+    public string Content
+    {
+        get
+        {
+            if (_inChars)
+            {
+                _content = new string(_chars, 0, _charCount);
+                _inChars = false;
+            }
+            return _content;
+        }
+        set
+        {
+            var v = value ?? "";
+            if (!_inChars && v == _content) return;
+            _content = v;
+            _inChars = false;
+            SetLayoutDirty();
+        }
+    }
+
+    /// <summary>The text shown, read in place.</summary>
+    public ReadOnlySpan<char> Shown => _inChars ? _chars.AsSpan(0, _charCount) : _content.AsSpan();
+
+    /// <summary>Shows <paramref name="value"/>, copied into characters the text keeps: no string is made.</summary>
+    public void SetText(ReadOnlySpan<char> value)
+    {
+        if (value.SequenceEqual(Shown)) return;
+        if (_chars.Length < value.Length) _chars = new char[Math.Max(value.Length, 2 * _chars.Length)];
+        value.CopyTo(_chars);
+        _charCount = value.Length;
+        _inChars = true;
+        SetLayoutDirty();
+    }
     public Font? Font { get => _font ?? Font.Default; set { _font = value; SetLayoutDirty(); } }
     public float FontSize { get; set; } = 14f;
     public TextAnchor Alignment { get; set; } = TextAnchor.UpperLeft;
@@ -60,7 +97,7 @@ public class Text : Graphic, ILayoutElement
             }
             size = best;
         }
-        TextLayout.Break(Font, _content, size, wrapWidth, _lines);
+        TextLayout.Break(Font, Shown, size, wrapWidth, _lines);
         if (VerticalOverflow == VerticalWrapMode.Truncate)
         {
             int keep = _lines.Count;
@@ -73,14 +110,15 @@ public class Text : Graphic, ILayoutElement
 
     bool Fits(float size, float wrapWidth, Rect rect)
     {
-        var widest = TextLayout.Break(Font, _content, size, wrapWidth, _lines);
+        var widest = TextLayout.Break(Font, Shown, size, wrapWidth, _lines);
         if (BlockHeight(_lines.Count, size) > rect.Height + 0.001f) return false;
         if (widest > rect.Width + 0.001f) return false;
         // A word cut in the middle means the size is too large for the width.
+        var text = Shown;
         foreach (var l in _lines)
         {
             int end = l.Start + l.Length;
-            if (l.Length > 0 && end < _content.Length && _content[end] != ' ' && _content[end] != '\n') return false;
+            if (l.Length > 0 && end < text.Length && text[end] != ' ' && text[end] != '\n') return false;
         }
         return true;
     }
@@ -91,13 +129,13 @@ public class Text : Graphic, ILayoutElement
     public void CalculateLayoutInputVertical() { }
     public float MinWidth => 0f;
     public float MinHeight => 0f;
-    public float PreferredWidth => TextLayout.Break(Font, _content, FontSize, 0f, _scratchLines);
+    public float PreferredWidth => TextLayout.Break(Font, Shown, FontSize, 0f, _scratchLines);
     public float PreferredHeight
     {
         get
         {
             float wrapWidth = HorizontalOverflow == HorizontalWrapMode.Wrap ? MathF.Max(RectTransform.Rect.Width, 0.0001f) : 0f;
-            TextLayout.Break(Font, _content, FontSize, wrapWidth, _scratchLines);
+            TextLayout.Break(Font, Shown, FontSize, wrapWidth, _scratchLines);
             return BlockHeight(_scratchLines.Count, FontSize);
         }
     }
@@ -124,7 +162,7 @@ public class Text : Graphic, ILayoutElement
     internal override void DrawTo(CanvasDrawer drawer, float alpha)
     {
         var font = Font;
-        if (font == null || _content.Length == 0) return;
+        if (font == null || Shown.Length == 0) return;
         float size = Layout();
         var m = Transform.LocalToWorldMatrix;
         var scratch = World.Current.GetService(static () => new DrawScratch());
@@ -153,7 +191,7 @@ public class Text : Graphic, ILayoutElement
                 var colour = main ? (gradient != null ? gradient.ColorAt(Color, origin - new Vector2(0, size / 2f), block) : Color) : passes[pass].Color;
                 colour *= Tint;
                 colour.A *= alpha;
-                drawer.SubmitText(font, _content.AsSpan(line.Start, line.Length), origin + offset, size, colour, m);
+                drawer.SubmitText(font, Shown.Slice(line.Start, line.Length), origin + offset, size, colour, m);
             }
         }
     }

@@ -11,7 +11,7 @@ public readonly record struct TextLine(int Start, int Length, float Width);
 public static class TextLayout
 {
     /// <summary>Fills <paramref name="lines"/>; <paramref name="maxWidth"/> ≤ 0 or infinity means no wrapping. Returns the widest line.</summary>
-    public static float Break(Font? font, string text, float size, float maxWidth, List<TextLine> lines)
+    public static float Break(Font? font, ReadOnlySpan<char> text, float size, float maxWidth, List<TextLine> lines)
     {
         lines.Clear();
         bool wrap = maxWidth > 0f && !float.IsInfinity(maxWidth);
@@ -23,7 +23,7 @@ public static class TextLayout
             if (wrap) widest = MathF.Max(widest, Wrap(font, text, lineStart, i - lineStart, size, maxWidth, lines));
             else
             {
-                var w = Measure(font, text.AsSpan(lineStart, i - lineStart), size);
+                var w = Measure(font, text.Slice(lineStart, i - lineStart), size);
                 lines.Add(new TextLine(lineStart, i - lineStart, w));
                 widest = MathF.Max(widest, w);
             }
@@ -44,7 +44,7 @@ public static class TextLayout
     public static float LineHeight(Font? font, float size) => font?.LineHeight(size) ?? size;
 
     // Greedy word wrap of one paragraph; trailing spaces of a broken line do not count towards its width.
-    static float Wrap(Font? font, string text, int start, int length, float size, float maxWidth, List<TextLine> lines)
+    static float Wrap(Font? font, ReadOnlySpan<char> text, int start, int length, float size, float maxWidth, List<TextLine> lines)
     {
         int end = start + length;
         if (length == 0) { lines.Add(new TextLine(start, 0, 0f)); return 0f; }
@@ -58,7 +58,7 @@ public static class TextLayout
             for (; i < end; i++)
             {
                 if (text[i] == ' ') lastBreak = i;
-                var w = Measure(font, text.AsSpan(lineStart, i - lineStart + 1), size);
+                var w = Measure(font, text.Slice(lineStart, i - lineStart + 1), size);
                 if (w > maxWidth && i > lineStart) break;
                 fitEnd = i + 1;
             }
@@ -68,7 +68,7 @@ public static class TextLayout
             else { lineEnd = fitEnd; next = fitEnd; }
             int trimmed = lineEnd;
             while (trimmed > lineStart && text[trimmed - 1] == ' ') trimmed--;
-            var width = Measure(font, text.AsSpan(lineStart, trimmed - lineStart), size);
+            var width = Measure(font, text.Slice(lineStart, trimmed - lineStart), size);
             lines.Add(new TextLine(lineStart, trimmed - lineStart, width));
             widest = MathF.Max(widest, width);
             while (next < end && text[next] == ' ') next++;

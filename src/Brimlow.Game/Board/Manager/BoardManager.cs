@@ -311,6 +311,16 @@ public partial class BoardManager : Behaviour, IBoardManager
         foreach (var list in _runtimeBoardObjectDic.Values) list.EnsureCapacity(cells);
     }
 
+    /// <summary>
+    /// Room in the class's list for <paramref name="count"/> objects, the list made if the class has none yet: a class
+    /// a play places many of at once (a charger's specials) made its list, and grew it, in the play's frames.
+    /// </summary>
+    public void ReserveRuntimeList(Type type, int count)
+    {
+        if (!_runtimeBoardObjectDic.TryGetValue(type, out var list)) _runtimeBoardObjectDic[type] = list = new List<BaseBoardObject>(count);
+        else list.EnsureCapacity(count);
+    }
+
     public void RemoveFromRuntimeObjects(BaseBoardObject? boardObj)
     {
         if (boardObj is null) return;

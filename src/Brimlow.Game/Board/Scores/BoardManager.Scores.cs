@@ -14,7 +14,9 @@ public partial class BoardManager
     static readonly Type? ObsCarpetType = LevelJson.FindBoardObjectClass("ObsCarpet");
 
     readonly HashSet<IDamageable> _preDamageablesNearLinks = new();
-    readonly HashSet<(Vector2Int, Type)> _visitedWalls = new();
+    // Named here, the default comparer is made with the board: a pair's first lookup would make it by reflection in
+    // the frame of the first wall score.
+    readonly HashSet<(Vector2Int, Type)> _visitedWalls = new(EqualityComparer<(Vector2Int, Type)>.Default);
     List<ObsWall> _obsWallList = new(4);
 
     /// <summary>The hit a linked object deals its neighbours (or, with <see cref="ExplodeType.Onto"/>, what lies under it).</summary>

@@ -72,7 +72,7 @@ public class TileInfo
         float alpha = renderer.Color.A;
         if (alpha >= 1f)
         {
-            Log.Info(LogCategory, "Alpha: " + alpha);
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Alpha: " + alpha);
             return;
         }
         renderer.Color = renderer.Color.WithAlpha(0f);

@@ -206,11 +206,37 @@ public class LinkAttractionTimer : BaseTimer
         _connectorChipList.EnsureCapacity(cells);
         _linkHintStaticData = GameConfig.Instance.WorldData?.LinkHintConfig?.LinkHintStaticData ?? new LinkHintStaticData();
         _maxTime = _linkHintStaticData.sequenceTime;
+        KeepGlowRoom(attractionSystem.GetBoardManager, size);
         if (!_rehearsed) _rehearsed = RehearseHint(attractionSystem.GetBoardManager, size);
         _availableToIncreaseAgain = true;
     }
 
     bool _rehearsed;
+
+    // The most renderers the glow found under one chip, in any hint so far.
+    int _mostRenderers;
+
+    // The glow fades every renderer under each of its chips, in one sequence: room for as many as the board's most
+    // furnished chip has (hidden ones too: a chip shows its spray or thunder later), in the renderer list and in every
+    // sequence, as the glow takes whichever spare sequence comes next.
+    void KeepGlowRoom(IBoardManager? board, Vector2Int size)
+    {
+        int most = _mostRenderers;
+        if (board != null)
+        {
+            int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+            for (int y = 0; y < size.Y; y++)
+            for (int x = 0; x < size.X; x++)
+            {
+                if (board.GetBoardObj(new Vector2Int(x, y), layer) is not { } chip || !chip.Exists()) continue;
+                chip.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
+                most = Math.Max(most, _renderers.Count);
+            }
+            _renderers.Clear();
+        }
+        _renderers.EnsureCapacity(most);
+        TweenManager.Current.KeepSequenceRoom(ChipsToAnimate * most);
+    }
 
     // The first hint of a session would make its tweens (fades of a kind play hardly uses, and the sequences that hold
     // them) in a settled frame. Built once at a level's start on the board's first chips and killed before they ever
@@ -388,6 +414,7 @@ public class LinkAttractionTimer : BaseTimer
         {
             _renderers.Clear();
             _highlightedChips![i].SceneObject.GetComponentsInChildren(_renderers);
+            _mostRenderers = Math.Max(_mostRenderers, _renderers.Count);
             for (int r = 0; r < _renderers.Count; r++)
                 seq.Insert(s.delayBetweenChips * i, Recycled(_renderers[r].DoFade(s.maxFade, s.fadeDuration * 0.5f).SetEase(s.EaseFade).SetLoops(2, LoopType.Yoyo), recycled));
         }

@@ -36,7 +36,7 @@ public class MatchProviderSystem : IBoardStableSystem
         public bool IsDone = true;
         /// <summary>Its paths are the published links.</summary>
         public bool IsPublished;
-        public readonly ManualResetEventSlim Finished = new(true);
+        public readonly WorkSignal Finished = new(true);
         readonly Action _complete;
 
         public PathSearch(MatchProviderSystem owner) => _complete = () => owner.OnPathFindingCompleted(this);

@@ -118,6 +118,8 @@ public class OldMatchProviderSystem : ISystem
         // A fill and the cells next to the groups are board cells, each found once per scan.
         _foundMatches.EnsureCapacity(_boardCells);
         PotentialLinkGeneratingIndexes.EnsureCapacity(_boardCells);
+        // A pick run names each cell it changes, a board's worth at most (a charger's long link picks many).
+        _changedInRun.EnsureCapacity(_boardCells);
         // The kept cells (the board and its ring) too: a play's first scan made them.
         int ring = _boardCells == 0 ? 0 : (size.X + 2) * (size.Y + 2);
         if (_cells.Length < ring)

@@ -98,6 +98,7 @@ public sealed class InteractionRegistry
             if (string.IsNullOrEmpty(tag) || _interactionsByObjects.ContainsKey(tag) || _clearedMaps.ContainsKey(tag)) continue;
             _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
         }
+        RoomForEveryKnownTag();
         int timers = 2 * holders;
         _freeTimers.EnsureCapacity(timers);
         while (_freeTimers.Count + TotalInteractionCount < timers) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
@@ -121,8 +122,19 @@ public sealed class InteractionRegistry
             kept.Timers.EnsureCapacity(holders);
         }
         else _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
+        RoomForEveryKnownTag();
         _freeTimers.EnsureCapacity(holders);
         while (_freeTimers.Count + TotalInteractionCount < holders) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+    }
+
+    // Every tag held or set aside may come into use at once: the tag order and the held maps' tables take them all
+    // without growing in play.
+    void RoomForEveryKnownTag()
+    {
+        int known = _interactionsByObjects.Count + _clearedMaps.Count;
+        _tagOrder.EnsureCapacity(known);
+        _interactionsByObjects.EnsureCapacity(known);
+        _interactionsTimers.EnsureCapacity(known);
     }
 
     /// <summary>Engine objects are keyed by their instance id, anything else by its hash code.</summary>

@@ -10,12 +10,14 @@ public class TimerInfo
 {
     public object? Object;
     public string ObjectNameCache;
-    public string ObjectTypeCache;
+    // Read only by a timed-out message: a type's first Name builds the runtime's cache for it, which a register in
+    // play (the first rocket of a kind) would otherwise pay.
+    public string ObjectTypeName => Object?.GetType().Name ?? "";
     public TimerInfoExtractor? InfoExtractor;
 
     public TimerInfo(object? owner)
     {
-        ObjectNameCache = ObjectTypeCache = "";
+        ObjectNameCache = "";
         Describe(owner);
     }
 
@@ -24,7 +26,6 @@ public class TimerInfo
     {
         Object = owner;
         ObjectNameCache = owner is EngineObject engineObject ? engineObject.Name : "";
-        ObjectTypeCache = owner?.GetType().Name ?? "";
         InfoExtractor = ExtractorFactory.GetExtractor(owner);
     }
 
@@ -32,7 +33,7 @@ public class TimerInfo
     {
         try
         {
-            var text = "Name : " + ObjectNameCache + "\n" + "Type : " + ObjectTypeCache + "\n";
+            var text = "Name : " + ObjectNameCache + "\n" + "Type : " + ObjectTypeName + "\n";
             if (InfoExtractor != null && Object != null) text += "Info : " + InfoExtractor.ExtractInfo(Object) + "\n";
             return text;
         }

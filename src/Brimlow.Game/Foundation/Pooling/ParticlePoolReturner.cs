@@ -10,8 +10,11 @@ public class ParticlePoolReturner : Behaviour
 {
     ParticleSystemPool? _pool;
     ParticleSystem? _particle;
-    // Made when the copy is made (a pool makes its copies ahead of play), so a copy's first play makes no delegate.
+    // Made with the returner, and again for a copy (a pool makes its copies ahead of play; one built from a template
+    // ahead, as the backpack's show is, starts in play): a first play makes no delegate.
     Action? _onStopped;
+
+    public ParticlePoolReturner() => _onStopped = OnParticleSystemStopped;
 
     public float parentParticleSimulationSpeed = 1f;
     public List<float> childParticleSimulationSpeeds = new();

@@ -116,7 +116,7 @@ public abstract class ObsSizable : ObstacleBoardObject
     {
         var p = Transform.Position;
         var min = new Vector2(p.X, p.Y) - _cellSize * (Vector2)_size * 0.5f;
-        Log.Info(LogCategory, "Min: " + min, this);
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Min: " + min, this);
         return min;
     }
 
@@ -124,7 +124,7 @@ public abstract class ObsSizable : ObstacleBoardObject
     {
         var p = Transform.Position;
         var max = new Vector2(p.X, p.Y) + _cellSize * (Vector2)_size * 0.5f;
-        Log.Info(LogCategory, "Max: " + max, this);
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Max: " + max, this);
         return max;
     }
 

@@ -51,6 +51,8 @@ public class ObsColored : ObsSizable
     {
         base.OnAfterLoad();
         SetUpVisuals();
+        // The base made the tallies' room for the states it knew; the bulbs shown set them only now.
+        damageableInfo?.ReserveTallies(_stateCount);
         ResetPreDamage();
     }
 

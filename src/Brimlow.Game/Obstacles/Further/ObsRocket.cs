@@ -19,7 +19,7 @@ public class ObsRocket : MovableObstacle
 
     public override void OnExplode(OnExplodeData onExplodeData)
     {
-        Log.Info(LogCategory, "Explode from: " + onExplodeData.ExplodeFromType?.Name, this);
+        if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Explode from: " + onExplodeData.ExplodeFromType?.Name, this);
         base.OnExplode(onExplodeData);
     }
 
@@ -50,7 +50,7 @@ public class ObsHorizontalRocket : ObsRocket
         if (spawnDirections.Count == 0)
         {
             spawnDirections.Add(Direction.Left);
-            Log.Info(LogCategory, "This obstacle has: " + spawnDirections.Count + " spawn direction.", this);
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "This obstacle has: " + spawnDirections.Count + " spawn direction.", this);
         }
         if (spawnDirections[0] == Direction.Right) ShowDirection(true, "IsRight");
         else if (spawnDirections[0] == Direction.Left) ShowDirection(false, "IsLeft");

@@ -1,5 +1,6 @@
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Obstacles;
 
@@ -7,7 +8,7 @@ namespace Brimlow.Obstacles;
 /// A falling obstacle that needs two hits in a row: the first opens it, and a turn that ends without a second shuts
 /// it again. Targeting ignores whether it is open.
 /// </summary>
-public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound
+public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound, IBoardSized
 {
     int _isOpenHash, _openHash, _closeHash;
     bool _isStateChanged;
@@ -27,6 +28,12 @@ public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound
         _closeHash = Animator.StringToHash("close");
         UpdateAnimator();
     }
+
+    /// <summary>
+    /// Shut again at a turn's end, the obstacle takes a counted hit in every turn it is hit, each tallied by its
+    /// source: its tallies grow with its turns, not its states, so they get a board's worth of room at the level's start.
+    /// </summary>
+    public void SizeFor(int cells) => damageableInfo?.ReserveTallies(cells);
 
     public override void OnExplode(OnExplodeData onExplodeData)
     {

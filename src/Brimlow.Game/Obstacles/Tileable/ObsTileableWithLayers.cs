@@ -25,9 +25,9 @@ public class ObsTileableWithLayers : ObstacleBoardObject
         var from = (ObsTileableWithLayers)source;
         _layerList = from._layerList.Select(v => v.Select(o => (SceneObject)remap(o)!).ToList()).ToList();
         _directionPiecesListInfo = from._directionPiecesListInfo.Select(v => v.Select(s => s.Select(t => TileCopies.Copy(t, remap)).ToList()).ToList()).ToList();
-        activeDirectionListWithLayers = new Dictionary<int, List<TileDirection>>();
+        // Made with the copy, not at its first refresh in some frame of play (a pot lays copies never loaded).
+        activeDirectionListWithLayers = new Dictionary<int, List<TileDirection>>(Math.Max(StateCount, 0));
         _directionLists = new List<List<TileDirection>>();
-        // Made with the copy, not at its first refresh in some frame of play.
         if (StateCount > 0) DirectionListOf(StateCount);
     }
 

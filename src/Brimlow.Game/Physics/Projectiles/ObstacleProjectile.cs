@@ -43,7 +43,8 @@ public class ObstacleProjectile : Behaviour
     BoardManager? _boardManager;
     GameCoreSystems? _gameCoreSystems;
     BoardMovementSystem? _boardMovementSystem;
-    readonly HashSet<(Vector2Int, BaseBoardObject)> _visitedBoardObjects = new(CellRoom);
+    // The default comparer, named, is made with the projectile rather than by reflection at its first hit check.
+    readonly HashSet<(Vector2Int, BaseBoardObject)> _visitedBoardObjects = new(CellRoom, EqualityComparer<(Vector2Int, BaseBoardObject)>.Default);
     float _hitDetectionRadiusSqr;
     public Type? CreatedFromType;
     public EColor CreatedFromColor;

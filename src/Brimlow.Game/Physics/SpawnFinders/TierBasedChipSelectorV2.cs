@@ -51,7 +51,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     bool _isInitialized;
     readonly RandomChipAtLinks _linkFallback = new();
     readonly RandomChipAtRandomPlace _anywhereFallback = new();
-    static readonly string[] WaitForFullRandomCheck =
+    // Made with the selector: as a static it was made at a process's first pick that reached it, in that frame.
+    readonly string[] _waitForFullRandomCheck =
     {
         ZudizerevTags.LinkExplosionTag, ZudizerevTags.MovementInProgressTag, ZudizerevTags.MovementWithDelayPresentTag, ZudizerevTags.ShuffleInProgressTag,
     };
@@ -231,7 +232,7 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _linkFallback.Reset();
         if (_linkFallback.TryPickFromLastScan(context, searchType, out foundIndex)) return true;
         foundIndex = Vector2Int.Zero;
-        if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(WaitForFullRandomCheck)) return false;
+        if (context.Zudizerev != null && context.Zudizerev.IsAnyInteractionRunning(_waitForFullRandomCheck)) return false;
         _anywhereFallback.Reset();
         return _anywhereFallback.GetAvailableIndex(context, searchType, out foundIndex);
     }

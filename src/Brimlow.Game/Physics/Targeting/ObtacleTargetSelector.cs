@@ -33,7 +33,10 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector, IBoardSized
         public bool IsMission;
     }
 
-    static readonly Predicate<BaseBoardObject> NotAWall = o => o is not ObsWall;
+    // Made with the selector (a projectile's copy makes its own ahead of play), not as statics at a process's first
+    // target search, inside a play frame.
+    readonly Predicate<BaseBoardObject> _notAWall = static o => o is not ObsWall;
+    readonly Predicate<ObstacleBoardObject> _notAWallInFront = static o => o is not ObsWall;
 
     readonly List<ObstacleBoardObject> _allObstacles = new(50);
     readonly List<ObstacleBoardObject> _allMissionObstacles = new(50);
@@ -324,7 +327,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector, IBoardSized
     bool ValidateThereIsNoOtherObstacleInFront(ObstacleBoardObject obstacle, out bool madeTarget)
     {
         madeTarget = false;
-        if (_boardManager == null || !_boardManager.TryGetFirstBoardObj(obstacle.GetIndex(), out ObstacleBoardObject? front, o => o is not ObsWall) || front == null) return true;
+        if (_boardManager == null || !_boardManager.TryGetFirstBoardObj(obstacle.GetIndex(), out ObstacleBoardObject? front, _notAWallInFront) || front == null) return true;
         if (front.IsExploding || _forbiddenObjects.Contains(front)) return false;
         if (front == obstacle) return true;
         if (front is ObsSizable sizable)
@@ -367,7 +370,7 @@ public class ObtacleTargetSelector : IBoardObjectTargetSelector, IBoardSized
         if (_boardManager == null) return false;
         for (var cell = obstacle.GetIndex() + new Vector2Int(0, -1); _boardManager.IsInBoard(cell); cell += new Vector2Int(0, -1))
         {
-            if (!_boardManager.TryGetFirstBoardObj(cell, out BaseBoardObject? top, NotAWall) || top == null) continue;
+            if (!_boardManager.TryGetFirstBoardObj(cell, out BaseBoardObject? top, _notAWall) || top == null) continue;
             if (top is ColoredMovableChip chip)
             {
                 if (chip.IsExploding || chip.IsFrozen || IsRegistered(chip)) continue;

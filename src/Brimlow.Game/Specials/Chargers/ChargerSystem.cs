@@ -191,7 +191,11 @@ public class ChargerSystem : ISystem
     {
         if (!_isChargerEnabled || !PoolSystem.HasInstance || context.BoardManager?.GetBoardData() is not { } board) return;
         int spares = MostSpecialsPerLink(board.CellArray.Length);
-        if (spares > 0) PoolSystem.Instance.KeepBoardObjectSpares(GetBoosterSpawnType(_boosterType), spares);
+        if (spares <= 0) return;
+        var type = GetBoosterSpawnType(_boosterType);
+        PoolSystem.Instance.KeepBoardObjectSpares(type, spares);
+        // The board's registry lists each class's objects: room for the specials placed with those already there.
+        (context.BoardManager as BoardManager)?.ReserveRuntimeList(type, board.CellArray.Length);
     }
 
     /// <summary>

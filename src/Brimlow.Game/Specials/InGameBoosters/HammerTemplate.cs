@@ -50,7 +50,9 @@ public class HammerFlightAction : ActionTask<Transform>
     public float EndAngle;
     public bool FadeOut;
     // Each copy's own (a copy of the task starts with its template's fields): the hammer's pictures, read per fade.
-    List<SpriteRenderer> _renderers = new();
+    // The hammer is one picture: room for a few, so a copy's first fade grows nothing.
+    const int PicturesHeld = 4;
+    List<SpriteRenderer> _renderers = new(PicturesHeld);
 
     // Nothing keeps the flight's tweens past their end (the task's end rides on the move): the world takes them back.
     protected override void OnExecute()
@@ -67,6 +69,6 @@ public class HammerFlightAction : ActionTask<Transform>
     protected override void OnCloned()
     {
         base.OnCloned();
-        _renderers = new List<SpriteRenderer>();
+        _renderers = new List<SpriteRenderer>(PicturesHeld);
     }
 }

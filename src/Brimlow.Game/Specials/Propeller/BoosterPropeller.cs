@@ -239,11 +239,11 @@ public class SpriteResolver : Behaviour
 
     public void SetCategoryAndLabel(string category, string label) => (Category, Label) = (category, label);
 
+    // Asked by its parts: a super propeller resolves its skins at every spawn, and a joined name was a string each time.
     public bool ResolveSpriteToSpriteRenderer()
     {
-        var name = $"{Category}/{Label}";
-        if (Renderer == null || !Brimlow.Art.ArtBook.Has(name)) return false;
-        Renderer.Sprite = Brimlow.Art.ArtBook.Get(name);
+        if (Renderer == null || !Brimlow.Art.ArtBook.TryGet(Category, Label, out var sprite)) return false;
+        Renderer.Sprite = sprite;
         return true;
     }
 }

@@ -479,7 +479,7 @@ public class UIManager : Behaviour
         _canUpdateMoveCounter = true;
         RefBook.TryGet(out _gameCoreSystems, 0);
         if (_gameCoreSystems.Exists() && _gameCoreSystems!.RuntimeBoardContext.LevelConfigDetected)
-            GetMoveText?.SetText(_gameCoreSystems.RemainingMoveCount.ToString());
+            GetMoveText?.SetNumber(_gameCoreSystems.RemainingMoveCount);
         else _canUpdateMoveCounter = false;
     }
 
@@ -488,10 +488,10 @@ public class UIManager : Behaviour
         var text = GetMoveText;
         if (!_canUpdateMoveCounter || text == null || text.GetTextList.Count == 0) return;
         int shown = text.GetNumber();
-        if (shown != 0) text.SetText((shown - 1).ToString());
+        if (shown != 0) text.SetNumber(shown - 1);
     }
 
-    public void SetMoveCount(int count) => GetMoveText?.SetText(count.ToString());
+    public void SetMoveCount(int count) => GetMoveText?.SetNumber(count);
 
     public int GetMoveBuyingPrice(int baseCost) => baseCost * Math.Max(1, _moveBuyCounter);
 

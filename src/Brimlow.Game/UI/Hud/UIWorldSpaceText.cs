@@ -40,11 +40,20 @@ public class UIWorldSpaceText : Behaviour
         for (int i = 0; i < texts.Count; i++) texts[i].Content = value;
     }
 
+    /// <summary>Shows <paramref name="value"/>, its digits written into each text's own characters: a count past the
+    /// runtime's few cached numbers (the bot plays far past a level's moves) makes no string.</summary>
+    public void SetNumber(int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length);
+        for (int i = 0; i < texts.Count; i++) texts[i].SetText(digits[..length]);
+    }
+
     public string GetText => texts.Count > 0 ? texts[0].Content : "";
     public List<Text> GetTextList => texts;
 
     /// <summary>The number shown, or 0 when the text is no number.</summary>
-    public int GetNumber() => int.TryParse(GetText, out int n) ? n : 0;
+    public int GetNumber() => texts.Count > 0 && int.TryParse(texts[0].Shown, out int n) ? n : 0;
 
     public void ReturnToPool()
     {

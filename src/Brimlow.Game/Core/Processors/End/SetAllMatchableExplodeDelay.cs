@@ -17,12 +17,14 @@ public class SetAllMatchableExplodeDelay : BaseMatchProcessor
     public IReadOnlyList<float> WaitTimesForExplosion => _waitTimesForExplosion;
 
     /// <summary>A link holds at most the board's cells: the lists are made to hold that at level start, so that no
-    /// longer link than any before grows them in its release frame.</summary>
+    /// longer link than any before grows them in its release frame; the curtains' list likewise.</summary>
     public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
     {
         int cells = BoardCells(boardManager);
         _waitTimesForExplosion.EnsureCapacity(cells);
         _orders.EnsureCapacity(cells);
+        // A curtain is listed once for every cell it covers.
+        _curtains.EnsureCapacity(cells);
         return base.Initialize(detectionSystem, boardManager);
     }
 

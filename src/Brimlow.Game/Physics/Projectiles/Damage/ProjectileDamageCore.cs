@@ -12,7 +12,9 @@ public abstract class ProjectileDamageCore
     protected GameCoreSystems? _gameCoreSystem;
     protected BoardManager? _boardManager;
     protected float _chipExplodeMovementDelay;
-    static readonly Predicate<BaseBoardObject> NotAWall = o => o is not ObsWall;
+    // Made with the strategy (a projectile's copy makes its own ahead of play), not as a static at a process's first
+    // hit, inside a play frame.
+    readonly Predicate<BaseBoardObject> _notAWall = static o => o is not ObsWall;
 
     protected static ObstacleStaticData ObstacleConfig => GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig ?? DefaultObstacle;
     // Each world has its own.
@@ -33,7 +35,7 @@ public abstract class ProjectileDamageCore
     /// <summary>Holds the cell, then explodes its topmost object that is not a wall. Returns that object, exploded or not.</summary>
     protected BaseBoardObject? ExplodeCell(Vector2Int m, ref OnExplodeData data)
     {
-        if (_boardManager == null || !_boardManager.TryGetFirstBoardObj(m, out BaseBoardObject? o, NotAWall) || o == null) return null;
+        if (_boardManager == null || !_boardManager.TryGetFirstBoardObj(m, out BaseBoardObject? o, _notAWall) || o == null) return null;
         if (o is not IExplodeable explodeable) return o;
         _gameCoreSystem?.BoardMovementSystem.SetDelayToIndex(m, _chipExplodeMovementDelay);
         data.ExplodeFromIndex = m;

@@ -255,7 +255,8 @@ public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile, IBoardSi
         _projectileDamage = (IProjectileDamage)Activator.CreateInstance(from._projectileDamage.GetType())!;
         _targetSelector = from._targetSelector == null ? null : (IBoardObjectTargetSelector)Activator.CreateInstance(from._targetSelector.GetType())!;
         _outputData = new SelectedTargetOutputData();
-        _onArrive = null;
+        // Made with the copy (pools make copies ahead of play), not at its first flight.
+        _onArrive = OnArriveToTarget;
         _isFlying = false;
     }
 
