@@ -15,6 +15,18 @@ public enum FrameStage
     EndOfFrame,
 }
 
+/// <summary>How many service types have a number so far (the next one's number).</summary>
+static class ServiceIndex
+{
+    internal static int Count;
+}
+
+/// <summary>The service type's place in every world's table, given once per process on first use.</summary>
+static class ServiceIndex<T> where T : class
+{
+    internal static readonly int Value = Interlocked.Increment(ref ServiceIndex.Count) - 1;
+}
+
 /// <summary>One value a world holds for a type; see <see cref="World.Slot{T}"/>.</summary>
 public sealed class ServiceSlot<T> where T : class
 {
@@ -46,7 +58,8 @@ public sealed class World
     readonly List<Task> _frameBoundWork = new();
     readonly List<WorkSignal> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
-    readonly Dictionary<Type, object> _services = new();
+    // Indexed by each service type's number (see ServiceIndex): a read is an array load, not a hash of the type.
+    object?[] _services = new object?[128];
     int _wakeSuspended;
     readonly List<SceneObject> _wakeDeferred = new();
     bool _updateDirty, _lateDirty;
@@ -112,23 +125,39 @@ public sealed class World
     /// <summary>Engine services (tweens, audio, UI events) register here once and are found by type.</summary>
     public T GetService<T>(Func<T> create) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        int i = ServiceIndex<T>.Value;
+        var services = _services;
+        if ((uint)i < (uint)services.Length && services[i] is { } s) return Unsafe.As<T>(s);
         var made = create();
-        _services[typeof(T)] = made;
+        PutService(i, made);
         return made;
     }
 
     /// <summary>As above, with the world handed to the factory: a static lambda then builds no closure per call.</summary>
     public T GetService<T>(Func<World, T> create) where T : class
     {
-        if (_services.TryGetValue(typeof(T), out var s)) return (T)s;
+        int i = ServiceIndex<T>.Value;
+        var services = _services;
+        if ((uint)i < (uint)services.Length && services[i] is { } s) return Unsafe.As<T>(s);
         var made = create(this);
-        _services[typeof(T)] = made;
+        PutService(i, made);
         return made;
     }
 
-    public T? TryGetService<T>() where T : class => _services.TryGetValue(typeof(T), out var s) ? (T)s : null;
-    public void SetService<T>(T service) where T : class => _services[typeof(T)] = service;
+    public T? TryGetService<T>() where T : class
+    {
+        int i = ServiceIndex<T>.Value;
+        var services = _services;
+        return (uint)i < (uint)services.Length ? Unsafe.As<T>(services[i]) : null;
+    }
+
+    public void SetService<T>(T service) where T : class => PutService(ServiceIndex<T>.Value, service);
+
+    void PutService(int index, object? service)
+    {
+        if (index >= _services.Length) Array.Resize(ref _services, Math.Max(index + 1, _services.Length * 2));
+        _services[index] = service;
+    }
 
     /// <summary>
     /// This world's holder of one <typeparamref name="T"/>: where a process-wide "current T" or a singleton's

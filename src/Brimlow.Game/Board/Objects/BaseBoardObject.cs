@@ -216,8 +216,12 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)
     {
-        var bb = FindBlackboard();
-        if (bb != null && bb.HasVariable<T>(variableName)) return bb.TryGetValue(variableName, out value);
+        // One lookup: the variable of exactly that type is the one a typed read answers from.
+        if (FindBlackboard()?.GetVariable<T>(variableName) is { } variable)
+        {
+            value = variable.Value;
+            return true;
+        }
         value = default!;
         return false;
     }
@@ -227,8 +231,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     /// <summary>Writes only an existing variable of that name and type.</summary>
     public void SetBlackboardVariable<T>(string variableName, T value)
     {
-        var bb = FindBlackboard();
-        if (bb != null && bb.HasVariable<T>(variableName)) bb.SetValue(variableName, value);
+        if (FindBlackboard()?.GetVariable<T>(variableName) is { } variable) variable.Value = value;
     }
 
     static readonly Type? _obsKiteType = LevelJson.FindBoardObjectClass("ObsKite");

@@ -1,0 +1,37 @@
+using Brimlow.Engine;
+
+namespace Brimlow.Engine.Tests.Core;
+
+public class WorldServicesTests
+{
+    sealed class First { }
+    sealed class Second { }
+
+    [Fact]
+    public void Each_world_keeps_its_own_service_of_each_type()
+    {
+        using var one = new HeadlessHost();
+        using var two = new HeadlessHost();
+        var first = one.World.GetService(static () => new First());
+        Assert.Same(first, one.World.GetService(static () => new First()));
+        Assert.Null(two.World.TryGetService<First>());
+        Assert.Null(one.World.TryGetService<Second>());
+
+        var second = new Second();
+        two.World.SetService(second);
+        Assert.Same(second, two.World.GetService(static () => new Second()));
+        Assert.Same(second, two.World.TryGetService<Second>());
+        Assert.Null(one.World.TryGetService<Second>());
+    }
+
+    [Fact]
+    public void A_world_holds_services_of_many_more_types_than_its_first_table_has_room_for()
+    {
+        using var host = new HeadlessHost();
+        var slot = typeof(World).GetMethod(nameof(World.Slot))!;
+        var types = typeof(World).Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).Take(400).ToList();
+        Assert.True(types.Count > 200);
+        var made = types.Select(t => slot.MakeGenericMethod(t).Invoke(host.World, null)).ToList();
+        for (int i = 0; i < types.Count; i++) Assert.Same(made[i], slot.MakeGenericMethod(types[i]).Invoke(host.World, null));
+    }
+}
