@@ -183,10 +183,13 @@ public class ParticlePoolTests
         Assert.Equal(spares - copies, ParticleSystem.SpareBuffers(length));
     }
 
-    // Every copy of an obstacle kind plays its template's pieces, and a blast breaks several of a kind at once: their
-    // pool keeps as many spares as board objects do, each with its buffers; an effect of no obstacle keeps one.
-    [Fact]
-    public void An_obstacle_kinds_pieces_keep_the_board_objects_spares_with_their_buffers()
+    // Every copy of an obstacle kind plays its template's pieces, and a blast breaks several of a kind at once (a
+    // field of them, more than any play before): their pool keeps as many spares as the most it had out, at least the
+    // board objects' three, each with its buffers; an effect of no obstacle keeps one.
+    [Theory]
+    [InlineData(2, 2 + PoolSystem.BoardObjectSpares)]
+    [InlineData(4, 8)]
+    public void An_obstacle_kinds_pieces_keep_spares_doubling_the_most_out_with_their_buffers(int mostOut, int kept)
     {
         using var host = new TestHost();
         var pools = Pools();
@@ -199,23 +202,23 @@ public class ParticlePoolTests
         foreach (var template in new[] { pieces, loose })
         {
             var pool = pools.GetPoolFromTemplate(template);
-            var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+            var first = Enumerable.Range(0, mostOut).Select(_ => pools.GetComponentFromTemplate(template)!).ToList();
             foreach (var copy in first) pool.ReturnToPool(copy);
             pool.KeepSparesBeyondMostOut(1);
         }
         pools.KeepPieceSpares();
         pools.ReserveParticleBuffers(cells: 0);
-        Assert.Equal(2 + PoolSystem.BoardObjectSpares, pools.GetPoolFromTemplate(pieces).IdleCount);
-        Assert.Equal(3, pools.GetPoolFromTemplate(loose).IdleCount);
+        Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).IdleCount);
+        Assert.Equal(mostOut + 1, pools.GetPoolFromTemplate(loose).IdleCount);
 
-        // Buffers for every copy of both: the pieces' five and the loose effect's three roots share one length.
+        // Buffers for every copy of both: the pieces' and the loose effect's roots share one length.
         int spares = ParticleSystem.SpareBuffers(pieces.PlayBufferLength);
-        Assert.True(spares >= 2 + PoolSystem.BoardObjectSpares + 3, $"{spares} spare buffers");
+        Assert.True(spares >= kept + mostOut + 1, $"{spares} spare buffers");
         var playing = new List<ParticleSystem>();
-        for (int i = 0; i < 2 + PoolSystem.BoardObjectSpares; i++) playing.Add(pools.GetComponentFromTemplate(pieces)!);
+        for (int i = 0; i < kept; i++) playing.Add(pools.GetComponentFromTemplate(pieces)!);
         foreach (var copy in playing) copy.Play();
         Assert.Equal(spares - playing.Count, ParticleSystem.SpareBuffers(pieces.PlayBufferLength));
-        Assert.Equal(2 + PoolSystem.BoardObjectSpares, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
+        Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
     }
 
     [Fact]

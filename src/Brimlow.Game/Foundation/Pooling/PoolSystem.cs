@@ -351,13 +351,14 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     }
 
     /// <summary>
-    /// An obstacle kind's pieces keep as many spares as its copies do: every copy of a kind plays its template's
-    /// pieces, and a blast breaks several of a kind at once.
+    /// An obstacle kind's pieces keep at least as many spares as its copies do, and as many as the most they had out:
+    /// every copy of a kind plays its template's pieces, and a blast through a field of one kind breaks far more of
+    /// them at once than any play before it may have.
     /// </summary>
     internal void KeepPieceSpares()
     {
         foreach (var (template, pool) in _particleDicPool)
-            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesBeyondMostOut(BoardObjectSpares);
+            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesDoublingMostOut(BoardObjectSpares);
     }
 
     static bool IsObstaclePieces(ParticleSystem template) => template.Transform.Parent is { } parent && parent.SceneObject.GetComponent<ObstacleBoardObject>() != null;
