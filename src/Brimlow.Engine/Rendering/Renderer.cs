@@ -9,6 +9,9 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     protected Renderer() { DrawSequence = RenderRegistry.NextSequence(); }
 
     public int DrawSequence { get; internal set; }
+
+    /// <summary>Numbers the renderer as one made now: one made ahead of its first showing draws, among equal sorting, where it would have.</summary>
+    public void TakeNewDrawSequence() => DrawSequence = RenderRegistry.NextSequence();
     public int SortingOrder { get; set; }
     public int SortingLayerId { get => _sortingLayerId; set { _sortingLayerId = value; _sortingLayerName = SortingLayers.NameOf(value); } }
     public string SortingLayerName { get => _sortingLayerName; set { _sortingLayerName = value; _sortingLayerId = SortingLayers.IdOf(value); } }

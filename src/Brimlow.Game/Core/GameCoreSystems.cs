@@ -246,6 +246,7 @@ public class GameCoreSystems : Behaviour
                 if (obstacle is ObsGenerator generator) generator.KeepItemPieces(PoolSystem.Instance);
             }
             PoolSystem.Instance.PrepareForBoard(board);
+            Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, PoolSystem.Instance);
         }
         var data = board.GetBoardData();
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);

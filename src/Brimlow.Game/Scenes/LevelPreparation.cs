@@ -74,6 +74,22 @@ public static class LevelPreparation
         if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) KeepMossSpares(pools);
     }
 
+    /// <summary>
+    /// After the pools' spares are made: each copy of what the board's generators throw gets its throw shadow built
+    /// now, asleep, instead of at its first throw, which built it in a frame of play. It wakes at that throw as the
+    /// one built then would be. Any copy of the class may be thrown: the idle ones and those on the board.
+    /// </summary>
+    public static void GiveThrowShadows(BoardManager board, PoolSystem pools)
+    {
+        foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
+        {
+            if (generator.GenerateTemplateInfo?.Type.Type is not { } type) continue;
+            var template = pools.GetBoardObjectTemplate(type);
+            foreach (var copy in EngineObject.FindObjectsOfType<BaseBoardObject>(includeInactive: true))
+                if (copy.GetType() == type && !ReferenceEquals(copy, template)) Brimlow.Vfx.ThrowShadowArt.BuildAsleep(copy);
+        }
+    }
+
     /// <summary>A pot that breaks lays moss over its cell and its eight neighbours at once: as many spares.</summary>
     static void KeepMossSpares(PoolSystem pools)
     {

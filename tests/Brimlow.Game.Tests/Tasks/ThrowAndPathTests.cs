@@ -1,9 +1,11 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Tasks;
 using Brimlow.Vfx;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Tasks;
 
@@ -171,6 +173,50 @@ public class ThrowAndPathTests
         host.StepSeconds(0.35f);
         Assert.False(shadow.Enabled);
         Assert.False(r.Enabled);
+    }
+
+    // What a throw's first shadow leaves behind, to compare one built ahead with one built at the throw.
+    static (int Sibling, int ChildCount, bool Active, bool Drawn, bool Running, int Layer, int SortingLayer, int Order, Color Tint, Quaternion Visual, bool DrawnAfterLater)
+        ShadowState(BaseBoardObject chip, ThrowMovementShadow shadow, SpriteRenderer later)
+    {
+        var r = shadow._shadowSpriteRenderer!;
+        return (r.Transform.GetSiblingIndex(), chip.Transform.ChildCount, r.SceneObject.ActiveInHierarchy, r.Enabled, shadow.Enabled,
+            r.SceneObject.Layer, r.SortingLayerId, r.SortingOrder, r.Color, chip.VisualAnchor!.LocalRotation, r.DrawSequence > later.DrawSequence);
+    }
+
+    [Fact]
+    public void A_shadow_built_ahead_goes_unseen_and_unthrown_and_wakes_at_the_first_throw_as_one_built_then()
+    {
+        using var host = new TestHost();
+        SortingLayerNames.ApplyToEngine();
+        var ahead = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
+        var built = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
+        ThrowShadowArt.BuildAsleep(ahead);
+        var asleep = ahead.SceneObject.GetComponent<ThrowMovementShadow>()!;
+        Assert.True(asleep.IsAsleep);
+        Assert.False(asleep._shadowSpriteRenderer!.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(asleep._shadowSpriteRenderer, ahead.SceneObject.GetComponentsInChildren<SpriteRenderer>());
+
+        // A throw that does not wake it (a collector's) plays no shadow, as for an object without one.
+        ThrowMotion.Play(ahead.Transform, Linear(), Vector3.Zero, 0f, null, -1, (Action?)null);
+        Assert.False(asleep.Enabled);
+        Assert.Null(asleep.ScriptableThrowMove);
+        ahead.Transform.DoKill();
+
+        // Between the level's start and the first throw: a child joins, a link's end sets the layers, the visual tilts.
+        var states = new List<object>();
+        foreach (var chip in new BaseBoardObject[] { ahead, built })
+        {
+            var later = new SceneObject("Later", chip.Transform).AddComponent<SpriteRenderer>();
+            chip.SceneObject.Layer = 5;
+            foreach (Transform child in chip.Transform.Children) child.SceneObject.Layer = 5;
+            chip.VisualAnchor!.LocalRotation = Mathf.ZRotation(12f);
+            var shadow = ThrowShadowArt.Prepare(chip)!;
+            Assert.False(shadow.IsAsleep);
+            states.Add(ShadowState(chip, shadow, later));
+        }
+        Assert.Equal(states[1], states[0]);
+        Assert.Same(asleep, ahead.SceneObject.GetComponent<ThrowMovementShadow>());
     }
 
     static Transform Mover(float x, float y) { var t = new SceneObject("mover").Transform; t.Position = new Vector3(x, y, 5f); return t; }

@@ -40,6 +40,7 @@ public static class ThrowMotion
         float d = m.Duration;
         var (peak, rise, fall) = Arc(agent.Position.Y, target.Y, d, m.MaximumUpOffset.Y);
         var shadow = agent.SceneObject.GetComponent<ThrowMovementShadow>();
+        if (shadow is { IsAsleep: true }) shadow = null;
         var flight = ThrowFlight.Take(agent, shadow, landed, unlanded, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
 
         agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(flight.Land).OnKill(flight.Release);

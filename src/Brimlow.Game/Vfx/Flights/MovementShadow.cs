@@ -126,6 +126,9 @@ public class ThrowMovementShadow : MovementShadowBase
 {
     Brimlow.Tasks.ScriptableThrowMove? _scriptableThrowMove;
 
+    /// <summary>Built ahead of the object's first throw and not woken yet (see <see cref="ThrowShadowArt"/>): a throw treats it as none.</summary>
+    public bool IsAsleep { get; internal set; }
+
     public Brimlow.Tasks.ScriptableThrowMove? ScriptableThrowMove
     {
         get => _scriptableThrowMove;
