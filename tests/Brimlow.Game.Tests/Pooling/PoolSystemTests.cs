@@ -266,6 +266,39 @@ public class PoolSystemTests
         Assert.Equal(1, spare.Frames);
     }
 
+    sealed class TestProjectile : Behaviour, Brimlow.Physics.IObstacleProjectile
+    {
+        public void SetSpawnedFromObj(BaseBoardObject boardObject) { }
+        public void Initialize() { }
+    }
+
+    // One obstacle's burst takes several projectiles at once and two bursting together take twice that: a
+    // projectile's pool keeps as many spares as the most it had out; any other transform pool keeps one.
+    [Fact]
+    public void A_projectiles_pool_keeps_spares_doubling_the_most_out()
+    {
+        using var host = new TestHost();
+        var pools = NewPoolSystem();
+        var projectile = Effect("projectile");
+        projectile.AddComponent<TestProjectile>();
+        var plain = Effect("plain");
+        foreach (var template in new[] { projectile.Transform, plain.Transform })
+        {
+            var pool = pools.GetPoolFromTemplate(template);
+            var out4 = Enumerable.Range(0, 4).Select(_ => pool.GetEntity()!).ToList();
+            foreach (var copy in out4) pool.ReturnToPool(copy);
+            pool.KeepSparesBeyondMostOut(1);
+        }
+        pools.KeepProjectileSpares();
+        Assert.Equal(8, pools.GetPoolFromTemplate(projectile.Transform).IdleCount);
+        Assert.Equal(5, pools.GetPoolFromTemplate(plain.Transform).IdleCount);
+
+        // All eight at once are the ones made ahead.
+        var eight = Enumerable.Range(0, 8).Select(_ => pools.GetComponentFromTemplate(projectile.Transform)!).ToList();
+        Assert.Equal(8, pools.GetPoolFromTemplate(projectile.Transform).Transform.ChildCount);
+        Assert.All(eight, t => Assert.NotNull(t.SceneObject.GetComponent<TestProjectile>()));
+    }
+
     [Theory]
     [InlineData("particle")]
     [InlineData("sprite")]

@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Physics;
 using M3Engine;
 
 namespace Brimlow.Foundation;
@@ -304,6 +305,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         KeepSpares(_entityPoolDic);
         KeepSpares(_particleDicPool);
         KeepPieceSpares();
+        KeepProjectileSpares();
         // Board objects whose lists the play fills up to the cells (a bomb's blast), idle and on the board.
         foreach (var pool in _baseBoardObjectPool.Values)
             if (pool.Exists() && pool.Template is IBoardSized) pool.SizeIdleCopiesFor(cells);
@@ -359,6 +361,16 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     {
         foreach (var (template, pool) in _particleDicPool)
             if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesDoublingMostOut(BoardObjectSpares);
+    }
+
+    /// <summary>
+    /// An obstacle's projectiles keep as many spares as the most they had out: one obstacle's burst takes several at
+    /// once, and two bursting together take twice what one play may ever have had out.
+    /// </summary>
+    internal void KeepProjectileSpares()
+    {
+        foreach (var (template, pool) in _transformDicPool)
+            if (template.Exists() && pool.Exists() && template.SceneObject.GetComponent<IObstacleProjectile>() != null) pool.KeepSparesDoublingMostOut(1);
     }
 
     static bool IsObstaclePieces(ParticleSystem template) => template.Transform.Parent is { } parent && parent.SceneObject.GetComponent<ObstacleBoardObject>() != null;
