@@ -21,7 +21,8 @@ public abstract class CustomWait { public abstract bool KeepWaiting { get; } }
 public abstract class OneWaitRoutine : System.Collections.IEnumerator
 {
     /// <summary>The routine it last ran on, handed back to <c>Start</c> for the next run.</summary>
-    public Routine? Routine;
+    /// <remarks>Made idle with the body (bodies are made with their owner, ahead of play), so a first run makes nothing either.</remarks>
+    public Routine? Routine = Routine.Idle();
     object? _wait;
     bool _waited;
 
@@ -60,7 +61,8 @@ public abstract class OneWaitRoutine : System.Collections.IEnumerator
 /// <summary>A resumable routine started by a behaviour.</summary>
 public sealed class Routine
 {
-    internal readonly Stack<IEnumerator> Stack = new();
+    // Room for a body and a few nested ones, made with the routine rather than at its first push.
+    internal readonly Stack<IEnumerator> Stack = new(4);
     internal Behaviour? Owner;
     internal int LastStepFrame = -1;
     internal WaitKind Kind;
@@ -75,6 +77,9 @@ public sealed class Routine
 
     public bool IsDone { get; internal set; }
     public bool IsRunning => !IsDone;
+
+    /// <summary>A routine that has not run, ready to be handed to <c>Start</c> as a kept one.</summary>
+    internal static Routine Idle() => new() { IsDone = true };
 
     /// <summary>Back to a new routine's state, for a run on a kept one.</summary>
     internal void Reset()

@@ -226,4 +226,34 @@ public class RoutineTests
         Assert.True(fresh.IsDone);
         Assert.Same(fresh, World.Current.Routines.Start(host, Body("c"), ref kept));
     }
+
+    sealed class Tally : OneWaitRoutine
+    {
+        public int Acted;
+        public Tally Run() { Begin(null); return this; }
+        protected override void Act() => Acted++;
+    }
+
+    /// <summary>A one-wait body comes with its idle routine, so its first run (often in a play frame, long after the
+    /// body was made with its owner) takes that one instead of making a routine.</summary>
+    [Fact]
+    public void A_one_wait_body_runs_first_and_again_on_the_routine_it_was_made_with()
+    {
+        using var h = new TestHost();
+        var host = NewHost();
+        var body = new Tally();
+        var madeWith = body.Routine;
+        Assert.NotNull(madeWith);
+        Assert.True(body.IsFree);
+        host.StartRoutine(body.Run(), ref body.Routine);
+        Assert.Same(madeWith, body.Routine);
+        Assert.False(body.IsFree);
+        h.Step();
+        Assert.Equal(1, body.Acted);
+        Assert.True(body.IsFree);
+        host.StartRoutine(body.Run(), ref body.Routine);
+        h.Step();
+        Assert.Equal(2, body.Acted);
+        Assert.Same(madeWith, body.Routine);
+    }
 }
