@@ -81,13 +81,13 @@ public static class LevelPreparation
     /// </summary>
     public static void GiveThrowShadows(BoardManager board, PoolSystem pools)
     {
+        // Each class thrown with its template (looked up, or built, before the walk), then one walk of the world's objects.
+        Dictionary<Type, BaseBoardObject?>? thrown = null;
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
-        {
-            if (generator.GenerateTemplateInfo?.Type.Type is not { } type) continue;
-            var template = pools.GetBoardObjectTemplate(type);
-            foreach (var copy in EngineObject.FindObjectsOfType<BaseBoardObject>(includeInactive: true))
-                if (copy.GetType() == type && !ReferenceEquals(copy, template)) Brimlow.Vfx.ThrowShadowArt.BuildAsleep(copy);
-        }
+            if (generator.GenerateTemplateInfo?.Type.Type is { } type && !(thrown ??= new()).ContainsKey(type)) thrown[type] = pools.GetBoardObjectTemplate(type);
+        if (thrown == null) return;
+        foreach (var copy in EngineObject.FindObjectsOfType<BaseBoardObject>(includeInactive: true))
+            if (thrown.TryGetValue(copy.GetType(), out var template) && !ReferenceEquals(copy, template)) Brimlow.Vfx.ThrowShadowArt.BuildAsleep(copy);
     }
 
     /// <summary>A pot that breaks lays moss over its cell and its eight neighbours at once: as many spares.</summary>

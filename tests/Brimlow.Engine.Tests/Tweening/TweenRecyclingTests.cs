@@ -230,6 +230,8 @@ public class TweenRecyclingTests
         Assert.NotSame(markedChild, so.Transform.DoMove(Vector3.Zero, 0.1f));
     }
 
+    static SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
+
     static readonly Dictionary<string, Func<SceneObject, Tween>> SpareKinds = new()
     {
         ["move"] = so => so.Transform.DoMove(Vector3.One, 0.2f).SetRecyclable().OnComplete(() => so.Name = "moved"),
@@ -264,7 +266,6 @@ public class TweenRecyclingTests
     public void A_spare_tween_handed_to_another_object_animates_only_that_one(string kind)
     {
         using var host = new HeadlessHost { Delta = 0.05f };
-        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
         static (Vector3, Quaternion, Vector3, Color) Pose(SceneObject so) =>
             (so.Transform.Position, so.Transform.Rotation, so.Transform.LocalScale, so.GetComponent<SpriteRenderer>()!.Color);
         var first = Made("first");
@@ -290,7 +291,6 @@ public class TweenRecyclingTests
     {
         using var host = new HeadlessHost { Delta = 0.05f };
         var manager = TweenManager.Current;
-        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
         static (Vector3, Quaternion, Vector3, Color) Pose(SceneObject so) =>
             (so.Transform.Position, so.Transform.Rotation, so.Transform.LocalScale, so.GetComponent<SpriteRenderer>()!.Color);
         var first = Enumerable.Range(0, 3).Select(i => SpareKinds[kind](Made($"first {i}"))).ToList();
@@ -327,7 +327,6 @@ public class TweenRecyclingTests
     {
         using var host = new HeadlessHost { Delta = 0.05f };
         var manager = TweenManager.Current;
-        SceneObject Made(string name) { var so = new SceneObject(name); so.AddComponent<SpriteRenderer>(); return so; }
         var type = SpareKinds[kind](Made("first")).GetType();
         host.Step(6);
         manager.ReserveAhead();

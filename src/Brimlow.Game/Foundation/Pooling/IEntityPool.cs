@@ -126,8 +126,6 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     public void KeepSparesBeyondMostOut(int spares)
     {
         int missing = _mostOut + spares - _made;
-        // A spare is made asleep: the tables its first waking reads (its behaviours' frame hooks) are filled now too.
-        if (missing > 0 && _entityTemplate.Exists()) World.PrepareCopies(_entityTemplate!.SceneObject);
         for (int i = 0; i < missing; i++)
         {
             var copy = Copy(asleep: true);
