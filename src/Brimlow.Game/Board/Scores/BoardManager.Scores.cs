@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
@@ -151,13 +152,14 @@ public partial class BoardManager
 
     void WriteBackExplode(BaseBoardObject o)
     {
-        var cells = Refill(o, "adjacentList", ref o.OwnAdjacentList);
+        var cells = Refill(o.KeptBackExplodeVariables().Adjacent, ref o.OwnAdjacentList);
         _scoreDamages.Clear();
         PreDamageNeighbours(o, cells, _scoreDamages);
         _scoreDamages.Clear();
-        o.SetBlackboardVariable("adjacentList", cells);
-        o.SetBlackboardVariable("backExplode", true);
-        o.SetBlackboardVariable("ThunderExplosion", false);
+        ref var vars = ref o.KeptBackExplodeVariables();
+        if (vars.Adjacent != null) vars.Adjacent.Value = cells;
+        if (vars.BackExplode != null) vars.BackExplode.Value = true;
+        if (vars.Thunder != null) vars.Thunder.Value = false;
     }
 
     public void GenerateLinkNeighborIndicesForWallExplode(List<IMatchable> matchableList)
@@ -170,11 +172,13 @@ public partial class BoardManager
     /// <summary>Walls recorded by earlier calls are skipped: only the list form empties the record.</summary>
     public void GenerateLinkNeighborIndicesForWallExplode(BaseBoardObject boardObject)
     {
-        var indices = Refill(boardObject, "adjacentWallIndexList", ref boardObject.OwnWallCells);
-        var types = Refill(boardObject, "adjacentWallTypeList", ref boardObject.OwnWallTypes);
+        ref var held = ref boardObject.KeptBackExplodeVariables();
+        var indices = Refill(held.WallCells, ref boardObject.OwnWallCells);
+        var types = Refill(held.WallTypes, ref boardObject.OwnWallTypes);
         GetIndicesForWallExplode(boardObject, indices, types);
-        boardObject.SetBlackboardVariable("adjacentWallIndexList", indices);
-        boardObject.SetBlackboardVariable("adjacentWallTypeList", types);
+        ref var vars = ref boardObject.KeptBackExplodeVariables();
+        if (vars.WallCells != null) vars.WallCells.Value = indices;
+        if (vars.WallTypes != null) vars.WallTypes.Value = types;
     }
 
     /// <summary>
@@ -183,9 +187,9 @@ public partial class BoardManager
     /// such variable to hold any list (a special on the link: the list only serves the call); else a new one, kept as
     /// its own.
     /// </summary>
-    static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
+    static List<T> Refill<T>(Variable<List<T>>? variable, ref List<T>? own)
     {
-        if (own != null && (o.GetBlackboardVariable<List<T>>(name, out var held) ? held == null || ReferenceEquals(held, own) : !o.HasBlackboardVariable<List<T>>(name)))
+        if (own != null && (variable == null || variable.Value == null || ReferenceEquals(variable.Value, own)))
         {
             own.Clear();
             return own;
