@@ -154,6 +154,25 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void A_link_end_writes_to_the_variables_the_blackboard_holds_now()
+    {
+        // The variables are kept between link ends: one added again in between (or a blackboard that gained them) must
+        // be the one written, not the one it replaced.
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        Obstacle<PlainTestObstacle>(f, 1, 0, 3, multi: true);
+        var chip = f.Chip(0, 0);
+        var bb = Board(chip);
+        bb.RemoveVariable("backExplode");
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+
+        var replaced = bb.AddVariable("adjacentList", new List<Vector2Int>());
+        var flag = bb.AddVariable("backExplode", false);
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Equal("1,0", LinkFixture.Cells(replaced.Value));
+        Assert.True(flag.Value);
+    }
+
+    [Fact]
     public void An_object_without_the_explosion_variables_refills_its_own_lists_at_each_link_end()
     {
         using var f = new LinkFixture("...", ".R.", "R.R");
