@@ -183,6 +183,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     internal List<Type>? OwnWallTypes;
     // The blackboard variables those lists and the explosion's flags are written to, found again when it changes.
     internal BackExplodeVariables BackExplodeVars;
+    // What link scoring asks of this object's class, worked out at its first score (see ScoreKinds).
+    internal ScoreKind ScoreKind;
 
     // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
     // for the picture it is made with.
