@@ -165,8 +165,22 @@ public sealed class SceneObject : EngineObject
     void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in _components) if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in Transform.Children) child.SceneObject.CollectInChildren(list, includeInactive);
+        CollectBelow(list, includeInactive);
+    }
+
+    // This object counts (active in the hierarchy, or inactive ones wanted); a child under it is active in the
+    // hierarchy when it is active and not destroyed itself, so the walk asks no child about its ancestors again.
+    void CollectBelow<T>(List<T> list, bool includeInactive) where T : class
+    {
+        var components = _components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is T t && !components[i].IsDestroyed) list.Add(t);
+        var transform = Transform;
+        for (int i = 0; i < transform.ChildCount; i++)
+        {
+            var child = transform.GetChild(i).SceneObject;
+            if (includeInactive || (child._activeSelf && !child.IsDestroyed)) child.CollectBelow(list, includeInactive);
+        }
     }
 
     public T? GetComponentInParent<T>(bool includeInactive = false) where T : class

@@ -177,9 +177,11 @@ public class Transform : Component
     protected void MarkDirty()
     {
         Version++;
-        if (_dirty && _children.Count == 0) return;
+        var children = _children;
+        if (_dirty && children.Count == 0) return;
         _dirty = true;
-        foreach (var c in _children) c.MarkDirty();
+        // Every tween step of a picture comes here for each of its children: a plain index walk, no enumerator.
+        for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         OnTransformChanged();
     }
 

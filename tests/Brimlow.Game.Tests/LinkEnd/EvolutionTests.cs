@@ -95,6 +95,7 @@ public class LinkedChipLayerTests
         var renderers = chip.SceneObject.GetComponentsInChildren<Brimlow.Engine.SpriteRenderer>(includeInactive: true);
         foreach (var r in renderers) { r.SortingOrder = 99; r.SortingLayerName = Brimlow.Foundation.SortingLayerNames.Top; }
         chip.SceneObject.Layer = 7;
+        foreach (var r in renderers) r.SceneObject.Layer = 7;
         var data = new MatchProcessorData();
         data.MatchedObjects.Add(chip);
         var step = new ChangeAllLinkedChipLayers();
@@ -105,5 +106,6 @@ public class LinkedChipLayerTests
         Assert.Equal(Brimlow.Foundation.SortingLayerNames.Chip, renderers[0].SortingLayerName);
         Assert.Equal(Brimlow.Foundation.SortingLayerNames.VFXChipBack, renderers[^1].SortingLayerName);
         Assert.Equal(0, chip.SceneObject.Layer);
+        Assert.All(renderers, r => Assert.Equal(0, r.SceneObject.Layer));
     }
 }

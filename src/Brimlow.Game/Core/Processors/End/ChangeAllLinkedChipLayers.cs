@@ -28,24 +28,33 @@ public class ChangeAllLinkedChipLayers : BaseMatchProcessor
                 lastLayers = book.LayersOf(kind, _renderers);
             }
             if (lastLayers is not { } template) continue;
-            _renderers.Clear();
-            obj.SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
-            var sorting = template.Sorting;
-            for (int r = 0; r < _renderers.Count && r < sorting.Length; r++)
-            {
-                _renderers[r].SortingLayerId = sorting[r].LayerId;
-                _renderers[r].SortingOrder = sorting[r].Order;
-            }
-            SetLayerRecursively(obj.Transform, template.Layer);
+            int paired = 0;
+            Restore(obj.Transform, template, ref paired);
         }
-        _renderers.Clear();
         return MatchProcessStatus.SuccessWithContinue;
     }
 
-    static void SetLayerRecursively(Transform transform, int layer)
+    /// <summary>
+    /// Gives the object and its children the template's layer, and its renderers (inactive ones included, in the order
+    /// they are found) the template's sorting, in one walk: each object's tree is read once, not once per kind of change.
+    /// </summary>
+    static void Restore(Transform transform, TemplateLayerBook.Layers template, ref int paired)
     {
-        transform.SceneObject.Layer = layer;
-        for (int c = 0; c < transform.ChildCount; c++) SetLayerRecursively(transform.GetChild(c), layer);
+        var so = transform.SceneObject;
+        so.Layer = template.Layer;
+        var sorting = template.Sorting;
+        var components = so.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not SpriteRenderer r || r.IsDestroyed) continue;
+            if (paired < sorting.Length)
+            {
+                r.SortingLayerId = sorting[paired].LayerId;
+                r.SortingOrder = sorting[paired].Order;
+            }
+            paired++;
+        }
+        for (int c = 0; c < transform.ChildCount; c++) Restore(transform.GetChild(c), template, ref paired);
     }
 }
 
