@@ -45,7 +45,14 @@ public sealed class EffectTicker
         {
             var item = _items[i];
             if (item == null) continue;
-            try { item.Advance(dt, udt); }
+            try
+            {
+                // The two kinds nearly every item is, called directly: through the interface, a list of mixed kinds
+                // sent each call to the runtime's slow dispatch.
+                if (item is Animator animator) animator.Advance(dt, udt);
+                else if (item is ParticleSystem particles) particles.Advance(dt, udt);
+                else item.Advance(dt, udt);
+            }
             catch (Exception e) { Log.Error("Engine", $"Advancing '{(item as EngineObject)?.Name ?? item.GetType().Name}' threw: {e}", item); }
         }
         _items.Compact();

@@ -128,7 +128,18 @@ public abstract partial class Tween
     // ---- settings -------------------------------------------------------------------------------
 
     /// <summary>The object animated; the tween dies with it when it is an engine object that gets destroyed.</summary>
-    public object? Target { get; set; }
+    public object? Target
+    {
+        get => _target;
+        set
+        {
+            _target = value;
+            _targetObject = value as EngineObject;
+        }
+    }
+    object? _target;
+    // The target as an engine object, typed once when set: every tween is asked each frame whether its target is gone.
+    EngineObject? _targetObject;
     public object? Id { get; set; }
     /// <summary>Seconds before the first loop (not repeated by the loops).</summary>
     public float Delay { get; set; }
@@ -394,7 +405,7 @@ public abstract partial class Tween
     internal virtual bool Matches(object targetOrId) => ReferenceEquals(Target, targetOrId) || (Id != null && Id.Equals(targetOrId));
 
     /// <summary>True when the tween's target is an engine object that no longer exists.</summary>
-    internal virtual bool TargetIsGone => Target is EngineObject eo && !eo.Exists();
+    internal bool TargetIsGone => _targetObject is { IsDestroyed: true };
 
     internal void Fire(Action? callback)
     {

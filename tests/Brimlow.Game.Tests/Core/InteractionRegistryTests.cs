@@ -285,4 +285,38 @@ public class InteractionRegistryTests
         for (int i = 0; i < 12; i++) Assert.Contains($"Name : chip {i}\n", log.Errors.Single(e => e.Contains($"chip {i}\n")));
         Assert.Equal(1, r.TotalInteractionCount);
     }
+
+    [Fact]
+    public void A_tag_is_its_spelling_whatever_the_string_and_through_clears_and_many_tags()
+    {
+        var r = NewRegistry();
+        var owner = new object();
+        var other = new object();
+        // Asked before it is used, then used under another string of the same spelling.
+        r.IncreaseInteractionCheck("HELD", other);
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+        Assert.True(r.IncreaseInteractionCheck(new string(Tag.AsSpan()), owner));
+        Assert.True(r.IsAnyInteractionRunning(Tag));
+        Assert.True(r.IsThisObjAlreadyInGroup(Tag, owner));
+
+        r.Clear();
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+        Assert.False(r.IsThisObjAlreadyInGroup(Tag, owner));
+        Assert.True(r.IncreaseInteractionCheck(Tag, owner));
+        Assert.True(r.DecreaseInteractionCheck(new string(Tag.AsSpan()), owner));
+        Assert.False(r.IsAnyInteractionRunning(Tag));
+
+        // More tags than any quick table holds: each still finds its own holders.
+        var tags = Enumerable.Range(0, 300).Select(i => $"TAG_{i}").ToList();
+        for (int i = 0; i < tags.Count; i += 2) Assert.True(r.IncreaseInteractionCheck(tags[i], i, owner));
+        for (int round = 0; round < 2; round++)
+            for (int i = 0; i < tags.Count; i++)
+            {
+                Assert.Equal(i % 2 == 0, r.IsAnyInteractionRunning(tags[i]));
+                Assert.Equal(i % 2 == 0, r.IsThisIdAlreadyInGroup(tags[i], i));
+            }
+        for (int i = 0; i < tags.Count; i += 2) Assert.True(r.DecreaseInteractionCheck(tags[i], i, owner));
+        Assert.Equal(0, r.TotalInteractionCount);
+        Assert.False(r.IsAnyInteractionRunning(tags));
+    }
 }

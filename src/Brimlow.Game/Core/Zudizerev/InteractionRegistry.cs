@@ -27,6 +27,15 @@ public sealed class InteractionRegistry
     readonly Stack<int> _idsToBeRemoved = new(RemovalStackCapacity);
     string _groupNameToCheck = "";
 
+    // Tags found by reference before the ordinal lookup: the tags are a few constant strings, asked for by every moving
+    // object on every frame, and hashing the whole string each time cost more than the rest of the query. A slot is
+    // picked by the string's identity hash; a collision only falls back to the lookup. A tag keeps its maps until a
+    // clear, and a slot that found no maps is stale once a tag comes into use: both forget every slot.
+    const int TagSlots = 64;
+    readonly string?[] _slotTag = new string?[TagSlots];
+    readonly Dictionary<int, object>?[] _slotOwners = new Dictionary<int, object>?[TagSlots];
+    readonly Dictionary<int, TimerData>?[] _slotTimers = new Dictionary<int, TimerData>?[TagSlots];
+
     /// <param name="registryName">Named by the "does not have a group" message.</param>
     /// <param name="mapName">Named by the "already contains" and "does not contains" messages.</param>
     /// <param name="timedOutFormat">The watchdog's message, with the tag, id, owner and owner info.</param>
@@ -71,6 +80,32 @@ public sealed class InteractionRegistry
         _tagOrder.Clear();
         TotalInteractionCount = 0;
         _idsToBeRemoved.Clear();
+        ForgetTagSlots();
+    }
+
+    void ForgetTagSlots()
+    {
+        Array.Clear(_slotTag);
+        Array.Clear(_slotOwners);
+        Array.Clear(_slotTimers);
+    }
+
+    /// <summary>The maps held under <paramref name="tag"/> (not null nor empty), if it is in use.</summary>
+    bool TryGetMaps(string tag, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<int, object>? owners,
+        [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out Dictionary<int, TimerData>? timers)
+    {
+        int slot = System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(tag) & (TagSlots - 1);
+        if (ReferenceEquals(_slotTag[slot], tag))
+        {
+            owners = _slotOwners[slot];
+            timers = _slotTimers[slot];
+            return owners != null;
+        }
+        timers = _interactionsByObjects.TryGetValue(tag, out owners) ? _interactionsTimers[tag] : null;
+        _slotTag[slot] = tag;
+        _slotOwners[slot] = owners;
+        _slotTimers[slot] = timers;
+        return owners != null;
     }
 
     /// <summary>
@@ -192,7 +227,7 @@ public sealed class InteractionRegistry
         }
         var owners = OwnersOf(tag, out var timers);
         float timeout = waitTime > 0f ? waitTime : MaxWaitTimePerInteraction;
-        if (owners.ContainsKey(id))
+        if (!owners.TryAdd(id, owner))
         {
             if (!refresh)
             {
@@ -204,7 +239,6 @@ public sealed class InteractionRegistry
             OnTagAdded?.Invoke(tag, id, owner);
             return true;
         }
-        owners.Add(id, owner);
         if (_freeTimers.TryPop(out var timer))
         {
             timer.Set(timeout, canBeBypassed, removeOnTimerFinish, locked);
@@ -225,16 +259,17 @@ public sealed class InteractionRegistry
 
     Dictionary<int, object> OwnersOf(string tag, out Dictionary<int, TimerData> timers)
     {
-        if (!_interactionsByObjects.TryGetValue(tag, out var owners))
+        if (!TryGetMaps(tag, out var owners, out var held))
         {
             if (_clearedMaps.Remove(tag, out var kept)) (owners, timers) = kept;
             else (owners, timers) = (new Dictionary<int, object>(), new Dictionary<int, TimerData>());
             _interactionsByObjects.Add(tag, owners);
             _interactionsTimers.Add(tag, timers);
             _tagOrder.Add(tag);
+            ForgetTagSlots();
             return owners;
         }
-        timers = _interactionsTimers[tag];
+        timers = held;
         return owners;
     }
 
@@ -299,7 +334,7 @@ public sealed class InteractionRegistry
 
     bool Release(string tag, int id, object owner, bool logFailures)
     {
-        if (string.IsNullOrEmpty(tag) || !_interactionsByObjects.TryGetValue(tag, out var owners))
+        if (string.IsNullOrEmpty(tag) || !TryGetMaps(tag, out var owners, out var timers))
         {
             if (logFailures) Log.Error(_registryName, $"{_registryName} does not have a group named : {tag}. Called from object : {owner}. Not decreasing...", ContextOf(owner));
             return false;
@@ -314,7 +349,7 @@ public sealed class InteractionRegistry
             if (logFailures) Log.Error(_registryName, $"InteractionGroup : {tag} with ID : {id} with object : {held} does not match called object : {owner}. Not decreasing...", ContextOf(owner));
             return false;
         }
-        Remove(tag, owners, _interactionsTimers[tag], id);
+        Remove(tag, owners, timers, id);
         return true;
     }
 
@@ -344,7 +379,7 @@ public sealed class InteractionRegistry
     // Nothing held at all answers every tag at once (the count is the sum of every tag's holders): the board's
     // movement asks for each object on every frame.
     public bool IsAnyInteractionRunning(string tag) =>
-        TotalInteractionCount > 0 && !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.Count > 0;
+        TotalInteractionCount > 0 && !string.IsNullOrEmpty(tag) && TryGetMaps(tag, out var owners, out _) && owners.Count > 0;
 
     /// <summary>
     /// True at the first held tag; null and empty entries are skipped. A failure during the scan is logged and answers
@@ -379,7 +414,7 @@ public sealed class InteractionRegistry
         owner != null && IsThisIdAlreadyInGroup(tag, IdOf(owner));
 
     public bool IsThisIdAlreadyInGroup(string tag, int uniqueId) =>
-        !string.IsNullOrEmpty(tag) && _interactionsByObjects.TryGetValue(tag, out var owners) && owners.ContainsKey(uniqueId);
+        !string.IsNullOrEmpty(tag) && TryGetMaps(tag, out var owners, out _) && owners.ContainsKey(uniqueId);
 
     // ---- watchdog -----------------------------------------------------------------------------
 
@@ -390,8 +425,7 @@ public sealed class InteractionRegistry
         for (int t = 0; t < _tagOrder.Count; t++)
         {
             var tag = _tagOrder[t];
-            var timers = _interactionsTimers[tag];
-            if (timers.Count == 0) continue;
+            if (!TryGetMaps(tag, out var owners, out var timers) || timers.Count == 0) continue;
             foreach (var pair in timers)
             {
                 var timer = pair.Value;
@@ -400,7 +434,6 @@ public sealed class InteractionRegistry
                 if (timer.InteractionTimer <= 0f) _idsToBeRemoved.Push(pair.Key);
             }
             if (_idsToBeRemoved.Count == 0) continue;
-            var owners = _interactionsByObjects[tag];
             while (_idsToBeRemoved.Count > 0)
             {
                 int id = _idsToBeRemoved.Pop();
