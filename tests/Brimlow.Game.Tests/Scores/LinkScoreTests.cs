@@ -79,6 +79,29 @@ public class LinkScoreTests
         Assert.Equal(0, stone.GetPreDamageAmount());
     }
 
+    [Theory]
+    [InlineData("plain", 1)]
+    // The wall base class is no wall kind: beside the link it is hit as any obstacle.
+    [InlineData("wall base", 1)]
+    // Walls of a side are hit as walls, only from the cells they stand between.
+    [InlineData("vertical", 0)]
+    [InlineData("horizontal", 0)]
+    public void Only_what_is_no_wall_kind_is_hit_as_a_linked_chips_neighbour(string kind, int damage)
+    {
+        using var f = new LinkFixture("...", "...", "R..");
+        _ = kind switch
+        {
+            "plain" => Obstacle<PlainTestObstacle>(f, 1, 0, 3),
+            "wall base" => Obstacle<ObsWall>(f, 1, 0, 3),
+            "vertical" => Obstacle<DamageableWallVertical>(f, 1, 0, 3),
+            _ => (ObstacleBoardObject)Obstacle<DamageableWallHorizontal>(f, 1, 0, 3),
+        };
+        var link = Link((0, 0));
+
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(damage, link.LinkDamageScore);
+    }
+
     [Fact]
     public void Walls_are_hit_once_per_link_and_shield_what_stands_behind_them()
     {
@@ -151,6 +174,25 @@ public class LinkScoreTests
         Assert.Same(own, bb.GetValue<List<Vector2Int>>("adjacentList"));
         Assert.Empty(own);
         Assert.Equal("1,0", LinkFixture.Cells(cloneList));
+    }
+
+    [Fact]
+    public void A_link_end_writes_to_the_variables_the_blackboard_holds_now()
+    {
+        // The variables are kept between link ends: one added again in between (or a blackboard that gained them) must
+        // be the one written, not the one it replaced.
+        using var f = new LinkFixture("...", ".R.", "R.R");
+        Obstacle<PlainTestObstacle>(f, 1, 0, 3, multi: true);
+        var chip = f.Chip(0, 0);
+        var bb = Board(chip);
+        bb.RemoveVariable("backExplode");
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+
+        var replaced = bb.AddVariable("adjacentList", new List<Vector2Int>());
+        var flag = bb.AddVariable("backExplode", false);
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(chip);
+        Assert.Equal("1,0", LinkFixture.Cells(replaced.Value));
+        Assert.True(flag.Value);
     }
 
     [Fact]

@@ -181,6 +181,10 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     // made with the copy so that a pool's copy made ahead of play makes none at its first link (at most one cell a side).
     internal List<Vector2Int>? OwnAdjacentList, OwnWallCells;
     internal List<Type>? OwnWallTypes;
+    // The blackboard variables those lists and the explosion's flags are written to, found again when it changes.
+    internal BackExplodeVariables BackExplodeVars;
+    // What link scoring asks of this object's class, worked out at its first score (see ScoreKinds).
+    internal ScoreKind ScoreKind;
 
     // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
     // for the picture it is made with.
@@ -194,6 +198,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         OwnAdjacentList = new List<Vector2Int>(4);
         OwnWallCells = new List<Vector2Int>(4);
         OwnWallTypes = new List<Type>(4);
+        BackExplodeVars = default;
         PicturePushId = Transform.ChildCount > 0 ? new Brimlow.Core.MoveAwayAdjacentsOnMatchAdd.PushId(Transform.GetChild(0)) : null;
         _madeFrom = source as BaseBoardObject;
         _restoreLevelFields = _madeFrom == null ? null : LevelFields.RestorerOf(GetType());
@@ -212,6 +217,13 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     }
 
     protected Blackboard? FindBlackboard() => _blackboard.Exists() ? _blackboard : (_blackboard = GetComponent<Blackboard>());
+
+    /// <summary>The explosion's blackboard variables, looked up again only when the blackboard changed.</summary>
+    internal ref BackExplodeVariables KeptBackExplodeVariables()
+    {
+        BackExplodeVars.Refresh(FindBlackboard());
+        return ref BackExplodeVars;
+    }
 
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)

@@ -149,19 +149,14 @@ public partial class BoardManager
             var layers = data.LayerArray;
             int top = TopLayer(data);
             // One walk up: the walls as the lowest of their kind, the damageable as the highest (the last found), what
-            // the single queries answer. Walls are obstacles, so other objects are asked only whether they are damageable.
+            // the single queries answer.
             for (int l = 0; l < layers.Length; l++)
             {
                 if (!Holds(layers[l], out var o)) continue;
-                IDamageable? d;
-                if (o is ObstacleBoardObject obstacle)
-                {
-                    if (vertical == null && obstacle is ObsWallVertical v) vertical = v;
-                    if (horizontal == null && obstacle is ObsWallHorizontal h) horizontal = h;
-                    d = obstacle;
-                }
-                else d = o as IDamageable;
-                if (l <= top && d != null && NotAWallKind(d)) damageable = d;
+                var kind = ScoreKinds.Of(o);
+                if (vertical == null && (kind & ScoreKind.VerticalWall) != 0) vertical = Unsafe.As<ObsWallVertical>(o);
+                if (horizontal == null && (kind & ScoreKind.HorizontalWall) != 0) horizontal = Unsafe.As<ObsWallHorizontal>(o);
+                if (l <= top && (kind & (ScoreKind.Damageable | ScoreKind.WallKind)) == ScoreKind.Damageable) damageable = Unsafe.As<IDamageable>(o);
             }
         }
         catch (Exception)
@@ -331,12 +326,13 @@ public partial class BoardManager
 
     void ReadBlastObjects(Vector2Int cell, int chipLayer) => GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
 
-    static BlastKind KindOf(BaseBoardObject o) => o switch
+    static BlastKind KindOf(BaseBoardObject o)
     {
-        ObstacleBoardObject => BlastKind.Obstacle,
-        IExplodeable => BlastKind.Explodeable,
-        _ => BlastKind.None,
-    };
+        var kind = ScoreKinds.Of(o);
+        return (kind & ScoreKind.Obstacle) != 0 ? BlastKind.Obstacle
+            : (kind & ScoreKind.Explodeable) != 0 ? BlastKind.Explodeable
+            : BlastKind.None;
+    }
 
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
     internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)

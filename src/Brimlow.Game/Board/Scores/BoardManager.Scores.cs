@@ -1,6 +1,8 @@
+using System.Runtime.CompilerServices;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
@@ -30,9 +32,23 @@ public partial class BoardManager
     };
 
     /// <summary>The HUD's predicted objective counts start again from the real ones.</summary>
-    static void ResetPredictedObjectives()
+    void ResetPredictedObjectives() => PredictionHud()?.ResetAllFakeStates();
+
+    int _passHudStamp;
+    UIManager? _passHud;
+
+    /// <summary>The HUD whose predicted objective counts the scores move, looked up once per pass (every candidate
+    /// and every blast asks for it).</summary>
+    internal UIManager? PredictionHud()
     {
-        if (RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui!.ResetAllFakeStates();
+        if (_scorePassDepth > 0 && _passHudStamp == _scorePass) return _passHud;
+        var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
+        if (_scorePassDepth > 0)
+        {
+            _passHud = ui;
+            _passHudStamp = _scorePass;
+        }
+        return ui;
     }
 
     // ---- steps ----------------------------------------------------------------------------------
@@ -151,13 +167,14 @@ public partial class BoardManager
 
     void WriteBackExplode(BaseBoardObject o)
     {
-        var cells = Refill(o, "adjacentList", ref o.OwnAdjacentList);
+        var cells = Refill(o.KeptBackExplodeVariables().Adjacent, ref o.OwnAdjacentList);
         _scoreDamages.Clear();
         PreDamageNeighbours(o, cells, _scoreDamages);
         _scoreDamages.Clear();
-        o.SetBlackboardVariable("adjacentList", cells);
-        o.SetBlackboardVariable("backExplode", true);
-        o.SetBlackboardVariable("ThunderExplosion", false);
+        ref var vars = ref o.KeptBackExplodeVariables();
+        if (vars.Adjacent != null) vars.Adjacent.Value = cells;
+        if (vars.BackExplode != null) vars.BackExplode.Value = true;
+        if (vars.Thunder != null) vars.Thunder.Value = false;
     }
 
     public void GenerateLinkNeighborIndicesForWallExplode(List<IMatchable> matchableList)
@@ -170,11 +187,13 @@ public partial class BoardManager
     /// <summary>Walls recorded by earlier calls are skipped: only the list form empties the record.</summary>
     public void GenerateLinkNeighborIndicesForWallExplode(BaseBoardObject boardObject)
     {
-        var indices = Refill(boardObject, "adjacentWallIndexList", ref boardObject.OwnWallCells);
-        var types = Refill(boardObject, "adjacentWallTypeList", ref boardObject.OwnWallTypes);
+        ref var held = ref boardObject.KeptBackExplodeVariables();
+        var indices = Refill(held.WallCells, ref boardObject.OwnWallCells);
+        var types = Refill(held.WallTypes, ref boardObject.OwnWallTypes);
         GetIndicesForWallExplode(boardObject, indices, types);
-        boardObject.SetBlackboardVariable("adjacentWallIndexList", indices);
-        boardObject.SetBlackboardVariable("adjacentWallTypeList", types);
+        ref var vars = ref boardObject.KeptBackExplodeVariables();
+        if (vars.WallCells != null) vars.WallCells.Value = indices;
+        if (vars.WallTypes != null) vars.WallTypes.Value = types;
     }
 
     /// <summary>
@@ -183,9 +202,9 @@ public partial class BoardManager
     /// such variable to hold any list (a special on the link: the list only serves the call); else a new one, kept as
     /// its own.
     /// </summary>
-    static List<T> Refill<T>(BaseBoardObject o, string name, ref List<T>? own)
+    static List<T> Refill<T>(Variable<List<T>>? variable, ref List<T>? own)
     {
-        if (own != null && (o.GetBlackboardVariable<List<T>>(name, out var held) ? held == null || ReferenceEquals(held, own) : !o.HasBlackboardVariable<List<T>>(name)))
+        if (own != null && (variable == null || variable.Value == null || ReferenceEquals(variable.Value, own)))
         {
             own.Clear();
             return own;
@@ -207,6 +226,7 @@ public partial class BoardManager
         var size = GetBoardData()?.BoardSize ?? default;
         int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
         if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
+        if (_linkChips.Length < cells) _linkChips = new BaseBoardObject?[cells];
         _blastScored.EnsureCapacity(cells);
     }
 
@@ -283,11 +303,14 @@ public partial class BoardManager
         int chipLayer = layers.Chip;
         int carpetLayer = layers.Carpet;
         var link = linkInfo.Link;
+        var chips = _linkChips;
         if (link != null)
         {
+            if (chips.Length < link.Count) chips = _linkChips = new BaseBoardObject?[Math.Max(link.Count, chips.Length * 2)];
             for (int i = 0; i < link.Count; i++)
             {
-                if (ObjectOnLayer(link[i], chipLayer, 0) is not { } o) continue;
+                var o = chips[i] = ObjectOnLayer(link[i], chipLayer, 0);
+                if (o == null) continue;
                 linkInfo.LinkDamageScore += BottomLayerScore(o, carpetLayer);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
@@ -296,12 +319,21 @@ public partial class BoardManager
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
         }
-        WallScore(ref linkInfo, chipLayer);
-        MatchableScore(ref linkInfo, chipLayer);
-        BoosterScores(ref linkInfo, layers.Bomb, chipLayer);
+        WallScore(ref linkInfo, chipLayer, chips);
+        MatchableScore(ref linkInfo, chipLayer, chips);
+        BoosterScores(ref linkInfo, layers.Bomb, chipLayer, chips);
         ResetPredamagedObjects();
+        if (link != null) Array.Clear(chips, 0, link.Count);
         return linkInfo.MaxDamageScore;
     }
+
+    // The objects on the chip layer of the scored link's cells, read once for all its scores (nothing moves while a
+    // link is scored); room for a link of every cell is made with the blast scores'.
+    BaseBoardObject?[] _linkChips = Array.Empty<BaseBoardObject?>();
+
+    /// <summary>The object on the chip layer of the link's cell: the one read for the link's score, if given.</summary>
+    BaseBoardObject? LinkChip(List<Vector2Int> link, int i, int chipLayer, BaseBoardObject?[]? chips) =>
+        chips != null ? chips[i] : ObjectOnLayer(link[i], chipLayer, 0);
 
     readonly struct ScoreLayers
     {
@@ -347,9 +379,9 @@ public partial class BoardManager
 
     /// <summary>One point per wall the link would hit, each wall once.</summary>
     public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo) =>
-        WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)));
+        WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
-    void WallScore(ref LinkInfo linkInfo, int chipLayer)
+    void WallScore(ref LinkInfo linkInfo, int chipLayer, BaseBoardObject?[]? chips)
     {
         _visitedWalls.Clear();
         var link = linkInfo.Link;
@@ -359,30 +391,31 @@ public partial class BoardManager
         indices.Clear();
         types.Clear();
         for (int i = 0; i < link.Count; i++)
-            if (ObjectOnLayer(link[i], chipLayer, 0) is { } o) GetIndicesForWallExplode(o, indices, types);
+            if (LinkChip(link, i, chipLayer, chips) is { } o) GetIndicesForWallExplode(o, indices, types);
         linkInfo.LinkDamageScore += indices.Count;
     }
 
     public void CalculateMatchableScore(ref LinkInfo linkInfo) =>
-        MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)));
+        MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
-    void MatchableScore(ref LinkInfo linkInfo, int chipLayer)
+    void MatchableScore(ref LinkInfo linkInfo, int chipLayer, BaseBoardObject?[]? chips)
     {
         linkInfo.LinkChipScore = 0f;
         var link = linkInfo.Link;
         if (link == null) return;
         for (int i = 0; i < link.Count; i++)
-            if (ObjectOnLayer(link[i], chipLayer, 0) is IExplodeable e) linkInfo.LinkChipScore += e.ExplodeScore;
+            if (LinkChip(link, i, chipLayer, chips) is { } o && (ScoreKinds.Of(o) & ScoreKind.Explodeable) != 0)
+                linkInfo.LinkChipScore += Unsafe.As<IExplodeable>(o).ExplodeScore;
     }
 
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
     public void CalculateBoosterScores(ref LinkInfo linkInfo)
     {
         var registry = BoardObjsDatasManager.Instance;
-        BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)));
+        BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
     }
 
-    void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer)
+    void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer, BaseBoardObject?[]? chips)
     {
         // No list reads apart from an empty one. A bomb that scores the link refills the link's own list (made at its
         // first bomb score): every reader reads the scores right after the pass that wrote them, and copies of the
@@ -393,13 +426,22 @@ public partial class BoardManager
         if (link == null) return;
         int layer = bombLayer >= 0 ? bombLayer : chipLayer;
         BaseBoosterObject? scoring = null;
+        bool bomb = false;
         for (int i = 0; i < link.Count; i++)
         {
-            if (ObjectOnLayer(link[i], layer, layer == chipLayer ? 0 : 1) is not BaseBoosterObject special) continue;
+            var o = layer == chipLayer ? LinkChip(link, i, chipLayer, chips) : ObjectOnLayer(link[i], layer, 1);
+            if (o == null) continue;
+            var kind = ScoreKinds.Of(o);
+            if ((kind & ScoreKind.Special) == 0) continue;
+            var special = Unsafe.As<BaseBoosterObject>(o);
             linkInfo.BoosterCount += special.GetEvolveNumber();
-            if (scoring == null || special is BoosterBomb) scoring = special;
+            if (scoring == null || (kind & ScoreKind.Bomb) != 0)
+            {
+                scoring = special;
+                bomb = (kind & ScoreKind.Bomb) != 0;
+            }
         }
         // Only bombs have link scores to give; other specials add nothing.
-        if (scoring is BoosterBomb bomb) bomb.CalculateDamageScoresForLink(ref linkInfo);
+        if (bomb) Unsafe.As<BoosterBomb>(scoring!).CalculateDamageScoresForLink(ref linkInfo);
     }
 }

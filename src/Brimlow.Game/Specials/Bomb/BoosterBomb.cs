@@ -244,7 +244,6 @@ public class BoosterBomb : BoosterColored, IBoardSized
         linkInfo.BoosterDamageScoreListWithPos ??= new List<float>(linkInfo.Link?.Count ?? 0);
         linkInfo.BoosterDamageScoreListWithPos.Clear();
         if (linkInfo.Link == null) return;
-        var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
         var link = linkInfo.Link;
         if (link.Count == 0) return;
         if (connectedBoardManager == null)
@@ -252,6 +251,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
             for (int i = 0; i < link.Count; i++) linkInfo.BoosterDamageScoreListWithPos.Add(0f);
             return;
         }
+        var ui = connectedBoardManager.PredictionHud();
         // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
         UpdateFullBlastThreshold();
         var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
