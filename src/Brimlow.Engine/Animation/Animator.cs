@@ -256,7 +256,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
     void TryTransition(AnimatorController c)
     {
         foreach (var t in c.AnyStateTransitions)
-            if (t.To != _state!.Name && Passes(t)) { Take(c, t); return; }
+            if ((t.ToHash != _state!.Hash || t.To != _state.Name) && Passes(t)) { Take(c, t); return; }
         foreach (var t in _state!.Transitions)
             if (Passes(t)) { Take(c, t); return; }
     }
@@ -289,7 +289,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
             int at = IndexOf(cond.ParameterHash);
             if (at >= 0 && _params[at].Type == AnimatorParameterType.Trigger) _params[at].Value = 0f;
         }
-        var next = c.FindState(StringToHash(t.To));
+        var next = c.FindState(t.ToHash);
         if (next == null)
         {
             Log.Warning("Animator", $"Transition of the animator on '{Name}' leads to missing state '{t.To}'; it stays in '{_state!.Name}'.", this);

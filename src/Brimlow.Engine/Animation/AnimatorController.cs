@@ -52,10 +52,13 @@ public sealed class AnimatorTransition
     public AnimatorTransition(string to, params AnimatorCondition[] conditions)
     {
         To = to;
+        ToHash = Animator.StringToHash(to);
         Conditions = conditions;
     }
 
     public string To { get; }
+    /// <summary>The target's name hash: names with different hashes differ, so most any-state tests compare no text.</summary>
+    internal int ToHash { get; }
     public AnimatorCondition[] Conditions { get; }
     /// <summary>Normalised time of the source clip the transition waits for; null: it can happen at once.</summary>
     public float? ExitTime { get; init; }

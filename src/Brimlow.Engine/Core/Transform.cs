@@ -12,6 +12,8 @@ public class Transform : Component
     Vector3 _localScale = Vector3.One;
     Matrix4x4 _localToWorld = Matrix4x4.Identity;
     bool _dirty = true;
+    // Changes of this transform itself; Version adds the ancestors', so a move need not visit the children.
+    int _version;
 
     public Transform? Parent { get; private set; }
 
@@ -20,8 +22,14 @@ public class Transform : Component
     public Transform GetChild(int index) => _children[index];
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
 
-    /// <summary>Bumped on every change of this transform or an ancestor; lets caches notice moves cheaply.</summary>
-    public int Version { get; private set; }
+    /// <summary>
+    /// Moves on every change of this transform or an ancestor, and never back to a value it had (a new parent
+    /// carries it on from the old one); lets caches notice moves cheaply.
+    /// </summary>
+    public int Version => Parent == null ? _version : unchecked(_version + Parent.Version);
+
+    // After a change of parent, Version goes on from before, its value under the old one.
+    void VersionFrom(int before) => _version = unchecked(before + 1 - (Parent?.Version ?? 0));
 
     public Vector3 LocalPosition { get => _localPosition; set { _localPosition = value; MarkDirty(); } }
     public Quaternion LocalRotation { get => _localRotation; set { _localRotation = Quaternion.Normalize(value); MarkDirty(); } }
@@ -93,9 +101,11 @@ public class Transform : Component
         Vector3 wPos = default, wScale = default; Quaternion wRot = default;
         if (keepWorld) { wPos = Position; wRot = Rotation; wScale = LossyScale; }
         var obj = SceneObject;
+        int before = Version;
         if (Parent != null) RemoveFromParentList();
         else obj.Scene?.RemoveRoot(obj);
         Parent = parent;
+        VersionFrom(before);
         if (parent != null)
         {
             _slot = parent._children.Count;
@@ -176,11 +186,13 @@ public class Transform : Component
 
     protected void MarkDirty()
     {
-        Version++;
-        var children = _children;
-        if (_dirty && children.Count == 0) return;
+        _version++;
+        // A dirty transform's children are dirty already (reading a world matrix reads the ancestors' first, so
+        // none is clean under a dirty one), and their Version follows this one: a tween moving a picture on every
+        // frame while nothing reads the matrices visits no child.
+        if (_dirty) return;
         _dirty = true;
-        // Every tween step of a picture comes here for each of its children: a plain index walk, no enumerator.
+        var children = _children;
         for (int i = 0; i < children.Count; i++) children[i].MarkDirty();
         OnTransformChanged();
     }
@@ -190,6 +202,7 @@ public class Transform : Component
     /// <summary>Hands parent, children and local pose to a replacement transform.</summary>
     internal void MoveHierarchyTo(Transform next)
     {
+        int before = Version;
         next._localPosition = _localPosition;
         next._localRotation = _localRotation;
         next._localScale = _localScale;
@@ -198,6 +211,9 @@ public class Transform : Component
         foreach (var c in _children) { c.Parent = next; c._slot = next._children.Count; next._children.Add(c); }
         _children.Clear();
         Parent = null;
+        next.VersionFrom(before);
+        // The children may have read their matrices under this transform: marked as from clean, they all are dirty.
+        next._dirty = false;
         next.MarkDirty();
     }
 
@@ -205,6 +221,7 @@ public class Transform : Component
     internal Transform CloneFresh()
     {
         var t = (Transform)CloneRaw();
+        t._version = Version;
         t.ResetEngineState();
         t._children = new List<Transform>();
         t.Parent = null;
@@ -215,9 +232,11 @@ public class Transform : Component
 
     internal void RemoveChildInternal(Transform child)
     {
+        int before = child.Version;
         if (child.Parent == this) child.RemoveFromParentList();
         else _children.Remove(child);
         child.Parent = null;
+        child.VersionFrom(before);
     }
 
     void RemoveFromParentList()

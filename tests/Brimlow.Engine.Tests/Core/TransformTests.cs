@@ -127,4 +127,57 @@ public class TransformTests
         Assert.True(o.CompareTag("Chip"));
         Assert.Throws<ArgumentOutOfRangeException>(() => o.Layer = 32);
     }
+
+    [Fact]
+    public void A_world_pose_follows_every_move_of_an_ancestor_whichever_matrices_were_read_between()
+    {
+        using var host = new TestHost();
+        var root = new SceneObject("root");
+        var mid = new SceneObject("mid", root.Transform);
+        var leaf = new SceneObject("leaf", mid.Transform);
+        leaf.Transform.LocalPosition = new Vector3(1, 0, 0);
+        Near(new Vector3(1, 0, 0), leaf.Transform.Position);
+
+        root.Transform.LocalPosition = new Vector3(10, 0, 0);
+        Near(new Vector3(10, 0, 0), mid.Transform.Position);            // mid and root read, leaf not
+        root.Transform.LocalPosition = new Vector3(20, 0, 0);
+        root.Transform.LocalPosition = new Vector3(30, 0, 0);
+        Near(new Vector3(31, 0, 0), leaf.Transform.Position);
+
+        var other = new SceneObject("other");
+        other.Transform.LocalPosition = new Vector3(0, 5, 0);
+        mid.Transform.SetParent(other.Transform, worldPositionStays: false);
+        other.Transform.LocalPosition = new Vector3(0, 6, 0);
+        other.Transform.LocalPosition = new Vector3(0, 7, 0);
+        Near(new Vector3(1, 7, 0), leaf.Transform.Position);
+
+        // A replacement transform takes over children whose matrices were read under the one it replaces.
+        var rect = other.ReplaceTransform<Brimlow.Engine.UI.RectTransform>();
+        rect.LocalPosition = new Vector3(0, 8, 0);
+        rect.LocalPosition = new Vector3(0, 9, 0);
+        Near(new Vector3(1, 9, 0), leaf.Transform.Position);
+    }
+
+    [Fact]
+    public void A_version_moves_with_each_change_of_the_transform_or_an_ancestor_and_never_comes_back()
+    {
+        using var host = new TestHost();
+        var a = new SceneObject("a");
+        var b = new SceneObject("b");
+        for (int i = 0; i < 5; i++) b.Transform.LocalPosition = new Vector3(i, 0, 0);
+        var mid = new SceneObject("mid", b.Transform);
+        var leaf = new SceneObject("leaf", mid.Transform);
+        var seen = new HashSet<int> { leaf.Transform.Version };
+        void Changed(string what) => Assert.True(seen.Add(leaf.Transform.Version), what);
+
+        b.Transform.LocalScale = new Vector3(2, 2, 1); Changed("an ancestor scaled");
+        mid.Transform.SetParent(a.Transform); Changed("moved under a root of fewer changes");
+        a.Transform.LocalPosition = Vector3.One; Changed("the new ancestor moved");
+        mid.Transform.SetParent(b.Transform); Changed("moved back");
+        leaf.Transform.SetParent(null); Changed("made a root");
+        leaf.Transform.LocalPosition = Vector3.UnitY; Changed("moved itself");
+        var before = leaf.Transform.Version;
+        _ = leaf.Transform.Position;
+        Assert.Equal(before, leaf.Transform.Version);
+    }
 }
