@@ -25,7 +25,13 @@ public class SequenceOwner : Behaviour
     }
 
     Dictionary<int, Entry> _entries = new();
+    // The entry asked for last: an owner mostly starts and asks about one kind, and this is found without reaching the
+    // dictionary's tables (cold by the time a pooled chip explodes).
+    Entry? _last;
     List<Entry> _running = new();
+    // Whether _running holds anything: every chip's owner is updated each frame and most run nothing, so the check
+    // stays on the owner rather than reaching the list.
+    bool _anyListed;
     Blackboard? _blackboard;
     GraphContext? _context;
 
@@ -64,6 +70,7 @@ public class SequenceOwner : Behaviour
     /// <summary>Sets (or with null removes) the graph of a kind. A graph another owner already holds is copied.</summary>
     public void SetSequence(int kind, Graph? graph, string? kindName = null)
     {
+        _last = null;
         if (_entries.TryGetValue(kind, out var old))
         {
             if (old.Running) StopEntry(old, finished: false);
@@ -78,9 +85,18 @@ public class SequenceOwner : Behaviour
 
     public void SetSequence<TKind>(TKind kind, Graph? graph) where TKind : struct, Enum => SetSequence(KindOf(kind), graph, kind.ToString());
 
-    public Graph? GetSequence(int kind) => _entries.TryGetValue(kind, out var e) ? e.Graph : null;
+    bool TryGetEntry(int kind, out Entry e)
+    {
+        var last = _last;
+        if (last != null && last.Kind == kind) { e = last; return true; }
+        if (!_entries.TryGetValue(kind, out e!)) return false;
+        _last = e;
+        return true;
+    }
+
+    public Graph? GetSequence(int kind) => TryGetEntry(kind, out var e) ? e.Graph : null;
     public Graph? GetSequence<TKind>(TKind kind) where TKind : struct, Enum => GetSequence(KindOf(kind));
-    public bool HasSequence(int kind) => _entries.ContainsKey(kind);
+    public bool HasSequence(int kind) => TryGetEntry(kind, out _);
     public bool HasSequence<TKind>(TKind kind) where TKind : struct, Enum => HasSequence(KindOf(kind));
     public IEnumerable<int> Kinds => _entries.Keys;
 
@@ -88,7 +104,7 @@ public class SequenceOwner : Behaviour
     /// owner has no such sequence or is not active.</summary>
     public bool StartSequence(int kind)
     {
-        if (!_entries.TryGetValue(kind, out var e)) return false;
+        if (!TryGetEntry(kind, out var e)) return false;
         if (!IsActiveAndEnabled)
         {
             Log.Warning("Graph", $"Cannot start sequence {e.KindName} on '{Name}': it is not active.", this);
@@ -103,6 +119,7 @@ public class SequenceOwner : Behaviour
         {
             e.Listed = true;
             _running.Add(e);
+            _anyListed = true;
         }
         e.Ticking = true;
         Status s;
@@ -117,7 +134,7 @@ public class SequenceOwner : Behaviour
     /// <summary>Stops a running sequence; its running tasks are interrupted. Nothing is raised.</summary>
     public bool StopSequence(int kind)
     {
-        if (!_entries.TryGetValue(kind, out var e) || !e.Running) return false;
+        if (!TryGetEntry(kind, out var e) || !e.Running) return false;
         StopEntry(e, finished: false);
         return true;
     }
@@ -134,12 +151,13 @@ public class SequenceOwner : Behaviour
             if (i < _running.Count && _running[i].Running) StopEntry(_running[i], finished: false);
         foreach (var e in _running) e.Listed = false;
         _running.Clear();
+        _anyListed = false;
     }
 
     /// <summary>Holds a running sequence where it is (its running tasks get their pause) until resumed.</summary>
     public bool PauseSequence(int kind)
     {
-        if (!_entries.TryGetValue(kind, out var e) || !e.Running || e.Paused) return false;
+        if (!TryGetEntry(kind, out var e) || !e.Running || e.Paused) return false;
         e.Paused = true;
         e.Graph.Pause();
         return true;
@@ -147,16 +165,16 @@ public class SequenceOwner : Behaviour
 
     public bool ResumeSequence(int kind)
     {
-        if (!_entries.TryGetValue(kind, out var e) || !e.Paused) return false;
+        if (!TryGetEntry(kind, out var e) || !e.Paused) return false;
         e.Paused = false;
         return true;
     }
 
-    public bool IsPaused(int kind) => _entries.TryGetValue(kind, out var e) && e.Paused;
+    public bool IsPaused(int kind) => TryGetEntry(kind, out var e) && e.Paused;
     public bool PauseSequence<TKind>(TKind kind) where TKind : struct, Enum => PauseSequence(KindOf(kind));
     public bool ResumeSequence<TKind>(TKind kind) where TKind : struct, Enum => ResumeSequence(KindOf(kind));
 
-    public bool IsRunning(int kind) => _entries.TryGetValue(kind, out var e) && e.Running;
+    public bool IsRunning(int kind) => TryGetEntry(kind, out var e) && e.Running;
     public bool IsRunning<TKind>(TKind kind) where TKind : struct, Enum => IsRunning(KindOf(kind));
     public bool IsAnyRunning { get { foreach (var e in _running) if (e.Running) return true; return false; } }
 
@@ -178,7 +196,7 @@ public class SequenceOwner : Behaviour
     protected override void Update()
     {
         // Most owners (every chip has one) run nothing on most frames.
-        if (_running.Count == 0) return;
+        if (!_anyListed) return;
         int frame = Time.FrameCount;
         int count = _running.Count;
         for (int i = 0; i < count && i < _running.Count; i++)
@@ -202,6 +220,7 @@ public class SequenceOwner : Behaviour
             _running[i].Listed = false;
             _running.RemoveAt(i);
         }
+        _anyListed = _running.Count > 0;
     }
 
     void AfterTick(Entry e, Status s)
@@ -236,6 +255,8 @@ public class SequenceOwner : Behaviour
         // Copies are pooled pieces made as a pool grows: the list of what runs and the graphs' context are made with
         // the copy, not at its first sequence (a later frame, when the piece explodes).
         _running = new List<Entry>(src._entries.Count);
+        _anyListed = false;
+        _last = null;
         _context = null;
         _blackboard = null;
         SequenceFinished = null;

@@ -342,6 +342,33 @@ public class GraphTests
         Assert.NotSame(owner.GetSequence(1), copy.GetSequence(1));
     }
 
+    // An owner remembers the kind it was last asked about: a sequence set again for that kind, and a copy made after
+    // the original was asked, must each run their own graph.
+    [Fact]
+    public void AKindSetAgainOrCopied_StartsItsOwnGraph_AfterTheKindWasAskedAbout()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var old = new Probe { Tag = "old" };
+        var replacement = new Probe { Tag = "new" };
+        owner.SetSequence(Kind.Exploding, Graph.Build("old", g => g.Do(old)));
+        owner.StartSequence(Kind.Exploding);
+        owner.SetSequence(Kind.Exploding, Graph.Build("new", g => g.Do(replacement)));
+        Assert.True(owner.StartSequence(Kind.Exploding));
+        Assert.Equal(new[] { "execute" }, replacement.Calls);
+        Assert.Equal(new[] { "execute", "stop-interrupted" }, old.Calls);
+
+        owner.StopAll();
+        Assert.False(owner.IsRunning(Kind.Exploding));
+        var copy = EngineObject.Instantiate(owner.SceneObject).GetComponent<SequenceOwner>()!;
+        Assert.True(copy.StartSequence(Kind.Exploding));
+        Assert.NotSame(owner.GetSequence(Kind.Exploding), copy.GetSequence(Kind.Exploding));
+        Assert.True(copy.GetSequence(Kind.Exploding)!.IsRunning);
+        Assert.False(owner.GetSequence(Kind.Exploding)!.IsRunning);
+        Assert.True(copy.IsRunning(Kind.Exploding));
+        Assert.False(owner.IsRunning(Kind.Exploding));
+    }
+
     [Fact]
     public void DecisionTree_RunsInOneTick_AndStopsATreeThatWouldWait()
     {

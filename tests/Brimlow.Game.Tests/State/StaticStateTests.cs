@@ -28,6 +28,7 @@ public class StaticStateTests
         ["Brimlow.Engine.TypeNames._misses"] = "names that resolved to nothing, concurrent; tried again once another assembly loads",
         ["Brimlow.Engine.TypeNames._assemblyLoads"] = "the count of assembly loads, taken with Interlocked, for _misses",
         ["Brimlow.Engine.Graphs.GraphTask._parameterFields"] = "reflection memo per type, concurrent",
+        ["Brimlow.Engine.Graphs.ActionTask._resetHooks"] = "reflection memo per type, concurrent",
         ["Brimlow.Board.LevelFields._restorers"] = "reflection memo per type, concurrent",
         ["Brimlow.Foundation.EnumHelper.EnumToLength"] = "memo of each enum's length, concurrent",
         ["Brimlow.Engine.PlainRecordContractResolver.Instance"] = "the JSON contract cache, which the JSON library keeps thread-safe",

@@ -8,6 +8,7 @@ public abstract class Composite : Node
     protected Composite(IEnumerable<Node> children)
     {
         Nodes = new List<Node>(children);
+        // The ticks and resets walk the array: a list is one more object to reach on every step.
         Kids = Nodes.ToArray();
     }
 

@@ -19,9 +19,10 @@ public abstract class OrderedComposite : Composite
 
     protected override Status OnTick(GraphContext context)
     {
-        for (; _current < Nodes.Count; _current++)
+        var kids = Kids;
+        for (; _current < kids.Length; _current++)
         {
-            var s = Nodes[_current].Tick(context);
+            var s = kids[_current].Tick(context);
             if (s == Status.Running || s == _stopOn) return s;
         }
         return _stopOn == Status.Success ? Status.Failure : Status.Success;

@@ -23,9 +23,10 @@ public sealed class Parallel : Composite
     protected override Status OnTick(GraphContext context)
     {
         int success = 0, failure = 0;
-        for (int i = 0; i < Nodes.Count; i++)
+        var kids = Kids;
+        for (int i = 0; i < kids.Length; i++)
         {
-            var n = Nodes[i];
+            var n = kids[i];
             var s = n.Status is Status.Success or Status.Failure ? n.Status : n.Tick(context);
             if (s == Status.Success) success++;
             else if (s == Status.Failure) failure++;
@@ -38,13 +39,13 @@ public sealed class Parallel : Composite
             };
             if (end) { AbortOthers(); return s; }
         }
-        if (success + failure < Nodes.Count) return Status.Running;
+        if (success + failure < kids.Length) return Status.Running;
         return Policy == ParallelPolicy.FirstSuccess ? Status.Failure : Status.Success;
     }
 
     void AbortOthers()
     {
-        foreach (var n in Nodes) if (n.Status == Status.Running) n.Abort();
+        foreach (var n in Kids) if (n.Status == Status.Running) n.Abort();
     }
 
     internal override Node Clone() => new Parallel(CloneChildren(), Policy) { Label = Label };

@@ -31,7 +31,13 @@ public sealed class ActionNode : Node
 
     internal override void Reset()
     {
-        Task.ResetTask();
+        // The task runs only inside this node's tick: when the node did not tick since its last reset, the task is as
+        // that reset left it, and is not reached (a branch not taken, beside one that ran).
+        if (RanSinceReset)
+        {
+            RanSinceReset = false;
+            Task.ResetTask();
+        }
         Status = Status.Resting;
     }
 

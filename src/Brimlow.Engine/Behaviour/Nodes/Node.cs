@@ -13,7 +13,7 @@ public abstract class Node
     // Whether this node ran since its last reset. Nodes below run only inside their parent's tick, so a node that did
     // not run has nothing below it to reset (a graph's start resets the tree, then its composites reset their
     // children again as they are entered). A new node counts as run, so its first reset walks everything.
-    bool _ranSinceReset = true;
+    private protected bool RanSinceReset = true;
 
     /// <summary>The context the tree under this root was last initialised for (see <see cref="Graph.Start"/>).</summary>
     internal GraphContext? InitializedFor;
@@ -25,7 +25,7 @@ public abstract class Node
 
     internal Status Tick(GraphContext context)
     {
-        _ranSinceReset = true;
+        RanSinceReset = true;
         if (Status != Status.Running)
         {
             Status = Status.Running;
@@ -56,8 +56,8 @@ public abstract class Node
     internal virtual void Reset()
     {
         Status = Status.Resting;
-        if (!_ranSinceReset) return;
-        _ranSinceReset = false;
+        if (!RanSinceReset) return;
+        RanSinceReset = false;
         foreach (var child in Kids) child.Reset();
     }
 

@@ -1,3 +1,6 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
 namespace Brimlow.Engine.Graphs;
 
 /// <summary>
@@ -8,6 +11,16 @@ public abstract class ActionTask : GraphTask
 {
     float _startTime;
     bool _ranSinceReset;
+    // Whether the type has a reset of its own: every start of a graph resets each task that ran, and most have none.
+    // Known when the task is made (copies share it), so a reset in play asks nothing of the type.
+    readonly bool _hasResetHook;
+
+    protected ActionTask() => _hasResetHook = HasResetHook(GetType());
+
+    static readonly ConcurrentDictionary<Type, bool> _resetHooks = new();
+
+    static bool HasResetHook(Type t) => _resetHooks.GetOrAdd(t, static type =>
+        type.GetMethod(nameof(OnReset), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(ActionTask));
 
     public Status Status { get; private set; }
     public bool IsRunning => Status == Status.Running;
@@ -103,7 +116,7 @@ public abstract class ActionTask : GraphTask
         Status = Status.Resting;
         if (!_ranSinceReset) return;
         _ranSinceReset = false;
-        Call(Hook.Reset);
+        if (_hasResetHook) Call(Hook.Reset);
     }
 
     internal override void ResetRuntime() { Status = Status.Resting; WasInterrupted = false; _ranSinceReset = false; }
