@@ -137,9 +137,10 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         if (!_isInitialized) return;
         foreach (var data in _tierDatas) { data.NormalIndices.Clear(); data.ConnectorIndices.Clear(); }
         if (_gridIndexTiers == null) return;
-        for (int x = 0; x < _gridIndexTiers.GetLength(0); x++)
-        for (int y = 0; y < _gridIndexTiers.GetLength(1); y++)
-            _gridIndexTiers[x, y] = new IndexTier { Tier = LastTier };
+        var fresh = new IndexTier { Tier = LastTier };
+        for (int x = 0; x < _gridWidth; x++)
+        for (int y = 0; y < _gridHeight; y++)
+            _gridIndexTiers[x, y] = fresh;
     }
 
     public override bool GetAvailableIndex(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
@@ -186,18 +187,22 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         _gridIndexTiers = new IndexTier[size.X, size.Y];
         _islandMarks = new int[size.X, size.Y];
         _obstacleRings = new int[size.X, size.Y];
+        (_gridWidth, _gridHeight) = (size.X, size.Y);
         _islandStamp = 0;
         _gridStale = true;
     }
 
-    bool InGrid(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < _gridIndexTiers!.GetLength(0) && c.Y < _gridIndexTiers.GetLength(1);
+    // The grids' size, kept: an array of two ranks is asked its lengths by a call.
+    int _gridWidth, _gridHeight;
+
+    bool InGrid(Vector2Int c) => (uint)c.X < (uint)_gridWidth && (uint)c.Y < (uint)_gridHeight;
 
     bool TryFindAvailableIndexToSpawnBooster(RuntimeBoardContext context, IBoardManager board, OldMatchProviderSystem provider, Type searchType, out Vector2Int foundIndex)
     {
         var grid = _gridIndexTiers!;
         var rings = ObstacleRings(context, board);
-        for (int x = 0; x < grid.GetLength(0); x++)
-        for (int y = 0; y < grid.GetLength(1); y++)
+        for (int x = 0; x < _gridWidth; x++)
+        for (int y = 0; y < _gridHeight; y++)
             if (rings[x, y] < grid[x, y].Tier) grid[x, y].Tier = rings[x, y];
 
         foreach (var island in _allMatches)
@@ -219,8 +224,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
             grid[cell.X, cell.Y].IsConnector = false;
         }
 
-        for (int x = 0; x < grid.GetLength(0); x++)
-        for (int y = 0; y < grid.GetLength(1); y++)
+        for (int x = 0; x < _gridWidth; x++)
+        for (int y = 0; y < _gridHeight; y++)
         {
             var t = grid[x, y];
             if (!t.IsInLink || t.Tier < 0 || t.Tier >= NoTier || t.Tier >= _tierDatas.Count) continue;
@@ -248,8 +253,8 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         if (provider != null && ReferenceEquals(provider, _ringsProvider) && provider.ReadingId == _ringsReading) return rings;
         _ringsProvider = provider;
         _ringsReading = provider?.ReadingId ?? -1;
-        for (int x = 0; x < rings.GetLength(0); x++)
-        for (int y = 0; y < rings.GetLength(1); y++)
+        for (int x = 0; x < _gridWidth; x++)
+        for (int y = 0; y < _gridHeight; y++)
             rings[x, y] = int.MaxValue;
         board.GetAllBoardObjectsByType(_obstaclesToScore);
         foreach (var obstacle in _obstaclesToScore)
@@ -292,8 +297,9 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     {
         public readonly int[,] Cells;
         public readonly int Stamp;
-        public MarkedCells(int[,] cells, int stamp) { Cells = cells; Stamp = stamp; }
-        public bool Contains(Vector2Int c) => c.X >= 0 && c.Y >= 0 && c.X < Cells.GetLength(0) && c.Y < Cells.GetLength(1) && Cells[c.X, c.Y] == Stamp;
+        readonly int _width, _height;
+        public MarkedCells(int[,] cells, int stamp) { Cells = cells; Stamp = stamp; _width = cells.GetLength(0); _height = cells.GetLength(1); }
+        public bool Contains(Vector2Int c) => (uint)c.X < (uint)_width && (uint)c.Y < (uint)_height && Cells[c.X, c.Y] == Stamp;
     }
 
     MarkedCells NextIslandMarks()
