@@ -28,10 +28,21 @@ public readonly record struct AnimatorClipInfo(AnimationClip Clip, float Weight)
 public sealed class Animator : Behaviour, IFrameAdvance
 {
     RuntimeAnimatorController? _controller;
-    // The controller's few parameters in one small array, searched in order: a chip's animator is written for every
+    // The controller's few parameters in order, searched by a scan: a chip's animator is read and written for every
     // chip on many frames, and two dictionaries per animator cost far more in memory reads than a scan of a handful.
-    Param[] _params = Array.Empty<Param>();
+    // They sit in the animator itself (an array of their own was one more object to fetch from memory for every
+    // chip); a controller with more than fit uses an array.
+    const int InlineParams = 8;
+
+    [System.Runtime.CompilerServices.InlineArray(InlineParams)]
+    struct InlineParamBuffer { Param _first; }
+
+    InlineParamBuffer _inline;
+    Param[]? _more;
+    bool _spill;
     int _paramCount;
+
+    Span<Param> Params => _spill ? _more! : _inline;
     AnimatorState? _state;
     float _time;
     List<(AnimationTrack Track, Transform? Target, SpriteRenderer? Renderer)> _bound = new();
@@ -94,7 +105,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
     {
         var src = (Animator)source;
         // The copy gets its own parameter tables and track bindings (to its own children).
-        _params = (Param[])src._params.Clone();
+        if (src._more != null) _more = (Param[])src._more.Clone();
         _bound = new List<(AnimationTrack, Transform?, SpriteRenderer?)>(MostTracks(src._controller));
         _boundClip = null;
         AnimationEventRaised = null;
@@ -109,13 +120,15 @@ public sealed class Animator : Behaviour, IFrameAdvance
         _boundClip = null;
         var c = _controller?.Base;
         if (c == null) return;
-        if (_params.Length < c.Parameters.Count) _params = new Param[c.Parameters.Count];
+        _spill = c.Parameters.Count > InlineParams;
+        if (_spill && (_more == null || _more.Length < c.Parameters.Count)) _more = new Param[c.Parameters.Count];
+        var ps = Params;
         foreach (var p in c.Parameters)
         {
             // A name given twice keeps its first place and takes the last kind and default.
             int at = IndexOf(p.Hash);
             if (at < 0) at = _paramCount++;
-            _params[at] = new Param(p.Hash, p.Type, p.Type == AnimatorParameterType.Trigger ? 0f : p.Default);
+            ps[at] = new Param(p.Hash, p.Type, p.Type == AnimatorParameterType.Trigger ? 0f : p.Default);
         }
         if (c.DefaultState != null) _state = c.FindState(StringToHash(c.DefaultState));
     }
@@ -136,7 +149,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
 
     int IndexOf(int hash)
     {
-        var ps = _params;
+        var ps = Params;
         for (int i = 0; i < _paramCount; i++)
             if (ps[i].Hash == hash) return i;
         return -1;
@@ -169,19 +182,20 @@ public sealed class Animator : Behaviour, IFrameAdvance
             Log.Warning("Animator", $"Animator on '{Name}' has no parameter with hash {hash}; the value is ignored.", this);
             return;
         }
-        var t = _params[at].Type;
+        ref var param = ref Params[at];
+        var t = param.Type;
         if (t != type && !(t == AnimatorParameterType.Trigger && type == AnimatorParameterType.Bool))
         {
             Log.Warning("Animator", $"Parameter {hash} of the animator on '{Name}' is a {t}, not a {type}; the value is ignored.", this);
             return;
         }
-        _params[at].Value = value;
+        param.Value = value;
     }
 
     float Get(int hash)
     {
         int at = IndexOf(hash);
-        return at >= 0 ? _params[at].Value : 0f;
+        return at >= 0 ? Params[at].Value : 0f;
     }
 
     // ---- states ---------------------------------------------------------------------------------
@@ -287,7 +301,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
         foreach (var cond in t.Conditions)
         {
             int at = IndexOf(cond.ParameterHash);
-            if (at >= 0 && _params[at].Type == AnimatorParameterType.Trigger) _params[at].Value = 0f;
+            if (at >= 0 && Params[at].Type == AnimatorParameterType.Trigger) Params[at].Value = 0f;
         }
         var next = c.FindState(t.ToHash);
         if (next == null)

@@ -95,10 +95,17 @@ public sealed class TweenManager
     {
         _dirty = false;
         int w = 0;
-        for (int r = 0; r < _tweens.Count; r++)
+        // Through a span, and only once a tween has left: a list's store checked each tween's class against the
+        // array's, for every tween kept. Recycling lists no tween, so the span stays the list's.
+        var tweens = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tweens);
+        for (int r = 0; r < tweens.Length; r++)
         {
-            var t = _tweens[r];
-            if (t.IsActive && t.Parent == null) _tweens[w++] = t;
+            var t = tweens[r];
+            if (t.IsActive && t.Parent == null)
+            {
+                if (w != r) tweens[w] = t;
+                w++;
+            }
             else if (t is { Recyclable: true, IsActive: false, Parent: null }) Recycle(t);
         }
         _tweens.RemoveRange(w, _tweens.Count - w);

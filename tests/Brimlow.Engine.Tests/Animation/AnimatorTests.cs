@@ -72,6 +72,30 @@ public class AnimatorTests
         Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
     }
 
+    [Theory]
+    [InlineData(3)]
+    [InlineData(8)]
+    [InlineData(12)]
+    public void Every_parameter_keeps_its_own_value_and_a_copy_its_own_table(int count)
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var c = new AnimatorController("many");
+        for (int i = 0; i < count; i++) c.Parameter("p" + i, AnimatorParameterType.Int, defaultValue: 100 + i);
+        c.State("Idle", null);
+        var a = new SceneObject("o").AddComponent<Animator>();
+        a.RuntimeAnimatorController = c;
+        for (int i = 0; i < count; i += 2) a.SetInteger("p" + i, i);
+        var copy = EngineObject.Instantiate(a.SceneObject).GetComponent<Animator>()!;
+        a.SetInteger("p" + (count - 1), -1);
+
+        for (int i = 0; i < count - 1; i++) Assert.Equal(i % 2 == 0 ? i : 100 + i, a.GetInteger("p" + i));
+        Assert.Equal(-1, a.GetInteger("p" + (count - 1)));
+        Assert.Equal((count - 1) % 2 == 0 ? count - 1 : 99 + count, copy.GetInteger("p" + (count - 1)));
+        copy.Rebind();
+        Assert.Equal(100, copy.GetInteger("p0"));
+        Assert.Equal(-1, a.GetInteger("p" + (count - 1)));
+    }
+
     [Fact]
     public void Play_AndOverrides_SwapClipsButKeepTheState()
     {

@@ -65,6 +65,33 @@ public class OldMatchProviderTests
     }
 
     [Fact]
+    public void Potentials_an_island_later_takes_leave_and_the_rest_keep_their_order()
+    {
+        // The red pair finds the yellow, the blue and both greens as potentials; the greens' island then takes its two,
+        // and its own search adds the chips it touches after the rest.
+        using var f = new LinkFixture("....", "YBGG", "RRGY");
+        var old = Scan(f);
+        Assert.Equal("2,0 2,1 3,1", Islands(old));
+        Assert.Equal("0,1 1,1 3,0 1,0", LinkFixture.Cells(old.PotentialLinkGeneratingIndexes));
+    }
+
+    [Fact]
+    public void The_scans_colour_rule_answers_as_the_plain_chips_own()
+    {
+        // The fills ask the plain chip's rule of colours read once per scan: it must agree with the rule itself.
+        using var f = new LinkFixture("..", "RG");
+        var (a, b) = (f.Chip(0, 0), f.Chip(1, 0));
+        var rule = new CheckSameOrNoColorCondition();
+        foreach (var from in Enum.GetValues<EColor>())
+        foreach (var to in Enum.GetValues<EColor>())
+        {
+            a.SetColor(from);
+            b.SetColor(to);
+            Assert.True(rule.CheckCondition(a, b) == OldMatchProviderSystem.PlainRuleJoins(true, from, true, to), $"{from} -> {to}");
+        }
+    }
+
+    [Fact]
     public void Chips_in_the_refill_row_never_join_an_island()
     {
         using var f = new LinkFixture("RRR", "RG.", "GB.");

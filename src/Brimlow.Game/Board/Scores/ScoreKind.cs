@@ -24,24 +24,29 @@ internal enum ScoreKind : ushort
 
 internal static class ScoreKinds
 {
+    // Most cells hold a plain chip: its class is told from the object's first word, which its liveness check has just
+    // read, while the kept kind lies further into the object.
+    static readonly ScoreKind ChipKind = Classify(typeof(ColoredMovableChip));
+
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public static ScoreKind Of(BaseBoardObject o)
     {
+        if (o.GetType() == typeof(ColoredMovableChip)) return ChipKind;
         var kind = o.ScoreKind;
-        return kind != 0 ? kind : o.ScoreKind = Classify(o);
+        return kind != 0 ? kind : o.ScoreKind = Classify(o.GetType());
     }
 
-    static ScoreKind Classify(BaseBoardObject o)
+    static ScoreKind Classify(Type t)
     {
         var kind = ScoreKind.Known;
-        if (o is ObstacleBoardObject) kind |= ScoreKind.Obstacle;
-        if (o is ObsWallVertical) kind |= ScoreKind.VerticalWall;
-        if (o is ObsWallHorizontal) kind |= ScoreKind.HorizontalWall;
-        if (o is IDamageable) kind |= ScoreKind.Damageable;
-        if (o is ObsWall && o.GetType() != typeof(ObsWall)) kind |= ScoreKind.WallKind;
-        if (o is IExplodeable) kind |= ScoreKind.Explodeable;
-        if (o is BaseBoosterObject) kind |= ScoreKind.Special;
-        if (o is BoosterBomb) kind |= ScoreKind.Bomb;
+        if (typeof(ObstacleBoardObject).IsAssignableFrom(t)) kind |= ScoreKind.Obstacle;
+        if (typeof(ObsWallVertical).IsAssignableFrom(t)) kind |= ScoreKind.VerticalWall;
+        if (typeof(ObsWallHorizontal).IsAssignableFrom(t)) kind |= ScoreKind.HorizontalWall;
+        if (typeof(IDamageable).IsAssignableFrom(t)) kind |= ScoreKind.Damageable;
+        if (typeof(ObsWall).IsAssignableFrom(t) && t != typeof(ObsWall)) kind |= ScoreKind.WallKind;
+        if (typeof(IExplodeable).IsAssignableFrom(t)) kind |= ScoreKind.Explodeable;
+        if (typeof(BaseBoosterObject).IsAssignableFrom(t)) kind |= ScoreKind.Special;
+        if (typeof(BoosterBomb).IsAssignableFrom(t)) kind |= ScoreKind.Bomb;
         return kind;
     }
 }

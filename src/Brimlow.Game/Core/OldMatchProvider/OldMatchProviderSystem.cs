@@ -78,9 +78,24 @@ public class OldMatchProviderSystem : ISystem
 
     struct Cell
     {
-        public int VisitedStamp, FillStamp, PotentialStamp;
+        public int VisitedStamp, FillStamp, PotentialStamp, PotentialSlot;
         public bool Forbidden, ExplodeBlocker, MatchBlocker, MatchableHere, Candidate, FreePlainChip, Vertical, Horizontal, Booster;
         public IMatchable? Matchable;
+        // A candidate's link rule and colour, read with it: the fills ask them of each neighbour they reach.
+        public IMatchConditionProvider? Rule;
+        public bool PlainRule, Colored;
+        public EColor Color;
+    }
+
+    /// <summary>The object whose rule decides the rest of a fill, with what the fill asks of it.</summary>
+    struct Judge
+    {
+        public IMatchable? Matchable;
+        public IMatchConditionProvider? Rule;
+        public bool PlainRule, Colored;
+        public EColor Color;
+
+        public static Judge Of(in Cell c) => new() { Matchable = c.Matchable, Rule = c.Rule, PlainRule = c.PlainRule, Colored = c.Colored, Color = c.Color };
     }
 
     readonly struct KeptWalls : BoardManager.IWallLookup
@@ -238,6 +253,11 @@ public class OldMatchProviderSystem : ISystem
         c.MatchableHere = obj is IMatchable;
         c.Matchable = IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker);
         c.Candidate = c.Matchable != null;
+        c.Rule = c.Matchable?.GetMatchConditionProvider();
+        c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
+        c.Colored = false;
+        c.Color = default;
+        if (c.Matchable is IColor colored) (c.Colored, c.Color) = (true, colored.GetColor());
         c.FreePlainChip = obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
     }
 
@@ -257,6 +277,7 @@ public class OldMatchProviderSystem : ISystem
     void Scan(Vector2Int size)
     {
         int min = MinLinkCount();
+        bool droppedPotentials = false;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
@@ -274,8 +295,9 @@ public class OldMatchProviderSystem : ISystem
                     int ca = At(c);
                     if (_cells[ca].PotentialStamp == _stamp)
                     {
-                        PotentialLinkGeneratingIndexes.Remove(c);
+                        // Left in its slot until the scan ends, then dropped with the others in one pass.
                         _cells[ca].PotentialStamp = 0;
+                        droppedPotentials = true;
                     }
                     // A special may serve islands of several colours.
                     if (!_cells[ca].Booster) _cells[ca].VisitedStamp = _stamp;
@@ -284,6 +306,25 @@ public class OldMatchProviderSystem : ISystem
             }
             if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks();
         }
+        if (droppedPotentials) DropPotentialsTakenByIslands();
+    }
+
+    /// <summary>
+    /// The potentials later found in an island go, the rest keep their order: as removing each at once would leave it.
+    /// A cell dropped and found again keeps only its later slot.
+    /// </summary>
+    void DropPotentialsTakenByIslands()
+    {
+        var list = PotentialLinkGeneratingIndexes;
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            ref var cell = ref _cells[At(list[i])];
+            if (cell.PotentialStamp != _stamp || cell.PotentialSlot != i) continue;
+            cell.PotentialSlot = kept;
+            list[kept++] = list[i];
+        }
+        list.RemoveRange(kept, list.Count - kept);
     }
 
     /// <summary>The found group, copied into the island list kept for position <paramref name="island"/>.</summary>
@@ -311,10 +352,9 @@ public class OldMatchProviderSystem : ISystem
         NextFill();
         ref var first = ref _cells[at];
         if (!first.Candidate) return;
-        var start = first.Matchable!;
         _foundMatches.Add(index);
         first.FillStamp = _fill;
-        IMatchable? governing = null;
+        var governing = default(Judge);
         var dirs = _directions;
         var steps = _steps;
         // Breadth first: the found cells, in the order they are found, are the fill's queue.
@@ -330,7 +370,7 @@ public class OldMatchProviderSystem : ISystem
                 var n = c + dirs[d];
                 if (_anyWall && WallBetween(c, n)) continue;
                 // Last: the first rule that may replace others is taken on the way.
-                if (!Accepts(start, cell.Matchable!, ref governing)) continue;
+                if (!Accepts(in first, in cell, ref governing)) continue;
                 cell.FillStamp = _fill;
                 _foundMatches.Add(n);
             }
@@ -341,16 +381,24 @@ public class OldMatchProviderSystem : ISystem
     /// Every neighbour is judged against the start object or the governing chip, never the cell it was reached from;
     /// the first rule that may replace others governs the rest of the fill.
     /// </summary>
-    static bool Accepts(IMatchable start, IMatchable candidate, ref IMatchable? governing)
+    static bool Accepts(in Cell start, in Cell candidate, ref Judge governing)
     {
-        if (governing == null)
+        if (governing.Matchable == null)
         {
-            if (start.GetMatchConditionProvider().CanReplacePreviousCondition()) governing = start;
-            else if (candidate.GetMatchConditionProvider().CanReplacePreviousCondition()) governing = candidate;
-            else return start.GetMatchConditionProvider().CheckCondition(start, candidate);
+            if (start.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(start);
+            else if (candidate.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(candidate);
+            else return start.Rule.CheckCondition(start.Matchable, candidate.Matchable);
         }
-        return governing.GetMatchConditionProvider().CheckCondition(governing, candidate);
+        if (governing.PlainRule) return PlainRuleJoins(governing.Colored, governing.Color, candidate.Colored, candidate.Color);
+        return governing.Rule!.CheckCondition(governing.Matchable, candidate.Matchable);
     }
+
+    /// <summary>
+    /// The plain chip's rule (<see cref="CheckSameOrNoColorCondition"/>) asked of colours read at the scan's start, not
+    /// of the objects: most fills are governed by it, and it looks at nothing else.
+    /// </summary>
+    internal static bool PlainRuleJoins(bool fromColored, EColor from, bool toColored, EColor to) =>
+        !fromColored || !toColored || from is EColor.Any or EColor.Blank || to == EColor.Any || from == to;
 
     /// <summary>The free plain chips around the last found group (the cells of its fill), in the order they are met.</summary>
     void FindPotentialsNearLinks()
@@ -369,6 +417,7 @@ public class OldMatchProviderSystem : ISystem
                 var n = c + dirs[d];
                 if (_anyWall && WallBetween(c, n)) continue;
                 cell.PotentialStamp = _stamp;
+                cell.PotentialSlot = PotentialLinkGeneratingIndexes.Count;
                 PotentialLinkGeneratingIndexes.Add(n);
             }
         }

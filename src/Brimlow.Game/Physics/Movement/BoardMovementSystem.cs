@@ -284,8 +284,10 @@ public class BoardMovementSystem : ISystem
         {
             var target = targets[i];
             if (!_board.IsGivenIndexInsideBoard(target)) continue;
-            if (!moveable.CanMoveInDirection(DirectionUtils.Vector2IntToDirection(from, target))) continue;
+            // A filled target, the usual answer for each object of a still board every frame, is asked before the
+            // object's set of directions: both only read.
             if (_board.IsAnyObjectInLayer(target, _moveableLayer)) continue;
+            if (!moveable.CanMoveInDirection(DirectionUtils.Vector2IntToDirection(from, target))) continue;
             if (!_board.TryGetBoardObj(target, _movePathProviderLayer, out var targetGrid) || targetGrid is not IMovePathProvider targetProvider) continue;
             if (IsThereWallBetween(from, target)) continue;
             if (_board.IsThereBoardObject<IMoveBlocker>(from) || _board.IsThereBoardObject<IMoveBlocker>(target)) continue;

@@ -312,23 +312,36 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
 
     public static bool IsConnector<TIsland>(Vector2Int cell, in TIsland island) where TIsland : struct, IIslandCells
     {
-        Span<Vector2Int> neighbours = stackalloc Vector2Int[8];
-        int n = 0;
-        var directions = DirectionUtils.AllDirections;
-        for (int i = 0; i < directions.Count; i++)
+        int mask = 0;
+        for (int i = 0; i < Around.Length; i++)
+            if (island.Contains(cell + Around[i])) mask |= 1 << i;
+        return ConnectorByNeighbours[mask];
+    }
+
+    // The neighbours in the order of the directions.
+    static readonly Vector2Int[] Around = DirectionUtils.AllDirectionVector2Ints.ToArray();
+
+    // Whether a cell is a connector depends only on which of its eight neighbours are in the island: answered once for
+    // each of the 256 ways.
+    static readonly bool[] ConnectorByNeighbours = ConnectorTable();
+
+    static bool[] ConnectorTable()
+    {
+        var table = new bool[1 << 8];
+        for (int mask = 0; mask < table.Length; mask++)
         {
-            var next = cell + directions[i].ToVector();
-            if (island.Contains(next)) neighbours[n++] = next;
+            var neighbours = new List<Vector2Int>();
+            for (int i = 0; i < Around.Length; i++) if ((mask & (1 << i)) != 0) neighbours.Add(Around[i]);
+            if (neighbours.Count < 2) continue;
+            for (int i = 0; i < neighbours.Count && !table[mask]; i++)
+            {
+                bool touchesOther = false;
+                for (int j = 0; j < neighbours.Count && !touchesOther; j++)
+                    if (i != j && Math.Abs(neighbours[i].X - neighbours[j].X) <= 1 && Math.Abs(neighbours[i].Y - neighbours[j].Y) <= 1) touchesOther = true;
+                if (!touchesOther) table[mask] = true;
+            }
         }
-        if (n < 2) return false;
-        for (int i = 0; i < n; i++)
-        {
-            bool touchesOther = false;
-            for (int j = 0; j < n && !touchesOther; j++)
-                if (i != j && Math.Abs(neighbours[i].X - neighbours[j].X) <= 1 && Math.Abs(neighbours[i].Y - neighbours[j].Y) <= 1) touchesOther = true;
-            if (!touchesOther) return true;
-        }
-        return false;
+        return table;
     }
 
     /// <summary>A ring drawn by its weights, then one of its plain cells; a ring without plain cells yields nothing.</summary>
