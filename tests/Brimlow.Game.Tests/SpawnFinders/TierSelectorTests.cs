@@ -62,6 +62,27 @@ public class TierSelectorTests
         }
     }
 
+    [Fact]
+    public void The_draw_skips_link_chips_of_a_kind_built_on_the_plain_chip()
+    {
+        using var f = new LinkBoard("######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG");
+        f.Add<PlainObstacle>(4, 3, LinkBoard.CoverLayer);
+        // Two of the red island's chips beside the obstacle are of a derived kind: they link, but are never drawn.
+        foreach (var (x, y) in new[] { (5, 3), (5, 2) })
+        {
+            Assert.True(f.Manager.TryRemoveBoardObj(new Vector2Int(x, y), LinkBoard.ChipLayer));
+            f.Add<DerivedChip>(x, y, LinkBoard.ChipLayer).SetColor(EColor.Red);
+        }
+        var selector = new TierBasedChipSelectorV2 { Config = Rings(new(10, 10, 1, 1, 1, 1), new(0, 0, 0, 0, 0, 0)) };
+        selector.Initialize();
+        for (int i = 0; i < 20; i++)
+        {
+            selector.Reset();
+            Assert.True(selector.GetAvailableIndex(f.Core!.RuntimeBoardContext, typeof(ColoredMovableChip), out var cell));
+            Assert.IsType<ColoredMovableChip>(f.Manager.GetBoardObj(cell, LinkBoard.ChipLayer));
+        }
+    }
+
     static void AssertDrawsNextTo(TierBasedChipSelectorV2 selector, LinkBoard f, int x, int y)
     {
         for (int i = 0; i < 20; i++)

@@ -79,12 +79,41 @@ public class OldMatchProviderSystem : ISystem
     struct Cell
     {
         public int VisitedStamp, FillStamp, PotentialStamp, PotentialSlot;
-        public bool Forbidden, ExplodeBlocker, MatchBlocker, MatchableHere, Candidate, FreePlainChip, Vertical, Horizontal, Booster;
+        public bool Forbidden, ExplodeBlocker, MatchBlocker, MatchableHere, Candidate, FreePlainChip, PlainClass, Vertical, Horizontal, Booster;
         public IMatchable? Matchable;
         // A candidate's link rule and colour, read with it: the fills ask them of each neighbour they reach.
         public IMatchConditionProvider? Rule;
         public bool PlainRule, Colored;
         public EColor Color;
+    }
+
+    /// <summary>What a reading asks of an object that its class alone answers.</summary>
+    [Flags]
+    enum Kind : byte
+    {
+        None = 0, ExplodeBlocker = 1, MatchBlocker = 2, Booster = 4, Vertical = 8, Horizontal = 16, Matchable = 32, Chip = 64, PlainClass = 128,
+    }
+
+    // A board holds objects of a few classes only: each class's kind is worked out once, at its first reading.
+    readonly Type?[] _kindClasses = new Type?[32];
+    readonly Kind[] _kinds = new Kind[32];
+    int _kindCount;
+
+    Kind KindOf(BaseBoardObject o)
+    {
+        var type = o.GetType();
+        for (int i = 0; i < _kindCount; i++)
+            if (ReferenceEquals(_kindClasses[i], type)) return _kinds[i];
+        var kind = (o is IExplodeBlocker ? Kind.ExplodeBlocker : Kind.None) | (o is IMatchBlocker ? Kind.MatchBlocker : Kind.None)
+            | (o is BaseBoosterObject ? Kind.Booster : Kind.None) | (o is ObsWallVertical ? Kind.Vertical : Kind.None)
+            | (o is ObsWallHorizontal ? Kind.Horizontal : Kind.None) | (o is IMatchable ? Kind.Matchable : Kind.None)
+            | (o is ColoredMovableChip ? Kind.Chip : Kind.None) | (type == typeof(ColoredMovableChip) ? Kind.PlainClass : Kind.None);
+        if (_kindCount < _kindClasses.Length)
+        {
+            _kindClasses[_kindCount] = type;
+            _kinds[_kindCount++] = kind;
+        }
+        return kind;
     }
 
     /// <summary>The object whose rule decides the rest of a fill, with what the fill asks of it.</summary>
@@ -164,6 +193,23 @@ public class OldMatchProviderSystem : ISystem
         return read ? _cells[At(cell)].ExplodeBlocker : board.IsThereBoardObject<IExplodeBlocker>(cell);
     }
 
+    /// <summary>
+    /// For a cell of the last scan's islands or potentials, whether the chip layer (<paramref name="layer"/> being it)
+    /// holds a chip of exactly the plain class that may be taken: interactable, not exploding, under no explode blocker.
+    /// The scan read those cells whole, so it answers as the board would, for a caller that asks right after its scan
+    /// while the board is as the scan found it. Any other cell is left to the caller (false).
+    /// </summary>
+    public bool TryReadTakeablePlainChip(Vector2Int cell, int layer, out bool takeable)
+    {
+        takeable = false;
+        if (!_scanned || layer != _matchCheckLayer || cell.X < 0 || cell.Y < 0 || cell.X >= _ringWidth - 2 || cell.Y >= _ringHeight - 2) return false;
+        ref var c = ref _cells[At(cell)];
+        // Either reading holds the chip interactable and not exploding.
+        if (!c.Candidate && !c.FreePlainChip) return false;
+        takeable = c.PlainClass && !c.ExplodeBlocker;
+        return true;
+    }
+
     public void FindAllMatches()
     {
         _scanned = false;
@@ -241,24 +287,27 @@ public class OldMatchProviderSystem : ISystem
             {
                 var o = layers[l]?.CurrentObject;
                 if (!o.Exists()) continue;
-                c.ExplodeBlocker |= o is IExplodeBlocker;
-                c.MatchBlocker |= o is IMatchBlocker;
-                c.Booster |= o is BaseBoosterObject;
-                c.Vertical |= o is ObsWallVertical;
-                c.Horizontal |= o is ObsWallHorizontal;
+                var k = KindOf(o!);
+                c.ExplodeBlocker |= (k & Kind.ExplodeBlocker) != 0;
+                c.MatchBlocker |= (k & Kind.MatchBlocker) != 0;
+                c.Booster |= (k & Kind.Booster) != 0;
+                c.Vertical |= (k & Kind.Vertical) != 0;
+                c.Horizontal |= (k & Kind.Horizontal) != 0;
             }
         }
         var obj = layers != null && (uint)_matchCheckLayer < (uint)layers.Length ? layers[_matchCheckLayer]?.CurrentObject : null;
         if (!obj.Exists()) obj = null;
-        c.MatchableHere = obj is IMatchable;
-        c.Matchable = IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker);
+        var kind = obj != null ? KindOf(obj) : Kind.None;
+        c.MatchableHere = (kind & Kind.Matchable) != 0;
+        c.Matchable = (kind & Kind.Matchable) != 0 ? IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker) : null;
         c.Candidate = c.Matchable != null;
         c.Rule = c.Matchable?.GetMatchConditionProvider();
         c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
         c.Colored = false;
         c.Color = default;
         if (c.Matchable is IColor colored) (c.Colored, c.Color) = (true, colored.GetColor());
-        c.FreePlainChip = obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+        c.FreePlainChip = (kind & Kind.Chip) != 0 && obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+        c.PlainClass = (kind & Kind.PlainClass) != 0;
     }
 
     static LayerData[]? LayersOf(BoardData data, Vector2Int cell)

@@ -371,6 +371,7 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     /// <summary>A whole, interactable plain chip with no explode blocker in its cell (as the scan just made read it).</summary>
     bool IsIndexSuitable(IBoardManager board, OldMatchProviderSystem scan, Vector2Int index)
     {
+        if (scan.TryReadTakeablePlainChip(index, _searchedTypeLayer, out bool takeable)) return takeable;
         if (scan.HasExplodeBlocker(board, index)) return false;
         if (!board.TryGetBoardObj(index, _searchedTypeLayer, out var obj) || obj == null) return false;
         return obj.GetIsInteractable() && obj is not IExplodeable { IsExploding: true } && obj.GetObjType() == typeof(ColoredMovableChip);
