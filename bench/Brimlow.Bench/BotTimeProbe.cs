@@ -7,7 +7,8 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Times and weighs only the bot's own work in a frame: choosing the link (what a player's finger does over the frames
 /// of a drag), its report line and taking a new board. A player's frame has none of it, so the frames bench gives each
-/// frame with and without it. Every other section costs a push and a pop.
+/// frame with and without it. It asks for none of the world's own sections, so the game's share carries no probe
+/// cost a player's frame does not have.
 /// </summary>
 sealed class BotTimeProbe : IFrameProbe
 {
@@ -48,6 +49,8 @@ sealed class BotTimeProbe : IFrameProbe
         FrameTicks += Stopwatch.GetTimestamp() - _starts[_depth];
         FrameBytes += GC.GetAllocatedBytesForCurrentThread() - _startBytes[_depth];
     }
+
+    public bool EverySection => false;
 
     public void EndFrame() => (FrameTicks, FrameBytes) = (0, 0);
 

@@ -10,6 +10,12 @@ public interface IFrameProbe
 {
     void Enter(object section);
     void Leave();
+
+    /// <summary>
+    /// False for a probe that wants only the sections the game marks itself (the bot's work): the world then tells it
+    /// none of its own stages, behaviours or hooks, so the frames it times carry no probe cost of theirs.
+    /// </summary>
+    bool EverySection => true;
 }
 
 /// <summary>The names under which <see cref="World"/> tells an <see cref="IFrameProbe"/> its own stages.</summary>

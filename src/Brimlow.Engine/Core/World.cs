@@ -233,7 +233,7 @@ public sealed class World
         {
             Clock.Advance(realDelta);
             // A bench's probe hears each stage; the game has none and pays one test per stage.
-            var probe = Probe;
+            var probe = Probe is { EverySection: true } every ? every : null;
             probe?.Enter(FrameSections.BeforeUpdate); RunStage(FrameStage.BeforeUpdate, probe); probe?.Leave();
             probe?.Enter(FrameSections.Starts); RunStarts(); probe?.Leave();
             probe?.Enter(FrameSections.Update); RunUpdates(_update, late: false, probe); probe?.Leave();

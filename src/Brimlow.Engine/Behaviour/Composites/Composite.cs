@@ -12,14 +12,17 @@ public abstract class Composite : Node
         Kids = Nodes.ToArray();
     }
 
-    public override IReadOnlyList<Node> Children => Nodes;
-
-    protected List<Node> CloneChildren()
+    // A copy is made node first, then its children in order: a graph's start walks the copy's whole tree, and it then
+    // reads memory in the order it was laid out rather than jumping back from each composite to its children.
+    private protected Composite(Composite source)
     {
-        var list = new List<Node>(Nodes.Count);
-        foreach (var n in Nodes) list.Add(n.Clone());
-        return list;
+        var kids = new Node[source.Kids.Length];
+        Kids = kids;
+        for (int i = 0; i < kids.Length; i++) kids[i] = source.Kids[i].Clone();
+        Nodes = new List<Node>(kids);
     }
+
+    public override IReadOnlyList<Node> Children => Nodes;
 
     protected void ResetChildren() { foreach (var n in Kids) n.Reset(); }
 }

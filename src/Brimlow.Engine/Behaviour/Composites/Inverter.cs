@@ -7,6 +7,14 @@ public sealed class Inverter : Node
 
     public Inverter(Node child) { _children = new[] { child }; Kids = _children; }
 
+    // The copy before its child, as composites are copied.
+    Inverter(Inverter source)
+    {
+        _children = new Node[1];
+        Kids = _children;
+        _children[0] = source._children[0].Clone();
+    }
+
     public override IReadOnlyList<Node> Children => _children;
 
     protected override void OnEnter(GraphContext context) => _children[0].Reset();
@@ -18,5 +26,5 @@ public sealed class Inverter : Node
         var s => s,
     };
 
-    internal override Node Clone() => new Inverter(_children[0].Clone()) { Label = Label };
+    internal override Node Clone() => new Inverter(this) { Label = Label };
 }

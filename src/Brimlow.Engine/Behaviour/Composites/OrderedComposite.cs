@@ -11,6 +11,8 @@ public abstract class OrderedComposite : Composite
 
     protected OrderedComposite(IEnumerable<Node> children, Status stopOn) : base(children) { _stopOn = stopOn; }
 
+    private protected OrderedComposite(OrderedComposite source) : base(source) { _stopOn = source._stopOn; }
+
     protected override void OnEnter(GraphContext context)
     {
         _current = 0;

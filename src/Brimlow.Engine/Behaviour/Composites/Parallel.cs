@@ -15,6 +15,8 @@ public sealed class Parallel : Composite
 {
     public Parallel(IEnumerable<Node> children, ParallelPolicy policy = ParallelPolicy.FirstFailure) : base(children) { Policy = policy; }
 
+    Parallel(Parallel source) : base(source) { Policy = source.Policy; }
+
     public ParallelPolicy Policy { get; }
     public override string Summary => Label ?? $"Parallel ({Policy})";
 
@@ -48,5 +50,5 @@ public sealed class Parallel : Composite
         foreach (var n in Kids) if (n.Status == Status.Running) n.Abort();
     }
 
-    internal override Node Clone() => new Parallel(CloneChildren(), Policy) { Label = Label };
+    internal override Node Clone() => new Parallel(this) { Label = Label };
 }

@@ -17,6 +17,17 @@ public sealed class Repeater : Node
         Until = until;
     }
 
+    // The copy before its child, as composites are copied.
+    Repeater(Repeater source)
+    {
+        _children = new Node[1];
+        Kids = _children;
+        _child = source._child.Clone();
+        _children[0] = _child;
+        Times = source.Times;
+        Until = source.Until;
+    }
+
     public int Times { get; }
     public Status Until { get; }
     public override IReadOnlyList<Node> Children => _children;
@@ -44,5 +55,5 @@ public sealed class Repeater : Node
         }
     }
 
-    internal override Node Clone() => new Repeater(_child.Clone(), Times, Until) { Label = Label };
+    internal override Node Clone() => new Repeater(this) { Label = Label };
 }

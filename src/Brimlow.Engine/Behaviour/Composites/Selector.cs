@@ -5,5 +5,7 @@ public sealed class Selector : OrderedComposite
 {
     public Selector(IEnumerable<Node> children) : base(children, Status.Success) { }
 
-    internal override Node Clone() => new Selector(CloneChildren()) { Label = Label };
+    Selector(Selector source) : base(source) { }
+
+    internal override Node Clone() => new Selector(this) { Label = Label };
 }

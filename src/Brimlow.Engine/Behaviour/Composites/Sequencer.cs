@@ -5,5 +5,7 @@ public sealed class Sequencer : OrderedComposite
 {
     public Sequencer(IEnumerable<Node> children) : base(children, Status.Failure) { }
 
-    internal override Node Clone() => new Sequencer(CloneChildren()) { Label = Label };
+    Sequencer(Sequencer source) : base(source) { }
+
+    internal override Node Clone() => new Sequencer(this) { Label = Label };
 }

@@ -43,5 +43,11 @@ public sealed class ActionNode : Node
 
     internal override void Pause() => Task.Pause();
 
-    internal override Node Clone() => new ActionNode((ActionTask)Task.CloneTask()) { Label = Label };
+    // The node before its task, as composites are copied before their children.
+    internal override Node Clone()
+    {
+        var copy = new ActionNode(Task) { Label = Label };
+        copy.Task = (ActionTask)Task.CloneTask();
+        return copy;
+    }
 }

@@ -7,7 +7,7 @@ public sealed class ConditionNode : Node
 
     public ConditionNode(ConditionTask task) { Task = task; }
 
-    public ConditionTask Task { get; }
+    public ConditionTask Task { get; private set; }
     public override string Summary => Label ?? Task.Summary;
 
     internal override void Init(GraphContext context) => _ready = Task.Initialize(context);
@@ -18,5 +18,11 @@ public sealed class ConditionNode : Node
         return Task.Check() ? Status.Success : Status.Failure;
     }
 
-    internal override Node Clone() => new ConditionNode((ConditionTask)Task.CloneTask()) { Label = Label };
+    // The node before its task, as composites are copied before their children.
+    internal override Node Clone()
+    {
+        var copy = new ConditionNode(Task) { Label = Label };
+        copy.Task = (ConditionTask)Task.CloneTask();
+        return copy;
+    }
 }

@@ -34,13 +34,13 @@ public class MatchProcessorInfo
 
     public MatchProcessStatus Execute()
     {
-        if (World.CurrentProbe is { } probe) return ExecuteProbed(probe, process: false);
+        if (World.CurrentProbe is { EverySection: true } probe) return ExecuteProbed(probe, process: false);
         return ProcessStatus = MatchProcessor!.Execute(ProcessorData!);
     }
 
     public MatchProcessStatus Process()
     {
-        if (World.CurrentProbe is { } probe) return ExecuteProbed(probe, process: true);
+        if (World.CurrentProbe is { EverySection: true } probe) return ExecuteProbed(probe, process: true);
         return ProcessStatus = MatchProcessor!.ProcessMatch(ProcessorData!);
     }
 
