@@ -331,18 +331,23 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     // each of the 256 ways.
     static readonly bool[] ConnectorByNeighbours = ConnectorTable();
 
+    // A static constructor makes the table with the first selector (the spawn rules are made at a level's start), not
+    // at the first pick, inside a play frame.
+    static TierBasedChipSelectorV2() { }
+
     static bool[] ConnectorTable()
     {
         var table = new bool[1 << 8];
+        Span<Vector2Int> neighbours = stackalloc Vector2Int[8];
         for (int mask = 0; mask < table.Length; mask++)
         {
-            var neighbours = new List<Vector2Int>();
-            for (int i = 0; i < Around.Length; i++) if ((mask & (1 << i)) != 0) neighbours.Add(Around[i]);
-            if (neighbours.Count < 2) continue;
-            for (int i = 0; i < neighbours.Count && !table[mask]; i++)
+            int n = 0;
+            for (int i = 0; i < Around.Length; i++) if ((mask & (1 << i)) != 0) neighbours[n++] = Around[i];
+            if (n < 2) continue;
+            for (int i = 0; i < n && !table[mask]; i++)
             {
                 bool touchesOther = false;
-                for (int j = 0; j < neighbours.Count && !touchesOther; j++)
+                for (int j = 0; j < n && !touchesOther; j++)
                     if (i != j && Math.Abs(neighbours[i].X - neighbours[j].X) <= 1 && Math.Abs(neighbours[i].Y - neighbours[j].Y) <= 1) touchesOther = true;
                 if (!touchesOther) table[mask] = true;
             }
