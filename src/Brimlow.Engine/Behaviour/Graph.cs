@@ -76,11 +76,11 @@ public sealed class Graph
 
     /// <summary>
     /// Makes now the reset the next start would make, when nothing runs and no task has a reset of its own to hear
-    /// (its timing would show); otherwise leaves it to the start.
+    /// (its timing would show); otherwise leaves it to the start. Each task is reset as its node is next reached.
     /// </summary>
     internal void ResetBetweenRuns()
     {
-        if (_quietReset && !IsRunning) Root.Reset();
+        if (_quietReset && !IsRunning) Root.ResetBetweenRuns();
     }
 
     /// <summary>One tick of a running graph.</summary>
