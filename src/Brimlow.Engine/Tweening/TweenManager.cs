@@ -8,6 +8,10 @@ public sealed class TweenManager
     bool _dirty;
     // Killed tweens marked recyclable, by kind, for the next tween of that kind.
     readonly Dictionary<Type, Stack<Tween>> _spare = new();
+    // The same stacks by each kind's number, so that a tween made in play finds its kind's spares without a lookup
+    // by type. Made once, at a fixed size: a kind numbered past it is looked up by type as before.
+    readonly Stack<Tween>?[] _spareByKind = new Stack<Tween>?[KindSlots];
+    const int KindSlots = 64;
     // Tweens of each kind made to be handed out again (made new for want of a spare, or as spares): a kind's stack is
     // made to hold them all when one is made, so that taking them back (in a later frame of play) never grows it.
     readonly Dictionary<Type, int> _made = new();
@@ -55,7 +59,14 @@ public sealed class TweenManager
 
     internal void Add(Tween t)
     {
-        _tweens.Add(t);
+        int n = _tweens.Count;
+        if (n < _tweens.Capacity)
+        {
+            // Through a span: a list's store checked the tween's class against the array's.
+            System.Runtime.InteropServices.CollectionsMarshal.SetCount(_tweens, n + 1);
+            System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_tweens)[n] = t;
+        }
+        else _tweens.Add(t);
         if (_tweens.Count > _mostListed) _mostListed = _tweens.Count;
     }
 
@@ -126,7 +137,11 @@ public sealed class TweenManager
     internal bool TryReuse<T>([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out T? tween) where T : Tween
     {
         tween = null;
-        if (!_spare.TryGetValue(typeof(T), out var stack) || !stack.TryPop(out var t))
+        int kind = TweenKind<T>.Number;
+        var byKind = _spareByKind;
+        var stack = (uint)kind < (uint)byKind.Length ? byKind[kind] : null;
+        if (stack == null && _spare.TryGetValue(typeof(T), out stack) && (uint)kind < (uint)byKind.Length) byKind[kind] = stack;
+        if (stack == null || !stack.TryPop(out var t))
         {
             System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
             // A kind's spares are kept from its first tween, made in this frame anyway: its first recycle, in the frame
@@ -135,7 +150,8 @@ public sealed class TweenManager
             stack.EnsureCapacity(++System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_made, typeof(T), out _));
             return false;
         }
-        tween = (T)t;
+        // A kind's stack holds only tweens of exactly that kind (each is kept under its own GetType()).
+        tween = System.Runtime.CompilerServices.Unsafe.As<T>(t);
         tween.Reinit();
         Add(tween);
         return true;
@@ -305,4 +321,15 @@ public sealed class TweenManager
         }
         _dirty = true;
     }
+}
+
+/// <summary>A tween kind's number, given once per process on first use: its place in each manager's spare table.</summary>
+static class TweenKind<T> where T : Tween
+{
+    internal static readonly int Number = Interlocked.Increment(ref TweenKinds.Count) - 1;
+}
+
+static class TweenKinds
+{
+    internal static int Count;
 }

@@ -121,6 +121,34 @@ public class BoardScoringAndCountTests : IDisposable
         Assert.Equal(6, byType[typeof(TestRefillGrid)].Count);
     }
 
+    [Theory]
+    [InlineData("popped")]
+    [InlineData("destroyed in its cell")]
+    [InlineData("swapped with a chip of another colour")]
+    [InlineData("replaced by another class")]
+    [InlineData("moved to an empty cell")]
+    [InlineData("lists emptied by hand")]
+    public void A_count_after_a_still_frame_follows_any_change_of_the_board(string change)
+    {
+        _f.Load(new[] { "^^^", "RG.", "BGx" });
+        _f.Host.Step(2);
+        var counter = _f.Core!.BoardObjectCounterSystem;
+        var context = _f.Core.RuntimeBoardContext;
+        switch (change)
+        {
+            case "popped": _f.Pop(0, 1); break;
+            case "destroyed in its cell": EngineObject.DestroyImmediate(_f.Chip(0, 0)); break;
+            case "swapped with a chip of another colour": Assert.True(_f.Manager.TrySwapBoardObjects(_f.Chip(0, 1)!, _f.Chip(1, 0)!)); break;
+            case "replaced by another class": _f.Pop(1, 1); Place<ObsLifeRing>(1, 1, PhysicsFixture.ChipLayer); break;
+            case "moved to an empty cell": Assert.True(_f.Manager.TryMoveBoardObject(new Vector2Int(0, 1), new Vector2Int(2, 1), PhysicsFixture.ChipLayer)); break;
+            case "lists emptied by hand": counter.ClearBoardObjectsByType(); break;
+        }
+        counter.Update(context);
+        var byType = context.BoardObjectCounterContext.BoardObjectsByType;
+        foreach (var type in new[] { typeof(ColoredMovableChip), typeof(ObsLifeRing), typeof(TestGrid), typeof(TestRefillGrid), typeof(TestPin) })
+            Assert.Equal(_f.Manager.GetAllBoardObjectsByType(type), byType.TryGetValue(type, out var list) ? list : new List<BaseBoardObject>());
+    }
+
     public class ShieldStone : ObstacleBoardObject, IExplodeBlocker
     {
         public bool CanSelfExplode() => false;

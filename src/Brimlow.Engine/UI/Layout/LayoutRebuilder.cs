@@ -27,19 +27,29 @@ public static class LayoutRebuilder
         var root = rect;
         for (var t = rect.Parent as RectTransform; t != null; t = t.Parent as RectTransform)
         {
-            if (!HasController<ILayoutGroup>(t)) break;
+            if (!HasGroup(t)) break;
             root = t;
         }
         // An element's own fitter or group counts too; otherwise its parent's group decides its size.
-        if (root == rect && !HasController<ILayoutController>(rect) && rect.Parent is RectTransform p && HasController<ILayoutGroup>(p)) root = p;
+        if (root == rect && !HasController(rect) && rect.Parent is RectTransform p && HasGroup(p)) root = p;
         return root;
     }
 
-    static bool HasController<T>(RectTransform t) where T : class
+    // One method per interface rather than one generic: shared generic code tests a component against its type
+    // argument through the runtime's slowest cast, at every level of every text's walk to its layout root.
+    static bool HasGroup(RectTransform t)
     {
         var comps = t.SceneObject.Components;
         for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is T && comps[i] is Behaviour { IsActiveAndEnabled: true }) return true;
+            if (comps[i] is ILayoutGroup && comps[i] is Behaviour { IsActiveAndEnabled: true }) return true;
+        return false;
+    }
+
+    static bool HasController(RectTransform t)
+    {
+        var comps = t.SceneObject.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is ILayoutController && comps[i] is Behaviour { IsActiveAndEnabled: true }) return true;
         return false;
     }
 

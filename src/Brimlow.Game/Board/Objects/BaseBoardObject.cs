@@ -185,6 +185,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     internal BackExplodeVariables BackExplodeVars;
     // What link scoring asks of this object's class, worked out at its first score (see ScoreKinds).
     internal ScoreKind ScoreKind;
+    // The link length's variable on the blackboard (see SetLinkCountAsBlackboardVariable), found again when it changes.
+    internal Brimlow.Core.SetLinkCountAsBlackboardVariable.KeptLinkLength LinkLengthVar;
 
     // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
     // for the picture it is made with.
@@ -224,6 +226,8 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
         BackExplodeVars.Refresh(FindBlackboard());
         return ref BackExplodeVars;
     }
+
+    internal Variable<int>? KeptLinkLengthVariable() => LinkLengthVar.Of(FindBlackboard());
 
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)

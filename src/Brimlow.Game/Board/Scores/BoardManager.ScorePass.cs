@@ -15,29 +15,42 @@ public partial class BoardManager
     BoardData? _passBoard;
     CellData[]? _passCellArray;
     Vector2Int _passBoardSize;
-    // Per cell, read in one walk of its layers: its lowest vertical and horizontal wall (the wall between it and its
-    // right and upper neighbour) and its highest damageable of no wall kind (what a linked neighbour pre-damages).
-    int[] _cellStamp = Array.Empty<int>();
-    ObsWallVertical?[] _verticalKept = Array.Empty<ObsWallVertical?>();
-    ObsWallHorizontal?[] _horizontalKept = Array.Empty<ObsWallHorizontal?>();
-    IDamageable?[] _damageableKept = Array.Empty<IDamageable?>();
-    // Per cell: which of its four neighbours (in the neighbour order) hold a damageable (bits 0-3) or stand behind a
-    // wall (bits 4-7). Most cells have neither, and then a linked object's neighbour and wall walks end at once.
-    int[] _sidesStamp = Array.Empty<int>();
-    byte[] _sidesKept = Array.Empty<byte>();
+    // Per cell, what the scores ask of it, side by side: the cell's answers are read together, and stores into an
+    // array of structs pay no array type check (an array of a class or an interface checks every object stored).
+    struct KeptCell
+    {
+        // Read in one walk of its layers: its lowest vertical and horizontal wall (the wall between it and its right
+        // and upper neighbour) and its highest damageable of no wall kind (what a linked neighbour pre-damages).
+        public int Stamp;
+        public ObsWallVertical? Vertical;
+        public ObsWallHorizontal? Horizontal;
+        public IDamageable? Damageable;
+        // Which of its four neighbours (in the neighbour order) hold a damageable (bits 0-3) or stand behind a wall
+        // (bits 4-7). Most cells have neither, and then a linked object's neighbour and wall walks end at once.
+        public int SidesStamp;
+        public byte Sides;
+    }
+
+    /// <summary>An object kept for a cell, stamped with the pass that read it.</summary>
+    struct KeptObject<T> where T : class
+    {
+        public int Stamp;
+        public T? Object;
+    }
+
+    KeptCell[] _kept = Array.Empty<KeptCell>();
     // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
     // wall layers.
     int[] _blastStamp = Array.Empty<int>(), _blastStart = Array.Empty<int>(), _blastCount = Array.Empty<int>();
     readonly List<BaseBoardObject> _blastScratch = new(4);
-    readonly int[][] _layerWallStamp = { Array.Empty<int>(), Array.Empty<int>() };
-    readonly ObsWall?[][] _layerWallKept = { Array.Empty<ObsWall?>(), Array.Empty<ObsWall?>() };
+    readonly KeptObject<ObsWall>[][] _layerWallKept = { Array.Empty<KeptObject<ObsWall>>(), Array.Empty<KeptObject<ObsWall>>() };
     readonly int[] _layerWallLayer = { int.MinValue, int.MinValue };
     // Per pass and wall layer: whether any cell of the board holds a wall there (known once every cell was read).
     readonly int[] _layerWallScanned = { 0, 0 };
     readonly bool[] _layerWallAny = { false, false };
     // Per cell: the object on a kept layer (0: the chip layer, 1: the specials' layer, 2: the layer under the chips).
-    readonly int[][] _layerObjStamp = { Array.Empty<int>(), Array.Empty<int>(), Array.Empty<int>() };
-    readonly BaseBoardObject?[][] _layerObjKept = { Array.Empty<BaseBoardObject?>(), Array.Empty<BaseBoardObject?>(), Array.Empty<BaseBoardObject?>() };
+    readonly KeptObject<BaseBoardObject>[][] _layerObjKept =
+        { Array.Empty<KeptObject<BaseBoardObject>>(), Array.Empty<KeptObject<BaseBoardObject>>(), Array.Empty<KeptObject<BaseBoardObject>>() };
     readonly int[] _layerObjLayer = { int.MinValue, int.MinValue, int.MinValue };
 
     static readonly Predicate<BaseBoardObject> NoWall = static o => o is not ObsWall;
@@ -106,40 +119,38 @@ public partial class BoardManager
         _passBoardSize = board.BoardSize;
         ForgetKeptAnswers();
         int cells = board.CellArray.Length;
-        if (_cellStamp.Length != cells)
+        if (_kept.Length != cells)
         {
-            _cellStamp = new int[cells];
-            _verticalKept = new ObsWallVertical?[cells];
-            _horizontalKept = new ObsWallHorizontal?[cells];
-            _damageableKept = new IDamageable?[cells];
-            _sidesStamp = new int[cells];
-            _sidesKept = new byte[cells];
+            _kept = new KeptCell[cells];
             _blastStamp = new int[cells];
             _blastStart = new int[cells];
             _blastCount = new int[cells];
-            for (int w = 0; w < 2; w++)
-            {
-                _layerWallStamp[w] = new int[cells];
-                _layerWallKept[w] = new ObsWall?[cells];
-            }
-            for (int k = 0; k < _layerObjStamp.Length; k++)
-            {
-                _layerObjStamp[k] = new int[cells];
-                _layerObjKept[k] = new BaseBoardObject?[cells];
-            }
+            for (int w = 0; w < 2; w++) _layerWallKept[w] = new KeptObject<ObsWall>[cells];
+            for (int k = 0; k < _layerObjKept.Length; k++) _layerObjKept[k] = new KeptObject<BaseBoardObject>[cells];
             return;
         }
-        Array.Clear(_verticalKept);
-        Array.Clear(_horizontalKept);
-        Array.Clear(_damageableKept);
-        for (int w = 0; w < 2; w++) Array.Clear(_layerWallKept[w]);
-        for (int k = 0; k < _layerObjKept.Length; k++) Array.Clear(_layerObjKept[k]);
+        // The old board's objects let go of; the stamps stay, as no later pass has their numbers.
+        for (int i = 0; i < _kept.Length; i++)
+        {
+            ref var k = ref _kept[i];
+            k.Vertical = null;
+            k.Horizontal = null;
+            k.Damageable = null;
+        }
+        for (int w = 0; w < 2; w++) ForgetObjects(_layerWallKept[w]);
+        for (int k = 0; k < _layerObjKept.Length; k++) ForgetObjects(_layerObjKept[k]);
+    }
+
+    static void ForgetObjects<T>(KeptObject<T>[] kept) where T : class
+    {
+        for (int i = 0; i < kept.Length; i++) kept[i].Object = null;
     }
 
     /// <summary>Reads the cell's walls and damageable once per pass, in one walk of its layers.</summary>
     void KeepCell(int slot, Vector2Int cell)
     {
-        if (_cellStamp[slot] == _scorePass) return;
+        ref var kept = ref _kept[slot];
+        if (kept.Stamp == _scorePass) return;
         ObsWallVertical? vertical = null;
         ObsWallHorizontal? horizontal = null;
         IDamageable? damageable = null;
@@ -166,24 +177,25 @@ public partial class BoardManager
             horizontal = GetBoardObj<ObsWallHorizontal>(cell);
             TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
         }
-        _verticalKept[slot] = vertical;
-        _horizontalKept[slot] = horizontal;
-        _damageableKept[slot] = damageable;
-        _cellStamp[slot] = _scorePass;
+        kept = ref _kept[slot];
+        kept.Vertical = vertical;
+        kept.Horizontal = horizontal;
+        kept.Damageable = damageable;
+        kept.Stamp = _scorePass;
     }
 
     ObsWallVertical? VerticalWallAt(Vector2Int cell)
     {
         if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallVertical>(cell);
         KeepCell(slot, cell);
-        return _verticalKept[slot];
+        return _kept[slot].Vertical;
     }
 
     ObsWallHorizontal? HorizontalWallAt(Vector2Int cell)
     {
         if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallHorizontal>(cell);
         KeepCell(slot, cell);
-        return _horizontalKept[slot];
+        return _kept[slot].Horizontal;
     }
 
     /// <summary>The highest damageable of the cell that is of no wall kind (what a linked neighbour pre-damages).</summary>
@@ -191,7 +203,7 @@ public partial class BoardManager
     {
         if (!TryPassSlot(cell, out int slot)) return TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
         KeepCell(slot, cell);
-        damageable = _damageableKept[slot];
+        damageable = _kept[slot].Damageable;
         return damageable != null;
     }
 
@@ -201,12 +213,16 @@ public partial class BoardManager
     int NeighbourSides(Vector2Int own)
     {
         if (!TryPassSlot(own, out int slot)) return ReadNeighbourSides(own);
-        if (_sidesStamp[slot] != _scorePass)
+        ref var kept = ref _kept[slot];
+        if (kept.SidesStamp != _scorePass)
         {
-            _sidesKept[slot] = (byte)KeptNeighbourSides(own, slot);
-            _sidesStamp[slot] = _scorePass;
+            // Worked out before the slot is written: the walk keeps the cell and its neighbours in the same array.
+            byte sides = (byte)KeptNeighbourSides(own, slot);
+            kept = ref _kept[slot];
+            kept.Sides = sides;
+            kept.SidesStamp = _scorePass;
         }
-        return _sidesKept[slot];
+        return kept.Sides;
     }
 
     /// <summary>As <see cref="ReadNeighbourSides"/>, from the kept cells (the neighbours' slots are the cell's give or
@@ -219,8 +235,9 @@ public partial class BoardManager
         // Left, down, right, up: the neighbour order.
         if (own.X > 0) sides |= Side(0, slot - 1, new Vector2Int(own.X - 1, own.Y), false);
         if (own.Y > 0) sides |= Side(1, slot - width, new Vector2Int(own.X, own.Y - 1), false);
-        if (own.X < width - 1) sides |= Side(2, slot + 1, new Vector2Int(own.X + 1, own.Y), _verticalKept[slot] != null);
-        if (own.Y < rows - 1) sides |= Side(3, slot + width, new Vector2Int(own.X, own.Y + 1), _horizontalKept[slot] != null);
+        ref var kept = ref _kept[slot];
+        if (own.X < width - 1) sides |= Side(2, slot + 1, new Vector2Int(own.X + 1, own.Y), kept.Vertical != null);
+        if (own.Y < rows - 1) sides |= Side(3, slot + width, new Vector2Int(own.X, own.Y + 1), kept.Horizontal != null);
         return sides;
     }
 
@@ -229,11 +246,12 @@ public partial class BoardManager
     int Side(int k, int slot, Vector2Int cell, bool ownWall)
     {
         KeepCell(slot, cell);
-        int bits = _damageableKept[slot] != null ? 1 << k : 0;
+        ref var kept = ref _kept[slot];
+        int bits = kept.Damageable != null ? 1 << k : 0;
         bool wall = k switch
         {
-            0 => _verticalKept[slot] != null,
-            1 => _horizontalKept[slot] != null,
+            0 => kept.Vertical != null,
+            1 => kept.Horizontal != null,
             _ => ownWall,
         };
         return wall ? bits | 0x10 << k : bits;
@@ -339,13 +357,13 @@ public partial class BoardManager
     {
         if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
         KeepWallLayer(layer, which);
-        var stamps = _layerWallStamp[which];
-        if (stamps[slot] != _scorePass)
+        ref var kept = ref _layerWallKept[which][slot];
+        if (kept.Stamp != _scorePass)
         {
-            _layerWallKept[which][slot] = TryGetBoardObj<ObsWall>(cell, layer, out var kept) ? kept : null;
-            stamps[slot] = _scorePass;
+            kept.Object = TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+            kept.Stamp = _scorePass;
         }
-        return _layerWallKept[which][slot];
+        return kept.Object;
     }
 
     void KeepWallLayer(int layer, int which)
@@ -353,7 +371,7 @@ public partial class BoardManager
         if (_layerWallLayer[which] == layer) return;
         // Kept for another layer number: start over with this one.
         _layerWallLayer[which] = layer;
-        Array.Clear(_layerWallStamp[which]);
+        ClearStamps(_layerWallKept[which]);
         _layerWallScanned[which] = 0;
     }
 
@@ -367,7 +385,6 @@ public partial class BoardManager
         KeepWallLayer(layer, which);
         if (_layerWallScanned[which] == _scorePass) return _layerWallAny[which];
         var board = _passBoard!;
-        var stamps = _layerWallStamp[which];
         var kept = _layerWallKept[which];
         int width = _passBoardSize.X, rows = _passBoardSize.Y - 1;
         bool any = false;
@@ -380,8 +397,8 @@ public partial class BoardManager
             if ((uint)layer >= (uint)layers.Length) return true;
             int slot = y * width + x;
             var wall = Holds(layers[layer], out var o) ? o as ObsWall : null;
-            kept[slot] = wall;
-            stamps[slot] = _scorePass;
+            kept[slot].Object = wall;
+            kept[slot].Stamp = _scorePass;
             any |= wall != null;
         }
         _layerWallScanned[which] = _scorePass;
@@ -410,19 +427,25 @@ public partial class BoardManager
         if (_layerObjLayer[which] != layer)
         {
             _layerObjLayer[which] = layer;
-            Array.Clear(_layerObjStamp[which]);
+            ClearStamps(_layerObjKept[which]);
         }
-        var stamps = _layerObjStamp[which];
-        if (stamps[slot] != _scorePass)
+        ref var kept = ref _layerObjKept[which][slot];
+        if (kept.Stamp != _scorePass)
         {
             var layers = CellAt(_passBoard!, cell).LayerArray;
             BaseBoardObject? o = null;
             if ((uint)layer < (uint)layers.Length) o = Holds(layers[layer], out var held) ? held : null;
             // A layer the cell does not have: the board query answers (and a try read logs its message).
             else if (asTry) o = TryGetBoardObj(_currentBoardData, cell, layer, out BaseBoardObject? read) ? read : null;
-            _layerObjKept[which][slot] = o;
-            stamps[slot] = _scorePass;
+            kept = ref _layerObjKept[which][slot];
+            kept.Object = o;
+            kept.Stamp = _scorePass;
         }
-        return _layerObjKept[which][slot];
+        return kept.Object;
+    }
+
+    static void ClearStamps<T>(KeptObject<T>[] kept) where T : class
+    {
+        for (int i = 0; i < kept.Length; i++) kept[i].Stamp = 0;
     }
 }

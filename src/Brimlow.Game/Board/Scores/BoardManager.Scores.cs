@@ -226,7 +226,7 @@ public partial class BoardManager
         var size = GetBoardData()?.BoardSize ?? default;
         int cells = Math.Max(0, size.X) * Math.Max(0, size.Y);
         if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
-        if (_linkChips.Length < cells) _linkChips = new BaseBoardObject?[cells];
+        if (_linkChips.Length < cells) _linkChips = new LinkChipRef[cells];
         _blastScored.EnsureCapacity(cells);
     }
 
@@ -306,10 +306,10 @@ public partial class BoardManager
         var chips = _linkChips;
         if (link != null)
         {
-            if (chips.Length < link.Count) chips = _linkChips = new BaseBoardObject?[Math.Max(link.Count, chips.Length * 2)];
+            if (chips.Length < link.Count) chips = _linkChips = new LinkChipRef[Math.Max(link.Count, chips.Length * 2)];
             for (int i = 0; i < link.Count; i++)
             {
-                var o = chips[i] = ObjectOnLayer(link[i], chipLayer, 0);
+                var o = chips[i].Chip = ObjectOnLayer(link[i], chipLayer, 0);
                 if (o == null) continue;
                 linkInfo.LinkDamageScore += BottomLayerScore(o, carpetLayer);
                 _scoreIndices.Clear();
@@ -328,12 +328,18 @@ public partial class BoardManager
     }
 
     // The objects on the chip layer of the scored link's cells, read once for all its scores (nothing moves while a
-    // link is scored); room for a link of every cell is made with the blast scores'.
-    BaseBoardObject?[] _linkChips = Array.Empty<BaseBoardObject?>();
+    // link is scored); room for a link of every cell is made with the blast scores'. Wrapped in a struct, the stores
+    // pay no array type check.
+    LinkChipRef[] _linkChips = Array.Empty<LinkChipRef>();
+
+    struct LinkChipRef
+    {
+        public BaseBoardObject? Chip;
+    }
 
     /// <summary>The object on the chip layer of the link's cell: the one read for the link's score, if given.</summary>
-    BaseBoardObject? LinkChip(List<Vector2Int> link, int i, int chipLayer, BaseBoardObject?[]? chips) =>
-        chips != null ? chips[i] : ObjectOnLayer(link[i], chipLayer, 0);
+    BaseBoardObject? LinkChip(List<Vector2Int> link, int i, int chipLayer, LinkChipRef[]? chips) =>
+        chips != null ? chips[i].Chip : ObjectOnLayer(link[i], chipLayer, 0);
 
     readonly struct ScoreLayers
     {
@@ -381,7 +387,7 @@ public partial class BoardManager
     public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo) =>
         WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
-    void WallScore(ref LinkInfo linkInfo, int chipLayer, BaseBoardObject?[]? chips)
+    void WallScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
         _visitedWalls.Clear();
         var link = linkInfo.Link;
@@ -398,14 +404,14 @@ public partial class BoardManager
     public void CalculateMatchableScore(ref LinkInfo linkInfo) =>
         MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
-    void MatchableScore(ref LinkInfo linkInfo, int chipLayer, BaseBoardObject?[]? chips)
+    void MatchableScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
         linkInfo.LinkChipScore = 0f;
         var link = linkInfo.Link;
         if (link == null) return;
         for (int i = 0; i < link.Count; i++)
             if (LinkChip(link, i, chipLayer, chips) is { } o && (ScoreKinds.Of(o) & ScoreKind.Explodeable) != 0)
-                linkInfo.LinkChipScore += Unsafe.As<IExplodeable>(o).ExplodeScore;
+                linkInfo.LinkChipScore += ScoreKinds.ExplodeScoreOf(o);
     }
 
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
@@ -415,7 +421,7 @@ public partial class BoardManager
         BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
     }
 
-    void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer, BaseBoardObject?[]? chips)
+    void BoosterScores(ref LinkInfo linkInfo, int bombLayer, int chipLayer, LinkChipRef[]? chips)
     {
         // No list reads apart from an empty one. A bomb that scores the link refills the link's own list (made at its
         // first bomb score): every reader reads the scores right after the pass that wrote them, and copies of the

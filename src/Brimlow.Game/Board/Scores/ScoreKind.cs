@@ -36,6 +36,12 @@ internal static class ScoreKinds
         return kind != 0 ? kind : o.ScoreKind = Classify(o.GetType());
     }
 
+    /// <summary>An explodeable's explode score; a plain chip's is read without the interface call, which most cells
+    /// of a board would otherwise pay.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public static float ExplodeScoreOf(BaseBoardObject o) =>
+        o.GetType() == typeof(ColoredMovableChip) ? Unsafe.As<BaseMoveableColoredBoardObject>(o).ExplodeScore : Unsafe.As<IExplodeable>(o).ExplodeScore;
+
     static ScoreKind Classify(Type t)
     {
         var kind = ScoreKind.Known;

@@ -14,6 +14,14 @@ public class BoardObjectCounterSystem : ISystem
     // Lists for the classes that come onto the board: a class first seen in play (a special made, an obstacle
     // spawned) took a new list, and its table a larger one, in that frame. The last level's lists come back here.
     readonly Stack<List<BaseBoardObject>> _spareLists = new();
+    // The objects the last count listed, in scan order: the lists are a function of this sequence alone, so a frame
+    // whose board holds the same sequence (every frame of a still board) keeps them as they are.
+    Seen[] _seen = Array.Empty<Seen>();
+    int _seenCount;
+    bool _seenValid;
+
+    // A struct, so that recording an object pays no array covariance check.
+    struct Seen { public BaseBoardObject? Object; }
 
     public override void Initialize(RuntimeBoardContext context)
     {
@@ -29,6 +37,16 @@ public class BoardObjectCounterSystem : ISystem
         _spareLists.EnsureCapacity(classes);
         foreach (var list in _spareLists) list.EnsureCapacity(cells);
         while (_spareLists.Count < classes) _spareLists.Push(new List<BaseBoardObject>(cells));
+        int slots = cells * Math.Max(0, context.BoardManager?.GetBoardManager()?.GetLayerCount() ?? 0);
+        if (_seen.Length < slots) _seen = new Seen[slots];
+        ForgetSeen();
+    }
+
+    void ForgetSeen()
+    {
+        Array.Clear(_seen, 0, _seenCount);
+        _seenCount = 0;
+        _seenValid = false;
     }
 
     void TakeBackLists(Dictionary<Type, List<BaseBoardObject>> byType)
@@ -52,20 +70,54 @@ public class BoardObjectCounterSystem : ISystem
     {
         var byType = context.BoardObjectCounterContext.BoardObjectsByType;
         // A new level's first count: the last level's lists are spares from now on.
-        if (!ReferenceEquals(byType, BoardObjectsByType)) TakeBackLists(BoardObjectsByType);
+        if (!ReferenceEquals(byType, BoardObjectsByType))
+        {
+            TakeBackLists(BoardObjectsByType);
+            ForgetSeen();
+        }
         BoardObjectsByType = byType;
-        ClearBoardObjectsByType();
         var manager = context.BoardManager?.GetBoardManager();
-        if (!manager.Exists()) return;
-        var board = manager!.GetBoardData();
-        if (board == null) return;
+        var board = manager.Exists() ? manager!.GetBoardData() : null;
+        if (board == null)
+        {
+            ClearBoardObjectsByType();
+            return;
+        }
         // The cell array is row-major from row 0, the scan order of the board.
         var cells = board.CellArray;
-        int layerCount = manager.GetLayerCount();
+        int layerCount = manager!.GetLayerCount();
+        if (_seenValid && IsAsSeen(cells, layerCount)) return;
+        ClearBoardObjectsByType();
+        Count(cells, layerCount);
+    }
+
+    /// <summary>True when the board holds exactly the objects of the last count, in the same order.</summary>
+    bool IsAsSeen(CellData[] cells, int layerCount)
+    {
+        var seen = _seen;
+        int k = 0, seenCount = _seenCount;
+        for (int c = 0; c < cells.Length; c++)
+        {
+            var layers = cells[c].LayerArray;
+            int count = Math.Min(layerCount, layers.Length);
+            for (int l = 0; l < count; l++)
+            {
+                var found = layers[l]?.CurrentObject;
+                if (!found.Exists()) continue;
+                if (k == seenCount || !ReferenceEquals(seen[k].Object, found)) return false;
+                k++;
+            }
+        }
+        return k == seenCount;
+    }
+
+    void Count(CellData[] cells, int layerCount)
+    {
         // Most objects are of the class the object before them in the same layer was (a board of chips, of grids):
         // the list of each layer's last class is kept at hand instead of asked of the table for every object.
         if (_lastOfLayer.Length < layerCount) _lastOfLayer = new (Type?, List<BaseBoardObject>?)[layerCount];
         Array.Clear(_lastOfLayer);
+        int k = 0;
         for (int c = 0; c < cells.Length; c++)
         {
             var layers = cells[c].LayerArray;
@@ -84,13 +136,20 @@ public class BoardObjectCounterSystem : ISystem
                     last = (type, list);
                 }
                 last.List!.Add(found);
+                if (k == _seen.Length) Array.Resize(ref _seen, Math.Max(16, 2 * k));
+                ref var slot = ref _seen[k++];
+                if (!ReferenceEquals(slot.Object, found)) slot.Object = found;
             }
         }
+        if (k < _seenCount) Array.Clear(_seen, k, _seenCount - k);
+        _seenCount = k;
+        _seenValid = true;
     }
 
     /// <summary>Empties every list; the classes stay as keys, so a class that left the board keeps an empty list.</summary>
     public void ClearBoardObjectsByType()
     {
         foreach (var pair in BoardObjectsByType) pair.Value.Clear();
+        _seenValid = false;
     }
 }

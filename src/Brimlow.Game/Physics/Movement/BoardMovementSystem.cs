@@ -184,9 +184,23 @@ public class BoardMovementSystem : ISystem
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
-            if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj) || obj is not IMoveable moveable) continue;
-            CheckMoveableForStaticData(moveable);
-            if (!moveable.IsMoving()) continue;
+            if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj)) continue;
+            // A chip at rest, nearly every object of nearly every frame, is asked through its class: through the
+            // interface each call went to the runtime's slow dispatch for a board of mixed kinds.
+            IMoveable moveable;
+            if (obj is BaseMoveableColoredBoardObject chip)
+            {
+                if (chip.GetStaticData() == null) chip.SetStaticData(_moveableStaticData);
+                if (!chip.IsMoving()) continue;
+                moveable = chip;
+            }
+            else
+            {
+                if (obj is not IMoveable other) continue;
+                CheckMoveableForStaticData(other);
+                if (!other.IsMoving()) continue;
+                moveable = other;
+            }
             if (!moveable.WillArriveInGivenTime(deltaTime) || CheckIfMoveableChipCanMove(moveable, deltaTime))
             {
                 _isAnyMovementHappenedThisFrame = true;
@@ -217,8 +231,18 @@ public class BoardMovementSystem : ISystem
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
-            if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj) || obj is not IMoveable moveable) continue;
-            if (!moveable.CanMove() || moveable.IsMoving()) continue;
+            if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj)) continue;
+            IMoveable moveable;
+            if (obj is BaseMoveableColoredBoardObject chip)
+            {
+                if (!chip.CanMove() || chip.IsMoving()) continue;
+                moveable = chip;
+            }
+            else
+            {
+                if (obj is not IMoveable other || !other.CanMove() || other.IsMoving()) continue;
+                moveable = other;
+            }
             CheckMoveableForStaticData(moveable);
             if (!CheckIfMoveableChipCanMove(moveable, deltaTime)) continue;
             _isAnyMovementHappenedThisFrame = true;

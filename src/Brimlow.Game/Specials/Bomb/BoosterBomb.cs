@@ -324,7 +324,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
                     case BoardManager.BlastKind.Explodeable when !linkCells.Contains(cell):
-                        score += Unsafe.As<IExplodeable>(objects[i]).ExplodeScore;
+                        score += ScoreKinds.ExplodeScoreOf(objects[i]);
                         break;
                 }
             }

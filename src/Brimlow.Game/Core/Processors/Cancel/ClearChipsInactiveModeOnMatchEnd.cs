@@ -9,7 +9,7 @@ public class ClearChipsInactiveModeOnMatchEnd : BaseMatchProcessor
     {
         if (!LinkSettings.Input.EnableChipShadowWhileLinking || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
         _colored.Clear();
-        BoardManager.GetAllBoardObjectsByType(_colored);
+        BoardManager.GetAllColoredBoardObjects(_colored);
         for (int i = 0; i < _colored.Count; i++)
         {
             if (_colored[i] is BaseColoredBoardObject colored) colored.SetInactiveModeShadowsOn(false);
