@@ -6,44 +6,41 @@ using M3Engine;
 
 namespace Brimlow.Game.Tests.Processors;
 
-/// <summary>A coloured obstacle that is not one of the coloured board objects' family.</summary>
+/// <summary>A coloured obstacle outside the coloured board objects' family; it notes the order it is lit up in.</summary>
 public sealed class TintedStone : StoneObstacle, IColor
 {
     public EColor Color = EColor.Green;
-    public int InactiveCalls;
+    public List<TintedStone>? LitUp;
     public EColor GetColor() => Color;
     public void SetColor(EColor color) => Color = color;
-    public void SetInactiveMode(bool isActive) => InactiveCalls++;
+    public void SetInactiveMode(bool isActive) { if (!isActive) LitUp?.Add(this); }
 }
 
 public class LinkEndBoardTests
 {
     [Fact]
-    public void The_coloured_scan_lists_what_the_scan_by_colour_lists_in_its_order()
+    public void The_link_end_lights_up_every_coloured_object_once_in_board_order_those_outside_the_chips_family_included()
     {
         using var f = new LinkFixture("RG", "BY", "GR");
-        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 0), 0, f.Board.Make<TintedStone>("tinted")));
+        var litUp = new List<TintedStone>();
+        // Made in another order than the board's, and one under a chip's layer, one over it.
+        foreach (var (x, y, layer) in new[] { (1, 2, 3), (0, 0, 1), (1, 0, 0), (0, 0, 3) })
+        {
+            var tinted = f.Board.Make<TintedStone>($"tinted {x},{y},{layer}");
+            tinted.LitUp = litUp;
+            Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(x, y), layer, tinted));
+        }
         Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(0, 1), 1, f.Board.Make<StoneObstacle>("stone")));
-        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(0, 0), 3, f.Board.Make<TintedStone>("tinted on top")));
-        var stale = f.Board.Make<TintedStone>("stale");
-        var listed = new List<IColor> { stale };
+        f.Chip(1, 1).SetInactiveModeShadowsOn(true);
 
-        f.Manager.GetAllColoredBoardObjects(listed);
-
-        Assert.Equal(f.Manager.GetAllBoardObjectsByType<IColor>(), listed);
-        Assert.Equal(2, listed.Count(c => c is TintedStone));
-        Assert.DoesNotContain(stale, listed);
-        Assert.Contains(f.Chip(1, 1), listed);
-    }
-
-    [Fact]
-    public void The_link_end_lights_every_coloured_object_up_those_outside_the_chips_family_included()
-    {
-        using var f = new LinkFixture("RG", "BY");
-        var tinted = f.Board.Make<TintedStone>("tinted");
-        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(1, 0), 0, tinted));
         f.Processor<ClearChipsInactiveModeOnMatchEnd>().ProcessMatch(f.Data);
-        Assert.Equal(1, tinted.InactiveCalls);
+
+        Assert.Equal(f.Manager.GetAllBoardObjectsByType<TintedStone>(), litUp);
+        Assert.Equal(4, litUp.Count);
+        Assert.Equal(EColor.Blank, f.Data.PreviousActiveColor);
+        var animator = f.Chip(1, 1).GetAnimator()!;
+        Assert.False(animator.IsTriggerSet("inactive"));
+        Assert.True(animator.IsTriggerSet("release"));
     }
 
     static Blackboard BoardOf(ColoredMovableChip chip) => chip.GetComponent<Blackboard>()!;

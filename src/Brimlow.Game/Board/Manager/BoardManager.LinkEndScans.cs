@@ -1,14 +1,15 @@
 namespace Brimlow.Board;
 
-// A whole-board walk of every link's end, in the order of the scans (boards, cells, layers bottom up). It names its
-// kind: the shared code of the generic scan tests each object against its type argument through the runtime's
-// general cast, its slowest form, on every layer of every cell.
 public partial class BoardManager
 {
-    /// <summary>The coloured objects, as the scan by <see cref="IColor"/> lists them, into <paramref name="result"/> (emptied first).</summary>
-    public void GetAllColoredBoardObjects(List<IColor> result)
+    /// <summary>
+    /// Lights every coloured object up again, in the order the scan by <see cref="IColor"/> lists them, listing
+    /// nothing: the link's end does it for the whole board once the input setting is found on. The walk names its
+    /// kinds, where the generic scan's shared code tests each object through the runtime's general cast, and nothing
+    /// lit up changes a slot.
+    /// </summary>
+    public void ClearInactiveModeOfAllColored()
     {
-        result.Clear();
         if (_levelData == null) return;
         foreach (var board in _levelData.BoardDataArray)
         foreach (var cell in board.CellArray)
@@ -16,8 +17,8 @@ public partial class BoardManager
         {
             if (!Holds(layer, out var o)) continue;
             // Most are; the class test is the cheap one.
-            if (o is BaseColoredBoardObject colored) result.Add(colored);
-            else if (o is IColor other) result.Add(other);
+            if (o is BaseColoredBoardObject colored) colored.SetInactiveModeShadowsOn(false);
+            else if (o is IColor other) other.SetInactiveMode(false);
         }
     }
 }
