@@ -63,6 +63,26 @@ public class TierSelectorTests
     }
 
     [Fact]
+    public void The_draw_never_takes_the_chip_that_holds_an_island_together()
+    {
+        // The red line at the bottom is the only island; its middle holds it together. The obstacle's first ring holds
+        // the line and the chips it touches above.
+        using var f = new LinkBoard("#####", "GBPYG", "PYGBP", "BRRRY");
+        f.Add<PlainObstacle>(2, 1, LinkBoard.CoverLayer);
+        var selector = new TierBasedChipSelectorV2 { Config = Rings(new(10, 10, 1, 1, 1, 1), new(0, 0, 0, 0, 0, 0)) };
+        selector.Initialize();
+        var drawn = new HashSet<Vector2Int>();
+        for (int i = 0; i < 40; i++)
+        {
+            selector.Reset();
+            Assert.True(selector.GetAvailableIndex(f.Core!.RuntimeBoardContext, typeof(ColoredMovableChip), out var cell));
+            drawn.Add(cell);
+        }
+        Assert.Subset(Cells((1, 0), (3, 0), (1, 1), (3, 1)), drawn);
+        Assert.Contains(new Vector2Int(1, 0), drawn);
+    }
+
+    [Fact]
     public void The_draw_skips_link_chips_of_a_kind_built_on_the_plain_chip()
     {
         using var f = new LinkBoard("######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG");

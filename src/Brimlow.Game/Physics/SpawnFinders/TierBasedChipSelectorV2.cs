@@ -42,9 +42,11 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     readonly List<TierScoring> _calculatedTierScores = new();
     readonly HashSet<Type> _excluded = new();
     readonly List<ObstacleBoardObject> _obstaclesToScore = new();
-    // The island being scored, marked with its own stamp per cell of the grid.
-    int[,]? _islandMarks;
-    int _islandStamp;
+    // The island being scored, marked with its own stamp per cell of the grid and a ring of one cell around it, which
+    // is never marked: a cell's neighbours are read at fixed steps, with no test of the grid's edges.
+    int[]? _islandMarks;
+    int _islandStamp, _markStride;
+    readonly int[] _markSteps = new int[Around.Length];
     int[,]? _obstacleRings;
     OldMatchProviderSystem? _ringsProvider;
     int _ringsReading;
@@ -185,7 +187,9 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     void MakeGrids(Vector2Int size)
     {
         _gridIndexTiers = new IndexTier[size.X, size.Y];
-        _islandMarks = new int[size.X, size.Y];
+        _markStride = size.X + 2;
+        _islandMarks = new int[_markStride * (size.Y + 2)];
+        for (int i = 0; i < Around.Length; i++) _markSteps[i] = Around[i].Y * _markStride + Around[i].X;
         _obstacleRings = new int[size.X, size.Y];
         (_gridWidth, _gridHeight) = (size.X, size.Y);
         _islandStamp = 0;
@@ -208,13 +212,14 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         foreach (var island in _allMatches)
         {
             if (island.Link == null) continue;
-            var marks = NextIslandMarks();
-            foreach (var cell in island.Link) if (InGrid(cell)) marks.Cells[cell.X, cell.Y] = marks.Stamp;
+            int stamp = NextIslandStamp();
+            var marks = _islandMarks!;
+            foreach (var cell in island.Link) if (InGrid(cell)) marks[MarkAt(cell)] = stamp;
             foreach (var cell in island.Link)
             {
                 if (!InGrid(cell) || !IsIndexSuitable(board, provider, cell)) continue;
                 grid[cell.X, cell.Y].IsInLink = true;
-                grid[cell.X, cell.Y].IsConnector = IsConnector(cell, marks);
+                grid[cell.X, cell.Y].IsConnector = IsMarkedConnector(marks, MarkAt(cell), stamp);
             }
         }
         foreach (var cell in _potentialLinkIndexes)
@@ -293,24 +298,26 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         public bool Contains(Vector2Int cell) => _set.Contains(cell);
     }
 
-    readonly struct MarkedCells : IIslandCells
-    {
-        public readonly int[,] Cells;
-        public readonly int Stamp;
-        readonly int _width, _height;
-        public MarkedCells(int[,] cells, int stamp) { Cells = cells; Stamp = stamp; _width = cells.GetLength(0); _height = cells.GetLength(1); }
-        public bool Contains(Vector2Int c) => (uint)c.X < (uint)_width && (uint)c.Y < (uint)_height && Cells[c.X, c.Y] == Stamp;
-    }
+    int MarkAt(Vector2Int c) => (c.Y + 1) * _markStride + c.X + 1;
 
-    MarkedCells NextIslandMarks()
+    int NextIslandStamp()
     {
-        var cells = _islandMarks!;
         if (++_islandStamp == int.MaxValue)
         {
-            Array.Clear(cells);
+            Array.Clear(_islandMarks!);
             _islandStamp = 1;
         }
-        return new MarkedCells(cells, _islandStamp);
+        return _islandStamp;
+    }
+
+    /// <summary><see cref="IsConnector{TIsland}"/> of a cell of the grid, its island's cells marked with <paramref name="stamp"/>.</summary>
+    bool IsMarkedConnector(int[] marks, int at, int stamp)
+    {
+        var steps = _markSteps;
+        int mask = 0;
+        for (int i = 0; i < steps.Length; i++)
+            if (marks[at + steps[i]] == stamp) mask |= 1 << i;
+        return ConnectorByNeighbours[mask];
     }
 
     /// <summary>A connector holds its island together: some neighbour of it in the island touches no other of its island neighbours.</summary>
