@@ -299,8 +299,13 @@ public sealed class World
             var b = list[i];
             if (b == null || !b.StartCalled) continue;
             probe?.Enter(b.GetType());
-            if (late) Safe(b, static x => ((Behaviour)x).RunLateUpdate(), "LateUpdate");
-            else Safe(b, static x => ((Behaviour)x).RunUpdate(), "Update");
+            // Called here rather than through Safe's hook: a delegate call and a cast for every behaviour of every frame.
+            try
+            {
+                if (late) b.RunLateUpdate();
+                else b.RunUpdate();
+            }
+            catch (Exception e) { ReportThrow(b, late ? "LateUpdate" : "Update", e); }
             probe?.Leave();
         }
         if (late ? _lateDirty : _updateDirty)
@@ -372,8 +377,11 @@ public sealed class World
     static void Safe(Component c, Action<Component> hook, string name)
     {
         try { hook(c); }
-        catch (Exception e) { Log.Error("Engine", $"{name} of '{c.Name}' ({c.GetType().Name}) threw: {e}", c); }
+        catch (Exception e) { ReportThrow(c, name, e); }
     }
+
+    static void ReportThrow(Component c, string name, Exception e) =>
+        Log.Error("Engine", $"{name} of '{c.Name}' ({c.GetType().Name}) threw: {e}", c);
 
     /// <summary>Defers creation and enable hooks until the batch ends, so a whole tree is built first.</summary>
     public void BeginBatch() => _wakeSuspended++;

@@ -62,16 +62,14 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     }
 
     /// <summary>The camera that places this canvas; null for overlays (screen pixels are world units).</summary>
-    public Camera? EffectiveCamera
+    public Camera? EffectiveCamera => RootCanvas.CameraAsRoot();
+
+    Camera? CameraAsRoot()
     {
-        get
-        {
-            var root = RootCanvas;
-            if (root.RenderMode == RenderMode.ScreenSpaceOverlay) return null;
-            var cam = root.WorldCamera;
-            if (root.RenderMode == RenderMode.WorldSpace) cam ??= Camera.Main;
-            return cam.Exists() && cam!.IsActiveAndEnabled ? cam : null;
-        }
+        if (RenderMode == RenderMode.ScreenSpaceOverlay) return null;
+        var cam = WorldCamera;
+        if (RenderMode == RenderMode.WorldSpace) cam ??= Camera.Main;
+        return cam.Exists() && cam!.IsActiveAndEnabled ? cam : null;
     }
 
     /// <summary>World units to screen pixels for this canvas (identity for overlays; affine for the ortho camera).</summary>
@@ -127,7 +125,8 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
         if (scaler != null && scaler.IsActiveAndEnabled) ScaleFactor = scaler.ComputeScaleFactor(screen);
         var scale = ScaleFactor <= 0f ? 1f : ScaleFactor;
         var rt = RectTransform;
-        var cam = EffectiveCamera;
+        // A root already: its own camera, without walking its parents again for the root.
+        var cam = CameraAsRoot();
         float unit = cam == null ? 1f : 1f / cam.PixelsPerUnit;
         var size = screen / scale;
         if (rt.AnchorMin != Vector2.Zero) rt.AnchorMin = Vector2.Zero;
