@@ -76,6 +76,28 @@ public class OldMatchProviderTests
     }
 
     [Fact]
+    public void A_chip_of_any_colour_in_a_group_one_short_starts_its_own_fill_and_may_make_an_island()
+    {
+        // Red governs the red chip's fill, which takes the chip of any colour but not the green; from the chip of any
+        // colour every colour joins, so its own fill is an island of all four.
+        using var f = new LinkFixture("....", "RAGB");
+        f.Chip(1, 0).SetColor(EColor.Any);
+        var old = Scan(f);
+        Assert.Equal("1,0 2,0 0,0 3,0", Islands(old));
+        Assert.Empty(old.PotentialLinkGeneratingIndexes);
+    }
+
+    [Fact]
+    public void Members_of_a_pair_give_the_pairs_potentials_once_in_the_order_first_met()
+    {
+        // Each pair is met twice by the scan (once per member); the chips around it are listed when the first meets them.
+        using var f = new LinkFixture(".....", "GRBYG", "BRYGB", "YGBRY");
+        var old = Scan(f);
+        Assert.Equal(0, old.FoundMatchIslandCount);
+        Assert.Equal("1,0 2,1 0,1 0,2 2,2 0,0 2,0 3,1 1,1 1,2 3,0 4,2 4,1 3,2 4,0", LinkFixture.Cells(old.PotentialLinkGeneratingIndexes));
+    }
+
+    [Fact]
     public void The_scans_colour_rule_answers_as_the_plain_chips_own()
     {
         // The fills ask the plain chip's rule of colours read once per scan: it must agree with the rule itself.

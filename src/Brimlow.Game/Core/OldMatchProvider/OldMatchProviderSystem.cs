@@ -80,6 +80,13 @@ public class OldMatchProviderSystem : ISystem
     {
         public int VisitedStamp, FillStamp, PotentialStamp, PotentialSlot;
         public bool Forbidden, ExplodeBlocker, MatchBlocker, MatchableHere, Candidate, FreePlainChip, PlainClass, Vertical, Horizontal, Booster;
+        // A free plain chip under no blocker, outside the refill cells: one a group's neighbours may list.
+        public bool MayBePotential;
+        // The last group too small for an island that took the cell with a plain start, in the scan of GroupStamp: how
+        // many islands the scan had found then, and the start's colour.
+        public int GroupStamp, GroupIslands;
+        public bool GroupColored;
+        public EColor GroupColor;
         public IMatchable? Matchable;
         // A candidate's link rule and colour, read with it: the fills ask them of each neighbour they reach.
         public IMatchConditionProvider? Rule;
@@ -243,7 +250,7 @@ public class OldMatchProviderSystem : ISystem
         }
         if (++_stamp == int.MaxValue)
         {
-            for (int i = 0; i < _cells.Length; i++) _cells[i].VisitedStamp = _cells[i].PotentialStamp = 0;
+            for (int i = 0; i < _cells.Length; i++) _cells[i].VisitedStamp = _cells[i].PotentialStamp = _cells[i].GroupStamp = 0;
             _stamp = 1;
         }
         if (_readingsKept && _forbiddenKept && ReferenceEquals(_readFrom, data))
@@ -299,15 +306,35 @@ public class OldMatchProviderSystem : ISystem
         if (!obj.Exists()) obj = null;
         var kind = obj != null ? KindOf(obj) : Kind.None;
         c.MatchableHere = (kind & Kind.Matchable) != 0;
-        c.Matchable = (kind & Kind.Matchable) != 0 ? IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker) : null;
-        c.Candidate = c.Matchable != null;
-        c.Rule = c.Matchable?.GetMatchConditionProvider();
-        c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
-        c.Colored = false;
-        c.Color = default;
-        if (c.Matchable is IColor colored) (c.Colored, c.Color) = (true, colored.GetColor());
-        c.FreePlainChip = (kind & Kind.Chip) != 0 && obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
         c.PlainClass = (kind & Kind.PlainClass) != 0;
+        if (c.PlainClass) ReadPlainChip((ColoredMovableChip)obj!, ref c);
+        else
+        {
+            c.Matchable = (kind & Kind.Matchable) != 0 ? IsCandidate(obj, c.Forbidden, c.ExplodeBlocker || c.MatchBlocker) : null;
+            c.Candidate = c.Matchable != null;
+            c.Rule = c.Matchable?.GetMatchConditionProvider();
+            c.Colored = false;
+            c.Color = default;
+            if (c.Matchable is IColor colored) (c.Colored, c.Color) = (true, colored.GetColor());
+            c.FreePlainChip = (kind & Kind.Chip) != 0 && obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+        }
+        c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
+        c.MayBePotential = c.FreePlainChip && !c.ExplodeBlocker && !c.MatchBlocker && !c.Forbidden;
+    }
+
+    /// <summary>
+    /// Most cells hold a chip of exactly the plain class: what <see cref="IsCandidate"/> and the interface casts would
+    /// answer is asked of it directly, each question once.
+    /// </summary>
+    static void ReadPlainChip(ColoredMovableChip chip, ref Cell c)
+    {
+        bool free = chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+        c.FreePlainChip = free;
+        c.Candidate = free && !c.Forbidden && !c.ExplodeBlocker && !c.MatchBlocker;
+        c.Matchable = c.Candidate ? chip : null;
+        c.Rule = c.Candidate ? chip.GetMatchConditionProvider() : null;
+        c.Colored = c.Candidate;
+        c.Color = c.Candidate ? chip.GetColor() : default;
     }
 
     static LayerData[]? LayersOf(BoardData data, Vector2Int cell)
@@ -334,6 +361,7 @@ public class OldMatchProviderSystem : ISystem
             int at = At(cell);
             ref var facts = ref _cells[at];
             if (facts.Forbidden || facts.VisitedStamp == _stamp || facts.ExplodeBlocker || facts.MatchBlocker || !facts.MatchableHere) continue;
+            if (RefillsItsGroup(in facts)) continue;
             FindSimilarIndexes(cell, at);
             if (_foundMatches.Count >= min)
             {
@@ -353,10 +381,34 @@ public class OldMatchProviderSystem : ISystem
                 }
                 FoundMatchIslands.Add(new LinkInfo(IslandList(FoundMatchIslands.Count)));
             }
+            else if (_foundMatches.Count > 1) KeepGroup(in facts);
             if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks();
         }
         if (droppedPotentials) DropPotentialsTakenByIslands();
     }
+
+    /// <summary>
+    /// Each member of a group too small for an island starts a fill of its own when the scan meets it. From a plain
+    /// start the fill is the start's connected part of the candidates its colour accepts, so a later member of the same
+    /// colour fills the same cells again as long as no island has taken cells since: it finds no island and lists no
+    /// chip the first fill did not. The group's cells keep what tells such a member, which the scan then passes over.
+    /// </summary>
+    void KeepGroup(in Cell start)
+    {
+        if (!start.PlainRule || _anyWall) return;
+        for (int i = 0; i < _foundMatches.Count; i++)
+        {
+            ref var c = ref _cells[At(_foundMatches[i])];
+            c.GroupStamp = _stamp;
+            c.GroupIslands = FoundMatchIslandCount;
+            c.GroupColored = start.Colored;
+            c.GroupColor = start.Color;
+        }
+    }
+
+    bool RefillsItsGroup(in Cell member) =>
+        member.GroupStamp == _stamp && member.GroupIslands == FoundMatchIslandCount && member.PlainRule
+        && member.Colored == member.GroupColored && member.Color == member.GroupColor;
 
     /// <summary>
     /// The potentials later found in an island go, the rest keep their order: as removing each at once would leave it.
@@ -434,7 +486,8 @@ public class OldMatchProviderSystem : ISystem
     {
         if (governing.Matchable == null)
         {
-            if (start.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(start);
+            // The plain rule may replace others (its answer is fixed), so it is not asked.
+            if (start.PlainRule || start.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(start);
             else if (candidate.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(candidate);
             else return start.Rule.CheckCondition(start.Matchable, candidate.Matchable);
         }
@@ -461,7 +514,7 @@ public class OldMatchProviderSystem : ISystem
             for (int d = 0; d < dirs.Length; d++)
             {
                 ref var cell = ref _cells[ca + steps[d]];
-                if (!cell.FreePlainChip || cell.ExplodeBlocker || cell.MatchBlocker || cell.Forbidden) continue;
+                if (!cell.MayBePotential) continue;
                 if (cell.VisitedStamp == _stamp || cell.PotentialStamp == _stamp || cell.FillStamp == _fill) continue;
                 var n = c + dirs[d];
                 if (_anyWall && WallBetween(c, n)) continue;
