@@ -10,11 +10,15 @@ public sealed class Graph
 {
     GraphContext? _context;
     bool? _holdsSubGraph;
+    // Whether resetting the tree calls no task's reset and reaches no graph that runs on its own: then the reset a
+    // start makes may be made earlier, between runs, with the same result.
+    readonly bool _quietReset;
 
     public Graph(string name, Node root)
     {
         Name = name;
         Root = root;
+        _quietReset = ResetsQuietly(root);
     }
 
     /// <summary>A graph whose root is a sequencer of what <paramref name="body"/> adds.</summary>
@@ -59,6 +63,24 @@ public sealed class Graph
         for (int i = 0; i < children.Count; i++)
             if (HoldsSubGraph(children[i])) return true;
         return false;
+    }
+
+    static bool ResetsQuietly(Node node)
+    {
+        if (node is SubGraph || node is ActionNode { Task.HasResetHook: true }) return false;
+        var children = node.Children;
+        for (int i = 0; i < children.Count; i++)
+            if (!ResetsQuietly(children[i])) return false;
+        return true;
+    }
+
+    /// <summary>
+    /// Makes now the reset the next start would make, when nothing runs and no task has a reset of its own to hear
+    /// (its timing would show); otherwise leaves it to the start. Each task is reset as its node is next reached.
+    /// </summary>
+    internal void ResetBetweenRuns()
+    {
+        if (_quietReset && !IsRunning) Root.ResetBetweenRuns();
     }
 
     /// <summary>One tick of a running graph.</summary>

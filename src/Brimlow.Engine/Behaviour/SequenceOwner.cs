@@ -22,6 +22,8 @@ public class SequenceOwner : Behaviour
         public bool Paused;
         // In _running: a restart before the list's next sweep keeps its place, so it never ticks twice a frame.
         public bool Listed;
+        // Stopped by a disable inside its own tick (a pooled piece that sends itself back): reset once the tick is out.
+        public bool ResetAfterTick;
     }
 
     Dictionary<int, Entry> _entries = new();
@@ -114,6 +116,7 @@ public class SequenceOwner : Behaviour
         if (e.Running) StopEntry(e, finished: false);
         e.Running = true;
         e.Paused = false;
+        e.ResetAfterTick = false;
         e.StartedFrame = Time.FrameCount;
         if (!e.Listed)
         {
@@ -145,11 +148,19 @@ public class SequenceOwner : Behaviour
     public bool CancelSequence(int kind) => StopSequence(kind);
     public bool CancelSequence<TKind>(TKind kind) where TKind : struct, Enum => StopSequence(KindOf(kind));
 
-    public void StopAll()
+    public void StopAll() => StopAll(reset: false);
+
+    void StopAll(bool reset)
     {
         for (int i = _running.Count - 1; i >= 0; i--)
             if (i < _running.Count && _running[i].Running) StopEntry(_running[i], finished: false);
-        foreach (var e in _running) e.Listed = false;
+        foreach (var e in _running)
+        {
+            e.Listed = false;
+            if (!reset) continue;
+            if (e.Ticking) e.ResetAfterTick = true;
+            else e.Graph.ResetBetweenRuns();
+        }
         _running.Clear();
         _anyListed = false;
     }
@@ -225,6 +236,11 @@ public class SequenceOwner : Behaviour
 
     void AfterTick(Entry e, Status s)
     {
+        if (e.ResetAfterTick)
+        {
+            e.ResetAfterTick = false;
+            if (!e.Running && !e.RestartAfterTick) e.Graph.ResetBetweenRuns();
+        }
         if (e.RestartAfterTick)
         {
             e.RestartAfterTick = false;
@@ -246,7 +262,9 @@ public class SequenceOwner : Behaviour
         e.Graph.Stop();
     }
 
-    protected override void OnDisable() => StopAll();
+    // A pooled piece goes back here, mostly from the last step of its run: its graphs are reset now, while that run is
+    // still warm in memory, instead of at its next start, in a busy frame long after, with the whole tree cold.
+    protected override void OnDisable() => StopAll(reset: true);
 
     protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {

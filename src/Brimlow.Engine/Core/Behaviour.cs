@@ -8,6 +8,10 @@ public abstract class Behaviour : Component
     bool _enabled = true;
     internal bool IsRunningEnabled;   // OnEnable ran and OnDisable has not
     internal bool StartCalled;
+    // The frame hooks its class overrides, asked of the world's table once per instance (a copy keeps its original's):
+    // every pooled take-out enables its behaviours again.
+    World.Hooks? _frameHooks;
+    internal World.Hooks FrameHooks => _frameHooks ??= World.HooksOf(GetType());
 
     public bool Enabled
     {

@@ -475,7 +475,7 @@ public sealed class World
     {
         if (b.IsRunningEnabled || b.IsDestroyed) return;
         b.IsRunningEnabled = true;
-        var hooks = HooksOf(b.GetType());
+        var hooks = b.FrameHooks;
         if (hooks.HasUpdate) _update.Add(b);
         if (hooks.HasLateUpdate) _lateUpdate.Add(b);
         if (!b.StartCalled && !_pendingStart.Contains(b)) _pendingStart.Add(b);

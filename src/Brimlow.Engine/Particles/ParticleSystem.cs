@@ -98,7 +98,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     public void Play(bool withChildren = true)
     {
         PlaySelf();
-        if (withChildren) foreach (var c in Children()) c.PlaySelf();
+        if (withChildren && MayHaveOtherSystems()) foreach (var c in Children()) c.PlaySelf();
     }
 
     public void Stop(bool withChildren = true, ParticleSystemStopBehavior behavior = ParticleSystemStopBehavior.StopEmitting)
@@ -146,6 +146,16 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         _paused = false;
         if (_playing) { _playing = false; _emitting = false; }
         if (behavior == ParticleSystemStopBehavior.StopEmittingAndClear) _count = 0;
+    }
+
+    // Most effects are one system alone on its object (a chip's burst): then there is nothing to gather.
+    bool MayHaveOtherSystems()
+    {
+        if (Transform.ChildCount > 0) return true;
+        var components = SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is ParticleSystem other && other != this) return true;
+        return false;
     }
 
     List<ParticleSystem> Children()

@@ -342,6 +342,45 @@ public class GraphTests
         Assert.NotSame(owner.GetSequence(1), copy.GetSequence(1));
     }
 
+    // A disabled owner resets its graphs as it goes (a pooled piece sends itself back from its run's last step, or is
+    // switched off while it waits): its next start must still run every step again, and a task with a reset of its own
+    // must hear it at that start, as before, not when the piece went.
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    public void APieceSentBack_RunsEveryStepAgain_OnItsNextStart(bool sendsItselfBack, bool withResetHook)
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        int first = 0, fallback = 0, last = 0;
+        var probe = new Probe();
+        owner.SetSequence(Kind.Exploding, Graph.Build("explode", g =>
+        {
+            g.Do(() => first++).Selector(s => s.Check(() => false).Do(() => fallback++));
+            if (withResetHook) g.Do(probe);
+            g.Wait(0.05f).Do(() => last++);
+            if (sendsItselfBack) g.Do(() => owner.SceneObject.SetActive(false));
+        }));
+
+        owner.StartSequence(Kind.Exploding);
+        if (withResetHook) probe.EndAction();
+        if (sendsItselfBack) host.Step(10);
+        else owner.SceneObject.SetActive(false);
+        Assert.False(owner.SceneObject.ActiveSelf);
+        Assert.False(owner.IsRunning(Kind.Exploding));
+        if (withResetHook) Assert.Equal(new[] { "execute", "stop" }, probe.Calls);
+
+        owner.SceneObject.SetActive(true);
+        owner.StartSequence(Kind.Exploding);
+        if (withResetHook) probe.EndAction();
+        host.Step(10);
+        Assert.Equal((2, 2), (first, fallback));
+        Assert.Equal(sendsItselfBack ? 2 : 1, last);
+        if (withResetHook) Assert.Equal(new[] { "execute", "stop", "reset", "execute", "stop" }, probe.Calls);
+    }
+
     // An owner remembers the kind it was last asked about: a sequence set again for that kind, and a copy made after
     // the original was asked, must each run their own graph.
     [Fact]

@@ -159,6 +159,23 @@ public class ParticleSystemTests
         Assert.True(child.IsPlaying);
     }
 
+    // A play with children also reaches another system on the same object, not only those below it.
+    [Fact]
+    public void Play_WithChildren_ReachesASecondSystemOnTheSameObject()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var first = System(p => p.PlayOnAwake = false);
+        var o = first.SceneObject;
+        o.SetActive(false);
+        var second = o.AddComponent<ParticleSystem>();
+        second.PlayOnAwake = false;
+        o.SetActive(true);
+        first.Play(withChildren: false);
+        Assert.False(second.IsPlaying);
+        first.Play();
+        Assert.True(second.IsPlaying);
+    }
+
     [Fact]
     public void SimulationSpeed_AndGravity_ScaleTheMotion()
     {

@@ -4,12 +4,15 @@ namespace Brimlow.Engine.Graphs;
 public abstract class Composite : Node
 {
     protected readonly List<Node> Nodes;
+    // A sub-graph's own graph may run outside this node's ticks, so its reset is never skipped.
+    readonly bool _subGraphChild;
 
     protected Composite(IEnumerable<Node> children)
     {
         Nodes = new List<Node>(children);
         // The ticks and resets walk the array: a list is one more object to reach on every step.
         Kids = Nodes.ToArray();
+        _subGraphChild = Array.Exists(Kids, static n => n is SubGraph);
     }
 
     // A copy is made node first, then its children in order: a graph's start walks the copy's whole tree, and it then
@@ -20,9 +23,14 @@ public abstract class Composite : Node
         Kids = kids;
         for (int i = 0; i < kids.Length; i++) kids[i] = source.Kids[i].Clone();
         Nodes = new List<Node>(kids);
+        _subGraphChild = source._subGraphChild;
     }
 
     public override IReadOnlyList<Node> Children => Nodes;
 
-    protected void ResetChildren() { foreach (var n in Kids) n.Reset(); }
+    protected void ResetChildren()
+    {
+        if (EnteredClean && !_subGraphChild) return;
+        foreach (var n in Kids) n.Reset();
+    }
 }

@@ -4,6 +4,8 @@ namespace Brimlow.Engine.Graphs;
 public sealed class ActionNode : Node
 {
     bool _ready;
+    // Reset between runs: the task is reset when next reached, so until then it still shows how it ended.
+    bool _taskResetDue;
 
     public ActionNode(ActionTask task) { Task = task; }
 
@@ -14,6 +16,11 @@ public sealed class ActionNode : Node
 
     protected override Status OnTick(GraphContext context)
     {
+        if (_taskResetDue)
+        {
+            _taskResetDue = false;
+            Task.ResetTask();
+        }
         if (!Task.IsRunning)
         {
             if (Task.Status != Status.Resting) return Task.Status;
@@ -37,6 +44,16 @@ public sealed class ActionNode : Node
         {
             RanSinceReset = false;
             Task.ResetTask();
+        }
+        Status = Status.Resting;
+    }
+
+    internal override void ResetBetweenRuns()
+    {
+        if (RanSinceReset)
+        {
+            RanSinceReset = false;
+            _taskResetDue = true;
         }
         Status = Status.Resting;
     }

@@ -14,6 +14,9 @@ public abstract class Node
     // not run has nothing below it to reset (a graph's start resets the tree, then its composites reset their
     // children again as they are entered). A new node counts as run, so its first reset walks everything.
     private protected bool RanSinceReset = true;
+    // True inside OnEnter when the node had not run since its last reset: everything below is then as that reset
+    // left it, and entering need not reset it again (a graph's start resets the tree just before its root is entered).
+    private protected bool EnteredClean;
 
     /// <summary>The context the tree under this root was last initialised for (see <see cref="Graph.Start"/>).</summary>
     internal GraphContext? InitializedFor;
@@ -25,11 +28,14 @@ public abstract class Node
 
     internal Status Tick(GraphContext context)
     {
+        bool clean = !RanSinceReset;
         RanSinceReset = true;
         if (Status != Status.Running)
         {
             Status = Status.Running;
+            EnteredClean = clean;
             OnEnter(context);
+            EnteredClean = false;
         }
         Status = OnTick(context);
         return Status;
@@ -59,6 +65,18 @@ public abstract class Node
         if (!RanSinceReset) return;
         RanSinceReset = false;
         foreach (var child in Kids) child.Reset();
+    }
+
+    /// <summary>
+    /// The same as <see cref="Reset"/>, made between runs (see <see cref="Graph.ResetBetweenRuns"/>): each task keeps
+    /// how it ended until its node is reached again.
+    /// </summary>
+    internal virtual void ResetBetweenRuns()
+    {
+        Status = Status.Resting;
+        if (!RanSinceReset) return;
+        RanSinceReset = false;
+        foreach (var child in Kids) child.ResetBetweenRuns();
     }
 
     internal virtual void Pause()

@@ -15,11 +15,13 @@ public abstract class ActionTask : GraphTask
     // Known when the task is made (copies share it), so a reset in play asks nothing of the type.
     readonly bool _hasResetHook;
 
-    protected ActionTask() => _hasResetHook = HasResetHook(GetType());
+    protected ActionTask() => _hasResetHook = HasResetHookOf(GetType());
+
+    internal bool HasResetHook => _hasResetHook;
 
     static readonly ConcurrentDictionary<Type, bool> _resetHooks = new();
 
-    static bool HasResetHook(Type t) => _resetHooks.GetOrAdd(t, static type =>
+    static bool HasResetHookOf(Type t) => _resetHooks.GetOrAdd(t, static type =>
         type.GetMethod(nameof(OnReset), BindingFlags.Instance | BindingFlags.NonPublic, Type.EmptyTypes)?.DeclaringType != typeof(ActionTask));
 
     public Status Status { get; private set; }
