@@ -108,4 +108,34 @@ public class LinkedChipLayerTests
         Assert.Equal(0, chip.SceneObject.Layer);
         Assert.All(renderers, r => Assert.Equal(0, r.SceneObject.Layer));
     }
+
+    [Fact]
+    public void A_template_registered_again_under_the_kinds_name_is_read_again_at_the_next_link()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var chip = f.Chip(1, 0);
+        var renderers = chip.SceneObject.GetComponentsInChildren<Brimlow.Engine.SpriteRenderer>(includeInactive: true);
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(chip);
+        var step = new ChangeAllLinkedChipLayers();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        int Restored(int order)
+        {
+            foreach (var r in renderers) r.SortingOrder = order;
+            step.ProcessMatch(data);
+            return renderers[0].SortingOrder;
+        }
+
+        Assert.Equal(0, Restored(99));
+        Assert.Equal(0, Restored(99));
+        Brimlow.Engine.Template.Register(ColoredMovableChipTemplate.Name, () =>
+        {
+            var raised = ColoredMovableChipTemplate.Build();
+            foreach (var r in raised.GetComponentsInChildren<Brimlow.Engine.SpriteRenderer>(includeInactive: true)) r.SortingOrder = 5;
+            return raised;
+        });
+        Assert.Equal(5, Restored(99));
+        Brimlow.Engine.Template.Register(ColoredMovableChipTemplate.Name, ColoredMovableChipTemplate.Build);
+        Assert.Equal(0, Restored(99));
+    }
 }

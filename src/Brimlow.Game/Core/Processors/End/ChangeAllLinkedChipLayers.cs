@@ -67,6 +67,9 @@ public sealed class TemplateLayerBook
     public sealed record Layers((int LayerId, int Order)[] Sorting, int Layer);
 
     readonly Dictionary<Type, (Template? Template, Layers? Layers)> _byKind = new();
+    // The entry last asked for or made, kept beside the table: the links ask for one kind, link after link.
+    Type? _lastKind;
+    (Template? Template, Layers? Layers) _last;
 
     public static TemplateLayerBook Current => World.Current.GetService(static () => new TemplateLayerBook());
 
@@ -77,7 +80,13 @@ public sealed class TemplateLayerBook
         Template? template = null;
         if (!string.IsNullOrEmpty(name)) Template.TryGet(name, out template);
         // A template registered again under the name is read again.
-        if (_byKind.TryGetValue(kind, out var known) && ReferenceEquals(known.Template, template)) return known.Layers;
+        if (ReferenceEquals(kind, _lastKind) && ReferenceEquals(_last.Template, template)) return _last.Layers;
+        if (_byKind.TryGetValue(kind, out var known) && ReferenceEquals(known.Template, template))
+        {
+            _lastKind = kind;
+            _last = known;
+            return known.Layers;
+        }
         Layers? layers = null;
         if (template == null && !string.IsNullOrEmpty(name))
             Log.Error("Template", $"There is no template named '{name}'; nothing is instantiated.");
@@ -91,7 +100,8 @@ public sealed class TemplateLayerBook
             layers = new Layers(sorting, copy.Layer);
             EngineObject.DestroyImmediate(copy);
         }
-        _byKind[kind] = (template, layers);
+        _byKind[kind] = _last = (template, layers);
+        _lastKind = kind;
         return layers;
     }
 }
