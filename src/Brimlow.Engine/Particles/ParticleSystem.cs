@@ -21,6 +21,8 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
     sealed class ChildrenScratch { public readonly List<ParticleSystem> Value = new List<ParticleSystem>(); }
     static List<ParticleSystem> ScratchChildren => World.Current.GetService(static () => new ChildrenScratch()).Value;
+    const int ScratchRoom = 16;
+    World? _scratchWorld;
 
     Particle[] _particles = Array.Empty<Particle>();
     int _count;
@@ -328,6 +330,14 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     protected override void OnEnable()
     {
         base.OnEnable();
+        // The world's scratch is made, with room for any effect's systems, when a system of that world is first
+        // enabled (a level's start, a warm-up's first effect): a play gathers children only for an effect of several
+        // systems, which may first come in a busy frame of play.
+        if (!ReferenceEquals(_scratchWorld, World.Current))
+        {
+            _scratchWorld = World.Current;
+            ScratchChildren.EnsureCapacity(ScratchRoom);
+        }
         EffectTicker.Current.Add(this);
         if (PlayOnAwake) Play(withChildren: false);
     }
