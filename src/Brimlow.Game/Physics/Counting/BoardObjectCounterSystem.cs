@@ -94,21 +94,8 @@ public class BoardObjectCounterSystem : ISystem
     /// <summary>True when the board holds exactly the objects of the last count, in the same order.</summary>
     bool IsAsSeen(CellData[] cells, int layerCount)
     {
-        var seen = _seen;
-        int k = 0, seenCount = _seenCount;
-        for (int c = 0; c < cells.Length; c++)
-        {
-            var layers = cells[c].LayerArray;
-            int count = Math.Min(layerCount, layers.Length);
-            for (int l = 0; l < count; l++)
-            {
-                var found = layers[l]?.CurrentObject;
-                if (!found.Exists()) continue;
-                if (k == seenCount || !ReferenceEquals(seen[k].Object, found)) return false;
-                k++;
-            }
-        }
-        return k == seenCount;
+        var compare = new SameAsSeen(_seen, _seenCount);
+        return Walk(cells, layerCount, ref compare) && compare.At == _seenCount;
     }
 
     void Count(CellData[] cells, int layerCount)
@@ -117,7 +104,26 @@ public class BoardObjectCounterSystem : ISystem
         // the list of each layer's last class is kept at hand instead of asked of the table for every object.
         if (_lastOfLayer.Length < layerCount) _lastOfLayer = new (Type?, List<BaseBoardObject>?)[layerCount];
         Array.Clear(_lastOfLayer);
-        int k = 0;
+        var count = new Counting(this, cells.Length);
+        Walk(cells, layerCount, ref count);
+        int k = count.At;
+        if (k < _seenCount) Array.Clear(_seen, k, _seenCount - k);
+        _seenCount = k;
+        _seenValid = true;
+    }
+
+    interface IVisit
+    {
+        /// <summary>False ends the walk.</summary>
+        bool Visit(BaseBoardObject found, int layer);
+    }
+
+    /// <summary>
+    /// Every existing object of the board's first <paramref name="layerCount"/> layers, in scan order (the cell array is
+    /// row-major from row 0). The visitor is a struct, so each walk is compiled for its own and calls nothing per object.
+    /// </summary>
+    static bool Walk<TVisit>(CellData[] cells, int layerCount, ref TVisit visit) where TVisit : struct, IVisit
+    {
         for (int c = 0; c < cells.Length; c++)
         {
             var layers = cells[c].LayerArray;
@@ -127,23 +133,51 @@ public class BoardObjectCounterSystem : ISystem
                 // A local, not a field: a field written at every layer of every cell paid the collector's write barrier each time.
                 var found = layers[l]?.CurrentObject;
                 if (!found.Exists()) continue;
-                var type = found!.GetObjType();
-                ref var last = ref _lastOfLayer[l];
-                if (!ReferenceEquals(last.Type, type))
-                {
-                    // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
-                    if (!BoardObjectsByType.TryGetValue(type, out var list)) BoardObjectsByType[type] = list = NewList(cells.Length);
-                    last = (type, list);
-                }
-                last.List!.Add(found);
-                if (k == _seen.Length) Array.Resize(ref _seen, Math.Max(16, 2 * k));
-                ref var slot = ref _seen[k++];
-                if (!ReferenceEquals(slot.Object, found)) slot.Object = found;
+                if (!visit.Visit(found!, l)) return false;
             }
         }
-        if (k < _seenCount) Array.Clear(_seen, k, _seenCount - k);
-        _seenCount = k;
-        _seenValid = true;
+        return true;
+    }
+
+    struct SameAsSeen : IVisit
+    {
+        readonly Seen[] _seen;
+        readonly int _count;
+        public int At;
+        public SameAsSeen(Seen[] seen, int count) { _seen = seen; _count = count; At = 0; }
+
+        public bool Visit(BaseBoardObject found, int layer)
+        {
+            if (At == _count || !ReferenceEquals(_seen[At].Object, found)) return false;
+            At++;
+            return true;
+        }
+    }
+
+    struct Counting : IVisit
+    {
+        readonly BoardObjectCounterSystem _counter;
+        readonly int _cells;
+        public int At;
+        public Counting(BoardObjectCounterSystem counter, int cells) { _counter = counter; _cells = cells; At = 0; }
+
+        public bool Visit(BaseBoardObject found, int layer)
+        {
+            var counter = _counter;
+            var type = found.GetObjType();
+            ref var last = ref counter._lastOfLayer[layer];
+            if (!ReferenceEquals(last.Type, type))
+            {
+                // Made to hold one per cell (a class lives in one layer), so a count never grows it in play.
+                if (!counter.BoardObjectsByType.TryGetValue(type, out var list)) counter.BoardObjectsByType[type] = list = counter.NewList(_cells);
+                last = (type, list);
+            }
+            last.List!.Add(found);
+            if (At == counter._seen.Length) Array.Resize(ref counter._seen, Math.Max(16, 2 * At));
+            ref var slot = ref counter._seen[At++];
+            if (!ReferenceEquals(slot.Object, found)) slot.Object = found;
+            return true;
+        }
     }
 
     /// <summary>Empties every list; the classes stay as keys, so a class that left the board keeps an empty list.</summary>
