@@ -35,7 +35,7 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
         {
             for (var t = Transform.Parent; t != null; t = t.Parent)
             {
-                var c = t.SceneObject.GetComponent<Canvas>();
+                var c = CanvasOf(t.SceneObject);
                 if (c != null && c.IsActiveAndEnabled) return c;
             }
             return null;
@@ -142,8 +142,16 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
         if (rt.Position != centre) rt.Position = centre;
     }
 
-    // GetComponent<CanvasScaler>, spelled out: the generic one tests each component through the runtime's shared cast,
-    // and this runs for every root canvas twice a frame.
+    // GetComponent<Canvas> and GetComponent<CanvasScaler>, spelled out: the generic one tests each component through
+    // the runtime's shared cast, and every canvas asks for its parent (each ancestor's components) twice a frame.
+    static Canvas? CanvasOf(SceneObject so)
+    {
+        var comps = so.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is Canvas canvas && !canvas.IsDestroyed) return canvas;
+        return null;
+    }
+
     static CanvasScaler? ScalerOf(SceneObject so)
     {
         var comps = so.Components;
