@@ -11,6 +11,10 @@ internal struct HoleSlot
 {
     public int List;
     public int Index;
+
+    // One count for lists of every item type: a behaviour's slot of a kind may be looked at by any of them.
+    static int _lastList;
+    internal static int NextList() => Interlocked.Increment(ref _lastList);
 }
 
 /// <summary>
@@ -19,9 +23,7 @@ internal struct HoleSlot
 /// </summary>
 internal sealed class HoleList<T> where T : class
 {
-    static int _lastId;
-
-    readonly int _id = Interlocked.Increment(ref _lastId);
+    readonly int _id = HoleSlot.NextList();
     readonly HoleSlotKind _kind;
     // An array of a struct, not of T: storing into an array of an interface type checks the item's type each time.
     Entry[] _items = [];

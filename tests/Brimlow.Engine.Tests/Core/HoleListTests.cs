@@ -29,7 +29,7 @@ public class HoleListTests
 
     /// <summary>
     /// Behaviours keep their slot themselves, one per kind of list: a second list of the same kind holding one (two
-    /// worlds' registries, say) keeps its slot aside, and each list stays true through removals, compactions and
+    /// worlds' registries, or a list of another item type) keeps its slot aside, and each list stays true through removals, compactions and
     /// the other list letting go.
     /// </summary>
     [Fact]
@@ -37,7 +37,7 @@ public class HoleListTests
     {
         var items = Enumerable.Range(0, 6).Select(_ => new Item()).ToArray();
         var draw = new HoleList<Behaviour>();
-        var otherDraw = new HoleList<Behaviour>();
+        var otherDraw = new HoleList<object>();
         var tick = new HoleList<Behaviour>(HoleSlotKind.Tick);
         foreach (var item in items) { draw.Add(item); tick.Add(item); }
         otherDraw.Add(items[1]);
@@ -54,9 +54,9 @@ public class HoleListTests
         Assert.True(otherDraw.Remove(items[4]));
         otherDraw.Compact();
 
-        static Behaviour?[] Slots(HoleList<Behaviour> list) => Enumerable.Range(0, list.SlotCount).Select(i => list[i]).ToArray();
-        Assert.Equal(new[] { items[3], items[4], items[5], items[2] }, Slots(draw));
-        Assert.Equal(new[] { items[1], items[0] }, Slots(otherDraw));
+        static object?[] Slots<T>(HoleList<T> list) where T : class => Enumerable.Range(0, list.SlotCount).Select(i => (object?)list[i]).ToArray();
+        Assert.Equal(new object[] { items[3], items[4], items[5], items[2] }, Slots(draw));
+        Assert.Equal(new object[] { items[1], items[0] }, Slots(otherDraw));
         Assert.Equal(items, Slots(tick));
         Assert.Equal((4, 2, 6), (draw.Count, otherDraw.Count, tick.Count));
         Assert.True(draw.Contains(items[4]) && otherDraw.Contains(items[1]) && !otherDraw.Contains(items[4]) && !draw.Contains(items[1]));
