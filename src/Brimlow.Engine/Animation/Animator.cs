@@ -45,6 +45,11 @@ public sealed class Animator : Behaviour, IFrameAdvance
     Span<Param> Params => _spill ? _more! : _inline;
     AnimatorState? _state;
     float _time;
+    // The last test of the transitions found none, none of them waits for an exit time, and no parameter value,
+    // state or controller has changed since: the test would find none again. Most chips rest in a state that leaves
+    // only on a trigger, and re-testing each one's transitions every frame was most of the effect ticker's time.
+    bool _quiet;
+    int _quietAnyCount, _quietOwnCount;
     List<(AnimationTrack Track, Transform? Target, SpriteRenderer? Renderer)> _bound = new();
     AnimationClip? _boundClip;
 
@@ -69,6 +74,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
             var keepTime = _time;
             var sameBase = _controller != null && value != null && ReferenceEquals(_controller.Base, value.Base);
             _controller = value;
+            _quiet = false;
             if (sameBase && keepState != null)
             {
                 // An override of the same controller keeps the state and parameters; only clips change.
@@ -114,6 +120,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
     /// <summary>Back to the controller's defaults: parameters, default state at time 0, tracks bound afresh.</summary>
     public void Rebind()
     {
+        _quiet = false;
         _paramCount = 0;
         _state = null;
         _time = 0f;
@@ -189,6 +196,8 @@ public sealed class Animator : Behaviour, IFrameAdvance
             Log.Warning("Animator", $"Parameter {hash} of the animator on '{Name}' is a {t}, not a {type}; the value is ignored.", this);
             return;
         }
+        // Writing the value a parameter holds changes no test (NaN never equals, so it counts as a change).
+        if (param.Value != value) _quiet = false;
         param.Value = value;
     }
 
@@ -240,6 +249,7 @@ public sealed class Animator : Behaviour, IFrameAdvance
 
     void Enter(AnimatorState s)
     {
+        _quiet = false;
         _state = s;
         _time = 0f;
     }
@@ -269,10 +279,25 @@ public sealed class Animator : Behaviour, IFrameAdvance
 
     void TryTransition(AnimatorController c)
     {
-        foreach (var t in c.AnyStateTransitions)
-            if ((t.ToHash != _state!.Hash || t.To != _state.Name) && Passes(t)) { Take(c, t); return; }
-        foreach (var t in _state!.Transitions)
+        var any = c.AnyStateTransitions;
+        var own = _state!.Transitions;
+        // A transition added since the quiet test is tested too.
+        if (_quiet && any.Count == _quietAnyCount && own.Count == _quietOwnCount) return;
+        _quiet = false;
+        bool timed = false;
+        foreach (var t in any)
+        {
+            if (t.ExitTime != null) timed = true;
+            if ((t.ToHash != _state.Hash || t.To != _state.Name) && Passes(t)) { Take(c, t); return; }
+        }
+        foreach (var t in own)
+        {
+            if (t.ExitTime != null) timed = true;
             if (Passes(t)) { Take(c, t); return; }
+        }
+        _quiet = !timed;
+        _quietAnyCount = any.Count;
+        _quietOwnCount = own.Count;
     }
 
     bool Passes(AnimatorTransition t)

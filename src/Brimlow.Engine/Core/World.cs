@@ -34,6 +34,17 @@ public sealed class ServiceSlot<T> where T : class
 }
 
 /// <summary>
+/// The place of a <see cref="ServiceSlot{T}"/> in every world's table, for a caller that asks for it often and keeps
+/// the key in a static field: shared generic code otherwise looks the type's place up again on every call. The default
+/// key names no place.
+/// </summary>
+public readonly struct ServiceSlotKey<T> where T : class
+{
+    internal readonly int PlaceAndOne;
+    internal ServiceSlotKey(int place) => PlaceAndOne = place + 1;
+}
+
+/// <summary>
 /// The running engine: objects, scenes, the frame loop and its services. It owns all the game's state: what
 /// would otherwise be a static lives in its service table. The current world is ambient per host (it flows with
 /// the async context), so hosts on parallel threads each see their own; hosts create it and step it.
@@ -164,6 +175,16 @@ public sealed class World
     /// instance would otherwise be a static field.
     /// </summary>
     public ServiceSlot<T> Slot<T>() where T : class => GetService(static () => new ServiceSlot<T>());
+
+    public static ServiceSlotKey<T> SlotKeyOf<T>() where T : class => new(ServiceIndex<ServiceSlot<T>>.Value);
+
+    /// <summary>This world's slot at the key's place, or none while the world has not made it (or the key is the default).</summary>
+    public ServiceSlot<T>? SlotOrNone<T>(ServiceSlotKey<T> key) where T : class
+    {
+        int i = key.PlaceAndOne - 1;
+        var services = _services;
+        return (uint)i < (uint)services.Length ? Unsafe.As<ServiceSlot<T>>(services[i]) : null;
+    }
 
     public void AddFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Add(tick);
     public void RemoveFrameStage(FrameStage stage, Action tick) => _stages[(int)stage].Remove(tick);

@@ -10,7 +10,9 @@ public enum SpriteDrawMode { Simple, Sliced, Tiled }
 /// <see cref="Size"/> (world units) around the sprite's pivot using its nine-slice border. Masked sprites show only
 /// inside or outside the sprite masks whose range covers their sorting position.
 /// </summary>
-public class SpriteRenderer : Renderer
+// Sealed: the tests for a renderer among an object's components (every linked chip's, at every link end) are then one
+// compare, not a walk up each component's class chain.
+public sealed class SpriteRenderer : Renderer
 {
     const int MaxTiles = 4096;
 

@@ -53,6 +53,32 @@ public class AnimatorTests
     }
 
     [Fact]
+    public void A_resting_animator_leaves_as_soon_as_a_transition_would_pass()
+    {
+        var (host, a, _) = Setup();
+        using var __ = host;
+        var c = (AnimatorController)a.RuntimeAnimatorController!;
+        host.Step(2);
+        // Writing the value a parameter holds, or one no transition reads, moves nothing.
+        a.SetBool("isOpen", false);
+        a.SetInteger("variant", 3);
+        host.Step(2);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+        // A transition added to the resting state is tested from the next frame on.
+        c.FindState(Animator.StringToHash("Idle"))!.Transitions.Add(
+            new AnimatorTransition("Shake", new AnimatorCondition("variant", AnimatorConditionMode.Greater, 2f)));
+        host.Step();
+        Assert.Equal("Shake", a.GetCurrentAnimatorStateInfo().Name);
+        a.SetInteger("variant", 0);
+        host.Step(8);
+        Assert.Equal("Idle", a.GetCurrentAnimatorStateInfo().Name);
+        // A changed value is tested at once, through any state.
+        a.SetBool("isOpen", true);
+        host.Step();
+        Assert.Equal("Open", a.GetCurrentAnimatorStateInfo().Name);
+    }
+
+    [Fact]
     public void Parameters_ByNameAndHash_WrongKindsAreIgnored()
     {
         var (host, a, _) = Setup();

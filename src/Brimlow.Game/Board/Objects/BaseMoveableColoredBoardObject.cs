@@ -11,6 +11,10 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
     protected IMoveableDynamicData moveableData = new();
     protected MoveableStaticData? moveableStaticData;
     protected Vector2 _alreadyPassedDistanceVector;
+    // The two flags the movement system asks of every chip on every frame, kept here beside the static data it also
+    // reads, so that a chip at rest costs it no visit to the movement record (which still holds them too).
+    bool _canMove = true;
+    bool _isMoving;
 
     public DirectionHashes AllowedDirectionsToMove => _allowedDirectionsToMove;
 
@@ -64,23 +68,25 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
     // ---- movement -------------------------------------------------------------------------------
 
     /// <summary>An exploding object never moves.</summary>
-    public virtual bool CanMove() => moveableData.CanMove && !IsExploding;
+    public virtual bool CanMove() => _canMove && !IsExploding;
 
     public void SetCanMove(bool canMove)
     {
         moveableData.CanMove = canMove;
+        _canMove = canMove;
         OnSetCanMoveChange(canMove);
     }
 
     public virtual void OnSetCanMoveChange(bool canMove) { }
-    public bool IsMoving() => moveableData.IsMoving;
+    public bool IsMoving() => _isMoving;
 
     /// <summary>Starting or stopping a fall plays the fall or land animation and moves the sprites to the falling layer and back.</summary>
     public virtual void SetIsMoving(bool isMoving)
     {
         FindAnimatorIfMissing();
         ResetAnimatorTrigger(AnimatorHash.Release);
-        if (moveableData.IsMoving == isMoving) return;
+        if (_isMoving == isMoving) return;
+        _isMoving = isMoving;
         moveableData.IsMoving = isMoving;
         SetAnimatorTrigger(isMoving ? AnimatorHash.Fall : AnimatorHash.Land);
         SetVisualSortingOrderAsFalling(isMoving);

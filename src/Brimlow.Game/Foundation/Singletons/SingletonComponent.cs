@@ -9,11 +9,15 @@ namespace Brimlow.Foundation;
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
+    // Asked once: many services ask for their instance several times a frame.
+    static readonly ServiceSlotKey<T> SlotKey = World.SlotKeyOf<T>();
+
     public static T Instance
     {
         get
         {
-            var slot = World.Current.Slot<T>();
+            var world = World.Current;
+            var slot = world.SlotOrNone(SlotKey) ?? world.Slot<T>();
             var current = slot.Value;
             if (IsLive(current)) return current!;
             return Resolve(slot);
@@ -30,7 +34,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     /// True when an instance of the current world is known, without finding or creating one. Check it before leaving a
     /// service from OnDisable or OnDestroy, so a scene being unloaded does not create a fresh service.
     /// </summary>
-    public static bool HasInstance => World.HasCurrent && IsLive(World.Current.TryGetService<ServiceSlot<T>>()?.Value);
+    public static bool HasInstance => World.HasCurrent && IsLive(World.Current.SlotOrNone(SlotKey)?.Value);
 
     /// <summary>Whether the service keeps its scene object across scene loads.</summary>
     public virtual bool dontDestroyOnLoad => false;

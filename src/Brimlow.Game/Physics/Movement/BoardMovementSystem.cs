@@ -180,13 +180,24 @@ public class BoardMovementSystem : ISystem
 
     void DownToUpMovement(float deltaTime)
     {
-        var size = _currentBoardData!.BoardSize;
+        var data = _currentBoardData!;
+        var size = data.BoardSize;
+        bool passedLast = false;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
+            // A chip at rest, nearly every cell of nearly every frame, is passed over from its slot: asking the board
+            // manager for it costs more than the answer.
+            if (TryPeek(data, y * size.X + x, out var resting)
+                && (!resting.Exists() || resting is BaseMoveableColoredBoardObject { } still && still.GetStaticData() != null && !still.IsMoving()))
+            {
+                passedLast = true;
+                continue;
+            }
+            passedLast = false;
             if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj)) continue;
-            // A chip at rest, nearly every object of nearly every frame, is asked through its class: through the
-            // interface each call went to the runtime's slow dispatch for a board of mixed kinds.
+            // A chip is asked through its class: through the interface each call went to the runtime's slow
+            // dispatch for a board of mixed kinds.
             IMoveable moveable;
             if (obj is BaseMoveableColoredBoardObject chip)
             {
@@ -218,6 +229,7 @@ public class BoardMovementSystem : ISystem
             if (_zudizerevSystem!.IsThisObjAlreadyInGroup(ZudizerevTags.MovementInProgressTag, obj))
                 _zudizerevSystem.TryDecreaseInteractionCheck(ZudizerevTags.MovementInProgressTag, obj);
         }
+        LeaveBoardManagerAtLastCell(passedLast, size);
     }
 
     void CheckAllMoveablesForMovement(RuntimeBoardContext boardContext, float deltaTime)
@@ -227,10 +239,19 @@ public class BoardMovementSystem : ISystem
             _canMovementHappenThisFrame = false;
             return;
         }
-        var size = _currentBoardData!.BoardSize;
+        var data = _currentBoardData!;
+        var size = data.BoardSize;
+        bool passedLast = false;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
+            if (TryPeek(data, y * size.X + x, out var resting)
+                && (!resting.Exists() || resting is BaseMoveableColoredBoardObject { } still && (!still.CanMove() || still.IsMoving())))
+            {
+                passedLast = true;
+                continue;
+            }
+            passedLast = false;
             if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj)) continue;
             IMoveable moveable;
             if (obj is BaseMoveableColoredBoardObject chip)
@@ -248,6 +269,32 @@ public class BoardMovementSystem : ISystem
             _isAnyMovementHappenedThisFrame = true;
             moveable.OnMovementStart(Direction.None);
         }
+        LeaveBoardManagerAtLastCell(passedLast, size);
+    }
+
+    /// <summary>
+    /// What the moveable layer's slot of a cell of the current board holds, read from the slot itself; false when the
+    /// slot cannot be read so (another board current, a cell without that layer), for the caller to ask the manager.
+    /// </summary>
+    bool TryPeek(BoardData data, int cell, out BaseBoardObject? obj)
+    {
+        obj = null;
+        if (!ReferenceEquals(_board!.GetBoardData(), data)) return false;
+        var cells = data.CellArray;
+        if ((uint)cell >= (uint)cells.Length || cells[cell]?.LayerArray is not { } layers) return false;
+        int layer = _moveableLayer;
+        if ((uint)layer >= (uint)layers.Length || layers[layer] is not { } slot) return false;
+        obj = slot.CurrentObject;
+        return true;
+    }
+
+    /// <summary>
+    /// The manager keeps the cell it last answered for; a walk that passed its last cell over asks for it, so the
+    /// manager is left as the walk that asked for every cell left it.
+    /// </summary>
+    void LeaveBoardManagerAtLastCell(bool passedLast, Vector2Int size)
+    {
+        if (passedLast) _board!.TryGetBoardObj(new Vector2Int(size.X - 1, size.Y - 1), _moveableLayer, out _);
     }
 
     void CheckMoveableForStaticData(IMoveable moveable)
