@@ -31,6 +31,34 @@ public class CanvasTests
     }
 
     [Fact]
+    public void Scaler_FollowsEachChangeOfScreenMatchAndReference()
+    {
+        using var host = new TestHost();
+        var canvas = Ui.Canvas(host, 1170, 2532);
+        var scaler = canvas.AddComponent<CanvasScaler>();
+        scaler.ReferenceResolution = new Vector2(1170, 2532);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+
+        host.World.Input.SetScreenSize(new Vector2(585, 1266));
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(0.5f, canvas.ScaleFactor, 4);
+
+        host.World.Input.SetScreenSize(new Vector2(2340, 2532));
+        scaler.MatchWidthOrHeight = 0.5f;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1.414214f, canvas.ScaleFactor, 4);
+
+        scaler.MatchWidthOrHeight = 0f;
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(2f, canvas.ScaleFactor, 4);
+
+        scaler.ReferenceResolution = new Vector2(2340, 2532);
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(1f, canvas.ScaleFactor, 4);
+    }
+
+    [Fact]
     public void WindowResize_RefitsTheCanvasAndItsAnchoredChildren()
     {
         using var host = new TestHost();

@@ -114,6 +114,17 @@ public class TierSelectorTests
     }
 
     [Fact]
+    public void An_obstacle_on_the_refill_row_spreads_its_rings_into_the_board_below()
+    {
+        // The scan reads only the chip layer of the refill row: the rings find the obstacle there all the same.
+        using var f = new LinkBoard("######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG");
+        f.Add<PlainObstacle>(4, 4, LinkBoard.CoverLayer);
+        var selector = new TierBasedChipSelectorV2 { Config = Rings(new(10, 10, 1, 1, 1, 1), new(0, 0, 0, 0, 0, 0)) };
+        selector.Initialize();
+        AssertDrawsNextTo(selector, f, 4, 4);
+    }
+
+    [Fact]
     public void The_kept_rings_and_grids_follow_the_obstacles_of_a_new_board_and_a_new_start()
     {
         string[] rows = { "######", "RRBGRR", "GBGBRR", "RRBGBG", "RGBGBG" };

@@ -27,11 +27,21 @@ public sealed class CanvasScaler : Behaviour
             case ScreenMatchMode.Expand: return MathF.Min(screen.X / r.X, screen.Y / r.Y);
             case ScreenMatchMode.Shrink: return MathF.Max(screen.X / r.X, screen.Y / r.Y);
             default:
+                // Asked twice a frame for a screen that seldom changes size: the last answer is kept for its inputs.
+                float match = MatchWidthOrHeight;
+                if (screen == _blendScreen && r == _blendReference && match == _blendMatch) return _blendFactor;
                 var logW = MathF.Log2(screen.X / r.X);
                 var logH = MathF.Log2(screen.Y / r.Y);
-                return MathF.Pow(2f, Mathf.Lerp(logW, logH, MatchWidthOrHeight));
+                _blendFactor = MathF.Pow(2f, Mathf.Lerp(logW, logH, match));
+                _blendScreen = screen;
+                _blendReference = r;
+                _blendMatch = match;
+                return _blendFactor;
         }
     }
+
+    Vector2 _blendScreen, _blendReference;
+    float _blendMatch = float.NaN, _blendFactor;
 
     protected override void OnEnable()
     {

@@ -37,6 +37,9 @@ public class OldMatchProviderSystem : ISystem
     BoardData? _readFrom;
     readonly List<Vector2Int> _changedInRun = new();
     int _readingId;
+    // The obstacles in any layer of the playable cells, listed as a whole reading walks them: a pick's rings need
+    // every obstacle, and the reading has just looked at each of those layers.
+    readonly List<ObstacleBoardObject> _obstaclesRead = new();
 
     /// <summary>
     /// Changes each time a scan reads the whole board; within a pick run it stays, so what a caller worked out from the
@@ -96,9 +99,10 @@ public class OldMatchProviderSystem : ISystem
 
     /// <summary>What a reading asks of an object that its class alone answers.</summary>
     [Flags]
-    enum Kind : byte
+    enum Kind : ushort
     {
         None = 0, ExplodeBlocker = 1, MatchBlocker = 2, Booster = 4, Vertical = 8, Horizontal = 16, Matchable = 32, Chip = 64, PlainClass = 128,
+        Obstacle = 256,
     }
 
     // A board holds objects of a few classes only: each class's kind is worked out once, at its first reading.
@@ -114,7 +118,8 @@ public class OldMatchProviderSystem : ISystem
         var kind = (o is IExplodeBlocker ? Kind.ExplodeBlocker : Kind.None) | (o is IMatchBlocker ? Kind.MatchBlocker : Kind.None)
             | (o is BaseBoosterObject ? Kind.Booster : Kind.None) | (o is ObsWallVertical ? Kind.Vertical : Kind.None)
             | (o is ObsWallHorizontal ? Kind.Horizontal : Kind.None) | (o is IMatchable ? Kind.Matchable : Kind.None)
-            | (o is ColoredMovableChip ? Kind.Chip : Kind.None) | (type == typeof(ColoredMovableChip) ? Kind.PlainClass : Kind.None);
+            | (o is ColoredMovableChip ? Kind.Chip : Kind.None) | (type == typeof(ColoredMovableChip) ? Kind.PlainClass : Kind.None)
+            | (o is ObstacleBoardObject ? Kind.Obstacle : Kind.None);
         if (_kindCount < _kindClasses.Length)
         {
             _kindClasses[_kindCount] = type;
@@ -171,6 +176,8 @@ public class OldMatchProviderSystem : ISystem
         PotentialLinkGeneratingIndexes.EnsureCapacity(_boardCells);
         // A pick run names each cell it changes, a board's worth at most (a charger's long link picks many).
         _changedInRun.EnsureCapacity(_boardCells);
+        // About one obstacle per cell on the fullest boards.
+        _obstaclesRead.EnsureCapacity(_boardCells);
         // The kept cells (the board and its ring) too: a play's first scan made them.
         int ring = _boardCells == 0 ? 0 : (size.X + 2) * (size.Y + 2);
         if (_cells.Length < ring)
@@ -206,6 +213,17 @@ public class OldMatchProviderSystem : ISystem
     /// The scan read those cells whole, so it answers as the board would, for a caller that asks right after its scan
     /// while the board is as the scan found it. Any other cell is left to the caller (false).
     /// </summary>
+    /// <summary>
+    /// The obstacles in any layer of the playable cells of <paramref name="data"/> (its refill row left out), when the
+    /// last scan read that board: for a caller that asks right after its scan, while the board is as the scan found it
+    /// (a pick run changes chips only). In the order they were read; a board the scan did not read gives false.
+    /// </summary>
+    public bool TryGetObstaclesRead(BoardData data, out List<ObstacleBoardObject> obstacles)
+    {
+        obstacles = _obstaclesRead;
+        return _scanned && ReferenceEquals(_readFrom, data);
+    }
+
     public bool TryReadTakeablePlainChip(Vector2Int cell, int layer, out bool takeable)
     {
         takeable = false;
@@ -259,7 +277,7 @@ public class OldMatchProviderSystem : ISystem
             {
                 if (cell.X < 0 || cell.Y < 0 || cell.X >= size.X || cell.Y >= size.Y) continue;
                 ref var c = ref _cells[At(cell)];
-                Read(data, cell, ref c);
+                Read(data, cell, ref c, listObstacles: false);
                 _anyWall |= c.Vertical || c.Horizontal;
             }
             return;
@@ -268,13 +286,14 @@ public class OldMatchProviderSystem : ISystem
         _readFrom = data;
         _readingsKept = _inPickRun;
         _anyWall = false;
+        _obstaclesRead.Clear();
         for (int y = -1; y <= size.Y; y++)
         for (int x = -1; x <= size.X; x++)
         {
             var cell = new Vector2Int(x, y);
             ref var c = ref _cells[At(cell)];
             if (!_forbiddenKept) c.Forbidden = _forbiddenIndices.Contains(cell);
-            Read(data, cell, ref c);
+            Read(data, cell, ref c, listObstacles: true);
             _anyWall |= c.Vertical || c.Horizontal;
         }
         _forbiddenKept = true;
@@ -282,9 +301,10 @@ public class OldMatchProviderSystem : ISystem
 
     /// <summary>
     /// What the cell holds, as the board's own queries answer it: blockers, specials and walls in any layer of a
-    /// playable cell; the object of the chip layer in any cell of the board, its refill row included.
+    /// playable cell; the object of the chip layer in any cell of the board, its refill row included. A whole reading
+    /// also lists the playable cells' obstacles.
     /// </summary>
-    void Read(BoardData data, Vector2Int cell, ref Cell c)
+    void Read(BoardData data, Vector2Int cell, ref Cell c, bool listObstacles)
     {
         c.ExplodeBlocker = c.MatchBlocker = c.Booster = c.Vertical = c.Horizontal = false;
         var layers = data.IsIndexInBoardWithRefill(cell) ? LayersOf(data, cell) : null;
@@ -300,6 +320,7 @@ public class OldMatchProviderSystem : ISystem
                 c.Booster |= (k & Kind.Booster) != 0;
                 c.Vertical |= (k & Kind.Vertical) != 0;
                 c.Horizontal |= (k & Kind.Horizontal) != 0;
+                if ((k & Kind.Obstacle) != 0 && listObstacles) _obstaclesRead.Add((ObstacleBoardObject)o!);
             }
         }
         var obj = layers != null && (uint)_matchCheckLayer < (uint)layers.Length ? layers[_matchCheckLayer]?.CurrentObject : null;
@@ -362,7 +383,10 @@ public class OldMatchProviderSystem : ISystem
             ref var facts = ref _cells[at];
             if (facts.Forbidden || facts.VisitedStamp == _stamp || facts.ExplodeBlocker || facts.MatchBlocker || !facts.MatchableHere) continue;
             if (RefillsItsGroup(in facts)) continue;
-            FindSimilarIndexes(cell, at);
+            bool oneWalk = facts.PlainRule && !_anyWall;
+            int listed = PotentialLinkGeneratingIndexes.Count;
+            if (oneWalk) FillListingPotentials(cell, at);
+            else FindSimilarIndexes(cell, at);
             if (_foundMatches.Count >= min)
             {
                 FoundMatchIslandCount++;
@@ -382,7 +406,11 @@ public class OldMatchProviderSystem : ISystem
                 FoundMatchIslands.Add(new LinkInfo(IslandList(FoundMatchIslands.Count)));
             }
             else if (_foundMatches.Count > 1) KeepGroup(in facts);
-            if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks();
+            if (oneWalk)
+            {
+                if (_foundMatches.Count < min - 1) UnlistPotentials(listed);
+            }
+            else if (_foundMatches.Count >= min - 1) FindPotentialsNearLinks();
         }
         if (droppedPotentials) DropPotentialsTakenByIslands();
     }
@@ -476,6 +504,56 @@ public class OldMatchProviderSystem : ISystem
                 _foundMatches.Add(n);
             }
         }
+    }
+
+    /// <summary>
+    /// <see cref="FindSimilarIndexes"/> and then <see cref="FindPotentialsNearLinks"/> in one walk, for a start whose rule
+    /// is the plain one on a board without walls. Whether a neighbour joins then depends on its own reading alone, so
+    /// one met and not taken is outside the group at its end: it is listed as a potential when met, in the order the
+    /// second walk would list it. The caller takes the listing back if the group turns out too small for potentials.
+    /// </summary>
+    void FillListingPotentials(Vector2Int index, int at)
+    {
+        _foundMatches.Clear();
+        NextFill();
+        ref var first = ref _cells[at];
+        if (!first.Candidate) return;
+        _foundMatches.Add(index);
+        first.FillStamp = _fill;
+        bool colored = first.Colored;
+        var color = first.Color;
+        var potentials = PotentialLinkGeneratingIndexes;
+        var dirs = _directions;
+        var steps = _steps;
+        for (int head = 0; head < _foundMatches.Count; head++)
+        {
+            var c = _foundMatches[head];
+            int ca = At(c);
+            for (int d = 0; d < dirs.Length; d++)
+            {
+                ref var cell = ref _cells[ca + steps[d]];
+                if (cell.FillStamp == _fill || cell.VisitedStamp == _stamp) continue;
+                if (cell.Candidate && PlainRuleJoins(colored, color, cell.Colored, cell.Color))
+                {
+                    cell.FillStamp = _fill;
+                    _foundMatches.Add(c + dirs[d]);
+                }
+                else if (cell.MayBePotential && cell.PotentialStamp != _stamp)
+                {
+                    cell.PotentialStamp = _stamp;
+                    cell.PotentialSlot = potentials.Count;
+                    potentials.Add(c + dirs[d]);
+                }
+            }
+        }
+    }
+
+    /// <summary>The potentials listed from <paramref name="from"/> on, taken back.</summary>
+    void UnlistPotentials(int from)
+    {
+        var list = PotentialLinkGeneratingIndexes;
+        for (int i = from; i < list.Count; i++) _cells[At(list[i])].PotentialStamp = 0;
+        list.RemoveRange(from, list.Count - from);
     }
 
     /// <summary>

@@ -41,7 +41,6 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     readonly List<SingleTierData> _tierDatas = new();
     readonly List<TierScoring> _calculatedTierScores = new();
     readonly HashSet<Type> _excluded = new();
-    readonly List<ObstacleBoardObject> _obstaclesToScore = new();
     // The island being scored, marked with its own stamp per cell of the grid and a ring of one cell around it, which
     // is never marked: a cell's neighbours are read at fixed steps, with no test of the grid's edges.
     int[]? _islandMarks;
@@ -108,8 +107,6 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     {
         _allMatches.EnsureCapacity(cells);
         _potentialLinkIndexes.EnsureCapacity(cells);
-        // The obstacles read for the rings: about one per cell on the fullest boards.
-        _obstaclesToScore.EnsureCapacity(cells);
         foreach (var kept in _keptTierDatas)
         {
             kept.NormalIndices.EnsureCapacity(cells);
@@ -249,7 +246,9 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
 
     /// <summary>
     /// Per cell, the innermost ring any scored obstacle gives it (int.MaxValue for none). Obstacles do not change within
-    /// one reading of the match provider (a pick run changes chips only), so the rings are kept for it.
+    /// one reading of the match provider (a pick run changes chips only), so the rings are kept for it. A cell's ring is
+    /// the least any obstacle gives it, so the obstacles may come in any order: those of the cells the scan just read
+    /// whole come from its reading, only the rest of the boards' layers are walked here.
     /// </summary>
     int[,] ObstacleRings(RuntimeBoardContext context, IBoardManager board)
     {
@@ -261,31 +260,47 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
         for (int x = 0; x < _gridWidth; x++)
         for (int y = 0; y < _gridHeight; y++)
             rings[x, y] = int.MaxValue;
-        board.GetAllBoardObjectsByType(_obstaclesToScore);
-        foreach (var obstacle in _obstaclesToScore)
+        for (int b = 0, boards = board.GetBoardCount(); b < boards; b++)
         {
-            if (obstacle is IOnObjectiveCompleted objective && !objective.IsOpen()) continue;
-            if (_excluded.Contains(obstacle.GetType())) continue;
-            var tiers = _tierDimensionsByObstacles.TryGetValue(obstacle.GetObjType(), out var own) ? own.Dimensions : _calculatedTierDimensions.Dimensions;
-            if (tiers.Count == 0) continue;
-            var c = obstacle.GetIndex();
-            var outer = tiers[^1];
-            for (int x = c.X - outer.Left; x <= c.X + outer.Right; x++)
-            for (int y = c.Y - outer.Down; y <= c.Y + outer.Up; y++)
+            var data = board.GetBoardData(b);
+            // The scan read every layer of the playable cells, at (x, y) the entry y * width + x: from the refill
+            // row's first entry on, the layers are walked here.
+            int from = 0;
+            if (provider != null && provider.TryGetObstaclesRead(data, out var read))
             {
-                var cell = new Vector2Int(x, y);
-                if (cell == c || !InGrid(cell) || !board.IsInBoard(cell)) continue;
-                for (int k = 0; k < tiers.Count; k++)
-                {
-                    var t = tiers[k];
-                    if (x < c.X - t.Left || x > c.X + t.Right || y < c.Y - t.Down || y > c.Y + t.Up) continue;
-                    if (k < rings[x, y]) rings[x, y] = k;
-                    break;
-                }
+                foreach (var obstacle in read) Spread(board, rings, obstacle);
+                from = Math.Max(0, data.BoardSizeWithoutRefill.Y) * data.BoardSize.X;
+            }
+            var cells = data.CellArray;
+            for (int i = from; i < cells.Length; i++)
+            foreach (var layer in cells[i].LayerArray)
+                if (layer?.CurrentObject is ObstacleBoardObject obstacle && obstacle.Exists()) Spread(board, rings, obstacle);
+        }
+        return rings;
+    }
+
+    /// <summary>An obstacle's rings laid over the cells around it, each cell keeping the innermost it is given.</summary>
+    void Spread(IBoardManager board, int[,] rings, ObstacleBoardObject obstacle)
+    {
+        if (obstacle is IOnObjectiveCompleted objective && !objective.IsOpen()) return;
+        if (_excluded.Contains(obstacle.GetType())) return;
+        var tiers = _tierDimensionsByObstacles.TryGetValue(obstacle.GetObjType(), out var own) ? own.Dimensions : _calculatedTierDimensions.Dimensions;
+        if (tiers.Count == 0) return;
+        var c = obstacle.GetIndex();
+        var outer = tiers[^1];
+        for (int x = c.X - outer.Left; x <= c.X + outer.Right; x++)
+        for (int y = c.Y - outer.Down; y <= c.Y + outer.Up; y++)
+        {
+            var cell = new Vector2Int(x, y);
+            if (cell == c || !InGrid(cell) || !board.IsInBoard(cell)) continue;
+            for (int k = 0; k < tiers.Count; k++)
+            {
+                var t = tiers[k];
+                if (x < c.X - t.Left || x > c.X + t.Right || y < c.Y - t.Down || y > c.Y + t.Up) continue;
+                if (k < rings[x, y]) rings[x, y] = k;
+                break;
             }
         }
-        _obstaclesToScore.Clear();
-        return rings;
     }
 
     /// <summary>What an island holds, asked cell by cell.</summary>
