@@ -196,8 +196,8 @@ public class BoardMovementSystem : ISystem
             }
             passedLast = false;
             if (!_board!.TryGetBoardObj(new Vector2Int(x, y), _moveableLayer, out var obj)) continue;
-            // A chip at rest, nearly every object of nearly every frame, is asked through its class: through the
-            // interface each call went to the runtime's slow dispatch for a board of mixed kinds.
+            // A chip is asked through its class: through the interface each call went to the runtime's slow
+            // dispatch for a board of mixed kinds.
             IMoveable moveable;
             if (obj is BaseMoveableColoredBoardObject chip)
             {
