@@ -330,8 +330,9 @@ public class TierBasedChipSelectorV2 : IAvailableIndex
     {
         var steps = _markSteps;
         int mask = 0;
+        // Without a branch per neighbour: which of them are in the island is as good as random.
         for (int i = 0; i < steps.Length; i++)
-            if (marks[at + steps[i]] == stamp) mask |= 1 << i;
+            mask |= (marks[at + steps[i]] == stamp ? 1 : 0) << i;
         return ConnectorByNeighbours[mask];
     }
 
