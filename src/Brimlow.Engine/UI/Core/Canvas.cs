@@ -121,7 +121,7 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     {
         if (!IsRootCanvas || RenderMode == RenderMode.WorldSpace) return;
         var screen = World.Current.Input.ScreenSize;
-        var scaler = SceneObject.GetComponent<CanvasScaler>();
+        var scaler = ScalerOf(SceneObject);
         if (scaler != null && scaler.IsActiveAndEnabled) ScaleFactor = scaler.ComputeScaleFactor(screen);
         var scale = ScaleFactor <= 0f ? 1f : ScaleFactor;
         var rt = RectTransform;
@@ -140,6 +140,16 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
         if (cam == null) centre = new Vector3(screen.X / 2f, screen.Y / 2f, 0f);
         else { var p = cam.Transform.Position; centre = new Vector3(p.X, p.Y, 0f); }
         if (rt.Position != centre) rt.Position = centre;
+    }
+
+    // GetComponent<CanvasScaler>, spelled out: the generic one tests each component through the runtime's shared cast,
+    // and this runs for every root canvas twice a frame.
+    static CanvasScaler? ScalerOf(SceneObject so)
+    {
+        var comps = so.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is CanvasScaler scaler && !scaler.IsDestroyed) return scaler;
+        return null;
     }
 
     public void Draw(IDrawSurface surface) => CanvasDrawer.Draw(this, surface);

@@ -8,8 +8,9 @@ public sealed class UiRegistry
 {
     readonly List<Canvas> _canvases = new();
     readonly List<Canvas> _sorted = new();
-    readonly List<RectTransform> _layoutQueue = new();
-    readonly List<RectTransform> _layoutBatch = new();
+    // Swapped, not copied, at each layout pass.
+    List<RectTransform> _layoutQueue = new();
+    List<RectTransform> _layoutBatch = new();
     int _sequence;
     bool _updating;
 
@@ -69,9 +70,10 @@ public sealed class UiRegistry
             // A rebuild may resize rectangles and queue more; a few passes settle nested fitters.
             for (int pass = 0; pass < 4 && _layoutQueue.Count > 0; pass++)
             {
-                _layoutBatch.Clear();
-                _layoutBatch.AddRange(_layoutQueue);
+                (_layoutBatch, _layoutQueue) = (_layoutQueue, _layoutBatch);
                 _layoutQueue.Clear();
+                // Each list grows as the busiest queue did, in the frame it did, as a copy would have.
+                _layoutQueue.EnsureCapacity(_layoutBatch.Capacity);
                 foreach (var rt in _layoutBatch)
                     if (rt.Exists()) LayoutRebuilder.Rebuild(rt);
             }

@@ -9,13 +9,16 @@ public static class LayoutRebuilder
     /// <summary>Queues the outermost layout root above <paramref name="rect"/> for the next canvas update.</summary>
     // How deep the current world is in a rebuild (a rebuild marks nothing for another).
     sealed class Depth { public int Value; }
-    static Depth Rebuilding => World.Current.GetService(static () => new Depth());
+    static Depth Rebuilding => DepthOf(World.Current);
+    static Depth DepthOf(World world) => world.GetService(static () => new Depth());
 
     public static void MarkLayoutForRebuild(RectTransform rect)
     {
+        if (!World.HasCurrent) return;
+        var world = World.Current;
         // Changes made by a rebuild are its own results, not new requests: asking again would never settle.
-        if (!World.HasCurrent || Rebuilding.Value > 0 || !rect.Exists()) return;
-        UiRegistry.Current.QueueLayout(FindLayoutRoot(rect));
+        if (DepthOf(world).Value > 0 || !rect.Exists()) return;
+        UiRegistry.Of(world).QueueLayout(FindLayoutRoot(rect));
     }
 
     /// <summary>Lays out <paramref name="rect"/>'s subtree now (its own controllers included).</summary>
