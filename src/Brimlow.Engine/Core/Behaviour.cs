@@ -12,6 +12,8 @@ public abstract class Behaviour : Component
     // every pooled take-out enables its behaviours again.
     World.Hooks? _frameHooks;
     internal World.Hooks FrameHooks => _frameHooks ??= World.HooksOf(GetType());
+    // Its places in the world's drawing and ticking lists; a copy starts in none.
+    internal HoleSlot DrawSlot, TickSlot;
 
     public bool Enabled
     {
@@ -46,6 +48,8 @@ public abstract class Behaviour : Component
         base.ResetEngineState();
         IsRunningEnabled = false;
         StartCalled = false;
+        DrawSlot = default;
+        TickSlot = default;
     }
 
     internal override void RunAwake() => Awake();

@@ -10,7 +10,7 @@ public interface IFrameAdvance
 public sealed class EffectTicker
 {
     readonly World _world;
-    readonly HoleList<IFrameAdvance> _items = new();
+    readonly HoleList<IFrameAdvance> _items = new(HoleSlotKind.Tick);
 
     EffectTicker(World world)
     {

@@ -22,6 +22,7 @@ public class StaticStateTests
         ["Brimlow.Engine.EngineObject._nextId"] = "ids unique in the process, taken with Interlocked; shared art outlives a world",
         ["Brimlow.Engine.Texture2D._nextId"] = "ids unique in the process, taken with Interlocked; the art book's textures serve every world",
         ["Brimlow.Engine.ServiceIndex.Count"] = "numbers of service types, unique in the process, taken with Interlocked; each world's table of services is its own",
+        ["Brimlow.Engine.HoleSlot._lastList"] = "numbers of hole lists, unique in the process, taken with Interlocked; a behaviour's slot names the list that holds it",
         ["Brimlow.Engine.Tweening.TweenKinds.Count"] = "numbers of tween kinds, unique in the process, taken with Interlocked; each world's table of spares is its own",
         ["Brimlow.Engine.World._hooks"] = "reflection memo per type, concurrent",
         ["Brimlow.Engine.World._cloneFields"] = "reflection memo per type, concurrent",
