@@ -29,6 +29,11 @@ public partial class BoardManager
         // (bits 4-7). Most cells have neither, and then a linked object's neighbour and wall walks end at once.
         public int SidesStamp;
         public byte Sides;
+        // Read in the same walk: the objects on the pass's chip layer and on the layer under the chips, which the link
+        // score asks of every linked cell (Layers false: the walk failed, and the kept layer reads answer).
+        public bool Layers;
+        public BaseBoardObject? Chip;
+        public BaseBoardObject? Under;
     }
 
     /// <summary>An object kept for a cell, stamped with the pass that read it.</summary>
@@ -136,6 +141,8 @@ public partial class BoardManager
             k.Vertical = null;
             k.Horizontal = null;
             k.Damageable = null;
+            k.Chip = null;
+            k.Under = null;
         }
         for (int w = 0; w < 2; w++) ForgetObjects(_layerWallKept[w]);
         for (int k = 0; k < _layerObjKept.Length; k++) ForgetObjects(_layerObjKept[k]);
@@ -154,6 +161,10 @@ public partial class BoardManager
         ObsWallVertical? vertical = null;
         ObsWallHorizontal? horizontal = null;
         IDamageable? damageable = null;
+        BaseBoardObject? chip = null, under = null;
+        bool read = false;
+        KeepCellLayers();
+        int chipLayer = _cellChipLayer, underLayer = _cellUnderLayer;
         try
         {
             var data = CellAt(_passBoard!, cell);
@@ -164,11 +175,15 @@ public partial class BoardManager
             for (int l = 0; l < layers.Length; l++)
             {
                 if (!Holds(layers[l], out var o)) continue;
+                if (l == chipLayer) chip = o;
+                if (l == underLayer) under = o;
                 var kind = ScoreKinds.Of(o);
                 if (vertical == null && (kind & ScoreKind.VerticalWall) != 0) vertical = Unsafe.As<ObsWallVertical>(o);
                 if (horizontal == null && (kind & ScoreKind.HorizontalWall) != 0) horizontal = Unsafe.As<ObsWallHorizontal>(o);
                 if (l <= top && (kind & (ScoreKind.Damageable | ScoreKind.WallKind)) == ScoreKind.Damageable) damageable = Unsafe.As<IDamageable>(o);
             }
+            // A cell without the layer under the chips is left to the try read (and its message).
+            read = underLayer < 0 || underLayer < layers.Length;
         }
         catch (Exception)
         {
@@ -176,12 +191,33 @@ public partial class BoardManager
             vertical = GetBoardObj<ObsWallVertical>(cell);
             horizontal = GetBoardObj<ObsWallHorizontal>(cell);
             TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
+            chip = under = null;
         }
         kept = ref _kept[slot];
         kept.Vertical = vertical;
         kept.Horizontal = horizontal;
         kept.Damageable = damageable;
+        kept.Layers = read;
+        kept.Chip = chip;
+        kept.Under = under;
         kept.Stamp = _scorePass;
+    }
+
+    // The layers whose objects a cell's walk keeps, asked once a pass (none without a registry, which the walk itself
+    // never needed).
+    int _cellLayersStamp, _cellChipLayer = -1, _cellUnderLayer = -1;
+
+    void KeepCellLayers()
+    {
+        if (_cellLayersStamp == _scorePass) return;
+        _cellChipLayer = _cellUnderLayer = -1;
+        if (BoardObjsDatasManager.HasInstance)
+        {
+            var layers = PassLayers();
+            _cellChipLayer = layers.Chip;
+            _cellUnderLayer = layers.Carpet;
+        }
+        _cellLayersStamp = _scorePass;
     }
 
     ObsWallVertical? VerticalWallAt(Vector2Int cell)
@@ -411,6 +447,14 @@ public partial class BoardManager
     BaseBoardObject? ObjectOnLayer(Vector2Int cell, int layer, int which)
     {
         if (!TryPassSlot(cell, out int slot)) return GetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        if (which == 0 && layer >= 0)
+        {
+            // The chip layer is read by the cell's walk, which the link score makes for each linked cell anyway (the
+            // walk of this pass set the layer numbers).
+            KeepCell(slot, cell);
+            ref var kept = ref _kept[slot];
+            if (kept.Layers && layer == _cellChipLayer) return kept.Chip;
+        }
         return KeptObjectOnLayer(slot, cell, layer, which, asTry: false);
     }
 
@@ -419,6 +463,12 @@ public partial class BoardManager
     BaseBoardObject? AnyObjectOnLayer(Vector2Int cell, int layer, int which)
     {
         if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        if (which == 2 && layer >= 0)
+        {
+            KeepCell(slot, cell);
+            ref var kept = ref _kept[slot];
+            if (kept.Layers && layer == _cellUnderLayer) return kept.Under;
+        }
         return KeptObjectOnLayer(slot, cell, layer, which, asTry: true);
     }
 
