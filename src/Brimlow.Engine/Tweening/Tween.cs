@@ -121,6 +121,8 @@ public abstract partial class Tween
     void EndTask() => _endsTask?.EndRun(_endsRun, _endsSuccess);
 
     internal TweenManager Manager { get; }
+    /// <summary>Its manager's spares of its kind, once it was first taken back.</summary>
+    internal Stack<Tween>? SpareStack;
     internal Sequence? Parent { get; set; }
     /// <summary>Start time inside the parent sequence.</summary>
     internal float StartInParent;

@@ -9,10 +9,11 @@ public class TweenRecyclingTests
 {
     const float Tol = 1e-3f;
 
-    // Everything but what the factory sets anew and the sequence's own (emptied) lists.
+    // Everything but what the factory sets anew, what a tween keeps for life (its manager and that manager's spares of
+    // its kind) and the sequence's own (emptied) lists.
     static readonly HashSet<string> SetByFactory = new()
     {
-        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField",
+        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField", "SpareStack",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
         "_offsets", "_steps", "_snapping", "_rotated", "_readRotation", "_writeRotation", "_mode", "_held", "_read", "_write",
         "_heldGetter", "_heldSetter",
