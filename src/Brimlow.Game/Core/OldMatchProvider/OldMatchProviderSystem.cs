@@ -208,12 +208,6 @@ public class OldMatchProviderSystem : ISystem
     }
 
     /// <summary>
-    /// For a cell of the last scan's islands or potentials, whether the chip layer (<paramref name="layer"/> being it)
-    /// holds a chip of exactly the plain class that may be taken: interactable, not exploding, under no explode blocker.
-    /// The scan read those cells whole, so it answers as the board would, for a caller that asks right after its scan
-    /// while the board is as the scan found it. Any other cell is left to the caller (false).
-    /// </summary>
-    /// <summary>
     /// The obstacles in any layer of the playable cells of <paramref name="data"/> (its refill row left out), when the
     /// last scan read that board: for a caller that asks right after its scan, while the board is as the scan found it
     /// (a pick run changes chips only). In the order they were read; a board the scan did not read gives false.
@@ -224,6 +218,12 @@ public class OldMatchProviderSystem : ISystem
         return _scanned && ReferenceEquals(_readFrom, data);
     }
 
+    /// <summary>
+    /// For a cell of the last scan's islands or potentials, whether the chip layer (<paramref name="layer"/> being it)
+    /// holds a chip of exactly the plain class that may be taken: interactable, not exploding, under no explode blocker.
+    /// The scan read those cells whole, so it answers as the board would, for a caller that asks right after its scan
+    /// while the board is as the scan found it. Any other cell is left to the caller (false).
+    /// </summary>
     public bool TryReadTakeablePlainChip(Vector2Int cell, int layer, out bool takeable)
     {
         takeable = false;
