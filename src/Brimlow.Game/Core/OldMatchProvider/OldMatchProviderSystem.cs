@@ -474,15 +474,23 @@ public class OldMatchProviderSystem : ISystem
         return m;
     }
 
-    /// <summary>The group of cells reachable from <paramref name="index"/> into <see cref="_foundMatches"/>, each marked with this fill.</summary>
-    void FindSimilarIndexes(Vector2Int index, int at)
+    /// <summary>A new fill from <paramref name="index"/>, its cell found and marked; false when the cell holds no candidate.</summary>
+    bool StartFill(Vector2Int index, int at)
     {
         _foundMatches.Clear();
         NextFill();
         ref var first = ref _cells[at];
-        if (!first.Candidate) return;
+        if (!first.Candidate) return false;
         _foundMatches.Add(index);
         first.FillStamp = _fill;
+        return true;
+    }
+
+    /// <summary>The group of cells reachable from <paramref name="index"/> into <see cref="_foundMatches"/>, each marked with this fill.</summary>
+    void FindSimilarIndexes(Vector2Int index, int at)
+    {
+        if (!StartFill(index, at)) return;
+        ref var first = ref _cells[at];
         var governing = default(Judge);
         var dirs = _directions;
         var steps = _steps;
@@ -514,12 +522,8 @@ public class OldMatchProviderSystem : ISystem
     /// </summary>
     void FillListingPotentials(Vector2Int index, int at)
     {
-        _foundMatches.Clear();
-        NextFill();
+        if (!StartFill(index, at)) return;
         ref var first = ref _cells[at];
-        if (!first.Candidate) return;
-        _foundMatches.Add(index);
-        first.FillStamp = _fill;
         bool colored = first.Colored;
         var color = first.Color;
         var potentials = PotentialLinkGeneratingIndexes;
