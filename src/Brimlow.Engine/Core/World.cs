@@ -326,7 +326,7 @@ public sealed class World
         {
             // Most behaviours here (a chip's sequence owner each) are touched once a frame and cold: the one a few
             // ahead is asked for now, so its wait overlaps this one's call instead of following it.
-            if (i + UpdateAhead < count) AskForMemoryOf(list[i + UpdateAhead]);
+            if (i + UpdateAhead < count && list[i + UpdateAhead] is { } ahead) MemoryHint.AskFor(ahead, 3);
             var b = list[i];
             if (b == null || !b.StartCalled) continue;
             probe?.Enter(b.GetType());
@@ -347,16 +347,6 @@ public sealed class World
     }
 
     const int UpdateAhead = 12;
-
-    // A behaviour's first lines, asked of memory ahead of their use (a hint: nothing is read, and a moved object costs nothing).
-    static unsafe void AskForMemoryOf(Behaviour? b)
-    {
-        if (b == null || !System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
-        byte* p = *(byte**)System.Runtime.CompilerServices.Unsafe.AsPointer(ref b);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 64);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 128);
-    }
 
     void DrainMainThread()
     {

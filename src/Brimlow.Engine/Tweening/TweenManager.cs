@@ -158,24 +158,12 @@ public sealed class TweenManager
         }
         // The next spare is mostly taken by the same loop (a link's end makes a tween per pushed picture), long after
         // it was last used: its memory is asked for now, while this one is set up.
-        if (stack.TryPeek(out var next)) AskForMemoryOf(next);
+        if (stack.TryPeek(out var next)) MemoryHint.AskFor(next, 5);
         // A kind's stack holds only tweens of exactly that kind (each is kept under its own GetType()).
         tween = System.Runtime.CompilerServices.Unsafe.As<T>(t);
         tween.Reinit();
         Add(tween);
         return true;
-    }
-
-    // A tween's first lines, asked of memory ahead of their use (a hint: nothing is read, and a moved object costs nothing).
-    static unsafe void AskForMemoryOf(Tween t)
-    {
-        if (!System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
-        byte* p = *(byte**)System.Runtime.CompilerServices.Unsafe.AsPointer(ref t);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 64);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 128);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 192);
-        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 256);
     }
 
     /// <summary>
