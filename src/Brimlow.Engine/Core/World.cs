@@ -115,6 +115,13 @@ public sealed class World
 
     public IReadOnlyList<SceneObject> AllObjects => _objects;
 
+    /// <summary>
+    /// Moves on whenever an object of this world is destroyed: one who saw objects alive at some count knows they
+    /// still are while the count stands, without looking at each.
+    /// </summary>
+    public int DestroyCount => _destroyCount;
+    int _destroyCount;
+
     /// <summary>The drawables of this world (a field, not a service look-up: every renderer asks each frame).</summary>
     public RenderRegistry Rendering => _rendering ??= new RenderRegistry();
     RenderRegistry? _rendering;
@@ -577,6 +584,7 @@ public sealed class World
                 if (c is Behaviour b) DisableBehaviour(b);
                 if (c.AwakeCalled) Safe(c, static x => x.RunDestroy(), "OnDestroy");
                 c.IsDestroyed = true;
+                _destroyCount++;
                 c.SceneObject.RemoveComponentInternal(c);
                 break;
         }
@@ -608,6 +616,7 @@ public sealed class World
         }
         _destroyingComponents.RemoveRange(first, end - first);
         so.IsDestroyed = true;
+        _destroyCount++;
         _objects.Remove(so);
     }
 

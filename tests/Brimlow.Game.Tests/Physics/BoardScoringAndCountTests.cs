@@ -124,6 +124,7 @@ public class BoardScoringAndCountTests : IDisposable
     [Theory]
     [InlineData("popped")]
     [InlineData("destroyed in its cell")]
+    [InlineData("its scene object destroyed in its cell")]
     [InlineData("swapped with a chip of another colour")]
     [InlineData("replaced by another class")]
     [InlineData("moved to an empty cell")]
@@ -138,6 +139,7 @@ public class BoardScoringAndCountTests : IDisposable
         {
             case "popped": _f.Pop(0, 1); break;
             case "destroyed in its cell": EngineObject.DestroyImmediate(_f.Chip(0, 0)); break;
+            case "its scene object destroyed in its cell": EngineObject.DestroyImmediate(_f.Chip(0, 0)!.SceneObject); break;
             case "swapped with a chip of another colour": Assert.True(_f.Manager.TrySwapBoardObjects(_f.Chip(0, 1)!, _f.Chip(1, 0)!)); break;
             case "replaced by another class": _f.Pop(1, 1); Place<ObsLifeRing>(1, 1, PhysicsFixture.ChipLayer); break;
             case "moved to an empty cell": Assert.True(_f.Manager.TryMoveBoardObject(new Vector2Int(0, 1), new Vector2Int(2, 1), PhysicsFixture.ChipLayer)); break;

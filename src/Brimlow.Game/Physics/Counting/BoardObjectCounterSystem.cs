@@ -19,6 +19,9 @@ public class BoardObjectCounterSystem : ISystem
     Seen[] _seen = Array.Empty<Seen>();
     int _seenCount;
     bool _seenValid;
+    // The world's destroy count when every seen object was last known alive.
+    int _seenAliveAt;
+    World? _seenWorld;
 
     // A struct, so that recording an object pays no array covariance check.
     struct Seen { public BaseBoardObject? Object; }
@@ -86,9 +89,19 @@ public class BoardObjectCounterSystem : ISystem
         // The cell array is row-major from row 0, the scan order of the board.
         var cells = board.CellArray;
         int layerCount = manager!.GetLayerCount();
-        if (_seenValid && IsAsSeen(cells, layerCount)) return;
+        var world = World.Current;
+        int destroys = world.DestroyCount;
+        bool alive = ReferenceEquals(world, _seenWorld) && destroys == _seenAliveAt;
+        if (_seenValid && (alive ? IsAsSeenAlive(cells, layerCount) : IsAsSeen(cells, layerCount)))
+        {
+            _seenWorld = world;
+            _seenAliveAt = destroys;
+            return;
+        }
         ClearBoardObjectsByType();
         Count(cells, layerCount);
+        _seenWorld = world;
+        _seenAliveAt = destroys;
     }
 
     /// <summary>True when the board holds exactly the objects of the last count, in the same order.</summary>
@@ -96,6 +109,31 @@ public class BoardObjectCounterSystem : ISystem
     {
         var compare = new SameAsSeen(_seen, _seenCount);
         return Walk(cells, layerCount, ref compare) && compare.At == _seenCount;
+    }
+
+    /// <summary>
+    /// <see cref="IsAsSeen"/> while no object has been destroyed since every seen one was known alive: a slot holding
+    /// the next seen object is that object, alive, without a look at it; any other object is looked at as the walk does
+    /// (a destroyed one is passed over, a live one means the board changed). Most of the walk's cost was that look.
+    /// </summary>
+    bool IsAsSeenAlive(CellData[] cells, int layerCount)
+    {
+        var seen = _seen;
+        int n = _seenCount, at = 0;
+        for (int c = 0; c < cells.Length; c++)
+        {
+            var layers = cells[c].LayerArray;
+            int count = Math.Min(layerCount, layers.Length);
+            for (int l = 0; l < count; l++)
+            {
+                var found = layers[l]?.CurrentObject;
+                if (found is null) continue;
+                if (at < n && ReferenceEquals(seen[at].Object, found)) { at++; continue; }
+                if (found.IsDestroyed) continue;
+                return false;
+            }
+        }
+        return at == n;
     }
 
     void Count(CellData[] cells, int layerCount)
