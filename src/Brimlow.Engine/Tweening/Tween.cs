@@ -156,7 +156,7 @@ public abstract partial class Tween
             _idMayEqualOthers = false;
             if (value != null && value is not string)
             {
-                if (!IdKinds.EqualsOnlyItself(value.GetType())) _idMayEqualOthers = true;
+                if (!Manager.IdEqualsOnlyItself(value.GetType())) _idMayEqualOthers = true;
                 else _idObject = value as EngineObject;
             }
             if (IsActive) Track();

@@ -268,6 +268,30 @@ public sealed class TweenManager
     // walk of the list would find none.
     bool NoneCanMatch(object targetOrId) => LooseIds == 0 && targetOrId is EngineObject { TweenRefs: 0 };
 
+    // Kinds of id judged so far, and the last one asked about (a maker sets ids of one kind, tween after tween).
+    readonly Dictionary<Type, bool> _idKinds = new(4);
+    Type? _lastIdKind;
+    bool _lastIdKindPlain;
+
+    /// <summary>True when an id of this kind equals an engine object only by being it: it keeps the equality of
+    /// <see cref="object"/> (or a value's own, which asks for the same kind), or it is a number or an enum.</summary>
+    internal bool IdEqualsOnlyItself(Type kind)
+    {
+        if (ReferenceEquals(kind, _lastIdKind)) return _lastIdKindPlain;
+        if (!_idKinds.TryGetValue(kind, out var plain)) _idKinds[kind] = plain = JudgeIdKind(kind);
+        _lastIdKind = kind;
+        _lastIdKindPlain = plain;
+        return plain;
+    }
+
+    static bool JudgeIdKind(Type kind)
+    {
+        if (kind.IsPrimitive || kind.IsEnum) return true;
+        var declared = kind.GetMethod(nameof(Equals), System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance,
+            null, [typeof(object)], null)?.DeclaringType;
+        return declared == typeof(object) || declared == typeof(ValueType);
+    }
+
     public int Kill(object targetOrId, bool complete = false)
     {
         if (NoneCanMatch(targetOrId)) return 0;
@@ -367,20 +391,3 @@ static class TweenKinds
     internal static int Count;
 }
 
-/// <summary>Which kinds of tween id can equal an engine object other than themselves, judged once per kind.</summary>
-static class IdKinds
-{
-    static readonly System.Collections.Concurrent.ConcurrentDictionary<Type, bool> Known = new();
-
-    /// <summary>True when an id of this kind equals an engine object only by being it: it keeps the equality of
-    /// <see cref="object"/> (or a value's own, which asks for the same kind), or it is a number or an enum.</summary>
-    internal static bool EqualsOnlyItself(Type kind) => Known.GetOrAdd(kind, static k => Judge(k));
-
-    static bool Judge(Type kind)
-    {
-        if (kind.IsPrimitive || kind.IsEnum) return true;
-        var declared = kind.GetMethod(nameof(Equals), System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance,
-            null, [typeof(object)], null)?.DeclaringType;
-        return declared == typeof(object) || declared == typeof(ValueType);
-    }
-}
