@@ -202,12 +202,16 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     void Resize(int length)
     {
         var buffers = Buffers;
-        var next = buffers.Take(length);
+        var next = buffers.Take(length, ref _spares);
         Array.Copy(_particles, next, Math.Min(_count, length));
         _count = Math.Min(_count, length);
-        buffers.Give(_particles);
+        buffers.Give(_particles, ref _spares);
         _particles = next;
     }
+
+    // The spares of the length this system last took or gave back (its world's), kept so that a play and a disable
+    // reach them without the world's table by length; a copy starts with its original's, checked before use.
+    ParticleBuffers.Spares? _spares;
 
     static ParticleBuffers Buffers => World.Current.GetService(static () => new ParticleBuffers());
 
@@ -283,21 +287,35 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     {
         // The spares of each length, and how many buffers of it were ever made: the stack is made to hold them all
         // when one is made, so that giving one back (in a later frame of play) never grows it.
-        sealed class Spares { public readonly Stack<Particle[]> Stack = new(); public int Made; }
+        public sealed class Spares
+        {
+            public readonly Stack<Particle[]> Stack = new();
+            public int Made;
+            public readonly ParticleBuffers Owner;
+            public readonly int Length;
+            public Spares(ParticleBuffers owner, int length) { Owner = owner; Length = length; }
+        }
         readonly Dictionary<int, Spares> _spare = new();
 
-        public Particle[] Take(int length)
+        public Particle[] Take(int length, ref Spares? kept)
         {
-            var spares = SpareOf(length);
+            var spares = SpareOf(length, ref kept);
             if (spares.Stack.TryPop(out var buffer)) return buffer;
             spares.Stack.EnsureCapacity(++spares.Made);
             return new Particle[length];
         }
 
-        public void Give(Particle[] buffer)
+        public void Give(Particle[] buffer, ref Spares? kept)
         {
             if (buffer.Length == 0) return;
-            SpareOf(buffer.Length).Stack.Push(buffer);
+            SpareOf(buffer.Length, ref kept).Stack.Push(buffer);
+        }
+
+        Spares SpareOf(int length, ref Spares? kept)
+        {
+            var spares = kept;
+            if (spares == null || spares.Length != length || !ReferenceEquals(spares.Owner, this)) kept = spares = SpareOf(length);
+            return spares;
         }
 
         /// <summary>Makes spares of the length until <paramref name="count"/> wait.</summary>
@@ -316,7 +334,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
 
         Spares SpareOf(int length)
         {
-            if (!_spare.TryGetValue(length, out var spares)) _spare[length] = spares = new Spares();
+            if (!_spare.TryGetValue(length, out var spares)) _spare[length] = spares = new Spares(this, length);
             return spares;
         }
     }
@@ -348,7 +366,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         EffectTicker.Current.Remove(this);
         StopSelf(ParticleSystemStopBehavior.StopEmittingAndClear);
         _stopPending = false;
-        Buffers.Give(_particles);
+        Buffers.Give(_particles, ref _spares);
         _particles = Array.Empty<Particle>();
     }
 

@@ -72,4 +72,24 @@ public class LinkEndBoardTests
         Assert.Equal(4, replaced.Value);
         Assert.False(BoardOf(f.Chip(0, 0)).HasVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable));
     }
+
+    [Fact]
+    public void The_plain_explode_writes_the_link_length_into_the_variable_the_blackboard_holds_now()
+    {
+        using var f = new LinkFixture("RRR", "RRR");
+        f.AddAll((0, 0), (1, 0), (2, 0));
+        f.Processor<SetLinkCountAsBlackboardVariable>().ProcessMatch(f.Data);
+        var replaced = BoardOf(f.Chip(0, 0)).AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
+        var first = BoardOf(f.Chip(1, 0));
+        first.RemoveVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable);
+        var other = first.AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0.5f);
+        BoardOf(f.Chip(2, 0)).SetValue(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
+
+        f.Processor<M3Engine.Detection.MatchEndActions.MatchEndExplodeAllMatchables>().ProcessMatch(f.Data);
+
+        Assert.True(f.Chip(2, 0).IsExploding);
+        Assert.Equal(3, replaced.Value);
+        Assert.Equal(0.5f, other.Value);
+        Assert.Equal(3, BoardOf(f.Chip(2, 0)).GetValue<int>(SetLinkCountAsBlackboardVariable.LinkLengthVariable));
+    }
 }

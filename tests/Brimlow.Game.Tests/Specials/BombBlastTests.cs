@@ -63,6 +63,23 @@ public class BombBlastTests
         Assert.Equal((true, 0.3f), (discard, w));
     }
 
+    [Fact]
+    public void A_bomb_writes_its_waits_into_the_variables_its_blackboard_holds_now()
+    {
+        using var f = new LinkBoard("###", "RXR", "RRR");
+        GameConfig.Instance.WorldData = new ScriptableWorldData { BombConfig = Bombs() };
+        var bomb = BombAt(f, 1, 1);
+        var hit = new OnExplodeData { ExplodeFromType = typeof(BoosterRocketVertical), ExplodeType = ExplodeType.Boost };
+        bomb.OnExplode(hit);
+        // Put in the old one's place; one of another kind is not written.
+        var board = bomb.GetComponent<Brimlow.Engine.Graphs.Blackboard>()!;
+        var wait = board.AddVariable(BoosterBomb.ExplodeWaitTimeVariable, 0f);
+        board.RemoveVariable(BoosterBomb.MinWaitTimeVariable);
+        var min = board.AddVariable(BoosterBomb.MinWaitTimeVariable, 7);
+        bomb.OnExplode(hit);
+        Assert.Equal((0.3f, 7), (wait.Value, min.Value));
+    }
+
     static ScriptableBombConfig Bombs() => Newtonsoft.Json.JsonConvert.DeserializeObject<ScriptableBombConfig>(
         File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "config", "BombConfig.json")))!;
 

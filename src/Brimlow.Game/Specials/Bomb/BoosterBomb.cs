@@ -2,6 +2,7 @@ using System.Runtime.CompilerServices;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Specials;
 using Brimlow.Foundation;
@@ -118,18 +119,19 @@ public class BoosterBomb : BoosterColored, IBoardSized
 
     void SetExplodeWaitTime(OnExplodeData data, BombStaticData record)
     {
+        ref var v = ref KeptWaitVariables();
         if (data.ExplodeType == ExplodeType.Link)
         {
             int e = _evolveNumber;
             if (e <= 0)
             {
-                SetBlackboardVariable(NewWaitConditionVariable, false);
-                SetBlackboardVariable(ExplodeWaitTimeVariable, 0f);
-                SetBlackboardVariable(MinWaitTimeVariable, 0f);
+                Write(v.NewWait, false);
+                Write(v.ExplodeWait, 0f);
+                Write(v.MinWait, 0f);
                 return;
             }
             int tier = Math.Min(e, 4);
-            SetBlackboardVariable(EvolveNumberVariable, tier);
+            Write(v.Evolve, tier);
             var (useNew, wait, min) = tier switch
             {
                 1 => (record.UseNewWaitLogic1, record.BombWaitTime1, record.BombWaitMinTime1),
@@ -137,21 +139,58 @@ public class BoosterBomb : BoosterColored, IBoardSized
                 3 => (record.UseNewWaitLogic3, record.BombWaitTime3, record.BombWaitMinTime3),
                 _ => (record.UseNewWaitLogic4, record.BombWaitTime4, record.BombWaitMinTime4),
             };
-            SetBlackboardVariable(NewWaitConditionVariable, useNew);
-            SetBlackboardVariable(ExplodeWaitTimeVariable, wait);
-            SetBlackboardVariable(MinWaitTimeVariable, min);
+            Write(v.NewWait, useNew);
+            Write(v.ExplodeWait, wait);
+            Write(v.MinWait, min);
             return;
         }
-        SetBlackboardVariable(DiscardTagWaitVariable, true);
-        SetBlackboardVariable(NewWaitConditionVariable, record.UseNewWaitLogicConsecutive);
-        SetBlackboardVariable(ExplodeWaitTimeVariable, record.ConsecutiveBombTriggerWaitTime);
-        SetBlackboardVariable(MinWaitTimeVariable, record.ConsecutiveBombTriggerWaitTime);
+        Write(v.DiscardTagWait, true);
+        Write(v.NewWait, record.UseNewWaitLogicConsecutive);
+        Write(v.ExplodeWait, record.ConsecutiveBombTriggerWaitTime);
+        Write(v.MinWait, record.ConsecutiveBombTriggerWaitTime);
     }
 
     public void UpdateFullBlastThreshold()
     {
         FullBoardBlastThreshold = ConfiguredFullBlastThreshold;
-        SetBlackboardVariable(FullBlastThresholdVariable, FullBoardBlastThreshold);
+        Write(KeptWaitVariables().FullBlast, FullBoardBlastThreshold);
+    }
+
+    static void Write<T>(Variable<T>? variable, T value)
+    {
+        if (variable != null) variable.Value = value;
+    }
+
+    // The blast's variables on the blackboard, looked up by name again only when the bomb has another blackboard or
+    // its blackboard added or removed variables: a blast wrote five of them by name.
+    WaitVariables _waitVariables;
+
+    ref WaitVariables KeptWaitVariables()
+    {
+        _waitVariables.Refresh(FindBlackboard());
+        return ref _waitVariables;
+    }
+
+    struct WaitVariables
+    {
+        Blackboard? _blackboard;
+        int _version;
+        public Variable<bool>? NewWait, DiscardTagWait;
+        public Variable<float>? ExplodeWait, MinWait;
+        public Variable<int>? Evolve, FullBlast;
+
+        public void Refresh(Blackboard? blackboard)
+        {
+            if (ReferenceEquals(blackboard, _blackboard) && (blackboard == null || blackboard.Version == _version)) return;
+            _blackboard = blackboard;
+            _version = blackboard?.Version ?? 0;
+            NewWait = blackboard?.GetVariable<bool>(NewWaitConditionVariable);
+            DiscardTagWait = blackboard?.GetVariable<bool>(DiscardTagWaitVariable);
+            ExplodeWait = blackboard?.GetVariable<float>(ExplodeWaitTimeVariable);
+            MinWait = blackboard?.GetVariable<float>(MinWaitTimeVariable);
+            Evolve = blackboard?.GetVariable<int>(EvolveNumberVariable);
+            FullBlast = blackboard?.GetVariable<int>(FullBlastThresholdVariable);
+        }
     }
 
     public void CalculatePredictedExplodeIndices()

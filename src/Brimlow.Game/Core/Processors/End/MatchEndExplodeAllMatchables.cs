@@ -18,7 +18,8 @@ public class MatchEndExplodeAllMatchables : BaseMatchProcessor
         for (int i = 0; i < MatchObjectList.Count; i++)
         {
             if (MatchObjectList[i] is not BaseBoardObject obj || obj is not IExplodeable explodeable || !explodeable.CanExplode || obj.IsThereExplodeBlocker()) continue;
-            obj.SetBlackboardVariable(LinkLengthVariable, MatchObjectList.Count);
+            // The variable the link-length step kept for this chip: no look-up by name per chip.
+            if (obj.KeptLinkLengthVariable() is { } length) length.Value = MatchObjectList.Count;
             explodeable.OnExplode(new OnExplodeData { ExplodeFromIndex = obj.GetIndex(), ExplodeType = ExplodeType.Link, ExplodeColor = color });
         }
         data.isLinkAlreadyExploded = true;
