@@ -172,15 +172,15 @@ public abstract partial class Tween
     // finds nothing without walking the list.
     void Track()
     {
-        if (_targetObject != null) _targetObject.TweenRefs++;
-        if (_idObject != null) _idObject.TweenRefs++;
+        if (_targetObject is { TweenRefs: < short.MaxValue }) _targetObject.TweenRefs++;
+        if (_idObject is { TweenRefs: < short.MaxValue }) _idObject.TweenRefs++;
         if (_idMayEqualOthers) Manager.LooseIds++;
     }
 
     void Untrack()
     {
-        if (_targetObject != null) _targetObject.TweenRefs--;
-        if (_idObject != null) _idObject.TweenRefs--;
+        if (_targetObject is { TweenRefs: < short.MaxValue }) _targetObject.TweenRefs--;
+        if (_idObject is { TweenRefs: < short.MaxValue }) _idObject.TweenRefs--;
         if (_idMayEqualOthers) Manager.LooseIds--;
     }
 

@@ -102,4 +102,20 @@ public class TweensByTargetTests
         Assert.Equal(1, obj.DoKill());
         Assert.False(next.IsActive);
     }
+
+    // The count kept on an object is small: more tweens on one object than it can count must not bring it back to none.
+    [Fact]
+    public void An_object_named_by_more_tweens_than_its_count_holds_is_still_searched()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        var obj = new SceneObject("searched").Transform;
+        float v = 0f;
+        var tweens = new List<Tween>();
+        for (int i = 0; i < 2 * (short.MaxValue + 1); i++) tweens.Add(Tween.To(() => v, x => v = x, 1f, 1f).SetTarget(obj));
+        Assert.True(obj.IsTweening());
+        for (int i = 1; i < tweens.Count; i++) tweens[i].Kill();
+        Assert.True(obj.IsTweening());
+        Assert.Equal(1, obj.DoKill());
+        Assert.False(tweens[0].IsActive);
+    }
 }
