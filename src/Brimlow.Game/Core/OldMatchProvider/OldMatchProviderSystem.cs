@@ -338,14 +338,15 @@ public class OldMatchProviderSystem : ISystem
             c.Color = default;
             if (c.Matchable is IColor colored) (c.Colored, c.Color) = (true, colored.GetColor());
             c.FreePlainChip = (kind & Kind.Chip) != 0 && obj is ColoredMovableChip chip && chip.GetIsInteractable() && !chip.IsExploding && !chip.IsFrozen && chip.CanMove();
+            c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
         }
-        c.PlainRule = c.Rule != null && c.Rule.GetType() == typeof(CheckSameOrNoColorCondition);
         c.MayBePotential = c.FreePlainChip && !c.ExplodeBlocker && !c.MatchBlocker && !c.Forbidden;
     }
 
     /// <summary>
     /// Most cells hold a chip of exactly the plain class: what <see cref="IsCandidate"/> and the interface casts would
-    /// answer is asked of it directly, each question once.
+    /// answer is asked of it directly, each question once. Such a chip's rule is always the plain one (the class makes
+    /// its own and never takes another), so the rule object, one more cold read per chip, is not looked at.
     /// </summary>
     static void ReadPlainChip(ColoredMovableChip chip, ref Cell c)
     {
@@ -354,6 +355,7 @@ public class OldMatchProviderSystem : ISystem
         c.Candidate = free && !c.Forbidden && !c.ExplodeBlocker && !c.MatchBlocker;
         c.Matchable = c.Candidate ? chip : null;
         c.Rule = c.Candidate ? chip.GetMatchConditionProvider() : null;
+        c.PlainRule = c.Candidate;
         c.Colored = c.Candidate;
         c.Color = c.Candidate ? chip.GetColor() : default;
     }
