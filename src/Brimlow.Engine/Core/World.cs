@@ -324,6 +324,9 @@ public sealed class World
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
+            // Most behaviours here (a chip's sequence owner each) are touched once a frame and cold: the one a few
+            // ahead is asked for now, so its wait overlaps this one's call instead of following it.
+            if (i + UpdateAhead < count) AskForMemoryOf(list[i + UpdateAhead]);
             var b = list[i];
             if (b == null || !b.StartCalled) continue;
             probe?.Enter(b.GetType());
@@ -341,6 +344,18 @@ public sealed class World
             list.RemoveAll(static b => b == null);
             if (late) _lateDirty = false; else _updateDirty = false;
         }
+    }
+
+    const int UpdateAhead = 12;
+
+    // A behaviour's first lines, asked of memory ahead of their use (a hint: nothing is read, and a moved object costs nothing).
+    static unsafe void AskForMemoryOf(Behaviour? b)
+    {
+        if (b == null || !System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        byte* p = *(byte**)System.Runtime.CompilerServices.Unsafe.AsPointer(ref b);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 64);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 128);
     }
 
     void DrainMainThread()

@@ -43,6 +43,9 @@ public sealed class EffectTicker
         int count = _items.SlotCount;
         for (int i = 0; i < count; i++)
         {
+            // An item's own memory is mostly cold here (a board's animators, touched once a frame): the one a few
+            // ahead is asked for now, so its wait overlaps this one's work instead of following it.
+            if (i + Ahead < count) AskForMemoryOf(_items[i + Ahead]);
             var item = _items[i];
             if (item == null) continue;
             try
@@ -56,5 +59,17 @@ public sealed class EffectTicker
             catch (Exception e) { Log.Error("Engine", $"Advancing '{(item as EngineObject)?.Name ?? item.GetType().Name}' threw: {e}", item); }
         }
         _items.Compact();
+    }
+
+    const int Ahead = 8;
+
+    // An item's first lines, asked of memory ahead of their use (a hint: nothing is read, and a moved object costs nothing).
+    static unsafe void AskForMemoryOf(IFrameAdvance? item)
+    {
+        if (item == null || !System.Runtime.Intrinsics.X86.Sse.IsSupported) return;
+        byte* p = *(byte**)System.Runtime.CompilerServices.Unsafe.AsPointer(ref item);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 64);
+        System.Runtime.Intrinsics.X86.Sse.Prefetch0(p + 128);
     }
 }
