@@ -36,6 +36,10 @@ public class SequenceOwner : Behaviour
     bool _anyListed;
     Blackboard? _blackboard;
     GraphContext? _context;
+    // The agent and blackboard the context was made for, kept on the owner: a start checks them without reading the
+    // context itself, which a waiting chip's first tick never reaches (and which is cold by the time it explodes).
+    object? _contextAgent;
+    Blackboard? _contextBlackboard;
 
     /// <summary>The object's blackboard (added when missing).</summary>
     public Blackboard Blackboard
@@ -61,10 +65,17 @@ public class SequenceOwner : Behaviour
         {
             var bb = Blackboard;
             var agent = Agent ?? SceneObject;
-            if (_context == null || !ReferenceEquals(_context.Agent, agent) || !ReferenceEquals(_context.Blackboard, bb))
-                _context = new GraphContext(agent, bb, this);
-            return _context;
+            if (_context == null || !ReferenceEquals(_contextAgent, agent) || !ReferenceEquals(_contextBlackboard, bb))
+                UseContext(new GraphContext(agent, bb, this));
+            return _context!;
         }
+    }
+
+    void UseContext(GraphContext context)
+    {
+        _context = context;
+        _contextAgent = context.Agent;
+        _contextBlackboard = context.Blackboard;
     }
 
     // ---- sequences by kind ----------------------------------------------------------------------
@@ -288,7 +299,7 @@ public class SequenceOwner : Behaviour
         if (_entries.Count > 0 && GetComponent<Blackboard>() is { } blackboard)
         {
             _blackboard = blackboard;
-            _context = new GraphContext(Agent ?? SceneObject, blackboard, this);
+            UseContext(new GraphContext(Agent ?? SceneObject, blackboard, this));
         }
     }
 

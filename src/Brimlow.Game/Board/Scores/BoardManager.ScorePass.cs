@@ -154,16 +154,20 @@ public partial class BoardManager
     }
 
     /// <summary>Reads the cell's walls and damageable once per pass, in one walk of its layers.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     void KeepCell(int slot, Vector2Int cell)
     {
-        ref var kept = ref _kept[slot];
-        if (kept.Stamp == _scorePass) return;
+        if (_kept[slot].Stamp != _scorePass) ReadCell(slot, cell);
+    }
+
+    void ReadCell(int slot, Vector2Int cell)
+    {
         ObsWallVertical? vertical = null;
         ObsWallHorizontal? horizontal = null;
         IDamageable? damageable = null;
         BaseBoardObject? chip = null, under = null;
         bool read = false;
-        KeepCellLayers();
+        if (_cellLayersStamp != _scorePass) KeepCellLayers();
         int chipLayer = _cellChipLayer, underLayer = _cellUnderLayer;
         try
         {
@@ -193,13 +197,15 @@ public partial class BoardManager
             TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
             chip = under = null;
         }
-        kept = ref _kept[slot];
-        kept.Vertical = vertical;
-        kept.Horizontal = horizontal;
-        kept.Damageable = damageable;
+        ref var kept = ref _kept[slot];
+        // The last pass of this board mostly kept the same objects: a store that changes nothing is left out, as
+        // each store of an object pays the collector's write barrier.
+        if (!ReferenceEquals(kept.Vertical, vertical)) kept.Vertical = vertical;
+        if (!ReferenceEquals(kept.Horizontal, horizontal)) kept.Horizontal = horizontal;
+        if (!ReferenceEquals(kept.Damageable, damageable)) kept.Damageable = damageable;
+        if (!ReferenceEquals(kept.Chip, chip)) kept.Chip = chip;
+        if (!ReferenceEquals(kept.Under, under)) kept.Under = under;
         kept.Layers = read;
-        kept.Chip = chip;
-        kept.Under = under;
         kept.Stamp = _scorePass;
     }
 
@@ -209,7 +215,6 @@ public partial class BoardManager
 
     void KeepCellLayers()
     {
-        if (_cellLayersStamp == _scorePass) return;
         _cellChipLayer = _cellUnderLayer = -1;
         if (BoardObjsDatasManager.HasInstance)
         {
@@ -246,9 +251,13 @@ public partial class BoardManager
     const int DamageableSides = 0x0F, WallSides = 0xF0;
 
     /// <summary>Which of the cell's four neighbours hold a damageable (bit k) or stand behind a wall (bit 4 + k).</summary>
-    int NeighbourSides(Vector2Int own)
+    int NeighbourSides(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : ReadNeighbourSides(own);
+
+    /// <summary>The cell's neighbour sides when the pass keeps them; -1 when they would be read from the board.</summary>
+    int KeptNeighbourSidesOrNone(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : -1;
+
+    int SlotSides(int slot, Vector2Int own)
     {
-        if (!TryPassSlot(own, out int slot)) return ReadNeighbourSides(own);
         ref var kept = ref _kept[slot];
         if (kept.SidesStamp != _scorePass)
         {
@@ -279,6 +288,7 @@ public partial class BoardManager
 
     /// <summary>The side bits of neighbour k: the wall between is the left or lower neighbour's own, else the cell's
     /// (<paramref name="ownWall"/>).</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     int Side(int k, int slot, Vector2Int cell, bool ownWall)
     {
         KeepCell(slot, cell);

@@ -72,7 +72,12 @@ public partial class BoardManager
     void PreDamageNeighbours(BaseBoardObject baseBoardObject, List<Vector2Int> indices, List<int> damages)
     {
         var own = baseBoardObject.GetIndex();
-        int sides = NeighbourSides(own);
+        PreDamageNeighbours(baseBoardObject, own, NeighbourSides(own), indices, damages);
+    }
+
+    /// <summary>As above, with the object's index and its neighbours' sides already asked.</summary>
+    void PreDamageNeighbours(BaseBoardObject baseBoardObject, Vector2Int own, int sides, List<Vector2Int> indices, List<int> damages)
+    {
         if ((sides & DamageableSides) == 0) return;
         for (int k = 0; k < Steps4.Length; k++)
         {
@@ -95,7 +100,11 @@ public partial class BoardManager
     public void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
     {
         var own = baseBoardObject.GetIndex();
-        int sides = NeighbourSides(own);
+        GetIndicesForWallExplode(baseBoardObject, own, NeighbourSides(own), adjacentWallIndexList, adjacentWallTypeList);
+    }
+
+    void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, Vector2Int own, int sides, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
+    {
         if ((sides & WallSides) == 0) return;
         for (int k = 0; k < Steps4.Length; k++)
         {
@@ -309,12 +318,17 @@ public partial class BoardManager
             if (chips.Length < link.Count) chips = _linkChips = new LinkChipRef[Math.Max(link.Count, chips.Length * 2)];
             for (int i = 0; i < link.Count; i++)
             {
-                var o = chips[i].Chip = ObjectOnLayer(link[i], chipLayer, 0);
+                ref var chip = ref chips[i];
+                var o = chip.Chip = ObjectOnLayer(link[i], chipLayer, 0);
                 if (o == null) continue;
-                linkInfo.LinkDamageScore += BottomLayerScore(o, carpetLayer);
+                // The object's index and its neighbours' sides, asked once for all the link's scores (kept sides hold
+                // for the pass; read from the board, they are read again where they are asked).
+                var own = chip.Index = o.GetIndex();
+                linkInfo.LinkDamageScore += BottomLayerScore(o, own, carpetLayer);
+                int sides = chip.Sides = KeptNeighbourSidesOrNone(own);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
-                PreDamageNeighbours(o, _scoreIndices, _scoreDamages);
+                PreDamageNeighbours(o, own, sides >= 0 ? sides : NeighbourSides(own), _scoreIndices, _scoreDamages);
                 var near = _scoreDamages;
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
@@ -335,6 +349,9 @@ public partial class BoardManager
     struct LinkChipRef
     {
         public BaseBoardObject? Chip;
+        // Its index, and its neighbours' sides when kept (else -1).
+        public Vector2Int Index;
+        public int Sides;
     }
 
     /// <summary>The object on the chip layer of the link's cell: the one read for the link's score, if given.</summary>
@@ -370,12 +387,12 @@ public partial class BoardManager
 
     /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>
     public float GetBottomLayerScore(BaseBoardObject boardObject) =>
-        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType));
+        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, boardObject.GetIndex(), BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType));
 
-    float BottomLayerScore(BaseBoardObject boardObject, int layer)
+    float BottomLayerScore(BaseBoardObject boardObject, Vector2Int index, int layer)
     {
         if (ObsCarpetType == null) return 0f;
-        if (layer < 0 || AnyObjectOnLayer(boardObject.GetIndex(), layer, 2) is not IDamageable carpet) return 0f;
+        if (layer < 0 || AnyObjectOnLayer(index, layer, 2) is not IDamageable carpet) return 0f;
         var hit = NeighbourHit(boardObject, ExplodeType.Onto);
         if (!carpet.IsPreDamageableFromExplodeData(hit)) return 0f;
         _preDamageablesNearLinks.Add(carpet);
@@ -397,7 +414,16 @@ public partial class BoardManager
         indices.Clear();
         types.Clear();
         for (int i = 0; i < link.Count; i++)
-            if (LinkChip(link, i, chipLayer, chips) is { } o) GetIndicesForWallExplode(o, indices, types);
+        {
+            if (chips == null)
+            {
+                if (ObjectOnLayer(link[i], chipLayer, 0) is { } read) GetIndicesForWallExplode(read, indices, types);
+                continue;
+            }
+            ref var chip = ref chips[i];
+            if (chip.Chip is not { } o) continue;
+            GetIndicesForWallExplode(o, chip.Index, chip.Sides >= 0 ? chip.Sides : NeighbourSides(chip.Index), indices, types);
+        }
         linkInfo.LinkDamageScore += indices.Count;
     }
 

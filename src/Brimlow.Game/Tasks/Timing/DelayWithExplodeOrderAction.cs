@@ -24,8 +24,10 @@ public class DelayWithExplodeOrderAction : ActionTask<IExplodeable>
 
     protected override void OnExecute()
     {
-        _timer = _delay * Math.Max(0, Agent.ExplodeOrder - _delayStartingIndex);
-        if (!Agent.ExplodeWithOrder) _timer = Agent.ExplodeDelay;
+        // The agent once: each read is a cast to the interface, and every linked chip starts here at a link's end.
+        var agent = Agent;
+        _timer = _delay * Math.Max(0, agent.ExplodeOrder - _delayStartingIndex);
+        if (!agent.ExplodeWithOrder) _timer = agent.ExplodeDelay;
         if (_delay == 0f || _timer <= 0f) EndAction(true);
     }
 
