@@ -91,7 +91,8 @@ public class OldMatchProviderSystem : ISystem
         public bool GroupColored;
         public EColor GroupColor;
         public IMatchable? Matchable;
-        // A candidate's link rule and colour, read with it: the fills ask them of each neighbour they reach.
+        // A candidate's link rule and colour, read with it: the fills ask them of each neighbour they reach. The plain
+        // rule is only flagged (its answers are fixed), its object not kept.
         public IMatchConditionProvider? Rule;
         public bool PlainRule, Colored;
         public EColor Color;
@@ -346,7 +347,7 @@ public class OldMatchProviderSystem : ISystem
     /// <summary>
     /// Most cells hold a chip of exactly the plain class: what <see cref="IsCandidate"/> and the interface casts would
     /// answer is asked of it directly, each question once. Such a chip's rule is always the plain one (the class makes
-    /// its own and never takes another), so the rule object, one more cold read per chip, is not looked at.
+    /// its own and never takes another): it is flagged without reading the chip's rule, one more cold line per chip.
     /// </summary>
     static void ReadPlainChip(ColoredMovableChip chip, ref Cell c)
     {
@@ -354,7 +355,7 @@ public class OldMatchProviderSystem : ISystem
         c.FreePlainChip = free;
         c.Candidate = free && !c.Forbidden && !c.ExplodeBlocker && !c.MatchBlocker;
         c.Matchable = c.Candidate ? chip : null;
-        c.Rule = c.Candidate ? chip.GetMatchConditionProvider() : null;
+        c.Rule = null;
         c.PlainRule = c.Candidate;
         c.Colored = c.Candidate;
         c.Color = c.Candidate ? chip.GetColor() : default;
@@ -572,7 +573,7 @@ public class OldMatchProviderSystem : ISystem
         {
             // The plain rule may replace others (its answer is fixed), so it is not asked.
             if (start.PlainRule || start.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(start);
-            else if (candidate.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(candidate);
+            else if (candidate.PlainRule || candidate.Rule!.CanReplacePreviousCondition()) governing = Judge.Of(candidate);
             else return start.Rule.CheckCondition(start.Matchable, candidate.Matchable);
         }
         if (governing.PlainRule) return PlainRuleJoins(governing.Colored, governing.Color, candidate.Colored, candidate.Color);
