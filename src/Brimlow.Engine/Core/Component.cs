@@ -40,6 +40,8 @@ public abstract class Component : EngineObject
     internal virtual void ResetEngineState()
     {
         InstanceId = NextId();
+        // A copy starts with no tween of its own.
+        TweenRefs = 0;
         IsDestroyed = false;
         IsDestroyPending = false;
         AwakeCalled = false;

@@ -18,6 +18,10 @@ public abstract class EngineObject
     /// <summary>True between a Destroy call and the end of that frame.</summary>
     public bool IsDestroyPending { get; internal set; }
 
+    // Live tweens that name this object as target or id: none lets a search of the tweens by it stop at once. Small,
+    // so that it fits beside the flags and no object grows; a count at its top stays there (searched from then on).
+    internal short TweenRefs;
+
     public static void Destroy(EngineObject? obj) { if (obj.Exists()) World.Current.QueueDestroy(obj!); }
     public static void Destroy(EngineObject? obj, float delaySeconds)
     {

@@ -57,7 +57,7 @@ public abstract partial class Tween
         EaseParameter = float.NaN;
         EasePeriod = float.NaN;
         OnStartCallback = OnPlayCallback = OnPauseCallback = OnUpdateCallback = OnStepCompleteCallback = OnCompleteCallback = OnKillCallback = null;
-        IsActive = true;
+        SetActive(true);
         IsPlaying = true;
         IsComplete = false;
         CompletedLoops = 0;
@@ -81,7 +81,7 @@ public abstract partial class Tween
     /// <summary>A tween just made to be kept as a spare: killed without a kill, as a recycled one is.</summary>
     internal void MarkSpare()
     {
-        IsActive = false;
+        SetActive(false);
         IsPlaying = false;
         Recyclable = true;
     }
@@ -135,14 +135,62 @@ public abstract partial class Tween
         get => _target;
         set
         {
+            if (IsActive) Untrack();
             _target = value;
             _targetObject = value as EngineObject;
+            if (IsActive) Track();
         }
     }
     object? _target;
     // The target as an engine object, typed once when set: every tween is asked each frame whether its target is gone.
     EngineObject? _targetObject;
-    public object? Id { get; set; }
+
+    public object? Id
+    {
+        get => _id;
+        set
+        {
+            if (IsActive) Untrack();
+            _id = value;
+            _idObject = null;
+            _idMayEqualOthers = false;
+            if (value != null && value is not string)
+            {
+                if (!Manager.IdEqualsOnlyItself(value.GetType())) _idMayEqualOthers = true;
+                else _idObject = value as EngineObject;
+            }
+            if (IsActive) Track();
+        }
+    }
+    object? _id;
+    // The id as an engine object that equals only itself; or whether the id's own equality may take another object.
+    EngineObject? _idObject;
+    bool _idMayEqualOthers;
+
+    // While it is active, the tween is counted on the engine objects it names (target or id) and, when its id may equal
+    // other objects, on its manager: a search by an engine object that counts no tween, in a manager with no such id,
+    // finds nothing without walking the list.
+    void Track()
+    {
+        if (_targetObject is { TweenRefs: < short.MaxValue }) _targetObject.TweenRefs++;
+        if (_idObject is { TweenRefs: < short.MaxValue }) _idObject.TweenRefs++;
+        if (_idMayEqualOthers) Manager.LooseIds++;
+    }
+
+    void Untrack()
+    {
+        if (_targetObject is { TweenRefs: < short.MaxValue }) _targetObject.TweenRefs--;
+        if (_idObject is { TweenRefs: < short.MaxValue }) _idObject.TweenRefs--;
+        if (_idMayEqualOthers) Manager.LooseIds--;
+    }
+
+    void SetActive(bool active)
+    {
+        if (IsActive == active) return;
+        IsActive = active;
+        if (active) Track();
+        else Untrack();
+    }
     /// <summary>Seconds before the first loop (not repeated by the loops).</summary>
     public float Delay { get; set; }
     /// <summary>Number of plays; -1 is endless. 0 counts as 1.</summary>
@@ -394,7 +442,7 @@ public abstract partial class Tween
     internal void KillNow()
     {
         if (!IsActive) return;
-        IsActive = false;
+        SetActive(false);
         IsPlaying = false;
         Fire(OnKillCallback);
         OnKilled();

@@ -261,8 +261,40 @@ public sealed class TweenManager
 
     // ---- queries and bulk control ---------------------------------------------------------------
 
+    /// <summary>Live tweens of this world whose id may equal an object other than itself (see <see cref="Tween.Id"/>).</summary>
+    internal int LooseIds;
+
+    // An engine object no live tween names, in a world where no id may equal another object, matches no tween: the
+    // walk of the list would find none.
+    bool NoneCanMatch(object targetOrId) => LooseIds == 0 && targetOrId is EngineObject { TweenRefs: 0 };
+
+    // Kinds of id judged so far, and the last one asked about (a maker sets ids of one kind, tween after tween).
+    readonly Dictionary<Type, bool> _idKinds = new(4);
+    Type? _lastIdKind;
+    bool _lastIdKindPlain;
+
+    /// <summary>True when an id of this kind equals an engine object only by being it: it keeps the equality of
+    /// <see cref="object"/> (or a value's own, which asks for the same kind), or it is a number or an enum.</summary>
+    internal bool IdEqualsOnlyItself(Type kind)
+    {
+        if (ReferenceEquals(kind, _lastIdKind)) return _lastIdKindPlain;
+        if (!_idKinds.TryGetValue(kind, out var plain)) _idKinds[kind] = plain = JudgeIdKind(kind);
+        _lastIdKind = kind;
+        _lastIdKindPlain = plain;
+        return plain;
+    }
+
+    static bool JudgeIdKind(Type kind)
+    {
+        if (kind.IsPrimitive || kind.IsEnum) return true;
+        var declared = kind.GetMethod(nameof(Equals), System.Reflection.BindingFlags.Public | System.Reflection.BindingFlags.Instance,
+            null, [typeof(object)], null)?.DeclaringType;
+        return declared == typeof(object) || declared == typeof(ValueType);
+    }
+
     public int Kill(object targetOrId, bool complete = false)
     {
+        if (NoneCanMatch(targetOrId)) return 0;
         int n = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
@@ -277,6 +309,7 @@ public sealed class TweenManager
 
     public int Complete(object targetOrId, bool withCallbacks = true)
     {
+        if (NoneCanMatch(targetOrId)) return 0;
         int n = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
@@ -295,6 +328,7 @@ public sealed class TweenManager
 
     int ForEach(object targetOrId, Action<Tween> action)
     {
+        if (NoneCanMatch(targetOrId)) return 0;
         int n = 0;
         for (int i = 0; i < _tweens.Count; i++)
         {
@@ -310,6 +344,7 @@ public sealed class TweenManager
     /// with <paramref name="alsoPaused"/> false only playing ones count.</summary>
     public bool IsTweening(object targetOrId, bool alsoPaused = false)
     {
+        if (NoneCanMatch(targetOrId)) return false;
         foreach (var t in _tweens)
             if (t.IsActive && t.Parent == null && !t.IsComplete && (alsoPaused || t.IsPlaying) && t.Matches(targetOrId)) return true;
         return false;
@@ -319,6 +354,7 @@ public sealed class TweenManager
     public void TweensOf(object targetOrId, List<Tween> results)
     {
         results.Clear();
+        if (NoneCanMatch(targetOrId)) return;
         foreach (var t in _tweens)
             if (t.IsActive && t.Parent == null && t.Matches(targetOrId)) results.Add(t);
     }
@@ -354,3 +390,4 @@ static class TweenKinds
 {
     internal static int Count;
 }
+
