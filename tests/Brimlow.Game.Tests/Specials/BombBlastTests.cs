@@ -179,6 +179,27 @@ public class BombBlastTests
     }
 
     [Fact]
+    public void A_chips_explode_score_set_between_score_passes_is_read_in_the_next()
+    {
+        using var f = new LinkBoard("#####", "RRRRR", "RRXRR", "RRRRR");
+        var bomb = BombAt(f, 2, 1);
+        var chips = f.Manager.GetAllBoardObjectsByType<ColoredMovableChip>();
+        foreach (var chip in chips) chip.ExplodeScore = 1f;
+        var link = new List<Vector2Int> { new(2, 2) };
+        var at = new Vector2Int(2, 1);
+
+        f.Manager.BeginScorePass();
+        Assert.Equal(7f, bomb.GetExplodeScore(at, 1, link));
+        f.Manager.EndScorePass();
+        // The board came to rest and scored its chips again: the next pass reads the new scores.
+        foreach (var chip in chips) chip.ExplodeScore = 0.5f;
+        f.Manager.BeginScorePass();
+        Assert.Equal(3.5f, bomb.GetExplodeScore(at, 1, link));
+        Assert.Equal(3.5f, bomb.GetExplodeScore(at, 1, link));
+        f.Manager.EndScorePass();
+    }
+
+    [Fact]
     public void A_wall_put_up_after_a_score_pass_that_found_none_is_scored_in_the_next()
     {
         using var f = new LinkBoard("#####", "RRRRR", "RRXRR", "RRRRR");

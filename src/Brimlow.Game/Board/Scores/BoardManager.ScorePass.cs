@@ -46,8 +46,7 @@ public partial class BoardManager
     KeptCell[] _kept = Array.Empty<KeptCell>();
     // What a bomb blast's score walks: the objects of each cell (kept one after another), and the walls on the two
     // wall layers.
-    int[] _blastStamp = Array.Empty<int>(), _blastStart = Array.Empty<int>(), _blastCount = Array.Empty<int>();
-    readonly List<BaseBoardObject> _blastScratch = new(4);
+    KeptBlastCell[] _blastCells = Array.Empty<KeptBlastCell>();
     readonly KeptObject<ObsWall>[][] _layerWallKept = { Array.Empty<KeptObject<ObsWall>>(), Array.Empty<KeptObject<ObsWall>>() };
     readonly int[] _layerWallLayer = { int.MinValue, int.MinValue };
     // Per pass and wall layer: whether any cell of the board holds a wall there (known once every cell was read).
@@ -57,8 +56,6 @@ public partial class BoardManager
     readonly KeptObject<BaseBoardObject>[][] _layerObjKept =
         { Array.Empty<KeptObject<BaseBoardObject>>(), Array.Empty<KeptObject<BaseBoardObject>>(), Array.Empty<KeptObject<BaseBoardObject>>() };
     readonly int[] _layerObjLayer = { int.MinValue, int.MinValue, int.MinValue };
-
-    static readonly Predicate<BaseBoardObject> NoWall = static o => o is not ObsWall;
 
     /// <summary>
     /// Opens a score pass (passes nest; the outermost one keeps the answers). Only for code that moves, adds or
@@ -127,9 +124,7 @@ public partial class BoardManager
         if (_kept.Length != cells)
         {
             _kept = new KeptCell[cells];
-            _blastStamp = new int[cells];
-            _blastStart = new int[cells];
-            _blastCount = new int[cells];
+            _blastCells = new KeptBlastCell[cells];
             for (int w = 0; w < 2; w++) _layerWallKept[w] = new KeptObject<ObsWall>[cells];
             for (int k = 0; k < _layerObjKept.Length; k++) _layerObjKept[k] = new KeptObject<BaseBoardObject>[cells];
             return;
@@ -329,73 +324,132 @@ public partial class BoardManager
     /// <summary>What a blast's score does with an object: asks it as an obstacle, adds its explode score, or nothing.</summary>
     internal enum BlastKind : byte { None, Obstacle, Explodeable }
 
-    // The kept blast cells' objects and kinds, one cell after another (arrays: read at every cell of every blast).
-    BaseBoardObject[] _blastObjects = new BaseBoardObject[128];
-    BlastKind[] _blastKinds = new BlastKind[128];
+    /// <summary>An object a blast's score reaches, and what the score does with it.</summary>
+    internal struct BlastObject
+    {
+        public BaseBoardObject Object;
+        public BlastKind Kind;
+    }
+
+    // The kept blast cells' objects, one cell after another (an array of structs: stores pay no array type check).
+    BlastObject[] _blastObjects = new BlastObject[128];
     int _blastKeptCount;
-    BaseBoardObject[] _blastScratchObjects = new BaseBoardObject[8];
-    BlastKind[] _blastScratchKinds = new BlastKind[8];
+    BlastObject[] _blastScratchObjects = new BlastObject[8];
 
     /// <summary>
     /// What a bomb blast's score reaches in the cell: the score walk's objects, walls left out, and what the score does
     /// with each, at <paramref name="start"/> of the arrays given. Read at once; the answer is good until the next call.
     /// </summary>
-    internal int BlastObjects(Vector2Int cell, int chipLayer, out BaseBoardObject[] objects, out BlastKind[] kinds, out int start)
+    internal int BlastObjects(Vector2Int cell, int chipLayer, out BlastObject[] objects, out int start)
     {
         if (!TryPassSlot(cell, out int slot))
         {
-            ReadBlastObjects(cell, chipLayer);
-            int n = _blastScratch.Count;
-            if (_blastScratchObjects.Length < n)
-            {
-                _blastScratchObjects = new BaseBoardObject[n * 2];
-                _blastScratchKinds = new BlastKind[n * 2];
-            }
-            for (int i = 0; i < n; i++)
-            {
-                _blastScratchObjects[i] = _blastScratch[i];
-                _blastScratchKinds[i] = KindOf(_blastScratch[i]);
-            }
-            _blastScratch.Clear();
+            int n = ReadBlastCell(cell, chipLayer, ref _blastScratchObjects, 0);
             objects = _blastScratchObjects;
-            kinds = _blastScratchKinds;
             start = 0;
             return n;
         }
-        if (_blastStamp[slot] != _scorePass)
-        {
-            ReadBlastObjects(cell, chipLayer);
-            int n = _blastScratch.Count;
-            if (_blastKeptCount + n > _blastObjects.Length)
-            {
-                Array.Resize(ref _blastObjects, Math.Max(_blastObjects.Length * 2, _blastKeptCount + n));
-                Array.Resize(ref _blastKinds, _blastObjects.Length);
-            }
-            for (int i = 0; i < n; i++)
-            {
-                _blastObjects[_blastKeptCount + i] = _blastScratch[i];
-                _blastKinds[_blastKeptCount + i] = KindOf(_blastScratch[i]);
-            }
-            _blastScratch.Clear();
-            _blastStart[slot] = _blastKeptCount;
-            _blastCount[slot] = n;
-            _blastKeptCount += n;
-            _blastStamp[slot] = _scorePass;
-        }
+        if (_blastCells[slot].Stamp != _scorePass) KeepBlastCell(slot, cell, chipLayer);
+        ref var kept = ref _blastCells[slot];
         objects = _blastObjects;
-        kinds = _blastKinds;
-        start = _blastStart[slot];
-        return _blastCount[slot];
+        start = kept.Start;
+        return kept.Count;
     }
 
-    void ReadBlastObjects(Vector2Int cell, int chipLayer) => GetBoardObjectsToExplodeForScore(cell, NoWall, _blastScratch, chipLayer);
-
-    static BlastKind KindOf(BaseBoardObject o)
+    /// <summary>What a blast's score makes of the cell, for the cells it needs no object for: nothing to score, or one
+    /// explodeable of no obstacle kind and its explode score (<see cref="BlastCell.Objects"/>: ask
+    /// <see cref="BlastObjects"/>).</summary>
+    internal BlastCell PlainBlastCell(Vector2Int cell, int chipLayer, out float score)
     {
-        var kind = ScoreKinds.Of(o);
-        return (kind & ScoreKind.Obstacle) != 0 ? BlastKind.Obstacle
+        score = 0f;
+        if (!TryPassSlot(cell, out int slot)) return BlastCell.Objects;
+        if (_blastCells[slot].Stamp != _scorePass) KeepBlastCell(slot, cell, chipLayer);
+        ref var kept = ref _blastCells[slot];
+        score = kept.Score;
+        return kept.Plain;
+    }
+
+    internal enum BlastCell : byte { Objects, Nothing, OneExplodeable }
+
+    // Per cell, what a blast's score walks: where its objects lie in the kept arrays, and what the score makes of them
+    // when it needs no object (a chip's explode score is set only while the board is at rest, never within a pass).
+    struct KeptBlastCell
+    {
+        public int Stamp;
+        public int Start;
+        public int Count;
+        public BlastCell Plain;
+        public float Score;
+    }
+
+    void KeepBlastCell(int slot, Vector2Int cell, int chipLayer)
+    {
+        int n = ReadBlastCell(cell, chipLayer, ref _blastObjects, _blastKeptCount);
+        int explodeables = 0, obstacles = 0;
+        float score = 0f;
+        for (int i = _blastKeptCount; i < _blastKeptCount + n; i++)
+        {
+            ref var b = ref _blastObjects[i];
+            if (b.Kind == BlastKind.Obstacle) obstacles++;
+            else if (b.Kind == BlastKind.Explodeable && ++explodeables == 1) score = ScoreKinds.ExplodeScoreOf(b.Object);
+        }
+        ref var kept = ref _blastCells[slot];
+        kept.Start = _blastKeptCount;
+        kept.Count = n;
+        kept.Plain = obstacles > 0 || explodeables > 1 ? BlastCell.Objects : explodeables == 0 ? BlastCell.Nothing : BlastCell.OneExplodeable;
+        kept.Score = kept.Plain == BlastCell.OneExplodeable ? score : 0f;
+        kept.Stamp = _scorePass;
+        _blastKeptCount += n;
+    }
+
+    /// <summary>
+    /// What the explode walk's score form reaches in the cell with walls left out (the objects and order of
+    /// <c>GetBoardObjectsToExplodeForScore</c> with a predicate refusing walls, failures logged the same way), told by the objects'
+    /// kept kinds instead of a type test each; written into <paramref name="objects"/> from <paramref name="at"/>, grown
+    /// as needed. Returns how many.
+    /// </summary>
+    int ReadBlastCell(Vector2Int cell, int chipLayer, ref BlastObject[] objects, int at)
+    {
+        int n = 0;
+        if (!IsInBoard(cell)) return 0;
+        try
+        {
+            AddressCell(_currentBoardData!, cell);
+            var layers = _cellData!.LayerArray;
+            for (int l = TopLayer(_cellData); l >= 0; l--)
+            {
+                if (!Holds(layers[l], out var o)) continue;
+                var kind = ScoreKinds.Of(o);
+                if ((kind & ScoreKind.ExplodeBlocker) != 0)
+                {
+                    // A blocker drops what was taken above it; one that takes the blast itself ends the walk.
+                    Array.Clear(objects, at, n);
+                    n = 0;
+                    if (Unsafe.As<IExplodeBlocker>(o).CanSelfExplode() && (kind & ScoreKind.AnyWall) == 0)
+                        return AddBlastObject(ref objects, at, n, o, kind);
+                }
+                if ((kind & ScoreKind.Explodeable) != 0 && IsExplodingKind(o) && (kind & (ScoreKind.DiscoBall | ScoreKind.AnyWall)) == 0)
+                    n = AddBlastObject(ref objects, at, n, o, kind);
+                if (l == chipLayer && (kind & ScoreKind.Obstacle) != 0) return n;
+            }
+        }
+        catch (Exception e) { LogError(M3, _boardData, cell, e.Message); }
+        return n;
+    }
+
+    // A plain chip always explodes normally.
+    static bool IsExplodingKind(BaseBoardObject o) =>
+        o.GetType() == typeof(ColoredMovableChip) || Unsafe.As<IExplodeable>(o).ExplodeType != ExplodeType.None;
+
+    static int AddBlastObject(ref BlastObject[] objects, int at, int n, BaseBoardObject o, ScoreKind kind)
+    {
+        if (at + n >= objects.Length) Array.Resize(ref objects, Math.Max(objects.Length * 2, at + n + 1));
+        ref var b = ref objects[at + n];
+        b.Object = o;
+        b.Kind = (kind & ScoreKind.Obstacle) != 0 ? BlastKind.Obstacle
             : (kind & ScoreKind.Explodeable) != 0 ? BlastKind.Explodeable
             : BlastKind.None;
+        return n + 1;
     }
 
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>

@@ -20,6 +20,10 @@ internal enum ScoreKind : ushort
     Explodeable = 1 << 6,
     Special = 1 << 7,
     Bomb = 1 << 8,
+    // What a blast's score walk asks: it stops at a blocker, leaves out disco balls and walls (of any wall class).
+    ExplodeBlocker = 1 << 9,
+    DiscoBall = 1 << 10,
+    AnyWall = 1 << 11,
 }
 
 internal static class ScoreKinds
@@ -53,6 +57,9 @@ internal static class ScoreKinds
         if (typeof(IExplodeable).IsAssignableFrom(t)) kind |= ScoreKind.Explodeable;
         if (typeof(BaseBoosterObject).IsAssignableFrom(t)) kind |= ScoreKind.Special;
         if (typeof(BoosterBomb).IsAssignableFrom(t)) kind |= ScoreKind.Bomb;
+        if (typeof(IExplodeBlocker).IsAssignableFrom(t)) kind |= ScoreKind.ExplodeBlocker;
+        if (typeof(BoosterDiscoBall).IsAssignableFrom(t)) kind |= ScoreKind.DiscoBall;
+        if (typeof(ObsWall).IsAssignableFrom(t)) kind |= ScoreKind.AnyWall;
         return kind;
     }
 }

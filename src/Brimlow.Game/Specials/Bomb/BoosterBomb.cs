@@ -350,20 +350,28 @@ public class BoosterBomb : BoosterColored, IBoardSized
         for (int y = y0; y <= y1; y++)
         {
             var cell = new Vector2Int(x, y);
-            int count = board.BlastObjects(cell, layers.Chip, out var objects, out var kinds, out int start);
+            // Most cells hold one chip or nothing to score: the kept answer serves them without their objects.
+            var plain = board.PlainBlastCell(cell, layers.Chip, out float single);
+            if (plain == BoardManager.BlastCell.Nothing) continue;
+            if (plain == BoardManager.BlastCell.OneExplodeable)
+            {
+                if (!linkCells.Contains(cell)) score += single;
+                continue;
+            }
+            int count = board.BlastObjects(cell, layers.Chip, out var objects, out int start);
             for (int i = start; i < start + count; i++)
             {
                 // The kinds were read from these objects: no type test is needed again.
-                switch (kinds[i])
+                switch (objects[i].Kind)
                 {
                     case BoardManager.BlastKind.Obstacle:
-                        var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i]);
+                        var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i].Object);
                         if (!scored.Add(obstacle)) break;
                         SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
                     case BoardManager.BlastKind.Explodeable when !linkCells.Contains(cell):
-                        score += ScoreKinds.ExplodeScoreOf(objects[i]);
+                        score += ScoreKinds.ExplodeScoreOf(objects[i].Object);
                         break;
                 }
             }
