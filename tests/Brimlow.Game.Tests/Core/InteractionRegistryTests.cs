@@ -205,6 +205,26 @@ public class InteractionRegistryTests
     }
 
     [Fact]
+    public void A_timed_out_board_object_reports_what_it_runs_and_a_plain_owner_on_its_reused_timer_does_not()
+    {
+        using var host = new TestHost();
+        Brimlow.Foundation.SortingLayerNames.ApplyToEngine();
+        var r = NewRegistry();
+        var chip = M3Engine.ColoredMovableChipTemplate.Build().GetComponent<M3Engine.ColoredMovableChip>()!;
+        using var log = new LogCapture();
+
+        r.IncreaseInteractionCheck(Tag, chip, true, 1f);
+        r.InteractionWatchDog(1.5f);
+        // The bypassed chip's timer is handed to the next owner.
+        r.IncreaseInteractionCheck(Tag, new SceneObject("plain"), true, 1f);
+        r.InteractionWatchDog(1.5f);
+
+        Assert.Equal(2, log.Errors.Count);
+        Assert.Contains("\nInfo : ", log.Errors[0]);
+        Assert.Contains("Name : plain\nType : SceneObject\n. Bypassing", log.Errors[1]);
+    }
+
+    [Fact]
     public void Clear_forgets_everything_silently_and_keeps_subscribers()
     {
         var r = NewRegistry();

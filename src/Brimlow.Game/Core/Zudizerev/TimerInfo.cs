@@ -13,7 +13,8 @@ public class TimerInfo
     // Read only by a timed-out message: a type's first Name builds the runtime's cache for it, which a register in
     // play (the first rocket of a kind) would otherwise pay.
     public string ObjectTypeName => Object?.GetType().Name ?? "";
-    public TimerInfoExtractor? InfoExtractor;
+    // Found when a report is written: it follows from the owner's type alone, and every register would pay the type test.
+    public TimerInfoExtractor? InfoExtractor => ExtractorFactory.GetExtractor(Object);
 
     public TimerInfo(object? owner)
     {
@@ -26,7 +27,6 @@ public class TimerInfo
     {
         Object = owner;
         ObjectNameCache = owner is EngineObject engineObject ? engineObject.Name : "";
-        InfoExtractor = ExtractorFactory.GetExtractor(owner);
     }
 
     public string GetInfo()
@@ -34,7 +34,8 @@ public class TimerInfo
         try
         {
             var text = "Name : " + ObjectNameCache + "\n" + "Type : " + ObjectTypeName + "\n";
-            if (InfoExtractor != null && Object != null) text += "Info : " + InfoExtractor.ExtractInfo(Object) + "\n";
+            var extractor = InfoExtractor;
+            if (extractor != null && Object != null) text += "Info : " + extractor.ExtractInfo(Object) + "\n";
             return text;
         }
         catch (Exception e)
