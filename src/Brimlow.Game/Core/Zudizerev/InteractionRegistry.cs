@@ -388,6 +388,8 @@ public sealed class InteractionRegistry
     public bool IsAnyInteractionRunning(IReadOnlyList<string> tags)
     {
         if (tags == null) return false;
+        // Nothing held answers every tag false; a list or an array cannot fail its scan, so it needs none.
+        if (TotalInteractionCount == 0 && (tags is List<string> || tags is string[])) return false;
         try
         {
             for (int i = 0; i < tags.Count; i++)
