@@ -229,6 +229,12 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 
     internal Variable<int>? KeptLinkLengthVariable() => LinkLengthVar.Of(FindBlackboard());
 
+    /// <summary>Writes the link length through the kept variable (none when the object has no such variable).</summary>
+    internal void SetKeptLinkLength(int length)
+    {
+        if (KeptLinkLengthVariable() is { } variable) variable.Value = length;
+    }
+
     /// <summary>Reads a variable of that name and type; false with the default when the object has none.</summary>
     public bool GetBlackboardVariable<T>(string variableName, out T value)
     {

@@ -9,8 +9,7 @@ namespace Brimlow.Board;
 /// </summary>
 internal struct BackExplodeVariables
 {
-    Blackboard? _blackboard;
-    int _version;
+    BlackboardStamp _stamp;
     public Variable<List<Vector2Int>>? Adjacent, WallCells;
     public Variable<List<Type>>? WallTypes;
     public Variable<bool>? BackExplode, Thunder;
@@ -18,9 +17,7 @@ internal struct BackExplodeVariables
     /// <summary>Finds them again when the object has another blackboard, or its blackboard added or removed any.</summary>
     public void Refresh(Blackboard? blackboard)
     {
-        if (ReferenceEquals(blackboard, _blackboard) && (blackboard == null || blackboard.Version == _version)) return;
-        _blackboard = blackboard;
-        _version = blackboard?.Version ?? 0;
+        if (!_stamp.Moved(blackboard)) return;
         Adjacent = blackboard?.GetVariable<List<Vector2Int>>("adjacentList");
         WallCells = blackboard?.GetVariable<List<Vector2Int>>("adjacentWallIndexList");
         WallTypes = blackboard?.GetVariable<List<Type>>("adjacentWallTypeList");

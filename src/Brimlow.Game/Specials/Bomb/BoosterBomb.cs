@@ -173,17 +173,14 @@ public class BoosterBomb : BoosterColored, IBoardSized
 
     struct WaitVariables
     {
-        Blackboard? _blackboard;
-        int _version;
+        BlackboardStamp _stamp;
         public Variable<bool>? NewWait, DiscardTagWait;
         public Variable<float>? ExplodeWait, MinWait;
         public Variable<int>? Evolve, FullBlast;
 
         public void Refresh(Blackboard? blackboard)
         {
-            if (ReferenceEquals(blackboard, _blackboard) && (blackboard == null || blackboard.Version == _version)) return;
-            _blackboard = blackboard;
-            _version = blackboard?.Version ?? 0;
+            if (!_stamp.Moved(blackboard)) return;
             NewWait = blackboard?.GetVariable<bool>(NewWaitConditionVariable);
             DiscardTagWait = blackboard?.GetVariable<bool>(DiscardTagWaitVariable);
             ExplodeWait = blackboard?.GetVariable<float>(ExplodeWaitTimeVariable);

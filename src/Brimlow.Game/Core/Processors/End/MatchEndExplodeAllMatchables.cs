@@ -19,7 +19,7 @@ public class MatchEndExplodeAllMatchables : BaseMatchProcessor
         {
             if (MatchObjectList[i] is not BaseBoardObject obj || obj is not IExplodeable explodeable || !explodeable.CanExplode || obj.IsThereExplodeBlocker()) continue;
             // The variable the link-length step kept for this chip: no look-up by name per chip.
-            if (obj.KeptLinkLengthVariable() is { } length) length.Value = MatchObjectList.Count;
+            obj.SetKeptLinkLength(MatchObjectList.Count);
             explodeable.OnExplode(new OnExplodeData { ExplodeFromIndex = obj.GetIndex(), ExplodeType = ExplodeType.Link, ExplodeColor = color });
         }
         data.isLinkAlreadyExploded = true;

@@ -62,13 +62,8 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.SetIsInteractable(false);
         bomb.SetColor(matchColor);
         bomb.ChangeBombColor(matchColor);
-        SetLinkLength(bomb, _matchables.Count);
+        bomb.SetKeptLinkLength(_matchables.Count);
         bomb.OnExplode(new OnExplodeData { ExplodeFromIndex = bomb.GetIndex(), ExplodeType = ExplodeType.Link });
-    }
-
-    static void SetLinkLength(BaseBoardObject bomb, int length)
-    {
-        if (bomb.KeptLinkLengthVariable() is { } variable) variable.Value = length;
     }
 
     /// <summary>The merge recipes; the shipped ones unless a test or tool sets its own.</summary>
@@ -90,7 +85,7 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
         bomb.SetIsInteractable(false);
         bomb.SetColor(matchColor);
         bomb.ChangeBombColor(matchColor);
-        SetLinkLength(bomb, _matchables.Count);
+        bomb.SetKeptLinkLength(_matchables.Count);
         bomb.SetBlackboardVariable(GeneralWaitTimeVariable, BombConfig.BombExplodeDelayOnMultipleBoosterOnTopOfEachOther);
         bomb.SetIndex(last.GetIndex());
         var manager = DetectionSystem?.GetBoardManager();

@@ -11,7 +11,7 @@ public class SetLinkCountAsBlackboardVariable : BaseMatchProcessor
     {
         var link = data.MatchedObjects;
         for (int i = 0; i < link.Count; i++)
-            if (link[i] is BaseBoardObject obj && obj.KeptLinkLengthVariable() is { } length) length.Value = link.Count;
+            if (link[i] is BaseBoardObject obj) obj.SetKeptLinkLength(link.Count);
         return MatchProcessStatus.SuccessWithContinue;
     }
 
@@ -21,16 +21,12 @@ public class SetLinkCountAsBlackboardVariable : BaseMatchProcessor
     /// </summary>
     internal struct KeptLinkLength
     {
-        Blackboard? _blackboard;
-        int _version;
+        Brimlow.Board.BlackboardStamp _stamp;
         Variable<int>? _variable;
 
         public Variable<int>? Of(Blackboard? blackboard)
         {
-            if (ReferenceEquals(blackboard, _blackboard) && (blackboard == null || blackboard.Version == _version)) return _variable;
-            _blackboard = blackboard;
-            _version = blackboard?.Version ?? 0;
-            _variable = blackboard?.GetVariable<int>(LinkLengthVariable);
+            if (_stamp.Moved(blackboard)) _variable = blackboard?.GetVariable<int>(LinkLengthVariable);
             return _variable;
         }
     }
