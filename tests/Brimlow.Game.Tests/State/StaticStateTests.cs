@@ -52,6 +52,12 @@ public class StaticStateTests
     [Fact]
     public void The_game_tests_run_in_parallel() => Assert.Empty(Brimlow.Tests.Shared.ParallelRuns.WhatGroupsTheTests(typeof(StaticStateTests).Assembly));
 
+    // The zero-allocation tests read a thread's allocated bytes, which a background collection can raise by the unused
+    // rest of the thread's allocation area: the test host collects in the foreground only.
+    [Fact]
+    public void The_tests_run_without_background_collections() =>
+        Assert.Equal(System.Runtime.GCLatencyMode.Batch, System.Runtime.GCSettings.LatencyMode);
+
     // The game's tests too: they run in parallel, and a shared spy makes one test fail another at random.
     [Fact]
     public void The_game_and_the_engine_keep_no_mutable_static_field()
