@@ -378,4 +378,3 @@ static class TweenKinds
 {
     internal static int Count;
 }
-

@@ -14,7 +14,7 @@ public partial class BoardManager
     public T? GetBoardObjectToExplode<T>(Vector2Int index, Predicate<T>? predicate) where T : class
     {
         T? taken = null;
-        ExplodeWalk(index, predicate, null, forScore: false, ref taken, null);
+        ExplodeWalk(index, predicate, null, forScore: false, ref taken);
         return taken;
     }
 
@@ -30,7 +30,7 @@ public partial class BoardManager
     {
         list.Clear();
         T? taken = null;
-        ExplodeWalk(index, predicate, list, forScore: false, ref taken, null);
+        ExplodeWalk(index, predicate, list, forScore: false, ref taken);
     }
 
     public List<T> GetBoardObjectsToExplodeForScore<T>(Vector2Int index, Predicate<T>? predicate) where T : class
@@ -45,28 +45,19 @@ public partial class BoardManager
     {
         list.Clear();
         T? taken = null;
-        ExplodeWalk(index, predicate, list, forScore: true, ref taken, null);
+        ExplodeWalk(index, predicate, list, forScore: true, ref taken);
     }
-
-    /// <summary>As above, with the chip layer asked once by a caller that walks many cells.</summary>
-    internal void GetBoardObjectsToExplodeForScore<T>(Vector2Int index, Predicate<T>? predicate, List<T> list, int chipLayer) where T : class
-    {
-        list.Clear();
-        T? taken = null;
-        ExplodeWalk(index, predicate, list, forScore: true, ref taken, chipLayer);
-    }
-
 
     /// <summary>
     /// Walks the cell from the top. A self-exploding blocker that is accepted ends the walk; an accepted explodeable
     /// is taken (the score form goes on below it); an obstacle in the chip layer shields everything under it.
     /// </summary>
-    void ExplodeWalk<T>(Vector2Int index, Predicate<T>? predicate, List<T>? list, bool forScore, ref T? taken, int? knownChipLayer) where T : class
+    void ExplodeWalk<T>(Vector2Int index, Predicate<T>? predicate, List<T>? list, bool forScore, ref T? taken) where T : class
     {
         if (!IsInBoard(index)) return;
         try
         {
-            int chipLayer = knownChipLayer ?? BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+            int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
             AddressCell(_currentBoardData!, index);
             var layers = _cellData!.LayerArray;
             for (int l = TopLayer(_cellData); l >= 0; l--)

@@ -251,6 +251,9 @@ public partial class BoardManager
     /// <summary>The cell's neighbour sides when the pass keeps them; -1 when they would be read from the board.</summary>
     int KeptNeighbourSidesOrNone(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : -1;
 
+    /// <summary>Sides kept by <see cref="KeptNeighbourSidesOrNone"/>, or read from the board now when none were kept.</summary>
+    int SidesOr(int keptOrNone, Vector2Int own) => keptOrNone >= 0 ? keptOrNone : NeighbourSides(own);
+
     int SlotSides(int slot, Vector2Int own)
     {
         ref var kept = ref _kept[slot];

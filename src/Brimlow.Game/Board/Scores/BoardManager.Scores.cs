@@ -328,7 +328,7 @@ public partial class BoardManager
                 int sides = chip.Sides = KeptNeighbourSidesOrNone(own);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
-                PreDamageNeighbours(o, own, sides >= 0 ? sides : NeighbourSides(own), _scoreIndices, _scoreDamages);
+                PreDamageNeighbours(o, own, SidesOr(sides, own), _scoreIndices, _scoreDamages);
                 var near = _scoreDamages;
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
@@ -422,7 +422,7 @@ public partial class BoardManager
             }
             ref var chip = ref chips[i];
             if (chip.Chip is not { } o) continue;
-            GetIndicesForWallExplode(o, chip.Index, chip.Sides >= 0 ? chip.Sides : NeighbourSides(chip.Index), indices, types);
+            GetIndicesForWallExplode(o, chip.Index, SidesOr(chip.Sides, chip.Index), indices, types);
         }
         linkInfo.LinkDamageScore += indices.Count;
     }
