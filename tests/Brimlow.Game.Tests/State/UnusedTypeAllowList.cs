@@ -206,7 +206,6 @@ static class UnusedTypeAllowList
         ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Collect
         ["PlayCollectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayPhotoAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Conditions
         ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Flights
