@@ -47,7 +47,6 @@ static class UnusedTypeAllowList
         ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ActionSequenceGovernerUpdater"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["ActionSequencerDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["ActionSequencerRef"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["AwakeActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
