@@ -4,14 +4,14 @@ using Brimlow.Engine;
 
 namespace Brimlow.Obstacles;
 
-// The second family of obstacles: covers, growers, machines and the small falling kinds.
+// Covers, growers, machines and the small falling kinds.
 public static partial class ObstacleArt
 {
     static readonly Color Sand = Color.Hex("#E6C27A");
     static readonly Color Leaf = Color.Hex("#3E9B45");
     static readonly Color Frost = Color.Hex("#DDEFF7");
 
-    static readonly IReadOnlyDictionary<string, (int Looks, Func<int, PixelImage> Paint)> SecondKinds = new Dictionary<string, (int, Func<int, PixelImage>)>(StringComparer.Ordinal)
+    static readonly IReadOnlyDictionary<string, (int Looks, Func<int, PixelImage> Paint)> CoverAndMachineKinds = new Dictionary<string, (int, Func<int, PixelImage>)>(StringComparer.Ordinal)
     {
         ["Sand"] = (1, _ => PaintSand()),
         ["Ivy"] = (2, look => PaintIvy(look, flowers: false)),
@@ -36,7 +36,7 @@ public static partial class ObstacleArt
         ["Ticket"] = (1, _ => PaintTicket()),
     };
 
-    static readonly IReadOnlyDictionary<ObjectiveType, string> SecondIcons = new Dictionary<ObjectiveType, string>
+    static readonly IReadOnlyDictionary<ObjectiveType, string> CoverAndMachineIcons = new Dictionary<ObjectiveType, string>
     {
         [ObjectiveType.Sand] = "Sand", [ObjectiveType.Ivy] = "Ivy", [ObjectiveType.IvyFlower] = "IvyFlower",
         [ObjectiveType.Plate] = "Plate", [ObjectiveType.Curtain] = "Curtain", [ObjectiveType.AreaBlast] = "AreaBlast",
@@ -46,9 +46,9 @@ public static partial class ObstacleArt
         [ObjectiveType.FallingBoosterObstacle] = "BoosterFalling", [ObjectiveType.Spray] = "Spray",
     };
 
-    static void RegisterSecond()
+    static void RegisterCoversAndMachines()
     {
-        foreach (var (kind, (looks, paint)) in SecondKinds)
+        foreach (var (kind, (looks, paint)) in CoverAndMachineKinds)
             for (int look = 0; look < looks; look++)
             {
                 int l = look;
@@ -64,14 +64,14 @@ public static partial class ObstacleArt
         }
     }
 
-    static int SecondLookCount(string kind) => SecondKinds.TryGetValue(kind, out var k) ? k.Looks : 0;
+    static int CoverAndMachineLookCount(string kind) => CoverAndMachineKinds.TryGetValue(kind, out var k) ? k.Looks : 0;
 
-    static bool TryPaintSecondIcon(ObjectiveType type, out PixelImage image)
+    static bool TryPaintCoverAndMachineIcon(ObjectiveType type, out PixelImage image)
     {
         image = null!;
         if (type == ObjectiveType.Spray) { image = PaintSpray(ChipArt.BodyColor(EColor.Blue), open: false); return true; }
-        if (!SecondIcons.TryGetValue(type, out var kind)) return false;
-        image = SecondKinds[kind].Paint(0);
+        if (!CoverAndMachineIcons.TryGetValue(type, out var kind)) return false;
+        image = CoverAndMachineKinds[kind].Paint(0);
         return true;
     }
 

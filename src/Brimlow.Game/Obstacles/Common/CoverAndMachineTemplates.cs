@@ -12,7 +12,7 @@ namespace Brimlow.Obstacles;
 /// Templates of the growers and covers (sand, ivy, curtain), the machines (fridge, barometer, paint pot, spray,
 /// ticket and donut machines) and the small kinds that fall or stand (rocket crates, kite, rabbit, bubble, ropes).
 /// </summary>
-public static class SecondObstacleTemplates
+public static class CoverAndMachineTemplates
 {
     public static void Register()
     {

@@ -4,7 +4,7 @@ using Brimlow.Engine;
 
 namespace Brimlow.Obstacles;
 
-// The third family: the keychain board, the coloured bulbs and lanterns, the flower pot and its moss, the vending
+// The keychain board, the coloured bulbs and lanterns, the flower pot and its moss, the vending
 // machines, the cannon and the curtain's own pieces.
 public static partial class ObstacleArt
 {
@@ -14,7 +14,7 @@ public static partial class ObstacleArt
     static readonly Color Moss = Color.Hex("#7FBF5A");
     static readonly Color Iron = Color.Hex("#4A4F5C");
 
-    static readonly IReadOnlyDictionary<string, (int Looks, Func<int, PixelImage> Paint)> ThirdKinds = new Dictionary<string, (int, Func<int, PixelImage>)>(StringComparer.Ordinal)
+    static readonly IReadOnlyDictionary<string, (int Looks, Func<int, PixelImage> Paint)> KeychainPotAndVendingKinds = new Dictionary<string, (int, Func<int, PixelImage>)>(StringComparer.Ordinal)
     {
         ["KeychainTile"] = (1, _ => PaintKeychainTile()),
         // Three tags, so a board of keys does not look like one repeated picture.
@@ -35,14 +35,14 @@ public static partial class ObstacleArt
         ["CurtainCounter"] = (1, _ => PaintCounter()),
     };
 
-    static readonly IReadOnlyDictionary<ObjectiveType, string> ThirdIcons = new Dictionary<ObjectiveType, string>
+    static readonly IReadOnlyDictionary<ObjectiveType, string> KeychainPotAndVendingIcons = new Dictionary<ObjectiveType, string>
     {
         [ObjectiveType.Keychain] = "Keychain", [ObjectiveType.FlowerPot] = "FlowerPot", [ObjectiveType.FlowerPotCarpet] = "FlowerPotCarpet",
     };
 
-    static void RegisterThird()
+    static void RegisterKeychainsPotsAndVending()
     {
-        foreach (var (kind, (looks, paint)) in ThirdKinds)
+        foreach (var (kind, (looks, paint)) in KeychainPotAndVendingKinds)
             for (int look = 0; look < looks; look++)
             {
                 int l = look;
@@ -58,15 +58,15 @@ public static partial class ObstacleArt
         }
     }
 
-    static int ThirdLookCount(string kind) => ThirdKinds.TryGetValue(kind, out var k) ? k.Looks : 0;
+    static int KeychainPotAndVendingLookCount(string kind) => KeychainPotAndVendingKinds.TryGetValue(kind, out var k) ? k.Looks : 0;
 
-    static bool TryPaintThirdIcon(ObjectiveType type, out PixelImage image)
+    static bool TryPaintKeychainPotAndVendingIcon(ObjectiveType type, out PixelImage image)
     {
         image = null!;
         if (type == ObjectiveType.ColoredObstacle) { image = PaintBulb(ChipArt.BodyColor(EColor.Yellow), lit: true); return true; }
         if (type == ObjectiveType.ColoredLantern) { image = PaintColorLantern(ChipArt.BodyColor(EColor.Red)); return true; }
-        if (!ThirdIcons.TryGetValue(type, out var kind)) return false;
-        image = ThirdKinds[kind].Paint(0);
+        if (!KeychainPotAndVendingIcons.TryGetValue(type, out var kind)) return false;
+        image = KeychainPotAndVendingKinds[kind].Paint(0);
         return true;
     }
 

@@ -14,7 +14,7 @@ namespace Brimlow.Obstacles;
 /// Templates of the keychain board, the coloured bulbs and lantern, the flower pot and its moss, the two vending
 /// machines, the cannon and the curtain.
 /// </summary>
-public static class ThirdObstacleTemplates
+public static class KeychainPotAndVendingTemplates
 {
     public static void Register()
     {
@@ -355,27 +355,5 @@ public static class ThirdObstacleTemplates
                 .Do(() => { }, "Opened anyway"))
             .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
             .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
-    }
-}
-
-/// <summary>Opens or shuts moss to what explodes on it: newly laid moss opens once it has settled in.</summary>
-public class SetIsOpenForFlowerPotCarpetAction : ActionTask<ObsFlowerPotCarpet>
-{
-    public bool _isOpen;
-
-    protected override void OnExecute()
-    {
-        Agent.SetIsOpen(_isOpen);
-        EndAction(true);
-    }
-}
-
-/// <summary>A throw that could not finish still lets the machine fill again.</summary>
-public class ResetVendingAction : ActionTask<ObsVendingMachine>
-{
-    protected override void OnExecute()
-    {
-        if (Agent.IsTryingToThrow) Agent.ResetCollectedAmount();
-        EndAction(true);
     }
 }
