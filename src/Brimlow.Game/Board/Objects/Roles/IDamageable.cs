@@ -1,4 +1,4 @@
-namespace Brimlow.Obstacles;
+namespace Brimlow.Board;
 
 /// <summary>
 /// Obstacles that take damage in states. Targeting and scoring book damage ahead ("pre-damage") so that several

@@ -1,4 +1,4 @@
-namespace Brimlow.Obstacles;
+namespace Brimlow.Board;
 
 /// <summary>Marks obstacles that hold the movable objects in the cells they cover.</summary>
 public interface IMoveBlocker

@@ -1,4 +1,4 @@
-namespace Brimlow.Obstacles;
+namespace Brimlow.Board;
 
 /// <summary>Obstacles that shield their cell from explosions.</summary>
 public interface IExplodeBlocker
