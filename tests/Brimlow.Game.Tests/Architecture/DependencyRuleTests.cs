@@ -17,10 +17,10 @@ public class DependencyRuleTests
     static int Level(string folder) => folder switch { "Foundation" => 0, "Board" => 1, _ => 2 };
 
     /// <summary>Folders whose code is the board side: systems, board objects and their tasks.</summary>
-    static readonly HashSet<string> BoardSide = ["Board", "Core", "Physics", "Specials", "Obstacles", "Tasks"];
+    static readonly IReadOnlyCollection<string> BoardSide = ["Board", "Core", "Physics", "Specials", "Obstacles", "Tasks"];
 
     /// <summary>The services handed to the board side through <see cref="BoardServices"/>.</summary>
-    static readonly HashSet<Type> HandedServices = [typeof(PoolSystem), typeof(BoardObjsDatasManager), typeof(GameConfig), typeof(SignalLayer)];
+    static readonly IReadOnlyCollection<Type> HandedServices = [typeof(PoolSystem), typeof(BoardObjsDatasManager), typeof(GameConfig), typeof(SignalLayer)];
 
     /// <summary>The game folder a type was written in; null for types outside the game and compiler-made ones.</summary>
     internal static string? Folder(Type type)
