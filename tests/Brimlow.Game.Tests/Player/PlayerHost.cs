@@ -33,7 +33,15 @@ public sealed class PlayerHost : IDisposable
         Host = NewHost();
     }
 
-    public string StoredDocument => Settings.GetString("saveData");
+    /// <summary>The progress document once the current action's save is taken (as at the end of its frame).</summary>
+    public string StoredDocument
+    {
+        get
+        {
+            Settings.WaitForWrites();
+            return Settings.GetString("saveData");
+        }
+    }
 
     public void Dispose()
     {
