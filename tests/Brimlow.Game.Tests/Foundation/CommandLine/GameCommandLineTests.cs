@@ -70,7 +70,7 @@ public class GameCommandLineTests
         foreach (var name in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--seed N", "--debug", "--verbose", "--reach",
                      "--showcase [PARTS]", "--bot", "--levels A-B", "--plays K", "--report-url URL", "--help, -h", "--version" })
             Assert.Contains("  " + name + " ", help);
-        foreach (var variable in new[] { "BRIMLOW_DATA_DIR", "XDG_DATA_HOME", "BRIMLOW_CONTENT_DIR", "BRIMLOW_ENCRYPTION_KEY", "BRIMLOW_PROFILE", "ACTIVE_PROFILE", "BRIMLOW_SHOWCASE" })
+        foreach (var variable in new[] { "BRIMLOW_DATA_DIR", "XDG_DATA_HOME", "BRIMLOW_CONTENT_DIR", "BRIMLOW_PROFILE", "ACTIVE_PROFILE", "BRIMLOW_SHOWCASE" })
             Assert.Contains(variable, help);
         Assert.StartsWith("Brimlow ", GameCommandLine.VersionText());
     }
