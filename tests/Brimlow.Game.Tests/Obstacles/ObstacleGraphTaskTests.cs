@@ -69,4 +69,36 @@ public class ObstacleGraphTaskTests
         Assert.Equal(3, ui.GetRuntimeUIObjectiveCount(ObjectiveType.PhotoMachine));
         Assert.Empty(b.Log.Errors);
     }
+
+    [Fact]
+    public void A_posted_letter_swings_out_of_the_mailbox_on_a_curve_holding_the_board_and_lands_in_its_cell()
+    {
+        using var b = new ShippedGame(ShippedGame.NumberOf("level-052"));
+        var box = b.Manager.GetAllBoardObjectsByType<ObsMailBox>().Single();
+        var core = ShippedGame.Core!;
+        var before = b.Manager.GetAllBoardObjectsByType<ObsMail>().ToHashSet();
+        var paths = new Dictionary<ObsMail, List<Vector2>>();
+        bool held = false;
+        box.OnExplode(NearLink(box.GetIndex() + new Vector2Int(-1, 0), 1));
+        for (int frame = 0; frame < 600; frame++)
+        {
+            b.Host.Step();
+            foreach (var mail in EngineObject.FindObjectsOfType<ObsMail>())
+                if (!before.Contains(mail))
+                    (paths.TryGetValue(mail, out var p) ? p : paths[mail] = new()).Add(new Vector2(mail.Transform.Position.X, mail.Transform.Position.Y));
+            // The letter's own flight holds the board in the letter's name; a plain throw would hold it in its object's.
+            bool flying = core.Zudizerev.InteractionsByObjects.TryGetValue(Brimlow.Core.ZudizerevTags.FlyingObjectsTag, out var owners) && owners.Values.Any(o => o is ObsMail);
+            held |= flying;
+            if (held && !flying && b.Manager.GetAllBoardObjectsByType<ObsMail>().Count(m => !before.Contains(m)) == paths.Count) break;
+        }
+        Assert.NotEmpty(paths);
+        Assert.True(held, "no letter held the board while it flew");
+        foreach (var (mail, path) in paths)
+        {
+            var cell = b.Manager.GetCellPositionWithCenterRatio(mail.GetIndex());
+            Assert.True(Vector2.Distance(path[^1], cell) < 0.01f, $"a letter stopped at {path[^1]}, not in its cell at {cell}");
+            Assert.Same(mail, b.Manager.GetBoardObj(mail.GetIndex(), ObstacleBoard.Layer<ObsMail>()));
+        }
+        Assert.Empty(b.Log.Errors);
+    }
 }

@@ -198,7 +198,6 @@ static class UnusedTypeAllowList
         ["CheckIfMovableExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBoardObjectByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["GetCellWorldPositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsFrozenCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["MoveAwayBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -271,7 +270,6 @@ static class UnusedTypeAllowList
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Paths
         ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["OBSMailIntroPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
