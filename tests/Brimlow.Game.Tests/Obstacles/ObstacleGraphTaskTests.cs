@@ -56,17 +56,46 @@ public class ObstacleGraphTaskTests
         Assert.Equal(3, ui.GetRuntimeObjectiveCount(ObjectiveType.PhotoMachine));
         var photo = camera.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name.StartsWith("Photo", StringComparison.Ordinal) && r.SceneObject.ActiveSelf);
         Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, photo.MaskInteraction);
-        // Its last frame out, one step short of the slot it lands in.
-        var last = photo.Transform.Position;
-        Assert.True(b.Host.StepUntil(() =>
-        {
-            if (!photo.SceneObject.ActiveSelf) return true;
-            last = photo.Transform.Position;
-            return false;
-        }, 600), "the photo never landed");
-        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), new Vector2(target.Position.X, target.Position.Y)) < 0.5f, $"the photo was last seen at {last}, short of the slot {target.Position}");
+        AssertLands(b, photo, target);
         Assert.Equal(SpriteMaskInteraction.None, photo.MaskInteraction);
         Assert.Equal(3, ui.GetRuntimeUIObjectiveCount(ObjectiveType.PhotoMachine));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    /// <summary>Steps until <paramref name="flyer"/> goes back to its pool, which it must do in <paramref name="target"/>.</summary>
+    static void AssertLands(ShippedGame game, SpriteRenderer flyer, Transform target)
+    {
+        // Its last frame out, one step short of the slot it lands in.
+        var last = flyer.Transform.Position;
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            if (!flyer.SceneObject.ActiveSelf) return true;
+            last = flyer.Transform.Position;
+            return false;
+        }, 600), $"the {flyer.SceneObject.Name} never landed");
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), new Vector2(target.Position.X, target.Position.Y)) < 0.5f,
+            $"the {flyer.SceneObject.Name} was last seen at {last}, short of its slot at {target.Position}");
+    }
+
+    [Fact]
+    public void A_broken_bottle_counts_its_map_and_the_map_jumps_out_and_flies_into_the_map_slot_of_the_hud()
+    {
+        using var b = new ShippedGame(ShippedGame.NumberOf("level-052"));
+        var bottle = b.Manager.GetAllBoardObjectsByType<ObsBottle>().First();
+        var ui = EngineObject.FindObjectOfType<UIManager>()!;
+        var target = SceneObject.FindWithTag(ObjectiveType.Map + "Target")!.Transform;
+        // Two states: the first hit cracks it, the second opens it.
+        bottle.OnExplode(Special(typeof(BoosterBomb), 1, bottle.GetIndex()));
+        b.Host.StepSeconds(0.5f);
+        bottle.OnExplode(Special(typeof(BoosterBomb), 2, bottle.GetIndex()));
+        b.Host.Step();
+        Assert.Equal(2, ui.GetRuntimeObjectiveCount(ObjectiveType.Map));
+        b.Host.Step();
+        var map = bottle.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name.StartsWith("Map", StringComparison.Ordinal) && r.SceneObject.ActiveSelf);
+        AssertLands(b, map, target);
+        b.Host.StepSeconds(1f);
+        Assert.DoesNotContain(bottle, b.Manager.GetAllBoardObjectsByType<ObsBottle>());
+        Assert.Equal(2, ui.GetRuntimeUIObjectiveCount(ObjectiveType.Map));
         Assert.Empty(b.Log.Errors);
     }
 

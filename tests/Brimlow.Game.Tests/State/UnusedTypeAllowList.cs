@@ -202,7 +202,6 @@ static class UnusedTypeAllowList
         ["MoveAwayBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Collect
-        ["PlayCollectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Conditions
         ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Flights

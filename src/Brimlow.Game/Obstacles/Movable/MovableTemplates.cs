@@ -4,7 +4,9 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
+using Brimlow.Foundation;
 using Brimlow.Tasks;
+using Brimlow.UI;
 using M3Engine;
 
 namespace Brimlow.Obstacles;
@@ -20,7 +22,7 @@ public static class MovableTemplates
     {
         ObstacleArt.RegisterAll();
         Template.Register(nameof(ObsVase), () => Movable<ObsVase>("Vase", Color.Hex("#D9824A"), AudioClipNames.VaseBreak, states: 2));
-        Template.Register(nameof(ObsBottle), () => Movable<ObsBottle>("Bottle", Color.Hex("#5FC9A8"), AudioClipNames.BottleOpen, states: 2));
+        Template.Register(nameof(ObsBottle), BuildBottle);
         Template.Register(nameof(ObsOyster), () => Movable<ObsOyster>("Oyster", Color.Hex("#C9B6D8"), AudioClipNames.CoinCollect, states: 2));
         Template.Register(nameof(ObsCoin), () => Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1));
         Template.Register(nameof(ObsMail), BuildMail);
@@ -29,19 +31,47 @@ public static class MovableTemplates
         Template.Register(nameof(ObsColorVase), BuildColorVase);
     }
 
-    static SceneObject Movable<T>(string art, Color pieces, AudioClipNames sound, int states, bool hurtable = true) where T : MovableObstacle
+    static SceneObject Movable<T>(string art, Color pieces, AudioClipNames sound, int states, bool hurtable = true, Action<ObstacleLook>? adjust = null) where T : MovableObstacle
     {
         var look = new ObstacleLook
         {
             Sprites = ObstacleArt.Looks(art), PieceColor = pieces, SortingLayer = Brimlow.Foundation.SortingLayerNames.Chip,
             HitSound = AudioClipNames.ObjectiveHit, BreakSound = sound,
         };
+        adjust?.Invoke(look);
         return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, _) =>
         {
             o._stateCount = states;
             if (hurtable) ObstacleTemplate.AddStandardRules(o);
             else o.ExplodeType = ExplodeType.None;
         });
+    }
+
+    public const string MapPoolVariable = "mapPool";
+
+    /// <summary>
+    /// A message bottle pops open (the pop is its sound) and its rolled map jumps out and flies to the map slot of the
+    /// HUD; the map counts as the bottle opens, so a bottle broken in a busy turn is never missed.
+    /// </summary>
+    static SceneObject BuildBottle()
+    {
+        var root = Movable<ObsBottle>("Bottle", Color.Hex("#5FC9A8"), AudioClipNames.BottleState2, states: 2, adjust: look =>
+        {
+            look.CollectsObjective = false;
+            look.BeforeRemoval = g => g
+                .Do(new CollectObjectiveWithFlightAction { _fly = false })
+                .Selector(s => s
+                    .Do(new PlayCollectAction { _collectedPool = BBParameter<SpriteRendererPool?>.Bound(MapPoolVariable), _targetTag = ObjectiveType.Map + "Target" })
+                    .Do(() => { }, "No map slot"));
+        });
+        var map = new SceneObject("Map", root.Transform).AddComponent<SpriteRenderer>();
+        map.Sprite = ObstacleArt.MapScroll;
+        map.SortingLayerName = Brimlow.Foundation.SortingLayerNames.Top;
+        map.SceneObject.SetActive(false);
+        var pool = new SceneObject("MapPool", root.Transform).AddComponent<SpriteRendererPool>();
+        pool.SetTemplate(map);
+        root.GetComponent<Blackboard>()!.AddVariable<SpriteRendererPool?>(MapPoolVariable, pool);
+        return root;
     }
 
     public const string SelfTransformVariable = "selfTransform";
