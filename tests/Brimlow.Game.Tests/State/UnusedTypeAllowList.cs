@@ -407,7 +407,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/Flights
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
-        ["VFXAnchorAnimation"] = "not yet placed: the anchor preview effect no booster preview plays yet",
         // Game/Vfx/SpriteSheets
         ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
         // Game/Vfx/UI
