@@ -33,9 +33,17 @@ public class ObstacleGraphTaskTests
         var left = b.Get<ObsIvy>(0, 1)!;
         var right = b.Get<ObsIvy>(2, 1)!;
         var (leftShakes, rightShakes) = (Finished(left), Finished(right));
+        var leaves = left.Transform.GetChild(0);
+        var rest = leaves.LocalPosition;
         b.Get<ObsIvy>(1, 1)!.OnExplode(Special(typeof(BoosterBomb), 1));
         b.Host.Step(3);
         Assert.Equal(petalBursts, Playing("PetalPieces"));
+        // The neighbours' leaves tremble, and come to rest where they were.
+        float moved = 0f;
+        for (int i = 0; i < 30; i++) { b.Host.Step(); moved = MathF.Max(moved, Vector3.Distance(leaves.LocalPosition, rest)); }
+        Assert.True(moved > 0.005f, "the ivy beside it did not shake");
+        b.Host.StepSeconds(0.3f);
+        Assert.Equal(rest, leaves.LocalPosition);
         b.Settle();
         Assert.Null(b.Get<ObsIvy>(1, 1));
         Assert.Contains((int)SequenceType.OnTriggerNeighboursShake, leftShakes);

@@ -309,7 +309,6 @@ static class UnusedTypeAllowList
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenShakePositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
