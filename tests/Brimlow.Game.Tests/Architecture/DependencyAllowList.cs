@@ -11,7 +11,8 @@ static class DependencyAllowList
         public const string TemplateRoll = "the roll of every family's templates; the registry asks for it on its first load";
         public const string ChipGraph = "the chip's behaviour graphs are assembled from the game's tasks";
         public const string ScorePass = "the score pass names obstacle, wall and booster classes; it leaves the board manager as a class of its own";
-        public const string NotYetMoved = "not yet untangled";
+        public const string ArtBook = "paints with the art book, which knows the chip colours";
+        public const string WinCondition = "a win condition reads the level's progress from the board context, which Core builds";
     }
 
     static class Lookup
@@ -24,38 +25,34 @@ static class DependencyAllowList
     /// <summary>"Type -> folder above it": why the type still names that folder.</summary>
     public static readonly IReadOnlyDictionary<string, string> Upward = new Dictionary<string, string>
     {
-        ["Brimlow.Board.BaseBoardObject -> Core"] = Up.NotYetMoved,
+        ["Brimlow.Board.BaseBoardObject -> Core"] = "a board object's link-length variable and its move-away reaction are named by Core's link processors",
         ["Brimlow.Board.BoardManager -> Core"] = Up.ScorePass,
         ["Brimlow.Board.BoardManager -> Obstacles"] = Up.ScorePass,
-        ["Brimlow.Board.BoardManager -> Player"] = Up.NotYetMoved,
-        ["Brimlow.Board.BoardManager -> Scenes"] = Up.NotYetMoved,
+        ["Brimlow.Board.BoardManager -> Player"] = "the board asks the player's level system for the level it loads",
+        ["Brimlow.Board.BoardManager -> Scenes"] = "the board's level load runs the scene's level preparation",
         ["Brimlow.Board.BoardManager -> Specials"] = Up.ScorePass,
-        ["Brimlow.Board.BoardManager -> UI"] = Up.NotYetMoved,
+        ["Brimlow.Board.BoardManager -> UI"] = "the score pass shows its predictions on the HUD",
         ["Brimlow.Board.BoardObjectTemplates -> Obstacles"] = Up.TemplateRoll,
         ["Brimlow.Board.BoardObjectTemplates -> Specials"] = Up.TemplateRoll,
-        ["Brimlow.Board.BoardShapeGeneratorBase -> Player"] = Up.NotYetMoved,
-        ["Brimlow.Board.BonusAlternativeLevelWinCondition -> Core"] = Up.NotYetMoved,
-        ["Brimlow.Board.BonusLevelWinCondition -> Core"] = Up.NotYetMoved,
-        ["Brimlow.Board.ColoredMovableChipAnimationAndVisualAttributesScriptable -> Art"] = Up.NotYetMoved,
+        ["Brimlow.Board.BoardShapeGeneratorBase -> Player"] = "the shape generator saves under the player's level number",
+        ["Brimlow.Board.BonusAlternativeLevelWinCondition -> Core"] = Up.WinCondition,
+        ["Brimlow.Board.BonusLevelWinCondition -> Core"] = Up.WinCondition,
+        ["Brimlow.Board.ColoredMovableChipAnimationAndVisualAttributesScriptable -> Art"] = Up.ArtBook,
         ["Brimlow.Board.IBoardManager -> Obstacles"] = Up.ScorePass,
-        ["Brimlow.Board.ILevelWinCondition -> Core"] = Up.NotYetMoved,
-        ["Brimlow.Board.LevelContainerSystem -> Services"] = Up.NotYetMoved,
-        ["Brimlow.Board.LevelSaveDataScriptable -> Core"] = Up.NotYetMoved,
-        ["Brimlow.Board.ObjectiveAttributes -> Core"] = Up.NotYetMoved,
+        ["Brimlow.Board.ILevelWinCondition -> Core"] = Up.WinCondition,
+        ["Brimlow.Board.LevelContainerSystem -> Services"] = "a change of level collection is reported to attribution",
+        ["Brimlow.Board.PoolSystem -> Obstacles"] = "the pool keeps spares of obstacle pieces and projectiles by their kind",
+        ["Brimlow.Board.PoolSystem -> Physics"] = "the pool keeps spares of obstacle pieces and projectiles by their kind",
         ["Brimlow.Board.ScoreKinds -> Obstacles"] = Up.ScorePass,
         ["Brimlow.Board.ScoreKinds -> Specials"] = Up.ScorePass,
-        ["Brimlow.Foundation.BaseBoardObjectPool -> Board"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.Extensions -> Board"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.Extensions -> Specials"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.Flagger -> Services"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.GameCommandLine -> Core"] = Up.NotYetMoved,
+        ["Brimlow.Foundation.Extensions -> Board"] = "colour helpers on chip colours and charger data, kept with the other extension methods",
+        ["Brimlow.Foundation.Extensions -> Specials"] = "colour helpers on chip colours and charger data, kept with the other extension methods",
+        ["Brimlow.Foundation.Flagger -> Services"] = "feature flags take their remote values from the remote config",
+        ["Brimlow.Foundation.GameCommandLine -> Core"] = "the command line parses the bot's run options",
         ["Brimlow.Foundation.GameConfig -> Board"] = Up.ConfigRoot,
         ["Brimlow.Foundation.GameConfig -> Core"] = Up.ConfigRoot,
         ["Brimlow.Foundation.GameConfig -> Physics"] = Up.ConfigRoot,
         ["Brimlow.Foundation.GameConfig -> Player"] = Up.ConfigRoot,
-        ["Brimlow.Foundation.PoolSystem -> Board"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.PoolSystem -> Obstacles"] = Up.NotYetMoved,
-        ["Brimlow.Foundation.PoolSystem -> Physics"] = Up.NotYetMoved,
         ["Brimlow.Foundation.ScriptableApplicationData -> Map"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableApplicationData -> Meta"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableApplicationData -> Player"] = Up.ConfigRoot,
@@ -70,9 +67,10 @@ static class DependencyAllowList
         ["Brimlow.Foundation.ScriptableWorldData -> Services"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableWorldData -> Specials"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableWorldData -> UI"] = Up.ConfigRoot,
-        ["Brimlow.Foundation.Zudizerev -> Core"] = Up.NotYetMoved,
-        ["M3Engine.BasicGridTemplate -> Art"] = Up.NotYetMoved,
-        ["M3Engine.ColoredMovableChip -> Specials"] = Up.NotYetMoved,
+        ["Brimlow.Foundation.Zudizerev -> Core"] = "the interaction counter keeps its registry and timers in Core",
+        ["DefaultLevelWinCondition -> Core"] = Up.WinCondition,
+        ["M3Engine.BasicGridTemplate -> Art"] = Up.ArtBook,
+        ["M3Engine.ColoredMovableChip -> Specials"] = "a chip leaving play gives back its charger shares",
         ["M3Engine.ColoredMovableChipGraphs -> Core"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipGraphs -> Meta"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipGraphs -> Obstacles"] = Up.ChipGraph,
@@ -81,8 +79,9 @@ static class DependencyAllowList
         ["M3Engine.ColoredMovableChipGraphs -> UI"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipTemplate -> Art"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipTemplate -> Obstacles"] = Up.ChipGraph,
-        ["M3Engine.RefillGrid -> Core"] = Up.NotYetMoved,
-        ["M3Engine.RefillGrid -> Physics"] = Up.NotYetMoved,    };
+        ["M3Engine.RefillGrid -> Core"] = "the refill grid asks the game core and the movement system whether it may refill",
+        ["M3Engine.RefillGrid -> Physics"] = "the refill grid asks the game core and the movement system whether it may refill",
+    };
 
     /// <summary>"Type -> service": why the board-side type still asks the service's Instance.</summary>
     public static readonly IReadOnlyDictionary<string, string> Lookups = new Dictionary<string, string>
@@ -93,6 +92,7 @@ static class DependencyAllowList
         ["Brimlow.Board.BoardManager -> PoolSystem"] = Lookup.BoardObject,
         ["Brimlow.Board.BoardShapeGeneratorBase -> BoardObjsDatasManager"] = Lookup.BoardObject,
         ["Brimlow.Board.FillGridMaskGenerator -> BoardObjsDatasManager"] = Lookup.BoardObject,
+        ["Brimlow.Board.PoolSystem -> BoardObjsDatasManager"] = Lookup.BoardObject,
         ["Brimlow.Core.AISystem -> GameConfig"] = Lookup.System,
         ["Brimlow.Core.AdjacentLinkReaction -> BoardObjsDatasManager"] = Lookup.System,
         ["Brimlow.Core.AutoMergeSystem -> BoardObjsDatasManager"] = Lookup.System,
@@ -269,5 +269,6 @@ static class DependencyAllowList
         ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithBombEvolution -> PoolSystem"] = Lookup.System,
         ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithRocketEvolution -> BoardObjsDatasManager"] = Lookup.System,
         ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithRocketEvolution -> PoolSystem"] = Lookup.System,
-        ["M3Engine.RefillGrid -> BoardObjsDatasManager"] = Lookup.BoardObject,    };
+        ["M3Engine.RefillGrid -> BoardObjsDatasManager"] = Lookup.BoardObject,
+    };
 }

@@ -29,7 +29,7 @@ public class DependencyRuleTests
         if (type.Assembly != Game || type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
         var ns = type.Namespace;
         // Level files name these bare or under their old qualified names; the names are kept, the folders are where they live.
-        if (ns is null) return type == typeof(DefaultLevelWinCondition) ? "Core" : "Obstacles";
+        if (ns is null) return type == typeof(DefaultLevelWinCondition) ? "Board" : "Obstacles";
         if (ns.StartsWith("M3Engine.Detection", StringComparison.Ordinal)) return "Core";
         if (ns.StartsWith("M3Engine.Rizoz", StringComparison.Ordinal)) return "Tasks";
         if (ns.StartsWith("M3Engine", StringComparison.Ordinal)) return "Board";
