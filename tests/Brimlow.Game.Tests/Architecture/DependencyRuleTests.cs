@@ -55,7 +55,8 @@ public class DependencyRuleTests
     {
         foreach (var type in WrittenTypes())
         {
-            if (Folder(type) is not { } from || !BoardSide.Contains(from)) continue;
+            // The one place the board side's services are looked up.
+            if (Folder(type) is not { } from || !BoardSide.Contains(from) || type == typeof(BoardServices)) continue;
             foreach (var use in TypeDependencies.Of(type))
                 if (use.Called is MethodInfo { Name: "get_Instance" } getter && getter.DeclaringType is { IsGenericType: true } single
                     && single.GetGenericArguments()[0] is var service && HandedServices.Contains(service))

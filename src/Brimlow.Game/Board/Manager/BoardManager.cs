@@ -48,7 +48,10 @@ public partial class BoardManager : Behaviour, IBoardManager
 
     // ---- life cycle -----------------------------------------------------------------------------
 
-    protected override void Awake() => PoolSystem.Instance.InitializeBoardObjects();
+    /// <summary>The services this board and its objects are handed; a new set for every level loaded.</summary>
+    public BoardServices Services { get; private set; } = new();
+
+    protected override void Awake() => Services.Pool.InitializeBoardObjects();
 
     protected override void OnEnable()
     {
@@ -66,7 +69,8 @@ public partial class BoardManager : Behaviour, IBoardManager
     public void Initialize()
     {
         ReturnAllBoardObjectsIntoPool();
-        _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+        Services = new BoardServices();
+        _layerCount = Services.Registry.GetLayerCount();
         if (GameConfig.AppData.UseLevelCollections)
         {
             _levelSaveDataScriptable = PlayerLevelSystem.Instance.CurrentLevelSaveData;
@@ -106,7 +110,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             Log.Error(LogCategory, $"Level '{_levelSaveDataScriptable.Label}' was refused ({refused})! Cannot load level...", this);
             return false;
         }
-        if (_layerCount < 0) _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+        if (_layerCount < 0) _layerCount = Services.Registry.GetLayerCount();
         var level = new LevelData { BoardDataArray = new BoardData[save.BoardSaveDatas.Count] };
         _levelData = level;
         level.levelConfig = new ScriptableLevelConfig();
@@ -180,7 +184,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         BaseBoardObject? obj = null;
         try
         {
-            var pools = PoolSystem.Instance;
+            var pools = Services.Pool;
             if (pools.GetBoardObjectInfo(type) != null) obj = pools.GetBoardObjectFromPool(type);
             if (obj == null) throw new InvalidOperationException($"the pools cannot supply a {type.FullName} for layer {layer.LayerIndex} of cell {cell.CellIndex}");
             layer.CurrentObject = obj;
@@ -205,7 +209,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             {
                 if (ReferenceEquals(layer.CurrentObject, obj)) layer.CurrentObject = null;
                 RemoveFromRuntimeObjects(obj);
-                PoolSystem.Instance.ReturnToBoardObjectPool(obj);
+                Services.Pool.ReturnToBoardObjectPool(obj);
             }
         }
     }
@@ -242,7 +246,7 @@ public partial class BoardManager : Behaviour, IBoardManager
     public void ReturnAllBoardObjectsIntoPool()
     {
         // While the world shuts down the pools may be gone already: the objects then go with the world.
-        var pools = PoolSystem.HasInstance ? PoolSystem.Instance : null;
+        var pools = Services.HasPool ? Services.Pool : null;
         _typeScratch.Clear();
         _typeScratch.AddRange(_runtimeBoardObjectDic.Keys);
         foreach (var type in _typeScratch)
@@ -286,7 +290,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         {
             var child = Transform.GetChild(i).SceneObject;
             var obj = child.GetComponent<BaseBoardObject>();
-            if (obj != null) PoolSystem.Instance.ReturnToBoardObjectPool(obj);
+            if (obj != null) Services.Pool.ReturnToBoardObjectPool(obj);
             else Destroy(child);
         }
         _runtimeBoardObjectDic.Clear();

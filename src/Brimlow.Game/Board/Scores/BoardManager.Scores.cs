@@ -376,10 +376,10 @@ public partial class BoardManager
     /// <summary>The registry's layers of the scored kinds, read once per pass.</summary>
     ScoreLayers PassLayers()
     {
-        if (_scorePassDepth == 0) return new ScoreLayers(BoardObjsDatasManager.Instance);
+        if (_scorePassDepth == 0) return new ScoreLayers(Services.Registry);
         if (_passLayersStamp != _scorePass)
         {
-            _passLayers = new ScoreLayers(BoardObjsDatasManager.Instance);
+            _passLayers = new ScoreLayers(Services.Registry);
             _passLayersStamp = _scorePass;
         }
         return _passLayers;
@@ -387,7 +387,7 @@ public partial class BoardManager
 
     /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>
     public float GetBottomLayerScore(BaseBoardObject boardObject) =>
-        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, boardObject.GetIndex(), BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType));
+        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, boardObject.GetIndex(), Services.Registry.GetBoardObjLayer(ObsCarpetType));
 
     float BottomLayerScore(BaseBoardObject boardObject, Vector2Int index, int layer)
     {
@@ -402,7 +402,7 @@ public partial class BoardManager
 
     /// <summary>One point per wall the link would hit, each wall once.</summary>
     public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo) =>
-        WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
+        WallScore(ref linkInfo, Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
     void WallScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
@@ -428,7 +428,7 @@ public partial class BoardManager
     }
 
     public void CalculateMatchableScore(ref LinkInfo linkInfo) =>
-        MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
+        MatchableScore(ref linkInfo, Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
     void MatchableScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
@@ -443,7 +443,7 @@ public partial class BoardManager
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
     public void CalculateBoosterScores(ref LinkInfo linkInfo)
     {
-        var registry = BoardObjsDatasManager.Instance;
+        var registry = Services.Registry;
         BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
     }
 
