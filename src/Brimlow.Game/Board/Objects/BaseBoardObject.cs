@@ -67,6 +67,11 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public void SetAttachedCell(CellData? cell) => attachedCell = cell;
     public BoardManager? GetConnectedBoardManager() => connectedBoardManager;
     public void SetConnectedBoardManager(BoardManager? boardManager) => connectedBoardManager = boardManager;
+
+    BoardServices? _ownServices;
+
+    /// <summary>The services of the board the object stands on; an object on no board (a template, a spare) keeps a set of its own.</summary>
+    public BoardServices Services => connectedBoardManager.Exists() ? connectedBoardManager!.Services : _ownServices ??= new BoardServices();
     public bool GetIsInteractable() => _isInteractable;
     public void SetIsInteractable(bool interactable) => _isInteractable = interactable;
 

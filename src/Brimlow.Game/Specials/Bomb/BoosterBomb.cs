@@ -56,7 +56,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         base.OnCloned(source, remap);
         _sizedFor = 0;
         // What the copy's first enable reads, made with the copy: one made ahead wakes in a play frame.
-        if (_originalSpriteRenderers == null && PoolSystem.HasInstance && PoolSystem.Instance.TryGetBuiltBoardObjectTemplate(typeof(BoosterBomb), out var template))
+        if (_originalSpriteRenderers == null && PoolSystem.HasInstance && Services.Pool.TryGetBuiltBoardObjectTemplate(typeof(BoosterBomb), out var template))
             _originalSpriteRenderers = LooksOf(template);
         if (_allowedTypesToDamageList.Count == 0) _allowedTypesToDamageList.AddRange(DefaultDamagers);
     }
@@ -245,7 +245,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
     {
         if (isBombChangedColor) return;
         isBombChangedColor = true;
-        var effect = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+        var effect = PoolSystem.HasInstance ? Services.Pool.GetComponentFromTemplate(template) : null;
         if (effect == null)
         {
             Log.Warning(LogCategory, "Particle is not avaliable for action! Agent Name: " + SceneObject.Name + ", spawnParticles: " + template.Name, this);
@@ -290,7 +290,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         var ui = connectedBoardManager.PredictionHud();
         // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
         UpdateFullBlastThreshold();
-        var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
+        var layers = new ScoreLayers(Services.Registry);
         var linkCells = connectedBoardManager.MarkLinkCells(link);
         for (int i = 0; i < link.Count; i++)
         {
@@ -308,7 +308,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         if (connectedBoardManager == null) return 0f;
         UpdateFullBlastThreshold();
         bool saved = false;
-        return BlastScore(blastIndex, evolveNumber, connectedBoardManager.MarkLinkCells(linkList), new ScoreLayers(BoardObjsDatasManager.Instance), null, ref saved);
+        return BlastScore(blastIndex, evolveNumber, connectedBoardManager.MarkLinkCells(linkList), new ScoreLayers(Services.Registry), null, ref saved);
     }
 
     /// <summary>The layers a blast's score walks, asked of the registry once per scored link.</summary>
@@ -379,8 +379,8 @@ public class BoosterBomb : BoosterColored, IBoardSized
     public int GetWallExplodeScore(Vector2Int blastIndex, int r)
     {
         bool saved = false;
-        return GetWallExplodeScore(blastIndex, r, GetExplodeData(r), BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical)),
-            BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal)), null, ref saved);
+        return GetWallExplodeScore(blastIndex, r, GetExplodeData(r), Services.Registry.GetBoardObjLayer(typeof(ObsWallVertical)),
+            Services.Registry.GetBoardObjLayer(typeof(ObsWallHorizontal)), null, ref saved);
     }
 
     int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data, int vLayer, int hLayer, UIManager? ui, ref bool saved)
@@ -476,7 +476,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         CanExplode = true;
         _predictedExplodeIndices.Clear();
         if (_originalSpriteRenderers == null && PoolSystem.HasInstance
-            && PoolSystem.Instance.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
+            && Services.Pool.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
             _originalSpriteRenderers = LooksOf(template);
         if (bombSpriteRenderer == null && _spriteRendererList.Count > 0) bombSpriteRenderer = _spriteRendererList[0];
         ResetBombColor();
