@@ -14,6 +14,9 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public static class CoverAndMachineTemplates
 {
+    /// <summary>The petal pieces a flowered ivy scatters when it is cut away.</summary>
+    public const string IvyPetalsVariable = "petalParticle";
+
     public static void Register()
     {
         ObstacleArt.RegisterAll();
@@ -34,10 +37,22 @@ public static class CoverAndMachineTemplates
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.IvySpread })));
             }));
         Template.Register(nameof(ObsIvy), () => ObstacleTemplate.Build<ObsIvy>(nameof(ObsIvy),
-            new ObstacleLook { Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false },
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false,
+                // Cut away, it shakes the ivy around it; a flowered one scatters its petals too.
+                BeforeRemoval = g => g
+                    .Do(new ShakeAdjacentIvy())
+                    .Selector(s => s
+                        .Sequence(f => f
+                            .Check(new IsIvyHasFlower())
+                            .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(IvyPetalsVariable), _waitToFinish = false }))
+                        .Do(() => { }, "No flowers")),
+            },
             (o, root) =>
             {
                 ObstacleTemplate.AddStandardRules(o);
+                root.GetComponent<Blackboard>()!.AddVariable<ParticleSystem?>(IvyPetalsVariable, ObstacleTemplate.Pieces(root, "PetalPieces", Color.Hex("#F59AC4"), count: 12f, speed: 1.2f));
                 var visual = root.Transform.GetChild(0);
                 var flowered = ObstacleArt.Looks("IvyFlower");
                 // Two leaf patterns, alternating across the board; a flowered copy of each.

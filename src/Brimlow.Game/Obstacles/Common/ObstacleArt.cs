@@ -75,6 +75,7 @@ public static partial class ObstacleArt
     {
         RegisterCoversAndMachines();
         RegisterKeychainsPotsAndVending();
+        ArtBook.Register(Name("Photo", 0), PaintPhoto, PixelsPerUnit);
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -91,6 +92,9 @@ public static partial class ObstacleArt
             ArtBook.Register(ColorName("HatShut", c), () => PaintHat(Painter.Shade(ChipArt.BodyColor(c), 0.55f)), PixelsPerUnit);
         }
     });
+
+    /// <summary>The photo a camera hands out per hit.</summary>
+    public static Sprite Photo => Get("Photo", 0);
 
     public static string ColorName(string kind, EColor color) => $"Obstacle/{kind}/{color}";
 
