@@ -25,7 +25,7 @@ static class DependencyAllowList
     /// <summary>"Type -> folder above it": why the type still names that folder.</summary>
     public static readonly IReadOnlyDictionary<string, string> Upward = new Dictionary<string, string>
     {
-        ["Brimlow.Board.BaseBoardObject -> Core"] = "a board object's link-length variable and its move-away reaction are named by Core's link processors",
+        ["Brimlow.Board.BaseBoardObject -> Core"] = "a board object keeps the id of the link's push-aside tween, which Core's link processor defines",
         ["Brimlow.Board.BoardManager -> Core"] = Up.ScorePass,
         ["Brimlow.Board.BoardManager -> Obstacles"] = Up.ScorePass,
         ["Brimlow.Board.BoardManager -> Player"] = "the board asks the player's level system for the level it loads",

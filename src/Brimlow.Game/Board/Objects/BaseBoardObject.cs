@@ -190,8 +190,11 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     internal BackExplodeVariables BackExplodeVars;
     // What link scoring asks of this object's class, worked out at its first score (see ScoreKinds).
     internal ScoreKind ScoreKind;
-    // The link length's variable on the blackboard (see SetLinkCountAsBlackboardVariable), found again when it changes.
-    internal Brimlow.Core.SetLinkCountAsBlackboardVariable.KeptLinkLength LinkLengthVar;
+    /// <summary>The blackboard variable a linked object holds its link's length in, for the explosions that grow with it.</summary>
+    public const string LinkLengthVariable = "linkLength";
+
+    // The link length's variable on the blackboard, found again when it changes.
+    internal KeptLinkLength LinkLengthVar;
 
     // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
     // for the picture it is made with.
