@@ -10,7 +10,8 @@ static class DependencyAllowList
         public const string SubsystemConfig = "one subsystem's configuration, still in Foundation/Config; it moves beside its subsystem";
         public const string TemplateRoll = "the roll of every family's templates; the registry asks for it on its first load";
         public const string ChipGraph = "the chip's behaviour graphs are assembled from the game's tasks";
-        public const string ScorePass = "the score pass names obstacle, wall and booster classes; it leaves the board manager as a class of its own";
+        public const string ScorePass = "the link and blast scores name obstacle, wall and booster classes";
+        public const string Walls = "walls are obstacles (Obstacles/Walls); the board's wall queries and the score pass name their classes";
         public const string ArtBook = "paints with the art book, which knows the chip colours";
         public const string WinCondition = "a win condition reads the level's progress from the board context, which Core builds";
     }
@@ -38,13 +39,14 @@ static class DependencyAllowList
         ["Brimlow.Board.BonusAlternativeLevelWinCondition -> Core"] = Up.WinCondition,
         ["Brimlow.Board.BonusLevelWinCondition -> Core"] = Up.WinCondition,
         ["Brimlow.Board.ColoredMovableChipAnimationAndVisualAttributesScriptable -> Art"] = Up.ArtBook,
-        ["Brimlow.Board.IBoardManager -> Obstacles"] = Up.ScorePass,
+        ["Brimlow.Board.IBoardManager -> Obstacles"] = Up.Walls,
         ["Brimlow.Board.ILevelWinCondition -> Core"] = Up.WinCondition,
         ["Brimlow.Board.LevelContainerSystem -> Services"] = "a change of level collection is reported to attribution",
         ["Brimlow.Board.PoolSystem -> Obstacles"] = "the pool keeps spares of obstacle pieces and projectiles by their kind",
         ["Brimlow.Board.PoolSystem -> Physics"] = "the pool keeps spares of obstacle pieces and projectiles by their kind",
         ["Brimlow.Board.ScoreKinds -> Obstacles"] = Up.ScorePass,
         ["Brimlow.Board.ScoreKinds -> Specials"] = Up.ScorePass,
+        ["Brimlow.Board.ScorePassAnswers -> Obstacles"] = Up.Walls,
         ["Brimlow.Foundation.Extensions -> Board"] = "colour helpers on chip colours and charger data, kept with the other extension methods",
         ["Brimlow.Foundation.Extensions -> Specials"] = "colour helpers on chip colours and charger data, kept with the other extension methods",
         ["Brimlow.Foundation.Flagger -> Services"] = "feature flags take their remote values from the remote config",

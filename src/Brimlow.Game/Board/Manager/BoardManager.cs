@@ -24,14 +24,14 @@ public partial class BoardManager : Behaviour, IBoardManager
     LevelSaveDataScriptable? _levelSaveDataScriptable;
     /// <summary>Kept for callers that populate objects the way the level does; lists and nested records are replaced.</summary>
     public readonly JsonSerializerSettings jsonLoaderSettings = new() { ContractResolver = ReflectionContractResolver.Instance, ObjectCreationHandling = ObjectCreationHandling.Replace };
-    BoardData? _currentBoardData;
+    internal BoardData? _currentBoardData;
     readonly Dictionary<Type, List<BaseBoardObject>> _runtimeBoardObjectDic = new();
     public int currentBoardIndex;
     int _layerCount = -1;
 
     // The cursor of the last addressed slot, and of the target of the last move or swap.
-    BoardData? _boardData;
-    CellData? _cellData;
+    internal BoardData? _boardData;
+    internal CellData? _cellData;
     LayerData? _layerData;
     BoardData? _moveToBoardData;
     CellData? _moveToCellData;
@@ -47,6 +47,27 @@ public partial class BoardManager : Behaviour, IBoardManager
     public EColorFlags ChipColors { get => _chipColors; set => _chipColors = value; }
 
     // ---- life cycle -----------------------------------------------------------------------------
+
+    readonly ScorePassAnswers _scorePassAnswers;
+
+    public BoardManager() => _scorePassAnswers = new ScorePassAnswers(this);
+
+    /// <summary>What the open score pass keeps of this board's answers (see <see cref="BeginScorePass"/>).</summary>
+    internal ScorePassAnswers ScorePass => _scorePassAnswers;
+
+    /// <summary>
+    /// Opens a score pass (passes nest; the outermost one keeps the answers). Only for code that moves, adds or
+    /// removes no board object until <see cref="EndScorePass"/>.
+    /// </summary>
+    public void BeginScorePass() => _scorePassAnswers.BeginScorePass();
+
+    public void EndScorePass() => _scorePassAnswers.EndScorePass();
+
+    /// <summary>
+    /// The open score pass's number (0 when none is open): while it stays the same, no object was moved, added or
+    /// removed on the current board, and whatever was worked out from the board holds.
+    /// </summary>
+    public int CurrentScorePass() => _scorePassAnswers.CurrentScorePass();
 
     /// <summary>The services this board and its objects are handed; a new set for every level loaded.</summary>
     public BoardServices Services { get; private set; } = new();

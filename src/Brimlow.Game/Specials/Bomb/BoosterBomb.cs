@@ -348,26 +348,26 @@ public class BoosterBomb : BoosterColored, IBoardSized
         {
             var cell = new Vector2Int(x, y);
             // Most cells hold one chip or nothing to score: the kept answer serves them without their objects.
-            var plain = board.PlainBlastCell(cell, layers.Chip, out float single);
-            if (plain == BoardManager.BlastCell.Nothing) continue;
-            if (plain == BoardManager.BlastCell.OneExplodeable)
+            var plain = board.ScorePass.PlainBlastCell(cell, layers.Chip, out float single);
+            if (plain == ScorePassAnswers.BlastCell.Nothing) continue;
+            if (plain == ScorePassAnswers.BlastCell.OneExplodeable)
             {
                 if (!linkCells.Contains(cell)) score += single;
                 continue;
             }
-            int count = board.BlastObjects(cell, layers.Chip, out var objects, out int start);
+            int count = board.ScorePass.BlastObjects(cell, layers.Chip, out var objects, out int start);
             for (int i = start; i < start + count; i++)
             {
                 // The kinds were read from these objects: no type test is needed again.
                 switch (objects[i].Kind)
                 {
-                    case BoardManager.BlastKind.Obstacle:
+                    case ScorePassAnswers.BlastKind.Obstacle:
                         var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i].Object);
                         if (!scored.Add(obstacle)) break;
                         SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
-                    case BoardManager.BlastKind.Explodeable when !linkCells.Contains(cell):
+                    case ScorePassAnswers.BlastKind.Explodeable when !linkCells.Contains(cell):
                         score += ScoreKinds.ExplodeScoreOf(objects[i].Object);
                         break;
                 }
@@ -388,7 +388,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         var board = connectedBoardManager;
         if (board == null) return 0;
         // A board without walls (within a score pass, where that is known) has none to score.
-        bool vertical = board.MayHoldWallOnLayer(vLayer, 0), horizontal = board.MayHoldWallOnLayer(hLayer, 1);
+        bool vertical = board.ScorePass.MayHoldWallOnLayer(vLayer, 0), horizontal = board.ScorePass.MayHoldWallOnLayer(hLayer, 1);
         if (!vertical && !horizontal) return 0;
         int score = 0;
         int x0 = blastIndex.X - r - 1, y0 = blastIndex.Y - r - 1;
@@ -397,12 +397,12 @@ public class BoosterBomb : BoosterColored, IBoardSized
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (vertical && y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v)
+            if (vertical && y != y0 && board.ScorePass.WallOnLayer(cell, vLayer, 0) is { } v)
             {
                 SaveFakeState(ui, ref saved);
                 if (IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
             }
-            if (horizontal && x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h)
+            if (horizontal && x != x0 && board.ScorePass.WallOnLayer(cell, hLayer, 1) is { } h)
             {
                 SaveFakeState(ui, ref saved);
                 if (IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
