@@ -149,6 +149,38 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void SavesAskedForDuringAFrame_AreTakenOnceAtItsEnd_WithEveryChangeAndWhatTheSavingHookAdds()
+    {
+        using var host = new TestHost();
+        var s = new StoredSettings(FilePath);
+        StoredSettings.Current = s;
+        var written = new List<string>();
+        s.Written += t => { lock (written) written.Add(t); };
+        int built = 0;
+        // A value built only when the store saves, as the progress document is.
+        s.Saving += store => store.SetInt("built", ++built);
+
+        s.SetInt("coins", 100); s.RequestSave();
+        s.SetInt("level", 2); s.RequestSave();
+        Assert.Equal(0, built);
+        Assert.False(File.Exists(FilePath));
+        host.Step();
+        Assert.True(s.WaitForWrites());
+        var text = Assert.Single(written);
+        Assert.Contains("\"coins\"", text);
+        Assert.Contains("\"level\"", text);
+        var r = new StoredSettings(FilePath);
+        Assert.Equal((100, 2, 1), (r.GetInt("coins"), r.GetInt("level"), r.GetInt("built")));
+
+        // Nothing asked for, nothing written; a wait takes what was asked for without a frame.
+        host.Step(3);
+        s.SetInt("coins", 50); s.RequestSave();
+        Assert.True(s.WaitForWrites());
+        Assert.Equal(2, written.Count);
+        Assert.Equal(50, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
+    [Fact]
     public void BothFilesBad_StartsEmpty_AndKeepsBoth()
     {
         File.WriteAllText(FilePath, "{");
