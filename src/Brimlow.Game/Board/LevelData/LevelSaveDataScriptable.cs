@@ -369,7 +369,7 @@ public class LevelSaveDataScriptable
         s.LevelChargerListData.LevelChargerList ??= new List<LevelChargerData>();
         s.LevelChargerListData.LevelChargerList.RemoveAll(c => c == null);
 
-        s.LevelRefillPoolData ??= new LevelRefillData();
+        s.LevelRefillPoolData ??= LevelRefillData.Empty();
         var refill = s.LevelRefillPoolData;
         refill.OverheadDatas ??= new RefillOverheadData();
         refill.OverheadDatas.CellDatas ??= new OverheadCellDatasDictionary();
@@ -380,7 +380,7 @@ public class LevelSaveDataScriptable
             Log.Error(LogCategory, $"Level '{name}': the overhead area size {area} is out of range! Leaving the overhead area empty...");
             refill.OverheadDatas = new RefillOverheadData();
         }
-        refill.RefillPoolsContainer ??= RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER;
+        refill.RefillPoolsContainer ??= new RefillPoolsContainer();
         refill.RefillPoolsContainer.RefillPools ??= new List<RefillPool>();
         var pools = refill.RefillPoolsContainer.RefillPools;
         if (pools.Count > LevelCheck.MaxRefillPools)
