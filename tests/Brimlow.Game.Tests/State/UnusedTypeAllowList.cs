@@ -104,7 +104,6 @@ static class UnusedTypeAllowList
         // Game/Foundation/Tools
         ["AssetBundleDownloadConfig"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["CompressionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["EncryptionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["EnumHelper"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["ImageScaler"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["InputValidator"] = "not yet placed: a foundation tool nothing in the game calls yet",

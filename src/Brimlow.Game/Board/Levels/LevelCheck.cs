@@ -74,7 +74,7 @@ public static class LevelCheck
                         if (typeof(IRefillGrid).IsAssignableFrom(type)) refillGrid |= scan.StandsIn(cell.CellIndex);
                         else plainGrid = true;
                     }
-                    else if (!typeof(Brimlow.Obstacles.ObsWall).IsAssignableFrom(type)) standsOnNothing ??= where;
+                    else standsOnNothing ??= where;
                     if (scan.FindBrokenList(type) is { } member) Add(problems, $"{where}: '{member}' is not a list");
                     if (typeof(IColor).IsAssignableFrom(type) && scan.Colour(type, out var colour))
                     {
@@ -154,7 +154,8 @@ public static class LevelCheck
 
         public void Object(Type type, BoardObjectsContainersScriptable? registry)
         {
-            if (!typeof(Brimlow.Obstacles.ObstacleBoardObject).IsAssignableFrom(type)) return;
+            // An obstacle is what is neither a grid, a chip nor a special.
+            if (typeof(IMovePathProvider).IsAssignableFrom(type) || IsChip(type) || typeof(BaseBoosterObject).IsAssignableFrom(type)) return;
             AnyObstacle = true;
             var objective = registry?.GetBoardObjectObjectiveType(type) ?? ObjectiveType.None;
             if (objective == ObjectiveType.None) OpenObstacle = true;
