@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Config;
+using M3Engine;
 using Newtonsoft.Json.Linq;
 
 namespace Brimlow.Game.Tests.Fuzz;
@@ -119,5 +120,33 @@ public class LevelFaultKindTests
         Assert.False(loaded.IsPlayable);
         Assert.NotEmpty(log.Errors);
         Assert.All(log.Errors, e => Assert.Contains(name, e));
+    }
+
+    [Theory]
+    [InlineData("LevelStaticData.ObjectiveAttributes.MoveCount")]
+    [InlineData("LevelStaticData.ObjectiveAttributes.levelObjectiveDatas[0].ObjectiveType")]
+    [InlineData("BoardSaveDatas[0].CellSaveDatas[0].LayerSaveDatas[2].ObjData")]
+    public void A_bad_value_of_thousands_of_characters_is_cut_in_the_error(string member)
+    {
+        var level = JObject.Parse(File.ReadAllText(ContentFolder.PathOf("levels", "level-001.json")));
+        var huge = new string('7', 5000) + "x";
+        level.SelectToken(member)!.Replace(huge);
+        using var dir = new TempFolder();
+        var path = dir.Write("long-value.json", level.ToString());
+        using var host = new TestHost();
+        using var log = new LogCapture();
+        LevelSaveDataScriptable.TryLoad(path, out var loaded);
+        if (loaded.IsPlayable)
+        {
+            SortingLayerNames.ApplyToEngine();
+            var registry = BoardObjectsContainersScriptable.LoadShared();
+            BoardObjsDatasManager.Instance.boardObjs = registry;
+            PoolSystem.Instance.boardObjs = registry;
+            var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
+            manager.Initialize();
+            manager.SetLevelDataAndLoadLevel(loaded);
+        }
+        Assert.NotEmpty(log.Errors);
+        Assert.All(log.Errors, e => Assert.True(e.Length < 1000, $"{e.Length} characters: {e[..Math.Min(200, e.Length)]}"));
     }
 }

@@ -20,7 +20,8 @@ public sealed class PD_ProgressiveMissionStatusModelData : IRepairableData
     /// The progress of weeks the player has left, each with its own mission and end: a clock set back (or forward
     /// again) into one of them finds it as it was, so no week's steps are lost or paid twice. Oldest first.
     /// </summary>
-    [AllowNull] public List<PD_ProgressiveMissionStatusModelData>? KeptWeeks;
+    [AllowNull, Newtonsoft.Json.JsonProperty(NullValueHandling = Newtonsoft.Json.NullValueHandling.Ignore)]
+    public List<PD_ProgressiveMissionStatusModelData>? KeptWeeks;
 
     /// <summary>How many left weeks are kept; a week further away than this many jumps starts afresh.</summary>
     public const int MaxKeptWeeks = 8;

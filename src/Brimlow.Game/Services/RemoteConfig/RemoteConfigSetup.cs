@@ -208,7 +208,7 @@ public class RemoteConfigSetup : Behaviour
         catch (JsonException e)
         {
             Log.Error(LogCategory, errorText);
-            Log.Error(LogCategory, $"{key} : {e.Message}");
+            Log.Error(LogCategory, $"{key} : {Brimlow.Foundation.Extensions.CutForLog(e.Message)}");
             return false;
         }
     }
@@ -250,7 +250,7 @@ public class RemoteConfigSetup : Behaviour
             var formula = ChargerFormulaCalculation.For(n);
             if (formula == null)
             {
-                Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{value.Text}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
+                Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{Brimlow.Foundation.Extensions.CutForLog(value.Text)}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
                 return;
             }
             charger.ChargerFillFormulaType = (Specials.ChargerFillFormulaType)n;
@@ -313,7 +313,7 @@ public class RemoteConfigSetup : Behaviour
         try { apply(value); }
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
-            Log.Error(LogCategory, $"Remote value of {key} ('{value.Text}') cannot be applied: {e.Message} Keeping the configured value...");
+            Log.Error(LogCategory, $"Remote value of {key} ('{Brimlow.Foundation.Extensions.CutForLog(value.Text)}') cannot be applied: {e.Message} Keeping the configured value...");
         }
     }
 
