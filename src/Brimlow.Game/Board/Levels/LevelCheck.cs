@@ -52,21 +52,23 @@ public static class LevelCheck
         {
             var board = level.BoardSaveDatas[b];
             bool plainGrid = false, anyCell = false;
+            // One fault usually repeats in every cell: each kind is told once per board, with how many cells it has.
+            var misplaced = new Repeated();
+            var onNoGrid = new Repeated();
             // A board already refused for its cell list may still hold empty entries: they are passed over here.
             foreach (var cell in board?.CellSaveDatas ?? new List<CellSaveData>())
             {
                 bool grid = false;
-                string? standsOnNothing = null;
+                int hanging = -1;
                 for (int l = 0; l < (cell?.LayerSaveDatas?.Count ?? 0); l++)
                 {
                     var layer = cell!.LayerSaveDatas[l];
                     if (layer == null || layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
                     if (!scan.TryRead(layer.ObjData, type)) continue;
                     anyCell = true;
-                    var where = $"cell {cell.CellIndex} layer {l} ({Cut(layer.ObjType)})";
                     // The board puts a layer's object where the list has it: a chip in the grid's place never moves.
                     int home = registry?.GetBoardObjLayer(type) ?? l;
-                    if (home >= 0 && home != l) Add(problems, $"{where} belongs in layer {home}");
+                    if (home >= 0 && home != l) misplaced.Note(cell, l, layer.ObjType, $" belongs in layer {home}");
                     if (typeof(IMovePathProvider).IsAssignableFrom(type))
                     {
                         grid = true;
@@ -74,19 +76,21 @@ public static class LevelCheck
                         if (typeof(IRefillGrid).IsAssignableFrom(type)) refillGrid |= scan.StandsIn(cell.CellIndex);
                         else plainGrid = true;
                     }
-                    else standsOnNothing ??= where;
-                    if (scan.FindBrokenList(type) is { } member) Add(problems, $"{where}: '{member}' is not a list");
+                    else if (hanging < 0) hanging = l;
+                    if (scan.FindBrokenList(type) is { } member) Add(problems, $"{Place(cell, l, layer.ObjType)}: '{member}' is not a list");
                     if (typeof(IColor).IsAssignableFrom(type) && scan.Colour(type, out var colour))
                     {
                         if (colour is { } c) found.Colour(c, type);
                         // A chip of no chip colour matches nothing and counts for no objective.
-                        else if (IsChip(type)) Add(problems, $"{where}: its colour is not a chip colour");
+                        else if (IsChip(type)) Add(problems, $"{Place(cell, l, layer.ObjType)}: its colour is not a chip colour");
                     }
                     found.Object(type, registry);
                 }
                 // Nothing falls into, out of or through a cell without a grid: its objects would hang there.
-                if (!grid && standsOnNothing != null) Add(problems, $"{standsOnNothing} stands on no grid");
+                if (!grid && hanging >= 0) onNoGrid.Note(cell!, hanging, cell!.LayerSaveDatas[hanging].ObjType, " stands on no grid");
             }
+            misplaced.Tell(problems);
+            onNoGrid.Tell(problems);
             if (anyCell && !plainGrid) problems.Add($"board {b} has no grid but refill grids");
         }
         if (level.BoardSaveDatas.Count > 0 && !refillGrid) problems.Add("no board has a refill grid");
@@ -133,6 +137,26 @@ public static class LevelCheck
 
     /// <summary>A plain linkable chip: linked by its colour alone (specials link whatever their colour).</summary>
     static bool IsChip(Type type) => typeof(IMatchable).IsAssignableFrom(type) && !typeof(BaseBoosterObject).IsAssignableFrom(type);
+
+    static string Place(CellSaveData cell, int layer, string objType) => $"cell {cell.CellIndex} layer {layer} ({Cut(objType)})";
+
+    /// <summary>The first cell of one fault on a board and how many cells have it.</summary>
+    struct Repeated
+    {
+        string? _first;
+        int _count;
+
+        public void Note(CellSaveData cell, int layer, string objType, string what)
+        {
+            if (_count++ == 0) _first = Place(cell, layer, objType) + what;
+        }
+
+        public readonly void Tell(List<string> problems)
+        {
+            if (_count == 0) return;
+            Add(problems, _count == 1 ? _first! : $"{_first} (and {_count - 1} more cells)");
+        }
+    }
 
     static string Cut(string? text) => Brimlow.Foundation.Extensions.CutForLog(text);
 
