@@ -9,8 +9,11 @@ namespace Brimlow.Board;
 /// <summary>
 /// Whether a level read from a file can be played, and the caps on what a file may hold. The game runs it when it
 /// reads a level and the level tool runs it on what it builds. Board objects are judged by the interfaces they
-/// implement (refill grid, colour) and the level members they declare, never by a list of kinds, so new obstacles and
-/// specials pass unchanged; objectives other than chip colours are not second-guessed.
+/// implement (grid, refill grid, colour, linkable chip), the level members they declare and the layer and objective
+/// the registry gives them, never by a list of kinds, so new obstacles and specials pass unchanged. Refused: a board
+/// that would stop answering (an object out of its layer or on no grid, no plain grid, refill data missing or
+/// spawning chips of no colour) and a level that cannot be won (a chip of no colour, nothing to link, an objective
+/// nothing on the board or in the refill counts for).
 /// </summary>
 public static class LevelCheck
 {
