@@ -144,6 +144,20 @@ public class RewardsManagerTests
         Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
     }
 
+    [Theory]
+    [InlineData(-1L, 900)]             // a node stored before the time seen was kept: counted from now on
+    [InlineData(long.MaxValue, 0)]     // damaged far ahead: the reward is over, nothing throws
+    public void A_stored_time_seen_that_cannot_be_right_never_lengthens_a_reward(long seen, int left)
+    {
+        using var w = new RewardsWorld();
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 15, 900), true);
+        RewardsWorld.Nodes[0].SeenUnix = seen;
+        PlayerRecordStore.Store(PlayerDataSystem.Get<PD_OnGoingRewards>());
+        w.Restart(TimeSpan.Zero);
+        Assert.Equal(left > 0, PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        if (left > 0) Assert.Equal(w.Now.AddSeconds(left), RewardsWorld.Nodes[0].GetValidUntil());
+    }
+
     [Fact]
     public void A_second_timed_booster_extends_the_first_and_the_booster_ends_with_its_node()
     {

@@ -31,7 +31,13 @@ public sealed class OnGoingRewardNode
     {
         long now = new DateTimeOffset(nowUtc).ToUnixTimeSeconds();
         bool moved = SeenUnix > now;
-        if (moved) SetValidUntil(GetValidUntil().AddSeconds(now - SeenUnix));
+        if (moved)
+        {
+            // A damaged time seen far ahead ends the reward; it never throws or lengthens it.
+            var end = GetValidUntil();
+            double back = (double)SeenUnix - now;
+            SetValidUntil(back >= (end - DateTime.MinValue).TotalSeconds ? DateTime.MinValue : end.AddSeconds(-back));
+        }
         SeenUnix = now;
         return moved;
     }
