@@ -18,14 +18,15 @@ public class PlayerPathAllocationTests
     /// <summary>Bytes of what the player's path adds to a frame: the canvases' passes, the drawing, the saves.</summary>
     sealed class PathBytes : IFrameProbe
     {
-        static readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
+        static bool IsWeighed(object section) =>
+            section == (object)typeof(UiRegistry) || Equals(section, FrameSections.Draw) || section == (object)typeof(SettingsAutoSave);
         readonly Stack<(object Section, bool Weighed, long Start)> _open = new();
         int _weighing;
         public readonly Dictionary<string, long> Bytes = new();
 
         public void Enter(object section)
         {
-            bool weighed = _weighing == 0 && Array.IndexOf(Weighed, section) >= 0;
+            bool weighed = _weighing == 0 && IsWeighed(section);
             if (weighed) _weighing++;
             _open.Push((section, weighed, GC.GetAllocatedBytesForCurrentThread()));
         }

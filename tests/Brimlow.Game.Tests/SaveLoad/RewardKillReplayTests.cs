@@ -23,13 +23,13 @@ public class RewardKillReplayTests
     // Past the first levels' fast pass, so a start shows the home screen and leaves the level alone.
     const int Level = 12;
 
-    static readonly Type[] Records =
-    {
+    static readonly IReadOnlyList<Type> Records =
+    [
         typeof(PD_Coin), typeof(PD_Level), typeof(PD_Life), typeof(PD_BoosterHammer), typeof(PD_BoosterRocketVertical),
         typeof(PD_BoosterRocketHorizontal), typeof(PD_BoosterShuffle), typeof(PD_PropellerBooster), typeof(PD_SuperPropellerBooster),
         typeof(PD_ExtraMoveBooster), typeof(PD_DailyGift), typeof(PD_OnGoingRewards), typeof(PD_StoreTransactions),
         typeof(PD_ProgressiveMissionStatusModel),
-    };
+    ];
 
     /// <summary>The player's records as the game holds them, and the level prize kept beside them.</summary>
     static string State() =>

@@ -19,7 +19,7 @@ public class PopupOverPopupTests
     static readonly PopupOptions RemoveAllSafe = new(RemoveAllPreviousPopups: true, SpawnInSafeArea: true);
 
     // How each popup is opened where the game opens it.
-    static readonly Dictionary<string, Func<UIPopupBase?>> Openers = new()
+    static readonly IReadOnlyDictionary<string, Func<UIPopupBase?>> Openers = new Dictionary<string, Func<UIPopupBase?>>
     {
         ["Lucky"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneLucky>(Keep),
         ["Golden"] = () =>
