@@ -15,6 +15,8 @@ public class AIPlayer : Behaviour
 
     public readonly AISystem AISystem = new();
     public readonly List<AIPlayRecord> Plays = new();
+    /// <summary>Levels of the run that were refused, so never opened (their names).</summary>
+    public readonly List<string> RefusedLevels = new();
     public int MaxFramesPerPlay = 20000;
 
     RuntimeBoardContext? _context;
