@@ -33,6 +33,25 @@ public class NotificationTests
         Assert.Equal(Clock.UtcNow.AddDays(1).AddMinutes(2).Date, again[0].FireTimeUtc.Date);
     }
 
+    [Fact]
+    public void Come_back_reminders_due_while_the_game_was_closed_are_told_at_the_next_start()
+    {
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger(level: 14);
+        menu.Host.StepSeconds(1f);
+        SessionCounter.MarkSessionEnd();
+        menu.Player.Restart(TimeSpan.FromDays(5));
+        menu.Launch(14);
+        menu.Host.StepSeconds(2f);
+
+        var popup = Assert.IsType<UIPopup_Notifications>(Brimlow.Game.Tests.Store.MenuFinger.Top);
+        var text = popup.messageText!.Content;
+        Assert.Contains("Don\u2019t forget to claim your daily gift!", text);
+        Assert.Contains("Perfect time for playing Brimlow", text);
+        Assert.DoesNotContain("Come back and play Brimlow today!", text);
+        // Told once: the reminders are scheduled again from this start, none of them due.
+        Assert.All(NotificationManager.Instance.Scheduler.Scheduled, n => Assert.True(n.FireTimeUtc > Clock.UtcNow));
+    }
+
     [Theory]
     [InlineData(3, false, false)]
     [InlineData(2, false, true)]

@@ -55,7 +55,7 @@ public class UIPopup_Notifications : UIPopupBase
         if (popup == null) return false;
         // The newest of each kind: five "a life is back" lines say nothing more than one.
         var lines = due.GroupBy(n => n.Title + "\n" + n.Text).Select(g => g.First()).TakeLast(3)
-            .Select(n => n.Title + ": " + n.Text);
+            .Select(n => n.Title + "\n" + n.Text);
         popup.messageText?.SetText(string.Join("\n\n", lines));
         return true;
     }
