@@ -122,10 +122,10 @@ public class NotificationTests
             "Journey Awaits!", "You now have a full set of lives!", Clock.UtcNow.AddMinutes(90)));
         SessionCounter.MarkSessionEnd();
         host.Restart(closedFor: TimeSpan.FromHours(3));
-        Assert.Single(NotificationManager.Instance.Scheduler.Scheduled, n => n.Id == NotificationManager.LifeFullId);
-        var due = NotificationManager.Instance.Scheduler.TakeDue(Clock.UtcNow);
+        var due = NotificationManager.Instance.TakeDue();
         Assert.Equal("Journey Awaits!", Assert.Single(due).Title);
-        Assert.Empty(NotificationManager.Instance.Scheduler.TakeDue(Clock.UtcNow));
+        Assert.Empty(NotificationManager.Instance.TakeDue());
+        Assert.DoesNotContain(NotificationManager.Instance.Scheduler.Scheduled, n => n.Id == NotificationManager.LifeFullId);
     }
 
     [Fact]
