@@ -12,7 +12,6 @@ namespace Brimlow.Map;
 public static class LocationPagesBuilder
 {
     static readonly Color Cream = MapKit.Cream;
-    static readonly string[] RewardKinds = { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" };
 
     public static void BuildLocationTab(RectTransform page)
     {
@@ -171,11 +170,11 @@ public static class LocationPagesBuilder
         back.Color = Cream;
         back.RaycastTarget = false;
         var slot = rt.SceneObject.AddComponent<LocationRewardsBase>();
-        foreach (var kind in RewardKinds)
+        foreach (var kind in MapArt.GiftKinds)
         {
             var display = PopupKit.Stretch(kind, rt);
             var icon = PopupKit.Rect("Icon", display, new Vector2(0f, 14f), new Vector2(110f, 110f)).SceneObject.AddComponent<Image>();
-            icon.Sprite = MapArt.RewardIcon(new Meta.SingleReward { RewardType = new Meta.ScriptableRewardType { Name = kind, RewardType = "Brimlow.Player." + kind } });
+            icon.Sprite = MapArt.RewardIcon(MapArt.GiftOfKind(kind));
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             var amount = PopupKit.Label(display, "", 44f, PopupKit.TextColor, new Vector2(0f, -58f), new Vector2(170f, 54f), bold: true);
@@ -186,6 +185,8 @@ public static class LocationPagesBuilder
         }
         slot._lock = Badge(rt, MapArt.Lock);
         slot._thick = Badge(rt, LevelFlowArt.Tick);
+        slot._level = PopupKit.Label(rt, "", 36f, Color.White, new Vector2(0f, -118f), new Vector2(220f, 48f), bold: true);
+        PopupKit.Shade(slot._level);
         return slot;
     }
 
