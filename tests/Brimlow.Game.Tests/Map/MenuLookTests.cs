@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Game.Tests.Player;
+using Brimlow.Game.Tests.Store;
+using Brimlow.Meta;
+using Brimlow.UI;
+
+namespace Brimlow.Game.Tests.Map;
+
+/// <summary>What the home screen's buttons and the daily gift look like where a player meets them.</summary>
+public class MenuLookTests
+{
+    static (Vector2 Min, Vector2 Max) OnScreen(RectTransform rt)
+    {
+        var canvas = rt.SceneObject.GetComponentInParent<Canvas>()!;
+        var r = rt.Rect;
+        var a = canvas.WorldToScreen(rt.TransformPoint(new Vector3(r.XMin, r.YMin, 0f)));
+        var b = canvas.WorldToScreen(rt.TransformPoint(new Vector3(r.XMax, r.YMax, 0f)));
+        return (Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    static bool Overlap((Vector2 Min, Vector2 Max) a, (Vector2 Min, Vector2 Max) b) =>
+        a.Min.X < b.Max.X && b.Min.X < a.Max.X && a.Min.Y < b.Max.Y && b.Min.Y < a.Max.Y;
+
+    static bool Contains((Vector2 Min, Vector2 Max) outer, (Vector2 Min, Vector2 Max) inner) =>
+        outer.Min.X <= inner.Min.X && outer.Min.Y <= inner.Min.Y && outer.Max.X >= inner.Max.X && outer.Max.Y >= inner.Max.Y;
+
+    static MenuFinger MenuWithGift()
+    {
+        var menu = new MenuFinger(new PlayerHost(new DateTime(2026, 3, 10, 12, 0, 0, DateTimeKind.Utc)));
+        menu.Player.Restart(TimeSpan.FromDays(1));
+        menu.Launch();
+        Assert.True(DailyGiftManager.Instance.IsDailyGiftActive());
+        return menu;
+    }
+
+    [Fact]
+    public void The_daily_gift_button_lives_on_the_home_page_clear_of_every_other_button()
+    {
+        using var menu = MenuWithGift();
+        var gift = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == "DailyGiftButton");
+        var home = EngineObject.FindObjectsOfType<RectTransform>().Single(r => r.SceneObject.Name == "HomePage");
+        Assert.True(gift.Transform.IsChildOf(home.Transform), "the gift button is not on the home page");
+        var own = OnScreen(gift.RectTransform);
+        foreach (var other in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (other == gift || !other.SceneObject.ActiveInHierarchy || other.SceneObject.GetComponentInParent<UIPopupBase>() != null) continue;
+            if (other.Transform.IsChildOf(gift.Transform)) continue;
+            Assert.False(Overlap(own, OnScreen(other.RectTransform)), $"the gift button lies over '{other.SceneObject.Name}'");
+        }
+    }
+
+    [Fact]
+    public void The_daily_gift_popup_is_opaque_behind_its_tickets_and_its_button()
+    {
+        using var menu = MenuWithGift();
+        menu.Tap("DailyGiftButton");
+        var popup = menu.WaitFor<UIPopup_DailyGift>();
+        menu.Host.StepSeconds(1.5f);
+        var boards = popup.SceneObject.GetComponentsInChildren<Image>()
+            .Where(i => i.SceneObject.ActiveInHierarchy && i.Color.A >= 0.999f && i != popup._background && i.Transform.Parent != popup._ticketParent)
+            .Select(i => OnScreen(i.RectTransform)).ToList();
+        foreach (var part in new[] { popup._ticketParent!, popup._tabTxt! })
+            Assert.True(boards.Any(b => Contains(b, OnScreen(part))), $"nothing opaque lies under '{part.SceneObject.Name}'");
+        // Before a ticket is picked the button waits, dimmed but solid.
+        Assert.False(popup._claimButton!.Interactable);
+        Assert.Equal(1f, popup._claimButton.Colors.DisabledColor.A, 3);
+    }
+}
