@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
+using Brimlow.Map;
 using Brimlow.Meta;
 using Brimlow.UI;
 
@@ -66,5 +67,39 @@ public class MenuLookTests
         // Before a ticket is picked the button waits, dimmed but solid.
         Assert.False(popup._claimButton!.Interactable);
         Assert.Equal(1f, popup._claimButton.Colors.DisabledColor.A, 3);
+    }
+
+    [Fact]
+    public void The_home_bar_s_padlock_leaves_the_gift_s_amount_readable()
+    {
+        using var host = new PlayerHost();
+        var canvas = RectTransform.Create("Canvas").SceneObject.AddComponent<Canvas>();
+        var bar = HomePageBuilder.BuildProgressBar(canvas.Transform);
+        host.Host.Step();
+        bar.SetRewardsVisual(new SingleReward { RewardType = new ScriptableRewardType { Name = "PD_Coin", RewardType = "Brimlow.Player.PD_Coin" }, Amount = 150 });
+        host.Host.Step();
+        var amount = bar._currentLocationReward!._texts[0];
+        Assert.Equal("150", amount.Content);
+        Assert.False(Overlap(OnScreen(bar._lock!), OnScreen(amount.RectTransform)), "the padlock lies over the amount");
+    }
+
+    [Fact]
+    public void The_new_area_screen_shades_its_edges_and_fades_them_out_instead_of_letterboxing()
+    {
+        using var host = new PlayerHost();
+        MapTemplates.Register();
+        Assert.True(Template.TryInstantiate(MapTemplates.NewArea, out var root));
+        var popup = root.GetComponent<UIPopup_NewArea>()!;
+        foreach (var band in new[] { popup.topGradient!, popup.bottomGradient! })
+        {
+            var fade = band.SceneObject.GetComponent<Gradient>();
+            Assert.True(fade != null, $"'{band.SceneObject.Name}' is a solid band");
+            var r = band.RectTransform.Rect;
+            bool top = band == popup.topGradient;
+            var edge = fade!.ColorAt(Color.White, new Vector2(r.Center.X, top ? r.YMax : r.YMin), r);
+            var inside = fade.ColorAt(Color.White, new Vector2(r.Center.X, top ? r.YMin : r.YMax), r);
+            Assert.Equal(1f, edge.A, 3);
+            Assert.Equal(0f, inside.A, 3);
+        }
     }
 }

@@ -152,7 +152,8 @@ public static class LocationPagesBuilder
 
     static SceneObject Badge(RectTransform parent, string sprite)
     {
-        var rt = PopupKit.Rect("Badge", parent, new Vector2(60f, -60f), new Vector2(70f, 70f));
+        // Top right, clear of a gift's amount along the bottom.
+        var rt = PopupKit.Rect("Badge", parent, new Vector2(60f, 60f), new Vector2(70f, 70f));
         var image = rt.SceneObject.AddComponent<Image>();
         image.Sprite = sprite.StartsWith("Map/", StringComparison.Ordinal) ? MapArt.Get(sprite) : LevelFlowArt.Get(sprite);
         image.PreserveAspect = true;
