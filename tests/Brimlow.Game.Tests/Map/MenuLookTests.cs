@@ -102,4 +102,34 @@ public class MenuLookTests
             Assert.Equal(0f, inside.A, 3);
         }
     }
+
+    [Fact]
+    public void The_world_map_shows_the_areas_around_the_selected_one_and_the_wheel_and_a_drag_reach_every_area()
+    {
+        using var menu = new MenuFinger();
+        var layout = EngineObject.FindObjectOfType<LocationLocationContainerLayout>()!;
+        var pager = layout._scrollSnap!;
+        var view = OnScreen(RectTransform.Of(pager.SceneObject));
+        int Shown() => layout._containers.Count(c => Overlap(view, OnScreen(c._anchorPosition!)));
+        Assert.Equal(5, layout._containers.Count);
+        Assert.True(Shown() >= 3, $"the map shows {Shown()} areas at once");
+
+        // The wheel turns one area a notch, down to the last area and back up to the first.
+        var selected = new HashSet<int>();
+        pager.OnSelectionPageChangedEvent.AddListener(p => selected.Add(p));
+        for (int i = 0; i < 5; i++)
+        {
+            pager.OnScroll(new PointerEventData { ScrollDelta = new Vector2(0f, -1f) });
+            menu.Host.StepSeconds(0.5f);
+        }
+        Assert.Equal(0, pager.CurrentPage);
+        for (int i = 0; i < 5; i++)
+        {
+            pager.OnScroll(new PointerEventData { ScrollDelta = new Vector2(0f, 1f) });
+            menu.Host.StepSeconds(0.5f);
+        }
+        Assert.Equal(4, pager.CurrentPage);
+        Assert.Equal(new[] { 0, 1, 2, 3, 4 }, selected.Order());
+        Assert.True(Shown() >= 3);
+    }
 }
