@@ -57,12 +57,17 @@ public static class Program
             .ContinueWith(static _ => Brimlow.Art.PlayArt.PaintAhead(), TaskScheduler.Default);
     }
 
-    static int Finish(int code) => _bot != null ? FinishBotRun() : code;
+    static int Finish(World world, int code)
+    {
+        Brimlow.Debug.ReachReport.TryWrite(world);
+        return _bot != null ? FinishBotRun() : code;
+    }
 
     /// <summary>The world's services from the options: data folder, log, stored settings, the console switch.</summary>
     static void StartEnvironment(World world, LaunchOptions options)
     {
         GameEnvironment.Start(world, options);
+        if (options.Reach || _bot != null) Brimlow.Debug.ReachReport.Start(world);
         // The game's start-up silences the console unless asked to keep it; the log file keeps warnings and errors.
         GameConfig.KeepConsoleLog = options.Verbose;
     }
@@ -134,7 +139,7 @@ public static class Program
     {
         var world = new World(options.Seed);
         StartEnvironment(world, options);
-        try { return Finish(RunWindow(world, options)); }
+        try { return Finish(world, RunWindow(world, options)); }
         finally { GameEnvironment.Stop(); }
     }
 
@@ -157,7 +162,7 @@ public static class Program
         using var host = new HeadlessHost(options.Seed);
         host.World.WallClock = HeadlessHost.RunClock(host.World, options.Seed);
         StartEnvironment(host.World, options);
-        try { return Finish(RunHeadless(host, options)); }
+        try { return Finish(host.World, RunHeadless(host, options)); }
         finally { GameEnvironment.Stop(); }
     }
 

@@ -109,6 +109,9 @@ public sealed class World
     /// <summary>Set by a bench to time the frame by section; null (the game) costs one test per stage.</summary>
     public IFrameProbe? Probe { get; set; }
 
+    /// <summary>Set by a run that records which types it puts to work; null (play) costs one test per wake-up.</summary>
+    public ReachRecord? Reach { get; set; }
+
     /// <summary>The probe of the world running on this thread, if any (the game's own sections ask it).</summary>
     public static IFrameProbe? CurrentProbe => _onThread?.Probe;
     public event Action? QuitRequested;
@@ -466,6 +469,7 @@ public sealed class World
             Safe(c, static x => x.RunAwake(), "Awake");
         }
         if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) return;
+        Reach?.Saw(c.GetType());
         if (c is Behaviour b) { if (b.Enabled) EnableBehaviour(b); }
     }
 

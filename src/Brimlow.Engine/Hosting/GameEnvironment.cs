@@ -25,7 +25,7 @@ public static class GameEnvironment
     /// <summary>Saves what is unsaved and closes the log; the world started is current.</summary>
     public static void Stop()
     {
-        StoredSettings.Current.SaveIfDirty();
+        StoredSettings.Current.Close();
         Log.CloseFile();
     }
 }

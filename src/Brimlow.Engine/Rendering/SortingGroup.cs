@@ -115,7 +115,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
         try
         {
             for (int i = _drawList.Count - 1; i >= 0; i--) if (!_drawList[i].IsVisible) _drawList.RemoveAt(i);
-            _drawList.Sort(Order.Instance);
+            _drawList.Sort(Order); // a kept Comparison: an IComparer makes a delegate per sort
             for (int i = 0; i < _drawList.Count; i++)
             {
                 try { _drawList[i].Draw(surface); }
@@ -139,15 +139,11 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
         }
     }
 
-    sealed class Order : IComparer<IWorldDrawable>
+    static readonly Comparison<IWorldDrawable> Order = static (a, b) =>
     {
-        public static readonly Order Instance = new();
-        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
-        {
-            int c = a!.SortingLayerId.CompareTo(b!.SortingLayerId);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
-        }
-    }
+        int c = a.SortingLayerId.CompareTo(b.SortingLayerId);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
+    };
 }

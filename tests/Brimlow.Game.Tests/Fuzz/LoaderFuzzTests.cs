@@ -151,7 +151,8 @@ public class LoaderFuzzTests
             level.SetCurrentLevel(SavedLevel);
             PlayerDataSystem.Instance.GetPlayerData(out PD_Coin coins);
             coins.SetCoin(SavedCoins);
-            // Once more, so the backup holds the same progress as the file.
+            // Once more, in an action of its own, so the backup holds the same progress as the file.
+            Assert.True(StoredSettings.Current.WaitForWrites());
             Assert.True(SaveLoadSystem.Instance.SaveToDisk());
         }
         var main = File.ReadAllText(basePath);

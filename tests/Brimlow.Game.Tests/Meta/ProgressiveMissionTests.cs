@@ -15,10 +15,10 @@ sealed class MissionPlayer : IDisposable
     public const int StartLevel = 5;
     readonly Func<ProgressiveMissionsObject> _schedule;
 
-    public MissionPlayer(DateTime utcNow, Func<ProgressiveMissionsObject>? schedule = null)
+    public MissionPlayer(DateTime utcNow, Func<ProgressiveMissionsObject>? schedule = null, string? settingsFile = null)
     {
         _schedule = schedule ?? RedSteps;
-        Player = new PlayerHost(utcNow);
+        Player = new PlayerHost(utcNow, settingsFile);
         System = Build();
     }
 

@@ -28,7 +28,7 @@ public sealed class PlayerConfig : SingletonComponent<PlayerConfig>
     {
         Prefs.SetInt(LevelCoinPrizeKey, LevelCoinPrize);
         Prefs.SetInt(AttemptKey, Attempt);
-        Prefs.QueueSave();
+        Prefs.RequestSave();
     }
 
     public void SetLevelCoinPrize(int amount) { LevelCoinPrize = amount; SavePlayerDataIntoLocal(); }
@@ -41,6 +41,8 @@ public sealed class PlayerConfig : SingletonComponent<PlayerConfig>
     /// <summary>Deletes every stored setting of the game (debug tooling only), then reads both numbers again.</summary>
     public void ResetPlayerPrefs()
     {
+        // What was asked for before is written first, so it cannot come back after the delete.
+        StoredSettings.Current.WaitForWrites();
         Prefs.DeleteAll();
         Prefs.Save();
         LoadPlayerDataFromLocal();

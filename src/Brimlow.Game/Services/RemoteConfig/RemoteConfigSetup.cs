@@ -237,7 +237,7 @@ public class RemoteConfigSetup : Behaviour
                 Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{value.Text}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
                 return;
             }
-            charger.ChargerFillFormulaType = (Foundation.ChargerFillFormulaType)n;
+            charger.ChargerFillFormulaType = (Specials.ChargerFillFormulaType)n;
             charger.ChargerCalculation = formula;
             charger.MaxChargeAmount = formula.GetChargerLimit();
         });

@@ -154,8 +154,26 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         else if (!options.KeepOpenPreviousPopup && top != null) top.OnPopupClosed();
         self._activeUIPanels.Add(popup);
+        LayerAboveTheRest(popup, self._activeUIPanels.Count);
         popup.OnPopupAdded();
         popup.OnPopupOpen();
+    }
+
+    /// <summary>
+    /// Each popup draws on a canvas of its own, one step above the entry beneath it. Hierarchy order cannot promise
+    /// that: a popup spawned in the safe area sits in a child the canvas draws before the popups placed on it
+    /// directly, so a confirmation opened over a wheel came up behind it and the wheel took its touches.
+    /// </summary>
+    static void LayerAboveTheRest(UIPopupBase popup, int height)
+    {
+        var obj = popup.SceneObject;
+        Canvas? root = null;
+        for (var t = obj.Transform.Parent; t != null && root == null; t = t.Parent) root = t.SceneObject.GetComponent<Canvas>();
+        root = root?.RootCanvas;
+        var canvas = obj.GetComponent<Canvas>() ?? obj.AddComponent<Canvas>();
+        canvas.OverrideSorting = true;
+        canvas.SortingLayerId = root?.SortingLayerId ?? 0;
+        canvas.SortingOrder = (root?.SortingOrder ?? 0) + height;
     }
 
     public static void AddActiveUIPanel(SceneObject popupObject, PopupOptions options = default)

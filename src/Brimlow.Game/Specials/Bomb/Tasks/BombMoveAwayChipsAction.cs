@@ -40,7 +40,7 @@ public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>, Brimlow.Foundati
         EndAction(true);
     }
 
-    void Push(BoardManager board, List<Vector2Int> ring, int layer, bool any, float distance, float delay, Brimlow.Foundation.BombStaticData c)
+    void Push(BoardManager board, List<Vector2Int> ring, int layer, bool any, float distance, float delay, BombStaticData c)
     {
         for (int i = 0; i < ring.Count; i++)
         {
