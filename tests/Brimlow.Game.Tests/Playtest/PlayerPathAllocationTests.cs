@@ -18,7 +18,7 @@ public class PlayerPathAllocationTests
     /// <summary>Bytes of what the player's path adds to a frame: the canvases' passes, the drawing, the saves.</summary>
     sealed class PathBytes : IFrameProbe
     {
-        static readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
+        readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
         readonly Stack<(object Section, bool Weighed, long Start)> _open = new();
         int _weighing;
         public readonly Dictionary<string, long> Bytes = new();

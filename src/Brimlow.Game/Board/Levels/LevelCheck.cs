@@ -32,6 +32,17 @@ public static class LevelCheck
     // The board load's own resolver: the same members, and the contracts of the big board-object classes built once.
     static readonly IContractResolver _contracts = ReflectionContractResolver.Instance;
 
+    /// <summary>
+    /// Why a board of <paramref name="size"/> cannot be played, or null: one playable row at least, plus the refill row
+    /// on top, which the size counts; the caps keep a frame of the largest board cheap. The game's load and the level
+    /// tool both ask here, so a board the tool builds is one the game takes.
+    /// </summary>
+    public static string? SizeProblem(Vector2Int size, int board)
+    {
+        if (size.X >= 1 && size.Y >= 2 && size.X <= MaxBoardColumns && size.Y <= MaxBoardRows) return null;
+        return $"board {board} has size {size}, {size.X}x{size.Y - 1} cells under its refill row, outside 1..{MaxBoardColumns} columns and 1..{MaxBoardRows - 1} rows";
+    }
+
     /// <summary>Adds to <paramref name="problems"/> each reason the level cannot be played; none for a playable level.</summary>
     public static void FindProblems(LevelSaveData level, List<string> problems)
     {
@@ -39,6 +50,8 @@ public static class LevelCheck
         if (objectives.MoveCount < 1 || objectives.MoveCount > MaxMoveCount)
             problems.Add($"MoveCount {objectives.MoveCount} is outside 1..{MaxMoveCount}");
         if (level.BoardSaveDatas.Count == 0) problems.Add("it has no board");
+        for (int b = 0; b < level.BoardSaveDatas.Count; b++)
+            if (level.BoardSaveDatas[b] is { } sized && SizeProblem(sized.BoardSize, b) is { } tooBig) problems.Add(tooBig);
 
         var colours = new HashSet<EColor>();
         bool refillGrid = false;
