@@ -6,8 +6,8 @@ using Brimlow.Foundation;
 namespace Brimlow.Bench;
 
 /// <summary>
-/// Collections over a long bot run in one process, as the soak plays it: the shipped levels in order, one play each,
-/// from the first level again until <c>levels</c> levels were played. Each collection is counted against the frame
+/// Collections, pauses and resident memory over a long bot run in one process, as one session: the shipped levels in
+/// order, each played in turn as many times as it takes until <c>levels</c> levels were played. Each collection is counted against the frame
 /// it fell in: a level's start or end (the board loading, the result) or its play. "gc [levels] [--each]" on the command
 /// line; "--each" lists every collection with its reason and the generations' sizes after it.
 /// </summary>
@@ -34,12 +34,12 @@ public static class BotRunGcReport
         var watch = Stopwatch.StartNew();
         var pauses = GC.GetTotalPauseDuration();
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
-        while (played < levels)
+        // One run, as one session plays: each shipped level played as many times as it takes to reach the count.
+        shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         {
-            if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = levels - played, Plays = 1 }, out var player))
+            if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = Math.Min(levels, shipped), Plays = (levels + shipped - 1) / shipped }, out var player))
                 throw new InvalidOperationException("the bot cannot start");
-            shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
-            while (!player.IsFinished && frames < 50_000_000)
+            while (!player.IsFinished && player.Plays.Count < levels && frames < 50_000_000)
             {
                 int before0 = GC.CollectionCount(0), before1 = GC.CollectionCount(1), before2 = GC.CollectionCount(2);
                 int playsBefore = player.Plays.Count;
@@ -74,7 +74,6 @@ public static class BotRunGcReport
             }
             if (player.IsStuck) throw new InvalidOperationException("a play got stuck");
             played += player.Plays.Count;
-            if (player.Plays.Count == 0) break;
         }
         pauses = GC.GetTotalPauseDuration() - pauses;
         bytes = GC.GetTotalAllocatedBytes(precise: true) - bytes;
