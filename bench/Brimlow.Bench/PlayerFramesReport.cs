@@ -7,14 +7,12 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Frames of a level as a player meets it: the game started in a data folder of its own with saves on, the menu, its
 /// level button and the start popup's play, links drawn with the pointer through the event system, every frame drawn
-/// through a surface that does the window's managed work. Each play's first links are its warm-up; then the settled
-/// frames (pointer resting), the release frame of each link and the frames of its fall are timed and weighed, beside
-/// the goals. "player-frames [level] [plays]" on the command line.
+/// through a surface that does the window's managed work. A first play warms up; in the plays after it, each started
+/// again from the menu, the settled frames (pointer resting), the release frame of each link and the frames of its
+/// fall are timed and weighed, beside the goals. "player-frames [level] [plays]" on the command line.
 /// </summary>
 public static class PlayerFramesReport
 {
-    const int WarmLinks = 3;
-
     public static void Run(int level, int plays)
     {
         var settled = new List<(double Us, long Bytes)>();
@@ -22,20 +20,21 @@ public static class PlayerFramesReport
         var fall = new List<(double Us, long Bytes)>();
         var watch = new Stopwatch();
         int links = 0;
-        for (int play = 0; play < plays; play++)
+        using var path = new PlayerPath();
+        path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
+        // One session: the first play warms the pools and the JIT, the others are measured, each started from the menu.
+        path.StartLevelFromMenu(level);
+        for (int play = 0; play <= plays; play++)
         {
-            using var path = new PlayerPath(seed: 1 + play);
-            path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
-            path.StartLevelFromMenu(level);
-            for (int n = 0; ; n++)
+            if (play > 0)
             {
-                var link = path.NextLink();
-                if (link == null) break;
-                bool measured = n >= WarmLinks;
-                if (measured && n == WarmLinks)
-                {
-                    for (int i = 0; i < 1200; i++) settled.Add(Frame(path.Host, watch));
-                }
+                if (!path.ReturnToMenu()) throw new InvalidOperationException($"play {play} never got back to the menu; the top popup is {PlayerPath.Top?.GetType().Name ?? "none"}");
+                path.PlayFromMenu(level);
+            }
+            bool measured = play > 0;
+            if (measured) for (int i = 0; i < 600; i++) settled.Add(Frame(path.Host, watch));
+            while (Running && path.NextLink() is { } link)
+            {
                 long mark = 0;
                 path.DrawLink(link, frame: released =>
                 {
@@ -50,11 +49,9 @@ public static class PlayerFramesReport
                     var f = Frame(path.Host, watch);
                     if (measured) fall.Add(f);
                 }
-                if (!Running) break; // the level ended: its result is not a fall
-
             }
         }
-        Console.WriteLine($"Level {level} as a player plays it (menu, event system, data folder with saves, drawn), {plays} plays, {links} links measured after {WarmLinks} warm-up links each:");
+        Console.WriteLine($"Level {level} as a player plays it (menu, event system, data folder with saves, drawn): {plays} plays after a warm-up play, each from the menu, {links} links:");
         Print("settled, pointer resting", settled, 100);
         Print("link release", release, 250);
         Print("fall and refill", fall, 500);
