@@ -33,7 +33,7 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         _core = RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
         if (board == null) { EndAction(true); return; }
         var target = _targetIndex.Value;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(agent.GetObjType());
+        int layer = Agent.Services.Registry.GetBoardObjLayer(agent.GetObjType());
         var visual = agent.Transform;
         if (board.TryGetBoardObj(target, layer, out var standing) && ReferenceEquals(standing, agent))
         {
@@ -104,13 +104,13 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
             if (held is ColoredMovableChip chip && chip.IsFrozen && !chip.IsExploding)
             {
                 board.TryRemoveBoardObj(target, layer);
-                PoolSystem.Instance.ReturnToBoardObjectPool(chip);
+                Agent.Services.Pool.ReturnToBoardObjectPool(chip);
             }
             else
             {
                 LetCellFall(target);
                 EndAction(true);
-                PoolSystem.Instance.ReturnToBoardObjectPool(agent);
+                Agent.Services.Pool.ReturnToBoardObjectPool(agent);
                 return;
             }
         }
