@@ -76,7 +76,7 @@ public static class MovableTemplates
 
     public const string SelfTransformVariable = "selfTransform";
     public const string SpawnPositionVariable = "TargetSpawnPosition";
-    static readonly List<string> FlyingTags = new() { ZudizerevTags.FlyingObjectsTag };
+    static List<string> FlyingTags => new() { ZudizerevTags.FlyingObjectsTag };
 
     /// <summary>
     /// A letter posted by the mailbox swings out of it on a curve of its own to its cell, where it lands; the flight
