@@ -52,6 +52,21 @@ public class ObstacleGraphTaskTests
     }
 
     [Fact]
+    public void A_chip_landing_in_a_curtain_is_counted_by_the_curtains_own_graph()
+    {
+        using var b = new ObstacleBoard(Level("key C Curtain size=3x1 collectColor=Red AmountToCollect=2",
+            "G G G\nR G B\nB R G", ". C .\n. . .\n. . ."));
+        var curtain = b.Get<ObsCurtain>(1, 2)!;
+        var landed = Finished(curtain);
+        b.Chip(0, 1)!.OnExplode(Special(typeof(BoosterBomb), 5));
+        Assert.True(b.Host.StepUntil(() => landed.Contains((int)SequenceType.Trigger), 600), "the chip never landed in the curtain's graph");
+        b.Settle();
+        Assert.Equal(1, landed.Count(k => k == (int)SequenceType.Trigger));
+        Assert.Equal(1, curtain.LeftAmount);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_hit_camera_counts_its_photo_and_a_photo_slides_out_of_it_and_flies_into_the_photo_slot_of_the_hud()
     {
         // The post office: letters, bottles, coins and a camera.

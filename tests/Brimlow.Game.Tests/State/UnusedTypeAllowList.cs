@@ -253,7 +253,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Obstacles
         ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ColorCollectUpdateUIAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
