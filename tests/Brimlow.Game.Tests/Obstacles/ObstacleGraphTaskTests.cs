@@ -52,6 +52,27 @@ public class ObstacleGraphTaskTests
     }
 
     [Fact]
+    public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
+    {
+        using var b = new ObstacleBoard(Level("key c Coin", "R G B\nG B R", ". c .\n. . ."));
+        var coin = b.Get<ObsCoin>(1, 1)!;
+        var spin = coin.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name == "Spin");
+        Assert.Same(ObstacleArt.CoinSpin, spin.Sprite);
+        Assert.False(coin.GetVisualRenderer()!.Enabled);
+        Assert.Same(ObstacleArt.Get("Coin", 0), coin.GetVisualRenderer()!.Sprite);
+        var cells = new HashSet<Vector2>();
+        for (int i = 0; i < 120; i++)
+        {
+            b.Host.Step();
+            cells.Add(spin.Material.GetTextureOffset(Material.MainTextureProperty));
+        }
+        // Every one of the sheet's eight cells shows in a second, each a quarter of the sheet across and half of it down.
+        Assert.Equal(ObstacleArt.CoinSpinColumns * ObstacleArt.CoinSpinRows, cells.Count);
+        Assert.Equal(new Vector2(0.25f, 0.5f), spin.Material.GetTextureScale(Material.MainTextureProperty));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_chip_landing_in_a_curtain_is_counted_by_the_curtains_own_graph()
     {
         using var b = new ObstacleBoard(Level("key C Curtain size=3x1 collectColor=Red AmountToCollect=2",

@@ -404,7 +404,6 @@ static class UnusedTypeAllowList
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
         // Game/Vfx/SpriteSheets
-        ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
         ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",
