@@ -1,4 +1,5 @@
 using Brimlow.Board;
+using Brimlow.Foundation;
 using Brimlow.Engine;
 using Brimlow.Obstacles;
 using Brimlow.Specials;
@@ -151,7 +152,7 @@ public class ObstacleGraphTaskTests
         var core = ShippedGame.Core!;
         var before = b.Manager.GetAllBoardObjectsByType<ObsMail>().ToHashSet();
         var paths = new Dictionary<ObsMail, List<Vector2>>();
-        bool held = false;
+        bool held = false, overChips = false;
         box.OnExplode(NearLink(box.GetIndex() + new Vector2Int(-1, 0), 1));
         for (int frame = 0; frame < 600; frame++)
         {
@@ -162,15 +163,19 @@ public class ObstacleGraphTaskTests
             // The letter's own flight holds the board in the letter's name; a plain throw would hold it in its object's.
             bool flying = core.Zudizerev.InteractionsByObjects.TryGetValue(Brimlow.Core.ZudizerevTags.FlyingObjectsTag, out var owners) && owners.Values.Any(o => o is ObsMail);
             held |= flying;
+            // Drawn over the chips while it flies.
+            if (flying) overChips |= owners!.Values.OfType<ObsMail>().All(m => m.GetVisualRenderer()!.SortingLayerName == SortingLayerNames.FallingObjects);
             if (held && !flying && b.Manager.GetAllBoardObjectsByType<ObsMail>().Count(m => !before.Contains(m)) == paths.Count) break;
         }
         Assert.NotEmpty(paths);
         Assert.True(held, "no letter held the board while it flew");
+        Assert.True(overChips, "a flying letter was drawn among the chips");
         foreach (var (mail, path) in paths)
         {
             var cell = b.Manager.GetCellPositionWithCenterRatio(mail.GetIndex());
             Assert.True(Vector2.Distance(path[^1], cell) < 0.01f, $"a letter stopped at {path[^1]}, not in its cell at {cell}");
             Assert.Same(mail, b.Manager.GetBoardObj(mail.GetIndex(), ObstacleBoard.Layer<ObsMail>()));
+            Assert.Equal(SortingLayerNames.Chip, mail.GetVisualRenderer()!.SortingLayerName);
         }
         Assert.Empty(b.Log.Errors);
     }

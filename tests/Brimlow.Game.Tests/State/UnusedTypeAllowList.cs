@@ -221,7 +221,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Input
         ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Layers
-        ["ChangeChildrenSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",

@@ -122,6 +122,8 @@ public static class MovableTemplates
                     .Wait(BBParameter<float>.Bound("TargetSpawnIndexDelay"))
                     .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(SpawnPositionVariable) })
                     .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = FlyingTags })
+                    // Over the chips while it swings across them.
+                    .Do(new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects })
                     .Do(new OBSMailIntroPathAction
                     {
                         SelfTransform = BBParameter<Transform?>.Bound(SelfTransformVariable),
@@ -133,7 +135,8 @@ public static class MovableTemplates
                     .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = FlyingTags }), "Swing in")
                 .Do(() => { }, "Not in a game"))
             // There already, it lands at once; else (no game core) it is thrown as any generated object.
-            .Do(new SpawnedObjectArrivalAction())));
+            .Do(new SpawnedObjectArrivalAction())
+            .Do(new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.Chip })));
         return root;
     }
 
