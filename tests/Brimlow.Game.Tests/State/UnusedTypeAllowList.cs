@@ -372,7 +372,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameChargerBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircleShadow"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerSmallCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
