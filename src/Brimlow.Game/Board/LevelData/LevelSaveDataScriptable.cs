@@ -294,6 +294,8 @@ public class LevelSaveDataScriptable
                 data.BoardSaveDatas.RemoveAt(b);
                 continue;
             }
+            // A board past the size cap is refused with the level's other problems; its cells are not read.
+            if (LevelCheck.SizeProblem(board.BoardSize, b) != null) continue;
             if (BoardProblem(board, name, b) is { } problem) { problems.Add(problem); continue; }
             ValidateCells(board, name, b, problems);
         }
@@ -301,10 +303,6 @@ public class LevelSaveDataScriptable
 
     static string? BoardProblem(BoardSaveData board, string name, int b)
     {
-        var s = board.BoardSize;
-        // One playable row at least, plus the refill row on top; the caps keep a frame of the largest board cheap.
-        if (s.X < 1 || s.Y < 2 || s.X > LevelCheck.MaxBoardColumns || s.Y > LevelCheck.MaxBoardRows)
-            return $"board {b} has size {s}, outside 1..{LevelCheck.MaxBoardColumns} columns and 2..{LevelCheck.MaxBoardRows} rows";
         var c = board.CellSize;
         if (!(c.X >= LevelCheck.MinCellSize && c.X <= LevelCheck.MaxCellSize && c.Y >= LevelCheck.MinCellSize && c.Y <= LevelCheck.MaxCellSize))
             return $"board {b} has cell size {c}, outside {LevelCheck.MinCellSize}..{LevelCheck.MaxCellSize}";

@@ -36,6 +36,17 @@ public static class LevelCheck
     static readonly IContractResolver _contracts = ReflectionContractResolver.Instance;
 
     /// <summary>
+    /// Why a board of <paramref name="size"/> cannot be played, or null: one playable row at least, plus the refill row
+    /// on top, which the size counts; the caps keep a frame of the largest board cheap. The game's load and the level
+    /// tool both ask here, so a board the tool builds is one the game takes.
+    /// </summary>
+    public static string? SizeProblem(Vector2Int size, int board)
+    {
+        if (size.X >= 1 && size.Y >= 2 && size.X <= MaxBoardColumns && size.Y <= MaxBoardRows) return null;
+        return $"board {board} has size {size}, {size.X}x{size.Y - 1} cells under its refill row, outside 1..{MaxBoardColumns} columns and 1..{MaxBoardRows - 1} rows";
+    }
+
+    /// <summary>
     /// Adds to <paramref name="problems"/> each reason the level cannot be played; none for a playable level. With a
     /// registry (the current world's shipped one when none is given) it also checks that every object stands in its
     /// own layer and that an obstacle objective has an obstacle of its kind to clear.
@@ -47,6 +58,8 @@ public static class LevelCheck
         if (objectives.MoveCount < 1 || objectives.MoveCount > MaxMoveCount)
             problems.Add($"MoveCount {objectives.MoveCount} is outside 1..{MaxMoveCount}");
         if (level.BoardSaveDatas.Count == 0) problems.Add("it has no board");
+        for (int b = 0; b < level.BoardSaveDatas.Count; b++)
+            if (level.BoardSaveDatas[b] is { } sized && SizeProblem(sized.BoardSize, b) is { } tooBig) problems.Add(tooBig);
 
         var found = new Found();
         bool refillGrid = false;

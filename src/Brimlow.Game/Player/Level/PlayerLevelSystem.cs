@@ -36,7 +36,12 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         PlayerDataSystem.Instance.GetPlayerData(out _playerLevelInternal);
         // Listeners that read the level from here on get the loaded values without a second load.
         _isInitialized = true;
-        SetMaxLevel(LevelContainerSystem.Instance.Collection);
+        var collection = LevelContainerSystem.Instance.Collection;
+        // The maximum follows the collection; a stored one past it (not the fresh record's) was damaged, and is told.
+        int stored = _playerLevelInternal.MaxLevel;
+        if (collection != null && stored > collection.LevelDatas.Count && stored != new PD_Level.PD_LevelData().MaxLevel)
+            Log.Warning(PlayerRecordJson.LogCategory, $"Stored field PD_Level.MaxLevel holds {stored}, past the last level ({collection.LevelDatas.Count}); using {collection.LevelDatas.Count}.");
+        SetMaxLevel(collection);
         ClampToLevels();
         OnPlayerLevelChange?.Invoke(_playerLevelInternal);
         OnPlayerCurrentLevelChange?.Invoke(_playerLevelInternal.CurrentLevel);
@@ -170,11 +175,18 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     void ClampToLevels()
     {
         var data = _playerLevelInternal.Data;
-        if (LevelContainerSystem.Instance.Collection == null || data.CurrentLevel <= data.MaxLevel) return;
+        if (LevelContainerSystem.Instance.Collection == null) return;
+        if (data.CurrentLevel <= data.MaxLevel && data.LastPlayedLevel > data.MaxLevel)
+        {
+            Log.Warning(PlayerRecordJson.LogCategory, $"Stored field PD_Level.LastPlayedLevel holds {data.LastPlayedLevel}, past the last level ({data.MaxLevel}); using {data.MaxLevel}.");
+            data.LastPlayedLevel = data.MaxLevel;
+            OnPlayerLastPlayedLevelChange?.Invoke(data.LastPlayedLevel);
+        }
+        if (data.CurrentLevel <= data.MaxLevel) return;
         int last = Math.Max(1, data.MaxLevel);
         Log.Warning(PlayerRecordJson.LogCategory, $"Stored level {data.CurrentLevel} is past the last level ({last}); the player stands after level {last}.");
         data.CurrentLevel = last;
-        data.LastPlayedLevel = Math.Max(data.LastPlayedLevel, last);
+        data.LastPlayedLevel = last;
         // A collection set after the level was read moves the player while the menu already shows the old number.
         OnPlayerLastPlayedLevelChange?.Invoke(data.LastPlayedLevel);
         OnPlayerCurrentLevelChange?.Invoke(data.CurrentLevel);
