@@ -141,6 +141,15 @@ public sealed class World
 
     public void RequestQuit() { IsQuitting = true; QuitRequested?.Invoke(); }
 
+    /// <summary>
+    /// Asked when the player closes the window: true lets it close now; false keeps it open, the game having taken
+    /// the request (to ask first, then <see cref="RequestQuit"/>). None closes at once.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>The window's close button was pressed: whether to close now.</summary>
+    public bool AllowClose() => CloseGuard?.Invoke() ?? true;
+
     // ---- services -------------------------------------------------------------------------------
 
     /// <summary>Engine services (tweens, audio, UI events) register here once and are found by type.</summary>

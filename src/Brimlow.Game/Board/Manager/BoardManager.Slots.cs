@@ -219,6 +219,9 @@ public partial class BoardManager
             to.SetMoveToPosition(from.GetMoveToPosition());
             to.SetFromIndex(from.GetFromIndex());
             to.SetIsMoving(from.IsMoving());
+            // A chip caught sliding sideways hands on its slide too: a special taking its fall straight down would
+            // never reach the cell beside it.
+            to.SetIsMovingDiagonal(from.GetIsMovingDiagonal());
             to.SetSpeed(from.GetSpeed());
             return true;
         }

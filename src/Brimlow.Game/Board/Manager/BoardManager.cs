@@ -228,7 +228,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         if (layer.CurrentObject != null || saved.IsEmpty) return;
         if (type == null)
         {
-            Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
+            Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{Brimlow.Foundation.Extensions.CutForLog(saved.ObjType)}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
             return;
         }
         // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool. A clean

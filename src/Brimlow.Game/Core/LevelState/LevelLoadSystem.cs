@@ -45,6 +45,8 @@ public class LevelLoadSystem : ISystem
     public override void Initialize(RuntimeBoardContext context)
     {
         base.Initialize(context);
+        // A level's start is the boundary where the collector may pause: the levels before are gone, play has not begun.
+        BoundaryCollections.Of(World.Current).AtBoundary();
         _isLevelEndSkipped = false;
         _objectionDataContext = context.ObjectionDataContext;
         _timer = 0f;

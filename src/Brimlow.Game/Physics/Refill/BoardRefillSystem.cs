@@ -110,7 +110,7 @@ public class BoardRefillSystem : ISystem
         }
         catch (Exception e)
         {
-            Log.Error(DebugTag, $"{DebugTag} Error while loading refill datas! Falling back to default colors... ({e.Message})");
+            Log.Error(DebugTag, $"{DebugTag} Error while loading refill datas of level '{_currentBoardManager?.GetCurrentLevelSaveData()?.Label}'! Falling back to default colors... ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})");
             _refillDatas = new LevelRefillData();
             _refillPoolsContainer = _refillDatas.RefillPoolsContainer;
         }

@@ -41,9 +41,15 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
             EndOnComplete(visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack), true);
             return;
         }
+        var end = board.GetCellPositionWithCenterRatio(target);
+        // Brought to its cell by a flight of its own (a letter's curve): it lands at once.
+        if (Vector2.DistanceSquared(new Vector2(visual.Position.X, visual.Position.Y), end) < 1e-4f)
+        {
+            Land(board, target, layer);
+            return;
+        }
         ThrowShadowArt.Prepare(agent);
         _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
-        var end = board.GetCellPositionWithCenterRatio(target);
         var landing = Landing(board, target, layer, out var unlanded);
         ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, landing, unlanded);
     }
