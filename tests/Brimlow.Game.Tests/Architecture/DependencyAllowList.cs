@@ -88,8 +88,6 @@ static class DependencyAllowList
     /// <summary>"Type -> service": why the board-side type still asks the service's Instance.</summary>
     public static readonly IReadOnlyDictionary<string, string> Lookups = new Dictionary<string, string>
     {
-        ["Brimlow.Board.BaseBoardObject -> GameConfig"] = Lookup.BoardObject,
-        ["Brimlow.Board.BaseColoredBoardObject -> GameConfig"] = Lookup.BoardObject,
         ["Brimlow.Board.BoardManager -> BoardObjsDatasManager"] = Lookup.BoardObject,
         ["Brimlow.Board.BoardShapeGeneratorBase -> BoardObjsDatasManager"] = Lookup.BoardObject,
         ["Brimlow.Board.FillGridMaskGenerator -> BoardObjsDatasManager"] = Lookup.BoardObject,
