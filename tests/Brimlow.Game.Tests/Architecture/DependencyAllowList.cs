@@ -69,6 +69,7 @@ static class DependencyAllowList
         ["Brimlow.Foundation.ScriptableWorldData -> Services"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableWorldData -> Specials"] = Up.ConfigRoot,
         ["Brimlow.Foundation.ScriptableWorldData -> UI"] = Up.ConfigRoot,
+        ["Brimlow.Foundation.ScriptableWorldData -> Vfx"] = Up.ConfigRoot,
         ["Brimlow.Foundation.Zudizerev -> Core"] = "the interaction counter keeps its registry and timers in Core",
         ["DefaultLevelWinCondition -> Core"] = Up.WinCondition,
         ["M3Engine.BasicGridTemplate -> Art"] = Up.ArtBook,
