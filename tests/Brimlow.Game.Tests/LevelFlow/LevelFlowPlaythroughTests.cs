@@ -91,8 +91,9 @@ public class LevelFlowPlaythroughTests
     [Fact]
     public void A_bundle_bought_from_the_out_of_moves_offer_gives_its_pack_and_the_extra_moves_for_no_coins()
     {
+        // The shipped game offers bundles on the out-of-moves popup (its flag ships on); the test takes the draw.
         using var game = new LevelFlowGame(level: 1);
-        Flagger.TrySetFlagActive(FeatureFlags.ShowBundlesOnMovePopup, true);
+        Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowBundlesOnMovePopup));
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
         int moves = LevelFlowGame.Core!.RemainingMoveCount;
         GameConfig.Instance.ForceGameToLose = true;

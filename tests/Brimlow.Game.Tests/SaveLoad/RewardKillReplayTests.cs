@@ -31,7 +31,7 @@ public class RewardKillReplayTests
         typeof(PD_ProgressiveMissionStatusModel),
     ];
 
-    /// <summary>The player's records as the game holds them, and the level prize kept beside them.</summary>
+    /// <summary>The player's records as the game holds them.</summary>
     static string State() =>
         string.Join("\n", Records.Select(t =>
         {
@@ -291,11 +291,37 @@ public class RewardKillReplayTests
             Assert.Equal(30, p.Coins());
             written = recording.Stop();
         }
-        AssertEveryKillGivesBeforeOrAfter(before, written, player =>
+        AssertEveryKillGivesBeforeOrAfter(before, written, MissionStart(MissionPlayer.RedSteps));
+    }
+
+    static Func<PlayerHost, string> MissionStart(Func<ProgressiveMissionsObject> schedule) => player =>
+    {
+        MissionPlayer.AddSystem(player.Host, schedule());
+        player.Host.Step(3);
+        return State();
+    };
+
+    [Fact]
+    public void A_mission_step_with_a_chest_given_after_the_level()
+    {
+        var chest = new SingleReward
         {
-            MissionPlayer.AddSystem(player.Host, MissionPlayer.RedSteps());
-            player.Host.Step(3);
-            return State();
-        });
+            RewardType = new ScriptableRewardType { Name = "Chest", RewardType = "Brimlow.Meta.Chest", MultipleRewarads = { MissionPlayer.Coins(75), MissionPlayer.Coins(5) } },
+            Amount = 1,
+        };
+        ProgressiveMissionsObject Schedule() => MissionPlayer.Schedule(MissionPlayer.Weekly(MissionPlayer.Coins(10, 30), (chest, 40)));
+        using var dir = new TempFolder();
+        List<string> written;
+        string before;
+        using (var p = new MissionPlayer(Now, Schedule, dir.File(StoredSettings.DefaultFileName)))
+        {
+            p.PlayLevel(ObjectiveType.RedChip, 70);
+            using var recording = new Recording(p.Player.Settings);
+            before = recording.Before;
+            p.System.UpdateCollectedData();
+            Assert.Equal(10 + 75 + 5, p.Coins());
+            written = recording.Stop();
+        }
+        AssertEveryKillGivesBeforeOrAfter(before, written, MissionStart(Schedule));
     }
 }
