@@ -52,6 +52,13 @@ public sealed class PlayerPath : IDisposable
         gifts.SetAnchorGiftStatus(true);
         gifts.SetArrowGiftStatus(true);
         GameScenes.Start(Host.World);
+        PlayFromMenu(level);
+    }
+
+    /// <summary>On the menu: presses the level button and the start popup's play for <paramref name="level"/>; returns once its board is settled.</summary>
+    public void PlayFromMenu(int level)
+    {
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
         Expect(Host.StepUntil(() => LiveButton(MainMenuSceneBuilder.LevelButtonName) != null && Top == null && !MainMenuManager.Instance.IsChainRunning, 3000), "the menu's level button never took taps");
         // The loading screen may still lie over the menu for a moment: a finger taps again.
         for (int tries = 0; tries < 20 && Top is not UIPopup_StartGame; tries++)
@@ -64,6 +71,24 @@ public sealed class PlayerPath : IDisposable
         Tap("PlayButton");
         Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never started");
         Expect(WaitQuiet(3000), "the level never settled");
+    }
+
+    // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.
+    readonly string[] _wayBack = { "ContinueButton", "ClaimButton", "DeclineButton", "MenuButton", "OkButton", "LaterButton", "CloseButton" };
+
+    /// <summary>From a level's end (won or lost) back to the menu, past the popups on the way; false when it never got there.</summary>
+    public bool ReturnToMenu(int maxFrames = 20_000)
+    {
+        for (int frames = 0; frames < maxFrames; frames += 30)
+        {
+            if (!SceneLoader.Instance.IsGameSceneActive && Top == null && !MainMenuManager.Instance.IsChainRunning
+                && LiveButton(MainMenuSceneBuilder.LevelButtonName) != null) return true;
+            if (Top is { } top && top.SceneObject.ActiveInHierarchy)
+                foreach (var name in _wayBack)
+                    if (LiveButton(name, top) != null) { Tap(name, top); break; }
+            Host.Step(30);
+        }
+        return false;
     }
 
     /// <summary>The board takes a link: the game runs, nothing moves or explodes, no popup is over it.</summary>
@@ -115,13 +140,20 @@ public sealed class PlayerPath : IDisposable
         return Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
     }
 
-    static Button? LiveButton(string name) =>
-        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable);
+    static Button? LiveButton(string name, Component? within = null) =>
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
+            && (within == null || IsUnder(b.Transform, within.Transform)));
 
-    /// <summary>Taps the live button of that name: down and up over its centre.</summary>
-    public void Tap(string name)
+    static bool IsUnder(Transform t, Transform parent)
     {
-        var button = LiveButton(name) ?? throw new InvalidOperationException($"no live button '{name}'");
+        for (Transform? p = t; p != null; p = p.Parent) if (ReferenceEquals(p, parent)) return true;
+        return false;
+    }
+
+    /// <summary>Taps the live button of that name (under <paramref name="within"/> when given): down and up over its centre.</summary>
+    public void Tap(string name, Component? within = null)
+    {
+        var button = LiveButton(name, within) ?? throw new InvalidOperationException($"no live button '{name}'");
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);

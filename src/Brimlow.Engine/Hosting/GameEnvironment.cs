@@ -12,6 +12,7 @@ public static class GameEnvironment
     public static void Start(World world, LaunchOptions options)
     {
         world.MakeCurrent();
+        BoundaryCollections.Of(world);
         Log.BeginScope();
         LaunchOptions.Current = options;
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;

@@ -11,7 +11,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
     readonly List<IWorldDrawable> _drawList = new();
     static RenderRegistry R => World.Current.Rendering;
 
-    public SortingGroup() { DrawSequence = RenderRegistry.NextSequence(); }
+    public SortingGroup() { DrawSequence = RenderRegistry.Made(); }
 
     public int SortingLayerId { get => _sortingLayerId; set => _sortingLayerId = value; }
     public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayerId); set => _sortingLayerId = SortingLayers.IdOf(value); }
@@ -38,7 +38,13 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
-        DrawSequence = RenderRegistry.NextSequence();
+        DrawSequence = RenderRegistry.Made(); // a copy
+    }
+
+    internal override void RunDestroy()
+    {
+        RenderRegistry.Gone();
+        base.RunDestroy();
     }
 
     // ---- membership -----------------------------------------------------------------------------

@@ -18,7 +18,7 @@ public class PlayerPathAllocationTests
     /// <summary>Bytes of what the player's path adds to a frame: the canvases' passes, the drawing, the saves.</summary>
     sealed class PathBytes : IFrameProbe
     {
-        static readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
+        readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
         readonly Stack<(object Section, bool Weighed, long Start)> _open = new();
         int _weighing;
         public readonly Dictionary<string, long> Bytes = new();
@@ -77,12 +77,12 @@ public class PlayerPathAllocationTests
         path.Host.Step(120);
         Weigh("settled", 240);
         // A pointer moving over the board without pressing: the event system raycasts every frame.
-        // Its first pass over the board is its first hover of each object; the second is weighed.
-        for (int pass = 0; pass < 2; pass++)
+        // Its first passes over the board are its first hovers of each object (and its jump back to the start); the third is weighed.
+        for (int pass = 0; pass < 3; pass++)
             for (int i = 0; i < 120; i++)
             {
                 path.Host.MovePointer(new Vector2(60 + 3 * i, 400 + 2 * i));
-                if (pass == 0) path.Host.Step();
+                if (pass < 2) path.Host.Step();
                 else Weigh("pointer moving", 1);
             }
         int materialDraws = surface.MaterialDraws + surface.ScreenPasses;
