@@ -76,7 +76,6 @@ public static class MovableTemplates
 
     public const string SelfTransformVariable = "selfTransform";
     public const string SpawnPositionVariable = "TargetSpawnPosition";
-    static readonly List<string> FlyingTags = new() { ZudizerevTags.FlyingObjectsTag };
 
     /// <summary>
     /// A letter posted by the mailbox swings out of it on a curve of its own to its cell, where it lands; the flight
@@ -92,7 +91,7 @@ public static class MovableTemplates
                 .Sequence(path => path
                     .Wait(BBParameter<float>.Bound("TargetSpawnIndexDelay"))
                     .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(SpawnPositionVariable) })
-                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = FlyingTags })
+                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = { ZudizerevTags.FlyingObjectsTag } })
                     .Do(new OBSMailIntroPathAction
                     {
                         SelfTransform = BBParameter<Transform?>.Bound(SelfTransformVariable),
@@ -101,7 +100,7 @@ public static class MovableTemplates
                         P1XRange = new Vector2(0.4f, 1.2f), P1YRange = new Vector2(0.8f, 1.6f),
                         P2XRange = new Vector2(0.2f, 0.8f), P2YRange = new Vector2(0.6f, 1.2f),
                     })
-                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = FlyingTags }), "Swing in")
+                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = { ZudizerevTags.FlyingObjectsTag } }), "Swing in")
                 .Do(() => { }, "Not in a game"))
             // There already, it lands at once; else (no game core) it is thrown as any generated object.
             .Do(new SpawnedObjectArrivalAction())));
