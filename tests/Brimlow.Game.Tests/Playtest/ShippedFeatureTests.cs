@@ -143,4 +143,26 @@ public class ShippedFeatureTests
         Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 1200), "the board never settled");
         Assert.Empty(game.Log.Errors);
     }
+
+    /// <summary>A flag that ships off, switched on as the data folder's remote configuration would: its level plays out clean.</summary>
+    [Theory]
+    // the sprays fly as propellers do, and hold the board while they fly
+    [InlineData("DISABLE_MOVEMENT_WHILE_PROPELLER_FLIES", "level-068")]
+    public void A_variant_switched_on_plays_its_level_to_the_end_with_a_clean_log(string flag, string level)
+    {
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        try
+        {
+            Assert.True(Flagger.TrySetFlagActive(flag, true));
+            int at = ShippedGame.NumberOf(level);
+            Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = at, LastLevel = at, Plays = 1 }, out var player));
+            Assert.True(Flagger.IsFlagActive(flag));
+            Assert.True(world.Host.StepUntil(() => player.IsFinished, 400_000), "the bot never finished");
+            Assert.True(Assert.Single(player.Plays).ObjectivesCompleted);
+            Assert.False(player.IsStuck);
+            Assert.Empty(log.Errors);
+        }
+        finally { EventLogManager.Reset(); }
+    }
 }
