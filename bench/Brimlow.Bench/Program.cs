@@ -27,6 +27,12 @@ public static class Program
             GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"));
             return;
         }
+        // "player-frames [level] [plays]": a level's frames reached through the menu, drawn, with a data folder, beside the frame goals.
+        if (args.Length >= 1 && args[0] == "player-frames")
+        {
+            PlayerFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 3);
+            return;
+        }
         // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.
         if (args.Length >= 1 && args[0] == "gc")
         {

@@ -57,12 +57,17 @@ public static class Program
             .ContinueWith(static _ => Brimlow.Art.PlayArt.PaintAhead(), TaskScheduler.Default);
     }
 
-    static int Finish(int code) => _bot != null ? FinishBotRun() : code;
+    static int Finish(World world, int code)
+    {
+        Brimlow.Debug.ReachReport.TryWrite(world);
+        return _bot != null ? FinishBotRun() : code;
+    }
 
     /// <summary>The world's services from the options: data folder, log, stored settings, the console switch.</summary>
     static void StartEnvironment(World world, LaunchOptions options)
     {
         GameEnvironment.Start(world, options);
+        if (options.Reach || _bot != null) Brimlow.Debug.ReachReport.Start(world);
         // The game's start-up silences the console unless asked to keep it; the log file keeps warnings and errors.
         GameConfig.KeepConsoleLog = options.Verbose;
     }
@@ -125,6 +130,7 @@ public static class Program
         BotRun.TryWriteSummary(summary);
         if (!Brimlow.Services.EventLogManager.WaitForSends(TimeSpan.FromSeconds(15)))
             Log.Warning("AI", "Some reports were still being posted when the run ended.");
+        if (summary.RefusedLevels.Count > 0) Console.Error.WriteLine($"Bot: {summary.RefusedLevels.Count} level(s) refused and not played: {string.Join(", ", summary.RefusedLevels)}.");
         Console.WriteLine($"Bot: {summary.Wins} of {summary.Plays} plays won over {summary.Levels} levels; reports in {Path.Combine(DataFolder.Path, Brimlow.Services.EventLogManager.ReportFolder)}.");
         if (!_botPlayer.IsFinished) Console.Error.WriteLine("Bot: the run stopped before every level was played.");
         return _botPlayer.IsFinished && !_botPlayer.IsStuck && _botErrors == 0 ? 0 : 1;
@@ -134,7 +140,7 @@ public static class Program
     {
         var world = new World(options.Seed);
         StartEnvironment(world, options);
-        try { return Finish(RunWindow(world, options)); }
+        try { return Finish(world, RunWindow(world, options)); }
         finally { GameEnvironment.Stop(); }
     }
 
@@ -157,7 +163,7 @@ public static class Program
         using var host = new HeadlessHost(options.Seed);
         host.World.WallClock = HeadlessHost.RunClock(host.World, options.Seed);
         StartEnvironment(host.World, options);
-        try { return Finish(RunHeadless(host, options)); }
+        try { return Finish(host.World, RunHeadless(host, options)); }
         finally { GameEnvironment.Stop(); }
     }
 

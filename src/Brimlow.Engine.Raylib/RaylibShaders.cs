@@ -14,6 +14,7 @@ public static class RaylibShaders
         public Shader Shader;
         public bool Loaded, Failed;
         public readonly Dictionary<string, int> Locations = new();
+        public readonly UniformSink Sink = new();
     }
 
     static readonly Dictionary<string, Entry> _shaders = new()
@@ -72,21 +73,27 @@ public static class RaylibShaders
         return loc;
     }
 
-    /// <summary>Uploads a material's values: defaults first, then every float and colour it holds.</summary>
+    /// <summary>Uploads a material's values to its shader (see <see cref="Material.UploadTo"/>).</summary>
     internal static void Upload(string name, Shader shader, Material m)
     {
-        if (name == Material.DissolveShader)
+        var sink = _shaders[name].Sink;
+        sink.Bind(name, shader);
+        m.UploadTo(sink);
+    }
+
+    /// <summary>One per shader, kept: the upload on every material draw makes nothing.</summary>
+    sealed class UniformSink : IUniformSink
+    {
+        string _name = "";
+        Shader _shader;
+
+        public void Bind(string name, Shader shader) { _name = name; _shader = shader; }
+        public void SetFloat(string uniform, float value) => RaylibShaders.SetFloat(_name, _shader, uniform, value);
+
+        public void SetVector(string uniform, System.Numerics.Vector4 value)
         {
-            SetFloat(name, shader, "_EdgeWidth", 0.06f);
-            SetColor(name, shader, "_EdgeColor", new Color(1f, 0.75f, 0.3f, 1f));
-        }
-        foreach (var p in m.Floats) SetFloat(name, shader, p.Key, p.Value);
-        foreach (var p in m.Colors) if (p.Key != Material.ColorProperty) SetColor(name, shader, p.Key, p.Value);
-        foreach (var p in m.Ints) SetFloat(name, shader, p.Key, p.Value);
-        foreach (var p in m.Vectors)
-        {
-            var loc = Location(name, shader, p.Key);
-            if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(shader, loc, p.Value, ShaderUniformDataType.Vec4);
+            var loc = Location(_name, _shader, uniform);
+            if (loc >= 0) Raylib_cs.Raylib.SetShaderValue(_shader, loc, value, ShaderUniformDataType.Vec4);
         }
     }
 

@@ -12,6 +12,7 @@ public static class GameEnvironment
     public static void Start(World world, LaunchOptions options)
     {
         world.MakeCurrent();
+        BoundaryCollections.Of(world);
         Log.BeginScope();
         LaunchOptions.Current = options;
         Log.ConsoleLevel = options.Verbose ? LogLevel.Info : LogLevel.Warning;
@@ -25,7 +26,7 @@ public static class GameEnvironment
     /// <summary>Saves what is unsaved and closes the log; the world started is current.</summary>
     public static void Stop()
     {
-        StoredSettings.Current.SaveIfDirty();
+        StoredSettings.Current.Close();
         Log.CloseFile();
     }
 }

@@ -79,7 +79,9 @@ public class HeadlessHost : IDisposable
     public virtual void Dispose()
     {
         // Saves queued during the run reach the disk before the host (and a test's data folder) goes away.
-        World.Slot<StoredSettings>().Value?.WaitForWrites(TimeSpan.FromSeconds(10));
+        var settings = World.Slot<StoredSettings>().Value;
+        settings?.WaitForWrites(TimeSpan.FromSeconds(10));
+        settings?.ReleaseFolder();
         World.Shutdown();
         GC.SuppressFinalize(this);
     }

@@ -13,6 +13,8 @@ public sealed class LaunchOptions
     /// <summary>Debug input and tools (modifier keys, effect benches) are on only with this.</summary>
     public bool Debug { get; init; }
     public bool Verbose { get; init; }
+    /// <summary>Record which shipped types the run puts to work, and write them beside the play reports at its end.</summary>
+    public bool Reach { get; init; }
 
     static readonly LaunchOptions Defaults = new();
 

@@ -8,7 +8,6 @@ public static class ProgramEnvironment
 {
     public const string DataDirVariable = "BRIMLOW_DATA_DIR";
     public const string ContentDirVariable = "BRIMLOW_CONTENT_DIR";
-    public const string EncryptionKeyVariable = "BRIMLOW_ENCRYPTION_KEY";
     public const string ProfileVariable = "BRIMLOW_PROFILE";
     /// <summary>The profile's earlier name, still read when the prefixed one is not set.</summary>
     public const string OldProfileVariable = "ACTIVE_PROFILE";
@@ -22,7 +21,6 @@ public static class ProgramEnvironment
         (DataDirVariable, "the player's data folder, when --data-dir is not given"),
         (XdgDataHomeVariable, "else the data folder is $XDG_DATA_HOME/brimlow (an absolute path only), else ~/.local/share/brimlow"),
         (ContentDirVariable, "the folder of the shipped data (levels, configuration, fonts)"),
-        (EncryptionKeyVariable, "the 32-character key of the encrypted stored values"),
         (ProfileVariable, $"the configuration profile, sandbox or production ({OldProfileVariable} is read too)"),
         (ShowcaseVariable, "the showcase parts to build, comma-separated, when --showcase names none"),
     ];
@@ -36,8 +34,6 @@ public static class ProgramEnvironment
     public static string? Home(Func<string, string?>? env = null) => Read(HomeVariable, env);
 
     public static string? ContentDir(Func<string, string?>? env = null) => Read(ContentDirVariable, env);
-
-    public static string? EncryptionKey(Func<string, string?>? env = null) => Read(EncryptionKeyVariable, env);
 
     /// <summary>BRIMLOW_PROFILE, else the older ACTIVE_PROFILE.</summary>
     public static string? Profile(Func<string, string?>? env = null) => Read(ProfileVariable, env) ?? Read(OldProfileVariable, env);

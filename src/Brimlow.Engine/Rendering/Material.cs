@@ -106,12 +106,45 @@ public sealed class Material
 
     TextureSlot Slot(string name) => _textures.TryGetValue(name, out var s) ? s : new TextureSlot(null, Vector2.Zero, Vector2.One);
 
-    public IEnumerable<KeyValuePair<string, float>> Floats => _floats;
-    public IEnumerable<KeyValuePair<string, Color>> Colors => _colors;
-    public IEnumerable<KeyValuePair<string, Vector4>> Vectors => _vectors;
-    public IEnumerable<KeyValuePair<string, int>> Ints => _ints;
+    // Views whose enumerators are the dictionaries' own structs: a backend walks them on every material draw, and
+    // an IEnumerable would box an enumerator each time.
+    public Values<float> Floats => new(_floats);
+    public Values<Color> Colors => new(_colors);
+    public Values<Vector4> Vectors => new(_vectors);
+    public Values<int> Ints => new(_ints);
+
+    /// <summary>A material's values of one kind, by property name; walked without allocating.</summary>
+    public readonly struct Values<T>(Dictionary<string, T> values)
+    {
+        public int Count => values.Count;
+        public Dictionary<string, T>.Enumerator GetEnumerator() => values.GetEnumerator();
+    }
+
+    /// <summary>
+    /// Hands the material's values to a shader's uniforms of the same names: the shader's defaults first, then every
+    /// float, int, colour (but the tint, which is the vertex colour) and vector it holds.
+    /// </summary>
+    public void UploadTo(IUniformSink sink)
+    {
+        if (Shader == DissolveShader)
+        {
+            sink.SetFloat("_EdgeWidth", 0.06f);
+            sink.SetVector("_EdgeColor", new Vector4(1f, 0.75f, 0.3f, 1f));
+        }
+        foreach (var p in _floats) sink.SetFloat(p.Key, p.Value);
+        foreach (var p in _colors) if (p.Key != ColorProperty) sink.SetVector(p.Key, new Vector4(p.Value.R, p.Value.G, p.Value.B, p.Value.A));
+        foreach (var p in _ints) sink.SetFloat(p.Key, p.Value);
+        foreach (var p in _vectors) sink.SetVector(p.Key, p.Value);
+    }
 
     public override string ToString() => $"{Name} ({Shader})";
 
     readonly record struct TextureSlot(Texture2D? Texture, Vector2 Offset, Vector2 Scale);
+}
+
+/// <summary>Where a material's values go when it is drawn: a backend's shader uniforms, by name.</summary>
+public interface IUniformSink
+{
+    void SetFloat(string uniform, float value);
+    void SetVector(string uniform, Vector4 value);
 }

@@ -8,28 +8,40 @@ public sealed class RenderRegistry
     readonly List<IWorldDrawable> _sortedWorld = new();
     readonly List<IOverlayDrawable> _sortedOverlay = new();
     int _sequence;
-    // The world drawables made (each takes one sequence number) that the world list has room for.
+    // The world drawables made and not destroyed, and how many of them the world list has room for.
+    int _alive;
     int _roomFor;
 
     public static RenderRegistry Of(World world) => world.Rendering;
     public static RenderRegistry Current => World.Current.Rendering;
 
     /// <summary>The next creation-order number of the current world's drawables.</summary>
-    public static int NextSequence()
+    public static int NextSequence() => World.HasCurrent ? ++World.Current.Rendering._sequence : 0;
+
+    /// <summary>A world drawable made (or copied): its creation-order number, and room kept for it in the world list.</summary>
+    internal static int Made()
     {
         if (!World.HasCurrent) return 0;
         var registry = World.Current.Rendering;
-        registry.RoomFor(++registry._sequence);
-        return registry._sequence;
+        registry.RoomFor(++registry._alive);
+        return ++registry._sequence;
+    }
+
+    /// <summary>A world drawable destroyed: it needs no room any more.</summary>
+    internal static void Gone()
+    {
+        if (World.HasCurrent && World.Current.Rendering is { _alive: > 0 } registry) registry._alive--;
     }
 
     // A drawable is made (a copy at a level's start, say) long before a frame of play first enables more of them at
-    // once than any before: the list is given room then, so enabling never grows it. Live ones are at most those made,
-    // and the holes at most twice as many and 64 (see Add); the room doubles, so making many costs no more than adding.
-    void RoomFor(int made)
+    // once than any before: the list is given room then, so enabling never grows it. Enabled ones are at most those
+    // alive, and the holes at most twice as many and 64 (see Add); the room doubles, so making many costs no more than
+    // adding. Counted by the drawables alive, not all ever made: each level makes its own and destroys the last one's,
+    // and room for every drawable of the session grew the lists for good, level after level.
+    void RoomFor(int alive)
     {
-        if (made <= _roomFor) return;
-        _roomFor = Math.Max(made, 2 * Math.Max(32, _roomFor));
+        if (alive <= _roomFor) return;
+        _roomFor = Math.Max(alive, 2 * Math.Max(32, _roomFor));
         _world.EnsureCapacity(2 * _roomFor + 65, _roomFor);
     }
 

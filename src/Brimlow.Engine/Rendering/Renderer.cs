@@ -6,7 +6,7 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     int _sortingLayerId;
     string _sortingLayerName = "Default";
 
-    protected Renderer() { DrawSequence = RenderRegistry.NextSequence(); }
+    protected Renderer() { DrawSequence = RenderRegistry.Made(); }
 
     public int DrawSequence { get; internal set; }
 
@@ -25,7 +25,13 @@ public abstract class Renderer : Behaviour, IWorldDrawable
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
-        DrawSequence = RenderRegistry.NextSequence();
+        DrawSequence = RenderRegistry.Made(); // a copy
+    }
+
+    internal override void RunDestroy()
+    {
+        RenderRegistry.Gone();
+        base.RunDestroy();
     }
 
     public abstract void Draw(IDrawSurface surface);

@@ -11,7 +11,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
     readonly List<IWorldDrawable> _drawList = new();
     static RenderRegistry R => World.Current.Rendering;
 
-    public SortingGroup() { DrawSequence = RenderRegistry.NextSequence(); }
+    public SortingGroup() { DrawSequence = RenderRegistry.Made(); }
 
     public int SortingLayerId { get => _sortingLayerId; set => _sortingLayerId = value; }
     public string SortingLayerName { get => SortingLayers.NameOf(_sortingLayerId); set => _sortingLayerId = SortingLayers.IdOf(value); }
@@ -38,7 +38,13 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
     internal override void ResetEngineState()
     {
         base.ResetEngineState();
-        DrawSequence = RenderRegistry.NextSequence();
+        DrawSequence = RenderRegistry.Made(); // a copy
+    }
+
+    internal override void RunDestroy()
+    {
+        RenderRegistry.Gone();
+        base.RunDestroy();
     }
 
     // ---- membership -----------------------------------------------------------------------------
@@ -115,7 +121,7 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
         try
         {
             for (int i = _drawList.Count - 1; i >= 0; i--) if (!_drawList[i].IsVisible) _drawList.RemoveAt(i);
-            _drawList.Sort(Order.Instance);
+            _drawList.Sort(Order); // a kept Comparison: an IComparer makes a delegate per sort
             for (int i = 0; i < _drawList.Count; i++)
             {
                 try { _drawList[i].Draw(surface); }
@@ -139,15 +145,11 @@ public sealed class SortingGroup : Behaviour, IWorldDrawable
         }
     }
 
-    sealed class Order : IComparer<IWorldDrawable>
+    static readonly Comparison<IWorldDrawable> Order = static (a, b) =>
     {
-        public static readonly Order Instance = new();
-        public int Compare(IWorldDrawable? a, IWorldDrawable? b)
-        {
-            int c = a!.SortingLayerId.CompareTo(b!.SortingLayerId);
-            if (c != 0) return c;
-            c = a.SortingOrder.CompareTo(b.SortingOrder);
-            return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
-        }
-    }
+        int c = a.SortingLayerId.CompareTo(b.SortingLayerId);
+        if (c != 0) return c;
+        c = a.SortingOrder.CompareTo(b.SortingOrder);
+        return c != 0 ? c : a.DrawSequence.CompareTo(b.DrawSequence);
+    };
 }

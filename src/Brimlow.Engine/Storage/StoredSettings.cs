@@ -11,11 +11,17 @@ namespace Brimlow.Engine;
 /// deleted) and the backup is used, so a crash or a bad write never costs the player a value.
 /// During play, saves are queued: the values are taken on the calling thread and one background writer writes each
 /// of them in order, the same way; a direct save (and quitting) waits for that writer first.
+/// Saves asked for with <see cref="RequestSave"/> are taken once, when the action that asked is over (the end of the
+/// frame, or the next save or wait): every change one action makes reaches the disk in one document, so a kill at
+/// any instant leaves the state before the action or after it, never a part of it.
+/// A file larger than <see cref="MaxFileBytes"/> is not read (it is set aside as a damaged one) and none is written.
 /// Without a file path the store lives in memory only (tests, tools).
 /// </summary>
 public sealed class StoredSettings
 {
     public const string DefaultFileName = "settings.json";
+    /// <summary>The largest settings file read or written; the player's values take a few kilobytes.</summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
     const int FormatVersion = 1;
 
     // Text is a string value whose characters the store keeps and rewrites in place (see SetText).
@@ -88,6 +94,12 @@ public sealed class StoredSettings
     bool _writing;
     readonly WriterRun _writerRun;
     ExecutionContext? _writerContext;
+    // A save asked for and not yet taken; taken at the end of the frame (see Current) or by the next save or wait.
+    volatile bool _saveRequested;
+    readonly Action _writeRequested;
+    // Another instance holds the data folder: nothing is written, and SaveProblem says why.
+    string? _lockedOut;
+    DataFolderLock? _folderLock;
 
     /// <summary>The values of one save as they were taken, in the store's order.</summary>
     sealed class Snapshot
@@ -131,32 +143,80 @@ public sealed class StoredSettings
     {
         FilePath = filePath == null ? null : Path.GetFullPath(filePath);
         _writerRun = new WriterRun(this);
+        _writeRequested = WriteRequested;
         if (FilePath != null) Load();
     }
 
-    /// <summary>The current world's store. Hosts open the file one; until then it is a store in memory.</summary>
+    /// <summary>
+    /// The current world's store. Hosts open the file one; until then it is a store in memory. The current store
+    /// takes the saves asked for during a frame at the frame's end.
+    /// </summary>
     public static StoredSettings Current
     {
         get => World.Current.Slot<StoredSettings>().Value ??= new StoredSettings();
-        set => World.Current.Slot<StoredSettings>().Value = value;
+        set
+        {
+            var world = World.Current;
+            var slot = world.Slot<StoredSettings>();
+            if (slot.Value == value) return;
+            if (slot.Value != null) world.RemoveFrameStage(FrameStage.EndOfFrame, slot.Value._writeRequested);
+            if (value != null) world.AddFrameStage(FrameStage.EndOfFrame, value._writeRequested);
+            slot.Value = value;
+        }
     }
 
-    /// <summary>Opens the store in the data folder and makes it current.</summary>
+    /// <summary>
+    /// Opens the store in the data folder and makes it current. The folder has one writer: when another instance
+    /// holds it, the store reads the values but writes nothing (<see cref="IsLockedOut"/>), and says so once.
+    /// </summary>
     public static StoredSettings OpenInDataFolder(string fileName = DefaultFileName)
     {
         DataFolder.TryEnsure();
-        return Current = new StoredSettings(DataFolder.File(fileName));
+        bool free = DataFolderLock.TryTake(DataFolder.Path, out var folderLock, out var lockProblem);
+        var store = new StoredSettings(DataFolder.File(fileName)) { _folderLock = folderLock };
+        if (!free)
+        {
+            store._lockedOut = lockProblem;
+            Log.Error("Storage", $"The data folder '{DataFolder.Path}' is in use by another instance of the game ({lockProblem}); this one plays without saving.");
+        }
+        return Current = store;
+    }
+
+    /// <summary>True when another instance holds the data folder: this store saves nothing.</summary>
+    public bool IsLockedOut => _lockedOut != null;
+
+    /// <summary>Writes what is unsaved, waits for the writer and lets go of the data folder (the end of a run).</summary>
+    public void Close()
+    {
+        SaveIfDirty();
+        ReleaseFolder();
+    }
+
+    /// <summary>Lets go of the data folder, so another instance may write there.</summary>
+    public void ReleaseFolder()
+    {
+        _folderLock?.Dispose();
+        _folderLock = null;
     }
 
     public string? FilePath { get; }
     public string? BackupPath => FilePath == null ? null : FilePath + ".bak";
     string? TempPath => FilePath == null ? null : FilePath + ".tmp";
 
-    /// <summary>True when a value changed since the last successful save.</summary>
-    public bool IsDirty { get { lock (_lock) return _dirty; } }
+    /// <summary>True when a value changed since the last successful save, or a save was asked for and not yet taken.</summary>
+    public bool IsDirty { get { lock (_lock) return _dirty || _saveRequested; } }
 
-    /// <summary>Why the last save (or <see cref="CheckWritable"/>) failed; null once a save succeeds.</summary>
-    public string? SaveProblem => _lastSaveError;
+    /// <summary>Why the last save (or <see cref="CheckWritable"/>) failed, or why this store saves nothing; null once a save succeeds.</summary>
+    public string? SaveProblem => _lockedOut ?? _lastSaveError;
+
+    /// <summary>
+    /// Runs on the saving thread right before the values are taken for a save: a value built only when saved (the
+    /// player's progress document) is put in here, so every save holds its latest form.
+    /// </summary>
+    public event Action<StoredSettings>? Saving;
+
+    /// <summary>Raised after each document is written whole to the file (on the writer's thread), with its text.</summary>
+    public event Action<string>? Written;
 
     /// <summary>Where the last load took its values from: "file", "backup" or "none".</summary>
     public string LoadedFrom { get; private set; } = "none";
@@ -168,6 +228,17 @@ public sealed class StoredSettings
     public int GetInt(string key, int defaultValue = 0)
     {
         lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
+    }
+
+    /// <summary>False when the key is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_lock)
+        {
+            var found = _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int;
+            value = found ? e.Int : 0;
+            return found;
+        }
     }
 
     public float GetFloat(string key, float defaultValue = 0f)
@@ -265,8 +336,20 @@ public sealed class StoredSettings
     public bool SaveIfDirty()
     {
         if (IsDirty) return Save();
-        WaitForWrites();
+        WaitForQueued(null);
         return true;
+    }
+
+    /// <summary>
+    /// Asks for a save of every value as it stands once the current action is over: the values are taken at the end
+    /// of the frame (or by the next save or wait), so the saves one action asks for make one document.
+    /// </summary>
+    public void RequestSave() => _saveRequested = true;
+
+    /// <summary>Queues the save asked for, if any (the end of a frame).</summary>
+    public void WriteRequested()
+    {
+        if (_saveRequested) QueueSave();
     }
 
     /// <summary>
@@ -275,9 +358,12 @@ public sealed class StoredSettings
     /// </summary>
     public bool Save()
     {
+        _saveRequested = false;
+        Saving?.Invoke(this);
         if (FilePath == null) { lock (_lock) _dirty = false; return true; }
+        if (_lockedOut != null) { lock (_lock) _dirty = false; return false; }
         // Every save queued before this one is written first, each rotating the backup as it always did.
-        WaitForWrites();
+        WaitForQueued(null);
         lock (_saveLock)
         {
             var snapshot = new Snapshot();
@@ -301,7 +387,9 @@ public sealed class StoredSettings
     /// </summary>
     public void QueueSave()
     {
-        if (FilePath == null) { lock (_lock) _dirty = false; return; }
+        _saveRequested = false;
+        Saving?.Invoke(this);
+        if (FilePath == null || _lockedOut != null) { lock (_lock) _dirty = false; return; }
         Snapshot snapshot;
         lock (_queueLock) snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : new Snapshot();
         lock (_lock) { Take(snapshot); _dirty = false; }
@@ -347,8 +435,17 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>Waits until every queued save is written (or failed); false when <paramref name="timeout"/> ran out first.</summary>
+    /// <summary>
+    /// Queues the save asked for, if any, and waits until every queued save is written (or failed); false when
+    /// <paramref name="timeout"/> ran out first.
+    /// </summary>
     public bool WaitForWrites(TimeSpan? timeout = null)
+    {
+        WriteRequested();
+        return WaitForQueued(timeout);
+    }
+
+    bool WaitForQueued(TimeSpan? timeout)
     {
         var limit = timeout ?? TimeSpan.FromSeconds(30);
         var watch = System.Diagnostics.Stopwatch.StartNew();
@@ -396,10 +493,13 @@ public sealed class StoredSettings
     {
         var path = FilePath!;
         var temp = TempPath!;
+        if (_lockedOut != null) return false;
         try
         {
             Directory.CreateDirectory(Path.GetDirectoryName(path)!);
             var bytes = new UTF8Encoding(false).GetBytes(text);
+            // A file past the cap would not be read back: the old one stays.
+            if (bytes.Length > MaxFileBytes) throw new IOException($"the settings would take {bytes.Length} bytes, past the cap of {MaxFileBytes}");
             using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
             {
                 stream.Write(bytes);
@@ -411,6 +511,7 @@ public sealed class StoredSettings
             else File.Move(temp, path);
             if (_lastSaveError != null) Log.Info("Storage", $"Settings saved to '{path}' again.");
             _lastSaveError = null;
+            Written?.Invoke(text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or NotSupportedException)
@@ -431,6 +532,7 @@ public sealed class StoredSettings
     public bool CheckWritable()
     {
         if (FilePath == null) return true;
+        if (_lockedOut != null) return false;
         lock (_saveLock)
         {
             var temp = TempPath!;
@@ -462,18 +564,19 @@ public sealed class StoredSettings
     {
         var path = FilePath!;
         if (TryRead(path, out var error)) { LoadedFrom = "file"; return; }
-        if (error != null)
-        {
-            var aside = SetAside(path);
-            Log.Error("Storage", $"Settings file '{path}' cannot be read ({error}); it was kept as '{aside}' and the backup is used.");
-        }
         var backup = BackupPath!;
+        string? aside = error == null ? null : SetAside(path);
         if (TryRead(backup, out var backupError))
         {
+            if (aside != null) Log.Error("Storage", $"Settings file '{path}' cannot be read ({error}); it was kept as '{aside}' and the backup is used.");
             LoadedFrom = "backup";
             _dirty = true; // rebuild the main file from the backup at the next save
             return;
         }
+        if (aside != null && backupError == null)
+            Log.Error("Storage", $"Settings file '{path}' cannot be read ({error}); it was kept as '{aside}'. There is no backup; starting with no stored values.");
+        else if (aside != null)
+            Log.Error("Storage", $"Settings file '{path}' cannot be read ({error}); it was kept as '{aside}'.");
         if (backupError != null)
         {
             // Moved aside too: left in place, the second save from here would rotate over it.
@@ -513,7 +616,14 @@ public sealed class StoredSettings
         string text;
         try
         {
-            if (!File.Exists(path)) return false;
+            var file = new FileInfo(path);
+            if (!file.Exists) return false;
+            // Read whole, a file of any size would be held and written back at every save.
+            if (file.Length > MaxFileBytes)
+            {
+                error = $"it is {file.Length} bytes, past the cap of {MaxFileBytes}";
+                return false;
+            }
             text = File.ReadAllText(path, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -607,6 +717,6 @@ public static class Prefs
     public static void DeleteKey(string key) => S.DeleteKey(key);
     public static void DeleteAll() => S.DeleteAll();
     public static bool Save() => S.Save();
-    /// <summary>Takes the values now; the background writer writes them.</summary>
-    public static void QueueSave() => S.QueueSave();
+    /// <summary>Asks for a save once the current action is over (see <see cref="StoredSettings.RequestSave"/>).</summary>
+    public static void RequestSave() => S.RequestSave();
 }

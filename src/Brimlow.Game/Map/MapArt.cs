@@ -31,9 +31,25 @@ public static class MapArt
     public static string Flag(string theme) => "Map/Flag/" + theme;
     public const string Lock = "Map/Lock";
 
-    /// <summary>The picture of a reward: coins or the in-game booster it gives.</summary>
+    /// <summary>The kinds of in-area gift the home bar and the map's gift row can show, each with its picture.</summary>
+    public static readonly string[] GiftKinds =
+    {
+        "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical",
+        "WheelOfFortuneBasicReward", "WheelOfFortuneLuckyReward", "WheelOfFortuneGoldenReward",
+    };
+
+    /// <summary>A gift of one kind, as the displays are built for it.</summary>
+    public static Meta.SingleReward GiftOfKind(string kind) => new()
+    {
+        RewardType = new Meta.ScriptableRewardType { Name = kind, RewardType = (kind.StartsWith("PD_", StringComparison.Ordinal) ? "Brimlow.Player." : "Brimlow.Meta.") + kind },
+    };
+
+    /// <summary>The picture of a reward: coins, the in-game booster it gives, or the wheel whose spin it is.</summary>
     public static Sprite? RewardIcon(Meta.SingleReward? reward) => reward?.RewardClass?.Name switch
     {
+        "WheelOfFortuneBasicReward" => UI.WheelArt.Disc(UI.WheelStyle.Basic, 8),
+        "WheelOfFortuneLuckyReward" => UI.WheelArt.Disc(UI.WheelStyle.Lucky, 8),
+        "WheelOfFortuneGoldenReward" => UI.WheelArt.Disc(UI.WheelStyle.Golden, 8),
         "PD_Coin" => UI.LevelFlowArt.Get(UI.LevelFlowArt.Coin),
         "PD_BoosterHammer" => Specials.InGameBoosterArt.Get(Specials.InGameBoosterArt.IconName(Specials.BaseInGameBooster.InGameBoosterType.Hammer)),
         "PD_BoosterRocketHorizontal" => Specials.InGameBoosterArt.Get(Specials.InGameBoosterArt.IconName(Specials.BaseInGameBooster.InGameBoosterType.Arrow)),

@@ -72,6 +72,23 @@ public class DrawOrderTests
         Assert.Equal(room, registry.WorldSlotCapacity);
     }
 
+    /// <summary>Each level makes its drawables and destroys the last one's: the list keeps room for those alive, not for every one ever made.</summary>
+    [Fact]
+    public void RenderersMadeAndDestroyedLevelAfterLevel_DoNotGrowTheList()
+    {
+        using var host = new TestHost();
+        var registry = RenderRegistry.Current;
+        int room = 0;
+        for (int level = 0; level < 20; level++)
+        {
+            var made = new List<SpriteRenderer>();
+            for (int i = 0; i < 200; i++) made.Add(Sprite("level" + level + "-" + i, "Default", 0));
+            if (level == 1) room = registry.WorldSlotCapacity;
+            foreach (var r in made) EngineObject.DestroyImmediate(r.SceneObject);
+        }
+        Assert.Equal(room, registry.WorldSlotCapacity);
+    }
+
     [Fact]
     public void WorldDrawables_SortByLayerThenOrderThenCreation_HiddenOnesAreLeftOut()
     {

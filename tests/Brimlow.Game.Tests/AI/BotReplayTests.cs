@@ -52,4 +52,16 @@ public class BotReplayTests
         Assert.Equal(first.Play.Frames, second.Play.Frames);
         Assert.Equal(first.Play.Won, second.Play.Won);
     }
+    /// <summary>A play may run longer in all than the frame cap (a board at the size cap with many moves): only a play that stops making moves is stuck.</summary>
+    [Fact]
+    public void A_play_longer_than_the_frame_cap_is_not_stuck_while_it_makes_moves()
+    {
+        using var world = new PlayerHost();
+        Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 1, Plays = 1 }, out var player));
+        player.MaxFramesPerPlay = 330;
+        Assert.True(world.Host.StepUntil(() => player.IsFinished, 20_000));
+        Assert.False(player.IsStuck);
+        var play = Assert.Single(player.Plays);
+        Assert.True(play.Frames > 2 * player.MaxFramesPerPlay, $"the play ran {play.Frames} frames");
+    }
 }

@@ -165,7 +165,7 @@ public class SlotTests
         Assert.True(f.LoadChips("...", "RGB", "YP."));
         var chips = f.Manager.GetRuntimeBoardObjectList<ColoredMovableChip>(null);
         // One object parented to the manager without being registered goes back too.
-        var stray = Brimlow.Foundation.PoolSystem.Instance.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        var stray = Brimlow.Board.PoolSystem.Instance.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         stray.Transform.SetParent(f.Manager.Transform);
 
         f.Manager.ReturnAllBoardObjectsIntoPool();

@@ -76,6 +76,8 @@ public class LoaderFuzzTests
 
                 manager.Initialize();
                 manager.SetLevelDataAndLoadLevel(level);
+                // What the board's load logs names the file as well.
+                Assert.All(log.Errors, e => Assert.Contains(name, e));
                 AssertBoardCanRun(manager, registry);
             }
             catch (Exception e)
@@ -151,7 +153,8 @@ public class LoaderFuzzTests
             level.SetCurrentLevel(SavedLevel);
             PlayerDataSystem.Instance.GetPlayerData(out PD_Coin coins);
             coins.SetCoin(SavedCoins);
-            // Once more, so the backup holds the same progress as the file.
+            // Once more, in an action of its own, so the backup holds the same progress as the file.
+            Assert.True(StoredSettings.Current.WaitForWrites());
             Assert.True(SaveLoadSystem.Instance.SaveToDisk());
         }
         var main = File.ReadAllText(basePath);

@@ -13,13 +13,14 @@ namespace Brimlow.Game.Tests.LevelFlow;
 /// <summary>The game launched headless into a level, with a finger to tap the popups' buttons.</summary>
 public sealed class LevelFlowGame : IDisposable
 {
-    public readonly PlayerHost Player = new();
+    public readonly PlayerHost Player;
     public HeadlessHost Host => Player.Host;
 
     readonly int _shippedThreshold;
 
-    public LevelFlowGame(int level, bool introductions = false)
+    public LevelFlowGame(int level, bool introductions = false, PlayerHost? player = null)
     {
+        Player = player ?? new PlayerHost();
         if (!introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         // The launch goes straight into the level through the first-levels fast pass, whatever another test left set.
         var levels = GameConfig.AppData.LevelSystemConfig!;

@@ -141,4 +141,25 @@ public class LevelPackTests
         Assert.False(Brimlow.LevelTool.Program.TryCompile(layout, "t", registry, out _, out var errors));
         Assert.Contains(errors, e => e.Contains("t: the level cannot be played") && e.Contains("PurpleChip"));
     }
+    /// <summary>The tool and the game agree on the size cap: the tool adds the refill row on top of a layout's rows.</summary>
+    [Theory]
+    [InlineData(16, 23, true)]
+    [InlineData(16, 24, false)]
+    [InlineData(17, 23, false)]
+    public void The_tool_builds_a_board_exactly_when_the_game_takes_it(int columns, int rows, bool fits)
+    {
+        using var world = new TestHost();
+        var registry = BoardObjectsContainersScriptable.LoadShared();
+        var row = string.Join(" ", Enumerable.Range(0, columns).Select(x => x % 2 == 0 ? "R" : "B"));
+        var layout = "moves 5\ncolours Red Blue\ngoal Red 3\nboard\n" + string.Join("\n", Enumerable.Repeat(row, rows));
+        bool built = Brimlow.LevelTool.Program.TryCompile(layout, "t", registry, out var text, out var errors);
+        Assert.True(fits == built, string.Join("\n", errors));
+        if (!built)
+        {
+            Assert.Contains(errors, e => e.Contains("cells under its refill row"));
+            return;
+        }
+        using var log = new LogCapture();
+        Assert.True(LevelSaveDataScriptable.TryParse(text, "t", out var level) && level.IsPlayable, string.Join("\n", log.Errors));
+    }
 }

@@ -47,7 +47,7 @@ public sealed class FeatureRecordTests : IDisposable
         bag.SetMaxTier(-2);
         Assert.Equal((0, 0, 2), (bag.MaxTier, bag.CurrentTier, bag.PreviousTier));
 
-        PlayerTuning.Current.AdventureBackpack = new Brimlow.Foundation.ScriptableAdventureBackpackConfig { NumberOfWinsNeeded = 2 };
+        PlayerTuning.Current.AdventureBackpack = new Brimlow.Meta.ScriptableAdventureBackpackConfig { NumberOfWinsNeeded = 2 };
         bag.IncreaseCurrentWin();
         bag.IncreaseCurrentWin();
         bag.IncreaseCurrentWin();

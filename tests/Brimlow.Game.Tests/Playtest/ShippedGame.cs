@@ -19,16 +19,18 @@ public sealed class ShippedGame : IDisposable
     public HeadlessHost Host => Player.Host;
 
     /// <param name="debug">Started as with <c>--debug</c>: the testers' tools are there.</param>
-    public ShippedGame(int level, bool introductions = false, bool debug = false)
+    /// <param name="reach">Started as with <c>--reach</c>: the world records the types it puts to work.</param>
+    public ShippedGame(int level, bool introductions = false, bool debug = false, bool reach = false)
     {
         _level = level;
         _introductions = introductions;
         _debug = debug;
+        _reach = reach;
         Launch();
     }
 
     readonly int _level;
-    readonly bool _introductions, _debug;
+    readonly bool _introductions, _debug, _reach;
 
     /// <summary>Closes the game and starts it again, on the same stored settings, straight into the same level.</summary>
     public void Relaunch()
@@ -42,6 +44,7 @@ public sealed class ShippedGame : IDisposable
     {
         int level = _level;
         if (_debug) LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
+        if (_reach) Brimlow.Debug.ReachReport.Start(Host.World);
         if (!_introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // Straight into the level, past the menu, whichever level it is.

@@ -51,8 +51,11 @@ public class DamagedSaveTests
         Assert.Equal(main, File.ReadAllText(Assert.Single(aside)));
 
         // Saves rotate good files only: the backup keeps readable progress however often the game saves.
-        for (int i = 1; i <= 3; i++) Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 311 + i }));
-        f.Flush();
+        for (int i = 1; i <= 3; i++)
+        {
+            Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 311 + i }));
+            f.Flush();
+        }
         Assert.Equal(314, CoinsIn(f.SettingsPath));
         Assert.Equal(313, CoinsIn(f.SettingsPath + ".bak"));
         f.Restart();

@@ -122,24 +122,49 @@ public class WheelPopupTests
     }
 
     [Fact]
-    public void The_golden_wheel_spins_only_after_a_completed_purchase_and_a_cancelled_one_leaves_no_overlay()
+    public void The_lucky_claim_opens_the_golden_wheel_whose_purchase_is_answered_by_tapping_over_it()
+    {
+        using var menu = new MenuFinger();
+        Flagger.TrySetFlagActive(FeatureFlags.WheelOfFortuneAreaChangeGoldenWheel, true);
+        var lucky = GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneLucky>(new PopupOptions(KeepOpenPreviousPopup: true))!;
+        lucky.Random = new RandomSource(5);
+        menu.Host.StepSeconds(1f);
+        menu.Tap("MainButton", lucky);
+        Assert.True(menu.Host.StepUntil(() => !lucky.IsSpinning && lucky.IsWheelSpin, 2000));
+        menu.TapWhenLive("MainButton", lucky);
+        var wheel = menu.WaitFor<UIPopup_WheelOfFortuneGolden>();
+
+        // Cancel, by finger: the confirmation is above the wheel and takes the tap.
+        menu.TapWhenLive("MainButton", wheel);
+        var confirm = menu.WaitFor<UIPopup_Purchase>();
+        menu.Tap("CancelButton", confirm);
+        menu.Host.StepSeconds(1f);
+        Assert.False(wheel.IsSpinning);
+        Assert.Same(wheel, MenuFinger.Top);
+
+        var coins = PlayerDataSystem.Get<PD_Coin>().CurrentAmount;
+        menu.TapWhenLive("MainButton", wheel);
+        menu.Tap("BuyButton", menu.WaitFor<UIPopup_Purchase>());
+        Assert.True(menu.Host.StepUntil(() => wheel.IsSpinning, 600));
+        Assert.True(menu.Host.StepUntil(() => !wheel.IsSpinning, 2000));
+        Assert.True(wheel.IsWheelSpin);
+        Assert.Same(wheel, MenuFinger.Top);
+        menu.TapWhenLive("MainButton", wheel);
+        menu.Host.StepSeconds(2f);
+        Assert.Null(MenuFinger.Top);
+        if (wheel.selectedReward!.RewardClass == typeof(PD_Coin)) Assert.Equal(coins + wheel.selectedReward.Amount, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);
+    }
+
+    [Fact]
+    public void The_golden_wheels_close_button_always_leaves_it()
     {
         using var menu = new MenuFinger();
         var wheel = Open<UIPopup_WheelOfFortuneGolden>(menu);
         wheel.OpenPopupAnimation();
         menu.Host.StepSeconds(1f);
-        menu.Tap("MainButton", wheel);
-        var confirm = menu.WaitFor<UIPopup_Purchase>();
-        confirm.Cancel();
+        menu.Tap("CloseButton", wheel);
         menu.Host.StepSeconds(1f);
-        Assert.False(wheel.IsSpinning);
-        Assert.Same(wheel, MenuFinger.Top);
-
-        menu.Tap("MainButton", wheel);
-        menu.WaitFor<UIPopup_Purchase>().Confirm();
-        Assert.True(menu.Host.StepUntil(() => wheel.IsSpinning, 600));
-        Assert.True(menu.Host.StepUntil(() => !wheel.IsSpinning, 2000));
-        Assert.True(wheel.IsWheelSpin);
+        Assert.Null(MenuFinger.Top);
     }
 
     [Fact]

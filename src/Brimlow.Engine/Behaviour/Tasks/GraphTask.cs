@@ -35,6 +35,7 @@ public abstract class GraphTask
         if (ReferenceEquals(_context, context)) return _initOk;
         _context = context;
         _initOk = false;
+        if (World.HasCurrent) World.Current.Reach?.Saw(GetType());
         BindParameters(context.Blackboard);
         var type = AgentType;
         if (type != null)

@@ -41,19 +41,17 @@ public sealed class UiRegistry
     {
         _sorted.Clear();
         foreach (var c in _canvases) if (c.IsVisible) _sorted.Add(c);
-        _sorted.Sort(DrawOrder.Instance);
+        // A kept Comparison: sorting through an IComparer makes a delegate on every call, and the event system
+        // sorts on every frame's raycast.
+        _sorted.Sort(DrawOrder);
         return _sorted;
     }
 
-    sealed class DrawOrder : IComparer<Canvas>
+    static readonly Comparison<Canvas> DrawOrder = static (a, b) =>
     {
-        public static readonly DrawOrder Instance = new();
-        public int Compare(Canvas? a, Canvas? b)
-        {
-            int d = a!.OverlayOrder.CompareTo(b!.OverlayOrder);
-            return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
-        }
-    }
+        int d = a.OverlayOrder.CompareTo(b.OverlayOrder);
+        return d != 0 ? d : a.Sequence.CompareTo(b.Sequence);
+    };
 
     internal void QueueLayout(RectTransform root)
     {

@@ -8,7 +8,7 @@ namespace Brimlow.Board;
 public partial class BoardManager
 {
     /// <summary>The cell at the index by the row-major formula alone; callers pass an index on the full board.</summary>
-    static CellData CellAt(BoardData board, Vector2Int index) => board.CellArray[index.Y * board.BoardSize.X + index.X];
+    internal static CellData CellAt(BoardData board, Vector2Int index) => board.CellArray[index.Y * board.BoardSize.X + index.X];
 
     void Address(BoardData board, Vector2Int index, int layer)
     {

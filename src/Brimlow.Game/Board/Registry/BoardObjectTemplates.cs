@@ -20,7 +20,7 @@ public static class BoardObjectTemplates
         Brimlow.Obstacles.SwitchableTemplates.Register();
         Brimlow.Obstacles.GeneratorTemplates.Register();
         Brimlow.Obstacles.CarpetTemplate.Register();
-        Brimlow.Obstacles.SecondObstacleTemplates.Register();
-        Brimlow.Obstacles.ThirdObstacleTemplates.Register();
+        Brimlow.Obstacles.CoverAndMachineTemplates.Register();
+        Brimlow.Obstacles.KeychainPotAndVendingTemplates.Register();
     });
 }

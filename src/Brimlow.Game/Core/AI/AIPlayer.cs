@@ -6,8 +6,8 @@ namespace Brimlow.Core;
 
 /// <summary>
 /// Hosts the bot beside the game core: initialises it against each new runtime context (every restart makes one),
-/// advances its end list when a step works over several frames, and updates it once a frame. A play that runs past
-/// <see cref="MaxFramesPerPlay"/> frames is logged as stuck and ends the run.
+/// advances its end list when a step works over several frames, and updates it once a frame. A play that makes no move
+/// for <see cref="MaxFramesPerPlay"/> frames is logged as stuck and ends the run.
 /// </summary>
 public class AIPlayer : Behaviour
 {
@@ -15,10 +15,18 @@ public class AIPlayer : Behaviour
 
     public readonly AISystem AISystem = new();
     public readonly List<AIPlayRecord> Plays = new();
+    /// <summary>Levels of the run that were refused, so never opened (their names).</summary>
+    public readonly List<string> RefusedLevels = new();
+    /// <summary>
+    /// Frames a play may run without a move: a board at the size cap with many moves plays longer than this in all,
+    /// and a cap on the whole play called such plays stuck, but no fall takes a tenth of it.
+    /// </summary>
     public int MaxFramesPerPlay = 20000;
 
     RuntimeBoardContext? _context;
     int _frames;
+    int _framesSinceMove;
+    int _moves;
     int _shuffles;
 
     public bool IsFinished => AISystem.IsRunFinished || IsStuck;
@@ -50,6 +58,8 @@ public class AIPlayer : Behaviour
         {
             _context = context;
             _frames = 0;
+            _framesSinceMove = 0;
+            _moves = 0;
             _shuffles = 0;
             var probe = World.CurrentProbe;
             probe?.Enter(AISystem.NewBoardSection);
@@ -59,14 +69,17 @@ public class AIPlayer : Behaviour
             if (Log.IsWritten(LogLevel.Info))
                 Log.Info(LogCategory, $"{context.BoardManager?.GetCurrentLevelSaveData()?.Name} play {Plays.Count + 1} starts: the board is ready.");
         }
-        if (++_frames > MaxFramesPerPlay)
+        _frames++;
+        int moves = context.ObjectionDataContext.AchievedMoveCount;
+        if (moves != _moves) { _moves = moves; _framesSinceMove = 0; }
+        if (++_framesSinceMove > MaxFramesPerPlay)
         {
             IsStuck = true;
             // What still moves tells a stuck fall from a stuck search.
             if (context.BoardManager is BoardManager board)
                 foreach (var chip in board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>())
                     if (chip.IsMoving()) Log.Warning(LogCategory, $"A chip at {chip.GetIndex()} still moves, from {chip.GetFromIndex()} to {chip.GetToIndex()}, at {chip.Transform.Position}.", this);
-            Log.Error(LogCategory, $"Level '{context.BoardManager?.GetCurrentLevelSaveData()?.Name}' neither ended nor ran out of bot moves within {MaxFramesPerPlay} frames ({context.ObjectionDataContext.AchievedMoveCount} moves made; {AISystem.DescribeWait(context)})! Stopping the bot run...", this);
+            Log.Error(LogCategory, $"Level '{context.BoardManager?.GetCurrentLevelSaveData()?.Name}' made no move for {MaxFramesPerPlay} frames ({moves} moves made in {_frames} frames; {AISystem.DescribeWait(context)})! Stopping the bot run...", this);
             return;
         }
         int shuffles = context.EventPlayerLogDataContext.Shuffle;

@@ -33,6 +33,14 @@ public class DetectionSystem : ISystem
     MatchProcessorInfo _currentMatchProcess = new();
     MatchProcessorsDataAsset? _matchProcessors;
     LinkAndMatchStaticData _linkAndMatchStaticData = new();
+    // Where the finger's path has been followed to; unknown after a frame that did not look at the finger.
+    Vector2 _pathEnd;
+    bool _pathKnown;
+
+    /// <summary>The finger's path is tested at least this many times per cell it crosses.</summary>
+    public const int PathSamplesPerCell = 8;
+    // A finger jumping across the whole screen is still followed, in fewer, longer steps.
+    const int MaxPathSamples = 512;
 
     /// <summary>Game-core tags that keep the player from linking.</summary>
     public readonly List<string> ZudizerevTagsToCheck = new()
@@ -68,6 +76,7 @@ public class DetectionSystem : ISystem
         // A new level starts with no link, whatever the last one left.
         _linkStarted = false;
         _isLinkBroken = false;
+        _pathKnown = false;
         _matchConditionHandler.ResetLastSelectedMatchable();
         UpdateConfigValues();
         InitializeMatchProcessors();
@@ -183,7 +192,11 @@ public class DetectionSystem : ISystem
 
     public override void Update(RuntimeBoardContext context)
     {
-        if (ProcessMatchActions() || (context.GameCoreSystem != null && context.GameCoreSystem.GameHaltSystem.ShouldHaltInput)) return;
+        // While a chain runs the path waits: it is followed on from where it stopped once the chain is done.
+        if (ProcessMatchActions()) return;
+        bool wasKnown = _pathKnown;
+        _pathKnown = false;
+        if (context.GameCoreSystem != null && context.GameCoreSystem.GameHaltSystem.ShouldHaltInput) return;
 
         var core = ConnectedGameCoreSystems;
         var state = core.Exists() ? core!.LevelLoadSystem.GameState : GameState.Running;
@@ -207,7 +220,11 @@ public class DetectionSystem : ISystem
 
         var camera = Camera.Main;
         if (camera == null || ConnectedBoardManager == null) return;
+        var path = _pathEnd;
         _linkContext.lastTouchPosition = camera.ScreenToWorldPoint(Input.PointerPosition);
+        var touch = new Vector2(_linkContext.lastTouchPosition.X, _linkContext.lastTouchPosition.Y);
+        _pathEnd = touch;
+        _pathKnown = true;
         CheckShakeTriggerForObstacles(_linkContext.lastTouchPosition);
 
         if (context.IsInputActive && (Input.PointerDown || Input.PointerHeld))
@@ -226,8 +243,13 @@ public class DetectionSystem : ISystem
                 UpdateConfigValues();
                 StartMatchActions(_onMatchStartActions, _matchProcessorData);
             }
-            if (_linkStarted) VerifyGridPositionWithLineEnd(_linkContext.currentLineEndPosition);
-            else VerifyGridPositionWithInput(_linkContext.lastTouchPosition, removeChip: false);
+            // Where the finger's path changed the link, the line end of the last frame is behind it and tests nothing new.
+            bool followed = !Input.PointerDown && wasKnown && FollowPath(path, touch);
+            if (!followed)
+            {
+                if (_linkStarted) VerifyGridPositionWithLineEnd(_linkContext.currentLineEndPosition);
+                else VerifyGridPositionWithInput(_linkContext.lastTouchPosition, removeChip: false);
+            }
         }
 
         if (Input.PointerUp)
@@ -238,6 +260,8 @@ public class DetectionSystem : ISystem
                 _isLinkBroken = false;
                 return;
             }
+            // The stretch the finger went since the last frame, up to where it lifted.
+            if (wasKnown && _linkStarted && context.IsInputActive) FollowPath(path, touch);
             UpdateConfigValues();
             if (!_linkContext.IsThereEnoughMatch) return;
             // The one place a move is counted.
@@ -246,6 +270,41 @@ public class DetectionSystem : ISystem
             _matchProcessorData.MatchedObjects = _linkContext.matchedObjects;
             StartMatchActions(_onMatchEndActions, _matchProcessorData);
         }
+    }
+
+    /// <summary>
+    /// Tests the finger's straight path between two frames at <see cref="PathSamplesPerCell"/> points a cell, as a
+    /// fast frame rate would have seen it, so that no cell it crossed (corner crossings included) is skipped however
+    /// slow the frames. Each change is handed to the line at once, so several in one frame are each drawn. Stops
+    /// where a chain is left running and goes on from there once it is done. True when the link changed.
+    /// </summary>
+    bool FollowPath(Vector2 from, Vector2 to)
+    {
+        var board = ConnectedBoardManager?.GetBoardData();
+        float cell = board != null ? MathF.Min(board.CellSize.X, board.CellSize.Y) : 1f;
+        float length = Vector2.Distance(from, to);
+        if (!(length > 0f) || !(cell > 0f)) return false;
+        int samples = (int)Math.Clamp(MathF.Ceiling(length / cell * PathSamplesPerCell), 1f, MaxPathSamples);
+        var link = _linkContext.matchedObjects;
+        var line = ConnectedGameCoreSystems.Exists() ? ConnectedGameCoreSystems!.LineRendererSystem : null;
+        bool changed = false;
+        for (int i = 1; i <= samples; i++)
+        {
+            var point = Vector2.Lerp(from, to, i / (float)samples);
+            int count = link.Count;
+            var last = count > 0 ? link[^1] : null;
+            if (_linkStarted) VerifyGridPositionWithLineEnd(point);
+            else VerifyGridPositionWithInput(new Vector3(point, 0f), removeChip: false);
+            if (link.Count != count || (count > 0 && !ReferenceEquals(link[^1], last)))
+            {
+                changed = true;
+                line?.TakeLinkChange();
+            }
+            if (_currentMatchProcess.IsIdle) continue;
+            _pathEnd = point;
+            return true;
+        }
+        return changed;
     }
 
     // ---- tests of a cell ----------------------------------------------------------------------------------

@@ -45,13 +45,15 @@ public class LevelLoadSystem : ISystem
     public override void Initialize(RuntimeBoardContext context)
     {
         base.Initialize(context);
+        // A level's start is the boundary where the collector may pause: the levels before are gone, play has not begun.
+        BoundaryCollections.Of(World.Current).AtBoundary();
         _isLevelEndSkipped = false;
         _objectionDataContext = context.ObjectionDataContext;
         _timer = 0f;
         GameState = GameState.Running;
         RefBook.TryGet(out _uiManager, 0);
 
-        var config = GameConfig.Instance;
+        var config = Services.Config;
         config.ForceGameToWin = false;
         config.ForceGameToLose = false;
 
@@ -135,7 +137,7 @@ public class LevelLoadSystem : ISystem
             OnGameFailed();
             next = GameState.WaitToTryAgain;
         }
-        SignalLayer.Instance.Fire(new GameEndSignal(decided));
+        Services.Signals.Fire(new GameEndSignal(decided));
         GameState = next;
 
         _onGameStateChangedObjectList.Clear();
@@ -156,8 +158,8 @@ public class LevelLoadSystem : ISystem
         levels.IncreaseCurrentLevel(1, true);
         levels.SetLevelWin(true);
 
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
-        SignalLayer.Instance.Fire(new StopMusicSignal());
+        Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
+        Services.Signals.Fire(new StopMusicSignal());
 
         HoldForGameCore(ZudizerevTags.LevelWinInProgressTag);
         if (_uiManager.Exists()) _uiManager!.OnGameWon();

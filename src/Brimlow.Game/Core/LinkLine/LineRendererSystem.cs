@@ -106,6 +106,26 @@ public partial class LineRendererSystem : ISystem
             DisableLineRenderer();
             return;
         }
+        TakeLinkChange();
+        if (!canLink) return;
+        var camera = Camera.Main;
+        if (camera.Exists()) _endPoint = camera!.ScreenToWorldPoint(Input.PointerPosition);
+        UpdateRuntimeLinePosition(link);
+        if (!link.IsMatchStarted) DisableLineRenderer();
+        if (link.CancelAllLinks)
+        {
+            DisableLineRenderer();
+            link.CancelAllLinks = false;
+        }
+    }
+
+    /// <summary>
+    /// Takes the one add or step back the link steps last reported. Link detection calls it after each change it makes
+    /// while following the finger through a frame, so that several changes in one frame are each drawn.
+    /// </summary>
+    public void TakeLinkChange()
+    {
+        var link = _linkContext;
         if (link.linkState == LinkState.NewAdded)
         {
             var s = link.lastPickedChipPosition;
@@ -118,16 +138,6 @@ public partial class LineRendererSystem : ISystem
         {
             RemoveIndex(link);
             link.RemovedLineCount = 0;
-        }
-        if (!canLink) return;
-        var camera = Camera.Main;
-        if (camera.Exists()) _endPoint = camera!.ScreenToWorldPoint(Input.PointerPosition);
-        UpdateRuntimeLinePosition(link);
-        if (!link.IsMatchStarted) DisableLineRenderer();
-        if (link.CancelAllLinks)
-        {
-            DisableLineRenderer();
-            link.CancelAllLinks = false;
         }
     }
 
@@ -148,7 +158,7 @@ public partial class LineRendererSystem : ISystem
     void SpawnNewLine(Vector3 start)
     {
         canLink = false;
-        var segment = PoolSystem.Instance.GetPoolFromTemplate(_linePrefab!.Transform).GetEntity();
+        var segment = Services.Pool.GetPoolFromTemplate(_linePrefab!.Transform).GetEntity();
         if (segment == null) return;
         _allLines.Add(segment.SceneObject);
         lineRenderer = segment.SceneObject.GetComponent<LineRenderer>();
@@ -213,7 +223,7 @@ public partial class LineRendererSystem : ISystem
     void ReturnSegment(SceneObject segment)
     {
         if (!segment.Exists() || !_linePrefab.Exists()) return;
-        PoolSystem.Instance.ReturnObjectToPool(_linePrefab!.Transform, segment.Transform);
+        Services.Pool.ReturnObjectToPool(_linePrefab!.Transform, segment.Transform);
     }
 
     // ---- the live end ---------------------------------------------------------------------------

@@ -17,7 +17,8 @@ public class MatchProcessorInfo
     public BaseMatchProcessor? MatchProcessor;
     public MatchProcessorData? ProcessorData;
 
-    bool IsIdle => ProcessStatus is MatchProcessStatus.NoActionStarted or MatchProcessStatus.AllActionsCompleted;
+    /// <summary>No chain is loaded, or the loaded one has run to its end.</summary>
+    public bool IsIdle => ProcessStatus is MatchProcessStatus.NoActionStarted or MatchProcessStatus.AllActionsCompleted;
 
     /// <summary>Loads a list when idle and the list has a first step; otherwise changes nothing.</summary>
     public bool TryInitialize(List<BaseMatchProcessor> matchActions, MatchProcessorData data)

@@ -31,6 +31,7 @@ public sealed class GameCommandLine
         public readonly Option<int?> Seed = Number("--seed", "N", "seed the random source (replayable runs)", positive: false, "a whole number");
         public readonly Option<bool> Debug = Flag("--debug", "turn on debug input and tools");
         public readonly Option<bool> Verbose = Flag("--verbose", "print information messages too");
+        public readonly Option<bool> Reach = Flag("--reach", "write which shipped types the run put to work to the reports folder (bot runs always do)");
         public readonly Option<string?> Showcase = new("--showcase")
         {
             HelpName = "[PARTS]",
@@ -59,7 +60,7 @@ public sealed class GameCommandLine
         public readonly Option<bool> Version = Flag("--version", "show the version");
 
         public IEnumerable<Option> All =>
-            [Headless, Frames, Screenshot, DataDir, Seed, Debug, Verbose, Showcase, Bot, Levels, Plays, ReportUrl, Help, Version];
+            [Headless, Frames, Screenshot, DataDir, Seed, Debug, Verbose, Reach, Showcase, Bot, Levels, Plays, ReportUrl, Help, Version];
 
         public RootCommand Command()
         {
@@ -146,6 +147,7 @@ public sealed class GameCommandLine
                 Seed = parsed.GetValue(t.Seed),
                 Debug = parsed.GetValue(t.Debug),
                 Verbose = parsed.GetValue(t.Verbose),
+                Reach = parsed.GetValue(t.Reach),
             },
             Bot = bot
                 ? new BotRunOptions { FirstLevel = levels?.First ?? 1, LastLevel = levels?.Last, Plays = plays ?? 1, ReportUrl = reportUrl }

@@ -7,6 +7,9 @@ namespace Brimlow.Foundation;
 /// <summary>
 /// Keeps the player's progress between runs: one entry per record type in memory, written as one JSON document
 /// under the stored-settings key "saveData" after every record change and on pause, resume, focus changes and quit.
+/// The changes one action makes (a won level and its coins, a reward and what paid for it) are written together:
+/// a record change asks for a save, and the document is built once, when the settings take their values at the end
+/// of the frame.
 /// Saving never destroys: a document that cannot be built is not written, and stored entries that cannot be read are
 /// kept as they are and written back unchanged.
 /// </summary>
@@ -28,6 +31,11 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     readonly List<JToken> _unreadableEntries = new();
     // While the before-save callbacks store their records, the one write that follows them covers every entry.
     bool _inAutoSave;
+    // The registry changed since the document was last put into the settings.
+    bool _documentPending;
+    // The settings this system puts its document into when they save.
+    StoredSettings? _hooked;
+    Action<StoredSettings>? _putPending;
 
     public override bool dontDestroyOnLoad => true;
 
@@ -111,21 +119,44 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     /// </summary>
     public bool SaveToDisk() => SaveToDisk(writeNow: false);
 
-    /// <param name="writeNow">Writes on this thread and reports the write (start-up); otherwise the settings'
-    /// writer writes it off the frame, and a failed write is logged and retried there.</param>
+    /// <param name="writeNow">Writes on this thread and reports the write (start-up); otherwise the document is
+    /// built when the settings take their values at the end of the frame, with every other change of the action,
+    /// and the settings' writer writes it off the frame (a failed write is logged and retried there).</param>
     bool SaveToDisk(bool writeNow)
     {
+        if (!CheckEntriesStorable()) return false;
+        _documentPending = true;
+        var settings = HookedSettings();
+        if (!writeNow)
+        {
+            settings.RequestSave();
+            return true;
+        }
+        return PutPendingDocument(settings) && settings.Save();
+    }
+
+    /// <summary>The current settings, told to take this system's document whenever they save.</summary>
+    StoredSettings HookedSettings()
+    {
+        var settings = Settings;
+        if (_hooked == settings) return settings;
+        _putPending ??= s => PutPendingDocument(s);
+        if (_hooked != null) _hooked.Saving -= _putPending;
+        settings.Saving += _putPending;
+        _hooked = settings;
+        return settings;
+    }
+
+    /// <summary>Builds the document from the registry and puts it into <paramref name="settings"/>, when the registry changed.</summary>
+    bool PutPendingDocument(StoredSettings settings)
+    {
+        if (!_documentPending) return true;
+        _documentPending = false;
         if (!CheckEntriesStorable()) return false;
         try
         {
             WriteDocument();
-            Settings.SetText(SaveDataKey, _document);
-            _document.Clear();
-            // A buffer the size of a large document is not kept for the small ones that follow.
-            if (_document.Capacity > 1 << 20) _document.Capacity = 1 << 16;
-            if (writeNow) return Settings.Save();
-            // Quitting waits for the writer.
-            Settings.QueueSave();
+            settings.SetText(SaveDataKey, _document);
             return true;
         }
         catch (Exception e) when (e is JsonException or InvalidOperationException or ArgumentException)
@@ -133,6 +164,18 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             Log.Error(LogCategory, $"Error while trying to save datas to disk! Nothing was written. Error : {e.Message}");
             return false;
         }
+        finally
+        {
+            _document.Clear();
+            // A buffer the size of a large document is not kept for the small ones that follow.
+            if (_document.Capacity > 1 << 20) _document.Capacity = 1 << 16;
+        }
+    }
+
+    protected override void OnDestroy()
+    {
+        if (_hooked != null && _putPending != null) _hooked.Saving -= _putPending;
+        _hooked = null;
     }
 
     // The document's text is written straight from the registry's entries into one kept buffer, character for
@@ -240,7 +283,8 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         _inAutoSave = true;
         try { RunCallback(OnBeforeSaveLoadShutdown, nameof(OnBeforeSaveLoadShutdown)); }
         finally { _inAutoSave = false; }
-        SaveToDisk();
+        // Pause, focus and quit come between frames: what is asked for is taken now, not at a frame that may not come.
+        if (SaveToDisk()) Settings.WriteRequested();
         RunCallback(OnAfterSaveLoadShutdown, nameof(OnAfterSaveLoadShutdown));
     }
 

@@ -74,13 +74,9 @@ public static class HomePageBuilder
         bar._rewardContainer = rewards.SceneObject;
         // An in-area reward's gift rises out of this frame.
         rewards.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
-        foreach (var type in new[] { "PD_Coin", "PD_BoosterHammer", "PD_BoosterRocketHorizontal", "PD_BoosterRocketVertical" })
-            bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
-        // A spin of the Lucky wheel shows the little wheel.
-        var spin = RewardDisplay(rewards, "WheelOfFortuneLuckyReward");
-        spin.Transform.Find("Icon")!.SceneObject.GetComponent<Image>()!.Sprite = WheelArt.Disc(WheelStyle.Lucky, 8);
-        bar._giftTypeToPrefab["WheelOfFortuneLuckyReward"] = spin;
-        var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, -56f), new Vector2(70f, 70f));
+        foreach (var type in MapArt.GiftKinds) bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
+        // Top right, clear of the gift's amount along the bottom.
+        var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, 56f), new Vector2(70f, 70f));
         var lockImage = lockRt.SceneObject.AddComponent<Image>();
         lockImage.Sprite = MapArt.Get(MapArt.Lock);
         lockImage.RaycastTarget = false;
@@ -126,7 +122,7 @@ public static class HomePageBuilder
     {
         var rt = PopupKit.Stretch(type, parent);
         var icon = PopupKit.Rect("Icon", rt, new Vector2(0f, 12f), new Vector2(110f, 110f)).SceneObject.AddComponent<Image>();
-        icon.Sprite = MapArt.RewardIcon(new Meta.SingleReward { RewardType = new Meta.ScriptableRewardType { Name = type, RewardType = "Brimlow.Player." + type } });
+        icon.Sprite = MapArt.RewardIcon(MapArt.GiftOfKind(type));
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var amount = PopupKit.Label(rt, "", 44f, Color.White, new Vector2(0f, -48f), new Vector2(150f, 56f), bold: true);

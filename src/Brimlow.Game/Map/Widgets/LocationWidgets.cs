@@ -305,16 +305,25 @@ public class LocationRewardsLayout : Behaviour
         {
             var slot = _base(_layoutGroup!.Transform);
             slot.SetRewardVisual(_rewards[i]);
-            slot.SetIsEarned(i < _prizeLevels.Count && current >= _prizeLevels[i].RewardLevel);
+            if (i >= _prizeLevels.Count) continue;
+            slot.SetIsEarned(current >= _prizeLevels[i].RewardLevel);
+            slot.SetLevel(_prizeLevels[i].RewardLevel - 1);
         }
     }
 }
 
-/// <summary>One reward slot of the row: the display of its kind, its lock or tick.</summary>
+/// <summary>One reward slot of the row: the display of its kind, its lock or tick, and the level whose win gives it.</summary>
 public class LocationRewardsBase : Behaviour
 {
     public readonly Dictionary<string, LocationReward> _displays = new();
     public SceneObject? _lock, _thick;
+    public Text? _level;
+
+    /// <summary>The level whose win reaches the gift: the home bar fills on that win.</summary>
+    public void SetLevel(int level)
+    {
+        if (_level.Exists()) _level!.Content = $"Level {level}";
+    }
 
     public void SetRewardVisual(SingleReward reward)
     {

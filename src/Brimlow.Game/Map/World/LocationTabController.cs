@@ -67,10 +67,13 @@ public class LocationTabController : Behaviour
     }
 
     /// <summary>The lucky-wheel flag picks the second location table.</summary>
-    public virtual void UpdateLocationConfigData()
+    public virtual void UpdateLocationConfigData() => _locationConfig = ConfigInUse();
+
+    /// <summary>The location table the game plays with now.</summary>
+    public static LocationConfigModel ConfigInUse()
     {
         var app = GameConfig.AppData;
-        _locationConfig = (Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneAreaChangeLuckyWheel) ? app.LocationConfig_LuckyWheel : app.LocationConfig)
+        return (Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneAreaChangeLuckyWheel) ? app.LocationConfig_LuckyWheel : app.LocationConfig)
             ?? app.LocationConfig ?? new LocationConfigModel();
     }
 
@@ -106,7 +109,7 @@ public class LocationTabController : Behaviour
 
     public void SendLocationToView() => SignalLayer.Instance.Fire(new SendLocationSignal(_currentLocation));
 
-    /// <summary>The location's rewards spread evenly: reward i at StartLevel + 1 + (i + 1) × (levels / (rewards + 1)).</summary>
+    /// <summary>The location's rewards where <see cref="AreaGifts"/> places them.</summary>
     public void CalculatePrizeLevels()
     {
         PrizeLevels.Clear();
@@ -117,10 +120,8 @@ public class LocationTabController : Behaviour
     public static List<PrizeContainer> PrizeLevelsOf(LocationModel location)
     {
         var prizes = new List<PrizeContainer>();
-        int n = location.RewardsOfLocation.Count;
-        int step = location.TotalNumberToComplete / (n + 1);
-        for (int i = 0; i < n; i++)
-            prizes.Add(new PrizeContainer { RewardLevel = location.StartLevel + 1 + (i + 1) * step, Reward = location.RewardsOfLocation[i] });
+        for (int i = 0; i < location.RewardsOfLocation.Count; i++)
+            prizes.Add(new PrizeContainer { RewardLevel = AreaGifts.RewardLevel(location, i), Reward = location.RewardsOfLocation[i] });
         return prizes;
     }
 

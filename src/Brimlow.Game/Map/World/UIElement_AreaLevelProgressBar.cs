@@ -9,8 +9,8 @@ using Brimlow.UI;
 namespace Brimlow.Map;
 
 /// <summary>
-/// The home page's area bar: how far the player is through the current half of the area (slider and "n/half"
-/// ribbon), the photos of this and the next area, and the small animations that answer a won level.
+/// The home page's area bar: how far the player is toward the next in-area gift, or the area's end (slider and
+/// "n/stretch" ribbon), the photos of this and the next area, and the small animations that answer a won level.
 /// </summary>
 public class UIElement_AreaLevelProgressBar : UIElement_Base
 {
@@ -100,13 +100,15 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
         OpenUiButton?.OnClick.AddListener(ButtonClicked);
     }
 
-    /// <summary>Levels done in the current area, and its size and half.</summary>
-    static (int p, int size, int half) Figures()
+    /// <summary>Levels done in the current area, its size, and the stretch to the next gift the bar shows.</summary>
+    static (int p, int size, AreaBarStretch stretch) Figures()
     {
         var areas = AreaManager.Instance;
         var area = areas.GetCurrentAreaData();
         int size = area.MaxLevel - area.MinLevel;
-        return (areas.GetCurrentAreaProgress(), size, size / 2);
+        int p = areas.GetCurrentAreaProgress();
+        var location = LocationTabController.ConfigInUse().LocationSteps.FirstOrDefault(l => l.Order == areas.GetCurrentAreaIndex() + 1);
+        return (p, size, AreaGifts.StretchAt(size, location?.RewardsOfLocation.Count ?? 0, p));
     }
 
     public void UpdateProgressBar()
@@ -115,30 +117,31 @@ public class UIElement_AreaLevelProgressBar : UIElement_Base
         SetRibbonProgressText();
     }
 
-    /// <summary>Shows the progress through the current half: the bar fills to the halfway level, then starts again.</summary>
+    /// <summary>
+    /// Shows the progress through the stretch that ends at the next gift (or the area's end): the bar fills when the
+    /// gift is reached, then starts again toward the next.
+    /// </summary>
     public void UpdateProgressBar(int areaIndex)
     {
         if (!_progressBarSlider.Exists() || AreaManager.Instance.AreaCount == 0) return;
-        var (p, _, half) = Figures();
-        float v = half == 0 ? 0f : p / (float)half;
+        var (_, _, stretch) = Figures();
         var slider = _progressBarSlider!;
         slider.DoKill();
-        if (p < half) RequestedSliderValue = v;
-        else if (p == half && half > 0)
+        if (stretch.GiftReached)
         {
-            RequestedSliderValue = v;
-            slider.DoValue(v, 0.2f).SetTarget(slider).OnComplete(() => slider.Value = 0f);
+            RequestedSliderValue = 1f;
+            slider.DoValue(1f, 0.2f).SetTarget(slider).OnComplete(() => slider.Value = 0f);
             return;
         }
-        else RequestedSliderValue = v - 1f;
+        RequestedSliderValue = stretch.Length == 0 ? 0f : stretch.Done / (float)stretch.Length;
         slider.DoValue(RequestedSliderValue, 0.2f).SetTarget(slider);
     }
 
     public void SetRibbonProgressText()
     {
         if (!_ribbonText.Exists() || AreaManager.Instance.AreaCount == 0) return;
-        var (p, _, half) = Figures();
-        _ribbonText!.Content = $"{(p < half ? p : p - half)}/{half}";
+        var (_, _, stretch) = Figures();
+        _ribbonText!.Content = $"{stretch.Done}/{stretch.Length}";
     }
 
     public void SetProgressText()

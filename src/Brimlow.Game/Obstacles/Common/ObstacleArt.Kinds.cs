@@ -230,6 +230,30 @@ public static partial class ObstacleArt
         return image;
     }
 
+    /// <summary>A rolled map: parchment between two dark rolls, a red route across it.</summary>
+    static PixelImage PaintMapScroll()
+    {
+        var image = new PixelImage(Size, Size);
+        Solid(image, Shape.RoundedBox(new Vector2(48f, 48f), new Vector2(20f, 24f), 2f), Paper);
+        Painter.Fill(image, Crack(1.4f, new(36f, 60f), new(44f, 48f), new(52f, 52f), new(60f, 36f)), Color.Hex("#C0392B"));
+        foreach (var y in new[] { 24f, 72f })
+            Solid(image, Shape.RoundedBox(new Vector2(48f, y), new Vector2(24f, 5f), 5f), Color.Hex("#8A5A2E"), shadow: false);
+        return image;
+    }
+
+    /// <summary>A small print with a white border: sky over a green hill.</summary>
+    static PixelImage PaintPhoto()
+    {
+        var image = new PixelImage(Size, Size);
+        var card = Shape.RoundedBox(new Vector2(48f, 48f), new Vector2(22f, 26f), 3f);
+        Solid(image, card, Color.Hex("#FAFAF4"));
+        var picture = Shape.RoundedBox(new Vector2(48f, 42f), new Vector2(17f, 16f), 1.5f);
+        Painter.FillVertical(image, picture, Color.Hex("#8FD3FF"), Color.Hex("#D8F1FF"), 26f, 58f);
+        Painter.Fill(image, picture.Subtract(Shape.RoundedBox(new Vector2(48f, 34f), new Vector2(20f, 12f), 0f)), Color.Hex("#4CAF50"));
+        Painter.Fill(image, Shape.Circle(new Vector2(58f, 34f), 4.5f), Color.Hex("#FFD54A"));
+        return image;
+    }
+
     /// <summary>A mailbox: its red flag up while it still posts letters, down once its objective is done.</summary>
     static PixelImage PaintMailBox(bool open)
     {

@@ -73,8 +73,10 @@ public static partial class ObstacleArt
     /// <summary>Every obstacle template family calls this; the recipes go in once per process.</summary>
     public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(ObstacleArt), static () =>
     {
-        RegisterSecond();
-        RegisterThird();
+        RegisterCoversAndMachines();
+        RegisterKeychainsPotsAndVending();
+        ArtBook.Register(Name("Photo", 0), PaintPhoto, PixelsPerUnit);
+        ArtBook.Register(Name("MapScroll", 0), PaintMapScroll, PixelsPerUnit);
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -91,6 +93,12 @@ public static partial class ObstacleArt
             ArtBook.Register(ColorName("HatShut", c), () => PaintHat(Painter.Shade(ChipArt.BodyColor(c), 0.55f)), PixelsPerUnit);
         }
     });
+
+    /// <summary>The photo a camera hands out per hit.</summary>
+    public static Sprite Photo => Get("Photo", 0);
+
+    /// <summary>The rolled map a message bottle hands out.</summary>
+    public static Sprite MapScroll => Get("MapScroll", 0);
 
     public static string ColorName(string kind, EColor color) => $"Obstacle/{kind}/{color}";
 
@@ -110,7 +118,7 @@ public static partial class ObstacleArt
     public static List<Sprite> Looks(string kind)
     {
         var list = new List<Sprite>();
-        int count = LookCounts.TryGetValue(kind, out var n) ? n : Math.Max(SecondLookCount(kind), ThirdLookCount(kind));
+        int count = LookCounts.TryGetValue(kind, out var n) ? n : Math.Max(CoverAndMachineLookCount(kind), KeychainPotAndVendingLookCount(kind));
         for (int i = 0; i < count; i++) list.Add(Get(kind, i));
         return list;
     }
@@ -120,8 +128,8 @@ public static partial class ObstacleArt
     {
         image = null!;
         if (IconKinds.TryGetValue(type, out var kind)) { image = Kinds[kind](0); return true; }
-        if (TryPaintSecondIcon(type, out image)) return true;
-        if (TryPaintThirdIcon(type, out image)) return true;
+        if (TryPaintCoverAndMachineIcon(type, out image)) return true;
+        if (TryPaintKeychainPotAndVendingIcon(type, out image)) return true;
         if (type == ObjectiveType.Wall) { image = PaintFence(); return true; }
         var color = type switch
         {

@@ -85,6 +85,9 @@ public class ObsIvy : ObsTileable, IMatchBlocker, IBlocker, IExplodeBlocker, IMo
 
     public void OnMoveablePassThroughExit() { }
 
+    // Ivy has no animator: its shake is a graph of its own, so a neighbour cut away shakes it all the same.
+    public override void TriggerNeighboursShake(Vector2Int sourceIndex) => StartSequence(SequenceType.OnTriggerNeighboursShake);
+
     protected override void OnDisable()
     {
         base.OnDisable();

@@ -34,14 +34,23 @@ public static class SwitchableTemplates
         });
     }
 
-    /// <summary>A photo per hit flies to the HUD; the camera stays, and shuts when the photos are all taken.</summary>
+    /// <summary>The pool of photos under the camera's slot.</summary>
+    public const string PhotoPoolVariable = "photoPool";
+
+    /// <summary>
+    /// A photo per hit slides out of the camera and flies to the HUD; the camera stays, and shuts when the photos are
+    /// all taken. The hit counts first, so that a hit that comes while a photo is still out counts as well.
+    /// </summary>
     public static Graph TakePhoto() => Graph.Build("Exploding", g => g
         .Do(new VisualPunchAction { _strength = 0.25f })
         .Selector(s => s
             .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
             .Do(() => { }, "No flash"))
         .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CameraCollect })
-        .Do(new CollectObjectiveWithFlightAction()));
+        .Do(new CollectObjectiveWithFlightAction { _fly = false })
+        .Selector(s => s
+            .Do(new PlayPhotoAction { _pool = BBParameter<SpriteRendererPool?>.Bound(PhotoPoolVariable) })
+            .Do(() => { }, "No photo target")));
 
     public static Graph ShutWhenComplete(AudioClipNames sound) => Graph.Build("OnObjectiveCompleted", g => g
         .Do(new SetIsOpenAction { _isOpen = false })
@@ -55,8 +64,29 @@ public static class SwitchableTemplates
             // Hits reach it by the ordinary rules (so links beside it list it), though any hit while open takes a photo.
             ObstacleTemplate.AddStandardRules(o);
             var owner = root.GetComponent<SequenceOwner>()!;
+            AddPhotoSlot(root);
             owner.SetSequence(SequenceType.Exploding, TakePhoto());
             owner.SetSequence(SequenceType.OnObjectiveCompleted, ShutWhenComplete(AudioClipNames.CameraDeActivate));
         });
+    }
+
+    /// <summary>
+    /// The slot the photos come out of: their pool sits inside the camera, and a mask below it shows a photo only as it
+    /// slides out (the photo task then lifts the mask and flies it).
+    /// </summary>
+    static void AddPhotoSlot(SceneObject root)
+    {
+        var slot = new SceneObject("PhotoSlot", root.Transform);
+        var photo = new SceneObject("Photo", slot.Transform).AddComponent<SpriteRenderer>();
+        photo.Sprite = ObstacleArt.Photo;
+        photo.SortingLayerName = SortingLayerNames.Chip;
+        photo.SortingOrder = 5;
+        photo.SceneObject.SetActive(false);
+        var pool = slot.AddComponent<SpriteRendererPool>();
+        pool.SetTemplate(photo);
+        var mask = new SceneObject("PhotoMask", slot.Transform).AddComponent<SpriteMask>();
+        mask.Sprite = ObstacleArt.Photo;
+        mask.Transform.LocalPosition = new System.Numerics.Vector3(0f, -1f, 0f);
+        root.GetComponent<Blackboard>()!.AddVariable<SpriteRendererPool?>(PhotoPoolVariable, pool);
     }
 }

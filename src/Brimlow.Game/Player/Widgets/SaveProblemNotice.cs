@@ -6,7 +6,8 @@ namespace Brimlow.Player;
 
 /// <summary>
 /// Tells the player once, on the console and in a banner over the game, that progress cannot be saved (a read-only
-/// or full data folder). The game goes on; the store keeps retrying, and the notice does not come back.
+/// or full data folder, or one another instance of the game is using). The game goes on; the store keeps retrying
+/// (or, locked out, saves nothing), and the notice does not come back.
 /// </summary>
 public sealed class SaveProblemNotice : Behaviour
 {
@@ -27,15 +28,21 @@ public sealed class SaveProblemNotice : Behaviour
             Destroy(_banner);
             _banner = null;
         }
-        if (_told || StoredSettings.Current.SaveProblem is not { } problem) return;
+        var settings = StoredSettings.Current;
+        if (_told || settings.SaveProblem is not { } problem) return;
         _told = true;
         // Straight to the console: the game's log switch silences it without --verbose.
-        Console.Error.WriteLine($"Brimlow: progress cannot be saved to '{DataFolder.Path}' ({problem}). The game goes on; nothing is saved until the folder takes files again.");
-        _banner = BuildBanner(SceneObject.Transform);
+        Console.Error.WriteLine(settings.IsLockedOut
+            ? $"Brimlow: another instance of the game is using the data folder '{DataFolder.Path}' ({problem}). This one plays on without saving."
+            : $"Brimlow: progress cannot be saved to '{DataFolder.Path}' ({problem}). The game goes on; nothing is saved until the folder takes files again.");
+        _banner = BuildBanner(SceneObject.Transform, settings.IsLockedOut ? LockedOutText : CannotSaveText);
         _hideAt = World.Current.Clock.UnscaledTimeAsDouble + ShownSeconds;
     }
 
-    static SceneObject BuildBanner(Transform parent)
+    public const string CannotSaveText = "Your progress cannot be saved on this device.\nYou can keep playing.";
+    public const string LockedOutText = "The game is already open on this device.\nThis window does not save; you can keep playing.";
+
+    static SceneObject BuildBanner(Transform parent, string text)
     {
         var root = new SceneObject("SaveProblemBanner", parent);
         root.ReplaceTransform<RectTransform>();
@@ -62,7 +69,7 @@ public sealed class SaveProblemNotice : Behaviour
         label.Color = Color.White;
         label.Alignment = TextAnchor.MiddleCenter;
         label.RaycastTarget = false;
-        label.SetText("Your progress cannot be saved on this device.\nYou can keep playing.");
+        label.SetText(text);
         return root;
     }
 }

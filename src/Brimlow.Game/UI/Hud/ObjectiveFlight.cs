@@ -82,8 +82,9 @@ public static class ObjectiveFlight
     /// <summary>The flight every collected piece takes to its slot.</summary>
     public static SimpleBezierMoveScriptable Move => ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(MoveAssetName);
 
-    /// <summary>Counts <paramref name="piece"/> for its objective (and AnyChip for a colour); false when nothing is counted.</summary>
-    public static bool Collect(UIManager ui, BaseBoardObject piece, Sprite? picture = null)
+    /// <summary>Counts <paramref name="piece"/> for its objective (and AnyChip for a colour); false when nothing is counted.
+    /// Without <paramref name="fly"/> the HUD counts it at once: the piece's own graph shows the collect its way.</summary>
+    public static bool Collect(UIManager ui, BaseBoardObject piece, Sprite? picture = null, bool fly = true)
     {
         var type = piece.ObjectiveType;
         bool colour = ColorUtils.IsColorObjective(type);
@@ -98,7 +99,7 @@ public static class ObjectiveFlight
 
         var sprite = picture ?? piece.GetVisualRenderer()?.Sprite;
         var pool = UIWorldSpaceTextPool.FindOrCreate();
-        if (target == null || sprite == null || pool == null)
+        if (!fly || target == null || sprite == null || pool == null)
         {
             Land(ui, type, colour, landed);
             return true;
@@ -214,12 +215,14 @@ public class CollectObjectiveWithFlightAction : ActionTask<BaseBoardObject>
 {
     /// <summary>What flies, when not the agent's own picture (a ticket out of its machine).</summary>
     public Sprite? _picture;
+    /// <summary>Off when the graph flies something of its own (the camera's photo): the HUD counts at once.</summary>
+    public bool _fly = true;
 
     protected override void OnExecute()
     {
         var ui = RefBook.TryGet<UIManager>(out var found, 0) && found.Exists() ? found : null;
         bool bypassed = Agent is IExplodeable explodeable && explodeable.LastExplodeData.ByPassMissionCollect;
-        if (ui != null && !bypassed) ObjectiveFlight.Collect(ui, Agent, _picture);
+        if (ui != null && !bypassed) ObjectiveFlight.Collect(ui, Agent, _picture, _fly);
         EndAction(true);
     }
 }

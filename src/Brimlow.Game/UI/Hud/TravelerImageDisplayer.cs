@@ -124,6 +124,9 @@ public class WorldTravelersExpressions : Behaviour
     public RectTransform? confettiRect;
     public WorldTravelersExpressionsPool? _parentPool;
 
+    // Made once: a method group handed to each show would be a new delegate on every long link's release.
+    Action? _returnToPool;
+
     protected override void Awake() => _parentPool = GetComponentInParent<WorldTravelersExpressionsPool>(includeInactive: true);
 
     public void Animation()
@@ -135,7 +138,8 @@ public class WorldTravelersExpressions : Behaviour
         var baseSeq = Tween.Sequence().SetTarget(b);
         baseSeq.Append(b.DoScale(1f, 0.45f).SetEase(Ease.OutBack));
         baseSeq.Append(b.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(1f));
-        if (confettiRect == null) baseSeq.AppendCallback(ReturnToPool);
+        _returnToPool ??= ReturnToPool;
+        if (confettiRect == null) baseSeq.AppendCallback(_returnToPool);
         else
         {
             var c = confettiRect;
@@ -144,7 +148,7 @@ public class WorldTravelersExpressions : Behaviour
             var confettiSeq = Tween.Sequence().SetTarget(c);
             confettiSeq.Append(c.DoScale(1f, 0.65f).SetEase(Ease.OutBack));
             confettiSeq.Append(c.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.9f));
-            confettiSeq.AppendCallback(ReturnToPool);
+            confettiSeq.AppendCallback(_returnToPool);
         }
     }
 

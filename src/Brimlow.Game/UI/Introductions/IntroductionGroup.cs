@@ -57,8 +57,12 @@ public class IntroductionGroup
     /// <summary>Entry checks never abort anything: any answer but Success only keeps the group from starting now.</summary>
     public bool CheckIntroductionEntryCondition()
     {
+        var reach = World.Current.Reach;
         foreach (var check in _entryChecks)
+        {
+            if (check != null) reach?.Saw(check.GetType());
             if (check == null || check.CheckCondition() != IntroductionProcessStatus.Success) return false;
+        }
         return true;
     }
 
@@ -83,6 +87,7 @@ public class IntroductionGroup
             if (ProcessStatus is IntroductionProcessStatus.NoActionStarted or IntroductionProcessStatus.Completed) return false;
             var step = ExecutingIntroductionStep;
             if (step == null) return Abort(IntroductionProcessStatus.Failed, "There was a null introduction step in introduction group! Cannot continue executing...");
+            World.Current.Reach?.Saw(step.GetType());
             if (!step.IsConditionSatisfied)
             {
                 var condition = step.CheckCondition();

@@ -64,12 +64,19 @@ public class UIPopup_Purchase : UIPopupBase
         Invoke(() => answer(true), ConfirmSpin);
     }
 
+    /// <summary>The cancel button: answers no and leaves, whatever the caller does with the answer.</summary>
     public void Cancel()
     {
         if (_answer == null) return;
+        AnswerNo();
+        OutroAnimation();
+    }
+
+    void AnswerNo()
+    {
         var answer = _answer;
         _answer = null;
-        answer(false);
+        answer?.Invoke(false);
     }
 
     public void ResetPopup() => Animation?.ResetAnimation();
@@ -97,7 +104,7 @@ public class UIPopup_Purchase : UIPopupBase
     public override void OnDisableInternal()
     {
         // A popup closed with its question open counts as a cancel.
-        Cancel();
+        AnswerNo();
     }
 
     public void PlayHaptic() => PopupKit.PlayHaptic();

@@ -295,7 +295,9 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason, UIPopupBase? overlay = null)
     {
-        Log.Error(LogCategory, "Purchasing has been failed on Golden Wheel!\nProduct Id: " + product.definitionId + "\nError Reason: " + reason);
+        // The store service logs its own faults; a player saying no is no fault.
+        if (reason == PurchaseFailureReason.UserCancelled) Log.Info(LogCategory, "The Golden Wheel's spin was not bought: " + product.definitionId);
+        else Log.Error(LogCategory, "Purchasing has been failed on Golden Wheel!\nProduct Id: " + product.definitionId + "\nError Reason: " + reason);
         // The overlay goes too: left on the stack, the next close would take it instead of the wheel.
         CloseOverlay();
     }

@@ -15,16 +15,16 @@ public class GameCommandLineTests
     public void Every_option_is_read_with_its_value_after_a_space_or_an_equals_sign()
     {
         var line = Parse("--headless", "--frames=60", "--screenshot", "@out/shot.png", "--data-dir=/tmp/d", "--seed", "-7", "--debug", "--verbose",
-            "--bot", "--levels", "3-7", "--plays=2", "--report-url", "http://localhost:9/r");
+            "--reach", "--bot", "--levels", "3-7", "--plays=2", "--report-url", "http://localhost:9/r");
         var o = line.Launch;
-        Assert.Equal((true, 60, "@out/shot.png", "/tmp/d", -7, true, true), (o.Headless, o.Frames, o.ScreenshotPath, o.DataDir, o.Seed, o.Debug, o.Verbose));
+        Assert.Equal((true, 60, "@out/shot.png", "/tmp/d", -7, true, true, true), (o.Headless, o.Frames, o.ScreenshotPath, o.DataDir, o.Seed, o.Debug, o.Verbose, o.Reach));
         Assert.NotNull(line.Bot);
         Assert.Equal((3, 7, 2, "http://localhost:9/r"), (line.Bot.FirstLevel, line.Bot.LastLevel, line.Bot.Plays, line.Bot.ReportUrl));
         Assert.Null(line.Showcase);
         Assert.False(line.Help || line.Version);
 
         var none = Parse();
-        Assert.False(none.Launch.Headless || none.Launch.Debug || none.Launch.Frames.HasValue || none.Launch.Seed.HasValue);
+        Assert.False(none.Launch.Headless || none.Launch.Debug || none.Launch.Reach || none.Launch.Frames.HasValue || none.Launch.Seed.HasValue);
         Assert.Null(none.Bot);
         Assert.Equal((5, 5, 1), (Parse("--bot", "--levels", "5").Bot!.FirstLevel, Parse("--bot", "--levels", "5").Bot!.LastLevel, Parse("--bot", "--levels", "5").Bot!.Plays));
         Assert.Equal((1, (int?)null), (Parse("--bot").Bot!.FirstLevel, Parse("--bot").Bot!.LastLevel));
@@ -67,10 +67,10 @@ public class GameCommandLineTests
         Assert.True(Parse("-h").Help);
         Assert.True(Parse("--version").Version);
         var help = GameCommandLine.HelpText();
-        foreach (var name in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--seed N", "--debug", "--verbose",
+        foreach (var name in new[] { "--headless", "--frames N", "--screenshot PATH", "--data-dir DIR", "--seed N", "--debug", "--verbose", "--reach",
                      "--showcase [PARTS]", "--bot", "--levels A-B", "--plays K", "--report-url URL", "--help, -h", "--version" })
             Assert.Contains("  " + name + " ", help);
-        foreach (var variable in new[] { "BRIMLOW_DATA_DIR", "XDG_DATA_HOME", "BRIMLOW_CONTENT_DIR", "BRIMLOW_ENCRYPTION_KEY", "BRIMLOW_PROFILE", "ACTIVE_PROFILE", "BRIMLOW_SHOWCASE" })
+        foreach (var variable in new[] { "BRIMLOW_DATA_DIR", "XDG_DATA_HOME", "BRIMLOW_CONTENT_DIR", "BRIMLOW_PROFILE", "ACTIVE_PROFILE", "BRIMLOW_SHOWCASE" })
             Assert.Contains(variable, help);
         Assert.StartsWith("Brimlow ", GameCommandLine.VersionText());
     }

@@ -1,0 +1,4 @@
+namespace Brimlow.Board;
+
+/// <summary>Marks an obstacle that stops a link from being drawn into its cell.</summary>
+public interface ILinkableBlocker { }

@@ -1,7 +1,0 @@
-namespace Brimlow.Foundation;
-
-public class CoinStaticData
-{
-    public int LevelRewardX = 100;
-    public int LevelRewardY = 1;
-}

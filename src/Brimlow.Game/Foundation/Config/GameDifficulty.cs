@@ -1,8 +1,0 @@
-namespace Brimlow.Foundation;
-
-public enum GameDifficulty
-{
-    Easy = 0,
-    Moderate = 1,
-    Hard = 2,
-}

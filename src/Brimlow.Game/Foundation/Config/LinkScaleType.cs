@@ -1,8 +1,0 @@
-namespace Brimlow.Foundation;
-
-public enum LinkScaleType
-{
-    None = 0,
-    V1 = 1,
-    V2 = 2,
-}

@@ -1,7 +1,0 @@
-namespace Brimlow.Foundation;
-
-public class MechanicTestStaticData
-{
-    /// <summary>Runs the auto-merge system of straight runs.</summary>
-    public bool EnableAutoMerge;
-}

@@ -1,9 +1,0 @@
-using Brimlow.Services;
-
-namespace Brimlow.Foundation;
-
-/// <summary>The game's sound catalogue: for each sound key, its variants and repeat threshold.</summary>
-public class ScriptableAudioClipStorage : ConfigAsset
-{
-    public Dictionary<AudioClipNames, AudioNode> AudioData = new();
-}

@@ -1,6 +1,0 @@
-namespace Brimlow.Foundation;
-
-public class ScriptableBarometerConfig : ConfigAsset
-{
-    public List<BarometerExplosionData> BarometerExplosionDataList = new();
-}

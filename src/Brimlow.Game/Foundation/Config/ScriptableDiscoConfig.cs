@@ -1,5 +1,0 @@
-namespace Brimlow.Foundation;
-
-public class ScriptableDiscoConfig : ConfigAsset
-{
-}

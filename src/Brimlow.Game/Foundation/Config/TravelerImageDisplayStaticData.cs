@@ -1,6 +1,0 @@
-namespace Brimlow.Foundation;
-
-public class TravelerImageDisplayStaticData
-{
-    public TravelerImageDictionary TravelerImageDictionary = new();
-}

@@ -1,0 +1,6 @@
+namespace Brimlow.Meta;
+
+public class TravelerImageDisplayStaticData
+{
+    public TravelerImageDictionary TravelerImageDictionary = new();
+}

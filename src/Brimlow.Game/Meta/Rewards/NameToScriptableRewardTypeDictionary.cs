@@ -1,0 +1,5 @@
+using Brimlow.Foundation;
+
+namespace Brimlow.Meta;
+
+public class NameToScriptableRewardTypeDictionary : SerializableDictionary<string, ScriptableRewardType> { public NameToScriptableRewardTypeDictionary() { } }

@@ -1,6 +1,0 @@
-namespace Brimlow.Obstacles;
-
-/// <summary>Marks obstacles that block the cell they stand in: the board's unblocked scans leave such cells out.</summary>
-public interface IBlocker
-{
-}

@@ -1,9 +1,0 @@
-using Brimlow.Engine;
-
-namespace Brimlow.Obstacles;
-
-/// <summary>An obstacle that damages other cells when it goes off; scoring follows the chain of such obstacles.</summary>
-public interface IDamageDealer
-{
-    List<Vector2Int> GetToBeDamagedIndexes();
-}

@@ -1,4 +1,0 @@
-namespace Brimlow.Obstacles;
-
-/// <summary>Marks an obstacle that stops a link from being drawn into its cell.</summary>
-public interface ILinkableBlocker { }

@@ -1,6 +1,0 @@
-namespace Brimlow.Obstacles;
-
-/// <summary>Marks obstacles that hold the movable objects in the cells they cover.</summary>
-public interface IMoveBlocker
-{
-}

@@ -1,0 +1,239 @@
+using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Services;
+using Brimlow.Tasks;
+
+namespace Brimlow.Obstacles;
+
+/// <summary>
+/// Templates of the growers and covers (sand, ivy, curtain), the machines (fridge, barometer, paint pot, spray,
+/// ticket and donut machines) and the small kinds that fall or stand (rocket crates, kite, rabbit, bubble, ropes).
+/// </summary>
+public static class CoverAndMachineTemplates
+{
+    /// <summary>The petal pieces a flowered ivy scatters when it is cut away.</summary>
+    public const string IvyPetalsVariable = "petalParticle";
+
+    public static void Register()
+    {
+        ObstacleArt.RegisterAll();
+        Template.Register(nameof(ObsSand), () => ObstacleTemplate.Build<ObsSand>(nameof(ObsSand),
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("Sand"), PieceColor = Color.Hex("#E6C27A"), HitSound = AudioClipNames.SandRemove, BreakSound = AudioClipNames.SandRemove,
+                // A hit sand keeps its kind from growing at the turn's end.
+                BeforeRemoval = g => g.Selector(s => s.Do(new AddGrowingExplodeAction()).Do(() => { }, "Not in a game")),
+            },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                // A new grain heap swells into place.
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Grow", g => g
+                    .Do(new ObsGrowingObjectSpreadingAnimationAction { _duration = 0.3f })
+                    .Do(new VisualPunchAction { _duration = 0.3f })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.IvySpread })));
+            }));
+        Template.Register(nameof(ObsIvy), () => ObstacleTemplate.Build<ObsIvy>(nameof(ObsIvy),
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false,
+                // Cut away, it shakes the ivy around it; a flowered one scatters its petals too.
+                BeforeRemoval = g => g
+                    .Do(new ShakeAdjacentIvy())
+                    .Selector(s => s
+                        .Sequence(f => f
+                            .Check(new IsIvyHasFlower())
+                            .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(IvyPetalsVariable), _waitToFinish = false }))
+                        .Do(() => { }, "No flowers")),
+            },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                root.GetComponent<Blackboard>()!.AddVariable<ParticleSystem?>(IvyPetalsVariable, ObstacleTemplate.Pieces(root, "PetalPieces", Color.Hex("#F59AC4"), count: 12f, speed: 1.2f));
+                var visual = root.Transform.GetChild(0);
+                var flowered = ObstacleArt.Looks("IvyFlower");
+                // Two leaf patterns, alternating across the board; a flowered copy of each.
+                for (int v = 0; v < 2; v++)
+                {
+                    var variant = new SceneObject($"Variant{v}", visual);
+                    var r = variant.AddComponent<SpriteRenderer>();
+                    r.Sprite = o._stateSprites[v];
+                    r.SortingLayerName = SortingLayerNames.Ivy;
+                    variant.SetActive(v == 0);
+                    o.IvyVariant.Add(variant);
+                }
+                o._stateSprites.Clear();
+                visual.GetChild(0).SceneObject.SetActive(false);
+                var flower = new SceneObject("Flower", root.Transform);
+                var fr = flower.AddComponent<SpriteRenderer>();
+                fr.Sprite = flowered[0];
+                fr.SortingLayerName = SortingLayerNames.Ivy;
+                fr.SortingOrder = 2;
+                flower.Transform.LocalScale = new Vector3(0.45f, 0.45f, 1f);
+                flower.SetActive(false);
+                o._flowerTemplate = flower;
+                o._flowerSpawnCount = 2;
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, ObstacleGraphs.Shake());
+            }));
+        Template.Register(nameof(ObsPlate), () => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Plate"), PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false },
+            (o, root) =>
+            {
+                o._stateCount = 4;
+                ObstacleTemplate.AddStandardRules(o);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenLid", g => g
+                    .Do(new OpenLidAction())
+                    .Do(new VisualPunchAction())
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.FridgeCupBoardBreak })));
+            }));
+        Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
+            (o, _) =>
+            {
+                // Only the link it is part of hurts it, and a special's blast while it is in one.
+                o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(typeof(ColoredMovableChip), ExplodeType.NearExplode));
+                foreach (var special in ObstacleTemplate.Specials) o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(special, ExplodeType.Boost));
+                o.damageableInfo.MultiDamageableInLink = false;
+                foreach (var color in ColorUtils.AllValidColors) o._colorSpriteDic[color] = ObstacleArt.Get("Converter", color);
+            }));
+        Template.Register(nameof(ObsSpray), () => ObstacleTemplate.Build<ObsSpray>(nameof(ObsSpray),
+            new ObstacleLook
+            {
+                Sprites = new List<Sprite> { ObstacleArt.Get("Spray", EColor.Red), ObstacleArt.Get("SprayOpen", EColor.Red) },
+                PieceColor = Color.Hex("#FF8FB0"), HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak,
+                BeforeRemoval = SprayPaint,
+            },
+            (o, root) =>
+            {
+                o._stateCount = 2;
+                ObstacleTemplate.AddStandardRules(o);
+                foreach (var color in ColorUtils.AllValidColors)
+                    o._skinByColor[color] = new List<Sprite> { ObstacleArt.Get("Spray", color), ObstacleArt.Get("SprayOpen", color) };
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable(ObsSpray.SpawnCountVariable, 8);
+                bb.AddVariable(ObsSpray.DelayBetweenSpawnVariable, SprayDropInterval);
+                bb.AddVariable(ObsSpray.DelayBeforeExplosionVariable, 0f);
+            }));
+        Template.Register(nameof(ObsAreaBlast), () => ObstacleTemplate.Build<ObsAreaBlast>(nameof(ObsAreaBlast),
+            new ObstacleLook
+            {
+                Sprites = ObstacleArt.Looks("AreaBlast"), PieceColor = Color.Hex("#E04A3A"), HitSound = AudioClipNames.BarometerStage1, BreakSound = AudioClipNames.BarometerStage3First,
+                // The needle swings to its last mark before the blast.
+                BeforeRemoval = g => g
+                    .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns, WaitForAnimationsToBeFinished = true })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.BarometerStage3Second })
+                    .Do(new AreaBlastAction()),
+            },
+            (o, root) =>
+            {
+                o._stateCount = 3;
+                ObstacleTemplate.AddStandardRules(o);
+                var visual = root.Transform.GetChild(0);
+                o._pointerBackground = visual.GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+                var needle = new SceneObject("Needle", visual).AddComponent<SpriteRenderer>();
+                needle.Sprite = ObstacleArt.Get("AreaBlastNeedle", 0);
+                needle.SortingLayerName = SortingLayerNames.Obstacles;
+                needle.SortingOrder = 2;
+                o.pointerComponents.Add(needle.Transform);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.ChangeState, Graph.Build("Needle", g => g
+                    .Do(new RefreshColoredChipVisualAction())
+                    .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns })
+                    .Do(new VisualPunchAction { _duration = 0.18f, _strength = 0.1f })
+                    .Do(new PlaySoundByStateAction { AudioClipNamesList = { AudioClipNames.BarometerStage1, AudioClipNames.BarometerStage2, AudioClipNames.BarometerStage3First } })));
+            }));
+        Register<ObsVerticalRocket>("RocketVertical", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
+        Register<ObsHorizontalRocket>("RocketHorizontal", 1, AudioClipNames.CrateBreak, o => o.spawnDirections.Clear(), FireRockets);
+        Register<ObsKite>("Kite", 1, AudioClipNames.CrateBreak, o => o.SceneObject.GetComponent<Blackboard>()!.AddVariable(ObsKite.ProjectileCountVariable, 3), LaunchDarts,
+            ObstacleAnimatorController.Kite);
+        Template.Register(nameof(ObsRabbit), () => ObstacleTemplate.Build<ObsRabbit>(nameof(ObsRabbit),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Rabbit"), PieceColor = Color.White, BreakSound = AudioClipNames.CrateBreak },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable(ObsRabbit.TargetIndexVariable, new Vector2Int(0, 0));
+                bb.AddVariable(ObsRabbit.TargetPositionVariable, Vector3.Zero);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.RoundChanged, Graph.Build("Hop", g => g.Do(new RabbitHopAction())));
+            }));
+        Template.Register(nameof(ObsFallingBubble), () => ObstacleTemplate.Build<ObsFallingBubble>(nameof(ObsFallingBubble),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Bubble"), SortingLayer = SortingLayerNames.FloatingObjects, PieceColor = Color.Hex("#BFE6FF"), BreakSound = AudioClipNames.ObjectiveHit, Animated = false },
+            (o, _) => ObstacleTemplate.AddStandardRules(o)));
+        Template.Register(nameof(ObsTicketMachine), () => ObstacleTemplate.Build<ObsTicketMachine>(nameof(ObsTicketMachine),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("TicketMachine"), PieceColor = Color.Hex("#FFE27A"), BreakSound = AudioClipNames.DailyTicket },
+            (o, root) =>
+            {
+                ObstacleTemplate.AddStandardRules(o);
+                // One ticket flies out to the HUD per banked hit and counts there; the machine stays.
+                var owner = root.GetComponent<SequenceOwner>()!;
+                owner.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
+                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Ticket", 0) })
+                    .Do(new VisualPunchAction { _duration = 0.12f })
+                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
+                // Every ticket wanted is paid: the machine shuts for good.
+                owner.SetSequence(SequenceType.ObjectiveCompleted, Graph.Build("Shut", g => g
+                    .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.3f, _strength = 0.06f })));
+            }));
+        Template.Register(nameof(ObsDonutMachine), () => ObstacleTemplate.Build<ObsDonutMachine>(nameof(ObsDonutMachine),
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Donut"), PieceColor = Color.Hex("#FF7FB0"), BreakSound = AudioClipNames.CrateBreak, Animated = false },
+            (o, _) => { o._stateCount = 3; ObstacleTemplate.AddStandardRules(o); }));
+        RegisterStanding<ObsRope>("Rope", AudioClipNames.RopeBreak, SortingLayerNames.Ivy);
+        RegisterStanding<ObsLinkableRope>("LinkableRope", AudioClipNames.RopeBreak, SortingLayerNames.Ivy);
+        RegisterStanding<ObsTotem>("Totem", AudioClipNames.CrateBreak, SortingLayerNames.Obstacles);
+        Register<ObsFallingStatic>("FallingStatic", 1, AudioClipNames.CrateBreak, o => { });
+        Register<ObsBoosterFalling>("BoosterFalling", 1, AudioClipNames.CrateBreak, o => { });
+    }
+
+    static readonly Color Steel = Color.Hex("#8C97A8");
+
+    /// <summary>The barometer's needle marks: a third of the way round per state, eased, the last quickest.</summary>
+    static ScriptableBarometerConfig BarometerTurns => new()
+    {
+        BarometerExplosionDataList =
+        {
+            new BarometerExplosionData { ExplosionState = 0, PointerRotationValue = 0f, RotationDuration = 0.2f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 1, PointerRotationValue = 60f, RotationDuration = 0.3f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 2, PointerRotationValue = 120f, RotationDuration = 0.3f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.OutBack },
+            new BarometerExplosionData { ExplosionState = 3, PointerRotationValue = 180f, RotationDuration = 0.25f, UseEase = true, RotationEase = Brimlow.Engine.Tweening.Ease.InOutSine },
+        },
+    };
+
+    /// <summary>The crate's rockets leave as it breaks, one per direction of its level data.</summary>
+    static void FireRockets(GraphBuilder g) => g.Do(new SpawnRocketFromObstacleAction { obstacleRocketProjectile = Brimlow.Specials.SpecialsVfx.Current.RocketProjectile });
+
+    /// <summary>The kite's darts: homing projectiles, one every 0.2 s, as many as it was told when it broke.</summary>
+    static void LaunchDarts(GraphBuilder g) => g.Do(new Brimlow.Specials.SpawnNonRizozObject
+    {
+        TemplateToSpawn = Brimlow.Specials.PropellerVfx.Current.PropellerProjectile.SceneObject,
+        SpawnCount = BBParameter<int>.Bound(ObsKite.ProjectileCountVariable),
+        DelayBetweenSpawns = 0.2f,
+    });
+
+    /// <summary>The spray's burst: "SpawnCount" drops of its paint, one every "DelayBetweenSpawn" seconds, each to a chip of another colour.</summary>
+    static void SprayPaint(GraphBuilder g) => g.Do(new Brimlow.Specials.SpawnNonRizozObject
+    {
+        TemplateToSpawn = ObstacleVfx.Current.SprayProjectile.SceneObject,
+        SpawnCount = BBParameter<int>.Bound(ObsSpray.SpawnCountVariable),
+        DelayBetweenSpawns = SprayDropInterval,
+    });
+
+    const float SprayDropInterval = 0.08f;
+
+    static void Register<T>(string art, int states, AudioClipNames breakSound, Action<T> more, Action<GraphBuilder>? beforeRemoval = null,
+        AnimatorController? controller = null) where T : ObstacleBoardObject =>
+        Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), BreakSound = breakSound, BeforeRemoval = beforeRemoval, Controller = controller },
+            (o, _) =>
+            {
+                o._stateCount = states;
+                ObstacleTemplate.AddStandardRules(o);
+                more(o);
+            }));
+
+    static void RegisterStanding<T>(string art, AudioClipNames breakSound, string sortingLayer) where T : ObstacleBoardObject =>
+        Template.Register(typeof(T).Name, () => ObstacleTemplate.Build<T>(typeof(T).Name,
+            new ObstacleLook { Sprites = ObstacleArt.Looks(art), SortingLayer = sortingLayer, BreakSound = breakSound, Animated = false },
+            (o, _) => ObstacleTemplate.AddStandardRules(o)));
+}

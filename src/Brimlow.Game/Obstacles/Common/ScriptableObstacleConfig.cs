@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+using Brimlow.Foundation;
+
+namespace Brimlow.Obstacles;
+
+public class ScriptableObstacleConfig : ConfigAsset
+{
+    [JsonProperty] ObstacleStaticData _obstacleConfig = new();
+
+    [JsonIgnore] public ObstacleStaticData ObstacleConfig => _obstacleConfig;
+}

@@ -1,6 +1,0 @@
-namespace Brimlow.Obstacles;
-
-/// <summary>Marks objects that, standing on both sides of a wall, keep explosions off that wall.</summary>
-public interface IWallExplodeBlocker
-{
-}

@@ -1,0 +1,13 @@
+using Newtonsoft.Json;
+
+using Brimlow.Foundation;
+
+namespace Brimlow.Physics;
+
+/// <summary>Shuffle tuning.</summary>
+public class ScriptableShuffleConfig : ConfigAsset
+{
+    [JsonProperty] ShuffleStaticData _shuffleConfig = new();
+
+    [JsonIgnore] public ShuffleStaticData ShuffleConfig => _shuffleConfig;
+}

@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+using Brimlow.Foundation;
+
+namespace Brimlow.Player;
+
+public class ScriptableCoinConfig : ConfigAsset
+{
+    [JsonProperty] CoinStaticData _coinConfig = new();
+
+    [JsonIgnore] public CoinStaticData CoinConfig => _coinConfig;
+}

@@ -1,0 +1,12 @@
+using Newtonsoft.Json;
+
+using Brimlow.Foundation;
+
+namespace Brimlow.Specials;
+
+public class ScriptableBombConfig : ConfigAsset
+{
+    [JsonProperty] BombStaticData _BombConfig = new();
+
+    [JsonIgnore] public BombStaticData BombConfig => _BombConfig;
+}

@@ -1,0 +1,7 @@
+using Brimlow.Foundation;
+
+namespace Brimlow.Specials;
+
+public class ScriptableDiscoConfig : ConfigAsset
+{
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Tests.Shared;
+using Brimlow.Vfx;
+
+namespace Brimlow.Game.Tests.Playtest;
+
+/// <summary>
+/// A level reached as a player reaches it (menu, its play button, the event system answering the pointer, saves
+/// written to a real data folder), drawn through a surface that does the window's managed work. Settled frames
+/// allocate nothing at all, with the pointer resting or moving over the board; the ripple's frames neither. While a
+/// link is released and its chips fall, what the player's path adds to the bot's (the event system's canvases, the
+/// drawing, the saves) allocates nothing either.
+/// </summary>
+public class PlayerPathAllocationTests
+{
+    /// <summary>Bytes of what the player's path adds to a frame: the canvases' passes, the drawing, the saves.</summary>
+    sealed class PathBytes : IFrameProbe
+    {
+        readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
+        readonly Stack<(object Section, bool Weighed, long Start)> _open = new();
+        int _weighing;
+        public readonly Dictionary<string, long> Bytes = new();
+
+        public void Enter(object section)
+        {
+            bool weighed = _weighing == 0 && Array.IndexOf(Weighed, section) >= 0;
+            if (weighed) _weighing++;
+            _open.Push((section, weighed, GC.GetAllocatedBytesForCurrentThread()));
+        }
+
+        public void Leave()
+        {
+            var (section, weighed, start) = _open.Pop();
+            if (!weighed) return;
+            _weighing--;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            string name = section is Type t ? t.Name : section.ToString()!;
+            if (bytes != 0) Bytes[name] = Bytes.GetValueOrDefault(name) + bytes;
+        }
+    }
+
+    [Fact]
+    public void A_level_started_from_the_menu_allocates_nothing_settled_and_its_path_adds_nothing_to_links()
+    {
+        using var path = new PlayerPath();
+        Brimlow.Game.Tests.Introductions.Tutorials.Off();
+        var surface = new UniformSurface();
+        path.Host.World.Renderer = new SurfaceBackend(surface);
+        path.StartLevelFromMenu(19);
+        // The first links make what a level makes once (pools, tween capacity, the combo words, room for the most
+        // pictures drawn: the chips that specials set off fly to the charger too).
+        for (int warm = 0; warm < 6; warm++)
+        {
+            var link = path.NextLink();
+            Assert.NotNull(link);
+            int before = PlayerPath.Core!.RemainingMoveCount;
+            path.DrawLink(link!);
+            Assert.True(path.WaitQuiet(3000), "the board never settled after a warm-up link");
+            Assert.True(before - 1 == PlayerPath.Core!.RemainingMoveCount, $"the link {string.Join(" ", link!)} cost {before - PlayerPath.Core!.RemainingMoveCount} moves");
+        }
+
+        var allocating = new List<string>();
+        void Weigh(string phase, int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                path.Host.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0) allocating.Add($"{phase} frame {i}: {bytes} B");
+            }
+        }
+
+        var next = path.NextLink();
+        Assert.NotNull(next);
+        path.Host.Step(120);
+        Weigh("settled", 240);
+        // A pointer moving over the board without pressing: the event system raycasts every frame.
+        // Its first passes over the board are its first hovers of each object (and its jump back to the start); the third is weighed.
+        for (int pass = 0; pass < 3; pass++)
+            for (int i = 0; i < 120; i++)
+            {
+                path.Host.MovePointer(new Vector2(60 + 3 * i, 400 + 2 * i));
+                if (pass < 2) path.Host.Step();
+                else Weigh("pointer moving", 1);
+            }
+        int materialDraws = surface.MaterialDraws + surface.ScreenPasses;
+
+        // The blast's ripple over the settled board.
+        var ripple = RipplePass.FindOrCreate();
+        Assert.NotNull(ripple);
+        var look = Brimlow.Specials.SpecialsVfx.Current.BombRipples[^1];
+        RipplePass.SetInitialValues(ripple!.Material, look, Camera.Main!.Transform.Position, circle: true);
+        ripple.Material.SetFloat(RipplePass.PercentProperty, 0.4f);
+        RipplePass.FitArea(ripple);
+        ripple.SetActive(true);
+        path.Host.Step(3);
+        int passes = surface.ScreenPasses;
+        Weigh("rippled", 120);
+        Assert.True(surface.ScreenPasses >= passes + 120, "the ripple was not drawn");
+        ripple.SetActive(false);
+        Assert.True(allocating.Count == 0, string.Join("\n", allocating));
+
+        // The link, released, and its fall: the stages of the player's path only.
+        var stages = new PathBytes();
+        path.Host.World.Probe = stages;
+        int moves = PlayerPath.Core!.RemainingMoveCount;
+        path.DrawLink(next!);
+        int fall = 0;
+        while (!PlayerPath.IsQuiet && fall++ < 3000) path.Host.Step();
+        path.Host.World.Probe = null;
+        Assert.Equal(moves - 1, PlayerPath.Core!.RemainingMoveCount);
+        Assert.True(fall > 10, "the link made nothing fall");
+        Assert.True(materialDraws > 0 && surface.Texts > 0, "no material or text was drawn");
+        Assert.True(stages.Bytes.Count == 0, string.Join("\n", stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B")));
+        Assert.True(File.Exists(Path.Combine(path.DataDir, "settings.json")), "nothing was saved to the data folder");
+    }
+}

@@ -1,0 +1,419 @@
+namespace Brimlow.Game.Tests.State;
+
+/// <summary>
+/// Types of the game and the engine that no other game file names, each with why it stays for now. An entry leaves
+/// the list when its type is used where it acts, or removed.
+/// </summary>
+static class UnusedTypeAllowList
+{
+    public static readonly IReadOnlyDictionary<string, string> Reasons = new Dictionary<string, string>
+    {
+        // Engine/Animation
+        ["SpriteSheetAnimation"] = "not yet placed: a sprite sheet to be played by the animated-texture effect",
+        // Engine/Behaviour
+        ["DecisionTree"] = "not yet placed: decision-tree graphs, which no board object uses yet",
+        // Engine/Hosting
+        ["TestHost"] = "named only by the tests: the host they step worlds with",
+        // Engine/UI/Events
+        ["EventTrigger"] = "not yet placed: a pointer-event relay no UI element carries yet",
+        // Engine/UI/Graphics
+        ["Origin180"] = "not yet placed: radial fill origins no filled image uses yet",
+        ["Origin90"] = "not yet placed: radial fill origins no filled image uses yet",
+        // Game/Board/LevelData
+        ["KeyValueObject"] = "not yet placed: a key-value pair of level data no level field uses yet",
+        // Game/Board/Levels
+        ["IgnorableSerializerContractResolver"] = "not yet placed: level-editor JSON contracts; the game has no level editor yet",
+        ["OnlyIncludeWithShowInLevelEditorAttributeContractResolver"] = "not yet placed: level-editor JSON contracts; the game has no level editor yet",
+        // Game/Board/Objects
+        ["IChangeableVisual"] = "not yet placed: board-object markers no object carries yet",
+        ["SpawnedByVendingMachineTag"] = "not yet placed: board-object markers no object carries yet",
+        // Game/Core/BoardUtilities
+        ["BoardDamageSystem"] = "not yet placed: board damage service; damage is dealt through the explode walk",
+        // Game/Core/Matching/Conditions
+        ["CheckAnyColor"] = "not yet placed: link conditions no match rule uses yet",
+        ["CheckAnyOrNoColor"] = "not yet placed: link conditions no match rule uses yet",
+        ["CheckSameColorCondition"] = "not yet placed: link conditions no match rule uses yet",
+        // Game/Core/Processors/Cancel
+        ["OnMatchCancelSetOriginalLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
+        // Game/Core/Processors/End
+        ["SetAllMatchableMoveableStatus"] = "not yet placed: link-end processors no processor list names yet",
+        ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
+        // Game/Core/Processors/Feedback
+        ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
+        // Game/Core/Processors/Tutorial
+        ["OnMatchAddCarryBombToLastLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
+        ["OnMatchAddChangeAddedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
+        ["OnMatchRemoveChangeRemovedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
+        ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
+        // Game/Core/Sequencing
+        ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["ActionSequencerDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["ActionSequencerRef"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["AwakeActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Collision2DEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Collision2DExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Collision2DStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["CollisionEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["CollisionExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["CollisionStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["DestroyActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["DisableActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["EnableActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["ResetActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["StartActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["TestWaitAction"] = "named only by the tests: a wait element they drive sequencers with",
+        ["Trigger2DEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Trigger2DExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Trigger2DStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["TriggerEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["TriggerExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["TriggerStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["UpdateActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["ValidateActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        // Game/Core/Systems
+        ["IBoardStableAfterRoundChangedSystem"] = "not yet placed: a board-stable listener interface no system implements yet",
+        // Game/Debug
+        ["DebugLevelLoader"] = "not yet placed: a debug tool the debug panel does not open yet",
+        ["ExampleSignalListener"] = "not yet placed: a debug tool the debug panel does not open yet",
+        ["ExampleSignalPublisher"] = "not yet placed: a debug tool the debug panel does not open yet",
+        ["RizozStarter"] = "not yet placed: a debug tool the debug panel does not open yet",
+        ["TestData"] = "not yet placed: debug test data the debug panel does not load",
+        // Game/Foundation/Config/Tracked
+        ["FieldsOfObject"] = "not yet placed: tracked configuration objects no config uses yet",
+        ["GameConfigSO"] = "not yet placed: tracked configuration objects no config uses yet",
+        ["GameConfigTracked"] = "not yet placed: tracked configuration objects no config uses yet",
+        // Game/Foundation/Counting
+        ["PreAllocatedQueue"] = "not yet placed: pre-allocated collections no hot path uses yet",
+        ["PreAllocatedStack"] = "not yet placed: pre-allocated collections no hot path uses yet",
+        // Game/Foundation/Extensions
+        ["DateTimeExtensions"] = "not yet placed: date helpers nothing calls yet",
+        // Game/Foundation/Geometry
+        ["Raycast2DLineRect"] = "not yet placed: a line-rectangle cast no input path uses yet",
+        // Game/Foundation/Pooling
+        ["BasePoolObject"] = "not yet placed: pool helpers the game pools do not use yet",
+        ["IEntityPoolBackup"] = "not yet placed: pool helpers the game pools do not use yet",
+        ["PoolHandle"] = "not yet placed: pool helpers the game pools do not use yet",
+        ["Pooler"] = "not yet placed: pool helpers the game pools do not use yet",
+        ["RectTransformPool"] = "not yet placed: pool helpers the game pools do not use yet",
+        // Game/Foundation/SaveLoad
+        ["SaveFileData"] = "not yet placed: a save-file record no save path writes yet",
+        // Game/Foundation/Singletons
+        ["SingleValueManager"] = "not yet placed: singleton helpers nothing derives from yet",
+        ["SingletonEditorClass"] = "not yet placed: singleton helpers nothing derives from yet",
+        // Game/Foundation/Tools
+        ["AssetBundleDownloadConfig"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["CompressionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["EnumHelper"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["ImageScaler"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["InputValidator"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["OnEnableFinder"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["RandomUtils"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["RemoteResource"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["TargetFramerateSetter"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        // Game/Foundation/TypeReferences
+        ["TypeReferenceIncludesFrom"] = "not yet placed: type-reference options no field carries yet",
+        ["TypeReferenceOptionsAttribute"] = "not yet placed: type-reference options no field carries yet",
+        // Game/Foundation/Types
+        ["EColorStringDictionary"] = "not yet placed: a serialisable table no config names yet",
+        ["EcolorAnimatorOverrideControllerDictionary"] = "not yet placed: a serialisable table no config names yet",
+        ["EcolorFloatArrayDictionary"] = "not yet placed: a serialisable table no config names yet",
+        ["KeepAcrossScenes"] = "not yet placed: a serialisable table no config names yet",
+        ["Matrix"] = "not yet placed: a serialisable table no config names yet",
+        ["NameToScriptableRewardTypeDictionary"] = "not yet placed: a serialisable table no config names yet",
+        ["PercentageList"] = "not yet placed: a serialisable table no config names yet",
+        ["StringBoolDict"] = "not yet placed: a serialisable table no config names yet",
+        // Game/Foundation/Waits
+        ["Timed"] = "not yet placed: a timed wait nothing awaits yet",
+        // Game/Map/Menu
+        ["VFXUIHomepagePreGamePopUp"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
+        // Game/Map/Widgets
+        ["LocationReward_Coin"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
+        ["UIDisableHorizontalLayoutGroupOnStart"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
+        ["UIElementMoveAnim"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
+        // Game/Map/World
+        ["LocationRewardClaimedSignal"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
+        ["PD_AreaDataUpdate"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
+        // Game/Meta/Chests
+        ["ChestViewController"] = "not yet placed: the chest view, with the chest opening show not yet built",
+        // Game/Meta/ProgressiveMission
+        ["ProgressBarGiftItemPreGameBoostersView"] = "not yet placed: a mission bar piece no popup carries yet",
+        // Game/Meta/Rewards
+        ["ScriptableWMRPContainer"] = "not yet placed: reward parsing helpers no reward config reads yet",
+        ["SingleRewardUniqueHash"] = "not yet placed: reward parsing helpers no reward config reads yet",
+        ["WeightedMultipleRewardsForJsonParsing"] = "not yet placed: reward parsing helpers no reward config reads yet",
+        ["WeightedSingleRewardsForJsonParsing"] = "not yet placed: reward parsing helpers no reward config reads yet",
+        // Game/Obstacles/TestCrate
+        ["TestCrateTemplate"] = "named only by the tests: the crate template their tiny levels build",
+        // Game/Physics/BotFilters
+        ["BoosterMaxFilterAction"] = "not yet placed: bot link filters no bot graph runs yet",
+        ["LengthFilterAction"] = "not yet placed: bot link filters no bot graph runs yet",
+        ["RefreshFilteredLinksAction"] = "not yet placed: bot link filters no bot graph runs yet",
+        // Game/Physics/Difficulty
+        ["ChangePoolConfigSignal"] = "not yet placed: a pool-config signal no difficulty change sends yet",
+        // Game/Physics/Projectiles/Damage
+        ["FireworkProjectileDamage"] = "not yet placed: a projectile damage strategy no projectile uses yet (projectile damage round)",
+        // Game/Physics/Projectiles/Movers
+        ["RizozMoveToTarget"] = "not yet placed: a projectile mover no projectile uses yet",
+        // Game/Physics/Scoring/Scorers
+        ["MissionObstacleScorer"] = "not yet placed: a target scorer no scorer list names yet",
+        // Game/Physics/Targeting
+        ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
+        // Game/Player/Lives
+        ["UIRefillLives"] = "not yet placed: the lives refill offer, which no lives popup opens yet",
+        // Game/Player/Records
+        ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
+        ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
+        // Game/Player/Widgets
+        ["LifeGainAmountUpdater"] = "not yet placed: a player widget no screen carries yet",
+        ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
+        ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
+        // Game/Services/Analytics
+        ["MemoryAnalyticsSink"] = "not yet placed: an in-memory analytics sink no run sets",
+        // Game/Services/PlayStats
+        ["ColumnInfo"] = "not yet placed: a play-stats column description no report writes",
+        // Game/Services/RemoteConfig
+        ["GlobalConfig"] = "not yet placed: a global remote value set no config reads yet",
+        // Game/Specials/Bomb/Tasks
+        ["AreaDamageAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        ["BombPreviewAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        ["BombWaitAffectedAreaAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        ["ChangeBombMaterialAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        ["InnerMoveAwayDelayForBombExplosionAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        // Game/Specials/Chargers/Tasks
+        ["ChangeChargerAmountAction"] = "not yet placed: a charger task the charger graph does not run yet",
+        ["FindChargerWithColorAction"] = "not yet placed: a charger task the charger graph does not run yet",
+        ["IsThereEnoughChargerAmountCondition"] = "not yet placed: a charger task the charger graph does not run yet",
+        // Game/Specials/Propeller/Tasks
+        ["SpawnNonRizozObject_EColor"] = "not yet placed: a propeller task the propeller graph does not run yet",
+        // Game/Tasks/Animator
+        ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetAnimationBoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Board
+        ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["AddIntoRuntimeBoardObjectsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["CheckBoardObjExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["CheckIfMovableExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ExplodeBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ExplodeBoardObjectByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["IsFrozenCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["MoveAwayBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Collect
+        // Game/Tasks/Conditions
+        ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Flights
+        ["CollectableTargetAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["GotoObjectiveActionWithParameters"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["GotoObjectiveWithFlagAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["IsThereObjectiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["IsThereObjectiveOnUICondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["IsThereObsColorCollectOnBoardCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["MoveTowardsObjectiveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Gates
+        ["GeneralZudizerevAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ZudizerevActionGeneral"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Generators
+        ["GenerateBoardObjectOnIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["TurnOffHatAsBoardHasEnoughColorCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Input
+        ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Layers
+        ["ChangeChildrenSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Objectives
+        ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["IsObstacleObjectiveVisualCollectConfig"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["RecalculateObstacleObjectiveAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryIncreaseObjectiveDataAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveDataAndUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveDataAndUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
+        // Game/Tasks/Objects
+        ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DisableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["EnableDisableObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ObjectListRemoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SelectRandomObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Obstacles
+        ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ColorCollectUpdateUIAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ObsDisableVisualAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Particles
+        ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleBasedOnColorEColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleBasedOnColorSerializedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleFromPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ReturnToSpritePoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Paths
+        ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Signals
+        ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Sprites
+        ["ChangeRandomSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteColorBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/State
+        ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteBasedOnObstacleOpenCloseStatus"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleBasedOnWallTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetCanMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetCanMoveUnderIMoveBlocker"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetIsExplodingAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetIsFrozenAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Throw
+        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Timing
+        ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Tweens
+        ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenShakePositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["TweenKillAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/Tasks/Waits
+        ["WaitAreaToBeStableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitUntilObjectMovementEndAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWhileBoardObjIsNotSuitableForVendingMachine"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWithZudizerevAndAddAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWithZudizerevAndRemoveAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWithZudizerevOrDelayFinishFirstAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWithZudizerevOrDelayFinishFirstAddAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitWithZudizerevTagWithResetDelayAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        // Game/UI/Boosters
+        ["VFXUIBoostersPopUp"] = "not yet placed: the booster popup effect no booster popup plays yet",
+        // Game/UI/Framework
+        ["UIElement_DisableEnableByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
+        ["UIElement_OverlayComponent"] = "not yet placed: a UI framework piece no screen carries yet",
+        ["UIMainCamera"] = "not yet placed: a UI framework piece no screen carries yet",
+        ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
+        // Game/UI/Hud
+        ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
+        ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
+        // Game/UI/Introductions/Steps
+        ["IntroductionActionStep_ChangeMatchProcessor"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexesWithUIOffset"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_SetInGameBoosterCanShowBoosterUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_SetInGameBoosterFreeUseStatus"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_SetInGameBoosterRestrictedIndices"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
+        ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_ChargerChangeCheckWithoutLink"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckForcedClickIndex"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_FlagCheck"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_WaitForMovesCount"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        // Game/UI/LevelTypes
+        ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardHorizontal"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardHorizontalDown"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardLeftDown"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardLeftUp"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardRightDown"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardBoardRightUp"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameBButton0Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameChargerBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameChargerCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameChargerCircleShadow"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameChargerSmallCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameComboBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameComboMiddleText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameMoveCountBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameMoveCounterCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameSettingsIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardInGameSettingsInner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardOutOfMoveIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardPopupButtonOuterOutline"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardPopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardPopupMiddleTextColor"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardPopupRibbonBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardPopupRibbonMiddleText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardStartPopupGold"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        ["HardSuperHardStartPopupIndicatorTravelerKit"] = "not yet placed: a hard-level skin piece no screen attaches yet",
+        // Game/UI/Menu
+        ["VFXUIMoreLives"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
+        ["VFXUIPlayerCoin"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
+        // Game/UI/Popups
+        ["OpenUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
+        ["RemoveUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
+        ["UIPopupOpener"] = "not yet placed: a popup opener nothing calls yet (popup round)",
+        // Game/Vfx/Camera
+        ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
+        // Game/Vfx/Flights
+        ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
+        // Game/Vfx/Previews
+        // Game/Vfx/SpriteSheets
+        ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
+        // Game/Vfx/UI
+        ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
+        ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",
+        ["UIStartGameObjectivesIntroAnimaiton"] = "not yet placed: a UI effect no screen plays yet",
+        ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
+        ["VFXUIFadeIn"] = "not yet placed: a UI effect no screen plays yet",
+        ["VFXUIMoveHorizontal"] = "not yet placed: a UI effect no screen plays yet",
+        ["VFXUIMoveScale"] = "not yet placed: a UI effect no screen plays yet",
+    };
+}

@@ -1,0 +1,241 @@
+using System.Numerics;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Tests.Shared;
+
+/// <summary>
+/// The game started as a player starts it: a data folder of its own with saves on (the desktop program's set-up),
+/// the menu, its level button, the start popup's play, then links drawn with the pointer over the chips. Shared by the
+/// zero-allocation tests and the benches, so both measure the same path.
+/// </summary>
+public sealed class PlayerPath : IDisposable
+{
+    public readonly HeadlessHost Host;
+    public readonly string DataDir;
+
+    readonly bool _ownFolder;
+
+    public PlayerPath(int seed = 1, string? dataDir = null)
+    {
+        _ownFolder = dataDir == null;
+        DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brimlow-player-" + Guid.NewGuid().ToString("N"));
+        Host = new HeadlessHost(seed);
+        GameEnvironment.Start(Host.World, new LaunchOptions { Headless = true, DataDir = DataDir, Seed = seed });
+        Log.ConsoleEnabled = false;
+        SettingsAutoSave.Attach(Host.World);
+    }
+
+    public static GameCoreSystems? Core =>
+        RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.SceneObject.ActiveInHierarchy ? c : null;
+
+    public static UIPopupBase? Top => GeneralPopupManager.GetCurrentActivePopup() is { } p && p.Exists() ? p : null;
+
+    /// <summary>
+    /// Launches on the menu with <paramref name="level"/> as the next one, then presses its button and the start
+    /// popup's play; returns once the level's board is settled with nothing over it.
+    /// </summary>
+    public void StartLevelFromMenu(int level)
+    {
+        // Past the first levels the launch opens on the menu.
+        var threshold = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold;
+        if (level <= threshold) throw new ArgumentOutOfRangeException(nameof(level), $"levels up to {threshold} open straight into the game");
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        // A booster given at this level would open over the menu first.
+        var gifts = PlayerDataSystem.Get<PD_BoosterGiftStatus>();
+        gifts.SetHammerGiftStatus(true);
+        gifts.SetAnchorGiftStatus(true);
+        gifts.SetArrowGiftStatus(true);
+        GameScenes.Start(Host.World);
+        PlayFromMenu(level);
+    }
+
+    /// <summary>On the menu: presses the level button and the start popup's play for <paramref name="level"/>; returns once its board is settled.</summary>
+    public void PlayFromMenu(int level)
+    {
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        Expect(Host.StepUntil(() => LiveButton(MainMenuSceneBuilder.LevelButtonName) != null && Top == null && !MainMenuManager.Instance.IsChainRunning, 3000), "the menu's level button never took taps");
+        // The loading screen may still lie over the menu for a moment: a finger taps again.
+        for (int tries = 0; tries < 20 && Top is not UIPopup_StartGame; tries++)
+        {
+            Tap(MainMenuSceneBuilder.LevelButtonName);
+            Host.StepUntil(() => Top is UIPopup_StartGame, 30);
+        }
+        Expect(Host.StepUntil(() => Top is UIPopup_StartGame && LiveButton("PlayButton") != null, 900), $"the start popup never showed its play button; the top popup is {Top?.GetType().Name ?? "none"}");
+        Host.StepSeconds(0.6f);
+        Tap("PlayButton");
+        Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never started");
+        Expect(WaitQuiet(3000), "the level never settled");
+    }
+
+    // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.
+    readonly string[] _wayBack = { "ContinueButton", "ClaimButton", "DeclineButton", "MenuButton", "OkButton", "LaterButton", "CloseButton" };
+
+    /// <summary>From a level's end (won or lost) back to the menu, past the popups on the way; false when it never got there.</summary>
+    public bool ReturnToMenu(int maxFrames = 20_000)
+    {
+        for (int frames = 0; frames < maxFrames; frames += 30)
+        {
+            if (!SceneLoader.Instance.IsGameSceneActive && Top == null && !MainMenuManager.Instance.IsChainRunning
+                && LiveButton(MainMenuSceneBuilder.LevelButtonName) != null) return true;
+            if (Top is { } top && top.SceneObject.ActiveInHierarchy)
+                foreach (var name in _wayBack)
+                    if (LiveButton(name, top) != null) { Tap(name, top); break; }
+            Host.Step(30);
+        }
+        return false;
+    }
+
+    /// <summary>The board takes a link: the game runs, nothing moves or explodes, no popup is over it.</summary>
+    public static bool IsQuiet =>
+        Core is { IsInitialized: true } core && core.LevelLoadSystem.GameState == GameState.Running && Top == null
+        && !core.GameHaltSystem.ShouldHaltInput && !core.Zudizerev.IsAnyInteractionRunning()
+        && !Brimlow.Engine.Tweening.Tween.IsTweening(Camera.Main!.Transform);
+
+    public bool WaitQuiet(int frames) => Host.StepUntil(() => IsQuiet, frames);
+
+    /// <summary>The cells of the first possible link the game found, once the board is quiet; null when there is none.</summary>
+    public Vector2Int[]? NextLink()
+    {
+        if (!Host.StepUntil(() => IsQuiet && Core!.MatchProviderSystem is { IsSearchRunning: false }, 3000)) return null;
+        var matches = Core!.RuntimeBoardContext.MatchProviderDataContext.AllNewMatches;
+        return matches.Count > 0 ? matches[0].Link.ToArray() : null;
+    }
+
+    /// <summary>
+    /// Draws <paramref name="link"/> as a finger does: presses on its first chip, moves through the others over
+    /// <paramref name="framesPerStep"/> frames each and lets go. <paramref name="frame"/> is told of each frame stepped,
+    /// true for the frame of the release.
+    /// </summary>
+    public void DrawLink(Vector2Int[] link, int framesPerStep = 24, Action<bool>? frame = null)
+    {
+        void Step(bool release)
+        {
+            Host.Step();
+            frame?.Invoke(release);
+        }
+        var screen = new Vector2[link.Length];
+        for (int i = 0; i < link.Length; i++) screen[i] = ScreenOf(link[i]);
+        Host.PointerDown(screen[0]);
+        for (int f = 0; f < 3; f++) Step(false);
+        for (int i = 1; i < screen.Length; i++)
+            for (int f = 1; f <= framesPerStep; f++)
+            {
+                Host.MovePointer(Vector2.Lerp(screen[i - 1], screen[i], f / (float)framesPerStep));
+                Step(false);
+            }
+        for (int f = 0; f < 4; f++) Step(false);
+        Host.PointerUp(screen[^1]);
+        Step(true);
+    }
+
+    static Vector2 ScreenOf(Vector2Int cell)
+    {
+        var world = EngineObject.FindObjectOfType<BoardManager>()!.ConvertIndexToWorldPosition(cell);
+        return Camera.Main!.WorldToScreenPoint(new Vector3(world, 0f));
+    }
+
+    static Button? LiveButton(string name, Component? within = null) =>
+        EngineObject.FindObjectsOfType<Button>().FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable
+            && (within == null || IsUnder(b.Transform, within.Transform)));
+
+    static bool IsUnder(Transform t, Transform parent)
+    {
+        for (Transform? p = t; p != null; p = p.Parent) if (ReferenceEquals(p, parent)) return true;
+        return false;
+    }
+
+    /// <summary>Taps the live button of that name (under <paramref name="within"/> when given): down and up over its centre.</summary>
+    public void Tap(string name, Component? within = null)
+    {
+        var button = LiveButton(name, within) ?? throw new InvalidOperationException($"no live button '{name}'");
+        var rect = button.RectTransform;
+        var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
+        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);
+        Host.PointerDown(screen);
+        Host.Step();
+        Host.PointerUp(screen);
+        Host.Step(2);
+    }
+
+    static void Expect(bool held, string what)
+    {
+        if (!held) throw new InvalidOperationException(what);
+    }
+
+    public void Dispose()
+    {
+        Host.World.MakeCurrent();
+        GameEnvironment.Stop();
+        Host.Dispose();
+        if (!_ownFolder) return;
+        try { if (Directory.Exists(DataDir)) Directory.Delete(DataDir, recursive: true); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
+    }
+}
+
+/// <summary>
+/// A draw surface that does on the managed side what the window's surface does: every material drawn hands its
+/// values to a shader's uniforms (kept here by name), texts are measured from the font's metrics, clips and masks
+/// are stacked. What it allocates, the window's draw path allocates.
+/// </summary>
+public sealed class UniformSurface : IDrawSurface, IUniformSink
+{
+    public readonly Dictionary<string, Vector4> Uniforms = new();
+    readonly List<Rect> _clips = new();
+    readonly List<MaskShape> _masks = new();
+    public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses;
+
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Quads++;
+
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint, Material? material)
+    {
+        Quads++;
+        if (material == null) return;
+        MaterialDraws++;
+        material.UploadTo(this);
+    }
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Triangles++;
+
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Material? material)
+    {
+        Triangles++;
+        if (material == null) return;
+        MaterialDraws++;
+        material.UploadTo(this);
+    }
+
+    public void DrawScreenPass(in Quad quad, Material material)
+    {
+        ScreenPasses++;
+        material.UploadTo(this);
+        SetVector(Material.ColorProperty, new Vector4(material.Color.R, material.Color.G, material.Color.B, material.Color.A));
+    }
+
+    public void DrawText(Font font, ReadOnlySpan<char> text, Vector2 position, float size, Color color, float rotationDegrees = 0f)
+    {
+        Texts++;
+        IDrawSurface.MeasureWithMetrics(font, text, size);
+    }
+
+    public Vector2 MeasureText(Font font, ReadOnlySpan<char> text, float size) => IDrawSurface.MeasureWithMetrics(font, text, size);
+    public void PushClip(Rect rect) => _clips.Add(rect);
+    public void PopClip() { if (_clips.Count > 0) _clips.RemoveAt(_clips.Count - 1); }
+
+    public void PushMask(ReadOnlySpan<MaskShape> masks, SpriteMaskInteraction interaction)
+    {
+        _masks.Clear();
+        foreach (var m in masks) _masks.Add(m);
+    }
+
+    public void PopMask() { }
+    public void BeginFrame(Color background) => _clips.Clear();
+    public void SetFloat(string uniform, float value) => Uniforms[uniform] = new Vector4(value, 0f, 0f, 0f);
+    public void SetVector(string uniform, Vector4 value) => Uniforms[uniform] = value;
+}
