@@ -130,6 +130,7 @@ public static class Program
         BotRun.TryWriteSummary(summary);
         if (!Brimlow.Services.EventLogManager.WaitForSends(TimeSpan.FromSeconds(15)))
             Log.Warning("AI", "Some reports were still being posted when the run ended.");
+        if (summary.RefusedLevels.Count > 0) Console.Error.WriteLine($"Bot: {summary.RefusedLevels.Count} level(s) refused and not played: {string.Join(", ", summary.RefusedLevels)}.");
         Console.WriteLine($"Bot: {summary.Wins} of {summary.Plays} plays won over {summary.Levels} levels; reports in {Path.Combine(DataFolder.Path, Brimlow.Services.EventLogManager.ReportFolder)}.");
         if (!_botPlayer.IsFinished) Console.Error.WriteLine("Bot: the run stopped before every level was played.");
         return _botPlayer.IsFinished && !_botPlayer.IsStuck && _botErrors == 0 ? 0 : 1;

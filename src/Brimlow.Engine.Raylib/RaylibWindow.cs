@@ -68,7 +68,9 @@ public sealed class RaylibWindow : IDisposable
         int frame = 0;
         while (true)
         {
-            if (Raylib_cs.Raylib.WindowShouldClose() || World.IsQuitting) break;
+            if (World.IsQuitting) break;
+            // The close button's request holds for one frame; the game may keep the window to ask first.
+            if (Raylib_cs.Raylib.WindowShouldClose() && World.AllowClose()) break;
             if (maxFrames is int max && frame >= max) break;
             ApplyFrameRate();
             World.MakeCurrent();

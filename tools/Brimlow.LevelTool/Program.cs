@@ -68,7 +68,7 @@ public static class Program
         if (!LevelBuilder.TryBuild(layout, registry, out var level, out errors)) return false;
         // The check the game runs when it reads the file: a layout that builds but cannot be played is refused here.
         var problems = new List<string>();
-        LevelCheck.FindProblems(level, problems);
+        LevelCheck.FindProblems(level, problems, registry);
         if (problems.Count > 0)
         {
             errors = problems.Select(p => $"{name}: the level cannot be played: {p}").ToList();

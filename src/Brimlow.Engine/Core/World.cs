@@ -141,6 +141,15 @@ public sealed class World
 
     public void RequestQuit() { IsQuitting = true; QuitRequested?.Invoke(); }
 
+    /// <summary>
+    /// Asked when the player closes the window: true lets it close now; false keeps it open, the game having taken
+    /// the request (to ask first, then <see cref="RequestQuit"/>). None closes at once.
+    /// </summary>
+    public Func<bool>? CloseGuard { get; set; }
+
+    /// <summary>The window's close button was pressed: whether to close now.</summary>
+    public bool AllowClose() => CloseGuard?.Invoke() ?? true;
+
     // ---- services -------------------------------------------------------------------------------
 
     /// <summary>Engine services (tweens, audio, UI events) register here once and are found by type.</summary>
@@ -255,6 +264,24 @@ public sealed class World
 
     // ---- the frame ------------------------------------------------------------------------------
 
+    /// <summary>The frame's stages in the order they run, each under the name a probe hears it by.</summary>
+    readonly (string Section, Action<World, IFrameProbe?> Run)[] _frame =
+    [
+        (FrameSections.BeforeUpdate, static (w, p) => w.RunStage(FrameStage.BeforeUpdate, p)),
+        (FrameSections.Starts, static (w, _) => w.RunStarts()),
+        (FrameSections.Update, static (w, p) => w.RunUpdates(w._update, late: false, p)),
+        (FrameSections.Routines, static (w, _) => w.Routines.RunFrameStage()),
+        (FrameSections.Delays, static (w, _) => w.Delays.Run()),
+        (FrameSections.LateUpdate, static (w, p) => w.RunUpdates(w._lateUpdate, late: true, p)),
+        (FrameSections.AfterLateUpdate, static (w, p) => w.RunStage(FrameStage.AfterLateUpdate, p)),
+        (FrameSections.Draw, static (w, _) => w.Renderer?.DrawFrame(w)),
+        (FrameSections.EndOfFrameRoutines, static (w, _) => w.Routines.RunEndOfFrame()),
+        (FrameSections.EndOfFrame, static (w, p) => w.RunStage(FrameStage.EndOfFrame, p)),
+        (FrameSections.Destroys, static (w, _) => w.FlushDestroys()),
+        (FrameSections.FrameBoundWait, static (w, _) => w.WaitOutFrameBoundWork()),
+        (FrameSections.MainThreadWork, static (w, _) => w.DrainMainThread()),
+    ];
+
     /// <summary>Runs one frame of <paramref name="realDelta"/> seconds. The host has already read input.</summary>
     public void Step(float realDelta)
     {
@@ -265,19 +292,15 @@ public sealed class World
             Clock.Advance(realDelta);
             // A bench's probe hears each stage; the game has none and pays one test per stage.
             var probe = Probe is { EverySection: true } every ? every : null;
-            probe?.Enter(FrameSections.BeforeUpdate); RunStage(FrameStage.BeforeUpdate, probe); probe?.Leave();
-            probe?.Enter(FrameSections.Starts); RunStarts(); probe?.Leave();
-            probe?.Enter(FrameSections.Update); RunUpdates(_update, late: false, probe); probe?.Leave();
-            probe?.Enter(FrameSections.Routines); Routines.RunFrameStage(); probe?.Leave();
-            probe?.Enter(FrameSections.Delays); Delays.Run(); probe?.Leave();
-            probe?.Enter(FrameSections.LateUpdate); RunUpdates(_lateUpdate, late: true, probe); probe?.Leave();
-            probe?.Enter(FrameSections.AfterLateUpdate); RunStage(FrameStage.AfterLateUpdate, probe); probe?.Leave();
-            probe?.Enter(FrameSections.Draw); Renderer?.DrawFrame(this); probe?.Leave();
-            probe?.Enter(FrameSections.EndOfFrameRoutines); Routines.RunEndOfFrame(); probe?.Leave();
-            probe?.Enter(FrameSections.EndOfFrame); RunStage(FrameStage.EndOfFrame, probe); probe?.Leave();
-            probe?.Enter(FrameSections.Destroys); FlushDestroys(); probe?.Leave();
-            probe?.Enter(FrameSections.FrameBoundWait); WaitOutFrameBoundWork(); probe?.Leave();
-            probe?.Enter(FrameSections.MainThreadWork); DrainMainThread(); probe?.Leave();
+            var frame = _frame;
+            for (int i = 0; i < frame.Length; i++)
+            {
+                var (section, run) = frame[i];
+                if (probe is null) { run(this, null); continue; }
+                probe.Enter(section);
+                run(this, probe);
+                probe.Leave();
+            }
         }
         finally
         {

@@ -230,6 +230,17 @@ public sealed class StoredSettings
         lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int ? e.Int : defaultValue;
     }
 
+    /// <summary>False when the key is missing or holds another kind.</summary>
+    public bool TryGetInt(string key, out int value)
+    {
+        lock (_lock)
+        {
+            var found = _entries.TryGetValue(key, out var e) && e.Kind == Kind.Int;
+            value = found ? e.Int : 0;
+            return found;
+        }
+    }
+
     public float GetFloat(string key, float defaultValue = 0f)
     {
         lock (_lock) return _entries.TryGetValue(key, out var e) && e.Kind == Kind.Float ? e.Float : defaultValue;

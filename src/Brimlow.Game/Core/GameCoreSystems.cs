@@ -167,6 +167,7 @@ public class GameCoreSystems : Behaviour
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
         context.BoardManager = boardManager!;
+        if (boardManager.Exists()) context.Services = boardManager!.Services;
         context.Zudizerev = _zudizerevSystem;
         context.GameCoreSystem = this;
 

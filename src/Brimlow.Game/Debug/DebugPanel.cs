@@ -64,6 +64,7 @@ public sealed class DebugPanel : Behaviour
             DebugLinesView.Create();
             root.AddComponent<PauseGame>();
             root.AddComponent<AreaChangeDebug>();
+            root.AddComponent<PopupDump>();
             return panel;
         }
         finally { world.EndBatch(); }

@@ -34,6 +34,8 @@ public static class GameSceneBuilder
         core.AddComponent<Brimlow.Core.GameCoreSystems>();
         // Idle unless the mechanic-test switch is on.
         core.AddComponent<Brimlow.Core.AutoMergeHost>();
+        // The action sequences the level's objects start advance a step a frame here.
+        core.AddComponent<Brimlow.Core.ActionSequenceGovernerUpdater>();
         var backdrop = new SceneObject("BoardBackdrop").AddComponent<BoardBackdrop>();
         backdrop.Show(manager);
         // The veils that darken the backdrop while a link grows.

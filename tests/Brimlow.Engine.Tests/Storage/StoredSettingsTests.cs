@@ -88,6 +88,98 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"));
     }
 
+    List<string> Errors(Action run)
+    {
+        var errors = new List<string>();
+        void Add(LogEntry e) { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e.Message); }
+        Log.Logged += Add;
+        var console = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try { run(); }
+        finally { Log.Logged -= Add; Log.ConsoleEnabled = console; }
+        return errors;
+    }
+
+    [Fact]
+    public void AFileLargerThanTheCap_IsSetAsideUnread_AndTheBackupIsUsed()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1); s.Save();
+        s.SetInt("v", 2); s.Save();
+        // A value of a form this version does not read would be kept and written back at every save.
+        var huge = "{\"format\":1,\"values\":{\"v\":{\"type\":\"int\",\"value\":3},\"junk\":{\"type\":\"blob\",\"value\":\""
+                   + new string('x', (int)StoredSettings.MaxFileBytes) + "\"}}}";
+        File.WriteAllText(FilePath, huge);
+
+        StoredSettings r = null!;
+        var errors = Errors(() => r = new StoredSettings(FilePath));
+        Assert.Equal("backup", r.LoadedFrom);
+        Assert.Equal(1, r.GetInt("v"));
+        Assert.False(r.HasKey("junk"));
+        Assert.Contains(errors, e => e.Contains("past the cap") && e.Contains("the backup is used"));
+        Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"))).Length);
+        Assert.True(r.SaveIfDirty());
+        Assert.True(new FileInfo(FilePath).Length < 1024);
+    }
+
+    [Fact]
+    public void ValuesLargerThanTheCap_AreNotWritten_AndTheOldFileStays()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetInt("v", 1); s.Save();
+        var before = File.ReadAllText(FilePath);
+        s.SetString("big", new string('x', (int)StoredSettings.MaxFileBytes));
+        var errors = Errors(() => Assert.False(s.Save()));
+        Assert.Contains(errors, e => e.Contains("past the cap"));
+        Assert.Equal(before, File.ReadAllText(FilePath));
+        s.DeleteKey("big");
+        Assert.True(s.Save());
+    }
+
+    [Fact]
+    public void ATruncatedMainFileWithoutABackup_SaysThereIsNone()
+    {
+        File.WriteAllText(FilePath, "{\"format\":1,\"values\":{\"v\":{\"ty");
+        StoredSettings r = null!;
+        var errors = Errors(() => r = new StoredSettings(FilePath));
+        Assert.Equal("none", r.LoadedFrom);
+        var message = Assert.Single(errors);
+        Assert.Contains("There is no backup", message);
+        Assert.DoesNotContain("backup is used", message);
+    }
+
+    [Fact]
+    public void SavesAskedForDuringAFrame_AreTakenOnceAtItsEnd_WithEveryChangeAndWhatTheSavingHookAdds()
+    {
+        using var host = new TestHost();
+        var s = new StoredSettings(FilePath);
+        StoredSettings.Current = s;
+        var written = new List<string>();
+        s.Written += t => { lock (written) written.Add(t); };
+        int built = 0;
+        // A value built only when the store saves, as the progress document is.
+        s.Saving += store => store.SetInt("built", ++built);
+
+        s.SetInt("coins", 100); s.RequestSave();
+        s.SetInt("level", 2); s.RequestSave();
+        Assert.Equal(0, built);
+        Assert.False(File.Exists(FilePath));
+        host.Step();
+        Assert.True(s.WaitForWrites());
+        var text = Assert.Single(written);
+        Assert.Contains("\"coins\"", text);
+        Assert.Contains("\"level\"", text);
+        var r = new StoredSettings(FilePath);
+        Assert.Equal((100, 2, 1), (r.GetInt("coins"), r.GetInt("level"), r.GetInt("built")));
+
+        // Nothing asked for, nothing written; a wait takes what was asked for without a frame.
+        host.Step(3);
+        s.SetInt("coins", 50); s.RequestSave();
+        Assert.True(s.WaitForWrites());
+        Assert.Equal(2, written.Count);
+        Assert.Equal(50, new StoredSettings(FilePath).GetInt("coins"));
+    }
+
     [Fact]
     public void BothFilesBad_StartsEmpty_AndKeepsBoth()
     {

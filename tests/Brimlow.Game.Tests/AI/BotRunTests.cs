@@ -35,4 +35,34 @@ public class BotRunTests
         Assert.False(player.IsStuck);
         return new WeakReference(player);
     }
+
+    [Fact]
+    public void A_refused_level_of_the_range_is_reported_and_never_opened()
+    {
+        using var world = new PlayerHost();
+        var host = world.Host;
+        try
+        {
+            var levels = Brimlow.Board.LevelContainerSystem.Instance.Collection!.LevelDatas;
+            var refused = levels[0].Name;
+            levels[0] = Brimlow.Board.LevelSaveDataScriptable.Unavailable(refused, "a damaged file " + new string('x', 5000));
+            using var log = new Brimlow.Game.Tests.Board.LogCapture();
+
+            Assert.False(BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 1, Plays = 1 }, out _));
+            Assert.Contains(log.Errors, e => e.Contains("all refused"));
+
+            Assert.True(BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 2, Plays = 1 }, out var player));
+            Assert.True(host.StepUntil(() => player.IsFinished, 100_000), "the bot never finished");
+            Assert.False(player.IsStuck);
+            Assert.Equal(new[] { refused }, player.RefusedLevels);
+            Assert.Equal(new[] { levels[1].Name }, player.Plays.Select(p => p.LevelId).Distinct());
+            var summary = BotRun.Summarize(player);
+            Assert.Equal(new[] { refused }, summary.RefusedLevels);
+            // Each run tells the refusal, its long reason cut.
+            var told = log.Errors.Where(e => e.Contains($"'{refused}'") && e.Contains("is refused")).ToList();
+            Assert.Equal(2, told.Count);
+            Assert.All(told, t => Assert.True(t.Length < 400, t));
+        }
+        finally { EventLogManager.Reset(); }
+    }
 }

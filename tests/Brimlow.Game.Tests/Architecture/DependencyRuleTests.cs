@@ -29,7 +29,7 @@ public class DependencyRuleTests
         if (type.Assembly != Game || type.Name.StartsWith('<') || type.IsDefined(typeof(CompilerGeneratedAttribute), false)) return null;
         var ns = type.Namespace;
         // Level files name these bare or under their old qualified names; the names are kept, the folders are where they live.
-        if (ns is null) return type == typeof(DefaultLevelWinCondition) ? "Core" : "Obstacles";
+        if (ns is null) return type == typeof(DefaultLevelWinCondition) ? "Board" : "Obstacles";
         if (ns.StartsWith("M3Engine.Detection", StringComparison.Ordinal)) return "Core";
         if (ns.StartsWith("M3Engine.Rizoz", StringComparison.Ordinal)) return "Tasks";
         if (ns.StartsWith("M3Engine", StringComparison.Ordinal)) return "Board";
@@ -55,7 +55,8 @@ public class DependencyRuleTests
     {
         foreach (var type in WrittenTypes())
         {
-            if (Folder(type) is not { } from || !BoardSide.Contains(from)) continue;
+            // The one place the board side's services are looked up.
+            if (Folder(type) is not { } from || !BoardSide.Contains(from) || type == typeof(BoardServices)) continue;
             foreach (var use in TypeDependencies.Of(type))
                 if (use.Called is MethodInfo { Name: "get_Instance" } getter && getter.DeclaringType is { IsGenericType: true } single
                     && single.GetGenericArguments()[0] is var service && HandedServices.Contains(service))

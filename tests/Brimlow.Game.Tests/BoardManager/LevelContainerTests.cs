@@ -80,10 +80,40 @@ public class LevelContainerTests
         Assert.Empty(levels[1].levelSaveData.BoardSaveDatas);
         Assert.Empty(levels[2].levelSaveData.BoardSaveDatas);
         Assert.Single(levels[5].levelSaveData.BoardSaveDatas);
-        // broken, ../secret, missing, 7, and the nameless collection.
-        Assert.Equal(5, log.Errors.Count);
+        // The folder outside the content, broken, ../secret, missing, 7, and the nameless collection.
+        Assert.Equal(6, log.Errors.Count);
 
         Assert.False(LevelCollectionContainer.TryLoad(Path.Combine(dir.Path, "none.json"), out var empty));
         Assert.Empty(empty.Collections);
+    }
+
+    [Theory]
+    [InlineData("/game/content", "/game/content", true)]
+    [InlineData("/game/content", "/game/content/levels", true)]
+    [InlineData("/game/content", "/game/content/levels/../config", true)]
+    [InlineData("/game/content", "/game/content/..levels", true)]
+    [InlineData("/game/content", "/game/content-evil", false)]
+    [InlineData("/game/content", "/game/contents/levels", false)]
+    [InlineData("/game/content", "/game", false)]
+    [InlineData("/game/content/", "/game/content-evil/levels", false)]
+    public void The_level_folder_must_lie_within_the_content_by_whole_segments(string root, string path, bool inside) =>
+        Assert.Equal(inside, LevelCollectionContainer.IsWithin(root, path));
+
+    [Fact]
+    public void A_collection_whose_folder_only_starts_like_the_content_folder_reads_nothing_from_it()
+    {
+        using var dir = new Config.TempFolder();
+        var content = Directory.CreateDirectory(Path.Combine(dir.Path, "content")).FullName;
+        var evil = Directory.CreateDirectory(Path.Combine(dir.Path, "content-evil")).FullName;
+        var own = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
+        File.WriteAllText(Path.Combine(evil, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.WithGrids(TinyLevel.Level(TinyLevel.Board("R", "G"))) }.ToJson());
+        File.WriteAllText(Path.Combine(own, "c.json"), """{ "Collections": [ { "Name": "x", "levelCollectionPath": "../content-evil", "Levels": ["good"] } ] }""");
+        using var host = new TestHost();
+        ContentFolder.Root = content;
+        using var log = new LogCapture();
+        Assert.True(LevelCollectionContainer.TryLoad(Path.Combine(own, "c.json"), out var container));
+        var level = Assert.Single(Assert.Single(container.Collections).LevelDatas);
+        Assert.Contains(log.Errors, e => e.Contains("'../content-evil' is outside the content folder"));
+        Assert.Empty(level.levelSaveData.BoardSaveDatas);
     }
 }

@@ -146,6 +146,14 @@ public class SlotTests
         Assert.Equal(B, target.GetToIndex());
         Assert.True(target.IsMoving());
         Assert.Equal(-3f, target.GetSpeed().Y);
+        Assert.False(target.GetIsMovingDiagonal());
+
+        // A chip caught sliding to the side: the special that takes its place slides on, and so reaches its cell.
+        source.SetIsMovingDiagonal(true);
+        source.SetSpeed(new System.Numerics.Vector2(2f, 2f));
+        Assert.True(f.Manager.TryCopyMoveableValues(target, source));
+        Assert.True(target.GetIsMovingDiagonal());
+        Assert.Equal(new System.Numerics.Vector2(2f, 2f), target.GetSpeed());
         Assert.False(f.Manager.TryCopyMoveableValues(target, f.Make<Probe>()));
         Assert.False(f.Manager.TryCopyMoveableValues(null, source));
     }
@@ -157,7 +165,7 @@ public class SlotTests
         Assert.True(f.LoadChips("...", "RGB", "YP."));
         var chips = f.Manager.GetRuntimeBoardObjectList<ColoredMovableChip>(null);
         // One object parented to the manager without being registered goes back too.
-        var stray = Brimlow.Foundation.PoolSystem.Instance.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
+        var stray = Brimlow.Board.PoolSystem.Instance.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         stray.Transform.SetParent(f.Manager.Transform);
 
         f.Manager.ReturnAllBoardObjectsIntoPool();

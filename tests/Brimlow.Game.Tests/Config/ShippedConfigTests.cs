@@ -51,18 +51,23 @@ public class ShippedConfigTests
         Assert.Equal(52, app.FlagData.flagCatalog.Count);
     }
 
-    /// <summary>Flags of parts the game does not have (the README lists them): switched on, they start half a feature.</summary>
+    /// <summary>What ships, plays: the gameplay these flags switch is meant to be met by every player.</summary>
     [Theory]
+    [InlineData("DYNAMIC_DIFFICULTY")]
+    [InlineData("DYNAMIC_DIFFICULTY_EXTRA_MOVE")]
     [InlineData("LINK_CREATE_PROPELLER")]
-    [InlineData("EXPLOSION_CHIP_CHARGER_COLLECT")]
     [InlineData("GRID_SCORING_SYSTEM_ACTIVE_FEATURE")]
-    public void Flags_of_parts_the_game_does_not_have_ship_off(string flag)
+    [InlineData("MATCH_ADD_CHECK_ADJACENT_OBJECTS")]
+    [InlineData("EXPLOSION_CHIP_CHARGER_COLLECT")]
+    [InlineData("SHOW_BUNDLES_ON_START_POPUP")]
+    [InlineData("SHOW_BUNDLES_ON_MOVE_POPUP")]
+    public void Flags_of_gameplay_every_player_meets_ship_on(string flag)
     {
         var catalog = JObject.Parse(File.ReadAllText(Path.Combine(ContentFolder.Config, "FeatureFlags.json")))["flagCatalog"]!;
         var keys = catalog["keyData"]!.Values<string>().ToList();
         int at = keys.IndexOf(flag);
         Assert.True(at >= 0, $"{flag} is not in the shipped catalog");
-        Assert.False(catalog["valueData"]![at]!.Value<bool>(), $"{flag} ships on");
+        Assert.True(catalog["valueData"]![at]!.Value<bool>(), $"{flag} ships off");
     }
 
     [Fact]

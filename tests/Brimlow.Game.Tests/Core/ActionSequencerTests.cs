@@ -42,6 +42,18 @@ public class ActionSequencerTests
     }
 
     [Fact]
+    public void In_the_game_scene_a_started_sequence_advances_a_step_each_frame_by_itself()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(1);
+        var journal = new List<string>();
+        var sequence = Ready(new Step("a", journal), new Step("b", journal, frames: 2));
+        Assert.True(sequence.StartSequence(new ActionData()));
+        game.Host.Step(4);
+        Assert.Equal(new[] { "a.enter", "a.update", "a.exit", "b.enter", "b.update", "b.update", "b.exit" }, journal);
+        Assert.Equal(ActionSequenceStatus.Finished, sequence.Status);
+    }
+
+    [Fact]
     public void Elements_run_in_order_one_update_per_frame_and_a_finished_sequence_leaves_the_governor()
     {
         using var host = new TestHost();

@@ -76,6 +76,8 @@ public class LoaderFuzzTests
 
                 manager.Initialize();
                 manager.SetLevelDataAndLoadLevel(level);
+                // What the board's load logs names the file as well.
+                Assert.All(log.Errors, e => Assert.Contains(name, e));
                 AssertBoardCanRun(manager, registry);
             }
             catch (Exception e)

@@ -78,4 +78,47 @@ public sealed class ShippedIntroductionTests : IDisposable
             Assert.Contains(group.IntroductionSteps.OfType<IntroductionActionStep_SetIntroductionStatusData>(), s => s._introductionDataType == record && s._setStatus);
         }
     }
+
+    /// <summary>The shipped level tutorials, read, with the level each one names.</summary>
+    static List<(string Asset, string Level, IntroductionGroup Group)> LevelTutorials()
+    {
+        var library = new ConfigLibrary(ContentFolder.Config, strict: true);
+        var groups = library.Load<ScriptableIntroductionConfig>("IntroductionsConfig").IntroductionCollection!.IntroductionGroups;
+        return groups.Select(a => (a!.AssetName, a.IntroductionGroup._entryChecks.OfType<IntroductionCheckStep_CheckLevelName>().Single()._checkLevelName, a.IntroductionGroup)).ToList();
+    }
+
+    static string Texts(IntroductionGroup group) =>
+        string.Join(" ", group.IntroductionSteps.OfType<IntroductionActionStep_OpenIntroductionPopup>().Select(p => p._textToDisplay));
+
+    [Fact]
+    public void Each_level_has_one_tutorial_so_none_is_shadowed_by_another_for_the_same_level()
+    {
+        // Only one group runs when a level starts: a second group for the level would never be seen whole.
+        var twice = LevelTutorials().GroupBy(t => t.Level).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(t => t.Asset))}");
+        Assert.Empty(twice);
+    }
+
+    [Fact]
+    public void The_first_level_with_a_rocket_teaches_that_a_link_through_it_sets_it_off()
+    {
+        var levels = LevelContainerSystem.Instance.Collection!.LevelDatas;
+        var first = levels.First(l => l.levelSaveData.BoardSaveDatas.SelectMany(b => b.CellSaveDatas).SelectMany(c => c.LayerSaveDatas)
+            .Any(x => x.ObjType != null && x.ObjType.Contains("BoosterRocket", StringComparison.Ordinal)));
+        var tutorial = LevelTutorials().Single(t => t.Level == first.Name);
+        var text = Texts(tutorial.Group).ToLowerInvariant();
+        Assert.Contains("rocket", text);
+        Assert.Contains("link", text);
+    }
+
+    [Fact]
+    public void Level_49_explains_its_hat_and_purse_and_names_its_goals_not_coins()
+    {
+        var text = Texts(LevelTutorials().Single(t => t.Level == "level-049").Group).ToLowerInvariant();
+        Assert.Contains("hat", text);
+        Assert.Contains("purse", text);
+        // Its goals are yellow stars and purple chips.
+        Assert.Contains("star", text);
+        Assert.Contains("purple", text);
+        Assert.DoesNotContain("coin", text);
+    }
 }

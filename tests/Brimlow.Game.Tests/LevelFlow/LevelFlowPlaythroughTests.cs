@@ -91,8 +91,9 @@ public class LevelFlowPlaythroughTests
     [Fact]
     public void A_bundle_bought_from_the_out_of_moves_offer_gives_its_pack_and_the_extra_moves_for_no_coins()
     {
+        // The shipped game offers bundles on the out-of-moves popup (its flag ships on); the test takes the draw.
         using var game = new LevelFlowGame(level: 1);
-        Flagger.TrySetFlagActive(FeatureFlags.ShowBundlesOnMovePopup, true);
+        Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowBundlesOnMovePopup));
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
         int moves = LevelFlowGame.Core!.RemainingMoveCount;
         GameConfig.Instance.ForceGameToLose = true;
@@ -118,7 +119,9 @@ public class LevelFlowPlaythroughTests
     [Fact]
     public void QuittingFromTheGearMenuIsReportedAsAQuitAndCostsOneLife()
     {
-        using var game = new LevelFlowGame(level: 1);
+        using var game = new LevelFlowGame(level: 2);
+        WholeRunTests.StartShownLevel(game, 2);
+        WholeRunTests.PlayLinks(game, 2, 1);
         int lives = PlayerLifeSystem.Instance.CurrentLife;
         game.Tap("GearButton");
         game.Host.StepSeconds(0.5f);
@@ -246,20 +249,87 @@ public class LevelFlowPlaythroughTests
         }
     }
 
+    public enum Leaving { QuitQuestion, EscapeKey, WindowClosed, Signal }
+
     [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    public void Closing_the_window_in_a_level_costs_a_stored_life_only_once_a_move_was_made(int links)
+    [InlineData(Leaving.QuitQuestion, 0)]
+    [InlineData(Leaving.QuitQuestion, 1)]
+    [InlineData(Leaving.EscapeKey, 0)]
+    [InlineData(Leaving.EscapeKey, 1)]
+    [InlineData(Leaving.WindowClosed, 0)]
+    [InlineData(Leaving.WindowClosed, 1)]
+    [InlineData(Leaving.Signal, 0)]
+    [InlineData(Leaving.Signal, 1)]
+    public void Leaving_a_level_costs_a_stored_life_once_a_move_was_made_whichever_way_and_says_so_first(Leaving way, int links)
     {
         using var game = new LevelFlowGame(level: 2);
         WholeRunTests.StartShownLevel(game, 2);
-        var lives = PlayerLifeSystem.Instance;
-        int before = lives.CurrentLife;
+        int before = PlayerLifeSystem.Instance.CurrentLife;
         if (links > 0) WholeRunTests.PlayLinks(game, 2, links);
+        var world = game.Host.World;
+        string expected = links > 0 ? LevelLeaving.CostsALifeText : LevelLeaving.FreeText;
 
-        game.Host.World.RaiseQuit();
+        switch (way)
+        {
+            case Leaving.QuitQuestion:
+            case Leaving.EscapeKey:
+                if (way == Leaving.QuitQuestion)
+                {
+                    game.Tap("GearButton");
+                    game.Host.StepSeconds(0.5f);
+                    game.Tap("ExitButton");
+                }
+                else
+                {
+                    game.Host.KeyDown(Key.Escape);
+                    game.Host.Step();
+                    game.Host.KeyUp(Key.Escape);
+                }
+                Assert.Equal(expected, game.WaitFor<UIPopup_QuitLevel>().warningText!.Content);
+                game.Tap("QuitButton");
+                game.WaitFor<UIPopup_LevelFailed>();
+                Assert.Equal(before - links, PlayerLifeSystem.Instance.CurrentLife);
+                world.RaiseQuit();
+                break;
+            case Leaving.WindowClosed:
+                // Before the first move the window closes at once; after it, the game asks first.
+                Assert.Equal(links == 0, world.AllowClose());
+                if (links > 0)
+                {
+                    var question = game.WaitFor<UIPopup_QuitLevel>();
+                    Assert.True(question.ClosesTheGame);
+                    Assert.Equal(expected, question.warningText!.Content);
+                    Assert.Equal("Close the game?", question.titleText!.Content);
+                    game.Tap("QuitButton");
+                    Assert.True(world.IsQuitting);
+                }
+                world.RaiseQuit();
+                break;
+            case Leaving.Signal:
+                world.RaiseQuit();
+                break;
+        }
         game.Player.Restart();
         Assert.Equal(before - links, PlayerLifeSystem.Instance.CurrentLife);
+    }
+
+    [Fact]
+    public void Closing_the_window_and_then_playing_on_keeps_the_level_and_its_life()
+    {
+        using var game = new LevelFlowGame(level: 2);
+        WholeRunTests.StartShownLevel(game, 2);
+        WholeRunTests.PlayLinks(game, 2, 1);
+        int before = PlayerLifeSystem.Instance.CurrentLife;
+        Assert.False(game.Host.World.AllowClose());
+        // Esc leaves the question as its play-on control does.
+        game.WaitFor<UIPopup_QuitLevel>();
+        game.Host.KeyDown(Key.Escape);
+        game.Host.Step();
+        game.Host.KeyUp(Key.Escape);
+        Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top == null, 300));
+        Assert.False(game.Host.World.IsQuitting);
+        Assert.Equal(GameState.Running, LevelFlowGame.Core!.LevelLoadSystem.GameState);
+        Assert.Equal(before, PlayerLifeSystem.Instance.CurrentLife);
     }
 
     [Theory]

@@ -77,8 +77,9 @@ public class LevelFlowRulesTests
     [InlineData(true, 0)]   // a bought refill covers the failure
     public void AFailureTakesAtMostOneLife(bool boughtRefill, int taken)
     {
-        using var host = new PlayerHost();
-        LevelFlowTemplates.Register();
+        using var game = new LevelFlowGame(level: 2);
+        WholeRunTests.StartShownLevel(game, 2);
+        WholeRunTests.PlayLinks(game, 2, 1);
         var lives = PlayerLifeSystem.Instance;
         int before = lives.CurrentLife;
         lives.DidPurchaseLifeRefill = boughtRefill;

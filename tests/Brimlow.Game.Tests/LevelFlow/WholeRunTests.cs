@@ -105,7 +105,7 @@ public class WholeRunTests
                 or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_WheelOfFortune
                 or UIPopup_ProgressiveMission_Intro or UIPopup_ProgressiveMissionRewards or UIPopupTreasureTrailController, 3000), $"the menu before level {level} never settled");
             // The menu's arrival ends with a free booster due at this level, if one is.
-            if (LevelFlowGame.Top == null) game.Host.Step(2);
+            if (LevelFlowGame.Top == null) game.Host.Step(4);
             var top = LevelFlowGame.Top;
             if (top is UIPopup_WheelOfFortuneLucky lucky)
             {
@@ -138,6 +138,8 @@ public class WholeRunTests
             {
                 Brimlow.Map.UIPopup_LocationTabRewards or Brimlow.Map.UIPopup_ChestAreaChange or UIPopup_BoosterGiftBase or UIPopup_ProgressiveMissionRewards => "ClaimButton",
                 Brimlow.Map.UIPopup_NewArea => "ContinueButton",
+                // The review prompt of the first menu on level 9 is put off.
+                UIPopup_RateUs => "LaterButton",
                 _ => null,
             };
             if (control != null)

@@ -60,6 +60,23 @@ public class LevelTypeSkinTests
     }
 
     [Theory]
+    [InlineData(12, LevelType.Normal)]
+    [InlineData(35, LevelType.Hard)]
+    [InlineData(39, LevelType.SuperHard)]
+    public void In_a_level_the_booster_buttons_and_the_settings_button_wear_the_skin_of_its_type(int level, LevelType type)
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(level);
+        game.Host.StepSeconds(1.5f);
+        var config = GameConfig.Instance.WorldData!.HardSuperHardVisualsConfig!;
+        var discs = EngineObject.FindObjectsOfType<HardSuperHardInGameBButton0Border>(includeInactive: true);
+        Assert.Equal(3, discs.Count);
+        Assert.All(discs, d => Assert.Same(config._inGameBButton0BorderTypeVisuals[type], d.GetComponent<Image>()!.Sprite));
+        var gear = EngineObject.FindObjectOfType<HardSuperHardInGameSettingsBorder>(includeInactive: true)!;
+        Assert.Same(config._inGameSettingsBorderTypeVisuals[type], gear.GetComponent<Image>()!.Sprite);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Theory]
     [InlineData(12, false, "")]
     [InlineData(35, true, "+10")]
     [InlineData(39, true, "+25")]

@@ -153,6 +153,50 @@ public class ProgressiveMissionWeekTests
     }
 }
 
+public class ProgressiveMissionClockTests
+{
+    static readonly DateTime Wednesday = new(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc);
+
+    (int Step, int Collected) Progress(MissionPlayer p) => (p.System.RuntimeData.StepIndex, p.System.RuntimeData.CollectedAmount);
+
+    [Fact]
+    public void A_clock_moved_a_week_ahead_and_back_loses_no_progress_and_pays_no_step_twice()
+    {
+        using var p = new MissionPlayer(Wednesday);
+        p.PlayLevel(ObjectiveType.RedChip, 35);
+        Assert.True(p.System.TryToPlayProgressiveMissionAnimation());
+        Assert.Equal((1, 5), Progress(p));
+
+        p.Restart(TimeSpan.FromDays(8)); // the player sets the clock a week ahead: a new week starts
+        Assert.Equal((0, 0), Progress(p));
+        p.PlayLevel(ObjectiveType.RedChip, 32);
+        Assert.True(p.System.TryToPlayProgressiveMissionAnimation());
+        Assert.Equal((1, 2), Progress(p));
+        int coins = p.Coins();
+
+        p.Restart(TimeSpan.FromDays(-8)); // and back: this week's progress is there again
+        Assert.Equal((1, 5), Progress(p));
+        Assert.Equal("03/16/2026 00:00:00", PlayerDataSystem.Get<PD_ProgressiveMissionStatusModel>().Data.MissionEndTimeStr);
+
+        p.Restart(TimeSpan.FromDays(8)); // the next week, reached again, holds what was earned in it: its first step is not paid again
+        Assert.Equal((1, 2), Progress(p));
+        Assert.Equal(coins, p.Coins());
+    }
+
+    [Fact]
+    public void A_week_kept_across_a_restart_reads_back_and_a_timer_end_keeps_the_week_too()
+    {
+        using var p = new MissionPlayer(Wednesday);
+        p.PlayLevel(ObjectiveType.RedChip, 35);
+        Assert.True(p.System.TryToPlayProgressiveMissionAnimation());
+        // The week's timer runs out in play: the week is left, not wiped.
+        p.System.ResetDataOnMissionEnd(new ProgressiveMissionEndSignal());
+        Assert.False(PlayerDataSystem.Get<PD_ProgressiveMissionStatusModel>().Data.HasWeek);
+        p.Restart(TimeSpan.FromMinutes(1));
+        Assert.Equal((1, 5), Progress(p));
+    }
+}
+
 public class ProgressiveMissionTallyTests
 {
     static readonly DateTime Wednesday = new(2026, 3, 11, 12, 0, 0, DateTimeKind.Utc);

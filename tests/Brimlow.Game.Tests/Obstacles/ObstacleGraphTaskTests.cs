@@ -56,17 +56,78 @@ public class ObstacleGraphTaskTests
         Assert.Equal(3, ui.GetRuntimeObjectiveCount(ObjectiveType.PhotoMachine));
         var photo = camera.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name.StartsWith("Photo", StringComparison.Ordinal) && r.SceneObject.ActiveSelf);
         Assert.Equal(SpriteMaskInteraction.VisibleInsideMask, photo.MaskInteraction);
-        // Its last frame out, one step short of the slot it lands in.
-        var last = photo.Transform.Position;
-        Assert.True(b.Host.StepUntil(() =>
-        {
-            if (!photo.SceneObject.ActiveSelf) return true;
-            last = photo.Transform.Position;
-            return false;
-        }, 600), "the photo never landed");
-        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), new Vector2(target.Position.X, target.Position.Y)) < 0.5f, $"the photo was last seen at {last}, short of the slot {target.Position}");
+        AssertLands(b, photo, target);
         Assert.Equal(SpriteMaskInteraction.None, photo.MaskInteraction);
         Assert.Equal(3, ui.GetRuntimeUIObjectiveCount(ObjectiveType.PhotoMachine));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    /// <summary>Steps until <paramref name="flyer"/> goes back to its pool, which it must do in <paramref name="target"/>.</summary>
+    static void AssertLands(ShippedGame game, SpriteRenderer flyer, Transform target)
+    {
+        // Its last frame out, one step short of the slot it lands in.
+        var last = flyer.Transform.Position;
+        Assert.True(game.Host.StepUntil(() =>
+        {
+            if (!flyer.SceneObject.ActiveSelf) return true;
+            last = flyer.Transform.Position;
+            return false;
+        }, 600), $"the {flyer.SceneObject.Name} never landed");
+        Assert.True(Vector2.Distance(new Vector2(last.X, last.Y), new Vector2(target.Position.X, target.Position.Y)) < 0.5f,
+            $"the {flyer.SceneObject.Name} was last seen at {last}, short of its slot at {target.Position}");
+    }
+
+    [Fact]
+    public void A_broken_bottle_counts_its_map_and_the_map_jumps_out_and_flies_into_the_map_slot_of_the_hud()
+    {
+        using var b = new ShippedGame(ShippedGame.NumberOf("level-052"));
+        var bottle = b.Manager.GetAllBoardObjectsByType<ObsBottle>().First();
+        var ui = EngineObject.FindObjectOfType<UIManager>()!;
+        var target = SceneObject.FindWithTag(ObjectiveType.Map + "Target")!.Transform;
+        // Two states: the first hit cracks it, the second opens it.
+        bottle.OnExplode(Special(typeof(BoosterBomb), 1, bottle.GetIndex()));
+        b.Host.StepSeconds(0.5f);
+        bottle.OnExplode(Special(typeof(BoosterBomb), 2, bottle.GetIndex()));
+        b.Host.Step();
+        Assert.Equal(2, ui.GetRuntimeObjectiveCount(ObjectiveType.Map));
+        b.Host.Step();
+        var map = bottle.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name.StartsWith("Map", StringComparison.Ordinal) && r.SceneObject.ActiveSelf);
+        AssertLands(b, map, target);
+        b.Host.StepSeconds(1f);
+        Assert.DoesNotContain(bottle, b.Manager.GetAllBoardObjectsByType<ObsBottle>());
+        Assert.Equal(2, ui.GetRuntimeUIObjectiveCount(ObjectiveType.Map));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_posted_letter_swings_out_of_the_mailbox_on_a_curve_holding_the_board_and_lands_in_its_cell()
+    {
+        using var b = new ShippedGame(ShippedGame.NumberOf("level-052"));
+        var box = b.Manager.GetAllBoardObjectsByType<ObsMailBox>().Single();
+        var core = ShippedGame.Core!;
+        var before = b.Manager.GetAllBoardObjectsByType<ObsMail>().ToHashSet();
+        var paths = new Dictionary<ObsMail, List<Vector2>>();
+        bool held = false;
+        box.OnExplode(NearLink(box.GetIndex() + new Vector2Int(-1, 0), 1));
+        for (int frame = 0; frame < 600; frame++)
+        {
+            b.Host.Step();
+            foreach (var mail in EngineObject.FindObjectsOfType<ObsMail>())
+                if (!before.Contains(mail))
+                    (paths.TryGetValue(mail, out var p) ? p : paths[mail] = new()).Add(new Vector2(mail.Transform.Position.X, mail.Transform.Position.Y));
+            // The letter's own flight holds the board in the letter's name; a plain throw would hold it in its object's.
+            bool flying = core.Zudizerev.InteractionsByObjects.TryGetValue(Brimlow.Core.ZudizerevTags.FlyingObjectsTag, out var owners) && owners.Values.Any(o => o is ObsMail);
+            held |= flying;
+            if (held && !flying && b.Manager.GetAllBoardObjectsByType<ObsMail>().Count(m => !before.Contains(m)) == paths.Count) break;
+        }
+        Assert.NotEmpty(paths);
+        Assert.True(held, "no letter held the board while it flew");
+        foreach (var (mail, path) in paths)
+        {
+            var cell = b.Manager.GetCellPositionWithCenterRatio(mail.GetIndex());
+            Assert.True(Vector2.Distance(path[^1], cell) < 0.01f, $"a letter stopped at {path[^1]}, not in its cell at {cell}");
+            Assert.Same(mail, b.Manager.GetBoardObj(mail.GetIndex(), ObstacleBoard.Layer<ObsMail>()));
+        }
         Assert.Empty(b.Log.Errors);
     }
 }

@@ -9,7 +9,8 @@ public class CorruptRecordTests
     static (T record, List<LogEntry> errors) Load<T>(string json) where T : IStoredRecord, new()
     {
         var errors = new List<LogEntry>();
-        void Spy(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e); }
+        // A field put right is a warning; text that is no record at all is an error.
+        void Spy(LogEntry e) { if (e.Level >= LogLevel.Warning) errors.Add(e); }
         Log.Logged += Spy;
         try
         {

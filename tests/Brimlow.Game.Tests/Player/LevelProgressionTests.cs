@@ -155,7 +155,10 @@ public class LevelProgressionTests
     [InlineData("12_25,40_30", "12:25 40:30")]
     [InlineData("12_25,x_30", "12:25")]
     [InlineData("12_25,40", "12:25")]
-    [InlineData("12_25,12_31", "12:31")]
+    [InlineData("12_25,12_31", "")]
+    [InlineData("12_25,40_30,12_31,12_9", "40:30")]
+    [InlineData("1_2_3", "")]
+    [InlineData("12_25,1_2_3,40_30", "12:25")]
     [InlineData("", "")]
     [InlineData(null, "")]
     public void RemoteMoveCounts_BadPairStopsParsing(string? text, string expected)

@@ -26,7 +26,8 @@ public class LifeTests
     [InlineData(2, 100, 5, 2, "28:20", true)]
     [InlineData(2, 4000, 5, 4, "23:20", true)]     // two lives back; the started third period carries on
     [InlineData(0, 3 * 3600, 5, 5, "Full", false)] // a closed game gives what it earned, capped
-    [InlineData(3, -100, 5, 3, "31:40", true)]     // the clock went back: no gain, a longer wait
+    [InlineData(3, -100, 5, 3, "30:00", true)]     // the clock went back while closed: no gain, and a wait of one period at most
+    [InlineData(3, -86400, 5, 3, "30:00", true)]
     [InlineData(5, null, 5, 5, "Full", false)]
     [InlineData(5, null, 7, 5, "30:00", true)]       // a raised maximum starts regeneration at once
     [InlineData(8, 5000, 5, 8, "Full", false)]     // lives above the maximum are never taken by regeneration
@@ -58,6 +59,32 @@ public class LifeTests
         Assert.Equal(5, s.CurrentLife);
         Assert.Equal("Full", texts.Last());
         Assert.Equal(-1, s.PlayerLife.RegenStartUnix);
+    }
+
+    [Theory]
+    [InlineData(30 * 60)]
+    [InlineData(5 * 60)]
+    [InlineData(86400)]
+    public void A_clock_set_back_in_play_keeps_the_wait_already_done_and_gives_nothing(int backSeconds)
+    {
+        using var host = new PlayerHost();
+        var clock = ClockOf(host);
+        var s = Start(3, 600);
+        host.Host.StepSeconds(1.01f);
+        Assert.Equal("20:00", s.GetRemainingTimeString());
+
+        clock.Advance(TimeSpan.FromSeconds(-backSeconds));
+        host.Host.StepSeconds(1.01f);
+        Assert.Equal("20:00", s.GetRemainingTimeString());
+        Assert.Equal(3, s.CurrentLife);
+
+        // The next life comes after the twenty minutes still to wait, not earlier and not later.
+        clock.Advance(TimeSpan.FromSeconds(1199));
+        host.Host.StepSeconds(1.01f);
+        Assert.Equal(("00:01", 3), (s.GetRemainingTimeString(), s.CurrentLife));
+        clock.Advance(TimeSpan.FromSeconds(1));
+        host.Host.StepSeconds(1.01f);
+        Assert.Equal(4, s.CurrentLife);
     }
 
     [Fact]

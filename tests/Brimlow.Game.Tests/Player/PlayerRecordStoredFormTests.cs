@@ -46,6 +46,10 @@ public class PlayerRecordStoredFormTests
         { typeof(PD_ProgressiveMissionStatusModel),
             """{"CurrentMissionIndex":0,"StepIndex":0,"CollectedAmount":0,"MissionEndTimeStr":"01/01/0001 00:00:00"}""",
             """{"CurrentMissionIndex":1,"StepIndex":3,"CollectedAmount":47,"MissionEndTimeStr":"03/16/2026 00:00:00"}""" },
+        // The weeks left behind ride along only when there are some.
+        { typeof(PD_ProgressiveMissionStatusModel),
+            """{"CurrentMissionIndex":0,"StepIndex":0,"CollectedAmount":0,"MissionEndTimeStr":"01/01/0001 00:00:00"}""",
+            """{"CurrentMissionIndex":0,"StepIndex":0,"CollectedAmount":2,"MissionEndTimeStr":"03/23/2026 00:00:00","KeptWeeks":[{"CurrentMissionIndex":0,"StepIndex":1,"CollectedAmount":5,"MissionEndTimeStr":"03/16/2026 00:00:00"}]}""" },
         { typeof(PD_BundleStatusBase), """{"IsBought":false}""", """{"IsBought":true}""" },
         { typeof(PD_BeginnerBundleStatus), """{"IsBought":false}""", """{"IsBought":true}""" },
     };

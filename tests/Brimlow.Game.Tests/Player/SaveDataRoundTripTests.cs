@@ -92,7 +92,7 @@ public class SaveDataRoundTripTests
         host.Settings.SetString("saveData", doc.ToString(Newtonsoft.Json.Formatting.None));
 
         var errors = new List<string>();
-        void Spy(LogEntry entry) { if (entry.Level == LogLevel.Error) errors.Add(entry.Message); }
+        void Spy(LogEntry entry) { if (entry.Level >= LogLevel.Warning) errors.Add(entry.Message); }
         Log.Logged += Spy;
         try
         {

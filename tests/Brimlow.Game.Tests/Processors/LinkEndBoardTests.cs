@@ -53,43 +53,39 @@ public class LinkEndBoardTests
         f.AddAll((0, 0), (1, 0), (2, 0));
         step.ProcessMatch(f.Data);
         Assert.All(new[] { f.Chip(0, 0), f.Chip(1, 0), f.Chip(2, 0) },
-            c => Assert.Equal(3, BoardOf(c).GetValue<int>(SetLinkCountAsBlackboardVariable.LinkLengthVariable)));
+            c => Assert.Equal(3, BoardOf(c).GetValue<int>(BaseBoardObject.LinkLengthVariable)));
 
         // A variable put in the old one's place is the one written; one of another kind is not written.
-        var replaced = BoardOf(f.Chip(0, 0)).AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
+        var replaced = BoardOf(f.Chip(0, 0)).AddVariable(BaseBoardObject.LinkLengthVariable, 0);
         var first = BoardOf(f.Chip(1, 0));
-        first.RemoveVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable);
-        var other = first.AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0.5f);
+        first.RemoveVariable(BaseBoardObject.LinkLengthVariable);
+        var other = first.AddVariable(BaseBoardObject.LinkLengthVariable, 0.5f);
         f.AddAll((2, 1));
         step.ProcessMatch(f.Data);
         Assert.Equal(4, replaced.Value);
         Assert.Equal(0.5f, other.Value);
-        Assert.Equal(4, BoardOf(f.Chip(2, 1)).GetValue<int>(SetLinkCountAsBlackboardVariable.LinkLengthVariable));
+        Assert.Equal(4, BoardOf(f.Chip(2, 1)).GetValue<int>(BaseBoardObject.LinkLengthVariable));
 
         // Gone, it is not written at all.
-        BoardOf(f.Chip(0, 0)).RemoveVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable);
+        BoardOf(f.Chip(0, 0)).RemoveVariable(BaseBoardObject.LinkLengthVariable);
         step.ProcessMatch(f.Data);
         Assert.Equal(4, replaced.Value);
-        Assert.False(BoardOf(f.Chip(0, 0)).HasVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable));
+        Assert.False(BoardOf(f.Chip(0, 0)).HasVariable(BaseBoardObject.LinkLengthVariable));
     }
 
     [Fact]
-    public void The_plain_explode_writes_the_link_length_into_the_variable_the_blackboard_holds_now()
+    public void The_link_length_is_written_once_per_link_and_the_plain_explode_leaves_it()
     {
         using var f = new LinkFixture("RRR", "RRR");
         f.AddAll((0, 0), (1, 0), (2, 0));
         f.Processor<SetLinkCountAsBlackboardVariable>().ProcessMatch(f.Data);
-        var replaced = BoardOf(f.Chip(0, 0)).AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
-        var first = BoardOf(f.Chip(1, 0));
-        first.RemoveVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable);
-        var other = first.AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0.5f);
-        BoardOf(f.Chip(2, 0)).SetValue(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
+        // A value changed after the link step stays: the explode does not write the length a second time.
+        BoardOf(f.Chip(2, 0)).SetValue(BaseBoardObject.LinkLengthVariable, 0);
 
         f.Processor<M3Engine.Detection.MatchEndActions.MatchEndExplodeAllMatchables>().ProcessMatch(f.Data);
 
         Assert.True(f.Chip(2, 0).IsExploding);
-        Assert.Equal(3, replaced.Value);
-        Assert.Equal(0.5f, other.Value);
-        Assert.Equal(3, BoardOf(f.Chip(2, 0)).GetValue<int>(SetLinkCountAsBlackboardVariable.LinkLengthVariable));
+        Assert.Equal(3, BoardOf(f.Chip(0, 0)).GetValue<int>(BaseBoardObject.LinkLengthVariable));
+        Assert.Equal(0, BoardOf(f.Chip(2, 0)).GetValue<int>(BaseBoardObject.LinkLengthVariable));
     }
 }

@@ -22,4 +22,28 @@ public class RewardIconTests
         var tip = picture.GetPixel(picture.Width / 2, picture.Height / 12);
         Assert.True(tip.A > 0.5f, $"nothing is drawn where the blade's tip should be (alpha {tip.A})");
     }
+
+    /// <summary>
+    /// Each of the out-of-moves wheel's move rewards (+5, +3) shows the one moves picture beside its own amount: the
+    /// picture carries no number of its own, so it is the same mirrored (a "+2" painted in would not be).
+    /// </summary>
+    [Fact]
+    public void The_moves_picture_carries_no_number_of_its_own()
+    {
+        using var host = new PlayerHost();
+        var moves = new[] { 5, 3 }.Select(n => new SingleReward
+        {
+            RewardType = new ScriptableRewardType { Name = nameof(LevelMoveAmountReward), RewardType = TypeNames.NameOf(typeof(LevelMoveAmountReward)) }, Amount = n,
+        }).ToList();
+        Assert.Single(moves.Select(r => RewardIcons.Icon(r).Name).Distinct());
+        Assert.All(moves, r => Assert.Equal("+" + r.Amount, RewardIcons.AmountText(r)));
+        var picture = ArtBook.Paint(RewardIcons.Icon(moves[0]).Name);
+        for (int y = 0; y < picture.Height; y += 4)
+        for (int x = 0; x < picture.Width / 2; x += 4)
+        {
+            var left = picture.GetPixel(x, y);
+            var right = picture.GetPixel(picture.Width - 1 - x, y);
+            Assert.True(MathF.Abs(left.R - right.R) + MathF.Abs(left.G - right.G) + MathF.Abs(left.B - right.B) < 0.2f, $"the picture differs from its mirror at ({x}, {y})");
+        }
+    }
 }

@@ -115,6 +115,50 @@ public class RewardsManagerTests
     }
 
     [Fact]
+    public void Unlimited_lives_never_last_longer_than_granted_when_the_clock_goes_back()
+    {
+        using var w = new RewardsWorld();
+        var lives = PlayerLifeSystem.Instance;
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 15, 900), true);
+
+        // Closed, the clock a day back: what is left is what was granted, not a day more.
+        w.Restart(TimeSpan.FromDays(-1));
+        Assert.Equal(w.Now.AddSeconds(900), RewardsWorld.Nodes[0].GetValidUntil());
+        Assert.Equal(900, PlayerLifeSystem.Instance.UnlimitedLifeRemainingTime);
+
+        // In play: ten minutes pass, then the clock goes back a year; five minutes are left, and then it ends.
+        w.Player.Clock.Advance(TimeSpan.FromSeconds(600));
+        w.Player.Host.StepSeconds(1.1f);
+        w.Player.Clock.Advance(TimeSpan.FromDays(-365));
+        w.Player.Host.StepSeconds(1.1f);
+        Assert.Equal(w.Now.AddSeconds(300), RewardsWorld.Nodes[0].GetValidUntil());
+        Assert.Equal(w.Now.AddSeconds(300), w.CountdownEnd(typeof(UnlimitedLifeReward)));
+        Assert.InRange(PlayerLifeSystem.Instance.UnlimitedLifeRemainingTime, 299, 300);
+
+        w.Player.Clock.Advance(TimeSpan.FromSeconds(301));
+        w.Player.Host.StepSeconds(1.1f);
+        Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        Assert.Empty(RewardsWorld.Nodes);
+        // And a restart with the clock set back again brings nothing back.
+        w.Restart(TimeSpan.FromDays(-2));
+        Assert.False(PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+    }
+
+    [Theory]
+    [InlineData(-1L, 900)]             // a node stored before the time seen was kept: counted from now on
+    [InlineData(long.MaxValue, 0)]     // damaged far ahead: the reward is over, nothing throws
+    public void A_stored_time_seen_that_cannot_be_right_never_lengthens_a_reward(long seen, int left)
+    {
+        using var w = new RewardsWorld();
+        RewardsManager.GiveRewardWithoutAnimation(RewardsWorld.Reward("UnlimitedLife", 15, 900), true);
+        RewardsWorld.Nodes[0].SeenUnix = seen;
+        PlayerRecordStore.Store(PlayerDataSystem.Get<PD_OnGoingRewards>());
+        w.Restart(TimeSpan.Zero);
+        Assert.Equal(left > 0, PlayerLifeSystem.Instance.IsUnlimitedLifeOn);
+        if (left > 0) Assert.Equal(w.Now.AddSeconds(left), RewardsWorld.Nodes[0].GetValidUntil());
+    }
+
+    [Fact]
     public void A_second_timed_booster_extends_the_first_and_the_booster_ends_with_its_node()
     {
         using var w = new RewardsWorld();
@@ -174,20 +218,21 @@ public class RewardsManagerTests
     }
 
     [Fact]
-    public void A_clock_moved_back_neither_ends_a_timed_reward_nor_loses_it()
+    public void A_clock_moved_back_neither_ends_a_timed_reward_nor_loses_or_lengthens_it()
     {
         using var w = new RewardsWorld();
         RewardsWorld.Manager.GiveProgressReward(RewardsWorld.Reward("PD_ExtraMoveBooster", 30, 1800, OnGoingRewardType.PlusTwoMoves));
-        var end = w.Now.AddMinutes(30);
 
         w.Restart(TimeSpan.FromHours(-3));
+        // What is left stays the thirty minutes granted: the end moved back with the clock, the booster's with it.
+        var end = w.Now.AddMinutes(30);
         Assert.Equal(end, Assert.Single(RewardsWorld.Nodes).GetValidUntil());
         Assert.IsType<PlusTwoLifeRewardController>(Assert.Single(RewardsWorld.Manager.ProgressRewards));
         Assert.Equal(end, w.CountdownEnd(typeof(PlusTwoLifeRewardController)));
         Assert.True(PlayerDataSystem.Get<PD_ExtraMoveBooster>().IsTimedRewardOn());
 
-        // Back to the true time and on past the end: it ends as it would have.
-        w.Player.Clock.Advance(TimeSpan.FromHours(3) + TimeSpan.FromMinutes(31));
+        // Thirty-one minutes of play later it is over, the booster's free use too.
+        w.Player.Clock.Advance(TimeSpan.FromMinutes(31));
         w.Countdown.Pass();
         Assert.Empty(RewardsWorld.Nodes);
         Assert.False(PlayerDataSystem.Get<PD_ExtraMoveBooster>().IsTimedRewardOn());

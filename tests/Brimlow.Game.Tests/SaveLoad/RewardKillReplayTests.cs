@@ -23,15 +23,15 @@ public class RewardKillReplayTests
     // Past the first levels' fast pass, so a start shows the home screen and leaves the level alone.
     const int Level = 12;
 
-    static readonly Type[] Records =
-    {
+    static readonly IReadOnlyList<Type> Records =
+    [
         typeof(PD_Coin), typeof(PD_Level), typeof(PD_Life), typeof(PD_BoosterHammer), typeof(PD_BoosterRocketVertical),
         typeof(PD_BoosterRocketHorizontal), typeof(PD_BoosterShuffle), typeof(PD_PropellerBooster), typeof(PD_SuperPropellerBooster),
         typeof(PD_ExtraMoveBooster), typeof(PD_DailyGift), typeof(PD_OnGoingRewards), typeof(PD_StoreTransactions),
         typeof(PD_ProgressiveMissionStatusModel),
-    };
+    ];
 
-    /// <summary>The player's records as the game holds them, and the level prize kept beside them.</summary>
+    /// <summary>The player's records as the game holds them.</summary>
     static string State() =>
         string.Join("\n", Records.Select(t =>
         {
@@ -291,11 +291,37 @@ public class RewardKillReplayTests
             Assert.Equal(30, p.Coins());
             written = recording.Stop();
         }
-        AssertEveryKillGivesBeforeOrAfter(before, written, player =>
+        AssertEveryKillGivesBeforeOrAfter(before, written, MissionStart(MissionPlayer.RedSteps));
+    }
+
+    static Func<PlayerHost, string> MissionStart(Func<ProgressiveMissionsObject> schedule) => player =>
+    {
+        MissionPlayer.AddSystem(player.Host, schedule());
+        player.Host.Step(3);
+        return State();
+    };
+
+    [Fact]
+    public void A_mission_step_with_a_chest_given_after_the_level()
+    {
+        var chest = new SingleReward
         {
-            MissionPlayer.AddSystem(player.Host, MissionPlayer.RedSteps());
-            player.Host.Step(3);
-            return State();
-        });
+            RewardType = new ScriptableRewardType { Name = "Chest", RewardType = "Brimlow.Meta.Chest", MultipleRewarads = { MissionPlayer.Coins(75), MissionPlayer.Coins(5) } },
+            Amount = 1,
+        };
+        ProgressiveMissionsObject Schedule() => MissionPlayer.Schedule(MissionPlayer.Weekly(MissionPlayer.Coins(10, 30), (chest, 40)));
+        using var dir = new TempFolder();
+        List<string> written;
+        string before;
+        using (var p = new MissionPlayer(Now, Schedule, dir.File(StoredSettings.DefaultFileName)))
+        {
+            p.PlayLevel(ObjectiveType.RedChip, 70);
+            using var recording = new Recording(p.Player.Settings);
+            before = recording.Before;
+            p.System.UpdateCollectedData();
+            Assert.Equal(10 + 75 + 5, p.Coins());
+            written = recording.Stop();
+        }
+        AssertEveryKillGivesBeforeOrAfter(before, written, MissionStart(Schedule));
     }
 }

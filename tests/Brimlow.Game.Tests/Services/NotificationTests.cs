@@ -33,6 +33,25 @@ public class NotificationTests
         Assert.Equal(Clock.UtcNow.AddDays(1).AddMinutes(2).Date, again[0].FireTimeUtc.Date);
     }
 
+    [Fact]
+    public void Come_back_reminders_due_while_the_game_was_closed_are_told_at_the_next_start()
+    {
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger(level: 14);
+        menu.Host.StepSeconds(1f);
+        SessionCounter.MarkSessionEnd();
+        menu.Player.Restart(TimeSpan.FromDays(5));
+        menu.Launch(14);
+        menu.Host.StepSeconds(2f);
+
+        var popup = Assert.IsType<UIPopup_Notifications>(Brimlow.Game.Tests.Store.MenuFinger.Top);
+        var text = popup.messageText!.Content;
+        Assert.Contains("Don\u2019t forget to claim your daily gift!", text);
+        Assert.Contains("Perfect time for playing Brimlow", text);
+        Assert.DoesNotContain("Come back and play Brimlow today!", text);
+        // Told once: the reminders are scheduled again from this start, none of them due.
+        Assert.All(NotificationManager.Instance.Scheduler.Scheduled, n => Assert.True(n.FireTimeUtc > Clock.UtcNow));
+    }
+
     [Theory]
     [InlineData(3, false, false)]
     [InlineData(2, false, true)]
@@ -103,10 +122,10 @@ public class NotificationTests
             "Journey Awaits!", "You now have a full set of lives!", Clock.UtcNow.AddMinutes(90)));
         SessionCounter.MarkSessionEnd();
         host.Restart(closedFor: TimeSpan.FromHours(3));
-        Assert.Single(NotificationManager.Instance.Scheduler.Scheduled, n => n.Id == NotificationManager.LifeFullId);
-        var due = NotificationManager.Instance.Scheduler.TakeDue(Clock.UtcNow);
+        var due = NotificationManager.Instance.TakeDue();
         Assert.Equal("Journey Awaits!", Assert.Single(due).Title);
-        Assert.Empty(NotificationManager.Instance.Scheduler.TakeDue(Clock.UtcNow));
+        Assert.Empty(NotificationManager.Instance.TakeDue());
+        Assert.DoesNotContain(NotificationManager.Instance.Scheduler.Scheduled, n => n.Id == NotificationManager.LifeFullId);
     }
 
     [Fact]
@@ -148,28 +167,29 @@ public class ReviewPromptTests
     [Fact]
     public void Level_eight_prepares_nine_asks_once_and_a_failure_asks_again_later()
     {
-        using var host = new PlayerHost();
+        // On the menu, at a level whose own arrival asks nothing.
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger(level: 14);
         var review = new CountingReview();
-        PlayerLevelSystem.Instance.SetCurrentLevel(7);
         var rateUs = RateUs.Instance;
         rateUs.Review = review;
-        host.Host.Step();
-        Assert.True(rateUs.IsWatching);
+        void Arrive(int level)
+        {
+            PlayerLevelSystem.Instance.SetCurrentLevel(level);
+            rateUs.openRateUs();
+            menu.Host.Step(2);
+        }
 
-        rateUs.openRateUs();
+        Arrive(7);
         Assert.Equal((0, 0), (review.Requests, review.Launches));
-        PlayerLevelSystem.Instance.SetCurrentLevel(8);
-        rateUs.openRateUs();
+        Arrive(8);
         Assert.Equal((1, 0, true), (review.Requests, review.Launches, rateUs.HasTicket));
 
-        PlayerLevelSystem.Instance.SetCurrentLevel(9);
         review.Error = "store unreachable";
-        rateUs.openRateUs();
+        Arrive(9);
         Assert.Equal(1, review.Launches);
         Assert.True(rateUs.IsWatching);
         review.Error = null;
-        PlayerLevelSystem.Instance.SetCurrentLevel(10);
-        rateUs.openRateUs();
+        Arrive(10);
         Assert.Equal(2, review.Launches);
         Assert.False(rateUs.IsWatching);
     }
@@ -182,6 +202,25 @@ public class ReviewPromptTests
         var rateUs = RateUs.Instance;
         host.Host.Step();
         Assert.False(rateUs.IsWatching);
+    }
+
+    [Fact]
+    public void The_prompt_comes_up_on_the_first_menu_of_a_run_on_level_nine_and_an_unanswered_one_is_asked_again()
+    {
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger(level: 9);
+        menu.Host.StepSeconds(2f);
+        var popup = Assert.IsType<UIPopup_RateUs>(Brimlow.Game.Tests.Store.MenuFinger.Top);
+        Assert.False(RateUs.Instance.IsWatching);
+
+        // Taken away unanswered (a scene came up over it): the next menu asks again.
+        GeneralPopupManager.OnSceneChanged();
+        menu.Host.Step(2);
+        Assert.True(RateUs.Instance.IsWatching);
+        SceneLoader.Instance.LoadMainScene();
+        menu.Host.StepSeconds(3f);
+        menu.Tap("LaterButton", Assert.IsType<UIPopup_RateUs>(Brimlow.Game.Tests.Store.MenuFinger.Top));
+        Assert.Null(Brimlow.Game.Tests.Store.MenuFinger.Top);
+        Assert.False(RateUs.Instance.IsWatching);
     }
 
     [Fact]

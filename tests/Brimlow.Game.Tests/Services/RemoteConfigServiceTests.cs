@@ -59,7 +59,6 @@ public class RemoteConfigServiceTests
     [InlineData(null, null)]
     [InlineData("{ \"a\": ", null)]
     [InlineData("[1, 2]", null)]
-    [InlineData("{ \"a\": \"1\" }", "{ broken")]
     public void A_missing_or_broken_file_fails_the_fetch_and_nothing_becomes_active(string? shipped, string? overrides)
     {
         using var f = new RemoteFixture(shipped, overrides);
@@ -67,6 +66,37 @@ public class RemoteConfigServiceTests
         Assert.Equal(FetchStatus.Failure, f.Service.LastFetchStatus);
         Assert.False(f.Service.GetValue("a").HasValue);
         Assert.Contains(f.Logged, e => e.Message.StartsWith("Remote configuration fetch failed"));
+    }
+
+    [Theory]
+    [InlineData("{ \"a\": \"1\", \"b\": \"3\"x }")]
+    [InlineData("[1]")]
+    [InlineData("folder")]
+    [InlineData("large")]
+    public void A_broken_data_folder_override_is_logged_and_the_shipped_values_still_apply(string overrides)
+    {
+        using var f = new RemoteFixture("""{ "a": "1", "b": "2" }""", overrides is "folder" or "large" ? null : overrides);
+        if (overrides == "folder") Directory.CreateDirectory(f.Service.OverrideFile!);
+        if (overrides == "large") File.WriteAllText(f.Service.OverrideFile!, "{ \"b\": \"" + new string('9', (int)RemoteConfigService.MaxFileBytes) + "\" }");
+        Assert.True(f.FetchAndActivate());
+        Assert.Equal("1", f.Service.GetValue("a").Text);
+        Assert.Equal("2", f.Service.GetValue("b").Text);
+        var error = Assert.Single(f.Logged, e => e.Level == Brimlow.Engine.LogLevel.Error);
+        Assert.StartsWith("The data folder's remote configuration is not used", error.Message);
+        Assert.Contains(f.Service.OverrideFile!, error.Message);
+        Assert.True(error.Message.Length < 600, error.Message);
+    }
+
+    [Theory]
+    [InlineData("folder", "is a folder")]
+    [InlineData("large", "past the cap")]
+    public void A_shipped_file_that_is_a_folder_or_too_large_fails_the_fetch_with_a_reason(string kind, string reason)
+    {
+        using var f = new RemoteFixture(null);
+        if (kind == "folder") Directory.CreateDirectory(f.Service.ShippedFile);
+        else File.WriteAllText(f.Service.ShippedFile, "{ \"a\": \"" + new string('1', (int)RemoteConfigService.MaxFileBytes) + "\" }");
+        Assert.False(f.FetchAndActivate());
+        Assert.Contains(f.Logged, e => e.Message.StartsWith("Remote configuration fetch failed") && e.Message.Contains(reason));
     }
 
     [Theory]

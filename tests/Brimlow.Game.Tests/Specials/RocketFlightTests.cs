@@ -99,7 +99,7 @@ public class RocketFlightTests
         Assert.Equal(first.OrderBy(d => d), rocket.Directions.OrderBy(d => d));
         // Turned in place, a rocket's list is its own: the template its pool copies keeps its axis.
         rocket.InvertDirection();
-        var template = (BoosterRocket)Brimlow.Foundation.PoolSystem.Instance.GetBoardObjectTemplate(rocket.GetType())!;
+        var template = (BoosterRocket)Brimlow.Board.PoolSystem.Instance.GetBoardObjectTemplate(rocket.GetType())!;
         Assert.NotSame(template.Directions, rocket.Directions);
         Assert.Equal(first.OrderBy(d => d), template.Directions.OrderBy(d => d));
     }

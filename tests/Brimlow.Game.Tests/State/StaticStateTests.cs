@@ -77,8 +77,9 @@ public class StaticStateTests
 
     // Lambda and local-function caches the compiler makes hold delegates to static code. (An event's field bears the
     // event's own name, and an auto-property's a backing-field name: both are checked.)
+    // The regex source generator's cached instances are immutable and compiler-made too.
     static bool IsCompilerCache(Type type, FieldInfo field) =>
-        type.IsDefined(typeof(CompilerGeneratedAttribute)) || field.Name.StartsWith('<') && !field.Name.Contains("k__BackingField");
+        type.IsDefined(typeof(CompilerGeneratedAttribute)) || type.Namespace == "System.Text.RegularExpressions.Generated" || field.Name.StartsWith('<') && !field.Name.Contains("k__BackingField");
 
     static bool IsMutable(Type t) => IsMutable(t, new HashSet<Type>());
 

@@ -47,7 +47,6 @@ static class UnusedTypeAllowList
         ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ActionSequenceGovernerUpdater"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["ActionSequencerDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["ActionSequencerRef"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["AwakeActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
@@ -104,7 +103,6 @@ static class UnusedTypeAllowList
         // Game/Foundation/Tools
         ["AssetBundleDownloadConfig"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["CompressionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["EncryptionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["EnumHelper"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["ImageScaler"] = "not yet placed: a foundation tool nothing in the game calls yet",
         ["InputValidator"] = "not yet placed: a foundation tool nothing in the game calls yet",
@@ -200,12 +198,10 @@ static class UnusedTypeAllowList
         ["CheckIfMovableExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBoardObjectByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["GetCellWorldPositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsFrozenCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["MoveAwayBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Collect
-        ["PlayCollectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Conditions
         ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Flights
@@ -273,7 +269,6 @@ static class UnusedTypeAllowList
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Paths
         ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["OBSMailIntroPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -376,7 +371,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardBoardLeftUp"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardBoardRightDown"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardBoardRightUp"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameBButton0Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton0Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -389,7 +383,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameComboMiddleText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameMoveCountBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameMoveCounterCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameSettingsBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameSettingsIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameSettingsInner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardOutOfMoveIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -412,7 +405,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/Flights
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
-        ["VFXAnchorAnimation"] = "not yet placed: the anchor preview effect no booster preview plays yet",
         // Game/Vfx/SpriteSheets
         ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
         // Game/Vfx/UI

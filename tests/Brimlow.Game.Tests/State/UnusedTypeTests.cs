@@ -8,7 +8,7 @@ namespace Brimlow.Game.Tests.State;
 /// content that makes it by name), or by its own file outside its own body. Extension classes are called through their
 /// methods and are left aside. The few left are listed in <see cref="UnusedTypeAllowList"/>, each with its reason.
 /// </summary>
-public partial class UnusedTypeTests
+public class UnusedTypeTests
 {
     [Fact]
     public void Every_game_type_is_named_by_another_game_file_or_listed_with_its_reason()
@@ -61,20 +61,15 @@ public partial class UnusedTypeTests
 }
 
 /// <summary>Finds declared types of src/Brimlow.Game and src/Brimlow.Engine that no other game file names.</summary>
-static partial class UnusedTypes
+static class UnusedTypes
 {
     public readonly record struct Unused(string Name, string File);
 
     readonly record struct Declaration(string File, int Start, int End, bool IsExtensionClass);
 
-    [GeneratedRegex(@"\b(?:class|struct|record|interface|enum)\s+(?:struct\s+|class\s+)?([A-Z]\w*)")]
-    private static partial Regex DeclarationPattern();
-
-    [GeneratedRegex(@"[A-Za-z_]\w*")]
-    private static partial Regex IdentifierPattern();
-
-    [GeneratedRegex(@"\(\s*this\s")]
-    private static partial Regex ExtensionParameter();
+    static readonly Regex DeclarationPattern = new(@"\b(?:class|struct|record|interface|enum)\s+(?:struct\s+|class\s+)?([A-Z]\w*)", RegexOptions.Compiled);
+    static readonly Regex IdentifierPattern = new(@"[A-Za-z_]\w*", RegexOptions.Compiled);
+    static readonly Regex ExtensionParameter = new(@"\(\s*this\s", RegexOptions.Compiled);
 
     public static List<Unused> Find(string root)
     {
@@ -97,11 +92,11 @@ static partial class UnusedTypes
         foreach (var (path, plain) in blanked)
         {
             if (!owned.Any(path.StartsWith)) continue;
-            foreach (Match m in DeclarationPattern().Matches(plain))
+            foreach (Match m in DeclarationPattern.Matches(plain))
             {
                 int end = BodyEnd(plain, m.Index + m.Length);
                 bool extension = Regex.IsMatch(plain.AsSpan(Math.Max(0, m.Index - 40), m.Index - Math.Max(0, m.Index - 40)).ToString(), @"\bstatic\b")
-                                 && ExtensionParameter().IsMatch(plain.AsSpan(m.Index, end - m.Index).ToString());
+                                 && ExtensionParameter.IsMatch(plain.AsSpan(m.Index, end - m.Index).ToString());
                 var list = declarations.TryGetValue(m.Groups[1].Value, out var l) ? l : declarations[m.Groups[1].Value] = new();
                 list.Add(new Declaration(path, m.Index, end, extension));
             }
@@ -109,7 +104,7 @@ static partial class UnusedTypes
 
         var namedIn = new Dictionary<string, HashSet<string>>();
         foreach (var (path, text) in code)
-        foreach (Match m in IdentifierPattern().Matches(text))
+        foreach (Match m in IdentifierPattern.Matches(text))
             (namedIn.TryGetValue(m.Value, out var files) ? files : namedIn[m.Value] = new()).Add(path);
 
         var unused = new List<Unused>();

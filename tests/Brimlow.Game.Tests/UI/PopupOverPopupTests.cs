@@ -19,37 +19,35 @@ public class PopupOverPopupTests
     static readonly PopupOptions RemoveAllSafe = new(RemoveAllPreviousPopups: true, SpawnInSafeArea: true);
 
     // How each popup is opened where the game opens it.
-    static readonly Dictionary<string, Func<UIPopupBase?>> Openers = new()
+    static UIPopupBase? Open(string name)
     {
-        ["Lucky"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneLucky>(Keep),
-        ["Golden"] = () =>
+        switch (name)
         {
-            var golden = GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneGolden>(Keep);
-            golden?.OpenPopupAnimation();
-            return golden;
-        },
-        ["Basic"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneBasic>(KeepSafe),
-        ["Store"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_Store>(Safe),
-        ["Purchase"] = () =>
-        {
-            // The store service asks through the purchase popup, over whatever sells.
-            IAPStoreService.Instance.Buy(IAPStoreService.Instance.Controller!.Products[0].definitionId);
-            return PopupFinger.Top as UIPopup_Purchase;
-        },
-        ["MoreLives"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(Safe),
-        ["HammerBuy"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_BoosterBuyHammer>(Safe),
-        ["MoveBuy"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_PreGameBoosterBuy_Move>(Safe),
-        ["StartGame"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(Safe),
-        ["StartBoosters"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_PreGameBoosters>(Safe),
-        ["Ad"] = () =>
-        {
-            UIPopup_SimulatedAd.TryOpen(Brimlow.Services.AdType.REWARDED, () => { }, out var ad);
-            return ad;
-        },
-        ["RateUs"] = () => UIPopup_RateUs.TryOpen(_ => { }) ? PopupFinger.Top : null,
-        ["Settings"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>(Safe),
-        ["LevelFailed"] = () => GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(RemoveAllSafe),
-    };
+            case "Lucky": return GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneLucky>(Keep);
+            case "Golden":
+                var golden = GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneGolden>(Keep);
+                golden?.OpenPopupAnimation();
+                return golden;
+            case "Basic": return GeneralPopupManager.CreateUIPanel<UIPopup_WheelOfFortuneBasic>(KeepSafe);
+            case "Store": return GeneralPopupManager.CreateUIPanel<UIPopup_Store>(Safe);
+            case "Purchase":
+                // The store service asks through the purchase popup, over whatever sells.
+                IAPStoreService.Instance.Buy(IAPStoreService.Instance.Controller!.Products[0].definitionId);
+                return PopupFinger.Top as UIPopup_Purchase;
+            case "MoreLives": return GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(Safe);
+            case "HammerBuy": return GeneralPopupManager.CreateUIPanel<UIPopup_BoosterBuyHammer>(Safe);
+            case "MoveBuy": return GeneralPopupManager.CreateUIPanel<UIPopup_PreGameBoosterBuy_Move>(Safe);
+            case "StartGame": return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(Safe);
+            case "StartBoosters": return GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_PreGameBoosters>(Safe);
+            case "Ad":
+                UIPopup_SimulatedAd.TryOpen(Brimlow.Services.AdType.REWARDED, () => { }, out var ad);
+                return ad;
+            case "RateUs": return UIPopup_RateUs.TryOpen(_ => { }) ? PopupFinger.Top : null;
+            case "Settings": return GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>(Safe);
+            case "LevelFailed": return GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(RemoveAllSafe);
+            default: throw new ArgumentException(name);
+        }
+    }
 
     [Theory]
     // the location wheels: the free one's claim opens the bought one, whose spin asks the store
@@ -73,10 +71,10 @@ public class PopupOverPopupTests
     public void The_opened_popup_is_on_top_takes_the_pointer_and_its_close_button_gives_the_opener_back(string opener, string opened)
     {
         using var menu = new MenuFinger();
-        var below = Openers[opener]();
+        var below = Open(opener);
         Assert.NotNull(below);
         menu.Host.StepSeconds(1f);
-        var top = Openers[opened]();
+        var top = Open(opened);
         Assert.NotNull(top);
         menu.Host.StepSeconds(1f);
 
@@ -96,6 +94,33 @@ public class PopupOverPopupTests
         menu.TapWhenLive(close!, top);
         Assert.True(menu.Host.StepUntil(() => !GeneralPopupManager.GetActivePanelList().Contains(top), 600), $"{opened} stayed after {close}");
         if (below!.Exists() && GeneralPopupManager.GetActivePanelList().Contains(below)) Assert.Same(below, PopupFinger.Top);
+    }
+
+    [Fact]
+    public void Escape_leaves_the_top_popup_as_its_close_control_does_and_a_popup_asking_for_a_choice_stays()
+    {
+        using var menu = new MenuFinger();
+        void Escape()
+        {
+            menu.Host.KeyDown(Key.Escape);
+            menu.Host.Step();
+            menu.Host.KeyUp(Key.Escape);
+            menu.Host.StepSeconds(1f);
+        }
+        var store = Open("Store")!;
+        menu.Host.StepSeconds(1f);
+        var question = Open("Purchase")!;
+        menu.Host.StepSeconds(1f);
+        Escape();
+        Assert.Same(store, PopupFinger.Top);
+        Escape();
+        Assert.Null(PopupFinger.Top);
+
+        // The free wheel has no close control: it is there to be spun.
+        var wheel = Open("Lucky")!;
+        menu.Host.StepSeconds(1f);
+        Escape();
+        Assert.Same(wheel, PopupFinger.Top);
     }
 
     static readonly string[] CloseButtons = { "CloseButton", "CancelButton", "LaterButton", "OkButton" };

@@ -86,8 +86,8 @@ public class RippleTests
     {
         var (host, pass) = Scene();
         using var _ = host;
-        Brimlow.Foundation.PoolSystem.PreCreatedChipCount = 0;
-        var pools = Brimlow.Foundation.PoolSystem.Instance;
+        Brimlow.Board.PoolSystem.PreCreatedChipCount = 0;
+        var pools = Brimlow.Board.PoolSystem.Instance;
         var vfx = SpecialsVfx.Current;
         vfx.KeepSpares(pools);
         int blasts = vfx.BombRipples.Sum(r => pools.GetPoolFromTemplate(r.explosionVFXParticle!).IdleCount);

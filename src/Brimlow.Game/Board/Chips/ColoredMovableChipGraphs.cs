@@ -30,7 +30,7 @@ public static class ColoredMovableChipGraphs
                 .Check(new IsThereChargerWithColorCondition())
                 .Selector(h => h
                     .Sequence(f => f
-                        .Do(new SpawnChargerCollectVFXWithLinkCountAction { _lineLength = BBParameter<int>.Bound(SetLinkCountAsBlackboardVariable.LinkLengthVariable) })
+                        .Do(new SpawnChargerCollectVFXWithLinkCountAction { _lineLength = BBParameter<int>.Bound(BaseBoardObject.LinkLengthVariable) })
                         .Do(new ClearChargerShareAction()), "Fly it")
                     .Do(new ChangeChargerAmountFromMatchableAction()), "Hand it"), "To the charger")
             .Do(() => { }, "No charger"))

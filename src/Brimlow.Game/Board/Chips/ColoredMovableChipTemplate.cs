@@ -46,7 +46,7 @@ public static class ColoredMovableChipTemplate
         blackboard.AddVariable("waitExplosionAnimation", true);
         blackboard.AddVariable("backExplode", false);
         blackboard.AddVariable("ThunderExplosion", false);
-        blackboard.AddVariable(SetLinkCountAsBlackboardVariable.LinkLengthVariable, 0);
+        blackboard.AddVariable(BaseBoardObject.LinkLengthVariable, 0);
         blackboard.AddVariable<Brimlow.Obstacles.ObsColorCollect?>(ColoredMovableChipGraphs.ColorCollectTargetVariable, null);
         blackboard.AddVariable(ColoredMovableChipGraphs.HasColorCollectVariable, false);
         blackboard.AddVariable("onlyExplodeCurrentGrid", false);

@@ -156,7 +156,7 @@ public class BasicGrid : BaseBoardObject, IMovePathProvider
         var board = GetConnectedBoardManager();
         if (board == null) return false;
         var type = GetObjType();
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+        int layer = Services.Registry.GetBoardObjLayer(type);
         return board.IsThereBoardObjectWithType(GetIndex() + offset, layer, type);
     }
 

@@ -27,7 +27,7 @@ public class RefillGrid : BasicGrid, IRefillGrid
     /// <summary>Takes the refill layer from the registry and finds the running game core; the overlay stays as authored.</summary>
     protected override void OnGridStart()
     {
-        _refillLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _refillLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         if (!RefBook.TryGet(out _gameCoreSystems, 0) || !_gameCoreSystems.Exists())
         {
             _gameCoreSystems = null;

@@ -236,7 +236,7 @@ public static class LevelJson
         }
         catch (JsonReaderException e)
         {
-            Log.Error(LogCategory, $"{where(state)}: the object data is not JSON ({e.Message})! Skipping it...");
+            Log.Error(LogCategory, $"{where(state)}: the object data is not JSON ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})! Skipping it...");
             return false;
         }
         if (token is not JObject obj)
@@ -262,7 +262,7 @@ public static class LevelJson
         string Where() => LayerWhere(level, layerIndex, cell);
         if (!TryResolveBoardObjectType(layer.ObjType, out type))
         {
-            Log.Error(LogCategory, $"{Where()}: '{layer.ObjType}' is not a board object class! Skipping the layer...");
+            Log.Error(LogCategory, $"{Where()}: '{Brimlow.Foundation.Extensions.CutForLog(layer.ObjType)}' is not a board object class! Skipping the layer...");
             return false;
         }
         if (!TryParseObject(layer.ObjData, (level, layerIndex, cell, layer.ObjType), static s => $"{LayerWhere(s.level, s.layerIndex, s.cell)} ({s.ObjType})", out data))
@@ -396,7 +396,7 @@ public static class LevelJson
             // The error bubbles through every enclosing object; log it once, where it happened.
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
             _errors++;
-            Log.Error(LogCategory, $"{Where}: member '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its previous value.");
+            Log.Error(LogCategory, $"{Where}: member '{Brimlow.Foundation.Extensions.CutForLog(e.ErrorContext.Path)}' cannot be read ({Brimlow.Foundation.Extensions.CutForLog(e.ErrorContext.Error.Message)}); it keeps its previous value.");
             e.ErrorContext.Handled = true;
         }
 
@@ -425,7 +425,7 @@ public static class LevelJson
             catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
             {
                 _errors++;
-                Log.Error(LogCategory, $"{Where}: the object data cannot be read ({e.Message}); what was read before stays.");
+                Log.Error(LogCategory, $"{Where}: the object data cannot be read ({Brimlow.Foundation.Extensions.CutForLog(e.Message)}); what was read before stays.");
             }
             finally
             {

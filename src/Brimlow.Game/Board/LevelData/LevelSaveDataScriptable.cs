@@ -87,7 +87,7 @@ public class LevelSaveDataScriptable
         try { size = new FileInfo(path).Length; }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {Brimlow.Foundation.Extensions.CutForLog(e.Message)}! Loading an empty level...", "the file cannot be read");
         }
         if (size > LevelCheck.MaxFileBytes)
             return Refuse($"Level file '{Label}' is {size} bytes, past the cap of {LevelCheck.MaxFileBytes}! Refusing the level...", "the file is too large");
@@ -114,7 +114,7 @@ public class LevelSaveDataScriptable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {Brimlow.Foundation.Extensions.CutForLog(e.Message)}! Loading an empty level...", "the file cannot be read");
         }
         JToken? token;
         try
@@ -123,11 +123,11 @@ public class LevelSaveDataScriptable
         }
         catch (JsonReaderException e)
         {
-            return Refuse($"Level '{Label}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");
+            return Refuse($"Level '{Label}' is not JSON ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})! Loading an empty level...", "the file is not JSON");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {Brimlow.Foundation.Extensions.CutForLog(e.Message)}! Loading an empty level...", "the file cannot be read");
         }
         finally
         {
@@ -141,7 +141,7 @@ public class LevelSaveDataScriptable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
         {
-            return Refuse($"Level file '{Label}' cannot be read from {path}: {e.Message}! Loading an empty level...", "the file cannot be read");
+            return Refuse($"Level file '{Label}' cannot be read from {path}: {Brimlow.Foundation.Extensions.CutForLog(e.Message)}! Loading an empty level...", "the file cannot be read");
         }
         return ReadText(whole);
     }
@@ -197,7 +197,7 @@ public class LevelSaveDataScriptable
         try { token = LevelJson.Parse(json); }
         catch (JsonReaderException e)
         {
-            return Refuse($"Level '{name}' is not JSON ({e.Message})! Loading an empty level...", "the file is not JSON");
+            return Refuse($"Level '{name}' is not JSON ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})! Loading an empty level...", "the file is not JSON");
         }
         return ReadToken(token);
     }
@@ -218,7 +218,7 @@ public class LevelSaveDataScriptable
         }
         catch (Exception e) when (e is JsonException or InvalidCastException or ArgumentException or FormatException or OverflowException)
         {
-            return Refuse($"Level '{name}' cannot be read ({e.Message})! Loading an empty level...", "the file cannot be read");
+            return Refuse($"Level '{name}' cannot be read ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})! Loading an empty level...", "the file cannot be read");
         }
         return Accept(data);
     }
@@ -264,7 +264,7 @@ public class LevelSaveDataScriptable
             if (!ReferenceEquals(e.CurrentObject, e.ErrorContext.OriginalObject)) return;
             // Streamed, the reader's faults (text that is no JSON, a value of the wrong kind) are left to the careful read.
             if (streamedErrors != null && e.ErrorContext.Error is JsonReaderException) return;
-            var message = $"Level '{name}': '{e.ErrorContext.Path}' cannot be read ({e.ErrorContext.Error.Message}); it keeps its default.";
+            var message = $"Level '{name}': '{Brimlow.Foundation.Extensions.CutForLog(e.ErrorContext.Path)}' cannot be read ({Brimlow.Foundation.Extensions.CutForLog(e.ErrorContext.Error.Message)}); it keeps its default.";
             if (streamedErrors != null) streamedErrors.Add(message);
             else Log.Error(LogCategory, message);
             e.ErrorContext.Handled = true;
@@ -367,7 +367,7 @@ public class LevelSaveDataScriptable
         s.LevelChargerListData.LevelChargerList ??= new List<LevelChargerData>();
         s.LevelChargerListData.LevelChargerList.RemoveAll(c => c == null);
 
-        s.LevelRefillPoolData ??= new LevelRefillData();
+        s.LevelRefillPoolData ??= LevelRefillData.Empty();
         var refill = s.LevelRefillPoolData;
         refill.OverheadDatas ??= new RefillOverheadData();
         refill.OverheadDatas.CellDatas ??= new OverheadCellDatasDictionary();
@@ -378,7 +378,7 @@ public class LevelSaveDataScriptable
             Log.Error(LogCategory, $"Level '{name}': the overhead area size {area} is out of range! Leaving the overhead area empty...");
             refill.OverheadDatas = new RefillOverheadData();
         }
-        refill.RefillPoolsContainer ??= RefillPoolsContainer.DEFAULT_REFILL_POOLS_CONTAINER;
+        refill.RefillPoolsContainer ??= new RefillPoolsContainer();
         refill.RefillPoolsContainer.RefillPools ??= new List<RefillPool>();
         var pools = refill.RefillPoolsContainer.RefillPools;
         if (pools.Count > LevelCheck.MaxRefillPools)

@@ -9,8 +9,11 @@ namespace Brimlow.Board;
 /// <summary>
 /// Whether a level read from a file can be played, and the caps on what a file may hold. The game runs it when it
 /// reads a level and the level tool runs it on what it builds. Board objects are judged by the interfaces they
-/// implement (refill grid, colour) and the level members they declare, never by a list of kinds, so new obstacles and
-/// specials pass unchanged; objectives other than chip colours are not second-guessed.
+/// implement (grid, refill grid, colour, linkable chip), the level members they declare and the layer and objective
+/// the registry gives them, never by a list of kinds, so new obstacles and specials pass unchanged. Refused: a board
+/// that would stop answering (an object out of its layer or on no grid, no plain grid, refill data missing or
+/// spawning chips of no colour) and a level that cannot be won (a chip of no colour, nothing to link, an objective
+/// nothing on the board or in the refill counts for).
 /// </summary>
 public static class LevelCheck
 {
@@ -43,9 +46,14 @@ public static class LevelCheck
         return $"board {board} has size {size}, {size.X}x{size.Y - 1} cells under its refill row, outside 1..{MaxBoardColumns} columns and 1..{MaxBoardRows - 1} rows";
     }
 
-    /// <summary>Adds to <paramref name="problems"/> each reason the level cannot be played; none for a playable level.</summary>
-    public static void FindProblems(LevelSaveData level, List<string> problems)
+    /// <summary>
+    /// Adds to <paramref name="problems"/> each reason the level cannot be played; none for a playable level. With a
+    /// registry (the current world's shipped one when none is given) it also checks that every object stands in its
+    /// own layer and that an obstacle objective has an obstacle of its kind to clear.
+    /// </summary>
+    public static void FindProblems(LevelSaveData level, List<string> problems, BoardObjectsContainersScriptable? registry = null)
     {
+        registry ??= World.HasCurrent ? BoardObjectsContainersScriptable.LoadShared() : null;
         var objectives = level.LevelStaticData.ObjectiveAttributes;
         if (objectives.MoveCount < 1 || objectives.MoveCount > MaxMoveCount)
             problems.Add($"MoveCount {objectives.MoveCount} is outside 1..{MaxMoveCount}");
@@ -53,42 +61,149 @@ public static class LevelCheck
         for (int b = 0; b < level.BoardSaveDatas.Count; b++)
             if (level.BoardSaveDatas[b] is { } sized && SizeProblem(sized.BoardSize, b) is { } tooBig) problems.Add(tooBig);
 
-        var colours = new HashSet<EColor>();
+        var found = new Found();
         bool refillGrid = false;
         var scan = new DataScan();
-        // A board already refused for its cell list may still hold empty entries: they are passed over here.
-        foreach (var board in level.BoardSaveDatas)
-        foreach (var cell in board?.CellSaveDatas ?? new List<CellSaveData>())
-        for (int l = 0; l < (cell?.LayerSaveDatas?.Count ?? 0); l++)
+        for (int b = 0; b < level.BoardSaveDatas.Count; b++)
         {
-            var layer = cell!.LayerSaveDatas[l];
-            if (layer == null || layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
-            if (!scan.TryRead(layer.ObjData, type)) continue;
-            // Only a refill grid that will stand in its own cell counts: the board skips one that names another.
-            refillGrid |= typeof(IRefillGrid).IsAssignableFrom(type) && scan.StandsIn(cell.CellIndex);
-            if (scan.FindBrokenList(type) is { } member)
-                problems.Add($"cell {cell.CellIndex} layer {l} ({layer.ObjType}): '{member}' is not a list");
-            if (typeof(IColor).IsAssignableFrom(type) && scan.ColourOf(type) is { } c) colours.Add(c);
+            var board = level.BoardSaveDatas[b];
+            bool plainGrid = false, anyCell = false;
+            // One fault usually repeats in every cell: each kind is told once per board, with how many cells it has.
+            var misplaced = new Repeated();
+            var onNoGrid = new Repeated();
+            // A board already refused for its cell list may still hold empty entries: they are passed over here.
+            foreach (var cell in board?.CellSaveDatas ?? new List<CellSaveData>())
+            {
+                bool grid = false;
+                int hanging = -1;
+                for (int l = 0; l < (cell?.LayerSaveDatas?.Count ?? 0); l++)
+                {
+                    var layer = cell!.LayerSaveDatas[l];
+                    if (layer == null || layer.IsEmpty || !LevelJson.TryResolveBoardObjectType(layer.ObjType, out var type)) continue;
+                    if (!scan.TryRead(layer.ObjData, type)) continue;
+                    anyCell = true;
+                    // The board puts a layer's object where the list has it: a chip in the grid's place never moves.
+                    int home = registry?.GetBoardObjLayer(type) ?? l;
+                    if (home >= 0 && home != l) misplaced.Note(cell, l, layer.ObjType, $" belongs in layer {home}");
+                    if (typeof(IMovePathProvider).IsAssignableFrom(type))
+                    {
+                        grid = true;
+                        // Only a refill grid that will stand in its own cell counts: the board skips one that names another.
+                        if (typeof(IRefillGrid).IsAssignableFrom(type)) refillGrid |= scan.StandsIn(cell.CellIndex);
+                        else plainGrid = true;
+                    }
+                    else if (hanging < 0) hanging = l;
+                    if (scan.FindBrokenList(type) is { } member) Add(problems, $"{Place(cell, l, layer.ObjType)}: '{member}' is not a list");
+                    if (typeof(IColor).IsAssignableFrom(type) && scan.Colour(type, out var colour))
+                    {
+                        if (colour is { } c) found.Colour(c, type);
+                        // A chip of no chip colour matches nothing and counts for no objective.
+                        else if (IsChip(type)) Add(problems, $"{Place(cell, l, layer.ObjType)}: its colour is not a chip colour");
+                    }
+                    found.Object(type, registry);
+                }
+                // Nothing falls into, out of or through a cell without a grid: its objects would hang there.
+                if (!grid && hanging >= 0) onNoGrid.Note(cell!, hanging, cell!.LayerSaveDatas[hanging].ObjType, " stands on no grid");
+            }
+            misplaced.Tell(problems);
+            onNoGrid.Tell(problems);
+            if (anyCell && !plainGrid) problems.Add($"board {b} has no grid but refill grids");
         }
         if (level.BoardSaveDatas.Count > 0 && !refillGrid) problems.Add("no board has a refill grid");
 
         bool spawns = false;
-        foreach (var pool in level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools)
-        foreach (var entry in pool.RefillDatas)
+        var pools = level.LevelStaticData.LevelRefillPoolData.RefillPoolsContainer.RefillPools;
+        for (int p = 0; p < pools.Count; p++)
+        for (int e = 0; e < pools[p].RefillDatas.Count; e++)
         {
+            var entry = pools[p].RefillDatas[e];
             if (!(entry.SpawnRatio > 0f)) continue;
             spawns = true;
             var type = entry.ToBeSpawnedType.Type!;
+            found.Object(type, registry);
             if (!typeof(IColor).IsAssignableFrom(type)) continue;
-            if (ColorUtils.IsValidColor(entry.ToBeSpawnedColor)) colours.Add(entry.ToBeSpawnedColor);
-            if (scan.TryRead(entry.JsonData, type) && scan.ColourOf(type) is { } c) colours.Add(c);
+            if (!IsChip(type))
+            {
+                // A special or obstacle may come without a colour of its own.
+                if (scan.TryRead(entry.JsonData, type) && scan.Colour(type, out var own) && own is { } o) found.Colour(o, type);
+                else if (ColorUtils.IsValidColor(entry.ToBeSpawnedColor)) found.Colour(entry.ToBeSpawnedColor, type);
+                continue;
+            }
+            // A chip takes the entry's data; the objectives count it by the entry's colour.
+            EColor? data = null;
+            bool given = scan.TryRead(entry.JsonData, type) && scan.Colour(type, out data);
+            if ((given && data == null) || (!given && !ColorUtils.IsValidColor(entry.ToBeSpawnedColor)))
+                Add(problems, $"refill pool {p} entry {e} ({Cut(type.Name)}) spawns no chip colour");
+            else found.Colour(data ?? entry.ToBeSpawnedColor, type);
         }
         if (!spawns) problems.Add("no refill entry has a positive spawn ratio");
+        if (found.Linkable == 0) problems.Add("neither the board nor the refill holds a chip to link");
 
-        CheckObjectives(objectives, colours, problems);
+        CheckObjectives(objectives, found, problems);
     }
 
-    static void CheckObjectives(ObjectiveAttributes objectives, HashSet<EColor> colours, List<string> problems)
+    /// <summary>Past this many, a level's problems are counted, not listed: one broken layer repeats in every cell.</summary>
+    public const int MaxListedProblems = 8;
+
+    static void Add(List<string> problems, string problem)
+    {
+        if (problems.Count < MaxListedProblems) problems.Add(problem);
+        else if (problems.Count == MaxListedProblems) problems.Add("and more");
+    }
+
+    /// <summary>A plain linkable chip: linked by its colour alone (specials link whatever their colour).</summary>
+    static bool IsChip(Type type) => typeof(IMatchable).IsAssignableFrom(type) && !typeof(BaseBoosterObject).IsAssignableFrom(type);
+
+    static string Place(CellSaveData cell, int layer, string objType) => $"cell {cell.CellIndex} layer {layer} ({Cut(objType)})";
+
+    /// <summary>The first cell of one fault on a board and how many cells have it.</summary>
+    struct Repeated
+    {
+        string? _first;
+        int _count;
+
+        public void Note(CellSaveData cell, int layer, string objType, string what)
+        {
+            if (_count++ == 0) _first = Place(cell, layer, objType) + what;
+        }
+
+        public readonly void Tell(List<string> problems)
+        {
+            if (_count == 0) return;
+            Add(problems, _count == 1 ? _first! : $"{_first} (and {_count - 1} more cells)");
+        }
+    }
+
+    static string Cut(string? text) => Brimlow.Foundation.Extensions.CutForLog(text);
+
+    /// <summary>What the board and the refill hold that objectives can count.</summary>
+    sealed class Found
+    {
+        public readonly HashSet<EColor> Colours = new();
+        public readonly HashSet<ObjectiveType> Objectives = new();
+        public int Linkable;
+        /// <summary>An obstacle whose objective the registry does not fix (a generator, a coloured crate): it may give any.</summary>
+        public bool OpenObstacle;
+        public bool AnyObstacle;
+
+        public void Colour(EColor colour, Type type)
+        {
+            Colours.Add(colour);
+            if (IsChip(type)) Linkable++;
+        }
+
+        public void Object(Type type, BoardObjectsContainersScriptable? registry)
+        {
+            // An obstacle is what is neither a grid, a chip nor a special.
+            if (typeof(IMovePathProvider).IsAssignableFrom(type) || IsChip(type) || typeof(BaseBoosterObject).IsAssignableFrom(type)) return;
+            AnyObstacle = true;
+            var objective = registry?.GetBoardObjectObjectiveType(type) ?? ObjectiveType.None;
+            if (objective == ObjectiveType.None) OpenObstacle = true;
+            else Objectives.Add(objective);
+        }
+    }
+
+    static void CheckObjectives(ObjectiveAttributes objectives, Found found, List<string> problems)
     {
         var list = objectives.levelObjectiveDatas;
         // Bonus levels play until the moves run out; every other level is won by its objectives.
@@ -101,9 +216,32 @@ public static class LevelCheck
             if (o.ObjectiveCount < 1 || o.ObjectiveCount > MaxObjectiveCount)
                 problems.Add($"objective {i} ({o.ObjectiveType}) counts {o.ObjectiveCount}, outside 1..{MaxObjectiveCount}");
             var colour = ColorUtils.GetColorFromObjective(o.ObjectiveType);
-            bool reachable = ColorUtils.IsValidColor(colour) ? colours.Contains(colour) : o.ObjectiveType != ObjectiveType.AnyChip || colours.Count > 0;
-            if (!reachable) problems.Add($"objective {i} ({o.ObjectiveType}) asks for chips that neither the board nor the refill holds");
+            if (ColorUtils.IsValidColor(colour) || o.ObjectiveType == ObjectiveType.AnyChip)
+            {
+                bool reachable = ColorUtils.IsValidColor(colour) ? found.Colours.Contains(colour) : found.Colours.Count > 0;
+                if (!reachable) problems.Add($"objective {i} ({o.ObjectiveType}) asks for chips that neither the board nor the refill holds");
+            }
+            else if (!ObstacleReachable(o.ObjectiveType, found))
+                problems.Add($"objective {i} ({o.ObjectiveType}) asks for obstacles that neither the board nor the refill holds");
         }
+    }
+
+    /// <summary>
+    /// Whether something on the board or in the refill can count for an obstacle objective: an obstacle the registry
+    /// files under it or under the kind it grows from (an objective's name holds its obstacle's: "IvyFlower" comes
+    /// from ivy, "RedVase" from vases, "FlowerPotCarpet" from flower pots), or one whose objective the registry leaves open.
+    /// </summary>
+    static bool ObstacleReachable(ObjectiveType objective, Found found)
+    {
+        if (found.OpenObstacle || found.Objectives.Contains(objective)) return true;
+        if (objective == ObjectiveType.Obstacle) return found.AnyObstacle;
+        var name = objective.ToString();
+        foreach (var held in found.Objectives)
+        {
+            var kind = held.ToString();
+            if (name.StartsWith(kind, StringComparison.Ordinal) || name.EndsWith(kind, StringComparison.Ordinal)) return true;
+        }
+        return false;
     }
 
     /// <summary>
@@ -205,18 +343,24 @@ public static class LevelCheck
             return null;
         }
 
-        /// <summary>The colour the data gives the object's colour member, by name or number; null when it names none.</summary>
-        public EColor? ColourOf(Type type)
+        /// <summary>
+        /// Whether the data gives the object's colour member; <paramref name="colour"/> is the chip colour it names,
+        /// by name or number, or null when it names none (empty, Random, Blank).
+        /// </summary>
+        public bool Colour(Type type, out EColor? colour)
         {
-            if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return null;
+            colour = null;
+            if (_contracts.ResolveContract(type) is not JsonObjectContract contract) return false;
+            bool given = false;
             foreach (var property in contract.Properties)
             {
                 if (property.PropertyType != typeof(EColor) || property.PropertyName == null) continue;
                 if (!_members.TryGetValue(property.PropertyName, out var member)) continue;
+                given = true;
                 var text = member.Token is JsonToken.String or JsonToken.Integer ? member.Value?.ToString() : null;
-                if (text != null && Enum.TryParse<EColor>(text, out var colour) && ColorUtils.IsValidColor(colour)) return colour;
+                if (text != null && Enum.TryParse<EColor>(text, out var c) && ColorUtils.IsValidColor(c)) { colour = c; return true; }
             }
-            return null;
+            return given;
         }
     }
 }

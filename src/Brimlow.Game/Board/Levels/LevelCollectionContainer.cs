@@ -64,27 +64,56 @@ public class LevelCollectionContainer
                 DefaultLevelName = entry.Value<string>("DefaultLevelName") ?? "Level",
             };
             if (entry["Levels"] is JArray levels)
-                for (int l = 0; l < levels.Count; l++) collection.LevelDatas.Add(LoadLevel(folder, collection, levels[l], l));
+            {
+                var levelFolder = LevelFolder(folder, collection);
+                for (int l = 0; l < levels.Count; l++) collection.LevelDatas.Add(LoadLevel(levelFolder, collection, levels[l], l));
+            }
             else Log.Error(LogCategory, $"Level container {path}: collection '{name}' has no 'Levels' list! It holds no level...");
             container.Collections.Add(collection);
         }
         return true;
     }
 
-    static LevelSaveDataScriptable LoadLevel(string folder, LevelCollection collection, JToken entry, int position)
+    /// <summary>
+    /// The collection's level folder under the content folder; the container's own folder when it names one that does
+    /// not exist, or one outside the content folder (logged).
+    /// </summary>
+    static string LevelFolder(string containerFolder, LevelCollection collection)
+    {
+        var root = Path.GetFullPath(ContentFolder.Root);
+        var levelFolder = Path.GetFullPath(Path.Combine(root, collection.levelCollectionPath));
+        if (!IsWithin(root, levelFolder))
+        {
+            Log.Error(LogCategory, $"Collection '{collection.Name}': its level folder '{Brimlow.Foundation.Extensions.CutForLog(collection.levelCollectionPath)}' is outside the content folder! Reading its levels beside the container...");
+            return containerFolder;
+        }
+        return Directory.Exists(levelFolder) ? levelFolder : containerFolder;
+    }
+
+    static LevelSaveDataScriptable LoadLevel(string levelFolder, LevelCollection collection, JToken entry, int position)
     {
         var file = entry.Type == JTokenType.String ? entry.Value<string>() : null;
         // Level names are plain file names: nothing outside the content folder can be named.
         if (string.IsNullOrWhiteSpace(file) || file != Path.GetFileName(file) || file.Contains(".."))
         {
-            Log.Error(LogCategory, $"Collection '{collection.Name}': level {position + 1} is not a level file name ({entry})! Using an empty level...");
+            Log.Error(LogCategory, $"Collection '{collection.Name}': level {position + 1} is not a level file name ({Brimlow.Foundation.Extensions.CutForLog(entry.ToString())})! Using an empty level...");
             return LevelSaveDataScriptable.Unavailable($"{collection.Name}-{position + 1}", "the list names no level file");
         }
         if (!file.EndsWith(".json", StringComparison.OrdinalIgnoreCase)) file += ".json";
-        var root = Path.GetFullPath(ContentFolder.Root);
-        var levelFolder = Path.GetFullPath(Path.Combine(root, collection.levelCollectionPath));
-        if (!levelFolder.StartsWith(root, StringComparison.Ordinal) || !Directory.Exists(levelFolder)) levelFolder = folder;
         // Only the cheap checks now; a level is read when it is first played.
         return LevelSaveDataScriptable.FromFile(Path.Combine(levelFolder, file));
+    }
+
+    /// <summary>
+    /// Whether <paramref name="path"/> is <paramref name="root"/> or lies under it, by whole path segments: a sibling
+    /// whose name only starts like the root ("content-evil" beside "content") is outside.
+    /// </summary>
+    public static bool IsWithin(string root, string path)
+    {
+        var relative = Path.GetRelativePath(Path.GetFullPath(root), Path.GetFullPath(path));
+        if (relative == ".") return true;
+        if (Path.IsPathRooted(relative)) return false;
+        var first = relative.Split(Path.DirectorySeparatorChar, Path.AltDirectorySeparatorChar)[0];
+        return first != "..";
     }
 }

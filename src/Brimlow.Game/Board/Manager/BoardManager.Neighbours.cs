@@ -50,7 +50,7 @@ public partial class BoardManager
     public void Get12Neighbors(Vector2Int index, List<Vector2Int> neighbors) => Neighbours(index, Steps12, neighbors);
 
     // The same steps as arrays: the neighbour lists are asked for at every cell of every scored link.
-    static readonly Vector2Int[] Steps4 = (Vector2Int[])Directions4, Steps8 = (Vector2Int[])Directions8, Steps12 = (Vector2Int[])Directions12;
+    internal static readonly Vector2Int[] Steps4 = (Vector2Int[])Directions4, Steps8 = (Vector2Int[])Directions8, Steps12 = (Vector2Int[])Directions12;
 
     void Neighbours(Vector2Int index, Vector2Int[] directions, List<Vector2Int> result)
     {

@@ -9,24 +9,24 @@ public partial class BoardManager
 {
     const string M1 = "Error while getting board object on Board : {0}, Cell Index : {1}, Layer Index : {2}! Error : {3}";
     const string M2 = "Error while getting board object on Board Index : {0}, Cell Index : {1}, Layer Index : {2}! Error : {3}";
-    const string M3 = "Error while getting board object on Board : {0}, Cell Index : {1}! Error : {2}";
+    internal const string M3 = "Error while getting board object on Board : {0}, Cell Index : {1}! Error : {2}";
     const string M4 = "Error while trying to check is any object in layer! Board : {0}, Cell Index : {1}, Layer : {2}! Error : {3}";
     const string M5 = "Error while trying to check is any object in layer! Board Index : {0}, Cell Index : {1}, Layer : {2}! Error : {3}";
     const string M6 = "Error while trying to check is any object in Cell! Board : {0}, Cell Index : {1}! Error : {2}";
     const string M7 = "Error while trying to check is any object in Cell! Board Index : {0}, Cell Index : {1}! Error : {2}";
 
-    void LogError(string format, params object?[] args) => Log.Error(LogCategory, string.Format(format, args), this);
+    internal void LogError(string format, params object?[] args) => Log.Error(LogCategory, string.Format(format, args), this);
 
-    void AddressCell(BoardData board, Vector2Int index)
+    internal void AddressCell(BoardData board, Vector2Int index)
     {
         _boardData = board;
         _cellData = CellAt(board, index);
     }
 
     /// <summary>The highest layer a top-down walk starts at: the registry's layer count, or fewer when the cell has fewer.</summary>
-    int TopLayer(CellData cell) => Math.Min(_layerCount, cell.LayerArray.Length) - 1;
+    internal int TopLayer(CellData cell) => Math.Min(_layerCount, cell.LayerArray.Length) - 1;
 
-    static bool Holds(LayerData? layer, out BaseBoardObject obj)
+    internal static bool Holds(LayerData? layer, out BaseBoardObject obj)
     {
         obj = layer?.CurrentObject!;
         return obj.Exists();
@@ -92,7 +92,7 @@ public partial class BoardManager
         return TryGetBoardObj(data, index, layer, out boardObj);
     }
 
-    bool TryGetBoardObj<T>(BoardData? board, Vector2Int index, int layer, out T? boardObj) where T : class
+    internal bool TryGetBoardObj<T>(BoardData? board, Vector2Int index, int layer, out T? boardObj) where T : class
     {
         boardObj = null;
         try
@@ -166,7 +166,7 @@ public partial class BoardManager
     }
 
     /// <summary>The highest T that passes the predicate; a T that fails it is passed over.</summary>
-    bool TryGetFirstBoardObj<T>(BoardData? board, Vector2Int index, out T? boardObj, Predicate<T>? predicate) where T : class
+    internal bool TryGetFirstBoardObj<T>(BoardData? board, Vector2Int index, out T? boardObj, Predicate<T>? predicate) where T : class
     {
         boardObj = null;
         try

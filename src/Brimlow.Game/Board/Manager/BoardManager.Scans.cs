@@ -57,7 +57,7 @@ public partial class BoardManager
         if (!IsInBoard(index)) return;
         try
         {
-            int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+            int chipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
             AddressCell(_currentBoardData!, index);
             var layers = _cellData!.LayerArray;
             for (int l = TopLayer(_cellData); l >= 0; l--)

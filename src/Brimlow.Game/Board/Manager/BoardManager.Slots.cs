@@ -8,7 +8,7 @@ namespace Brimlow.Board;
 public partial class BoardManager
 {
     /// <summary>The cell at the index by the row-major formula alone; callers pass an index on the full board.</summary>
-    static CellData CellAt(BoardData board, Vector2Int index) => board.CellArray[index.Y * board.BoardSize.X + index.X];
+    internal static CellData CellAt(BoardData board, Vector2Int index) => board.CellArray[index.Y * board.BoardSize.X + index.X];
 
     void Address(BoardData board, Vector2Int index, int layer)
     {
@@ -219,6 +219,9 @@ public partial class BoardManager
             to.SetMoveToPosition(from.GetMoveToPosition());
             to.SetFromIndex(from.GetFromIndex());
             to.SetIsMoving(from.IsMoving());
+            // A chip caught sliding sideways hands on its slide too: a special taking its fall straight down would
+            // never reach the cell beside it.
+            to.SetIsMovingDiagonal(from.GetIsMovingDiagonal());
             to.SetSpeed(from.GetSpeed());
             return true;
         }

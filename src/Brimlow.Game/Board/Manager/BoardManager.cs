@@ -24,14 +24,14 @@ public partial class BoardManager : Behaviour, IBoardManager
     LevelSaveDataScriptable? _levelSaveDataScriptable;
     /// <summary>Kept for callers that populate objects the way the level does; lists and nested records are replaced.</summary>
     public readonly JsonSerializerSettings jsonLoaderSettings = new() { ContractResolver = ReflectionContractResolver.Instance, ObjectCreationHandling = ObjectCreationHandling.Replace };
-    BoardData? _currentBoardData;
+    internal BoardData? _currentBoardData;
     readonly Dictionary<Type, List<BaseBoardObject>> _runtimeBoardObjectDic = new();
     public int currentBoardIndex;
     int _layerCount = -1;
 
     // The cursor of the last addressed slot, and of the target of the last move or swap.
-    BoardData? _boardData;
-    CellData? _cellData;
+    internal BoardData? _boardData;
+    internal CellData? _cellData;
     LayerData? _layerData;
     BoardData? _moveToBoardData;
     CellData? _moveToCellData;
@@ -48,7 +48,31 @@ public partial class BoardManager : Behaviour, IBoardManager
 
     // ---- life cycle -----------------------------------------------------------------------------
 
-    protected override void Awake() => PoolSystem.Instance.InitializeBoardObjects();
+    readonly ScorePassAnswers _scorePassAnswers;
+
+    public BoardManager() => _scorePassAnswers = new ScorePassAnswers(this);
+
+    /// <summary>What the open score pass keeps of this board's answers (see <see cref="BeginScorePass"/>).</summary>
+    internal ScorePassAnswers ScorePass => _scorePassAnswers;
+
+    /// <summary>
+    /// Opens a score pass (passes nest; the outermost one keeps the answers). Only for code that moves, adds or
+    /// removes no board object until <see cref="EndScorePass"/>.
+    /// </summary>
+    public void BeginScorePass() => _scorePassAnswers.BeginScorePass();
+
+    public void EndScorePass() => _scorePassAnswers.EndScorePass();
+
+    /// <summary>
+    /// The open score pass's number (0 when none is open): while it stays the same, no object was moved, added or
+    /// removed on the current board, and whatever was worked out from the board holds.
+    /// </summary>
+    public int CurrentScorePass() => _scorePassAnswers.CurrentScorePass();
+
+    /// <summary>The services this board and its objects are handed; a new set for every level loaded.</summary>
+    public BoardServices Services { get; private set; } = new();
+
+    protected override void Awake() => Services.Pool.InitializeBoardObjects();
 
     protected override void OnEnable()
     {
@@ -66,7 +90,8 @@ public partial class BoardManager : Behaviour, IBoardManager
     public void Initialize()
     {
         ReturnAllBoardObjectsIntoPool();
-        _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+        Services = new BoardServices();
+        _layerCount = Services.Registry.GetLayerCount();
         if (GameConfig.AppData.UseLevelCollections)
         {
             _levelSaveDataScriptable = PlayerLevelSystem.Instance.CurrentLevelSaveData;
@@ -106,7 +131,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             Log.Error(LogCategory, $"Level '{_levelSaveDataScriptable.Label}' was refused ({refused})! Cannot load level...", this);
             return false;
         }
-        if (_layerCount < 0) _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
+        if (_layerCount < 0) _layerCount = Services.Registry.GetLayerCount();
         var level = new LevelData { BoardDataArray = new BoardData[save.BoardSaveDatas.Count] };
         _levelData = level;
         level.levelConfig = new ScriptableLevelConfig();
@@ -166,7 +191,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         if (layer.CurrentObject != null || saved.IsEmpty) return;
         if (type == null)
         {
-            Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{saved.ObjType}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
+            Log.Error(LogCategory, string.Format(BypassableError, InLevel($"'{Brimlow.Foundation.Extensions.CutForLog(saved.ObjType)}' in layer {layer.LayerIndex} of cell {cell.CellIndex} is not a board object class! Skipping the layer...")), this);
             return;
         }
         // A layer whose data cannot give the object a cell is skipped before anything is taken from a pool. A clean
@@ -180,7 +205,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         BaseBoardObject? obj = null;
         try
         {
-            var pools = PoolSystem.Instance;
+            var pools = Services.Pool;
             if (pools.GetBoardObjectInfo(type) != null) obj = pools.GetBoardObjectFromPool(type);
             if (obj == null) throw new InvalidOperationException($"the pools cannot supply a {type.FullName} for layer {layer.LayerIndex} of cell {cell.CellIndex}");
             layer.CurrentObject = obj;
@@ -205,7 +230,7 @@ public partial class BoardManager : Behaviour, IBoardManager
             {
                 if (ReferenceEquals(layer.CurrentObject, obj)) layer.CurrentObject = null;
                 RemoveFromRuntimeObjects(obj);
-                PoolSystem.Instance.ReturnToBoardObjectPool(obj);
+                Services.Pool.ReturnToBoardObjectPool(obj);
             }
         }
     }
@@ -242,7 +267,7 @@ public partial class BoardManager : Behaviour, IBoardManager
     public void ReturnAllBoardObjectsIntoPool()
     {
         // While the world shuts down the pools may be gone already: the objects then go with the world.
-        var pools = PoolSystem.HasInstance ? PoolSystem.Instance : null;
+        var pools = Services.HasPool ? Services.Pool : null;
         _typeScratch.Clear();
         _typeScratch.AddRange(_runtimeBoardObjectDic.Keys);
         foreach (var type in _typeScratch)
@@ -286,7 +311,7 @@ public partial class BoardManager : Behaviour, IBoardManager
         {
             var child = Transform.GetChild(i).SceneObject;
             var obj = child.GetComponent<BaseBoardObject>();
-            if (obj != null) PoolSystem.Instance.ReturnToBoardObjectPool(obj);
+            if (obj != null) Services.Pool.ReturnToBoardObjectPool(obj);
             else Destroy(child);
         }
         _runtimeBoardObjectDic.Clear();

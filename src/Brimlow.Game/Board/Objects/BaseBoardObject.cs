@@ -67,6 +67,11 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public void SetAttachedCell(CellData? cell) => attachedCell = cell;
     public BoardManager? GetConnectedBoardManager() => connectedBoardManager;
     public void SetConnectedBoardManager(BoardManager? boardManager) => connectedBoardManager = boardManager;
+
+    BoardServices? _ownServices;
+
+    /// <summary>The services of the board the object stands on; an object on no board (a template, a spare) keeps a set of its own.</summary>
+    public BoardServices Services => connectedBoardManager.Exists() ? connectedBoardManager!.Services : _ownServices ??= new BoardServices();
     public bool GetIsInteractable() => _isInteractable;
     public void SetIsInteractable(bool interactable) => _isInteractable = interactable;
 
@@ -185,8 +190,11 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     internal BackExplodeVariables BackExplodeVars;
     // What link scoring asks of this object's class, worked out at its first score (see ScoreKinds).
     internal ScoreKind ScoreKind;
-    // The link length's variable on the blackboard (see SetLinkCountAsBlackboardVariable), found again when it changes.
-    internal Brimlow.Core.SetLinkCountAsBlackboardVariable.KeptLinkLength LinkLengthVar;
+    /// <summary>The blackboard variable a linked object holds its link's length in, for the explosions that grow with it.</summary>
+    public const string LinkLengthVariable = "linkLength";
+
+    // The link length's variable on the blackboard, found again when it changes.
+    internal KeptLinkLength LinkLengthVar;
 
     // The id the link's push-aside tweens its picture under (see MoveAwayAdjacentsOnMatchAdd); a clone makes its own,
     // for the picture it is made with.

@@ -41,12 +41,12 @@ public partial class BoardManager
     /// and every blast asks for it).</summary>
     internal UIManager? PredictionHud()
     {
-        if (_scorePassDepth > 0 && _passHudStamp == _scorePass) return _passHud;
+        if (_scorePassAnswers.IsOpen && _passHudStamp == _scorePassAnswers.Stamp) return _passHud;
         var ui = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
-        if (_scorePassDepth > 0)
+        if (_scorePassAnswers.IsOpen)
         {
             _passHud = ui;
-            _passHudStamp = _scorePass;
+            _passHudStamp = _scorePassAnswers.Stamp;
         }
         return ui;
     }
@@ -66,25 +66,25 @@ public partial class BoardManager
     readonly List<Type> _scoreTypes = new(4);
 
     // Walls are of a kind derived from ObsWall; an object of the base class itself is no wall kind.
-    static readonly Predicate<IDamageable> NotAWallKind = static o => o is not ObsWall || o.GetType() == typeof(ObsWall);
+    internal static readonly Predicate<IDamageable> NotAWallKind = static o => o is not ObsWall || o.GetType() == typeof(ObsWall);
 
     /// <summary>Pre-damages what the object's neighbours hold; their cells and how far each moved go into the lists.</summary>
     void PreDamageNeighbours(BaseBoardObject baseBoardObject, List<Vector2Int> indices, List<int> damages)
     {
         var own = baseBoardObject.GetIndex();
-        PreDamageNeighbours(baseBoardObject, own, NeighbourSides(own), indices, damages);
+        PreDamageNeighbours(baseBoardObject, own, _scorePassAnswers.NeighbourSides(own), indices, damages);
     }
 
     /// <summary>As above, with the object's index and its neighbours' sides already asked.</summary>
     void PreDamageNeighbours(BaseBoardObject baseBoardObject, Vector2Int own, int sides, List<Vector2Int> indices, List<int> damages)
     {
-        if ((sides & DamageableSides) == 0) return;
+        if ((sides & ScorePassAnswers.DamageableSides) == 0) return;
         for (int k = 0; k < Steps4.Length; k++)
         {
             if ((sides & (1 << k)) == 0) continue;
             var n = own + Steps4[k];
             // Walls are hit on their own; what stands behind an unblocked wall is shielded by it.
-            if (!TryGetNeighbourDamageable(n, out var d) || d == null) continue;
+            if (!_scorePassAnswers.TryGetNeighbourDamageable(n, out var d) || d == null) continue;
             if ((sides & (0x10 << k)) != 0 && IsThereUnblockedWallBetweenIndices(own, n)) continue;
             var hit = NeighbourHit(baseBoardObject, ExplodeType.NearExplode);
             if (!d.IsPreDamageableFromExplodeData(hit)) continue;
@@ -100,12 +100,12 @@ public partial class BoardManager
     public void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
     {
         var own = baseBoardObject.GetIndex();
-        GetIndicesForWallExplode(baseBoardObject, own, NeighbourSides(own), adjacentWallIndexList, adjacentWallTypeList);
+        GetIndicesForWallExplode(baseBoardObject, own, _scorePassAnswers.NeighbourSides(own), adjacentWallIndexList, adjacentWallTypeList);
     }
 
     void GetIndicesForWallExplode(BaseBoardObject baseBoardObject, Vector2Int own, int sides, List<Vector2Int> adjacentWallIndexList, List<Type> adjacentWallTypeList)
     {
-        if ((sides & WallSides) == 0) return;
+        if ((sides & ScorePassAnswers.WallSides) == 0) return;
         for (int k = 0; k < Steps4.Length; k++)
         {
             if ((sides & (0x10 << k)) == 0) continue;
@@ -319,16 +319,16 @@ public partial class BoardManager
             for (int i = 0; i < link.Count; i++)
             {
                 ref var chip = ref chips[i];
-                var o = chip.Chip = ObjectOnLayer(link[i], chipLayer, 0);
+                var o = chip.Chip = _scorePassAnswers.ObjectOnLayer(link[i], chipLayer, 0);
                 if (o == null) continue;
                 // The object's index and its neighbours' sides, asked once for all the link's scores (kept sides hold
                 // for the pass; read from the board, they are read again where they are asked).
                 var own = chip.Index = o.GetIndex();
                 linkInfo.LinkDamageScore += BottomLayerScore(o, own, carpetLayer);
-                int sides = chip.Sides = KeptNeighbourSidesOrNone(own);
+                int sides = chip.Sides = _scorePassAnswers.KeptNeighbourSidesOrNone(own);
                 _scoreIndices.Clear();
                 _scoreDamages.Clear();
-                PreDamageNeighbours(o, own, SidesOr(sides, own), _scoreIndices, _scoreDamages);
+                PreDamageNeighbours(o, own, _scorePassAnswers.SidesOr(sides, own), _scoreIndices, _scoreDamages);
                 var near = _scoreDamages;
                 for (int d = 0; d < near.Count; d++) linkInfo.LinkDamageScore += near[d];
             }
@@ -356,9 +356,9 @@ public partial class BoardManager
 
     /// <summary>The object on the chip layer of the link's cell: the one read for the link's score, if given.</summary>
     BaseBoardObject? LinkChip(List<Vector2Int> link, int i, int chipLayer, LinkChipRef[]? chips) =>
-        chips != null ? chips[i].Chip : ObjectOnLayer(link[i], chipLayer, 0);
+        chips != null ? chips[i].Chip : _scorePassAnswers.ObjectOnLayer(link[i], chipLayer, 0);
 
-    readonly struct ScoreLayers
+    internal readonly struct ScoreLayers
     {
         public readonly int Chip, Carpet, Bomb;
 
@@ -374,25 +374,25 @@ public partial class BoardManager
     ScoreLayers _passLayers;
 
     /// <summary>The registry's layers of the scored kinds, read once per pass.</summary>
-    ScoreLayers PassLayers()
+    internal ScoreLayers PassLayers()
     {
-        if (_scorePassDepth == 0) return new ScoreLayers(BoardObjsDatasManager.Instance);
-        if (_passLayersStamp != _scorePass)
+        if (!_scorePassAnswers.IsOpen) return new ScoreLayers(Services.Registry);
+        if (_passLayersStamp != _scorePassAnswers.Stamp)
         {
-            _passLayers = new ScoreLayers(BoardObjsDatasManager.Instance);
-            _passLayersStamp = _scorePass;
+            _passLayers = new ScoreLayers(Services.Registry);
+            _passLayersStamp = _scorePassAnswers.Stamp;
         }
         return _passLayers;
     }
 
     /// <summary>The whole predicted damage of what lies under the object, after this hit.</summary>
     public float GetBottomLayerScore(BaseBoardObject boardObject) =>
-        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, boardObject.GetIndex(), BoardObjsDatasManager.Instance.GetBoardObjLayer(ObsCarpetType));
+        ObsCarpetType == null ? 0f : BottomLayerScore(boardObject, boardObject.GetIndex(), Services.Registry.GetBoardObjLayer(ObsCarpetType));
 
     float BottomLayerScore(BaseBoardObject boardObject, Vector2Int index, int layer)
     {
         if (ObsCarpetType == null) return 0f;
-        if (layer < 0 || AnyObjectOnLayer(index, layer, 2) is not IDamageable carpet) return 0f;
+        if (layer < 0 || _scorePassAnswers.AnyObjectOnLayer(index, layer, 2) is not IDamageable carpet) return 0f;
         var hit = NeighbourHit(boardObject, ExplodeType.Onto);
         if (!carpet.IsPreDamageableFromExplodeData(hit)) return 0f;
         _preDamageablesNearLinks.Add(carpet);
@@ -402,7 +402,7 @@ public partial class BoardManager
 
     /// <summary>One point per wall the link would hit, each wall once.</summary>
     public void CalculateLinkTotalScoreForWalls(ref LinkInfo linkInfo) =>
-        WallScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
+        WallScore(ref linkInfo, Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
     void WallScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
@@ -417,18 +417,18 @@ public partial class BoardManager
         {
             if (chips == null)
             {
-                if (ObjectOnLayer(link[i], chipLayer, 0) is { } read) GetIndicesForWallExplode(read, indices, types);
+                if (_scorePassAnswers.ObjectOnLayer(link[i], chipLayer, 0) is { } read) GetIndicesForWallExplode(read, indices, types);
                 continue;
             }
             ref var chip = ref chips[i];
             if (chip.Chip is not { } o) continue;
-            GetIndicesForWallExplode(o, chip.Index, SidesOr(chip.Sides, chip.Index), indices, types);
+            GetIndicesForWallExplode(o, chip.Index, _scorePassAnswers.SidesOr(chip.Sides, chip.Index), indices, types);
         }
         linkInfo.LinkDamageScore += indices.Count;
     }
 
     public void CalculateMatchableScore(ref LinkInfo linkInfo) =>
-        MatchableScore(ref linkInfo, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
+        MatchableScore(ref linkInfo, Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
 
     void MatchableScore(ref LinkInfo linkInfo, int chipLayer, LinkChipRef[]? chips)
     {
@@ -443,7 +443,7 @@ public partial class BoardManager
     /// <summary>Specials on the link add their evolve numbers; the last bomb on it (else the first special) scores the link.</summary>
     public void CalculateBoosterScores(ref LinkInfo linkInfo)
     {
-        var registry = BoardObjsDatasManager.Instance;
+        var registry = Services.Registry;
         BoosterScores(ref linkInfo, registry.GetBoardObjLayer(typeof(BoosterBomb)), registry.GetBoardObjLayer(typeof(ColoredMovableChip)), null);
     }
 
@@ -461,7 +461,7 @@ public partial class BoardManager
         bool bomb = false;
         for (int i = 0; i < link.Count; i++)
         {
-            var o = layer == chipLayer ? LinkChip(link, i, chipLayer, chips) : ObjectOnLayer(link[i], layer, 1);
+            var o = layer == chipLayer ? LinkChip(link, i, chipLayer, chips) : _scorePassAnswers.ObjectOnLayer(link[i], layer, 1);
             if (o == null) continue;
             var kind = ScoreKinds.Of(o);
             if ((kind & ScoreKind.Special) == 0) continue;

@@ -14,7 +14,7 @@ public partial class BoardManager
     readonly List<Vector2Int> _adjacencyInfoNeighborIndexList = new(8);
     int _groupChipLayer;
 
-    static int ChipLayer => BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+    int ChipLayer => Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
 
     /// <summary>The same-colour groups of the current board's playable cells, largest first. Walls do not split them.</summary>
     public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill()

@@ -53,8 +53,8 @@ public partial class BoardManager
 
     // Two horizontal neighbours: the wall is the vertical wall of the left one; two vertical ones: the horizontal
     // wall of the lower one.
-    ObsWallVertical? VerticalWallOf(Vector2Int p, Vector2Int q) => VerticalWallAt(p.X < q.X ? p : q);
-    ObsWallHorizontal? HorizontalWallOf(Vector2Int p, Vector2Int q) => HorizontalWallAt(p.Y < q.Y ? p : q);
+    ObsWallVertical? VerticalWallOf(Vector2Int p, Vector2Int q) => _scorePassAnswers.VerticalWallAt(p.X < q.X ? p : q);
+    ObsWallHorizontal? HorizontalWallOf(Vector2Int p, Vector2Int q) => _scorePassAnswers.HorizontalWallAt(p.Y < q.Y ? p : q);
 
     /// <summary>
     /// Empties the list and fills it with the walls that separate the two cells: the one wall of a side step, or the

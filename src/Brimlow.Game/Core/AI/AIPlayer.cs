@@ -15,6 +15,8 @@ public class AIPlayer : Behaviour
 
     public readonly AISystem AISystem = new();
     public readonly List<AIPlayRecord> Plays = new();
+    /// <summary>Levels of the run that were refused, so never opened (their names).</summary>
+    public readonly List<string> RefusedLevels = new();
     /// <summary>
     /// Frames a play may run without a move: a board at the size cap with many moves plays longer than this in all,
     /// and a cap on the whole play called such plays stuck, but no fall takes a tenth of it.

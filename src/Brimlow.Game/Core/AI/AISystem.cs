@@ -403,6 +403,11 @@ public class AISystem : ISystem
                     continue;
                 }
             }
+            if (!level.IsPlayable)
+            {
+                Log.Error(LogCategory, $"Level '{level.Label}' is refused ({Extensions.CutForLog(level.RefusedBecause)}); the bot does not play it...");
+                continue;
+            }
             if (config.AIStaticData.SkipBonusLevels && level.levelSaveData.LevelStaticData.ObjectiveAttributes.IsGeneralBonusLevel) continue;
             number = levels.IndexOf(level) + 1;
             return level;

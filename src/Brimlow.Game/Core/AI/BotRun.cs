@@ -22,6 +22,8 @@ public static class BotRun
         public int Plays;
         public int Wins;
         public bool Stuck;
+        /// <summary>The levels of the range that were refused and not played.</summary>
+        public List<string> RefusedLevels = new();
         public List<LevelSummary> LevelSummaries = new();
         public List<AIPlayRecord> PlayRecords = new();
     }
@@ -58,7 +60,25 @@ public static class BotRun
         config.IsAIActivated = true;
         config.PlayMode = 1;
         config.levelNames = new List<string>();
-        for (int n = options.FirstLevel; n <= last; n++) config.levelNames.Add(levels[n - 1].Name);
+        var refused = new List<string>();
+        int first = 0;
+        for (int n = options.FirstLevel; n <= last; n++)
+        {
+            // A refused level holds no board: opened, the refill would find nothing and the report count no play.
+            if (!levels[n - 1].IsPlayable)
+            {
+                refused.Add(levels[n - 1].Name);
+                Log.Error(AISystem.LogCategory, $"Level {n} ('{levels[n - 1].Label}') is refused ({Extensions.CutForLog(levels[n - 1].RefusedBecause)}); the bot does not play it...");
+                continue;
+            }
+            if (first == 0) first = n;
+            config.levelNames.Add(levels[n - 1].Name);
+        }
+        if (config.levelNames.Count == 0)
+        {
+            Log.Error(AISystem.LogCategory, $"Levels {options.FirstLevel}-{last} are all refused! Nothing is played...");
+            return false;
+        }
         config.SelectedLevelCount = config.levelNames.Count;
         config.MaxNumberOfPlayForLevel = options.Plays;
         config.levelIndex = 0;
@@ -67,7 +87,7 @@ public static class BotRun
         EventLogManager.Reset();
         if (options.ReportUrl != null) EventLogManager.reportingUrl = options.ReportUrl;
         EventLogManager.initializeNewLevel(config.levelNames[0], 1);
-        PlayerLevelSystem.Instance.SetCurrentLevel(options.FirstLevel);
+        PlayerLevelSystem.Instance.SetCurrentLevel(first);
 
         // A new run in the same world replaces the last one's player: finished, it still held the game it played (its
         // context, game core and board), and so kept that game's whole scene alive once the new run built another.
@@ -75,6 +95,7 @@ public static class BotRun
         var host = new SceneObject(nameof(AIPlayer));
         EngineObject.DontDestroyOnLoad(host);
         player = host.AddComponent<AIPlayer>();
+        player.RefusedLevels.AddRange(refused);
         player.AISystem.Config = config;
         // The bot's game scene is up as a player's level is: the HUD's moves number shows, and the bot's next rounds
         // reach the scene's listeners (the level title among them) through the loader.
@@ -87,13 +108,13 @@ public static class BotRun
         SceneLoader.Instance.IsGameSceneActive = true;
         world.Scenes.Load(GameSceneBuilder.SceneName);
         Brimlow.Debug.DebugPanel.StartDebugTools();
-        Log.Info(AISystem.LogCategory, $"The bot plays levels {options.FirstLevel}-{last}, {options.Plays} time(s) each.");
+        Log.Info(AISystem.LogCategory, $"The bot plays levels {options.FirstLevel}-{last}, {options.Plays} time(s) each{(refused.Count > 0 ? $", {refused.Count} refused" : "")}.");
         return true;
     }
 
     public static Summary Summarize(AIPlayer player)
     {
-        var summary = new Summary { PlayRecords = player.Plays.ToList(), Stuck = player.IsStuck };
+        var summary = new Summary { PlayRecords = player.Plays.ToList(), Stuck = player.IsStuck, RefusedLevels = player.RefusedLevels.ToList() };
         foreach (var group in player.Plays.GroupBy(p => p.LevelId))
         {
             var plays = group.ToList();

@@ -115,7 +115,7 @@ public class AutoMergeSystem : ISystem
 
     void InitializeThresholds()
     {
-        var world = GameConfig.Instance.WorldData;
+        var world = Services.Config.WorldData;
         // Each threshold reads the other special's setting, so the run lengths come out as they play: the longer run is the bomb.
         _rocketAutoMergeThreshold = world?.BombConfig?.BombConfig.SpawnWithAutoMergeThreshold ?? new BombStaticData().SpawnWithAutoMergeThreshold;
         _bombAutoMergeThreshold = world?.RocketConfig?.RocketConfig.SpawnWithAutoMergeThreshold ?? new RocketStaticData().SpawnWithAutoMergeThreshold;
@@ -141,7 +141,7 @@ public class AutoMergeSystem : ISystem
         var data = board.GetBoardData();
         if (data == null) return;
         int width = data.BoardSize.X, height = data.BoardSize.Y - 1;
-        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int chipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         bool rows = direction == Direction.Right;
         int outer = rows ? height : width, inner = rows ? width : height;
         var run = new MergeInfo();
@@ -236,8 +236,8 @@ public class AutoMergeSystem : ISystem
                 TargetChip = first,
                 Position = new Vector3(at.X, at.Y, 0f),
                 Index = index,
-                Layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type),
-                ObjectInfo = BoardObjsDatasManager.Instance.GetBoardObjectInfo(type),
+                Layer = Services.Registry.GetBoardObjLayer(type),
+                ObjectInfo = Services.Registry.GetBoardObjectInfo(type),
                 SpecialType = type,
                 Color = first.GetColor(),
             });

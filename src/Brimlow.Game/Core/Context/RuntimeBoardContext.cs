@@ -10,6 +10,8 @@ public class RuntimeBoardContext
 {
     public GameCoreSystems GameCoreSystem = null!;
     public IBoardManager BoardManager = null!;
+    /// <summary>The pool, registry, config and signal layer, handed on to the systems: the board's own set.</summary>
+    public BoardServices Services = new();
     public readonly LinkDataContext LinkContext;
     public readonly ObjectionDataContext ObjectionDataContext;
     public readonly MatchProviderContext MatchProviderDataContext;

@@ -44,8 +44,8 @@ public class InGameLoopTrackSystem : IRoundChangedSystem
         base.Initialize(context);
         _gameLoopTrackDataContext = context.InGameLoopTrackDataContext;
         RefBook.TryGet(out _uiManager, 0);
-        if (_coloredChipLayer == -1) _coloredChipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        if (_basicGridLayer == -1) _basicGridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid));
+        if (_coloredChipLayer == -1) _coloredChipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+        if (_basicGridLayer == -1) _basicGridLayer = Services.Registry.GetBoardObjLayer(typeof(BasicGrid));
     }
 
     public override void OnLinkExplodeCompleted(RuntimeBoardContext context)
@@ -204,7 +204,7 @@ public class InGameLoopTrackSystem : IRoundChangedSystem
     /// <summary>What stands on the chip layer is put away unexploded, and a new growing object takes its cell.</summary>
     void Grow(IBoardManager board, Type growingType, Vector2Int cell, BaseBoardObject? replaced)
     {
-        var pools = PoolSystem.Instance;
+        var pools = Services.Pool;
         if (replaced.Exists())
         {
             board.TryRemoveBoardObj(cell, _coloredChipLayer);

@@ -53,7 +53,7 @@ public class LevelLoadSystem : ISystem
         GameState = GameState.Running;
         RefBook.TryGet(out _uiManager, 0);
 
-        var config = GameConfig.Instance;
+        var config = Services.Config;
         config.ForceGameToWin = false;
         config.ForceGameToLose = false;
 
@@ -137,7 +137,7 @@ public class LevelLoadSystem : ISystem
             OnGameFailed();
             next = GameState.WaitToTryAgain;
         }
-        SignalLayer.Instance.Fire(new GameEndSignal(decided));
+        Services.Signals.Fire(new GameEndSignal(decided));
         GameState = next;
 
         _onGameStateChangedObjectList.Clear();
@@ -158,8 +158,8 @@ public class LevelLoadSystem : ISystem
         levels.IncreaseCurrentLevel(1, true);
         levels.SetLevelWin(true);
 
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
-        SignalLayer.Instance.Fire(new StopMusicSignal());
+        Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
+        Services.Signals.Fire(new StopMusicSignal());
 
         HoldForGameCore(ZudizerevTags.LevelWinInProgressTag);
         if (_uiManager.Exists()) _uiManager!.OnGameWon();

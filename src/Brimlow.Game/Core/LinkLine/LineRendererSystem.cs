@@ -158,7 +158,7 @@ public partial class LineRendererSystem : ISystem
     void SpawnNewLine(Vector3 start)
     {
         canLink = false;
-        var segment = PoolSystem.Instance.GetPoolFromTemplate(_linePrefab!.Transform).GetEntity();
+        var segment = Services.Pool.GetPoolFromTemplate(_linePrefab!.Transform).GetEntity();
         if (segment == null) return;
         _allLines.Add(segment.SceneObject);
         lineRenderer = segment.SceneObject.GetComponent<LineRenderer>();
@@ -223,7 +223,7 @@ public partial class LineRendererSystem : ISystem
     void ReturnSegment(SceneObject segment)
     {
         if (!segment.Exists() || !_linePrefab.Exists()) return;
-        PoolSystem.Instance.ReturnObjectToPool(_linePrefab!.Transform, segment.Transform);
+        Services.Pool.ReturnObjectToPool(_linePrefab!.Transform, segment.Transform);
     }
 
     // ---- the live end ---------------------------------------------------------------------------

@@ -159,7 +159,7 @@ public class OldMatchProviderSystem : ISystem
     public override void Initialize(RuntimeBoardContext context)
     {
         base.Initialize(context);
-        _matchCheckLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _matchCheckLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         _forbiddenIndices.Clear();
         var refill = context.GameCoreSystem?.BoardRefillSystem;
         if (refill != null) _forbiddenIndices.UnionWith(refill.GetRefillGridIndices());

@@ -8,6 +8,10 @@ public abstract class ISystem
 {
     protected GameCoreSystems? _gameCoreSystem;
     protected IBoardManager? _iBoardManager;
+    BoardServices _services = new();
+
+    /// <summary>The level's services, from the context; before the first initialisation, a set of their own.</summary>
+    protected BoardServices Services => _services;
 
     public GameCoreSystems? ConnectedGameCoreSystems => _gameCoreSystem;
     public IBoardManager? ConnectedBoardManager => _iBoardManager;
@@ -17,6 +21,7 @@ public abstract class ISystem
     {
         _gameCoreSystem = context.GameCoreSystem;
         _iBoardManager = context.BoardManager;
+        _services = context.Services;
     }
 
     public virtual void Execute(RuntimeBoardContext context) { }

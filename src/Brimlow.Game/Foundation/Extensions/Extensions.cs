@@ -2,9 +2,26 @@ using System.Text;
 
 namespace Brimlow.Foundation;
 
-/// <summary>The game's own helpers: timer texts and chip-colour indicators.</summary>
+/// <summary>The game's own helpers: timer texts, chip-colour indicators and values cut for a log line.</summary>
 public static class Extensions
 {
+    /// <summary>How much of an outside value an error repeats.</summary>
+    public const int LoggedValueLength = 120;
+
+    /// <summary>
+    /// The value as a log line repeats it: at most <paramref name="max"/> characters, the rest shown as an ellipsis and
+    /// the full length, so a damaged file of megabytes does not fill the log.
+    /// </summary>
+    public static string CutForLog(string? text, int max = LoggedValueLength)
+    {
+        if (text == null) return "";
+        if (text.Length <= max) return text;
+        int end = max;
+        // Never split a surrogate pair.
+        if (char.IsHighSurrogate(text[end - 1])) end--;
+        return $"{text.AsSpan(0, end)}... ({text.Length} characters)";
+    }
+
     /// <summary>"1d 04h" from a day on, else "01:02:03" from an hour on, else "02:03".</summary>
     public static string SecondsToString(int totalSeconds)
     {

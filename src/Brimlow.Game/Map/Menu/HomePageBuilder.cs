@@ -75,7 +75,8 @@ public static class HomePageBuilder
         // An in-area reward's gift rises out of this frame.
         rewards.SceneObject.AddComponent<AreaProgressBar_UIMainMenuRectRef>();
         foreach (var type in MapArt.GiftKinds) bar._giftTypeToPrefab[type] = RewardDisplay(rewards, type);
-        var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, -56f), new Vector2(70f, 70f));
+        // Top right, clear of the gift's amount along the bottom.
+        var lockRt = PopupKit.Rect("Lock", rightFrame, new Vector2(56f, 56f), new Vector2(70f, 70f));
         var lockImage = lockRt.SceneObject.AddComponent<Image>();
         lockImage.Sprite = MapArt.Get(MapArt.Lock);
         lockImage.RaycastTarget = false;

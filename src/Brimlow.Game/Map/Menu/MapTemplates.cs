@@ -56,6 +56,7 @@ public static class MapTemplates
         return root;
     });
 
+    /// <summary>A shade along the top or bottom edge that fades out toward the middle, so the screen is not letterboxed.</summary>
     static Image Band(Transform parent, string name, Vector2 anchor, Color color)
     {
         var rt = RectTransform.Create(name, parent);
@@ -66,6 +67,10 @@ public static class MapTemplates
         var image = rt.SceneObject.AddComponent<Image>();
         image.Color = color;
         image.RaycastTarget = false;
+        var fade = rt.SceneObject.AddComponent<Gradient>();
+        var edge = Color.White;
+        var inside = Color.White.WithAlpha(0f);
+        (fade.ColorA, fade.ColorB) = anchor.Y > 0.5f ? (edge, inside) : (inside, edge);
         return image;
     }
 

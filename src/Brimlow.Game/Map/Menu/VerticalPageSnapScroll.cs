@@ -5,8 +5,11 @@ using Brimlow.Engine.UI;
 namespace Brimlow.Map;
 
 /// <summary>The vertical pager: pages stacked upwards, one own height (times the page step) apart.</summary>
-public class VerticalPageSnapScroll : PageSnapScrollBase
+public class VerticalPageSnapScroll : PageSnapScrollBase, IScrollHandler
 {
+    /// <summary>Whether a turn of the mouse wheel over the pager turns a page (off for a pager another one drives).</summary>
+    public bool TurnsWithWheel = true;
+
     /// <summary>The release of the present drag has been handled.</summary>
     protected bool updated = true;
     /// <summary>Lay the pages out at the first frame (the location widgets do it themselves).</summary>
@@ -113,6 +116,14 @@ public class VerticalPageSnapScroll : PageSnapScrollBase
         CurrentPage = GetPageforPosition(ContentPosition);
         float speed = MathF.Abs(_scroll_rect.Velocity.Y);
         if (!_pointerDown && speed > 0.01f && speed < SwipeVelocityThreshold) ScrollToClosestElement();
+    }
+
+    /// <summary>A notch of the wheel turns one page: turning it up shows the page above.</summary>
+    public void OnScroll(PointerEventData eventData)
+    {
+        if (!TurnsWithWheel) return;
+        if (eventData.ScrollDelta.Y > 0f) NextScreen();
+        else if (eventData.ScrollDelta.Y < 0f) PreviousScreen();
     }
 
     public override void OnEndDrag(PointerEventData eventData)

@@ -23,8 +23,9 @@ public static class LocationPagesBuilder
         RectTransform.Of(title.SceneObject).AnchorMin = RectTransform.Of(title.SceneObject).AnchorMax = new Vector2(0.5f, 1f);
         PopupKit.Shade(title);
 
-        // The list: a vertical pager of one location per page, the highest first at the bottom.
-        var view = PopupKit.Rect("LocationList", page, new Vector2(0f, 330f), new Vector2(760f, 640f));
+        // The list: a vertical pager of one location per page, the highest first at the bottom. The pages are rows a
+        // fifth of the view apart, so the locations around the selected one show too and the list scrolls through all.
+        var view = PopupKit.Rect("LocationList", page, new Vector2(0f, ListY), new Vector2(760f, ListHeight));
         view.SceneObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0f);
         view.SceneObject.AddComponent<RectMask>();
         var content = PopupKit.Stretch("Content", view);
@@ -37,13 +38,14 @@ public static class LocationPagesBuilder
         pager.UseFastSwipe = true;
         pager.FastSwipeThreshold = 60;
         pager.UseTimeScale = false;
+        pager.PageStep = RowStep / ListHeight;
         var layout = view.SceneObject.AddComponent<LocationLocationContainerLayout>();
         layout._content = content;
         layout._scrollSnap = pager;
         layout._container = parent => PopupKit.Build(() => Container(parent).SceneObject).GetComponent<LocationLocationContainer>()!;
 
         // The names, a pager of their own that follows the list.
-        var namesView = PopupKit.Rect("LocationNames", page, new Vector2(0f, -50f), new Vector2(760f, 110f));
+        var namesView = PopupKit.Rect("LocationNames", page, new Vector2(0f, -250f), new Vector2(760f, 110f));
         namesView.SceneObject.AddComponent<RectMask>();
         var namesContent = PopupKit.Stretch("Content", namesView);
         namesContent.Pivot = new Vector2(0.5f, 0f);
@@ -53,6 +55,7 @@ public static class LocationPagesBuilder
         namesScroll.Vertical = true;
         var namesPager = namesView.SceneObject.AddComponent<VerticalPageSnapScroll>();
         namesPager.UseTimeScale = false;
+        namesPager.TurnsWithWheel = false;
         var names = namesView.SceneObject.AddComponent<LocationLocationNameLayout>();
         names._content = namesContent;
         names._containersScrollSnap = pager;
@@ -60,7 +63,7 @@ public static class LocationPagesBuilder
         names._locationLocationName = parent => PopupKit.Build(() => NameEntry(parent).SceneObject).GetComponent<LocationLocationName>()!;
 
         // The shown location's progress and photos.
-        var progress = PopupKit.Rect("LocationProgress", page, new Vector2(0f, -210f), new Vector2(960f, 220f));
+        var progress = PopupKit.Rect("LocationProgress", page, new Vector2(0f, -410f), new Vector2(960f, 220f));
         var area = progress.SceneObject.AddComponent<LocationProgressArea>();
         area._currentArea = ProgressPhoto(progress, "CurrentArea", -380f);
         area._nextArea = ProgressPhoto(progress, "NextArea", 380f);
@@ -72,8 +75,8 @@ public static class LocationPagesBuilder
         area._progressBar = bar;
 
         // The rewards along the location, each locked until reached.
-        PopupKit.Label(page, "Area gifts", 58f, Color.White, new Vector2(0f, -380f), new Vector2(600f, 80f), bold: true);
-        var row = PopupKit.Rect("Rewards", page, new Vector2(0f, -520f), new Vector2(900f, 200f));
+        PopupKit.Label(page, "Area gifts", 58f, Color.White, new Vector2(0f, -570f), new Vector2(600f, 80f), bold: true);
+        var row = PopupKit.Rect("Rewards", page, new Vector2(0f, -700f), new Vector2(900f, 200f));
         var group = row.SceneObject.AddComponent<HorizontalLayoutGroup>();
         group.ChildAlignment = TextAnchor.MiddleCenter;
         group.ChildControlWidth = group.ChildControlHeight = false;
@@ -107,14 +110,17 @@ public static class LocationPagesBuilder
         return rt;
     }
 
+    const float ListY = 230f, ListHeight = 800f, RowStep = 160f;
+
+    /// <summary>A row of the list: the location's picture under its lock, and its levels.</summary>
     static LocationLocationContainer Container(Transform parent)
     {
         var rt = RectTransform.Create("Location", parent);
-        rt.SizeDelta = new Vector2(760f, 640f);
+        rt.SizeDelta = new Vector2(760f, ListHeight);
         var c = rt.SceneObject.AddComponent<LocationLocationContainer>();
-        var anchor = PopupKit.Rect("Card", rt, new Vector2(0f, 0f), new Vector2(620f, 540f));
+        var anchor = PopupKit.Rect("Card", rt, new Vector2(0f, 0f), new Vector2(660f, 140f));
         c._anchorPosition = anchor;
-        var outline = PopupKit.Rect("Outline", anchor, Vector2.Zero, new Vector2(650f, 570f));
+        var outline = PopupKit.Rect("Outline", anchor, Vector2.Zero, new Vector2(684f, 164f));
         var outlineImage = outline.SceneObject.AddComponent<Image>();
         outlineImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
         outlineImage.Type = ImageType.Sliced;
@@ -126,11 +132,11 @@ public static class LocationPagesBuilder
         frame.Type = ImageType.Sliced;
         frame.Color = Cream;
         frame.RaycastTarget = false;
-        var picture = PopupKit.Rect("Picture", anchor, new Vector2(0f, 40f), new Vector2(420f, 420f)).SceneObject.AddComponent<Image>();
+        var picture = PopupKit.Rect("Picture", anchor, new Vector2(-250f, 0f), new Vector2(120f, 120f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         c._image = picture;
-        (c._overlay, c._lock) = MapKit.LockedCover(anchor, new Vector2(0f, 40f), new Vector2(420f, 420f), 150f);
-        c._txtLevel = PopupKit.Label(anchor, "", 50f, PopupKit.TextColor, new Vector2(0f, -220f), new Vector2(560f, 70f), bold: true);
+        (c._overlay, c._lock) = MapKit.LockedCover(anchor, new Vector2(-250f, 0f), new Vector2(120f, 120f), 70f);
+        c._txtLevel = PopupKit.Label(anchor, "", 50f, PopupKit.TextColor, new Vector2(70f, 0f), new Vector2(480f, 70f), bold: true);
         return c;
     }
 
@@ -152,7 +158,8 @@ public static class LocationPagesBuilder
 
     static SceneObject Badge(RectTransform parent, string sprite)
     {
-        var rt = PopupKit.Rect("Badge", parent, new Vector2(60f, -60f), new Vector2(70f, 70f));
+        // Top right, clear of a gift's amount along the bottom.
+        var rt = PopupKit.Rect("Badge", parent, new Vector2(60f, 60f), new Vector2(70f, 70f));
         var image = rt.SceneObject.AddComponent<Image>();
         image.Sprite = sprite.StartsWith("Map/", StringComparison.Ordinal) ? MapArt.Get(sprite) : LevelFlowArt.Get(sprite);
         image.PreserveAspect = true;

@@ -121,8 +121,13 @@ public sealed class ProgressiveMissionSystem : Behaviour
             _currentMissionRuntimeData = _currentMissionModel.GetMissionStatusModelData();
             if (_currentMissionModel.IsMissionTimeCompleted)
             {
-                _currentMissionModel.ResetData();
-                _currentMissionRuntimeData.Reset();
+                // The week is kept, not wiped: a clock set back into it finds its progress again.
+                if (_currentMissionRuntimeData.HasWeek)
+                {
+                    _currentMissionRuntimeData.LeaveWeek();
+                    _currentMissionModel.SetData(_currentMissionRuntimeData);
+                    _currentMissionModel.Save();
+                }
                 _missionModel = null;
                 _missionStepModel = null;
                 Log.Info(LogCategory, "[Progressive Mission] Objective time was completed!");
@@ -153,14 +158,9 @@ public sealed class ProgressiveMissionSystem : Behaviour
             if (missions[i] == null || missions[i].StepCount == 0) continue;
             if (!missions[i].TryGetTimeBoxHolding(now, out _, out var end)) continue;
             _missionModel = missions[i];
-            if (_currentMissionRuntimeData.CurrentMissionIndex != i)
-            {
-                // Another mission's progress does not count toward this one.
-                _currentMissionRuntimeData.StepIndex = 0;
-                _currentMissionRuntimeData.CollectedAmount = 0;
-            }
-            _currentMissionRuntimeData.SetMissionEndTime(end);
-            _currentMissionRuntimeData.CurrentMissionIndex = i;
+            // Each week keeps its own progress: another mission's or week's does not count toward this one, and a
+            // week the clock returns to comes back as it was left.
+            _currentMissionRuntimeData.EnterWeek(i, end);
             _currentMissionModel.SetData(_currentMissionRuntimeData);
             SignalLayer.Instance.Fire(new SetMissionTimeSignal(end));
             return;
@@ -398,8 +398,9 @@ public sealed class ProgressiveMissionSystem : Behaviour
 
     public void ResetDataOnMissionEnd(ProgressiveMissionEndSignal signal)
     {
-        _currentMissionModel.ResetData();
-        _currentMissionRuntimeData.Reset();
+        _currentMissionRuntimeData.LeaveWeek();
+        _currentMissionModel.SetData(_currentMissionRuntimeData);
+        _currentMissionModel.Save();
     }
 
     void OnLevelChangeBySR(LevelChangebySRSignal signal) => FetchCurrentMission();

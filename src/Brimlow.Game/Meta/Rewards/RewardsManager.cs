@@ -190,6 +190,7 @@ public class RewardsManager : SingletonComponent<RewardsManager>
     {
         if (!PlayerDataSystem.Instance.GetPlayerData<PD_OnGoingRewards>(out var stored)) return;
         _onGoingRewards = stored;
+        CountRewardsFromTimeSeen();
         var now = Clock.UtcNow;
         foreach (var node in stored.ActiveRewards().currentRewardsList.ToArray())
         {
@@ -202,6 +203,25 @@ public class RewardsManager : SingletonComponent<RewardsManager>
             GiveProgressReward(node.Reward, remaining);
         }
     }
+
+    /// <summary>
+    /// Timed rewards count only time the game has seen pass: a clock set back moves their ends back by as much (the
+    /// timed boosters' with them), so setting the clock back never lengthens one. Stored when an end moved.
+    /// </summary>
+    public void CountRewardsFromTimeSeen()
+    {
+        var now = Clock.UtcNow;
+        bool moved = false;
+        foreach (var node in _onGoingRewards.ActiveRewards().currentRewardsList)
+        {
+            if (!node.CountFromTimeSeen(now)) continue;
+            moved = true;
+            if (node.Reward != null) PreGameBoosterController.SetTimedEnd(node.Reward.OnGoingRewardType, node.GetValidUntil());
+        }
+        if (moved) PlayerRecordStore.Store(_onGoingRewards);
+    }
+
+    protected override void Update() => CountRewardsFromTimeSeen();
 
     protected override void AwakeInternal()
     {

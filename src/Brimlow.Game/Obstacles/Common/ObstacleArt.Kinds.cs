@@ -230,6 +230,17 @@ public static partial class ObstacleArt
         return image;
     }
 
+    /// <summary>A rolled map: parchment between two dark rolls, a red route across it.</summary>
+    static PixelImage PaintMapScroll()
+    {
+        var image = new PixelImage(Size, Size);
+        Solid(image, Shape.RoundedBox(new Vector2(48f, 48f), new Vector2(20f, 24f), 2f), Paper);
+        Painter.Fill(image, Crack(1.4f, new(36f, 60f), new(44f, 48f), new(52f, 52f), new(60f, 36f)), Color.Hex("#C0392B"));
+        foreach (var y in new[] { 24f, 72f })
+            Solid(image, Shape.RoundedBox(new Vector2(48f, y), new Vector2(24f, 5f), 5f), Color.Hex("#8A5A2E"), shadow: false);
+        return image;
+    }
+
     /// <summary>A small print with a white border: sky over a green hill.</summary>
     static PixelImage PaintPhoto()
     {

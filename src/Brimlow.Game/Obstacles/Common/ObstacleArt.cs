@@ -76,6 +76,7 @@ public static partial class ObstacleArt
         RegisterCoversAndMachines();
         RegisterKeychainsPotsAndVending();
         ArtBook.Register(Name("Photo", 0), PaintPhoto, PixelsPerUnit);
+        ArtBook.Register(Name("MapScroll", 0), PaintMapScroll, PixelsPerUnit);
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -95,6 +96,9 @@ public static partial class ObstacleArt
 
     /// <summary>The photo a camera hands out per hit.</summary>
     public static Sprite Photo => Get("Photo", 0);
+
+    /// <summary>The rolled map a message bottle hands out.</summary>
+    public static Sprite MapScroll => Get("MapScroll", 0);
 
     public static string ColorName(string kind, EColor color) => $"Obstacle/{kind}/{color}";
 

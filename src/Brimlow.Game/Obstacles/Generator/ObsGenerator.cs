@@ -57,7 +57,7 @@ public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
         get
         {
             if (string.IsNullOrEmpty(_generateTemplate)) return null;
-            return BoardObjsDatasManager.Instance.FindByTemplate(_generateTemplate);
+            return Services.Registry.FindByTemplate(_generateTemplate);
         }
     }
 

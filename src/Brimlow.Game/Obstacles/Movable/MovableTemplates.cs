@@ -1,5 +1,12 @@
+using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Services;
+using Brimlow.Foundation;
+using Brimlow.Tasks;
+using Brimlow.UI;
 using M3Engine;
 
 namespace Brimlow.Obstacles;
@@ -15,28 +22,90 @@ public static class MovableTemplates
     {
         ObstacleArt.RegisterAll();
         Template.Register(nameof(ObsVase), () => Movable<ObsVase>("Vase", Color.Hex("#D9824A"), AudioClipNames.VaseBreak, states: 2));
-        Template.Register(nameof(ObsBottle), () => Movable<ObsBottle>("Bottle", Color.Hex("#5FC9A8"), AudioClipNames.BottleOpen, states: 2));
+        Template.Register(nameof(ObsBottle), BuildBottle);
         Template.Register(nameof(ObsOyster), () => Movable<ObsOyster>("Oyster", Color.Hex("#C9B6D8"), AudioClipNames.CoinCollect, states: 2));
         Template.Register(nameof(ObsCoin), () => Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1));
-        Template.Register(nameof(ObsMail), () => Movable<ObsMail>("Mail", Color.Hex("#F4EEDC"), AudioClipNames.MailCollect, states: 1));
+        Template.Register(nameof(ObsMail), BuildMail);
         Template.Register(nameof(ObsBird), () => Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false));
         Template.Register(nameof(ObsLifeRing), () => Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false));
         Template.Register(nameof(ObsColorVase), BuildColorVase);
     }
 
-    static SceneObject Movable<T>(string art, Color pieces, AudioClipNames sound, int states, bool hurtable = true) where T : MovableObstacle
+    static SceneObject Movable<T>(string art, Color pieces, AudioClipNames sound, int states, bool hurtable = true, Action<ObstacleLook>? adjust = null) where T : MovableObstacle
     {
         var look = new ObstacleLook
         {
             Sprites = ObstacleArt.Looks(art), PieceColor = pieces, SortingLayer = Brimlow.Foundation.SortingLayerNames.Chip,
             HitSound = AudioClipNames.ObjectiveHit, BreakSound = sound,
         };
+        adjust?.Invoke(look);
         return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, _) =>
         {
             o._stateCount = states;
             if (hurtable) ObstacleTemplate.AddStandardRules(o);
             else o.ExplodeType = ExplodeType.None;
         });
+    }
+
+    public const string MapPoolVariable = "mapPool";
+
+    /// <summary>
+    /// A message bottle pops open (the pop is its sound) and its rolled map jumps out and flies to the map slot of the
+    /// HUD; the map counts as the bottle opens, so a bottle broken in a busy turn is never missed.
+    /// </summary>
+    static SceneObject BuildBottle()
+    {
+        var root = Movable<ObsBottle>("Bottle", Color.Hex("#5FC9A8"), AudioClipNames.BottleState2, states: 2, adjust: look =>
+        {
+            look.CollectsObjective = false;
+            look.BeforeRemoval = g => g
+                .Do(new CollectObjectiveWithFlightAction { _fly = false })
+                .Selector(s => s
+                    .Do(new PlayCollectAction { _collectedPool = BBParameter<SpriteRendererPool?>.Bound(MapPoolVariable), _targetTag = ObjectiveType.Map + "Target" })
+                    .Do(() => { }, "No map slot"));
+        });
+        var map = new SceneObject("Map", root.Transform).AddComponent<SpriteRenderer>();
+        map.Sprite = ObstacleArt.MapScroll;
+        map.SortingLayerName = Brimlow.Foundation.SortingLayerNames.Top;
+        map.SceneObject.SetActive(false);
+        var pool = new SceneObject("MapPool", root.Transform).AddComponent<SpriteRendererPool>();
+        pool.SetTemplate(map);
+        root.GetComponent<Blackboard>()!.AddVariable<SpriteRendererPool?>(MapPoolVariable, pool);
+        return root;
+    }
+
+    public const string SelfTransformVariable = "selfTransform";
+    public const string SpawnPositionVariable = "TargetSpawnPosition";
+    static readonly List<string> FlyingTags = new() { ZudizerevTags.FlyingObjectsTag };
+
+    /// <summary>
+    /// A letter posted by the mailbox swings out of it on a curve of its own to its cell, where it lands; the flight
+    /// holds the board as a thrown object's does.
+    /// </summary>
+    static SceneObject BuildMail()
+    {
+        var root = Movable<ObsMail>("Mail", Color.Hex("#F4EEDC"), AudioClipNames.MailCollect, states: 1);
+        root.GetComponent<Blackboard>()!.AddVariable<Transform?>(SelfTransformVariable, root.Transform);
+        root.GetComponent<Blackboard>()!.AddVariable(SpawnPositionVariable, Vector3.Zero);
+        root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build("OnSpawnedByRizoz", g => g
+            .Selector(s => s
+                .Sequence(path => path
+                    .Wait(BBParameter<float>.Bound("TargetSpawnIndexDelay"))
+                    .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(SpawnPositionVariable) })
+                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = FlyingTags })
+                    .Do(new OBSMailIntroPathAction
+                    {
+                        SelfTransform = BBParameter<Transform?>.Bound(SelfTransformVariable),
+                        TargetPosition = BBParameter<Vector3>.Bound(SpawnPositionVariable),
+                        Speed = 7f, DistanceDivider = 4f,
+                        P1XRange = new Vector2(0.4f, 1.2f), P1YRange = new Vector2(0.8f, 1.6f),
+                        P2XRange = new Vector2(0.2f, 0.8f), P2YRange = new Vector2(0.6f, 1.2f),
+                    })
+                    .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = FlyingTags }), "Swing in")
+                .Do(() => { }, "Not in a game"))
+            // There already, it lands at once; else (no game core) it is thrown as any generated object.
+            .Do(new SpawnedObjectArrivalAction())));
+        return root;
     }
 
     static SceneObject BuildColorVase()

@@ -48,7 +48,7 @@ public class ObsExplodeAtBottom : MovableObstacle
     public bool IsAtBottom(BoardManager board)
     {
         if (!World.HasCurrent) return false;
-        int gridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid));
+        int gridLayer = Services.Registry.GetBoardObjLayer(typeof(BasicGrid));
         if (gridLayer < 0) return false;
         var own = GetIndex();
         for (int y = own.Y - 1; y >= 0; y--)

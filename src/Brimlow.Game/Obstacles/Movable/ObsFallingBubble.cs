@@ -22,7 +22,7 @@ public class ObsFallingBubble : ObstacleBoardObject, IExplodeBlocker, IBlocker, 
         if (IsExploding || indexes.Count == 0) return;
         var board = GetConnectedBoardManager();
         if (board == null) return;
-        if (_movableLayer == -1) _movableLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        if (_movableLayer == -1) _movableLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         if (!_belowObject.Exists() || !_belowObject!.SceneObject.ActiveInHierarchy)
         {
             _belowObject = board.GetBoardObj(GetIndex(), _movableLayer) is IMoveable m ? m.GetBoardObj() : null;

@@ -96,7 +96,7 @@ public class ObsPlate : ObsSizable, ISwitchableByRound
 
         if (!_lidOpened) return;
         if (_currentState > _stateCount) StartExploding(data);
-        else if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.FridgeCanBreak));
+        else if (SignalLayer.HasInstance) Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.FridgeCanBreak));
     }
 
     bool OpensLidAtOnce(Type? from)

@@ -50,7 +50,7 @@ public class ObsTileable : ObstacleBoardObject
     {
         var board = GetConnectedBoardManager();
         if (board == null || !board.IsInBoard(index)) return false;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(GetType());
+        int layer = Services.Registry.GetBoardObjLayer(GetType());
         return board.TryGetBoardObj(index, layer, out var obj) && obj != null && obj.GetType() == GetType();
     }
 

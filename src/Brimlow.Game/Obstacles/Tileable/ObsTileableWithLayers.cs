@@ -51,7 +51,7 @@ public class ObsTileableWithLayers : ObstacleBoardObject
     {
         var board = GetConnectedBoardManager();
         if (board == null || !board.IsInBoard(index)) return false;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(GetType());
+        int layer = Services.Registry.GetBoardObjLayer(GetType());
         if (!board.TryGetBoardObj(index, layer, out var obj) || obj == null || obj.GetType() != GetType()) return false;
         return !_useLayersForStates || ((ObstacleBoardObject)obj).CurrentState <= state;
     }

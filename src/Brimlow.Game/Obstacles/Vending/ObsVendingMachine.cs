@@ -100,7 +100,7 @@ public abstract class ObsVendingMachine : ObsColorCollect, IPreviewable
         base.OnEnable();
         isBoardObjActive = true;
         _onGameEnd ??= OnGameEnd;
-        SignalLayer.Instance.Subscribe<GameEndSignal>(_onGameEnd);
+        Services.Signals.Subscribe<GameEndSignal>(_onGameEnd);
     }
 
     protected override void OnDisable()
@@ -111,7 +111,7 @@ public abstract class ObsVendingMachine : ObsColorCollect, IPreviewable
         AmountCollected = 0;
         _collectCollectAnimationCount = 0;
         _damageThreshold = AmountToCollect;
-        if (_onGameEnd != null) SignalLayer.Instance.Unsubscribe<GameEndSignal>(_onGameEnd);
+        if (_onGameEnd != null) Services.Signals.Unsubscribe<GameEndSignal>(_onGameEnd);
         GetComponent<SequenceOwner>()?.StopAll();
     }
 

@@ -35,7 +35,7 @@ public class BoardObjectCounterSystem : ISystem
         var board = context.BoardManager?.GetBoardManager()?.GetBoardData();
         int cells = board?.CellArray.Length ?? 0;
         int classes = 0;
-        if (BoardObjsDatasManager.HasInstance) foreach (var _ in BoardObjsDatasManager.Instance.Entries()) classes++;
+        if (BoardObjsDatasManager.HasInstance) foreach (var _ in Services.Registry.Entries()) classes++;
         byType.EnsureCapacity(classes);
         _spareLists.EnsureCapacity(classes);
         foreach (var list in _spareLists) list.EnsureCapacity(cells);

@@ -65,7 +65,7 @@ public class BoardRefillSystem : ISystem
         _currentBoardData = _currentBoardManager.Exists() ? _currentBoardManager!.GetBoardData() : null;
         if (World.HasCurrent)
         {
-            var config = GameConfig.Instance;
+            var config = Services.Config;
             if (!ReferenceEquals(_subscribedConfig, config))
             {
                 if (_subscribedConfig != null) _subscribedConfig.OnGameConfigChange -= UpdateRefillConfig;
@@ -74,7 +74,7 @@ public class BoardRefillSystem : ISystem
             }
             _refillIgnoreLevelConfig = config.WorldData?.DifficultyConfig?.RefillIgnoreLevelsConfig ?? new RefillIgnoreLevelsStaticData();
             SetGeneralRefillData(config.WorldData?.MovementRefillConfig);
-            _refillLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+            _refillLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
             RefBook.TryGet(out _uiManager, 0);
         }
         _zudizerev = boardContext.GameCoreSystem != null ? boardContext.GameCoreSystem.Zudizerev : boardContext.Zudizerev;
@@ -110,7 +110,7 @@ public class BoardRefillSystem : ISystem
         }
         catch (Exception e)
         {
-            Log.Error(DebugTag, $"{DebugTag} Error while loading refill datas! Falling back to default colors... ({e.Message})");
+            Log.Error(DebugTag, $"{DebugTag} Error while loading refill datas of level '{_currentBoardManager?.GetCurrentLevelSaveData()?.Label}'! Falling back to default colors... ({Brimlow.Foundation.Extensions.CutForLog(e.Message)})");
             _refillDatas = new LevelRefillData();
             _refillPoolsContainer = _refillDatas.RefillPoolsContainer;
         }
@@ -384,7 +384,7 @@ public class BoardRefillSystem : ISystem
         if (spawned is not IMoveable moveable || !_currentBoardManager!.GetBoardIndexToWorldPos(cell, out _))
         {
             // Not a piece that can fall from here: it goes straight back.
-            PoolSystem.Instance.ReturnToBoardObjectPool(spawned);
+            Services.Pool.ReturnToBoardObjectPool(spawned);
             return;
         }
         var previous = grid.GetLastRefilledObj();
@@ -396,7 +396,7 @@ public class BoardRefillSystem : ISystem
         moveable.SetToIndex(cell);
         if (!_currentBoardManager.TryAddBoardObj(cell, spawned.GetLayer(), spawned))
         {
-            PoolSystem.Instance.ReturnToBoardObjectPool(spawned);
+            Services.Pool.ReturnToBoardObjectPool(spawned);
             return;
         }
         _isAnyRefillHappenedThisFrame = true;
@@ -425,7 +425,7 @@ public class BoardRefillSystem : ISystem
             var queue = _refillOverheadDatas[cell.X];
             if (queue.Count == 0) return false;
             var data = queue.Dequeue();
-            if (!LevelJson.TryResolveBoardObjectType(data.ObjType, out var type) || type == null || BoardObjsDatasManager.Instance.GetBoardObjectInfo(type) == null) return false;
+            if (!LevelJson.TryResolveBoardObjectType(data.ObjType, out var type) || type == null || Services.Registry.GetBoardObjectInfo(type) == null) return false;
             spawned = SpawnObject(type, position, data.ObjData);
             if (spawned == null) return false;
             foreach (var pool in _refillPoolsContainer.RefillPools)
@@ -439,7 +439,7 @@ public class BoardRefillSystem : ISystem
         catch (Exception e)
         {
             Log.Error(DebugTag, string.Format("{0} Error while trying to spawn from overhead! Error : {1}", DebugTag, e.Message));
-            if (spawned != null) PoolSystem.Instance.ReturnToBoardObjectPool(spawned);
+            if (spawned != null) Services.Pool.ReturnToBoardObjectPool(spawned);
             spawned = null;
             return false;
         }
@@ -453,7 +453,7 @@ public class BoardRefillSystem : ISystem
             if (!CanSpawnAt(grid, out _, out var position)) return false;
             if (!TryGetRandomRefillDataFromRefillPool(grid.GetRefillPool()!, out var entry)) return false;
             var type = entry.ToBeSpawnedType?.Type;
-            if (type == null || BoardObjsDatasManager.Instance.GetBoardObjectInfo(type) == null) return false;
+            if (type == null || Services.Registry.GetBoardObjectInfo(type) == null) return false;
             spawned = SpawnObject(type, position, entry.JsonData);
             if (spawned == null) return false;
             entry.CurrentAmount++;
@@ -462,7 +462,7 @@ public class BoardRefillSystem : ISystem
         catch (Exception e)
         {
             Log.Error(DebugTag, $"{DebugTag} Error while trying to spawn from refill pool! Error : {e.Message}");
-            if (spawned != null) PoolSystem.Instance.ReturnToBoardObjectPool(spawned);
+            if (spawned != null) Services.Pool.ReturnToBoardObjectPool(spawned);
             spawned = null;
             return false;
         }
@@ -470,11 +470,11 @@ public class BoardRefillSystem : ISystem
 
     BaseBoardObject? SpawnObject(Type type, Vector2 position, string? json)
     {
-        var obj = PoolSystem.Instance.GetBoardObjectFromPool(type);
+        var obj = Services.Pool.GetBoardObjectFromPool(type);
         if (obj == null) return null;
         obj.Transform.Position = new Vector3(position.X, position.Y, 0f);
         obj.SetConnectedBoardManager(_currentBoardManager);
-        obj.SetLayer(BoardObjsDatasManager.Instance.GetBoardObjLayer(type));
+        obj.SetLayer(Services.Registry.GetBoardObjLayer(type));
         if (!string.IsNullOrWhiteSpace(json)) Populate(obj, json!);
         obj.StartSequence(SequenceType.OnLoad);
         obj.OnLoad();

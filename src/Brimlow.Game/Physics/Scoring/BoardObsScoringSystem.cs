@@ -29,8 +29,8 @@ public class BoardObsScoringSystem : IBoardStableSystem
         // Unstable at start, so the first quiet frame of the level scores the opening board.
         IsBoardDestable = true;
         if (!World.HasCurrent) return;
-        if (_obsLifeRingLayer == -1) _obsLifeRingLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsLifeRing));
-        if (_coloredMoveableChipLayer == -1) _coloredMoveableChipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        if (_obsLifeRingLayer == -1) _obsLifeRingLayer = Services.Registry.GetBoardObjLayer(typeof(ObsLifeRing));
+        if (_coloredMoveableChipLayer == -1) _coloredMoveableChipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
     }
 
     public override void OnBoardBecomeStable(RuntimeBoardContext context)

@@ -36,10 +36,10 @@ public class BoardScoringSystem : ISystem
     {
         base.Initialize(context);
         UIManager = RefBook.HasInstance && RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists() ? ui : null;
-        BoardObjectScorerData = (GameConfig.Instance.WorldData?.BoardScorerData ?? new BoardObjectScorerDataScriptableObject()).CreateCopy();
+        BoardObjectScorerData = (Services.Config.WorldData?.BoardScorerData ?? new BoardObjectScorerDataScriptableObject()).CreateCopy();
         _obstacleLayers.Clear();
         if (BoardObjsDatasManager.HasInstance)
-            foreach (var info in BoardObjsDatasManager.Instance.GetBoardObjectsByImplementedTypes(typeof(IDamageable)))
+            foreach (var info in Services.Registry.GetBoardObjectsByImplementedTypes(typeof(IDamageable)))
                 if (!_obstacleLayers.Contains(info.Layer)) _obstacleLayers.Add(info.Layer);
         _obstacleLayers.Sort((a, b) => b.CompareTo(a));
         InitializeScorers();
@@ -124,7 +124,7 @@ public class BoardScoringSystem : ISystem
     {
         boardObject = null;
         AddAllScoresBoardObjects<T>();
-        int layer = BoardObjsDatasManager.HasInstance ? BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(T)) : -1;
+        int layer = BoardObjsDatasManager.HasInstance ? Services.Registry.GetBoardObjLayer(typeof(T)) : -1;
         for (int i = 0; i < _sortedScores.Count; i++)
         {
             if (_iBoardManager?.GetBoardObj(_sortedScores[i].Index, layer) is not T found) continue;
@@ -139,7 +139,7 @@ public class BoardScoringSystem : ISystem
         _sortedScores.Clear();
         var board = _iBoardManager?.GetBoardData();
         if (board == null || !BoardObjsDatasManager.HasInstance) return;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(T));
+        int layer = Services.Registry.GetBoardObjLayer(typeof(T));
         if (layer < 0) return;
         int width = board.BoardSize.X;
         for (int y = 0; y < board.BoardSize.Y; y++)

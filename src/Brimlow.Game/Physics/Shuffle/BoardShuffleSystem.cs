@@ -73,17 +73,17 @@ public class BoardShuffleSystem : ISystem
         _context = boardContext;
         if (GameConfig.HasInstance)
         {
-            var config = GameConfig.Instance;
+            var config = Services.Config;
             if (config.WorldData != null) UpdateShuffleConfig(config.WorldData);
             config.OnGameConfigChange -= UpdateShuffleConfig;
             config.OnGameConfigChange += UpdateShuffleConfig;
         }
-        _layerToShuffle = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _layerToShuffle = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         boardObjectsToShuffleByColor.Clear();
         _colorOrder.Clear();
         _status = ShuffleSystemStatus.NoShuffle;
         _currentShuffleWaitTime = 0f;
-        var input = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig : null;
+        var input = GameConfig.HasInstance ? Services.Config.WorldData?.GameInputConfig : null;
         _minRequiredLinkCount = input?.GameInputConfigStaticData.MinLinkCount ?? 3;
         _maxWaitFrameCount = _currentWaitFrameCount = (int)MathF.Floor(_shuffleStaticData.WaitTimeBeforeAnyShuffleCheck * Time.TargetFrameRate);
     }

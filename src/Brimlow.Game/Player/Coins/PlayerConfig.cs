@@ -20,8 +20,18 @@ public sealed class PlayerConfig : SingletonComponent<PlayerConfig>
 
     public void LoadPlayerDataFromLocal()
     {
-        LevelCoinPrize = Prefs.GetInt(LevelCoinPrizeKey, 0);
-        Attempt = Prefs.GetInt(AttemptKey, 0);
+        LevelCoinPrize = ReadCount(LevelCoinPrizeKey);
+        Attempt = ReadCount(AttemptKey);
+    }
+
+    /// <summary>A stored count, 0 when missing; one that is not a whole number of 0 or more becomes 0, and says so.</summary>
+    static int ReadCount(string key)
+    {
+        var settings = StoredSettings.Current;
+        if (!settings.HasKey(key)) return 0;
+        if (settings.TryGetInt(key, out var value) && value >= 0) return value;
+        Log.Warning(PlayerRecordJson.LogCategory, $"Stored setting {key} holds {settings.GetStoredForm(key)}, which is not a count of 0 or more; using 0.");
+        return 0;
     }
 
     public void SavePlayerDataIntoLocal()

@@ -54,12 +54,19 @@ public static class PlayerRecordJson
                 }
                 catch (Exception e)
                 {
-                    Log.Error(LogCategory, $"Stored field {recordName}.{property.PropertyName} has a bad value ({Shorten(token)}): {e.Message} Keeping its default.");
+                    // One field's damage costs that field only: a warning, so the document is not taken for damaged.
+                    Log.Warning(LogCategory, $"Stored field {recordName}.{property.PropertyName} has a bad value ({Shorten(token)}): {e.Message} Using its default ({Shorten(DefaultOf(property, data))}); the rest of the record is kept.");
                 }
             }
         }
         if (data is IRepairableData r) r.Repair(new RecordRepair(recordName));
         return data;
+    }
+
+    static JToken DefaultOf(JsonProperty property, object data)
+    {
+        try { return JToken.FromObject(property.ValueProvider!.GetValue(data) ?? "null"); }
+        catch (Exception e) when (e is JsonException or ArgumentException) { return "its default"; }
     }
 
     static JObject? ParseObject(string? json, string recordName)
@@ -138,6 +145,7 @@ public sealed class RecordRepair
     public void Report(string field, object? value, object? fallback)
     {
         Corrections++;
-        Log.Error(PlayerRecordJson.LogCategory, $"Stored field {_record}.{field} holds {value}, which is out of range; using {fallback}.");
+        // A warning: the field is put right and the rest of the record is kept, so the document is not damaged.
+        Log.Warning(PlayerRecordJson.LogCategory, $"Stored field {_record}.{field} holds {value}, which is out of range; using {fallback}. The rest of the record is kept.");
     }
 }

@@ -36,7 +36,12 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
         PlayerDataSystem.Instance.GetPlayerData(out _playerLevelInternal);
         // Listeners that read the level from here on get the loaded values without a second load.
         _isInitialized = true;
-        SetMaxLevel(LevelContainerSystem.Instance.Collection);
+        var collection = LevelContainerSystem.Instance.Collection;
+        // The maximum follows the collection; a stored one past it (not the fresh record's) was damaged, and is told.
+        int stored = _playerLevelInternal.MaxLevel;
+        if (collection != null && stored > collection.LevelDatas.Count && stored != new PD_Level.PD_LevelData().MaxLevel)
+            Log.Warning(PlayerRecordJson.LogCategory, $"Stored field PD_Level.MaxLevel holds {stored}, past the last level ({collection.LevelDatas.Count}); using {collection.LevelDatas.Count}.");
+        SetMaxLevel(collection);
         ClampToLevels();
         OnPlayerLevelChange?.Invoke(_playerLevelInternal);
         OnPlayerCurrentLevelChange?.Invoke(_playerLevelInternal.CurrentLevel);
@@ -170,11 +175,18 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     void ClampToLevels()
     {
         var data = _playerLevelInternal.Data;
-        if (LevelContainerSystem.Instance.Collection == null || data.CurrentLevel <= data.MaxLevel) return;
+        if (LevelContainerSystem.Instance.Collection == null) return;
+        if (data.CurrentLevel <= data.MaxLevel && data.LastPlayedLevel > data.MaxLevel)
+        {
+            Log.Warning(PlayerRecordJson.LogCategory, $"Stored field PD_Level.LastPlayedLevel holds {data.LastPlayedLevel}, past the last level ({data.MaxLevel}); using {data.MaxLevel}.");
+            data.LastPlayedLevel = data.MaxLevel;
+            OnPlayerLastPlayedLevelChange?.Invoke(data.LastPlayedLevel);
+        }
+        if (data.CurrentLevel <= data.MaxLevel) return;
         int last = Math.Max(1, data.MaxLevel);
         Log.Warning(PlayerRecordJson.LogCategory, $"Stored level {data.CurrentLevel} is past the last level ({last}); the player stands after level {last}.");
         data.CurrentLevel = last;
-        data.LastPlayedLevel = Math.Max(data.LastPlayedLevel, last);
+        data.LastPlayedLevel = last;
         // A collection set after the level was read moves the player while the menu already shows the old number.
         OnPlayerLastPlayedLevelChange?.Invoke(data.LastPlayedLevel);
         OnPlayerCurrentLevelChange?.Invoke(data.CurrentLevel);
@@ -265,27 +277,36 @@ public sealed class PlayerLevelSystem : SingletonComponent<PlayerLevelSystem>
     }
 
     /// <summary>
-    /// Reads "level_movecount" pairs "level_moves" separated by ",". Parsing stops at the first malformed pair; the
-    /// pairs before it are kept. A pair whose level or move budget is out of range (level 1 and up, 1 to
-    /// <see cref="LevelCheck.MaxMoveCount"/> moves) is skipped, so that level keeps its own move count.
+    /// Reads "level_movecount" pairs "level_moves" separated by ",". Parsing stops at the first malformed pair ("1_2_3"
+    /// is one too); the pairs before it are kept. A pair whose level or move budget is out of range (level 1 and up, 1
+    /// to <see cref="LevelCheck.MaxMoveCount"/> moves) is skipped, and a level named twice keeps its own move count:
+    /// which of its budgets was meant cannot be told. Each is logged as an error when <paramref name="log"/> is set.
     /// </summary>
     public static Dictionary<int, int> ParseMoveCounts(string? text, bool log = false)
     {
         var result = new Dictionary<int, int>();
         if (string.IsNullOrEmpty(text)) return result;
+        var twice = new HashSet<int>();
+        const string Category = Brimlow.Services.RemoteConfigService.LogCategory;
         foreach (var part in text.Split(','))
         {
             var pieces = part.Split('_');
-            if (pieces.Length < 2
+            if (pieces.Length != 2
                 || !int.TryParse(pieces[0], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var level)
                 || !int.TryParse(pieces[1], System.Globalization.NumberStyles.Integer, System.Globalization.CultureInfo.InvariantCulture, out var moves))
             {
-                if (log) Log.Warning(Brimlow.Services.RemoteConfigService.LogCategory, $"Remote value of {RemoteMoveCountKey}: '{part}' is not a pair level_moves! The pairs after it are not read...");
+                if (log) Log.Error(Category, $"Remote value of {RemoteMoveCountKey}: '{Extensions.CutForLog(part)}' is not a pair level_moves! The pairs after it are not read...");
                 break;
             }
             if (level < 1 || moves < 1 || moves > LevelCheck.MaxMoveCount)
             {
-                if (log) Log.Warning(Brimlow.Services.RemoteConfigService.LogCategory, $"Remote value of {RemoteMoveCountKey}: '{part}' is outside level 1.. and 1..{LevelCheck.MaxMoveCount} moves! That level keeps its own move count...");
+                if (log) Log.Error(Category, $"Remote value of {RemoteMoveCountKey}: '{Extensions.CutForLog(part)}' is outside level 1.. and 1..{LevelCheck.MaxMoveCount} moves! That level keeps its own move count...");
+                continue;
+            }
+            if (twice.Contains(level) || result.Remove(level))
+            {
+                twice.Add(level);
+                if (log) Log.Error(Category, $"Remote value of {RemoteMoveCountKey} names level {level} more than once! That level keeps its own move count...");
                 continue;
             }
             result[level] = moves;

@@ -22,6 +22,8 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     public bool DidPurchaseLifeRefill;
     public bool IsAlreadyDecreasedByFailed;
     Routine? _currentCooldownTimerCor;
+    // The latest time a measurement saw; -1 before the first.
+    long _lastSeenUnix = -1;
 
     public event Action<int>? OnLifeAmountChange;
     public event Action<string>? OnRegenCooldownChange;
@@ -116,13 +118,16 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
 
     public void MeasureTimePassageForRegenCooldown()
     {
+        long now = Clock.UnixNow;
         if (IsCurrentLifeMax)
         {
             // Lives above the maximum (a reward) are kept: nothing regenerates while full.
+            _lastSeenUnix = now;
             SetFull();
             return;
         }
-        var (gain, remaining) = CalculateLifeGainAndRemainingTime(PlayerLife.RegenStartUnix, _totalSecondsForRegenCooldown);
+        CountFromTimeSeen(now);
+        var (gain, remaining) = CalculateLifeGainAndRemainingTime(PlayerLife.RegenStartUnix, _totalSecondsForRegenCooldown, now);
         if (gain > 0)
         {
             // The started period carries on: the next life comes when it ends, not a full period from now.
@@ -131,6 +136,23 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
         }
         LeftOverSeconds = IsCurrentLifeMax ? 0 : (int)Math.Min(remaining, int.MaxValue);
         OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+    }
+
+    /// <summary>
+    /// A period counts only time the game has seen pass. A clock set back while the game runs moves the period's start
+    /// back by as much, so the part already waited is kept and nothing is gained; a start the clock has not reached
+    /// (the clock set back while the game was closed) becomes now, so the wait is never longer than one period.
+    /// </summary>
+    void CountFromTimeSeen(long now)
+    {
+        long start = PlayerLife.RegenStartUnix;
+        if (start >= 0)
+        {
+            if (_lastSeenUnix >= 0 && now < _lastSeenUnix) start -= _lastSeenUnix - now;
+            if (start > now) start = now;
+            if (start != PlayerLife.RegenStartUnix) PlayerLife.SetRegenStartUnix(start);
+        }
+        _lastSeenUnix = now;
     }
 
     public void IncreaseHeart(int n)

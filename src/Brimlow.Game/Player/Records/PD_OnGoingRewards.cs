@@ -10,13 +10,36 @@ public sealed class OnGoingRewardNode
     [AllowNull] public SingleReward? Reward;
     /// <summary>UTC end in the invariant culture's general date and time form ("01/02/2026 13:30:00").</summary>
     public string ValidUntil = "";
+    /// <summary>The latest UTC time (Unix seconds) the game saw while the reward ran; -1 when none was noted.</summary>
+    public long SeenUnix = -1;
 
     public OnGoingRewardNode() { }
 
-    public OnGoingRewardNode(SingleReward reward, DateTime validUntilUtc)
+    public OnGoingRewardNode(SingleReward reward, DateTime validUntilUtc, DateTime seenUtc)
     {
         Reward = reward;
         SetValidUntil(validUntilUtc);
+        SeenUnix = new DateTimeOffset(seenUtc).ToUnixTimeSeconds();
+    }
+
+    /// <summary>
+    /// Counts the reward over time the game has seen pass: when the clock stands before the last time seen, the end
+    /// moves back by as much, so what is left is what was left then, never more than was granted. True when the end
+    /// moved (the caller stores it).
+    /// </summary>
+    public bool CountFromTimeSeen(DateTime nowUtc)
+    {
+        long now = new DateTimeOffset(nowUtc).ToUnixTimeSeconds();
+        bool moved = SeenUnix > now;
+        if (moved)
+        {
+            // A damaged time seen far ahead ends the reward; it never throws or lengthens it.
+            var end = GetValidUntil();
+            double back = (double)SeenUnix - now;
+            SetValidUntil(back >= (end - DateTime.MinValue).TotalSeconds ? DateTime.MinValue : end.AddSeconds(-back));
+        }
+        SeenUnix = now;
+        return moved;
     }
 
     /// <summary>The stored end as UTC; an end that cannot be read counts as already over.</summary>
@@ -54,10 +77,11 @@ public sealed class PD_OnGoingRewards : PD_Base
         if (node == null)
         {
             end = dueTo;
-            _rewards.currentRewardsList.Add(new OnGoingRewardNode(rewardType, end));
+            _rewards.currentRewardsList.Add(new OnGoingRewardNode(rewardType, end, now));
         }
         else
         {
+            node.CountFromTimeSeen(now);
             var from = node.GetValidUntil();
             if (from < now) from = now;
             end = from + (dueTo - now);

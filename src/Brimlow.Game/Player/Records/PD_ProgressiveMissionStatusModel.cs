@@ -16,15 +16,87 @@ public sealed class PD_ProgressiveMissionStatusModelData : IRepairableData
     /// <summary>May pass the step's need until the surplus is carried into the next step.</summary>
     public int CollectedAmount = 0;
     public string MissionEndTimeStr = NoEnd;
+    /// <summary>
+    /// The progress of weeks the player has left, each with its own mission and end: a clock set back (or forward
+    /// again) into one of them finds it as it was, so no week's steps are lost or paid twice. Oldest first.
+    /// </summary>
+    [AllowNull, Newtonsoft.Json.JsonProperty(NullValueHandling = Newtonsoft.Json.NullValueHandling.Ignore)]
+    public List<PD_ProgressiveMissionStatusModelData>? KeptWeeks;
 
-    public PD_ProgressiveMissionStatusModelData Copy() => (PD_ProgressiveMissionStatusModelData)MemberwiseClone();
+    /// <summary>How many left weeks are kept; a week further away than this many jumps starts afresh.</summary>
+    public const int MaxKeptWeeks = 8;
 
+    public PD_ProgressiveMissionStatusModelData Copy()
+    {
+        var copy = (PD_ProgressiveMissionStatusModelData)MemberwiseClone();
+        copy.KeptWeeks = KeptWeeks?.Select(w => w.Week()).ToList();
+        return copy;
+    }
+
+    /// <summary>This week alone, without the kept ones.</summary>
+    PD_ProgressiveMissionStatusModelData Week()
+    {
+        var week = (PD_ProgressiveMissionStatusModelData)MemberwiseClone();
+        week.KeptWeeks = null;
+        return week;
+    }
+
+    /// <summary>Everything back to a first start, the kept weeks too.</summary>
     public void Reset()
+    {
+        ClearWeek();
+        KeptWeeks = null;
+    }
+
+    void ClearWeek()
     {
         CurrentMissionIndex = 0;
         StepIndex = 0;
         CollectedAmount = 0;
         MissionEndTimeStr = NoEnd;
+    }
+
+    /// <summary>Whether the record stands in a week (a fresh or left record does not).</summary>
+    public bool HasWeek => MissionEndTimeStr != NoEnd && TryParseEnd(MissionEndTimeStr, out _);
+
+    /// <summary>The week is over: its progress is kept and the record stands in no week until the next is entered.</summary>
+    public void LeaveWeek()
+    {
+        Keep();
+        ClearWeek();
+    }
+
+    /// <summary>
+    /// Makes the week of mission <paramref name="index"/> ending at <paramref name="endUtc"/> the current one. The week
+    /// the record stood in is kept; a kept week of that mission and end comes back with its step and tally, any other
+    /// starts at step 0. Entering the week it stands in changes nothing.
+    /// </summary>
+    public void EnterWeek(int index, DateTime endUtc)
+    {
+        var end = endUtc.ToString(DatePattern, CultureInfo.InvariantCulture);
+        if (HasWeek && CurrentMissionIndex == index && MissionEndTimeStr == end) return;
+        Keep();
+        ClearWeek();
+        int at = KeptWeeks?.FindIndex(w => w.CurrentMissionIndex == index && w.MissionEndTimeStr == end) ?? -1;
+        if (at >= 0)
+        {
+            var back = KeptWeeks![at];
+            KeptWeeks.RemoveAt(at);
+            StepIndex = back.StepIndex;
+            CollectedAmount = back.CollectedAmount;
+        }
+        CurrentMissionIndex = index;
+        MissionEndTimeStr = end;
+        if (KeptWeeks is { Count: 0 }) KeptWeeks = null;
+    }
+
+    void Keep()
+    {
+        if (!HasWeek) return;
+        var kept = KeptWeeks ??= new List<PD_ProgressiveMissionStatusModelData>();
+        kept.RemoveAll(w => w.CurrentMissionIndex == CurrentMissionIndex && w.MissionEndTimeStr == MissionEndTimeStr);
+        kept.Add(Week());
+        if (kept.Count > MaxKeptWeeks) kept.RemoveRange(0, kept.Count - MaxKeptWeeks);
     }
 
     public DateTime MissionEndTime => TryParseEnd(MissionEndTimeStr, out var end) ? end : DateTime.MinValue;
@@ -49,10 +121,15 @@ public sealed class PD_ProgressiveMissionStatusModelData : IRepairableData
             r.Report(nameof(MissionEndTimeStr), MissionEndTimeStr, NoEnd);
             MissionEndTimeStr = NoEnd;
         }
+        if (KeptWeeks == null) return;
+        // A kept week that cannot be read is dropped: it can only ever come back, never cost the current one.
+        KeptWeeks.RemoveAll(w => w == null || w.KeptWeeks != null || !w.HasWeek);
+        foreach (var week in KeptWeeks) week.Repair(r);
+        if (KeptWeeks.Count > MaxKeptWeeks) KeptWeeks.RemoveRange(0, KeptWeeks.Count - MaxKeptWeeks);
     }
 }
 
-/// <summary>The persisted mission status, one save entry of its four fields.</summary>
+/// <summary>The persisted mission status, one save entry of its four fields and the weeks kept.</summary>
 public sealed class PD_ProgressiveMissionStatusModel : PD_Base
 {
     public PD_ProgressiveMissionStatusModelData Data = new();

@@ -56,7 +56,8 @@ public static class MainMenuSceneBuilder
             var play = BuildPlayButton(home);
             var lives = BuildLivesLine(home);
             var shop = BuildShopButton(area);
-            var dailyGift = DailyGiftTemplates.Indicator(area, new Vector2(400f, 190f));
+            // On the home page, clear of the page buttons.
+            var dailyGift = DailyGiftTemplates.Indicator(home, new Vector2(400f, 420f));
             foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop, dailyGift }) manager.MainMenuUIElements.Add(e);
             foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
             root.AddComponent<MainMenuCurrentButtonUpdater>();

@@ -32,8 +32,28 @@ public sealed class NotificationManager
     /// <summary>The platform's notifications; the stored desktop form unless a host or test sets another.</summary>
     public INotificationScheduler Scheduler
     {
-        get => _scheduler ??= new StoredNotificationScheduler(StoredSettings.Current);
+        get
+        {
+            if (_scheduler != null) return _scheduler;
+            _scheduler = new StoredNotificationScheduler(StoredSettings.Current);
+            // Read before anything of this run schedules again: the start re-schedules the come-back reminders from
+            // now, which would replace the ones that fell due while the game was closed before anyone saw them.
+            _dueAtStart.AddRange(_scheduler.TakeDue(Clock.UtcNow));
+            return _scheduler;
+        }
         set => _scheduler = value;
+    }
+
+    readonly List<LocalNotification> _dueAtStart = new();
+
+    /// <summary>What fell due by now, those found at start-up first; each is handed out once.</summary>
+    public List<LocalNotification> TakeDue()
+    {
+        var due = Scheduler.TakeDue(Clock.UtcNow);
+        var all = new List<LocalNotification>(_dueAtStart);
+        all.AddRange(due);
+        _dueAtStart.Clear();
+        return all;
     }
 
     /// <summary>Scheduled notification ids and their fire times (UTC).</summary>

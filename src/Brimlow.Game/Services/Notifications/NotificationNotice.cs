@@ -23,7 +23,7 @@ public class NotificationNotice : Behaviour
     {
         if (_done || !Sceny.IsMainMenuScene) return;
         _done = true;
-        var due = NotificationManager.Instance.Scheduler.TakeDue(Clock.UtcNow).Where(n => n.FireTimeUtc >= _closedSinceUtc).ToList();
+        var due = NotificationManager.Instance.TakeDue().Where(n => n.FireTimeUtc >= _closedSinceUtc).ToList();
         if (due.Count > 0) UIPopup_Notifications.TryOpen(due);
     }
 }

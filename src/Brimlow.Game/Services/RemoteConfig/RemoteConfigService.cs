@@ -8,7 +8,8 @@ namespace Brimlow.Services;
 /// <summary>
 /// The local stand-in of the remote-configuration service. A fetch reads the shipped remote-config.json and lays the
 /// data folder's remote-config.json over it, key by key; activation makes the fetched values the ones answered. A
-/// missing or broken file makes the fetch fail, and then nothing changes.
+/// missing or broken shipped file makes the fetch fail, and then nothing changes; a broken override is logged and
+/// left out.
 /// </summary>
 public sealed class RemoteConfigService
 {
@@ -94,13 +95,21 @@ public sealed class RemoteConfigService
 
     public IReadOnlyCollection<string> ActiveKeys { get { lock (_lock) return _active.Keys.ToArray(); } }
 
+    /// <summary>No remote file is near this; one past it is damage, and reading it whole would cost the start.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    /// <summary>
+    /// The shipped values with the override's laid over them. A shipped file that cannot be read fails the fetch; an
+    /// override that cannot be read is logged and the shipped values still apply.
+    /// </summary>
     Dictionary<string, string>? TryRead(out string error)
     {
-        error = "";
         var values = new Dictionary<string, string>(StringComparer.Ordinal);
-        if (!File.Exists(ShippedFile)) { error = $"'{ShippedFile}' does not exist."; return null; }
         if (!TryReadInto(ShippedFile, values, out error)) return null;
-        if (OverrideFile != null && File.Exists(OverrideFile) && !TryReadInto(OverrideFile, values, out error)) return null;
+        if (OverrideFile == null || !(File.Exists(OverrideFile) || Directory.Exists(OverrideFile))) return values;
+        var withOverride = new Dictionary<string, string>(values, StringComparer.Ordinal);
+        if (TryReadInto(OverrideFile, withOverride, out var overrideError)) return withOverride;
+        Log.Error(LogCategory, $"The data folder's remote configuration is not used: {overrideError} The shipped values apply.");
         return values;
     }
 
@@ -108,8 +117,12 @@ public sealed class RemoteConfigService
     internal static bool TryReadInto(string path, Dictionary<string, string> values, out string error)
     {
         error = "";
+        if (Directory.Exists(path)) { error = $"'{path}' is a folder, not a file."; return false; }
+        if (!File.Exists(path)) { error = $"'{path}' does not exist."; return false; }
         try
         {
+            long size = new FileInfo(path).Length;
+            if (size > MaxFileBytes) { error = $"'{path}' is {size} bytes, past the cap of {MaxFileBytes}."; return false; }
             var root = JToken.Parse(File.ReadAllText(path));
             if (root is not JObject obj) { error = $"'{path}' does not hold a JSON object."; return false; }
             foreach (var property in obj.Properties())
@@ -120,7 +133,7 @@ public sealed class RemoteConfigService
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {
-            error = $"'{path}' cannot be read: {e.Message}";
+            error = $"'{path}' cannot be read: {Brimlow.Foundation.Extensions.CutForLog(e.Message)}";
             return false;
         }
     }

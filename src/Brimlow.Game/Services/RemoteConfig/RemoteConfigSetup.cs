@@ -149,7 +149,7 @@ public class RemoteConfigSetup : Behaviour
     static bool InRange(string key, string? problem)
     {
         if (problem == null) return true;
-        Log.Warning(LogCategory, $"Remote value of {key} holds {problem}! Keeping the configured value...");
+        Log.Error(LogCategory, $"Remote value of {key} holds {problem}! Keeping the configured value...");
         return false;
     }
 
@@ -160,6 +160,7 @@ public class RemoteConfigSetup : Behaviour
     static string? DifficultyProblem(DifficultyStaticData d)
     {
         if (d.difficultyConfigList == null || d.RefillRatios == null || d.DifficultyExtraMove == null || d.GameSeeds == null) return "a missing table";
+        if (d.difficultyConfigList.Count == 0) return "no level segment";
         foreach (var n in d.difficultyConfigList)
             if (n == null || n.StartLevel < 1 || n.MinLooseNormal < 0 || n.MinLooseNormal > n.MaxLooseNormal || n.MaxLooseNormal > MaxFailCount)
                 return "a level segment whose start or fail counts are out of range";
@@ -175,6 +176,7 @@ public class RemoteConfigSetup : Behaviour
     static string? AlternativeDifficultyProblem(DifficultyAlternateStaticData d)
     {
         if (d.difficultyAlternativeConfigList == null) return "a missing table";
+        if (d.difficultyAlternativeConfigList.Count == 0) return "no level segment";
         foreach (var n in d.difficultyAlternativeConfigList)
             if (n == null || n.StartLevel < 1 || n.NumberOfFailsAllowed < 0 || n.NumberOfFailsAllowed > MaxFailCount)
                 return "a level segment whose start or fail count is out of range";
@@ -198,15 +200,29 @@ public class RemoteConfigSetup : Behaviour
         if (!value.HasValue) return false;
         try
         {
+            // A table of nothing, or of another table's members, would read as this table's empty defaults.
+            if (ForeignOrEmpty(Newtonsoft.Json.Linq.JToken.Parse(value.Text), typeof(T)) is { } problem) return InRange(key, problem);
             data = JsonConvert.DeserializeObject<T>(value.Text, RemoteJson) ?? throw new JsonSerializationException($"{key} holds no record");
             return true;
         }
         catch (JsonException e)
         {
             Log.Error(LogCategory, errorText);
-            Log.Error(LogCategory, $"{key} : {e.Message}");
+            Log.Error(LogCategory, $"{key} : {Brimlow.Foundation.Extensions.CutForLog(e.Message)}");
             return false;
         }
+    }
+
+    /// <summary>Why a table's text is not one of <paramref name="type"/>: no member at all, or one the table does not have.</summary>
+    static string? ForeignOrEmpty(Newtonsoft.Json.Linq.JToken token, Type type)
+    {
+        if (token is not Newtonsoft.Json.Linq.JObject obj) return null;
+        if (!obj.HasValues) return "no table at all";
+        if (RemoteJson.ContractResolver!.ResolveContract(type) is not Newtonsoft.Json.Serialization.JsonObjectContract contract) return null;
+        foreach (var property in obj.Properties())
+            if (contract.Properties.GetClosestMatchProperty(property.Name) == null)
+                return $"'{Brimlow.Foundation.Extensions.CutForLog(property.Name)}', which is no member of its table";
+        return null;
     }
 
     /// <summary>"level_movecount": the move count of each level number, replacing what an earlier fetch gave.</summary>
@@ -234,7 +250,7 @@ public class RemoteConfigSetup : Behaviour
             var formula = ChargerFormulaCalculation.For(n);
             if (formula == null)
             {
-                Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{value.Text}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
+                Log.Error(LogCategory, $"Remote value of {ChargerFillFormulaType} ('{Brimlow.Foundation.Extensions.CutForLog(value.Text)}') names no charger formula (0..{ChargerFormulaCalculation.FormulaCount - 1})! Keeping the configured formula...");
                 return;
             }
             charger.ChargerFillFormulaType = (Specials.ChargerFillFormulaType)n;
@@ -297,7 +313,7 @@ public class RemoteConfigSetup : Behaviour
         try { apply(value); }
         catch (Exception e) when (e is FormatException or ArgumentException or OverflowException)
         {
-            Log.Error(LogCategory, $"Remote value of {key} ('{value.Text}') cannot be applied: {e.Message} Keeping the configured value...");
+            Log.Error(LogCategory, $"Remote value of {key} ('{Brimlow.Foundation.Extensions.CutForLog(value.Text)}') cannot be applied: {e.Message} Keeping the configured value...");
         }
     }
 

@@ -61,7 +61,7 @@ public readonly struct RemoteConfigValue
 
     /// <summary>Logs that the value is not what its key takes; the configured value stands.</summary>
     public void Refuse(string expected) =>
-        Brimlow.Engine.Log.Warning(RemoteConfigService.LogCategory, $"Remote value of {Key} ('{Text}') is not {expected}! Keeping the configured value...");
+        Brimlow.Engine.Log.Warning(RemoteConfigService.LogCategory, $"Remote value of {Key} ('{Brimlow.Foundation.Extensions.CutForLog(Text)}') is not {expected}! Keeping the configured value...");
 
     public override string ToString() => $"{Key}={Text} ({Source})";
 }

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using Brimlow.Engine;
 using Brimlow.Foundation;
@@ -35,6 +36,14 @@ public sealed class RateUs : SingletonComponent<RateUs>
         if (level > LaunchLevel) return;
         Subscribe();
         Log.Info(LogCategory, "Open Rate Us Subscribed to OnMainSceneLoaded");
+        StartRoutine(FirstMenuOfTheRun());
+    }
+
+    /// <summary>The start-up builds the first menu of a run without announcing a load: that visit counts too.</summary>
+    IEnumerator FirstMenuOfTheRun()
+    {
+        yield return new WaitUntil(() => Sceny.IsMainMenuScene || Sceny.IsGameScene);
+        if (Sceny.IsMainMenuScene && _subscribed) openRateUs();
     }
 
     protected override void OnDestroy()
@@ -67,12 +76,32 @@ public sealed class RateUs : SingletonComponent<RateUs>
             Log.Info(LogCategory, "Request Store View");
             Review.RequestReview(ticket => _ticket = ticket);
         }
-        else if (level >= LaunchLevel) Launch();
+        else if (level >= LaunchLevel) StartRoutine(LaunchWhenTheMenuIsFree());
     }
+
+    /// <summary>
+    /// The prompt waits for the menu to settle: asked in the scene-loaded call itself, it opened before the popup
+    /// stack cleared the new scene and was taken away at once, and a chain of menu popups would cover it.
+    /// </summary>
+    IEnumerator LaunchWhenTheMenuIsFree()
+    {
+        Unsubscribe();
+        yield return new WaitUntil(() => !Sceny.IsMainMenuScene || MenuIsFree());
+        if (!Sceny.IsMainMenuScene)
+        {
+            // Left for a level before it was asked: the next menu asks.
+            Subscribe();
+            yield break;
+        }
+        Launch();
+    }
+
+    static bool MenuIsFree() =>
+        GeneralPopupManager.GetCurrentActivePopup() == null
+        && !(MainMenuManager.HasInstance && MainMenuManager.Instance.IsChainRunning);
 
     void Launch()
     {
-        Unsubscribe();
         // A run that starts at level 9 has no ticket from level 8: prepare one first.
         if (_ticket == null) Review.RequestReview(ticket => _ticket = ticket);
         var ticket = _ticket;
@@ -115,7 +144,7 @@ public sealed class StorePageReview : IReviewService
                 if (!agreed) { done(null); return; }
                 var url = GameConfig.AppData.StorePageUrl;
                 done(UIButton_OpenLinkOnClick.TryOpenUrl(url) ? null : $"the store page '{url}' could not be opened");
-            }))
+            }, () => done("the review popup was closed unanswered")))
             done("the review popup could not be opened");
     }
 }

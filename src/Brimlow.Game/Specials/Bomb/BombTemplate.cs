@@ -39,7 +39,7 @@ public static class BombTemplate
         blackboard.AddVariable(BoosterBomb.CoinSpawnVariable, false);
         blackboard.AddVariable(BoosterBomb.BombCountInLinkVariable, 0);
         blackboard.AddVariable(BoosterBomb.GeneralWaitTimeVariable, 0f);
-        blackboard.AddVariable("linkLength", 0);
+        blackboard.AddVariable(BaseBoardObject.LinkLengthVariable, 0);
         blackboard.AddVariable(BoosterBomb.EffectedEvolveNumberVariable, 0);
         blackboard.AddVariable(BoosterBomb.EffectedIndexVariable, new Vector2Int(0, 0));
 

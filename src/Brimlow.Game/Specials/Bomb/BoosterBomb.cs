@@ -56,7 +56,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         base.OnCloned(source, remap);
         _sizedFor = 0;
         // What the copy's first enable reads, made with the copy: one made ahead wakes in a play frame.
-        if (_originalSpriteRenderers == null && PoolSystem.HasInstance && PoolSystem.Instance.TryGetBuiltBoardObjectTemplate(typeof(BoosterBomb), out var template))
+        if (_originalSpriteRenderers == null && PoolSystem.HasInstance && Services.Pool.TryGetBuiltBoardObjectTemplate(typeof(BoosterBomb), out var template))
             _originalSpriteRenderers = LooksOf(template);
         if (_allowedTypesToDamageList.Count == 0) _allowedTypesToDamageList.AddRange(DefaultDamagers);
     }
@@ -245,7 +245,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
     {
         if (isBombChangedColor) return;
         isBombChangedColor = true;
-        var effect = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+        var effect = PoolSystem.HasInstance ? Services.Pool.GetComponentFromTemplate(template) : null;
         if (effect == null)
         {
             Log.Warning(LogCategory, "Particle is not avaliable for action! Agent Name: " + SceneObject.Name + ", spawnParticles: " + template.Name, this);
@@ -290,7 +290,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         var ui = connectedBoardManager.PredictionHud();
         // The threshold is the configured one whatever the cell; the link's cells are asked about at every blast cell.
         UpdateFullBlastThreshold();
-        var layers = new ScoreLayers(BoardObjsDatasManager.Instance);
+        var layers = new ScoreLayers(Services.Registry);
         var linkCells = connectedBoardManager.MarkLinkCells(link);
         for (int i = 0; i < link.Count; i++)
         {
@@ -308,7 +308,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         if (connectedBoardManager == null) return 0f;
         UpdateFullBlastThreshold();
         bool saved = false;
-        return BlastScore(blastIndex, evolveNumber, connectedBoardManager.MarkLinkCells(linkList), new ScoreLayers(BoardObjsDatasManager.Instance), null, ref saved);
+        return BlastScore(blastIndex, evolveNumber, connectedBoardManager.MarkLinkCells(linkList), new ScoreLayers(Services.Registry), null, ref saved);
     }
 
     /// <summary>The layers a blast's score walks, asked of the registry once per scored link.</summary>
@@ -348,26 +348,26 @@ public class BoosterBomb : BoosterColored, IBoardSized
         {
             var cell = new Vector2Int(x, y);
             // Most cells hold one chip or nothing to score: the kept answer serves them without their objects.
-            var plain = board.PlainBlastCell(cell, layers.Chip, out float single);
-            if (plain == BoardManager.BlastCell.Nothing) continue;
-            if (plain == BoardManager.BlastCell.OneExplodeable)
+            var plain = board.ScorePass.PlainBlastCell(cell, layers.Chip, out float single);
+            if (plain == ScorePassAnswers.BlastCell.Nothing) continue;
+            if (plain == ScorePassAnswers.BlastCell.OneExplodeable)
             {
                 if (!linkCells.Contains(cell)) score += single;
                 continue;
             }
-            int count = board.BlastObjects(cell, layers.Chip, out var objects, out int start);
+            int count = board.ScorePass.BlastObjects(cell, layers.Chip, out var objects, out int start);
             for (int i = start; i < start + count; i++)
             {
                 // The kinds were read from these objects: no type test is needed again.
                 switch (objects[i].Kind)
                 {
-                    case BoardManager.BlastKind.Obstacle:
+                    case ScorePassAnswers.BlastKind.Obstacle:
                         var obstacle = Unsafe.As<ObstacleBoardObject>(objects[i].Object);
                         if (!scored.Add(obstacle)) break;
                         SaveFakeState(ui, ref saved);
                         if (obstacle.IsPreDamageableFromExplodeData(data)) score += obstacle.GetDamageAmountForExplode(data);
                         break;
-                    case BoardManager.BlastKind.Explodeable when !linkCells.Contains(cell):
+                    case ScorePassAnswers.BlastKind.Explodeable when !linkCells.Contains(cell):
                         score += ScoreKinds.ExplodeScoreOf(objects[i].Object);
                         break;
                 }
@@ -379,8 +379,8 @@ public class BoosterBomb : BoosterColored, IBoardSized
     public int GetWallExplodeScore(Vector2Int blastIndex, int r)
     {
         bool saved = false;
-        return GetWallExplodeScore(blastIndex, r, GetExplodeData(r), BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallVertical)),
-            BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsWallHorizontal)), null, ref saved);
+        return GetWallExplodeScore(blastIndex, r, GetExplodeData(r), Services.Registry.GetBoardObjLayer(typeof(ObsWallVertical)),
+            Services.Registry.GetBoardObjLayer(typeof(ObsWallHorizontal)), null, ref saved);
     }
 
     int GetWallExplodeScore(Vector2Int blastIndex, int r, OnExplodeData data, int vLayer, int hLayer, UIManager? ui, ref bool saved)
@@ -388,7 +388,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         var board = connectedBoardManager;
         if (board == null) return 0;
         // A board without walls (within a score pass, where that is known) has none to score.
-        bool vertical = board.MayHoldWallOnLayer(vLayer, 0), horizontal = board.MayHoldWallOnLayer(hLayer, 1);
+        bool vertical = board.ScorePass.MayHoldWallOnLayer(vLayer, 0), horizontal = board.ScorePass.MayHoldWallOnLayer(hLayer, 1);
         if (!vertical && !horizontal) return 0;
         int score = 0;
         int x0 = blastIndex.X - r - 1, y0 = blastIndex.Y - r - 1;
@@ -397,12 +397,12 @@ public class BoosterBomb : BoosterColored, IBoardSized
         {
             var cell = new Vector2Int(x, y);
             if (!board.IsInBoard(cell)) continue;
-            if (vertical && y != y0 && board.WallOnLayer(cell, vLayer, 0) is { } v)
+            if (vertical && y != y0 && board.ScorePass.WallOnLayer(cell, vLayer, 0) is { } v)
             {
                 SaveFakeState(ui, ref saved);
                 if (IsScorableWall(v, data)) score += v.GetDamageAmountForExplode(data);
             }
-            if (horizontal && x != x0 && board.WallOnLayer(cell, hLayer, 1) is { } h)
+            if (horizontal && x != x0 && board.ScorePass.WallOnLayer(cell, hLayer, 1) is { } h)
             {
                 SaveFakeState(ui, ref saved);
                 if (IsScorableWall(h, data)) score += h.GetDamageAmountForExplode(data);
@@ -476,7 +476,7 @@ public class BoosterBomb : BoosterColored, IBoardSized
         CanExplode = true;
         _predictedExplodeIndices.Clear();
         if (_originalSpriteRenderers == null && PoolSystem.HasInstance
-            && PoolSystem.Instance.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
+            && Services.Pool.GetBoardObjectTemplate(typeof(BoosterBomb)) is { } template)
             _originalSpriteRenderers = LooksOf(template);
         if (bombSpriteRenderer == null && _spriteRendererList.Count > 0) bombSpriteRenderer = _spriteRendererList[0];
         ResetBombColor();

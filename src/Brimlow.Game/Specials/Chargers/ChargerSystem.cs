@@ -133,7 +133,7 @@ public class ChargerSystem : ISystem
         _maxAmount = _config.ChargerCalculation.GetChargerLimit();
         bool tiers = GameConfig.HasInstance && Flagger.IsFlagActive(FeatureFlags.TierCalculationTag);
         _spawnRule = tiers ? AvailableIndexType.TierBasedChipSelectionV2 : AvailableIndexType.RandomChipAtLinks;
-        _minLinkCount = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
+        _minLinkCount = GameConfig.HasInstance ? Services.Config.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
         _isChargerEnabled = WorksOnThisLevel(_config) && !ChargerGenerations.IsSecondGeneration();
         _currentAmount = 0f;
         _pendingPower = 0f;
@@ -168,7 +168,7 @@ public class ChargerSystem : ISystem
         _boosterType = levelChargerData.BoosterType;
         _acceptedChipColors = levelChargerData.ChargerColor;
         _chargerColor = ColorUtils.GetRandomColorFromFlag(levelChargerData.ChargerColor);
-        var world = GameConfig.HasInstance ? GameConfig.Instance.WorldData : null;
+        var world = GameConfig.HasInstance ? Services.Config.WorldData : null;
         _maxAmount = _boosterType switch
         {
             BoosterType.Rocket or BoosterType.RocketVertical or BoosterType.RocketHorizontal => world?.RocketConfig?.RocketConfig?.FillAmountOnLevelCharger ?? 5,
@@ -193,7 +193,7 @@ public class ChargerSystem : ISystem
         int spares = MostSpecialsPerLink(board.CellArray.Length);
         if (spares <= 0) return;
         var type = GetBoosterSpawnType(_boosterType);
-        PoolSystem.Instance.KeepBoardObjectSpares(type, spares);
+        Services.Pool.KeepBoardObjectSpares(type, spares);
         // The board's registry lists each class's objects: room for the specials placed with those already there.
         (context.BoardManager as BoardManager)?.ReserveRuntimeList(type, board.CellArray.Length);
     }
@@ -402,7 +402,7 @@ public class ChargerSystem : ISystem
 
         target.SetBlackboardVariable("backExplode", false);
         target.SetBlackboardVariable("ThunderExplosion", true);
-        var special = PoolSystem.HasInstance ? PoolSystem.Instance.GetBoardObjectFromPool(GetBoosterSpawnType(_boosterType)) : null;
+        var special = PoolSystem.HasInstance ? Services.Pool.GetBoardObjectFromPool(GetBoosterSpawnType(_boosterType)) : null;
         if (special == null)
         {
             Log.Error(LogCategory, $"The pool gave no {GetBoosterSpawnType(_boosterType).Name} for the charger at {index}! The charge is given back.");
@@ -414,7 +414,7 @@ public class ChargerSystem : ISystem
         MarkPlaced(special, target.Transform.Position);
         if (board is not BoardManager manager)
         {
-            PoolSystem.Instance.ReturnToBoardObjectPool(special);
+            Services.Pool.ReturnToBoardObjectPool(special);
             return false;
         }
         manager.AddIntoRuntimeBoardObject(special);

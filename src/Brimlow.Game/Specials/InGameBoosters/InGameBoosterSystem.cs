@@ -47,7 +47,7 @@ public class InGameBoosterSystem : ISystem
     {
         base.Initialize(context);
         _context = context;
-        scriptableBoosterSpawnConfig = GameConfig.Instance.WorldData?.BoosterSpawnConfig;
+        scriptableBoosterSpawnConfig = Services.Config.WorldData?.BoosterSpawnConfig;
         _currentlySelectedBooster = null;
         _canSpawnInGameBoosters = false;
         _isFiring = false;

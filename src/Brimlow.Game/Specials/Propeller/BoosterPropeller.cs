@@ -131,7 +131,6 @@ public class BoosterPropellerVariant : BoosterPropeller
 /// </summary>
 public class BoosterSuperPropeller : BoosterPropeller
 {
-    public string LinkLengthVariable = "linkLength";
     public SceneObject? _propellerObject;
     public SceneObject? _propellerActivateObject;
     public ParticleSystem? _CollectPowerVFX;

@@ -80,8 +80,8 @@ public class BurstAtAgentAction : ActionTask<Transform>
 
     protected override void OnExecute()
     {
-        if (Template != null && Brimlow.Foundation.PoolSystem.HasInstance
-            && Brimlow.Foundation.PoolSystem.Instance.GetComponentFromTemplate(Template) is { } burst)
+        if (Template != null && Brimlow.Board.PoolSystem.HasInstance
+            && Brimlow.Board.PoolSystem.Instance.GetComponentFromTemplate(Template) is { } burst)
         {
             burst.Transform.Position = Agent.Position;
             burst.SceneObject.SetActive(true);

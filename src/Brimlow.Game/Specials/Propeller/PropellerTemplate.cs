@@ -50,7 +50,7 @@ public static class PropellerTemplate
         var blackboard = root.AddComponent<Blackboard>();
         blackboard.AddVariable("waitExplosionAnimation", true);
         blackboard.AddVariable("backExplode", false);
-        blackboard.AddVariable("linkLength", 0);
+        blackboard.AddVariable(BaseBoardObject.LinkLengthVariable, 0);
         return (root, visual, glow);
     }
 

@@ -121,7 +121,7 @@ public class BoosterRocket : BoosterColored
         var config = Config;
         for (int i = 0; i < info.Directions.Count; i++)
         {
-            var projectile = PoolSystem.Instance.GetComponentFromTemplate<Projectile>(_projectileTemplate);
+            var projectile = Services.Pool.GetComponentFromTemplate<Projectile>(_projectileTemplate);
             if (projectile == null)
             {
                 Log.Error(LogCategory, $"The pool gave no projectile for the rocket at {info.Index}! Skipping that direction...", this);

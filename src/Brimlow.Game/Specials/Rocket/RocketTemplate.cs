@@ -33,7 +33,7 @@ public static class RocketTemplate
         var blackboard = root.AddComponent<Blackboard>();
         blackboard.AddVariable("waitExplosionAnimation", true);
         blackboard.AddVariable("backExplode", false);
-        blackboard.AddVariable("linkLength", 0);
+        blackboard.AddVariable(BaseBoardObject.LinkLengthVariable, 0);
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.Exploding, RocketGraphs.Exploding());

@@ -24,7 +24,7 @@ public class AddIntoBoardByIndexAction : ActionTask<BaseBoardObject>
             EndAction(false);
             return;
         }
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(Agent.GetObjType());
+        int layer = Agent.Services.Registry.GetBoardObjLayer(Agent.GetObjType());
         EndAction(_boardManager.TryReplaceBoardObj(_targetIndex.Value, layer, Agent));
     }
 }

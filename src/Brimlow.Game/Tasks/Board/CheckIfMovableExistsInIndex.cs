@@ -16,8 +16,8 @@ public class CheckIfMovableExistsInIndex : ConditionTask<BaseBoardObject>
     protected override string? OnInit()
     {
         _boardManager = Agent.GetConnectedBoardManager();
-        _chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
-        _gridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(RefillGrid));
+        _chipLayer = Agent.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _gridLayer = Agent.Services.Registry.GetBoardObjLayer(typeof(RefillGrid));
         return null;
     }
 

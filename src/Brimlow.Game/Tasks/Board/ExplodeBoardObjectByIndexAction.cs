@@ -23,7 +23,7 @@ public class ExplodeBoardObjectByIndexAction : ActionTask<BaseBoardObject>
         var index = _targetIndex.Value;
         if (manager != null && _targetObjectType != null)
         {
-            int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(_targetObjectType);
+            int layer = Agent.Services.Registry.GetBoardObjLayer(_targetObjectType);
             manager.TryGetBoardObj(index, layer, out var target);
             if (target.Exists() && target!.GetType() == _targetObjectType && target is IExplodeable explodeable)
             {

@@ -25,7 +25,7 @@ public class RemoveFromBoardAction : ActionTask<BaseBoardObject>
                 // Ends before the pool takes the object; the pool's disabling then stops the object's graphs. Graphs put
                 // this step last: a later step of the same sequence would still start on the pooled object.
                 EndAction(true);
-                PoolSystem.Instance.ReturnToBoardObjectPool(agent);
+                Agent.Services.Pool.ReturnToBoardObjectPool(agent);
                 break;
             case RemoveObjectType.DestroyObject:
                 EndAction(true);

@@ -15,6 +15,6 @@ public class ReturnBoardObjectToPoolAction : ActionTask<BaseBoardObject>
         // Ending all stops every sequence of the owner before the pool takes the object; otherwise the pool's
         // disabling of the object stops them.
         if (ShouldEndAllActions) Owner?.StopAll();
-        PoolSystem.Instance.ReturnToBoardObjectPool(agent);
+        Agent.Services.Pool.ReturnToBoardObjectPool(agent);
     }
 }

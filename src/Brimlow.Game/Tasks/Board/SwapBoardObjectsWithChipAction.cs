@@ -15,7 +15,7 @@ public class SwapBoardObjectsWithChipAction : ActionTask<BaseBoardObject>
     protected override string? OnInit()
     {
         _boardManager = Agent.GetConnectedBoardManager();
-        _chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _chipLayer = Agent.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         return null;
     }
 

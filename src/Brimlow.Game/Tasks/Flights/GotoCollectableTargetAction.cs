@@ -33,7 +33,7 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
         move.OnComplete(() =>
         {
             if (wait) end();
-            if (CollectFlight.SoundsOnArrival(type)) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
+            if (CollectFlight.SoundsOnArrival(type)) Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
         });
     }
 }

@@ -92,7 +92,7 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>, IBoardSized
         _boardManager = Agent.GetConnectedBoardManager();
         _uiManager = RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists() ? ui : null;
         _gameCoreSystems = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
-        var registry = BoardObjsDatasManager.Instance;
+        var registry = Agent.Services.Registry;
         if (_coloredChipLayer == -1) _coloredChipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         if (_refillLayer == -1) _refillLayer = registry.GetBoardObjLayer(typeof(RefillGrid));
         if (_basicGridLayer == -1) _basicGridLayer = registry.GetBoardObjLayer(typeof(BasicGrid));
@@ -332,7 +332,7 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>, IBoardSized
     BaseBoardObject? TakeFromPool(Vector2Int cell)
     {
         if (_boardObjectType == null) return null;
-        var fresh = PoolSystem.Instance.GetBoardObjectFromPool(_boardObjectType);
+        var fresh = Agent.Services.Pool.GetBoardObjectFromPool(_boardObjectType);
         if (fresh == null) return null;
         if (_targetColor != EColor.Blank && fresh is ColoredMovableChip chip) chip.SetColor(_targetColor);
         fresh.SetConnectedBoardManager(_boardManager);

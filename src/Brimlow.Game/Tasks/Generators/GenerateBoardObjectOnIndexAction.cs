@@ -30,7 +30,7 @@ public class GenerateBoardObjectOnIndexAction : ActionTask<BaseBoardObject>
             EndAction(true);
             return;
         }
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+        int layer = Agent.Services.Registry.GetBoardObjLayer(type);
         var spawn = _spawnIndex.Value;
         if (manager == null || !manager.TryGetBoardObj(spawn, layer, out var old) || old == null) { EndAction(true); return; }
         if (old is not IExplodeable explodeable)
@@ -43,7 +43,7 @@ public class GenerateBoardObjectOnIndexAction : ActionTask<BaseBoardObject>
         explodeable.OnExplode(new OnExplodeData { ForceExplode = true, ByPassMissionCollect = bypass });
         var speed = old is IMoveable m ? m.GetSpeed() : System.Numerics.Vector2.Zero;
         manager.TryRemoveBoardObj(old.GetIndex(), old.GetLayer());
-        var fresh = PoolSystem.Instance.GetBoardObjectFromPool(type);
+        var fresh = Agent.Services.Pool.GetBoardObjectFromPool(type);
         if (fresh == null) { EndAction(true); return; }
         var board = manager.GetBoardData()!;
         var from = board.GetWorldPositionFromBoardIndex(_fromIndex.Value);

@@ -33,7 +33,7 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
         _core = RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
         if (board == null) { EndAction(true); return; }
         var target = _targetIndex.Value;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(agent.GetObjType());
+        int layer = Agent.Services.Registry.GetBoardObjLayer(agent.GetObjType());
         var visual = agent.Transform;
         if (board.TryGetBoardObj(target, layer, out var standing) && ReferenceEquals(standing, agent))
         {
@@ -41,9 +41,15 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
             EndOnComplete(visual.DoScale(1f, 0.25f).SetEase(Ease.OutBack), true);
             return;
         }
+        var end = board.GetCellPositionWithCenterRatio(target);
+        // Brought to its cell by a flight of its own (a letter's curve): it lands at once.
+        if (Vector2.DistanceSquared(new Vector2(visual.Position.X, visual.Position.Y), end) < 1e-4f)
+        {
+            Land(board, target, layer);
+            return;
+        }
         ThrowShadowArt.Prepare(agent);
         _holding = _core?.Zudizerev.IncreaseInteractionCheck(ZudizerevTags.FlyingObjectsTag, agent.SceneObject, true, 5f) == true;
-        var end = board.GetCellPositionWithCenterRatio(target);
         var landing = Landing(board, target, layer, out var unlanded);
         ThrowMotion.Play(visual, Throw, new Vector3(end.X, end.Y, 0f), Math.Max(0f, _delay.Value), null, -1, landing, unlanded);
     }
@@ -98,13 +104,13 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
             if (held is ColoredMovableChip chip && chip.IsFrozen && !chip.IsExploding)
             {
                 board.TryRemoveBoardObj(target, layer);
-                PoolSystem.Instance.ReturnToBoardObjectPool(chip);
+                Agent.Services.Pool.ReturnToBoardObjectPool(chip);
             }
             else
             {
                 LetCellFall(target);
                 EndAction(true);
-                PoolSystem.Instance.ReturnToBoardObjectPool(agent);
+                Agent.Services.Pool.ReturnToBoardObjectPool(agent);
                 return;
             }
         }

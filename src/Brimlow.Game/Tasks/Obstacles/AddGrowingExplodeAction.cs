@@ -44,7 +44,7 @@ public class AddGrowingExplodeAction : ActionTask<BaseBoardObject>
         if (!data.ExplodedGrowingTypesWithIndex.TryAdd(own, growingType)) return;
         var board = Agent.GetConnectedBoardManager();
         if (board == null) return;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int layer = Agent.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         board.Get8Neighbors(own, _neighbours);
         foreach (var n in _neighbours)
             if (board.GetBoardObj(n, layer) is ObsSand) data.ExplodedGrowingTypesWithIndex.TryAdd(n, growingType);

@@ -23,7 +23,7 @@ public class ObsCheckColorCollectAction : ActionTask<BaseBoardObject>
     {
         _colorCollectTypes.Clear();
         if (BoardObjsDatasManager.HasInstance)
-            foreach (var info in BoardObjsDatasManager.Instance.Entries(typeof(ObsColorCollect)))
+            foreach (var info in Agent.Services.Registry.Entries(typeof(ObsColorCollect)))
                 if (info.Type.Type != null) _colorCollectTypes.Add(info.Type.Type);
         _colorRef = Agent as IColor;
         if (_colorRef == null) Log.Error("Tasks", Agent.SceneObject.Name + " board object must inherit from a IColor to use ObsCheckColorCollectAction!", Agent);

@@ -42,7 +42,7 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
     {
         var board = Agent.GetConnectedBoardManager();
         if (board == null || Agent.GetIndexes().Count == 0 || !PoolSystem.HasInstance) { EndAction(true); return; }
-        var registry = BoardObjsDatasManager.Instance;
+        var registry = Agent.Services.Registry;
         int carpetLayer = registry.GetBoardObjLayer(typeof(ObsFlowerPotCarpet));
         int gridLayer = registry.GetBoardObjLayer(typeof(BasicGrid));
         int chipLayer = registry.GetBoardObjLayer(typeof(ColoredMovableChip));
@@ -88,13 +88,13 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
 
     void Lay(BoardManager board, Vector2Int cell, int layer)
     {
-        if (PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsFlowerPotCarpet)) is not ObsFlowerPotCarpet moss) return;
+        if (Agent.Services.Pool.GetBoardObjectFromPool(typeof(ObsFlowerPotCarpet)) is not ObsFlowerPotCarpet moss) return;
         moss.Transform.Position = Agent.Transform.Position;
         moss.Transform.Rotation = Quaternion.Identity;
         moss.SetIndex(cell);
         moss.SetIsOpen(false);
         moss.SetCreatedInstanceId(Agent.ExploderInstanceId);
-        if (!board.TryAddBoardObj(cell, layer, moss)) { PoolSystem.Instance.ReturnToBoardObjectPool(moss); return; }
+        if (!board.TryAddBoardObj(cell, layer, moss)) { Agent.Services.Pool.ReturnToBoardObjectPool(moss); return; }
         moss.OnLoad();
         moss.OnAfterLoad();
         moss.SetIsOpen(false);

@@ -15,11 +15,11 @@ public class ObsCannonLaunchAction : ActionTask<ObsCannon>
 
     protected override void OnExecute()
     {
-        var config = (GameConfig.Instance.WorldData?.ObstacleConfig?.ObstacleConfig) ?? new ObstacleStaticData();
+        var config = (Agent.Services.Config.WorldData?.ObstacleConfig?.ObstacleConfig) ?? new ObstacleStaticData();
         if (_projectilePool != null && PoolSystem.HasInstance)
             foreach (var direction in Agent.Directions)
             {
-                var p = PoolSystem.Instance.GetComponentFromTemplate(_projectilePool);
+                var p = Agent.Services.Pool.GetComponentFromTemplate(_projectilePool);
                 if (p == null) continue;
                 p.CreatedFromType = Agent.GetObjType();
                 p.CreatedFromColor = EColor.Any;

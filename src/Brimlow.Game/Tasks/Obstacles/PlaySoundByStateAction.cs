@@ -23,7 +23,7 @@ public class PlaySoundByStateAction : ActionTask<ObstacleBoardObject>
 
     protected override void OnExecute()
     {
-        if (TryClipFor(AudioClipNamesList, Agent.CurrentState, out var clip)) SignalLayer.Instance.Fire(PlayAudioSignal.Of(clip));
+        if (TryClipFor(AudioClipNamesList, Agent.CurrentState, out var clip)) Agent.Services.Signals.Fire(PlayAudioSignal.Of(clip));
         EndAction(true);
     }
 }

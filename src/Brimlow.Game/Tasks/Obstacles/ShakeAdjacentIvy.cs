@@ -18,7 +18,7 @@ public class ShakeAdjacentIvy : ActionTask<ObsIvy>
         {
             _neighborIndexList.Clear();
             board.Get8Neighbors(Agent.GetIndex(), _neighborIndexList);
-            int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsIvy));
+            int layer = Agent.Services.Registry.GetBoardObjLayer(typeof(ObsIvy));
             foreach (var cell in _neighborIndexList)
                 if (board.TryGetBoardObj(cell, layer, out var o) && o is ObsIvy ivy) ivy.TriggerNeighboursShake(cell);
         }

@@ -32,7 +32,7 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
         var board = Agent.GetConnectedBoardManager();
         _target = board == null ? null : ChooseTarget(board, _spawnIndex.Value);
         if (_target == null) { Agent.ResetCollectedAmount(); EndAction(true); return; }
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.MailThrow));
+        Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.MailThrow));
         var flyer = _flyer.Value;
         if (flyer == null) { Land(); return; }
         var from = Agent.GetCollectionPointTransform().Position;
@@ -99,16 +99,16 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
     {
         var product = Agent.Product;
         var type = product?.SpawnType?.Type;
-        if (type == null || !PoolSystem.HasInstance || PoolSystem.Instance.GetBoardObjectFromPool(type) is not { } spawned) return;
+        if (type == null || !PoolSystem.HasInstance || Agent.Services.Pool.GetBoardObjectFromPool(type) is not { } spawned) return;
         var index = chip.GetIndex();
         int layer = chip.GetLayer();
         var at = chip.Transform.Position;
         board.TryRemoveFromBoard(chip);
-        PoolSystem.Instance.ReturnToBoardObjectPool(chip);
+        Agent.Services.Pool.ReturnToBoardObjectPool(chip);
         if (spawned is IColor colored && product != null && ColorUtils.IsValidColor(product.SpawnColor)) colored.SetColor(product.SpawnColor);
         spawned.Transform.Position = new Vector3(at.X, at.Y, 0f);
         spawned.SetIndex(index);
-        if (!board.TryAddBoardObj(index, layer, spawned)) { PoolSystem.Instance.ReturnToBoardObjectPool(spawned); return; }
+        if (!board.TryAddBoardObj(index, layer, spawned)) { Agent.Services.Pool.ReturnToBoardObjectPool(spawned); return; }
         board.AddIntoRuntimeBoardObject(spawned);
         spawned.OnLoad();
         spawned.OnAfterLoad();

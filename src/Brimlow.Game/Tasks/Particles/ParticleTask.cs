@@ -28,7 +28,7 @@ public abstract class ParticleTask<TAgent> : ActionTask<TAgent> where TAgent : c
     /// <summary>A pooled copy of the template placed at a point; none when no pool can give one.</summary>
     protected static ParticleSystem? Spawn(ParticleSystem template, System.Numerics.Vector3 position)
     {
-        var particle = Brimlow.Foundation.PoolSystem.Instance.GetComponentFromTemplate(template);
+        var particle = Brimlow.Board.PoolSystem.Instance.GetComponentFromTemplate(template);
         if (particle != null) particle.Transform.Position = position;
         return particle;
     }

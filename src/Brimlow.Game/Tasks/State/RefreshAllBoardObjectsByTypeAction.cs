@@ -40,7 +40,7 @@ public class RefreshAllBoardObjectsByTypeAction : ActionTask<BaseBoardObject>
         var type = _objectTypeToRefresh.Value;
         if (type != null)
         {
-            int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+            int layer = Agent.Services.Registry.GetBoardObjLayer(type);
             foreach (var cell in _refreshIndices)
                 if (_boardManager.TryGetBoardObj(cell, layer, out var found) && found != null) found.RefreshRuntimeVisual();
             // The board walked in place: a list of the kind per task copy grew at each copy's first break.

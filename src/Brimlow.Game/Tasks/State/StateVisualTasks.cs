@@ -99,7 +99,7 @@ public class RemoveSizableFromBoardAction : ActionTask<ObsSizable>
         EndAction(true);
         switch (_removeObjectType)
         {
-            case RemoveObjectType.ReturnToPool: PoolSystem.Instance.ReturnToBoardObjectPool(agent); break;
+            case RemoveObjectType.ReturnToPool: Agent.Services.Pool.ReturnToBoardObjectPool(agent); break;
             case RemoveObjectType.DestroyObject: EngineObject.Destroy(agent.SceneObject); break;
         }
     }
@@ -154,7 +154,7 @@ public class PlayParticleBasedOnStateAction : ActionTask<ObstacleBoardObject>
         // A state past the list has no particle; it plays nothing and does not wait.
         var template = index < _particleList.Count ? _particleList[index] : null;
         if (template == null) { EndAction(true); return; }
-        var particle = _spawnFromPool ? PoolSystem.Instance.GetComponentFromTemplate(template) : template;
+        var particle = _spawnFromPool ? Agent.Services.Pool.GetComponentFromTemplate(template) : template;
         if (particle == null) { EndAction(true); return; }
         if (UseBlackBoardPosition) particle.Transform.Position = SpawnPosition.Value;
         else if (_spawnFromPool) particle.Transform.Position = Agent.Transform.Position;
@@ -183,7 +183,7 @@ public class PlayParticleBasedOnWallTypeAction : ActionTask<ObsWall>
     protected override void OnExecute()
     {
         var template = Agent.IsHorizontal ? _horizontalParticle : _verticalParticle;
-        var particle = template != null ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+        var particle = template != null ? Agent.Services.Pool.GetComponentFromTemplate(template) : null;
         if (particle == null) { EndAction(true); return; }
         particle.Transform.Position = Agent.Transform.Position;
         particle.Play();

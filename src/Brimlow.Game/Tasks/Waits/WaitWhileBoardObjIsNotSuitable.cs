@@ -25,7 +25,7 @@ public class WaitWhileBoardObjIsNotSuitable : ActionTask<BaseBoardObject>
     protected override string? OnInit()
     {
         _boardManager = Agent.GetConnectedBoardManager();
-        _layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        _layer = Agent.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         FindGameCore();
         // A fixed kind that names no class can never be satisfied: the graph is refused rather than left waiting.
         if (!CheckType.IsBound && ResolveCheckType() == null) return $"CheckType '{CheckType.Value}' names no board-object type.";
@@ -66,7 +66,7 @@ public class WaitWhileBoardObjIsNotSuitable : ActionTask<BaseBoardObject>
         var type = ResolveCheckType();
         if (manager == null || type == null) return false;
         var index = CheckIndex.Value;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+        int layer = Agent.Services.Registry.GetBoardObjLayer(type);
         if (!manager.TryGetBoardObj(index, layer, out var obj) || !obj.Exists()) return false;
         return CheckIfTypeMatches(obj!, type)
                && !CheckIfMoveBlockerExists(manager, index)
@@ -87,7 +87,7 @@ public class WaitWhileBoardObjIsNotSuitable : ActionTask<BaseBoardObject>
     {
         var sb = new System.Text.StringBuilder();
         var type = ResolveCheckType();
-        int layer = type == null ? _layer : BoardObjsDatasManager.Instance.GetBoardObjLayer(type);
+        int layer = type == null ? _layer : Agent.Services.Registry.GetBoardObjLayer(type);
         var index = CheckIndex.Value;
         sb.Append($"layer : {layer}\n").Append($"CheckIndex.value : {index}\n");
         var manager = _boardManager ??= Agent.GetConnectedBoardManager();

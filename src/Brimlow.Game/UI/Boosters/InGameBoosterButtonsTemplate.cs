@@ -36,6 +36,7 @@ public static class InGameBoosterButtonsTemplate
         root.SceneObject.AddComponent<VFXUIBoosterScaleAnimation>()._delay = 0.6f + 0.08f * slot;
         var disc = Picture(root, InGameBoosterArt.Get(InGameBoosterArt.ButtonName));
         disc.RaycastTarget = true;
+        LevelTypeDress.Dress<HardSuperHardInGameBButton0Border>(disc);
         var button = root.SceneObject.AddComponent<Button>();
         var icon = Picture(Rect("Icon", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize * 0.72f, ButtonSize * 0.72f)), InGameBoosterArt.Icon(booster.BoosterKind));
         var lockRect = Rect("Lock", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(ButtonSize * 0.6f, ButtonSize * 0.6f));

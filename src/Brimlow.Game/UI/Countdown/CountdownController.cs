@@ -29,11 +29,14 @@ public class CountdownController : Behaviour
         }
 
         public void AddDuration(int seconds) => DueTo = DueTo.AddSeconds(seconds);
+
+        internal void Shift(TimeSpan by) => DueTo += by;
     }
 
     readonly List<CountdownObject> _countdownObjects = new();
     Routine? _countdownWrapper;
     bool _isCountingDown;
+    DateTime? _lastPass;
 
     public IReadOnlyList<CountdownObject> CountdownObjects => _countdownObjects;
     public bool IsCountingDown => _isCountingDown;
@@ -58,6 +61,7 @@ public class CountdownController : Behaviour
     {
         var obj = new CountdownObject(countDownUser, duration, startTime, isTick);
         if (obj.DueTo <= Clock.UtcNow) return;
+        _lastPass ??= Clock.UtcNow;
         _countdownObjects.Add(obj);
         if (!_isCountingDown) StartCounting();
     }
@@ -119,6 +123,10 @@ public class CountdownController : Behaviour
     internal void Pass()
     {
         var now = Clock.UtcNow;
+        // Only time seen counts: a clock set back moves every end back by as much, so nothing lasts longer.
+        if (_lastPass is { } last && now < last)
+            foreach (var obj in _countdownObjects) obj.Shift(now - last);
+        _lastPass = now;
         for (int i = _countdownObjects.Count - 1; i >= 0; i--)
         {
             if (i >= _countdownObjects.Count) continue;

@@ -85,9 +85,13 @@ public class UIManager : Behaviour
     /// <summary>The moves number, looked up on every read.</summary>
     public MoveCount_UIInGameText? GetMoveText => RefBook.HasInstance && RefBook.TryGet<MoveCount_UIInGameText>(out var t, 0) && t.Exists() ? t : null;
 
+    Func<bool>? _closeGuard;
+
     protected override void OnEnable()
     {
         RefBook.Add(this);
+        _closeGuard ??= AllowCloseDuringLevel;
+        World.Current.CloseGuard = _closeGuard;
         // The HUD is put into a game scene after its board: when the level is already loaded, join it.
         if (_sceneHasObjectives || !RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetLevelConfig() == null) return;
         var core = RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.IsInitialized ? c : null;
@@ -97,6 +101,7 @@ public class UIManager : Behaviour
     protected override void OnDisable()
     {
         if (RefBook.HasInstance) RefBook.Remove(this);
+        if (World.HasCurrent && World.Current.CloseGuard == _closeGuard) World.Current.CloseGuard = null;
         DeInitializeObjectives();
         ResetAllFakeStates();
         // A game scene switched off and on again may start its level before this is back: join it then.
@@ -602,18 +607,20 @@ public class UIManager : Behaviour
 
     protected override void OnApplicationQuit()
     {
-        if (!RefBook.HasInstance || !RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists() || !core.IsInitialized) return;
-        if (core.IsGameStateWin || !PlayerLifeSystem.HasInstance) return;
-        // A level left before its first move costs nothing: nothing was risked yet.
-        if (core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount == 0) return;
-        var lives = PlayerLifeSystem.Instance;
-        // The failed popup already took (or a refill covered) this failure's life.
-        if (lives.IsAlreadyDecreasedByFailed) return;
-        lives.DecreaseHeart(1);
-        lives.IsAlreadyDecreasedByFailed = true;
-        Log.Info(LogCategory, "The game was closed during a level: one life is taken, as leaving the level takes one.", this);
+        // Closed without the question (a signal, a crash of the window): the same rule as leaving any other way.
+        if (!LevelLeaving.TakeTheLife(LevelLeaving.CurrentLevel)) return;
+        Log.Info(LogCategory, "The game was closed during a level: one life is taken, as leaving a level under way takes one.", this);
         // Stored now: the save system's own quit hook may already have run.
         if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.SaveToDisk();
+    }
+
+    /// <summary>Closing the window during a level under way asks first; before the first move it closes at once.</summary>
+    bool AllowCloseDuringLevel()
+    {
+        if (!LevelLeaving.CostsALife(LevelLeaving.CurrentLevel)) return true;
+        // A second close while asking is the answer.
+        if (GeneralPopupManager.GetCurrentActivePopup() is UIPopup_QuitLevel { ClosesTheGame: true }) return true;
+        return UIPopup_QuitLevel.AskBeforeClosing() == null;
     }
 
     static bool IsBackpackActiveAtLastPlayedLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetLastPlayedLevel());

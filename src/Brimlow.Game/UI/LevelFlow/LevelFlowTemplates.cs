@@ -49,7 +49,7 @@ public static class LevelFlowTemplates
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
         Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
-        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>("You will lose a life, as when the game is closed during a level."));
+        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>(LevelLeaving.CostsALifeText));
         Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
         Template.Register(MainMenuSettings, BuildMainMenuSettings);
     }
@@ -309,9 +309,11 @@ public static class LevelFlowTemplates
         var popup = root.AddComponent<T>();
         PopupKit.Dimmer(root.Transform, 0.8f);
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(940f, 860f));
-        PopupKit.Ribbon(panel, "Quit level?", Color.Hex("#C92A2A"));
+        popup.titleText = PopupKit.Ribbon(panel, "Quit level?", Color.Hex("#C92A2A"));
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 150f), new Vector2(200f, 200f));
-        PopupKit.Label(panel, warning, 56f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 140f));
+        var text = PopupKit.Label(panel, warning, 56f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 140f));
+        // The first question tells the leaving rule; the backpack's second one keeps its own warning.
+        if (typeof(T) == typeof(UIPopup_QuitLevel)) popup.warningText = text;
         PopupKit.Button(panel, "QuitButton", "Quit", PopupKit.RedButton, new Vector2(-210f, -230f), new Vector2(380f, 170f), () =>
         {
             popup.PlayHaptic();

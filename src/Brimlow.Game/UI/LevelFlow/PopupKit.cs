@@ -106,6 +106,11 @@ public static class PopupKit
         image.Color = color ?? RibbonColor;
         image.RaycastTarget = false;
         var text = Label(rt, title, 92f, TitleColor, Vector2.Zero, new Vector2(width - 40f, 160f), bold: true);
+        // A long title shrinks to one line of the ribbon instead of breaking or being cut at its ends.
+        text.HorizontalOverflow = HorizontalWrapMode.Overflow;
+        text.ResizeTextForBestFit = true;
+        text.ResizeTextMaxSize = 92f;
+        text.ResizeTextMinSize = 40f;
         Shade(text);
         return text;
     }

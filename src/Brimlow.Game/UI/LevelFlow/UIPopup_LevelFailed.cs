@@ -56,12 +56,11 @@ public class UIPopup_LevelFailed : UIPopupBase
     }
 
     /// <summary>Takes one life for this failure: none after a bought refill, and never a second one.</summary>
+    /// <summary>The level's life: a lost level's always, a level left by the one leaving rule; once per failure.</summary>
     public void LoseHeart()
     {
-        var lives = PlayerLifeSystem.Instance;
-        if (lives.DidPurchaseLifeRefill || lives.IsAlreadyDecreasedByFailed) return;
-        lives.DecreaseHeart(1);
-        lives.IsAlreadyDecreasedByFailed = true;
+        var level = LevelLeaving.CurrentLevel;
+        LevelLeaving.TakeTheLife(level, lost: level == null || !LevelLeaving.WasLeft(level));
     }
 
     public override void OnPopupOpen()

@@ -70,10 +70,13 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
         foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _popupAddMoveButtonQuiteLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
                      _startPopupTravelersKitIndicatorLevelTypeVisuals, _startPopupGoldIndicatorLevelTypeVisuals })
             fills.Add((t, button, Color.White));
+        // The HUD's buttons are dressed from their own pictures, in the colours the templates give them.
+        fills.Add((_inGameBButton0BorderTypeVisuals, Brimlow.Specials.InGameBoosterArt.Get(Brimlow.Specials.InGameBoosterArt.ButtonName), Color.White));
+        fills.Add((_inGameSettingsBorderTypeVisuals, button, SettingsMenuTemplate.GearColor));
         foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
                      _inGameChargerBorderTypeVisuals, _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
-                     _inGameBButton0BorderTypeVisuals, _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
-                     _inGameSettingsBorderTypeVisuals, _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
+                     _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
+                     _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
                      _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,
                      _boardRightUpLevelTypeVisuals, _boardRightDownLevelTypeVisuals })
             fills.Add((t, hud, Color.White));

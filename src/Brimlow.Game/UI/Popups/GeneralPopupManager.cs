@@ -1,5 +1,6 @@
 using System.Diagnostics.CodeAnalysis;
 using System.Numerics;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
@@ -38,6 +39,38 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
             _subscribedLoader!.OnGameSceneLoaded -= OnSceneChanged;
             _subscribedLoader.OnMainSceneLoaded -= OnSceneChanged;
         }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(Key.Escape)) Back();
+    }
+
+    /// <summary>The controls that leave a popup without choosing anything, in the order they are looked for.</summary>
+    static readonly string[] CloseControls = { "CloseButton", "CancelButton", "KeepPlayingButton", "LaterButton", "OkButton" };
+
+    /// <summary>
+    /// Esc: the top popup is left as its own close control leaves it (a popup without one stays: it asks for a
+    /// choice); with no popup up during a level under play, the quit question opens. True when something happened.
+    /// </summary>
+    public static bool Back()
+    {
+        var top = Instance.LiveTop();
+        if (top != null)
+        {
+            foreach (var name in CloseControls)
+                foreach (var button in top.GetComponentsInChildren<Button>())
+                    if (button.SceneObject.Name == name && button.IsActiveAndEnabled && button.Interactable)
+                    {
+                        button.Press();
+                        return true;
+                    }
+            return false;
+        }
+        var level = LevelLeaving.CurrentLevel;
+        if (level == null || level.LevelLoadSystem.GameState != GameState.Running || !RefBook.TryGet<UIManager>(out var ui, 0) || !ui.Exists()) return false;
+        ui.QuitLevel();
+        return true;
     }
 
     // ---- creation -------------------------------------------------------------------------------

@@ -57,6 +57,8 @@ public static class DailyGiftTemplates
         var root = PopupKit.Root(nameof(UIPopup_DailyGift));
         var popup = root.AddComponent<UIPopup_DailyGift>();
         popup._background = PopupKit.Dimmer(root.Transform, 0.8f);
+        // An opaque board under the tickets and the button: the menu must not show through the gift.
+        PopupKit.Panel(root.Transform, Vector2.Zero, new Vector2(1040f, 1840f), Color.Hex("#3B2A7A"));
         var title = PopupKit.Rect("Title", root.Transform, new Vector2(0f, 860f), new Vector2(900f, 200f));
         var ribbon = PopupKit.Panel(title, Vector2.Zero, new Vector2(900f, 200f), Color.Hex("#7048E8"));
         var label = PopupKit.Label(ribbon, "Daily Gift", 100f, Color.White, Vector2.Zero, new Vector2(860f, 170f), bold: true);
@@ -73,6 +75,8 @@ public static class DailyGiftTemplates
         var claimText = PopupKit.Label(claim.Transform, "", 70f, Color.White, new Vector2(0f, 4f), new Vector2(580f, 150f), bold: true);
         PopupKit.Shade(claimText);
         popup._claimTexts.Add(claimText);
+        // Waiting for a pick, the button is dimmed, not see-through.
+        claim.Colors = claim.Colors with { DisabledColor = new Color(0.6f, 0.6f, 0.6f, 1f) };
         popup._claimButton = claim;
         PopupKit.Label(root.Transform, "A new gift every day!", 50f, Color.White, new Vector2(0f, -800f), new Vector2(1000f, 80f));
         return root;

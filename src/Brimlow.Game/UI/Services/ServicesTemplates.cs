@@ -69,7 +69,11 @@ public static class ServicesTemplates
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 40f), new Vector2(940f, 980f));
         PopupKit.Ribbon(panel, "While you were away");
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 250f), new Vector2(200f, 200f));
-        popup.messageText = PopupKit.Label(panel, "", 48f, PopupKit.TextColor, new Vector2(0f, -60f), new Vector2(840f, 380f));
+        popup.messageText = PopupKit.Label(panel, "", 48f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(840f, 440f));
+        // Up to three notices of two lines each: the text shrinks to fit rather than run out of the panel.
+        popup.messageText.ResizeTextForBestFit = true;
+        popup.messageText.ResizeTextMaxSize = 48f;
+        popup.messageText.ResizeTextMinSize = 26f;
         PopupKit.Button(panel, "OkButton", "OK", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(420f, 160f), popup.ClosePopup);
         return root;
     });

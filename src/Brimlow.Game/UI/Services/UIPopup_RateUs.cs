@@ -7,13 +7,25 @@ namespace Brimlow.UI;
 public class UIPopup_RateUs : UIPopupBase
 {
     Action<bool>? _answer;
+    Action? _unanswered;
 
-    public static bool TryOpen(Action<bool> answer)
+    /// <summary>Asks; <paramref name="unanswered"/> runs instead when the popup is taken away before an answer.</summary>
+    public static bool TryOpen(Action<bool> answer, Action? unanswered = null)
     {
         var popup = GeneralPopupManager.CreateUIPanel<UIPopup_RateUs>(new PopupOptions(KeepOpenPreviousPopup: true, SpawnInSafeArea: true));
         if (popup == null) return false;
         popup._answer = answer;
+        popup._unanswered = unanswered;
         return true;
+    }
+
+    public override void OnPopupRemoved()
+    {
+        var unanswered = _answer != null ? _unanswered : null;
+        _answer = null;
+        _unanswered = null;
+        base.OnPopupRemoved();
+        unanswered?.Invoke();
     }
 
     public void Rate() => Answer(true);
@@ -23,6 +35,7 @@ public class UIPopup_RateUs : UIPopupBase
     {
         var answer = _answer;
         _answer = null;
+        _unanswered = null;
         if (answer == null) return;
         PopupKit.PlayHaptic();
         GeneralPopupManager.TryCloseGivenUIPopup(this);
@@ -42,7 +55,7 @@ public class UIPopup_Notifications : UIPopupBase
         if (popup == null) return false;
         // The newest of each kind: five "a life is back" lines say nothing more than one.
         var lines = due.GroupBy(n => n.Title + "\n" + n.Text).Select(g => g.First()).TakeLast(3)
-            .Select(n => n.Title + ": " + n.Text);
+            .Select(n => n.Title + "\n" + n.Text);
         popup.messageText?.SetText(string.Join("\n\n", lines));
         return true;
     }

@@ -14,6 +14,9 @@ public static class SettingsMenuTemplate
     public const string CanvasName = "SettingsMenu";
     const float ButtonSize = 150f;
 
+    /// <summary>The gear's colour on a normal level.</summary>
+    public static readonly Color GearColor = Color.Hex("#495057");
+
     public static VFXUISettingsButton Build(Transform? parent = null)
     {
         var world = World.Current;
@@ -51,7 +54,7 @@ public static class SettingsMenuTemplate
         menu.fullScreanButton = full;
 
         var topRight = new Vector2(1f, 1f);
-        var gear = PopupKit.Button(safe, "GearButton", "", Color.Hex("#495057"), new Vector2(-100f, -460f), new Vector2(ButtonSize, ButtonSize), () =>
+        var gear = PopupKit.Button(safe, "GearButton", "", GearColor, new Vector2(-100f, -460f), new Vector2(ButtonSize, ButtonSize), () =>
         {
             menu.PlayHaptic();
             menu.MenuTransition();
@@ -59,6 +62,8 @@ public static class SettingsMenuTemplate
         gear.RectTransform.AnchorMin = gear.RectTransform.AnchorMax = topRight;
         gear.RectTransform.AnchoredPosition = new Vector2(-100f, -460f);
         menu.settingsIcon = PopupKit.Icon(gear.Transform, LevelFlowArt.Gear, Vector2.Zero, new Vector2(100f, 100f)).RectTransform;
+        // A hard level's gear button is dressed as its HUD is; the white gear on it stays white, to be seen on either skin.
+        LevelTypeDress.Dress<HardSuperHardInGameSettingsBorder>(gear.SceneObject.GetComponent<Image>()!);
         menu.arrow = PopupKit.Rect("Arrow", gear.Transform, Vector2.Zero, Vector2.Zero);
 
         var move = PopupKit.Rect("MovePoint", safe, new Vector2(-100f, -640f), Vector2.Zero, topRight);

@@ -53,12 +53,8 @@ public static class StoreArt
         {
             Painter.Fill(img, Shape.Circle(new Vector2(64f, 64f), 58f), Color.Hex("#1864AB"));
             Painter.FillVertical(img, Shape.Circle(new Vector2(64f, 62f), 52f), Color.Hex("#74C0FC"), Color.Hex("#1C7ED6"), 10f, 118f);
-            Painter.Fill(img, Shape.RoundedBox(new Vector2(44f, 62f), new Vector2(16f, 6f), 2f).Union(Shape.RoundedBox(new Vector2(44f, 62f), new Vector2(6f, 16f), 2f)), Color.White);
-            // A "2" drawn with three strokes.
-            img.DrawLine(new Vector2(70f, 44f), new Vector2(92f, 44f), 8f, Color.White);
-            img.DrawLine(new Vector2(92f, 44f), new Vector2(92f, 62f), 8f, Color.White);
-            img.DrawLine(new Vector2(92f, 62f), new Vector2(70f, 84f), 8f, Color.White);
-            img.DrawLine(new Vector2(70f, 84f), new Vector2(94f, 84f), 8f, Color.White);
+            // Only a plus: the amount beside the icon says how many moves; a number painted in would contradict it.
+            Painter.Fill(img, Shape.RoundedBox(new Vector2(64f, 62f), new Vector2(30f, 9f), 3f).Union(Shape.RoundedBox(new Vector2(64f, 62f), new Vector2(9f, 30f), 3f)), Color.White);
         }));
     });
 

@@ -5,8 +5,6 @@ namespace M3Engine.Detection.MatchEndActions;
 /// <summary>The plain end of a link: every linked chip explodes in the link's colour, unless a special already took the link.</summary>
 public class MatchEndExplodeAllMatchables : BaseMatchProcessor
 {
-    public const string LinkLengthVariable = "linkLength";
-
     public List<IMatchable> MatchObjectList = new();
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
@@ -18,8 +16,6 @@ public class MatchEndExplodeAllMatchables : BaseMatchProcessor
         for (int i = 0; i < MatchObjectList.Count; i++)
         {
             if (MatchObjectList[i] is not BaseBoardObject obj || obj is not IExplodeable explodeable || !explodeable.CanExplode || obj.IsThereExplodeBlocker()) continue;
-            // The variable the link-length step kept for this chip: no look-up by name per chip.
-            obj.SetKeptLinkLength(MatchObjectList.Count);
             explodeable.OnExplode(new OnExplodeData { ExplodeFromIndex = obj.GetIndex(), ExplodeType = ExplodeType.Link, ExplodeColor = color });
         }
         data.isLinkAlreadyExploded = true;

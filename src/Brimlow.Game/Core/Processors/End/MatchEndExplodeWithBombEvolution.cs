@@ -13,7 +13,6 @@ namespace M3Engine.Detection.MatchEndActions;
 public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
 {
     public const string LogCategory = "Detection";
-    public const string LinkLengthVariable = "linkLength";
     public const string GeneralWaitTimeVariable = "GeneralWaitTime";
 
     LinkDataContext? _linkDataContext;

@@ -33,7 +33,7 @@ public class BombMoveAwayChipsAction : ActionTask<BoosterBomb>, Brimlow.Foundati
             float d = MathF.Min(c.MoveAwayFactor * e, c.MaxMoveAwayFactor);
             board.GetNeighborsWithRange(Agent.GetIndex(), _neighborIndices, e, e + 1);
             board.GetNeighborsWithRange(Agent.GetIndex(), _farNeighborIndices, e + 1, e + 2);
-            int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+            int chipLayer = Agent.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
             Push(board, _neighborIndices, chipLayer, c.IsMoveStaticObstacles, d, 0f, c);
             Push(board, _farNeighborIndices, chipLayer, c.IsMoveStaticObstacles, d * c.FarMoveAwayPercentage / 100f, c.FarMoveAwayDelayDuration, c);
         }

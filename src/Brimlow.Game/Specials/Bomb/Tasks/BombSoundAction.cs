@@ -13,7 +13,7 @@ public class BombSoundAction : ActionTask<BoosterBomb>
     {
         int e = Agent.EvolveNumber;
         int i = e <= 1 ? 0 : e == 2 ? 1 : 2;
-        if (i < soundList.Count && SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(soundList[i]));
+        if (i < soundList.Count && SignalLayer.HasInstance) Agent.Services.Signals.Fire(PlayAudioSignal.Of(soundList[i]));
         EndAction(true);
     }
 }

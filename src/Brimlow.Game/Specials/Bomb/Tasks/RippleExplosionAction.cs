@@ -46,7 +46,7 @@ public class RippleExplosionAction : ActionTask<BoosterBomb>
             EndAction(true);
             return;
         }
-        var burst = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(data.explosionVFXParticle) : null;
+        var burst = PoolSystem.HasInstance ? Agent.Services.Pool.GetComponentFromTemplate(data.explosionVFXParticle) : null;
         if (burst != null)
         {
             // From the template's speeds: a pooled burst multiplied on every play would speed up with each blast.

@@ -114,14 +114,14 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSiz
     void Hit(BaseBoardObject chip)
     {
         if (!chip.SceneObject.ActiveInHierarchy || chip is not IExplodeable explodeable || explodeable.IsExploding) return;
-        if (SparkTemplate != null && PoolSystem.HasInstance && PoolSystem.Instance.GetComponentFromTemplate(SparkTemplate) is { } spark)
+        if (SparkTemplate != null && PoolSystem.HasInstance && Agent.Services.Pool.GetComponentFromTemplate(SparkTemplate) is { } spark)
         {
             spark.Transform.Position = chip.Transform.Position;
             spark.StartColor = ColorUtils.GetRenderColor(_color);
             spark.SceneObject.SetActive(true);
             spark.Play(true);
         }
-        if (_next % 3 == 0 && SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
+        if (_next % 3 == 0 && SignalLayer.HasInstance) Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
         explodeable.OnExplode(new OnExplodeData
         {
             ExplodeFromIndex = chip.GetIndex(),

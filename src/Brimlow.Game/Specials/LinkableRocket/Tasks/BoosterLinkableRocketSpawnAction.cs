@@ -36,7 +36,7 @@ public class BoosterLinkableRocketSpawnAction : ActionTask<BoosterColored>
         for (int i = 0; i < spawnDirections.Count; i++)
         {
             // Pooled like every other projectile, so leaving a level takes back the ones still flying.
-            var p = PoolSystem.HasInstance ? PoolSystem.Instance.GetComponentFromTemplate(template) : null;
+            var p = PoolSystem.HasInstance ? Agent.Services.Pool.GetComponentFromTemplate(template) : null;
             if (p == null) continue;
             p.eColor = Agent.GetColor();
             p.CreatedFromType = Agent.GetType();

@@ -35,7 +35,7 @@ public class BoosterRocketSpawnAction : ActionTask<BaseBoardObject>
         var directions = Directions;
         for (int i = 0; i < directions.Count; i++)
         {
-            var p = PoolSystem.Instance.GetComponentFromTemplate<Projectile>(template);
+            var p = Agent.Services.Pool.GetComponentFromTemplate<Projectile>(template);
             if (p == null) continue;
             p.CreatedFromType = Agent.GetType();
             p.CreatedFromColor = EColor.Any;

@@ -5,13 +5,26 @@ using M3Engine.LevelData;
 
 namespace Brimlow.Board;
 
-// While links are scored nothing moves on the board (pre-damage changes obstacle states, never which object stands in
-// a cell), yet the same cells' walls and damageables are asked about for every cell of every candidate. Within a
-// score pass those answers are kept, stamped with the pass; outside a pass every query reads the board.
-public partial class BoardManager
+/// <summary>
+/// The board's answers kept for a score pass. While links are scored nothing moves on the board (pre-damage changes
+/// obstacle states, never which object stands in a cell), yet the same cells' walls and damageables are asked about
+/// for every cell of every candidate. Within a pass those answers are kept, stamped with the pass; outside a pass
+/// every query reads the board.
+/// </summary>
+internal sealed class ScorePassAnswers
 {
+    readonly BoardManager _board;
+
+    public ScorePassAnswers(BoardManager board) => _board = board;
+
     int _scorePassDepth;
     int _scorePass;
+
+    /// <summary>Whether a pass is open.</summary>
+    internal bool IsOpen => _scorePassDepth > 0;
+
+    /// <summary>The number of the last pass opened: a stamp equal to it was made in the open pass.</summary>
+    internal int Stamp => _scorePass;
     BoardData? _passBoard;
     CellData[]? _passCellArray;
     Vector2Int _passBoardSize;
@@ -86,7 +99,7 @@ public partial class BoardManager
     bool TryPassSlot(Vector2Int cell, out int slot)
     {
         slot = -1;
-        var board = _currentBoardData;
+        var board = _board._currentBoardData;
         if (_scorePassDepth == 0 || board == null) return false;
         if (IsAnotherPassBoard(board)) TakePassBoard(board);
         // The playable board: the refill row (the last) is not.
@@ -101,7 +114,7 @@ public partial class BoardManager
     /// </summary>
     public int CurrentScorePass()
     {
-        var board = _currentBoardData;
+        var board = _board._currentBoardData;
         if (_scorePassDepth == 0 || board == null) return 0;
         if (IsAnotherPassBoard(board)) TakePassBoard(board);
         return _scorePass;
@@ -166,14 +179,14 @@ public partial class BoardManager
         int chipLayer = _cellChipLayer, underLayer = _cellUnderLayer;
         try
         {
-            var data = CellAt(_passBoard!, cell);
+            var data = BoardManager.CellAt(_passBoard!, cell);
             var layers = data.LayerArray;
-            int top = TopLayer(data);
+            int top = _board.TopLayer(data);
             // One walk up: the walls as the lowest of their kind, the damageable as the highest (the last found), what
             // the single queries answer.
             for (int l = 0; l < layers.Length; l++)
             {
-                if (!Holds(layers[l], out var o)) continue;
+                if (!BoardManager.Holds(layers[l], out var o)) continue;
                 if (l == chipLayer) chip = o;
                 if (l == underLayer) under = o;
                 var kind = ScoreKinds.Of(o);
@@ -187,9 +200,9 @@ public partial class BoardManager
         catch (Exception)
         {
             // Read the way the single queries do, with their messages.
-            vertical = GetBoardObj<ObsWallVertical>(cell);
-            horizontal = GetBoardObj<ObsWallHorizontal>(cell);
-            TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
+            vertical = _board.GetBoardObj<ObsWallVertical>(cell);
+            horizontal = _board.GetBoardObj<ObsWallHorizontal>(cell);
+            _board.TryGetFirstBoardObj(cell, out damageable, BoardManager.NotAWallKind);
             chip = under = null;
         }
         ref var kept = ref _kept[slot];
@@ -213,46 +226,46 @@ public partial class BoardManager
         _cellChipLayer = _cellUnderLayer = -1;
         if (BoardObjsDatasManager.HasInstance)
         {
-            var layers = PassLayers();
+            var layers = _board.PassLayers();
             _cellChipLayer = layers.Chip;
             _cellUnderLayer = layers.Carpet;
         }
         _cellLayersStamp = _scorePass;
     }
 
-    ObsWallVertical? VerticalWallAt(Vector2Int cell)
+    internal ObsWallVertical? VerticalWallAt(Vector2Int cell)
     {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallVertical>(cell);
+        if (!TryPassSlot(cell, out int slot)) return _board.GetBoardObj<ObsWallVertical>(cell);
         KeepCell(slot, cell);
         return _kept[slot].Vertical;
     }
 
-    ObsWallHorizontal? HorizontalWallAt(Vector2Int cell)
+    internal ObsWallHorizontal? HorizontalWallAt(Vector2Int cell)
     {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<ObsWallHorizontal>(cell);
+        if (!TryPassSlot(cell, out int slot)) return _board.GetBoardObj<ObsWallHorizontal>(cell);
         KeepCell(slot, cell);
         return _kept[slot].Horizontal;
     }
 
     /// <summary>The highest damageable of the cell that is of no wall kind (what a linked neighbour pre-damages).</summary>
-    bool TryGetNeighbourDamageable(Vector2Int cell, out IDamageable? damageable)
+    internal bool TryGetNeighbourDamageable(Vector2Int cell, out IDamageable? damageable)
     {
-        if (!TryPassSlot(cell, out int slot)) return TryGetFirstBoardObj(cell, out damageable, NotAWallKind);
+        if (!TryPassSlot(cell, out int slot)) return _board.TryGetFirstBoardObj(cell, out damageable, BoardManager.NotAWallKind);
         KeepCell(slot, cell);
         damageable = _kept[slot].Damageable;
         return damageable != null;
     }
 
-    const int DamageableSides = 0x0F, WallSides = 0xF0;
+    internal const int DamageableSides = 0x0F, WallSides = 0xF0;
 
     /// <summary>Which of the cell's four neighbours hold a damageable (bit k) or stand behind a wall (bit 4 + k).</summary>
-    int NeighbourSides(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : ReadNeighbourSides(own);
+    internal int NeighbourSides(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : ReadNeighbourSides(own);
 
     /// <summary>The cell's neighbour sides when the pass keeps them; -1 when they would be read from the board.</summary>
-    int KeptNeighbourSidesOrNone(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : -1;
+    internal int KeptNeighbourSidesOrNone(Vector2Int own) => TryPassSlot(own, out int slot) ? SlotSides(slot, own) : -1;
 
     /// <summary>Sides kept by <see cref="KeptNeighbourSidesOrNone"/>, or read from the board now when none were kept.</summary>
-    int SidesOr(int keptOrNone, Vector2Int own) => keptOrNone >= 0 ? keptOrNone : NeighbourSides(own);
+    internal int SidesOr(int keptOrNone, Vector2Int own) => keptOrNone >= 0 ? keptOrNone : NeighbourSides(own);
 
     int SlotSides(int slot, Vector2Int own)
     {
@@ -303,12 +316,12 @@ public partial class BoardManager
 
     int ReadNeighbourSides(Vector2Int own)
     {
-        var board = _currentBoardData;
+        var board = _board._currentBoardData;
         if (board == null) return 0;
         int sides = 0;
-        for (int k = 0; k < Steps4.Length; k++)
+        for (int k = 0; k < BoardManager.Steps4.Length; k++)
         {
-            var n = own + Steps4[k];
+            var n = own + BoardManager.Steps4[k];
             if (!board.IsIndexInBoard(n)) continue;
             if (TryGetNeighbourDamageable(n, out var d) && d != null) sides |= 1 << k;
             // The wall of a side step: the vertical wall of the left cell, the horizontal wall of the lower one.
@@ -414,14 +427,14 @@ public partial class BoardManager
     int ReadBlastCell(Vector2Int cell, int chipLayer, ref BlastObject[] objects, int at)
     {
         int n = 0;
-        if (!IsInBoard(cell)) return 0;
+        if (!_board.IsInBoard(cell)) return 0;
         try
         {
-            AddressCell(_currentBoardData!, cell);
-            var layers = _cellData!.LayerArray;
-            for (int l = TopLayer(_cellData); l >= 0; l--)
+            _board.AddressCell(_board._currentBoardData!, cell);
+            var layers = _board._cellData!.LayerArray;
+            for (int l = _board.TopLayer(_board._cellData); l >= 0; l--)
             {
-                if (!Holds(layers[l], out var o)) continue;
+                if (!BoardManager.Holds(layers[l], out var o)) continue;
                 var kind = ScoreKinds.Of(o);
                 if ((kind & ScoreKind.ExplodeBlocker) != 0)
                 {
@@ -436,7 +449,7 @@ public partial class BoardManager
                 if (l == chipLayer && (kind & ScoreKind.Obstacle) != 0) return n;
             }
         }
-        catch (Exception e) { LogError(M3, _boardData, cell, e.Message); }
+        catch (Exception e) { _board.LogError(BoardManager.M3, _board._boardData, cell, e.Message); }
         return n;
     }
 
@@ -458,12 +471,12 @@ public partial class BoardManager
     /// <summary>The wall on the given wall layer of the cell (<paramref name="which"/>: 0 vertical, 1 horizontal).</summary>
     internal ObsWall? WallOnLayer(Vector2Int cell, int layer, int which)
     {
-        if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+        if (!TryPassSlot(cell, out int slot)) return _board.TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
         KeepWallLayer(layer, which);
         ref var kept = ref _layerWallKept[which][slot];
         if (kept.Stamp != _scorePass)
         {
-            kept.Object = TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
+            kept.Object = _board.TryGetBoardObj<ObsWall>(cell, layer, out var wall) ? wall : null;
             kept.Stamp = _scorePass;
         }
         return kept.Object;
@@ -495,11 +508,11 @@ public partial class BoardManager
         for (int x = 0; x < width; x++)
         {
             var cell = new Vector2Int(x, y);
-            var layers = CellAt(board, cell).LayerArray;
+            var layers = BoardManager.CellAt(board, cell).LayerArray;
             // A cell without that layer is left to the single query (and its message).
             if ((uint)layer >= (uint)layers.Length) return true;
             int slot = y * width + x;
-            var wall = Holds(layers[layer], out var o) ? o as ObsWall : null;
+            var wall = BoardManager.Holds(layers[layer], out var o) ? o as ObsWall : null;
             kept[slot].Object = wall;
             kept[slot].Stamp = _scorePass;
             any |= wall != null;
@@ -509,11 +522,11 @@ public partial class BoardManager
         return any;
     }
 
-    /// <summary>The object on the layer of a playable cell, as <c>GetBoardObj</c> reads it (<paramref name="which"/>:
+    /// <summary>The object on the layer of a playable cell, as <c>_board.GetBoardObj</c> reads it (<paramref name="which"/>:
     /// the kept layer's slot, see <see cref="_layerObjKept"/>).</summary>
-    BaseBoardObject? ObjectOnLayer(Vector2Int cell, int layer, int which)
+    internal BaseBoardObject? ObjectOnLayer(Vector2Int cell, int layer, int which)
     {
-        if (!TryPassSlot(cell, out int slot)) return GetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        if (!TryPassSlot(cell, out int slot)) return _board.GetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
         if (which == 0 && layer >= 0)
         {
             // The chip layer is read by the cell's walk, which the link score makes for each linked cell anyway (the
@@ -525,11 +538,11 @@ public partial class BoardManager
         return KeptObjectOnLayer(slot, cell, layer, which, asTry: false);
     }
 
-    /// <summary>The object on the layer of the cell, as <c>TryGetBoardObj</c> reads it (outside the playable board
+    /// <summary>The object on the layer of the cell, as <c>_board.TryGetBoardObj</c> reads it (outside the playable board
     /// the board is read each time).</summary>
-    BaseBoardObject? AnyObjectOnLayer(Vector2Int cell, int layer, int which)
+    internal BaseBoardObject? AnyObjectOnLayer(Vector2Int cell, int layer, int which)
     {
-        if (!TryPassSlot(cell, out int slot)) return TryGetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
+        if (!TryPassSlot(cell, out int slot)) return _board.TryGetBoardObj<BaseBoardObject>(cell, layer, out var o) ? o : null;
         if (which == 2 && layer >= 0)
         {
             KeepCell(slot, cell);
@@ -549,11 +562,11 @@ public partial class BoardManager
         ref var kept = ref _layerObjKept[which][slot];
         if (kept.Stamp != _scorePass)
         {
-            var layers = CellAt(_passBoard!, cell).LayerArray;
+            var layers = BoardManager.CellAt(_passBoard!, cell).LayerArray;
             BaseBoardObject? o = null;
-            if ((uint)layer < (uint)layers.Length) o = Holds(layers[layer], out var held) ? held : null;
+            if ((uint)layer < (uint)layers.Length) o = BoardManager.Holds(layers[layer], out var held) ? held : null;
             // A layer the cell does not have: the board query answers (and a try read logs its message).
-            else if (asTry) o = TryGetBoardObj(_currentBoardData, cell, layer, out BaseBoardObject? read) ? read : null;
+            else if (asTry) o = _board.TryGetBoardObj(_board._currentBoardData, cell, layer, out BaseBoardObject? read) ? read : null;
             kept = ref _layerObjKept[which][slot];
             kept.Object = o;
             kept.Stamp = _scorePass;

@@ -1,10 +1,10 @@
-using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
 using Brimlow.Physics;
 using M3Engine;
 
-namespace Brimlow.Foundation;
+namespace Brimlow.Board;
 
 /// <summary>
 /// Keeps one pool per template (and one per board-object class), so nothing that shows up in play is created and

@@ -1,6 +1,7 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
-namespace Brimlow.Foundation;
+namespace Brimlow.Board;
 
 public class BaseBoardObjectPool : IEntityPool<BaseBoardObject>
 {
