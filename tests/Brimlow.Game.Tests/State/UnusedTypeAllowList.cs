@@ -159,12 +159,10 @@ static class UnusedTypeAllowList
         // Game/Physics/Targeting
         ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
         // Game/Player/Lives
-        ["UIRefillLives"] = "not yet placed: the lives refill offer, which no lives popup opens yet",
         // Game/Player/Records
         ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
-        ["LifeGainAmountUpdater"] = "not yet placed: a player widget no screen carries yet",
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
         ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
