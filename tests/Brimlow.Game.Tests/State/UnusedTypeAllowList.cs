@@ -399,6 +399,7 @@ static class UnusedTypeAllowList
         // Game/Vfx/Flights
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
+        ["VFXAnchorAnimation"] = "not yet placed: the anchor preview effect no booster preview plays yet",
         // Game/Vfx/SpriteSheets
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
