@@ -68,7 +68,15 @@ height = int(geometry.split("Geometry: ")[1].split("x")[1].split()[0])
 def window_point(b): return int(b["sx"]), height - int(b["sy"])
 
 def tap(name, popup=None, parent=None, timeout=30):
-    d = wait(lambda d: find(d, name, popup, parent) is not None, f"the button {name} of {popup or parent or 'the screen'}", timeout)
+    what = f"the button {name} of {popup or parent or 'the screen'}"
+    end = time.time() + timeout
+    while True:
+        d = wait(lambda d: find(d, name, popup, parent) is not None, what, max(1, end - time.time()))
+        # Only once the screen stands still: a button sliding in is not where the last dump saw it.
+        seen = len(dumps())
+        time.sleep(0.5)
+        if len(dumps()) == seen: break
+        if time.time() > end: sys.exit(f"meta: {what} never stood still")
     x, y = window_point(find(d, name, popup, parent))
     say("tap", name, "of", popup or parent or "the screen", "over", top(d))
     xdo("mousemove", "--window", wid, str(x), str(y)); time.sleep(0.15)
@@ -189,6 +197,25 @@ shot("golden-spun")
 tap("MainButton", "UIPopup_WheelOfFortuneGolden")
 wait(lambda d: not d["stack"] and find(d, "LevelButton"), "the menu after the golden wheel", 20)
 shot("menu-after-wheels")
+
+# The menu's arrival goes on after the wheels: the free booster of level 13 is claimed.
+end = time.time() + 8
+while time.time() < end:
+    d = latest()
+    if top(d) and top(d).startswith("UIPopup_BoosterGift") and find(d, "ClaimButton", top(d)):
+        time.sleep(0.8)
+        tap("ClaimButton", top(d))
+        wait(lambda d: not d["stack"], "the menu after the free booster", 20)
+        break
+    time.sleep(0.3)
+time.sleep(1)
+
+# The next level, started from the menu: a level switch through the menu.
+tap("LevelButton")
+tap("PlayButton", timeout=20)
+wait(lambda d: find(d, "GearButton") is not None, "the next level", 60)
+time.sleep(3)
+shot("next-level")
 say("the meta flow went through")
 PY
 kill -TERM "$pid" 2>/dev/null || true

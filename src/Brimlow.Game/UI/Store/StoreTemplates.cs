@@ -214,9 +214,10 @@ public static class StoreTemplates
         var popup = root.AddComponent<UIPopup_MoreLives>();
         var panel = BuyPanel(root, popup, "More lives");
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 180f), new Vector2(260f, 260f));
-        var full = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
-        full.SetText("5");
-        PopupKit.Shade(full);
+        // The lives the player has now (the refill's line below says what buying gives).
+        var count = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
+        PopupKit.Shade(count);
+        popup._livesCount = count;
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
         line.SceneObject.AddComponent<LivesLine>();
         PriceButton(panel, popup, popup.TryRefillLives);
