@@ -116,12 +116,25 @@ public static class StoreTemplates
     {
         var record = TypeNames.Resolve(pack.bundleStatusRecord);
         if (record == null || !typeof(PD_BundleStatusBase).IsAssignableFrom(record))
-            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => c.text = c.Title);
+            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => Bundle(c));
         return Card<UIStoreOneTimePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c =>
         {
-            c.text = c.Title;
+            Bundle(c);
             c.StatusRecordType = record;
         });
+    }
+
+    /// <summary>A bundle's card: its name, and under it what it holds.</summary>
+    static void Bundle(UIStorePromotionPack card)
+    {
+        card.text = card.Title;
+        var title = card.Title!.RectTransform;
+        title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, 40f);
+        title.SizeDelta = new Vector2(title.SizeDelta.X, 80f);
+        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-50f, -40f), new Vector2(460f, 90f));
+        card.contents.ResizeTextForBestFit = true;
+        card.contents.ResizeTextMaxSize = 34f;
+        card.contents.ResizeTextMinSize = 20f;
     }
 
     /// <summary>
@@ -133,7 +146,7 @@ public static class StoreTemplates
         var pack = new PromotionPack { IAPProductId = productId };
         var card = Card<T>(parent, pack, StoreArt.Get(StoreArt.Gift), "", c =>
         {
-            c.text = c.Title;
+            Bundle(c);
             c._productID = productId;
             c._shouldFetchProductData = true;
         }, name);
@@ -290,6 +303,8 @@ public static class StoreTemplates
         b._timerObject = timer.SceneObject;
         var free = PopupKit.Label(anchor, "Free", 44f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
         b._freeObject = free.SceneObject;
+        b._selectedCountText = PopupKit.Label(anchor, "", 40f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
+        b._selectedCountText.SceneObject.SetActive(false);
         // The outline takes the finger: every other picture of the button lets rays through.
         b._outlineImage.RaycastTarget = true;
         var button = rt.SceneObject.AddComponent<Button>();
