@@ -64,6 +64,34 @@ public class CoinWidgetTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void The_lives_popup_shows_the_lives_a_refill_gives_and_its_buy_button_refills_them_for_coins(int missing)
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        var lives = PlayerLifeSystem.Instance;
+        lives.DecreaseHeart(missing);
+        int balance = coins.GetCurrentCoin();
+
+        // The life bar opens the popup only with lives missing.
+        if (missing > 0) game.Tap("LifeBar");
+        else GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
+        var popup = game.WaitFor<UIPopup_MoreLives>();
+        var gain = popup.SceneObject.GetComponentInChildren<LifeGainAmountUpdater>()!;
+        Assert.Equal(missing.ToString(System.Globalization.CultureInfo.InvariantCulture), gain.ShownText);
+        Assert.True(balance >= popup.Cost);
+
+        game.Tap("BuyButton", popup);
+        game.Host.Step(3);
+        Assert.True(lives.IsCurrentLifeMax);
+        // Full lives: nothing is bought and the popup stays.
+        if (missing == 0) { Assert.Equal(balance, coins.GetCurrentCoin()); Assert.Same(popup, MenuFinger.Top); return; }
+        Assert.Equal(balance - popup.Cost, coins.GetCurrentCoin());
+        Assert.Null(MenuFinger.Top);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_lives_popup_completes_by_itself_only_after_its_own_store_detour(bool sentByThePopup)

@@ -123,14 +123,15 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
 
     public void TryRefillLives() => TryBuy();
 
+    /// <summary>The buy button's refill control: it spends, refills and closes this popup.</summary>
+    public UIRefillLives? _refill;
+
     protected override void Purchase()
     {
-        var lives = PlayerLifeSystem.Instance;
         // The refill spends from the balance and the shown count together.
-        if (!lives.TryRefillForCoins()) return;
+        if (_refill == null || !_refill.TryToRefillLives()) return;
         if (RefBook.TryGet<PreGameBoosterController>(out var controller, 0)) controller.DisableAll();
-        ClosePopup();
-        if (SceneLoader.Instance.IsGameSceneActive) lives.DidPurchaseLifeRefill = true;
+        if (SceneLoader.Instance.IsGameSceneActive) PlayerLifeSystem.Instance.DidPurchaseLifeRefill = true;
     }
 
     public override void OnPopupClosed()

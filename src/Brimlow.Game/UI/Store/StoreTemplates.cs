@@ -227,13 +227,20 @@ public static class StoreTemplates
         var popup = root.AddComponent<UIPopup_MoreLives>();
         var panel = BuyPanel(root, popup, "More lives");
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 180f), new Vector2(260f, 260f));
-        // The lives the player has now (the refill's line below says what buying gives).
+        // The heart holds the lives the player has now; beside it, green, how many the refill gives: at no life
+        // left a bare "5" in the heart read as five lives owned.
         var count = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
         PopupKit.Shade(count);
         popup._livesCount = count;
+        var green = Color.Hex("#2F9E44");
+        PopupKit.Label(panel, "+", 70f, green, new Vector2(175f, 180f), new Vector2(60f, 120f), bold: true);
+        var gain = PopupKit.Label(panel, "", 70f, green, new Vector2(245f, 180f), new Vector2(110f, 120f), bold: true, alignment: TextAnchor.MiddleLeft);
+        gain.SceneObject.AddComponent<LifeGainAmountUpdater>();
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
         line.SceneObject.AddComponent<LivesLine>();
-        PriceButton(panel, popup, popup.TryRefillLives);
+        var buy = PriceButton(panel, popup, popup.TryRefillLives);
+        popup._refill = buy.SceneObject.AddComponent<UIRefillLives>();
+        popup._refill._parentPopup = popup;
         PopupKit.Label(panel, "Refill all lives", 44f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(860f, 60f));
         var coins = CoinCount(root.Transform, new Vector2(0f, 700f));
         popup._coinBar = coins.SceneObject;
