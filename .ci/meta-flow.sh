@@ -1,13 +1,20 @@
 #!/usr/bin/env bash
 # CI: the meta game driven by the pointer in one window run. A data folder is prepared at level 12 with coins and a
 # daily gift due; the game (debug input on) logs its popup stack and the buttons a tap would reach ("Popup dump"),
-# and xdotool taps through: the daily gift, the store with a purchase cancelled and one confirmed, level 12 won
-# through the debug panel, the lucky wheel it brings and the golden wheel after it, whose purchase is cancelled and
-# then confirmed. Screenshots are checked for the popup on top; nothing may be logged as an error.
+# and xdotool taps through: the daily gift, the store with a purchase cancelled and one confirmed (left with Esc),
+# level 12 won through the debug panel, the lucky wheel it brings and the golden wheel after it, whose purchase is
+# cancelled and then confirmed, and the next level started from the menu. Screenshots are checked for the popup on
+# top; nothing may be logged as an error.
 # Usage: .ci/meta-flow.sh WORKDIR (run under a virtual display; needs xdotool, imagemagick's import, python3).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dir=${1:?work folder}
+for tool in xdotool import; do
+  command -v "$tool" >/dev/null 2>&1 && continue
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq && apt-get install -y -qq xdotool imagemagick >/dev/null
+  break
+done
 mkdir -p "$dir/base" "$dir/data" "$dir/shots"
 timeout 120 dotnet run --project src/Brimlow.Desktop --no-build -- --headless --frames 3 --data-dir "$dir/base" >/dev/null
 python3 - "$dir/base/settings.json" "$dir/data/settings.json" <<'PY'
@@ -155,7 +162,9 @@ check_question_on_top("store-question-2", "UIPopup_Store")
 tap("BuyButton", "UIPopup_Purchase")
 wait(lambda d: top(d) == "UIPopup_Store" and find(d, "CloseButton", "UIPopup_Store"), "the store after the purchase", 20)
 shot("store-bought")
-tap("CloseButton", "UIPopup_Store")
+# Esc leaves the top popup as its close control does.
+xdo("keydown", "--window", wid, "Escape"); time.sleep(0.15); xdo("keyup", "--window", wid, "Escape")
+wait(lambda d: not d["stack"], "the menu after Esc on the store", 10)
 
 # Level 12, won through the debug panel.
 tap("LevelButton")
