@@ -142,17 +142,24 @@ public class WheelPopupTests
         Assert.False(wheel.IsSpinning);
         Assert.Same(wheel, MenuFinger.Top);
 
-        var coins = PlayerDataSystem.Get<PD_Coin>().CurrentAmount;
+        static int Held(Type record) => ((IAmountReward)typeof(PlayerDataSystem).GetMethod(nameof(PlayerDataSystem.Get))!
+            .MakeGenericMethod(record).Invoke(null, null)!).GetRewardAmount();
+        var before = wheel.currentRewardProvider!.GetWeightedRewards().Select(w => w.Value.RewardClass!).Distinct().ToDictionary(t => t, Held);
         menu.TapWhenLive("MainButton", wheel);
         menu.Tap("BuyButton", menu.WaitFor<UIPopup_Purchase>());
         Assert.True(menu.Host.StepUntil(() => wheel.IsSpinning, 600));
+        // What was bought is given with the purchase, so closing the game mid-spin loses nothing; the claim gives
+        // nothing more.
+        var reward = wheel.selectedReward!;
+        int paid = Held(reward.RewardClass!);
+        Assert.Equal(before[reward.RewardClass!] + reward.Amount, paid);
         Assert.True(menu.Host.StepUntil(() => !wheel.IsSpinning, 2000));
         Assert.True(wheel.IsWheelSpin);
         Assert.Same(wheel, MenuFinger.Top);
         menu.TapWhenLive("MainButton", wheel);
         menu.Host.StepSeconds(2f);
         Assert.Null(MenuFinger.Top);
-        if (wheel.selectedReward!.RewardClass == typeof(PD_Coin)) Assert.Equal(coins + wheel.selectedReward.Amount, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);
+        Assert.Equal(paid, Held(reward.RewardClass!));
     }
 
     [Fact]

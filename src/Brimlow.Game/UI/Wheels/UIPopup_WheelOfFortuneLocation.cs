@@ -202,6 +202,7 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
     public RectTransform? CloseButton;
     public UIElement_WoFSpinButton? _WoFSpinButton;
     public readonly List<Text> _txtPrice = new();
+    bool _paidRewardGiven;
 
     public UIPopup_WheelOfFortuneGolden() => Style = WheelStyle.Golden;
 
@@ -216,6 +217,7 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
         if (!GetInitializedStatus()) return;
         _isWheelSpin = false;
         _claimed = false;
+        _paidRewardGiven = false;
         WritePrices();
         Register();
     }
@@ -291,6 +293,11 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
     {
         CloseOverlay();
         StartSpin();
+        // A bought spin is paid for now: its reward is given with the purchase, in the same save, so a game closed
+        // during the spin keeps what was bought. The claim only shows it.
+        if (!IsSpinning || selectedReward == null) return;
+        GiveRewards();
+        _paidRewardGiven = true;
     }
 
     public void OnPurchaseFailed(Product product, PurchaseFailureReason reason, UIPopupBase? overlay = null)
@@ -340,7 +347,7 @@ public class UIPopup_WheelOfFortuneGolden : UIPopup_WheelOfFortuneLocationBase
         SetButtonInteraction(claimButton, false);
         MoveRewardIntoTab();
         ReturnToMenu(0.95f);
-        GiveRewards();
+        if (!_paidRewardGiven) GiveRewards();
         OutroAnimation(() => GeneralPopupManager.TryCloseGivenUIPopup(this));
     }
 }
