@@ -112,11 +112,32 @@ public class AreaChangeTests
         AreaUIManager.Instance.StartAreaChangeNewAreaPopup();
         var popup = menu.WaitFor<UIPopup_NewArea>();
         menu.Tap("ContinueButton", popup);
-        menu.TapWhenLive("ClaimButton", menu.WaitFor<UIPopup_ChestAreaChange>());
+        // The stored area is the level's (the second), so its own reward popup opens.
+        menu.TapWhenLive("ClaimButton", menu.WaitFor<UIPopup_AreaChangeRewards>());
         menu.Host.StepSeconds(0.5f);
         Assert.Null(MenuFinger.Top);
         Assert.True(LevelButton.Interactable);
+    }
+
+    [Fact]
+    public void An_area_that_names_the_plain_rewards_popup_hands_its_reward_out_there_instead_of_the_chest()
+    {
+        using var menu = new MenuFinger(level: 40);
         Assert.Equal(1, AreaManager.Instance.GetCurrentAreaIndex());
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        WinCurrentLevel(menu);
+        menu.Tap("ContinueButton", WaitLong<UIPopup_NewArea>(menu));
+        var popup = menu.WaitFor<UIPopup_AreaChangeRewards>();
+        Assert.Equal(1, AreaManager.Instance.GetCurrentAreaIndex());
+        Assert.Equal(2, popup._spawnedGifts.Count);
+
+        menu.TapWhenLive("ClaimButton", popup);
+        Assert.Equal(2, AreaManager.Instance.GetCurrentAreaIndex());
+        Assert.Equal(coins + PlayerConfig.Instance.LevelCoinPrize + popup._currentRewardGroup!.Rewards[0].Amount, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top == null, 300), "the rewards popup never closed");
+        Assert.True(LevelButton.Interactable, "the input did not come back after the area change");
+        Assert.Contains("\"CurrentAreaIndex\":2", menu.Player.StoredDocument.Replace("\\", ""));
+        Assert.Equal("Maple Woods", EngineObject.FindObjectOfType<AreaNameText>()!.Label!.Content);
     }
 
     [Fact]

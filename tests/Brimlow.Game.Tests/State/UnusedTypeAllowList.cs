@@ -159,12 +159,10 @@ static class UnusedTypeAllowList
         // Game/Physics/Targeting
         ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
         // Game/Player/Lives
-        ["UIRefillLives"] = "not yet placed: the lives refill offer, which no lives popup opens yet",
         // Game/Player/Records
         ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
-        ["LifeGainAmountUpdater"] = "not yet placed: a player widget no screen carries yet",
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
         ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
@@ -221,7 +219,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Input
         ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Layers
-        ["ChangeChildrenSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -253,7 +250,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Obstacles
         ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ColorCollectUpdateUIAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -309,7 +305,6 @@ static class UnusedTypeAllowList
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenShakePositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -375,7 +370,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameChargerBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircleShadow"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerSmallCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -405,8 +399,8 @@ static class UnusedTypeAllowList
         // Game/Vfx/Flights
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
+        ["VFXAnchorAnimation"] = "not yet placed: the anchor booster's projectile already draws its anchor down the column; this drop as well would show a second anchor beside it",
         // Game/Vfx/SpriteSheets
-        ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
         ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",

@@ -64,6 +64,34 @@ public class CoinWidgetTests
     }
 
     [Theory]
+    [InlineData(3)]
+    [InlineData(0)]
+    public void The_lives_popup_shows_the_lives_a_refill_gives_and_its_buy_button_refills_them_for_coins(int missing)
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        var lives = PlayerLifeSystem.Instance;
+        lives.DecreaseHeart(missing);
+        int balance = coins.GetCurrentCoin();
+
+        // The life bar opens the popup only with lives missing.
+        if (missing > 0) game.Tap("LifeBar");
+        else GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
+        var popup = game.WaitFor<UIPopup_MoreLives>();
+        var gain = popup.SceneObject.GetComponentInChildren<LifeGainAmountUpdater>()!;
+        Assert.Equal(missing.ToString(System.Globalization.CultureInfo.InvariantCulture), gain.ShownText);
+        Assert.True(balance >= popup.Cost);
+
+        game.Tap("BuyButton", popup);
+        game.Host.Step(3);
+        Assert.True(lives.IsCurrentLifeMax);
+        // Full lives: nothing is bought and the popup stays.
+        if (missing == 0) { Assert.Equal(balance, coins.GetCurrentCoin()); Assert.Same(popup, MenuFinger.Top); return; }
+        Assert.Equal(balance - popup.Cost, coins.GetCurrentCoin());
+        Assert.Null(MenuFinger.Top);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void The_lives_popup_completes_by_itself_only_after_its_own_store_detour(bool sentByThePopup)
@@ -103,7 +131,7 @@ public class CoinWidgetTests
 public class BonusLifeButtonTests
 {
     // Shown only to a player without a life, with the flag and rewarded ads on, when the draw falls under the chance
-    // (50 shipped); every hidden case says why in the log.
+    // (50 shipped); every hidden case says why in the log, as information.
     [Theory]
     [InlineData(false, 5, true, 0, false, "Bonus life rewarded flag is not active!")]
     [InlineData(true, 2, true, 0, false, "You haven't depleted your life!")]
@@ -118,7 +146,13 @@ public class BonusLifeButtonTests
         var life = PlayerLifeSystem.Instance;
         life.DecreaseHeart(life.CurrentLife - lives);
         var said = new List<string>();
-        void Heard(LogEntry e) { if (e.Category == UIPopup_CoinBuyBase.LogCategory) lock (said) said.Add(e.Message); }
+        var warned = new List<string>();
+        void Heard(LogEntry e)
+        {
+            if (e.Category != UIPopup_CoinBuyBase.LogCategory) return;
+            lock (said) said.Add(e.Message);
+            if (e.Level != LogLevel.Info) lock (warned) warned.Add(e.Message);
+        }
         Log.Logged += Heard;
         try
         {
@@ -131,6 +165,8 @@ public class BonusLifeButtonTests
             game.Host.StepSeconds(0.5f);
             Assert.Equal(shown, popup._bonusLifeButton!.SceneObject.ActiveSelf);
             if (reason != null) lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
+            // Each hidden case is a normal path: told, never warned about.
+            lock (warned) Assert.Empty(warned);
         }
         finally { Log.Logged -= Heard; }
     }

@@ -18,6 +18,8 @@ public sealed class SingleAreaData
     /// <summary>Art-book keys of the animated layers, bottom first; each is a skeleton of the map art.</summary>
     public List<string> AnimatedBackgroundData = new();
     public ScriptableRewardGroup AreaChangeReward = new();
+    /// <summary>The popup that hands out <see cref="AreaChangeReward"/> when the area is left; none for the chest.</summary>
+    public TypeReference? AreaChangeRewardsPopup;
     /// <summary>Template name of the area's entry in the area list.</summary>
     public string? areaPrefab;
 

@@ -5,6 +5,7 @@ using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Scenes;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Map;
@@ -61,6 +62,8 @@ public class UIPopup_AreaChangeRewards : UIPopupBase
         RewardsManager.GiveRewardWithoutAnimation(_currentRewardGroup, false);
         StartMovementOnAllGifts();
         OnPopupClosed();
+        // The area change stopped the music; nothing after this popup starts it again.
+        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
         if (!UIInputInteractability.HasInstance) return;
         UIInputInteractability.Instance.SetButtons(true);
         UIInputInteractability.Instance.SetHorizontalScrolls(true);

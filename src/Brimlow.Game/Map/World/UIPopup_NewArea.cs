@@ -25,8 +25,16 @@ public class UIPopup_NewArea : UIPopupBase
     public Image? topGradient, bottomGradient;
     public float fadeDuration = 0.14f;
     public Vector2 topDefaultPos, areaDefaultPos, bottomDefaultPos;
-    /// <summary>The popup that hands out the area's reward after this one.</summary>
+    /// <summary>The popup that hands out the area's reward after this one, unless the area being left names its own.</summary>
     public Type _areaRewardsPopup = typeof(UIPopup_ChestAreaChange);
+
+    /// <summary>The reward popup of the area being left: its own when it names a popup, else this popup's.</summary>
+    public Type RewardsPopupType()
+    {
+        var areas = AreaManager.Instance;
+        var own = areas.AreaCount > 0 ? areas.GetCurrentAreaData().AreaChangeRewardsPopup?.Type : null;
+        return own != null && typeof(UIPopupBase).IsAssignableFrom(own) ? own : _areaRewardsPopup;
+    }
     bool _wired, _continued;
 
     public override void OnEnableInternal()
@@ -109,7 +117,7 @@ public class UIPopup_NewArea : UIPopupBase
         seq.OnComplete(() =>
         {
             if (MainMenuManager.HasInstance) MainMenuManager.Instance.IntroMainMenuUIElements(0.44f);
-            var rewards = GeneralPopupManager.CreateUIPanel(_areaRewardsPopup, new PopupOptions(RemoveAllPreviousPopups: true));
+            var rewards = GeneralPopupManager.CreateUIPanel(RewardsPopupType(), new PopupOptions(RemoveAllPreviousPopups: true));
             GeneralPopupManager.TryCloseGivenUIPopup(this);
             // Without the reward popup there is nothing to hand the input back: do it here, and move the area on.
             if (rewards == null) UIPopup_ChestAreaChange.FinishAreaChange();

@@ -214,12 +214,15 @@ public static class StoreTemplates
         var popup = root.AddComponent<UIPopup_MoreLives>();
         var panel = BuyPanel(root, popup, "More lives");
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 180f), new Vector2(260f, 260f));
-        var full = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
-        full.SetText("5");
-        PopupKit.Shade(full);
+        // The heart shows how many lives the refill gives.
+        var gain = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
+        gain.SceneObject.AddComponent<LifeGainAmountUpdater>();
+        PopupKit.Shade(gain);
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
         line.SceneObject.AddComponent<LivesLine>();
-        PriceButton(panel, popup, popup.TryRefillLives);
+        var buy = PriceButton(panel, popup, popup.TryRefillLives);
+        popup._refill = buy.SceneObject.AddComponent<UIRefillLives>();
+        popup._refill._parentPopup = popup;
         PopupKit.Label(panel, "Refill all lives", 44f, PopupKit.TextColor, new Vector2(0f, -380f), new Vector2(860f, 60f));
         var coins = CoinCount(root.Transform, new Vector2(0f, 700f));
         popup._coinBar = coins.SceneObject;
