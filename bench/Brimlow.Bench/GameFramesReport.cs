@@ -51,7 +51,9 @@ public static class GameFramesReport
 
     const int WarmPlays = 2;
 
-    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false)
+    /// <param name="prepare">Run on the new host before the bot starts (a level of the bench's own added to the collection); returns the level to play.</param>
+    /// <param name="warmPlays">The plays before the measured ones, at a window's pace: fewer for a level whose plays are long.</param>
+    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         Log.ConsoleEnabled = false;
@@ -59,7 +61,7 @@ public static class GameFramesReport
         long allBytes = 0;
         var pauses = TimeSpan.Zero;
         var probe = steps ? new FrameStepProbe() : null;
-        var figures = Measure(level, plays, probe, spans: sampler != null, measuring: on =>
+        var figures = Measure(level, plays, probe, spans: sampler != null, prepare: prepare, warmPlays: warmPlays, measuring: on =>
         {
             if (on)
             {
@@ -74,7 +76,7 @@ public static class GameFramesReport
         gen1 = GC.CollectionCount(1) - gen1;
         gen2 = GC.CollectionCount(2) - gen2;
         pauses = GC.GetTotalPauseDuration() - pauses;
-        Console.WriteLine($"Level {level}, {plays} bot plays after {WarmPlays} warm-up plays at a window's pace, {figures.Frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
+        Console.WriteLine($"Level {(prepare != null ? "(the bench's own)" : level)}, {plays} bot plays after {warmPlays} warm-up plays at a window's pace, {figures.Frames} frames on the game scene (HUD, UI, camera); a 120 Hz frame is 8,333 us.");
         if (sampler != null)
         {
             var frameSpans = figures.FrameSpans;
@@ -143,13 +145,14 @@ public static class GameFramesReport
     /// <paramref name="plays"/> measured plays stepped as fast as they go, then settled frames with the bot held.
     /// <paramref name="measuring"/> is told when the measured frames start (true) and end (false).
     /// </summary>
-    static LevelFigures Measure(int level, int plays, FrameStepProbe? probe, bool spans, Action<bool>? measuring)
+    static LevelFigures Measure(int level, int plays, FrameStepProbe? probe, bool spans, Action<bool>? measuring, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays)
     {
         using var host = new HeadlessHost(seed: 1);
         StoredSettings.Current = new StoredSettings();
+        if (prepare != null) level = prepare(host);
         if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = int.MaxValue }, out var player))
             throw new InvalidOperationException("the bot cannot start");
-        WarmUpAtWindowPace(host, () => player.Plays.Count >= WarmPlays);
+        WarmUpAtWindowPace(host, () => player.Plays.Count >= warmPlays);
 
         var result = new LevelFigures();
         var figures = result.ByPhase;
@@ -157,7 +160,7 @@ public static class GameFramesReport
         measuring?.Invoke(true);
         var botProbe = probe != null ? null : new BotTimeProbe();
         host.World.Probe = (IFrameProbe?)probe ?? botProbe;
-        while (player.Plays.Count < WarmPlays + plays && !player.IsFinished && result.Frames < 2_000_000)
+        while (player.Plays.Count < warmPlays + plays && !player.IsFinished && result.Frames < 2_000_000)
         {
             int moves = -1, playsBefore = player.Plays.Count;
             GameCoreSystems? core = null;

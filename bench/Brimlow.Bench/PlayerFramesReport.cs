@@ -28,7 +28,7 @@ public static class PlayerFramesReport
         {
             if (play > 0)
             {
-                if (!path.ReturnToMenu()) throw new InvalidOperationException($"play {play} never got back to the menu; the top popup is {PlayerPath.Top?.GetType().Name ?? "none"}");
+                if (!path.ReturnToMenu(nextLevel: level)) throw new InvalidOperationException($"play {play} never got back to the menu; the top popup is {PlayerPath.Top?.GetType().Name ?? "none"}");
                 path.PlayFromMenu(level);
             }
             bool measured = play > 0;

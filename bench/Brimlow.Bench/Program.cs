@@ -33,6 +33,12 @@ public static class Program
             PlayerFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 3);
             return;
         }
+        // "size-cap [plays]": a 16x23 board with obstacles played by the bot, beside the frame goals.
+        if (args.Length >= 1 && args[0] == "size-cap")
+        {
+            SizeCapReport.Run(args.Length > 1 ? int.Parse(args[1]) : 4);
+            return;
+        }
         // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.
         if (args.Length >= 1 && args[0] == "gc")
         {

@@ -76,11 +76,15 @@ public sealed class PlayerPath : IDisposable
     // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.
     readonly string[] _wayBack = { "ContinueButton", "ClaimButton", "DeclineButton", "MenuButton", "OkButton", "LaterButton", "CloseButton" };
 
-    /// <summary>From a level's end (won or lost) back to the menu, past the popups on the way; false when it never got there.</summary>
-    public bool ReturnToMenu(int maxFrames = 20_000)
+    /// <summary>
+    /// From a level's end (won or lost) back to the menu, past the popups on the way; false when it never got there.
+    /// With <paramref name="nextLevel"/> the menu is built for that level (past the last one it would offer none).
+    /// </summary>
+    public bool ReturnToMenu(int? nextLevel = null, int maxFrames = 20_000)
     {
         for (int frames = 0; frames < maxFrames; frames += 30)
         {
+            if (nextLevel is { } next && PlayerLevelSystem.Instance.GetCurrentLevel() != next) PlayerLevelSystem.Instance.SetCurrentLevel(next);
             if (!SceneLoader.Instance.IsGameSceneActive && Top == null && !MainMenuManager.Instance.IsChainRunning
                 && LiveButton(MainMenuSceneBuilder.LevelButtonName) != null) return true;
             if (Top is { } top && top.SceneObject.ActiveInHierarchy)
