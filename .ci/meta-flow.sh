@@ -1,13 +1,20 @@
 #!/usr/bin/env bash
 # CI: the meta game driven by the pointer in one window run. A data folder is prepared at level 12 with coins and a
 # daily gift due; the game (debug input on) logs its popup stack and the buttons a tap would reach ("Popup dump"),
-# and xdotool taps through: the daily gift, the store with a purchase cancelled and one confirmed, level 12 won
-# through the debug panel, the lucky wheel it brings and the golden wheel after it, whose purchase is cancelled and
-# then confirmed. Screenshots are checked for the popup on top; nothing may be logged as an error.
+# and xdotool taps through: the daily gift, the store with a purchase cancelled and one confirmed (left with Esc),
+# level 12 won through the debug panel, the lucky wheel it brings and the golden wheel after it, whose purchase is
+# cancelled and then confirmed, and the next level started from the menu. Screenshots are checked for the popup on
+# top; nothing may be logged as an error.
 # Usage: .ci/meta-flow.sh WORKDIR (run under a virtual display; needs xdotool, imagemagick's import, python3).
 set -euo pipefail
 cd "$(dirname "$0")/.."
 dir=${1:?work folder}
+for tool in xdotool import; do
+  command -v "$tool" >/dev/null 2>&1 && continue
+  export DEBIAN_FRONTEND=noninteractive
+  apt-get update -qq && apt-get install -y -qq xdotool imagemagick >/dev/null
+  break
+done
 mkdir -p "$dir/base" "$dir/data" "$dir/shots"
 timeout 120 dotnet run --project src/Brimlow.Desktop --no-build -- --headless --frames 3 --data-dir "$dir/base" >/dev/null
 python3 - "$dir/base/settings.json" "$dir/data/settings.json" <<'PY'
@@ -68,7 +75,15 @@ height = int(geometry.split("Geometry: ")[1].split("x")[1].split()[0])
 def window_point(b): return int(b["sx"]), height - int(b["sy"])
 
 def tap(name, popup=None, parent=None, timeout=30):
-    d = wait(lambda d: find(d, name, popup, parent) is not None, f"the button {name} of {popup or parent or 'the screen'}", timeout)
+    what = f"the button {name} of {popup or parent or 'the screen'}"
+    end = time.time() + timeout
+    while True:
+        d = wait(lambda d: find(d, name, popup, parent) is not None, what, max(1, end - time.time()))
+        # Only once the screen stands still: a button sliding in is not where the last dump saw it.
+        seen = len(dumps())
+        time.sleep(0.5)
+        if len(dumps()) == seen: break
+        if time.time() > end: sys.exit(f"meta: {what} never stood still")
     x, y = window_point(find(d, name, popup, parent))
     say("tap", name, "of", popup or parent or "the screen", "over", top(d))
     xdo("mousemove", "--window", wid, str(x), str(y)); time.sleep(0.15)
@@ -147,7 +162,9 @@ check_question_on_top("store-question-2", "UIPopup_Store")
 tap("BuyButton", "UIPopup_Purchase")
 wait(lambda d: top(d) == "UIPopup_Store" and find(d, "CloseButton", "UIPopup_Store"), "the store after the purchase", 20)
 shot("store-bought")
-tap("CloseButton", "UIPopup_Store")
+# Esc leaves the top popup as its close control does.
+xdo("keydown", "--window", wid, "Escape"); time.sleep(0.15); xdo("keyup", "--window", wid, "Escape")
+wait(lambda d: not d["stack"], "the menu after Esc on the store", 10)
 
 # Level 12, won through the debug panel.
 tap("LevelButton")
@@ -189,6 +206,25 @@ shot("golden-spun")
 tap("MainButton", "UIPopup_WheelOfFortuneGolden")
 wait(lambda d: not d["stack"] and find(d, "LevelButton"), "the menu after the golden wheel", 20)
 shot("menu-after-wheels")
+
+# The menu's arrival goes on after the wheels: the free booster of level 13 is claimed.
+end = time.time() + 8
+while time.time() < end:
+    d = latest()
+    if top(d) and top(d).startswith("UIPopup_BoosterGift") and find(d, "ClaimButton", top(d)):
+        time.sleep(0.8)
+        tap("ClaimButton", top(d))
+        wait(lambda d: not d["stack"], "the menu after the free booster", 20)
+        break
+    time.sleep(0.3)
+time.sleep(1)
+
+# The next level, started from the menu: a level switch through the menu.
+tap("LevelButton")
+tap("PlayButton", timeout=20)
+wait(lambda d: find(d, "GearButton") is not None, "the next level", 60)
+time.sleep(3)
+shot("next-level")
 say("the meta flow went through")
 PY
 kill -TERM "$pid" 2>/dev/null || true

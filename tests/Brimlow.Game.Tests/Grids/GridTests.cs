@@ -93,12 +93,14 @@ public class GridTests
     }
 
     [Fact]
-    public void A_refill_grid_without_a_game_core_says_so_and_never_drops()
+    public void A_refill_grid_without_a_game_core_says_so_when_asked_and_never_drops()
     {
         using var f = LinkBoard.WithoutGameCore("###", "###", "###");
-        Assert.Equal(3, f.Log.Errors.Count(e => e == "There is no game core system found for refill grid!"));
+        // Loaded before a core is up is no fault: the core is looked for when a refill is asked of the grid.
+        Assert.DoesNotContain("There is no game core system found for refill grid!", f.Log.Errors);
         var refill = (RefillGrid)f.Manager.GetBoardObj(new Vector2Int(1, 2), LinkBoard.GridLayer)!;
         Assert.False(refill.CanRefill());
+        Assert.Contains("There is no game core system found for refill grid!", f.Log.Errors);
     }
 }
 

@@ -24,8 +24,14 @@ public class StorePurchaseTests
 
         game.Tap("ShopButton");
         game.WaitFor<UIPopup_Store>();
+        // A bundle's card lists what it holds.
+        var bundle = EngineObject.FindObjectsOfType<UIStorePromotionPack>().First(c => c.SceneObject.ActiveInHierarchy);
+        Assert.Equal(RewardIcons.DescribeAll(bundle.Reward), bundle.contents!.Content);
+        Assert.NotEqual("", bundle.contents.Content);
         game.BuyInStore("brimlow.coins.5000");
         Assert.Equal(start + 5000, Coins);
+        // The purchase says what it gave.
+        Assert.Equal("You got 5000 Coins!", EngineObject.FindObjectOfType<UIToast>()!.Shown);
         Assert.Equal(shownStart + 5000, PlayerCoinSystem.Instance.GetCurrentVisualCoin());
         Assert.IsType<UIPopup_Store>(MenuFinger.Top);
         game.Tap("CloseButton", MenuFinger.Top);
@@ -47,6 +53,9 @@ public class StorePurchaseTests
         // Back on the start popup the bought booster is chosen for the level.
         Assert.Same(startPopup, MenuFinger.Top);
         Assert.Equal(BoosterButtonState.Selected, button.BoosterButtonState);
+        // Selected, it says how many the player owns.
+        Assert.True(button._selectedCountText!.SceneObject.ActiveInHierarchy);
+        Assert.Equal("x" + buy.RewardAmount, button._selectedCountText.Content);
         Assert.True(RefBook.TryGet<PreGameBoosterController>(out var controller, 0));
         Assert.Contains(OnGoingRewardType.Propeller, controller.SelectedBoosters);
 
@@ -134,5 +143,32 @@ public class StorePurchaseTests
         var product = new Product("brimlow.coins.1000", new ProductMetadata("", "", 1m, "$1", "USD"));
         Assert.Equal(PurchaseProcessingResult.Pending, IAPStoreService.Instance.ProcessPurchase(product));
         Assert.Equal(start, Coins);
+    }
+}
+
+public class LockedTapTests
+{
+    static string Told => EngineObject.FindObjectOfType<UIToast>()?.Shown ?? "";
+
+    [Fact]
+    public void A_tap_on_a_level_ahead_says_it_is_locked_and_why()
+    {
+        using var game = new MenuFinger();
+        int current = PlayerLevelSystem.Instance.GetCurrentLevel();
+        game.Tap("Level " + (current + 1));
+        Assert.Equal($"Level {current + 1} is locked: win level {current} first.", Told);
+        Assert.Null(MenuFinger.Top);
+    }
+
+    [Fact]
+    public void A_tap_on_a_locked_booster_says_when_it_comes()
+    {
+        using var game = new Brimlow.Game.Tests.LevelFlow.LevelFlowGame(level: 2);
+        Brimlow.Game.Tests.LevelFlow.WholeRunTests.StartShownLevel(game, 2);
+        game.Host.StepSeconds(1.5f);
+        var hammer = EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b.SceneObject.Name == "HammerButton");
+        Assert.False(InGameBoosterStock.IsUnlocked(Brimlow.Specials.BaseInGameBooster.InGameBoosterType.Hammer));
+        game.Tap("Lock", hammer);
+        Assert.Equal($"The hammer unlocks at level {InGameBoosterStock.UnlockLevel(Brimlow.Specials.BaseInGameBooster.InGameBoosterType.Hammer)}.", Told);
     }
 }

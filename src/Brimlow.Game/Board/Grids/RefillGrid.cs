@@ -24,14 +24,22 @@ public class RefillGrid : BasicGrid, IRefillGrid
 
     public RefillPool? RefillPool { get => _refillPool; set => _refillPool = value; }
 
-    /// <summary>Takes the refill layer from the registry and finds the running game core; the overlay stays as authored.</summary>
-    protected override void OnGridStart()
+    /// <summary>Takes the refill layer from the registry; the overlay stays as authored.</summary>
+    protected override void OnGridStart() => _refillLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+
+    /// <summary>
+    /// The level's game core, found when the grid is first asked, not when it first started: a pooled grid starts
+    /// once in its life, which can be before the game scene's core is up again after a trip through the menu, and it
+    /// serves later levels whose core may be another one.
+    /// </summary>
+    GameCoreSystems? GameCore
     {
-        _refillLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
-        if (!RefBook.TryGet(out _gameCoreSystems, 0) || !_gameCoreSystems.Exists())
+        get
         {
-            _gameCoreSystems = null;
-            Log.Error(LogCategory, "There is no game core system found for refill grid!", this);
+            if (_gameCoreSystems.Exists()) return _gameCoreSystems;
+            _gameCoreSystems = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core : null;
+            if (_gameCoreSystems == null) Log.Error(LogCategory, "There is no game core system found for refill grid!", this);
+            return _gameCoreSystems;
         }
     }
 
@@ -49,7 +57,7 @@ public class RefillGrid : BasicGrid, IRefillGrid
         {
             if (board.IsAnyObjectInLayer(target, _refillLayer)) continue;
             if (board.IsThereBoardObject<IMoveBlocker>(target)) return false;
-            if (!board.IsThereWallBetweenIndices(own, target) && _gameCoreSystems != null && !_gameCoreSystems.BoardMovementSystem.IsIndexHasDelayForMovement(target))
+            if (!board.IsThereWallBetweenIndices(own, target) && GameCore is { } core && !core.BoardMovementSystem.IsIndexHasDelayForMovement(target))
                 return true;
         }
         return false;

@@ -18,8 +18,20 @@ public class VFXUIHomePageCurrentLevelButton : Behaviour
 
     public void OpenUI()
     {
-        if (!IsCurrentNode) return;
+        if (!IsCurrentNode)
+        {
+            TellWhyNot();
+            return;
+        }
         GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(Options);
+    }
+
+    /// <summary>A tap on a node that does not start: a level ahead is locked until the ones before it are won.</summary>
+    void TellWhyNot()
+    {
+        int current = PlayerLevelSystem.Instance.GetCurrentLevel();
+        if (LevelIndex > current) UIToast.Show($"Level {LevelIndex} is locked: win level {current} first.");
+        else if (LevelIndex < current) UIToast.Show($"Level {LevelIndex} is won already: level {current} is next.");
     }
 
     public void LoadLevel()

@@ -23,6 +23,9 @@ public static class InGameBoosterStock
 
     public static int Amount(BaseInGameBooster.InGameBoosterType type) => Record(type)?.GetBoosterAmount() ?? 0;
 
+    /// <summary>The level the booster unlocks at (its gift level); 0 when the gifts are not known.</summary>
+    public static int UnlockLevel(BaseInGameBooster.InGameBoosterType type) => Gifts() is { } gifts ? GiftLevel(gifts, type) : 0;
+
     static PD_BoosterGiftStatus? Gifts() =>
         World.HasCurrent && PlayerDataSystem.Instance.GetPlayerData<PD_BoosterGiftStatus>(out var g) ? g : null;
 

@@ -40,7 +40,11 @@ public static class InGameBoosterButtonsTemplate
         var button = root.SceneObject.AddComponent<Button>();
         var icon = Picture(Rect("Icon", root, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(ButtonSize * 0.72f, ButtonSize * 0.72f)), InGameBoosterArt.Icon(booster.BoosterKind));
         var lockRect = Rect("Lock", root, new Vector2(0.5f, 0.5f), new Vector2(0f, -4f), new Vector2(ButtonSize * 0.6f, ButtonSize * 0.6f));
-        Picture(lockRect, InGameBoosterArt.Get(InGameBoosterArt.LockName));
+        // The lock takes the tap the locked button does not, to say when the booster comes.
+        var lockPicture = Picture(lockRect, InGameBoosterArt.Get(InGameBoosterArt.LockName));
+        lockPicture.RaycastTarget = true;
+        var lockButton = lockRect.SceneObject.AddComponent<Button>();
+        lockButton.TargetGraphic = lockPicture;
 
         var badges = Rect("Badges", root, new Vector2(1f, 1f), new Vector2(14f, 14f), new Vector2(58f, 58f));
         var counter = Rect("Counter", badges, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(58f, 58f));
@@ -57,6 +61,7 @@ public static class InGameBoosterButtonsTemplate
         free.SceneObject.SetActive(false);
 
         var component = root.SceneObject.AddComponent<T>();
+        lockButton.OnClick.AddListener(component.TellWhyLocked);
         component._inGameBooster = booster;
         component._boosterButton = button;
         component._highlightImage = disc;

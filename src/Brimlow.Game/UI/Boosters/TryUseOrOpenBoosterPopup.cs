@@ -152,6 +152,13 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         RefreshTexts();
     }
 
+    /// <summary>A tap on the lock: says when the booster comes, instead of nothing happening.</summary>
+    public void TellWhyLocked()
+    {
+        if (InGameBoosterStock.IsUnlocked(Kind)) return;
+        UIToast.Show($"The {Kind.ToString().ToLowerInvariant()} unlocks at level {InGameBoosterStock.UnlockLevel(Kind)}.");
+    }
+
     /// <summary>The tap: select, cancel, or the buy path.</summary>
     public void TryUseOrOpen()
     {

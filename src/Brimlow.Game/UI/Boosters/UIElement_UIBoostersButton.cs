@@ -24,6 +24,8 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
     public Image? _outlineImage, _borderImage, _countCircleImage;
     public SceneObject? _countCircleParent, _countThickGameObjcet, _countPlusGameObjcet, _textParentObject;
     public SceneObject? _timerObject, _freeObject, _lockedObject;
+    /// <summary>Under a selected button: how many of the booster the player owns.</summary>
+    public Text? _selectedCountText;
     public Button? _popupButton;
     public readonly List<Text> _txtCount = new();
     public readonly List<Text> _timerText = new();
@@ -202,7 +204,20 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
             case BoosterButtonState.Selected: UnSelect(); break;
             case BoosterButtonState.Unselected: Select(); break;
             case BoosterButtonState.Empty: OpenBuyPopup(); break;
+            case BoosterButtonState.Locked: TellWhyLocked(); break;
         }
+    }
+
+    void TellWhyLocked()
+    {
+        string name = _boosterType switch
+        {
+            OnGoingRewardType.PlusTwoMoves => "The +2 moves booster",
+            OnGoingRewardType.SuperPropeller => "The super propeller",
+            _ => "The propeller",
+        };
+        var intro = Introduction;
+        UIToast.Show(intro != null ? $"{name} unlocks at level {intro.introductionLevelNumber}." : $"{name} is not unlocked yet.");
     }
 
     void OpenBuyPopup()
@@ -228,6 +243,7 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
         if (quantity >= 1 && !c.IsBoosterOnWithTime(_boosterType) && BoosterButtonState != BoosterButtonState.Selected)
             BoosterButtonState = BoosterButtonState.Unselected;
         foreach (var t in _txtCount) t.SetText(quantity.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        _selectedCountText?.SetText(quantity > 0 ? "x" + quantity.ToString(System.Globalization.CultureInfo.InvariantCulture) : "");
     }
 
     public void SetTimer(ISignal signal)
@@ -263,6 +279,8 @@ public class UIElement_UIBoostersButton : UIElement_Base, IUIHighlightableElemen
         _countThickGameObjcet?.SetActive(tick);
         _countPlusGameObjcet?.SetActive(plus);
         _timerObject?.SetActive(timer);
+        // Selected, the circle shows the tick: how many are owned is said under the button.
+        _selectedCountText?.SceneObject.SetActive(tick);
     }
 
     public void Select()

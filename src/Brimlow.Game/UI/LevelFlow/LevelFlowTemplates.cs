@@ -236,6 +236,8 @@ public static class LevelFlowTemplates
         popup._popupPanelToMove = panel;
         var addMoveRibbon = PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
         LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
+        // What the player has to pay with, above the offer.
+        StoreTemplates.CoinCount(panel, new Vector2(0f, 370f));
         PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true);
         PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f));
         var buy = PopupKit.Button(panel, "BuyButton", "", PopupKit.GreenButton, new Vector2(0f, -150f), popup.addButtonSizeWithoutSpin, () =>
@@ -287,8 +289,10 @@ public static class LevelFlowTemplates
             popup._popupUIDatas.Add(slot);
         }
         // From the goals down, each row clear of the next: heart and -1, the lives line, then the two buttons.
-        PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(-70f, -80f), new Vector2(100f, 100f));
-        PopupKit.Label(panel, "-1", 72f, Color.Hex("#C92A2A"), new Vector2(70f, -80f), new Vector2(160f, 100f), bold: true);
+        var cost = PopupKit.Rect("LifeCost", panel, new Vector2(0f, -80f), new Vector2(300f, 100f));
+        popup._lifeCost = cost.SceneObject;
+        PopupKit.Icon(cost, LevelFlowArt.Heart, new Vector2(-70f, 0f), new Vector2(100f, 100f));
+        PopupKit.Label(cost, "-1", 72f, Color.Hex("#C92A2A"), new Vector2(70f, 0f), new Vector2(160f, 100f), bold: true);
         PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(880f, 60f)).SceneObject.AddComponent<LivesLine>();
         PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -295f), new Vector2(600f, 160f), () =>
         {

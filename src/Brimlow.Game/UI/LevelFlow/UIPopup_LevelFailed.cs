@@ -20,6 +20,8 @@ public class UIPopup_LevelFailed : UIPopupBase
     public readonly List<Text> _levelTexts = new();
     public readonly List<ObjectiveSlot> _popupUIDatas = new();
     public SceneObject? _preGameBoostersLayoutObject;
+    /// <summary>The heart and its "-1": shown only when this failure cost a life.</summary>
+    public SceneObject? _lifeCost;
     public readonly List<ObjectiveType> _safeObjectiveTypesToFail = new() { ObjectiveType.Coin };
     bool _chosen;
 
@@ -47,8 +49,10 @@ public class UIPopup_LevelFailed : UIPopupBase
             var slot = _popupUIDatas[i++];
             slot.Root.SetActive(true);
             slot.Picture.Sprite = LevelFlowArt.ForObjective(type);
-            slot.Count.Content = "";
-            bool failed = _uiManager.GetRuntimeObjectiveCount(type) > 0 || _safeObjectiveTypesToFail.Contains(type);
+            int left = _uiManager.GetRuntimeObjectiveCount(type);
+            bool failed = left > 0 || _safeObjectiveTypesToFail.Contains(type);
+            // What was still missing, under its cross.
+            slot.Count.Content = left > 0 ? left.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
             slot.Cross.SceneObject.SetActive(failed);
             slot.Tick.SceneObject.SetActive(!failed);
         }
@@ -67,6 +71,7 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         base.OnPopupOpen();
         LoseHeart();
+        _lifeCost?.SetActive(PlayerLifeSystem.Instance.IsAlreadyDecreasedByFailed);
     }
 
     /// <summary>Plays the level again; without a life it offers the refill and stays under it, its lives line saying when the next comes.</summary>

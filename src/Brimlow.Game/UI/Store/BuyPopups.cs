@@ -61,6 +61,8 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
 {
     UIElement_PlayerCoinBar? _playerCoinBar;
     public SceneObject? _coinBar;
+    public Text? _livesCount;
+    int _shownLives = -1;
 
     public override int Cost => PlayerTuning.Current.Life.RefillPrice;
 
@@ -82,6 +84,19 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
         }
         base.OnEnableInternal();
         DecideBonusLifeButton();
+        _shownLives = -1;
+        ShowLives();
+    }
+
+    protected override void Update() => ShowLives();
+
+    /// <summary>The heart's number follows the lives (one may come back while the popup is open).</summary>
+    void ShowLives()
+    {
+        int lives = PlayerLifeSystem.Instance.CurrentLife;
+        if (lives == _shownLives || _livesCount == null) return;
+        _shownLives = lives;
+        _livesCount.SetText(lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     // The cases that keep the button hidden are the shipped state (no ads yet) or plain play (lives left): normal

@@ -116,12 +116,25 @@ public static class StoreTemplates
     {
         var record = TypeNames.Resolve(pack.bundleStatusRecord);
         if (record == null || !typeof(PD_BundleStatusBase).IsAssignableFrom(record))
-            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => c.text = c.Title);
+            return Card<UIStorePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c => Bundle(c));
         return Card<UIStoreOneTimePromotionPack>(parent, pack, StoreArt.Get(StoreArt.Gift), pack.promotionName, c =>
         {
-            c.text = c.Title;
+            Bundle(c);
             c.StatusRecordType = record;
         });
+    }
+
+    /// <summary>A bundle's card: its name, and under it what it holds.</summary>
+    static void Bundle(UIStorePromotionPack card)
+    {
+        card.text = card.Title;
+        var title = card.Title!.RectTransform;
+        title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, 40f);
+        title.SizeDelta = new Vector2(title.SizeDelta.X, 80f);
+        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-50f, -40f), new Vector2(460f, 90f));
+        card.contents.ResizeTextForBestFit = true;
+        card.contents.ResizeTextMaxSize = 34f;
+        card.contents.ResizeTextMinSize = 20f;
     }
 
     /// <summary>
@@ -133,7 +146,7 @@ public static class StoreTemplates
         var pack = new PromotionPack { IAPProductId = productId };
         var card = Card<T>(parent, pack, StoreArt.Get(StoreArt.Gift), "", c =>
         {
-            c.text = c.Title;
+            Bundle(c);
             c._productID = productId;
             c._shouldFetchProductData = true;
         }, name);
@@ -214,10 +227,15 @@ public static class StoreTemplates
         var popup = root.AddComponent<UIPopup_MoreLives>();
         var panel = BuyPanel(root, popup, "More lives");
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 180f), new Vector2(260f, 260f));
-        // The heart shows how many lives the refill gives.
-        var gain = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
+        // The heart holds the lives the player has now; beside it, green, how many the refill gives: at no life
+        // left a bare "5" in the heart read as five lives owned.
+        var count = PopupKit.Label(panel, "", 70f, Color.White, new Vector2(0f, 188f), new Vector2(240f, 120f), bold: true);
+        PopupKit.Shade(count);
+        popup._livesCount = count;
+        var green = Color.Hex("#2F9E44");
+        PopupKit.Label(panel, "+", 70f, green, new Vector2(175f, 180f), new Vector2(60f, 120f), bold: true);
+        var gain = PopupKit.Label(panel, "", 70f, green, new Vector2(245f, 180f), new Vector2(110f, 120f), bold: true, alignment: TextAnchor.MiddleLeft);
         gain.SceneObject.AddComponent<LifeGainAmountUpdater>();
-        PopupKit.Shade(gain);
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
         line.SceneObject.AddComponent<LivesLine>();
         var buy = PriceButton(panel, popup, popup.TryRefillLives);
@@ -292,6 +310,8 @@ public static class StoreTemplates
         b._timerObject = timer.SceneObject;
         var free = PopupKit.Label(anchor, "Free", 44f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
         b._freeObject = free.SceneObject;
+        b._selectedCountText = PopupKit.Label(anchor, "", 40f, Color.Hex("#2F9E44"), new Vector2(0f, -92f), new Vector2(200f, 60f), bold: true);
+        b._selectedCountText.SceneObject.SetActive(false);
         // The outline takes the finger: every other picture of the button lets rays through.
         b._outlineImage.RaycastTarget = true;
         var button = rt.SceneObject.AddComponent<Button>();

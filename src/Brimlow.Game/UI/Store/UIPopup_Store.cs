@@ -134,7 +134,13 @@ public class UIIAPBasePack : Behaviour
         });
     }
 
-    public virtual void CompletePurchase(Product product) => OutroTopPurchasePopup();
+    /// <summary>The purchase went through: the question leaves and the player is told what was given.</summary>
+    public virtual void CompletePurchase(Product product)
+    {
+        OutroTopPurchasePopup();
+        var given = RewardIcons.DescribeAll(Reward);
+        if (given.Length > 0) UIToast.Show("You got " + given + "!");
+    }
 
     public virtual void OnPurchaseFailed(Product product, PurchaseFailureReason failureReason)
     {
@@ -214,7 +220,14 @@ public class UIStorePromotionPack : UIIAPBasePack
         if (iapPack is PromotionPack p) UpdatePromotionPack(p.promotionName);
     }
 
-    public void UpdatePromotionPack(string promotionName) => text?.SetText(promotionName);
+    /// <summary>What the bundle holds, listed under its name.</summary>
+    public Text? contents;
+
+    public void UpdatePromotionPack(string promotionName)
+    {
+        text?.SetText(promotionName);
+        contents?.SetText(RewardIcons.DescribeAll(Reward));
+    }
 
     protected override void OnEnable() => OnEnableInternal();
 
@@ -230,6 +243,7 @@ public class UIStorePromotionPack : UIIAPBasePack
         Reward = pack.Reward;
         SetIAPData(pack);
     }
+
 
     /// <summary>
     /// Bought from the out-of-moves offer, a promotion also gives the level's extra moves at no coin cost and closes

@@ -35,6 +35,10 @@ public static class RewardIcons
         return reward.Amount.ToString(System.Globalization.CultureInfo.InvariantCulture) + " " + name + (reward.Amount >= 2 && !name.EndsWith('s') ? "s" : "");
     }
 
+    /// <summary>"1000 Coins, 2 Hammers, 30m Unlimited Lives": everything a group holds, in its order.</summary>
+    public static string DescribeAll(ScriptableRewardGroup? group) =>
+        group == null ? "" : string.Join(", ", group.Rewards.Select(Describe).Where(d => d.Length > 0));
+
     /// <summary>"500" for coins, "x2" for boosters and moves, "30m" for a timed reward.</summary>
     public static string AmountText(SingleReward? reward)
     {
