@@ -237,18 +237,20 @@ public class GameCoreSystems : Behaviour
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
-        if (PoolSystem.HasInstance)
+        var services = board.Services;
+        if (services.HasPool)
         {
-            Brimlow.Scenes.LevelPreparation.KeepSpares(PoolSystem.Instance);
+            var pool = services.Pool;
+            Brimlow.Scenes.LevelPreparation.KeepSpares(pool);
             // The pieces of the board's obstacles and of a generator's items, whose pools are otherwise made at their
             // first break: their spares are then kept with the other pieces'.
             foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
             {
-                obstacle.KeepPiecePools(PoolSystem.Instance);
-                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(PoolSystem.Instance);
+                obstacle.KeepPiecePools(pool);
+                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
             }
-            PoolSystem.Instance.PrepareForBoard(board);
-            Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, PoolSystem.Instance);
+            pool.PrepareForBoard(board);
+            Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
         var data = board.GetBoardData();
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);

@@ -89,17 +89,16 @@ static class DependencyAllowList
     /// <summary>"Type -> service": why the board-side type still asks the service's Instance.</summary>
     public static readonly IReadOnlyDictionary<string, string> Lookups = new Dictionary<string, string>
     {
-        ["Brimlow.Board.BoardManager -> BoardObjsDatasManager"] = Lookup.BoardObject,
-        ["Brimlow.Board.BoardShapeGeneratorBase -> BoardObjsDatasManager"] = Lookup.BoardObject,
-        ["Brimlow.Board.FillGridMaskGenerator -> BoardObjsDatasManager"] = Lookup.BoardObject,
-        ["Brimlow.Board.PoolSystem -> BoardObjsDatasManager"] = Lookup.BoardObject,
+        ["Brimlow.Board.BoardManager -> BoardObjsDatasManager"] = "the grid layer is a static number asked before any board exists",
+        ["Brimlow.Board.BoardShapeGeneratorBase -> BoardObjsDatasManager"] = "a board shape is also built from board data alone, with no board manager to hand it the registry",
+        ["Brimlow.Board.FillGridMaskGenerator -> BoardObjsDatasManager"] = "a board shape is also built from board data alone, with no board manager to hand it the registry",
+        ["Brimlow.Board.PoolSystem -> BoardObjsDatasManager"] = "the pool is one of the handed services; it reads the registry's templates at its first use",
         ["Brimlow.Core.AISystem -> GameConfig"] = Lookup.System,
         ["Brimlow.Core.AutoMergeSystem -> GameConfig"] = Lookup.System,
         ["Brimlow.Core.AutoMergeSystem -> PoolSystem"] = Lookup.System,
         ["Brimlow.Core.BotRun -> GameConfig"] = Lookup.System,
         ["Brimlow.Core.DebugExplodeSystem -> GameConfig"] = Lookup.System,
-        ["Brimlow.Core.GameCoreSystems -> GameConfig"] = Lookup.System,
-        ["Brimlow.Core.GameCoreSystems -> PoolSystem"] = Lookup.System,
+        ["Brimlow.Core.GameCoreSystems -> GameConfig"] = "the game core builds the context; its static debug-mode check runs before any context",
         ["Brimlow.Core.LevelLoadSystem -> GameConfig"] = Lookup.System,
         ["Brimlow.Core.LinkAttractionTimer -> BoardObjsDatasManager"] = Lookup.System,
         ["Brimlow.Core.LinkAttractionTimer -> GameConfig"] = Lookup.System,
