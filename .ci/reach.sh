@@ -1,19 +1,19 @@
 #!/usr/bin/env bash
 # CI: every shipped type of the kinds a player meets (components woken in a scene: board objects, popups, effects;
 # graph tasks; tutorial steps) is put to work by some CI run, or is listed in .ci/reach-allowed.txt with its reason.
-# Reads the reach reports the bot soak left under DIR (every bot run writes one), plus one short start of the game
-# through its menu, recorded with --reach.
+# Reads the reach reports under each DIR given (every bot run writes one, as does a run with --reach: a data folder
+# or a folder of data folders), plus one short start of the game through its menu, recorded with --reach.
 set -euo pipefail
 cd "$(dirname "$0")/.."
-dir=${1:?usage: .ci/reach.sh SOAK_DIR}
+dir=${1:?usage: .ci/reach.sh DIR [DIR...]}
 menu="$dir/reach-menu"
 rm -rf "$menu"
 timeout 120 dotnet run --project src/Brimlow.Desktop --no-build -- --headless --frames 600 --reach --data-dir "$menu" >/dev/null
-python3 - "$dir" .ci/reach-allowed.txt <<'PY'
+python3 - .ci/reach-allowed.txt "$@" <<'PY'
 import glob, json, os, sys
-root, allowed_path = sys.argv[1], sys.argv[2]
-reports = glob.glob(os.path.join(root, "*", "play-stats", "reach.json"))
-if not reports: sys.exit(f"reach: no reach report under {root}")
+allowed_path, roots = sys.argv[1], sys.argv[2:]
+reports = sorted({p for root in roots for p in glob.glob(os.path.join(root, "*", "play-stats", "reach.json")) + glob.glob(os.path.join(root, "play-stats", "reach.json"))})
+if not reports: sys.exit(f"reach: no reach report under {' '.join(roots)}")
 made, shipped = set(), set()
 for path in reports:
     try:

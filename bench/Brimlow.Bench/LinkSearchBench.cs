@@ -16,12 +16,12 @@ public static class LinkBoards
     public const int MinLinkCount = 3;
     static readonly EColor[] Colours = { EColor.Red, EColor.Green, EColor.Blue, EColor.Purple };
 
-    public static EColor[,] Random(int seed, int colours = 4)
+    public static EColor[,] Random(int seed, int colours = 4, int width = Size, int height = Size)
     {
         var random = new System.Random(seed);
-        var board = new EColor[Size, Size];
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++) board[y, x] = Colours[random.Next(colours)];
+        var board = new EColor[height, width];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++) board[y, x] = Colours[random.Next(colours)];
         return board;
     }
 
@@ -38,12 +38,13 @@ public static class LinkBoards
         LinkSearchScratch scratch)
     {
         scratch.ReleaseAll();
-        var nodes = new Node?[Size, Size];
-        for (int y = 0; y < Size; y++)
-        for (int x = 0; x < Size; x++) nodes[y, x] = new Node(new Vector2Int(x, y), colours[y, x]);
+        int height = colours.GetLength(0), width = colours.GetLength(1);
+        var nodes = new Node?[height, width];
+        for (int y = 0; y < height; y++)
+        for (int x = 0; x < width; x++) nodes[y, x] = new Node(new Vector2Int(x, y), colours[y, x]);
         var info = new FloodFillInfo();
         HashSet<Vector2Int> visited = sets.Get(), localVisited = sets.Get();
-        LinkRegions.FindChunks(nodes, Size, Size, MinLinkCount, info, branches, visited, localVisited, anyVisited, static (_, _) => false);
+        LinkRegions.FindChunks(nodes, width, height, MinLinkCount, info, branches, visited, localVisited, anyVisited, static (_, _) => false);
         sets.Release(visited);
         sets.Release(localVisited);
         for (int i = 0; i < info.BranchList.Count; i++) LongestPathSearch.FindLongestPathsFromFloods(info.BranchList[i], MinLinkCount, scratch);
@@ -201,10 +202,13 @@ public class LinkSearchBenchmarks
 /// <summary>Per-board times of the game's search and its agreement with the exhaustive reference.</summary>
 public static class LinkSearchReport
 {
+    public const double GoalMs = 2.0;
+
     public static void Run()
     {
         Report(colours: 4, goalPercent: 99);
         Report(colours: 2, goalPercent: 95);
+        Report(colours: 4, goalPercent: 99, width: 16, height: 23, boards: 200);
         var branches = new ObjectPool<Branch>();
         var sets = new ObjectPool<HashSet<Vector2Int>>();
         var scratch = new LinkSearchScratch();
@@ -214,15 +218,39 @@ public static class LinkSearchReport
         Console.WriteLine($"One-colour board: {one.Elapsed.TotalMilliseconds:F3} ms, longest link {LinkBoards.LongestFound(oneInfo)} of 81 cells");
     }
 
-    static void Report(int colours, int goalPercent)
+    /// <summary>
+    /// The search as the game runs it: a pool work item, the main thread waiting for it. The hop to a worker that sleeps
+    /// is part of what the player waits for.
+    /// </summary>
+    sealed class Hop : IThreadPoolWorkItem
     {
-        const int boards = 1000;
+        readonly ManualResetEventSlim _done = new();
+        public Func<FloodFillInfo>? Work;
+        public FloodFillInfo? Result;
+
+        public FloodFillInfo Run()
+        {
+            _done.Reset();
+            ThreadPool.UnsafeQueueUserWorkItem(this, preferLocal: false);
+            _done.Wait();
+            return Result!;
+        }
+
+        public void Execute()
+        {
+            Result = Work!();
+            _done.Set();
+        }
+    }
+
+    static void Report(int colours, int goalPercent, int width = LinkBoards.Size, int height = LinkBoards.Size, int boards = 1000)
+    {
         // The reference is slow on large two-colour regions: it runs first, on every core.
         var exact = new int[boards];
         Parallel.For(0, boards, seed =>
         {
             var pool = new ObjectPool<Branch>();
-            var info = LinkBoards.Search(LinkBoards.Random(seed, colours), pool, new ObjectPool<HashSet<Vector2Int>>(), new HashSet<Vector2Int>(),
+            var info = LinkBoards.Search(LinkBoards.Random(seed, colours, width, height), pool, new ObjectPool<HashSet<Vector2Int>>(), new HashSet<Vector2Int>(),
                 new LinkSearchScratch { ExactBudget = 0 });
             exact[seed] = LinkBoards.LongestExact(info);
         });
@@ -233,14 +261,22 @@ public static class LinkSearchReport
         var scratch = new LinkSearchScratch();
         var quick = new LinkSearchScratch { ExactBudget = 0 };
         // Warm the code paths before timing.
-        for (int i = 0; i < 50; i++) LinkBoards.Search(LinkBoards.Random(10_000 + i, colours), branches, sets, anyVisited, scratch).Reset(branches);
+        for (int i = 0; i < 50; i++) LinkBoards.Search(LinkBoards.Random(10_000 + i, colours, width, height), branches, sets, anyVisited, scratch).Reset(branches);
 
+        var hop = new Hop();
+        var hopped = new List<double>();
         var times = new List<double>();
         int optimal = 0, quickOptimal = 0, shorter = 0, quickShorter = 0, worstBoard = -1;
         double worst = 0;
         for (int seed = 0; seed < boards; seed++)
         {
-            var board = LinkBoards.Random(seed, colours);
+            var board = LinkBoards.Random(seed, colours, width, height);
+            // The worker has gone back to sleep, as it has between a player's links.
+            Thread.Sleep(2);
+            hop.Work = () => LinkBoards.Search(board, branches, sets, anyVisited, scratch);
+            var hopWatch = Stopwatch.StartNew();
+            hop.Run().Reset(branches);
+            hopped.Add(hopWatch.Elapsed.TotalMilliseconds);
             var watch = Stopwatch.StartNew();
             var info = LinkBoards.Search(board, branches, sets, anyVisited, scratch);
             watch.Stop();
@@ -259,8 +295,10 @@ public static class LinkSearchReport
             quickInfo.Reset(branches);
         }
         times.Sort();
-        Console.WriteLine($"Possible-links search on {boards:N0} seeded random 9x9 boards of {colours} colours, as the game runs it (one worker, one region after another):");
-        Console.WriteLine($"  median {times[boards / 2]:F3} ms, 99th percentile {times[boards * 99 / 100]:F3} ms (goal <= 4 ms), worst {worst:F3} ms (seed {worstBoard})");
+        hopped.Sort();
+        Console.WriteLine($"Possible-links search on {boards:N0} seeded random {width}x{height} boards of {colours} colours, one region after another:");
+        Console.WriteLine($"  as the game runs it (a pool work item, the main thread waiting): median {hopped[boards / 2]:F3} ms, 99th percentile {hopped[boards * 99 / 100]:F3} ms (goal <= {GoalMs:F0} ms)");
+        Console.WriteLine($"  the search alone on this thread: median {times[boards / 2]:F3} ms, 99th percentile {times[boards * 99 / 100]:F3} ms, worst {worst:F3} ms (seed {worstBoard})");
         Console.WriteLine($"  a truly longest link (exhaustive reference) on {optimal} boards ({100.0 * optimal / boards:F1} %, goal >= {goalPercent} %); {shorter} cells short in total elsewhere");
         Console.WriteLine($"  the quick search alone (the search before the exact pass was added): {100.0 * quickOptimal / boards:F1} %, {quickShorter} cells short");
     }

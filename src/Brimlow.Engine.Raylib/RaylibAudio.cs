@@ -24,7 +24,11 @@ public sealed class RaylibAudio : IAudioBackend, IDisposable
     {
         try
         {
-            Raylib_cs.Raylib.InitAudioDevice();
+            AlsaErrors.Silence();
+            // The device's own warning would repeat the one line below.
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+            try { Raylib_cs.Raylib.InitAudioDevice(); }
+            finally { Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning); }
             if (!Raylib_cs.Raylib.IsAudioDeviceReady())
             {
                 Log.Warning("Audio", "No audio device could be opened; the game runs silent.");

@@ -23,6 +23,7 @@ public static class LevelBuilder
         var objectives = level.LevelStaticData.ObjectiveAttributes;
         objectives.MoveCount = layout.Moves;
         level.LevelStaticData.ChargerGeneration = layout.Charger;
+        level.LevelStaticData.LevelChargerListData.LevelChargerList.AddRange(layout.LevelChargers);
         foreach (var (goal, count) in layout.Goals)
         {
             ObjectiveType kind;

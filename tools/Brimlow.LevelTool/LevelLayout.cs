@@ -93,6 +93,10 @@ public sealed class LayoutBoard
 /// Specials in the refill: "refill Kind P max N" lets the refill drop that kind (a class of the registry) P percent
 /// of the time, never more than N of it on the board at once; the chip colours share the rest.
 /// </para>
+/// <para>
+/// A charger of the level's own: "levelcharger Booster Colour... Rule" fills from links of its colours and places
+/// that special (a BoosterType) where its spawn rule (an AvailableIndexType) picks.
+/// </para>
 /// </summary>
 public sealed class LevelLayout
 {
@@ -107,6 +111,7 @@ public sealed class LevelLayout
     public List<LayoutBoard> Boards = new();
     public Dictionary<string, LayoutObject> Keys = new(StringComparer.Ordinal);
     public List<(string Kind, float Percent, int Max)> RefillSpecials = new();
+    public List<Brimlow.Board.LevelChargerData> LevelChargers = new();
 
     /// <summary>False with every problem found, each naming its line.</summary>
     public static bool TryParse(string text, string name, out LevelLayout layout, out List<string> errors)
@@ -189,6 +194,19 @@ public sealed class LevelLayout
                         layout.Charger = words[1] == "first" ? LevelChargerGeneration.First : LevelChargerGeneration.Second;
                     else errors.Add($"{where}: 'charger' takes 'first' or 'second'");
                     break;
+                case "levelcharger":
+                {
+                    CloseBoard(errors);
+                    var charger = new Brimlow.Board.LevelChargerData { ChargerColor = 0 };
+                    bool good = words.Length >= 4 && Enum.TryParse(words[1], out charger.BoosterType) && Enum.TryParse(words[^1], out charger.SpawnRule)
+                        && Enum.IsDefined(charger.BoosterType) && Enum.IsDefined(charger.SpawnRule);
+                    for (int w = 2; good && w < words.Length - 1; w++)
+                        if (Enum.TryParse<EColor>(words[w], out var c) && ColorUtils.IsValidColor(c)) charger.ChargerColor |= ColorUtils.GetColorFlag(c);
+                        else good = false;
+                    if (good) layout.LevelChargers.Add(charger);
+                    else errors.Add($"{where}: 'levelcharger' takes a booster type, one or more colours and a spawn rule");
+                    break;
+                }
                 case "seed":
                     CloseBoard(errors);
                     if (words.Length == 2 && int.TryParse(words[1], NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed)) layout.Seed = seed;

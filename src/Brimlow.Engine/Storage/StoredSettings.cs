@@ -14,14 +14,19 @@ namespace Brimlow.Engine;
 /// Saves asked for with <see cref="RequestSave"/> are taken once, when the action that asked is over (the end of the
 /// frame, or the next save or wait): every change one action makes reaches the disk in one document, so a kill at
 /// any instant leaves the state before the action or after it, never a part of it.
-/// A file larger than <see cref="MaxFileBytes"/> is not read (it is set aside as a damaged one) and none is written.
+/// No file larger than <see cref="MaxFileBytes"/> is written. One found larger (an older version kept and rewrote a
+/// huge value) is set aside, and its values are used without those past <see cref="MaxEntryChars"/>.
 /// Without a file path the store lives in memory only (tests, tools).
 /// </summary>
 public sealed class StoredSettings
 {
     public const string DefaultFileName = "settings.json";
-    /// <summary>The largest settings file read or written; the player's values take a few kilobytes.</summary>
+    /// <summary>The largest settings file written; the player's values take a few kilobytes.</summary>
     public const long MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>In a file past <see cref="MaxFileBytes"/>, a value whose text is longer than this is left out.</summary>
+    public const int MaxEntryChars = 1024 * 1024;
+    /// <summary>A file larger than this is not read at all (it is set aside as a damaged one).</summary>
+    const long MaxReadBytes = 256L * 1024 * 1024;
     const int FormatVersion = 1;
 
     // Text is a string value whose characters the store keeps and rewrites in place (see SetText).
@@ -563,7 +568,18 @@ public sealed class StoredSettings
     void Load()
     {
         var path = FilePath!;
-        if (TryRead(path, out var error)) { LoadedFrom = "file"; return; }
+        var leftOut = new List<string>();
+        if (TryRead(path, out var error, leftOut))
+        {
+            LoadedFrom = "file";
+            if (leftOut.Count == 0) return;
+            // The file as it was is kept; the next save writes one without what was left out.
+            var kept = SetAside(path);
+            _dirty = true;
+            Log.Error("Storage", $"Settings file '{path}' is past the cap of {MaxFileBytes} bytes: its values are used without " +
+                                 $"{string.Join(", ", leftOut.Select(k => $"'{k}'"))}, each past {MaxEntryChars} characters. The file as it was is kept as '{kept}'.");
+            return;
+        }
         var backup = BackupPath!;
         string? aside = error == null ? null : SetAside(path);
         if (TryRead(backup, out var backupError))
@@ -609,21 +625,25 @@ public sealed class StoredSettings
         }
     }
 
-    /// <summary>True when the file was read; false with a null error when it does not exist.</summary>
-    bool TryRead(string path, out string? error)
+    /// <summary>
+    /// True when the file was read; false with a null error when it does not exist. From a file past the cap, values
+    /// past <see cref="MaxEntryChars"/> are left out and named in <paramref name="leftOut"/>.
+    /// </summary>
+    bool TryRead(string path, out string? error, List<string>? leftOut = null)
     {
         error = null;
         string text;
+        bool oversized;
         try
         {
             var file = new FileInfo(path);
             if (!file.Exists) return false;
-            // Read whole, a file of any size would be held and written back at every save.
-            if (file.Length > MaxFileBytes)
+            if (file.Length > MaxReadBytes)
             {
-                error = $"it is {file.Length} bytes, past the cap of {MaxFileBytes}";
+                error = $"it is {file.Length} bytes, past the cap of {MaxReadBytes}";
                 return false;
             }
+            oversized = file.Length > MaxFileBytes;
             text = File.ReadAllText(path, Encoding.UTF8);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -639,6 +659,12 @@ public sealed class StoredSettings
             if (root["values"] is not JObject values) throw new JsonException("the document has no \"values\" object");
             foreach (var prop in values.Properties())
             {
+                // Kept, a huge value would be held and written back at every save.
+                if (oversized && TextLength(prop.Value) > MaxEntryChars)
+                {
+                    leftOut?.Add(prop.Name);
+                    continue;
+                }
                 if (TryParseEntry(prop.Value, out var entry)) entries[prop.Name] = entry;
                 else
                 {
@@ -661,6 +687,15 @@ public sealed class StoredSettings
         }
         return true;
     }
+
+    /// <summary>About how many characters the value takes as text: its strings and names, and a few per other part.</summary>
+    static long TextLength(JToken token) => token switch
+    {
+        JValue { Type: JTokenType.String } v => ((string)v.Value!).Length,
+        JProperty p => p.Name.Length + TextLength(p.Value),
+        JContainer c => c.Children().Sum(TextLength) + 2,
+        _ => 8,
+    };
 
     static bool TryParseEntry(JToken token, out Entry entry)
     {

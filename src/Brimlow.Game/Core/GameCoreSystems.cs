@@ -1,3 +1,4 @@
+using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Physics;
@@ -295,14 +296,10 @@ public class GameCoreSystems : Behaviour
         }
     }
 
-    /// <summary>
-    /// The debug path: a held modifier key (only with the debug-input setting on, since a desktop player holds Shift
-    /// without meaning "explode") or a configured debug input mode.
-    /// </summary>
+    /// <summary>The debug path: a held explode binding (debug runs only) or a configured debug input mode.</summary>
     public static bool IsDebugInputActive()
     {
-        if (LaunchOptions.Current.Debug && (Input.GetKey(Key.LeftAlt) || Input.GetKey(Key.LeftShift) || Input.GetKey(Key.LeftControl)))
-            return true;
+        if (DebugInputs.AnyExplodeHeld) return true;
         return GameConfig.Instance.InputDebugType != InputDebugType.Normal;
     }
 

@@ -64,7 +64,7 @@ public sealed class PauseGame : Behaviour
 
     protected override void Update()
     {
-        if (!LaunchOptions.Current.Debug || !Input.GetKeyDown(Key.P)) return;
+        if (!DebugInputs.Pressed(DebugInput.PauseGame)) return;
         if (!IsPaused) { _scaleBefore = Time.TimeScale; Time.TimeScale = 0f; }
         else Time.TimeScale = _scaleBefore;
         IsPaused = !IsPaused;

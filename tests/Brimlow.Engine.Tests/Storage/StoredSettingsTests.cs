@@ -101,25 +101,29 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void AFileLargerThanTheCap_IsSetAsideUnread_AndTheBackupIsUsed()
+    public void AFileLargerThanTheCap_IsKeptAside_AndItsValuesAreUsedWithoutTheHugeOne()
     {
-        var s = new StoredSettings(FilePath);
-        s.SetInt("v", 1); s.Save();
-        s.SetInt("v", 2); s.Save();
-        // A value of a form this version does not read would be kept and written back at every save.
-        var huge = "{\"format\":1,\"values\":{\"v\":{\"type\":\"int\",\"value\":3},\"junk\":{\"type\":\"blob\",\"value\":\""
-                   + new string('x', (int)StoredSettings.MaxFileBytes) + "\"}}}";
+        // An older version kept a huge value of a form it did not read and wrote it back into both files.
+        string File_(int v) => "{\"format\":1,\"values\":{\"v\":{\"type\":\"int\",\"value\":" + v + "},\"junk\":{\"type\":\"blob\",\"value\":\""
+                               + new string('x', (int)StoredSettings.MaxFileBytes) + "\"}}}";
+        var huge = File_(3);
         File.WriteAllText(FilePath, huge);
+        File.WriteAllText(FilePath + ".bak", File_(2));
 
         StoredSettings r = null!;
         var errors = Errors(() => r = new StoredSettings(FilePath));
-        Assert.Equal("backup", r.LoadedFrom);
-        Assert.Equal(1, r.GetInt("v"));
+        Assert.Equal("file", r.LoadedFrom);
+        Assert.Equal(3, r.GetInt("v"));
         Assert.False(r.HasKey("junk"));
-        Assert.Contains(errors, e => e.Contains("past the cap") && e.Contains("the backup is used"));
+        Assert.Contains(errors, e => e.Contains("past the cap") && e.Contains("'junk'"));
         Assert.Equal(huge.Length, new FileInfo(Assert.Single(Directory.GetFiles(_dir, StoredSettings.DefaultFileName + ".corrupt-*"))).Length);
+        Assert.True(r.IsDirty);
         Assert.True(r.SaveIfDirty());
+        r.SetInt("v", 4);
+        Assert.True(r.Save());
         Assert.True(new FileInfo(FilePath).Length < 1024);
+        Assert.True(new FileInfo(FilePath + ".bak").Length < 1024);
+        Assert.Equal(4, new StoredSettings(FilePath).GetInt("v"));
     }
 
     [Fact]

@@ -50,9 +50,7 @@ static class TypeDependencies
 
     static IEnumerable<Use> InBody(Type type, MethodBase method)
     {
-        byte[]? il;
-        try { il = method.GetMethodBody()?.GetILAsByteArray(); }
-        catch (Exception) { yield break; }
+        var il = method.GetMethodBody()?.GetILAsByteArray();
         if (il is null) yield break;
         var typeArgs = type.IsGenericType ? type.GetGenericArguments() : null;
         var methodArgs = method.IsGenericMethod ? method.GetGenericArguments() : null;
@@ -73,9 +71,9 @@ static class TypeDependencies
             };
             if (op.OperandType is OperandType.InlineMethod or OperandType.InlineField or OperandType.InlineType or OperandType.InlineTok)
             {
-                MemberInfo? member = null;
-                try { member = method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs); }
-                catch (Exception) { }
+                // No catch: a token that does not resolve means the walk lost its place in the IL, and the scan would
+                // read nothing from there on.
+                var member = method.Module.ResolveMember(BitConverter.ToInt32(il, at), typeArgs, methodArgs);
                 if (member is Type t)
                     foreach (var n in Named(t)) yield return new(type, method.Name, n, null);
                 else if (member is not null)

@@ -49,12 +49,12 @@ public class TestTriggerTests
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = debug };
         new SceneObject("Pause").AddComponent<PauseGame>();
         host.Step();
-        host.KeyDown(Key.P);
+        host.KeyDown(DebugInputs.KeyOf(DebugInput.PauseGame));
         host.Step();
-        host.KeyUp(Key.P);
+        host.KeyUp(DebugInputs.KeyOf(DebugInput.PauseGame));
         host.Step();
         Assert.Equal(debug ? 0f : 1f, host.World.Clock.TimeScale);
-        host.KeyDown(Key.P);
+        host.KeyDown(DebugInputs.KeyOf(DebugInput.PauseGame));
         host.Step();
         Assert.Equal(1f, host.World.Clock.TimeScale);
     }

@@ -132,4 +132,29 @@ public class SlowFrameLinkTests
         Assert.Equal(1, Moves(b));
         Assert.Empty(b.Log.Errors);
     }
+
+    [Fact]
+    public void Following_a_long_path_between_frames_allocates_nothing()
+    {
+        using var b = new LinkBoard(Zigzag);
+        // A link of the green (0,3); the finger then swings along the top row, over two cells a frame, across a blue
+        // and onto a green too far to join.
+        Sweep(b, Centres(b, (0, 3)));
+        Assert.Equal("03", Cells(b));
+        var left = b.Screen(0, 3, 0.1f);
+        var right = b.Screen(2, 3, 0.4f);
+        for (int warm = 0; warm < 20; warm++)
+        {
+            b.Host.MovePointer(warm % 2 == 0 ? right : left);
+            b.Host.Step();
+        }
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int f = 0; f < 60; f++)
+        {
+            b.Host.MovePointer(f % 2 == 0 ? right : left);
+            b.Host.Step();
+        }
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("03", Cells(b));
+    }
 }

@@ -94,32 +94,35 @@ public class LevelFaultKindTests
         return true;
     }
 
-    // Plain chips, walls, crates, a wall objective, layered obstacles.
-    static readonly string[] Levels = ["level-001.json", "level-013.json", "level-040.json", "level-044.json", "level-070.json"];
-
-    public static TheoryData<string, string> Cases()
+    public static TheoryData<string> KindNames()
     {
-        var data = new TheoryData<string, string>();
-        foreach (var kind in Kinds.Keys)
-        foreach (var level in Levels) data.Add(kind, level);
+        var data = new TheoryData<string>();
+        foreach (var kind in Kinds.Keys) data.Add(kind);
         return data;
     }
 
+    /// <summary>Every kind on every shipped level it can change: the shapes the game ships all meet each kind.</summary>
     [Theory]
-    [MemberData(nameof(Cases))]
-    public void A_level_that_would_freeze_or_cannot_be_won_is_refused_by_name(string kind, string file)
+    [MemberData(nameof(KindNames))]
+    public void A_level_that_would_freeze_or_cannot_be_won_is_refused_by_name(string kind)
     {
-        var level = JObject.Parse(File.ReadAllText(ContentFolder.PathOf("levels", file)));
-        if (!Kinds[kind](level)) return;
         using var dir = new TempFolder();
-        var name = $"{Path.GetFileNameWithoutExtension(file)}-{kind.Replace(' ', '-')}.json";
-        var path = dir.Write(name, level.ToString());
         using var host = new TestHost();
-        using var log = new LogCapture();
-        Assert.False(LevelSaveDataScriptable.TryLoad(path, out var loaded), $"{kind} was accepted in {file}");
-        Assert.False(loaded.IsPlayable);
-        Assert.NotEmpty(log.Errors);
-        Assert.All(log.Errors, e => Assert.Contains(name, e));
+        int changed = 0;
+        foreach (var file in Directory.GetFiles(ContentFolder.PathOf("levels"), "level-*.json").Order(StringComparer.Ordinal))
+        {
+            var level = JObject.Parse(File.ReadAllText(file));
+            if (!Kinds[kind](level)) continue;
+            changed++;
+            var name = $"{Path.GetFileNameWithoutExtension(file)}-{kind.Replace(' ', '-')}.json";
+            var path = dir.Write(name, level.ToString());
+            using var log = new LogCapture();
+            Assert.False(LevelSaveDataScriptable.TryLoad(path, out var loaded), $"{kind} was accepted in {Path.GetFileName(file)}");
+            Assert.False(loaded.IsPlayable);
+            Assert.NotEmpty(log.Errors);
+            Assert.All(log.Errors, e => Assert.Contains(name, e));
+        }
+        Assert.True(changed > 0, $"no shipped level has anything for {kind} to change");
     }
 
     [Theory]

@@ -91,9 +91,10 @@ public sealed class ShippedIntroductionTests : IDisposable
         string.Join(" ", group.IntroductionSteps.OfType<IntroductionActionStep_OpenIntroductionPopup>().Select(p => p._textToDisplay));
 
     [Fact]
-    public void Each_level_has_one_tutorial_so_none_is_shadowed_by_another_for_the_same_level()
+    public void Each_level_has_one_tutorial_so_its_steps_run_in_the_order_written()
     {
-        // Only one group runs when a level starts: a second group for the level would never be seen whole.
+        // The driver starts the last qualifying group first: two groups for one level would tell the second part
+        // first (level 49 said "Collect the coins" before its hat was shown).
         var twice = LevelTutorials().GroupBy(t => t.Level).Where(g => g.Count() > 1).Select(g => $"{g.Key}: {string.Join(", ", g.Select(t => t.Asset))}");
         Assert.Empty(twice);
     }

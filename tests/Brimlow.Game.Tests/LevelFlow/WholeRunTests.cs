@@ -105,7 +105,7 @@ public class WholeRunTests
                 or Brimlow.Map.UIPopup_NewArea or Brimlow.Map.UIPopup_ChestAreaChange or Brimlow.Map.UIPopup_AreaChangeRewards or UIPopup_BoosterGiftBase or UIPopup_WheelOfFortune
                 or UIPopup_ProgressiveMission_Intro or UIPopup_ProgressiveMissionRewards or UIPopupTreasureTrailController, 3000), $"the menu before level {level} never settled");
             // The menu's arrival ends with a free booster due at this level, if one is.
-            if (LevelFlowGame.Top == null) game.Host.Step(4);
+            if (LevelFlowGame.Top == null) game.Host.Step(2);
             var top = LevelFlowGame.Top;
             if (top is UIPopup_WheelOfFortuneLucky lucky)
             {

@@ -73,6 +73,7 @@ public class LevelPackTests
     [InlineData("moves 5\ncolours Red\ngoal Red 3\nboard\nR Q", "t:5: 'Q' is not a cell")]
     [InlineData("moves 5\ncolours Red\nboard\nR", "no 'goal'")]
     [InlineData("moves 5\ncolours Red\ngoal Red 3\nR R", "t:4: unknown line 'R'")]
+    [InlineData("moves 5\ncolours Red\ngoal Red 3\nlevelcharger Bomb Pink Wherever\nboard\nR", "t:4: 'levelcharger' takes a booster type, one or more colours and a spawn rule")]
     public void A_bad_layout_is_refused_naming_the_line(string text, string expected)
     {
         Assert.False(LevelLayout.TryParse(text, "t", out _, out var errors));

@@ -105,10 +105,10 @@ public class DebugExplodeTests : IDisposable
     {
         LaunchOptions.Current = new LaunchOptions { Debug = debug };
         GameConfig.Instance.InputDebugType = InputDebugType.SingleExplosion;
-        _board.Host.KeyDown(Key.LeftShift);
+        _board.Host.KeyDown(DebugInputs.KeyOf(DebugInput.AreaExplode));
         _board.Host.PointerDown(ScreenOf(1, 1));
         _board.Host.Step();
-        _board.Host.KeyUp(Key.LeftShift);
+        _board.Host.KeyUp(DebugInputs.KeyOf(DebugInput.AreaExplode));
         Assert.Equal(exploded, ExplodedCount());
     }
 }

@@ -7,7 +7,7 @@ using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Map;
 
-/// <summary>The area bar's count and slider through the halves of an area, and its next-reward display.</summary>
+/// <summary>The area bar's count and slider through the stretches between an area's gifts, and its next-reward display.</summary>
 public class AreaBarTests
 {
     static UIElement_AreaLevelProgressBar Bar(PlayerHost host)

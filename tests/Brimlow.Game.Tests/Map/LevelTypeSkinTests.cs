@@ -63,7 +63,7 @@ public class LevelTypeSkinTests
     [InlineData(12, LevelType.Normal)]
     [InlineData(35, LevelType.Hard)]
     [InlineData(39, LevelType.SuperHard)]
-    public void In_a_level_the_booster_buttons_and_the_settings_button_wear_the_skin_of_its_type(int level, LevelType type)
+    public void In_a_level_the_booster_buttons_the_charger_gauge_and_the_settings_button_wear_the_skin_of_its_type(int level, LevelType type)
     {
         using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(level);
         game.Host.StepSeconds(1.5f);
@@ -71,6 +71,9 @@ public class LevelTypeSkinTests
         var discs = EngineObject.FindObjectsOfType<HardSuperHardInGameBButton0Border>(includeInactive: true);
         Assert.Equal(3, discs.Count);
         Assert.All(discs, d => Assert.Same(config._inGameBButton0BorderTypeVisuals[type], d.GetComponent<Image>()!.Sprite));
+        var wells = EngineObject.FindObjectsOfType<HardSuperHardInGameChargerBorder>(includeInactive: true);
+        Assert.Equal(2, wells.Count);
+        Assert.All(wells, w => Assert.Same(config._inGameChargerBorderTypeVisuals[type], w.GetComponent<Image>()!.Sprite));
         var gear = EngineObject.FindObjectOfType<HardSuperHardInGameSettingsBorder>(includeInactive: true)!;
         Assert.Same(config._inGameSettingsBorderTypeVisuals[type], gear.GetComponent<Image>()!.Sprite);
         Assert.Empty(game.Log.Errors);

@@ -153,7 +153,7 @@ public class ProgressiveMissionRunTests
         WinToMenu(game);
         int beforePay = PlayerDataSystem.Get<PD_Coin>().CurrentAmount;
         var popup = game.WaitFor<UIPopup_ProgressiveMissionRewards>(2400);
-        Assert.Equal(ProgressiveMissionSystem.RewardsPopupName, Bar.LastOpenedPopup);
+        Assert.Equal(ProgressiveMissionSystem.RewardsPopup, Bar.LastOpenedPopup);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(ZudizerevTags.ProgressiveMissionInProgressTag), "the menu goes on under the reward popup");
         Assert.Equal(new[] { first.Reward!.Amount }, System.rewardList.Select(r => r.Amount));
         Assert.Equal(beforePay, PlayerDataSystem.Get<PD_Coin>().CurrentAmount);

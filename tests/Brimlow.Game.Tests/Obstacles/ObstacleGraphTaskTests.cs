@@ -1,4 +1,5 @@
 using Brimlow.Board;
+using Brimlow.Foundation;
 using Brimlow.Engine;
 using Brimlow.Obstacles;
 using Brimlow.Specials;
@@ -33,13 +34,57 @@ public class ObstacleGraphTaskTests
         var left = b.Get<ObsIvy>(0, 1)!;
         var right = b.Get<ObsIvy>(2, 1)!;
         var (leftShakes, rightShakes) = (Finished(left), Finished(right));
+        var leaves = left.Transform.GetChild(0);
+        var rest = leaves.LocalPosition;
         b.Get<ObsIvy>(1, 1)!.OnExplode(Special(typeof(BoosterBomb), 1));
         b.Host.Step(3);
         Assert.Equal(petalBursts, Playing("PetalPieces"));
+        // The neighbours' leaves tremble, and come to rest where they were.
+        float moved = 0f;
+        for (int i = 0; i < 30; i++) { b.Host.Step(); moved = MathF.Max(moved, Vector3.Distance(leaves.LocalPosition, rest)); }
+        Assert.True(moved > 0.005f, "the ivy beside it did not shake");
+        b.Host.StepSeconds(0.3f);
+        Assert.Equal(rest, leaves.LocalPosition);
         b.Settle();
         Assert.Null(b.Get<ObsIvy>(1, 1));
         Assert.Contains((int)SequenceType.OnTriggerNeighboursShake, leftShakes);
         Assert.Contains((int)SequenceType.OnTriggerNeighboursShake, rightShakes);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
+    {
+        using var b = new ObstacleBoard(Level("key c Coin", "R G B\nG B R", ". c .\n. . ."));
+        var coin = b.Get<ObsCoin>(1, 1)!;
+        var spin = coin.SceneObject.GetComponentsInChildren<SpriteRenderer>().Single(r => r.SceneObject.Name == "Spin");
+        Assert.Same(ObstacleArt.CoinSpin, spin.Sprite);
+        Assert.False(coin.GetVisualRenderer()!.Enabled);
+        Assert.Same(ObstacleArt.Get("Coin", 0), coin.GetVisualRenderer()!.Sprite);
+        var cells = new HashSet<Vector2>();
+        for (int i = 0; i < 120; i++)
+        {
+            b.Host.Step();
+            cells.Add(spin.Material.GetTextureOffset(Material.MainTextureProperty));
+        }
+        // Every one of the sheet's eight cells shows in a second, each a quarter of the sheet across and half of it down.
+        Assert.Equal(ObstacleArt.CoinSpinColumns * ObstacleArt.CoinSpinRows, cells.Count);
+        Assert.Equal(new Vector2(0.25f, 0.5f), spin.Material.GetTextureScale(Material.MainTextureProperty));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_chip_landing_in_a_curtain_is_counted_by_the_curtains_own_graph()
+    {
+        using var b = new ObstacleBoard(Level("key C Curtain size=3x1 collectColor=Red AmountToCollect=2",
+            "G G G\nR G B\nB R G", ". C .\n. . .\n. . ."));
+        var curtain = b.Get<ObsCurtain>(1, 2)!;
+        var landed = Finished(curtain);
+        b.Chip(0, 1)!.OnExplode(Special(typeof(BoosterBomb), 5));
+        Assert.True(b.Host.StepUntil(() => landed.Contains((int)SequenceType.Trigger), 600), "the chip never landed in the curtain's graph");
+        b.Settle();
+        Assert.Equal(1, landed.Count(k => k == (int)SequenceType.Trigger));
+        Assert.Equal(1, curtain.LeftAmount);
         Assert.Empty(b.Log.Errors);
     }
 
@@ -107,7 +152,7 @@ public class ObstacleGraphTaskTests
         var core = ShippedGame.Core!;
         var before = b.Manager.GetAllBoardObjectsByType<ObsMail>().ToHashSet();
         var paths = new Dictionary<ObsMail, List<Vector2>>();
-        bool held = false;
+        bool held = false, overChips = false;
         box.OnExplode(NearLink(box.GetIndex() + new Vector2Int(-1, 0), 1));
         for (int frame = 0; frame < 600; frame++)
         {
@@ -118,15 +163,19 @@ public class ObstacleGraphTaskTests
             // The letter's own flight holds the board in the letter's name; a plain throw would hold it in its object's.
             bool flying = core.Zudizerev.InteractionsByObjects.TryGetValue(Brimlow.Core.ZudizerevTags.FlyingObjectsTag, out var owners) && owners.Values.Any(o => o is ObsMail);
             held |= flying;
+            // Drawn over the chips while it flies.
+            if (flying) overChips |= owners!.Values.OfType<ObsMail>().All(m => m.GetVisualRenderer()!.SortingLayerName == SortingLayerNames.FallingObjects);
             if (held && !flying && b.Manager.GetAllBoardObjectsByType<ObsMail>().Count(m => !before.Contains(m)) == paths.Count) break;
         }
         Assert.NotEmpty(paths);
         Assert.True(held, "no letter held the board while it flew");
+        Assert.True(overChips, "a flying letter was drawn among the chips");
         foreach (var (mail, path) in paths)
         {
             var cell = b.Manager.GetCellPositionWithCenterRatio(mail.GetIndex());
             Assert.True(Vector2.Distance(path[^1], cell) < 0.01f, $"a letter stopped at {path[^1]}, not in its cell at {cell}");
             Assert.Same(mail, b.Manager.GetBoardObj(mail.GetIndex(), ObstacleBoard.Layer<ObsMail>()));
+            Assert.Equal(SortingLayerNames.Chip, mail.GetVisualRenderer()!.SortingLayerName);
         }
         Assert.Empty(b.Log.Errors);
     }

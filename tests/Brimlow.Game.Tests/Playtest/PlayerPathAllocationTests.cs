@@ -49,8 +49,9 @@ public class PlayerPathAllocationTests
         var surface = new UniformSurface();
         path.Host.World.Renderer = new SurfaceBackend(surface);
         path.StartLevelFromMenu(19);
-        // The first links make what a level makes once (pools, tween capacity, the combo words).
-        for (int warm = 0; warm < 3; warm++)
+        // The first links make what a level makes once (pools, tween capacity, the combo words, room for the most
+        // pictures drawn: the chips that specials set off fly to the charger too).
+        for (int warm = 0; warm < 6; warm++)
         {
             var link = path.NextLink();
             Assert.NotNull(link);

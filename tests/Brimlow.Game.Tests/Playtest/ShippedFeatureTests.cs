@@ -55,6 +55,34 @@ public class ShippedFeatureTests
         finally { EventLogManager.Reset(); }
     }
 
+    /// <summary>A level's own charger that places its bomb by the tier rings around the obstacles (spawn rule 2).</summary>
+    [Fact]
+    public void The_crate_levels_own_charger_picks_its_bombs_place_by_the_tier_rings()
+    {
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        try
+        {
+            int level = ShippedGame.NumberOf("level-043");
+            Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = 1 }, out var player));
+            ChargerSystem? charger = null;
+            bool picked = false;
+            Assert.True(world.Host.StepUntil(() =>
+            {
+                if (charger == null && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && core.IsInitialized)
+                    charger = core.GetLevelChargerSystems().SingleOrDefault();
+                picked |= charger is { BoosterCountInQueue: > 0 };
+                return player.IsFinished;
+            }, 400_000), "the bot never finished");
+            Assert.NotNull(charger);
+            Assert.Equal(AvailableIndexType.TierBasedChipSelection, charger!.SpawnRule);
+            Assert.True(picked, "the level's charger never picked a chip for its bomb");
+            Assert.True(Assert.Single(player.Plays).ObjectivesCompleted);
+            Assert.Empty(log.Errors);
+        }
+        finally { EventLogManager.Reset(); }
+    }
+
     /// <summary>A player who keeps failing a level is eased: the difficulty falls to easy and the next attempt has more moves.</summary>
     [Fact]
     public void A_player_who_keeps_failing_gets_the_easy_difficulty_and_its_extra_moves_in_the_next_attempt()
@@ -142,5 +170,27 @@ public class ShippedFeatureTests
         game.Host.PointerUp(game.Screen(link[^1]));
         Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 1200), "the board never settled");
         Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>A flag that ships off, switched on as the data folder's remote configuration would: its level plays out clean.</summary>
+    [Theory]
+    // the sprays fly as propellers do, and hold the board while they fly
+    [InlineData("DISABLE_MOVEMENT_WHILE_PROPELLER_FLIES", "level-068")]
+    public void A_variant_switched_on_plays_its_level_to_the_end_with_a_clean_log(string flag, string level)
+    {
+        using var world = new Brimlow.Game.Tests.Player.PlayerHost();
+        using var log = new LogCapture();
+        try
+        {
+            Assert.True(Flagger.TrySetFlagActive(flag, true));
+            int at = ShippedGame.NumberOf(level);
+            Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = at, LastLevel = at, Plays = 1 }, out var player));
+            Assert.True(Flagger.IsFlagActive(flag));
+            Assert.True(world.Host.StepUntil(() => player.IsFinished, 400_000), "the bot never finished");
+            Assert.True(Assert.Single(player.Plays).ObjectivesCompleted);
+            Assert.False(player.IsStuck);
+            Assert.Empty(log.Errors);
+        }
+        finally { EventLogManager.Reset(); }
     }
 }

@@ -189,6 +189,26 @@ public class InGameBoosterSystemTests
     [InlineData(SpawnedRocketType.Vertical, 6, 8, 6, 8)]
     public void The_arrow_starts_at_the_left_column_and_the_anchor_at_the_top_row(SpawnedRocketType type, int x, int y, int sx, int sy) =>
         Assert.Equal(new Vector2Int(sx, sy), InGameBoosterRocket.StartCell(type, new Vector2Int(x, y), 9));
+
+    [Theory]
+    [InlineData(SpawnedRocketType.Vertical, BaseInGameBooster.InGameBoosterType.Anchor)]
+    [InlineData(SpawnedRocketType.Horizontal, BaseInGameBooster.InGameBoosterType.Arrow)]
+    public void The_anchor_fires_an_anchor_and_the_arrow_an_arrow_not_a_rocket(SpawnedRocketType type, BaseInGameBooster.InGameBoosterType picture)
+    {
+        using var f = new LinkBoard("####", "RGBR", "GBRG", "BRGB");
+        PlayerDataSystem.Get<PD_BoosterRocketVertical>().AddRewardAmount(1);
+        PlayerDataSystem.Get<PD_BoosterRocketHorizontal>().AddRewardAmount(1);
+        var system = f.Core!.InGameBoosterSystem;
+        var booster = new InGameBoosterRocket { spawnedRocketType = type };
+        booster.Initialize(system);
+        system.SetSelectedBoosterType(booster);
+        Assert.Equal(InGameBoosterTapResult.Fired, system.TapAt(World(f, 1, 1), f.Core.RuntimeBoardContext));
+        f.Host.Step();
+        var flying = EngineObject.FindObjectsOfType<Brimlow.Physics.Projectile>().Where(p => p.IsActive).ToList();
+        var shot = Assert.Single(flying);
+        var shown = shot.SceneObject.GetComponentsInChildren<SpriteRenderer>().Where(r => r.SceneObject.ActiveInHierarchy && r.Sprite != null).Select(r => r.Sprite).ToList();
+        Assert.Equal(new[] { InGameBoosterArt.Icon(picture) }, shown);
+    }
 }
 
 public class InGameBoosterStockTests

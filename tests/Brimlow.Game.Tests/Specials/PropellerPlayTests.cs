@@ -68,4 +68,19 @@ public class PropellerPlayTests
         Assert.DoesNotContain(Brimlow.Engine.EngineObject.FindObjectsOfType<Brimlow.Physics.Projectile_LinkableRocket>(), p => p.IsActive);
         AssertSettled(f);
     }
+
+    [Fact]
+    public void A_linkable_rocket_breaks_the_walls_of_its_own_cell()
+    {
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBlBY", "RRBGB", "GBGBY");
+        var right = LinkBoard.Make<Brimlow.Game.Tests.Physics.CountingWall>();
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(2, 2), LinkBoard.RightWallLayer, right));
+        var top = LinkBoard.Make<Brimlow.Game.Tests.Physics.CountingTopWall>();
+        Assert.True(f.Manager.TryAddBoardObj(new Vector2Int(2, 2), LinkBoard.TopWallLayer, top));
+        Draw(f, (0, 1), (1, 1), (2, 2));
+        f.Host.StepSeconds(6f);
+        Assert.True(right.Hits >= 1, "the wall on the rocket's right was not hit");
+        Assert.True(top.Hits >= 1, "the wall above the rocket was not hit");
+        AssertSettled(f);
+    }
 }

@@ -218,7 +218,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Input
         ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Layers
-        ["ChangeChildrenSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -250,7 +249,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Obstacles
         ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ColorCollectUpdateUIAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -306,7 +304,6 @@ static class UnusedTypeAllowList
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenShakePositionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -372,7 +369,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameChargerBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerCircleShadow"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerSmallCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -402,8 +398,8 @@ static class UnusedTypeAllowList
         // Game/Vfx/Flights
         ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
+        ["VFXAnchorAnimation"] = "not yet placed: the anchor booster's projectile already draws its anchor down the column; this drop as well would show a second anchor beside it",
         // Game/Vfx/SpriteSheets
-        ["AnimatedTextureObject"] = "not yet placed: the animated texture no effect creates yet",
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
         ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",

@@ -131,7 +131,7 @@ public class CoinWidgetTests
 public class BonusLifeButtonTests
 {
     // Shown only to a player without a life, with the flag and rewarded ads on, when the draw falls under the chance
-    // (50 shipped); every hidden case says why in the log.
+    // (50 shipped); every hidden case says why in the log, as information.
     [Theory]
     [InlineData(false, 5, true, 0, false, "Bonus life rewarded flag is not active!")]
     [InlineData(true, 2, true, 0, false, "You haven't depleted your life!")]
@@ -146,7 +146,13 @@ public class BonusLifeButtonTests
         var life = PlayerLifeSystem.Instance;
         life.DecreaseHeart(life.CurrentLife - lives);
         var said = new List<string>();
-        void Heard(LogEntry e) { if (e.Category == UIPopup_CoinBuyBase.LogCategory) lock (said) said.Add(e.Message); }
+        var warned = new List<string>();
+        void Heard(LogEntry e)
+        {
+            if (e.Category != UIPopup_CoinBuyBase.LogCategory) return;
+            lock (said) said.Add(e.Message);
+            if (e.Level != LogLevel.Info) lock (warned) warned.Add(e.Message);
+        }
         Log.Logged += Heard;
         try
         {
@@ -159,6 +165,8 @@ public class BonusLifeButtonTests
             game.Host.StepSeconds(0.5f);
             Assert.Equal(shown, popup._bonusLifeButton!.SceneObject.ActiveSelf);
             if (reason != null) lock (said) Assert.Contains(said, m => m.StartsWith(reason, StringComparison.Ordinal));
+            // Each hidden case is a normal path: told, never warned about.
+            lock (warned) Assert.Empty(warned);
         }
         finally { Log.Logged -= Heard; }
     }

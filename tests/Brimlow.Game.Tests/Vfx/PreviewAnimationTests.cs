@@ -50,37 +50,6 @@ public class BombPreviewTests
 public class AnchorDropTests
 {
     [Fact]
-    public void The_anchor_booster_drops_its_anchor_down_the_tapped_column_to_its_top_cell_in_the_shipped_game()
-    {
-        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(1);
-        var core = Brimlow.Game.Tests.Playtest.ShippedGame.Core!;
-        Brimlow.Specials.InGameBoosterStock.Record(Brimlow.Specials.BaseInGameBooster.InGameBoosterType.Anchor)!.SetBoosterAmount(2);
-        var booster = new Brimlow.Specials.InGameBoosterRocket { spawnedRocketType = Brimlow.Specials.SpawnedRocketType.Vertical };
-        booster.Initialize(core.InGameBoosterSystem);
-        core.InGameBoosterSystem.SetSelectedBoosterType(booster);
-        var data = game.Manager.GetBoardData()!;
-        var cell = new Vector2Int(3, 2);
-        var top = data.GetWorldPositionFromBoardIndex(new Vector2Int(3, data.BoardSizeWithoutRefill.Y - 1));
-        Assert.Equal(Brimlow.Specials.InGameBoosterTapResult.Fired, core.InGameBoosterSystem.TapAt(data.GetWorldPositionFromBoardIndex(cell), core.RuntimeBoardContext));
-        Assert.Empty(game.Log.Errors);
-
-        // Shown: in a live scene, not only switched on.
-        var anchor = EngineObject.FindObjectOfType<VFXAnchorAnimation>()!._anchor!;
-        Assert.True(anchor.SceneObject.ActiveInHierarchy);
-        Assert.Equal(top.X, anchor.Position.X, 3);
-        float start = anchor.Position.Y, lowest = start;
-        Assert.True(game.Host.StepUntil(() =>
-        {
-            if (!anchor.SceneObject.ActiveSelf) return true;
-            lowest = MathF.Min(lowest, anchor.Position.Y);
-            return false;
-        }, 300), "the anchor never finished its drop");
-        Assert.True(start > top.Y + 1f, "the anchor did not show above the board");
-        Assert.True(lowest < top.Y + 0.5f, $"the anchor stopped at {lowest}, above the column's top cell at {top.Y}");
-        Assert.Empty(game.Log.Errors);
-    }
-
-    [Fact]
     public void The_anchor_drops_down_its_column_and_is_put_back_hidden_also_when_disabled_mid_drop()
     {
         using var host = new HeadlessHost { Delta = 0.01f };

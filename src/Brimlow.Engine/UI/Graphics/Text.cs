@@ -9,7 +9,9 @@ namespace Brimlow.Engine.UI;
 /// </summary>
 public class Text : Graphic, ILayoutElement
 {
-    readonly List<TextLine> _lines = new();
+    // Room for a few lines from the start: texts that first show in play (a combo, a word over the board) would
+    // otherwise grow the list in the frame that first draws them.
+    readonly List<TextLine> _lines = new(4);
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests. Looked up once
     // per draw: every text draws every frame.
     sealed class DrawScratch

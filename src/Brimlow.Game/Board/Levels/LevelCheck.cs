@@ -182,8 +182,8 @@ public static class LevelCheck
         public readonly HashSet<EColor> Colours = new();
         public readonly HashSet<ObjectiveType> Objectives = new();
         public int Linkable;
-        /// <summary>An obstacle whose objective the registry does not fix (a generator, a coloured crate): it may give any.</summary>
-        public bool OpenObstacle;
+        /// <summary>A coloured obstacle whose objective the registry leaves to its colour (a coloured crate).</summary>
+        public bool ColouredByData;
         public bool AnyObstacle;
 
         public void Colour(EColor colour, Type type)
@@ -198,8 +198,8 @@ public static class LevelCheck
             if (typeof(IMovePathProvider).IsAssignableFrom(type) || IsChip(type) || typeof(BaseBoosterObject).IsAssignableFrom(type)) return;
             AnyObstacle = true;
             var objective = registry?.GetBoardObjectObjectiveType(type) ?? ObjectiveType.None;
-            if (objective == ObjectiveType.None) OpenObstacle = true;
-            else Objectives.Add(objective);
+            if (objective != ObjectiveType.None) Objectives.Add(objective);
+            else if (typeof(IColor).IsAssignableFrom(type)) ColouredByData = true;
         }
     }
 
@@ -229,11 +229,12 @@ public static class LevelCheck
     /// <summary>
     /// Whether something on the board or in the refill can count for an obstacle objective: an obstacle the registry
     /// files under it or under the kind it grows from (an objective's name holds its obstacle's: "IvyFlower" comes
-    /// from ivy, "RedVase" from vases, "FlowerPotCarpet" from flower pots), or one whose objective the registry leaves open.
+    /// from ivy, "RedVase" from vases, "FlowerPotCarpet" from flower pots), or, for a coloured kind ("RedCrate"), a
+    /// coloured obstacle whose objective the registry leaves to its colour.
     /// </summary>
     static bool ObstacleReachable(ObjectiveType objective, Found found)
     {
-        if (found.OpenObstacle || found.Objectives.Contains(objective)) return true;
+        if (found.Objectives.Contains(objective)) return true;
         if (objective == ObjectiveType.Obstacle) return found.AnyObstacle;
         var name = objective.ToString();
         foreach (var held in found.Objectives)
@@ -241,8 +242,13 @@ public static class LevelCheck
             var kind = held.ToString();
             if (name.StartsWith(kind, StringComparison.Ordinal) || name.EndsWith(kind, StringComparison.Ordinal)) return true;
         }
+        if (found.ColouredByData)
+            foreach (var colour in ChipColourNames)
+                if (name.Length > colour.Length && name.StartsWith(colour, StringComparison.Ordinal)) return true;
         return false;
     }
+
+    static readonly IReadOnlyList<string> ChipColourNames = [nameof(EColor.Red), nameof(EColor.Green), nameof(EColor.Blue), nameof(EColor.Purple), nameof(EColor.Yellow)];
 
     /// <summary>
     /// What the check reads of one object's data, taken in one pass over its text without building a tree of it

@@ -1,8 +1,7 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
-
-using Brimlow.Foundation;
 
 namespace Brimlow.Board;
 

@@ -20,7 +20,7 @@ public partial class BoardManager : Behaviour, IBoardManager
     public const string LogCategory = "Board";
     const string BypassableError = "Bypassable error! Catched for logging, won't affect execution : {0}";
 
-    LevelData? _levelData;
+    internal LevelData? _levelData;
     LevelSaveDataScriptable? _levelSaveDataScriptable;
     /// <summary>Kept for callers that populate objects the way the level does; lists and nested records are replaced.</summary>
     public readonly JsonSerializerSettings jsonLoaderSettings = new() { ContractResolver = ReflectionContractResolver.Instance, ObjectCreationHandling = ObjectCreationHandling.Replace };
@@ -49,8 +49,13 @@ public partial class BoardManager : Behaviour, IBoardManager
     // ---- life cycle -----------------------------------------------------------------------------
 
     readonly ScorePassAnswers _scorePassAnswers;
+    readonly BoardFloodFills _floodFills;
 
-    public BoardManager() => _scorePassAnswers = new ScorePassAnswers(this);
+    public BoardManager()
+    {
+        _scorePassAnswers = new ScorePassAnswers(this);
+        _floodFills = new BoardFloodFills(this);
+    }
 
     /// <summary>What the open score pass keeps of this board's answers (see <see cref="BeginScorePass"/>).</summary>
     internal ScorePassAnswers ScorePass => _scorePassAnswers;
@@ -68,6 +73,38 @@ public partial class BoardManager : Behaviour, IBoardManager
     /// removed on the current board, and whatever was worked out from the board holds.
     /// </summary>
     public int CurrentScorePass() => _scorePassAnswers.CurrentScorePass();
+
+    // ---- flood fills (see BoardFloodFills) -----------------------------------------------------------
+
+    /// <summary>The same-colour groups of the current board's playable cells, largest first. Walls do not split them.</summary>
+    public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill() => _floodFills.GetAllMatchableObjectsInGroupWithFloodFill();
+
+    /// <summary>
+    /// The same groups as runs of one list of their cells (both lists emptied first), largest first. The groups never
+    /// share a cell, so a caller that keeps both lists, made to hold the board's cells, makes nothing.
+    /// </summary>
+    public void GetAllMatchableObjectsInGroupWithFloodFill(List<Vector2Int> cells, List<(int Start, int Count)> groups) =>
+        _floodFills.GetAllMatchableObjectsInGroupWithFloodFill(cells, groups);
+
+    /// <summary>Room, at a level's start, for a group search over <paramref name="cells"/> cells.</summary>
+    public void PrepareGroupSearch(int cells) => _floodFills.PrepareGroupSearch(cells);
+
+    /// <summary>One step of the group search: the chip here joins when the chip it was reached from accepts it.</summary>
+    public void FloodFillByIndex(Vector2Int index, List<Vector2Int> outIndicies, IMatchable? previousMatchable) =>
+        _floodFills.FloodFillByIndex(index, outIndicies, previousMatchable);
+
+    /// <summary>Every linkable chip of the playable board with its count of reachable neighbour chips, and every empty cell.</summary>
+    public void GetAllAdjancencyInfo(List<AdjacencyInfo> adjacencyInfoList, int coloredMovableChipLayer, int basicGridLayer, int minLinkCount, int refillLayer, List<Vector2Int> emptyIndexList) =>
+        _floodFills.GetAllAdjancencyInfo(adjacencyInfoList, coloredMovableChipLayer, basicGridLayer, minLinkCount, refillLayer, emptyIndexList);
+
+    /// <summary>Room for island searches over every cell of the level's boards, made at the level's start.</summary>
+    public void PrepareIslandSearch(bool sand) => _floodFills.PrepareIslandSearch(sand);
+
+    /// <summary>Groups the given obstacle cells into wall-free 8-connected islands of one class each (the result is reused).</summary>
+    public FloodFillInfoObs FindIslandsWithFloodFillGivenType(List<FloodFillIslands> islandNodes) => _floodFills.FindIslandsWithFloodFillGivenType(islandNodes);
+
+    public void FloodFillObs(IFloodFillNode node, FloodFillObsFloodFillBranch floodFillBranch, HashSet<Vector2Int> visitedIndexList, HashSet<Vector2Int> localVisitedList) =>
+        _floodFills.FloodFillObs(node, floodFillBranch, visitedIndexList, localVisitedList);
 
     /// <summary>The services this board and its objects are handed; a new set for every level loaded.</summary>
     public BoardServices Services { get; private set; } = new();

@@ -23,5 +23,8 @@ public sealed class BoardServices
     /// <summary>Whether a pool exists, without making one: a board taken down with its scene must not make a fresh pool.</summary>
     public bool HasPool => Live(_pool) is not null || PoolSystem.HasInstance;
 
+    /// <summary>Whether a game config exists, without making one: an object outside a game reads the defaults.</summary>
+    public bool HasConfig => Live(_config) is not null || GameConfig.HasInstance;
+
     static T? Live<T>(T? service) where T : Brimlow.Engine.Behaviour => service is { IsDestroyed: false } ? service : null;
 }

@@ -146,7 +146,7 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     // ---- sorting ------------------------------------------------------------------------------
 
     // The configuration's value when the game runs; without one (tools, tests) the same layer by name.
-    static int FallingSortingLayerId => GameConfig.HasInstance ? GameConfig.Instance.FallingSortingObjectId : SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+    int FallingSortingLayerId => Services.HasConfig ? Services.Config.FallingSortingObjectId : SortingLayers.IdOf(SortingLayerNames.FallingObjects);
 
     /// <summary>Falling objects draw above the resting ones; landing puts them back on their own layer.</summary>
     public void SetVisualSortingOrderAsFalling(bool isFalling)

@@ -87,10 +87,10 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
         }
     }
 
-    protected static bool IsChipShadowWhileLinkingEnabled()
+    protected bool IsChipShadowWhileLinkingEnabled()
     {
-        if (!GameConfig.HasInstance) return true;
-        var input = GameConfig.Instance.WorldData?.GameInputConfig;
+        if (!Services.HasConfig) return true;
+        var input = Services.Config.WorldData?.GameInputConfig;
         return input == null || input.GameInputConfigStaticData.EnableChipShadowWhileLinking;
     }
 }

@@ -7,7 +7,7 @@ public class AIPlayRecord
     public int PlayNumber;
     /// <summary>Links played.</summary>
     public int Turns;
-    /// <summary>The level's move budget.</summary>
+    /// <summary>The play's move budget: the level's, with bought moves and the difficulty's extra moves.</summary>
     public int MoveBudget;
     public bool ObjectivesCompleted;
     /// <summary>Every objective done within the move budget.</summary>

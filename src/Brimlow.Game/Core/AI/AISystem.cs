@@ -230,7 +230,8 @@ public class AISystem : ISystem
             LevelId = levelId,
             PlayNumber = Config.NumberOfPlayForLevel,
             Turns = objectives.AchievedMoveCount,
-            MoveBudget = objectives.LevelMoveCount + objectives.BoughtMoveCount,
+            // The player's budget: the level's moves, bought ones and the difficulty's extra moves.
+            MoveBudget = objectives.RemainingMoves + objectives.AchievedMoveCount,
             ObjectivesCompleted = objectives.AllObjectivesAreCompleted,
         });
         PrepareNextPlay();

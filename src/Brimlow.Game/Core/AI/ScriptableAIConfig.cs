@@ -1,7 +1,6 @@
 using Brimlow.Engine;
-using Newtonsoft.Json;
-
 using Brimlow.Foundation;
+using Newtonsoft.Json;
 
 namespace Brimlow.Core;
 

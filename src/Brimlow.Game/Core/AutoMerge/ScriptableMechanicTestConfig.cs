@@ -1,6 +1,5 @@
-using Newtonsoft.Json;
-
 using Brimlow.Foundation;
+using Newtonsoft.Json;
 
 namespace Brimlow.Core;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 
@@ -22,7 +23,7 @@ public class DebugExplodeSystem : ISystem
     public override void Execute(RuntimeBoardContext context)
     {
         var mode = GameConfig.HasInstance ? GameConfig.Instance.InputDebugType : InputDebugType.Normal;
-        bool fast = DebugKey(Key.LeftAlt) || mode is InputDebugType.FastExplosion or InputDebugType.FastAreaExplosion;
+        bool fast = DebugInputs.Held(DebugInput.FastExplode) || mode is InputDebugType.FastExplosion or InputDebugType.FastAreaExplosion;
         bool triggered = fast ? Input.PointerHeld : Input.PointerDown;
         if (!triggered) return;
         ExecuteExplode(mode);
@@ -31,9 +32,6 @@ public class DebugExplodeSystem : ISystem
         _iBoardManager.GetAllBoardObjectsByType(_switchables);
         for (int i = 0; i < _switchables.Count; i++) _switchables[i].OnRoundChange();
     }
-
-    /// <summary>Modifier keys act only with debug input on, so a player holding Shift explodes nothing.</summary>
-    static bool DebugKey(Key key) => LaunchOptions.Current.Debug && Input.GetKey(key);
 
     void ExecuteExplode(InputDebugType mode)
     {
@@ -45,7 +43,7 @@ public class DebugExplodeSystem : ISystem
         if (board == null) return;
         var cell = board.GetBoardIndexFromWorldPosition(point);
         ExplodeByIndex(cell);
-        if (DebugKey(Key.LeftShift) || mode is InputDebugType.AreaExplosion or InputDebugType.FastAreaExplosion)
+        if (DebugInputs.Held(DebugInput.AreaExplode) || mode is InputDebugType.AreaExplosion or InputDebugType.FastAreaExplosion)
             ExplodeAllNears(cell);
     }
 

@@ -237,7 +237,7 @@ public class DetectionSystem : ISystem
             if (_isLinkBroken) return;
             if (Input.PointerDown)
             {
-                SignalLayer.Instance.Fire(_inputStartedSignal);
+                Services.Signals.Fire(_inputStartedSignal);
                 // The line may not have run since the last link was given up: its end would still be the old one's.
                 _linkContext.currentLineEndPosition = new Vector2(_linkContext.lastTouchPosition.X, _linkContext.lastTouchPosition.Y);
                 UpdateConfigValues();
@@ -342,7 +342,7 @@ public class DetectionSystem : ISystem
     bool IsGivenCoordsAreBlocker(Vector2Int a, Vector2Int b)
     {
         var board = ConnectedBoardManager!;
-        int chipLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip));
+        int chipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         return board.TryGetBoardObj(a, chipLayer, out var first) && first is ObsSand
             && board.TryGetBoardObj(b, chipLayer, out var second) && second is ObsSand;
     }

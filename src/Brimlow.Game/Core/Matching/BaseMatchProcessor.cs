@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Core;
@@ -10,6 +11,11 @@ public abstract class BaseMatchProcessor
 {
     [JsonIgnore] public DetectionSystem? DetectionSystem;
     [JsonIgnore] public BoardManager? BoardManager;
+
+    [JsonIgnore] BoardServices? _ownServices;
+
+    /// <summary>The services of the board the step works on; a step set up without a board keeps a set of its own.</summary>
+    [JsonIgnore] protected BoardServices Services => BoardManager.Exists() ? BoardManager!.Services : _ownServices ??= new BoardServices();
 
     public virtual bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
     {

@@ -382,8 +382,10 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
 
     /// <summary>
     /// Reads the entry into a fresh record of its class, as the game will: a record that cannot take its data (it
-    /// throws, or reports a value it refuses) makes the document damaged, so a readable backup is preferred to a
-    /// record that would start from its defaults. A class that no longer exists is no damage: its entry is kept unread.
+    /// throws, or logs an error: its data as a whole cannot be read) makes the document damaged, so a readable backup
+    /// is preferred to a record that would start from its defaults. One field put right (a warning) is no damage: the
+    /// rest of the newer progress is worth more than the backup's. A class that no longer exists is no damage either:
+    /// its entry is kept unread.
     /// </summary>
     static string? TrialRead(SaveDataForFile entry)
     {

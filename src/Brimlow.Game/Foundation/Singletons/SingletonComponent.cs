@@ -4,13 +4,15 @@ namespace Brimlow.Foundation;
 
 /// <summary>
 /// Base of the scene services that exist once. <see cref="Instance"/> finds the live instance, else an active one
-/// in the loaded scenes, else creates a scene object named after the class. The instance is held by the current
+/// in the loaded scenes, else creates a scene object named after the class (logged as an error for a service its
+/// scene builds, see <see cref="BuiltByItsSceneAttribute"/>). The instance is held by the current
 /// world, so each world (each host, each test) has its own.
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
     // Asked once: many services ask for their instance several times a frame.
     static readonly ServiceSlotKey<T> SlotKey = World.SlotKeyOf<T>();
+    static readonly bool BuiltByItsScene = typeof(T).IsDefined(typeof(BuiltByItsSceneAttribute), false);
 
     public static T Instance
     {
@@ -70,6 +72,8 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
             slot.Value = found;
             return found;
         }
+        if (BuiltByItsScene)
+            Log.Error("Services", $"{typeof(T).Name} was asked for before its scene built it! Making an empty one...");
         var created = new SceneObject(typeof(T).Name).AddComponent<T>();
         slot.Value = created;
         return created;

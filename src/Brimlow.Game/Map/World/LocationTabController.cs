@@ -213,22 +213,21 @@ public class LocationTabController : Behaviour
     {
         if (!RewardsManagerUtilities.IsWheelOfFortuneReward(reward))
             return GeneralPopupManager.CreateUIPanel(_uiPanelType, _popupOptions);
-        string name = reward!.RewardClass?.Name switch
+        var type = reward!.RewardClass switch
         {
-            "WheelOfFortuneGoldenReward" => "UIPopup_WheelOfFortuneGolden",
-            "WheelOfFortuneLuckyReward" => "UIPopup_WheelOfFortuneLucky",
-            _ => "UIPopup_WheelOfFortuneBasic",
+            var c when c == typeof(WheelOfFortuneGoldenReward) => typeof(UIPopup_WheelOfFortuneGolden),
+            var c when c == typeof(WheelOfFortuneLuckyReward) => typeof(UIPopup_WheelOfFortuneLucky),
+            _ => typeof(UIPopup_WheelOfFortuneBasic),
         };
-        var type = typeof(UIPopupBase).Assembly.GetTypes().FirstOrDefault(t => t.Name == name && typeof(UIPopupBase).IsAssignableFrom(t));
         var storage = GeneralPopupManager.GetUIPanelStorage();
-        if (type != null && storage != null && storage.TryGetPopupTemplate(type, out _))
+        if (storage != null && storage.TryGetPopupTemplate(type, out _))
         {
             var wheel = GeneralPopupManager.CreateUIPanel(type, new PopupOptions(KeepOpenPreviousPopup: true));
             // A Golden wheel opened by itself starts its own intro (the Lucky wheel's claim does it otherwise).
             if (wheel is UIPopup_WheelOfFortuneGolden golden) golden.OpenPopupAnimation();
             return wheel;
         }
-        Log.Warning(LogCategory, $"{name} is not in the game; the wheel reward cannot be shown.");
+        Log.Warning(LogCategory, $"{type.Name} is not in the game; the wheel reward cannot be shown.");
         return null;
     }
 

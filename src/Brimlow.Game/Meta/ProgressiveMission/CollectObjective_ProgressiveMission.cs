@@ -47,9 +47,8 @@ public abstract class BaseCollectObjectsProgressiveMission : Behaviour
 
     void CloseDimmingPopup()
     {
-        var type = ProgressiveMissionPopups.Find("UIPopup_ProgressiveMissionObjectiveCollect");
-        if (type == null || !RefBook.TryGet(out object popup, type, 0)) return;
-        type.GetMethod("FadeOutAndClosePopup")?.Invoke(popup, new object[] { _waitBeforeCollectPopupClose + _waitBeforeCollect });
+        if (!RefBook.TryGet<UIPopup_ProgressiveMissionObjectiveCollect>(out var popup, 0) || !popup.Exists()) return;
+        popup.FadeOutAndClosePopup(_waitBeforeCollectPopupClose + _waitBeforeCollect);
     }
 
     public virtual Sequence CollectAnimation()

@@ -41,7 +41,7 @@ public sealed class ProgressiveMissionBarController : Behaviour
     public bool IsAnyAnimationInPlay => _isAnyAnimationInPlay;
     public int QueuedStepInfos => _stepInfoQueue.Count;
     /// <summary>The popup the last run opened (or tried to), for tests and the log.</summary>
-    public string? LastOpenedPopup { get; private set; }
+    public Type? LastOpenedPopup { get; private set; }
 
     protected override void Awake()
     {
@@ -225,9 +225,9 @@ public sealed class ProgressiveMissionBarController : Behaviour
     // A popup the game does not have yet must not hold the menu: the rewards are then given here.
     void OpenRewardPopup()
     {
-        string name = _isChestRewardGained ? ProgressiveMissionSystem.ChestPopupName : ProgressiveMissionSystem.RewardsPopupName;
-        LastOpenedPopup = name;
-        if (ProgressiveMissionPopups.TryOpen(name, new PopupOptions(RemoveAllPreviousPopups: true)) != null) return;
+        var type = _isChestRewardGained ? ProgressiveMissionSystem.ChestPopup : ProgressiveMissionSystem.RewardsPopup;
+        LastOpenedPopup = type;
+        if (ProgressiveMissionPopups.TryOpen(type, new PopupOptions(RemoveAllPreviousPopups: true)) != null) return;
         if (RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists()) system.GiveRewardsWithoutPopup();
     }
 
@@ -235,9 +235,8 @@ public sealed class ProgressiveMissionBarController : Behaviour
 
     public void OpenInfoPopUp()
     {
-        if (ProgressiveMissionPopups.Find(ProgressiveMissionSystem.IntroPopupName) is { } intro && GeneralPopupManager.TryCloseGivenUIPopup(intro))
-            RestoreCanvasSortingOrder();
-        ProgressiveMissionPopups.TryOpen("UIPopupTreasureTrailController", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        if (GeneralPopupManager.TryCloseGivenUIPopup(typeof(UIPopup_ProgressiveMission_Intro))) RestoreCanvasSortingOrder();
+        ProgressiveMissionPopups.TryOpen<UIPopupTreasureTrailController>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
     /// <summary>Lifts the bar over a popup (the introduction points at it), or back into the menu.</summary>

@@ -37,15 +37,16 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     public void ApplyAnimation(EColor color, int amount)
     {
         if (_progressSprite.Exists()) _progressSprite!.Sprite = ChipArt.Normal(color);
-        var text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var text = ThePool.TextOf(amount);
         if (_progressAmountText.Exists()) _progressAmountText!.Text = text;
         if (_shadowText.Exists()) _shadowText!.Text = text;
         var t = Transform;
         this.DoKill();
         t.DoKill();
         t.LocalScale = Vector3.Zero;
-        t.DoScale(1f, 0.35f).SetEase(Ease.OutBack);
-        t.DoMoveY(t.Position.Y + 2f, 1.3f).SetEase(Ease.Linear).OnComplete(ReturnToPool);
+        // Kept by nothing past their end (killed by their target only): taken back and reused by the tweens.
+        t.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
+        t.DoMoveY(t.Position.Y + 2f, 1.3f).SetEase(Ease.Linear).OnComplete(_returnToPool ??= ReturnToPool).SetRecyclable();
         var fade = Tween.Sequence().SetTarget(this);
         if (_progressAmountText.Exists()) fade.Insert(0.7f, _progressAmountText!.DoFade(0f, 0.25f));
         if (_shadowText.Exists()) fade.Insert(0.7f, _shadowText!.DoFade(0f, 0.25f));
@@ -53,10 +54,25 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     }
 
     void ReturnToPool() => SceneObject.SetActive(false);
+    // Made once: a method group handed to each show is a new delegate on every link's release.
+    Action? _returnToPool;
 
     // ---- the pool --------------------------------------------------------------------------------
 
-    sealed class Pool { public SceneObject? Root; public readonly List<ProgressiveMissionProgressVisualizer> Items = new(); }
+    sealed class Pool
+    {
+        public SceneObject? Root;
+        public readonly List<ProgressiveMissionProgressVisualizer> Items = new();
+        // "+n" per link length, made once: a link's release shows one.
+        readonly Dictionary<int, string> _texts = new();
+
+        public string TextOf(int amount)
+        {
+            if (!_texts.TryGetValue(amount, out var text))
+                _texts[amount] = text = "+" + amount.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            return text;
+        }
+    }
     static Pool ThePool => World.Current.GetService(static () => new Pool());
 
     /// <summary>A pop-up placed at <paramref name="position"/> (taken from the pool, or made when all are busy).</summary>

@@ -16,9 +16,8 @@ namespace Brimlow.Meta;
 public sealed class ProgressiveMissionSystem : Behaviour
 {
     public const string LogCategory = "ProgressiveMission";
-    public const string RewardsPopupName = "UIPopup_ProgressiveMissionRewards";
-    public const string ChestPopupName = "UIPopup_ChestProgressiveMission";
-    public const string IntroPopupName = "UIPopup_ProgressiveMission_Intro";
+    public static Type RewardsPopup => typeof(UIPopup_ProgressiveMissionRewards);
+    public static Type ChestPopup => typeof(UIPopup_ChestProgressiveMission);
 
     ProgressiveMissionsObject? _missionConfig;
     ProgressiveMissionModel? _missionModel;
@@ -414,7 +413,7 @@ public sealed class ProgressiveMissionSystem : Behaviour
 
     /// <summary>Opens the missions' introduction; false when the game has no such popup.</summary>
     public bool PlayProgressiveMissionIntro() =>
-        ProgressiveMissionPopups.TryOpen(IntroPopupName, new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true)) != null;
+        ProgressiveMissionPopups.TryOpen<UIPopup_ProgressiveMission_Intro>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true)) != null;
 
     // ---- test hooks of the debug panel ----------------------------------------------------------------
 
@@ -443,31 +442,19 @@ public sealed class ProgressiveMissionSystem : Behaviour
     }
 }
 
-/// <summary>Opens the mission's popups by class name, so a popup not in the game is logged and skipped.</summary>
+/// <summary>Opens the mission's popups by type, so a popup without a template is logged and skipped.</summary>
 public static class ProgressiveMissionPopups
 {
-    public static Type? Find(string name) =>
-        Array.Find(typeof(UIPopupBase).Assembly.GetTypes(), t => t.Name == name && typeof(UIPopupBase).IsAssignableFrom(t));
-
-    public static bool Exists(string name) =>
-        Find(name) is { } type && GeneralPopupManager.GetUIPanelStorage() is { } storage && storage.TryGetPopupTemplate(type, out _);
+    public static bool Exists(Type type) =>
+        GeneralPopupManager.GetUIPanelStorage() is { } storage && storage.TryGetPopupTemplate(type, out _);
 
     /// <summary>Opens the popup when the game has it; otherwise says so and answers none, for the caller to go on.</summary>
-    public static UIPopupBase? TryOpen(string name, PopupOptions options)
+    public static UIPopupBase? TryOpen(Type type, PopupOptions options)
     {
-        if (Exists(name)) return Open(name, options);
-        Log.Warning(ProgressiveMissionSystem.LogCategory, $"There is no popup {name} in the game! Going on without it...");
+        if (Exists(type)) return GeneralPopupManager.CreateUIPanel(type, options);
+        Log.Warning(ProgressiveMissionSystem.LogCategory, $"There is no popup {type.Name} in the game! Going on without it...");
         return null;
     }
 
-    public static UIPopupBase? Open(string name, PopupOptions options)
-    {
-        var type = Find(name);
-        if (type == null)
-        {
-            Log.Error(ProgressiveMissionSystem.LogCategory, $"There is no popup {name} in the game! Not opening it...");
-            return null;
-        }
-        return GeneralPopupManager.CreateUIPanel(type, options);
-    }
+    public static T? TryOpen<T>(PopupOptions options) where T : UIPopupBase => TryOpen(typeof(T), options) as T;
 }

@@ -16,6 +16,8 @@ public static class CoverAndMachineTemplates
 {
     /// <summary>The petal pieces a flowered ivy scatters when it is cut away.</summary>
     public const string IvyPetalsVariable = "petalParticle";
+    /// <summary>The ivy's leaves, which a shake moves.</summary>
+    public const string IvyLeavesVariable = "leaves";
 
     public static void Register()
     {
@@ -76,7 +78,10 @@ public static class CoverAndMachineTemplates
                 flower.SetActive(false);
                 o._flowerTemplate = flower;
                 o._flowerSpawnCount = 2;
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, ObstacleGraphs.Shake());
+                // Shaken by a neighbour cut away or a chip falling through: its leaves tremble where they are.
+                root.GetComponent<Blackboard>()!.AddVariable<Transform?>(IvyLeavesVariable, visual);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, Graph.Build("Shake", g => g
+                    .Do(new SimpleTweenShakePositionAction { Transform = BBParameter<Transform?>.Bound(IvyLeavesVariable), Duration = 0.3f, Strength = new Vector3(0.05f, 0.05f, 0f), Vibrato = 12 })));
             }));
         Template.Register(nameof(ObsPlate), () => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Plate"), PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false },

@@ -80,6 +80,36 @@ public static partial class ObstacleArt
         return image;
     }
 
+    public const int CoinSpinColumns = 4, CoinSpinRows = 2;
+
+    /// <summary>
+    /// The coin turning about its upright axis, a frame a cell, row by row from the top left: half a turn, after which
+    /// the coin looks as it began.
+    /// </summary>
+    static PixelImage PaintCoinSpin()
+    {
+        var coin = PaintCoin();
+        int frames = CoinSpinColumns * CoinSpinRows;
+        var sheet = new PixelImage(Size * CoinSpinColumns, Size * CoinSpinRows);
+        for (int f = 0; f < frames; f++)
+        {
+            float width = MathF.Max(0.12f, MathF.Abs(MathF.Cos(f * MathF.PI / frames)));
+            // Edge on, the face turns away from the light.
+            float light = 0.7f + 0.3f * width;
+            int ox = f % CoinSpinColumns * Size, oy = f / CoinSpinColumns * Size;
+            for (int y = 0; y < Size; y++)
+                for (int x = 0; x < Size; x++)
+                {
+                    float sx = C.X + (x + 0.5f - C.X) / width;
+                    if (sx < 0f || sx >= Size) continue;
+                    var c = coin.GetPixel((int)sx, y);
+                    if (c.A <= 0f) continue;
+                    sheet.SetPixel(ox + x, oy + y, new Color(c.R * light, c.G * light, c.B * light, c.A));
+                }
+        }
+        return sheet;
+    }
+
     /// <summary>A shell, shut, then open with its pearl showing.</summary>
     static PixelImage PaintOyster(int look)
     {

@@ -77,6 +77,7 @@ public static partial class ObstacleArt
         RegisterKeychainsPotsAndVending();
         ArtBook.Register(Name("Photo", 0), PaintPhoto, PixelsPerUnit);
         ArtBook.Register(Name("MapScroll", 0), PaintMapScroll, PixelsPerUnit);
+        ArtBook.Register(Name("CoinSpin", 0), PaintCoinSpin, PixelsPerUnit);
         foreach (var (kind, paint) in Kinds)
             for (int look = 0; look < LookCounts[kind]; look++)
             {
@@ -96,6 +97,9 @@ public static partial class ObstacleArt
 
     /// <summary>The photo a camera hands out per hit.</summary>
     public static Sprite Photo => Get("Photo", 0);
+
+    /// <summary>The sheet of the coin's turn (<see cref="CoinSpinColumns"/> by <see cref="CoinSpinRows"/> frames).</summary>
+    public static Sprite CoinSpin => Get("CoinSpin", 0);
 
     /// <summary>The rolled map a message bottle hands out.</summary>
     public static Sprite MapScroll => Get("MapScroll", 0);

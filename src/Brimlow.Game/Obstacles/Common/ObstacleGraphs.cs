@@ -51,6 +51,9 @@ public static class ObstacleGraphs
     /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
     public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));
 
+    /// <summary>A colour collector's chip has landed in it: its counter drops (and a full one opens).</summary>
+    public static Graph ChipLanded() => Graph.Build("ChipLanded", g => g.Do(new Brimlow.Tasks.ColorCollectUpdateUIAction()));
+
     /// <summary>A touch the obstacle refuses (a wall the link line meets): a short shake.</summary>
     public static Graph Shake() => Graph.Build("Shake", g => g
         .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shake, _duration = 0.25f, _strength = 0.06f }));

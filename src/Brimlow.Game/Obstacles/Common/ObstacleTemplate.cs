@@ -57,6 +57,7 @@ public static class ObstacleTemplate
         owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
+        if (typeof(ObsColorCollect).IsAssignableFrom(typeof(T))) owner.SetSequence(SequenceType.Trigger, ObstacleGraphs.ChipLanded());
 
         var obstacle = (T)root.AddComponent(typeof(T));
         obstacle._stateSprites.AddRange(look.Sprites);

@@ -194,8 +194,9 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
             if (_keychainBackgroundDictionary.TryGetValue(cell, out var tile)) tile.StartSequence(SequenceType.VisualChange);
             LastExplodeData = data;
             StartSequence(SequenceType.ChangeState);
-            Log.Warning(LogCategory, "KeychainBoard is damaged", this);
-            if (Log.IsWritten(LogLevel.Warning)) Log.Warning(LogCategory, "Keychain at: " + Cell(keychain.GetIndex()) + " is destroyed!", this);
+            // A routine hit: information, not a warning.
+            Log.Info(LogCategory, "KeychainBoard is damaged", this);
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Keychain at: " + Cell(keychain.GetIndex()) + " is destroyed!", this);
             if (_keychainDictionary.Count == 0)
             {
                 foreach (var background in _backgroundList)

@@ -24,7 +24,7 @@ public static class MovableTemplates
         Template.Register(nameof(ObsVase), () => Movable<ObsVase>("Vase", Color.Hex("#D9824A"), AudioClipNames.VaseBreak, states: 2));
         Template.Register(nameof(ObsBottle), BuildBottle);
         Template.Register(nameof(ObsOyster), () => Movable<ObsOyster>("Oyster", Color.Hex("#C9B6D8"), AudioClipNames.CoinCollect, states: 2));
-        Template.Register(nameof(ObsCoin), () => Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1));
+        Template.Register(nameof(ObsCoin), BuildCoin);
         Template.Register(nameof(ObsMail), BuildMail);
         Template.Register(nameof(ObsBird), () => Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false));
         Template.Register(nameof(ObsLifeRing), () => Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false));
@@ -45,6 +45,35 @@ public static class MovableTemplates
             if (hurtable) ObstacleTemplate.AddStandardRules(o);
             else o.ExplodeType = ExplodeType.None;
         });
+    }
+
+    /// <summary>
+    /// A coin turns on the board as it falls: its sprite sheet plays over the still picture, which stays for the HUD's
+    /// flight and hides its own drawing.
+    /// </summary>
+    static SceneObject BuildCoin()
+    {
+        var root = Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1);
+        var still = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
+        still.Enabled = false;
+        var spin = new SceneObject("Spin", still.Transform.Parent).AddComponent<SpriteRenderer>();
+        spin.Sprite = ObstacleArt.CoinSpin;
+        spin.SortingLayerName = still.SortingLayerName;
+        // The sprite is the whole sheet; one cell of it is drawn, at one cell's size.
+        spin.Transform.LocalScale = new Vector3(1f / ObstacleArt.CoinSpinColumns, 1f / ObstacleArt.CoinSpinRows, 1f);
+        var sheet = new Brimlow.Vfx.AnimatedTexture
+        {
+            textureWithFrames = spin.Sprite.Texture,
+            numberOfFramesHorizontal = ObstacleArt.CoinSpinColumns,
+            numberOfFramesVertical = ObstacleArt.CoinSpinRows,
+            needsFlip = false,
+        };
+        var turn = spin.SceneObject.AddComponent<Brimlow.Vfx.AnimatedTextureObject>();
+        turn.animations.Add(new Brimlow.Vfx.TextureAnimation
+        {
+            animatedTex = sheet, startAtFrame = 0, endAtFrame = ObstacleArt.CoinSpinColumns * ObstacleArt.CoinSpinRows - 1, animationDuration = 0.9f,
+        });
+        return root;
     }
 
     public const string MapPoolVariable = "mapPool";
@@ -92,6 +121,8 @@ public static class MovableTemplates
                     .Wait(BBParameter<float>.Bound("TargetSpawnIndexDelay"))
                     .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(SpawnPositionVariable) })
                     .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = { ZudizerevTags.FlyingObjectsTag } })
+                    // Over the chips while it swings across them.
+                    .Do(new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects })
                     .Do(new OBSMailIntroPathAction
                     {
                         SelfTransform = BBParameter<Transform?>.Bound(SelfTransformVariable),
@@ -103,7 +134,8 @@ public static class MovableTemplates
                     .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = { ZudizerevTags.FlyingObjectsTag } }), "Swing in")
                 .Do(() => { }, "Not in a game"))
             // There already, it lands at once; else (no game core) it is thrown as any generated object.
-            .Do(new SpawnedObjectArrivalAction())));
+            .Do(new SpawnedObjectArrivalAction())
+            .Do(new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.Chip })));
         return root;
     }
 

@@ -26,6 +26,11 @@ public class ObstacleProjectile : Behaviour
     protected virtual IReadOnlyList<string> HeldTags => DefaultHeldTags;
     /// <summary>Whether the cells ahead are held back from falling while it flies.</summary>
     protected virtual bool HoldsCellsAhead => true;
+    /// <summary>Whether the walls of the start cell break too (else only with the in-game booster's damage).</summary>
+    protected virtual bool BreaksStartCellWalls => _activateInGameBoosterDamageLogic;
+    /// <summary>Whether a damaged cell, and a broken wall, pass the blast on to what lies under and beside them.</summary>
+    protected virtual bool CellDamageExplodesBack => _activateInGameBoosterDamageLogic;
+    protected virtual bool WallDamageExplodesBack => _activateInGameBoosterDamageLogic;
 
     public Vector2 PreviousPosition { get; set; }
     public Vector2Int StartIndex { get; set; }
@@ -359,25 +364,27 @@ public class ObstacleProjectile : Behaviour
     {
         var board = _boardManager!;
         var p = _currentVisitedIndex;
-        if (p == StartIndex && !_activateInGameBoosterDamageLogic) return;
+        if (p == StartIndex && !BreaksStartCellWalls) return;
         board.GetWallsInCell(p, _walls);
         for (int i = 0; i < _walls.Count; i++)
         {
             var wall = _walls[i];
             // A crossing wall of a neighbouring cell is left to the flight over that cell; it is no fault, so it is
             // not logged (the logged form filled the log on every rocket).
-            if ((IsParallel(wall) || wall.GetIndex() == p) && !wall.IsBlocked()) wall.OnExplode(GetExplodeData(p));
+            if ((IsParallel(wall) || wall.GetIndex() == p) && !wall.IsBlocked()) wall.OnExplode(GetExplodeData(p, WallDamageExplodesBack));
         }
     }
 
-    public OnExplodeData GetExplodeData(Vector2Int cell) => new()
+    public OnExplodeData GetExplodeData(Vector2Int cell) => GetExplodeData(cell, CellDamageExplodesBack);
+
+    OnExplodeData GetExplodeData(Vector2Int cell, bool explodeBack) => new()
     {
         ExplodeFromIndex = cell,
         ExplodeFromInstanceID = _uniqueInitID,
         ExplodeFromType = CreatedFromType,
         ExplodeType = ExplodeType.Boost,
         ExplodeColor = EColor.Any,
-        AllowForBackExplode = _activateInGameBoosterDamageLogic,
+        AllowForBackExplode = explodeBack,
     };
 
     /// <summary>Gives the tags back once; the silent release, since the flight may have started without a game core.</summary>

@@ -20,6 +20,10 @@ public class Projectile_LinkableRocket : ObstacleProjectile
 
     protected override IReadOnlyList<string> HeldTags => LinkableHeldTags;
     protected override bool HoldsCellsAhead => false;
+    // It breaks the walls of every cell it crosses, its start cell's too, and its cells' damage stays in them.
+    protected override bool BreaksStartCellWalls => true;
+    protected override bool WallDamageExplodesBack => true;
+    protected override bool CellDamageExplodesBack => false;
     public Rect CameraBounds => _cameraBounds;
 
     protected override void OnEnable()

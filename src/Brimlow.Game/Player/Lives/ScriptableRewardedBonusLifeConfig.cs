@@ -1,7 +1,6 @@
+using Brimlow.Foundation;
 using Brimlow.Services;
 using Newtonsoft.Json;
-
-using Brimlow.Foundation;
 
 namespace Brimlow.Player;
 

@@ -14,7 +14,12 @@ public sealed class PD_Level : IStoredRecord
         {
             LastPlayedLevel = r.Int(LastPlayedLevel, 0, int.MaxValue, 0, nameof(LastPlayedLevel));
             CurrentLevel = r.Int(CurrentLevel, 1, int.MaxValue, 1, nameof(CurrentLevel));
-            MaxLevel = r.Int(MaxLevel, 1, int.MaxValue, 1000, nameof(MaxLevel));
+            // The level system sets the maximum from the levels shipped once it reads the record.
+            if (MaxLevel < 1)
+            {
+                r.Report(nameof(MaxLevel), MaxLevel, "the number of levels shipped");
+                MaxLevel = new PD_LevelData().MaxLevel;
+            }
         }
     }
 

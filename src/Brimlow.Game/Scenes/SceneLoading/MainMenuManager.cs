@@ -18,6 +18,7 @@ namespace Brimlow.Scenes;
 /// area's and the missions' rewards, booster gifts, the area change) in a fixed order with fixed waits, and only then
 /// gives the input back. Actions whose feature is not in the menu yet answer that there is nothing to do.
 /// </summary>
+[BuiltByItsScene]
 public class MainMenuManager : SingletonComponent<MainMenuManager>
 {
     public const int WelcomeCoins = 2000;
@@ -280,22 +281,20 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     /// <summary>A hammer, anchor or arrow gift due at the current level and not given yet.</summary>
     public virtual bool IsThereAnyBoosterGift() => NextBoosterGiftPopup() != null;
 
-    static string? NextBoosterGiftPopup()
+    static Type? NextBoosterGiftPopup()
     {
         var gifts = PlayerDataSystem.Get<PD_BoosterGiftStatus>();
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (gifts.Data.HammerGiftLevel == level && !gifts.Data.IsHammerGiftClaimed) return "UIPopup_BoosterGiftHammer";
-        if (gifts.Data.AnchorGiftLevel == level && !gifts.Data.IsAnchorGiftClaimed) return "UIPopup_BoosterGiftAnchor";
-        if (gifts.Data.ArrowGiftLevel == level && !gifts.Data.IsArrowGiftClaimed) return "UIPopup_BoosterGiftArrow";
+        if (gifts.Data.HammerGiftLevel == level && !gifts.Data.IsHammerGiftClaimed) return typeof(UIPopup_BoosterGiftHammer);
+        if (gifts.Data.AnchorGiftLevel == level && !gifts.Data.IsAnchorGiftClaimed) return typeof(UIPopup_BoosterGiftAnchor);
+        if (gifts.Data.ArrowGiftLevel == level && !gifts.Data.IsArrowGiftClaimed) return typeof(UIPopup_BoosterGiftArrow);
         return null;
     }
 
     /// <summary>Opens the first booster gift due, when its popup is in the game.</summary>
     public virtual void TryActivateBoosterReward()
     {
-        var name = NextBoosterGiftPopup();
-        if (name == null) return;
-        var type = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI." + name);
+        var type = NextBoosterGiftPopup();
         var storage = GeneralPopupManager.GetUIPanelStorage();
         if (type == null || storage == null || !storage.TryGetPopupTemplate(type, out _)) return;
         GeneralPopupManager.CreateUIPanel(type);

@@ -46,6 +46,7 @@ public class AudioController : SingletonComponent<AudioController>
     protected override void AwakeInternal()
     {
         _audioClips = GameConfig.AppData.AudioClipStorage;
+        PrepareSounds(_audioClips);
         var sources = new SceneObject("AudioSources", Transform);
         _sfxAudioSource = sources.AddComponent<AudioSource>();
         _sfxAudioSource.Volume = EffectsVolume;
@@ -93,6 +94,20 @@ public class AudioController : SingletonComponent<AudioController>
         _loader!.OnGameSceneLoaded -= OnGameOpened;
         _loader.OnMainSceneLoaded -= OnMainMenuOpened;
         _loader.OnPreGameSceneLoaded -= StopCurrentSounds;
+    }
+
+    /// <summary>
+    /// Makes every sound of the catalogue on a spare core, as the game starts: made at its first play instead, a sound
+    /// cost the frame it was first heard in (a blast's, a level end's) up to hundreds of kilobytes and milliseconds.
+    /// The sounds are the same whichever thread makes them, and none reads the world.
+    /// </summary>
+    static void PrepareSounds(ScriptableAudioClipStorage? catalogue)
+    {
+        if (catalogue == null) return;
+        var names = new List<string>();
+        foreach (var (_, node) in catalogue.AudioData)
+            if (node != null) names.AddRange(node.AudioOptions);
+        Task.Run(() => { foreach (var name in names) GameSounds.TryGet(name, out _); });
     }
 
     // ---- effects --------------------------------------------------------------------------------

@@ -59,7 +59,6 @@ public class InGameBoosterRocket : BaseInGameBooster
         system.ResetBoosterSpawnType();
 
         var spawn = PlaceRocketOutsideFrustum(board, start, Vector3.One);
-        if (spawnedRocketType == SpawnedRocketType.Vertical) DropAnchor(board, start, spawn);
         rocket.Transform.Position = new Vector3(spawn.X, spawn.Y, 0f);
         rocket.SetIsInteractable(false);
         rocket.MovementWaitTime = _movementWaitTime;
@@ -80,17 +79,6 @@ public class InGameBoosterRocket : BaseInGameBooster
             // The rocket only launches; it never joins the board.
             PoolSystem.Instance.ReturnToBoardObjectPool(rocket);
         }
-    }
-
-    // The anchor's drop, made on first use beside the pools, which outlive the level's scene.
-    Brimlow.Vfx.VFXAnchorAnimation? _anchorDrop;
-
-    /// <summary>The anchor shows above the tapped column and slides down to its top cell as the rocket sets off.</summary>
-    void DropAnchor(IBoardManager board, Vector2Int start, Vector2 from)
-    {
-        if (!_anchorDrop.Exists()) _anchorDrop = Brimlow.Vfx.VFXAnchorAnimation.Build(InGameBoosterArt.Icon(InGameBoosterType.Anchor), PoolSystem.Instance.Transform);
-        var top = board.ConvertIndexToWorldPosition(start);
-        _anchorDrop!.DropOver(top.X, from.Y, top.Y);
     }
 
     /// <summary>

@@ -82,7 +82,7 @@ public sealed class SpecialsVfx
         RocketProjectile = BuildProjectile(root, "RocketProjectile");
         // The arrow and anchor boosters fire from outside the view: their projectile also strikes the cell it starts
         // from and lives until it has crossed the board.
-        InGameBoosterRocketProjectile = BuildProjectile(root, "InGameBoosterRocketProjectile");
+        InGameBoosterRocketProjectile = BuildProjectile(root, "InGameBoosterRocketProjectile", boosterPictures: true);
         InGameBoosterRocketProjectile._activateInGameBoosterDamageLogic = true;
     }
 
@@ -108,20 +108,49 @@ public sealed class SpecialsVfx
         pools.KeepSpares(InGameBoosterRocketProjectile, 1);
     }
 
-    static Projectile BuildProjectile(SceneObject root, string name)
+    /// <summary>
+    /// A projectile that flies forward along its up axis. A rocket's shows the rocket; the arrow and anchor boosters'
+    /// (<paramref name="boosterPictures"/>) show the booster's own picture, the arrow on a row and the anchor on a
+    /// column, each turned so it reads the right way round once the projectile turns to its flight.
+    /// </summary>
+    static Projectile BuildProjectile(SceneObject root, string name, bool boosterPictures = false)
     {
         var projectile = new SceneObject(name, root.Transform);
-        var picture = new SceneObject("Picture", projectile.Transform).AddComponent<SpriteRenderer>();
-        picture.SortingLayerName = SortingLayerNames.MainVFX;
-        RocketArt.RegisterAll();
-        picture.Sprite = Brimlow.Art.ArtBook.Get(RocketArt.ProjectileName);
-        RocketTrail(projectile.Transform);
         var component = projectile.AddComponent<Projectile>();
+        SpriteRenderer picture;
+        if (boosterPictures)
+        {
+            // The arrow's picture points right and the anchor's hangs upright; a flight right turns the projectile
+            // a quarter clockwise, a flight down half a turn.
+            var arrow = BoosterPicture(projectile.Transform, "ArrowVisual", BaseInGameBooster.InGameBoosterType.Arrow, MathF.PI / 2f);
+            var anchor = BoosterPicture(projectile.Transform, "AnchorVisual", BaseInGameBooster.InGameBoosterType.Anchor, MathF.PI);
+            component.arrowVisual = arrow.SceneObject;
+            component.anchorVisual = anchor.SceneObject;
+            picture = arrow;
+        }
+        else
+        {
+            picture = new SceneObject("Picture", projectile.Transform).AddComponent<SpriteRenderer>();
+            picture.SortingLayerName = SortingLayerNames.MainVFX;
+            RocketArt.RegisterAll();
+            picture.Sprite = Brimlow.Art.ArtBook.Get(RocketArt.ProjectileName);
+        }
+        RocketTrail(projectile.Transform);
         var visible = projectile.AddComponent<SendBecomeVisibleMessageComponent>();
         visible._sendingComponent = component;
         visible._renderer = picture;
         projectile.Transform.SetParent(root.Transform);
         return component;
+    }
+
+    static SpriteRenderer BoosterPicture(Transform parent, string name, BaseInGameBooster.InGameBoosterType kind, float turn)
+    {
+        var picture = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
+        picture.SortingLayerName = SortingLayerNames.MainVFX;
+        picture.Sprite = InGameBoosterArt.Icon(kind);
+        picture.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+        picture.SceneObject.SetActive(false);
+        return picture;
     }
 
     /// <summary>The flame a rocket projectile leaves behind it.</summary>

@@ -136,7 +136,9 @@ public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
         if (!IsRunning || _target == null) return;
         var target = _target;
         _target = null;
-        target.DecreaseColorCollectUI();
+        // The collector counts the landed chip in its own graph; one built without it is counted here.
+        if (target.Rizoz is { } owner && owner.HasSequence(SequenceType.Trigger) && owner.IsActiveAndEnabled) target.StartSequence(SequenceType.Trigger);
+        else target.DecreaseColorCollectUI();
         EndAction(true);
     }
 }

@@ -211,7 +211,7 @@ public static class InGameHudTemplate
     {
         var gauge = Rect("ChargerGauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
         var well = Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f));
-        Picture(well, HudArt.Well, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameChargerBorder>(Picture(well, HudArt.Well, sliced: true));
         var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
         var preview = Fill("Preview", track, Color.Hex("#FFF1B8").WithAlpha(0.45f));
         var fill = Fill("Fill", track, Color.Hex("#F6C845"));
@@ -239,6 +239,7 @@ public static class InGameHudTemplate
     {
         var gauge = Rect("ChargerV2Gauge", bar, new Vector2(0.5f, 0.5f), new Vector2(-20f, 10f), new Vector2(330f, 110f));
         var background = Picture(Rect("Well", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(270f, 70f)), HudArt.Well, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameChargerBorder>(background);
         var track = Rect("Track", gauge, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(246f, 46f));
         var previewFull = FilledImage("PreviewFull", track, Color.Hex("#BFE4FF").WithAlpha(0.55f));
         var preview = FilledImage("Preview", track, Color.Hex("#CDEBFF").WithAlpha(0.45f));

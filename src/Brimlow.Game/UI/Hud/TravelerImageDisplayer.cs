@@ -9,7 +9,7 @@ namespace Brimlow.UI;
 
 /// <summary>
 /// Greets long links with a word that pops up halfway between the top of the board and the top bar: the longer the
-/// link, the bigger the word. One pool per threshold of the configuration, made on first use.
+/// link, the bigger the word. One pool per threshold of the configuration, made with one word as the level starts.
 /// </summary>
 public class TravelerImageDisplayer : Behaviour
 {
@@ -35,6 +35,12 @@ public class TravelerImageDisplayer : Behaviour
             if (Template.TryGet(templateName, out var template)) _referencedImageDictionary[threshold] = template;
             else Log.Warning("UI", $"There is no traveller image template named '{templateName}'! Skipping the threshold {threshold}...", this);
         }
+        // Each word made as the level starts, not at the release of the first link long enough for it.
+        foreach (var (threshold, _) in _referencedImageDictionary)
+        {
+            var pool = PoolOf(threshold);
+            if (pool.Get() is { } word) pool.Return(word);
+        }
     }
 
     public IReadOnlyDictionary<int, Template> Thresholds => _referencedImageDictionary;
@@ -53,14 +59,7 @@ public class TravelerImageDisplayer : Behaviour
         foreach (var (k, _) in _referencedImageDictionary) _keys.Add(k);
         int key = PickThreshold(_keys, linkCount);
         if (key < 0) return;
-        if (!_expressionPoolDictionary.TryGetValue(key, out var pool) || !pool.Exists())
-        {
-            var obj = RectTransform.Create("ExpressionPool", _topAreaElements ?? Transform);
-            pool = obj.SceneObject.AddComponent<WorldTravelersExpressionsPool>();
-            pool.Template = _referencedImageDictionary[key];
-            _expressionPoolDictionary[key] = pool;
-        }
-        var entity = pool.Get();
+        var entity = PoolOf(key).Get();
         if (entity == null) return;
         var p = entity.Transform.Position;
         var hud = RefBook.TryGet<UIInGameManager>(out var h, 0) && h.Exists() ? h : null;
@@ -73,6 +72,16 @@ public class TravelerImageDisplayer : Behaviour
         }
         entity.Transform.Position = p;
         entity.Animation();
+    }
+
+    WorldTravelersExpressionsPool PoolOf(int key)
+    {
+        if (_expressionPoolDictionary.TryGetValue(key, out var pool) && pool.Exists()) return pool;
+        var obj = RectTransform.Create("ExpressionPool", _topAreaElements ?? Transform);
+        pool = obj.SceneObject.AddComponent<WorldTravelersExpressionsPool>();
+        pool.Template = _referencedImageDictionary[key];
+        _expressionPoolDictionary[key] = pool;
+        return pool;
     }
 
     public void CloseImage(WorldTravelersExpressions travelerImage) => travelerImage.Animation();

@@ -543,20 +543,20 @@ public class UIManager : Behaviour
         PlayerCoinSystem.Instance.IncreaseCoin(prize);
         FireSignal(new LevelResultSignal(GameState.Win));
         if (levels.IsLastPlayedLevelBonusLevel())
-            OpenPopup("UIPopup_LevelWinBombs", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
-        else OpenPopup("UIPopup_GoalsComplete", new PopupOptions(RemoveAllPreviousPopups: true));
+            OpenPopup<UIPopup_LevelWinBombs>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        else OpenPopup<UIPopup_GoalsComplete>(new PopupOptions(RemoveAllPreviousPopups: true));
     }
 
     public void GoalsComplete() => OnGameWonPanelCompleted();
 
     /// <summary>The goals-complete banner has finished; the win sequence follows from here.</summary>
     public void OnGameWonPanelCompleted() =>
-        OpenPopup("UIPopup_LevelWinBombs", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        OpenPopup<UIPopup_LevelWinBombs>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
 
     public void OpenLevelEndPopup()
     {
         StartRoutine(OutroSound());
-        OpenPopup(IsBackpackActiveAtLastPlayedLevel() ? "UIPopup_LevelEnd_Firework" : "UIPopup_LevelEnd", new PopupOptions(RemoveAllPreviousPopups: true));
+        OpenPopup(IsBackpackActiveAtLastPlayedLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd), new PopupOptions(RemoveAllPreviousPopups: true));
     }
 
     IEnumerator OutroSound()
@@ -570,17 +570,17 @@ public class UIManager : Behaviour
         FailedFlowCount++;
         FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
         FireSignal(new StopMusicSignal());
-        OpenPopup("UIPopup_OutOfMoves", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        OpenPopup<UIPopup_OutOfMoves>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
     /// <summary>The out-of-moves banner has finished; the extra-moves offer follows from here.</summary>
     public void OnGameFailedPanelCompleted() =>
-        OpenPopup("UIPopup_Add5Move", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        OpenPopup<UIPopup_Add5Move>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
 
     public void OpenSecondaryAreYouSurePopups()
     {
         if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) return;
-        if (AdventureBackpackManager.Instance.IsProgressAtStake()) OpenPopup("UIPopup_Add5Move_Firework", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        if (AdventureBackpackManager.Instance.IsProgressAtStake()) OpenPopup<UIPopup_Add5Move_Firework>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
     public void OnAddMoveEnded(bool isSuccess)
@@ -591,16 +591,16 @@ public class UIManager : Behaviour
     public void OpenLevelFailPanel()
     {
         FailPanelOpenCount++;
-        if (IsBackpackActiveAtCurrentLevel()) OpenPopup("UIPopup_LevelFailed_Firework", new PopupOptions(RemoveAllPreviousPopups: true));
-        else OpenPopup("UIPopup_LevelFailed", new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
+        if (IsBackpackActiveAtCurrentLevel()) OpenPopup<UIPopup_LevelFailed_Firework>(new PopupOptions(RemoveAllPreviousPopups: true));
+        else OpenPopup<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
-    public void QuitLevel() => OpenPopup("UIPopup_QuitLevel", PopupOptions.None);
+    public void QuitLevel() => OpenPopup<UIPopup_QuitLevel>(PopupOptions.None);
 
     public void OnPlayAgain()
     {
         if (PlayerLifeSystem.Instance.IsThereAnyTypeLife) SceneLoader.Instance.LoadGameScene();
-        else OpenPopup("UIPopup_MoreLives", new PopupOptions(SpawnInSafeArea: true));
+        else OpenPopup<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
     }
 
     public void OnBackToMainMenu() => SceneLoader.Instance.LoadMainScene();
@@ -626,15 +626,10 @@ public class UIManager : Behaviour
     static bool IsBackpackActiveAtLastPlayedLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetLastPlayedLevel());
     static bool IsBackpackActiveAtCurrentLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel());
 
-    /// <summary>Opens an end-of-level popup by its class name; a popup the game does not have yet is logged and skipped.</summary>
-    static void OpenPopup(string typeName, PopupOptions options)
+    static void OpenPopup<T>(PopupOptions options) where T : UIPopupBase => OpenPopup(typeof(T), options);
+
+    static void OpenPopup(Type type, PopupOptions options)
     {
-        var type = typeof(UIManager).Assembly.GetType("Brimlow.UI." + typeName);
-        if (type == null)
-        {
-            Log.Info(LogCategory, $"There is no {typeName} in the game yet! Not opening it...");
-            return;
-        }
         if (!GeneralPopupManager.HasInstance) return;
         GeneralPopupManager.CreateUIPanel(type, options);
     }

@@ -47,7 +47,7 @@ public class UIPopup_Add5Move : UIPopupBase
     }
 
     // Held by the current world: each host has its own.
-    sealed class StorePopupTypeHeld { public Type? Value = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_Store"); }
+    sealed class StorePopupTypeHeld { public Type? Value = typeof(UIPopup_Store); }
 
     /// <summary>The draw between 0 and 100; tests replace it.</summary>
     public Func<int> Draw = () => World.Current.Random.Range(0, 101);

@@ -100,9 +100,8 @@ public class UIPopup_StartGame : UIPopupBase
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
         if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
         {
-            var type = typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_MoreLives");
-            if (type != null) GeneralPopupManager.CreateUIPanel(type, new PopupOptions(SpawnInSafeArea: true));
-            else Log.Warning(LogCategory, $"No life left for level {level} and the lives popup is not in the game yet! The level is not started...", this);
+            if (GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true)) == null)
+                Log.Warning(LogCategory, $"No life left for level {level} and the lives popup could not be opened! The level is not started...", this);
             return;
         }
         if (MainMenuManager.HasInstance) MainMenuManager.Instance.SetMainMenuUIElementsEnabledStatus(false);

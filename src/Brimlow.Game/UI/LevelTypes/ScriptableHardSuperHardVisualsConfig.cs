@@ -73,8 +73,9 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
         // The HUD's buttons are dressed from their own pictures, in the colours the templates give them.
         fills.Add((_inGameBButton0BorderTypeVisuals, Brimlow.Specials.InGameBoosterArt.Get(Brimlow.Specials.InGameBoosterArt.ButtonName), Color.White));
         fills.Add((_inGameSettingsBorderTypeVisuals, button, SettingsMenuTemplate.GearColor));
+        fills.Add((_inGameChargerBorderTypeVisuals, Brimlow.Art.HudArt.Well, Color.White));
         foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
-                     _inGameChargerBorderTypeVisuals, _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
+                     _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
                      _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
                      _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
                      _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,

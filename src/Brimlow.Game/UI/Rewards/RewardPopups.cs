@@ -158,7 +158,7 @@ public class UIPopup_RewardsBase : UIPopupBase
         var levels = PlayerLevelSystem.Instance;
         if (levels.IsCurrentLevelBonusLevel())
         {
-            GeneralPopupManager.CreateUIPanel(typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_StartGame_Bonus"), options);
+            GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_Bonus>(options);
             return;
         }
         if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) return;
@@ -167,7 +167,7 @@ public class UIPopup_RewardsBase : UIPopupBase
             if (GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_PreGameBoosters>(options) is { } start) start.TryToDisplayBundleAndAdButtons();
             return;
         }
-        GeneralPopupManager.CreateUIPanel(typeof(UIPopupBase).Assembly.GetType("Brimlow.UI.UIPopup_StartGame_Firework"), options);
+        GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_Firework>(options);
     }
 }
 

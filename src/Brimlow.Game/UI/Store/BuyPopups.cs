@@ -84,16 +84,16 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
         DecideBonusLifeButton();
     }
 
-    // The cases that keep the button hidden are the shipped state (no ads yet) or plain play (lives left), so they
-    // are warned about, not reported as errors.
+    // The cases that keep the button hidden are the shipped state (no ads yet) or plain play (lives left): normal
+    // paths, told as information.
     void DecideBonusLifeButton()
     {
         if (!Flagger.IsFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton))
-            Log.Warning(LogCategory, "Bonus life rewarded flag is not active!", this);
+            Log.Info(LogCategory, "Bonus life rewarded flag is not active!", this);
         else if (PlayerLifeSystem.Instance.IsThereAnyTypeLife)
-            Log.Warning(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
+            Log.Info(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
         else if (!AdConfig.IsRewardedAdsEnabled())
-            Log.Warning(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
+            Log.Info(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
         else
         {
             float chance = GameConfig.Instance.WorldData?.RewardedBonusLifeConfig?.BonusLifeRewardPossibility ?? ScriptableRewardedBonusLifeConfig.DefaultBonusLifeChance;

@@ -14,35 +14,6 @@ public class VFXAnchorAnimation : Behaviour
     public float _delay;
     public Ease _ease = Ease.Linear;
 
-    /// <summary>
-    /// The drop as the anchor booster plays it: the anchor (its icon, over everything on the board) and the three
-    /// marks that say where it drops; the booster puts the marks over the tapped column before each use.
-    /// </summary>
-    public static VFXAnchorAnimation Build(Sprite anchor, Transform parent)
-    {
-        var root = new SceneObject("AnchorDrop", parent);
-        var drop = root.AddComponent<VFXAnchorAnimation>();
-        var picture = new SceneObject("Anchor", root.Transform).AddComponent<SpriteRenderer>();
-        picture.Sprite = anchor;
-        picture.SortingLayerName = Brimlow.Foundation.SortingLayerNames.MainVFX;
-        picture.SceneObject.SetActive(false);
-        drop._anchor = picture.Transform;
-        drop._startTransformY = new SceneObject("Start", root.Transform).Transform;
-        drop._endTransformY = new SceneObject("End", root.Transform).Transform;
-        drop._actionTransformX = new SceneObject("Column", root.Transform).Transform;
-        drop._ease = Ease.InQuad;
-        return drop;
-    }
-
-    /// <summary>Drops the anchor over <paramref name="columnX"/> from <paramref name="fromY"/> down to <paramref name="toY"/>.</summary>
-    public void DropOver(float columnX, float fromY, float toY)
-    {
-        _actionTransformX!.Position = new Vector3(columnX, 0f, 0f);
-        _startTransformY!.Position = new Vector3(0f, fromY, 0f);
-        _endTransformY!.Position = new Vector3(0f, toY, 0f);
-        Animation();
-    }
-
     Vector3 StartPoint => new(_actionTransformX?.Position.X ?? 0f, _startTransformY?.Position.Y ?? 0f, 0f);
 
     public void Animation()

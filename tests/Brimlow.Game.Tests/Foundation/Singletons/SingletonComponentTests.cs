@@ -13,6 +13,9 @@ public class SingletonComponentTests
         protected override void OnEnable() => EnableCalls++;
     }
 
+    [BuiltByItsScene]
+    sealed class SceneBuiltService : SingletonComponent<SceneBuiltService> { }
+
     sealed class PersistentService : SingletonComponent<PersistentService>
     {
         public override bool dontDestroyOnLoad => true;
@@ -28,6 +31,25 @@ public class SingletonComponentTests
         Assert.Equal(1, service.AwakeInternalCalls);
         Assert.Same(service, TestService.Instance);
         Assert.Single(World.Current.FindObjectsOfType<TestService>());
+    }
+
+    [Fact]
+    public void A_service_its_scene_builds_asked_for_before_the_scene_logs_an_error_and_one_made_on_first_use_does_not()
+    {
+        using var host = new TestHost();
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        Assert.True(TestService.Instance.Exists());
+        Assert.Empty(log.Errors);
+
+        Assert.True(SceneBuiltService.Instance.Exists());
+        Assert.Contains(log.Errors, e => e.Contains(nameof(SceneBuiltService)) && e.Contains("before its scene built it"));
+
+        // Built by its scene first: found, nothing logged.
+        log.Clear();
+        using var other = new TestHost();
+        new SceneObject("scene").AddComponent<SceneBuiltService>();
+        Assert.True(SceneBuiltService.Instance.Exists());
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

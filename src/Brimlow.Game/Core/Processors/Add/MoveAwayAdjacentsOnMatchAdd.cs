@@ -76,7 +76,7 @@ public class MoveAwayAdjacentsOnMatchAdd : BaseMatchProcessor
     {
         result.Clear();
         if (BoardManager == null) return;
-        int layer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(M3Engine.ColoredMovableChip));
+        int layer = Services.Registry.GetBoardObjLayer(typeof(M3Engine.ColoredMovableChip));
         for (int i = 0; i < cells.Count; i++)
         {
             var cell = cells[i];

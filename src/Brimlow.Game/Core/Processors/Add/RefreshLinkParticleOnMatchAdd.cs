@@ -41,7 +41,7 @@ public class RefreshLinkParticleOnMatchAdd : BaseMatchProcessor
                 data.LinkParticle.Stop(true, ParticleSystemStopBehavior.StopEmittingAndClear);
                 pool.ReturnToPool(data.LinkParticle);
             }
-            var effect = PoolSystem.Instance.GetComponentFromTemplate(template!);
+            var effect = Services.Pool.GetComponentFromTemplate(template!);
             effect?.Play();
             data.LinkParticle = effect;
             data.LinkParticleIndex = key;

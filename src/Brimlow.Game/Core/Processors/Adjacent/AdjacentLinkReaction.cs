@@ -29,7 +29,7 @@ public abstract class AdjacentLinkReaction : BaseMatchProcessor
         _centerIndex = center.GetIndex();
         _wallsInIndex.Clear();
         _adjacentIndices.Clear();
-        int carpetLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ObsCarpet));
+        int carpetLayer = Services.Registry.GetBoardObjLayer(typeof(ObsCarpet));
         if (Flagger.IsFlagActive(FeatureFlags.MatchAddCheckAdjacentObjectsTag)) BoardManager.Get4Neighbors(_centerIndex, _adjacentIndices);
         else if (Flagger.IsFlagActive(FeatureFlags.MatchAddCheckSquareAreaObjectsTag)) BoardManager.Get8Neighbors(_centerIndex, _adjacentIndices);
         else return;

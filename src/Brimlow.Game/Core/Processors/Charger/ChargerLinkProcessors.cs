@@ -278,7 +278,7 @@ public class TriggerChargerCannotFillSequenceOnMatchRemove : BaseMatchProcessor
         if (!data.LinkConfig.IsChargerPreviewEffectEnabled || link.Count == 0) return MatchProcessStatus.SuccessWithContinue;
         if (!ColorUtils.IsValidColor(data.GetLinkColorFromMatchElements())) data.LinkCanGoToChargerPreviously = false;
         if (!data.LinkCanGoToChargerPreviously) return MatchProcessStatus.SuccessWithContinue;
-        int min = GameConfig.HasInstance ? GameConfig.Instance.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
+        int min = GameConfig.HasInstance ? Services.Config.WorldData?.GameInputConfig?.GameInputConfigStaticData.MinLinkCount ?? 3 : 3;
         if (link.Count < min)
         {
             data.LinkCanGoToChargerPreviously = false;

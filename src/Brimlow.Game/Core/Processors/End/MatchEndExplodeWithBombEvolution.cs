@@ -75,7 +75,7 @@ public class MatchEndExplodeWithBombEvolution : BaseMatchProcessor
     {
         for (int i = 0; i < _matchables.Count; i++) ExplodeOwnCell(_matchables[i]);
         if (_matchables[^1] is not BaseBoardObject last) return;
-        if (PoolSystem.Instance.GetBoardObjectFromPool(typeof(BoosterBomb)) is not BoosterBomb bomb)
+        if (Services.Pool.GetBoardObjectFromPool(typeof(BoosterBomb)) is not BoosterBomb bomb)
         {
             Log.Error(LogCategory, $"Cannot take a {nameof(BoosterBomb)} from the pool for the link ending at {last.GetIndex()}! Skipping the merged bomb...", null);
             return;

@@ -50,14 +50,14 @@ public class MatchEndExplodeWithRocketEvolution : BaseMatchProcessor
         for (int i = 0; i < _matchables.Count; i++) if (_matchables[i] is BoosterRocket) rockets++;
         var lastObj = (BaseBoardObject)_matchables[^1];
         var lastCell = lastObj.GetIndex();
-        int rocketLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BoosterRocket));
+        int rocketLayer = Services.Registry.GetBoardObjLayer(typeof(BoosterRocket));
         var direction = GetFirstRocketDirection(_matchables);
 
         for (int i = 0; i < _matchables.Count - 1; i++)
             if (_matchables[i] is BoosterRocket rocket && DestroyRocketAndSpawnColorChip(rocket, chipColor, chargerAmount, i) is { } chip)
                 _matchables[i] = chip;
 
-        if (PoolSystem.Instance.GetBoardObjectFromPool(typeof(BoosterRocket)) is not BoosterRocket fresh)
+        if (Services.Pool.GetBoardObjectFromPool(typeof(BoosterRocket)) is not BoosterRocket fresh)
         {
             Log.Error(LogCategory, $"Cannot take a {nameof(BoosterRocket)} from the pool for the link ending at {lastCell}! Exploding the link's chips only...", null);
             ExplodeChips(excludeLast: false);
@@ -66,7 +66,7 @@ public class MatchEndExplodeWithRocketEvolution : BaseMatchProcessor
         }
         _boardManager.TryRemoveBoardObj(lastCell, lastObj.GetLayer());
         registry.DecreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, lastObj);
-        PoolSystem.Instance.ReturnToBoardObjectPool(lastObj);
+        Services.Pool.ReturnToBoardObjectPool(lastObj);
 
         var at = _boardManager.ConvertIndexToWorldPosition(lastCell);
         fresh.Transform.Position = new Vector3(at.X, at.Y, 0f);
@@ -147,19 +147,19 @@ public class MatchEndExplodeWithRocketEvolution : BaseMatchProcessor
         var position = rocket.Transform.Position;
         var cell = rocket.GetIndex();
         var registry = DetectionSystem!.GetGameCoreSystem()!.Zudizerev;
-        if (PoolSystem.Instance.GetBoardObjectFromPool(typeof(ColoredMovableChip)) is not ColoredMovableChip chip)
+        if (Services.Pool.GetBoardObjectFromPool(typeof(ColoredMovableChip)) is not ColoredMovableChip chip)
         {
             Log.Error(LogCategory, $"Cannot take a chip from the pool for the rocket at {cell}! Keeping the rocket in the link...", null);
             return null;
         }
         _boardManager!.TryRemoveBoardObj(cell, rocket.GetLayer());
         registry.DecreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, rocket);
-        PoolSystem.Instance.ReturnToBoardObjectPool(rocket);
+        Services.Pool.ReturnToBoardObjectPool(rocket);
 
         chip.Transform.Position = new Vector3(position.X, position.Y, 0f);
         chip.SetConnectedBoardManager(_boardManager.GetBoardManager());
         chip.SetColor(chipColor);
-        _boardManager.TryAddBoardObj(cell, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(ColoredMovableChip)), chip);
+        _boardManager.TryAddBoardObj(cell, Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip)), chip);
         registry.IncreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, chip, true, -1f, false, false);
         chip.ChargerFillRatio = chargerAmount;
         // The chip explodes once here; the later pass over the link meets an exploding chip and passes it.

@@ -36,7 +36,7 @@ public class LinkCountChangeSoundPlay : BaseMatchProcessor
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(PlayAudioSignal.Of(ClipForLength(data.LinkDataContext.matchedObjects.Count)));
+        if (SignalLayer.HasInstance) Services.Signals.Fire(PlayAudioSignal.Of(ClipForLength(data.LinkDataContext.matchedObjects.Count)));
         return MatchProcessStatus.SuccessWithContinue;
     }
 }
@@ -48,7 +48,7 @@ public class PlayHaptic : BaseMatchProcessor
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new PlayHapticSignal(_type));
+        if (SignalLayer.HasInstance) Services.Signals.Fire(new PlayHapticSignal(_type));
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

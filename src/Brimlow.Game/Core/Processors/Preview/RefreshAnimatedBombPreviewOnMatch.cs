@@ -23,7 +23,7 @@ public class RefreshAnimatedBombPreviewOnMatch : BaseMatchProcessor
         if (canShow && !preview.Exists())
         {
             _animatedPreviewPrefab ??= VFXBombPreviewAnimation.BuildTemplate();
-            preview = PoolSystem.Instance.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXBombPreviewAnimation>()!);
+            preview = Services.Pool.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXBombPreviewAnimation>()!);
             if (preview == null) return MatchProcessStatus.SuccessWithContinue;
             preview.SceneObject.SetActive(true);
             data.BombAnimatedPreview = preview;

@@ -20,7 +20,7 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
     public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
     {
         base.Initialize(detectionSystem, boardManager);
-        _gridLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(RefillGrid));
+        _gridLayer = Services.Registry.GetBoardObjLayer(typeof(RefillGrid));
         return true;
     }
 
@@ -33,7 +33,7 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
         {
             if (previews.ContainsKey(rocket) || BoardManager == null) continue;
             _animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate();
-            var preview = PoolSystem.Instance.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXLinkableRocketPreview>()!);
+            var preview = Services.Pool.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXLinkableRocketPreview>()!);
             if (preview == null) continue;
             preview.SceneObject.SetActive(true);
             previews[rocket] = preview;

@@ -76,7 +76,7 @@ namespace M3Engine.Detection.MatchAddActions
             var cell = removed.GetIndex();
             var position = removed.Transform.Position;
             board.TryRemoveBoardObj(cell, removed.GetLayer());
-            var bomb = PoolSystem.Instance.GetBoardObjectFromPool(typeof(BoosterBomb)) as BoosterBomb;
+            var bomb = Services.Pool.GetBoardObjectFromPool(typeof(BoosterBomb)) as BoosterBomb;
             if (bomb == null)
             {
                 Log.Error(LinkElementSwap.LogCategory, $"Cannot take a {nameof(BoosterBomb)} from the pool for the link cell {cell}! Leaving the link as it is...", board);
@@ -92,7 +92,7 @@ namespace M3Engine.Detection.MatchAddActions
             SetBoardObjLayer(bomb);
             bomb.OnLoad();
             bomb.OnAfterLoad();
-            board.TryAddBoardObj(cell, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BoosterBomb)), bomb);
+            board.TryAddBoardObj(cell, Services.Registry.GetBoardObjLayer(typeof(BoosterBomb)), bomb);
 
             if (link.Count > 1 && switchable && link[^2] is BaseBoardObject previous)
             {
@@ -100,18 +100,18 @@ namespace M3Engine.Detection.MatchAddActions
                 var previousCell = previous.GetIndex();
                 removed.Transform.Position = previous.Transform.Position;
                 board.TryRemoveBoardObj(previousCell, previous.GetLayer());
-                PoolSystem.Instance.ReturnToBoardObjectPool(previous);
+                Services.Pool.ReturnToBoardObjectPool(previous);
                 board.TryAddBoardObj(previousCell, removed.GetLayer(), removed);
                 link[^2] = (IMatchable)removed;
             }
-            else PoolSystem.Instance.ReturnToBoardObjectPool(removed);
+            else Services.Pool.ReturnToBoardObjectPool(removed);
             link[^1] = bomb;
             bomb.OnMatchEnter();
         }
 
         void PlayCarryParticle(Vector3 position)
         {
-            if (!_useBombAddEffect || _newBombAddEffect == null || PoolSystem.Instance.GetComponentFromTemplate(_newBombAddEffect) is not { } effect) return;
+            if (!_useBombAddEffect || _newBombAddEffect == null || Services.Pool.GetComponentFromTemplate(_newBombAddEffect) is not { } effect) return;
             effect.Transform.Position = position;
             effect.SceneObject.SetActive(true);
             effect.Play(true);

@@ -162,7 +162,7 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
         var link = data.MatchedObjects;
         _superPropellerCountInLink = supers;
         _linkColor = data.GetLinkColorFromMatchElements();
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Subscribe<SuperPropellerTrailReachedSignal>(_onTrail);
+        if (SignalLayer.HasInstance) Services.Signals.Subscribe<SuperPropellerTrailReachedSignal>(_onTrail);
         _matchProcessorData = data;
         _isCreatingPropellers = true;
         _numberOfTotalPropellers = link.Count;
@@ -220,7 +220,7 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
                 continue;
             }
             if (entry.Matchable is not BaseBoardObject chip || !PoolSystem.HasInstance
-                || PoolSystem.Instance.GetComponentFromTemplate(trailTemplate.Transform) is not { } trail
+                || Services.Pool.GetComponentFromTemplate(trailTemplate.Transform) is not { } trail
                 || trail.SceneObject.GetComponent<SequenceOwner>() is not { } owner)
             {
                 // A trail that cannot fly would leave the chain waiting: this chip counts as dealt with.
@@ -261,7 +261,7 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
     MatchProcessStatus Finish()
     {
         _isCreatingPropellers = false;
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Unsubscribe<SuperPropellerTrailReachedSignal>(_onTrail);
+        if (SignalLayer.HasInstance) Services.Signals.Unsubscribe<SuperPropellerTrailReachedSignal>(_onTrail);
         // The spread is over: its tag is given back here rather than left to the registry's time-out.
         if (_superPropeller != null && RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists())
             core.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.SuperPropellerInProgressTag, _superPropeller);

@@ -43,7 +43,7 @@ public class OnMatchAddCarryBombToLastLinkInTutorial : BaseMatchProcessor
     {
         // Only a kind the link can hold can take the old object's place.
         if (!typeof(IMatchable).IsAssignableFrom(type)) return null;
-        var pools = PoolSystem.Instance;
+        var pools = Services.Pool;
         var index = old.GetIndex();
         var position = old.Transform.Position;
         if (!BoardManager!.TryRemoveBoardObj(index, old.GetLayer())) return null;
@@ -57,7 +57,7 @@ public class OnMatchAddCarryBombToLastLinkInTutorial : BaseMatchProcessor
         if (enterMatch && fresh is IMatchable matchable) matchable.OnMatchEnter();
         fresh.OnLoad();
         fresh.OnAfterLoad();
-        BoardManager.TryAddBoardObj(index, BoardObjsDatasManager.Instance.GetBoardObjLayer(type), fresh);
+        BoardManager.TryAddBoardObj(index, Services.Registry.GetBoardObjLayer(type), fresh);
         return fresh;
     }
 }

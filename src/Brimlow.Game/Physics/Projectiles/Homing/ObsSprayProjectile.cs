@@ -122,6 +122,8 @@ public class ObsSprayProjectile : Behaviour, IObstacleProjectile, IBoardSized
     {
         _shouldUpdate = false;
         _targetSelector.OnProjectileEnded();
+        // A propeller-like flight gives back the tag it holds while it flies, or the tag waits for the time-out.
+        _projectileMove.OnFlightEnded();
         _projectileMove.OnArriveAction -= ArriveHandler;
         _gameCoreSystem?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ObsSprayProjectileTag, SceneObject, true, ObstacleHunterProjectile.TagGraceTime, true, false);
         if (_renderer != null) _renderer.Enabled = false;

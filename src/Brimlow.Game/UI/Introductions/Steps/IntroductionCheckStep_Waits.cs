@@ -109,7 +109,8 @@ public abstract class IntroductionButtonWaitStep : IntroductionStep
             _button = FindButton();
             if (_button == null)
             {
-                Log.Warning(IntroductionGroup.LogCategory, "There is no introduction popup or there is no button attached to it! Force continuing the introduction.");
+                // The fallback for a step whose popup is not there: the tutorial goes on, as designed.
+                Log.Info(IntroductionGroup.LogCategory, "There is no introduction popup or there is no button attached to it! Force continuing the introduction.");
                 return IntroductionProcessStatus.Success;
             }
             _button.OnClick.AddListener(SetShouldPass);

@@ -1,4 +1,3 @@
-using Brimlow.Board;
 using Brimlow.Engine;
 using M3Engine;
 using M3Engine.LevelData;
@@ -6,15 +5,21 @@ using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Board;
 
-// Same-colour groups, linkable-neighbour counts and the islands of growing obstacles. The scratch collections make
-// these searches non-reentrant.
-public partial class BoardManager
+/// <summary>
+/// The board's flood fills: same-colour groups, linkable-neighbour counts and the islands of growing obstacles. The
+/// scratch collections make these searches non-reentrant.
+/// </summary>
+internal sealed class BoardFloodFills
 {
+    readonly BoardManager _board;
+
+    public BoardFloodFills(BoardManager board) => _board = board;
+
     readonly HashSet<Vector2Int> _alreadyVisitedIndexes = new();
     readonly List<Vector2Int> _adjacencyInfoNeighborIndexList = new(8);
     int _groupChipLayer;
 
-    int ChipLayer => Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
+    int ChipLayer => _board.Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
 
     /// <summary>The same-colour groups of the current board's playable cells, largest first. Walls do not split them.</summary>
     public List<List<Vector2Int>> GetAllMatchableObjectsInGroupWithFloodFill()
@@ -34,7 +39,7 @@ public partial class BoardManager
         cells.Clear();
         groups.Clear();
         _alreadyVisitedIndexes.Clear();
-        var board = _currentBoardData;
+        var board = _board._currentBoardData;
         if (board == null) return;
         _groupChipLayer = ChipLayer;
         var size = board.BoardSizeWithoutRefill;
@@ -67,7 +72,7 @@ public partial class BoardManager
     {
         if (_alreadyVisitedIndexes.Contains(index)) return;
         // The chip layer of the board being searched, as the registry gives it.
-        if (TryGetBoardObj(index, _groupChipLayer, out var obj) && obj is IMatchable matchable)
+        if (_board.TryGetBoardObj(index, _groupChipLayer, out var obj) && obj is IMatchable matchable)
         {
             if (previousMatchable == null)
             {
@@ -79,7 +84,7 @@ public partial class BoardManager
             if (_floodDepth == _floodNeighbours.Count) _floodNeighbours.Add(new List<Vector2Int>(8));
             var around = _floodNeighbours[_floodDepth];
             around.Clear();
-            Get8Neighbors(index, around);
+            _board.Get8Neighbors(index, around);
             _floodDepth++;
             try
             {
@@ -99,7 +104,7 @@ public partial class BoardManager
     {
         adjacencyInfoList.Clear();
         emptyIndexList.Clear();
-        var board = _currentBoardData;
+        var board = _board._currentBoardData;
         if (board == null) return;
         var size = board.BoardSizeWithoutRefill;
         if (size.Y <= 0) return;
@@ -107,17 +112,17 @@ public partial class BoardManager
         for (int x = 0; x < size.X; x++)
         {
             var i = new Vector2Int(x, y);
-            if (!IsAnyObjectInLayer(i, basicGridLayer) || IsThereBoardObject<RefillGrid>(i, refillLayer)) continue;
-            if (GetBoardObj<ColoredMovableChip>(i, coloredMovableChipLayer, out var chip) && chip != null)
+            if (!_board.IsAnyObjectInLayer(i, basicGridLayer) || _board.IsThereBoardObject<RefillGrid>(i, refillLayer)) continue;
+            if (_board.GetBoardObj<ColoredMovableChip>(i, coloredMovableChipLayer, out var chip) && chip != null)
             {
-                if (IsThereBoardObject<IBlocker>(i) || !chip.GetIsInteractable() || chip.IsExploding || chip.IsFrozen || !ColorUtils.IsValidColor(chip.GetColor())) continue;
-                Get8Neighbors(i, _adjacencyInfoNeighborIndexList);
+                if (_board.IsThereBoardObject<IBlocker>(i) || !chip.GetIsInteractable() || chip.IsExploding || chip.IsFrozen || !ColorUtils.IsValidColor(chip.GetColor())) continue;
+                _board.Get8Neighbors(i, _adjacencyInfoNeighborIndexList);
                 int count = 0;
                 foreach (var n in _adjacencyInfoNeighborIndexList)
-                    if (GetBoardObj<ColoredMovableChip>(n, coloredMovableChipLayer, out _) && !IsThereBoardObject<IBlocker>(n) && !IsThereWallBetweenIndices(i, n)) count++;
+                    if (_board.GetBoardObj<ColoredMovableChip>(n, coloredMovableChipLayer, out _) && !_board.IsThereBoardObject<IBlocker>(n) && !_board.IsThereWallBetweenIndices(i, n)) count++;
                 adjacencyInfoList.Add(new AdjacencyInfo { Index = i, AdjacentCount = count, Color = chip.GetColor() });
             }
-            else if (!IsAnyObjectInCell(i, coloredMovableChipLayer)) emptyIndexList.Add(i);
+            else if (!_board.IsAnyObjectInCell(i, coloredMovableChipLayer)) emptyIndexList.Add(i);
         }
     }
 
@@ -136,9 +141,9 @@ public partial class BoardManager
     /// </summary>
     public void PrepareIslandSearch(bool sand)
     {
-        if (_levelData == null) return;
+        if (_board._levelData == null) return;
         int cells = 0, islands = 0;
-        foreach (var board in _levelData.BoardDataArray)
+        foreach (var board in _board._levelData.BoardDataArray)
         {
             board.PrepareFillNodes(sand);
             var size = board.BoardSizeWithoutRefill;
@@ -161,7 +166,7 @@ public partial class BoardManager
     {
         var result = _islands;
         result.BranchList.Clear();
-        var board = _boardData ?? _currentBoardData;
+        var board = _board._boardData ?? _board._currentBoardData;
         if (board == null) return result;
         board.SetGridArray(islandNodes);
         var placed = _islandPlaced;
@@ -187,7 +192,7 @@ public partial class BoardManager
 
     public void FloodFillObs(IFloodFillNode node, FloodFillObsFloodFillBranch floodFillBranch, HashSet<Vector2Int> visitedIndexList, HashSet<Vector2Int> localVisitedList)
     {
-        var board = _boardData ?? _currentBoardData;
+        var board = _board._boardData ?? _board._currentBoardData;
         if (board != null) FloodFillObs(board, node, floodFillBranch, visited: visitedIndexList, local: localVisitedList);
     }
 
@@ -201,13 +206,13 @@ public partial class BoardManager
         branch.Type = node.Item?.GetType();
         int counted = 0;
         // The eight neighbours on the board, in their usual order, without a list per node of the recursion.
-        var current = _currentBoardData;
-        for (int k = 0; current != null && k < Steps8.Length; k++)
+        var current = _board._currentBoardData;
+        for (int k = 0; current != null && k < BoardManager.Steps8.Length; k++)
         {
-            var n = p + Steps8[k];
+            var n = p + BoardManager.Steps8[k];
             if (!current.IsIndexInBoard(n)) continue;
             var next = board.GetFillNodeData(n);
-            if (next == null || next.Item?.GetType() != branch.Type || IsThereWallBetweenIndices(p, n)) continue;
+            if (next == null || next.Item?.GetType() != branch.Type || _board.IsThereWallBetweenIndices(p, n)) continue;
             counted++;
             node.ConnectedNodes.Add(next);
             FloodFillObs(board, next, branch, visited, local);

@@ -10,7 +10,7 @@ using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
 
 namespace Brimlow.Game.Tests.Obstacles;
 
-public class SecondObstacleTests
+public class CoverAndMachineTests
 {
     static int Held(ObstacleBoard b, string tag) =>
         b.Core.Zudizerev.InteractionsByObjects.TryGetValue(tag, out var owners) ? owners.Count : 0;

@@ -13,7 +13,7 @@ using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
 
 namespace Brimlow.Game.Tests.Obstacles;
 
-public class ThirdObstacleTests
+public class KeychainPotAndVendingTests
 {
     static void StepSeconds(ObstacleBoard b, float seconds)
     {

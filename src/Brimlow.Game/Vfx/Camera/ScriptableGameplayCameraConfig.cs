@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 
-namespace Brimlow.Foundation;
+namespace Brimlow.Vfx;
 
 /// <summary>Offsets used when the game camera is fitted to the board.</summary>
 public class ScriptableGameplayCameraConfig : ConfigAsset
