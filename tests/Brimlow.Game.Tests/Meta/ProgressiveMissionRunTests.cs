@@ -191,5 +191,17 @@ public class ProgressiveMissionIntroTests
         Assert.True(menu.Host.StepUntil(() => Brimlow.Game.Tests.Store.MenuFinger.Top is UIPopupTreasureTrailController, 240), $"the bar's tap opened {Brimlow.Game.Tests.Store.MenuFinger.Top?.GetType().Name ?? "nothing"}");
         Assert.False(intro.Exists() && intro.SceneObject.ActiveInHierarchy);
         Assert.False(canvas.OverrideSorting);
+
+        // The trail carries a copy of the bar that shows what the menu's shows and takes no tap of its own.
+        var trail = (UIPopupTreasureTrailController)Brimlow.Game.Tests.Store.MenuFinger.Top!;
+        menu.Host.StepSeconds(1.2f);
+        var copy = trail._missionBar!;
+        Assert.True(copy.IsPopupCopy && copy.SceneObject.ActiveInHierarchy);
+        Assert.True(copy._activeState!.ActiveSelf);
+        Assert.Equal(bar._currentAmountTexts[0].Content, copy._currentAmountTexts[0].Content);
+        static string Time(ProgressiveMissionBarController b) => b.SceneObject.GetComponentInChildren<ProgressiveMissionTimer>()!._mainTimeText!.Content;
+        Assert.NotEqual("", Time(copy));
+        Assert.Equal(Time(bar), Time(copy));
+        Assert.Null(copy.GetComponent<Brimlow.Engine.UI.Button>());
     }
 }
