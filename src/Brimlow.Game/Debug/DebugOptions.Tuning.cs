@@ -210,4 +210,94 @@ public sealed partial class DebugOptions
         get => AdConfig.IsAdsEnabled();
         set => StoredSettings.Current.SetString(AdConfig.AdsEnabledKey, value ? "true" : "false");
     }
+
+    // ---- links ----------------------------------------------------------------------------------
+
+    [DebugOption("Link Variables")]
+    public float LineGrowingSpeedFactor
+    {
+        get => InputConfig?.LineGrowingSpeedFactor ?? 0f;
+        set => InputConfig?.SetLineGrowingSpeedFactor(value);
+    }
+
+    [DebugOption("Link Variables")]
+    public float LineTrimmingOffsetOnWall
+    {
+        get => InputConfig?.LineTrimmingOffsetOnWall ?? 0f;
+        set => InputConfig?.SetLineTrimmingOffsetOnWall(value);
+    }
+
+    [DebugOption("Link Variables")]
+    public float WaitTimeForChipDestroy
+    {
+        get => InputConfig?.WaitTimeForChipDestroy ?? 0f;
+        set => InputConfig?.SetWaitTimeForChipDestroy(value);
+    }
+
+    [DebugOption("Link Variables")]
+    public float RadiusForChipRemovalDetection
+    {
+        get => InputConfig?.RadiusForChipRemovalDetection ?? 0f;
+        set => InputConfig?.SetRadiusForChipRemovalDetection(value);
+    }
+
+    [DebugOption("Link Variables")]
+    public bool EnableSmoothMovement
+    {
+        get => InputConfig?.EnableSmoothMovement ?? false;
+        set => InputConfig?.SetSmoothMovement(value);
+    }
+
+    // ---- movement -------------------------------------------------------------------------------
+
+    static ScriptableMovementRefillConfig? Movement => WorldData?.MovementRefillConfig;
+
+    [DebugOption("Movement Variables")]
+    public float StartSpeed
+    {
+        get => Movement?.MovementConfig.StartSpeed ?? 0f;
+        set => Movement?.MovementConfig.SetStartSpeed(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public float MaxSpeed
+    {
+        get => Movement?.MovementConfig.MaxSpeed ?? 0f;
+        set => Movement?.MovementConfig.SetMaxSpeed(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public float AccelerationPerSecond
+    {
+        get => Movement?.MovementConfig.AccelerationPerSecond ?? 0f;
+        set => Movement?.MovementConfig.SetAccelerationPerSecond(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public float MatchPreviousRefilledSpeed
+    {
+        get => Movement?.RefillStaticData.MatchPreviousRefilledSpeed ?? 0f;
+        set => Movement?.RefillStaticData.SetMatchPreviousRefilledSpeed(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public int MovePathBacktrackingLimit
+    {
+        get => Movement?.MovementSystemData.MovePathBacktrackingLimit ?? 0;
+        set => Movement?.MovementSystemData.SetMovePathBacktrackingLimit(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public float MaxDelayBetweenRows
+    {
+        get => Movement?.MovementSystemData.MaxDelayBetweenRows ?? 0f;
+        set => Movement?.MovementSystemData.SetMaxDelayBetweenRows(value);
+    }
+
+    [DebugOption("Movement Variables")]
+    public bool DelayEveryRow
+    {
+        get => Movement?.MovementSystemData.DelayRows ?? false;
+        set => Movement?.MovementSystemData.SetDelayRows(value);
+    }
 }

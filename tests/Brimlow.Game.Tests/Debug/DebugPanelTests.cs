@@ -130,6 +130,12 @@ public class DebugPanelTests
 
         Option(nameof(DebugOptions.BombFullBoardThreshold)).Set(7);
         Assert.Equal(7, BoosterColored.ConfiguredFullBlastThreshold);
+        Option(nameof(DebugOptions.DelayEveryRow)).Set(true);
+        Assert.True(GameConfig.Instance.WorldData!.MovementRefillConfig!.MovementSystemData.DelayRows);
+        float sensitivity = DebugOptions.Current!.LineMovingSensitivity;
+        Option(nameof(DebugOptions.LineMaxLenghtRatio)).Set(0.7f);
+        Assert.Equal(0.7f, LinkSettings.Input.LineMaxLenghtRatio);
+        Assert.Equal(sensitivity, LinkSettings.Input.LineMovingSensitivity);
         Option(nameof(DebugOptions.GameFailWaitDuration)).Set(0.5f);
         Assert.Equal(0.5f, ShippedGame.Core!.LevelLoadSystem.FailWaitDuration);
 
