@@ -300,4 +300,49 @@ public sealed partial class DebugOptions
         get => Movement?.MovementSystemData.DelayRows ?? false;
         set => Movement?.MovementSystemData.SetDelayRows(value);
     }
+
+    // ---- the area list's scroll -------------------------------------------------------------------
+
+    /// <summary>The scroll under the area list's snapper; none outside the menu.</summary>
+    static SmoothScrollRectV2? AreaScroll =>
+        EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true) is { } snapper && snapper.Exists() ? snapper.GetComponent<SmoothScrollRectV2>() : null;
+
+    [DebugOption("Scroll Config")]
+    public bool IsInertiaEnabled
+    {
+        get => AreaScroll?.Inertia ?? false;
+        set { if (AreaScroll is { } s) s.Inertia = value; }
+    }
+
+    [DebugOption("Scroll Config")]
+    public float DeAccelerationRate
+    {
+        get => AreaScroll?.DecelerationRate ?? 0f;
+        set { if (AreaScroll is { } s) s.DecelerationRate = value; }
+    }
+
+    [DebugOption("Scroll Config")]
+    public float ScrollFactor
+    {
+        get => AreaScroll?.scrollFactor ?? 0f;
+        set { if (AreaScroll is { } s) s.scrollFactor = value; }
+    }
+
+    [DebugOption("Scroll Config")]
+    public float ScrollSensitivity
+    {
+        get => AreaScroll?.ScrollSensitivity ?? 0f;
+        set { if (AreaScroll is { } s) s.ScrollSensitivity = value; }
+    }
+
+    // ---- performance ----------------------------------------------------------------------------
+
+    static UIElement_Background? Backdrop => EngineObject.FindObjectOfType<UIElement_Background>(includeInactive: true);
+
+    [DebugOption("Performance Check")]
+    public bool Background
+    {
+        get => Backdrop is { } b && b.SceneObject.ActiveSelf;
+        set { if (Backdrop is { } b) b.SceneObject.SetActive(value); }
+    }
 }

@@ -136,6 +136,9 @@ public class DebugPanelTests
         Option(nameof(DebugOptions.LineMaxLenghtRatio)).Set(0.7f);
         Assert.Equal(0.7f, LinkSettings.Input.LineMaxLenghtRatio);
         Assert.Equal(sensitivity, LinkSettings.Input.LineMovingSensitivity);
+        // The area list's scroll, on the menu's map pages.
+        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
+        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
         Option(nameof(DebugOptions.GameFailWaitDuration)).Set(0.5f);
         Assert.Equal(0.5f, ShippedGame.Core!.LevelLoadSystem.FailWaitDuration);
 
