@@ -8,7 +8,7 @@ namespace Brimlow.Debug;
 /// change acts at once for the rest of the run and nothing is saved beyond what the systems called store themselves.
 /// One per world, made and registered at start-up only with debug input on.
 /// </summary>
-public sealed class DebugOptions
+public sealed partial class DebugOptions
 {
     /// <summary>This world's container; null until a debug run made it.</summary>
     public static DebugOptions? Current => World.HasCurrent ? World.Current.Slot<DebugOptions>().Value : null;

@@ -113,6 +113,46 @@ public class DebugPanelTests
     }
 
     [Fact]
+    public void The_tuning_options_shown_by_the_panel_change_the_live_configuration()
+    {
+        using var game = new ShippedGame(1, debug: true);
+        var options = DebugOptionList.Of(DebugOptions.Current!);
+        DebugOption Option(string name) => options.Single(o => o.Name == name);
+
+        // A formula installs its calculation and limit; none installs the plain count against 10.
+        var charger = ChargerSystem.ConfigData;
+        Option(nameof(DebugOptions.ChargerFillFormulaType)).Set(ChargerFillFormulaType.Formula5);
+        Assert.Equal(ChargerFillFormulaType.Formula5, ((ChargerFormulaCalculation)charger.ChargerCalculation).Formula);
+        Assert.Equal(charger.ChargerCalculation.GetChargerLimit(), charger.MaxChargeAmount);
+        Option(nameof(DebugOptions.ChargerFillFormulaType)).Set(ChargerFillFormulaType.None);
+        Assert.IsType<DefaultChargerCalculation>(charger.ChargerCalculation);
+        Assert.Equal(10f, charger.MaxChargeAmount);
+
+        Option(nameof(DebugOptions.BombFullBoardThreshold)).Set(7);
+        Assert.Equal(7, BoosterColored.ConfiguredFullBlastThreshold);
+        Option(nameof(DebugOptions.DelayEveryRow)).Set(true);
+        Assert.True(GameConfig.Instance.WorldData!.MovementRefillConfig!.MovementSystemData.DelayRows);
+        float sensitivity = DebugOptions.Current!.LineMovingSensitivity;
+        Option(nameof(DebugOptions.LineMaxLenghtRatio)).Set(0.7f);
+        Assert.Equal(0.7f, LinkSettings.Input.LineMaxLenghtRatio);
+        Assert.Equal(sensitivity, LinkSettings.Input.LineMovingSensitivity);
+        // The area list's scroll, on the menu's map pages.
+        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
+        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
+        Option(nameof(DebugOptions.GameFailWaitDuration)).Set(0.5f);
+        Assert.Equal(0.5f, ShippedGame.Core!.LevelLoadSystem.FailWaitDuration);
+
+        // Level 1 is below the backpack's first level: the tier stays, and the panel is still told to read it again.
+        var told = new List<string>();
+        DebugOptions.Current!.PropertyChanged += (_, name) => told.Add(name);
+        int tier = AdventureBackpackManager.Instance.GetCurrentBackpackTier();
+        Option(nameof(DebugOptions.IncreaseAdventureBackpackTier)).Invoke();
+        Assert.Equal(tier, Option(nameof(DebugOptions.CurrentAdventureBackpackTier)).Get());
+        Assert.Contains(nameof(DebugOptions.CurrentAdventureBackpackTier), told);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
     public void The_panel_takes_taps_while_the_first_level_tutorial_holds_the_board_and_lets_none_through_to_it()
     {
         // The lesson's first forced link: with the panel closed it plays.

@@ -44,6 +44,9 @@ public class AreaChangeTests
         var areas = AreaManager.Instance;
         var background = EngineObject.FindObjectOfType<UIElement_Background>()!;
         int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
+        var lifeBar = EngineObject.FindObjectsOfType<RectTransform>().First(r => r.SceneObject.Name == "LifeBar");
+        var lifeBarMove = lifeBar.SceneObject.GetComponent<UIElementMoveAnim>()!;
+        var lifeBarAt = lifeBar.AnchoredPosition;
         WinCurrentLevel(menu);
 
         // The photo flies under the area-change tag; the stored area has not moved, and the buttons stay off.
@@ -53,6 +56,9 @@ public class AreaChangeTests
 
         var popup = WaitLong<UIPopup_NewArea>(menu);
         Assert.Equal("Coral Bay", popup._areaTexts[0].Content);
+        // The menu's elements were put out of sight at the end of the photo's growth, each beyond its own edge.
+        Assert.Equal(lifeBarAt + lifeBarMove._outPos, lifeBar.AnchoredPosition);
+        Assert.Equal(0.8f, lifeBar.LocalScale.X, 3);
         // The backdrop already shows the new area while the stored index is still the old one.
         Assert.Same(MapArt.Get(MapArt.AreaPicture("Coral")), background._mainBackgroundSR!.Sprite);
         Assert.Equal(0, areas.GetCurrentAreaIndex());
@@ -79,6 +85,9 @@ public class AreaChangeTests
 
         Assert.Null(MenuFinger.Top);
         Assert.Equal(1, areas.GetCurrentAreaIndex());
+        // Continue brought them back in.
+        Assert.Equal(lifeBarAt, lifeBar.AnchoredPosition);
+        Assert.Equal(1f, lifeBar.LocalScale.X, 3);
         Assert.True(menu.Host.StepUntil(() => PlayerCoinSystem.Instance.GetCurrentVisualCoin() == PlayerCoinSystem.Instance.GetCurrentCoin(), 600), "the coin bar never showed the chest's coins");
         Assert.Contains("\"CurrentAreaIndex\":1", menu.Player.StoredDocument.Replace("\\", ""));
         Assert.Equal(coins + PlayerConfig.Instance.LevelCoinPrize + 300, PlayerCoinSystem.Instance.GetCurrentCoin());

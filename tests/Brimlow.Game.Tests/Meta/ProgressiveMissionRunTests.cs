@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
@@ -74,6 +75,52 @@ public class ProgressiveMissionRunTests
     static ProgressiveMissionBarController Bar =>
         RefBook.TryGetAll<ProgressiveMissionBarController>()!.Single(b => b.Exists() && !b.IsPopupCopy);
 
+    /// <summary>The count a box of the popup shows, or null when the box is hidden.</summary>
+    static string? Shown(UIPopupBase popup, string box)
+    {
+        var o = popup.SceneObject.GetComponentsInChildren<Brimlow.Engine.UI.Text>(includeInactive: true).FirstOrDefault(t => t.Transform.Parent?.SceneObject.Name == box);
+        return o != null && o.SceneObject.ActiveInHierarchy ? o.Content : null;
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Out_of_moves_or_quitting_the_level_shows_the_mission_items_it_would_lose(bool quit)
+    {
+        const int start = 12;
+        using var game = new LevelFlowGame(level: start + 1);
+        WholeRunTests.StartShownLevel(game, start + 1);
+        CollectRed(game, 2);
+        int n = System.GetCollectedObjectiveRuntimeCount();
+        Assert.True(n >= 2);
+        int tier = AdventureBackpackManager.Instance.GetCurrentBackpackTier();
+        var (moves, fireworks) = MissionLevelBoxes.GiftsAtTier(tier);
+
+        UIPopupBase popup;
+        if (quit)
+        {
+            Assert.True(RefBook.TryGet<UIManager>(out var ui, 0));
+            ui.QuitLevel();
+            popup = game.WaitFor<UIPopup_QuitLevel>();
+            Assert.IsType<UIPopup_QuitLevel_Firework_ProgressiveMission>(popup);
+        }
+        else
+        {
+            GameConfig.Instance.ForceGameToLose = true;
+            popup = game.WaitFor<UIPopup_Add5Move>();
+            Assert.IsType<UIPopup_Add5Move_Firework_ProgressiveMission>(popup);
+        }
+        Assert.Equal(n.ToString(CultureInfo.InvariantCulture), Shown(popup, "CollectedObjectives"));
+        Assert.Equal(moves > 0 ? moves.ToString(CultureInfo.InvariantCulture) : null, Shown(popup, "AddMoves"));
+        Assert.Equal(fireworks > 0 ? fireworks.ToString(CultureInfo.InvariantCulture) : null, Shown(popup, "Fireworks"));
+
+        // What is at stake is on the question already: one tap leads to the failed popup.
+        game.Tap(quit ? "QuitButton" : "DeclineButton", popup);
+        var failed = game.WaitFor<UIPopup_LevelFailed>();
+        if (quit) Assert.Equal(FailType.QUIT, LevelFlowGame.Core!.RuntimeBoardContext.EventPlayerLogDataContext.FailType);
+        Assert.NotNull(failed);
+    }
+
     [Fact]
     public void Red_collected_over_two_levels_flies_into_the_bar_pays_the_step_once_and_is_saved()
     {
@@ -144,5 +191,17 @@ public class ProgressiveMissionIntroTests
         Assert.True(menu.Host.StepUntil(() => Brimlow.Game.Tests.Store.MenuFinger.Top is UIPopupTreasureTrailController, 240), $"the bar's tap opened {Brimlow.Game.Tests.Store.MenuFinger.Top?.GetType().Name ?? "nothing"}");
         Assert.False(intro.Exists() && intro.SceneObject.ActiveInHierarchy);
         Assert.False(canvas.OverrideSorting);
+
+        // The trail carries a copy of the bar that shows what the menu's shows and takes no tap of its own.
+        var trail = (UIPopupTreasureTrailController)Brimlow.Game.Tests.Store.MenuFinger.Top!;
+        menu.Host.StepSeconds(1.2f);
+        var copy = trail._missionBar!;
+        Assert.True(copy.IsPopupCopy && copy.SceneObject.ActiveInHierarchy);
+        Assert.True(copy._activeState!.ActiveSelf);
+        Assert.Equal(bar._currentAmountTexts[0].Content, copy._currentAmountTexts[0].Content);
+        static string Time(ProgressiveMissionBarController b) => b.SceneObject.GetComponentInChildren<ProgressiveMissionTimer>()!._mainTimeText!.Content;
+        Assert.NotEqual("", Time(copy));
+        Assert.Equal(Time(bar), Time(copy));
+        Assert.Null(copy.GetComponent<Brimlow.Engine.UI.Button>());
     }
 }

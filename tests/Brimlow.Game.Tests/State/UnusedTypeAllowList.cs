@@ -129,7 +129,6 @@ static class UnusedTypeAllowList
         // Game/Map/Widgets
         ["LocationReward_Coin"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         ["UIDisableHorizontalLayoutGroupOnStart"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
-        ["UIElementMoveAnim"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         // Game/Map/World
         ["LocationRewardClaimedSignal"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
         ["PD_AreaDataUpdate"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",

@@ -318,6 +318,9 @@ public sealed class ProgressiveMissionSystem : Behaviour
 
     public SingleReward? GetCurrentReward() => Ready ? _missionStepModel!.Reward : null;
 
+    /// <summary>What the current step collects; none before the mission is unlocked.</summary>
+    public ObjectiveType? GetCurrentObjectiveType() => Ready ? _missionStepModel!.ObjectiveType : null;
+
     public int GetCollectedObjectiveRuntimeCount() =>
         _missionStepModel == null || _boardObjectExplodeAmountUpdater == null ? 0 : _boardObjectExplodeAmountUpdater.GetCurrentExplodeAmountInRuntime(_missionStepModel.ObjectiveType);
 

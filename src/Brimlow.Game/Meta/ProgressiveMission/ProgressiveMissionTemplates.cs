@@ -93,6 +93,22 @@ public static class ProgressiveMissionTemplates
         return bar;
     }
 
+    /// <summary>
+    /// A copy of the bar inside a popup: it shows what the menu's bar shows (progress, reward, time left) and takes no
+    /// tap, since it sits on the popup its tap would open.
+    /// </summary>
+    public static ProgressiveMissionBarController BuildPopupCopy(Transform parent, Vector2 position)
+    {
+        var bar = BuildBar(parent, parent, position);
+        bar._isPopup = true;
+        foreach (var timer in bar.SceneObject.GetComponentsInChildren<ProgressiveMissionTimer>(includeInactive: true)) timer._isPopup = true;
+        foreach (var slot in bar.SceneObject.GetComponentsInChildren<ProgressBarGift_ProgressiveMission>(includeInactive: true)) slot._isPopup = true;
+        foreach (var button in bar._buttons) EngineObject.DestroyImmediate(button);
+        bar._buttons.Clear();
+        bar.collectObjectiveProgressiveMission = null;
+        return bar;
+    }
+
     /// <summary>One of the bar's two faces: the dark rounded panel over the whole bar.</summary>
     static RectTransform State(RectTransform bar, string name)
     {

@@ -35,8 +35,8 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     public float _progressiveMissionCollectToAreaChangeDelay = 0.5f;
     float _delay;
 
-    /// <summary>The main-menu elements that popups and the fast pass hide and show.</summary>
-    public readonly List<SceneObject> MainMenuUIElements = new();
+    /// <summary>The main-menu elements that popups and the fast pass move out and in, hide and show.</summary>
+    public readonly List<UIElementMoveAnim> _mainMenuUIElementAnims = new();
 
     /// <summary>True while the arrival chain runs.</summary>
     public bool IsChainRunning { get; private set; }
@@ -304,39 +304,24 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
 
     public void IntroMainMenuUIElements(float delay)
     {
-        foreach (var e in MainMenuUIElements)
-            if (e.Exists() && e.Transform is RectTransform rt) MenuMove(rt, delay, intro: true);
+        foreach (var e in _mainMenuUIElementAnims) if (e.Exists()) e.PlayIntro(delay);
     }
 
     public void OutroMainMenuUIElements(float delay)
     {
-        foreach (var e in MainMenuUIElements)
-            if (e.Exists() && e.Transform is RectTransform rt) MenuMove(rt, delay, intro: false);
+        foreach (var e in _mainMenuUIElementAnims) if (e.Exists()) e.PlayOutro(delay);
     }
 
     public void OutroInstantMainMenuUIElements()
     {
-        foreach (var e in MainMenuUIElements)
-            if (e.Exists()) { e.Transform.DoKill(); e.Transform.LocalScale = Vector3.Zero; }
-    }
-
-    // Elements pop in with a small bounce and shrink away; they stay where they are and can be tapped at once.
-    static void MenuMove(RectTransform rt, float delay, bool intro)
-    {
-        rt.DoKill();
-        if (intro)
-        {
-            rt.LocalScale = new Vector3(0.92f, 0.92f, 1f);
-            rt.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetDelay(delay).SetTarget(rt);
-        }
-        else rt.DoScale(0f, 0.2f).SetEase(Ease.InBack).SetDelay(delay).SetTarget(rt);
+        foreach (var e in _mainMenuUIElementAnims) if (e.Exists()) e.PlayOutroInstant();
     }
 
     public void SetMainMenuUIElementsEnabledStatus(bool status)
     {
-        foreach (var e in MainMenuUIElements) if (e.Exists()) e.SetActive(status);
+        foreach (var e in _mainMenuUIElementAnims) if (e.Exists()) e.SceneObject.SetActive(status);
     }
 
-    public void AddToMainMenuUIElements(SceneObject element) { if (!MainMenuUIElements.Contains(element)) MainMenuUIElements.Add(element); }
-    public void RemoveFromMainMenuUIElements(SceneObject element) => MainMenuUIElements.Remove(element);
+    public void AddToMainMenuUIElements(UIElementMoveAnim element) { if (!_mainMenuUIElementAnims.Contains(element)) _mainMenuUIElementAnims.Add(element); }
+    public void RemoveFromMainMenuUIElements(UIElementMoveAnim element) => _mainMenuUIElementAnims.Remove(element);
 }

@@ -58,16 +58,27 @@ public static class MainMenuSceneBuilder
             var shop = BuildShopButton(area);
             // On the home page, clear of the page buttons.
             var dailyGift = DailyGiftTemplates.Indicator(home, new Vector2(400f, 420f));
-            foreach (var e in new[] { title, progressBar, path, lifeBar, coinBar, settings, play.SceneObject, lives, shop, dailyGift }) manager.MainMenuUIElements.Add(e);
+            // Each element comes in from beyond its own edge of the screen; the path only grows in where it lies.
+            var up = new Vector2(0f, 420f);
+            var down = new Vector2(0f, -520f);
+            foreach (var (e, outPos) in new[] { (title, up), (progressBar, up), (path, Vector2.Zero), (lifeBar, up), (coinBar, up), (settings, up), (play.SceneObject, down), (lives, down), (shop, up), (dailyGift, new Vector2(520f, 0f)) })
+                manager.AddToMainMenuUIElements(MoveAnim(e, outPos));
             foreach (var b in new[] { play.SceneObject, shop, settings }) b.AddComponent<MainMenuCurrentButtonListener>();
             root.AddComponent<MainMenuCurrentButtonUpdater>();
             MainScreenBuilder.BuildPageButtons(area, pages.Snap);
             BuildCoinFlyIn(area, coinIcon);
             // Last, so its dimming and the flying collection draw over the menu.
             var missionBar = Brimlow.Meta.ProgressiveMissionTemplates.BuildBar(home, area, new Vector2(0f, -925f));
-            manager.MainMenuUIElements.Add(missionBar.SceneObject);
+            manager.AddToMainMenuUIElements(MoveAnim(missionBar.SceneObject, down));
             return root;
         });
+    }
+
+    static UIElementMoveAnim MoveAnim(SceneObject element, Vector2 outPos)
+    {
+        var move = element.AddComponent<UIElementMoveAnim>();
+        move._outPos = outPos;
+        return move;
     }
 
     static RectTransform Bar(string name, Transform parent, float x)

@@ -45,11 +45,13 @@ public static class LevelFlowTemplates
         Template.Register(LevelEnd, BuildLevelEnd<UIPopup_LevelEnd>);
         Template.Register(LevelEndFirework, BuildLevelEnd<UIPopup_LevelEnd_Firework>);
         TravelersKitTemplate.Register();
-        Template.Register(Add5Move, () => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"));
+        Template.Register(Add5Move, () => MissionLevelTemplates.Pick(() => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"),
+            () => BuildAdd5Move<UIPopup_Add5Move_ProgressiveMission>("Keep playing?"), () => BuildAdd5Move<UIPopup_Add5Move_Firework_ProgressiveMission>("Keep playing?")));
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
         Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
-        Template.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>(LevelLeaving.CostsALifeText));
+        Template.Register(QuitLevel, () => MissionLevelTemplates.Pick(() => BuildQuit<UIPopup_QuitLevel>(LevelLeaving.CostsALifeText),
+            () => BuildQuit<UIPopup_QuitLevel_ProgressiveMission>(LevelLeaving.CostsALifeText), () => BuildQuit<UIPopup_QuitLevel_Firework_ProgressiveMission>(LevelLeaving.CostsALifeText)));
         Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
         Template.Register(MainMenuSettings, BuildMainMenuSettings);
     }
@@ -317,7 +319,7 @@ public static class LevelFlowTemplates
         PopupKit.Icon(panel, LevelFlowArt.Heart, new Vector2(0f, 150f), new Vector2(200f, 200f));
         var text = PopupKit.Label(panel, warning, 56f, PopupKit.TextColor, new Vector2(0f, -20f), new Vector2(820f, 140f));
         // The first question tells the leaving rule; the backpack's second one keeps its own warning.
-        if (typeof(T) == typeof(UIPopup_QuitLevel)) popup.warningText = text;
+        if (popup is not UIPopup_QuitLevel_Firework) popup.warningText = text;
         PopupKit.Button(panel, "QuitButton", "Quit", PopupKit.RedButton, new Vector2(-210f, -230f), new Vector2(380f, 170f), () =>
         {
             popup.PlayHaptic();

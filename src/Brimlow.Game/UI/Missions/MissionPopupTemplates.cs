@@ -45,7 +45,9 @@ public static class MissionPopupTemplates
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, -20f), new Vector2(1020f, 1640f));
         PopupKit.Ribbon(panel, "Treasure Trail", Color.Hex("#7048E8"));
         PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(440f, 770f), new Vector2(120f, 120f), popup.ClosePopup, AudioClipNames.ButtonExit);
-        PopupKit.Label(panel, "Finish each step of the mission to win its prize!", 44f, PopupKit.TextColor, new Vector2(0f, 590f), new Vector2(940f, 70f));
+        // Under the ribbon, a little smaller than the menu's so it sits inside the frame.
+        popup._missionBar = ProgressiveMissionTemplates.BuildPopupCopy(panel, new Vector2(0f, -205f));
+        popup._missionBar.Transform.LocalScale = new Vector3(0.88f, 0.88f, 1f);
 
         float viewHeight = popup._totalTreasureDisplayInOneScreen * popup._entryHeight;
         var scroll = PopupKit.VerticalScroll(panel, new Vector2(0f, -110f), new Vector2(EntryWidth + 40f, viewHeight), EntryWidth, new Color(0.36f, 0.23f, 0.07f, 0.08f));

@@ -200,6 +200,8 @@ public class UIPopupTreasureTrailController : UIPopupBase
     public RectTransform? _content;
     public Template? _treasureTrailContent;
     public ScrollRect? _scrollRect;
+    /// <summary>The copy of the menu's mission bar at the top of the trail.</summary>
+    public ProgressiveMissionBarController? _missionBar;
     public readonly List<SingleReward?> rewardList = new();
     public int _nextStepIndex, _currentStateIndex;
     public int _totalTreasureDisplayInOneScreen = 5;

@@ -1,0 +1,63 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Meta;
+
+namespace Brimlow.UI;
+
+/// <summary>
+/// The level popups' mission look: while the weekly mission runs, the extra-moves offer and the quit question are
+/// built as their mission variants (with the backpack's gifts too when the backpack is on), which carry a row of
+/// boxes under their panel.
+/// </summary>
+public static class MissionLevelTemplates
+{
+    /// <summary>Plain, mission, or mission and backpack: which variant the running features ask for.</summary>
+    public static SceneObject Pick(Func<SceneObject> plain, Func<SceneObject> mission, Func<SceneObject> missionAndBackpack) =>
+        !MissionLevelBoxes.MissionRuns ? plain() : WithBoxes(MissionLevelBoxes.BackpackRuns ? missionAndBackpack() : mission());
+
+    const float BoxGap = 320f;
+
+    /// <summary>Adds the variant's boxes in a row just under its panel; each shows itself when its popup is enabled.</summary>
+    static SceneObject WithBoxes(SceneObject root) => PopupKit.Build(() =>
+    {
+        var popup = root.GetComponent<UIPopupBase>();
+        var panel = popup is UIPopup_Add5Move offer && offer._popupPanelToMove != null
+            ? offer._popupPanelToMove
+            : root.Transform.Children.OfType<RectTransform>().First(c => c.SceneObject.Name == "Panel");
+        var at = new Vector2(0f, -panel.SizeDelta.Y / 2f - 100f);
+        switch (popup)
+        {
+            case UIPopup_Add5Move_Firework_ProgressiveMission both:
+                (both._collectedObjectives, both._txtCollectedObjectives, both._collectedObjectivesIcon) = Box(panel, "CollectedObjectives", at - new Vector2(BoxGap, 0f), LevelFlowArt.Get(LevelFlowArt.Star));
+                (both._addMoves, both._txtAddMoves, _) = Box(panel, "AddMoves", at, StoreTemplates.BoosterSprite(OnGoingRewardType.PlusTwoMoves));
+                (both._fireworks, both._txtFireworks, _) = Box(panel, "Fireworks", at + new Vector2(BoxGap, 0f), StoreTemplates.BoosterSprite(OnGoingRewardType.Propeller));
+                break;
+            case UIPopup_Add5Move_ProgressiveMission one:
+                (one._collectedObjectives, one._txtCollectedObjectives, one._collectedObjectivesIcon) = Box(panel, "CollectedObjectives", at, LevelFlowArt.Get(LevelFlowArt.Star));
+                break;
+            case UIPopup_QuitLevel_Firework_ProgressiveMission both:
+                (both._collectedObjectives, both._txtCollectedObjectives, both._collectedObjectivesIcon) = Box(panel, "CollectedObjectives", at - new Vector2(BoxGap, 0f), LevelFlowArt.Get(LevelFlowArt.Star));
+                (both._addMoves, both._txtAddMoves, _) = Box(panel, "AddMoves", at, StoreTemplates.BoosterSprite(OnGoingRewardType.PlusTwoMoves));
+                (both._fireworks, both._txtFireworks, _) = Box(panel, "Fireworks", at + new Vector2(BoxGap, 0f), StoreTemplates.BoosterSprite(OnGoingRewardType.Propeller));
+                break;
+            case UIPopup_QuitLevel_ProgressiveMission one:
+                (one._collectedObjectives, one._txtCollectedObjectives, one._collectedObjectivesIcon) = Box(panel, "CollectedObjectives", at, LevelFlowArt.Get(LevelFlowArt.Star));
+                break;
+        }
+        return root;
+    });
+
+    /// <summary>A small panel with a picture and its count, hidden until its popup shows it.</summary>
+    static (SceneObject, Text, Image) Box(RectTransform parent, string name, Vector2 position, Sprite picture)
+    {
+        var box = PopupKit.Panel(parent, position, new Vector2(290f, 150f));
+        box.SceneObject.Name = name;
+        var icon = PopupKit.Icon(box, LevelFlowArt.Star, new Vector2(-70f, 4f), new Vector2(110f, 110f));
+        icon.Sprite = picture;
+        icon.PreserveAspect = true;
+        var count = PopupKit.Label(box, "", 64f, PopupKit.TextColor, new Vector2(60f, 2f), new Vector2(150f, 110f), bold: true);
+        box.SceneObject.SetActive(false);
+        return (box.SceneObject, count, icon);
+    }
+}
