@@ -35,7 +35,7 @@ d["values"]["saveData"]["value"] = json.dumps(save)
 json.dump(d, open(sys.argv[2], "w"))
 PY
 
-dotnet run --project src/Brimlow.Desktop --no-build -- --debug --verbose --data-dir "$dir/data" >"$dir/out.txt" 2>&1 &
+dotnet run --project src/Brimlow.Desktop --no-build -- --debug --verbose --reach --data-dir "$dir/data" >"$dir/out.txt" 2>&1 &
 pid=$!
 rc=0
 python3 - "$dir/out.txt" "$dir/shots" <<'PY' || rc=$?

@@ -35,7 +35,8 @@ public abstract class AdjacentLinkReaction : BaseMatchProcessor
         else return;
 
         _wallsInIndex.AddRange(BoardManager.GetWallsInCell(_centerIndex));
-        if (_wallsInIndex.Count == 0) Log.Warning("Link", NoWallsMessage);
+        // Most cells have no walls: that is the common path, told as information so the log keeps its warnings for faults.
+        if (_wallsInIndex.Count == 0) Log.Info("Link", NoWallsMessage);
         else for (int i = 0; i < _wallsInIndex.Count; i++) _wallsInIndex[i].StartSequence(sequence);
 
         for (int i = 0; i < _adjacentIndices.Count; i++)
