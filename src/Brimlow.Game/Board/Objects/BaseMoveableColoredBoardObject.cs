@@ -7,22 +7,20 @@ namespace Brimlow.Board;
 /// <summary>A coloured object that falls and explodes: the base of the ordinary chip.</summary>
 public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, IMoveable, IExplodeable
 {
-    protected DirectionHashes _allowedDirectionsToMove = MoveableDefaults.AllDirections();
-    protected IMoveableDynamicData moveableData = new();
-    protected MoveableStaticData? moveableStaticData;
-    protected Vector2 _alreadyPassedDistanceVector;
+    MoveableMotion motion = new(MoveableDefaults.AllDirections(), keepOnlyVerticalUnlessDiagonal: true);
+    public MoveableMotion Motion => motion;
     // The two flags the movement system asks of every chip on every frame, kept here beside the static data it also
     // reads, so that a chip at rest costs it no visit to the movement record (which still holds them too).
     bool _canMove = true;
     bool _isMoving;
 
-    public DirectionHashes AllowedDirectionsToMove => _allowedDirectionsToMove;
+    public DirectionHashes AllowedDirectionsToMove => motion.AllowedDirections;
 
     /// <summary>A pooled copy gets its own movement state, not the template's.</summary>
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
-        moveableData = moveableData.Copy();
+        motion = motion.Copy();
     }
     public bool IsFrozen { get; set; }
 
@@ -52,7 +50,7 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
         SetCanMove(false);
         _isInteractable = false;
         IsFrozen = true;
-        moveableData.CurrentSpeedVector = Vector2.Zero;
+        motion.Data.CurrentSpeedVector = Vector2.Zero;
         SetIsMoving(false);
         SetVisualSortingOrderAsFalling(false);
         SetGroupSortingOrderAsFalling(false);
@@ -72,7 +70,7 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
 
     public void SetCanMove(bool canMove)
     {
-        moveableData.CanMove = canMove;
+        motion.Data.CanMove = canMove;
         _canMove = canMove;
         OnSetCanMoveChange(canMove);
     }
@@ -87,38 +85,16 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
         ResetAnimatorTrigger(AnimatorHash.Release);
         if (_isMoving == isMoving) return;
         _isMoving = isMoving;
-        moveableData.IsMoving = isMoving;
+        motion.Data.IsMoving = isMoving;
         SetAnimatorTrigger(isMoving ? AnimatorHash.Fall : AnimatorHash.Land);
         SetVisualSortingOrderAsFalling(isMoving);
     }
 
-    public void SetMoveToPosition(Vector2 position) => moveableData.CurrentMoveToPosition = position;
-    public Vector2 GetMoveToPosition() => moveableData.CurrentMoveToPosition;
-    public void SetFromIndex(Vector2Int index) => moveableData.FromIndex = index;
-    public Vector2Int GetFromIndex() => moveableData.FromIndex;
-    public void SetToIndex(Vector2Int index) => moveableData.ToIndex = index;
-    public Vector2Int GetToIndex() => moveableData.ToIndex;
-    public void SetIsMovingDiagonal(bool diagonal) => MovementMath.SetIsMovingDiagonal(moveableData, diagonal);
-    public bool GetIsMovingDiagonal() => moveableData.IsMovingDiagonal;
-    public void SetStaticData(MoveableStaticData data) => moveableStaticData = data;
-    public MoveableStaticData? GetStaticData() => moveableStaticData;
-    public void IncreaseSpeed(float givenTime) => MovementMath.IncreaseSpeed(moveableData, moveableStaticData, givenTime);
-    public void ResetSpeed() => moveableData.CurrentSpeedVector = Vector2.Zero;
-    public void SetSpeed(Vector2 speed) => moveableData.CurrentSpeedVector = speed;
-    public void SetSpeedMagnitude(float magnitude) => MovementMath.SetSpeedMagnitude(moveableData, magnitude);
-    public Vector2 GetSpeed() => moveableData.CurrentSpeedVector;
-    public float GetSpeedMagnitude() => moveableData.CurrentSpeedVector.Length();
     public virtual void OnMovementInitialize() { }
     public virtual void OnMovementStart(Direction direction) { }
     public virtual void OnMovementContinue() { }
     public virtual void OnMovementEnd() { }
-
-    /// <summary>A straight fall carries only its vertical overshoot into the next step.</summary>
-    public void CompleteCurrentPath(float givenTime) => MovementMath.CompleteCurrentPath(moveableData, Transform, ref _alreadyPassedDistanceVector, keepOnlyVerticalUnlessDiagonal: true);
-    public void MoveWithGivenTime(float time) => MovementMath.MoveWithGivenTime(moveableData, Transform, ref _alreadyPassedDistanceVector, time);
-    public bool WillArriveInGivenTime(float time) => MovementMath.WillArriveInGivenTime(moveableData, Transform, time);
     public BaseBoardObject GetBoardObj() => this;
-    public bool CanMoveInDirection(Direction direction) => _allowedDirectionsToMove.Contains(direction);
 
     // ---- explosion ------------------------------------------------------------------------------
 

@@ -11,11 +11,9 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public class MovableObstacle : ObstacleBoardObject, IMoveable
 {
-    protected DirectionHashes _allowedDirectionsToMove = new() { Direction.Down };
-    protected IMoveableDynamicData moveableData = new();
-    protected MoveableStaticData? moveableStaticData;
+    MoveableMotion motion = new(new() { Direction.Down }, keepOnlyVerticalUnlessDiagonal: true);
+    public MoveableMotion Motion => motion;
     public bool IsFrozen { get; set; }
-    protected Vector2 _alreadyPassedDistanceVector;
     protected IMatchConditionProvider _matchConditionProvider = new CheckSameOrNoColorCondition();
 
     public IMatchConditionProvider GetMatchConditionProvider() => _matchConditionProvider;
@@ -24,41 +22,21 @@ public class MovableObstacle : ObstacleBoardObject, IMoveable
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
-        moveableData = moveableData.Copy();
+        motion = motion.Copy();
     }
 
-    public bool CanMove() => moveableData.CanMove && !IsExploding;
+    public bool CanMove() => motion.Data.CanMove && !IsExploding;
 
     public void SetCanMove(bool canMove)
     {
-        moveableData.CanMove = canMove;
+        motion.Data.CanMove = canMove;
         OnSetCanMoveChange(canMove);
     }
 
     public virtual void OnSetCanMoveChange(bool canMove) { }
-    public bool IsMoving() => moveableData.IsMoving;
-    public void SetIsMoving(bool isMoving) => moveableData.IsMoving = isMoving;
-    public void SetMoveToPosition(Vector2 position) => moveableData.CurrentMoveToPosition = position;
-    public Vector2 GetMoveToPosition() => moveableData.CurrentMoveToPosition;
-    public void SetFromIndex(Vector2Int index) => moveableData.FromIndex = index;
-    public Vector2Int GetFromIndex() => moveableData.FromIndex;
-    public void SetToIndex(Vector2Int index) => moveableData.ToIndex = index;
-    public Vector2Int GetToIndex() => moveableData.ToIndex;
-    public void SetIsMovingDiagonal(bool diagonal) => MovementMath.SetIsMovingDiagonal(moveableData, diagonal);
-    public bool GetIsMovingDiagonal() => moveableData.IsMovingDiagonal;
-    public void SetStaticData(MoveableStaticData data) => moveableStaticData = data;
-    public MoveableStaticData? GetStaticData() => moveableStaticData;
-    public void IncreaseSpeed(float givenTime) => MovementMath.IncreaseSpeed(moveableData, moveableStaticData, givenTime);
-    public void ResetSpeed() => moveableData.CurrentSpeedVector = Vector2.Zero;
-    public void SetSpeed(Vector2 speed) => moveableData.CurrentSpeedVector = speed;
-    public void SetSpeedMagnitude(float magnitude) => MovementMath.SetSpeedMagnitude(moveableData, magnitude);
-    public Vector2 GetSpeed() => moveableData.CurrentSpeedVector;
-    public float GetSpeedMagnitude() => moveableData.CurrentSpeedVector.Length();
-    public void CompleteCurrentPath(float givenTime) => MovementMath.CompleteCurrentPath(moveableData, Transform, ref _alreadyPassedDistanceVector, keepOnlyVerticalUnlessDiagonal: true);
-    public void MoveWithGivenTime(float time) => MovementMath.MoveWithGivenTime(moveableData, Transform, ref _alreadyPassedDistanceVector, time);
-    public bool WillArriveInGivenTime(float time) => MovementMath.WillArriveInGivenTime(moveableData, Transform, time);
+    public bool IsMoving() => motion.Data.IsMoving;
+    public void SetIsMoving(bool isMoving) => motion.Data.IsMoving = isMoving;
     public BaseBoardObject GetBoardObj() => this;
-    public bool CanMoveInDirection(Direction direction) => _allowedDirectionsToMove.Contains(direction);
 
     internal Animator? GetAnimatorOrFind()
     {
@@ -95,8 +73,8 @@ public class MovableObstacle : ObstacleBoardObject, IMoveable
         SetCanMove(true);
         SetIsInteractable(true);
         IsFrozen = false;
-        ResetSpeed();
-        moveableData.IsMoving = false;
+        motion.Data.CurrentSpeedVector = Vector2.Zero;
+        motion.Data.IsMoving = false;
         Transform.LocalScale = Vector3.One;
         ResetVisualAnchor();
         SetVisualSortingOrderAsFalling(false);

@@ -189,7 +189,7 @@ public class BoardMovementSystem : ISystem
             // A chip at rest, nearly every cell of nearly every frame, is passed over from its slot: asking the board
             // manager for it costs more than the answer.
             if (TryPeek(data, y * size.X + x, out var resting)
-                && (!resting.Exists() || resting is BaseMoveableColoredBoardObject { } still && still.GetStaticData() != null && !still.IsMoving()))
+                && (!resting.Exists() || resting is BaseMoveableColoredBoardObject { } still && still.Motion.StaticData != null && !still.IsMoving()))
             {
                 passedLast = true;
                 continue;
@@ -201,7 +201,7 @@ public class BoardMovementSystem : ISystem
             IMoveable moveable;
             if (obj is BaseMoveableColoredBoardObject chip)
             {
-                if (chip.GetStaticData() == null) chip.SetStaticData(_moveableStaticData);
+                if (chip.Motion.StaticData == null) chip.Motion.StaticData = _moveableStaticData;
                 if (!chip.IsMoving()) continue;
                 moveable = chip;
             }
