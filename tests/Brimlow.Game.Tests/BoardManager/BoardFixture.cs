@@ -96,17 +96,11 @@ public sealed class BoardFixture : IDisposable
         Probe.FailAt = null;
         Template.Register("TestProbe", () => Build<Probe>("Probe"));
         Template.Register("TestDerivedProbe", () => Build<DerivedProbe>("DerivedProbe"));
-        var registry = new BoardObjectsContainersScriptable();
-        for (int i = 0; i < 4; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
-        registry.BoardObjectsByLayers[0].Entries.Add(new BoardObjectInfo { Type = new(typeof(Probe)), Template = "TestProbe" });
-        registry.BoardObjectsByLayers[0].Entries.Add(new BoardObjectInfo { Type = new(typeof(DerivedProbe)), Template = "TestDerivedProbe" });
-        registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
-        registry.Rebuild();
-        BoardObjsDatasManager.Instance.boardObjs = registry;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
-        PoolSystem.PreCreatedChipCount = 4;
-        try { Manager = new SceneObject("BoardManager").AddComponent<BoardManager>(); }
-        finally { PoolSystem.PreCreatedChipCount = 100; }
+        var registry = TestBoard.Registry(4);
+        registry.Add<Probe>(0, "TestProbe");
+        registry.Add<DerivedProbe>(0, "TestDerivedProbe");
+        registry.Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);
+        Manager = TestBoard.StartManager(registry);
         Log.Clear();
     }
 

@@ -122,22 +122,16 @@ public sealed class PhysicsFixture : IDisposable
         Template.Register("TestBalloon", () => Build<TestBalloon>("Balloon"));
         Template.Register("TestLifeRing", () => Build<ObsLifeRing>("LifeRing"));
         Template.Register("TestCurtain", () => Build<ObsCurtain>("Curtain"));
-        var registry = new BoardObjectsContainersScriptable();
-        for (int i = 0; i < LayerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
-        registry.BoardObjectsByLayers[GridLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestGrid)), Template = "TestGrid" });
-        registry.BoardObjectsByLayers[GridLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestRefillGrid)), Template = "TestRefillGrid" });
-        registry.BoardObjectsByLayers[MistLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestMist)), Template = "TestMist" });
-        registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
-        if (obstacles) registry.BoardObjectsByLayers[ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ObsLifeRing)), Template = "TestLifeRing" });
-        registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestPin)), Template = "TestPin" });
-        if (obstacles) registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(ObsCurtain)), Template = "TestCurtain" });
-        if (balloonLayer) registry.BoardObjectsByLayers[ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestBalloon)), Template = "TestBalloon" });
-        registry.Rebuild();
-        BoardObjsDatasManager.Instance.boardObjs = registry;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
-        PoolSystem.PreCreatedChipCount = 4;
-        try { Manager = new SceneObject("BoardManager").AddComponent<BoardManager>(); }
-        finally { PoolSystem.PreCreatedChipCount = 100; }
+        var registry = TestBoard.Registry(LayerCount);
+        registry.Add<TestGrid>(GridLayer, "TestGrid");
+        registry.Add<TestRefillGrid>(GridLayer, "TestRefillGrid");
+        registry.Add<TestMist>(MistLayer, "TestMist");
+        registry.Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);
+        if (obstacles) registry.Add<ObsLifeRing>(ChipLayer, "TestLifeRing");
+        registry.Add<TestPin>(ObstacleLayer, "TestPin");
+        if (obstacles) registry.Add<ObsCurtain>(ObstacleLayer, "TestCurtain");
+        if (balloonLayer) registry.Add<TestBalloon>(ObstacleLayer, "TestBalloon");
+        Manager = TestBoard.StartManager(registry, flags);
         // A won level saves the player's progress; the store's first start reports that it has no document yet.
         _ = SaveLoadSystem.Instance;
         Log.Clear();

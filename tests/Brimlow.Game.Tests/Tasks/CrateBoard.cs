@@ -54,8 +54,8 @@ sealed class CrateBoard : IDisposable
             return root;
         });
         var registry = BoardObjsDatasManager.Instance.boardObjs;
-        registry.BoardObjectsByLayers[CrateLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestCrate)), Template = TestCrateTemplate.Name });
-        registry.BoardObjectsByLayers[BoardFixture.ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestSpecialChip)), Template = "TestSpecialChip" });
+        registry.Add<TestCrate>(CrateLayer, TestCrateTemplate.Name);
+        registry.Add<TestSpecialChip>(BoardFixture.ChipLayer, "TestSpecialChip");
         registry.Rebuild();
 
         var board = TinyLevel.Board(rowsTopFirst);

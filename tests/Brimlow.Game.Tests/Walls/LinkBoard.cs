@@ -84,9 +84,8 @@ public sealed class LinkBoard : IDisposable
         Template.Register("TestSand", () => Build<ObsSand>());
         Template.Register("TestCountingCarpet", () => Build<CountingCarpet>());
         Template.Register("TestCountingBlock", () => Build<CountingBlock>());
-        var registry = new BoardObjectsContainersScriptable();
-        for (int i = 0; i < LayerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
-        void Add<T>(int layer, string template) => registry.BoardObjectsByLayers[layer].Entries.Add(new BoardObjectInfo { Type = new(typeof(T)), Template = template });
+        var registry = TestBoard.Registry(LayerCount);
+        void Add<T>(int layer, string template) => registry.Add<T>(layer, template);
         Add<BasicGrid>(GridLayer, BasicGridTemplate.GridName);
         Add<RefillGrid>(GridLayer, BasicGridTemplate.RefillName);
         Add<ColoredMovableChip>(ChipLayer, ColoredMovableChipTemplate.Name);

@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
 using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.UI;
@@ -42,9 +43,9 @@ public sealed class ScoringBoard : IDisposable
     {
         F = new PhysicsFixture(seed, obstacles: true);
         var registry = BoardObjsDatasManager.Instance.boardObjs;
-        registry.BoardObjectsByLayers[PhysicsFixture.ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestBlock)) });
-        registry.BoardObjectsByLayers[PhysicsFixture.ObstacleLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestSlab)) });
-        registry.BoardObjectsByLayers[PhysicsFixture.ChipLayer].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestFaller)) });
+        registry.Add<TestBlock>(PhysicsFixture.ObstacleLayer);
+        registry.Add<TestSlab>(PhysicsFixture.ObstacleLayer);
+        registry.Add<TestFaller>(PhysicsFixture.ChipLayer);
         registry.Rebuild();
         Ui = new SceneObject("UI").AddComponent<UIManager>();
         F.Load(rowsTopFirst);

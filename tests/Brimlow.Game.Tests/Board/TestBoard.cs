@@ -1,0 +1,36 @@
+using Brimlow.Board;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
+
+namespace Brimlow.Game.Tests.Board;
+
+/// <summary>What the test boards are built from: a registry of their own layers and a board manager over it.</summary>
+public static class TestBoard
+{
+    /// <summary>An empty registry of the given number of layers, for <see cref="Add{T}"/> to fill.</summary>
+    public static BoardObjectsContainersScriptable Registry(int layerCount)
+    {
+        var registry = new BoardObjectsContainersScriptable();
+        for (int i = 0; i < layerCount; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
+        return registry;
+    }
+
+    /// <summary>Lists a type on a layer, made from the named template (none: the registry only knows the type).</summary>
+    public static void Add<T>(this BoardObjectsContainersScriptable registry, int layer, string template = "") =>
+        registry.BoardObjectsByLayers[layer].Entries.Add(new BoardObjectInfo { Type = new(typeof(T)), Template = template });
+
+    /// <summary>
+    /// Hands the registry to the game, level collections off so a test loads the level it builds, and starts a board
+    /// manager with few chips made ahead (a test board is small).
+    /// </summary>
+    public static BoardManager StartManager(BoardObjectsContainersScriptable registry, ScriptableFeatureFlagsData? flags = null)
+    {
+        registry.Rebuild();
+        BoardObjsDatasManager.Instance.boardObjs = registry;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
+        PoolSystem.PreCreatedChipCount = 4;
+        try { return new SceneObject("BoardManager").AddComponent<BoardManager>(); }
+        finally { PoolSystem.PreCreatedChipCount = 100; }
+    }
+}
