@@ -20,6 +20,25 @@ public static class TestBoard
     public static void Add<T>(this BoardObjectsContainersScriptable registry, int layer, string template = "") =>
         registry.BoardObjectsByLayers[layer].Entries.Add(new BoardObjectInfo { Type = new(typeof(T)), Template = template });
 
+    /// <summary>The game's own registry, handed to the board side and to the pools.</summary>
+    public static BoardObjectsContainersScriptable UseShared() => HandOver(BoardObjectsContainersScriptable.LoadShared());
+
+    /// <summary>Hands a ready registry to the board side and to the pools.</summary>
+    public static BoardObjectsContainersScriptable HandOver(BoardObjectsContainersScriptable registry)
+    {
+        BoardObjsDatasManager.Instance.boardObjs = registry;
+        PoolSystem.Instance.boardObjs = registry;
+        return registry;
+    }
+
+    /// <summary>Every flag known and off, so a test switches only the ones it is about.</summary>
+    public static ScriptableFeatureFlagsData AllFlagsOff()
+    {
+        var flags = new ScriptableFeatureFlagsData();
+        foreach (var key in FeatureFlags.AllFeatureFlags) flags.flagCatalog[key] = false;
+        return flags;
+    }
+
     /// <summary>
     /// Hands the registry to the game, level collections off so a test loads the level it builds, and starts a board
     /// manager with few chips made ahead (a test board is small).

@@ -142,9 +142,7 @@ public class LevelFaultKindTests
         if (loaded.IsPlayable)
         {
             SortingLayerNames.ApplyToEngine();
-            var registry = BoardObjectsContainersScriptable.LoadShared();
-            BoardObjsDatasManager.Instance.boardObjs = registry;
-            PoolSystem.Instance.boardObjs = registry;
+            TestBoard.UseShared();
             var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
             manager.Initialize();
             manager.SetLevelDataAndLoadLevel(loaded);

@@ -35,9 +35,7 @@ public class LoaderFuzzTests
         using var dir = new TempFolder();
         using var host = new HeadlessHost();
         SortingLayerNames.ApplyToEngine();
-        var registry = BoardObjectsContainersScriptable.LoadShared();
-        BoardObjsDatasManager.Instance.boardObjs = registry;
-        PoolSystem.Instance.boardObjs = registry;
+        var registry = TestBoard.UseShared();
         GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
         var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
 

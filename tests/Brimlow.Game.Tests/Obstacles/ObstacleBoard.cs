@@ -31,12 +31,8 @@ public sealed class ObstacleBoard : IDisposable
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);
         camera.OrthographicSize = 6f;
-        var registry = BoardObjectsContainersScriptable.LoadShared();
-        BoardObjsDatasManager.Instance.boardObjs = registry;
-        PoolSystem.Instance.boardObjs = registry;
-        var flags = new ScriptableFeatureFlagsData();
-        foreach (var key in FeatureFlags.AllFeatureFlags) flags.flagCatalog[key] = false;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
+        var registry = TestBoard.UseShared();
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = TestBoard.AllFlagsOff() };
 
         Assert.True(LevelLayout.TryParse(layout, "obstacle-test", out var parsed, out var errors), string.Join("\n", errors));
         Assert.True(LevelBuilder.TryBuild(parsed, registry, out var level, out errors), string.Join("\n", errors));

@@ -24,10 +24,9 @@ public class PoolSystemTests
             EngineObject.DestroyImmediate(chip);
             return root;
         });
-        var registry = new BoardObjectsContainersScriptable();
-        for (int i = 0; i < 3; i++) registry.BoardObjectsByLayers.Add(new BoardObjectsInfoByTypeScriptable());
-        registry.BoardObjectsByLayers[2].Entries.Add(new BoardObjectInfo { Type = new(typeof(ColoredMovableChip)), Template = ColoredMovableChipTemplate.Name });
-        registry.BoardObjectsByLayers[2].Entries.Add(new BoardObjectInfo { Type = new(typeof(TestDerivedChip)), Template = DerivedTemplate });
+        var registry = TestBoard.Registry(3);
+        registry.Add<ColoredMovableChip>(2, ColoredMovableChipTemplate.Name);
+        registry.Add<TestDerivedChip>(2, DerivedTemplate);
         registry.Rebuild();
 
         PoolSystem.PreCreatedChipCount = chips;

@@ -108,12 +108,8 @@ public sealed class LinkBoard : IDisposable
         Add<ObsWallVertical>(RightWallLayer, nameof(ObsWallVertical));
         Add<ObsWallVerticalUnDestroyable>(RightWallLayer, nameof(ObsWallVerticalUnDestroyable));
         registry.Rebuild();
-        BoardObjsDatasManager.Instance.boardObjs = registry;
-        PoolSystem.Instance.boardObjs = registry;
-        // Every flag known and off, so a test switches only the ones it is about.
-        var flags = new ScriptableFeatureFlagsData();
-        foreach (var key in FeatureFlags.AllFeatureFlags) flags.flagCatalog[key] = false;
-        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = flags };
+        TestBoard.HandOver(registry);
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = TestBoard.AllFlagsOff() };
     }
 
     static SceneObject Build<T>() where T : BaseBoardObject, new()
