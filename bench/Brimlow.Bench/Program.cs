@@ -46,7 +46,7 @@ public static class Program
             BotRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 100, args.Contains("--each"));
             return;
         }
-        // "startup [PROGRAM] [runs]": cold starts of the desktop program, beside the start-up goals.
+        // "startup [PROGRAM] [runs]": cold starts of the desktop program as a player and as the bot, beside the goal and the load.
         if (args.Length >= 1 && args[0] == "startup")
         {
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
