@@ -23,6 +23,15 @@ public class SlowFrameLinkTests
 
     static int Moves(LinkBoard b) => b.Core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount;
 
+    // The finger lifts: the link is played as one move, with nothing logged as an error.
+    static void ReleasedAsOneMove(LinkBoard b)
+    {
+        b.Host.PointerUp();
+        b.Host.Step(60);
+        Assert.Equal(1, Moves(b));
+        Assert.Empty(b.Log.Errors);
+    }
+
     /// <summary>Presses on the first point and moves through the others, one slow frame for each, the finger still down.</summary>
     static void Sweep(LinkBoard b, IReadOnlyList<Vector2> points)
     {
@@ -74,10 +83,7 @@ public class SlowFrameLinkTests
         Sweep(b, points);
         Assert.Equal("30 41 42 33", Cells(b));
         AssertLineFollowsLink(b);
-        b.Host.PointerUp();
-        b.Host.Step(60);
-        Assert.Equal(1, Moves(b));
-        Assert.Empty(b.Log.Errors);
+        ReleasedAsOneMove(b);
     }
 
     [Theory]
@@ -127,10 +133,7 @@ public class SlowFrameLinkTests
         b.Host.Step();
         Assert.Equal("01 11 21 31 41", Cells(b));
         AssertLineFollowsLink(b);
-        b.Host.PointerUp();
-        b.Host.Step(60);
-        Assert.Equal(1, Moves(b));
-        Assert.Empty(b.Log.Errors);
+        ReleasedAsOneMove(b);
     }
 
     [Fact]

@@ -21,12 +21,10 @@ public class UIToast : Behaviour
     /// <summary>The line shown last, for tests and logs; empty once it faded.</summary>
     public string Shown { get; private set; } = "";
 
-    sealed class ToastHeld { public UIToast? Value; }
-
     /// <summary>Tells <paramref name="message"/> for a moment, replacing a line still showing.</summary>
     public static void Show(string message)
     {
-        var held = World.Current.GetService(static () => new ToastHeld());
+        var held = World.Current.GetService(static () => new ServiceSlot<UIToast>());
         if (!held.Value.Exists()) held.Value = Build();
         held.Value!.Tell(message);
     }
