@@ -333,8 +333,6 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerChangeCheckWithoutLink"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
@@ -343,7 +341,6 @@ static class UnusedTypeAllowList
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_FlagCheck"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitForMovesCount"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
