@@ -154,7 +154,6 @@ static class UnusedTypeAllowList
         ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
         // Game/Player/Lives
         // Game/Player/Records
-        ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
@@ -328,18 +327,13 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_FlagCheck"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
