@@ -335,7 +335,6 @@ static class UnusedTypeAllowList
         ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
