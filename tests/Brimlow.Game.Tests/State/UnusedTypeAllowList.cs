@@ -33,17 +33,12 @@ static class UnusedTypeAllowList
         ["CheckAnyColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckAnyOrNoColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckSameColorCondition"] = "not yet placed: link conditions no match rule uses yet",
-        // Game/Core/Processors/Cancel
-        ["OnMatchCancelSetOriginalLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Processors/End
         ["SetAllMatchableMoveableStatus"] = "not yet placed: link-end processors no processor list names yet",
         ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
         // Game/Core/Processors/Feedback
         ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
         // Game/Core/Processors/Tutorial
-        ["OnMatchAddCarryBombToLastLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchAddChangeAddedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchRemoveChangeRemovedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
@@ -329,17 +324,12 @@ static class UnusedTypeAllowList
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
         ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
-        ["IntroductionActionStep_ChangeMatchProcessor"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexesWithUIOffset"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterCanShowBoosterUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterFreeUseStatus"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterRestrictedIndices"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
@@ -347,7 +337,6 @@ static class UnusedTypeAllowList
         ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForcedClickIndex"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
