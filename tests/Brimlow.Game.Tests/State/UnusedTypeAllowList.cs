@@ -281,7 +281,6 @@ static class UnusedTypeAllowList
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnWallTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
