@@ -253,9 +253,6 @@ static class UnusedTypeAllowList
         ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ReturnToSpritePoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        // Game/Tasks/Paths
-        ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Sprites
