@@ -235,18 +235,14 @@ static class UnusedTypeAllowList
         // Game/Tasks/Objects
         ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObjectListRemoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SelectRandomObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
         ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsDisableVisualAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -256,9 +252,6 @@ static class UnusedTypeAllowList
         ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ReturnToSpritePoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        // Game/Tasks/Paths
-        ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Sprites
@@ -279,8 +272,6 @@ static class UnusedTypeAllowList
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnWallTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
