@@ -114,4 +114,22 @@ public class BombTutorialTests
         Assert.All(Lesson, c => Assert.NotEqual(SortingLayerNames.Top, SortingLayerOf(At(game, c))));
         Assert.Empty(game.Log.Errors);
     }
+
+    [Fact]
+    public void A_bomb_lesson_given_up_part_way_gives_the_player_chain_back()
+    {
+        using var game = new ShippedGame(ShippedGame.NumberOf("level-033"), introductions: true);
+        Tap(game, IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!);
+        Assert.Contains(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
+        // The step after the lesson's link closes the board highlight; with it gone already, that step fails.
+        var highlight = IntroductionStepKit.Registered<TutorialBoardHighlight>()!;
+        highlight.SceneObject.SetActive(false);
+        EngineObject.Destroy(highlight.SceneObject);
+        game.Drag(Lesson);
+
+        Assert.False(Core.IntroductionSystem.IsIntroductionRunning);
+        Assert.Contains(game.Log.Errors, e => e.Contains("Error while trying to execute introduction step"));
+        Assert.DoesNotContain(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
+        Assert.Contains(AddSteps, p => p is OnMatchAddCarryBombToLastLink);
+    }
 }
