@@ -37,7 +37,7 @@ public static class WallTemplate
                     .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.BreakParticleVariable), _waitToFinish = false })
                     .Do(() => { }, "No pieces"))
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.WallState2 })
-                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Obstacle), obstacle: true)
                 .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = ObstacleGraphs.BreakDuration, _waitToFinish = true }), "Break")
             .Do(() => { }, "Broken anyway"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
