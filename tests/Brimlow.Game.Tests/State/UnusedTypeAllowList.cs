@@ -197,12 +197,9 @@ static class UnusedTypeAllowList
         ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Flights
         ["CollectableTargetAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["GotoObjectiveActionWithParameters"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["GotoObjectiveWithFlagAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["IsThereObjectiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObjectiveOnUICondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObsColorCollectOnBoardCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["MoveTowardsObjectiveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Gates
         ["GeneralZudizerevAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ZudizerevActionGeneral"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -221,16 +218,11 @@ static class UnusedTypeAllowList
         ["ChangeSpriteSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["IsObstacleObjectiveVisualCollectConfig"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["RecalculateObstacleObjectiveAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryIncreaseObjectiveDataAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveDataAndUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveDataAndUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         // Game/Tasks/Objects
         ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -250,7 +242,6 @@ static class UnusedTypeAllowList
         ["PlayParticleBasedOnColorSerializedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["PlayParticleFromPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ReturnToSpritePoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",

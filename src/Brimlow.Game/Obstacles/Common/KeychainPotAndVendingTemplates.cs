@@ -361,7 +361,7 @@ public static class KeychainPotAndVendingTemplates
             .Selector(s => s
                 .Sequence(body => body
                     .Do(new SetIsInteractableAction { _isInteractable = false })
-                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Curtain", 0) })
+                    .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Picture("Curtain", ObstacleArt.Get("Curtain", 0))), obstacle: true)
                     .Do(new ObsCurtainCollectCompletedChargeAction())
                     .Do(new DelayAction { _delay = 1.15f })
                     .Do(new ObsCurtainCollectCompleteAction { _vfxBreak = ObstacleVfx.Current.CurtainBreak, _colorVFXs = colours }), "Open")

@@ -23,6 +23,8 @@ public sealed class ObstacleLook
     public Action<GraphBuilder>? BeforeRemoval;
     /// <summary>Whether its explosion counts it for its objective (a board whose pieces count instead does not).</summary>
     public bool CollectsObjective = true;
+    /// <summary>What flies to the HUD as it counts, when not a stand-in wearing its picture.</summary>
+    public Action<GraphBuilder>? CollectFlight;
     /// <summary>Pieces that never stood on the board (a board's keychains) are destroyed, not pooled.</summary>
     public Brimlow.Tasks.RemoveObjectType Removal = Brimlow.Tasks.RemoveObjectType.ReturnToPool;
 }
@@ -54,7 +56,7 @@ public static class ObstacleTemplate
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
-        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal));
+        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal, look.CollectFlight));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
         if (typeof(ObsColorCollect).IsAssignableFrom(typeof(T))) owner.SetSequence(SequenceType.Trigger, ObstacleGraphs.ChipLanded());

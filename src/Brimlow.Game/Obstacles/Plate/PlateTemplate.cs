@@ -18,12 +18,17 @@ public static class PlateTemplate
     /// <summary>The cans' blackboard names, in the order they break (the right one first).</summary>
     public static readonly IReadOnlyList<string> CanVariables = new[] { "can2", "can1", "can0" };
     public const string CanPositionVariable = "canPosition";
+    public const string CollectPointVariable = "collectPoint";
     const int States = 4;
 
     public static SceneObject Build() => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
         new ObstacleLook
         {
             Sprites = { ObstacleArt.Get("Plate", 0) }, PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false,
+            // The fridge's stand-in leaves from the middle of its cells.
+            CollectFlight = g => g
+                .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(CollectPointVariable) })
+                .Do(new FridgeCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle, SpawnPosition = BBParameter<Vector3>.Bound(CollectPointVariable) }),
         },
         (o, root) =>
         {
@@ -34,6 +39,7 @@ public static class PlateTemplate
             door.SortingOrder = 2;
             o._inside = AddInside(root, o, blackboard);
             blackboard.AddVariable(CanPositionVariable, Vector3.Zero);
+            blackboard.AddVariable(CollectPointVariable, Vector3.Zero);
 
             // State 2 plays the door's frost, states 3 to 5 a can's pieces.
             blackboard.TryGetValue<ParticleSystem?>(ObstacleGraphs.HitParticleVariable, out var frost);
