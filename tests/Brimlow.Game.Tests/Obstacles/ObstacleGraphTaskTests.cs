@@ -73,6 +73,27 @@ public class ObstacleGraphTaskTests
         Assert.Empty(b.Log.Errors);
     }
 
+    [Theory]
+    [InlineData("Curtain size=2x1", "R G B\nG B R\nB R G", ". C .\n. . .\n. . .", true)]
+    [InlineData("VendingMachineSpray size=2x2", "G B G B\nB G B G\nG B G B\nB G B G", ". . . .\n. . C .\n. . . .\n. . . .", false)]
+    public void A_chip_landing_in_a_colour_collector_rings_a_curtain_and_jolts_a_vending_machine_as_its_counter_drops(string kind, string board, string objects, bool curtain)
+    {
+        using var b = new ObstacleBoard(Level($"key C {kind} collectColor=Red AmountToCollect=3", board, objects));
+        var heard = new List<Brimlow.Services.AudioClipNames>();
+        Brimlow.Foundation.SignalLayer.Instance.Subscribe<Brimlow.Services.PlayAudioSignal>(s => heard.Add(((Brimlow.Services.PlayAudioSignal)s).Key));
+        var collector = (ObsColorCollect)b.Manager.GetRuntimeBoardObjectList(curtain ? typeof(ObsCurtain) : typeof(ObsVendingMachineSpray))[0];
+        var visual = collector.Transform.GetChild(0);
+        collector.CollectColor();
+        int left = collector.LeftAmount;
+        float jolt = 0f;
+        collector.StartSequence(SequenceType.Trigger);
+        for (int i = 0; i < 10; i++) { b.Host.Step(); jolt = MathF.Max(jolt, MathF.Abs(visual.LocalScale.X - 1f)); }
+        Assert.Equal(curtain, heard.Contains(Brimlow.Services.AudioClipNames.CurtainCollect));
+        Assert.Equal(!curtain, jolt > 0.01f);
+        Assert.Equal(left, collector.LeftAmount);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
     {

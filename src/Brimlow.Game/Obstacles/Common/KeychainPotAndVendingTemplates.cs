@@ -242,7 +242,6 @@ public static class KeychainPotAndVendingTemplates
             bb.AddVariable(ObsVendingMachine.SpawnTypeVariable, "");
             bb.AddVariable(ObsVendingMachine.SpawnColorVariable, 0);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.VisualChange, Graph.Build("Filled", g => g.Do(new VisualPunchAction { _duration = 0.15f, _strength = 0.05f })));
             owner.SetSequence(SequenceType.Exploding, VendingThrow());
         });
     }
@@ -332,8 +331,6 @@ public static class KeychainPotAndVendingTemplates
             var chainBreak = ObstacleVfx.Current.CurtainChainBreak;
             foreach (var color in ColorUtils.AllValidColors) vfx.chainBreakVFX.Add(chainBreak);
             var owner = root.GetComponent<SequenceOwner>()!;
-            // A completed curtain shakes at every chip that lands on it.
-            owner.SetSequence(SequenceType.OnTriggerShake, Graph.Build("Collect", g => g.Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect })));
             owner.SetSequence(SequenceType.Exploding, CurtainOpening());
         });
     }

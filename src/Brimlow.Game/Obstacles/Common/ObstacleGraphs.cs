@@ -51,8 +51,26 @@ public static class ObstacleGraphs
     /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
     public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));
 
-    /// <summary>A colour collector's chip has landed in it: its counter drops (and a full one opens).</summary>
-    public static Graph ChipLanded() => Graph.Build("ChipLanded", g => g.Do(new Brimlow.Tasks.ColorCollectUpdateUIAction()));
+    /// <summary>The blackboard variable a colour collector names itself in, for the graph's kind checks.</summary>
+    public const string ColorCollectVariable = "colorCollect";
+
+    /// <summary>
+    /// A colour collector's chip has landed in it: a curtain rings, a vending machine's face jolts as it fills, then
+    /// the counter drops (and a full one opens or throws).
+    /// </summary>
+    public static Graph ChipLanded() => Graph.Build("ChipLanded", g => g
+        .Selector(s => s
+            .Sequence(c => c
+                .Check(IsKind(ColorCollectType.Curtain))
+                .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect }))
+            .Sequence(v => v
+                .Check(IsKind(ColorCollectType.VendingMachine))
+                .Do(new VisualPunchAction { _duration = 0.15f, _strength = 0.05f }))
+            .Do(() => { }, "Another kind"))
+        .Do(new Brimlow.Tasks.ColorCollectUpdateUIAction()));
+
+    static Brimlow.Tasks.CheckColorCollectType IsKind(ColorCollectType kind) =>
+        new() { ObsColorCollect = BBParameter<ObsColorCollect?>.Bound(ColorCollectVariable), CollectType = kind };
 
     /// <summary>A touch the obstacle refuses (a wall the link line meets): a short shake.</summary>
     public static Graph Shake() => Graph.Build("Shake", g => g

@@ -61,6 +61,7 @@ public static class ObstacleTemplate
 
         var obstacle = (T)root.AddComponent(typeof(T));
         obstacle._stateSprites.AddRange(look.Sprites);
+        if (obstacle is ObsColorCollect collector) blackboard.AddVariable<ObsColorCollect?>(ObstacleGraphs.ColorCollectVariable, collector);
         setup?.Invoke(obstacle, root);
         return root;
     }
