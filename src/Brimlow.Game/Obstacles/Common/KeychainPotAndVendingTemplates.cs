@@ -340,7 +340,7 @@ public static class KeychainPotAndVendingTemplates
     {
         var colours = new Dictionary<EColor, ParticleSystem>();
         foreach (var color in ColorUtils.AllValidColors) colours[color] = ObstacleVfx.Current.CurtainChainBreak;
-        return Graph.Build("Opening", g => g
+        return Graph.Build("Opening", g => ObstacleGraphs.LeaveBoard(g
             .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
             .Selector(s => s
                 .Sequence(body => body
@@ -350,7 +350,6 @@ public static class KeychainPotAndVendingTemplates
                     .Do(new DelayAction { _delay = 1.15f })
                     .Do(new ObsCurtainCollectCompleteAction { _vfxBreak = ObstacleVfx.Current.CurtainBreak, _colorVFXs = colours }), "Open")
                 .Do(() => { }, "Opened anyway"))
-            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
-            .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }), sizable: true, RemoveObjectType.ReturnToPool));
     }
 }

@@ -29,7 +29,8 @@ public static class ObstacleGraphs
             .Do(() => { }, "No pieces"))
         .Do(new PlaySoundAction { audioTypeToPlay = sound }));
 
-    public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null, bool collects = true, RemoveObjectType removal = RemoveObjectType.ReturnToPool) => Graph.Build("Exploding", g => g
+    public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null, bool collects = true, RemoveObjectType removal = RemoveObjectType.ReturnToPool,
+        bool sizable = false) => Graph.Build("Exploding", g => LeaveBoard(g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = HeldTags })
         // The breaking steps may fail; the selector's empty fallback lets the tag go back and the obstacle leave anyway.
         .Selector(s => s
@@ -45,8 +46,15 @@ public static class ObstacleGraphs
                 body.Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = BreakDuration, _waitToFinish = true });
             }, "Break")
             .Do(() => { }, "Broken anyway"))
-        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = HeldTags })
-        .Do(new RemoveFromBoardAction { _removeObjectType = removal }));
+        .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = HeldTags }), sizable, removal));
+
+    /// <summary>
+    /// The obstacle leaves the board, last in its graph: a one-cell one from its cell, a multi-cell one off the live
+    /// lists and out of every cell it covers; then it goes to its pool, is destroyed, or stays as it is.
+    /// </summary>
+    public static GraphBuilder LeaveBoard(GraphBuilder g, bool sizable, RemoveObjectType removal) => sizable
+        ? g.Do(new Brimlow.Tasks.ObsRemoveFromRuntimeDicAction()).Do(new Brimlow.Tasks.RemoveSizableFromBoardAction { _removeObjectType = removal })
+        : g.Do(new RemoveFromBoardAction { _removeObjectType = removal });
 
     /// <summary>Thrown onto the board by a generator: it flies to its cell and takes its place there.</summary>
     public static Graph Arrive() => Graph.Build("OnSpawnedByRizoz", g => g.Do(new Brimlow.Tasks.SpawnedObjectArrivalAction()));

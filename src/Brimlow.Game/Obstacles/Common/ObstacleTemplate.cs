@@ -54,7 +54,7 @@ public static class ObstacleTemplate
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
-        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal));
+        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal, typeof(ObsSizable).IsAssignableFrom(typeof(T))));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
         if (typeof(ObsColorCollect).IsAssignableFrom(typeof(T))) owner.SetSequence(SequenceType.Trigger, ObstacleGraphs.ChipLanded());

@@ -60,7 +60,7 @@ public static class PlateTemplate
                     s.Do(() => { }, "No can");
                 })
                 .Do(new VisualPunchAction())));
-            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces)));
+            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces), sizable: true));
         });
 
     /// <summary>The open fridge behind the door, stretched with it over its cells, and its cans on the shelf.</summary>
