@@ -40,6 +40,7 @@ public class SwitchableObstacleTests
         Assert.False(drum.IsOpen);
         Assert.Equal(1, drum.CurrentState);
         Assert.Same(ObstacleArt.Get("Consecutive2Hits", 0), drum.GetVisualRenderer()!.Sprite);
+        Assert.False(drum.SceneObject.GetComponent<Animator>()!.GetBool(Animator.StringToHash("isOpen")));
 
         drum.OnExplode(Hit(2));
         drum.OnRoundChange();

@@ -32,8 +32,16 @@ public static class SwitchableTemplates
             o._stateCount = states;
             ObstacleTemplate.AddStandardRules(o);
             if (o is ObsMovableAndSwitchableByRound) ShowsOpenOrShut(root, look.Sprites);
+            if (o is ObsConsecutive2Hits) root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.RoundChanged, ShutAgain(look.Sprites));
         });
     }
+
+    /// <summary>A drum or lantern left a turn without its second hit shuts again: back to state 1 and its shut look.</summary>
+    static Graph ShutAgain(List<Sprite> looks) => Graph.Build("ShutAgain", g => g
+        .Do(new ObsSetStateAction { _targetState = 1 })
+        .Do(new ChangeSpriteBasedOnStateAction { _spriteList = looks.ConvertAll(s => (Sprite?)s) })
+        .Do(new SetAnimationBoolAction { _parameterName = "isOpen", _isActive = false })
+        .Do(new SetAnimationTriggerAction { _triggerName = "close" }));
 
     /// <summary>The renderer a round-switched obstacle's look task sets.</summary>
     public const string LookRendererVariable = "lookRenderer";
