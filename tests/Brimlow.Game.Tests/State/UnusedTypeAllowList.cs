@@ -185,8 +185,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Animator
         ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationBoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Board
         ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
