@@ -68,9 +68,17 @@ public class ObstacleGraphTaskTests
         var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith(splinters, StringComparison.Ordinal) && p.IsPlaying);
         Assert.Equal(at, burst.Transform.Position);
         Assert.Equal(0, Playing(not));
+        // The bar and its posts are gone at once; the splinters are what is left.
+        Assert.All(wall.SceneObject.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.False(r.SceneObject.ActiveInHierarchy));
         b.Settle();
         Assert.False(b.Manager.IsThereWallBetweenIndices(new Vector2Int(0, 1), horizontal ? new Vector2Int(0, 2) : new Vector2Int(1, 1)));
         Assert.Empty(b.Log.Errors);
+
+        // Laid again from its pool, it shows its bar.
+        var again = (ObsWall)PoolSystem.Instance.GetBoardObjectFromPool(wall.GetType())!;
+        Assert.Same(wall, again);
+        again.StartSequence(SequenceType.OnLoad);
+        Assert.True(again.GetVisualRenderer()!.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
