@@ -103,6 +103,26 @@ public class ObstacleGraphTaskTests
     }
 
     [Fact]
+    public void A_falling_obstacle_breaking_on_a_rug_wears_it_and_one_breaking_beside_it_does_not()
+    {
+        using var b = new ObstacleBoard(Level("key c Carpet\nkey v Vase", "R G B\nG B R", ". . .\nc c .\nobjects\n. . .\nv . v", "Carpet 2"));
+        var under = b.Get<ObsCarpet>(0, 0)!;
+        var beside = b.Get<ObsCarpet>(1, 0)!;
+        var (left, right) = (b.Get<ObsVase>(0, 0)!, b.Get<ObsVase>(2, 0)!);
+        for (int hit = 1; hit <= left.StateCount; hit++)
+        {
+            left.OnExplode(Special(typeof(BoosterBomb), hit));
+            right.OnExplode(Special(typeof(BoosterBomb), hit));
+        }
+        b.Settle();
+        // Its hits before the last only cracked the vase: the rug wears once, as the vase breaks.
+        Assert.Null(b.Get<ObsVase>(0, 0));
+        Assert.Equal(2, under.CurrentState);
+        Assert.Equal(1, beside.CurrentState);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
     {
         using var b = new ObstacleBoard(Level("key c Coin", "R G B\nG B R", ". c .\n. . ."));

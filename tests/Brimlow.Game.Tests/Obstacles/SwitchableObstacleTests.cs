@@ -41,6 +41,7 @@ public class SwitchableObstacleTests
         Assert.Equal(1, drum.CurrentState);
         Assert.Same(ObstacleArt.Get("Consecutive2Hits", 0), drum.GetVisualRenderer()!.Sprite);
         Assert.False(drum.SceneObject.GetComponent<Animator>()!.GetBool(Animator.StringToHash("isOpen")));
+        Assert.Empty(b.Log.Errors);
 
         drum.OnExplode(Hit(2));
         drum.OnRoundChange();

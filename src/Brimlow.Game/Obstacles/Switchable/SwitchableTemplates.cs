@@ -41,7 +41,8 @@ public static class SwitchableTemplates
         .Do(new ObsSetStateAction { _targetState = 1 })
         .Do(new ChangeSpriteBasedOnStateAction { _spriteList = looks.ConvertAll(s => (Sprite?)s) })
         .Do(new SetAnimationBoolAction { _parameterName = "isOpen", _isActive = false })
-        .Do(new SetAnimationTriggerAction { _triggerName = "close" }));
+        // Fired without a wait: the idle drum plays no clip whose length could be read.
+        .Do(new SetAnimationTriggerAction { _triggerName = "close", _useWaitTimer = true }));
 
     /// <summary>The renderer a round-switched obstacle's look task sets.</summary>
     public const string LookRendererVariable = "lookRenderer";
