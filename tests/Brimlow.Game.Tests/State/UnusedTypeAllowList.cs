@@ -179,8 +179,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Animator
         ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationBoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Board
         ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -232,9 +230,6 @@ static class UnusedTypeAllowList
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -258,12 +253,8 @@ static class UnusedTypeAllowList
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnObstacleOpenCloseStatus"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",

@@ -25,10 +25,7 @@ public static class PlateTemplate
         new ObstacleLook
         {
             Sprites = { ObstacleArt.Get("Plate", 0) }, PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false,
-            // The fridge's stand-in leaves from the middle of its cells.
-            CollectFlight = g => g
-                .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(CollectPointVariable) })
-                .Do(new FridgeCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle, SpawnPosition = BBParameter<Vector3>.Bound(CollectPointVariable) }),
+            CollectFlight = CollectFlight,
         },
         (o, root) =>
         {
@@ -66,8 +63,13 @@ public static class PlateTemplate
                     s.Do(() => { }, "No can");
                 })
                 .Do(new VisualPunchAction())));
-            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces)));
+            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces), collectFlight: CollectFlight, sizable: true));
         });
+
+    /// <summary>The fridge's stand-in leaves from the middle of its cells.</summary>
+    static void CollectFlight(GraphBuilder g) => g
+        .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(CollectPointVariable) })
+        .Do(new FridgeCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle, SpawnPosition = BBParameter<Vector3>.Bound(CollectPointVariable) });
 
     /// <summary>The open fridge behind the door, stretched with it over its cells, and its cans on the shelf.</summary>
     static Transform AddInside(SceneObject root, ObsPlate plate, Blackboard blackboard)
