@@ -219,7 +219,6 @@ static class UnusedTypeAllowList
         ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Layers
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -299,12 +298,10 @@ static class UnusedTypeAllowList
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenKillAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Waits
         ["WaitAreaToBeStableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
