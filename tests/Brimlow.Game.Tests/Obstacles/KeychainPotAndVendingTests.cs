@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Art;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
@@ -252,8 +253,11 @@ public class KeychainPotAndVendingTests
         using var b = new ObstacleBoard(Level("key L ColoredLantern colorSwapList=[Red,Green,Blue]", "G G G\nG G G\nG G G", ". . .\n. L .\n. . .", goal: "ColoredLantern 1"));
         var lantern = b.Get<ObsColoredLantern>(1, 1)!;
         var seen = new List<EColor> { lantern.GetColor() };
-        for (int i = 0; i < 3; i++) { lantern.OnRoundChange(); seen.Add(lantern.GetColor()); }
+        var lit = new List<Sprite?> { lantern.GetVisualRenderer()!.Sprite };
+        for (int i = 0; i < 3; i++) { lantern.OnRoundChange(); seen.Add(lantern.GetColor()); lit.Add(lantern.GetVisualRenderer()!.Sprite); }
         Assert.Equal(new[] { EColor.Red, EColor.Green, EColor.Blue, EColor.Red }, seen);
+        // Each step lights it in its colour of the moment.
+        Assert.Equal(seen.Select(c => (Sprite?)ObstacleArt.Get("ColoredLantern", c)), lit);
         var blue = ObstacleBoard.NearLink(new Vector2Int(1, 0), 1, EColor.Blue);
         Assert.False(lantern.IsPreDamageableFromExplodeData(blue));
         lantern.OnExplode(blue);

@@ -127,8 +127,12 @@ public static class KeychainPotAndVendingTemplates
             ObstacleTemplate.AddStandardRules(o);
             // Beside a link, only its own colour of the moment hurts it.
             o.damageableInfo.DamageableFromDatas[0].DamagedFromType.ColorQueryMethod = ColorQueryMethod.SameWithObject;
-            foreach (var color in ColorUtils.AllValidColors) o._colorVisuals[color] = ObstacleArt.Get("ColoredLantern", color);
-            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("NextColour", g => g.Do(new VisualPunchAction { _duration = 0.25f, _strength = 0.12f })));
+            var glows = new EcolorSpriteDictionary();
+            foreach (var color in ColorUtils.AllValidColors) o._colorVisuals[color] = glows[color] = ObstacleArt.Get("ColoredLantern", color);
+            // At each step of its cycle it lights in its new colour with a little jump.
+            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("NextColour", g => g
+                .Do(new ChangeSpriteBasedOnEColorAction { eColorSpriteDictionary = glows })
+                .Do(new VisualPunchAction { _duration = 0.25f, _strength = 0.12f })));
         });
     }
 
