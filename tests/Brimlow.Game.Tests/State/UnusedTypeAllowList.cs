@@ -389,7 +389,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/Camera
         ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
         // Game/Vfx/Flights
-        ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
         ["VFXAnchorAnimation"] = "not yet placed: the anchor booster's projectile already draws its anchor down the column; this drop as well would show a second anchor beside it",
         // Game/Vfx/SpriteSheets
