@@ -236,6 +236,18 @@ public static class LevelFlowTemplates
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
         panel.AnchoredPosition = new Vector2(0f, -1180f);
         popup._popupPanelToMove = panel;
+        // The offers with no slide in code get the panel's own: in from above, out below, from the rest the panel has here.
+        if (typeof(T) != typeof(UIPopup_Add5Move))
+        {
+            var slide = panel.SceneObject.AddComponent<VFXUIAddMoveAnimation>();
+            slide.background = popup.background;
+            float rest = panel.AnchoredPosition.Y;
+            slide.defaultPos = rest;
+            slide.bumpPos = rest - 25f;
+            slide.outBump = rest + 25f;
+            slide.startPos = popup.startPos;
+            slide.outPos = popup.outPos;
+        }
         var addMoveRibbon = PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
         LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
         // What the player has to pay with, above the offer.
