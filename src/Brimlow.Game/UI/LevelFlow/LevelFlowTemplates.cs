@@ -94,9 +94,14 @@ public static class LevelFlowTemplates
             GeneralPopupManager.TryCloseGivenUIPopup(popup);
         }, AudioClipNames.ButtonExit);
 
-        // The bundle offers under the panel; the flags and the store decide whether they show.
-        popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
-        popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
+        // The bundle offers under the panel; the flags and the store decide whether they show. The boosters variant
+        // has its own bundle, one-time pack and ad button in that place, one of them at a time: the plain pair as
+        // well would lie under them, the same bundle twice.
+        if (!boosterRow)
+        {
+            popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
+            popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
+        }
 
         // The backpack's kit above the panel; the popup locks it below the backpack's first level.
         if (popup is UIPopup_StartGame_Firework firework) firework._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
