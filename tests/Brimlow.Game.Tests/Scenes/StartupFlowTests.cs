@@ -97,6 +97,26 @@ public class StartupFlowTests
         Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120), "the level button opened no start popup");
     }
 
+    /// <summary>The menu's manager asked for while the fast pass has built no menu: the menu built later keeps its own.</summary>
+    [Fact]
+    public void AnEarlyLookupOfTheMenuGivesWayToTheMenuItsSceneBuilds()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(1);
+        Launch(host);
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        var stray = MainMenuManager.Instance;
+        Assert.Contains(log.Errors, e => e.Contains("asked for before its scene built it", StringComparison.Ordinal));
+
+        SceneLoader.Instance.LoadMainScene();
+        host.Host.Step(3);
+        var menu = MainMenuManager.Instance;
+        Assert.NotSame(stray, menu);
+        Assert.True(stray.IsDestroyed);
+        Assert.Equal(Sceny.MAIN_MENU_SCENE_NAME, menu.SceneObject.Scene!.Name);
+        Assert.True(menu.IsChainRunning);
+    }
+
     [Fact]
     public void TheSessionsServicesSurviveTheSceneChanges()
     {
