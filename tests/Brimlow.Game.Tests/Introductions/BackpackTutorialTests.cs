@@ -26,17 +26,6 @@ public class BackpackTutorialTests
         return game;
     }
 
-    static void Continue(MenuFinger game)
-    {
-        var button = IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!;
-        var rect = button.RectTransform;
-        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-        game.Host.PointerDown(screen);
-        game.Host.Step();
-        game.Host.PointerUp(screen);
-        game.Host.Step(2);
-    }
-
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
@@ -51,7 +40,7 @@ public class BackpackTutorialTests
         // Counting wins, the tutorial starts the kit at its first tier.
         Assert.Equal(winCountMode ? 1 : 0, record.CurrentTier);
 
-        Continue(game);
+        Tutorials.Continue(game.Host);
         Assert.False(TagHeld);
         Assert.False(PlayerDataSystem.Get<PD_AdventureBackpackIntroduction>().CanBePlayed());
         Assert.All(IntroductionMarker.MarkerTypes, t => Assert.Null(IntroductionStepKit.Registered(t)));
