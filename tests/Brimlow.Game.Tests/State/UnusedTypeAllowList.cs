@@ -38,8 +38,6 @@ static class UnusedTypeAllowList
         ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
         // Game/Core/Processors/Feedback
         ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
-        // Game/Core/Processors/Tutorial
-        ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
         ["ActionSequencerDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
@@ -320,7 +318,6 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
