@@ -70,7 +70,10 @@ public class ChargerAndMovesTutorialTests
         game.Host.Step(2);
         Assert.True(Intro.IsIntroductionRunning);
         Assert.NotNull(IntroductionStepKit.Registered<UIIntroductionHighlighter>());
-        Tutorials.Continue(game.Host);
+        // A touch anywhere goes on, and draws no link meanwhile.
+        var link = game.FindStraightLink()!;
+        game.Drag(link);
+        Assert.Equal(5, Core.RuntimeBoardContext.RemainingMoves);
         Assert.False(Intro.IsIntroductionRunning);
         Assert.False(TagHeld);
         Assert.Empty(game.Log.Errors);

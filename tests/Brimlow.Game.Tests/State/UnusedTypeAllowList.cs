@@ -319,10 +319,7 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
