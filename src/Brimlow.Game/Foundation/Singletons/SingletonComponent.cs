@@ -50,6 +50,14 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
     protected sealed override void Awake()
     {
         var slot = World.Current.Slot<T>();
+        // An empty one made by a lookup before its scene was built gives way to the one the scene builds.
+        if (IsLive(slot.Value) && slot.Value!._madeByLookup && BuiltByItsScene && !ReferenceEquals(slot.Value, this))
+        {
+            var stray = slot.Value!;
+            stray.Enabled = false;
+            Destroy(stray.SceneObject);
+            slot.Value = null;
+        }
         if (IsLive(slot.Value) && !ReferenceEquals(slot.Value, this))
         {
             // A duplicate: keep it from enabling in the frame before its deferred destroy.
@@ -61,6 +69,8 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
         if (dontDestroyOnLoad) DontDestroyOnLoad(SceneObject);
         AwakeInternal();
     }
+
+    bool _madeByLookup;
 
     static bool IsLive(T? candidate) => candidate is not null && !candidate.IsDestroyed;
 
@@ -75,6 +85,7 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
         if (BuiltByItsScene)
             Log.Error("Services", $"{typeof(T).Name} was asked for before its scene built it! Making an empty one...");
         var created = new SceneObject(typeof(T).Name).AddComponent<T>();
+        created._madeByLookup = true;
         slot.Value = created;
         return created;
     }

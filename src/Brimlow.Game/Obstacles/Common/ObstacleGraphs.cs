@@ -2,14 +2,14 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
-using Brimlow.UI;
+using Brimlow.Tasks;
 
 namespace Brimlow.Obstacles;
 
 /// <summary>
 /// The behaviour every obstacle shares. A state change shows the new look with a punch, a puff of pieces and its
-/// sound. The explosion holds the obstacle-collect tag while the obstacle breaks, flies its picture to the HUD when it
-/// counts for an objective, and leaves the board for its pool, giving the tag back whatever happens in between.
+/// sound. The explosion holds the obstacle-collect tag while the obstacle breaks, counts it for its objective (a
+/// stand-in flies its picture to the HUD), and leaves the board for its pool, giving the tag back whatever happens in between.
 /// </summary>
 public static class ObstacleGraphs
 {
@@ -29,8 +29,9 @@ public static class ObstacleGraphs
             .Do(() => { }, "No pieces"))
         .Do(new PlaySoundAction { audioTypeToPlay = sound }));
 
+    /// <param name="collectFlight">What flies to the HUD when it counts: by default a stand-in wearing its picture.</param>
     public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null, bool collects = true, RemoveObjectType removal = RemoveObjectType.ReturnToPool,
-        bool sizable = false) => Graph.Build("Exploding", g => LeaveBoard(g
+        Action<GraphBuilder>? collectFlight = null, bool sizable = false) => Graph.Build("Exploding", g => LeaveBoard(g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = HeldTags })
         // The breaking steps may fail; the selector's empty fallback lets the tag go back and the obstacle leave anyway.
         .Selector(s => s
@@ -41,7 +42,7 @@ public static class ObstacleGraphs
                         .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(BreakParticleVariable), _waitToFinish = false })
                         .Do(() => { }, "No pieces"))
                     .Do(new PlaySoundAction { audioTypeToPlay = sound });
-                if (collects) body.Do(new CollectObjectiveWithFlightAction());
+                if (collects) body.CountObjective(collectFlight ?? ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Obstacle), obstacle: true);
                 beforeRemoval?.Invoke(body);
                 body.Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = BreakDuration, _waitToFinish = true });
             }, "Break")

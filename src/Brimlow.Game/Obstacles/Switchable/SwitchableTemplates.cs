@@ -69,7 +69,7 @@ public static class SwitchableTemplates
             .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
             .Do(() => { }, "No flash"))
         .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CameraCollect })
-        .Do(new CollectObjectiveWithFlightAction { _fly = false })
+        .Do(new TryObjectiveDataAndUIUpdateAction())
         .Selector(s => s
             .Do(new PlayPhotoAction { _pool = BBParameter<SpriteRendererPool?>.Bound(PhotoPoolVariable) })
             .Do(() => { }, "No photo target")));

@@ -38,7 +38,7 @@ public static class WallTemplate
                 .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.AllChildren, _enable = false })
                 .Do(new PlayParticleBasedOnWallTypeAction { _horizontalParticle = horizontalPieces, _verticalParticle = verticalPieces })
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.WallState2 })
-                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Obstacle), obstacle: true)
                 .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = ObstacleGraphs.BreakDuration, _waitToFinish = true }), "Break")
             .Do(() => { }, "Broken anyway"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
