@@ -268,7 +268,6 @@ static class UnusedTypeAllowList
         ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteColorBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
