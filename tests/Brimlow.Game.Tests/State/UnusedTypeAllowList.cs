@@ -296,8 +296,6 @@ static class UnusedTypeAllowList
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
