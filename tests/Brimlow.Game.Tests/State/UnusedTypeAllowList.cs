@@ -210,7 +210,6 @@ static class UnusedTypeAllowList
         ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
@@ -242,7 +241,6 @@ static class UnusedTypeAllowList
         ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteColorBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -265,8 +263,6 @@ static class UnusedTypeAllowList
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
