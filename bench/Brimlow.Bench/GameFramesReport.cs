@@ -108,7 +108,11 @@ public static class GameFramesReport
     {
         Log.ConsoleEnabled = false;
         int count;
-        using (var host = new HeadlessHost(seed: 1)) count = LevelContainerSystem.Instance.Collection?.LevelDatas?.Count ?? 0;
+        using (var host = new HeadlessHost(seed: 1))
+        {
+            Brimlow.Scenes.GameServices.Install(host.World);
+            count = LevelContainerSystem.Instance.Collection?.LevelDatas?.Count ?? 0;
+        }
         Console.WriteLine($"{count} levels, each {plays} bot plays after {WarmPlays} warm-up plays at a window's pace, {parallel} levels at a time; "
             + "frames whose game share allocated (goal 0) in settled, link-release and fall/refill frames:");
         var results = new string[count + 1];

@@ -19,6 +19,7 @@ public class ObjectiveFlightBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = UICanvasFactory.Create<UIMainCanvas>("Hud", 10);
         var sprite = Sprite.FromImage(new PixelImage(8, 8), 100f, "piece");

@@ -12,7 +12,7 @@ public class ObjectiveFlightTests
     [Fact]
     public void A_reused_flyer_lands_each_flight_once_and_an_earlier_flight_never_again()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         new SceneObject("Main Camera").AddComponent<Camera>();
         var canvas = UICanvasFactory.Create<UIMainCanvas>("Hud", 10);
         var sprite = Sprite.FromImage(new PixelImage(8, 8), 100f, "piece");
