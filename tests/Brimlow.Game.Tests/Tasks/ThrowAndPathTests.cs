@@ -303,7 +303,7 @@ public class ThrowAndPathTests
     [InlineData(6f, 8f, -1f)]
     public void A_cubic_path_places_its_control_points_by_the_mover_or_the_target_scaled_by_the_distance(float sx, float sy, float xSign)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var data = new CubicBezierPathDataScriptable
         {
             point1 = new TransformPointData { AccordingTo = AccordingTo.SelfPosition, xCordinatRange = new Vector2(1f, 1f), yCordinatRange = new Vector2(-2f, -2f), distanceDivider = 5f },
@@ -318,7 +318,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_cubic_path_with_no_target_ends_its_waiting_task_at_once_and_one_with_a_target_lands_on_it()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var data = new CubicBezierPathDataScriptable { duration = 0.5f };
         var lost = new CubicBezierPathAction { _cubicBezierPath = new CubicBezierPath { PathData = data, TargetTag = "Nowhere" } };
         Run(new SceneObject("lost"), lost);
