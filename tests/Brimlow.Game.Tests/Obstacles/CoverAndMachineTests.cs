@@ -42,6 +42,7 @@ public class CoverAndMachineTests
         b.Settle();
         Assert.Null(b.Get<ObsCurtain>(0, 2));
         Assert.Null(b.Get<ObsCurtain>(1, 2));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsCurtain)));
         Assert.Equal(0, Held(b, ZudizerevTags.ObstacleCollectActionInProgress));
     }
 
@@ -179,8 +180,10 @@ public class CoverAndMachineTests
         plate.OnExplode(NearLink(new Vector2Int(2, 2), 9));
         b.Settle();
         Assert.False(cans[0].ActiveSelf);
+        // Gone from every cell it covered and from the board's live lists.
         Assert.Null(b.Get<ObsPlate>(1, 2));
         Assert.Null(b.Get<ObsPlate>(0, 1));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsPlate)));
         Assert.Empty(b.Log.Errors);
 
         var again = (ObsPlate)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsPlate))!;

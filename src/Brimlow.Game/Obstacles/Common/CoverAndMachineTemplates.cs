@@ -18,6 +18,7 @@ public static class CoverAndMachineTemplates
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
     public const string IvyLeavesVariable = "leaves";
+    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
 
     public static void Register()
     {
@@ -42,6 +43,12 @@ public static class CoverAndMachineTemplates
             new ObstacleLook
             {
                 Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false,
+                // A flowered ivy sends its flowers to the HUD, one flying from each; plain ivy sends itself.
+                CollectFlight = g => g.Selector(s => s
+                    .Sequence(f => f
+                        .Check(new IsIvyHasFlower())
+                        .Do(new IvyCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Picture("IvyFlower", ObstacleArt.Looks("IvyFlower")[0]) }), "Flowers")
+                    .Do(new ObstacleCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle })),
                 // Cut away, it shakes the ivy around it; a flowered one scatters its petals too.
                 BeforeRemoval = g => g
                     .Do(new ShakeAdjacentIvy())
@@ -164,7 +171,7 @@ public static class CoverAndMachineTemplates
                 // One ticket flies out to the HUD per banked hit and counts there; the machine stays.
                 var owner = root.GetComponent<SequenceOwner>()!;
                 owner.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
-                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Ticket", 0) })
+                    .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Picture("Ticket", ObstacleArt.Get("Ticket", 0))), obstacle: true)
                     .Do(new VisualPunchAction { _duration = 0.12f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
                 // Every ticket wanted is paid: the machine shuts for good.
