@@ -153,6 +153,7 @@ public static class GameFramesReport
     {
         using var host = new HeadlessHost(seed: 1);
         StoredSettings.Current = new StoredSettings();
+        Brimlow.Scenes.GameServices.Install(host.World);
         if (prepare != null) level = prepare(host);
         if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = int.MaxValue }, out var player))
             throw new InvalidOperationException("the bot cannot start");
