@@ -4,6 +4,8 @@ using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.UI;
 using Brimlow.Player;
 using Brimlow.UI;
+using Brimlow.Engine.UI;
+using Brimlow.Tests.Shared;
 
 namespace Brimlow.Game.Tests.LevelFlow;
 
@@ -117,5 +119,20 @@ public class StartPopupTests
         {
             if (bonus) PlayerLevelSystem.Instance.CurrentLevelSaveData!.levelSaveData.LevelStaticData.ObjectiveAttributes.WinCondition = new TypeReference(typeof(DefaultLevelWinCondition));
         }
+    }
+
+    // The shipped game as a player meets it: the menu's level button opens the start popup, and with the shipped
+    // flags a store bundle shows under it, live and pressable.
+    [Fact]
+    public void TheShippedStartPopupShowsABundleFromTheMenu()
+    {
+        using var path = new PlayerPath(seed: 3);
+        Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowBundlesOnStartPopup));
+        path.LaunchOnMenu(31);
+        var popup = path.OpenStartPopup(31);
+        var offers = popup.GetComponentsInChildren<UIStorePromotionPack>(includeInactive: true)
+            .Where(o => o.SceneObject.ActiveInHierarchy).ToList();
+        Assert.NotEmpty(offers);
+        Assert.All(offers, o => Assert.True(o.GetComponentInChildren<Button>() is { Interactable: true }, $"{o.SceneObject.Name} takes no press"));
     }
 }

@@ -144,6 +144,50 @@ public class CoverAndMachineTests
         Assert.Equal(1, plate.GetDamageAmountForExplode(Special(typeof(BoosterBomb), 3)));
     }
 
+    [Fact]
+    public void A_fridge_opens_its_door_on_its_cans_breaks_one_a_hit_where_it_stood_and_comes_back_whole_from_its_pool()
+    {
+        using var b = new ObstacleBoard(Level("key F Plate size=2x2", "R G B\nG B R\nB R G", ". F .\n. . .\n. . ."));
+        var plate = b.Get<ObsPlate>(1, 2)!;
+        Assert.Same(plate, b.Get<ObsPlate>(0, 1));
+        var door = plate.GetVisualRenderer()!;
+        var cans = plate._childObjectList;
+        Assert.Equal(3, cans.Count);
+        // Shut: the door stands over the cans.
+        Assert.True(door.Enabled);
+        Assert.All(cans, c => Assert.True(c.ActiveSelf));
+        Assert.All(cans, c => Assert.True(c.GetComponent<SpriteRenderer>()!.SortingOrder < door.SortingOrder));
+
+        plate.OnExplode(NearLink(new Vector2Int(2, 2), 1));
+        b.Settle();
+        Assert.True(plate.LidOpened);
+        Assert.False(door.Enabled);
+        Assert.All(cans, c => Assert.True(c.ActiveSelf));
+
+        // Each later hit breaks the right-most can left, and its pieces burst where it stood.
+        for (int hit = 0; hit < 2; hit++)
+        {
+            var can = cans[2 - hit];
+            var at = can.Transform.Position;
+            plate.OnExplode(NearLink(new Vector2Int(2, 2), 2 + hit));
+            b.Settle();
+            Assert.False(can.ActiveSelf);
+            Assert.True(plate.SceneObject.GetComponent<Blackboard>()!.TryGetValue<System.Numerics.Vector3>(PlateTemplate.CanPositionVariable, out var burst));
+            Assert.Equal(at, burst);
+        }
+        Assert.True(cans[0].ActiveSelf);
+        plate.OnExplode(NearLink(new Vector2Int(2, 2), 9));
+        b.Settle();
+        Assert.False(cans[0].ActiveSelf);
+        Assert.Null(b.Get<ObsPlate>(1, 2));
+        Assert.Null(b.Get<ObsPlate>(0, 1));
+        Assert.Empty(b.Log.Errors);
+
+        var again = (ObsPlate)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsPlate))!;
+        Assert.True(again.GetVisualRenderer()!.Enabled);
+        Assert.All(again._childObjectList, c => Assert.True(c.ActiveSelf));
+    }
+
     // ---- paint pot ----------------------------------------------------------------------------------
 
     [Fact]

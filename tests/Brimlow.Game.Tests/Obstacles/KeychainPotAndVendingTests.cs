@@ -359,6 +359,33 @@ public class KeychainPotAndVendingTests
     }
 
     [Fact]
+    public void A_machines_product_is_thrown_in_an_arc_from_in_front_of_it_and_drops_above_the_board_onto_its_chip()
+    {
+        using var b = Vending("VendingMachineSpray");
+        var machine = b.Get<ObsVendingMachineSpray>(2, 2)!;
+        var flyer = machine.GetComponent<Blackboard>()!.GetValue<SpriteRenderer?>(VendingMachineThrowAction.FlyerVariable)!;
+        var chipAt = b.Manager.GetBoardObj(new Vector2Int(2, 0), ObstacleBoard.Layer<ColoredMovableChip>())!.Transform.Position;
+        for (int i = 0; i < 3; i++) machine.CollectColor();
+        for (int i = 0; i < 3; i++) machine.DecreaseColorCollectUI();
+        float startY = float.NaN, peak = float.MinValue;
+        var layers = new List<string>();
+        for (int frame = 0; frame < 600 && machine.IsTryingToThrow; frame++)
+        {
+            b.Host.Step();
+            if (!flyer.SceneObject.ActiveSelf) continue;
+            if (float.IsNaN(startY)) startY = flyer.Transform.Position.Y;
+            peak = Math.Max(peak, flyer.Transform.Position.Y);
+            if (layers.Count == 0 || layers[^1] != flyer.SortingLayerName) layers.Add(flyer.SortingLayerName);
+        }
+        Assert.False(machine.IsTryingToThrow);
+        Assert.Equal(new[] { SortingLayerNames.Obstacles, SortingLayerNames.FallingObjects }, layers);
+        Assert.True(peak > Math.Max(startY, chipAt.Y) + 0.5f, $"peak {peak} from {startY} to {chipAt.Y}");
+        Assert.False(flyer.SceneObject.ActiveSelf);
+        Assert.IsType<ObsSpray>(b.Manager.GetBoardObj(new Vector2Int(2, 0), ObstacleBoard.Layer<ColoredMovableChip>()));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void After_a_win_a_machine_shows_full_and_throws_no_more()
     {
         using var b = Vending("VendingMachineSpray");

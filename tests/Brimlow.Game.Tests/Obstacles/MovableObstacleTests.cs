@@ -85,6 +85,40 @@ public class MovableObstacleTests
     }
 
     [Fact]
+    public void A_bird_at_the_bottom_swoops_up_and_away_to_the_right_and_a_life_ring_is_drawn_toward_its_slot()
+    {
+        using var b = new ObstacleBoard(ThreeByThree.Replace("goal Bird 1", "goal Bird 1\ngoal LifeRing 1").Replace("key v Vase", "key v Vase\nkey l LifeRing").Replace("o R G", "o R o").Replace("b v .", "b v l"));
+        var bird = b.Manager.GetAllBoardObjectsByType<ObsBird>().Single();
+        var ring = b.Manager.GetAllBoardObjectsByType<ObsLifeRing>().Single();
+        // The HUD's ring slot, up and to the left as on a phone's screen.
+        var slot = new SceneObject("LifeRingSlot") { Tag = ObjectiveType.LifeRing + "Target" }.Transform;
+        slot.Position = new Vector3(-3f, 6f, 0f);
+        Vector3 birdStart = default, ringStart = default;
+        float birdHigh = float.MinValue, birdRight = float.MinValue, ringClosest = float.MaxValue;
+        Assert.True(b.Host.StepUntil(() =>
+        {
+            if (bird.IsExploding && bird.SceneObject.ActiveSelf)
+            {
+                if (birdStart == default) birdStart = bird.Transform.Position;
+                birdHigh = Math.Max(birdHigh, bird.Transform.Position.Y - birdStart.Y);
+                birdRight = Math.Max(birdRight, bird.Transform.Position.X - birdStart.X);
+            }
+            if (ring.IsExploding && ring.SceneObject.ActiveSelf)
+            {
+                if (ringStart == default) ringStart = ring.Transform.Position;
+                ringClosest = Math.Min(ringClosest, Vector3.Distance(ring.Transform.Position, slot.Position));
+            }
+            return !bird.SceneObject.ActiveSelf && !ring.SceneObject.ActiveSelf;
+        }, 600));
+        Assert.True(birdHigh > 1f && birdRight > 0.5f, $"the bird rose {birdHigh} and went right {birdRight}");
+        Assert.True(ringClosest < Vector3.Distance(ringStart, slot.Position) - 1f, $"the ring came within {ringClosest} of its slot from {Vector3.Distance(ringStart, slot.Position)}");
+        b.Settle();
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Bird));
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.LifeRing));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_vase_cracks_on_its_first_hit_breaks_on_the_next_from_another_link_and_goes_back_to_its_pool()
     {
         using var b = new ObstacleBoard(ThreeByThree.Replace("goal Bird 1", "goal Vase 1").Replace("b v .", ". v ."));

@@ -52,6 +52,27 @@ public class ObstacleGraphTaskTests
         Assert.Empty(b.Log.Errors);
     }
 
+    [Theory]
+    [InlineData(true, "HorizontalSplinters", "VerticalSplinters")]
+    [InlineData(false, "VerticalSplinters", "HorizontalSplinters")]
+    public void A_breaking_wall_throws_the_splinters_of_its_direction_where_it_stands(bool horizontal, string splinters, string not)
+    {
+        using var b = new ObstacleBoard(Level("", "R G B\n" + (horizontal ? "G~ B R" : "G! B R") + "\nB R G", ". . .\n. . .\n. . ."));
+        ObsWall wall = horizontal ? b.Get<ObsWallHorizontal>(0, 1)! : b.Get<ObsWallVertical>(0, 1)!;
+        var at = wall.Transform.Position;
+        wall.OnExplode(NearLink(new Vector2Int(0, 0), 1));
+        b.Host.Step(3);
+        Assert.Equal(0, Playing(splinters));
+        wall.OnExplode(NearLink(new Vector2Int(0, 0), 2));
+        b.Host.Step(3);
+        var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith(splinters, StringComparison.Ordinal) && p.IsPlaying);
+        Assert.Equal(at, burst.Transform.Position);
+        Assert.Equal(0, Playing(not));
+        b.Settle();
+        Assert.False(b.Manager.IsThereWallBetweenIndices(new Vector2Int(0, 1), horizontal ? new Vector2Int(0, 2) : new Vector2Int(1, 1)));
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
     {

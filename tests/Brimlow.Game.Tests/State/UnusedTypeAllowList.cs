@@ -33,17 +33,12 @@ static class UnusedTypeAllowList
         ["CheckAnyColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckAnyOrNoColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckSameColorCondition"] = "not yet placed: link conditions no match rule uses yet",
-        // Game/Core/Processors/Cancel
-        ["OnMatchCancelSetOriginalLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Processors/End
         ["SetAllMatchableMoveableStatus"] = "not yet placed: link-end processors no processor list names yet",
         ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
         // Game/Core/Processors/Feedback
         ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
         // Game/Core/Processors/Tutorial
-        ["OnMatchAddCarryBombToLastLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchAddChangeAddedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchRemoveChangeRemovedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
@@ -233,18 +228,14 @@ static class UnusedTypeAllowList
         // Game/Tasks/Objects
         ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObjectListRemoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SelectRandomObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
         ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsDisableVisualAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -253,9 +244,6 @@ static class UnusedTypeAllowList
         ["PlayParticleFromPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        // Game/Tasks/Paths
-        ["CubicBezierPathAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenBezierMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Sprites
@@ -276,8 +264,6 @@ static class UnusedTypeAllowList
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnWallTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -320,17 +306,12 @@ static class UnusedTypeAllowList
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
         ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
-        ["IntroductionActionStep_ChangeMatchProcessor"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexesWithUIOffset"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterCanShowBoosterUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterFreeUseStatus"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterRestrictedIndices"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
@@ -338,7 +319,6 @@ static class UnusedTypeAllowList
         ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForcedClickIndex"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",

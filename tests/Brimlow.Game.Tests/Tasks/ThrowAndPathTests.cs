@@ -295,6 +295,46 @@ public class ThrowAndPathTests
         Assert.Equal(4f, so.Transform.Position.X, 3);
     }
 
+    [Theory]
+    // start x, y → the control points: the first beside the mover, the second beside the target, each turned over on
+    // x (the points ask for that) when the mover is not left of the target, never on y.
+    [InlineData(-6f, -8f, 1f)]
+    [InlineData(6f, -8f, -1f)]
+    [InlineData(6f, 8f, -1f)]
+    public void A_cubic_path_places_its_control_points_by_the_mover_or_the_target_scaled_by_the_distance(float sx, float sy, float xSign)
+    {
+        using var host = new TestHost();
+        var data = new CubicBezierPathDataScriptable
+        {
+            point1 = new TransformPointData { AccordingTo = AccordingTo.SelfPosition, xCordinatRange = new Vector2(1f, 1f), yCordinatRange = new Vector2(-2f, -2f), distanceDivider = 5f },
+            point2 = new TransformPointData { AccordingTo = AccordingTo.TargetPosition, xCordinatRange = new Vector2(3f, 3f), yCordinatRange = new Vector2(1f, 1f), distanceDivider = 10f, mirrorX = true },
+        };
+        var s = new Vector3(sx, sy, 0f);
+        var points = CubicBezierPath.Points(data, s, Vector3.Zero);
+        // 10 units apart: the first point's offsets double, the second's stand.
+        Assert.Equal(new[] { Vector3.Zero, new Vector3(sx + 2f * xSign, sy - 4f, 0f), new Vector3(3f * xSign, 1f, 0f) }, points);
+    }
+
+    [Fact]
+    public void A_cubic_path_with_no_target_ends_its_waiting_task_at_once_and_one_with_a_target_lands_on_it()
+    {
+        using var host = new HeadlessHost { Delta = 0.01f };
+        var data = new CubicBezierPathDataScriptable { duration = 0.5f };
+        var lost = new CubicBezierPathAction { _cubicBezierPath = new CubicBezierPath { PathData = data, TargetTag = "Nowhere" } };
+        Run(new SceneObject("lost"), lost);
+        Assert.Equal(Status.Success, lost.Status);
+        var goal = new SceneObject("goal") { Tag = "Goal" };
+        goal.Transform.Position = new Vector3(3f, 4f, 0f);
+        var mover = new SceneObject("mover");
+        var task = new CubicBezierPathAction { _cubicBezierPath = new CubicBezierPath { PathData = data, TargetTag = "Goal" } };
+        Run(mover, task);
+        host.StepSeconds(0.4f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.2f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Equal(goal.Transform.Position, mover.Transform.Position);
+    }
+
     [Fact]
     public void The_mail_flies_straight_into_its_end_from_below_and_swings_out_from_above()
     {

@@ -18,8 +18,6 @@ public static class CoverAndMachineTemplates
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
     public const string IvyLeavesVariable = "leaves";
-    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
-    public const string PlateCollectPointVariable = "collectPoint";
 
     public static void Register()
     {
@@ -91,25 +89,7 @@ public static class CoverAndMachineTemplates
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, Graph.Build("Shake", g => g
                     .Do(new SimpleTweenShakePositionAction { Transform = BBParameter<Transform?>.Bound(IvyLeavesVariable), Duration = 0.3f, Strength = new Vector3(0.05f, 0.05f, 0f), Vibrato = 12 })));
             }));
-        Template.Register(nameof(ObsPlate), () => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
-            new ObstacleLook
-            {
-                Sprites = ObstacleArt.Looks("Plate"), PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false,
-                // The fridge's stand-in leaves from the middle of its cells.
-                CollectFlight = g => g
-                    .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(PlateCollectPointVariable) })
-                    .Do(new FridgeCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle, SpawnPosition = BBParameter<Vector3>.Bound(PlateCollectPointVariable) }),
-            },
-            (o, root) =>
-            {
-                o._stateCount = 4;
-                ObstacleTemplate.AddStandardRules(o);
-                root.GetComponent<Blackboard>()!.AddVariable(PlateCollectPointVariable, Vector3.Zero);
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenLid", g => g
-                    .Do(new OpenLidAction())
-                    .Do(new VisualPunchAction())
-                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.FridgeCupBoardBreak })));
-            }));
+        Template.Register(nameof(ObsPlate), PlateTemplate.Build);
         Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
             (o, _) =>

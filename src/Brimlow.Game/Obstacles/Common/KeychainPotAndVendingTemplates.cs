@@ -231,10 +231,14 @@ public static class KeychainPotAndVendingTemplates
                 spray._glassRenderer = product;
             }
             var flyer = new SceneObject("Flyer", root.Transform).AddComponent<SpriteRenderer>();
-            flyer.SortingLayerName = SortingLayerNames.MainVFX;
+            flyer.SortingLayerName = SortingLayerNames.Obstacles;
             flyer.SceneObject.SetActive(false);
             var bb = root.GetComponent<Blackboard>()!;
             bb.AddVariable<SpriteRenderer?>(VendingMachineThrowAction.FlyerVariable, flyer);
+            var shadow = ThrowShadowArt.BuildFor(flyer);
+            bb.AddVariable<List<SpriteRenderer?>?>(VendingMachineThrowAction.FlyerRenderersVariable, new List<SpriteRenderer?> { flyer, shadow.ShadowSpriteRenderer });
+            bb.AddVariable(VendingMachineThrowAction.ThrowTargetVariable, Vector3.Zero);
+            bb.AddVariable<ColoredMovableChip?>(VendingMachineThrowAction.LandOnVariable, null);
             bb.AddVariable(ObsVendingMachine.CheckTypeVariable, "");
             bb.AddVariable<List<string>?>(ObsVendingMachine.ZudizerevsVariable, new List<string>());
             bb.AddVariable(ObsVendingMachine.FromIndexVariable, new Vector2Int(0, 0));
@@ -258,7 +262,16 @@ public static class KeychainPotAndVendingTemplates
                 .Do(new WaitWithZudizerevTagBlackBoardListAction { _zudizerevTagList = BBParameter<List<string>?>.Bound(ObsVendingMachine.ZudizerevsVariable) })
                 .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = SpawnTags })
                 .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = PrepareTags })
-                .Do(new VendingMachineThrowAction()), "Throw")
+                .Do(new VendingMachineThrowAction())
+                // The product leaves the machine in front of it and, from the top of its arc, drops above the board.
+                .Do(new ThrowObjectsAction
+                {
+                    _agentOverride = BBParameter<Component?>.Bound(VendingMachineThrowAction.FlyerVariable),
+                    ScriptableThrowMove = ConfigLibrary.Shared.Load<ScriptableThrowMove>(VendingMachineThrowAction.ThrowAssetName),
+                    TargetPosition = BBParameter<Vector3>.Bound(VendingMachineThrowAction.ThrowTargetVariable),
+                    SpriteRenderer = BBParameter<List<SpriteRenderer?>?>.Bound(VendingMachineThrowAction.FlyerRenderersVariable),
+                })
+                .Do(new VendingMachineLandAction()), "Throw")
             .Do(new ResetVendingAction()))
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = PrepareTags })

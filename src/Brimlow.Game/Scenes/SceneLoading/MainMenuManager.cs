@@ -176,6 +176,9 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (progressiveIntro) TryToPlayProgressiveMissionIntro();
         else OpenInput(scrolls: true);
 
+        // The buttons may have come back during the waits (a wheel gives them back): a popup the player opened then
+        // is not covered by the gift, which comes once it is closed.
+        if (IsThereAnyBoosterGift()) yield return new WaitUntil(() => GeneralPopupManager.GetCurrentActivePopup() is not { } open || !open.Exists());
         TryActivateBoosterReward();
         TryShowAreaChangeReward();
         IsChainRunning = false;

@@ -43,7 +43,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Back();
+        // An Esc that ends typing into a text leaves the popups alone.
+        if (Input.GetKeyDown(Key.Escape) && !Input.IsTyping) Back();
     }
 
     /// <summary>The controls that leave a popup without choosing anything, in the order they are looked for.</summary>
