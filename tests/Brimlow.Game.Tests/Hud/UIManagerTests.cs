@@ -217,7 +217,7 @@ public class UIManagerTests
     {
         var owner = chip.Rizoz ?? chip.SceneObject.AddComponent<Brimlow.Engine.Graphs.SequenceOwner>();
         owner.SetSequence(SequenceType.Trigger, Brimlow.Engine.Graphs.Graph.Build("Count", g => g
-            .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Chip), obstacle: false)));
+            .CountObjective(M3Engine.ColoredMovableChipGraphs.ChipFlight, obstacle: false)));
         Assert.True(owner.StartSequence(SequenceType.Trigger));
     }
 
@@ -251,6 +251,19 @@ public class UIManagerTests
         Count(hud.Board.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer)!);
         Assert.Equal((0, 0), (hud.Pending, Flying));
         Assert.Empty(hud.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void With_chip_flights_switched_off_a_counted_chip_shows_on_the_HUD_at_once()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 2));
+        hud.Initialize();
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[Brimlow.Foundation.FeatureFlags.DisableObjectiveChipCollect] = true;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
+        Count(hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!);
+        Assert.Equal((1, 1), (hud.Manager.RuntimeObjectives[ObjectiveType.RedChip], hud.Manager.ObjectiveUICounts[ObjectiveType.RedChip]));
+        Assert.Equal((0, 0), (hud.Pending, Flying));
     }
 
     /// <summary>Two reds in one link while one red is wanted: the second counts for any chip although its own colour

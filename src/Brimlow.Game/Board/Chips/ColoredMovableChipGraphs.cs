@@ -65,7 +65,7 @@ public static class ColoredMovableChipGraphs
 
     /// <summary>A counted chip's stand-in flies to the HUD, unless the flag that turns chip flights off is on: the HUD
     /// then counts it at once.</summary>
-    static void ChipFlight(GraphBuilder g) => g
+    public static void ChipFlight(GraphBuilder g) => g
         .Check(static () => !Flagger.IsFlagActive(FeatureFlags.DisableObjectiveChipCollect), "Chip flights on")
         .Do(new ObstacleCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Chip });
 }
