@@ -266,6 +266,27 @@ public class UIManagerTests
         Assert.Equal((0, 0), (hud.Pending, Flying));
     }
 
+    /// <summary>A coin's stand-in flies its time to the slot; once the player skips the level's end it lands at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_lands_at_once_when_the_level_end_is_skipped(bool skipped)
+    {
+        using var hud = new HudFixture((ObjectiveType.Coin, 2));
+        hud.Initialize();
+        hud.Manager.UpdateObjectiveData(ObjectiveType.Coin, -1);
+        var coin = PoolSystem.Instance.GetPoolFromTemplate(CollectFlyers.Current.Coin).GetEntity()!;
+        coin.Transform.Position = new System.Numerics.Vector3(0f, -3f, 0f);
+        var bb = coin.SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>()!;
+        bb.SetValue(CollectableTargetActionBase<BaseBoardObject>.ObjectiveTypeVariable, ObjectiveType.Coin);
+        Assert.True(coin.SceneObject.GetComponent<Brimlow.Engine.Graphs.SequenceOwner>()!.StartSequence(SequenceType.OnSpawnedByRizoz));
+        hud.Core.LevelLoadSystem.SetLevelEndSkip(skipped);
+        hud.Board.Host.Step(2);
+        Assert.Equal(skipped ? 0 : 1, hud.Pending);
+        Assert.Equal(skipped ? "1" : "2", hud.Shown(ObjectiveType.Coin));
+        Assert.Equal(!skipped, coin.SceneObject.ActiveSelf);
+    }
+
     /// <summary>Two reds in one link while one red is wanted: the second counts for any chip although its own colour
     /// is done in data while the first is still flying; each lands once and nothing is held after.</summary>
     [Theory]

@@ -53,7 +53,12 @@ public static class ColoredMovableChipGraphs
                 .Do(new ObsCheckColorCollectAction { _targetColorCollect = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable), _isThereColorCollectObs = BBParameter<bool>.Bound(HasColorCollectVariable) })
                 .Check(new BlackboardBoolCondition { Value = BBParameter<bool>.Bound(HasColorCollectVariable) })
                 .Do(new ObsColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) })
-                .Do(new FlyIntoColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
+                .Do(new GotoCollectableTargetAction
+                {
+                    _bezierMoveParams = ConfigLibrary.Shared.Load<BezierMoveScriptable>(LandInColorCollectAction.MoveAssetName),
+                    _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable),
+                })
+                .Do(new LandInColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
             .Sequence(c => c
                 .Do(new ChipPopAction())
                 .CountObjective(ChipFlight, obstacle: false), "Pop"))
