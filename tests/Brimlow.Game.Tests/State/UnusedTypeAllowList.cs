@@ -223,7 +223,6 @@ static class UnusedTypeAllowList
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["RecalculateObstacleObjectiveAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryIncreaseObjectiveDataAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveDataAndUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         // Game/Tasks/Objects
         ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
