@@ -218,7 +218,6 @@ static class UnusedTypeAllowList
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
-        ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["RecalculateObstacleObjectiveAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
