@@ -38,33 +38,31 @@ static class UnusedTypeAllowList
         ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
         // Game/Core/Processors/Feedback
         ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
-        // Game/Core/Processors/Tutorial
-        ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
-        ["ActionElementsByTypeDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ActionSequencerDictionary"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ActionSequencerRef"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["AwakeActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["Collision2DEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["Collision2DExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["Collision2DStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["CollisionEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["CollisionExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["CollisionStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["DestroyActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["DisableActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["EnableActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ResetActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["StartActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["ActionElementsByTypeDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["ActionSequencerDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["ActionSequencerRef"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["AwakeActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["Collision2DEnterActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["Collision2DExitActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["Collision2DStayActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["CollisionEnterActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["CollisionExitActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["CollisionStayActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["DestroyActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["DisableActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["EnableActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["ResetActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["StartActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         ["TestWaitAction"] = "named only by the tests: a wait element they drive sequencers with",
-        ["Trigger2DEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["Trigger2DExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["Trigger2DStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["TriggerEnterActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["TriggerExitActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["TriggerStayActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["UpdateActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
-        ["ValidateActionSequencer"] = "not yet placed: action sequencers by scene event; no game object carries one yet",
+        ["Trigger2DEnterActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["Trigger2DExitActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["Trigger2DStayActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["TriggerEnterActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["TriggerExitActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["TriggerStayActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["UpdateActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
+        ["ValidateActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         // Game/Core/Systems
         ["IBoardStableAfterRoundChangedSystem"] = "not yet placed: a board-stable listener interface no system implements yet",
         // Game/Debug
@@ -154,7 +152,6 @@ static class UnusedTypeAllowList
         ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
         // Game/Player/Lives
         // Game/Player/Records
-        ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
@@ -180,8 +177,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Animator
         ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationBoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Board
         ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -211,12 +206,10 @@ static class UnusedTypeAllowList
         ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Layers
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeLayerActionWithParameter"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteSortingLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
@@ -231,9 +224,6 @@ static class UnusedTypeAllowList
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -249,20 +239,14 @@ static class UnusedTypeAllowList
         ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteColorBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnObstacleOpenCloseStatus"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -272,17 +256,13 @@ static class UnusedTypeAllowList
         ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Throw
-        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector on its collect flight, which is moving onto the collect-flight tasks; a throw into a vending machine is to follow that move",
         // Game/Tasks/Timing
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
         ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenLocalRotateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenLocalScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenSpriteFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenKillAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Waits
         ["WaitAreaToBeStableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -308,23 +288,10 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerChangeCheckWithoutLink"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_FlagCheck"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitForMovesCount"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -365,7 +332,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/Camera
         ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
         // Game/Vfx/Flights
-        ["BezierPathScriptable"] = "not yet placed: a path asset no flight or path task reads yet",
         // Game/Vfx/Previews
         ["VFXAnchorAnimation"] = "not yet placed: the anchor booster's projectile already draws its anchor down the column; this drop as well would show a second anchor beside it",
         // Game/Vfx/SpriteSheets

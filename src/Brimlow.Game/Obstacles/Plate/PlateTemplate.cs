@@ -26,6 +26,7 @@ public static class PlateTemplate
         new ObstacleLook
         {
             Sprites = { ObstacleArt.Get("Plate", 0) }, PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false,
+            CollectFlight = CollectFlight,
         },
         (o, root) =>
         {
@@ -63,8 +64,7 @@ public static class PlateTemplate
                     s.Do(() => { }, "No can");
                 })
                 .Do(new VisualPunchAction())));
-            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces),
-                collectFlight: CollectFlight));
+            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces), collectFlight: CollectFlight, sizable: true));
         });
 
     /// <summary>The fridge's stand-in leaves from the middle of its cells.</summary>
