@@ -266,6 +266,19 @@ public class UIManagerTests
         Assert.Equal((0, 0), (hud.Pending, Flying));
     }
 
+    /// <summary>A piece whose objective has no slot (more objectives than the HUD has slots) counts at once, and sends
+    /// no stand-in to another objective's slot.</summary>
+    [Fact]
+    public void A_piece_of_an_objective_without_a_slot_counts_at_once_and_flies_nowhere()
+    {
+        using var hud = new HudFixture((ObjectiveType.Crate, 1), (ObjectiveType.Wall, 1), (ObjectiveType.Ivy, 1), (ObjectiveType.Rope, 1), (ObjectiveType.RedChip, 2));
+        hud.Initialize();
+        Assert.False(hud.Manager.ObjectiveUIDatas.ContainsKey(ObjectiveType.RedChip));
+        Count(hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!);
+        Assert.Equal((1, 1), (hud.Manager.RuntimeObjectives[ObjectiveType.RedChip], hud.Manager.ObjectiveUICounts[ObjectiveType.RedChip]));
+        Assert.Equal((0, 0), (hud.Pending, Flying));
+    }
+
     /// <summary>A coin's stand-in flies its time to the slot; once the player skips the level's end it lands at once.</summary>
     [Theory]
     [InlineData(false)]
