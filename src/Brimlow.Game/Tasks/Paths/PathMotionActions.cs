@@ -136,7 +136,7 @@ public class OBSMailIntroPathAction : ActionTask
         return new[] { e, c1, c2 };
     }
 
-    static float Draw(Vector2 range) => RandomGen.Range(range.X, range.Y);
+    static float Draw(Vector2 range) => RandomGen.Effects.Range(range.X, range.Y);
 
     protected override void OnExecute()
     {
