@@ -42,6 +42,7 @@ public class CoverAndMachineTests
         b.Settle();
         Assert.Null(b.Get<ObsCurtain>(0, 2));
         Assert.Null(b.Get<ObsCurtain>(1, 2));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsCurtain)));
         Assert.Equal(0, Held(b, ZudizerevTags.ObstacleCollectActionInProgress));
     }
 
@@ -93,7 +94,7 @@ public class CoverAndMachineTests
     [MemberData(nameof(LidCases))]
     public void A_fridge_opens_on_its_first_hit_and_holds_back_what_its_lid_rules_say(string hits, int state, bool open)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         int id = 100;
@@ -115,7 +116,7 @@ public class CoverAndMachineTests
     [Fact]
     public void A_linkable_rocket_hits_a_shut_fridge_once_until_a_turn_has_passed_with_the_lid_open()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
@@ -137,7 +138,7 @@ public class CoverAndMachineTests
     [Fact]
     public void The_link_preview_counts_one_first_link_hit_on_a_shut_fridge_and_no_second()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var plate = Plate().Obstacle;
         Assert.Equal(1, plate.GetDamageAmountForExplode(Link(1)));
         Assert.Equal(0, plate.GetDamageAmountForExplode(Link(2)));
@@ -157,6 +158,8 @@ public class CoverAndMachineTests
         Assert.True(door.Enabled);
         Assert.All(cans, c => Assert.True(c.ActiveSelf));
         Assert.All(cans, c => Assert.True(c.GetComponent<SpriteRenderer>()!.SortingOrder < door.SortingOrder));
+        // They stand on the shelf inside, behind the door that covers the fridge's two by two cells.
+        Assert.All(cans, c => Assert.True(MathF.Abs(c.Transform.Position.X - door.Transform.Position.X) < 0.5f && MathF.Abs(c.Transform.Position.Y - door.Transform.Position.Y) < 0.5f, $"{c.Transform.Position}"));
 
         plate.OnExplode(NearLink(new Vector2Int(2, 2), 1));
         b.Settle();
@@ -179,8 +182,10 @@ public class CoverAndMachineTests
         plate.OnExplode(NearLink(new Vector2Int(2, 2), 9));
         b.Settle();
         Assert.False(cans[0].ActiveSelf);
+        // Gone from every cell it covered and from the board's live lists.
         Assert.Null(b.Get<ObsPlate>(1, 2));
         Assert.Null(b.Get<ObsPlate>(0, 1));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsPlate)));
         Assert.Empty(b.Log.Errors);
 
         var again = (ObsPlate)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsPlate))!;

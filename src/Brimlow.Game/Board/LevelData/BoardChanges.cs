@@ -26,4 +26,7 @@ public sealed class BoardChanges
         _tiedCells = cells;
         Count++;
     }
+
+    /// <summary>Whether the board's cells now are the ones tied (cells put in since would go uncounted).</summary>
+    public bool IsTied(BoardData board) => ReferenceEquals(_tiedCells, board.CellArray);
 }

@@ -18,12 +18,14 @@ public static class PlateTemplate
     /// <summary>The cans' blackboard names, in the order they break (the right one first).</summary>
     public static readonly IReadOnlyList<string> CanVariables = new[] { "can2", "can1", "can0" };
     public const string CanPositionVariable = "canPosition";
+    public const string CollectPointVariable = "collectPoint";
     const int States = 4;
 
     public static SceneObject Build() => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
         new ObstacleLook
         {
             Sprites = { ObstacleArt.Get("Plate", 0) }, PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false,
+            CollectFlight = CollectFlight,
         },
         (o, root) =>
         {
@@ -34,6 +36,7 @@ public static class PlateTemplate
             door.SortingOrder = 2;
             o._inside = AddInside(root, o, blackboard);
             blackboard.AddVariable(CanPositionVariable, Vector3.Zero);
+            blackboard.AddVariable(CollectPointVariable, Vector3.Zero);
 
             // State 2 plays the door's frost, states 3 to 5 a can's pieces.
             blackboard.TryGetValue<ParticleSystem?>(ObstacleGraphs.HitParticleVariable, out var frost);
@@ -60,8 +63,13 @@ public static class PlateTemplate
                     s.Do(() => { }, "No can");
                 })
                 .Do(new VisualPunchAction())));
-            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces)));
+            owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(AudioClipNames.FridgeContainerBreak, g => BreakCan(g, CanVariables[^1], pieces), collectFlight: CollectFlight, sizable: true));
         });
+
+    /// <summary>The fridge's stand-in leaves from the middle of its cells.</summary>
+    static void CollectFlight(GraphBuilder g) => g
+        .Do(new GetCellWorldPositionAction { _cellWorldPosition = BBParameter<Vector3>.Bound(CollectPointVariable) })
+        .Do(new FridgeCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle, SpawnPosition = BBParameter<Vector3>.Bound(CollectPointVariable) });
 
     /// <summary>The open fridge behind the door, stretched with it over its cells, and its cans on the shelf.</summary>
     static Transform AddInside(SceneObject root, ObsPlate plate, Blackboard blackboard)

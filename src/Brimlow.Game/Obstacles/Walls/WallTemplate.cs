@@ -34,9 +34,11 @@ public static class WallTemplate
         .Selector(s => s
             .Sequence(body => body
                 .Do(new SetIsInteractableAction { _isInteractable = false })
+                // The bar and its posts go at once: the splinters are what is left of it.
+                .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.AllChildren, _enable = false })
                 .Do(new PlayParticleBasedOnWallTypeAction { _horizontalParticle = horizontalPieces, _verticalParticle = verticalPieces })
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.WallState2 })
-                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Obstacle), obstacle: true)
                 .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = ObstacleGraphs.BreakDuration, _waitToFinish = true }), "Break")
             .Do(() => { }, "Broken anyway"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
@@ -72,8 +74,12 @@ public static class WallTemplate
             {
                 wall._stateCount = 2;
                 ObstacleTemplate.AddStandardRules(wall);
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding,
+                var owner = root.GetComponent<SequenceOwner>()!;
+                owner.SetSequence(SequenceType.Exploding,
                     Exploding(typeof(T), wall.CornerObjectType!, Splinters(root, look.PieceColor, horizontal: true), Splinters(root, look.PieceColor, horizontal: false)));
+                // Laid again from its pool, a broken wall shows its bar (its posts follow its corners).
+                owner.SetSequence(SequenceType.OnLoad, Graph.Build("ShowBar", g => g
+                    .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.FirstChild, _enable = true })));
             }
             // A post at each end, for every corner that end can meet; a run of walls of one kind needs none.
             bool horizontal = type == WallType.Horizontal;

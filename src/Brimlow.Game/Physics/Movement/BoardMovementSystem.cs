@@ -34,17 +34,14 @@ public class BoardMovementSystem : ISystem
     readonly List<string> _specialZudizerevTagsToWait = new();
 
     /// <summary>
-    /// A walk over every cell of one moveable layer that found nothing to do, and what the board and the interactions
-    /// were then. While no slot changed, no interaction came or went and none is held, no delay runs and the walk's
-    /// rules are the same, the next walk would find nothing again: it is passed over, and the board manager is left
-    /// where the walk left it. A still board's frame then costs nothing per chip.
+    /// A walk over every cell of one moveable layer that found nothing to do. While its mark holds (no slot or falling
+    /// state changed, no interaction came or went and none is held), no delay runs and the walk's rules are the same,
+    /// the next walk would find nothing again: it is passed over, and the board manager is left where the walk left
+    /// it. A still board's frame then costs nothing per chip.
     /// </summary>
     struct QuietWalk
     {
-        public bool Valid;
-        public BoardData? Board;
-        public InteractionRegistry? Registry;
-        public int Slots, Interactions;
+        public StillMark Mark;
         public (BoardData?, CellData?, LayerData?) LeftAt;
     }
 
@@ -105,23 +102,10 @@ public class BoardMovementSystem : ISystem
     }
 
     /// <summary>Whether the walk recorded in <paramref name="walk"/> would find nothing again now (see <see cref="QuietWalk"/>).</summary>
-    bool StillQuiet(in QuietWalk walk, BoardData data)
-    {
-        if (!walk.Valid || !ReferenceEquals(walk.Board, data) || _delaysLeft) return false;
-        var registry = _zudizerevSystem!.Registry;
-        return ReferenceEquals(walk.Registry, registry) && registry.TotalInteractionCount == 0 && registry.Changes == walk.Interactions
-            && data.Changes.Count == walk.Slots && ReferenceEquals(_board!.GetBoardData(), data);
-    }
+    bool StillQuiet(in QuietWalk walk, BoardData data) =>
+        !_delaysLeft && walk.Mark.Holds(data, _zudizerevSystem!.Registry) && ReferenceEquals(_board!.GetBoardData(), data);
 
-    QuietWalk RecordQuiet(BoardData data)
-    {
-        var registry = _zudizerevSystem!.Registry;
-        return new QuietWalk
-        {
-            Valid = true, Board = data, Registry = registry, Slots = data.Changes.Count, Interactions = registry.Changes,
-            LeftAt = _board!.LastAddressed,
-        };
-    }
+    QuietWalk RecordQuiet(BoardData data) => new() { Mark = StillMark.Take(data, _zudizerevSystem!.Registry), LeftAt = _board!.LastAddressed };
 
     void ResizeDelays(BoardData? board)
     {
@@ -207,7 +191,6 @@ public class BoardMovementSystem : ISystem
             float dt = Time.DeltaTime;
             // Once per frame, whatever the number of moveable layers, so a delay lasts the seconds it was given.
             DecreaseAllDelaysOnGrids(dt);
-            _currentBoardData.Changes.Tie(_currentBoardData);
             if (_quietMoves.Length != _moveableLayers.Count)
             {
                 _quietMoves = new QuietWalk[_moveableLayers.Count];
@@ -243,7 +226,7 @@ public class BoardMovementSystem : ISystem
             _board!.LastAddressed = quiet.LeftAt;
             return;
         }
-        quiet.Valid = false;
+        quiet = default;
         var size = data.BoardSize;
         bool passedLast = false, sawMoving = false;
         for (int y = 0; y < size.Y; y++)
@@ -310,7 +293,7 @@ public class BoardMovementSystem : ISystem
             _board!.LastAddressed = quiet.LeftAt;
             return;
         }
-        quiet.Valid = false;
+        quiet = default;
         var size = data.BoardSize;
         bool passedLast = false, started = false;
         for (int y = 0; y < size.Y; y++)

@@ -12,8 +12,8 @@ namespace Brimlow.Tasks;
 
 /// <summary>
 /// A full vending machine's throw begins: it picks the chip its product lands on (the one in the cell below it,
-/// "SpawnIndex", or a free chip near it when that cell holds none) and shows the product at its collection point,
-/// drawn in front of the machine. The graph's throw task then flies it there and <see cref="VendingMachineLandAction"/>
+/// "SpawnIndex", or a free chip near it when that cell holds none) and shows the product at its collection point.
+/// The graph's throw task then flies it there and <see cref="VendingMachineLandAction"/>
 /// puts it in the chip's place. Fails when no chip is free.
 /// </summary>
 public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
@@ -45,8 +45,6 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
             flyer.Transform.DoKill();
             flyer.SceneObject.SetActive(true);
             flyer.Sprite = ProductSprite();
-            flyer.SortingLayerName = SortingLayerNames.Obstacles;
-            flyer.SortingOrder = FlyerStartOrder;
             flyer.Transform.Position = new Vector3(from.X, from.Y, 0f);
             if (flyer.SceneObject.GetComponent<ThrowMovementShadow>() is { } shadow) ThrowShadowArt.Match(shadow, flyer);
         }

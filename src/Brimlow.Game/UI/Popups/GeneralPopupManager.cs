@@ -70,7 +70,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         var level = LevelLeaving.CurrentLevel;
         if (level == null || level.LevelLoadSystem.GameState != GameState.Running || !RefBook.TryGet<UIManager>(out var ui, 0) || !ui.Exists()) return false;
-        ui.QuitLevel();
+        if (ui.GetComponent<VFXUIBackToMainMenu>() is { } exit) exit.ExitLevel();
+        else ui.QuitLevel();
         return true;
     }
 
