@@ -60,9 +60,13 @@ public class ObstacleGraphTaskTests
         using var b = new ObstacleBoard(Level("", "R G B\n" + (horizontal ? "G~ B R" : "G! B R") + "\nB R G", ". . .\n. . .\n. . ."));
         ObsWall wall = horizontal ? b.Get<ObsWallHorizontal>(0, 1)! : b.Get<ObsWallVertical>(0, 1)!;
         var at = wall.Transform.Position;
+        var posts = wall.SceneObject.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.SceneObject.Name.StartsWith("Post", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, posts.Count);
         wall.OnExplode(NearLink(new Vector2Int(0, 0), 1));
         b.Host.Step(3);
         Assert.Equal(0, Playing(splinters));
+        // Cracked, its posts split with it.
+        Assert.All(posts, p => Assert.Same(WallArt.Get(WallArt.CrackedPostName), p.Sprite));
         wall.OnExplode(NearLink(new Vector2Int(0, 0), 2));
         b.Host.Step(3);
         var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith(splinters, StringComparison.Ordinal) && p.IsPlaying);
@@ -79,6 +83,7 @@ public class ObstacleGraphTaskTests
         Assert.Same(wall, again);
         again.StartSequence(SequenceType.OnLoad);
         Assert.True(again.GetVisualRenderer()!.SceneObject.ActiveInHierarchy);
+        Assert.All(posts, p => Assert.Same(WallArt.Get(WallArt.PostName(false)), p.Sprite));
     }
 
     [Theory]

@@ -251,7 +251,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
