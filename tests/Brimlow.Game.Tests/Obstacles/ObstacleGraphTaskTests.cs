@@ -128,6 +128,25 @@ public class ObstacleGraphTaskTests
     }
 
     [Fact]
+    public void A_vase_jolts_on_its_animator_as_it_cracks_and_comes_to_rest()
+    {
+        using var b = new ObstacleBoard(Level("key v Vase", "R G B\nG B R", ". . .\n. v ."));
+        var vase = b.Get<ObsVase>(1, 0)!;
+        b.Host.StepSeconds(0.5f);
+        var animator = vase.SceneObject.GetComponent<Animator>()!;
+        var visual = vase.Transform.GetChild(0);
+        vase.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.Equal(2, vase.CurrentState);
+        Assert.Equal(1, animator.GetInteger(Animator.StringToHash(ObstacleAnimatorController.CrackParameter)));
+        float turned = 0f;
+        for (int i = 0; i < 20; i++) { b.Host.Step(); turned = MathF.Max(turned, MathF.Abs(visual.LocalRotation.Z)); }
+        Assert.True(turned > 0.02f, $"the vase did not jolt ({turned})");
+        b.Host.StepSeconds(0.3f);
+        Assert.True(MathF.Abs(visual.LocalRotation.Z) < 1e-3f);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_coin_on_the_board_turns_through_the_frames_of_its_sprite_sheet_and_keeps_its_still_picture_for_the_hud()
     {
         using var b = new ObstacleBoard(Level("key c Coin", "R G B\nG B R", ". c .\n. . ."));

@@ -259,7 +259,6 @@ static class UnusedTypeAllowList
         ["SetIsExplodingAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetIsFrozenAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Throw
         ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector on its collect flight, which is moving onto the collect-flight tasks; a throw into a vending machine is to follow that move",
         // Game/Tasks/Timing
