@@ -128,6 +128,26 @@ public class ObstacleGraphTaskTests
     }
 
     [Fact]
+    public void A_paint_pot_breaking_wears_the_rug_under_it_and_spares_the_crate_beside_it()
+    {
+        using var b = new ObstacleBoard(Level("key c Carpet\nkey K Converter\nkey x Crate", "R G B\nG B R", ". . .\nc . .\nobjects\n. . .\nK x .", "Carpet 1"));
+        var rug = b.Get<ObsCarpet>(0, 0)!;
+        var pot = b.Get<ObsConverter>(0, 0)!;
+        var crate = b.Get<ObsCrate>(1, 0)!;
+        // Only while it is in a link can it be hurt.
+        pot.OnMatchEnter();
+        pot.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.True(pot.IsExploding);
+        b.Settle();
+        Assert.Null(b.Get<ObsConverter>(0, 0));
+        Assert.Equal(2, rug.CurrentState);
+        Assert.Equal(1, crate.CurrentState);
+        Assert.False(crate.IsExploding);
+        Assert.True(pot.GetBlackboardVariable<bool>("onlyExplodeCurrentGrid", out var onlyOwnCell) && onlyOwnCell);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
     public void A_vase_jolts_on_its_animator_as_it_cracks_and_comes_to_rest()
     {
         using var b = new ObstacleBoard(Level("key v Vase", "R G B\nG B R", ". . .\n. v ."));

@@ -229,7 +229,6 @@ static class UnusedTypeAllowList
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["PlayParticleBasedOnColorEColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
