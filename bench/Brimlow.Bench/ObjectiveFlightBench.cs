@@ -20,6 +20,7 @@ public class ObjectiveFlightBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         new SceneObject("Main Camera").AddComponent<Camera>();
         var sprite = Sprite.FromImage(new PixelImage(8, 8), 100f, "piece");
         // The shipped flight's shape, stretched so no flight lands while it is measured.

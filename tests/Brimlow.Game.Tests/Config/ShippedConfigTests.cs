@@ -21,7 +21,7 @@ public class ShippedConfigTests
     [Fact]
     public void The_root_assets_and_everything_they_name_load_strictly_without_an_error()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var world = library.Load<ScriptableWorldData>("WorldData");
         var app = library.Load<ScriptableApplicationData>("ApplicationData");
@@ -74,7 +74,7 @@ public class ShippedConfigTests
     [Fact]
     public void Every_shipped_asset_file_is_reached_from_the_roots_or_loaded_on_its_own()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         library.Load<ScriptableWorldData>("WorldData");
         library.Load<ScriptableApplicationData>("ApplicationData");

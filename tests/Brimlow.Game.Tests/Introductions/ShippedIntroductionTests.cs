@@ -11,7 +11,7 @@ namespace Brimlow.Game.Tests.Introductions;
 /// <summary>The shipped tutorials as data: every step readable, every level, cell, element and template they name real.</summary>
 public sealed class ShippedIntroductionTests : IDisposable
 {
-    readonly HeadlessHost _host = new TestHost();
+    readonly HeadlessHost _host = new GameHost();
     readonly LogCapture _log = new();
 
     public void Dispose()

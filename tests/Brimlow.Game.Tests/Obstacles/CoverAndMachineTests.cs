@@ -94,7 +94,7 @@ public class CoverAndMachineTests
     [MemberData(nameof(LidCases))]
     public void A_fridge_opens_on_its_first_hit_and_holds_back_what_its_lid_rules_say(string hits, int state, bool open)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         int id = 100;
@@ -116,7 +116,7 @@ public class CoverAndMachineTests
     [Fact]
     public void A_linkable_rocket_hits_a_shut_fridge_once_until_a_turn_has_passed_with_the_lid_open()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
@@ -138,7 +138,7 @@ public class CoverAndMachineTests
     [Fact]
     public void The_link_preview_counts_one_first_link_hit_on_a_shut_fridge_and_no_second()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var plate = Plate().Obstacle;
         Assert.Equal(1, plate.GetDamageAmountForExplode(Link(1)));
         Assert.Equal(0, plate.GetDamageAmountForExplode(Link(2)));

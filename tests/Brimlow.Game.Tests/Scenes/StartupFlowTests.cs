@@ -97,24 +97,24 @@ public class StartupFlowTests
         Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120), "the level button opened no start popup");
     }
 
-    /// <summary>The menu's manager asked for while the fast pass has built no menu: the menu built later keeps its own.</summary>
+    /// <summary>The menu's manager asked for while the fast pass has built no menu: the lookup fails instead of making
+    /// an empty one, and the menu built later is the one found.</summary>
     [Fact]
-    public void AnEarlyLookupOfTheMenuGivesWayToTheMenuItsSceneBuilds()
+    public void AnEarlyLookupOfTheMenuFailsAndTheMenuItsSceneBuildsIsTheOne()
     {
         using var host = new PlayerHost();
         PlayerLevelSystem.Instance.SetCurrentLevel(1);
         Launch(host);
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
-        var stray = MainMenuManager.Instance;
-        Assert.Contains(log.Errors, e => e.Contains("asked for before its scene built it", StringComparison.Ordinal));
+        Assert.Throws<InvalidOperationException>(() => MainMenuManager.Instance);
+        Assert.Contains(log.Errors, e => e.Contains("MainMenuManager was asked for, but none is up", StringComparison.Ordinal));
 
         SceneLoader.Instance.LoadMainScene();
         host.Host.Step(3);
         var menu = MainMenuManager.Instance;
-        Assert.NotSame(stray, menu);
-        Assert.True(stray.IsDestroyed);
         Assert.Equal(Sceny.MAIN_MENU_SCENE_NAME, menu.SceneObject.Scene!.Name);
         Assert.True(menu.IsChainRunning);
+        Assert.Single(World.Current.FindObjectsOfType<MainMenuManager>(includeInactive: true));
     }
 
     [Fact]

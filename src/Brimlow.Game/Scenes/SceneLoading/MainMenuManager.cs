@@ -18,7 +18,6 @@ namespace Brimlow.Scenes;
 /// area's and the missions' rewards, booster gifts, the area change) in a fixed order with fixed waits, and only then
 /// gives the input back. Actions whose feature is not in the menu yet answer that there is nothing to do.
 /// </summary>
-[BuiltByItsScene]
 public class MainMenuManager : SingletonComponent<MainMenuManager>
 {
     public const int WelcomeCoins = 2000;
