@@ -226,7 +226,6 @@ static class UnusedTypeAllowList
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["PlayParticleBasedOnColorEColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -247,7 +246,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -256,7 +254,6 @@ static class UnusedTypeAllowList
         ["SetIsExplodingAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetIsFrozenAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Throw
         ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector on its collect flight, which is moving onto the collect-flight tasks; a throw into a vending machine is to follow that move",
         // Game/Tasks/Timing

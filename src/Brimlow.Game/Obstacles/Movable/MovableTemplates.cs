@@ -41,6 +41,10 @@ public static class MovableTemplates
             Sprites = ObstacleArt.Looks(art), PieceColor = pieces, SortingLayer = Brimlow.Foundation.SortingLayerNames.Chip,
             HitSound = AudioClipNames.ObjectiveHit, BreakSound = sound,
         };
+        // One that takes more than a hit jolts on its animator as it cracks, harder at each crack.
+        if (states > 1) look.AlsoOnStateChange = g => g
+            .Do(new UpdateAnimationStateAction { _parameterName = ObstacleAnimatorController.CrackParameter })
+            .Do(new SetAnimationTriggerAction { _triggerName = ObstacleAnimatorController.HitTrigger, _useWaitTimer = true });
         adjust?.Invoke(look);
         return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, _) =>
         {
