@@ -162,6 +162,20 @@ public class MovableObstacleTests
         Assert.Equal(vaseColor == EColor.Blank ? ObjectiveType.Vase : ObjectiveType.GreenVase, vase.ObjectiveType);
     }
 
+    [Theory]
+    [InlineData(EColor.Red, false)]
+    [InlineData(EColor.Yellow, false)]
+    [InlineData(EColor.Blank, true)]
+    [InlineData(EColor.Any, true)]
+    public void A_coloured_vase_wears_the_vase_of_its_colour_and_a_blank_one_the_plain_vase(EColor color, bool plain)
+    {
+        using var b = new ObstacleBoard(ThreeByThree.Replace("key v Vase", "key v ColorVase colour=Blue"));
+        var vase = b.Get<ObsColorVase>(1, 1)!;
+        vase.SetColor(color);
+        Assert.Same(plain ? ObstacleArt.Get("Vase", 0) : ObstacleArt.Get("Vase", color), vase.GetVisualRenderer()!.Sprite);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Fact]
     public void Coloured_vases_from_one_pool_keep_their_own_colour_rule()
     {

@@ -266,7 +266,6 @@ static class UnusedTypeAllowList
         ["ChangeRandomSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",

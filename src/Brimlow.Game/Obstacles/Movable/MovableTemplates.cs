@@ -223,6 +223,10 @@ public static class MovableTemplates
             ObstacleTemplate.AddStandardRules(o);
             foreach (var color in ColorUtils.AllValidColors) o._colorEffectDic[color] = ObstacleArt.Get("Vase", color);
             o._colorEffectDic[EColor.Blank] = ObstacleArt.Get("Vase", 0);
+            // Red to yellow in order, then the plain vase a blank one (or one of any colour) wears.
+            var looks = new List<Sprite?> { ObstacleArt.Get("Vase", EColor.Red), ObstacleArt.Get("Vase", EColor.Green), ObstacleArt.Get("Vase", EColor.Blue),
+                ObstacleArt.Get("Vase", EColor.Purple), ObstacleArt.Get("Vase", EColor.Yellow), ObstacleArt.Get("Vase", 0) };
+            o.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Colour", g => g.Do(new ChangeSpriteBasedOnColorAction { _spriteList = looks })));
         });
     }
 }
