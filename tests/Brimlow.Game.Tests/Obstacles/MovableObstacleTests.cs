@@ -32,7 +32,7 @@ public class MovableObstacleTests
     [InlineData(5f, 5f, 10f, 0.05f)]
     public void Stepping_never_passes_the_target_and_the_speed_stays_within_its_bounds(float start, float max, float acceleration, float frame)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var vase = new SceneObject("vase").AddComponent<ObsVase>();
         vase.SetStaticData(new MoveableStaticData { StartSpeed = start, MaxSpeed = max, AccelerationPerSecond = acceleration });
         vase.Transform.Position = new Vector3(0f, 3f, 0f);

@@ -33,18 +33,11 @@ static class UnusedTypeAllowList
         ["CheckAnyColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckAnyOrNoColor"] = "not yet placed: link conditions no match rule uses yet",
         ["CheckSameColorCondition"] = "not yet placed: link conditions no match rule uses yet",
-        // Game/Core/Processors/Cancel
-        ["OnMatchCancelSetOriginalLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Processors/End
         ["SetAllMatchableMoveableStatus"] = "not yet placed: link-end processors no processor list names yet",
         ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
         // Game/Core/Processors/Feedback
         ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
-        // Game/Core/Processors/Tutorial
-        ["OnMatchAddCarryBombToLastLinkInTutorial"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchAddChangeAddedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["OnMatchRemoveChangeRemovedChipLayer"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
-        ["RevertChipLayerToNormal"] = "not yet placed: a tutorial link processor no tutorial level sets yet",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         ["ActionSequencerDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
@@ -159,7 +152,6 @@ static class UnusedTypeAllowList
         ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
         // Game/Player/Lives
         // Game/Player/Records
-        ["PD_AdventureBackpackIntroduction"] = "not yet placed: a player record no feature stores yet",
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
@@ -185,8 +177,6 @@ static class UnusedTypeAllowList
         // Game/Tasks/Animator
         ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationBoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Board
         ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -203,12 +193,9 @@ static class UnusedTypeAllowList
         ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Flights
         ["CollectableTargetAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["GotoObjectiveActionWithParameters"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["GotoObjectiveWithFlagAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["IsThereObjectiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObjectiveOnUICondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObsColorCollectOnBoardCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["MoveTowardsObjectiveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Gates
         ["GeneralZudizerevAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ZudizerevActionGeneral"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -225,32 +212,20 @@ static class UnusedTypeAllowList
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["IsObstacleObjectiveVisualCollectConfig"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["RecalculateObstacleObjectiveAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryIncreaseObjectiveDataAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveDataAndUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveDataAndUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUIUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUIUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
-        ["TryObjectiveUpdateAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         // Game/Tasks/Objects
         ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ObjectListRemoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SelectRandomObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["CheckColorCollectType"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["CheckObstacleStateCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DetectLastCanAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["EnableDisableChildSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ExplodeBackObstacleByTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsDisableVisualAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -258,7 +233,6 @@ static class UnusedTypeAllowList
         ["PlayParticleBasedOnColorSerializedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["PlayParticleFromPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ReturnToSpritePoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -272,14 +246,8 @@ static class UnusedTypeAllowList
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnObstacleOpenCloseStatus"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsRemoveFromRuntimeDicAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObsSetStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnWallTypeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["RemoveSizableFromBoardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -317,33 +285,14 @@ static class UnusedTypeAllowList
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
         ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
-        ["IntroductionActionStep_ChangeMatchProcessor"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexesWithUIOffset"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_ForceUpdateTravelersKitVisuals"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetAdventureBackpackState"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterCanShowBoosterUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterFreeUseStatus"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_SetInGameBoosterRestrictedIndices"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChangeForcedLinkChipLayers"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerChangeCheckWithoutLink"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_ChargerFirstTimeCharge"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckAdventureBackpackMinLevel"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForFlag"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForcedClickIndex"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckGivenBoardObjsIsPresent"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckIfAnyOfGivenPopupOpen"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_FlagCheck"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitAnyClick"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitForMovesCount"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",

@@ -9,7 +9,7 @@ public class ChargerEffectBenchTests
     [Fact]
     public void Five_fifths_fill_the_bar_and_one_full_charge_strikes_every_place_in_turn_then_empties_the_bar()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new System.Numerics.Vector3(0f, 0f, -10f);
@@ -37,7 +37,7 @@ public class ChargerEffectBenchTests
     [Fact]
     public void A_fill_that_starts_while_the_last_one_runs_adds_nothing()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         new SceneObject("Main Camera").AddComponent<Camera>();
         var bench = ChargerEffectBench.Build(host.World.Scenes.ActiveScene).GetComponent<VFXUIChargerFill>()!;
@@ -50,7 +50,7 @@ public class ChargerEffectBenchTests
     [Fact]
     public void Chips_collected_fly_on_their_path_assets_and_fill_the_charger_and_chips_flown_to_the_objective_punch_it_once_each()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         SortingLayerNames.ApplyToEngine();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();

@@ -73,7 +73,18 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     /// <summary>The services of the board the object stands on; an object on no board (a template, a spare) keeps a set of its own.</summary>
     public BoardServices Services => connectedBoardManager.Exists() ? connectedBoardManager!.Services : _ownServices ??= new BoardServices();
     public bool GetIsInteractable() => _isInteractable;
-    public void SetIsInteractable(bool interactable) => _isInteractable = interactable;
+    public void SetIsInteractable(bool interactable)
+    {
+        if (_isInteractable == interactable) return;
+        _isInteractable = interactable;
+        CountMovementChange();
+    }
+
+    /// <summary>Counts, on the board the object is attached to, a change of what the falling reads of it (see <see cref="BoardChanges"/>).</summary>
+    protected void CountMovementChange()
+    {
+        if (attachedBoard != null) attachedBoard.Changes.Count++;
+    }
 
     // ---- hooks ----------------------------------------------------------------------------------
 

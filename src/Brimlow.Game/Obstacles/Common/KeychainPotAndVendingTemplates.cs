@@ -253,7 +253,6 @@ public static class KeychainPotAndVendingTemplates
             bb.AddVariable(ObsVendingMachine.SpawnColorVariable, 0);
             bb.AddVariable<Transform?>(FaceVariable, face.Transform);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.VisualChange, Graph.Build("Filled", g => g.Do(new VisualPunchAction { _duration = 0.15f, _strength = 0.05f })));
             owner.SetSequence(SequenceType.Exploding, VendingThrow());
         });
     }
@@ -380,8 +379,6 @@ public static class KeychainPotAndVendingTemplates
             var chainBreak = ObstacleVfx.Current.CurtainChainBreak;
             foreach (var color in ColorUtils.AllValidColors) vfx.chainBreakVFX.Add(chainBreak);
             var owner = root.GetComponent<SequenceOwner>()!;
-            // A completed curtain shakes at every chip that lands on it.
-            owner.SetSequence(SequenceType.OnTriggerShake, Graph.Build("Collect", g => g.Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect })));
             owner.SetSequence(SequenceType.Exploding, CurtainOpening());
         });
     }
@@ -391,17 +388,16 @@ public static class KeychainPotAndVendingTemplates
     {
         var colours = new Dictionary<EColor, ParticleSystem>();
         foreach (var color in ColorUtils.AllValidColors) colours[color] = ObstacleVfx.Current.CurtainChainBreak;
-        return Graph.Build("Opening", g => g
+        return Graph.Build("Opening", g => ObstacleGraphs.LeaveBoard(g
             .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
             .Selector(s => s
                 .Sequence(body => body
                     .Do(new SetIsInteractableAction { _isInteractable = false })
-                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Curtain", 0) })
+                    .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Picture("Curtain", ObstacleArt.Get("Curtain", 0))), obstacle: true)
                     .Do(new ObsCurtainCollectCompletedChargeAction())
                     .Do(new DelayAction { _delay = 1.15f })
                     .Do(new ObsCurtainCollectCompleteAction { _vfxBreak = ObstacleVfx.Current.CurtainBreak, _colorVFXs = colours }), "Open")
                 .Do(() => { }, "Opened anyway"))
-            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
-            .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }), sizable: true, RemoveObjectType.ReturnToPool));
     }
 }

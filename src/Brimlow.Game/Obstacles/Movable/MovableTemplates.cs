@@ -125,7 +125,8 @@ public static class MovableTemplates
     /// </summary>
     static SceneObject BuildCoin()
     {
-        var root = Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1);
+        var root = Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1,
+            adjust: look => look.CollectFlight = ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Coin));
         var still = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
         still.Enabled = false;
         var spin = new SceneObject("Spin", still.Transform.Parent).AddComponent<SpriteRenderer>();
@@ -160,7 +161,7 @@ public static class MovableTemplates
         {
             look.CollectsObjective = false;
             look.BeforeRemoval = g => g
-                .Do(new CollectObjectiveWithFlightAction { _fly = false })
+                .Do(new TryObjectiveDataAndUIUpdateAction())
                 .Selector(s => s
                     .Do(new PlayCollectAction { _collectedPool = BBParameter<SpriteRendererPool?>.Bound(MapPoolVariable), _targetTag = ObjectiveType.Map + "Target" })
                     .Do(() => { }, "No map slot"));
