@@ -257,7 +257,7 @@ static class UnusedTypeAllowList
         ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Throw
-        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector on its collect flight, which is moving onto the collect-flight tasks; a throw into a vending machine is to follow that move",
+        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector, a vending machine too, on the collect-target flight task; a throw into it as well would be a second way in",
         // Game/Tasks/Timing
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
