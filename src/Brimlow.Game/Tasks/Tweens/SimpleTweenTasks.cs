@@ -7,8 +7,8 @@ using Brimlow.Engine.UI;
 namespace Brimlow.Tasks;
 
 /// <summary>
-/// One plain tween set in the graph: length, delay, ease and loops, and whether the task waits for it (until it ends
-/// or is killed). Stopping the task leaves the tween playing; <see cref="TweenKillAction"/> is how a graph stops one.
+/// One plain tween set in the graph: length, delay, ease and loops, and whether the task waits for it. Stopping the
+/// task leaves the tween playing; <see cref="TweenKillAction"/> is how a graph stops one.
 /// </summary>
 public abstract class SimpleTweenAction<TAgent> : ActionTask<TAgent> where TAgent : class
 {
@@ -36,8 +36,7 @@ public abstract class SimpleTweenAction<TAgent> : ActionTask<TAgent> where TAgen
         ApplyEase(tween);
         tween.SetDelay(Delay).SetLoops(LoopCount, LoopType);
         Started(tween);
-        // A waited tween killed before its end (another tween of the same object, the object pooled) ends the wait
-        // too, or the graph would hold its tags until they time out.
+        // A tween killed under it (the obstacle hit again, sent to its pool) ends the wait too, or the graph would hang.
         if (Waits) EndOnComplete(tween, true, orKilled: true);
         else EndAction(true);
     }
