@@ -208,7 +208,6 @@ static class UnusedTypeAllowList
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",

@@ -60,11 +60,13 @@ public static class MovableTemplates
         return root;
     }
 
-    /// <summary>Its picture is drawn above the board from now on (its pool gives it back its own layer).</summary>
-    static ChangeSpriteSortingLayerAction AboveTheBoard() => new()
-    {
-        _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable),
-    };
+    /// <summary>
+    /// Its picture is drawn above the board from now on (its pool gives it back its own layer), and over the refill
+    /// cells too: one that came in from them is hidden there by the board's refill mask until it leaves it.
+    /// </summary>
+    static GraphBuilder AboveTheBoard(GraphBuilder g) => g
+        .Do(new ChangeSpriteSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable) })
+        .Do(new ChangeSpriteMaskInteractionAction { SpriteMaskInteraction = SpriteMaskInteraction.None });
 
     /// <summary>
     /// A bird brought down takes off: it swoops up and away to the right on a curve a little different each time,
@@ -81,7 +83,7 @@ public static class MovableTemplates
                 Range = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY, RangeX = jitterX, RangeY = jitterY },
             },
         };
-        g.Do(AboveTheBoard()).Do(new TweenBezierMoveAction
+        AboveTheBoard(g).Do(new TweenBezierMoveAction
         {
             _tweenBezierTransform = new TweenBezierTransform
             {
@@ -107,7 +109,7 @@ public static class MovableTemplates
     /// A life ring that reaches the bottom dips and is pulled up toward its slot on the HUD, shrinking away on the
     /// way as its picture flies on into the slot.
     /// </summary>
-    static void DriftToSlot(GraphBuilder g) => g.Do(AboveTheBoard()).Selector(s => s
+    static void DriftToSlot(GraphBuilder g) => AboveTheBoard(g).Selector(s => s
         .Do(new CubicBezierPathAction
         {
             _cubicBezierPath = new CubicBezierPath
