@@ -180,6 +180,8 @@ public class BoardBackdrop : Behaviour
         shadowGenerator.Initialize(board);
 
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
+        // The frame's edges and corners over it, dressed by the level's type.
+        Brimlow.UI.LevelTypeBoardFrame.Build(so, board, cells);
         _tileStamps ??= BoardArt.TileStamps();
         var tilesPicture = BoardArt.PaintTiles(cells, PixelBufferPool.Of(World.Current), _tileStamps);
         _tiles.Add(tilesPicture);

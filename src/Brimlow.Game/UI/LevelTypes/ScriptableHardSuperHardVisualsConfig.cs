@@ -77,16 +77,22 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
         foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
                      _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
                      _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
-                     _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
-                     _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,
-                     _boardRightUpLevelTypeVisuals, _boardRightDownLevelTypeVisuals })
+                     _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals })
             fills.Add((t, hud, Color.White));
+        // The board frame's pieces have pictures of their own, painted for each type.
+        foreach (var (table, piece) in new[]
+                 {
+                     (_boardHoritzontalLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.Top), (_boardHoritzontalDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.Bottom),
+                     (_boardLeftUpLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.LeftUp), (_boardRightUpLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.RightUp),
+                     (_boardLeftDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.LeftDown), (_boardRightDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.RightDown),
+                 })
+            if (table.Count == 0) foreach (var (type, sprite) in Brimlow.UI.BoardFrameArt.Looks(piece)) table[type] = sprite;
         PaintLooks(fills.Where(f => f.Table.Count == 0).Select(f => (f.Source, f.Tint)));
         foreach (var (table, source, tint) in fills) Fill(table, source, tint);
-        var bold = Brimlow.UI.PopupKit.Bold;
-        foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals, _inGameBackTextTypeVisuals,
-                     _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
-            if (t.Count == 0 && bold != null) foreach (var type in Enum.GetValues<LevelType>()) t[type] = bold;
+        // The popups' and the HUD's texts keep their bold face on normal levels and take the type's own face otherwise.
+        foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals }) Brimlow.UI.LevelTypeFonts.Fill(t, Brimlow.UI.PopupKit.Bold);
+        foreach (var t in new[] { _inGameBackTextTypeVisuals, _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
+            Brimlow.UI.LevelTypeFonts.Fill(t, Brimlow.UI.HudTexts.Bold);
         if (_popupMiddleTextColorTypeVisuals.Count == 0) foreach (var (type, c) in Brimlow.UI.SkinArt.TextColors) _popupMiddleTextColorTypeVisuals[type] = c;
         if (_inGameChargerCircleShadowTypeColors.Count == 0)
         {
