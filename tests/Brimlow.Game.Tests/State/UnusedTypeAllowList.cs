@@ -357,8 +357,6 @@ static class UnusedTypeAllowList
         ["IntroductionCheckStep_WaitForMovesCount"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_WaitUntilMoveAssigned"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
-        ["HardSuperHardAddMovePopupButtonQuite"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardAddMovePopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton0Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -371,10 +369,7 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameSettingsInner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardOutOfMoveIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardPopupButtonOuterOutline"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardPopupDownBorder"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardPopupMiddleTextColor"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardPopupRibbonBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardPopupRibbonMiddleText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardStartPopupGold"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardStartPopupIndicatorTravelerKit"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         // Game/UI/Menu

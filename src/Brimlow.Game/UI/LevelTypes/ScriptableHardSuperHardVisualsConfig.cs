@@ -66,8 +66,10 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
             (_outOfMoveBorderLevelTypeVisuals, ribbon, Color.Hex("#C92A2A")),
             (_popupAddMoveUpBorderLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.BlueButton),
         };
-        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) fills.Add((t, panel, Brimlow.UI.PopupKit.PanelColor));
-        foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _popupAddMoveButtonQuiteLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
+        // The panels' rims and the extra-moves offer's give-up button, in the colours the templates give them.
+        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) fills.Add((t, panel, Brimlow.UI.PopupKit.PanelEdge));
+        fills.Add((_popupAddMoveButtonQuiteLevelTypeVisuals, button, Brimlow.UI.PopupKit.RedButton));
+        foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
                      _startPopupTravelersKitIndicatorLevelTypeVisuals, _startPopupGoldIndicatorLevelTypeVisuals })
             fills.Add((t, button, Color.White));
         // The HUD's buttons are dressed from their own pictures, in the colours the templates give them.
