@@ -364,7 +364,6 @@ static class UnusedTypeAllowList
         ["HardSuperHardInGameChargerCircleShadow"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameChargerSmallCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameComboBackText"] = "not yet placed: a hard-level skin piece no screen attaches yet",
-        ["HardSuperHardInGameMoveCounterCircle"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameSettingsIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameSettingsInner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardOutOfMoveIcon"] = "not yet placed: a hard-level skin piece no screen attaches yet",

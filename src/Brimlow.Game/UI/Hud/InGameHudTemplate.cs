@@ -160,7 +160,7 @@ public static class InGameHudTemplate
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 60f));
         Skinned(HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false)).RectTransform.Stretch();
         var well = Rect("Well", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(236f, 170f));
-        Picture(well, HudArt.Well, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameMoveCounterCircle>(Picture(well, HudArt.Well, sliced: true));
         var anchor = Rect("MoveCountAnchor", well, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 140f));
         anchor.SceneObject.AddComponent<MoveCount_UIInGameRectRef>();
     }

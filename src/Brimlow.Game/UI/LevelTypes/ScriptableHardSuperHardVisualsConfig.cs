@@ -76,7 +76,8 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
         fills.Add((_inGameBButton0BorderTypeVisuals, Brimlow.Specials.InGameBoosterArt.Get(Brimlow.Specials.InGameBoosterArt.ButtonName), Color.White));
         fills.Add((_inGameSettingsBorderTypeVisuals, button, SettingsMenuTemplate.GearColor));
         fills.Add((_inGameChargerBorderTypeVisuals, Brimlow.Art.HudArt.Well, Color.White));
-        foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
+        fills.Add((_inGameMoveCounterCircleTypeVisuals, Brimlow.Art.HudArt.Well, Color.White));
+        foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameObjectivesBorderTypeVisuals,
                      _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
                      _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
                      _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals })
