@@ -27,6 +27,8 @@ public sealed class PlayerPath : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brimlow-player-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed);
         GameEnvironment.Start(Host.World, new LaunchOptions { Headless = true, DataDir = DataDir, Seed = seed });
+        // The game's own list, as a launch installs it: a service looked up before the start-up made it fails the path.
+        GameServices.Install(Host.World);
         Log.ConsoleEnabled = false;
         SettingsAutoSave.Attach(Host.World);
     }

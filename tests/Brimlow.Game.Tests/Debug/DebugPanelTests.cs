@@ -136,9 +136,6 @@ public class DebugPanelTests
         Option(nameof(DebugOptions.LineMaxLenghtRatio)).Set(0.7f);
         Assert.Equal(0.7f, LinkSettings.Input.LineMaxLenghtRatio);
         Assert.Equal(sensitivity, LinkSettings.Input.LineMovingSensitivity);
-        // The area list's scroll, on the menu's map pages.
-        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
-        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
         Option(nameof(DebugOptions.GameFailWaitDuration)).Set(0.5f);
         Assert.Equal(0.5f, ShippedGame.Core!.LevelLoadSystem.FailWaitDuration);
 
@@ -149,6 +146,12 @@ public class DebugPanelTests
         Option(nameof(DebugOptions.IncreaseAdventureBackpackTier)).Invoke();
         Assert.Equal(tier, Option(nameof(DebugOptions.CurrentAdventureBackpackTier)).Get());
         Assert.Contains(nameof(DebugOptions.CurrentAdventureBackpackTier), told);
+
+        // The area list's scroll, on the menu's map pages: the first levels come without the menu, so it is reached.
+        Brimlow.Scenes.SceneLoader.Instance.LoadMainScene();
+        game.Host.Step(3);
+        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
+        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
         Assert.Empty(game.Log.Errors);
     }
 

@@ -135,6 +135,45 @@ public class BoardMovementTests : IDisposable
         Assert.False(_f.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.MovementWithDelayPresentTag));
     }
 
+    /// <summary>
+    /// A still board is not walked again until something the falling reads changes: each change, made with no
+    /// interaction held (as a silent state change or a direct board edit is), wakes it, and the chip above the gap falls.
+    /// </summary>
+    [Theory]
+    [InlineData("may move again")]
+    [InlineData("chip below taken out")]
+    [InlineData("pin taken out")]
+    public void A_still_board_wakes_when_what_the_falling_reads_changes(string change)
+    {
+        string[] board = change switch
+        {
+            "chip below taken out" => new[] { "^", "R", "G" },
+            "pin taken out" => new[] { "^", "R", "X" },
+            _ => new[] { "^", "R", "." },
+        };
+        _f.Load(board, startCore: false);
+        var top = _f.Chip(0, 1)!;
+        if (change == "may move again") top.SetCanMove(false);
+        _f.StartCore();
+        var bottom = new Vector2Int(0, 0);
+        Assert.True(_f.StepUntilSettled());
+        _f.Host.Step(30);
+        Assert.Same(top, _f.Chip(0, 1));
+        Assert.False(top.IsMoving());
+
+        switch (change)
+        {
+            case "may move again": top.SetCanMove(true); break;
+            case "chip below taken out": _f.Pop(0, 0); break;
+            case "pin taken out": Assert.True(_f.Manager.TryRemoveBoardObj(bottom, PhysicsFixture.ObstacleLayer)); break;
+        }
+        Assert.False(_f.Zudizerev.IsAnyInteractionRunning());
+        _f.Host.Step();
+        Assert.True(top.IsMoving(), $"the chip above the gap did not start once its {change}");
+        Assert.True(_f.StepUntilSettled());
+        Assert.Same(top, _f.Chip(0, 0));
+    }
+
     [Theory]
     [InlineData(0.5f, 0.2f, false, 0.5f)]
     [InlineData(0.2f, 0.5f, false, 0.5f)]

@@ -18,6 +18,9 @@ public class BoardData : IBoardData
     public CellData[] CellArray = Array.Empty<CellData>();
     IFloodFillNode?[] _floodFillArray = Array.Empty<IFloodFillNode?>();
 
+    /// <summary>The count of changes of what this board's slots hold and of how what they hold may fall.</summary>
+    public readonly BoardChanges Changes = new();
+
     public BoardData() { }
 
     /// <summary>A run-time board with the saved geometry and one empty slot per saved layer of each cell.</summary>

@@ -4,7 +4,22 @@ namespace M3Engine.LevelData;
 public class LayerData : ILayerData
 {
     public int LayerIndex;
-    public BaseBoardObject? CurrentObject;
+    BaseBoardObject? _currentObject;
+
+    /// <summary>What the slot holds; a change is counted on the board's <see cref="BoardChanges"/> the slot is tied to.</summary>
+    public BaseBoardObject? CurrentObject
+    {
+        get => _currentObject;
+        set
+        {
+            if (ReferenceEquals(_currentObject, value)) return;
+            _currentObject = value;
+            if (Changes != null) Changes.Count++;
+        }
+    }
+
+    /// <summary>The board's counter this slot's changes go to, once tied (see <see cref="BoardChanges.Tie"/>).</summary>
+    public BoardChanges? Changes;
     public Type ObjectType = typeof(ColoredMovableChip);
 
     public int GetLayerIndex() => LayerIndex;

@@ -10,6 +10,16 @@ public partial class BoardManager
     /// <summary>The cell at the index by the row-major formula alone; callers pass an index on the full board.</summary>
     internal static CellData CellAt(BoardData board, Vector2Int index) => board.CellArray[index.Y * board.BoardSize.X + index.X];
 
+    /// <summary>
+    /// The board, cell and slot last addressed: a reader that passes over a walk it knows would find nothing leaves the
+    /// manager where that walk left it.
+    /// </summary>
+    internal (BoardData? Board, CellData? Cell, LayerData? Slot) LastAddressed
+    {
+        get => (_boardData, _cellData, _layerData);
+        set => (_boardData, _cellData, _layerData) = value;
+    }
+
     void Address(BoardData board, Vector2Int index, int layer)
     {
         _boardData = board;

@@ -73,7 +73,18 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     /// <summary>The services of the board the object stands on; an object on no board (a template, a spare) keeps a set of its own.</summary>
     public BoardServices Services => connectedBoardManager.Exists() ? connectedBoardManager!.Services : _ownServices ??= new BoardServices();
     public bool GetIsInteractable() => _isInteractable;
-    public void SetIsInteractable(bool interactable) => _isInteractable = interactable;
+    public void SetIsInteractable(bool interactable)
+    {
+        if (_isInteractable == interactable) return;
+        _isInteractable = interactable;
+        CountMovementChange();
+    }
+
+    /// <summary>Counts, on the board the object is attached to, a change of what the falling reads of it (see <see cref="BoardChanges"/>).</summary>
+    protected void CountMovementChange()
+    {
+        if (attachedBoard != null) attachedBoard.Changes.Count++;
+    }
 
     // ---- hooks ----------------------------------------------------------------------------------
 
@@ -178,6 +189,14 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public SequenceOwner? Rizoz => _rizoz.Exists() ? _rizoz : (_rizoz = GetComponent<SequenceOwner>());
 
     public void StartSequence(SequenceType type) => Rizoz?.StartSequence((int)type);
+
+    /// <summary>Starts the sequence when the object has it and can run it now; false (nothing started) otherwise.</summary>
+    public bool TryStartSequence(SequenceType type)
+    {
+        if (Rizoz is not { } owner || !owner.HasSequence(type) || !owner.IsActiveAndEnabled) return false;
+        owner.StartSequence((int)type);
+        return true;
+    }
     public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
     public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
 

@@ -18,7 +18,8 @@ public abstract class BaseMoveableBoardObject : BaseBoardObject, IMoveable
         base.OnCloned(source, remap);
         motion = motion.Copy();
     }
-    public bool IsFrozen { get; set; }
+    bool _isFrozen;
+    public bool IsFrozen { get => _isFrozen; set { if (_isFrozen == value) return; _isFrozen = value; CountMovementChange(); } }
 
     protected override void OnEnable()
     {
@@ -44,6 +45,7 @@ public abstract class BaseMoveableBoardObject : BaseBoardObject, IMoveable
 
     public void SetCanMove(bool canMove)
     {
+        if (motion.Data.CanMove != canMove) CountMovementChange();
         motion.Data.CanMove = canMove;
         OnSetCanMoveChange(canMove);
     }

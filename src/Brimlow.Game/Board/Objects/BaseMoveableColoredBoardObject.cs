@@ -22,11 +22,13 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
         base.OnCloned(source, remap);
         motion = motion.Copy();
     }
-    public bool IsFrozen { get; set; }
+    bool _isFrozen;
+    public bool IsFrozen { get => _isFrozen; set { if (_isFrozen == value) return; _isFrozen = value; CountMovementChange(); } }
 
     public int ExplodeOrder { get; set; }
     public float ExplodeDelay { get; set; }
-    public bool IsExploding { get; set; }
+    bool _isExploding;
+    public bool IsExploding { get => _isExploding; set { if (_isExploding == value) return; _isExploding = value; CountMovementChange(); } }
     public bool CanExplode { get; set; }
     public bool ExplodeWithOrder { get; set; }
     public ExplodeType ExplodeType => ExplodeType.Normal;
@@ -71,6 +73,7 @@ public abstract class BaseMoveableColoredBoardObject : BaseColoredBoardObject, I
     public void SetCanMove(bool canMove)
     {
         motion.Data.CanMove = canMove;
+        if (_canMove != canMove) CountMovementChange();
         _canMove = canMove;
         OnSetCanMoveChange(canMove);
     }

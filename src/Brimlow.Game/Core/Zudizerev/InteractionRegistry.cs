@@ -51,6 +51,8 @@ public sealed class InteractionRegistry
 
     public float MaxWaitTimePerInteraction { get; set; } = DefaultMaxWaitTimePerInteraction;
     public int TotalInteractionCount { get; private set; }
+    /// <summary>Counts interactions added and removed (and clears): equal counts with none held mean nothing came and went between.</summary>
+    public int Changes { get; private set; }
     public IReadOnlyDictionary<string, Dictionary<int, object>> InteractionsByObjects => _interactionsByObjects;
     /// <summary>The tags' holders in the same order, walked without boxing an enumerator (pooled objects walk them on every disable).</summary>
     public Dictionary<string, Dictionary<int, object>>.Enumerator EnumerateInteractions() => _interactionsByObjects.GetEnumerator();
@@ -79,6 +81,7 @@ public sealed class InteractionRegistry
         _interactionsTimers.Clear();
         _tagOrder.Clear();
         TotalInteractionCount = 0;
+        Changes++;
         _idsToBeRemoved.Clear();
         ForgetTagSlots();
     }
@@ -247,6 +250,7 @@ public sealed class InteractionRegistry
         else timer = new TimerData(timeout, canBeBypassed, removeOnTimerFinish, locked, new TimerInfo(owner));
         timers.Add(id, timer);
         TotalInteractionCount++;
+        Changes++;
         OnTagAdded?.Invoke(tag, id, owner);
         return true;
     }
@@ -369,6 +373,7 @@ public sealed class InteractionRegistry
             _freeTimers.Push(timer);
         }
         TotalInteractionCount--;
+        Changes++;
         OnTagRemoved?.Invoke(tag, id, owner);
     }
 

@@ -57,7 +57,8 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     public float ExplodeDelay { get; set; }
     public bool ExplodeWithOrder { get; set; }
     /// <summary>The obstacle has started to explode, or is back in its pool.</summary>
-    public bool IsExploding { get; set; }
+    bool _isExploding;
+    public bool IsExploding { get => _isExploding; set { if (_isExploding == value) return; _isExploding = value; CountMovementChange(); } }
     /// <summary>How the board treats the obstacle when it picks what to explode in a cell; None passes it over.</summary>
     public ExplodeType ExplodeType { get; set; } = ExplodeType.Normal;
     public OnExplodeData LastExplodeData { get; protected set; }

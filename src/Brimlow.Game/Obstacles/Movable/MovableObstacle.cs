@@ -13,7 +13,8 @@ public class MovableObstacle : ObstacleBoardObject, IMoveable
 {
     MoveableMotion motion = new(new() { Direction.Down }, keepOnlyVerticalUnlessDiagonal: true);
     public MoveableMotion Motion => motion;
-    public bool IsFrozen { get; set; }
+    bool _isFrozen;
+    public bool IsFrozen { get => _isFrozen; set { if (_isFrozen == value) return; _isFrozen = value; CountMovementChange(); } }
     protected IMatchConditionProvider _matchConditionProvider = new CheckSameOrNoColorCondition();
 
     public IMatchConditionProvider GetMatchConditionProvider() => _matchConditionProvider;
@@ -29,6 +30,7 @@ public class MovableObstacle : ObstacleBoardObject, IMoveable
 
     public void SetCanMove(bool canMove)
     {
+        if (motion.Data.CanMove != canMove) CountMovementChange();
         motion.Data.CanMove = canMove;
         OnSetCanMoveChange(canMove);
     }

@@ -33,6 +33,8 @@ public class DirectDamageGridScorer : IGridScorer
     List<IBoardObjectScoringData> _foundScorers = new();
     readonly List<BaseBoardObject> _vanished = new();
     bool _chipRowChecked;
+    // The board as the last pass left it with nothing held: while it holds, a pass would score every cell the same.
+    StillMark _still;
 
     /// <summary>The scorers of one object, as made by the passes; an empty list when it has none.</summary>
     public bool TryGetScorers(BaseBoardObject boardObject, out List<IBoardObjectScoringData>? scorers) => _scoringDatas.TryGetValue(boardObject, out scorers);
@@ -66,6 +68,7 @@ public class DirectDamageGridScorer : IGridScorer
             // A new level starts from nothing: scorers of the last level's objects would hold their reservations.
             _scoringDatas.Clear();
             _scoringDataByIndex.Clear();
+            _still = default;
             MakeScoreRecords();
             _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
             return true;
@@ -135,6 +138,7 @@ public class DirectDamageGridScorer : IGridScorer
     /// <summary>Forgets every scorer (their reservations go with them, unannounced) and makes fresh score records.</summary>
     public void Reset()
     {
+        _still = default;
         _scoringDatas.Clear();
         _scoringDataByIndex.Clear();
         MakeScoreRecords();
@@ -142,9 +146,23 @@ public class DirectDamageGridScorer : IGridScorer
 
     // ---- the pass ---------------------------------------------------------------------------------
 
+    /// <summary>
+    /// Passes over a still board, every frame a player looks at it: no object, no state the scorers read and no
+    /// reservation made through this scorer changed since the last pass, and no interaction is held.
+    /// </summary>
+    public void RefreshGridScores()
+    {
+        var board = _boardManager?.GetBoardData();
+        if (_uiManager.Exists() && board != null && ReferenceEquals(board, _boardData) && Registry is { } registry && _still.Holds(board, registry)) return;
+        CalculateGridScores();
+    }
+
+    InteractionRegistry? Registry => _gameCoreSystem.Exists() ? _gameCoreSystem!.RuntimeBoardContext.Zudizerev?.Registry : null;
+
     public void CalculateGridScores()
     {
-        TryFindUIManager();
+        bool found = TryFindUIManager();
+        _still = default;
         RemoveVanishedScorers();
         _boardData = _boardManager?.GetBoardData();
         if (_boardData == null) return;
@@ -175,6 +193,7 @@ public class DirectDamageGridScorer : IGridScorer
         }
         _boardObject = null;
         CollectScores();
+        if (found && Registry is { TotalInteractionCount: 0 } registry) _still = StillMark.Take(_boardData, registry);
     }
 
     void CollectScores()
@@ -369,8 +388,9 @@ public class DirectDamageGridScorer : IGridScorer
         return true;
     }
 
-    static void ForEach(List<IBoardObjectScoringData> scorers, IScoreTargeter scoreTargeter, bool select)
+    void ForEach(List<IBoardObjectScoringData> scorers, IScoreTargeter scoreTargeter, bool select)
     {
+        _still = default;
         // Backwards, and copied by count: a release may make a scorer report a lost target.
         for (int i = scorers.Count - 1; i >= 0; i--)
         {
@@ -395,16 +415,23 @@ public class DirectDamageGridScorer : IGridScorer
         target = null;
         if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
         target = scorers[0];
+        _still = default;
         if (select) target.TryAddScoreTargeter(scoreTargeter); else target.TryRemoveScoreTargeter(scoreTargeter);
         return true;
     }
 
     /// <summary>False once a pass has found the scorer's object gone.</summary>
-    public bool TrySelectByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter) =>
-        target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryAddScoreTargeter(scoreTargeter);
+    public bool TrySelectByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter)
+    {
+        _still = default;
+        return target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryAddScoreTargeter(scoreTargeter);
+    }
 
-    public bool TryReleaseByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter) =>
-        target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryRemoveScoreTargeter(scoreTargeter);
+    public bool TryReleaseByScoringData(IBoardObjectScoringData target, IScoreTargeter scoreTargeter)
+    {
+        _still = default;
+        return target.BoardObject != null && _scoringDatas.ContainsKey(target.BoardObject) && target.TryRemoveScoreTargeter(scoreTargeter);
+    }
 
     public override string ToString() => nameof(DirectDamageGridScorer);
 }

@@ -46,7 +46,10 @@ public class GridScoringSystem : ISystem
     public override void Update(RuntimeBoardContext context)
     {
         if (!_isSystemActive) return;
-        try { CalculateAllScorers(); }
+        try
+        {
+            for (int i = 0; i < _gridScorers.Count; i++) _gridScorers[i].RefreshGridScores();
+        }
         catch (Exception e) { Log.Error(LogCategory, $"Error while calculating grid scores! Error : {e}"); }
     }
 

@@ -8,6 +8,8 @@ public interface IGridScorer
     bool Initialize();
     void Reset();
     void CalculateGridScores();
+    /// <summary>The frame's pass: a scorer that knows nothing it scores changed since its last pass may keep that pass.</summary>
+    void RefreshGridScores() => CalculateGridScores();
     List<(Vector2Int, ScoredGridData)> GetBestScoredGrids(List<Vector2Int> offsets, Predicate<Vector2Int>? predicate);
     void GetBestScoredGrids(List<Vector2Int> offsets, List<(Vector2Int, ScoredGridData)> list, Predicate<Vector2Int>? predicate);
     float GetGeneralBestScore();

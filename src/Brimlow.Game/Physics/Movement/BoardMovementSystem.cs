@@ -33,6 +33,22 @@ public class BoardMovementSystem : ISystem
     };
     readonly List<string> _specialZudizerevTagsToWait = new();
 
+    /// <summary>
+    /// A walk over every cell of one moveable layer that found nothing to do. While its mark holds (no slot or falling
+    /// state changed, no interaction came or went and none is held), no delay runs and the walk's rules are the same,
+    /// the next walk would find nothing again: it is passed over, and the board manager is left where the walk left
+    /// it. A still board's frame then costs nothing per chip.
+    /// </summary>
+    struct QuietWalk
+    {
+        public StillMark Mark;
+        public (BoardData?, CellData?, LayerData?) LeftAt;
+    }
+
+    QuietWalk[] _quietMoves = Array.Empty<QuietWalk>(), _quietStarts = Array.Empty<QuietWalk>();
+    // Whether a cell may hold a delay still counting down: none lets the frame skip the count-down walk.
+    bool _delaysLeft;
+
     bool _isAnyMovementHappenedThisFrame;
     bool _canMovementHappenThisFrame = true;
     MovementSystemStaticData _movementSystemStaticData = new();
@@ -76,7 +92,20 @@ public class BoardMovementSystem : ISystem
         _zudizerevSystem = boardContext.GameCoreSystem != null ? boardContext.GameCoreSystem.Zudizerev : boardContext.Zudizerev;
         InitializeAllPresentMoveables();
         InitializeVariablesByFlags();
+        ForgetQuietWalks();
     }
+
+    void ForgetQuietWalks()
+    {
+        Array.Clear(_quietMoves);
+        Array.Clear(_quietStarts);
+    }
+
+    /// <summary>Whether the walk recorded in <paramref name="walk"/> would find nothing again now (see <see cref="QuietWalk"/>).</summary>
+    bool StillQuiet(in QuietWalk walk, BoardData data) =>
+        !_delaysLeft && walk.Mark.Holds(data, _zudizerevSystem!.Registry) && ReferenceEquals(_board!.GetBoardData(), data);
+
+    QuietWalk RecordQuiet(BoardData data) => new() { Mark = StillMark.Take(data, _zudizerevSystem!.Registry), LeftAt = _board!.LastAddressed };
 
     void ResizeDelays(BoardData? board)
     {
@@ -84,6 +113,8 @@ public class BoardMovementSystem : ISystem
         _boardWidth = w;
         if (_gridDelays.Length != w * h) _gridDelays = new float[w * h];
         else Array.Clear(_gridDelays);
+        _delaysLeft = false;
+        ForgetQuietWalks();
         if (_cellOwners.Length != w * h)
         {
             _cellOwners = new object[w * h];
@@ -115,6 +146,7 @@ public class BoardMovementSystem : ISystem
     public void SetGeneralMovementData(ScriptableMovementRefillConfig? config)
     {
         if (config == null) return;
+        ForgetQuietWalks();
         _movementSystemStaticData = config.MovementSystemData;
         _moveableStaticData = config.MovementConfig;
     }
@@ -159,11 +191,16 @@ public class BoardMovementSystem : ISystem
             float dt = Time.DeltaTime;
             // Once per frame, whatever the number of moveable layers, so a delay lasts the seconds it was given.
             DecreaseAllDelaysOnGrids(dt);
+            if (_quietMoves.Length != _moveableLayers.Count)
+            {
+                _quietMoves = new QuietWalk[_moveableLayers.Count];
+                _quietStarts = new QuietWalk[_moveableLayers.Count];
+            }
             for (int i = 0; i < _moveableLayers.Count; i++)
             {
                 _moveableLayer = _moveableLayers[i];
-                DownToUpMovement(dt);
-                CheckAllMoveablesForMovement(boardContext, dt);
+                DownToUpMovement(dt, ref _quietMoves[i]);
+                CheckAllMoveablesForMovement(boardContext, dt, ref _quietStarts[i]);
             }
         }
         var published = boardContext.MovementSystemDataContext;
@@ -173,16 +210,25 @@ public class BoardMovementSystem : ISystem
 
     void DecreaseAllDelaysOnGrids(float deltaTime)
     {
+        if (!_delaysLeft) return;
         var delays = _gridDelays;
+        bool left = false;
         for (int i = 0; i < delays.Length; i++)
-            if (delays[i] > 0f) delays[i] -= deltaTime;
+            if (delays[i] > 0f && (delays[i] -= deltaTime) > 0f) left = true;
+        _delaysLeft = left;
     }
 
-    void DownToUpMovement(float deltaTime)
+    void DownToUpMovement(float deltaTime, ref QuietWalk quiet)
     {
         var data = _currentBoardData!;
+        if (StillQuiet(quiet, data))
+        {
+            _board!.LastAddressed = quiet.LeftAt;
+            return;
+        }
+        quiet = default;
         var size = data.BoardSize;
-        bool passedLast = false;
+        bool passedLast = false, sawMoving = false;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
@@ -212,6 +258,7 @@ public class BoardMovementSystem : ISystem
                 if (!other.IsMoving()) continue;
                 moveable = other;
             }
+            sawMoving = true;
             if (!moveable.WillArriveInGivenTime(deltaTime) || CheckIfMoveableChipCanMove(moveable, deltaTime))
             {
                 _isAnyMovementHappenedThisFrame = true;
@@ -230,9 +277,10 @@ public class BoardMovementSystem : ISystem
                 _zudizerevSystem.TryDecreaseInteractionCheck(ZudizerevTags.MovementInProgressTag, obj);
         }
         LeaveBoardManagerAtLastCell(passedLast, size);
+        if (!sawMoving) quiet = RecordQuiet(data);
     }
 
-    void CheckAllMoveablesForMovement(RuntimeBoardContext boardContext, float deltaTime)
+    void CheckAllMoveablesForMovement(RuntimeBoardContext boardContext, float deltaTime, ref QuietWalk quiet)
     {
         if (_zudizerevSystem!.IsAnyInteractionRunning(_zudizerevTagsToWait) || _zudizerevSystem.IsAnyInteractionRunning(_specialZudizerevTagsToWait))
         {
@@ -240,8 +288,14 @@ public class BoardMovementSystem : ISystem
             return;
         }
         var data = _currentBoardData!;
+        if (StillQuiet(quiet, data))
+        {
+            _board!.LastAddressed = quiet.LeftAt;
+            return;
+        }
+        quiet = default;
         var size = data.BoardSize;
-        bool passedLast = false;
+        bool passedLast = false, started = false;
         for (int y = 0; y < size.Y; y++)
         for (int x = 0; x < size.X; x++)
         {
@@ -267,9 +321,11 @@ public class BoardMovementSystem : ISystem
             CheckMoveableForStaticData(moveable);
             if (!CheckIfMoveableChipCanMove(moveable, deltaTime)) continue;
             _isAnyMovementHappenedThisFrame = true;
+            started = true;
             moveable.OnMovementStart(Direction.None);
         }
         LeaveBoardManagerAtLastCell(passedLast, size);
+        if (!started && _canMovementHappenThisFrame) quiet = RecordQuiet(data);
     }
 
     /// <summary>
@@ -431,6 +487,7 @@ public class BoardMovementSystem : ISystem
         if ((uint)i >= (uint)_gridDelays.Length) return;
         if (_gridDelays[i] > delay) return;
         _gridDelays[i] = delay;
+        if (delay > 0f) _delaysLeft = true;
         RefreshDelayInteraction(i, delay);
     }
 
@@ -440,6 +497,7 @@ public class BoardMovementSystem : ISystem
         int i = DelayIndex(index);
         if ((uint)i >= (uint)_gridDelays.Length) return;
         _gridDelays[i] = delay;
+        if (delay > 0f) _delaysLeft = true;
         RefreshDelayInteraction(i, delay);
     }
 

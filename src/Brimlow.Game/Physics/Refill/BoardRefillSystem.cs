@@ -339,9 +339,22 @@ public class BoardRefillSystem : ISystem
         if (!_currentBoardManager.Exists()) return;
         _currentBoardData = _currentBoardManager!.GetBoardData();
         _isAnyRefillHappenedThisFrame = false;
-        UpdateRefillPools(_refillPoolsContainer, boardContext);
+        // The pools are counted when a grid first takes a piece this frame, not on every frame: a still board has
+        // no grid to fill, and counting every chip by colour each frame was a cost that grew with the board.
+        _poolsToCount = boardContext;
         CheckForRefill();
+        _poolsToCount = null;
         boardContext.RefillSystemDataContext.IsAnyRefillHappenedThisFrame = _isAnyRefillHappenedThisFrame;
+    }
+
+    // The frame's context while the pools are not yet counted this frame.
+    RuntimeBoardContext? _poolsToCount;
+
+    void CountPoolsOnce()
+    {
+        if (_poolsToCount is not { } context) return;
+        _poolsToCount = null;
+        UpdateRefillPools(_refillPoolsContainer, context);
     }
 
     /// <summary>Every entry's count, taken afresh from the board-object counter's lists.</summary>
@@ -418,6 +431,7 @@ public class BoardRefillSystem : ISystem
         try
         {
             if (!CanSpawnAt(grid, out var cell, out var position)) return false;
+            CountPoolsOnce();
             if (_currentBoardManager!.IsAnyObjectInLayer(cell, _refillLayer)) return false;
             if (_refillOverheadDatas.Length == 0) return false;
             if (cell.X < 0 || cell.X >= _refillOverheadDatas.Length)
@@ -451,6 +465,7 @@ public class BoardRefillSystem : ISystem
         try
         {
             if (!CanSpawnAt(grid, out _, out var position)) return false;
+            CountPoolsOnce();
             if (!TryGetRandomRefillDataFromRefillPool(grid.GetRefillPool()!, out var entry)) return false;
             var type = entry.ToBeSpawnedType?.Type;
             if (type == null || Services.Registry.GetBoardObjectInfo(type) == null) return false;
