@@ -258,6 +258,7 @@ public class DebugPanelTests
             ("introductions", () => options.IntroductionCanvas, v => options.IntroductionCanvas = v),
             ("moves", () => options.MoveCountText, v => options.MoveCountText = v),
             ("objective numbers", () => options.ObjectiveTexts, v => options.ObjectiveTexts = v),
+            ("bomb background", () => options.InGameBombBackgroundCanvas, v => options.InGameBombBackgroundCanvas = v),
         })
         {
             Assert.True(get(), name + " is not there");
