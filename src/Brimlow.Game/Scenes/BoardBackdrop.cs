@@ -49,6 +49,8 @@ public class BoardBackdrop : Behaviour
         if (_shownLevel != null && level != null && IsPaintedAlready(level))
         {
             _shownLevel = level;
+            // The same boards may be another level, of another type: the frame dresses again.
+            foreach (var root in _boardRoots) Brimlow.UI.LevelTypeBoardFrame.Redress(root);
             FitLevel();
             return;
         }

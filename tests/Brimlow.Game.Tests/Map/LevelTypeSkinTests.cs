@@ -100,6 +100,20 @@ public class LevelTypeSkinTests
         Assert.Empty(game.Log.Errors);
     }
 
+    // The same boards shown again for a level of another type (a retry keeps its painted boards) dress again.
+    [Fact]
+    public void Boards_shown_again_for_a_level_of_another_type_dress_their_frame_again()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(24);
+        var config = GameConfig.Instance.WorldData!.HardSuperHardVisualsConfig!;
+        var top = EngineObject.FindObjectOfType<HardSuperHardBoardHorizontal>()!.GetComponent<SpriteRenderer>()!;
+        Assert.Same(config._boardHoritzontalLevelTypeVisuals[LevelType.Normal], top.Sprite);
+        PlayerLevelSystem.Instance.SetCurrentLevel(25);
+        EngineObject.FindObjectOfType<Brimlow.Scenes.BoardBackdrop>()!.Show(game.Manager);
+        Assert.True(top.Exists(), "the painted boards were not kept");
+        Assert.Same(config._boardHoritzontalLevelTypeVisuals[LevelType.Hard], top.Sprite);
+    }
+
     // Every edge of the hard level 25's hourglass board open to the outside lies under a dressed band: walking out
     // from the middle of each open edge, the band's middle is inside one of the frame's pieces.
     [Fact]

@@ -77,6 +77,14 @@ public static class LevelTypeBoardFrame
         return root;
     }
 
+    /// <summary>Dresses the pieces under <paramref name="boardRoot"/> again for the level now current (they dress as they wake).</summary>
+    public static void Redress(SceneObject boardRoot)
+    {
+        if (boardRoot.Transform.Find(RootName) is not { } skin || !skin.SceneObject.ActiveSelf) return;
+        skin.SceneObject.SetActive(false);
+        skin.SceneObject.SetActive(true);
+    }
+
     static void Strip<T>(SceneObject root, Vector2 at, float length, float degrees) where T : HardSuperHardSpriteVisual, new()
     {
         var r = Piece<T>(root, at, StripOrder);
