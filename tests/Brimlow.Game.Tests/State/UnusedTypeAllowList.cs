@@ -208,7 +208,6 @@ static class UnusedTypeAllowList
         ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteMaskInteractionAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Objectives
         ["CanColoredObjectiveCompletedCondition"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
@@ -226,7 +225,6 @@ static class UnusedTypeAllowList
         ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Obstacles
-        ["SetBackObstacleListsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Particles
         ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["PlayParticleBasedOnColorEColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -240,14 +238,12 @@ static class UnusedTypeAllowList
         ["ChangeRandomSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteBasedOnColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/State
         ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteListBasedOnStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -256,9 +252,8 @@ static class UnusedTypeAllowList
         ["SetIsExplodingAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetIsFrozenAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["UpdateAnimationStateAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Throw
-        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector on its collect flight, which is moving onto the collect-flight tasks; a throw into a vending machine is to follow that move",
+        ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector, a vending machine too, on the collect-target flight task; a throw into it as well would be a second way in",
         // Game/Tasks/Timing
         ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Tweens
