@@ -32,6 +32,9 @@ public class DirectDamageGridScorer : IGridScorer
     int _layerCount;
     List<IBoardObjectScoringData> _foundScorers = new();
     readonly List<BaseBoardObject> _vanished = new();
+    // The scorers and scorer lists of objects that left the board, by class, for the objects that come next.
+    readonly Dictionary<Type, Stack<IBoardObjectScoringData>> _spareScorers = new();
+    readonly Stack<List<IBoardObjectScoringData>> _spareLists = new();
     bool _chipRowChecked;
     // The board as the last pass left it with nothing held: while it holds, a pass would score every cell the same.
     StillMark _still;
@@ -232,30 +235,47 @@ public class DirectDamageGridScorer : IGridScorer
             {
                 Unregister(scorers[s]);
                 scorers[s].ReleaseAllScoreTargeters();
+                Spare(scorers[s]);
             }
             _scoringDatas.Remove(_vanished[i]);
+            scorers.Clear();
+            _spareLists.Push(scorers);
         }
         _vanished.Clear();
     }
 
+    /// <summary>Keeps a scorer whose object left for the next object of its kind; only scorers that can be cleared are kept.</summary>
+    void Spare(IBoardObjectScoringData scorer)
+    {
+        if (scorer is not IRecyclableScorer recyclable) return;
+        recyclable.Recycle();
+        var type = scorer.GetType();
+        if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>();
+        spares.Push(scorer);
+    }
+
+    IBoardObjectScoringData NewScorer(Type type) =>
+        _spareScorers.TryGetValue(type, out var spares) && spares.TryPop(out var spare) ? spare : (IBoardObjectScoringData)Activator.CreateInstance(type)!;
+
     List<IBoardObjectScoringData> CreateScorers(BaseBoardObject obj)
     {
-        _foundScorers = new List<IBoardObjectScoringData>();
+        _foundScorers = _spareLists.TryPop(out var list) ? list : new List<IBoardObjectScoringData>();
         if (!_boardObjectScorers.TryGetValue(obj.GetType(), out var types)) return _foundScorers;
         _currentScorersTypes.Clear();
         _currentScorersTypes.AddRange(types);
         var data = new ScorerInitializeData { IsInMission = _uiManager != null && _uiManager.HasRuntimeObjective(obj.ObjectiveType) };
         for (int i = 0; i < _currentScorersTypes.Count; i++)
         {
-            var scorer = (IBoardObjectScoringData)Activator.CreateInstance(_currentScorersTypes[i])!;
+            var scorer = NewScorer(_currentScorersTypes[i]);
             scorer.BoardObject = obj;
             bool ok;
             try { ok = scorer.TryInitialize(data); }
             catch (Exception) { ok = false; }
             if (!ok)
             {
-                if (scorer is IDeclinableScorer { IsDeclined: true }) break;
-                Log.Error(GridScoringSystem.LogCategory, $"Error while trying to initialize scorer : {scorer} to board obj : {obj.SceneObject.Name}! Cannot activate scorer...");
+                bool declined = scorer is IDeclinableScorer { IsDeclined: true };
+                if (!declined) Log.Error(GridScoringSystem.LogCategory, $"Error while trying to initialize scorer : {scorer} to board obj : {obj.SceneObject.Name}! Cannot activate scorer...");
+                Spare(scorer);
                 break;
             }
             _foundScorers.Add(scorer);
