@@ -25,6 +25,7 @@ public class BoardMaskBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         Log.ConsoleEnabled = false;
         var level = LevelCollectionContainer.LoadShipped().Collections.SelectMany(c => c.LevelDatas)
             .OrderByDescending(l => l.levelSaveData.BoardSaveDatas.Max(b => b.BoardSize.X * b.BoardSize.Y)).First();

@@ -28,6 +28,7 @@ public class CascadeBench
     {
         // The settings belong to the world: the host comes first.
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         _previousSettings = StoredSettings.Current;
         StoredSettings.Current = new StoredSettings();
         PlayerLevelSystem.Instance.SetCurrentLevel(1);

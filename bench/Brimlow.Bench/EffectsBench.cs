@@ -31,6 +31,7 @@ public class EffectsBench
     public void Setup()
     {
         _tweens = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_tweens.World);
         for (int i = 0; i < 10_000; i++)
         {
             var t = new SceneObject("t" + i).Transform;
@@ -46,6 +47,7 @@ public class EffectsBench
             }
         }
         _graphs = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_graphs.World);
         for (int i = 0; i < 1_000; i++)
         {
             var owner = new SceneObject("g" + i).AddComponent<SequenceOwner>();

@@ -28,6 +28,7 @@ public class FoundationBenchmarks
     public void Setup()
     {
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         var b = new SceneObject("bench").AddComponent<Host>();
         for (int i = 0; i < 100; i++) b.RunDelayed(1_000_000f, static () => { });
         for (int i = 0; i < 100; i++) b.StartRoutine(Pulse());

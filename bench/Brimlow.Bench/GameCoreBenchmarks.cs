@@ -23,6 +23,7 @@ public class GameCoreBenchmarks
         _previousSettings = StoredSettings.Current;
         StoredSettings.Current = new StoredSettings();
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         PlayerLevelSystem.Instance.SetCurrentLevel(1);
         new SceneObject("BoardManager").AddComponent<BoardManager>();
         _core = new SceneObject("GameCore").AddComponent<GameCoreSystems>();

@@ -108,7 +108,11 @@ public static class GameFramesReport
     {
         Log.ConsoleEnabled = false;
         int count;
-        using (var host = new HeadlessHost(seed: 1)) count = LevelContainerSystem.Instance.Collection?.LevelDatas?.Count ?? 0;
+        using (var host = new HeadlessHost(seed: 1))
+        {
+            Brimlow.Scenes.GameServices.Install(host.World);
+            count = LevelContainerSystem.Instance.Collection?.LevelDatas?.Count ?? 0;
+        }
         Console.WriteLine($"{count} levels, each {plays} bot plays after {WarmPlays} warm-up plays at a window's pace, {parallel} levels at a time; "
             + "frames whose game share allocated (goal 0) in settled, link-release and fall/refill frames:");
         var results = new string[count + 1];
@@ -149,6 +153,7 @@ public static class GameFramesReport
     {
         using var host = new HeadlessHost(seed: 1);
         StoredSettings.Current = new StoredSettings();
+        Brimlow.Scenes.GameServices.Install(host.World);
         if (prepare != null) level = prepare(host);
         if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = int.MaxValue }, out var player))
             throw new InvalidOperationException("the bot cannot start");

@@ -25,6 +25,7 @@ public class GridScoringBench
     public void Setup()
     {
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         _host.World.MakeCurrent();
         PlayerLevelSystem.Instance.SetCurrentLevel(8);
         var board = new SceneObject("BoardManager").AddComponent<BoardManager>();

@@ -21,6 +21,7 @@ public class LevelLoadBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         Log.ConsoleEnabled = false;
         var container = LevelCollectionContainer.LoadShipped();
         _level = container.Collections.SelectMany(c => c.LevelDatas)

@@ -1,14 +1,15 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
+using Brimlow.Engine.Graphs;
+using Brimlow.Tasks;
 
 namespace Brimlow.Bench;
 
 /// <summary>
-/// One frame with fifty collected pieces in the air at once, each on its Bézier curve to a HUD slot with its shadow
-/// sliding and fading and the lean worked out per frame. Goal: under 0.5 ms of logic, nothing allocated per frame.
-/// The flights are made long so that every measured frame has all fifty in the air.
+/// One frame with fifty collected chips' stand-ins in the air at once, each on its Bézier curve to a HUD slot with its
+/// shadow sliding and fading and the lean worked out per frame. Goal: under 0.5 ms of logic, nothing allocated per
+/// frame. The flights are made long so that every measured frame has all fifty in the air.
 /// </summary>
 [MemoryDiagnoser]
 public class ObjectiveFlightBench
@@ -19,17 +20,21 @@ public class ObjectiveFlightBench
     public void Setup()
     {
         _host = new HeadlessHost();
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         new SceneObject("Main Camera").AddComponent<Camera>();
-        var canvas = UICanvasFactory.Create<UIMainCanvas>("Hud", 10);
         var sprite = Sprite.FromImage(new PixelImage(8, 8), 100f, "piece");
-        var move = ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(ObjectiveFlight.MoveAssetName);
         // The shipped flight's shape, stretched so no flight lands while it is measured.
+        var move = CollectFlyers.Move;
         move.MinDuration = move.MaxDuration = 3600f;
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(CollectFlyers.Current.Chip);
         for (int i = 0; i < 50; i++)
         {
-            var slot = RectTransform.Create("slot" + i % 4, canvas.Transform);
-            slot.Position = new Vector3(-2f + i % 4 * 1.3f, 6f, 0f);
-            ObjectiveFlight.Launch(canvas.Transform, sprite, new Vector3(-3f + i % 7, -4f + i / 7 * 0.8f, 0f), slot, move, () => { });
+            var flyer = pool.GetEntity()!;
+            flyer.Sprite = sprite;
+            flyer.Transform.Position = new Vector3(-3f + i % 7, -4f + i / 7 * 0.8f, 0f);
+            var bb = flyer.SceneObject.GetComponent<Blackboard>()!;
+            bb.SetValue(CollectableTargetActionBase<BaseBoardObject>.TargetPositionVariable, new Vector3(-2f + i % 4 * 1.3f, 6f, 0f));
+            flyer.SceneObject.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.OnSpawnedByRizoz);
         }
         _host.Step(240);
     }

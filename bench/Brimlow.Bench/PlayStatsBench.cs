@@ -20,6 +20,7 @@ public class PlayStatsBench
     public void Setup()
     {
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         _host.World.MakeCurrent();
         EventLogManager.Reset();
         for (int p = 1; p <= Plays; p++)

@@ -30,6 +30,7 @@ public class SpecialsBench
     public void Setup()
     {
         _host = new HeadlessHost(seed: 1);
+        Brimlow.Scenes.GameServices.InstallForPieces(_host.World);
         _host.World.MakeCurrent();
         Log.ConsoleEnabled = false;
         PlayerLevelSystem.Instance.SetCurrentLevel(37);

@@ -104,7 +104,12 @@ public static class Program
         Brimlow.Scenes.GameSceneBuilder.Register(world);
         // The keyboard benches are scenes of their own, in a debug run only: "--debug --showcase Chip" opens one.
         Brimlow.Vfx.EffectBenches.Register(world);
-        if (_showcase != null) world.Scenes.Load(Brimlow.Vfx.EffectBenches.SceneOf(_showcase) ?? Showcases.SceneName);
+        if (_showcase != null)
+        {
+            // A showcase builds its pieces with no start-up scene: their services are made when first asked for.
+            Brimlow.Scenes.GameServices.InstallForPieces(world);
+            world.Scenes.Load(Brimlow.Vfx.EffectBenches.SceneOf(_showcase) ?? Showcases.SceneName);
+        }
         else if (_bot != null) StartBotRun(world);
         else GameScenes.Start(world);
     }

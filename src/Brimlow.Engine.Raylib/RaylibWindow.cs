@@ -110,6 +110,8 @@ public sealed class RaylibWindow : IDisposable
             else Raylib_cs.Raylib.ClearWindowState(ConfigFlags.VSyncHint);
         }
         var fps = clock.TargetFrameRate;
+        // A frame every second refresh (or third...): synced, and held to that share of the monitor's rate.
+        if (clock.VSyncCount > 1 && fps <= 0) fps = Math.Max(1, Raylib_cs.Raylib.GetMonitorRefreshRate(Raylib_cs.Raylib.GetCurrentMonitor()) / clock.VSyncCount);
         if (fps == _appliedFps) return;
         _appliedFps = fps;
         Raylib_cs.Raylib.SetTargetFPS(fps > 0 ? fps : 0);
@@ -146,6 +148,8 @@ public sealed class RaylibWindow : IDisposable
         input.AddWheel(Raylib_cs.Raylib.GetMouseWheelMove());
         for (int k = 1; k < _keyMap.Length; k++)
             if (_keyMap[k] != 0) input.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown((KeyboardKey)_keyMap[k]));
+        // The characters typed since the last frame, with the layout and shift applied.
+        for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) input.AddTypedCodepoint(c);
     }
 
     internal static int[] BuildKeyMap()

@@ -27,6 +27,8 @@ public sealed class PlayerPath : IDisposable
         DataDir = dataDir ?? Path.Combine(Path.GetTempPath(), "brimlow-player-" + Guid.NewGuid().ToString("N"));
         Host = new HeadlessHost(seed);
         GameEnvironment.Start(Host.World, new LaunchOptions { Headless = true, DataDir = DataDir, Seed = seed });
+        // The game's own list, as a launch installs it: a service looked up before the start-up made it fails the path.
+        GameServices.Install(Host.World);
         Log.ConsoleEnabled = false;
         SettingsAutoSave.Attach(Host.World);
     }
@@ -42,6 +44,13 @@ public sealed class PlayerPath : IDisposable
     /// </summary>
     public void StartLevelFromMenu(int level)
     {
+        LaunchOnMenu(level);
+        PlayFromMenu(level);
+    }
+
+    /// <summary>Launches the game on the menu with <paramref name="level"/> as the next one.</summary>
+    public void LaunchOnMenu(int level)
+    {
         // Past the first levels the launch opens on the menu.
         var threshold = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold;
         if (level <= threshold) throw new ArgumentOutOfRangeException(nameof(level), $"levels up to {threshold} open straight into the game");
@@ -52,11 +61,20 @@ public sealed class PlayerPath : IDisposable
         gifts.SetAnchorGiftStatus(true);
         gifts.SetArrowGiftStatus(true);
         GameScenes.Start(Host.World);
-        PlayFromMenu(level);
     }
 
     /// <summary>On the menu: presses the level button and the start popup's play for <paramref name="level"/>; returns once its board is settled.</summary>
     public void PlayFromMenu(int level)
+    {
+        OpenStartPopup(level);
+        Host.StepSeconds(0.6f);
+        Tap("PlayButton");
+        Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never started");
+        Expect(WaitQuiet(3000), "the level never settled");
+    }
+
+    /// <summary>On the menu: presses the level button for <paramref name="level"/>; returns once its start popup shows its play button.</summary>
+    public UIPopup_StartGame OpenStartPopup(int level)
     {
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         Expect(Host.StepUntil(() => LiveButton(MainMenuSceneBuilder.LevelButtonName) != null && Top == null && !MainMenuManager.Instance.IsChainRunning, 3000), "the menu's level button never took taps");
@@ -67,10 +85,7 @@ public sealed class PlayerPath : IDisposable
             Host.StepUntil(() => Top is UIPopup_StartGame, 30);
         }
         Expect(Host.StepUntil(() => Top is UIPopup_StartGame && LiveButton("PlayButton") != null, 900), $"the start popup never showed its play button; the top popup is {Top?.GetType().Name ?? "none"}");
-        Host.StepSeconds(0.6f);
-        Tap("PlayButton");
-        Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never started");
-        Expect(WaitQuiet(3000), "the level never settled");
+        return (UIPopup_StartGame)Top!;
     }
 
     // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.

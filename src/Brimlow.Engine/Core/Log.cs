@@ -46,6 +46,24 @@ public static class Log
     }
 
     /// <summary>
+    /// Runs a trial whose lines only <paramref name="listener"/> hears: not the console, the file or this flow's other
+    /// listeners. For a dry run (reading a record to judge it) whose warnings the real run writes again.
+    /// </summary>
+    public static void Trial(Action<LogEntry> listener, Action run)
+    {
+        var output = _output.Value;
+        var listeners = _listeners.Value;
+        _output.Value = new Output { ConsoleEnabled = false };
+        _listeners.Value = listener;
+        try { run(); }
+        finally
+        {
+            _output.Value = output;
+            _listeners.Value = listeners;
+        }
+    }
+
+    /// <summary>
     /// Whether a line of <paramref name="level"/> would go anywhere now (the console, the file or a listener), so a
     /// caller on a hot path builds its message only when it does.
     /// </summary>

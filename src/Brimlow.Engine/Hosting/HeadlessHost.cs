@@ -30,6 +30,7 @@ public class HeadlessHost : IDisposable
     Vector2 _pointer;
     bool _held;
     readonly HashSet<Key> _keys = new();
+    readonly Queue<int> _typing = new();
 
     /// <summary>Runs one frame with the current pointer and keys.</summary>
     public void Step()
@@ -39,6 +40,7 @@ public class HeadlessHost : IDisposable
         input.BeginFrame();
         input.SetPointer(_pointer, _held);
         for (var k = Key.None + 1; k < Key.Count; k++) input.SetKey(k, _keys.Contains(k));
+        while (_typing.TryDequeue(out var c)) input.AddTypedCodepoint(c);
         World.Step(Delta);
     }
 
@@ -71,6 +73,12 @@ public class HeadlessHost : IDisposable
     public void PointerUp(Vector2 screen) { _pointer = screen; _held = false; }
     public void KeyDown(Key key) => _keys.Add(key);
     public void KeyUp(Key key) => _keys.Remove(key);
+
+    /// <summary>Queues <paramref name="text"/> as typed characters: the next frame reads them all, as a window's frame reads what was typed since the last.</summary>
+    public void Type(string text)
+    {
+        foreach (var rune in text.EnumerateRunes()) _typing.Enqueue(rune.Value);
+    }
 
     /// <summary>World point to screen pixels through the main camera (for driving the pointer over objects).</summary>
     public Vector2 ToScreen(Vector3 world) =>

@@ -42,11 +42,41 @@ public sealed class InputState
     public bool GetKeyUp(Key key) => _up[(int)key];
     public bool AnyKeyHeld { get { foreach (var h in _held) if (h) return true; return false; } }
 
+    // What was typed this frame, as characters (the keyboard layout and shift applied by the host).
+    readonly char[] _typed = new char[64];
+    int _typedCount;
+    object? _textFocus;
+    bool _textFocusEndedThisFrame;
+
+    /// <summary>The characters typed this frame, in order; empty on most frames.</summary>
+    public ReadOnlySpan<char> TypedText => _typed.AsSpan(0, _typedCount);
+
+    /// <summary>Who takes the typing now (a text field being edited); null when nobody does.</summary>
+    public object? TextFocus => _textFocus;
+
+    /// <summary>
+    /// Keys are going into a text this frame, so key shortcuts must not act on them. Stays true for the rest of
+    /// the frame the focus ended in: the Enter or Esc that ended it is no shortcut either.
+    /// </summary>
+    public bool IsTyping => _textFocus != null || _textFocusEndedThisFrame;
+
+    public void TakeTextFocus(object owner) => _textFocus = owner;
+
+    /// <summary>Ends the typing of <paramref name="owner"/>; another owner's focus is left alone.</summary>
+    public void ReleaseTextFocus(object owner)
+    {
+        if (!ReferenceEquals(_textFocus, owner)) return;
+        _textFocus = null;
+        _textFocusEndedThisFrame = true;
+    }
+
     /// <summary>Host side: starts a frame of input; edges of the last frame are cleared.</summary>
     public void BeginFrame()
     {
         Array.Clear(_down);
         Array.Clear(_up);
+        _typedCount = 0;
+        _textFocusEndedThisFrame = false;
         PointerDown = PointerUp = false;
         PointerDelta = Vector2.Zero;
         Wheel = 0f;
@@ -73,6 +103,15 @@ public sealed class InputState
 
     public void AddWheel(float delta) => Wheel += delta;
 
+    /// <summary>Host side: one typed character (a Unicode code point); control characters and what overflows a frame are dropped.</summary>
+    public void AddTypedCodepoint(int codepoint)
+    {
+        if (!System.Text.Rune.IsValid(codepoint)) return;
+        var rune = new System.Text.Rune(codepoint);
+        if (System.Text.Rune.IsControl(rune) || _typedCount + rune.Utf16SequenceLength > _typed.Length) return;
+        _typedCount += rune.EncodeToUtf16(_typed.AsSpan(_typedCount));
+    }
+
     /// <summary>Releases everything (focus lost).</summary>
     public void ReleaseAll()
     {
@@ -94,6 +133,8 @@ public static class Input
     public static bool GetKey(Key key) => S.GetKey(key);
     public static bool GetKeyDown(Key key) => S.GetKeyDown(key);
     public static bool GetKeyUp(Key key) => S.GetKeyUp(key);
+    public static ReadOnlySpan<char> TypedText => S.TypedText;
+    public static bool IsTyping => S.IsTyping;
     public static int ScreenWidth => S.ScreenWidth;
     public static int ScreenHeight => S.ScreenHeight;
 }

@@ -16,6 +16,8 @@ public static class Time
     public static float MaximumDeltaTime { get => W.Clock.MaximumDeltaTime; set => W.Clock.MaximumDeltaTime = value; }
     public static int TargetFrameRate { get => W.Clock.TargetFrameRate; set => W.Clock.TargetFrameRate = value; }
     public static bool VSync { get => W.Clock.VSync; set => W.Clock.VSync = value; }
+    /// <summary>Frames shown per screen refresh under vertical sync: 0 off, 1 every refresh, 2 every second one.</summary>
+    public static int VSyncCount { get => W.Clock.VSyncCount; set => W.Clock.VSyncCount = value; }
 }
 
 /// <summary>The world's frame clock. Scaled time stops at time scale 0; unscaled time never does.</summary>
@@ -35,7 +37,9 @@ public sealed class FrameClock
     public int FrameCount { get; private set; }
     public float MaximumDeltaTime { get; set; } = 1f / 3f;
     public int TargetFrameRate { get; set; } = -1;
-    public bool VSync { get; set; }
+    int _vSyncCount;
+    public bool VSync { get => _vSyncCount > 0; set => _vSyncCount = value ? Math.Max(1, _vSyncCount) : 0; }
+    public int VSyncCount { get => _vSyncCount; set => _vSyncCount = Math.Clamp(value, 0, 4); }
     public float TimeScale { get => _timeScale; set => _timeScale = value < 0f ? 0f : value; }
 
     internal void Advance(float realDelta)

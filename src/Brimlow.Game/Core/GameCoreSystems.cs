@@ -160,7 +160,6 @@ public class GameCoreSystems : Behaviour
 
         // What the last levels' play frames had to make for want of spares is made here, ahead of this level's.
         Brimlow.Engine.Tweening.TweenManager.Current.ReserveAhead();
-        ObjectiveFlight.ReserveAhead();
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
         Brimlow.Services.PlayAudioSignal.MakeAll();
         Brimlow.Services.PlayHapticSignal.MakeAll();

@@ -30,9 +30,10 @@ public static class DebugInputs
         _ => Key.None,
     };
 
-    public static bool Held(DebugInput input) => LaunchOptions.Current.Debug && Input.GetKey(KeyOf(input));
+    // Keys typed into a text are no bindings: a P typed into a name must not pause the game.
+    public static bool Held(DebugInput input) => LaunchOptions.Current.Debug && !Input.IsTyping && Input.GetKey(KeyOf(input));
 
-    public static bool Pressed(DebugInput input) => LaunchOptions.Current.Debug && Input.GetKeyDown(KeyOf(input));
+    public static bool Pressed(DebugInput input) => LaunchOptions.Current.Debug && !Input.IsTyping && Input.GetKeyDown(KeyOf(input));
 
     /// <summary>Whether any of the explode bindings is held: the link input then gives way to the debug explosions.</summary>
     public static bool AnyExplodeHeld => Held(DebugInput.FastExplode) || Held(DebugInput.AreaExplode) || Held(DebugInput.Explode);

@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Specials;
 
 namespace Brimlow.Debug;
@@ -10,6 +11,14 @@ public sealed partial class DebugOptions
     static ScriptableWorldData? WorldData => Config?.WorldData;
 
     // ---- session --------------------------------------------------------------------------------
+
+    static PD_PlayerSession? Session => PlayerDataSystem.HasInstance ? PlayerDataSystem.Get<PD_PlayerSession>() : null;
+
+    [DebugOption("0-Session Variables", ReadOnly = true)]
+    public int SessionCount => Session?.SessionCount ?? 0;
+
+    [DebugOption("0-Session Variables", ReadOnly = true)]
+    public string StartDateTime => Session is { FirstOpenTimeUNIXTime: >= 0 } s ? s.StartDateTime.ToString("yyyy-MM-dd HH:mm", System.Globalization.CultureInfo.InvariantCulture) : "";
 
     [DebugOption("0-Session Variables")]
     public bool ByPassInterstitialVideo
@@ -344,5 +353,106 @@ public sealed partial class DebugOptions
     {
         get => Backdrop is { } b && b.SceneObject.ActiveSelf;
         set { if (Backdrop is { } b) b.SceneObject.SetActive(value); }
+    }
+
+    // The HUD's pieces and the canvases over it: each reads off and ignores writes when it is not there.
+    static UIManager? Hud => RefBook.HasInstance && RefBook.TryGet<UIManager>(out var m, 0) && m.Exists() ? m : null;
+
+    static bool CanvasOn(Canvas? canvas) => canvas != null && canvas.Enabled;
+    static void SetCanvas(Canvas? canvas, bool on) { if (canvas != null) canvas.Enabled = on; }
+    static Canvas? CanvasOf<T>() where T : Behaviour => EngineObject.FindObjectOfType<T>(includeInactive: true)?.GetComponent<Canvas>();
+
+    [DebugOption("Performance Check")]
+    public bool InGameUI
+    {
+        get => CanvasOn(Hud?.GetComponent<Canvas>());
+        set => SetCanvas(Hud?.GetComponent<Canvas>(), value);
+    }
+
+    // The HUD's bottom bar, the booster buttons and the charger on it.
+    static SceneObject? BottomBar => EngineObject.FindObjectOfType<UIInGameManager>(includeInactive: true)?.BottomBarRect?.SceneObject;
+
+    [DebugOption("Performance Check")]
+    public bool InGameBottomMenuCanvas
+    {
+        get => BottomBar is { } b && b.ActiveSelf;
+        set => BottomBar?.SetActive(value);
+    }
+
+    // The charger gauge switched off here, to switch the same one on again (only one of the two shows in a level).
+    SceneObject? _hiddenCharger;
+
+    static SceneObject? ShownCharger =>
+        EngineObject.FindObjectOfType<ChargerUIHandler>() is { } first && first.SceneObject.ActiveSelf ? first.SceneObject
+        : EngineObject.FindObjectOfType<ChargerUIView>() is { } second && second.SceneObject.ActiveSelf ? second.SceneObject : null;
+
+    [DebugOption("Performance Check")]
+    public bool ChargerCanvas
+    {
+        get => ShownCharger != null;
+        set
+        {
+            if (!value && ShownCharger is { } shown) { _hiddenCharger = shown; shown.SetActive(false); }
+            else if (value && _hiddenCharger.Exists()) { _hiddenCharger!.SetActive(true); _hiddenCharger = null; }
+        }
+    }
+
+    [DebugOption("Performance Check")]
+    public bool InGamePopupCanvas
+    {
+        get => CanvasOn(CanvasOf<UIPopupMainCanvas>());
+        set => SetCanvas(CanvasOf<UIPopupMainCanvas>(), value);
+    }
+
+    [DebugOption("Performance Check")]
+    public bool IntroductionCanvas
+    {
+        get => CanvasOn(CanvasOf<UIIntroductionCanvas>());
+        set => SetCanvas(CanvasOf<UIIntroductionCanvas>(), value);
+    }
+
+    static SceneObject? MoveCountObject => Camera.Main is { } c ? c.SceneObject.GetComponentInChildren<MoveCount_UIInGameText>(includeInactive: true)?.SceneObject : null;
+
+    [DebugOption("Performance Check")]
+    public bool MoveCountText
+    {
+        get => MoveCountObject is { } m && m.ActiveSelf;
+        set => MoveCountObject?.SetActive(value);
+    }
+
+    [DebugOption("Performance Check")]
+    public bool ObjectiveTexts
+    {
+        get => UIWorldSpaceTextPool.Find() is { } p && p.SceneObject.ActiveSelf;
+        set => UIWorldSpaceTextPool.Find()?.SceneObject.SetActive(value);
+    }
+
+    /// <summary>The console log; the log file keeps its warnings and errors either way.</summary>
+    [DebugOption("Performance Check")]
+    public bool Logs
+    {
+        get => Log.ConsoleEnabled;
+        set => Log.ConsoleEnabled = value;
+    }
+
+    [DebugOption("Performance Check")]
+    public void SetVsync1() { Time.VSyncCount = 1; Time.TargetFrameRate = -1; }
+
+    [DebugOption("Performance Check")]
+    public void SetVsync2() { Time.VSyncCount = 2; Time.TargetFrameRate = -1; }
+
+    [DebugOption("Performance Check")]
+    public void SetVsync0_Default() { Time.VSyncCount = 0; Time.TargetFrameRate = -1; }
+
+    // ---- sound ----------------------------------------------------------------------------------
+
+    static AudioNode? CrateBreak => AppData?.AudioClipStorage?.AudioData.GetValueOrDefault(AudioClipNames.CrateBreak);
+
+    /// <summary>The shortest time between two crate-break sounds.</summary>
+    [DebugOption("Sound Variables")]
+    public float CrateSoundThreshold
+    {
+        get => CrateBreak?.Threshold ?? 0f;
+        set { if (CrateBreak is { } n) n.Threshold = value; }
     }
 }

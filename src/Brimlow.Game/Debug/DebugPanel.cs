@@ -8,8 +8,9 @@ namespace Brimlow.Debug;
 /// <summary>
 /// The in-game debug panel: a corner button opens the registered option container's options, one category at a time
 /// paged with arrows, each with its control (on/off for a toggle, minus and plus around a number, the next value for a choice,
-/// a button for an action; read-only ones only show their value). Values are read again a few times a second while
-/// the list is open. Built with the game's own UI toolkit, over every scene, only in a debug run.
+/// a button for an action, a typed value for a text; read-only ones only show their value). A tap on a number or a
+/// text starts typing into it: Enter (or the tap again) writes it, Esc drops it. Values are read again a few times a
+/// second while the list is open. Built with the game's own UI toolkit, over every scene, only in a debug run.
 /// </summary>
 public sealed class DebugPanel : Behaviour
 {
@@ -25,6 +26,10 @@ public sealed class DebugPanel : Behaviour
     int _page;
     readonly List<(DebugOption Option, Text Value)> _rows = new();
     double _refreshAt;
+    // The option being typed into, the text showing it, and what was typed so far.
+    DebugOption? _editing;
+    Text? _editingText;
+    readonly System.Text.StringBuilder _typed = new();
 
     /// <summary>Every option of the container shown, all categories.</summary>
     public IReadOnlyList<DebugOption> Options => _categories.SelectMany(c => c.Options).ToList();
@@ -96,6 +101,7 @@ public sealed class DebugPanel : Behaviour
         if (!_list.Exists()) return;
         bool open = !_list!.SceneObject.ActiveSelf;
         if (open) Show(DebugOptionRegistry.Registered);
+        else EndEdit();
         _list.SceneObject.SetActive(open);
     }
 
@@ -123,6 +129,7 @@ public sealed class DebugPanel : Behaviour
 
     void ShowPage()
     {
+        EndEdit();
         _rows.Clear();
         if (_content == null) return;
         for (int i = _content.ChildCount - 1; i >= 0; i--) Destroy(_content.GetChild(i).SceneObject);
@@ -140,6 +147,13 @@ public sealed class DebugPanel : Behaviour
         row.SceneObject.AddComponent<Image>().Color = RowColor;
         PopupKit.Label(row, option.Name, 36f, Color.White, new Vector2(-230f, 0f), new Vector2(560f, RowHeight - 10f), alignment: TextAnchor.MiddleLeft);
         var value = PopupKit.Label(row, "", 36f, Color.Hex("#CED4DA"), new Vector2(220f, 0f), new Vector2(230f, RowHeight - 10f));
+        // A number or a text takes a typed value: a tap on it starts the typing.
+        if (!option.ReadOnly && option.Kind is DebugOptionKind.Int or DebugOptionKind.Float or DebugOptionKind.Text)
+        {
+            var field = PopupKit.Button(row, "Type", "", RowColor, new Vector2(220f, 0f), new Vector2(230f, RowHeight - 10f), () => Edit(option, value));
+            value.Transform.SetParent(field.Transform, false);
+            value.RectTransform.AnchoredPosition = Vector2.Zero;
+        }
         if (!option.ReadOnly)
         {
             switch (option.Kind)
@@ -151,6 +165,9 @@ public sealed class DebugPanel : Behaviour
                 case DebugOptionKind.Float:
                     Control(row, "-", Off, 60f, () => Step(option, -1));
                     Control(row, "+", Off, 420f, () => Step(option, +1));
+                    break;
+                case DebugOptionKind.Text:
+                    Control(row, "Edit", Act, 420f, () => Edit(option, value));
                     break;
                 case DebugOptionKind.Choice:
                     Control(row, "Next", Act, 420f, () => NextChoice(option));
@@ -188,22 +205,83 @@ public sealed class DebugPanel : Behaviour
         option.Set(values.GetValue((at + 1) % values.Length));
     }
 
-    /// <summary>Every shown value read again.</summary>
+    /// <summary>Every shown value read again; the one being typed shows what was typed.</summary>
     public void Refresh()
     {
         foreach (var (option, text) in _rows)
         {
             if (option.Kind == DebugOptionKind.Action) continue;
-            text.Content = option.Get() switch
-            {
-                bool b => b ? "On" : "Off",
-                float f => f.ToString("0.###", CultureInfo.InvariantCulture),
-                double d => d.ToString("0.###", CultureInfo.InvariantCulture),
-                null => "-",
-                var v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
-            };
+            text.Content = ReferenceEquals(option, _editing) ? _typed + "|" : Format(option.Get());
         }
     }
+
+    static string Format(object? value) => value switch
+    {
+        bool b => b ? "On" : "Off",
+        float f => f.ToString("0.###", CultureInfo.InvariantCulture),
+        double d => d.ToString("0.###", CultureInfo.InvariantCulture),
+        null => "-",
+        var v => Convert.ToString(v, CultureInfo.InvariantCulture) ?? "",
+    };
+
+    /// <summary>The option being typed into; null when none is.</summary>
+    public DebugOption? Editing => _editing;
+
+    /// <summary>Starts typing into the option, from its value now; a second tap on the same option writes what was typed.</summary>
+    public void Edit(DebugOption option, Text shown)
+    {
+        if (ReferenceEquals(option, _editing)) { Commit(); return; }
+        EndEdit();
+        _editing = option;
+        _editingText = shown;
+        _typed.Clear();
+        // Numbers start from their full value, not the rounded one shown.
+        _typed.Append(option.Get() is { } v && option.Kind != DebugOptionKind.Text ? Convert.ToString(v, CultureInfo.InvariantCulture) : option.Get() as string ?? "");
+        World.Current.Input.TakeTextFocus(this);
+        Refresh();
+    }
+
+    /// <summary>Writes what was typed into the option being edited (a number that does not parse is logged and left as it was).</summary>
+    void Commit()
+    {
+        if (_editing is not { } option) return;
+        var text = _typed.ToString();
+        EndEdit();
+        if (option.Kind == DebugOptionKind.Text) option.Set(text);
+        else if (text.Trim() is { Length: > 0 } number) option.Set(number.Replace(',', '.'));
+        Refresh();
+    }
+
+    /// <summary>Stops typing, dropping what was typed.</summary>
+    void EndEdit()
+    {
+        if (_editing == null) return;
+        _editing = null;
+        _editingText = null;
+        _typed.Clear();
+        if (World.HasCurrent) World.Current.Input.ReleaseTextFocus(this);
+        Refresh();
+    }
+
+    void Type()
+    {
+        if (_editing == null) return;
+        if (Input.GetKeyDown(Key.Escape)) { EndEdit(); return; }
+        if (Input.GetKeyDown(Key.Enter)) { Commit(); return; }
+        bool changed = false;
+        if (Input.GetKeyDown(Key.Backspace) && _typed.Length > 0)
+        {
+            // A character outside the basic plane is two halves: both go.
+            int cut = _typed.Length >= 2 && char.IsLowSurrogate(_typed[^1]) && char.IsHighSurrogate(_typed[^2]) ? 2 : 1;
+            _typed.Length -= cut;
+            changed = true;
+        }
+        var typed = Input.TypedText;
+        if (typed.Length > 0) { _typed.Append(typed); changed = true; }
+        if (changed && _editingText.Exists()) _editingText!.Content = _typed + "|";
+    }
+
+    protected override void OnDisable() => EndEdit();
 
     /// <summary>True while the list is open or a press began on the panel: the board must not take that pointer.</summary>
     public bool HoldsPointer
@@ -232,6 +310,7 @@ public sealed class DebugPanel : Behaviour
     protected override void Update()
     {
         HaltBoardWhileHeld();
+        Type();
         if (!IsOpen || Time.UnscaledTimeAsDouble < _refreshAt) return;
         _refreshAt = Time.UnscaledTimeAsDouble + RefreshSeconds;
         Refresh();

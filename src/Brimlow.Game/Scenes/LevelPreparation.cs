@@ -40,8 +40,9 @@ public static class LevelPreparation
         // with the others' at the level's start, not at the first placed kite's break.
         if (PrepareTemplate(pools, typeof(ObsKite)) && pools.GetBoardObjectTemplate(typeof(ObsKite)) is ObstacleBoardObject kite)
             kite.KeepPiecePools(pools);
-        // The assets the first objective flight, bomb merge and generator throw read (a file read and its parse there).
-        _ = Brimlow.UI.ObjectiveFlight.Move;
+        // The stand-ins collected pieces send to the HUD, and the assets the first bomb merge and generator throw read
+        // (a file read and its parse there).
+        _ = Brimlow.Tasks.CollectFlyers.Current;
         _ = ScriptableBombMergeConfig.Shared;
         PrepareMergeTweens(pools.Transform);
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);

@@ -33,6 +33,42 @@ public class InputTests
         Assert.Equal(new[] { "down 10,20", "shift down", "shift held", "shift held", "up", "shift up" }, r.Seen);
     }
 
+    sealed class Typist : Behaviour
+    {
+        public readonly List<string> Frames = new();
+        protected override void Update()
+        {
+            Frames.Add(Engine.Input.TypedText.ToString());
+        }
+    }
+
+    [Fact]
+    public void TypedText_ArrivesWholeInTheNextFrame_AndLastsOneFrame()
+    {
+        using var host = new TestHost();
+        var t = new SceneObject("typist").AddComponent<Typist>();
+        host.Step();
+        host.Type("Zoë 7\u0001😀");   // a control character is dropped; a pair of UTF-16 halves stays whole
+        host.Step(2);
+        Assert.Equal(new[] { "", "Zoë 7😀", "" }, t.Frames);
+    }
+
+    [Fact]
+    public void TextFocus_CoversTheFrameItEndsIn_AndOnlyItsOwnerEndsIt()
+    {
+        var input = new InputState();
+        object field = new(), other = new();
+        Assert.False(input.IsTyping);
+        input.TakeTextFocus(field);
+        input.ReleaseTextFocus(other);
+        Assert.Same(field, input.TextFocus);
+        input.ReleaseTextFocus(field);
+        Assert.Null(input.TextFocus);
+        Assert.True(input.IsTyping);     // the Enter that ended it is no shortcut
+        input.BeginFrame();
+        Assert.False(input.IsTyping);
+    }
+
     [Fact]
     public void Camera_MapsScreenWorldAndViewport_BothWays()
     {

@@ -165,7 +165,7 @@ public class AISystemTests
     [Fact]
     public void The_next_level_follows_the_list_skipping_names_not_found_and_bonus_levels()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LevelSaveDataScriptable Level(string name, bool bonus = false)
         {
             var level = new LevelSaveDataScriptable { Name = name };

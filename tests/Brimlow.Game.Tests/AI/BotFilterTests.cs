@@ -44,7 +44,7 @@ public class BotFilterTests
     [MemberData(nameof(Filters))]
     public void A_filter_keeps_in_order_and_never_empties_the_list(string name, ActionTask task, int[] kept, bool success)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var (executer, _) = Run(task, Link(3, 0f, 0), Link(5, 2f, 1), Link(4, 2f, 2), Link(5, 0.5f, 3));
         Assert.True(Rows(executer).SequenceEqual(kept), $"{name}: kept rows {string.Join(",", Rows(executer))}");
         Assert.Equal(success ? Status.Success : Status.Failure, task.Status);
@@ -54,7 +54,7 @@ public class BotFilterTests
     [Fact]
     public void Random_link_leaves_one_of_the_ties_and_refresh_restores_every_candidate_in_order()
     {
-        using var host = new TestHost(seed: 7);
+        using var host = new GameHost(seed: 7);
         var executer = RizozBTExecuter.Create(new[]
         {
             new AITreeStep { Type = nameof(LongestLinksFilterAction) },
@@ -75,7 +75,7 @@ public class BotFilterTests
     [Fact]
     public void Longest_fails_without_any_candidate_and_an_empty_decision_has_no_link()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var (executer, task) = Run(new LongestLinksFilterAction());
         Assert.Equal(Status.Failure, task.Status);
         Assert.False(executer.IsThereLink);
@@ -85,7 +85,7 @@ public class BotFilterTests
     [Fact]
     public void Set_link_list_turns_a_link_whose_start_blasts_more_and_the_caller_sees_it()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var executer = RizozBTExecuter.Create(Array.Empty<AITreeStep>());
         var links = new List<LinkInfo> { Link(3, 0f, 0, 5f, 0f, 1f), Link(3, 0f, 1, 2f, 0f, 2f) };
         executer.SetLinkList(links);
@@ -105,7 +105,7 @@ public class BotFilterTests
     [Fact]
     public void An_unknown_tree_step_is_logged_and_left_out()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         var executer = RizozBTExecuter.Create(new[] { new AITreeStep { Type = "NoSuchTask" }, new AITreeStep { Type = nameof(LongestLinksFilterAction) } });
         executer.SetLinkList(new List<LinkInfo> { Link(3, row: 0), Link(5, row: 1) });

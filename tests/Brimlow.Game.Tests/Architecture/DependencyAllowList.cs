@@ -79,7 +79,6 @@ static class DependencyAllowList
         ["M3Engine.ColoredMovableChipGraphs -> Obstacles"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipGraphs -> Specials"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipGraphs -> Tasks"] = Up.ChipGraph,
-        ["M3Engine.ColoredMovableChipGraphs -> UI"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipTemplate -> Art"] = Up.ChipGraph,
         ["M3Engine.ColoredMovableChipTemplate -> Obstacles"] = Up.ChipGraph,
         ["M3Engine.RefillGrid -> Core"] = "the refill grid asks the game core and the movement system whether it may refill",

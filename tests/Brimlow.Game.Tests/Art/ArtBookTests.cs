@@ -65,7 +65,7 @@ public class ArtBookTests
     [Fact]
     public void A_resolver_picks_its_sprite_by_category_and_label_and_makes_nothing_when_it_picks_again()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var folder = Unique("Skins");
         ArtBook.Register(folder + "/Red", () => Picture(1));
         var resolver = new SceneObject("Skin").AddComponent<Brimlow.Specials.SpriteResolver>();

@@ -164,7 +164,7 @@ public class ItemFlyerTests
     [InlineData(false, 0.3f, 0f)]
     public void The_flyer_squeezes_then_flies_to_its_target_and_arrives_once(bool squeeze, float delay, float flightStart)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         AdventureBackpackTemplates.RegisterAll();
         Assert.True(Template.TryInstantiate(AdventureBackpackTemplates.FlyerExtraMoves, out var so));
         var flyer = so.GetComponent<AdventureBackpackPositiveItemFlyObject>()!;
@@ -193,7 +193,7 @@ public class AdventureBackpackShowsAheadTests
     [Fact]
     public void The_show_built_ahead_sleeps_in_the_board_s_scene_until_taken_and_is_taken_once()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         var scenes = host.World.Scenes;
         scenes.Register("board", s => new SceneObject("board"));
@@ -234,7 +234,7 @@ public class AdventureBackpackShowsAheadTests
     [Fact]
     public void A_show_built_ahead_for_its_pieces_takes_its_cells_and_its_tier_s_throws_without_growing_a_list()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         host.World.Scenes.Register("board", s => new SceneObject("board"));
         var board = host.World.Scenes.Load("board").Roots[0].Transform;

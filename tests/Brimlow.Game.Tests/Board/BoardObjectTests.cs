@@ -25,7 +25,7 @@ public class BoardObjectTests
     [Fact]
     public void SetIndex_gives_an_object_its_first_cell_or_changes_only_the_main_one()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetIndex(new Vector2Int(2, 3));
         Assert.Equal(new[] { new Vector2Int(2, 3) }, chip.GetIndexes());
@@ -38,7 +38,7 @@ public class BoardObjectTests
     [Fact]
     public void A_blocker_in_any_layer_of_the_cell_is_seen()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         Assert.False(chip.IsThereExplodeBlocker());
         var cell = new CellData(Vector2Int.Zero, 4);
@@ -58,7 +58,7 @@ public class BoardObjectTests
     [Fact]
     public void Explosion_guards_of_a_coloured_mover()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.CanExplode = false;
         chip.OnExplode(new OnExplodeData { LinkLength = 1 });
@@ -76,7 +76,7 @@ public class BoardObjectTests
     [Fact]
     public void A_special_explodes_once_whatever_CanExplode_says()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var special = new SceneObject("special").AddComponent<TestSpecial>();
         special.CanExplode = false;
         special.OnExplode(new OnExplodeData { LinkLength = 4 });
@@ -92,7 +92,7 @@ public class BoardObjectTests
     [InlineData(null, true, false)]
     public void A_hit_from_a_special_tells_the_chip_graph_not_to_wait(Type? from, bool backExplode, bool written)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.OnExplode(new OnExplodeData { ExplodeFromType = from, AllowForBackExplode = backExplode });
         Assert.True(chip.GetBlackboardVariable<bool>("waitExplosionAnimation", out var wait));
@@ -104,7 +104,7 @@ public class BoardObjectTests
     [Fact]
     public void Blackboard_access_is_by_name_and_type()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetBlackboardVariable("backExplode", 3);
         Assert.False(chip.GetBlackboardVariable<int>("backExplode", out _));
@@ -132,7 +132,7 @@ public class BoardObjectTests
     [Fact]
     public void Speed_starts_at_the_start_speed_and_caps_at_the_maximum()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetStaticData(Speeds());
         chip.IncreaseSpeed(0.01f);
@@ -156,7 +156,7 @@ public class BoardObjectTests
     [Fact]
     public void A_step_never_overshoots_and_the_overshoot_carries_into_the_next_path()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.Transform.Position = new Vector3(0f, 1f, 0f);
         chip.SetMoveToPosition(new Vector2(0f, 0.9f));
@@ -183,7 +183,7 @@ public class BoardObjectTests
     [Fact]
     public void A_diagonal_mover_keeps_both_overshoots_and_a_special_keeps_them_always()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetIsMovingDiagonal(true);
         chip.SetSpeed(new Vector2(1f, 1f));
@@ -207,7 +207,7 @@ public class BoardObjectTests
     [Fact]
     public void Falling_moves_the_sprites_to_the_falling_layer_and_landing_brings_them_back()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         var sprite = chip.visualSpriteRenderer!;
         Assert.Equal("Chip", sprite.SortingLayerName);
@@ -221,7 +221,7 @@ public class BoardObjectTests
     [Fact]
     public void Directions_allowed_by_default_are_all_eight()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         Assert.Equal(new[] { Direction.Up, Direction.Down, Direction.Right, Direction.Left, Direction.UpLeft, Direction.UpRight, Direction.DownLeft, Direction.DownRight }, chip.AllowedDirectionsToMove);
         Assert.False(chip.CanMoveInDirection(Direction.None));

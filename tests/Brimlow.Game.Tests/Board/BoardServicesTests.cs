@@ -8,7 +8,7 @@ public class BoardServicesTests
     [Fact]
     public void A_service_is_looked_up_once_and_again_only_once_it_was_destroyed()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var services = new BoardServices();
         var signals = services.Signals;
         Assert.Same(SignalLayer.Instance, signals);
@@ -23,7 +23,7 @@ public class BoardServicesTests
     [Fact]
     public void Asking_whether_a_pool_or_config_exists_makes_none()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var services = new BoardServices();
         Assert.False(services.HasPool);
         Assert.False(services.HasConfig);

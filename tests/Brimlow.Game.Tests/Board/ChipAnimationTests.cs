@@ -19,7 +19,7 @@ public class ChipAnimationTests
     [Fact]
     public void A_chip_that_cannot_join_the_link_dims_and_brightens_again()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         host.Step();
         Assert.Equal(ChipAnimatorController.Idle, State(chip));
@@ -38,7 +38,7 @@ public class ChipAnimationTests
     [Fact]
     public void A_falling_chip_leaving_the_shadow_keeps_falling()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetInactiveMode(true);
         chip.SetIsMoving(true);
@@ -58,7 +58,7 @@ public class ChipAnimationTests
     [Fact]
     public void A_pooled_chip_starts_from_rest()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetInactiveMode(true);
         host.StepSeconds(0.3f);
@@ -70,7 +70,7 @@ public class ChipAnimationTests
     [Fact]
     public void The_highlight_shows_until_the_chip_explodes_or_leaves()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         Assert.False(chip.IsChipHighlighted());
         chip.PlayHighlightParticle();
@@ -93,7 +93,7 @@ public class ChipAnimationTests
     [Fact]
     public void The_pop_in_grows_the_chip_back_to_full_size()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.ChipSpawnDissolveAnimation();
         Assert.Equal(0.55f, chip.Transform.LocalScale.X, 3);
@@ -106,7 +106,7 @@ public class ChipAnimationTests
     [Fact]
     public void The_spray_change_shows_the_old_colour_fading_over_the_new_one()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.ChipDissolveAnimation(EColor.Red, EColor.Blue);
         Assert.True(chip._fakeColorSpriteRenderer!.SceneObject.ActiveSelf);
@@ -131,7 +131,7 @@ public class ChipConfigurationTests
     [Fact]
     public void While_only_yellow_fills_chargers_yellow_chips_show_their_thunder_look()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.IsYellowCollectOnly] = true;
         GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
@@ -145,7 +145,7 @@ public class ChipConfigurationTests
     [Fact]
     public void With_chip_shadows_switched_off_nothing_dims()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var input = new ScriptableGameInputConfig();
         input.GameInputConfigStaticData.SetChipShadowWhileLinking(false);
         GameConfig.Instance.WorldData = new ScriptableWorldData { GameInputConfig = input };

@@ -26,7 +26,7 @@ public class ChipLinkStateTests
     [Fact]
     public void Joining_and_leaving_a_link()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip(EColor.Blue);
         AssertResting(chip, EColor.Blue);
 
@@ -48,7 +48,7 @@ public class ChipLinkStateTests
     [Fact]
     public void A_linked_chip_that_explodes_shows_its_colour_sprite()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip(EColor.Yellow);
         chip.OnMatchEnter();
         chip.OnExplode(new OnExplodeData());
@@ -59,7 +59,7 @@ public class ChipLinkStateTests
     [Fact]
     public void A_chip_that_cannot_explode_ignores_a_plain_hit()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip(EColor.Red);
         chip.OnMatchEnter();
         chip.CanExplode = false;
@@ -71,7 +71,7 @@ public class ChipLinkStateTests
     [Fact]
     public void A_disabled_chip_is_back_to_rest_even_when_it_was_linked()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip(EColor.Purple);
         chip.OnMatchEnter();
         chip.ChargerFillRatio = 0.5f;
@@ -103,7 +103,7 @@ public class ChipLinkStateTests
     [Fact]
     public void A_missing_colour_sprite_is_logged_and_the_sprite_kept()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var chip = NewChip(EColor.Red);
         chip.SetColor(EColor.Any);

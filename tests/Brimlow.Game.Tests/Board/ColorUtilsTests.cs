@@ -69,14 +69,14 @@ public class ColorUtilsTests
     [InlineData(EColorFlags.Purple | (EColorFlags)64, EColor.Purple)]
     public void Random_colour_from_a_single_or_empty_flag(EColorFlags flags, EColor expected)
     {
-        using var host = new TestHost(seed: 3);
+        using var host = new GameHost(seed: 3);
         for (int i = 0; i < 20; i++) Assert.Equal(expected, ColorUtils.GetRandomColorFromFlag(flags));
     }
 
     [Fact]
     public void Random_colour_draws_every_set_colour_and_only_those()
     {
-        using var host = new TestHost(seed: 5);
+        using var host = new GameHost(seed: 5);
         var seen = new HashSet<EColor>();
         for (int i = 0; i < 400; i++) seen.Add(ColorUtils.GetRandomColorFromFlag(EColorFlags.Green | EColorFlags.Yellow | EColorFlags.Purple));
         Assert.Equal(new HashSet<EColor> { EColor.Green, EColor.Yellow, EColor.Purple }, seen);

@@ -301,7 +301,7 @@ public class LevelFileRobustnessTests
     [Fact]
     public void Spoilt_levels_never_throw_and_every_layer_left_is_readable_or_refused()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rng = new Random(11);
         var clean = JObject.Parse(new LevelSaveDataScriptable { levelSaveData = TinyLevel.Level(TinyLevel.Board("...", "RGB", "YPR")) }.ToJson());
         var chip = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;

@@ -29,7 +29,7 @@ public class LevelJsonTests
     [Fact]
     public void Level_fields_fill_a_pooled_chip()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         Populate(chip, """{"indexes":[{"x":3,"y":4}],"_color":"Red"}""");
         Assert.Equal(new Vector2Int(3, 4), chip.GetIndex());
@@ -43,7 +43,7 @@ public class LevelJsonTests
     [InlineData("""{"_color":2000}""", EColor.Any)]
     public void Enumerations_read_by_name_or_number(string json, EColor expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         Populate(chip, json);
         Assert.Equal(expected, chip.GetColor());
@@ -52,7 +52,7 @@ public class LevelJsonTests
     [Fact]
     public void A_missing_member_keeps_the_pooled_value_and_lists_are_replaced()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetColor(EColor.Green);
         chip.SetIndexes(new List<Vector2Int> { new(1, 1), new(2, 2), new(3, 3) });
@@ -66,7 +66,7 @@ public class LevelJsonTests
     [Fact]
     public void Only_opt_in_members_are_read()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetID(4);
         chip.SetLayer(2);
@@ -81,7 +81,7 @@ public class LevelJsonTests
     [Fact]
     public void Type_references_read_from_a_Type_member()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var o = new SceneObject("machine").AddComponent<TestStockedObject>();
         Populate(o, """{"_toBeSpawnedData":[{"SpawnType":{"Type":"M3Engine.ColoredMovableChip"},"SpawnColor":"Purple"},{"SpawnType":{"Type":"No.Such.Class"},"SpawnColor":1}],"NotALevelField":1}""");
         Assert.Equal(2, o._toBeSpawnedData.Count);
@@ -98,7 +98,7 @@ public class LevelJsonTests
     [InlineData("""{"_color":true,"indexes":[{"x":1,"y":2}]}""")]
     public void A_bad_member_is_logged_once_and_keeps_its_value_while_the_rest_is_read(string json)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var chip = NewChip();
         chip.SetColor(EColor.Green);
@@ -113,7 +113,7 @@ public class LevelJsonTests
     [Fact]
     public void Chip_level_json_writes_the_colour_by_name_and_reads_back()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = NewChip();
         chip.SetIndex(new Vector2Int(2, 0));
         chip.SetColor(EColor.Purple);
@@ -191,7 +191,7 @@ public class LevelJsonTests
         var layer = Layer("M3Engine.ColoredMovableChip", objData);
         Assert.Equal(clean, LevelJson.IsCleanLayer(layer, new Vector2Int(3, 4)));
         if (!clean) return;
-        using var host = new TestHost();
+        using var host = new GameHost();
         var populator = new LevelJson.Populator();
         using var fromTree = new LogCapture();
         Assert.True(LevelJson.TryReadLayer(layer, new Vector2Int(3, 4), 2, out _, out var data));
@@ -221,7 +221,7 @@ public class LevelJsonTests
             """{"indexes":[{"x":3,"y":4,"y":4}]}""",
             """{"indexes":[{"x":3,"y":4}]}""",
         ];
-        using var host = new TestHost();
+        using var host = new GameHost();
         var populator = new LevelJson.Populator();
         var place = new LevelJson.LayerPlace(2, new Vector2Int(3, 4), "M3Engine.ColoredMovableChip", "level-007.json");
         void ReadAll()

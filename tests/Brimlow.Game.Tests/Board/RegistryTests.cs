@@ -29,7 +29,7 @@ public class RegistryTests
     [Fact]
     public void Lookups_find_the_exact_class_in_its_layer_only()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var r = Registry(new BoardObjectInfo[0], new[] { Entry<TestMarkerObject>(9) }, new[] { Entry<ColoredMovableChip>(7) }, new BoardObjectInfo[0], new BoardObjectInfo[0]);
         Assert.Equal(2, r.GetBoardObjLayer(typeof(ColoredMovableChip)));
         Assert.Equal(2, r.GetBoardObjLayer(new TypeReference(typeof(ColoredMovableChip))));
@@ -46,7 +46,7 @@ public class RegistryTests
     [Fact]
     public void Implemented_type_search_walks_the_layers_in_order()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var r = Registry(new[] { Entry<TestDerivedChip>() }, new[] { Entry<TestMarkerObject>() }, new[] { Entry<ColoredMovableChip>() });
         Assert.Equal(new[] { typeof(TestMarkerObject) }, r.GetBoardObjectsByImplementedTypes(typeof(IMatchBlocker)).Select(i => i.Type.Type));
         Assert.Equal(new[] { typeof(TestDerivedChip), typeof(ColoredMovableChip) }, r.GetBoardObjectsByImplementedTypes(typeof(IMatchable)).Select(i => i.Type.Type));
@@ -56,7 +56,7 @@ public class RegistryTests
     [Fact]
     public void Bad_entries_are_logged_and_left_out()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         using var log = new LogCapture();
         var noClass = new BoardObjectInfo { EditorName = "ghost", Type = new TypeReferenceInheritedFrom<BaseBoardObject>() };
         var noTemplate = Entry<TestMarkerObject>();
@@ -73,7 +73,7 @@ public class RegistryTests
     [Fact]
     public void The_shipped_registry_loads_strictly_and_follows_the_layer_table()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var r = library.Load<BoardObjectsContainersScriptable>(BoardObjectsContainersScriptable.DefaultAssetName);
@@ -88,7 +88,7 @@ public class RegistryTests
     [Fact]
     public void The_shipped_chip_attributes_load_strictly_with_a_sprite_for_every_colour()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var a = library.Load<ColoredMovableChipAnimationAndVisualAttributesScriptable>(ColoredMovableChipAnimationAndVisualAttributesScriptable.DefaultAssetName);
         Assert.Empty(library.Errors);
@@ -107,7 +107,7 @@ public class RegistryTests
     [Fact]
     public void The_manager_forwards_to_its_asset()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var manager = BoardObjsDatasManager.Instance;
         manager.boardObjs = Registry(new BoardObjectInfo[0], new BoardObjectInfo[0], new[] { Entry<ColoredMovableChip>() }, new BoardObjectInfo[0], new BoardObjectInfo[0]);
         Assert.Equal(5, manager.GetLayerCount());

@@ -77,7 +77,7 @@ public sealed class BoardFixture : IDisposable
     public const int ChipLayer = 2;
     public const string ProbeClass = "Brimlow.Game.Tests.BoardManagerTests.Probe";
 
-    public readonly HeadlessHost Host = new();
+    public readonly GameHost Host = new();
     public readonly BoardManager Manager;
     public readonly LogCapture Log = new();
 

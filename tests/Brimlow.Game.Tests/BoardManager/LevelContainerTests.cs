@@ -22,7 +22,7 @@ public class LevelContainerTests
     [InlineData(-1, null)]
     public void Level_n_is_entry_n_minus_one(int number, string? expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var system = LevelContainerSystem.Instance;
         system.SetLevelCollection(Collection("main", 30));
         Assert.Equal(expected != null, system.TryGetLevelDataFromLevelNumber(number, out var level));
@@ -33,7 +33,7 @@ public class LevelContainerTests
     [Fact]
     public void A_container_activates_its_first_collection_and_an_empty_one_leaves_none()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var system = LevelContainerSystem.Instance;
         var notices = new List<string>();
         system.OnContainerChange = c => notices.Add("container " + c?.Name);
@@ -50,7 +50,7 @@ public class LevelContainerTests
     [Fact]
     public void The_collection_walk_follows_a_list_that_grows()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var system = LevelContainerSystem.Instance;
         var container = new LevelCollectionContainer { Collections = { Collection("a", 1) } };
         system.CollectionContainer = container;
@@ -108,7 +108,7 @@ public class LevelContainerTests
         var own = Directory.CreateDirectory(Path.Combine(content, "levels")).FullName;
         File.WriteAllText(Path.Combine(evil, "good.json"), new LevelSaveDataScriptable { levelSaveData = TinyLevel.WithGrids(TinyLevel.Level(TinyLevel.Board("R", "G"))) }.ToJson());
         File.WriteAllText(Path.Combine(own, "c.json"), """{ "Collections": [ { "Name": "x", "levelCollectionPath": "../content-evil", "Levels": ["good"] } ] }""");
-        using var host = new TestHost();
+        using var host = new GameHost();
         ContentFolder.Root = content;
         using var log = new LogCapture();
         Assert.True(LevelCollectionContainer.TryLoad(Path.Combine(own, "c.json"), out var container));

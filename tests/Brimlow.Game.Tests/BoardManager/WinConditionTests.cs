@@ -28,7 +28,7 @@ public class WinConditionTests
     [InlineData(0, 0, 3, GameState.Running)]
     public void The_default_condition_weighs_objectives_against_moves(int objectives, int completed, int movesLeft, GameState expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var condition = new DefaultLevelWinCondition();
         var context = Context(objectives, completed, movesLeft);
         Assert.True(condition.Initialize(context));
@@ -38,7 +38,7 @@ public class WinConditionTests
     [Fact]
     public void The_debug_switches_act_once()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var condition = new DefaultLevelWinCondition();
         var context = Context(2, 0, 5);
         GameConfig.Instance.ForceGameToWin = true;
@@ -56,7 +56,7 @@ public class WinConditionTests
     [InlineData(-2, GameState.Win)]
     public void Bonus_levels_play_until_the_moves_run_out_and_never_fail(int movesLeft, GameState expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         foreach (ILevelWinCondition condition in new ILevelWinCondition[] { new BonusLevelWinCondition(), new BonusAlternativeLevelWinCondition() })
         {
             var context = Context(3, 0, movesLeft);

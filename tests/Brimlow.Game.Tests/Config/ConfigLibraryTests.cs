@@ -81,7 +81,7 @@ public class LevelConfigTests
     [Fact]
     public void The_level_config_keeps_a_copy_that_later_changes_to_the_source_do_not_reach()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var source = new M3Engine.LevelData.LevelCreationStaticData();
         source.ObjectiveAttributes.MoveCount = 20;
         var config = new ScriptableLevelConfig();
@@ -100,7 +100,7 @@ public class ObjectiveVisualConfigTests
     [Fact]
     public void The_objective_sprite_goes_to_the_visual_below_the_slot_and_a_missing_one_is_logged()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var sprite = Sprite.FromImage(new PixelImage(2, 2), name: "red");
         var config = new ScriptableObjectVisualConfig();
         config.GetObjectiveVisualDictionary()[ObjectiveType.RedChip] = sprite;

@@ -32,7 +32,7 @@ public class FeatureFlagTests
     [Fact]
     public void An_unknown_key_reads_off_and_cannot_be_set()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         UseCatalog((FeatureFlags.DailyGiftTag, true));
         Assert.True(Flagger.IsFlagActive(FeatureFlags.DailyGiftTag));
         Assert.False(Flagger.IsFlagActive("NO_SUCH_FLAG"));
@@ -43,7 +43,7 @@ public class FeatureFlagTests
     [Fact]
     public void The_change_signal_fires_before_the_value_is_stored()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         UseCatalog((FeatureFlags.DailyGiftTag, false));
         var seen = new List<(string, bool, bool)>();
         SignalLayer.Instance.Subscribe<FeatureFlagChangeSignal>(s =>
@@ -60,7 +60,7 @@ public class FeatureFlagTests
     [Fact]
     public void Lists_of_flags_stop_at_the_first_off_or_unknown_key()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         UseCatalog(("A", true), ("B", false), ("C", false));
         Assert.True(Flagger.IsFlagsActive(new List<string>()));
         Assert.False(Flagger.IsFlagsActive(new List<string> { "A", "B" }));
@@ -88,7 +88,7 @@ public class ActiveBasedOnFlagTests
     [Fact]
     public void The_component_answers_its_flag_and_shows_its_object_when_told()
     {
-        using var host = new Brimlow.Engine.HeadlessHost();
+        using var host = new GameHost();
         var flags = new ScriptableFeatureFlagsData();
         flags.flagCatalog[FeatureFlags.ShowBundlesOnStartPopup] = true;
         GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };

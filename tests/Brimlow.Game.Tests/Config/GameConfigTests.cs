@@ -17,7 +17,7 @@ public class GameConfigTests
         dir.Write("WorldData.json", "{}");
         if (withApplicationData) dir.Write("ApplicationData.json", """{ "ApplicationTargetFrame": 60 }""");
         var library = new ConfigLibrary(dir.Path);
-        using var host = new TestHost();
+        using var host = new GameHost();
         GameConfig.ShippedAssets = withApplicationData ? () => library : null;
         GameConfig.KeepConsoleLog = verbose;
         Time.VSync = true;
@@ -35,7 +35,7 @@ public class GameConfigTests
     [Fact]
     public void A_change_raises_its_event_and_a_plain_set_does_not()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var config = GameConfig.Instance;
         var worlds = new List<ScriptableWorldData>();
         var apps = new List<ScriptableApplicationData>();
@@ -64,7 +64,7 @@ public class GameConfigTests
     [Fact]
     public void The_shipped_game_config_reaches_the_shipped_records()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var world = GameConfig.Instance.WorldData!;
         Assert.Equal(3, world.GameInputConfig!.GameInputConfigStaticData.MinLinkCount);
         Assert.Same(world.BombConfig, GameConfig.Instance.WorldData!.BombConfig);
@@ -74,7 +74,7 @@ public class GameConfigTests
     [Fact]
     public void Seed_play_counters_compare_with_the_play_bound_and_a_reset_keeps_the_set_up()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var ai = new ScriptableAIConfig { IsAIActivated = true, PlayMode = 1, levelIndex = 4 };
         ai.sentSeeds.Add("7");
         ai.NumberOfPlayForSeed = 3;
@@ -102,7 +102,7 @@ public class GameConfigTests
     [InlineData(1, true)]
     public void The_stored_AIConfig_setting_switches_the_bot_on_when_the_asset_loads(int stored, bool expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var dir = new TempFolder();
         dir.Write("AI.json", "{}");
         StoredSettings.Current.SetInt(ScriptableAIConfig.AIConfigKey, stored);

@@ -21,19 +21,20 @@ public class ShippedConfigTests
     [Fact]
     public void The_root_assets_and_everything_they_name_load_strictly_without_an_error()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var world = library.Load<ScriptableWorldData>("WorldData");
         var app = library.Load<ScriptableApplicationData>("ApplicationData");
         library.Load<ScriptableKiteMovement>("KiteMovement");
         library.Load<ScriptableBarometerConfig>("BarometerConfig");
-        var flight = library.Load<SimpleBezierMoveScriptable>(ObjectiveFlight.MoveAssetName);
+        var flight = library.Load<SimpleBezierMoveScriptable>(CollectFlyers.MoveAssetName);
+        var coin = library.Load<BezierMoveScriptable>(CollectFlyers.CoinMoveAssetName);
         var curtain = library.Load<BezierMoveScriptable>(FlyIntoColorCollectAction.MoveAssetName);
         var thrown = library.Load<ScriptableThrowMove>(SpawnedObjectArrivalAction.ThrowAssetName);
 
         Assert.Empty(library.Errors);
         // The flights' curves are read, not left to the default ease.
-        Assert.True(flight.Curve?.Length > 1 && curtain.LeftToRightUpBezierMoveCurve?.Length > 1 && thrown.Movement.EaseMoveUp?.Length > 1);
+        Assert.True(flight.Curve?.Length > 1 && coin.RightToLeftDownBezierMoveCurve?.Length > 1 && curtain.LeftToRightUpBezierMoveCurve?.Length > 1 && thrown.Movement.EaseMoveUp?.Length > 1);
         // Every reference of the roots is filled: a field left null means a name is missing from the file.
         foreach (var f in typeof(ScriptableWorldData).GetFields())
             if (typeof(ConfigAsset).IsAssignableFrom(f.FieldType)) Assert.True(f.GetValue(world) != null, $"WorldData.{f.Name}");
@@ -73,7 +74,7 @@ public class ShippedConfigTests
     [Fact]
     public void Every_shipped_asset_file_is_reached_from_the_roots_or_loaded_on_its_own()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         library.Load<ScriptableWorldData>("WorldData");
         library.Load<ScriptableApplicationData>("ApplicationData");

@@ -56,7 +56,7 @@ public class ActionSequencerTests
     [Fact]
     public void Elements_run_in_order_one_update_per_frame_and_a_finished_sequence_leaves_the_governor()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var journal = new List<string>();
         var sequence = Ready(new Step("a", journal), new Step("b", journal, frames: 2), new Step("c", journal));
 
@@ -76,7 +76,7 @@ public class ActionSequencerTests
     [Fact]
     public void Pause_holds_the_current_element_resume_goes_on_and_stop_refuses_a_second_stop()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var journal = new List<string>();
         var sequence = Ready(new Step("a", journal, frames: 2), new Step("b", journal));
@@ -105,7 +105,7 @@ public class ActionSequencerTests
     [Fact]
     public void A_stopped_sequence_started_again_is_governed_once_and_stepped_once_a_frame()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var journal = new List<string>();
         var sequence = Ready(new Step("a", journal, frames: 100));
         int added = 0;
@@ -126,7 +126,7 @@ public class ActionSequencerTests
     [InlineData(ActionSequenceStatus.Running, "Sequence test is already running. Cannot start execution...")]
     public void A_start_from_invalid_or_running_is_refused_and_logged(ActionSequenceStatus status, string error)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var sequence = Ready(new Step("a", new List<string>()));
         sequence.actionSequenceStatus = status;
@@ -138,7 +138,7 @@ public class ActionSequencerTests
     [Fact]
     public void A_sequence_without_elements_finishes_at_once_and_is_not_governed()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var untyped = Ready();
         var typed = new TriggerEnterActionSequencer { actionSequenceStatus = ActionSequenceStatus.Initialized };
         Assert.True(untyped.StartSequence(null));
@@ -151,7 +151,7 @@ public class ActionSequencerTests
     [Fact]
     public void A_typed_sequence_hands_its_record_to_every_call_and_refuses_untyped_data()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var first = new TypedStep();
         var second = new TypedStep();
@@ -198,7 +198,7 @@ public class ActionSequencerTests
     [Fact]
     public void A_failure_inside_one_sequence_is_logged_and_the_others_still_run()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var journal = new List<string>();
         var broken = Ready(new Throwing());

@@ -86,7 +86,7 @@ public class DataContextTests
     [Fact]
     public void Resetting_the_turn_list_keeps_the_fail_type_and_the_pre_game_counters()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         EventPlayerLogDataContext.ResetPreGamePropellers();
         var log = new EventPlayerLogDataContext { FailType = FailType.QUIT, LevelId = "level 4", MoveCount = 25, TravelersKitState = 2 };
         log.SetTurnData(new PlayerTurnData());

@@ -9,7 +9,7 @@ public class GeneralZudizerevTests
     [Fact]
     public void First_call_creates_the_registry_and_its_messages_name_it()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         Assert.False(GeneralZudizerev.DecreaseInteractionCheck("OPEN_UI_POPUP", new object()));
         Assert.StartsWith("GeneralZudizerev does not have a group named : OPEN_UI_POPUP.", log.Errors[^1]);
@@ -24,7 +24,7 @@ public class GeneralZudizerevTests
     [Fact]
     public void Watchdog_runs_on_scaled_time_and_stands_still_at_time_scale_zero()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var owner = new object();
         GeneralZudizerev.IncreaseInteractionCheck("OPEN_UI_POPUP", owner, true, 0.5f);
         using var log = new LogCapture();

@@ -75,7 +75,7 @@ public class InteractionRegistryTests
     [Fact]
     public void Engine_objects_are_keyed_by_instance_id_whatever_the_static_type()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var r = NewRegistry();
         var so = new SceneObject("holder");
         object asObject = so;
@@ -213,7 +213,7 @@ public class InteractionRegistryTests
     [Fact]
     public void A_refreshed_timed_out_interaction_starts_again_and_keeps_its_first_description()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var r = NewRegistry();
         var owner = new SceneObject("first name");
         r.IncreaseInteractionCheck(Tag, owner, false, 1f);
@@ -233,7 +233,7 @@ public class InteractionRegistryTests
     [Fact]
     public void A_timed_out_board_object_reports_what_it_runs_and_a_plain_owner_on_its_reused_timer_does_not()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Brimlow.Foundation.SortingLayerNames.ApplyToEngine();
         var r = NewRegistry();
         var chip = M3Engine.ColoredMovableChipTemplate.Build().GetComponent<M3Engine.ColoredMovableChip>()!;
@@ -305,7 +305,7 @@ public class InteractionRegistryTests
     [Fact]
     public void Room_reserved_ahead_lists_and_times_out_as_if_none_was()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var r = NewRegistry();
         r.IncreaseInteractionCheck("FALL", new object(), true, 5f);
         r.Reserve(new[] { Tag, "SWAP", "" }, holders: 8);

@@ -18,7 +18,7 @@ public class DebugDrawTests
     public void A_line_arrow_draws_its_shaft_and_two_strokes_back_from_the_end(float sx, float sy, float ex, float ey,
         float rx, float ry, float rz, float lx, float ly, float lz)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
         var start = new Vector3(sx, sy, 0f);
         var end = new Vector3(ex, ey, 0f);
@@ -38,7 +38,7 @@ public class DebugDrawTests
     [Fact]
     public void A_black_debug_arrow_keeps_its_head_for_its_time_and_its_shaft_for_one_frame_and_a_players_run_keeps_none()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
         GizmosDrawArrow.ForDebugLine(Vector3.Zero, Vector3.UnitX, 0.5f);
         Assert.All(DebugLines.Live, l => Assert.Equal(Color.Black, l.Color));
@@ -56,7 +56,7 @@ public class DebugDrawTests
     [Fact]
     public void A_debug_run_draws_each_cannons_aim_as_an_arrow_over_the_scene()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
         BoardObjectTemplates.RegisterAll();
         Assert.True(Template.TryInstantiate(nameof(Brimlow.Obstacles.ObsCannon), out var cannon));

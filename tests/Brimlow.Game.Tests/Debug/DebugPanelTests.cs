@@ -136,9 +136,6 @@ public class DebugPanelTests
         Option(nameof(DebugOptions.LineMaxLenghtRatio)).Set(0.7f);
         Assert.Equal(0.7f, LinkSettings.Input.LineMaxLenghtRatio);
         Assert.Equal(sensitivity, LinkSettings.Input.LineMovingSensitivity);
-        // The area list's scroll, on the menu's map pages.
-        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
-        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
         Option(nameof(DebugOptions.GameFailWaitDuration)).Set(0.5f);
         Assert.Equal(0.5f, ShippedGame.Core!.LevelLoadSystem.FailWaitDuration);
 
@@ -149,6 +146,12 @@ public class DebugPanelTests
         Option(nameof(DebugOptions.IncreaseAdventureBackpackTier)).Invoke();
         Assert.Equal(tier, Option(nameof(DebugOptions.CurrentAdventureBackpackTier)).Get());
         Assert.Contains(nameof(DebugOptions.CurrentAdventureBackpackTier), told);
+
+        // The area list's scroll, on the menu's map pages: the first levels come without the menu, so it is reached.
+        Brimlow.Scenes.SceneLoader.Instance.LoadMainScene();
+        game.Host.Step(3);
+        Option(nameof(DebugOptions.ScrollFactor)).Set(2f);
+        Assert.Equal(2f, EngineObject.FindObjectOfType<LocationSnapper>(includeInactive: true)!.GetComponent<SmoothScrollRectV2>()!.scrollFactor);
         Assert.Empty(game.Log.Errors);
     }
 
@@ -173,6 +176,102 @@ public class DebugPanelTests
         Assert.False(panel.IsOpen);
         game.Drag(lesson);
         Assert.Equal(made + 1, core.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    static void Press(ShippedGame game, Key key)
+    {
+        game.Host.KeyDown(key);
+        game.Host.Step();
+        game.Host.KeyUp(key);
+        game.Host.Step();
+    }
+
+    static RectTransform Row(DebugPanel panel, string option) =>
+        panel.SceneObject.GetComponentsInChildren<RectTransform>().First(r => r.SceneObject.Name == option);
+
+    static void PageTo(ShippedGame game, DebugPanel panel, string category)
+    {
+        for (int i = 0; i < 30 && panel.Category != category; i++) Tap(game, Centre(panel.SceneObject.Transform.Find("Options/Following")!));
+        Assert.Equal(category, panel.Category);
+    }
+
+    [Fact]
+    public void Typed_text_goes_into_the_option_being_edited_and_no_key_typed_there_acts_as_a_shortcut()
+    {
+        using var game = new ShippedGame(1, debug: true);
+        var panel = EngineObject.FindObjectOfType<DebugPanel>()!;
+        Tap(game, Centre(panel.SceneObject.Transform.Find("DebugButton")!));
+
+        // A text: typed, one character taken back, Enter writes it. The P typed pauses nothing.
+        PageTo(game, panel, "Username");
+        Tap(game, Centre(Row(panel, nameof(DebugOptions.Username)).Find("Edit")!));
+        game.Host.Type("Pip Px");
+        game.Host.Step();
+        Press(game, Key.P);
+        Press(game, Key.Backspace);
+        game.Host.Type("ë");
+        game.Host.Step();
+        Press(game, Key.Enter);
+        Assert.Equal("Pip Pë", GameConfig.AppData.Username);
+        Assert.Equal(1f, Time.TimeScale);
+        Assert.Null(panel.Editing);
+
+        // A number: a tap on its value starts the typing; Esc drops what was typed and opens no quit question.
+        PageTo(game, panel, "Obstacle Settings");
+        int kites = DebugOptions.Current!.KiteProjectileSpawnCount;
+        Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
+        game.Host.Type("9");
+        game.Host.Step();
+        Press(game, Key.Escape);
+        Assert.Equal(kites, DebugOptions.Current.KiteProjectileSpawnCount);
+        Assert.Null(GeneralPopupManager.GetCurrentActivePopup());
+        // Typed again and written: the shown value is the one typed.
+        Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
+        game.Host.Type("7");
+        game.Host.Step();
+        Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
+        Assert.Equal(int.Parse(kites + "7"), DebugOptions.Current.KiteProjectileSpawnCount);
+        Assert.Empty(game.Log.Errors);
+
+        // With the panel closed the same Esc asks whether to quit, so the one above was held back by the typing.
+        Tap(game, Centre(panel.SceneObject.Transform.Find("DebugButton")!));
+        Press(game, Key.Escape);
+        game.Host.Step(30);
+        Assert.IsAssignableFrom<UIPopup_QuitLevel>(GeneralPopupManager.GetCurrentActivePopup());
+    }
+
+    [Fact]
+    public void The_performance_and_sound_options_switch_the_live_pieces()
+    {
+        using var game = new ShippedGame(1, debug: true);
+        var options = DebugOptions.Current!;
+        var hud = EngineObject.FindObjectOfType<UIManager>()!.GetComponent<Canvas>()!;
+        options.InGameUI = false;
+        Assert.False(hud.Enabled);
+        options.InGameUI = true;
+        Assert.True(hud.Enabled);
+        foreach (var (name, get, set) in new (string, Func<bool>, Action<bool>)[]
+        {
+            ("bottom bar", () => options.InGameBottomMenuCanvas, v => options.InGameBottomMenuCanvas = v),
+            ("popups", () => options.InGamePopupCanvas, v => options.InGamePopupCanvas = v),
+            ("introductions", () => options.IntroductionCanvas, v => options.IntroductionCanvas = v),
+            ("moves", () => options.MoveCountText, v => options.MoveCountText = v),
+            ("objective numbers", () => options.ObjectiveTexts, v => options.ObjectiveTexts = v),
+        })
+        {
+            Assert.True(get(), name + " is not there");
+            set(false);
+            Assert.False(get(), name + " stayed on");
+            set(true);
+            Assert.True(get(), name + " stayed off");
+        }
+        options.SetVsync2();
+        Assert.Equal(2, Time.VSyncCount);
+        options.SetVsync0_Default();
+        Assert.False(Time.VSync);
+        options.CrateSoundThreshold = 0.25f;
+        Assert.Equal(0.25f, GameConfig.AppData.AudioClipStorage!.AudioData[AudioClipNames.CrateBreak].Threshold);
         Assert.Empty(game.Log.Errors);
     }
 }

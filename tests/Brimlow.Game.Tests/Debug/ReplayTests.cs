@@ -22,7 +22,7 @@ public class ReplayTests
     [InlineData(-3f, 0.325f, 0.65f)]
     public void A_jump_from_below_rises_for_the_whole_duration_and_from_above_for_half_of_it(float endY, float rise, float fall)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var test = new SceneObject("Replay").AddComponent<JumpAndFallCatmullPathManagerTest>();
         test.startTransform = Point("Start", Vector3.Zero);
         // The end is above the start in the first row, below it in the second.
@@ -52,7 +52,7 @@ public class ReplayTests
     [Fact]
     public void The_hammer_replay_strikes_the_hit_point_and_comes_back_as_often_as_asked()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         BoardObjectTemplates.RegisterAll();
         var test = new SceneObject("Replay").AddComponent<BoosterHammerAnimationTest>();

@@ -9,7 +9,7 @@ public class ScreenLogTests
     [Fact]
     public void Cell_texts_append_from_empty_and_one_clear_empties_the_corner_and_every_cell()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var a = new Vector2Int(1, 2);
         ScreenLog.AddLog("R : 50%", a);
         Assert.Equal("R : 50%", ScreenLog.Messages[a]);

@@ -24,7 +24,7 @@ public class TestTriggerTests
     [Fact]
     public void The_example_listener_logs_the_published_message_only_while_enabled()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var heard = new List<string>();
         void OnLogged(LogEntry e) { if (e.Category == DebugOptionList.LogCategory) heard.Add(e.Message); }
         Log.Logged += OnLogged;
@@ -45,7 +45,7 @@ public class TestTriggerTests
     [InlineData(false)]
     public void P_pauses_and_resumes_the_game_only_in_a_debug_run(bool debug)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = debug };
         new SceneObject("Pause").AddComponent<PauseGame>();
         host.Step();

@@ -9,7 +9,8 @@ public class ZudizerevCounterTests
     [Fact]
     public void A_registration_without_a_wait_times_out_after_ten_seconds_is_reported_once_and_removed()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
+        host.Services.Add<Zudizerev>();
         var owner = new SceneObject("Owner");
         Assert.True(Zudizerev.IncreaseInteractionCheck("FALL", owner, CanBeBypassed: true, WaitTime: 0f));
         Assert.False(Zudizerev.IncreaseInteractionCheck("FALL", owner, CanBeBypassed: true, WaitTime: 0f));
@@ -32,7 +33,8 @@ public class ZudizerevCounterTests
     [Fact]
     public void A_registration_that_may_not_be_bypassed_is_reported_every_frame_until_it_is_released()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
+        host.Services.Add<Zudizerev>();
         var owner = new object();
         Zudizerev.IncreaseInteractionCheck("HOLD", 7, owner, CanBeBypassed: false, WaitTime: 0.1f);
         using var log = new LogCapture();

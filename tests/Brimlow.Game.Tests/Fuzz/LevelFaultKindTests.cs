@@ -107,7 +107,7 @@ public class LevelFaultKindTests
     public void A_level_that_would_freeze_or_cannot_be_won_is_refused_by_name(string kind)
     {
         using var dir = new TempFolder();
-        using var host = new TestHost();
+        using var host = new GameHost();
         int changed = 0;
         foreach (var file in Directory.GetFiles(ContentFolder.PathOf("levels"), "level-*.json").Order(StringComparer.Ordinal))
         {
@@ -136,7 +136,7 @@ public class LevelFaultKindTests
         level.SelectToken(member)!.Replace(huge);
         using var dir = new TempFolder();
         var path = dir.Write("long-value.json", level.ToString());
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         LevelSaveDataScriptable.TryLoad(path, out var loaded);
         if (loaded.IsPlayable)

@@ -33,7 +33,7 @@ public class LoaderFuzzTests
     {
         var shipped = File.ReadAllText(ContentFolder.PathOf("levels", file));
         using var dir = new TempFolder();
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         var registry = TestBoard.UseShared();
         GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false };
@@ -144,7 +144,7 @@ public class LoaderFuzzTests
     {
         using var baseDir = new TempFolder();
         var basePath = baseDir.File(StoredSettings.DefaultFileName);
-        using (new HeadlessHost())
+        using (new GameHost())
         {
             StoredSettings.Current = new StoredSettings(basePath);
             PlayerDataSystem.Instance.GetPlayerData(out PD_Level level);
@@ -175,14 +175,14 @@ public class LoaderFuzzTests
                 try
                 {
                     (int Level, int Coins) first;
-                    using (var host = new HeadlessHost())
+                    using (var host = new GameHost())
                     {
                         first = ReadProgress(path);
                         // A few saves rotate the files, as a session does.
                         for (int i = 0; i < 3; i++) SaveLoadSystem.Instance.AutoSaveToDisk();
                     }
                     if (readable.Count > 0) Assert.Contains(first, readable.Select(p => p!.Value));
-                    using (new HeadlessHost())
+                    using (new GameHost())
                         Assert.Equal(first, ReadProgress(path));
                 }
                 catch (Exception e) when (e is not Xunit.Sdk.XunitException)

@@ -127,7 +127,7 @@ public class PooledGridPathTests
     [Fact]
     public void A_grid_returned_to_the_pool_and_taken_again_keeps_no_paths_of_its_last_level()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("grid");
         var grid = so.AddComponent<BasicGrid>()!;
         // As a level file fills them.

@@ -215,7 +215,7 @@ public class LevelEndPieceTests
     [InlineData(3, 3)]
     public void The_coin_counter_waits_then_counts_up_one_coin_per_step_to_the_prize(int prize, int shownAtEnd)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         host.Delta = 0.01f;
         PlayerConfig.Instance.LevelCoinPrize = prize;
         var obj = new SceneObject("Coins");

@@ -4,6 +4,7 @@ using Brimlow.Engine.UI;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.BoardManagerTests;
 using Brimlow.Player;
+using Brimlow.Tasks;
 using Brimlow.UI;
 using M3Engine.LevelData;
 
@@ -211,35 +212,20 @@ public class UIManagerTests
         Assert.Empty(hud.Board.Log.Errors);
     }
 
-    /// <summary>Flyers that collects had to make in play are made again at a level's start: the next, busier collect
-    /// takes them without making any, and each of its flights lands and counts.</summary>
-    [Fact]
-    public void Flyers_made_in_play_are_made_again_at_a_level_start_and_serve_the_next_collects()
+    /// <summary>Counts a chip as its graph does when it pops.</summary>
+    static void Count(BaseBoardObject chip)
     {
-        using var hud = new HudFixture((ObjectiveType.RedChip, 6));
-        hud.Initialize();
-        var red = hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!;
-        for (int i = 0; i < 2; i++) Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
-        var layer = UIWorldSpaceTextPool.Find()!.Transform;
-        int Flyers() => Enumerable.Range(0, layer.ChildCount).Count(i => layer.GetChild(i).SceneObject.Name == "ObjectiveFlyer");
-        Assert.Equal(2, Flyers());
-        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration + 0.5f);
-        Assert.Equal(0, hud.Pending);
-
-        ObjectiveFlight.ReserveAhead();
-        Assert.Equal(6, Flyers());
-        ObjectiveFlight.ReserveAhead();
-        Assert.Equal(6, Flyers());
-        for (int i = 0; i < 4; i++) Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
-        Assert.Equal(6, Flyers());
-        Assert.Equal(4, hud.Pending);
-        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration + 0.5f);
-        Assert.Equal(0, hud.Pending);
-        Assert.True(hud.Data.AllObjectivesAreCompleted);
+        var owner = chip.Rizoz ?? chip.SceneObject.AddComponent<Brimlow.Engine.Graphs.SequenceOwner>();
+        owner.SetSequence(SequenceType.Trigger, Brimlow.Engine.Graphs.Graph.Build("Count", g => g
+            .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Chip), obstacle: false)));
+        Assert.True(owner.StartSequence(SequenceType.Trigger));
     }
 
+    static int Flying => PoolSystem.Instance.GetPoolFromTemplate(CollectFlyers.Current.Chip).Transform is var pool
+        ? Enumerable.Range(0, pool.ChildCount).Count(i => pool.GetChild(i).SceneObject.ActiveSelf) : 0;
+
     [Fact]
-    public void A_collected_chip_counts_in_data_at_once_and_on_the_HUD_when_its_flight_lands()
+    public void A_collected_chip_counts_in_data_at_once_and_on_the_HUD_when_its_stand_in_lands()
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 1));
         hud.Initialize();
@@ -247,23 +233,47 @@ public class UIManagerTests
         var red = hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!;
         Assert.Equal(ObjectiveType.RedChip, red.ObjectiveType);
 
-        Assert.True(ObjectiveFlight.Collect(hud.Manager, red));
+        Count(red);
         Assert.Equal(0, hud.Manager.GetRuntimeObjectiveCount(ObjectiveType.RedChip));
         Assert.Equal("1", hud.Shown(ObjectiveType.RedChip));
-        Assert.Equal(1, hud.Pending);
+        Assert.Equal((1, 1), (hud.Pending, Flying));
         Assert.Equal(0, hud.Data.CompletedObjectiveNumber);
 
-        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MinDuration * 0.5f);
+        hud.Board.Host.StepSeconds(CollectFlyers.Move.MinDuration * 0.5f);
         Assert.Equal(1, hud.Pending);
-        hud.Board.Host.StepSeconds(ObjectiveFlight.Move.MaxDuration);
-        Assert.Equal(0, hud.Pending);
+        hud.Board.Host.StepSeconds(CollectFlyers.Move.MaxDuration);
+        Assert.Equal((0, 0), (hud.Pending, Flying));
         Assert.True(hud.Ticked(ObjectiveType.RedChip));
         Assert.True(hud.Data.AllObjectivesAreCompleted);
 
-        // A chip of no objective flies nowhere and counts nothing.
-        var green = hud.Board.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer)!;
-        Assert.False(ObjectiveFlight.Collect(hud.Manager, green));
-        Assert.Equal(0, hud.Pending);
+        // Done, a red chip sends nothing more; nor does a chip of no objective.
+        Count(red);
+        Count(hud.Board.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer)!);
+        Assert.Equal((0, 0), (hud.Pending, Flying));
+        Assert.Empty(hud.Board.Log.Errors);
+    }
+
+    /// <summary>Two reds in one link while one red is wanted: the second counts for any chip although its own colour
+    /// is done in data while the first is still flying; each lands once and nothing is held after.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_colour_done_in_data_still_counts_for_any_chip_and_a_bypassed_hit_sends_nothing(bool bypassed)
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.AnyChip, 3));
+        hud.Initialize();
+        var red = hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!;
+        var other = hud.Board.Manager.GetBoardObj(new Vector2Int(2, 0), BoardFixture.ChipLayer)!;
+        Assert.Equal(ObjectiveType.RedChip, other.ObjectiveType);
+        if (bypassed) ((IExplodeable)red).OnExplode(new OnExplodeData { ExplodeFromIndex = red.GetIndex(), ByPassMissionCollect = true });
+
+        Count(red);
+        Count(other);
+        hud.Board.Host.StepSeconds(CollectFlyers.Move.MaxDuration + 0.2f);
+        int counted = bypassed ? 1 : 2;
+        Assert.Equal((3 - counted, 3 - counted), (hud.Manager.RuntimeObjectives[ObjectiveType.AnyChip], hud.Manager.ObjectiveUICounts[ObjectiveType.AnyChip]));
+        Assert.True(hud.Ticked(ObjectiveType.RedChip));
+        Assert.Equal((0, 0), (hud.Pending, Flying));
     }
 
     [Fact]

@@ -21,7 +21,7 @@ public class ProbeStep : IntroductionStep
 /// <summary>The group's run rules and the drivers' selection, on groups of probe steps.</summary>
 public sealed class IntroductionEngineTests : IDisposable
 {
-    readonly HeadlessHost _host = new TestHost();
+    readonly HeadlessHost _host = new GameHost();
     readonly LogCapture _log = new();
 
     public void Dispose()

@@ -1,4 +1,5 @@
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
@@ -10,7 +11,7 @@ namespace Brimlow.Game.Tests.Introductions;
 /// <summary>The shipped tutorials as data: every step readable, every level, cell, element and template they name real.</summary>
 public sealed class ShippedIntroductionTests : IDisposable
 {
-    readonly HeadlessHost _host = new TestHost();
+    readonly HeadlessHost _host = new GameHost();
     readonly LogCapture _log = new();
 
     public void Dispose()
@@ -47,6 +48,9 @@ public sealed class ShippedIntroductionTests : IDisposable
                     case IntroductionActionStep_HighlightGivenIndexesOnBoard h: cells.AddRange(h.Grids.Select(g => g.Index)); break;
                     case IntroductionCheckStep_CheckForcedLinkIndices f: cells.AddRange(f.IndicesToCheck); break;
                     case IntroductionActionStep_CreateFingerSlideAnimation f: cells.AddRange(f._indicesToSlideOn); break;
+                    case IntroductionCheckStep_CheckForcedClickIndex c: cells.Add(c._clickBoardIndex); break;
+                    case IntroductionActionStep_SetInGameBoosterRestrictedIndices r: cells.AddRange(r._restrictedToIndices); break;
+                    case IntroductionActionStep_CreateGivenObjectOnBoardIndexesWithUIOffset o: cells.AddRange(o._indexDatas.Select(d => d.Index)); break;
                     case IntroductionActionStep_CreateHighlightsOnUI u:
                         Assert.All(u._uiElementTypesToHighlight, e => Assert.True(typeof(IUIHighlightableElement).IsAssignableFrom(e.UIElementTypeToHighlight), asset.AssetName));
                         break;
@@ -59,6 +63,9 @@ public sealed class ShippedIntroductionTests : IDisposable
             var steps = group.IntroductionSteps;
             Assert.Equal(steps.OfType<IntroductionActionStep_AddGeneralZudizerev>().Count(), steps.OfType<IntroductionActionStep_RemoveGeneralZudizerev>().Count());
             Assert.True(steps.OfType<IntroductionActionStep_SetAllButtonInputs>().LastOrDefault()?._buttonStatus ?? true, asset.AssetName);
+            Assert.Empty(steps.OfType<IntroductionActionStep_SetInGameBoosterRestrictedIndices>().LastOrDefault()?._restrictedToIndices ?? new());
+            Assert.All(steps.OfType<IntroductionActionStep_SetInGameBoosterCanShowBoosterUI>().GroupBy(s => s._boosterType), g => Assert.True(g.Last()._status, asset.AssetName));
+            Assert.Equal(MatchProcessorsDataAsset.PlayerAssetName, steps.OfType<IntroductionActionStep_ChangeMatchProcessor>().LastOrDefault()?.matchProcessorToSet ?? MatchProcessorsDataAsset.PlayerAssetName);
         }
     }
 

@@ -29,7 +29,8 @@ public sealed class LevelFlowGame : IDisposable
         Flagger.TrySetFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag, true);
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         GameScenes.Start(Host.World);
-        Assert.True(Host.StepUntil(() => Core is { IsInitialized: true }, 2000), "the level never started");
+        // The fast pass builds the level in the loading screen's frame: a finger reaches it once that screen is gone.
+        Assert.True(Host.StepUntil(() => Core is { IsInitialized: true } && EngineObject.FindObjectOfType<LoadingScreenHold>() == null, 2000), "the level never started");
     }
 
     public static GameCoreSystems? Core =>

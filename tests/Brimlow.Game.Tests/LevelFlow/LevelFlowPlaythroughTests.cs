@@ -6,6 +6,7 @@ using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Player;
+using Brimlow.Meta;
 using Brimlow.Scenes;
 using Brimlow.UI;
 
@@ -351,5 +352,52 @@ public class LevelFlowPlaythroughTests
         var bars = EngineObject.FindObjectsOfType<UIInGameManager>().First(m => m.SceneObject.ActiveInHierarchy);
         bars.OpenComboIndicator(UIInGameManager.ComboValueForLinkLength(12));
         Assert.Equal("Combo! x2", bars._currentComboIndicator!.Content);
+    }
+
+    // The second offer has no slide of its own: its panel drops in from above, and after a purchase slides out
+    // below and closes, the moves added at once; shown again it is seen again.
+    [Fact]
+    public void TheSecondOfferSlidesInAndAfterAPurchaseSlidesOutAndClosesWhileTheLevelRunsOn()
+    {
+        var player = new PlayerHost();
+        int first = PlayerTuning.Current.AdventureBackpack.AdventureBackpackMinLevel;
+        using var game = new LevelFlowGame(level: first, player: player);
+        AdventureBackpackManager.Instance.TryIncreaseAdventureBackpackTier(1);
+        Assert.True(AdventureBackpackManager.Instance.IsProgressAtStake());
+        PlayerCoinSystem.Instance.IncreaseCoin(5000);
+
+        UIPopup_Add5Move_Firework SecondOffer()
+        {
+            GameConfig.Instance.ForceGameToLose = true;
+            game.WaitFor<UIPopup_Add5Move>();
+            game.Tap("DeclineButton");
+            Assert.True(game.Host.StepUntil(() => LevelFlowGame.Top is UIPopup_Add5Move_Firework, 600));
+            var offer = (UIPopup_Add5Move_Firework)LevelFlowGame.Top!;
+            var slide = offer._popupPanelToMove!.GetComponent<VFXUIAddMoveAnimation>()!;
+            Assert.True(offer._popupPanelToMove.AnchoredPosition.Y > slide.defaultPos + 100f, "the panel did not start above its rest");
+            Assert.True(offer.GetComponent<Canvas>()!.Enabled);
+            game.Host.StepSeconds(0.6f);
+            Assert.Equal(slide.defaultPos, offer._popupPanelToMove.AnchoredPosition.Y, 1f);
+            return offer;
+        }
+
+        var offer = SecondOffer();
+        int moves = LevelFlowGame.Core!.RemainingMoveCount;
+        game.Tap("BuyButton");
+        Assert.True(LevelFlowGame.Core!.RemainingMoveCount > moves);
+        // Still there, sliding out below its rest; then gone.
+        game.Host.StepSeconds(0.25f);
+        Assert.Same(offer, LevelFlowGame.Top);
+        Assert.True(offer._popupPanelToMove!.AnchoredPosition.Y < offer._popupPanelToMove.GetComponent<VFXUIAddMoveAnimation>()!.defaultPos - 100f);
+        game.Host.StepSeconds(0.4f);
+        Assert.Null(LevelFlowGame.Top);
+        Assert.Equal(GameState.Running, LevelFlowGame.Core!.LevelLoadSystem.GameState);
+
+        // Out of moves again: the second offer shows again, and its decline slides out to the failed popup.
+        SecondOffer();
+        game.Tap("DeclineButton");
+        game.WaitFor<UIPopup_LevelFailed>();
+        // Only the offer's own canvas went off: the one every popup is placed on still draws.
+        Assert.True(EngineObject.FindObjectOfType<UIPopupMainCanvas>()!.GetComponent<Canvas>()!.Enabled);
     }
 }

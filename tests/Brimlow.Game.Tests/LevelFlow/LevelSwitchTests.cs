@@ -33,7 +33,7 @@ public class RefillGridCoreTests
     [Fact]
     public void A_refill_grid_that_starts_before_its_levels_core_is_up_says_nothing_and_finds_the_core_when_asked()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var errors = new List<string>();
         void Heard(LogEntry e) { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e.Message); }
         Log.Logged += Heard;

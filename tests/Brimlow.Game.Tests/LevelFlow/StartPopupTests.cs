@@ -4,6 +4,8 @@ using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.UI;
 using Brimlow.Player;
 using Brimlow.UI;
+using Brimlow.Engine.UI;
+using Brimlow.Tests.Shared;
 
 namespace Brimlow.Game.Tests.LevelFlow;
 
@@ -117,5 +119,28 @@ public class StartPopupTests
         {
             if (bonus) PlayerLevelSystem.Instance.CurrentLevelSaveData!.levelSaveData.LevelStaticData.ObjectiveAttributes.WinCondition = new TypeReference(typeof(DefaultLevelWinCondition));
         }
+    }
+
+    // The shipped game as a player meets it: the menu's level button opens the start popup, and with the shipped
+    // flags a store bundle shows on it, live and pressable. The data folder's remote configuration sets the bundle's
+    // chance to certain, as a tuning of the live game would, so no draw decides the test.
+    [Fact]
+    public void TheShippedStartPopupShowsABundleFromTheMenu()
+    {
+        var dir = Path.Combine(Path.GetTempPath(), "brimlow-bundle-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(Path.Combine(dir, "remote-config.json"), "{ \"LevelStart_BundleOffer_PerCent\": \"100\" }");
+        try
+        {
+            using var path = new PlayerPath(dataDir: dir);
+            Assert.True(Flagger.IsFlagActive(FeatureFlags.ShowBundlesOnStartPopup));
+            path.LaunchOnMenu(31);
+            var popup = path.OpenStartPopup(31);
+            var offers = popup.GetComponentsInChildren<UIStorePromotionPack>(includeInactive: true)
+                .Where(o => o.SceneObject.ActiveInHierarchy).ToList();
+            var offer = Assert.Single(offers);
+            Assert.True(offer.GetComponentInChildren<Button>() is { Interactable: true }, $"{offer.SceneObject.Name} takes no press");
+        }
+        finally { Directory.Delete(dir, recursive: true); }
     }
 }

@@ -24,7 +24,7 @@ public class LevelPackTests
     [Fact]
     public void The_pack_has_thirty_levels_and_each_file_is_what_its_layout_builds()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layouts = Directory.GetFiles(Path.Combine(Levels, "layouts"), "*.txt");
         Assert.True(layouts.Length >= 30);
@@ -90,7 +90,7 @@ public class LevelPackTests
     [Fact]
     public void Cells_under_a_hole_or_a_wall_are_fed_diagonally_round_walls_and_walls_go_to_the_registry_layers()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layout = Parse("moves 5\ncolours Red Blue\ngoal AnyChip 9\nboard\nR| . B!\nR o B\nR^ R B~");
         Assert.True(LevelBuilder.TryBuild(layout, registry, out var level, out var errors), string.Join("\n", errors));
@@ -125,7 +125,7 @@ public class LevelPackTests
     [InlineData("R R R\nR R R\nboard\nR R R", "2 boards; a level plays one board")]
     public void A_cell_nothing_can_refill_is_refused(string rows, string expected)
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var layout = Parse("moves 5\ncolours Red\ngoal Red 3\nboard\n" + rows);
         Assert.False(LevelBuilder.TryBuild(layout, registry, out _, out var errors));
@@ -135,7 +135,7 @@ public class LevelPackTests
     [Fact]
     public void The_tool_refuses_a_layout_that_builds_but_cannot_be_played()
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         // Purple is asked for, but neither the board nor the refill has a purple chip.
         const string layout = "moves 5\ncolours Red Blue\ngoal Purple 3\nboard\nR B\nB R";
@@ -149,7 +149,7 @@ public class LevelPackTests
     [InlineData(17, 23, false)]
     public void The_tool_builds_a_board_exactly_when_the_game_takes_it(int columns, int rows, bool fits)
     {
-        using var world = new TestHost();
+        using var world = new GameHost();
         var registry = BoardObjectsContainersScriptable.LoadShared();
         var row = string.Join(" ", Enumerable.Range(0, columns).Select(x => x % 2 == 0 ? "R" : "B"));
         var layout = "moves 5\ncolours Red Blue\ngoal Red 3\nboard\n" + string.Join("\n", Enumerable.Repeat(row, rows));

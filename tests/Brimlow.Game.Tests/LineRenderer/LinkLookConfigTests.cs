@@ -11,7 +11,7 @@ public class LinkLookConfigTests
     [Fact]
     public void The_shipped_line_and_link_effect_files_load_strictly_with_a_look_for_every_link_colour()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var line = library.Load<LinkLineVisualConfig>(LinkLineVisualConfig.FileName);
         var particles = library.Load<LinkParticleConfig>(LinkParticleConfig.FileName);

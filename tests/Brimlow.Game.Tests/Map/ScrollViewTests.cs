@@ -10,9 +10,9 @@ namespace Brimlow.Game.Tests.Map;
 public class ScrollViewTests
 {
     // A 200 × 200 view in the middle of an 800 × 600 screen over content pinned to the view's top.
-    static (TestHost, SmoothScrollRectV2, RectTransform) View(MovementType movement, float factor, float contentHeight = 1000f)
+    static (GameHost, SmoothScrollRectV2, RectTransform) View(MovementType movement, float factor, float contentHeight = 1000f)
     {
-        var host = new TestHost();
+        var host = new GameHost();
         host.World.Input.SetScreenSize(new Vector2(800, 600));
         var canvas = RectTransform.Create("Canvas").SceneObject.AddComponent<Canvas>();
         Canvas.ForceUpdateCanvases();
@@ -35,7 +35,7 @@ public class ScrollViewTests
         return (host, scroll, content);
     }
 
-    static void Drag(TestHost host, float fromY, float toY)
+    static void Drag(GameHost host, float fromY, float toY)
     {
         host.PointerDown(new Vector2(400, fromY)); host.Step();
         float step = MathF.Sign(toY - fromY) * 10f;
@@ -106,9 +106,9 @@ public class ScrollViewTests
     // ---- the vertical pager ----------------------------------------------------------------------
 
     /// <summary>A pager of <paramref name="pages"/> pages of 100 units; the mask, when given, is that many pages high.</summary>
-    static (TestHost, VerticalPageSnapScroll, ScrollRect) Pager(int pages, float maskPages = 0f, Action<VerticalPageSnapScroll>? setup = null)
+    static (GameHost, VerticalPageSnapScroll, ScrollRect) Pager(int pages, float maskPages = 0f, Action<VerticalPageSnapScroll>? setup = null)
     {
-        var host = new TestHost();
+        var host = new GameHost();
         host.World.Input.SetScreenSize(new Vector2(800, 600));
         var canvas = RectTransform.Create("Canvas").SceneObject.AddComponent<Canvas>();
         Canvas.ForceUpdateCanvases();

@@ -9,7 +9,7 @@ namespace Brimlow.Game.Tests.Matching;
 public class MatchProcessorInfoTests : IDisposable
 {
     // The steps write to this host's journal.
-    readonly TestHost _host = new();
+    readonly GameHost _host = new();
     readonly MatchProcessorInfo _runner = new();
     readonly MatchProcessorData _data = new();
 

@@ -64,7 +64,7 @@ public class ProgressiveMissionRunTests
         game.WaitFor<UIPopup_LevelEnd>();
         game.Host.StepSeconds(1.5f);
         game.Tap("ContinueButton");
-        Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && MainMenuManager.Instance.IsChainRunning, 1200), "the menu never came");
+        Assert.True(game.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && MainMenuManager.HasInstance && MainMenuManager.Instance.IsChainRunning, 1200), "the menu never came");
     }
 
     /// <summary>The flight has landed and the bar's fills have played.</summary>

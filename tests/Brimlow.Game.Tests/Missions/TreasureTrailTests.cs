@@ -91,7 +91,7 @@ public class TreasureTrailTests
     [Fact]
     public void A_coin_prize_shows_the_picture_of_the_first_threshold_above_it()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var coin = new SceneObject("Coin").AddComponent<TreasureTrailReward_Coin>();
         var small = LevelFlowArt.Get(LevelFlowArt.Coin);
         var big = StoreArt.Get(StoreArt.CoinPile);

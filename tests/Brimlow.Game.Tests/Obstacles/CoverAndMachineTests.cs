@@ -42,6 +42,7 @@ public class CoverAndMachineTests
         b.Settle();
         Assert.Null(b.Get<ObsCurtain>(0, 2));
         Assert.Null(b.Get<ObsCurtain>(1, 2));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsCurtain)));
         Assert.Equal(0, Held(b, ZudizerevTags.ObstacleCollectActionInProgress));
     }
 
@@ -93,7 +94,7 @@ public class CoverAndMachineTests
     [MemberData(nameof(LidCases))]
     public void A_fridge_opens_on_its_first_hit_and_holds_back_what_its_lid_rules_say(string hits, int state, bool open)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         int id = 100;
@@ -115,7 +116,7 @@ public class CoverAndMachineTests
     [Fact]
     public void A_linkable_rocket_hits_a_shut_fridge_once_until_a_turn_has_passed_with_the_lid_open()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = Plate();
         var plate = rig.Obstacle;
         plate.OnExplode(Special(typeof(BoosterLinkableRocket), 9));
@@ -137,11 +138,59 @@ public class CoverAndMachineTests
     [Fact]
     public void The_link_preview_counts_one_first_link_hit_on_a_shut_fridge_and_no_second()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var plate = Plate().Obstacle;
         Assert.Equal(1, plate.GetDamageAmountForExplode(Link(1)));
         Assert.Equal(0, plate.GetDamageAmountForExplode(Link(2)));
         Assert.Equal(1, plate.GetDamageAmountForExplode(Special(typeof(BoosterBomb), 3)));
+    }
+
+    [Fact]
+    public void A_fridge_opens_its_door_on_its_cans_breaks_one_a_hit_where_it_stood_and_comes_back_whole_from_its_pool()
+    {
+        using var b = new ObstacleBoard(Level("key F Plate size=2x2", "R G B\nG B R\nB R G", ". F .\n. . .\n. . ."));
+        var plate = b.Get<ObsPlate>(1, 2)!;
+        Assert.Same(plate, b.Get<ObsPlate>(0, 1));
+        var door = plate.GetVisualRenderer()!;
+        var cans = plate._childObjectList;
+        Assert.Equal(3, cans.Count);
+        // Shut: the door stands over the cans.
+        Assert.True(door.Enabled);
+        Assert.All(cans, c => Assert.True(c.ActiveSelf));
+        Assert.All(cans, c => Assert.True(c.GetComponent<SpriteRenderer>()!.SortingOrder < door.SortingOrder));
+        // They stand on the shelf inside, behind the door that covers the fridge's two by two cells.
+        Assert.All(cans, c => Assert.True(MathF.Abs(c.Transform.Position.X - door.Transform.Position.X) < 0.5f && MathF.Abs(c.Transform.Position.Y - door.Transform.Position.Y) < 0.5f, $"{c.Transform.Position}"));
+
+        plate.OnExplode(NearLink(new Vector2Int(2, 2), 1));
+        b.Settle();
+        Assert.True(plate.LidOpened);
+        Assert.False(door.Enabled);
+        Assert.All(cans, c => Assert.True(c.ActiveSelf));
+
+        // Each later hit breaks the right-most can left, and its pieces burst where it stood.
+        for (int hit = 0; hit < 2; hit++)
+        {
+            var can = cans[2 - hit];
+            var at = can.Transform.Position;
+            plate.OnExplode(NearLink(new Vector2Int(2, 2), 2 + hit));
+            b.Settle();
+            Assert.False(can.ActiveSelf);
+            Assert.True(plate.SceneObject.GetComponent<Blackboard>()!.TryGetValue<System.Numerics.Vector3>(PlateTemplate.CanPositionVariable, out var burst));
+            Assert.Equal(at, burst);
+        }
+        Assert.True(cans[0].ActiveSelf);
+        plate.OnExplode(NearLink(new Vector2Int(2, 2), 9));
+        b.Settle();
+        Assert.False(cans[0].ActiveSelf);
+        // Gone from every cell it covered and from the board's live lists.
+        Assert.Null(b.Get<ObsPlate>(1, 2));
+        Assert.Null(b.Get<ObsPlate>(0, 1));
+        Assert.Empty(b.Manager.GetRuntimeBoardObjectList(typeof(ObsPlate)));
+        Assert.Empty(b.Log.Errors);
+
+        var again = (ObsPlate)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsPlate))!;
+        Assert.True(again.GetVisualRenderer()!.Enabled);
+        Assert.All(again._childObjectList, c => Assert.True(c.ActiveSelf));
     }
 
     // ---- paint pot ----------------------------------------------------------------------------------

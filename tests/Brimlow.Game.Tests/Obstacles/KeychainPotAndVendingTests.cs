@@ -1,3 +1,5 @@
+using System.Numerics;
+using Brimlow.Art;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
@@ -251,8 +253,11 @@ public class KeychainPotAndVendingTests
         using var b = new ObstacleBoard(Level("key L ColoredLantern colorSwapList=[Red,Green,Blue]", "G G G\nG G G\nG G G", ". . .\n. L .\n. . .", goal: "ColoredLantern 1"));
         var lantern = b.Get<ObsColoredLantern>(1, 1)!;
         var seen = new List<EColor> { lantern.GetColor() };
-        for (int i = 0; i < 3; i++) { lantern.OnRoundChange(); seen.Add(lantern.GetColor()); }
+        var lit = new List<Sprite?> { lantern.GetVisualRenderer()!.Sprite };
+        for (int i = 0; i < 3; i++) { lantern.OnRoundChange(); seen.Add(lantern.GetColor()); lit.Add(lantern.GetVisualRenderer()!.Sprite); }
         Assert.Equal(new[] { EColor.Red, EColor.Green, EColor.Blue, EColor.Red }, seen);
+        // Each step lights it in its colour of the moment.
+        Assert.Equal(seen.Select(c => (Sprite?)ObstacleArt.Get("ColoredLantern", c)), lit);
         var blue = ObstacleBoard.NearLink(new Vector2Int(1, 0), 1, EColor.Blue);
         Assert.False(lantern.IsPreDamageableFromExplodeData(blue));
         lantern.OnExplode(blue);
@@ -356,6 +361,55 @@ public class KeychainPotAndVendingTests
         Assert.Equal(3, machine.LeftAmount);
         Assert.Empty(b.Running());
         Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_machines_product_is_thrown_in_an_arc_from_in_front_of_it_and_drops_above_the_board_onto_its_chip()
+    {
+        using var b = Vending("VendingMachineSpray");
+        var machine = b.Get<ObsVendingMachineSpray>(2, 2)!;
+        var flyer = machine.GetComponent<Blackboard>()!.GetValue<SpriteRenderer?>(VendingMachineThrowAction.FlyerVariable)!;
+        var chipAt = b.Manager.GetBoardObj(new Vector2Int(2, 0), ObstacleBoard.Layer<ColoredMovableChip>())!.Transform.Position;
+        for (int i = 0; i < 3; i++) machine.CollectColor();
+        for (int i = 0; i < 3; i++) machine.DecreaseColorCollectUI();
+        var face = machine.GetComponent<Blackboard>()!.GetValue<Transform?>("face")!;
+        var rest = face.LocalPosition;
+        float startY = float.NaN, peak = float.MinValue, rattle = 0f;
+        var layers = new List<string>();
+        for (int frame = 0; frame < 600 && machine.IsTryingToThrow; frame++)
+        {
+            b.Host.Step();
+            rattle = Math.Max(rattle, (face.LocalPosition - rest).Length());
+            if (!flyer.SceneObject.ActiveSelf) continue;
+            if (float.IsNaN(startY)) startY = flyer.Transform.Position.Y;
+            peak = Math.Max(peak, flyer.Transform.Position.Y);
+            if (layers.Count == 0 || layers[^1] != flyer.SortingLayerName) layers.Add(flyer.SortingLayerName);
+        }
+        Assert.False(machine.IsTryingToThrow);
+        // It rattled as it let the product go, and stands still again.
+        Assert.True(rattle > 0.01f, $"rattle {rattle}");
+        Assert.Equal(rest, face.LocalPosition);
+        Assert.Equal(new[] { SortingLayerNames.Obstacles, SortingLayerNames.FallingObjects }, layers);
+        Assert.True(peak > Math.Max(startY, chipAt.Y) + 0.5f, $"peak {peak} from {startY} to {chipAt.Y}");
+        Assert.False(flyer.SceneObject.ActiveSelf);
+        Assert.IsType<ObsSpray>(b.Manager.GetBoardObj(new Vector2Int(2, 0), ObstacleBoard.Layer<ColoredMovableChip>()));
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_propeller_machines_blades_turn_a_third_of_a_turn_a_second_however_often_it_is_loaded()
+    {
+        using var b = Vending("VendingMachinePropeller");
+        var machine = b.Get<ObsVendingMachinePropeller>(2, 2)!;
+        var blades = machine.GetComponent<Blackboard>()!.GetValue<Transform?>("blades")!;
+        // Loaded again (the next level's copy from the pool), half way round: still one turn every three seconds.
+        StepSeconds(b, 1.5f);
+        machine.StartSequence(SequenceType.OnLoad);
+        float Angle() => blades.LocalEulerAngles.Z;
+        float before = Angle();
+        StepSeconds(b, 0.75f);
+        float turned = (before - Angle() + 360f) % 360f;
+        Assert.InRange(turned, 80f, 100f);
     }
 
     [Fact]
@@ -545,6 +599,28 @@ public class KeychainPotAndVendingTests
         var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2f);
         Assert.NotEmpty(barometer.pointerComponents);
         Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
+    }
+
+    [Fact]
+    public void A_barometer_past_its_last_mark_throbs_as_its_needle_fades_then_blasts_and_comes_back_whole_from_its_pool()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var visual = barometer.Transform.GetChild(0);
+        var needle = barometer.pointerComponents[0].SceneObject.GetComponent<SpriteRenderer>()!;
+        float swell = 1f, faded = 1f;
+        for (int hit = 1; hit <= 4; hit++) barometer.OnExplode(Special(typeof(BoosterBomb), hit));
+        Assert.True(b.Host.StepUntil(() =>
+        {
+            swell = Math.Max(swell, visual.LocalScale.X);
+            faded = Math.Min(faded, needle.Color.A);
+            return !barometer.SceneObject.ActiveSelf;
+        }, 600));
+        Assert.InRange(swell, 1.15f, 1.21f);
+        Assert.True(faded < 0.5f, $"the needle faded to {faded}");
+        var again = (ObsAreaBlast)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsAreaBlast))!;
+        Assert.Same(barometer, again);
+        Assert.Equal(1f, needle.Color.A);
     }
 
     [Theory]

@@ -32,7 +32,7 @@ public class MovableObstacleTests
     [InlineData(5f, 5f, 10f, 0.05f)]
     public void Stepping_never_passes_the_target_and_the_speed_stays_within_its_bounds(float start, float max, float acceleration, float frame)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var vase = new SceneObject("vase").AddComponent<ObsVase>();
         vase.SetStaticData(new MoveableStaticData { StartSpeed = start, MaxSpeed = max, AccelerationPerSecond = acceleration });
         vase.Transform.Position = new Vector3(0f, 3f, 0f);
@@ -81,6 +81,46 @@ public class MovableObstacleTests
         // The vase has a grid below it: it stays, whole, wherever the board let it fall.
         Assert.True(vase.SceneObject.ActiveSelf);
         Assert.False(vase.IsExploding);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_bird_at_the_bottom_swoops_up_and_away_to_the_right_and_a_life_ring_is_drawn_toward_its_slot()
+    {
+        using var b = new ObstacleBoard(ThreeByThree.Replace("goal Bird 1", "goal Bird 1\ngoal LifeRing 1").Replace("key v Vase", "key v Vase\nkey l LifeRing").Replace("o R G", "o R o").Replace("b v .", "b v l"));
+        var bird = b.Manager.GetAllBoardObjectsByType<ObsBird>().Single();
+        var ring = b.Manager.GetAllBoardObjectsByType<ObsLifeRing>().Single();
+        // The HUD's ring slot, up and to the left as on a phone's screen.
+        var slot = new SceneObject("LifeRingSlot") { Tag = ObjectiveType.LifeRing + "Target" }.Transform;
+        slot.Position = new Vector3(-3f, 6f, 0f);
+        var birdPicture = bird.GetVisualRenderer()!;
+        string flyingLayer = "";
+        Vector3 birdStart = default, ringStart = default;
+        float birdHigh = float.MinValue, birdRight = float.MinValue, ringClosest = float.MaxValue;
+        Assert.True(b.Host.StepUntil(() =>
+        {
+            if (bird.IsExploding && bird.SceneObject.ActiveSelf)
+            {
+                if (birdStart == default) birdStart = bird.Transform.Position;
+                birdHigh = Math.Max(birdHigh, bird.Transform.Position.Y - birdStart.Y);
+                birdRight = Math.Max(birdRight, bird.Transform.Position.X - birdStart.X);
+                if (bird.Transform.Position.Y > birdStart.Y + 0.5f) flyingLayer = birdPicture.SortingLayerName;
+            }
+            if (ring.IsExploding && ring.SceneObject.ActiveSelf)
+            {
+                if (ringStart == default) ringStart = ring.Transform.Position;
+                ringClosest = Math.Min(ringClosest, Vector3.Distance(ring.Transform.Position, slot.Position));
+            }
+            return !bird.SceneObject.ActiveSelf && !ring.SceneObject.ActiveSelf;
+        }, 600));
+        Assert.True(birdHigh > 1f && birdRight > 0.5f, $"the bird rose {birdHigh} and went right {birdRight}");
+        Assert.True(ringClosest < Vector3.Distance(ringStart, slot.Position) - 1f, $"the ring came within {ringClosest} of its slot from {Vector3.Distance(ringStart, slot.Position)}");
+        // Drawn above the board as it flies, and on its own layer again back in its pool.
+        Assert.Equal(SortingLayerNames.FallingObjects, flyingLayer);
+        Assert.Equal(SortingLayerNames.Chip, birdPicture.SortingLayerName);
+        b.Settle();
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Bird));
+        Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.LifeRing));
         Assert.Empty(b.Log.Errors);
     }
 

@@ -33,7 +33,7 @@ public class ObstacleArtTests
     [MemberData(nameof(KindsWithSeveralLooks))]
     public void Each_look_of_a_kind_is_told_apart_at_a_glance(string kind)
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         ObstacleArt.RegisterAll();
         int looks = ObstacleArt.LookCounts[kind];
         for (int i = 0; i < looks; i++)

@@ -18,7 +18,7 @@ namespace Brimlow.Game.Tests.Obstacles;
 /// </summary>
 public sealed class ObstacleBoard : IDisposable
 {
-    public readonly TestHost Host = new(screenSize: new Vector2(800, 800));
+    public readonly GameHost Host = new(screenSize: new Vector2(800, 800));
     public readonly LogCapture Log = new();
     public BoardManager Manager = null!;
     public GameCoreSystems Core = null!;

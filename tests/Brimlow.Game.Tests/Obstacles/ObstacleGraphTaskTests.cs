@@ -25,6 +25,21 @@ public class ObstacleGraphTaskTests
 
     static int Playing(string pieces) => EngineObject.FindObjectsOfType<ParticleSystem>().Count(p => p.SceneObject.Name.StartsWith(pieces, StringComparison.Ordinal) && p.IsPlaying);
 
+    [Fact]
+    public void A_colour_crate_takes_the_tint_of_its_colour_through_its_graph_and_a_pooled_one_that_of_its_next_colour()
+    {
+        using var b = new ObstacleBoard(Level("key r ColorCrate _color=Red\nkey u ColorCrate _color=Blue", "G G G\nG G G\nG G G", ". . .\nr . u\n. . ."));
+        var red = b.Get<ObsColorCrate>(0, 1)!;
+        var blue = b.Get<ObsColorCrate>(2, 1)!;
+        Assert.Equal(red._colorEffectDic[EColor.Red], red.GetVisualRenderer()!.Color);
+        Assert.Equal(blue._colorEffectDic[EColor.Blue], blue.GetVisualRenderer()!.Color);
+        Assert.NotEqual(red.GetVisualRenderer()!.Color, blue.GetVisualRenderer()!.Color);
+        red.SetColor(EColor.Yellow);
+        red.OnLoad();
+        Assert.Equal(red._colorEffectDic[EColor.Yellow], red.GetVisualRenderer()!.Color);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]
@@ -49,6 +64,76 @@ public class ObstacleGraphTaskTests
         Assert.Null(b.Get<ObsIvy>(1, 1));
         Assert.Contains((int)SequenceType.OnTriggerNeighboursShake, leftShakes);
         Assert.Contains((int)SequenceType.OnTriggerNeighboursShake, rightShakes);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Theory]
+    [InlineData(true, "HorizontalSplinters", "VerticalSplinters")]
+    [InlineData(false, "VerticalSplinters", "HorizontalSplinters")]
+    public void A_breaking_wall_throws_the_splinters_of_its_direction_where_it_stands(bool horizontal, string splinters, string not)
+    {
+        using var b = new ObstacleBoard(Level("", "R G B\n" + (horizontal ? "G~ B R" : "G! B R") + "\nB R G", ". . .\n. . .\n. . ."));
+        ObsWall wall = horizontal ? b.Get<ObsWallHorizontal>(0, 1)! : b.Get<ObsWallVertical>(0, 1)!;
+        var at = wall.Transform.Position;
+        wall.OnExplode(NearLink(new Vector2Int(0, 0), 1));
+        b.Host.Step(3);
+        Assert.Equal(0, Playing(splinters));
+        wall.OnExplode(NearLink(new Vector2Int(0, 0), 2));
+        b.Host.Step(3);
+        var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith(splinters, StringComparison.Ordinal) && p.IsPlaying);
+        Assert.Equal(at, burst.Transform.Position);
+        Assert.Equal(0, Playing(not));
+        // The bar and its posts are gone at once; the splinters are what is left.
+        Assert.All(wall.SceneObject.GetComponentsInChildren<SpriteRenderer>(true), r => Assert.False(r.SceneObject.ActiveInHierarchy));
+        b.Settle();
+        Assert.False(b.Manager.IsThereWallBetweenIndices(new Vector2Int(0, 1), horizontal ? new Vector2Int(0, 2) : new Vector2Int(1, 1)));
+        Assert.Empty(b.Log.Errors);
+
+        // Laid again from its pool, it shows its bar.
+        var again = (ObsWall)PoolSystem.Instance.GetBoardObjectFromPool(wall.GetType())!;
+        Assert.Same(wall, again);
+        again.StartSequence(SequenceType.OnLoad);
+        Assert.True(again.GetVisualRenderer()!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("Curtain size=2x1", "R G B\nG B R\nB R G", ". C .\n. . .\n. . .", true)]
+    [InlineData("VendingMachineSpray size=2x2", "G B G B\nB G B G\nG B G B\nB G B G", ". . . .\n. . C .\n. . . .\n. . . .", false)]
+    public void A_chip_landing_in_a_colour_collector_rings_a_curtain_and_jolts_a_vending_machine_as_its_counter_drops(string kind, string board, string objects, bool curtain)
+    {
+        using var b = new ObstacleBoard(Level($"key C {kind} collectColor=Red AmountToCollect=3", board, objects));
+        var heard = new List<Brimlow.Services.AudioClipNames>();
+        Brimlow.Foundation.SignalLayer.Instance.Subscribe<Brimlow.Services.PlayAudioSignal>(s => heard.Add(((Brimlow.Services.PlayAudioSignal)s).Key));
+        var collector = (ObsColorCollect)b.Manager.GetRuntimeBoardObjectList(curtain ? typeof(ObsCurtain) : typeof(ObsVendingMachineSpray))[0];
+        var visual = collector.Transform.GetChild(0);
+        collector.CollectColor();
+        int left = collector.LeftAmount;
+        float jolt = 0f;
+        collector.StartSequence(SequenceType.Trigger);
+        for (int i = 0; i < 10; i++) { b.Host.Step(); jolt = MathF.Max(jolt, MathF.Abs(visual.LocalScale.X - 1f)); }
+        Assert.Equal(curtain, heard.Contains(Brimlow.Services.AudioClipNames.CurtainCollect));
+        Assert.Equal(!curtain, jolt > 0.01f);
+        Assert.Equal(left, collector.LeftAmount);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_falling_obstacle_breaking_on_a_rug_wears_it_and_one_breaking_beside_it_does_not()
+    {
+        using var b = new ObstacleBoard(Level("key c Carpet\nkey v Vase", "R G B\nG B R", ". . .\nc c .\nobjects\n. . .\nv . v", "Carpet 2"));
+        var under = b.Get<ObsCarpet>(0, 0)!;
+        var beside = b.Get<ObsCarpet>(1, 0)!;
+        var (left, right) = (b.Get<ObsVase>(0, 0)!, b.Get<ObsVase>(2, 0)!);
+        for (int hit = 1; hit <= left.StateCount; hit++)
+        {
+            left.OnExplode(Special(typeof(BoosterBomb), hit));
+            right.OnExplode(Special(typeof(BoosterBomb), hit));
+        }
+        b.Settle();
+        // Its hits before the last only cracked the vase: the rug wears once, as the vase breaks.
+        Assert.Null(b.Get<ObsVase>(0, 0));
+        Assert.Equal(2, under.CurrentState);
+        Assert.Equal(1, beside.CurrentState);
         Assert.Empty(b.Log.Errors);
     }
 

@@ -85,7 +85,7 @@ public class ObstacleTests
     [MemberData(nameof(Matches))]
     public void A_rule_answers_only_the_exact_source_type_explode_type_and_an_allowed_colour(string rowName, bool damages)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var chip = typeof(ColoredMovableChip);
         DamageableFromData rule = Rule(chip);
         OnExplodeData hit = Hit(chip, color: EColor.Blue);
@@ -122,7 +122,7 @@ public class ObstacleTests
     [Fact]
     public void One_source_instance_deals_at_most_its_allowance_and_another_instance_counts_again()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = new ObstacleRig<PlainObstacle>(3, Rule(typeof(ColoredMovableChip), max: 1));
         var o = rig.Obstacle;
         o.OnExplode(Hit(typeof(ColoredMovableChip), id: 7));
@@ -144,7 +144,7 @@ public class ObstacleTests
     [InlineData(2, 2, 1, 1, true)]
     public void Each_step_within_the_count_plays_ChangeState_and_passing_the_last_state_explodes_once(int states, int damage, int hits, int changeStates, bool exploded)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = new ObstacleRig<PlainObstacle>(states, Rule(typeof(HitSpecial), ExplodeType.Boost, damage, max: 10));
         for (int i = 0; i < hits; i++) rig.Obstacle.OnExplode(Hit(typeof(HitSpecial), ExplodeType.Boost, id: 100 + i));
         Assert.Equal(changeStates, rig.ChangeStates);
@@ -168,7 +168,7 @@ public class ObstacleTests
     [InlineData(true, true, true, true, false)]
     public void ForceExplode_overrides_CanExplode_but_not_IsExploding(bool canExplode, bool interactable, bool exploding, bool force, bool damaged)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var o = new ObstacleRig<PlainObstacle>(3, Rule(typeof(ColoredMovableChip))).Obstacle;
         o.CanExplode = canExplode;
         o.SetIsInteractable(interactable);
@@ -181,7 +181,7 @@ public class ObstacleTests
     [Fact]
     public void Current_state_is_floored_at_one_unless_set_directly()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var o = new ObstacleRig<PlainObstacle>(2).Obstacle;
         o.CurrentState = 0;
         Assert.Equal(1, o.CurrentState);
@@ -194,7 +194,7 @@ public class ObstacleTests
     [Fact]
     public void Plain_pre_damage_is_taken_once_per_threshold_until_reset()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var o = new ObstacleRig<PlainObstacle>(1).Obstacle;
         Assert.Equal(0, o.RemainingStates);
         Assert.Equal(1, o.RemainingFakeState);
@@ -218,7 +218,7 @@ public class ObstacleTests
     [InlineData(3, 1, false, 0, 1)]
     public void Pre_damage_from_an_explosion_books_what_the_rule_and_the_remaining_states_allow(int states, int damage, bool useDefault, int max, int booked)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rule = Rule(typeof(ColoredMovableChip), damage: damage, max: max);
         rule.ShouldUseDefaultPreDamageable = useDefault;
         var o = new ObstacleRig<PlainObstacle>(states, rule).Obstacle;
@@ -238,7 +238,7 @@ public class ObstacleTests
     [Fact]
     public void The_scorers_rule_lookup_ignores_colour_and_predicts_the_explosion()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var o = new ObstacleRig<PlainObstacle>(3, Rule(typeof(ColoredMovableChip), damage: 1, colors: EColor.Green)).Obstacle;
         var hit = Hit(typeof(ColoredMovableChip), color: EColor.Red);
         Assert.True(o.TryGetDamageDataFromExplodeData(hit, out var rule));
@@ -253,7 +253,7 @@ public class ObstacleTests
     [Fact]
     public void Returning_to_the_pool_and_coming_back_resets_state_tallies_and_flags()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = new ObstacleRig<PlainObstacle>(3, Rule(typeof(ColoredMovableChip), max: 1));
         var o = rig.Obstacle;
         o.OnExplode(Hit(typeof(ColoredMovableChip), id: 7));
@@ -282,7 +282,7 @@ public class ObstacleTests
     [Fact]
     public void Shakes_start_their_sequences_and_the_neighbour_shake_needs_an_animator()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var rig = new ObstacleRig<PlainObstacle>(1);
         int shakes = 0, neighbourShakes = 0;
         var owner = rig.Obstacle.Rizoz!;

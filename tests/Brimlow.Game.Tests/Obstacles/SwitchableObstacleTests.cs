@@ -40,6 +40,8 @@ public class SwitchableObstacleTests
         Assert.False(drum.IsOpen);
         Assert.Equal(1, drum.CurrentState);
         Assert.Same(ObstacleArt.Get("Consecutive2Hits", 0), drum.GetVisualRenderer()!.Sprite);
+        Assert.False(drum.SceneObject.GetComponent<Animator>()!.GetBool(Animator.StringToHash("isOpen")));
+        Assert.Empty(b.Log.Errors);
 
         drum.OnExplode(Hit(2));
         drum.OnRoundChange();
@@ -62,20 +64,30 @@ public class SwitchableObstacleTests
         Assert.False(lantern.IsSwitchStateImportant());
     }
 
-    [Fact]
-    public void A_jewel_box_ignores_hits_while_shut_and_takes_them_in_the_turns_it_is_open()
+    [Theory]
+    [InlineData(typeof(ObsDiamondBox), "DiamondBox", false)]
+    [InlineData(typeof(ObsDiamondBox), "DiamondBox", true)]
+    [InlineData(typeof(ObsOysterDiamondBoxMechanic), "OysterDiamondBox", true)]
+    public void A_jewel_box_ignores_hits_while_shut_takes_them_in_the_turns_it_is_open_and_looks_as_it_stands(Type type, string kind, bool startsOpen)
     {
-        using var b = new ObstacleBoard(Board("DiamondBox", "DiamondBox"));
-        var box = b.Get<ObsDiamondBox>(1, 1)!;
+        using var b = new ObstacleBoard(Board(type.Name[3..] + (startsOpen ? " _isOpenedByRoundSwitching=true" : ""), kind));
+        var box = (ObsMovableAndSwitchableByRound)b.Manager.GetBoardObj(new Vector2Int(1, 1), BoardObjsDatasManager.Instance.GetBoardObjLayer(type))!;
+        Assert.Same(ObstacleArt.Get(kind, startsOpen ? 1 : 0), box.GetVisualRenderer()!.Sprite);
+        if (startsOpen)
+        {
+            box.OnRoundChange();
+            Assert.Same(ObstacleArt.Get(kind, 0), box.GetVisualRenderer()!.Sprite);
+        }
         Assert.False(box.GetSwitchState());
         box.OnExplode(Hit(1));
         Assert.False(box.IsExploding);
         Assert.False(box.IsPreDamageableFromExplodeData(Hit(1)));
         box.OnRoundChange();
         Assert.True(box.GetSwitchState());
-        Assert.Same(ObstacleArt.Get("DiamondBox", 1), box.GetVisualRenderer()!.Sprite);
+        Assert.Same(ObstacleArt.Get(kind, 1), box.GetVisualRenderer()!.Sprite);
         box.OnExplode(Hit(2));
         Assert.True(box.IsExploding);
+        Assert.Empty(b.Log.Errors);
     }
 
     [Fact]

@@ -56,7 +56,7 @@ public class TileAndWallTests
     [InlineData(WallType.Vertical, 2.5f, 2.5f, 2.5f, 3.5f)]
     public void A_wall_runs_along_the_top_or_the_right_edge_of_its_cell(WallType type, float sx, float sy, float ex, float ey)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         ObsWall wall = type == WallType.Horizontal
             ? new SceneObject("h").AddComponent<ObsWallHorizontal>()
             : new SceneObject("v").AddComponent<ObsWallVertical>();

@@ -113,7 +113,7 @@ public sealed class PhysicsFixture : IDisposable
 
     public PhysicsFixture(int seed = 1, bool balloonLayer = false, ScriptableFeatureFlagsData? flags = null, bool obstacles = false)
     {
-        Host = new TestHost(seed);
+        Host = new GameHost(seed);
         SortingLayerNames.ApplyToEngine();
         Template.Register("TestGrid", () => Build<TestGrid>("Grid"));
         Template.Register("TestRefillGrid", () => Build<TestRefillGrid>("RefillGrid"));

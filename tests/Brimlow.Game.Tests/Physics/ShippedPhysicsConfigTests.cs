@@ -11,7 +11,7 @@ public class ShippedPhysicsConfigTests
     [Fact]
     public void The_fall_and_refill_tuning_is_set_and_sensible()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var config = library.Load<ScriptableMovementRefillConfig>("MovementRefillConfig");
         Assert.Empty(library.Errors);
@@ -26,7 +26,7 @@ public class ShippedPhysicsConfigTests
     [Fact]
     public void The_remote_difficulty_defaults_parse_and_match_the_shipped_tables()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var asset = library.Load<ScriptableDifficultyConfig>("DifficultyConfig");
         Assert.Empty(library.Errors);

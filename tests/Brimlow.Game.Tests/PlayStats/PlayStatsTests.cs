@@ -9,7 +9,7 @@ namespace Brimlow.Game.Tests.PlayStats;
 public class PlayStatsTests : IDisposable
 {
     // The statistics and the data folder are this host's own.
-    readonly TestHost _host = new();
+    readonly GameHost _host = new();
 
     public void Dispose() => _host.Dispose();
 

@@ -17,7 +17,7 @@ public sealed class PlayerHost : IDisposable
 
     HeadlessHost NewHost()
     {
-        var host = new TestHost(clock: Clock);
+        var host = new GameHost(clock: Clock);
         StoredSettings.Current = Settings;
         return host;
     }

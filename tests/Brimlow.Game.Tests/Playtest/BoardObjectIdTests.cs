@@ -10,7 +10,7 @@ public class BoardObjectIdTests
     [Fact]
     public void Each_take_from_the_pool_gives_a_fresh_id_without_allocating()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var obj = new SceneObject("plain").AddComponent<PlainObject>();
         var ids = new HashSet<int>();
         void Toggle()

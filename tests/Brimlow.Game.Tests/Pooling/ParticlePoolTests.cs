@@ -36,7 +36,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_sped_up_effect_goes_back_to_its_pool_at_its_authored_speeds()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var template = Effect();
         var ps = pools.GetComponentFromTemplate(template)!;
@@ -54,7 +54,7 @@ public class ParticlePoolTests
     [Fact]
     public void Copies_made_ahead_serve_as_many_plays_at_once_with_set_aside_buffers_and_go_back_after()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var template = Effect();
         var child = template.Transform.GetChild(0).SceneObject.GetComponent<ParticleSystem>()!;
@@ -91,7 +91,7 @@ public class ParticlePoolTests
     [Fact]
     public void Copies_out_at_a_new_most_play_on_buffers_set_aside_at_the_level_start_across_effects_of_one_length()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var first = Effect();
         var second = Effect();
@@ -129,7 +129,7 @@ public class ParticlePoolTests
     [InlineData(PoolKind.ComponentWithTrail)]
     public void Every_idle_copy_a_pool_keeps_plays_on_a_buffer_set_aside_at_the_level_start(PoolKind kind)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         ParticleSystem system;
         Func<ParticleSystem> take;
@@ -191,7 +191,7 @@ public class ParticlePoolTests
     [InlineData(4, 8)]
     public void An_obstacle_kinds_pieces_keep_spares_doubling_the_most_out_with_their_buffers(int mostOut, int kept)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var obstacle = new SceneObject("crate");
         obstacle.SetActive(false);
@@ -224,7 +224,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var template = Effect();
         var pool = pools.GetPoolFromTemplate(template);
@@ -248,7 +248,7 @@ public class ParticlePoolTests
     [Fact]
     public void Return_all_stops_and_clears_running_effects()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var template = Effect();
         template.Loop = true;
@@ -263,7 +263,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_loose_particle_system_is_pooled_under_itself_as_template()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var loose = new SceneObject("loose").AddComponent<ParticleSystem>();
         pools.ReturnComponentToPool(loose);
@@ -283,7 +283,7 @@ public class ParticlePoolTests
     [Fact]
     public void Pools_of_destroyed_board_objects_are_let_go_at_the_level_edge_and_the_world_stays_flat()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var counts = new List<int>();
         var gone = new List<WeakReference>();
@@ -302,7 +302,7 @@ public class ParticlePoolTests
     // A level: an object plays its pieces and is destroyed (as a keychain is), then the level ends. Apart, so that no
     // local of the test keeps the object.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    static WeakReference PlayALevelWhoseObjectIsDestroyed(TestHost host, PoolSystem pools)
+    static WeakReference PlayALevelWhoseObjectIsDestroyed(GameHost host, PoolSystem pools)
     {
         var (owner, pieces) = BoardObjectWithPieces();
         var copy = pools.GetComponentFromTemplate(pieces)!;
@@ -318,7 +318,7 @@ public class ParticlePoolTests
     [Fact]
     public void A_pool_whose_template_is_gone_is_kept_while_a_copy_is_out()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = Pools();
         var (owner, pieces) = BoardObjectWithPieces();
         var copy = pools.GetComponentFromTemplate(pieces)!;

@@ -49,7 +49,7 @@ public class PoolSystemTests
     [Fact]
     public void Chips_are_made_ahead_and_handed_out_from_the_pool()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem(chips: 3);
         var a = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
         var b = pools.GetBoardObjectFromPool(typeof(ColoredMovableChip));
@@ -66,7 +66,7 @@ public class PoolSystemTests
     [Fact]
     public void A_returned_chip_is_reset_and_handed_out_again()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem(chips: 1);
         var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         chip.OnMatchEnter();
@@ -92,7 +92,7 @@ public class PoolSystemTests
     [Fact]
     public void Level_json_fills_a_chip_taken_from_the_pool_and_a_reused_chip_has_its_templates_value_where_the_text_leaves_it_out()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem(chips: 1);
         var chip = (ColoredMovableChip)pools.GetBoardObjectFromPool(typeof(ColoredMovableChip))!;
         Assert.True(LevelJson.TryPopulate(chip, """{"indexes":[{"x":1,"y":1},{"x":2,"y":1}],"_color":"Blue"}""", "cell (1, 1)"));
@@ -112,7 +112,7 @@ public class PoolSystemTests
     [Fact]
     public void A_class_without_a_pool_gets_one_from_its_registry_template()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var derived = pools.GetBoardObjectFromPool(typeof(TestDerivedChip));
         Assert.IsType<TestDerivedChip>(derived);
@@ -125,7 +125,7 @@ public class PoolSystemTests
     [Fact]
     public void An_unregistered_class_is_refused_with_an_error()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         using var log = new LogCapture();
         Assert.Null(pools.GetBoardObjectFromPool(typeof(TestSpecial)));
@@ -135,7 +135,7 @@ public class PoolSystemTests
     [Fact]
     public void One_template_one_pool_and_a_returned_entity_is_reused()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var a = pools.GetComponentFromTemplate(template)!;
@@ -152,7 +152,7 @@ public class PoolSystemTests
     [Fact]
     public void A_resetting_pool_hands_out_at_the_origin_unrotated_unit_scale_and_active()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var template = Effect().Transform;
         var e = pools.GetComponentFromTemplate(template)!;
@@ -172,7 +172,7 @@ public class PoolSystemTests
     [Fact]
     public void Returning_twice_keeps_one_queue_slot()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var pool = pools.GetPoolFromTemplate(template);
@@ -196,7 +196,7 @@ public class PoolSystemTests
     [Fact]
     public void Spares_made_ahead_sleep_and_wait_behind_every_copy_given_back()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var effect = Effect();
         // The template woke once; its copies start from its counts.
@@ -242,7 +242,7 @@ public class PoolSystemTests
     [Fact]
     public void A_spare_wakes_in_play_without_reading_its_classes_for_the_frame_hooks_then()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         // A template built asleep, as the effects' are.
         var effect = Effect();
@@ -276,7 +276,7 @@ public class PoolSystemTests
     [Fact]
     public void A_projectiles_pool_keeps_spares_doubling_the_most_out()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var projectile = Effect("projectile");
         projectile.AddComponent<TestProjectile>();
@@ -305,7 +305,7 @@ public class PoolSystemTests
     [InlineData("component")]
     public void Spares_kept_for_a_template_never_asked_for_are_what_its_first_requests_get(string kind)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var effect = Effect();
         effect.AddComponent<ParticleSystem>();
@@ -348,7 +348,7 @@ public class PoolSystemTests
     [Fact]
     public void Board_object_spares_for_a_class_never_pooled_are_handed_out_before_any_new_copy()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var before = pools.Transform.Children.ToArray();
         pools.KeepBoardObjectSpares(typeof(TestDerivedChip), 2);
@@ -371,7 +371,7 @@ public class PoolSystemTests
     [InlineData(5, 10)]
     public void A_specials_pool_keeps_as_many_spares_as_it_ever_had_out_and_at_least_three(int mostOut, int kept)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var before = pools.Transform.Children.ToArray();
         pools.KeepBoardObjectSpares(typeof(TestDerivedChip), 0);
@@ -390,7 +390,7 @@ public class PoolSystemTests
     [Fact]
     public void A_queued_entity_destroyed_since_is_never_handed_out()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem();
         var template = Effect().GetComponent<SpriteRenderer>()!;
         var pool = pools.GetPoolFromTemplate(template);
@@ -405,7 +405,7 @@ public class PoolSystemTests
     [Fact]
     public void Return_all_takes_back_what_is_still_under_its_pool_and_leaves_the_rest()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var pools = NewPoolSystem(chips: 2);
         var spriteTemplate = Effect("spark").GetComponent<SpriteRenderer>()!;
         var piece = Effect("piece");

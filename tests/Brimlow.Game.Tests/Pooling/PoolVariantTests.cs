@@ -13,7 +13,7 @@ public class PoolVariantTests
     [Fact]
     public void The_older_pool_takes_in_its_active_children_and_hands_out_as_is()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var holder = new SceneObject("pool");
         holder.SetActive(false);
         var pool = holder.AddComponent<SpritePoolBackup>();
@@ -40,7 +40,8 @@ public class PoolVariantTests
     [Fact]
     public void The_pooler_hands_out_the_first_free_element()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
+        host.Services.Add<Pooler>();
         var a = Pooler.GetPoolElement<Bullet>()!;
         var b = Pooler.GetPoolElement<Bullet>()!;
         Assert.NotSame(a, b);
@@ -58,7 +59,7 @@ public class RectTransformPoolTests
     [Fact]
     public void A_ui_pool_keeps_position_and_scale_but_not_rotation()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var template = new SceneObject("row").ReplaceTransform<Brimlow.Engine.UI.RectTransform>();
         var holder = new SceneObject("row_Pool");
         var pool = holder.AddComponent<RectTransformPool>();

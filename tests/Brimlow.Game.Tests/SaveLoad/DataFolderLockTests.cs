@@ -10,9 +10,9 @@ namespace Brimlow.Game.Tests.SaveLoad;
 /// <summary>One data folder has one writer: a second instance on it reads, says so once and saves nothing.</summary>
 public class DataFolderLockTests
 {
-    static TestHost Instance(string folder, out StoredSettings settings)
+    static GameHost Instance(string folder, out StoredSettings settings)
     {
-        var host = new TestHost();
+        var host = new GameHost();
         DataFolder.Path = folder;
         settings = StoredSettings.OpenInDataFolder();
         return host;

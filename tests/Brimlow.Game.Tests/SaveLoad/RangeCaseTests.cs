@@ -100,7 +100,8 @@ public class RangeCaseTests
         };
         expected[field] = used == Last ? last.ToString() : used;
         Assert.Equal(expected, read);
-        Assert.Contains(f.Logged, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
+        // Once: judging the document reads the record too, and must not write its warning a second time.
+        Assert.Single(f.Logged, e => e.Level == LogLevel.Warning && e.Message.Contains(message));
         Assert.DoesNotContain(f.Logged, e => e.Message.Contains("backup's progress is used"));
         Assert.Empty(Directory.GetFiles(f.Folder, "settings.json.corrupt-*"));
     }

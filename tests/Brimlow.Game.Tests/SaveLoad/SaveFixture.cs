@@ -58,7 +58,7 @@ public sealed class SaveFixture : IDisposable
             Assert.True(seed.Save());
         }
         Log.Logged += Listen;
-        _host = new TestHost();
+        _host = new GameHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }
@@ -93,7 +93,7 @@ public sealed class SaveFixture : IDisposable
     {
         Flush();
         _host.Dispose();
-        _host = new TestHost();
+        _host = new GameHost();
         Settings = new StoredSettings(SettingsPath);
         StoredSettings.Current = Settings;
     }

@@ -13,7 +13,7 @@ public class SaveProblemNoticeTests
         var path = dir.File("settings.json");
         // A folder where the temporary file goes makes every write fail, as a read-only folder does.
         Directory.CreateDirectory(path + ".tmp");
-        using var host = new TestHost();
+        using var host = new GameHost();
         var settings = new StoredSettings(path);
         StoredSettings.Current = settings;
         {

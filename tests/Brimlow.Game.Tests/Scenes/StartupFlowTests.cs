@@ -34,9 +34,12 @@ public class StartupFlowTests
             Launch(host);
 
             var loader = SceneLoader.Instance;
-            Assert.Equal(Sceny.MAIN_MENU_SCENE_NAME, World.Current.Scenes.ActiveScene.Name);
+            // Straight in, the game scene takes the initial scene's place and the menu is built when first reached.
+            Assert.Equal(straightIn ? Sceny.GAME_SCENE_NAME : Sceny.MAIN_MENU_SCENE_NAME, World.Current.Scenes.ActiveScene.Name);
+            Assert.DoesNotContain(World.Current.Scenes.LoadedScenes, s => s.Name == Sceny.INITIAL_SCENE_NAME);
             Assert.Equal(straightIn, loader.IsGameSceneActive);
-            Assert.Equal(!straightIn, loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
+            Assert.Equal(!straightIn, loader.LoadedScenes.TryGetValue(Sceny.MAIN_MENU_SCENE_NAME, out var menu) && menu.IsShown);
+            Assert.Equal(straightIn, !loader.LoadedScenes.ContainsKey(Sceny.MAIN_MENU_SCENE_NAME));
             Assert.Equal(straightIn, loader.LoadedScenes.TryGetValue(Sceny.GAME_SCENE_NAME, out var game) && game.IsShown);
             Assert.Equal(straightIn, GeneralUIManager.Instance.UIInGameManager != null);
         }
@@ -77,12 +80,41 @@ public class StartupFlowTests
         var loader = SceneLoader.Instance;
         Assert.True(loader.IsGameSceneActive);
 
+        // The fast pass's levels came without the menu: it is built at the first return, and its arrival plays once.
+        Assert.False(loader.LoadedScenes.ContainsKey(Sceny.MAIN_MENU_SCENE_NAME));
         loader.LoadMainScene();
+        host.Host.Step(3);
         Assert.True(loader.LoadedScenes[Sceny.MAIN_MENU_SCENE_NAME].IsShown);
         Assert.False(loader.LoadedScenes[Sceny.GAME_SCENE_NAME].IsShown);
-        host.Host.Step(3);
         Assert.False(loader.IsGameSceneActive); // the fast pass needs the launch pair
         Assert.True(Sceny.IsLoadedScenePairThis(Sceny.GAME_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME));
+        Assert.True(MainMenuManager.Instance.IsChainRunning);
+        Assert.True(host.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 600), "the menu's arrival never ended");
+
+        var button = EngineObject.FindObjectsOfType<Brimlow.Engine.UI.Button>().Single(b => b.SceneObject.Name == MainMenuSceneBuilder.LevelButtonName);
+        Assert.Equal("Level 1", button.SceneObject.GetComponentInChildren<Brimlow.Engine.UI.Text>()!.Content);
+        Press(host, button);
+        Assert.True(host.Host.StepUntil(() => GeneralPopupManager.GetCurrentActivePopup() is UIPopup_StartGame, 120), "the level button opened no start popup");
+    }
+
+    /// <summary>The menu's manager asked for while the fast pass has built no menu: the lookup fails instead of making
+    /// an empty one, and the menu built later is the one found.</summary>
+    [Fact]
+    public void AnEarlyLookupOfTheMenuFailsAndTheMenuItsSceneBuildsIsTheOne()
+    {
+        using var host = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(1);
+        Launch(host);
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        Assert.Throws<InvalidOperationException>(() => MainMenuManager.Instance);
+        Assert.Contains(log.Errors, e => e.Contains("MainMenuManager was asked for, but none is up", StringComparison.Ordinal));
+
+        SceneLoader.Instance.LoadMainScene();
+        host.Host.Step(3);
+        var menu = MainMenuManager.Instance;
+        Assert.Equal(Sceny.MAIN_MENU_SCENE_NAME, menu.SceneObject.Scene!.Name);
+        Assert.True(menu.IsChainRunning);
+        Assert.Single(World.Current.FindObjectsOfType<MainMenuManager>(includeInactive: true));
     }
 
     [Fact]

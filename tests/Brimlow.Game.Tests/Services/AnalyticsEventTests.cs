@@ -217,7 +217,7 @@ public class AnalyticsSinkTests
     [InlineData("", 0)]
     public void Batches_go_only_to_an_http_address(string address, int posts)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var dir = new TempFolder();
         var recorder = new Recorder();
         var sink = new JsonLinesAnalyticsSink(dir.Path, () => address, handler: recorder);
@@ -231,7 +231,7 @@ public class AnalyticsSinkTests
     [Fact]
     public void The_file_and_the_posts_hold_each_events_line_as_it_reads_alone()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var dir = new TempFolder();
         var recorder = new Recorder();
         var sink = new JsonLinesAnalyticsSink(dir.Path, () => "https://stats.example/events", handler: recorder);
@@ -252,7 +252,7 @@ public class AnalyticsSinkTests
     [Fact]
     public void A_failing_endpoint_is_logged_once_and_the_events_stay_in_the_file()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var dir = new TempFolder();
         var errors = new List<LogEntry>();
         Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) errors.Add(e); };

@@ -8,7 +8,7 @@ namespace Brimlow.Game.Tests.Services;
 public class GlobalConfigTests : IDisposable
 {
     // The profile chosen belongs to this host's world.
-    readonly TestHost _host = new();
+    readonly GameHost _host = new();
 
     public void Dispose() => _host.Dispose();
 

@@ -267,7 +267,7 @@ public class FirstLaunchTests
         Assert.False(ServicesInit.ServicesReady);
 
         host.Host.StepSeconds((float)SdkInitializer.MaximumWaitForAds.TotalSeconds + 0.5f);
-        Assert.True(Sceny.IsMainMenuScene);
+        Assert.False(Sceny.IsInitialScene);
     }
 
     [Fact]
@@ -278,7 +278,7 @@ public class FirstLaunchTests
         GameScenes.Start(host.Host.World);
         host.Host.Step(10);
         Assert.True(ServicesInit.ServicesReady);
-        Assert.True(Sceny.IsMainMenuScene);
+        Assert.False(Sceny.IsInitialScene);
         var userId = host.Settings.GetString(AdsSdkInitialize.UserIdKey);
 
         host.Restart();

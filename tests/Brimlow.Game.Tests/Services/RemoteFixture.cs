@@ -20,7 +20,7 @@ public sealed class RemoteFixture : IDisposable
 
     public RemoteFixture(string? shipped, string? overrides = null)
     {
-        Host = new TestHost();
+        Host = new GameHost();
         if (shipped != null) _dir.Write("remote-config.json", shipped);
         if (overrides != null) _dir.Write("override.json", overrides);
         Service = new RemoteConfigService(_dir.File("remote-config.json"), _dir.File("override.json"));

@@ -136,7 +136,7 @@ public class ChargerV2Tests
     [InlineData(6, 64, 65)]
     public void A_bolt_of_n_generations_draws_two_to_the_n_segments(int generations, int lastPass, int points)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var segments = new List<(Vector3, Vector3)>();
         int start = 0;
         ChargerSpawnerProjectileThunder.GenerateBolt(segments, ref start, Vector3.Zero, new Vector3(4f, 3f, 0f), generations, 0.15f, true, World.Current.Random);
@@ -163,7 +163,7 @@ public class ChargerV2Tests
     [Fact]
     public void Ping_pong_frames_run_up_and_back_without_repeating_the_ends()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var bolt = Bolt(4, 1, BoltAnimationMode.PingPong);
         var frames = new List<int>();
         for (int i = 0; i < 8; i++) { bolt.ChooseFrame(); frames.Add(bolt.LastUsedFrame); }

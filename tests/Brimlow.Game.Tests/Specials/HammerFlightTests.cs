@@ -11,7 +11,7 @@ public class HammerFlightTests
     [Fact]
     public void A_hammers_flights_hand_their_tweens_back_so_the_next_flight_makes_none()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var hammer = HammerTemplate.Build();
         hammer.GetComponent<Blackboard>()!.SetValue(Brimlow.Specials.InGameBoosterHammer.MovePositionVariable, new Vector3(2f, 1f, 0f));
         var owner = hammer.GetComponent<SequenceOwner>()!;
@@ -37,7 +37,7 @@ public class HammerFlightTests
     [Fact]
     public void A_fresh_copys_first_fading_flight_makes_nothing_once_the_world_has_flown_one()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var template = HammerTemplate.Build();
         template.SetActive(false);
         template.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build("flight", g => g

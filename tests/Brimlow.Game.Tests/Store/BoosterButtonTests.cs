@@ -107,7 +107,7 @@ public class BoosterTileTests
     [InlineData(0)]   // an empty tile keeps its plus whatever is tapped
     public void A_tap_flips_a_stocked_tile_and_an_empty_one_ignores_it(int amount)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var tile = new SceneObject("Tile").AddComponent<VFXUIBoostersPopUp>();
         tile.amountOfBooster = amount;
         tile.txtCount = new SceneObject("Count").AddComponent<Text>();

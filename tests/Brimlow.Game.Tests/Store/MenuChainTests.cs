@@ -84,4 +84,22 @@ public class MenuChainTests
         host.Host.Step(2);
         Assert.Equal(MainMenuManager.WelcomeCoins, PlayerCoinSystem.Instance.GetCurrentCoin());
     }
+
+    [Fact]
+    public void A_booster_gift_does_not_cover_a_popup_the_player_opened_and_comes_once_it_is_closed()
+    {
+        using var player = new PlayerHost();
+        PlayerLevelSystem.Instance.SetCurrentLevel(PD_BoosterGiftStatus.ArrowLevel);
+        Brimlow.Game.Tests.Introductions.Tutorials.Off();
+        GameScenes.Start(player.Host.World);
+        Assert.True(player.Host.StepUntil(() => EngineObject.FindObjectOfType<MainMenuManager>() is { IsChainRunning: true }, 600), "the menu's chain never ran");
+        // As if a wheel had given the buttons back and the player had tapped the level's button.
+        var start = GeneralPopupManager.CreateUIPanel<UIPopup_StartGame>(new PopupOptions(SpawnInSafeArea: true));
+        Assert.NotNull(start);
+        player.Host.StepSeconds(6f);
+        Assert.Same(start, PopupFinger.Top);
+
+        Assert.True(GeneralPopupManager.TryCloseGivenUIPopup(start));
+        PopupFinger.WaitFor<UIPopup_BoosterGiftArrow>(player.Host);
+    }
 }

@@ -15,18 +15,22 @@ public sealed class MenuFinger : IDisposable
     public readonly PlayerHost Player;
     public HeadlessHost Host => Player.Host;
 
-    public MenuFinger(PlayerHost? player = null, int level = 0)
+    /// <param name="introductions">With the menu's tutorials, which the other tests of the menu play without.</param>
+    public MenuFinger(PlayerHost? player = null, int level = 0, bool introductions = false)
     {
         Player = player ?? new PlayerHost();
+        _introductions = introductions;
         Launch(level);
     }
+
+    readonly bool _introductions;
 
     public void Launch(int level = 0)
     {
         // Past the fast pass, so the home screen shows.
         if (level == 0) level = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold + 1;
         if (PlayerLevelSystem.Instance.GetCurrentLevel() < level) PlayerLevelSystem.Instance.SetCurrentLevel(level);
-        Brimlow.Game.Tests.Introductions.Tutorials.Off();
+        if (!_introductions) Brimlow.Game.Tests.Introductions.Tutorials.Off();
         // The free booster of a gift level would open over the home screen: the menu's tests are not about it.
         var gifts = PlayerDataSystem.Get<PD_BoosterGiftStatus>();
         gifts.SetHammerGiftStatus(true);

@@ -41,7 +41,7 @@ public class FlightTests
     [Fact]
     public void A_straight_flight_is_timed_to_the_offset_end_but_lands_on_the_target()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var mover = new SceneObject("mover").Transform;
         // Target (2, 3) with offset (1, 1): the end point is 5 away, so at speed 5 the flight lasts 1 s.
         var asset = new BezierMoveScriptable { MovementType = MovementType.Straight, straightSpeed = 5f, offsetForEndPoint = new Vector2(1f, 1f) };
@@ -60,7 +60,7 @@ public class FlightTests
     [InlineData(MovementType.BezierCurve)]
     public void A_finished_flights_tweens_serve_the_next_flight_and_only_its_own_landing_fires(MovementType type)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var asset = new BezierMoveScriptable { MovementType = type, straightSpeed = 5f, endScale = 0.4f, offsetForEndPoint = Vector2.Zero };
         var landed = new int[2];
         var movers = new[] { new SceneObject("first").Transform, new SceneObject("second").Transform };
@@ -101,7 +101,7 @@ public class FlightTests
     [InlineData(ObjectiveType.AnyChip, 0)]
     public void Only_obstacles_sound_their_arrival(ObjectiveType kind, int sounds)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var heard = 0;
         SignalLayer.Instance.Subscribe<PlayAudioSignal>(s => { if (((PlayAudioSignal)s).Key == AudioClipNames.ObjectiveHit) heard++; });
         var so = new SceneObject("piece");
@@ -119,7 +119,7 @@ public class FlightTests
     [Fact]
     public void A_flight_that_need_not_wait_ends_at_once_and_still_flies()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("piece");
         so.Transform.Position = new Vector3(1f, 0f, 0f);
         so.AddComponent<Piece>();
@@ -154,7 +154,7 @@ public class FlightTests
     [Fact]
     public void A_curved_move_ends_on_the_offset_end_and_its_shadow_comes_back()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("flyer");
         so.Transform.Position = new Vector3(0f, 0f, 2f);
         var shadowObject = new SceneObject("shadow", so.Transform);
@@ -203,7 +203,7 @@ public class FlightTests
     [Fact]
     public void The_visual_and_its_shadow_tilt_by_the_same_angle_either_way()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var (shadow, visual, shade) = TiltRig();
         shadow.Tilt(0.1f); // arms the first frame
         // From rest to 1 unit per second in 0.1 s: 10 units/s², times 0.03 is 0.3 degrees.
@@ -221,7 +221,7 @@ public class FlightTests
     [Fact]
     public void A_still_frame_leaves_the_tilt_and_a_jump_holds_it_at_the_limit()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var (shadow, visual, shade) = TiltRig();
         shadow.Tilt(0.1f);
         shadow.Transform.Position = new Vector3(-50f, 0f, 0f);

@@ -51,7 +51,7 @@ public class TaskStepTests
     [InlineData(0f, 1f, 0.01f)]
     public void A_bool_step_waits_its_clip_length_scaled_by_the_ratio(float clipLength, float ratio, float seconds)
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var owner = Agent();
         var animator = AnimatorWithClip(owner, clipLength > 0f ? "Open" : "Other", MathF.Max(clipLength, 0.1f));
         Status? finished = null;
@@ -65,7 +65,7 @@ public class TaskStepTests
     [Fact]
     public void Variants_are_drawn_below_the_variant_count()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var owner = Agent();
         var animator = AnimatorWithClip(owner, "Shake", 0.2f);
         var seen = new HashSet<int>();
@@ -81,7 +81,7 @@ public class TaskStepTests
     [Fact]
     public void A_waiting_particle_step_ends_after_the_main_duration_even_when_the_effect_loops()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var template = new SceneObject("Puff").AddComponent<ParticleSystem>();
         template.Duration = 0.3f;
         template.Loop = true;
@@ -102,7 +102,7 @@ public class TaskStepTests
     [Fact]
     public void A_missing_particle_is_reported_and_the_step_goes_on()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var warnings = new List<string>();
         void OnLog(LogEntry e) { if (e.Level == LogLevel.Warning) warnings.Add(e.Message); }
         Log.Logged += OnLog;
@@ -117,7 +117,7 @@ public class TaskStepTests
     [InlineData(6, 1.2f)]
     public void Spawned_effects_grow_with_the_link_and_go_back_to_the_pool_they_came_from(int links, float scale)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var link = GameConfig.Instance.WorldData!.MatchConfig!.LinkAndMatchStaticData;
         link.LinkLengthLimitForXPScale = 4;
         link.XpEffectScaleMultiplier = 0.1f;
@@ -141,7 +141,7 @@ public class TaskStepTests
     [Fact]
     public void A_spawn_without_a_pool_fails_and_spawns_nothing()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Assert.Equal(Status.Failure, RunOn(Agent(), new SpawnAction()));
         Assert.Equal(Status.Failure, RunOn(Agent(), new ReturnToPoolAction()));
     }
@@ -149,7 +149,7 @@ public class TaskStepTests
     [Fact]
     public void The_list_step_hides_the_next_piece_each_run_and_starts_over_at_the_end()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var owner = Agent();
         var pieces = Enumerable.Range(0, 3).Select(i => new SceneObject($"piece{i}") { Transform = { Position = new Vector3(i, 0f, 0f) } }).ToList();
         var bb = owner.Blackboard;
@@ -170,7 +170,7 @@ public class TaskStepTests
     [Fact]
     public void Destroy_and_disable_end_their_graph_before_the_object_goes()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var doomed = Agent("doomed");
         Assert.Equal(Status.Success, RunOn(doomed, new DestroyAction()));
         host.Step();
@@ -185,7 +185,7 @@ public class TaskStepTests
     [Fact]
     public void Resetting_a_trigger_without_waiting_ends_in_the_frame_it_starts()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var owner = Agent();
         var animator = AnimatorWithClip(owner, "Shake", 0.2f);
         animator.SetTrigger("Shake");

@@ -28,7 +28,7 @@ public class ThrowAndPathTests
     {
         Assert.Equal((peak, rise, fall), ThrowMotion.Arc(y0, ty, 0.4f, 3.5f));
 
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var so = new SceneObject("thrown");
         so.Transform.Position = new Vector3(0f, y0, 0f);
         var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(3f, ty, 0f) };
@@ -45,7 +45,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_delay_shifts_the_whole_throw()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var so = new SceneObject("thrown");
         var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(3f, 0f, 0f), Delay = 0.3f };
         Run(so, task);
@@ -60,7 +60,7 @@ public class ThrowAndPathTests
     [InlineData(false)]
     public void At_the_apex_the_object_changes_its_own_layer_and_the_listed_sprites_their_sorting(bool changeChildren)
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         SortingLayers.Set(new[] { "Default", "Board", "Low", "Top" });
         Layers.SetName(9, "Flying");
         var so = new SceneObject("thrown");
@@ -83,7 +83,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_reused_throw_flight_lands_and_sorts_only_its_own_throw_and_ends_only_the_run_it_was_made_in()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         Layers.SetName(9, "Flying");
         var asset = Linear();
         asset.UseSortingOrder = true;
@@ -122,7 +122,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_throw_killed_in_flight_reports_it_once_and_a_landed_one_never()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var asset = Linear();
         asset.UseSortingOrder = true;
         asset.SortingOrder = new SortingOrder { Layer = "Default" };
@@ -142,7 +142,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_throw_without_a_shadow_lands_and_says_so()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         var so = new SceneObject("bare");
         var task = new ThrowObjectsAction { ScriptableThrowMove = Linear(), TargetPosition = new Vector3(1f, 0f, 0f) };
@@ -155,7 +155,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_thrown_shadow_fades_in_and_out_and_stops_at_the_landing()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var so = new SceneObject("thrown");
         var shade = new SceneObject("shadow", so.Transform);
         var r = shade.AddComponent<SpriteRenderer>();
@@ -187,7 +187,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_shadow_built_ahead_goes_unseen_and_unthrown_and_wakes_at_the_first_throw_as_one_built_then()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         var ahead = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
         var built = ColoredMovableChipTemplate.Build().GetComponent<ColoredMovableChip>()!;
@@ -228,7 +228,7 @@ public class ThrowAndPathTests
     [InlineData(TransformMethod.MultiplyWithCurrent, 2f, 0.5f, 4f, 1.5f)]
     public void Path_points_sit_where_their_method_puts_them(TransformMethod method, float vx, float vy, float x, float y)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var point = new TweenBezierPoint { TransformMethod = method, Transform = new PositionWithRange { Transform = new Vector3(vx, vy, 9f) } };
         Assert.Equal(new Vector3(x, y, 0f), point.GetWorldPosition(Mover(2f, 3f)));
     }
@@ -236,7 +236,7 @@ public class ThrowAndPathTests
     [Fact]
     public void Ranges_offset_only_their_axes()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var y = new PositionOffsetWithRange { RangeType = OffsetRangeType.Y, RangeY = new Vector2(2f, 2f), RangeX = new Vector2(5f, 9f) };
         Assert.Equal(new Vector2(1f, 3f), y.GetPosition(1f, 1f));
         var none = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY };
@@ -246,7 +246,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_target_point_by_objective_searches_the_objectives_tag_and_falls_back_to_the_placeholder()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var point = new TweenBezierPoint { TransformMethod = TransformMethod.TargetByTag, UseEnumForTarget = true, ObjectiveType = ObjectiveType.Crate };
         Assert.Equal("CrateTarget", point.SearchedTag);
         var placeholder = new SceneObject("placeholder") { Tag = TweenRecipe.ObjectivePlaceHolderTag };
@@ -265,7 +265,7 @@ public class ThrowAndPathTests
     [InlineData(PathType.Linear)]
     public void Distance_scaling_keeps_the_reference_point_and_scales_the_rest(PathType type)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var config = new TweenBezierConfig { PathType = type, UseDistance = true, DistanceDivider = 10f };
         bool bezier = type == PathType.CubicBezier;
         var reference = new Vector3(20f, 0f, 0f);
@@ -280,7 +280,7 @@ public class ThrowAndPathTests
     [Fact]
     public void A_recipe_waiting_half_its_length_ends_early_while_the_path_plays_on()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var so = new SceneObject("mover");
         var config = new TweenBezierConfig { Duration = 2f, Ease = Ease.Linear };
         config.BezierPointList.Add(new TweenBezierPoint { Transform = new PositionWithRange { Transform = new Vector3(4f, 0f, 0f) } });
@@ -295,10 +295,50 @@ public class ThrowAndPathTests
         Assert.Equal(4f, so.Transform.Position.X, 3);
     }
 
+    [Theory]
+    // start x, y → the control points: the first beside the mover, the second beside the target, each turned over on
+    // x (the points ask for that) when the mover is not left of the target, never on y.
+    [InlineData(-6f, -8f, 1f)]
+    [InlineData(6f, -8f, -1f)]
+    [InlineData(6f, 8f, -1f)]
+    public void A_cubic_path_places_its_control_points_by_the_mover_or_the_target_scaled_by_the_distance(float sx, float sy, float xSign)
+    {
+        using var host = new GameHost();
+        var data = new CubicBezierPathDataScriptable
+        {
+            point1 = new TransformPointData { AccordingTo = AccordingTo.SelfPosition, xCordinatRange = new Vector2(1f, 1f), yCordinatRange = new Vector2(-2f, -2f), distanceDivider = 5f },
+            point2 = new TransformPointData { AccordingTo = AccordingTo.TargetPosition, xCordinatRange = new Vector2(3f, 3f), yCordinatRange = new Vector2(1f, 1f), distanceDivider = 10f, mirrorX = true },
+        };
+        var s = new Vector3(sx, sy, 0f);
+        var points = CubicBezierPath.Points(data, s, Vector3.Zero);
+        // 10 units apart: the first point's offsets double, the second's stand.
+        Assert.Equal(new[] { Vector3.Zero, new Vector3(sx + 2f * xSign, sy - 4f, 0f), new Vector3(3f * xSign, 1f, 0f) }, points);
+    }
+
+    [Fact]
+    public void A_cubic_path_with_no_target_ends_its_waiting_task_at_once_and_one_with_a_target_lands_on_it()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var data = new CubicBezierPathDataScriptable { duration = 0.5f };
+        var lost = new CubicBezierPathAction { _cubicBezierPath = new CubicBezierPath { PathData = data, TargetTag = "Nowhere" } };
+        Run(new SceneObject("lost"), lost);
+        Assert.Equal(Status.Success, lost.Status);
+        var goal = new SceneObject("goal") { Tag = "Goal" };
+        goal.Transform.Position = new Vector3(3f, 4f, 0f);
+        var mover = new SceneObject("mover");
+        var task = new CubicBezierPathAction { _cubicBezierPath = new CubicBezierPath { PathData = data, TargetTag = "Goal" } };
+        Run(mover, task);
+        host.StepSeconds(0.4f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.2f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Equal(goal.Transform.Position, mover.Transform.Position);
+    }
+
     [Fact]
     public void The_mail_flies_straight_into_its_end_from_below_and_swings_out_from_above()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var mail = new OBSMailIntroPathAction
         {
             P1XRange = new Vector2(1f, 1f), P1YRange = new Vector2(2f, 2f), P2XRange = new Vector2(3f, 3f), P2YRange = new Vector2(4f, 4f), DistanceDivider = 10f,
@@ -317,7 +357,7 @@ public class ThrowAndPathTests
     [InlineData(10f, true)]
     public void A_random_flight_path_mirrors_when_it_does_not_start_left_of_its_target(float sx, bool mirrored)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var path = new BezierPathScriptable { minXp1 = -4f, maxXp1 = -4f, minYp1 = -5f, maxYp1 = -5f, minXp2 = 1f, maxXp2 = 1f, minYp2 = -3f, maxYp2 = -3f, distanceModifier = 10f };
         var s = new Vector3(sx, -20f, 0f);
         var e = new Vector3(0f, 0f, 0f);

@@ -32,7 +32,7 @@ public class VisualTaskTests
     [InlineData(9, "s3")]
     public void A_state_shows_its_sprite_held_within_the_list(int state, string shown)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("obstacle");
         var renderer = new SceneObject("look", so.Transform).AddComponent<SpriteRenderer>();
         var obstacle = so.AddComponent<Stateful>();
@@ -45,7 +45,7 @@ public class VisualTaskTests
     [Fact]
     public void A_state_sprite_without_a_renderer_fails_and_says_where()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         var so = new SceneObject("bare");
         so.AddComponent<Stateful>();
@@ -67,7 +67,7 @@ public class VisualTaskTests
     [Fact]
     public void A_state_past_the_particle_list_plays_nothing_and_ends()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("obstacle");
         so.AddComponent<Stateful>().SetCurrentState(5);
         var particle = new SceneObject("p").AddComponent<ParticleSystem>();
@@ -85,7 +85,7 @@ public class VisualTaskTests
     [InlineData(EColor.Blank, "c5")]
     public void A_colour_takes_its_entry_of_the_sprite_list(EColor colour, string shown)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("chip");
         var renderer = new SceneObject("look", so.Transform).AddComponent<SpriteRenderer>();
         so.AddComponent<Coloured>().Colour = colour;
@@ -99,7 +99,7 @@ public class VisualTaskTests
     [Fact]
     public void A_material_step_changes_only_its_renderers_own_material()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var shared = new Material(Material.SpriteShader, "shared");
         var a = new SceneObject("a").AddComponent<SpriteRenderer>();
         var b = new SceneObject("b").AddComponent<SpriteRenderer>();
@@ -119,7 +119,7 @@ public class VisualTaskTests
     [InlineData("Nowhere", 1)]
     public void The_change_layer_step_takes_only_a_layer_above_one(string name, int expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Assert.Equal(expected, ChangeLayerAction.LayerIndexFor(name));
     }
 
@@ -136,7 +136,7 @@ public class VisualTaskTests
     [Fact]
     public void The_change_layer_step_with_no_renderers_changes_nothing()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         var so = new SceneObject("agent");
         var child = new SceneObject("child", so.Transform);
@@ -161,7 +161,7 @@ public class VisualTaskTests
     [Fact]
     public void A_waiting_yoyo_fade_ends_after_its_loops_and_delay_with_the_alpha_back()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var r = new SceneObject("sprite").AddComponent<SpriteRenderer>();
         var task = new SimpleTweenSpriteFadeAction { SpriteRenderer = r, AlphaValue = 0f, Duration = 0.3f, Delay = 0.1f, LoopCount = 2, LoopType = LoopType.Yoyo };
         Assert.Null(Run(r.SceneObject, task));
@@ -177,7 +177,7 @@ public class VisualTaskTests
     [InlineData(1, false, true)]
     public void The_scale_step_waits_only_on_a_positive_loop_count(int loops, bool wait, bool endsAtOnce)
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var t = new SceneObject("t").Transform;
         var task = new SimpleTweenLocalScaleAction { Transform = t, EndScale = new Vector3(2f, 2f, 1f), Duration = 0.2f, LoopCount = loops, WitUntilFinish = wait };
         Assert.Equal(endsAtOnce ? Status.Success : null, Run(t.SceneObject, task));
@@ -185,9 +185,23 @@ public class VisualTaskTests
     }
 
     [Fact]
+    public void A_waiting_scale_step_ends_when_its_tween_is_killed_under_it()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var t = new SceneObject("t").Transform;
+        var task = new SimpleTweenLocalScaleAction { Transform = t, EndScale = new Vector3(2f, 2f, 1f), Duration = 1f, LoopCount = 2, LoopType = LoopType.Yoyo };
+        Assert.Null(Run(t.SceneObject, task));
+        host.StepSeconds(0.1f);
+        // Another step on the same transform (a hit's punch, the pool) kills what plays there.
+        TweenManager.Current.Kill(t);
+        host.StepSeconds(0.05f);
+        Assert.Equal(Status.Success, task.Status);
+    }
+
+    [Fact]
     public void A_rotate_step_of_no_loops_ends_at_once_and_changes_the_speed()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var t = new SceneObject("t").Transform;
         var task = new SimpleTweenLocalRotateAction { Transform = t, EndRotation = new Vector3(0f, 0f, 90f), Duration = 1f, LoopCount = 0, TimeScaleAmount = 3f, TimeScaleDuration = 0.1f };
         Assert.Equal(Status.Success, Run(t.SceneObject, task));
@@ -200,7 +214,7 @@ public class VisualTaskTests
     [Fact]
     public void The_fade_value_drives_only_the_named_property()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var r = new SceneObject("sprite").AddComponent<SpriteRenderer>();
         var task = new SimpleTweenSpriteMaterialAction { SpriteRenderer = r, Property = "_Fade", TweenType = TweenType.Fade, FadeValue = 0f, Duration = 0.1f };
         r.Material.SetFloat("_Fade", 1f);
@@ -214,7 +228,7 @@ public class VisualTaskTests
     [Fact]
     public void The_kill_step_stops_the_agents_the_listed_transforms_and_materials_tweens_only()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var agent = new SceneObject("agent").Transform;
         var listed = new SceneObject("listed").Transform;
         var other = new SceneObject("other").Transform;
@@ -253,7 +267,7 @@ public class VisualTaskTests
     [Fact]
     public void A_collect_flies_to_the_placeholder_when_its_tag_is_missing_and_ends_as_it_arrives()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var heard = new List<Brimlow.Services.AudioClipNames>();
         Brimlow.Foundation.SignalLayer.Instance.Subscribe<Brimlow.Services.PlayAudioSignal>(s => heard.Add(((Brimlow.Services.PlayAudioSignal)s).Key));
         var placeholder = new SceneObject("slot") { Tag = TweenRecipe.ObjectivePlaceHolderTag };
@@ -275,7 +289,7 @@ public class VisualTaskTests
     [Fact]
     public void A_collect_without_a_target_or_a_pool_fails_at_once()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         Assert.Equal(Status.Failure, Run(new SceneObject("a"), new PlayCollectAction { _targetTag = "Nowhere", _collectedPool = SpritePool() }));
         new SceneObject("slot") { Tag = "Slot" };

@@ -27,7 +27,7 @@ public class TileInfoTests
     [InlineData(TileInfoActivationType.Random, false, "000")]
     public void Pieces_show_by_the_activation_type(TileInfoActivationType type, bool active, string expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var tile = Tile(type, 3);
         tile.activeIndex = 1;
         tile.SetActive(true);
@@ -38,7 +38,7 @@ public class TileInfoTests
     [Fact]
     public void Random_shows_exactly_one_piece_and_nothing_for_an_empty_list()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var tile = Tile(TileInfoActivationType.Random, 4);
         for (int i = 0; i < 10; i++)
         {
@@ -53,7 +53,7 @@ public class TileInfoTests
     [Fact]
     public void A_custom_index_outside_the_list_shows_nothing_and_says_so()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new LogCapture();
         var tile = Tile(TileInfoActivationType.Custom, 2);
         tile.activeIndex = 5;
@@ -76,7 +76,7 @@ public class TileInfoTests
     [Fact]
     public void With_animation_only_a_partly_transparent_piece_fades_in_after_the_delay()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var opaque = Tile(TileInfoActivationType.All, 1);
         var faint = Tile(TileInfoActivationType.All, 1, alpha: 0.5f);
         opaque._useAnimation = faint._useAnimation = true;

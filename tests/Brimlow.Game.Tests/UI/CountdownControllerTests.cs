@@ -19,12 +19,12 @@ public class CountdownControllerTests
     sealed class Fixture : IDisposable
     {
         public readonly ManualWallClock Clock = new(new DateTime(2026, 3, 1, 10, 0, 0, DateTimeKind.Utc));
-        public readonly TestHost Host;
+        public readonly GameHost Host;
         public readonly CountdownController Controller;
 
         public Fixture()
         {
-            Host = new TestHost(clock: Clock);
+            Host = new GameHost(clock: Clock);
             Controller = new SceneObject("countdown").AddComponent<CountdownController>();
         }
 

@@ -17,7 +17,7 @@ public class InputSwitchTests
     [Fact]
     public void ButtonsSwitchAtOnceOrAfterTheirDelay()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var a = MakeButton("a");
         var hidden = MakeButton("hidden", active: false);
         var gone = MakeButton("gone");
@@ -49,7 +49,7 @@ public class InputSwitchTests
     [Fact]
     public void SnapViewsSwitchTheirScrollViewsToo()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var obj = new SceneObject("pages");
         obj.ReplaceTransform<RectTransform>();
         var scroll = obj.AddComponent<ScrollRect>();
@@ -75,7 +75,7 @@ public class InputSwitchTests
     [Fact]
     public void TheGeneralControllerSwitchesDispatchersAndModules()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var events = EventSystem.Create();
         var controller = new SceneObject("input").AddComponent<GeneralInputController>();
         GeneralInputController.SetInputStatus(false);

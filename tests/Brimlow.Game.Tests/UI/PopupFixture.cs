@@ -28,7 +28,7 @@ public sealed class OtherPopup : LoggingPopup { }
 /// <summary>A world with the registry, the general registry, a popup canvas and popup templates in code.</summary>
 public sealed class PopupFixture : IDisposable
 {
-    public readonly TestHost Host = new();
+    public readonly GameHost Host = new();
     public readonly ScriptableUIPanelStorage Storage = new();
     public UIPopupMainCanvas Canvas = null!;
     // Held by the current world: each host has its own.

@@ -19,7 +19,7 @@ public class UIElementTests
     [Fact]
     public void WidgetsAreInTheRegistryExactlyWhileEnabled()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var widget = new SceneObject("w").AddComponent<Widget>();
         Assert.True(RefBook.TryGet<Widget>(out _, 0));
         widget.SceneObject.SetActive(false);
@@ -31,7 +31,7 @@ public class UIElementTests
     [Fact]
     public void SortingOrderChangesOnlyAWidgetWithItsOwnCanvas()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var plain = new SceneObject("plain").AddComponent<Widget>();
         plain.ChangeCanvasSortingOrder(50); // nothing to change, nothing thrown
         var obj = new SceneObject("canvas");
@@ -46,7 +46,7 @@ public class UIElementTests
     [Fact]
     public void OverlayFadesRestartFromTransparent()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var obj = new SceneObject("overlay");
         obj.ReplaceTransform<RectTransform>();
         var image = obj.AddComponent<Image>();
@@ -66,7 +66,7 @@ public class UIElementTests
     [Fact]
     public void MaskCornersFollowTheMaskSize()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var mask = RectTransform.Create("mask");
         mask.SizeDelta = new Vector2(100, 50);
         var corners = mask.SceneObject.AddComponent<VFXUIMaskCornerPiece>();
@@ -86,7 +86,7 @@ public class UIElementTests
     [Fact]
     public void TheBannerSlidesTheHudAndTheCameraAwayWhenItLeaves()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var camera = new SceneObject("camera");
         camera.AddComponent<Camera>();
         camera.AddComponent<VFXCameraOnSceneExit>().outPos = -10f;
@@ -112,7 +112,7 @@ public class UIElementTests
     [Fact]
     public void TheExitSlidesDifferForTheInstantForm()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var bar = RectTransform.Create("bar");
         bar.AnchoredPosition = new Vector2(40, 0);
         var slide = bar.SceneObject.AddComponent<VFXUIMoveHorizontalOut>();

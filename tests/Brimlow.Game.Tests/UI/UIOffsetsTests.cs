@@ -45,7 +45,7 @@ public class UIOffsetsTests
     [InlineData(true)]
     public void AnUnlistedDeviceMovesARightElementLeft(bool stretch)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var obj = new SceneObject("element");
         var rt = obj.ReplaceTransform<RectTransform>();
         obj.SetActive(false); // applied by hand below, not by creation
@@ -64,7 +64,7 @@ public class UIOffsetsTests
     [Fact]
     public void TheDesktopModelIsASettingWithADesktopDefault()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Assert.Equal("Desktop", new ScriptableApplicationData().DeviceModel);
         DeviceInfo.ModelOverride = "Pixel 7";
         try { Assert.Equal("Pixel 7", DeviceInfo.DeviceModel); }
@@ -82,7 +82,7 @@ public class UIOffsetsTests
     [Fact]
     public void TheCanvasFollowsTheRuleWhenTheWindowIsResized()
     {
-        using var host = new TestHost(screenSize: new Vector2(540, 1170));
+        using var host = new GameHost(screenSize: new Vector2(540, 1170));
         var canvas = UICanvasFactory.Create<UIMainCanvas>("canvas", 0);
         Assert.True(canvas.IsScaleWidth);
         host.World.Input.SetScreenSize(new Vector2(1600, 900));
@@ -93,7 +93,7 @@ public class UIOffsetsTests
     [Fact]
     public void SafeAreaLimitsWithoutARectangleAreZero()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var safe = new SceneObject("safe").AddComponent<UIElement_SafeArea>();
         Assert.Equal(Vector2.Zero, safe.SafeAreaRectLeftRightLimits);
     }

@@ -10,7 +10,7 @@ public class BezierFlightTests
     [Fact]
     public void A_flyer_without_a_pool_lands_runs_its_action_once_and_is_gone()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
         var so = new SceneObject("flyer");
         so.Transform.Position = new Vector3(0f, 5f, 0f);
@@ -47,7 +47,7 @@ public class BezierFlightTests
     [Fact]
     public void The_tuning_bench_keeps_its_markers_on_the_control_points_and_its_key_flies_the_object_to_the_target()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         Transform At(string name, float x, float y) { var t = new SceneObject(name).Transform; t.Position = new Vector3(x, y, 0f); return t; }
         var bench = At("flyer", 0f, 0f).SceneObject.AddComponent<VFXBezierCurve>();
         (bench.target, bench.point1, bench.point2) = (At("target", -8f, 6f), At("p1", 0f, 0f), At("p2", 0f, 0f));

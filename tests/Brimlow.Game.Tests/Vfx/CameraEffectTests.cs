@@ -13,7 +13,7 @@ public class CameraEffectTests
     [InlineData(540, 1170)]
     public void TheFixedSizeKeepsTheWholeBackgroundInView(float width, float height)
     {
-        using var host = new TestHost(screenSize: new Vector2(width, height));
+        using var host = new GameHost(screenSize: new Vector2(width, height));
         var camera = new SceneObject("camera").AddComponent<Camera>();
         var bg = new SceneObject("bg").AddComponent<SpriteRenderer>();
         bg.Sprite = Sprite.FromImage(new PixelImage(200, 100), pixelsPerUnit: 10f); // 20 × 10 units
@@ -29,7 +29,7 @@ public class CameraEffectTests
     [Fact]
     public void AShakeJumpsToItsStrengthAndFallsBackToRest()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var camera = new SceneObject("camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(1, 2, -10);
         var shake = camera.SceneObject.AddComponent<VFXCameraShake>();
@@ -46,7 +46,7 @@ public class CameraEffectTests
     [Fact]
     public void AShakeWithoutACameraIsIgnored()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var shake = new SceneObject("no camera").AddComponent<VFXCameraShake>();
         Assert.True(shake.isInactive);
         shake.Shake(1f, 0f, 0f, 0.1f, Ease.Linear);

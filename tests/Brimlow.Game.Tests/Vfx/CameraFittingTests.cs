@@ -11,14 +11,14 @@ public class CameraFittingTests
 {
     sealed class Fixture : IDisposable
     {
-        public readonly TestHost Host;
+        public readonly GameHost Host;
         public readonly Camera Camera;
         public readonly SetCameraOrtographicSizeBasedOnBoard Fitter;
         public readonly UIInGameManager Hud;
 
         public Fixture(Vector2 screen, bool withSlide = false)
         {
-            Host = new TestHost(screenSize: screen);
+            Host = new GameHost(screenSize: screen);
             _ = RefBook.Instance;
             var cameraObject = new SceneObject("Main Camera");
             cameraObject.Transform.Position = GeneralUIManager.DefaultCameraPos;

@@ -14,7 +14,7 @@ public class ChipEffectTests
     [Fact]
     public void A_hint_wave_starts_each_chip_a_step_later_and_leaves_every_chip_where_it_was()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var hint = new SceneObject("hint").AddComponent<ChipHintAniamtion>();
         for (int i = 0; i < 3; i++)
         {
@@ -54,7 +54,7 @@ public class ChipEffectTests
     [Fact]
     public void Honey_fills_its_material_from_empty_while_the_picture_swells_once()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var so = new SceneObject("honey");
         var sprite = so.AddComponent<SpriteRenderer>();
         sprite.Sprite = Dot();
@@ -73,7 +73,7 @@ public class ChipEffectTests
     [Fact]
     public void Colour_tables_give_the_colours_entry_and_keep_the_look_for_a_colour_they_lack()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         var red = new Material(Material.SpriteShader, "red");
         var glow = new SceneObject("glow").AddComponent<VFXChipGlow>();
         glow.glowSprite = glow.SceneObject.AddComponent<SpriteRenderer>();
@@ -101,7 +101,7 @@ public class ChipEffectTests
     [Fact]
     public void A_thunder_line_with_one_sheet_always_gets_that_sheet_and_its_strike_frame_and_grid()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         var sheet = new Texture2D(new PixelImage(8, 8), "sheet");
         var so = new SceneObject("thunder");
         so.SetActive(false);
@@ -124,7 +124,7 @@ public class ChipEffectTests
     [Fact]
     public void A_rocket_preview_shows_each_arm_as_long_as_its_cells_a_zero_arm_included_and_closes_them_all()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         var preview = EngineObject.Instantiate(VFXLinkableRocketPreview.BuildTemplate()).GetComponent<VFXLinkableRocketPreview>()!;
         preview.SceneObject.SetActive(true);
         Assert.True(Brimlow.Foundation.RefBook.TryGet<VFXLinkableRocketPreview>(out _, 0));

@@ -10,7 +10,7 @@ public class EffectBenchTests
 {
     sealed class Bench : IDisposable
     {
-        public readonly TestHost Host = new();
+        public readonly GameHost Host = new();
         public readonly LogCapture Log = new();
 
         public Bench(string name)
@@ -52,7 +52,7 @@ public class EffectBenchTests
     [InlineData(true)]
     public void Bench_scenes_exist_only_in_a_debug_run(bool debug)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = debug };
         EffectBenches.Register(host.World);
         Assert.All(EffectBenches.All, b => Assert.Equal(debug, host.World.Scenes.HasBuilder(EffectBenches.SceneName(b.Name))));
@@ -175,12 +175,12 @@ public class ThunderChipIntroBenchTests
     const float ChargeEnds = 0.6f;
 
     /// <summary>Steps until the given time after <paramref name="from"/> has passed.</summary>
-    static void StepTo(TestHost host, float from, float after) =>
+    static void StepTo(GameHost host, float from, float after) =>
         Assert.True(host.StepUntil(() => host.World.Clock.Time >= from + after, 2000));
 
-    static (TestHost Host, VFXThunderChipIntro Intro) Open()
+    static (GameHost Host, VFXThunderChipIntro Intro) Open()
     {
-        var host = new TestHost();
+        var host = new GameHost();
         LaunchOptions.Current = new LaunchOptions { Headless = true, Debug = true };
         EffectBenches.Register(host.World);
         host.World.Scenes.Load(EffectBenches.SceneName("ThunderIntro"));

@@ -17,7 +17,7 @@ public class BombPreviewTests
     [Fact]
     public void A_start_followed_at_once_by_an_update_grows_to_the_update()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var square = Square();
         square.StartPreviewScale();
         square.UpdatePreviewScale(5f);
@@ -32,7 +32,7 @@ public class BombPreviewTests
     [Fact]
     public void A_close_during_a_grow_stops_the_size_fades_and_then_empties()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var square = Square();
         square.StartPreviewScale();
         host.StepSeconds(0.2f);
@@ -52,7 +52,7 @@ public class AnchorDropTests
     [Fact]
     public void The_anchor_drops_down_its_column_and_is_put_back_hidden_also_when_disabled_mid_drop()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         Transform At(string name, float x, float y) { var t = new SceneObject(name).Transform; t.Position = new Vector3(x, y, 0f); return t; }
         var anchor = At("anchor", 9f, 9f);
         var drop = new SceneObject("drop").AddComponent<VFXAnchorAnimation>();

@@ -23,7 +23,7 @@ public class RippleTests
 
     static (HeadlessHost host, FullScreenPass pass) Scene()
     {
-        var host = new HeadlessHost { Delta = 0.01f };
+        var host = new GameHost { Delta = 0.01f };
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.OrthographicSize = 5f;
         return (host, RipplePass.FindOrCreate()!);

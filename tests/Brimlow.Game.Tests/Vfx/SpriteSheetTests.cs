@@ -70,7 +70,7 @@ public class SpriteSheetTests
     [Fact]
     public void A_run_that_ends_hands_over_to_its_follow_up_and_one_past_the_list_stops()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var so = new SceneObject("sheet");
         so.AddComponent<SpriteRenderer>();
         var player = so.AddComponent<AnimatedTextureObject>();

@@ -18,7 +18,7 @@ public class UIAnimationLibraryTests
     [Fact]
     public void A_fill_past_a_full_bar_ends_at_full_and_lets_the_next_fill_run()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var (bar, trail) = Bar(0.9f);
         bar.StartRoutine(VFXUIAnimations.ChargerFillAnimation(bar, trail, 0.3f));
         host.StepSeconds(1f);
@@ -34,7 +34,7 @@ public class UIAnimationLibraryTests
     [Fact]
     public void A_fill_started_while_another_runs_changes_nothing()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var (bar, trail) = Bar(0.1f);
         var (other, otherTrail) = Bar(0.1f);
         bar.StartRoutine(VFXUIAnimations.ChargerFillAnimation(bar, trail, 0.5f));
@@ -50,7 +50,7 @@ public class UIAnimationLibraryTests
     [InlineData(0.5f, 4f)]
     public void The_trail_fills_faster_once_the_bar_is_past_two_fifths(float start, float speed)
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var (bar, trail) = Bar(start);
         bar.StartRoutine(VFXUIAnimations.ChargerFillAnimation(bar, trail, 0.4f));
         Assert.Equal(speed, VFXUIAnimations.FillSpeed);
@@ -84,7 +84,7 @@ public class UIWorldPlacingTests
     [Fact]
     public void A_piece_placed_or_spawned_over_a_chip_shows_over_it_as_large_as_its_picture()
     {
-        using var host = new HeadlessHost(screenSize: new System.Numerics.Vector2(800f, 600f));
+        using var host = new GameHost(screenSize: new System.Numerics.Vector2(800f, 600f));
         var (camera, canvas) = Scene();
         host.Step();
         var chip = Chip(2f, -1.5f);
@@ -105,7 +105,7 @@ public class UIWorldPlacingTests
     [Fact]
     public void The_charger_icon_copy_glides_to_the_chip_which_becomes_a_disco_ball_and_the_copy_is_put_away()
     {
-        using var host = new HeadlessHost(screenSize: new System.Numerics.Vector2(800f, 600f)) { Delta = 0.01f };
+        using var host = new GameHost(screenSize: new System.Numerics.Vector2(800f, 600f)) { Delta = 0.01f };
         var (camera, canvas) = Scene();
         host.Step();
         Image Part(string name) => RectTransform.Create(name, canvas.Transform).SceneObject.AddComponent<Image>();
@@ -137,7 +137,7 @@ public class UIWorldPlacingTests
     [Fact]
     public void The_charger_icon_dives_onto_the_chip_then_grows_back_home_and_the_frame_stops_throbbing()
     {
-        using var host = new HeadlessHost(screenSize: new System.Numerics.Vector2(800f, 600f)) { Delta = 0.01f };
+        using var host = new GameHost(screenSize: new System.Numerics.Vector2(800f, 600f)) { Delta = 0.01f };
         var (camera, canvas) = Scene();
         host.Step();
         Image Part(string name) => RectTransform.Create(name, canvas.Transform).SceneObject.AddComponent<Image>();

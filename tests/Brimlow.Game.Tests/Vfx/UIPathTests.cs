@@ -18,7 +18,7 @@ public class UIPathTests
     [Fact]
     public void A_photo_waits_its_delay_dips_and_lands_on_the_target()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var parent = Piece("canvas", Vector2.Zero);
         var photo = Piece("photo", new Vector2(0f, 0f), parent);
         var slot = Piece("slot", new Vector2(200f, 600f), parent);
@@ -41,7 +41,7 @@ public class UIPathTests
     [InlineData(-300f, 0f, -350f, -30.9f)]
     public void A_cake_swings_away_from_its_target_with_its_shadow_then_flies_in(float x, float tx, float swungX, float shadowX)
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var parent = Piece("canvas", Vector2.Zero);
         var cake = Piece("cake", new Vector2(x, 0f), parent);
         var shadow = Piece("shadow", new Vector2(0f, -20f), cake);
@@ -68,7 +68,7 @@ public class UIPathTests
     [Fact]
     public void The_charger_and_oyster_paths_hide_the_board_piece_the_bomb_path_keeps_it()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var parent = Piece("canvas", Vector2.Zero);
         var slot = Piece("slot", new Vector2(0f, 500f), parent);
         var chip = new SceneObject("chip");

@@ -18,7 +18,7 @@ public class UITweenComponentTests
     [Fact]
     public void A_bar_slides_in_from_its_offset_to_where_it_rests()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var rt = Element(new Vector2(10f, 40f));
         var move = rt.SceneObject.AddComponent<VFXUIMoveVertical>();
         move.startPos = 300f;
@@ -39,7 +39,7 @@ public class UITweenComponentTests
     [Fact]
     public void A_booster_button_grows_from_nothing_and_one_rising_ends_on_the_line()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var rt = Element(new Vector2(0f, 75f));
         var pop = rt.SceneObject.AddComponent<VFXUIBoosterScaleAnimation>();
         pop._yAxisAnim = true;
@@ -54,7 +54,7 @@ public class UITweenComponentTests
     [Fact]
     public void An_exit_moves_by_its_offset_but_an_instant_one_goes_to_the_offset_itself()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var rt = Element(new Vector2(0f, 50f));
         var exit = rt.SceneObject.AddComponent<VFXUIMoveVerticalOut>();
         exit._defaultanchorPos = new Vector2(0f, 50f);
@@ -70,7 +70,7 @@ public class UITweenComponentTests
     [Fact]
     public void The_bump_dips_returns_and_throbs_twice_back_to_rest()
     {
-        using var host = new HeadlessHost { Delta = 0.005f };
+        using var host = new GameHost { Delta = 0.005f };
         var rt = Element(Vector2.Zero);
         var bump = rt.SceneObject.AddComponent<VFXUIMoveScale>();
         host.StepSeconds(0.03f);
@@ -94,7 +94,7 @@ public class UITweenComponentTests
     [Fact]
     public void The_level_badge_and_the_objectives_grow_into_place()
     {
-        using var host = new HeadlessHost { Delta = 0.01f };
+        using var host = new GameHost { Delta = 0.01f };
         var badge = Element(new Vector2(5f, 5f));
         badge.SceneObject.AddComponent<UILevelTypeAnimation>();
         Assert.Equal(Vector2.Zero, badge.AnchoredPosition);
@@ -122,7 +122,7 @@ public class LoadingAndBackgroundTests
     public void The_loading_bar_follows_the_time_and_is_full_after_two_seconds(float total, float seconds, float bar)
     {
         var clock = new ManualWallClock(new DateTime(2026, 5, 1, 9, 0, 0, DateTimeKind.Utc));
-        using var host = new HeadlessHost(clock: clock);
+        using var host = new GameHost(clock: clock);
         var slider = RectTransform.Create("bar", null).SceneObject.AddComponent<Slider>();
         var loader = slider.SceneObject.AddComponent<ProgressBarLoader>();
         loader._totalMilliseconds = total;
@@ -136,7 +136,7 @@ public class LoadingAndBackgroundTests
     [Fact]
     public void The_chosen_background_is_kept_loaded_on_enable_and_cleared_back_to_the_first()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Sprite Picture() => Sprite.FromImage(new PixelImage(2, 2), 2f);
         var catalogue = new VFXBackground();
         foreach (var title in new[] { "Meadow", "Harbour", "Dunes" }) catalogue.Backgrounds.Add(new BackgroundData { Title = title, Texture = Picture() });

@@ -52,7 +52,7 @@ public sealed class LinkBoard : IDisposable
 {
     public const int GridLayer = 0, CarpetLayer = 1, ChipLayer = 2, CoverLayer = 3, TopWallLayer = 4, RightWallLayer = 5, LayerCount = 6;
 
-    public readonly TestHost Host;
+    public readonly GameHost Host;
     public BoardManager Manager = null!;
     public readonly LogCapture Log = new();
 
@@ -67,7 +67,7 @@ public sealed class LinkBoard : IDisposable
     LinkBoard(bool withGameCore, string[] rowsTopFirst)
     {
         _withGameCore = withGameCore;
-        Host = new TestHost(screenSize: new Vector2(800, 800));
+        Host = new GameHost(screenSize: new Vector2(800, 800));
         SortingLayerNames.ApplyToEngine();
         var camera = new SceneObject("Main Camera").AddComponent<Camera>();
         camera.Transform.Position = new Vector3(0f, 0f, -10f);

@@ -67,9 +67,24 @@ public sealed class Blackboard : Component
         {
             var v = p.Value.Copy();
             if (v.ObjectValue is EngineObject eo) v.TrySetObject(remap(eo));
+            else if (v.ObjectValue is System.Collections.IList list && HoldsObjects(list)) v.TrySetObject(Remapped(list, remap));
             copy[p.Key] = v;
         }
         _variables = copy;
+    }
+
+    // A list of the template's parts (the renderers a task changes, say) names the copy's parts in the copy.
+    static bool HoldsObjects(System.Collections.IList list)
+    {
+        foreach (var item in list) if (item is EngineObject) return true;
+        return false;
+    }
+
+    static System.Collections.IList Remapped(System.Collections.IList list, Func<EngineObject?, EngineObject?> remap)
+    {
+        var copy = (System.Collections.IList)Activator.CreateInstance(list.GetType())!;
+        foreach (var item in list) copy.Add(item is EngineObject e ? remap(e) : item);
+        return copy;
     }
 
     /// <summary>The variables as text, one per line (for logs).</summary>

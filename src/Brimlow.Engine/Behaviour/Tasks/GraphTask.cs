@@ -20,6 +20,12 @@ public abstract class GraphTask
     public SceneObject? AgentObject => _context?.AgentObject;
     internal object? AgentValue { get; private set; }
 
+    /// <summary>
+    /// A part the task acts on in place of the graph's object (a piece the object throws, say), found when the task
+    /// is initialised; none: the graph's object.
+    /// </summary>
+    public BBParameter<Component?>? _agentOverride;
+
     public virtual string Name => GetType().Name;
     /// <summary>One line about what the task does, for listings and logs.</summary>
     public virtual string Summary => Name;
@@ -38,16 +44,17 @@ public abstract class GraphTask
         if (World.HasCurrent) World.Current.Reach?.Saw(GetType());
         BindParameters(context.Blackboard);
         var type = AgentType;
+        var agent = _agentOverride?.Value is { } part && part.Exists() ? part : context.Agent;
         if (type != null)
         {
-            AgentValue = FindAgent(context.Agent, type);
+            AgentValue = FindAgent(agent, type);
             if (AgentValue == null)
             {
                 Log.Error("Graph", $"Task {Name} needs an agent of type {type.Name}; '{context.AgentName}' has none. The task fails.", context.AgentObject);
                 return false;
             }
         }
-        else AgentValue = context.Agent;
+        else AgentValue = agent;
         string? error;
         try { error = OnInit(); }
         catch (Exception e) { error = e.ToString(); }

@@ -56,7 +56,7 @@ public static class ColoredMovableChipGraphs
                 .Do(new FlyIntoColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
             .Sequence(c => c
                 .Do(new ChipPopAction())
-                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction()), "Pop"))
+                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Chip), obstacle: false), "Pop"))
         // Chips set off by a special hold no link tag; the forgiving release says nothing then.
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = LinkExplosionTags })

@@ -45,9 +45,9 @@ public static class BotRun
         GameScenes.Register(world);
         // The bot plays what a player would: the remote values are in place before its first level, as at a launch.
         ServicesInit.InitializeServices();
-        var remote = new SceneObject(nameof(RemoteConfigSetup));
-        EngineObject.DontDestroyOnLoad(remote);
-        remote.AddComponent<RemoteConfigSetup>().FetchAndApplyNow(SdkInitializer.RemoteConfigWait);
+        // The run's services, as a launch makes them.
+        GameServices.Build(world, ServiceList.Group.BeforeCanvases);
+        EngineObject.FindObjectOfType<RemoteConfigSetup>(includeInactive: true)!.FetchAndApplyNow(SdkInitializer.RemoteConfigWait);
         var levels = LevelContainerSystem.Instance.Collection?.LevelDatas;
         int last = Math.Min(options.LastLevel ?? int.MaxValue, levels?.Count ?? 0);
         if (levels == null || options.FirstLevel > last)
@@ -99,12 +99,6 @@ public static class BotRun
         player.AISystem.Config = config;
         // The bot's game scene is up as a player's level is: the HUD's moves number shows, and the bot's next rounds
         // reach the scene's listeners (the level title among them) through the loader.
-        if (!SceneLoader.HasInstance)
-        {
-            var loader = new SceneObject(nameof(SceneLoader));
-            EngineObject.DontDestroyOnLoad(loader);
-            loader.AddComponent<SceneLoader>();
-        }
         SceneLoader.Instance.IsGameSceneActive = true;
         world.Scenes.Load(GameSceneBuilder.SceneName);
         Brimlow.Debug.DebugPanel.StartDebugTools();

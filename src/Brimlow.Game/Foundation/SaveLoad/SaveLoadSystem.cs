@@ -392,14 +392,12 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         if (!TypeNames.TryResolve(entry.SaveDataType, out var type) || !typeof(ISaveable).IsAssignableFrom(type)
             || type.IsAbstract || type.GetConstructor(Type.EmptyTypes) == null) return null;
         int errors = 0;
-        void Count(LogEntry e) { if (e.Level == LogLevel.Error) errors++; }
-        Log.Logged += Count;
-        try { ((ISaveable)Activator.CreateInstance(type)!).LoadData(new SaveData(type, entry.Data)); }
+        // The real load writes the same lines again, so the trial's go to nobody but the count.
+        try { Log.Trial(e => { if (e.Level == LogLevel.Error) errors++; }, () => ((ISaveable)Activator.CreateInstance(type)!).LoadData(new SaveData(type, entry.Data))); }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
             return $"the Data of {entry.SaveDataType} cannot be read ({e.Message})";
         }
-        finally { Log.Logged -= Count; }
         return errors > 0 ? $"the Data of {entry.SaveDataType} holds values that cannot be read" : null;
     }
 

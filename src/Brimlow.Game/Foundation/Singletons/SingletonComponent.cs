@@ -4,15 +4,14 @@ namespace Brimlow.Foundation;
 
 /// <summary>
 /// Base of the scene services that exist once. <see cref="Instance"/> finds the live instance, else an active one
-/// in the loaded scenes, else creates a scene object named after the class (logged as an error for a service its
-/// scene builds, see <see cref="BuiltByItsSceneAttribute"/>). The instance is held by the current
-/// world, so each world (each host, each test) has its own.
+/// in the loaded scenes, else makes one only where the world's <see cref="ServiceList"/> says a lookup makes it; any
+/// other miss (a service on no list, or one its scene has not built yet) logs an error and throws, so no empty
+/// service stands in. The instance is held by the current world, so each world (each host, each test) has its own.
 /// </summary>
 public abstract class SingletonComponent<T> : Behaviour where T : SingletonComponent<T>, new()
 {
     // Asked once: many services ask for their instance several times a frame.
     static readonly ServiceSlotKey<T> SlotKey = World.SlotKeyOf<T>();
-    static readonly bool BuiltByItsScene = typeof(T).IsDefined(typeof(BuiltByItsSceneAttribute), false);
 
     public static T Instance
     {
@@ -23,12 +22,6 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
             var current = slot.Value;
             if (IsLive(current)) return current!;
             return Resolve(slot);
-        }
-        set
-        {
-            var slot = World.Current.Slot<T>();
-            if (!IsLive(slot.Value)) Resolve(slot);
-            slot.Value = value;
         }
     }
 
@@ -72,8 +65,15 @@ public abstract class SingletonComponent<T> : Behaviour where T : SingletonCompo
             slot.Value = found;
             return found;
         }
-        if (BuiltByItsScene)
-            Log.Error("Services", $"{typeof(T).Name} was asked for before its scene built it! Making an empty one...");
+        var list = ServiceList.OfCurrentWorld;
+        if (list == null || !list.MakesOnLookup(typeof(T)))
+        {
+            var why = list == null ? "the world has no service list"
+                : list.Lists(typeof(T)) ? "the start-up makes it and it is not up" : "it is on no service list, so its scene builds it";
+            var message = $"{typeof(T).Name} was asked for, but none is up ({why})!";
+            Log.Error("Services", message);
+            throw new InvalidOperationException(message);
+        }
         var created = new SceneObject(typeof(T).Name).AddComponent<T>();
         slot.Value = created;
         return created;

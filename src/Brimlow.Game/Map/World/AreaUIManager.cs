@@ -14,7 +14,6 @@ namespace Brimlow.Map;
 /// Runs the area change on the home page: the bar's photo is thrown, the next area's photo flies out, lands, loses its
 /// lock and grows into the new backdrop, then the new-area popup names the area and hands over to the chest.
 /// </summary>
-[BuiltByItsScene]
 public class AreaUIManager : SingletonComponent<AreaUIManager>
 {
     const string LogCategory = "AreaChange";

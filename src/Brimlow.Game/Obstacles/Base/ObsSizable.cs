@@ -127,20 +127,4 @@ public abstract class ObsSizable : ObstacleBoardObject
         if (Log.IsWritten(LogLevel.Info)) Log.Info(LogCategory, "Max: " + max, this);
         return max;
     }
-
-    /// <summary>Clears the obstacle's layer over its whole rectangle on the board under it.</summary>
-    public virtual void RemoveFromBoard()
-    {
-        var manager = connectedBoardManager;
-        var pos = Transform.Position;
-        var board = manager?.GetBoardDataFromWorldPosition(new Vector2(pos.X, pos.Y));
-        if (board == null) return;
-        _cellSize = board.CellSize;
-        for (int y = _minIndex.Y; y < _maxIndex.Y; y++)
-        for (int x = _minIndex.X; x < _maxIndex.X; x++)
-        {
-            var cell = new Vector2Int(x, y);
-            if (board.IsIndexInBoard(cell)) board.CellArray[board.ConvertIndexToInt(cell)].LayerArray[currentLayer].CurrentObject = null;
-        }
-    }
 }

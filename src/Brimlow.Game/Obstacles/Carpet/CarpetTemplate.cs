@@ -17,6 +17,10 @@ public static class CarpetTemplate
         Template.Register(nameof(ObsCarpet), Build);
     }
 
+    /// <summary>Every falling obstacle kind the game has.</summary>
+    static IEnumerable<Type> FallingKinds => typeof(MovableObstacle).Assembly.GetTypes()
+        .Where(t => !t.IsAbstract && typeof(MovableObstacle).IsAssignableFrom(t)).OrderBy(t => t.FullName, StringComparer.Ordinal);
+
     static SceneObject Build()
     {
         var look = new ObstacleLook { SortingLayer = SortingLayerNames.BackObstacles, PieceColor = Color.Hex("#E07AAE"), HitSound = AudioClipNames.CarpetState1, BreakSound = AudioClipNames.CarpetState2, Animated = false };
@@ -28,6 +32,10 @@ public static class CarpetTemplate
             ObstacleTemplate.AddStandardRules(carpet, ExplodeType.Onto);
             // Specials that explode on the rug wear it too.
             foreach (var rule in carpet.damageableInfo.DamageableFromDatas) rule.DamagedFromLogic = ExplodeType.Onto;
+            // So do the falling obstacles that break on it.
+            foreach (var falling in FallingKinds)
+                if (!carpet.damageableInfo.DamageableFromDatas.Exists(r => r.DamagedFromType?.TypeRef?.Type == falling))
+                    carpet.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(falling, ExplodeType.Onto));
             // Moss laid over it takes its place: the rug goes at once and counts as cleared.
             carpet.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(typeof(ObsFlowerPotCarpet), ExplodeType.Boost, damage: 2, max: 2));
             var visual = root.Transform.GetChild(0);

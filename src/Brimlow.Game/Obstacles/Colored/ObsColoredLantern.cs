@@ -79,9 +79,9 @@ public class ObsColoredLantern : MovableObstacle, ISwitchableByRound, IColor
         if (colorSwapList.Count == 0) return;
         if (_colorIndex >= colorSwapList.Count) _colorIndex = 0;
         _activeColor = colorSwapList[_colorIndex];
-        if (_visualRenderer != null && _colorVisuals.TryGetValue(_activeColor, out var sprite)) _visualRenderer.Sprite = sprite;
         _colorIndex++;
-        StartSequence(SequenceType.VisualChange);
+        // Its graph lights it in the new colour; one built without that graph is lit here.
+        if (!TryStartSequence(SequenceType.VisualChange)) RefreshRuntimeVisual();
     }
 
     public override bool IsPreDamageableFromExplodeData(OnExplodeData data)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
@@ -14,10 +15,15 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public static class CoverAndMachineTemplates
 {
+    public const string BarometerNeedleVariable = "needle", BarometerVisualVariable = "visual";
+    /// <summary>Half the barometer's throb before its blast: out, then back.</summary>
+    public const float BarometerThrob = 0.12f;
+
     /// <summary>The petal pieces a flowered ivy scatters when it is cut away.</summary>
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
     public const string IvyLeavesVariable = "leaves";
+    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
 
     public static void Register()
     {
@@ -42,6 +48,12 @@ public static class CoverAndMachineTemplates
             new ObstacleLook
             {
                 Sprites = ObstacleArt.Looks("Ivy"), SortingLayer = SortingLayerNames.Ivy, PieceColor = Color.Hex("#3E9B45"), HitSound = AudioClipNames.IvyBreak, BreakSound = AudioClipNames.IvyBreak, Animated = false,
+                // A flowered ivy sends its flowers to the HUD, one flying from each; plain ivy sends itself.
+                CollectFlight = g => g.Selector(s => s
+                    .Sequence(f => f
+                        .Check(new IsIvyHasFlower())
+                        .Do(new IvyCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Picture("IvyFlower", ObstacleArt.Looks("IvyFlower")[0]) }), "Flowers")
+                    .Do(new ObstacleCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Obstacle })),
                 // Cut away, it shakes the ivy around it; a flowered one scatters its petals too.
                 BeforeRemoval = g => g
                     .Do(new ShakeAdjacentIvy())
@@ -83,17 +95,7 @@ public static class CoverAndMachineTemplates
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnTriggerNeighboursShake, Graph.Build("Shake", g => g
                     .Do(new SimpleTweenShakePositionAction { Transform = BBParameter<Transform?>.Bound(IvyLeavesVariable), Duration = 0.3f, Strength = new Vector3(0.05f, 0.05f, 0f), Vibrato = 12 })));
             }));
-        Template.Register(nameof(ObsPlate), () => ObstacleTemplate.Build<ObsPlate>(nameof(ObsPlate),
-            new ObstacleLook { Sprites = ObstacleArt.Looks("Plate"), PieceColor = Color.Hex("#DDEFF7"), HitSound = AudioClipNames.FridgeCanBreak, BreakSound = AudioClipNames.FridgeContainerBreak, Animated = false },
-            (o, root) =>
-            {
-                o._stateCount = 4;
-                ObstacleTemplate.AddStandardRules(o);
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenLid", g => g
-                    .Do(new OpenLidAction())
-                    .Do(new VisualPunchAction())
-                    .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.FridgeCupBoardBreak })));
-            }));
+        Template.Register(nameof(ObsPlate), PlateTemplate.Build);
         Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
             new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
             (o, _) =>
@@ -126,10 +128,16 @@ public static class CoverAndMachineTemplates
             new ObstacleLook
             {
                 Sprites = ObstacleArt.Looks("AreaBlast"), PieceColor = Color.Hex("#E04A3A"), HitSound = AudioClipNames.BarometerStage1, BreakSound = AudioClipNames.BarometerStage3First,
-                // The needle swings to its last mark before the blast.
+                // The needle swings to its last mark before the blast, then fades as the barometer throbs once and blasts.
                 BeforeRemoval = g => g
                     .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns, WaitForAnimationsToBeFinished = true })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.BarometerStage3Second })
+                    .Do(new SimpleTweenSpriteFadeAction { SpriteRenderer = BBParameter<SpriteRenderer?>.Bound(BarometerNeedleVariable), AlphaValue = 0f, Duration = 2f * BarometerThrob, WitUntilFinish = false })
+                    .Do(new SimpleTweenLocalScaleAction
+                    {
+                        Transform = BBParameter<Transform?>.Bound(BarometerVisualVariable), EndScale = new Vector3(1.2f, 1.2f, 1f),
+                        Duration = BarometerThrob, Ease = Ease.OutSine, LoopCount = 2, LoopType = LoopType.Yoyo,
+                    })
                     .Do(new AreaBlastAction()),
             },
             (o, root) =>
@@ -143,6 +151,11 @@ public static class CoverAndMachineTemplates
                 needle.SortingLayerName = SortingLayerNames.Obstacles;
                 needle.SortingOrder = 2;
                 o.pointerComponents.Add(needle.Transform);
+                // Shown whole again each time it comes back from its pool.
+                o._normalPieces.Add(needle);
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable<SpriteRenderer?>(BarometerNeedleVariable, needle);
+                bb.AddVariable<Transform?>(BarometerVisualVariable, visual);
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.ChangeState, Graph.Build("Needle", g => g
                     .Do(new RefreshColoredChipVisualAction())
                     .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns })
@@ -174,7 +187,7 @@ public static class CoverAndMachineTemplates
                 // One ticket flies out to the HUD per banked hit and counts there; the machine stays.
                 var owner = root.GetComponent<SequenceOwner>()!;
                 owner.SetSequence(SequenceType.Exploding, Graph.Build("Ticket", g => g
-                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Ticket", 0) })
+                    .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Picture("Ticket", ObstacleArt.Get("Ticket", 0))), obstacle: true)
                     .Do(new VisualPunchAction { _duration = 0.12f })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.DailyTicket })));
                 // Every ticket wanted is paid: the machine shuts for good.

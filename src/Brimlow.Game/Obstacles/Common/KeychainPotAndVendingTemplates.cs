@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Specials;
@@ -126,8 +127,12 @@ public static class KeychainPotAndVendingTemplates
             ObstacleTemplate.AddStandardRules(o);
             // Beside a link, only its own colour of the moment hurts it.
             o.damageableInfo.DamageableFromDatas[0].DamagedFromType.ColorQueryMethod = ColorQueryMethod.SameWithObject;
-            foreach (var color in ColorUtils.AllValidColors) o._colorVisuals[color] = ObstacleArt.Get("ColoredLantern", color);
-            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("NextColour", g => g.Do(new VisualPunchAction { _duration = 0.25f, _strength = 0.12f })));
+            var glows = new EcolorSpriteDictionary();
+            foreach (var color in ColorUtils.AllValidColors) o._colorVisuals[color] = glows[color] = ObstacleArt.Get("ColoredLantern", color);
+            // At each step of its cycle it lights in its new colour with a little jump.
+            root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("NextColour", g => g
+                .Do(new ChangeSpriteBasedOnEColorAction { eColorSpriteDictionary = glows })
+                .Do(new VisualPunchAction { _duration = 0.25f, _strength = 0.12f })));
         });
     }
 
@@ -216,7 +221,8 @@ public static class KeychainPotAndVendingTemplates
                 blades.Sprite = PropellerArt.Get(PropellerArt.BladesName);
                 blades.SortingLayerName = SortingLayerNames.Obstacles;
                 blades.SortingOrder = 3;
-                blades.SceneObject.AddComponent<SpinningBlades>().DegreesPerSecond = 120f;
+                root.GetComponent<Blackboard>()!.AddVariable<Transform?>(BladesVariable, blades.Transform);
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.OnLoad, TurnBlades());
                 var previewPivot = new SceneObject("PreviewPivot", face.Transform);
                 previewPivot.Transform.LocalPosition = new Vector3(-0.8f, -0.66f, 0f);
                 previewPivot.Transform.LocalScale = new Vector3(1.6f, 1.2f, 1f);
@@ -231,21 +237,39 @@ public static class KeychainPotAndVendingTemplates
                 spray._glassRenderer = product;
             }
             var flyer = new SceneObject("Flyer", root.Transform).AddComponent<SpriteRenderer>();
-            flyer.SortingLayerName = SortingLayerNames.MainVFX;
+            flyer.SortingLayerName = SortingLayerNames.Obstacles;
             flyer.SceneObject.SetActive(false);
             var bb = root.GetComponent<Blackboard>()!;
             bb.AddVariable<SpriteRenderer?>(VendingMachineThrowAction.FlyerVariable, flyer);
+            var shadow = ThrowShadowArt.BuildFor(flyer);
+            bb.AddVariable<List<SpriteRenderer?>?>(VendingMachineThrowAction.FlyerRenderersVariable, new List<SpriteRenderer?> { flyer, shadow.ShadowSpriteRenderer });
+            bb.AddVariable(VendingMachineThrowAction.ThrowTargetVariable, Vector3.Zero);
+            bb.AddVariable<ColoredMovableChip?>(VendingMachineThrowAction.LandOnVariable, null);
             bb.AddVariable(ObsVendingMachine.CheckTypeVariable, "");
             bb.AddVariable<List<string>?>(ObsVendingMachine.ZudizerevsVariable, new List<string>());
             bb.AddVariable(ObsVendingMachine.FromIndexVariable, new Vector2Int(0, 0));
             bb.AddVariable(ObsVendingMachine.SpawnIndexVariable, new Vector2Int(0, 0));
             bb.AddVariable(ObsVendingMachine.SpawnTypeVariable, "");
             bb.AddVariable(ObsVendingMachine.SpawnColorVariable, 0);
+            bb.AddVariable<Transform?>(FaceVariable, face.Transform);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.VisualChange, Graph.Build("Filled", g => g.Do(new VisualPunchAction { _duration = 0.15f, _strength = 0.05f })));
             owner.SetSequence(SequenceType.Exploding, VendingThrow());
         });
     }
+
+    public const string BladesVariable = "blades";
+    public const string FaceVariable = "face";
+
+    /// <summary>The propeller waiting inside turns its blades slowly, a turn every three seconds, for as long as it stands.</summary>
+    static Graph TurnBlades() => Graph.Build("OnLoad", g => g
+        // A machine loaded again (a pooled one in the next level) starts one turn, not a second beside the first.
+        .Do(new TweenKillAction { _transformList = { BBParameter<Transform?>.Bound(BladesVariable) } })
+        .Do(new SimpleTweenLocalRotateAction
+        {
+            Transform = BBParameter<Transform?>.Bound(BladesVariable),
+            EndRotation = new Vector3(0f, 0f, -360f), RotateMode = RotateMode.LocalAxisAdd, Duration = 3f, Ease = Ease.Linear,
+            LoopCount = -1, TimeScaleAmount = 1f,
+        }));
 
     static List<string> PrepareTags => new() { ZudizerevTags.ObsVendingMachinePreparingTag };
     static List<string> SpawnTags => new() { ZudizerevTags.ObsVendingMachineSpawnTag };
@@ -258,7 +282,30 @@ public static class KeychainPotAndVendingTemplates
                 .Do(new WaitWithZudizerevTagBlackBoardListAction { _zudizerevTagList = BBParameter<List<string>?>.Bound(ObsVendingMachine.ZudizerevsVariable) })
                 .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = SpawnTags })
                 .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = PrepareTags })
-                .Do(new VendingMachineThrowAction()), "Throw")
+                // The machine rattles as it lets its product go.
+                .Do(new SimpleTweenShakePositionAction
+                {
+                    Transform = BBParameter<Transform?>.Bound(FaceVariable),
+                    Duration = 0.3f, Strength = new Vector3(0.06f, 0.03f, 0f), Vibrato = 14, Randomness = 60f,
+                })
+                // The product shows in front of the machine until the top of its throw.
+                .Do(new ChangeLayerActionWithParameter
+                {
+                    UseChangeSortingLayer = true, SortingLayerName = SortingLayerNames.Obstacles,
+                    UseChangeSortingIndex = true, SortingOrder = VendingMachineThrowAction.FlyerStartOrder,
+                    SpriteRenderer = BBParameter<List<SpriteRenderer?>?>.Bound(VendingMachineThrowAction.FlyerRenderersVariable),
+                    _agentOverride = BBParameter<Component?>.Bound(VendingMachineThrowAction.FlyerVariable),
+                })
+                .Do(new VendingMachineThrowAction())
+                // The product leaves the machine in front of it and, from the top of its arc, drops above the board.
+                .Do(new ThrowObjectsAction
+                {
+                    _agentOverride = BBParameter<Component?>.Bound(VendingMachineThrowAction.FlyerVariable),
+                    ScriptableThrowMove = ConfigLibrary.Shared.Load<ScriptableThrowMove>(VendingMachineThrowAction.ThrowAssetName),
+                    TargetPosition = BBParameter<Vector3>.Bound(VendingMachineThrowAction.ThrowTargetVariable),
+                    SpriteRenderer = BBParameter<List<SpriteRenderer?>?>.Bound(VendingMachineThrowAction.FlyerRenderersVariable),
+                })
+                .Do(new VendingMachineLandAction()), "Throw")
             .Do(new ResetVendingAction()))
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = PrepareTags })
@@ -332,8 +379,6 @@ public static class KeychainPotAndVendingTemplates
             var chainBreak = ObstacleVfx.Current.CurtainChainBreak;
             foreach (var color in ColorUtils.AllValidColors) vfx.chainBreakVFX.Add(chainBreak);
             var owner = root.GetComponent<SequenceOwner>()!;
-            // A completed curtain shakes at every chip that lands on it.
-            owner.SetSequence(SequenceType.OnTriggerShake, Graph.Build("Collect", g => g.Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CurtainCollect })));
             owner.SetSequence(SequenceType.Exploding, CurtainOpening());
         });
     }
@@ -343,17 +388,16 @@ public static class KeychainPotAndVendingTemplates
     {
         var colours = new Dictionary<EColor, ParticleSystem>();
         foreach (var color in ColorUtils.AllValidColors) colours[color] = ObstacleVfx.Current.CurtainChainBreak;
-        return Graph.Build("Opening", g => g
+        return Graph.Build("Opening", g => ObstacleGraphs.LeaveBoard(g
             .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
             .Selector(s => s
                 .Sequence(body => body
                     .Do(new SetIsInteractableAction { _isInteractable = false })
-                    .Do(new Brimlow.UI.CollectObjectiveWithFlightAction { _picture = ObstacleArt.Get("Curtain", 0) })
+                    .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Picture("Curtain", ObstacleArt.Get("Curtain", 0))), obstacle: true)
                     .Do(new ObsCurtainCollectCompletedChargeAction())
                     .Do(new DelayAction { _delay = 1.15f })
                     .Do(new ObsCurtainCollectCompleteAction { _vfxBreak = ObstacleVfx.Current.CurtainBreak, _colorVFXs = colours }), "Open")
                 .Do(() => { }, "Opened anyway"))
-            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
-            .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+            .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }), sizable: true, RemoveObjectType.ReturnToPool));
     }
 }

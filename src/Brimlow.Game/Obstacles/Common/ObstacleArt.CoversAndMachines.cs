@@ -16,8 +16,9 @@ public static partial class ObstacleArt
         ["Sand"] = (1, _ => PaintSand()),
         ["Ivy"] = (2, look => PaintIvy(look, flowers: false)),
         ["IvyFlower"] = (2, look => PaintIvy(look, flowers: true)),
-        // Shut, then the door open with three, two and one can left.
-        ["Plate"] = (4, PaintFridge),
+        // Shut, then open and empty; and the can that stands in it.
+        ["Plate"] = (2, PaintFridge),
+        ["PlateCan"] = (1, _ => PaintFridgeCan()),
         ["Curtain"] = (1, _ => PaintCurtain()),
         ["Converter"] = (1, _ => PaintPot(Steel)),
         ["AreaBlast"] = (3, PaintBarometer),
@@ -112,6 +113,7 @@ public static partial class ObstacleArt
         return image;
     }
 
+    /// <summary>The fridge shut (look 0), or open and empty (look 1): its cans stand inside as pieces of their own.</summary>
     static PixelImage PaintFridge(int look)
     {
         var image = new PixelImage(Size, Size);
@@ -125,18 +127,26 @@ public static partial class ObstacleArt
             return image;
         }
         Painter.Fill(image, Shape.RoundedBox(C, new Vector2(34f, 38f), 5f), Color.Hex("#5B6F86"));
-        int cans = 4 - look;
-        for (int i = 0; i < cans; i++)
-        {
-            var at = new Vector2(28f + i * 20f, 56f);
-            var can = Shape.RoundedBox(at, new Vector2(7f, 14f), 3f);
-            Painter.Fill(image, can.Grow(1.5f), Color.Hex("#2A3340"));
-            Painter.FillVertical(image, can, Color.Hex("#FF6B5A"), Color.Hex("#B8281C"), 42f, 70f);
-            Painter.Fill(image, Shape.RoundedBox(at - new Vector2(0f, 12f), new Vector2(6f, 1.5f), 1f), Steel);
-        }
         Painter.Fill(image, Shape.RoundedBox(new Vector2(48f, 40f), new Vector2(32f, 1.5f), 1f), Frost);
         return image;
     }
+
+    /// <summary>One can of the fridge, centred: the fridge places each on its shelf.</summary>
+    static PixelImage PaintFridgeCan()
+    {
+        var image = new PixelImage(Size, Size);
+        var can = Shape.RoundedBox(C, new Vector2(7f, 14f), 3f);
+        Painter.Fill(image, can.Grow(1.5f), Color.Hex("#2A3340"));
+        Painter.FillVertical(image, can, Color.Hex("#FF6B5A"), Color.Hex("#B8281C"), C.Y - 14f, C.Y + 14f);
+        Painter.Fill(image, Shape.RoundedBox(C - new Vector2(0f, 12f), new Vector2(6f, 1.5f), 1f), Steel);
+        return image;
+    }
+
+    /// <summary>Where the fridge's cans stand, in its open look's units from its centre, left to right.</summary>
+    public static readonly IReadOnlyList<Vector2> FridgeCanSpots = new[] { Spot(28f, 56f), Spot(48f, 56f), Spot(68f, 56f) };
+
+    // From the constants, not C: this partial's statics may be set before the field C is.
+    static Vector2 Spot(float x, float y) => new((x - Size / 2f) / PixelsPerUnit, (Size / 2f - y) / PixelsPerUnit);
 
     static PixelImage PaintCurtain()
     {

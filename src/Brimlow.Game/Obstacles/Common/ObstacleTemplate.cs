@@ -23,6 +23,8 @@ public sealed class ObstacleLook
     public Action<GraphBuilder>? BeforeRemoval;
     /// <summary>Whether its explosion counts it for its objective (a board whose pieces count instead does not).</summary>
     public bool CollectsObjective = true;
+    /// <summary>What flies to the HUD as it counts, when not a stand-in wearing its picture.</summary>
+    public Action<GraphBuilder>? CollectFlight;
     /// <summary>Pieces that never stood on the board (a board's keychains) are destroyed, not pooled.</summary>
     public Brimlow.Tasks.RemoveObjectType Removal = Brimlow.Tasks.RemoveObjectType.ReturnToPool;
 }
@@ -54,13 +56,18 @@ public static class ObstacleTemplate
 
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
-        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, look.BeforeRemoval, look.CollectsObjective, look.Removal));
+        var beforeRemoval = look.BeforeRemoval;
+        // A falling obstacle breaking on a rug wears it, as a chip exploding there does.
+        if (typeof(MovableObstacle).IsAssignableFrom(typeof(T)))
+            beforeRemoval = g => { g.Do(new Brimlow.Tasks.ExplodeBackObstacleByTypeAction { _explodeTypeList = { typeof(ObsCarpet) } }); look.BeforeRemoval?.Invoke(g); };
+        owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, beforeRemoval, look.CollectsObjective, look.Removal, look.CollectFlight, typeof(ObsSizable).IsAssignableFrom(typeof(T))));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, ObstacleGraphs.Arrive());
         if (typeof(ObsColorCollect).IsAssignableFrom(typeof(T))) owner.SetSequence(SequenceType.Trigger, ObstacleGraphs.ChipLanded());
 
         var obstacle = (T)root.AddComponent(typeof(T));
         obstacle._stateSprites.AddRange(look.Sprites);
+        if (obstacle is ObsColorCollect collector) blackboard.AddVariable<ObsColorCollect?>(ObstacleGraphs.ColorCollectVariable, collector);
         setup?.Invoke(obstacle, root);
         return root;
     }

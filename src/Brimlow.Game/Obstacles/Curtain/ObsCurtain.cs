@@ -79,7 +79,6 @@ public class ObsCurtain : ObsColorCollect, IWallExplodeBlocker, IMatchBlocker, I
         arrivingObjectCount = Math.Max(0, arrivingObjectCount - 1);
         _vfxCurtain?.DecreaseHitAmountUI();
         _vfxCurtain?.CounterHitAnim(false);
-        StartSequence(SequenceType.OnTriggerShake);
         if (IsCompleted && arrivingObjectCount == 0 && indexes.Count > 0)
             OnExplode(new OnExplodeData { ExplodeFromIndex = GetIndex(), ExplodeFromType = GetType(), ExplodeType = ExplodeType.Collect });
     }

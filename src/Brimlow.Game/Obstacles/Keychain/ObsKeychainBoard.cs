@@ -102,20 +102,6 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
             if (board.IsIndexInBoard(index)) board.CellArray[board.ConvertIndexToInt(index)].LayerArray[currentLayer].CurrentObject = null;
     }
 
-    /// <summary>Leaves every cell of its own list, not a rectangle.</summary>
-    public override void RemoveFromBoard()
-    {
-        var pos = Transform.Position;
-        var board = connectedBoardManager?.GetBoardDataFromWorldPosition(new Vector2(pos.X, pos.Y));
-        if (board == null) return;
-        foreach (var index in indexes)
-        {
-            if (!board.IsIndexInBoard(index)) continue;
-            var slot = board.CellArray[board.ConvertIndexToInt(index)].LayerArray[currentLayer];
-            if (ReferenceEquals(slot.CurrentObject, this)) slot.CurrentObject = null;
-        }
-    }
-
     ObsKeychainBoardBackground? CreateBackgroundObject(Vector2Int index, BoardData board)
     {
         if (_keychainBackgroundTemplate == null) return null;

@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Services;
 using Brimlow.Foundation;
 using Brimlow.Tasks;
@@ -26,8 +27,10 @@ public static class MovableTemplates
         Template.Register(nameof(ObsOyster), () => Movable<ObsOyster>("Oyster", Color.Hex("#C9B6D8"), AudioClipNames.CoinCollect, states: 2));
         Template.Register(nameof(ObsCoin), BuildCoin);
         Template.Register(nameof(ObsMail), BuildMail);
-        Template.Register(nameof(ObsBird), () => Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false));
-        Template.Register(nameof(ObsLifeRing), () => Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false));
+        Template.Register(nameof(ObsBird), () => LeavingTheBoard(Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false,
+            adjust: look => look.BeforeRemoval = FlyOff)));
+        Template.Register(nameof(ObsLifeRing), () => LeavingTheBoard(Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false,
+            adjust: look => look.BeforeRemoval = DriftToSlot)));
         Template.Register(nameof(ObsColorVase), BuildColorVase);
     }
 
@@ -47,13 +50,83 @@ public static class MovableTemplates
         });
     }
 
+    public const string VisualRendererVariable = "visualRenderer";
+
+    /// <summary>An obstacle that leaves the board in flight names its picture, which rises above the board as it goes.</summary>
+    static SceneObject LeavingTheBoard(SceneObject root)
+    {
+        var picture = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+        root.GetComponent<Blackboard>()!.AddVariable(VisualRendererVariable, picture);
+        return root;
+    }
+
+    /// <summary>Its picture is drawn above the board from now on (its pool gives it back its own layer).</summary>
+    static ChangeSpriteSortingLayerAction AboveTheBoard() => new()
+    {
+        _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable),
+    };
+
+    /// <summary>
+    /// A bird brought down takes off: it swoops up and away to the right on a curve a little different each time,
+    /// and is gone (it shrinks away) before it has flown the whole of it.
+    /// </summary>
+    static void FlyOff(GraphBuilder g)
+    {
+        static TweenBezierPoint Relative(float x, float y, Vector2 jitterX, Vector2 jitterY) => new()
+        {
+            TransformMethod = TransformMethod.Relative,
+            Transform = new PositionWithRange
+            {
+                Transform = new Vector3(x, y, 0f), UseRange = true,
+                Range = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY, RangeX = jitterX, RangeY = jitterY },
+            },
+        };
+        g.Do(AboveTheBoard()).Do(new TweenBezierMoveAction
+        {
+            _tweenBezierTransform = new TweenBezierTransform
+            {
+                BezierConfig = new TweenBezierConfig
+                {
+                    PathType = PathType.CubicBezier, Duration = 0.8f, Ease = Ease.InSine,
+                    // The end, then its two control points: a small dip and lift, then the climb away.
+                    BezierPointList =
+                    {
+                        Relative(2.6f, 3.4f, new Vector2(-0.4f, 0.6f), new Vector2(-0.3f, 0.5f)),
+                        Relative(0.4f, -0.3f, new Vector2(-0.2f, 0.2f), new Vector2(-0.1f, 0.1f)),
+                        Relative(1.2f, 1.8f, new Vector2(-0.3f, 0.3f), new Vector2(-0.3f, 0.3f)),
+                    },
+                },
+            },
+            _waitRatio = 0.5f,
+        });
+    }
+
+    public const string LifeRingPathAssetName = "LifeRingPath";
+
+    /// <summary>
+    /// A life ring that reaches the bottom dips and is pulled up toward its slot on the HUD, shrinking away on the
+    /// way as its picture flies on into the slot.
+    /// </summary>
+    static void DriftToSlot(GraphBuilder g) => g.Do(AboveTheBoard()).Selector(s => s
+        .Do(new CubicBezierPathAction
+        {
+            _cubicBezierPath = new CubicBezierPath
+            {
+                PathData = ConfigLibrary.Shared.Load<Brimlow.Vfx.CubicBezierPathDataScriptable>(LifeRingPathAssetName),
+                TargetTag = ObjectiveType.LifeRing + TweenBezierPoint.TargetTagSuffix,
+            },
+            _waitRatio = 0.45f,
+        })
+        .Do(() => { }, "No slot"));
+
     /// <summary>
     /// A coin turns on the board as it falls: its sprite sheet plays over the still picture, which stays for the HUD's
     /// flight and hides its own drawing.
     /// </summary>
     static SceneObject BuildCoin()
     {
-        var root = Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1);
+        var root = Movable<ObsCoin>("Coin", Color.Hex("#F6C845"), AudioClipNames.CoinCollect, states: 1,
+            adjust: look => look.CollectFlight = ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Coin));
         var still = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>()!;
         still.Enabled = false;
         var spin = new SceneObject("Spin", still.Transform.Parent).AddComponent<SpriteRenderer>();
@@ -88,7 +161,7 @@ public static class MovableTemplates
         {
             look.CollectsObjective = false;
             look.BeforeRemoval = g => g
-                .Do(new CollectObjectiveWithFlightAction { _fly = false })
+                .Do(new TryObjectiveDataAndUIUpdateAction())
                 .Selector(s => s
                     .Do(new PlayCollectAction { _collectedPool = BBParameter<SpriteRendererPool?>.Bound(MapPoolVariable), _targetTag = ObjectiveType.Map + "Target" })
                     .Do(() => { }, "No map slot"));

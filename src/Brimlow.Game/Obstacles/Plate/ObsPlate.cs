@@ -17,7 +17,10 @@ public class ObsPlate : ObsSizable, ISwitchableByRound
     bool _receivedFirstDamage;
     bool _receivedFirstDamageFromLink;
     bool _receivedFirstFakeDamageFromLink;
+    /// <summary>The cans, which the graph breaks one a hit.</summary>
     public List<SceneObject> _childObjectList = new();
+    /// <summary>The open fridge behind the door: stretched over the cells with the door.</summary>
+    public Transform? _inside;
     public List<Type> _allowedDamageTypesWhenLidClosed = new() { typeof(ObsRocket), typeof(ObsKite), typeof(ObsAreaBlast) };
     public HashSet<Type> _firstDamageBoosterLockTypes = new() { typeof(BoosterLinkableRocket), typeof(BoosterPropeller) };
     int _previousDamagingBarometerID;
@@ -29,9 +32,6 @@ public class ObsPlate : ObsSizable, ISwitchableByRound
     public bool GetSwitchState() => true;
     public bool IsSwitchStateImportant() => false;
 
-    /// <summary>Closed until the lid opens; then one look per can left.</summary>
-    protected override int LookIndex => _lidOpened ? Math.Min(_currentState - 1, _stateCount - 1) : 0;
-
     protected override void OnEnable()
     {
         bool wasHit = _receivedFirstDamage;
@@ -41,14 +41,17 @@ public class ObsPlate : ObsSizable, ISwitchableByRound
         _shouldLimitBoosters = true;
         _boosterHitsToIgnore.Clear();
         _previousDamagingBarometerID = 0;
-        RefreshRuntimeVisual();
+        // The door the opening graph took away is shut again.
+        if (GetVisualRenderer() is { } door) door.Enabled = true;
     }
 
-    public void OpenLid()
+    public override void OnAfterLoad()
     {
-        _lidOpened = true;
-        RefreshRuntimeVisual();
+        base.OnAfterLoad();
+        if (_inside != null) _inside.LocalScale = new System.Numerics.Vector3(_size.X, _size.Y, 1f);
     }
+
+    public void OpenLid() => _lidOpened = true;
 
     public void ResetChildObjects()
     {

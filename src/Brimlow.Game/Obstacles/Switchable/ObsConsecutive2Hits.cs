@@ -42,20 +42,17 @@ public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound, IBoardSi
         UpdateAnimator();
     }
 
+    /// <summary>A turn without its second hit: its graph shuts it (state 1, the shut look, the animator's close).</summary>
     public void OnRoundChange()
     {
-        if (!_isStateChanged && CurrentState != 1)
-        {
-            CurrentState = 1;
-            UpdateAnimator();
-        }
+        if (!_isStateChanged && CurrentState != 1) StartSequence(SequenceType.RoundChanged);
         ResetPreDamage();
         _isStateChanged = false;
     }
 
+    // The look is the graphs' (the hit's state change, the turn's shut); the animator follows the state here.
     void UpdateAnimator()
     {
-        RefreshRuntimeVisual();
         FindAnimatorIfMissing();
         if (!_animator.Exists()) return;
         _animator!.SetBool(_isOpenHash, IsOpen);

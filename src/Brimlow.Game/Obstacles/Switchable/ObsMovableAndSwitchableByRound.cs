@@ -17,8 +17,11 @@ public class ObsMovableAndSwitchableByRound : MovableObstacle, ISwitchableByRoun
     public bool GetSwitchState() => _isOpenedByRoundSwitching;
     public virtual bool IsSwitchStateImportant() => true;
 
-    /// <summary>The shut look first, the open one second.</summary>
-    protected override int LookIndex => _isOpenedByRoundSwitching ? 1 : 0;
+    /// <summary>The open or shut look is its graph's, which reads the switch.</summary>
+    public override void RefreshRuntimeVisual()
+    {
+        if (IsActiveAndEnabled) StartSequence(SequenceType.VisualChange);
+    }
 
     protected override void OnEnable()
     {

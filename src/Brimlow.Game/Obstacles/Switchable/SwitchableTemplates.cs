@@ -27,11 +27,33 @@ public static class SwitchableTemplates
     static SceneObject Falling<T>(string art, Color pieces, AudioClipNames sound, int states) where T : MovableObstacle
     {
         var look = new ObstacleLook { Sprites = ObstacleArt.Looks(art), PieceColor = pieces, SortingLayer = SortingLayerNames.Chip, BreakSound = sound };
-        return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, _) =>
+        return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, root) =>
         {
             o._stateCount = states;
             ObstacleTemplate.AddStandardRules(o);
+            if (o is ObsMovableAndSwitchableByRound) ShowsOpenOrShut(root, look.Sprites);
+            if (o is ObsConsecutive2Hits) root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.RoundChanged, ShutAgain(look.Sprites));
         });
+    }
+
+    /// <summary>A drum or lantern left a turn without its second hit shuts again: back to state 1 and its shut look.</summary>
+    static Graph ShutAgain(List<Sprite> looks) => Graph.Build("ShutAgain", g => g
+        .Do(new ObsSetStateAction { _targetState = 1 })
+        .Do(new ChangeSpriteBasedOnStateAction { _spriteList = looks.ConvertAll(s => (Sprite?)s) })
+        .Do(new SetAnimationBoolAction { _parameterName = "isOpen", _isActive = false })
+        // Fired without a wait: the idle drum plays no clip whose length could be read.
+        .Do(new SetAnimationTriggerAction { _triggerName = "close", _useWaitTimer = true }));
+
+    /// <summary>The renderer a round-switched obstacle's look task sets.</summary>
+    public const string LookRendererVariable = "lookRenderer";
+
+    /// <summary>Each switch of the turn shows the open or the shut look (the shut one first in its looks).</summary>
+    static void ShowsOpenOrShut(SceneObject root, List<Sprite> looks)
+    {
+        var renderer = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+        root.GetComponent<Blackboard>()!.AddVariable(LookRendererVariable, renderer);
+        root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("OpenOrShut", g => g
+            .Do(new ChangeSpriteBasedOnObstacleOpenCloseStatus { ClosedSprite = looks[0], OpenSprite = looks[1], renderer = BBParameter<SpriteRenderer?>.Bound(LookRendererVariable) })));
     }
 
     /// <summary>The pool of photos under the camera's slot.</summary>
@@ -47,7 +69,7 @@ public static class SwitchableTemplates
             .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.HitParticleVariable), _waitToFinish = false })
             .Do(() => { }, "No flash"))
         .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.CameraCollect })
-        .Do(new CollectObjectiveWithFlightAction { _fly = false })
+        .Do(new TryObjectiveDataAndUIUpdateAction())
         .Selector(s => s
             .Do(new PlayPhotoAction { _pool = BBParameter<SpriteRendererPool?>.Bound(PhotoPoolVariable) })
             .Do(() => { }, "No photo target")));

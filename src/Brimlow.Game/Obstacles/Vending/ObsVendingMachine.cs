@@ -169,7 +169,6 @@ public abstract class ObsVendingMachine : ObsColorCollect, IPreviewable
     {
         if (!SceneObject.ActiveInHierarchy) return;
         _collectCollectAnimationCount = Math.Max(0, _collectCollectAnimationCount - 1);
-        StartSequence(SequenceType.VisualChange);
         PlayProgressAnimation(GetFillAmount());
         OnExplode(default);
     }

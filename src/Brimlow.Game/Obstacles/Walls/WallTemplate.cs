@@ -27,17 +27,18 @@ public static class WallTemplate
         Template.Register(nameof(ObsWallVerticalUnDestroyable), () => Build<ObsWallVerticalUnDestroyable>(WallType.Vertical, lasting: true));
     }
 
-    /// <summary>The wall breaks, leaves the board, and the walls still standing join again without it.</summary>
-    public static Graph Exploding(Type own, Type corner) => Graph.Build("Exploding", g => g
+    /// <summary>The wall breaks, its splinters flying off the way it lies, leaves the board, and the walls still
+    /// standing join again without it.</summary>
+    public static Graph Exploding(Type own, Type corner, ParticleSystem horizontalPieces, ParticleSystem verticalPieces) => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
         .Selector(s => s
             .Sequence(body => body
                 .Do(new SetIsInteractableAction { _isInteractable = false })
-                .Selector(p => p
-                    .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(ObstacleGraphs.BreakParticleVariable), _waitToFinish = false })
-                    .Do(() => { }, "No pieces"))
+                // The bar and its posts go at once: the splinters are what is left of it.
+                .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.AllChildren, _enable = false })
+                .Do(new PlayParticleBasedOnWallTypeAction { _horizontalParticle = horizontalPieces, _verticalParticle = verticalPieces })
                 .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.WallState2 })
-                .Do(new Brimlow.UI.CollectObjectiveWithFlightAction())
+                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Obstacle), obstacle: true)
                 .Do(new VisualPunchAction { _kind = VisualPunchAction.EKind.Shrink, _duration = ObstacleGraphs.BreakDuration, _waitToFinish = true }), "Break")
             .Do(() => { }, "Broken anyway"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
@@ -45,6 +46,17 @@ public static class WallTemplate
         .Do(new RefreshAllBoardObjectsByTypeAction { _objectTypeToRefresh = new BBParameter<Type?>(own), _refreshType = RefreshType.All })
         .Do(new RefreshAllBoardObjectsByTypeAction { _objectTypeToRefresh = new BBParameter<Type?>(corner), _refreshType = RefreshType.All })
         .Do(new ReturnBoardObjectToPoolAction()));
+
+    /// <summary>A wall's splinters: spread along a lying bar and thrown up off it, or jetting up a standing one; both fall.</summary>
+    static ParticleSystem Splinters(SceneObject root, Color color, bool horizontal)
+    {
+        var pieces = ObstacleTemplate.Pieces(root, horizontal ? "HorizontalSplinters" : "VerticalSplinters", color, count: 14f, speed: 1.6f);
+        pieces.ShapeRadius = horizontal ? 0.45f : 0.15f;
+        pieces.ShapeDirection = 90f;
+        pieces.ShapeSpread = horizontal ? 150f : 50f;
+        pieces.GravityModifier = 2.5f;
+        return pieces;
+    }
 
     static SceneObject Build<T>(WallType type, bool lasting) where T : ObsWall
     {
@@ -62,7 +74,12 @@ public static class WallTemplate
             {
                 wall._stateCount = 2;
                 ObstacleTemplate.AddStandardRules(wall);
-                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.Exploding, Exploding(typeof(T), wall.CornerObjectType!));
+                var owner = root.GetComponent<SequenceOwner>()!;
+                owner.SetSequence(SequenceType.Exploding,
+                    Exploding(typeof(T), wall.CornerObjectType!, Splinters(root, look.PieceColor, horizontal: true), Splinters(root, look.PieceColor, horizontal: false)));
+                // Laid again from its pool, a broken wall shows its bar (its posts follow its corners).
+                owner.SetSequence(SequenceType.OnLoad, Graph.Build("ShowBar", g => g
+                    .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.FirstChild, _enable = true })));
             }
             // A post at each end, for every corner that end can meet; a run of walls of one kind needs none.
             bool horizontal = type == WallType.Horizontal;

@@ -12,6 +12,7 @@ public static class GameScenes
     /// <summary>Registers the builders of the start-up scenes; a game scene builder already registered is kept.</summary>
     public static void Register(World world)
     {
+        GameServices.Install(world);
         InGameHudTemplate.Register();
         LevelFlowTemplates.Register();
         StoreTemplates.Register();

@@ -18,7 +18,6 @@ namespace Brimlow.Scenes;
 /// area's and the missions' rewards, booster gifts, the area change) in a fixed order with fixed waits, and only then
 /// gives the input back. Actions whose feature is not in the menu yet answer that there is nothing to do.
 /// </summary>
-[BuiltByItsScene]
 public class MainMenuManager : SingletonComponent<MainMenuManager>
 {
     public const int WelcomeCoins = 2000;
@@ -38,19 +37,33 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     /// <summary>The main-menu elements that popups and the fast pass move out and in, hide and show.</summary>
     public readonly List<UIElementMoveAnim> _mainMenuUIElementAnims = new();
 
-    /// <summary>True while the arrival chain runs.</summary>
+    /// <summary>True while the arrival chain runs, and from a build by the loader until the chain starts.</summary>
     public bool IsChainRunning { get; private set; }
+
+    /// <summary>
+    /// A menu built by the loader shows a frame before its load is announced and its chain starts: no tap may reach
+    /// its buttons in between, the chain gives them back.
+    /// </summary>
+    public void HoldInputForArrival()
+    {
+        IsChainRunning = true;
+        var input = UIInputInteractability.Instance;
+        input.ResetButtonsList();
+        input.CloseButtons();
+        input.ResetHorizontalScrollsList();
+        input.CloseHorizontalScrolls();
+    }
 
     protected override void Start()
     {
-        // Timed rewards still running go on from where they stand; those that ended while the game was closed end now.
-        Brimlow.Meta.RewardsManager.Instance.PlayOnGoingRewards();
         _coinAnim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>(includeInactive: true);
         _coinAnimAnchoredPosition = _coinAnim?.RectTransformSelf is { } rt ? new Vector3(rt.AnchoredPosition, 0f) : Vector3.Zero;
-        CheckFirstTimePlay();
+        ArriveAfterLaunch();
         _loader = SceneLoader.Instance;
         _loader.OnMainSceneLoaded += PlayStartAnimation;
-        PlayStartAnimation();
+        // Built at launch the menu starts its arrival itself; built by the loader, when the fast pass's levels are
+        // behind, the loader's load event starts it once the menu's own parts have started.
+        if (!_loader.IsAnnouncing(Sceny.MAIN_MENU_SCENE_NAME)) PlayStartAnimation();
     }
 
     protected override void OnDestroy()
@@ -58,11 +71,27 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (_loader.Exists()) _loader!.OnMainSceneLoaded -= PlayStartAnimation;
     }
 
+    sealed class LaunchArrival { public bool Done; }
+
+    /// <summary>
+    /// Once a session, at the first arrival after launch, whether the menu is built then or only when the fast pass's
+    /// levels are behind: timed rewards still running go on from where they stand (those that ended while the game was
+    /// closed end now), and a first play gets its welcome coins.
+    /// </summary>
+    public static void ArriveAfterLaunch()
+    {
+        var arrival = World.Current.GetService(static () => new LaunchArrival());
+        if (arrival.Done) return;
+        arrival.Done = true;
+        Brimlow.Meta.RewardsManager.Instance.PlayOnGoingRewards();
+        CheckFirstTimePlay();
+    }
+
     /// <summary>
     /// The welcome coins of a first play. The session count alone would give them at every launch while nothing
     /// counts sessions, so a stored mark keeps them to once.
     /// </summary>
-    public void CheckFirstTimePlay()
+    public static void CheckFirstTimePlay()
     {
         if (!PlayerDataSystem.Instance.GetPlayerData<PD_PlayerSession>(out var session) || session == null)
         {
@@ -88,13 +117,19 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     /// </summary>
     public bool CheckIfGameSceneShouldOpenOnStart()
     {
-        if (!Sceny.IsLoadedScenePairThis(Sceny.INITIAL_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME)) return false;
-        if (!Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag)) return false;
-        var threshold = GameConfig.AppData.LevelSystemConfig?.FirstLevelsFastPassThreshold ?? 0;
-        if (PlayerLevelSystem.Instance.GetCurrentLevel() > threshold) return false;
+        if (!IsFastPassDue()) return false;
         SetMainMenuUIElementsEnabledStatus(false);
         SceneLoader.Instance.LoadGameScene();
         return true;
+    }
+
+    /// <summary>At the first arrival after launch, with the fast pass on and the current level not above its threshold.</summary>
+    public static bool IsFastPassDue()
+    {
+        if (!Sceny.IsLoadedScenePairThis(Sceny.INITIAL_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME)) return false;
+        if (!Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag)) return false;
+        var threshold = GameConfig.AppData.LevelSystemConfig?.FirstLevelsFastPassThreshold ?? 0;
+        return PlayerLevelSystem.Instance.GetCurrentLevel() <= threshold;
     }
 
     static bool TagRunning(string tag) => GeneralZudizerev.IsAnyInteractionRunning(tag);
@@ -176,6 +211,9 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         if (progressiveIntro) TryToPlayProgressiveMissionIntro();
         else OpenInput(scrolls: true);
 
+        // The buttons may have come back during the waits (a wheel gives them back): a popup the player opened then
+        // is not covered by the gift, which comes once it is closed.
+        if (IsThereAnyBoosterGift()) yield return new WaitUntil(() => GeneralPopupManager.GetCurrentActivePopup() is not { } open || !open.Exists());
         TryActivateBoosterReward();
         TryShowAreaChangeReward();
         IsChainRunning = false;

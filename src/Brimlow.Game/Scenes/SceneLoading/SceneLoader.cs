@@ -44,6 +44,21 @@ public class SceneLoader : SingletonComponent<SceneLoader>
         LoadScene(Sceny.GAME_SCENE_NAME, OnGameSceneLoadedSuccessfully);
     }
 
+    /// <summary>
+    /// The fast pass at launch: the game scene is built at once in place of the scenes loaded (the initial one), so
+    /// what the session makes from then on lives in a scene that stays.
+    /// </summary>
+    public void OpenGameSceneAtLaunch()
+    {
+        IsGameSceneActive = true;
+        IsMainMenuSceneActive = false;
+        Raise(OnPreGameSceneLoaded, nameof(OnPreGameSceneLoaded));
+        Raise(Listeners.PreGame, nameof(OnPreGameSceneLoadedStatic));
+        Sceny.SetLoadedAndPreviousScenePairNames(Sceny.MAIN_MENU_SCENE_NAME, Sceny.GAME_SCENE_NAME);
+        TryBuild(Sceny.GAME_SCENE_NAME, additive: false);
+        OnGameSceneLoadedSuccessfully(null);
+    }
+
     public void LoadMainScene()
     {
         IsGameSceneActive = false;
@@ -95,9 +110,26 @@ public class SceneLoader : SingletonComponent<SceneLoader>
         operation.Progress = 0.9f;
         yield return null;
         while (!operation.AllowSceneActivation) yield return null;
-        var scene = TryBuild(operation.SceneName, additive: true);
-        operation.Complete(scene);
+        _building.Add(operation.SceneName);
+        try
+        {
+            var scene = TryBuild(operation.SceneName, additive: true);
+            // A menu first built after the fast pass's levels: its parts start on the next frame, and they listen for
+            // its load (the arrival chain, the mission bar's flight, the level button). Its input waits for the chain.
+            if (operation.SceneName == Sceny.MAIN_MENU_SCENE_NAME)
+            {
+                if (MainMenuManager.HasInstance) MainMenuManager.Instance.HoldInputForArrival();
+                yield return null;
+            }
+            operation.Complete(scene);
+        }
+        finally { _building.Remove(operation.SceneName); }
     }
+
+    readonly HashSet<string> _building = new(StringComparer.Ordinal);
+
+    /// <summary>True while the loader builds the scene and has yet to announce its load: its parts wait for that.</summary>
+    public bool IsAnnouncing(string sceneName) => _building.Contains(sceneName);
 
     /// <summary>
     /// Builds a scene by name; null (logged) when the build has no scene of that name or building failed. A scene

@@ -56,6 +56,15 @@ public class SdkInitializer : Behaviour
         }
         SetBar(1f);
         Sceny.SetLoadedAndPreviousScenePairNames(Sceny.INITIAL_SCENE_NAME, Sceny.MAIN_MENU_SCENE_NAME);
+        // The first levels go straight into the game: the menu, the longest build of a start, waits until it is first
+        // reached. The game scene takes the initial scene's place as the menu otherwise does, under the loading screen.
+        if (MainMenuManager.IsFastPassDue())
+        {
+            MainMenuManager.ArriveAfterLaunch();
+            if (_slider.Exists()) LoadingScreenHold.Over(_slider!.Transform.Root.SceneObject);
+            SceneLoader.Instance.OpenGameSceneAtLaunch();
+            yield break;
+        }
         SceneLoader.Instance.IsMainMenuSceneActive = true;
         // The menu is drawn once before anything on it has started (its page row still on the first page, its path
         // on level 1), and its first start can take seconds: the loading screen stays over it until then.

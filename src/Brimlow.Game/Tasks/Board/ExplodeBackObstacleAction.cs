@@ -111,13 +111,16 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
         }
     }
 
-    OnExplodeData Data(Vector2Int own, ExplodeType type) => new()
+    OnExplodeData Data(Vector2Int own, ExplodeType type) => DataFrom(Agent, own, type, _linkLength.Value);
+
+    /// <summary>The blast an object passes on from <paramref name="at"/>: its own kind, instance and colour.</summary>
+    public static OnExplodeData DataFrom(BaseBoardObject from, Vector2Int at, ExplodeType type, int linkLength = 0) => new()
     {
-        ExplodeFromIndex = own,
-        ExplodeFromInstanceID = Agent.GetUIID(),
-        ExplodeFromType = Agent.GetObjType(),
-        ExplodeColor = Agent is IColor colored ? colored.GetColor() : EColor.Blank,
-        LinkLength = _linkLength.Value,
+        ExplodeFromIndex = at,
+        ExplodeFromInstanceID = from.GetUIID(),
+        ExplodeFromType = from.GetObjType(),
+        ExplodeColor = from is IColor colored ? colored.GetColor() : EColor.Blank,
+        LinkLength = linkLength,
         ExplodeType = type,
     };
 }

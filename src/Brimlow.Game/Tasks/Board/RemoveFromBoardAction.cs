@@ -15,9 +15,8 @@ public class RemoveFromBoardAction : ActionTask<BaseBoardObject>
     protected override void OnExecute()
     {
         var agent = Agent;
+        // A multi-cell obstacle's graph leaves the board by the sizable removal instead.
         agent.GetConnectedBoardManager()?.TryRemoveFromBoard(agent);
-        // A multi-cell obstacle leaves every cell it covers, not only the one it is attached to.
-        if (agent is Brimlow.Obstacles.ObsSizable sizable) sizable.RemoveFromBoard();
         if (agent is MovableBoosterChip special && special.BoosterType != BoosterType.DiscoBall) special.DamageBoard();
         switch (_removeObjectType)
         {

@@ -93,12 +93,25 @@ public class CollectableTargetAction : ActionTask<Transform>
     }
 }
 
-/// <summary>True while the agent's objective still needs pieces (its data count).</summary>
+/// <summary>
+/// True while the agent's objective still needs pieces (its data count). A colour chip also counts while the level's
+/// any-chip objective is open: its own colour may be done in data while its last piece is still flying, and the chip
+/// must not be lost to the any-chip count then.
+/// </summary>
 public class IsThereObjectiveCondition : ConditionTask<BaseBoardObject>
 {
     UIManager? _uiManager;
     protected override string? OnInit() { _uiManager = CollectFlight.FindUIManager(); return null; }
-    protected override bool OnCheck() => _uiManager.Exists() && _uiManager!.GetRuntimeObjectiveCount(Agent.ObjectiveType) > 0;
+
+    protected override bool OnCheck()
+    {
+        // The HUD of a later level is another object: the pooled piece's graph keeps its first one.
+        if (!_uiManager.Exists()) _uiManager = CollectFlight.FindUIManager();
+        if (_uiManager == null) return false;
+        var type = Agent.ObjectiveType;
+        return _uiManager.GetRuntimeObjectiveCount(type) > 0
+            || (ColorUtils.IsColorObjective(type) && _uiManager.GetRuntimeObjectiveCount(ObjectiveType.AnyChip) > 0);
+    }
 }
 
 /// <summary>True while the HUD still shows pieces left for the agent's objective (it lowers only on arrival).</summary>
@@ -106,7 +119,12 @@ public class IsThereObjectiveOnUICondition : ConditionTask<BaseBoardObject>
 {
     UIManager? _uiManager;
     protected override string? OnInit() { _uiManager = CollectFlight.FindUIManager(); return null; }
-    protected override bool OnCheck() => _uiManager.Exists() && _uiManager!.GetRuntimeUIObjectiveCount(Agent.ObjectiveType) > 0;
+
+    protected override bool OnCheck()
+    {
+        if (!_uiManager.Exists()) _uiManager = CollectFlight.FindUIManager();
+        return _uiManager != null && _uiManager.GetRuntimeUIObjectiveCount(Agent.ObjectiveType) > 0;
+    }
 }
 
 /// <summary>True when a curtain of the agent's colour still collects; hands the first such curtain to the graph.</summary>

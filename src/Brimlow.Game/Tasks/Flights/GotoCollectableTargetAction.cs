@@ -95,3 +95,21 @@ public class GotoObjectiveActionWithParameters : GotoCollectableTargetActionWith
 
     public override Vector3 GetTargetPosition() => CollectFlight.ObjectiveTarget(_uiManager, _objectiveType.Value, Agent.SceneObject);
 }
+
+/// <summary>
+/// A coin's flight to its HUD element; when the player skips the level's end, the coin lands at once (its tweens
+/// completed without their callbacks) so the count is not held by a flight nobody watches.
+/// </summary>
+public class CoinGotoObjectiveActionWithParameters : GotoObjectiveActionWithParameters
+{
+    protected override void OnUpdate()
+    {
+        if (Brimlow.Foundation.RefBook.TryGet<Brimlow.Core.GameCoreSystems>(out var core, 0) && core.Exists() && core.LevelLoadSystem.GetLevelEndSkip())
+        {
+            Tween.CompleteTweensOf(Agent, withCallbacks: false);
+            EndAction(true);
+            return;
+        }
+        base.OnUpdate();
+    }
+}

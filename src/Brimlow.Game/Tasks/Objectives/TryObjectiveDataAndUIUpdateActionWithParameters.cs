@@ -7,21 +7,22 @@ namespace Brimlow.Tasks;
 public class TryObjectiveDataAndUIUpdateActionWithParameters : ActionTask
 {
     public int _uiDataChangeAmount = -1;
-    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+    public BBParameter<ObjectiveType> _objectiveType = ObjectiveType.AnyChip;
 
     protected override void OnExecute()
     {
         var ui = ObjectiveTaskLookup.FindUIManager();
         if (ui != null)
         {
-            ui.UpdateObjectiveData(_objectiveType, _uiDataChangeAmount);
-            ui.UpdateObjectiveUI(_objectiveType, _uiDataChangeAmount);
-            if (ColorUtils.IsColorObjective(_objectiveType))
+            var type = _objectiveType.Value;
+            ui.UpdateObjectiveData(type, _uiDataChangeAmount);
+            ui.UpdateObjectiveUI(type, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(type))
             {
                 ui.UpdateObjectiveData(ObjectiveType.AnyChip, _uiDataChangeAmount);
                 ui.UpdateObjectiveUI(ObjectiveType.AnyChip, _uiDataChangeAmount);
             }
-            ui.PlayObjectiveUpdateAnimation(_objectiveType, true);
+            ui.PlayObjectiveUpdateAnimation(type, true);
         }
         EndAction(true);
     }

@@ -7,16 +7,17 @@ namespace Brimlow.Tasks;
 public class TryObjectiveUIUpdateActionWithParameters : ActionTask
 {
     public int _uiDataChangeAmount = -1;
-    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+    public BBParameter<ObjectiveType> _objectiveType = ObjectiveType.AnyChip;
 
     protected override void OnExecute()
     {
         var ui = ObjectiveTaskLookup.FindUIManager();
         if (ui != null)
         {
-            ui.UpdateObjectiveUI(_objectiveType, _uiDataChangeAmount);
-            if (ColorUtils.IsColorObjective(_objectiveType)) ui.UpdateObjectiveUI(ObjectiveType.AnyChip, _uiDataChangeAmount);
-            ui.PlayObjectiveUpdateAnimation(_objectiveType, true);
+            var type = _objectiveType.Value;
+            ui.UpdateObjectiveUI(type, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(type)) ui.UpdateObjectiveUI(ObjectiveType.AnyChip, _uiDataChangeAmount);
+            ui.PlayObjectiveUpdateAnimation(type, true);
         }
         EndAction(true);
     }

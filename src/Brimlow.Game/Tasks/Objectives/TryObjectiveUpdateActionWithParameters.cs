@@ -7,15 +7,16 @@ namespace Brimlow.Tasks;
 public class TryObjectiveUpdateActionWithParameters : ActionTask
 {
     public int _uiDataChangeAmount = -1;
-    public ObjectiveType _objectiveType = ObjectiveType.AnyChip;
+    public BBParameter<ObjectiveType> _objectiveType = ObjectiveType.AnyChip;
 
     protected override void OnExecute()
     {
         var ui = ObjectiveTaskLookup.FindUIManager();
         if (ui != null)
         {
-            ui.UpdateObjectiveData(_objectiveType, _uiDataChangeAmount);
-            if (ColorUtils.IsColorObjective(_objectiveType)) ui.UpdateObjectiveData(ObjectiveType.AnyChip, _uiDataChangeAmount);
+            var type = _objectiveType.Value;
+            ui.UpdateObjectiveData(type, _uiDataChangeAmount);
+            if (ColorUtils.IsColorObjective(type)) ui.UpdateObjectiveData(ObjectiveType.AnyChip, _uiDataChangeAmount);
         }
         EndAction(true);
     }

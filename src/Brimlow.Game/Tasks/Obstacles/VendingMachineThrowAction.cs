@@ -6,46 +6,49 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Services;
+using Brimlow.Vfx;
 
 namespace Brimlow.Tasks;
 
 /// <summary>
-/// A full vending machine's throw: its product flies out to the cell below it ("SpawnIndex"), or to a free chip near
-/// it when that cell holds none, and takes that chip's place; then the machine fills again. The flight lands by
-/// itself a little after its time if its tween is cut short.
+/// A full vending machine's throw begins: it picks the chip its product lands on (the one in the cell below it,
+/// "SpawnIndex", or a free chip near it when that cell holds none) and shows the product at its collection point.
+/// The graph's throw task then flies it there and <see cref="VendingMachineLandAction"/>
+/// puts it in the chip's place. Fails when no chip is free.
 /// </summary>
 public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
 {
     public BBParameter<Vector2Int> _spawnIndex = BBParameter<Vector2Int>.Bound(ObsVendingMachine.SpawnIndexVariable);
     public BBParameter<SpriteRenderer?> _flyer = BBParameter<SpriteRenderer?>.Bound(FlyerVariable);
+    public BBParameter<Vector3> _throwTarget = BBParameter<Vector3>.Bound(ThrowTargetVariable);
+    public BBParameter<ColoredMovableChip?> _landOn = BBParameter<ColoredMovableChip?>.Bound(LandOnVariable);
     public const string FlyerVariable = "flyer";
-    public float _duration = 0.45f;
-    const float Grace = 0.3f;
-    ColoredMovableChip? _target;
-    float _elapsed;
-    bool _landed;
+    public const string FlyerRenderersVariable = "flyerRenderers";
+    public const string ThrowTargetVariable = "throwTarget";
+    public const string LandOnVariable = "throwLandOn";
+    public const string ThrowAssetName = "VendingThrowMove";
+    /// <summary>Where the product shows as it leaves the machine, before the throw's apex moves it above the board.</summary>
+    public const int FlyerStartOrder = 6;
 
     protected override void OnExecute()
     {
-        _elapsed = 0f;
-        _landed = false;
         var board = Agent.GetConnectedBoardManager();
-        _target = board == null ? null : ChooseTarget(board, _spawnIndex.Value);
-        if (_target == null) { Agent.ResetCollectedAmount(); EndAction(true); return; }
+        var target = board == null ? null : ChooseTarget(board, _spawnIndex.Value);
+        _landOn.Value = target;
+        if (target == null) { Agent.ResetCollectedAmount(); EndAction(false); return; }
         Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.MailThrow));
-        var flyer = _flyer.Value;
-        if (flyer == null) { Land(); return; }
-        var from = Agent.GetCollectionPointTransform().Position;
-        var to = _target.Transform.Position;
-        var t = flyer.Transform;
-        t.DoKill();
-        flyer.SceneObject.SetActive(true);
-        flyer.Sprite = ProductSprite();
-        t.Position = new Vector3(from.X, from.Y, 0f);
-        t.LocalScale = new Vector3(0.6f, 0.6f, 1f);
-        var top = new Vector3((from.X + to.X) * 0.5f, Math.Max(from.Y, to.Y) + 0.8f, 0f);
-        t.DoPath(new[] { top, new Vector3(to.X, to.Y, 0f) }, _duration, PathType.CatmullRom).SetEase(Ease.InOutSine).OnComplete(Land).OnKill(Land);
-        t.DoScale(1f, _duration);
+        var to = target.Transform.Position;
+        _throwTarget.Value = new Vector3(to.X, to.Y, 0f);
+        if (_flyer.Value is { } flyer)
+        {
+            var from = Agent.GetCollectionPointTransform().Position;
+            flyer.Transform.DoKill();
+            flyer.SceneObject.SetActive(true);
+            flyer.Sprite = ProductSprite();
+            flyer.Transform.Position = new Vector3(from.X, from.Y, 0f);
+            if (flyer.SceneObject.GetComponent<ThrowMovementShadow>() is { } shadow) ThrowShadowArt.Match(shadow, flyer);
+        }
+        EndAction(true);
     }
 
     Sprite? ProductSprite()
@@ -72,25 +75,28 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
         return best;
     }
 
-    static bool IsFree(BoardManager board, ColoredMovableChip chip) =>
+    public static bool IsFree(BoardManager board, ColoredMovableChip chip) =>
         chip.GetType() == typeof(ColoredMovableChip) && !chip.IsExploding && !chip.IsInMatch() && !chip.IsFrozen && !chip.IsMoving()
         && chip.GetIndexes().Count > 0 && !board.IsThereBoardObject<IBlocker>(chip.GetIndex());
 
-    protected override void OnUpdate()
-    {
-        _elapsed += Time.DeltaTime;
-        if (_elapsed > _duration + Grace) Land();
-    }
+}
 
-    void Land()
+/// <summary>
+/// The thrown product has landed: it hides, takes the place of the chip it was thrown at (when that chip is still
+/// free) and the machine fills again.
+/// </summary>
+public class VendingMachineLandAction : ActionTask<ObsVendingMachine>
+{
+    public BBParameter<SpriteRenderer?> _flyer = BBParameter<SpriteRenderer?>.Bound(VendingMachineThrowAction.FlyerVariable);
+    public BBParameter<ColoredMovableChip?> _landOn = BBParameter<ColoredMovableChip?>.Bound(VendingMachineThrowAction.LandOnVariable);
+
+    protected override void OnExecute()
     {
-        if (_landed || !IsRunning) return;
-        _landed = true;
         _flyer.Value?.SceneObject.SetActive(false);
         var board = Agent.GetConnectedBoardManager();
-        var target = _target;
-        _target = null;
-        if (board != null && target != null && target.Exists() && IsFree(board, target)) Replace(board, target);
+        var target = _landOn.Value;
+        _landOn.Value = null;
+        if (board != null && target != null && target.Exists() && VendingMachineThrowAction.IsFree(board, target)) Replace(board, target);
         Agent.ResetCollectedAmount();
         EndAction(true);
     }

@@ -62,16 +62,20 @@ public class TweenBezierMoveAction : ActionTask<Transform>
     }
 }
 
-/// <summary>
-/// Plays a cubic path holder on the agent. The holder moves nothing and never ends, so a waiting task ends only on
-/// its share of the path's duration (and with a share of 1, not by itself).
-/// </summary>
+/// <summary>Flies the agent on a cubic path toward its target; waits for its end, for a share of its duration, or not at all.</summary>
 public class CubicBezierPathAction : ActionTask<Transform>
 {
     public CubicBezierPath _cubicBezierPath = new();
     public bool _waitToFinish = true;
     public float _waitRatio = 1f;
+    Sequence? _sequence;
     float _timer;
+
+    protected override void OnCloned()
+    {
+        // The target is found per owner.
+        _cubicBezierPath = new CubicBezierPath { PathData = _cubicBezierPath.PathData, TargetTag = _cubicBezierPath.TargetTag };
+    }
 
     protected override string? OnInit()
     {
@@ -83,12 +87,12 @@ public class CubicBezierPathAction : ActionTask<Transform>
     {
         if (!_waitToFinish)
         {
-            _cubicBezierPath.Execute(Agent, null);
+            _sequence = _cubicBezierPath.Execute(Agent, null);
             EndAction(true);
             return;
         }
-        _cubicBezierPath.Execute(Agent, EndCallback(true));
         _timer = (_cubicBezierPath.PathData?.duration ?? 0f) * _waitRatio;
+        _sequence = _cubicBezierPath.Execute(Agent, EndCallback(true));
     }
 
     protected override void OnUpdate()
@@ -96,6 +100,12 @@ public class CubicBezierPathAction : ActionTask<Transform>
         if (!_waitToFinish || _waitRatio >= 1f) return;
         _timer -= Time.DeltaTime;
         if (_timer <= 0f) EndAction(true);
+    }
+
+    protected override void OnReset()
+    {
+        _sequence?.Kill(false);
+        _sequence = null;
     }
 }
 

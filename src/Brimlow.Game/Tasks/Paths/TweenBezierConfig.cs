@@ -186,8 +186,10 @@ public class TweenBezierTransform
 }
 
 /// <summary>
-/// Path data of a cubic curve toward a tagged target. It plays no motion of its own: <see cref="Execute"/> moves
-/// nothing and never reports an end, so a graph waits on it only through a share of its duration.
+/// A cubic curve from the mover to a tagged target, shaped by its path data: each control point lies beside the
+/// mover or the target, offset in its ranges scaled by the distance over its divider, and turned over on an axis
+/// (when the point asks) for a mover right of or above the target. With no data or no target it moves nothing and
+/// ends at once.
 /// </summary>
 public class CubicBezierPath
 {
@@ -202,5 +204,33 @@ public class CubicBezierPath
         else Target = found.Transform;
     }
 
-    public Sequence? Execute(Transform t, Action? onFinished) => null;
+    /// <summary>The end point then its two control points for a flight from <paramref name="s"/> to <paramref name="e"/>.</summary>
+    public static Vector3[] Points(CubicBezierPathDataScriptable data, Vector3 s, Vector3 e) =>
+        new[] { new Vector3(e.X, e.Y, 0f), Place(data.point1, s, e), Place(data.point2, s, e) };
+
+    static Vector3 Place(Brimlow.Vfx.TransformPointData point, Vector3 s, Vector3 e)
+    {
+        float k = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y)) / point.distanceDivider;
+        float x = RandomGen.Range(point.xCordinatRange.X, point.xCordinatRange.Y);
+        float y = RandomGen.Range(point.yCordinatRange.X, point.yCordinatRange.Y);
+        if (point.mirrorX && s.X >= e.X) x = -x;
+        if (point.mirrorY && s.Y >= e.Y) y = -y;
+        var origin = point.AccordingTo == Brimlow.Vfx.AccordingTo.SelfPosition ? s : e;
+        return new Vector3(origin.X + k * x, origin.Y + k * y, 0f);
+    }
+
+    public Sequence? Execute(Transform t, Action? onFinished)
+    {
+        if (PathData is not { } data || Target is not { } target || !target.Exists())
+        {
+            onFinished?.Invoke();
+            return null;
+        }
+        var seq = Tween.Sequence().SetTarget(t)
+            .Append(t.DoPath(Points(data, t.Position, target.Position), data.duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10)
+                .SetSpeedBased(data.isSpeedBase).SetEase(data.pathCurve));
+        if (data.isSpeedBase) seq.SetSpeedBased(true);
+        if (onFinished != null) seq.OnComplete(onFinished);
+        return seq;
+    }
 }

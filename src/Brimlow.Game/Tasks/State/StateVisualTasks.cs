@@ -16,11 +16,12 @@ public static class StateVisuals
 public class ChangeSpriteBasedOnObstacleOpenCloseStatus : ActionTask<ObsMovableAndSwitchableByRound>
 {
     public Sprite? OpenSprite, ClosedSprite;
-    public SpriteRenderer? renderer;
+    /// <summary>A graph parameter, so that each copy of the obstacle names its own renderer.</summary>
+    public BBParameter<SpriteRenderer?> renderer = new();
 
     protected override void OnExecute()
     {
-        if (renderer != null) renderer.Sprite = Agent._isOpenedByRoundSwitching ? OpenSprite : ClosedSprite;
+        if (renderer.Value is { } r && r.Exists()) r.Sprite = Agent._isOpenedByRoundSwitching ? OpenSprite : ClosedSprite;
         EndAction(true);
     }
 }

@@ -69,6 +69,7 @@ public static class InGameHudTemplate
         // Added last: its enable may join a level already started, and then every slot must be there.
         root.SetActive(false);
         var ui = root.AddComponent<UIManager>();
+        root.AddComponent<VFXUIBackToMainMenu>();
         ui._inGameUI = safe.SceneObject;
         ui._objectiveParent = objectiveParent.SceneObject;
         root.SetActive(true);

@@ -7,7 +7,6 @@ namespace Brimlow.UI;
 /// frame's updates, with no pause of its own. Its groups are copied once, when it starts, and kept while the menu
 /// scene stays loaded.
 /// </summary>
-[BuiltByItsScene]
 public class GeneralIntroductionManager : SingletonComponent<GeneralIntroductionManager>
 {
     public const string MainMenuCollectionAsset = "MainMenuIntroductions";

@@ -94,9 +94,14 @@ public static class LevelFlowTemplates
             GeneralPopupManager.TryCloseGivenUIPopup(popup);
         }, AudioClipNames.ButtonExit);
 
-        // The bundle offers under the panel; the flags and the store decide whether they show.
-        popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
-        popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
+        // The bundle offers under the panel; the flags and the store decide whether they show. The boosters variant
+        // has its own bundle, one-time pack and ad button in that place, one of them at a time: the plain pair as
+        // well would lie under them, the same bundle twice.
+        if (!boosterRow)
+        {
+            popup._begginersBundle = Offer<UIStoreOneTimePromotionPack>(root.Transform, "BeginnersBundle", StarterBundle);
+            popup._promotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle).SceneObject;
+        }
 
         // The backpack's kit above the panel; the popup locks it below the backpack's first level.
         if (popup is UIPopup_StartGame_Firework firework) firework._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
@@ -236,6 +241,18 @@ public static class LevelFlowTemplates
         panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 1f);
         panel.AnchoredPosition = new Vector2(0f, -1180f);
         popup._popupPanelToMove = panel;
+        // The offers with no slide in code get the panel's own: in from above, out below, from the rest the panel has here.
+        if (typeof(T) != typeof(UIPopup_Add5Move))
+        {
+            var slide = panel.SceneObject.AddComponent<VFXUIAddMoveAnimation>();
+            slide.background = popup.background;
+            float rest = panel.AnchoredPosition.Y;
+            slide.defaultPos = rest;
+            slide.bumpPos = rest - 25f;
+            slide.outBump = rest + 25f;
+            slide.startPos = popup.startPos;
+            slide.outPos = popup.outPos;
+        }
         var addMoveRibbon = PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
         LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
         // What the player has to pay with, above the offer.

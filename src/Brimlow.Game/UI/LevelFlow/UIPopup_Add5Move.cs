@@ -224,11 +224,17 @@ public class UIPopup_Add5Move : UIPopupBase
         GeneralPopupManager.CreateUIPanel(store, new PopupOptions(SpawnInSafeArea: true));
     }
 
+    /// <summary>The panel's own slide, on the offers that have none in code (the second offer and the mission ones).</summary>
+    VFXUIAddMoveAnimation? PanelSlide => _popupPanelToMove.Exists() ? _popupPanelToMove!.GetComponent<VFXUIAddMoveAnimation>() : null;
+
     void Buy(int price)
     {
         End();
         Manager!.OnMoveBought(price);
-        GeneralPopupManager.TryCloseGivenUIPopup(this);
+        // The moves are added: a panel with its own slide leaves the way it came, and closes the offer when out.
+        // (Short of coins at that moment, the failed popup has already removed the offer.)
+        if (PanelSlide is { } slide && SceneObject.ActiveInHierarchy) slide.OutroAnimation(true);
+        else GeneralPopupManager.TryCloseGivenUIPopup(this);
         SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
     }
 
@@ -246,6 +252,11 @@ public class UIPopup_Add5Move : UIPopupBase
     {
         if (_ended) return;
         End();
+        if (PanelSlide is { } slide)
+        {
+            slide.OutroAnimation(hasTriedToBuy);
+            return;
+        }
         if (!_popupPanelToMove.Exists())
         {
             Finish(hasTriedToBuy);
@@ -268,6 +279,11 @@ public class UIPopup_Add5Move : UIPopupBase
 
     public void IntroInstant()
     {
+        if (PanelSlide is { } slide)
+        {
+            slide.IntroInstant();
+            return;
+        }
         if (!_popupPanelToMove.Exists()) return;
         var panel = _popupPanelToMove!;
         panel.DoKill();

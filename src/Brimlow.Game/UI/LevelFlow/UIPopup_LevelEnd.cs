@@ -59,7 +59,12 @@ public class UIPopup_LevelEnd : UIPopupBase
         if (_tapToContinueButton.Exists()) _tapToContinueButton!.Interactable = true;
     }
 
-    public void LoadMainMenu() => SceneLoader.Instance.LoadMainScene();
+    /// <summary>Back to the menu through the level's own way out (its result is already told).</summary>
+    public void LoadMainMenu()
+    {
+        if (VFXUIBackToMainMenu.InLevel is { } exit) exit.BackToMainMenu();
+        else SceneLoader.Instance.LoadMainScene();
+    }
 
     // Owned by the world, not the popup: the scene change that ends it switches this popup off.
     public virtual IEnumerator OutroAndLoadLevel()
@@ -80,6 +85,6 @@ public class UIPopup_LevelEnd : UIPopupBase
         if (!winLevelStarRect.Exists()) Log.Info(LogCategory, "Star data could not be set! winLevelStarRect or _starData is null.");
         else VFXUIWinStarData.GetOrCreate().SetStarData(winLevelStarRect!, Camera.Main?.Transform.Position ?? Vector3.Zero);
         AdConfig.TryShowInterstitial(PlayerLevelSystem.Instance.GetCurrentLevel());
-        SceneLoader.Instance.LoadMainScene();
+        LoadMainMenu();
     }
 }

@@ -43,7 +43,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(Key.Escape)) Back();
+        // An Esc that ends typing into a text leaves the popups alone.
+        if (Input.GetKeyDown(Key.Escape) && !Input.IsTyping) Back();
     }
 
     /// <summary>The controls that leave a popup without choosing anything, in the order they are looked for.</summary>
@@ -69,7 +70,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         var level = LevelLeaving.CurrentLevel;
         if (level == null || level.LevelLoadSystem.GameState != GameState.Running || !RefBook.TryGet<UIManager>(out var ui, 0) || !ui.Exists()) return false;
-        ui.QuitLevel();
+        if (ui.GetComponent<VFXUIBackToMainMenu>() is { } exit) exit.ExitLevel();
+        else ui.QuitLevel();
         return true;
     }
 

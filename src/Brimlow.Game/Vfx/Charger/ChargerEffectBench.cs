@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 
 namespace Brimlow.Vfx;
 
@@ -92,18 +93,68 @@ public static class ChargerEffectBench
         manager.chipVisual = strikeRow[2].GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
         for (int i = 0; i < releaseRow.Count && thunder != null; i++) manager.lightBolt.Add(thunder);
 
+        // The collect effects fly on the random curves of their path assets to markers over the charger and the objective.
+        RegisterCollectTemplates();
+        Marker(root, ChargerTargetTag, icon);
+        Marker(root, ObjectiveTargetTag, objective);
         var collectV2 = root.AddComponent<VFXChargerCollectV2>();
         collectV2.chips.AddRange(collectRow);
-        collectV2.chargerBezier = icon;
+        collectV2.chargerBezier = ConfigLibrary.Shared.Load<BezierPathScriptable>(ChargerPathAsset);
+        collectV2.useObjectiveMove = true;
+        collectV2.objectiveBezier = ConfigLibrary.Shared.Load<BezierPathScriptable>(ObjectivePathAsset);
         collectV2.action = CollectV2Key;
 
+        // The chips' interface copies share the objective's parent and corner.
+        var copy = InGameHudTemplate.Rect("ThunderCopy", canvasRect, new Vector2(1f, 1f), Vector2.Zero, new Vector2(100f, 100f));
+        InGameHudTemplate.Picture(copy, ChipArt.Thunder(EColor.Blue));
+        copy.SceneObject.SetActive(false);
         var collect = root.AddComponent<VFXChargerCollect>();
-        collect.spawnObject = thunderChip;
+        collect.spawnObject = copy;
         collect.spawnTransforms.AddRange(objectiveRow);
         collect.canvas = canvas;
         collect.objective = objective;
         collect.input = CollectKey;
         return root;
+    }
+
+    public const string ChargerPathAsset = "ChargerCollectBezier", ObjectivePathAsset = "ObjectiveCollectBezier";
+    public const string ChargerTargetTag = "ChargerCollectTarget", ObjectiveTargetTag = "ChargerObjectiveTarget";
+    public const string FlyerTemplate = "ChargerCollectFlyer", HitTemplate = "ChargerCollectHit";
+
+    /// <summary>A world point over an interface element, tagged for the path assets to find.</summary>
+    static void Marker(SceneObject root, string tag, RectTransform over)
+    {
+        var marker = new SceneObject(tag, root.Transform) { Tag = tag };
+        marker.Transform.Position = ChargerFillSteps.WorldOf(over);
+    }
+
+    /// <summary>What the path assets fly (a spark of the charger's glow) and what plays where it lands.</summary>
+    static void RegisterCollectTemplates()
+    {
+        Template.Register(FlyerTemplate, () =>
+        {
+            var spark = new SceneObject(FlyerTemplate).AddComponent<SpriteRenderer>();
+            spark.Sprite = ChargerArt.Glow;
+            spark.Color = Color.Hex("#BFE4FF");
+            spark.SortingLayerName = SortingLayerNames.Top;
+            spark.Transform.LocalScale = new Vector3(0.5f);
+            return spark.SceneObject;
+        });
+        Template.Register(HitTemplate, () =>
+        {
+            var ps = new SceneObject(HitTemplate).AddComponent<ParticleSystem>();
+            ps.SortingLayerName = SortingLayerNames.Top;
+            ps.Loop = false;
+            ps.Duration = 0.1f;
+            ps.StartLifetime = 0.3f;
+            ps.StartSpeed = 1.2f;
+            ps.StartSize = 0.1f;
+            ps.RateOverTime = 120f;
+            ps.ShapeRadius = 0.2f;
+            ps.StartColor = Color.Hex("#BFE4FF");
+            ps.StopAction = ParticleSystemStopAction.Destroy;
+            return ps.SceneObject;
+        });
     }
 
     /// <summary>The ring that marks a chip waiting for its strike.</summary>

@@ -319,7 +319,8 @@ public class VFXChargerAnimManager : Behaviour
 public class VFXChargerCollect : Behaviour
 {
     public Key input = Key.A;
-    public SceneObject? spawnObject;
+    /// <summary>The interface picture each object becomes; it shares the objective's parent and anchors.</summary>
+    public RectTransform? spawnObject;
     public List<Transform> spawnTransforms = new();
     public Canvas? canvas;
     public RectTransform? objective;
@@ -338,18 +339,16 @@ public class VFXChargerCollect : Behaviour
         }
     }
 
-    public void SpawnAnimate(SceneObject? template, Transform board)
+    /// <summary>An interface copy over the object flies into the objective (the object hides); its arrival punches the charger.</summary>
+    public void SpawnAnimate(RectTransform? template, Transform board)
     {
-        if (template == null || objective == null) return;
-        // The copy flies in the world from the object to the objective's place, and the object hides.
-        var copy = EngineObject.Instantiate(template, board.Position, Quaternion.Identity);
-        copy.SetActive(true);
-        board.SceneObject.SetActive(false);
-        var end = ChargerFillSteps.WorldOf(objective);
-        copy.Transform.DoMove(end, 0.45f).SetEase(Ease.InQuad).SetTarget(copy.Transform).OnComplete(() =>
+        if (template == null || objective == null || canvas == null) return;
+        var copy = VFXHelper.SpawnUIOnWorldPosition(template, board, canvas);
+        if (copy == null) return;
+        UIPath<int>.ChargerCollectPath(copy, board.SceneObject, objective, _ =>
         {
             EngineObject.FindObjectOfType<VFXChargerAnimManager>()?.HitAnimation();
-            EngineObject.Destroy(copy);
+            EngineObject.Destroy(copy.SceneObject);
         });
     }
 }
@@ -361,9 +360,9 @@ public class VFXChargerCollectV2 : Behaviour
     public List<Transform> chips = new();
     public ParticleSystem? spawnVFX;
     public bool useChargerMove = true;
-    public RectTransform? chargerBezier;
+    public BezierPathScriptable? chargerBezier;
     public bool useObjectiveMove;
-    public RectTransform? objectiveBezier;
+    public BezierPathScriptable? objectiveBezier;
 
     protected override void Update()
     {
@@ -383,27 +382,11 @@ public class VFXChargerCollectV2 : Behaviour
             var c = chip;
             c.DoScale(c.LocalScale * 0.75f, 0.2f).SetEase(Ease.InSine).SetTarget(c).OnComplete(() =>
             {
-                if (useObjectiveMove && objectiveBezier != null) Fly(c, objectiveBezier);
-                if (useChargerMove && chargerBezier != null) Fly(c, chargerBezier);
+                if (useObjectiveMove) objectiveBezier?.DrawPath(c);
+                if (useChargerMove) chargerBezier?.DrawPath(c);
                 c.SceneObject.SetActive(false);
             });
             yield return new WaitForSeconds(0.1f);
         }
-    }
-
-    /// <summary>A copy of the chip's picture along a curve to the target (the curve's middle lifted aside).</summary>
-    static void Fly(Transform chip, RectTransform to)
-    {
-        var sprite = chip.SceneObject.GetComponentInChildren<SpriteRenderer>();
-        var flyer = new SceneObject("CollectFlyer");
-        flyer.Transform.Position = chip.Position;
-        var r = flyer.AddComponent<SpriteRenderer>();
-        r.Sprite = sprite?.Sprite;
-        r.SortingLayerName = SortingLayerNames.Top;
-        var end = ChargerFillSteps.WorldOf(to);
-        var mid = (chip.Position + end) / 2f + new Vector3(1.5f, 0f, 0f);
-        flyer.Transform.DoPath(new[] { chip.Position, mid, end }, 0.55f, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(flyer.Transform)
-            .OnComplete(() => EngineObject.Destroy(flyer));
-        flyer.Transform.DoScale(0.5f, 0.55f).SetTarget(flyer.Transform);
     }
 }

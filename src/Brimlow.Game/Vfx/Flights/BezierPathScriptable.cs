@@ -32,9 +32,6 @@ public class BezierPathScriptable : ConfigAsset
 
     [Newtonsoft.Json.JsonIgnore] public bool IsCompleted { get; private set; }
 
-    /// <summary>Raised where a copy lands when the charger test animation is on (the charger's fill effect listens).</summary>
-    public event Action<float>? ChargerFillRequested;
-
     /// <summary>The end point then its two control points for one copy; none when the target is missing.</summary>
     public Vector3[]? Path(Transform movable)
     {
@@ -86,6 +83,6 @@ public class BezierPathScriptable : ConfigAsset
         // The copies are not pooled: each is gone once it has landed, so repeated calls leave nothing behind.
         EngineObject.Destroy(copy);
         if (Template.TryInstantiate(hitVfx, out var hit)) hit.Transform.Position = at;
-        if (useChargerTestAnim) ChargerFillRequested?.Invoke(0.2f);
+        if (useChargerTestAnim) EngineObject.FindObjectOfType<VFXUIChargerFill>()?.FillCharger(0.2f);
     }
 }

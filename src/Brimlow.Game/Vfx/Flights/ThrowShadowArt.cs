@@ -35,6 +35,35 @@ public static class ThrowShadowArt
         Build(agent, asleep: true);
     }
 
+    /// <summary>
+    /// A shadow for a thrown picture that is no board object (a product a machine throws): it shows the picture's
+    /// sprite one order below it, and the picture draws above it where their orders tie.
+    /// </summary>
+    public static ThrowMovementShadow BuildFor(SpriteRenderer picture)
+    {
+        var so = new SceneObject(ShadowName, picture.Transform);
+        var renderer = so.AddComponent<SpriteRenderer>();
+        renderer.Color = ShadowTint;
+        var shadow = picture.SceneObject.AddComponent<ThrowMovementShadow>();
+        shadow._shadowTransform = so.Transform;
+        shadow._shadowSpriteRenderer = renderer;
+        shadow._visualTransform = picture.Transform;
+        shadow._parentTransform = picture.Transform;
+        shadow.Enabled = false;
+        return shadow;
+    }
+
+    /// <summary>The shadow shows <paramref name="picture"/>'s sprite, just below it; a copy's parts are renumbered
+    /// in tree order, so the picture takes its draw turn after its shadow's again.</summary>
+    public static void Match(ThrowMovementShadow shadow, SpriteRenderer picture)
+    {
+        picture.TakeNewDrawSequence();
+        var r = shadow._shadowSpriteRenderer!;
+        r.Sprite = picture.Sprite;
+        r.SortingLayerId = picture.SortingLayerId;
+        r.SortingOrder = picture.SortingOrder - 1;
+    }
+
     static ThrowMovementShadow Build(BaseBoardObject agent, bool asleep)
     {
         var so = new SceneObject(ShadowName, agent.Transform);

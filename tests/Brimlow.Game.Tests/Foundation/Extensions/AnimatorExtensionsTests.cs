@@ -8,7 +8,7 @@ public class AnimatorExtensionsTests
     [Fact]
     public void CurrentClipLength_OrTheDefaultWhenNothingPlays()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var animator = new SceneObject("a").AddComponent<Animator>();
         Assert.Equal(1f, animator.GetCurrentClipLength(1f));
 

@@ -9,7 +9,7 @@ public class BoundsTests
     [Fact]
     public void CameraBounds_CoverTheView_AndIgnoreDepthOnceFlattened()
     {
-        using var host = new TestHost(screenSize: new Vector2(540, 1170));
+        using var host = new GameHost(screenSize: new Vector2(540, 1170));
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.OrthographicSize = 6f;
         cam.Transform.Position = new Vector3(1, 2, -10);

@@ -5,7 +5,7 @@ namespace Brimlow.Game.Tests.Foundation.Extensions;
 
 public sealed class ListExtensionsTests : IDisposable
 {
-    readonly HeadlessHost _host = new(seed: 7);
+    readonly GameHost _host = new(seed: 7);
     readonly List<LogEntry> _logs = new();
 
     public ListExtensionsTests() => Log.Logged += _logs.Add;

@@ -66,7 +66,7 @@ public class NumberAndVectorExtensionsTests
     [InlineData(2040, 6, 1, 2222121600L)] // past the signed 32-bit limit
     public void GetUNIXTimeNow_Is64BitSecondsOfTheEngineClock(int year, int month, int day, long expected)
     {
-        using var host = new TestHost(clock: new ManualWallClock(new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc)));
+        using var host = new GameHost(clock: new ManualWallClock(new DateTime(year, month, day, 0, 0, 0, DateTimeKind.Utc)));
         Assert.Equal(expected, DateTimeExtensions.GetUNIXTimeNow());
     }
 
@@ -93,7 +93,7 @@ public class ReferenceScreenTests
     [InlineData(1080f, 0.5f)] // reference twice as fine: a reference pixel is half a real one
     public void ReferencePositionAndSize_ScaleByTheReferenceResolution(float referenceWidth, float scale)
     {
-        using var host = new TestHost(screenSize: new Vector2(540, 1170));
+        using var host = new GameHost(screenSize: new Vector2(540, 1170));
         var cam = new SceneObject("cam").AddComponent<Camera>();
         cam.OrthographicSize = 5f;
         var rect = new SceneObject("rect").AddComponent<Brimlow.Engine.UI.RectTransform>();

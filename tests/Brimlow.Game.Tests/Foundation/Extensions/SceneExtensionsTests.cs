@@ -6,7 +6,7 @@ namespace Brimlow.Game.Tests.Foundation.Extensions;
 
 public sealed class SceneExtensionsTests : IDisposable
 {
-    readonly HeadlessHost _host = new();
+    readonly GameHost _host = new();
 
     public void Dispose() => _host.Dispose();
 

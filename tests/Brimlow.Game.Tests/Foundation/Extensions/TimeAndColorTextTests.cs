@@ -57,7 +57,7 @@ public class TimeAndColorTextTests
     [InlineData(true, EColor.Any, false)]
     public void IsChargerColor_ReadsTheConfiguredChargerAndTheYellowOnlyFlag(bool yellowOnly, EColor color, bool expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var world = new ScriptableWorldData { ChargerConfig = new ScriptableChargerConfig() };
         world.ChargerConfig.ChargerConfig.AcceptedChipTypesForChargerValue = EColorFlags.Red | EColorFlags.Blue;
         var flags = new ScriptableFeatureFlagsData();

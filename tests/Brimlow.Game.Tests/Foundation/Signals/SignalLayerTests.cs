@@ -8,7 +8,7 @@ public sealed class SignalLayerTests : IDisposable
     class BaseSignal : ISignal { public int Value; }
     sealed class DerivedSignal : BaseSignal { }
 
-    readonly HeadlessHost _host = new();
+    readonly GameHost _host = new();
     readonly List<string> _calls = new();
     readonly SignalLayer _bus = SignalLayer.Instance;
 

@@ -13,7 +13,7 @@ public class MakeSingletonTests
     [InlineData(true, true, true)]    // same object: only the component goes either way
     public void SecondClaim_DestroysTheRightThing(bool destroyOtherSceneObject, bool sameObject, bool objectSurvives)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Claimer? slot = null;
         var first = new SceneObject("first").AddComponent<Claimer>();
         Assert.True(first.MakeSingleton(ref slot, destroyOtherSceneObject));

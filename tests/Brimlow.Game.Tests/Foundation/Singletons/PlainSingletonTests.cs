@@ -12,13 +12,13 @@ public class PlainSingletonTests
     public void PlainClassSingletons_AreMadeOnceAndKept_OnePerWorld()
     {
         Plain first;
-        using (new TestHost())
+        using (new GameHost())
         {
             first = Plain.Instance;
             Assert.Same(first, Plain.Instance);
             Assert.Same(EditorOnly.Instance, EditorOnly.Instance);
         }
-        using var next = new TestHost();
+        using var next = new GameHost();
         Assert.NotSame(first, Plain.Instance);
     }
 
@@ -30,7 +30,7 @@ public class PlainSingletonTests
     [Fact]
     public void SingleValueManager_FirstWins_RestoreDefaultWritesDefault()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Assert.Null(Volume.Instance);
         var first = new SceneObject("v1").AddComponent<Volume>();
         first.defaultValue = 0.75f;

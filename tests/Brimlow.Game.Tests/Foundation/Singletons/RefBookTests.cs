@@ -10,7 +10,7 @@ public sealed class RefBookTests : IDisposable
     sealed class DerivedThing : BaseThing { }
     sealed class Other { }
 
-    readonly HeadlessHost _host = new();
+    readonly GameHost _host = new();
     readonly List<LogEntry> _logs = new();
 
     public RefBookTests() => Log.Logged += _logs.Add;

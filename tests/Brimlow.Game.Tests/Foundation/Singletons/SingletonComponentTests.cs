@@ -13,18 +13,25 @@ public class SingletonComponentTests
         protected override void OnEnable() => EnableCalls++;
     }
 
-    [BuiltByItsScene]
-    sealed class SceneBuiltService : SingletonComponent<SceneBuiltService> { }
+    sealed class Missing : SingletonComponent<Missing> { }
 
     sealed class PersistentService : SingletonComponent<PersistentService>
     {
         public override bool dontDestroyOnLoad => true;
     }
 
+    /// <summary>A test host whose list names this file's services.</summary>
+    static GameHost Host()
+    {
+        var host = new GameHost();
+        host.Services.Add<TestService>().Add<PersistentService>();
+        return host;
+    }
+
     [Fact]
     public void Instance_WithNoneInScene_CreatesObjectNamedAfterClass()
     {
-        using var host = new TestHost();
+        using var host = Host();
         var service = TestService.Instance;
         Assert.True(service.Exists());
         Assert.Equal("TestService", service.SceneObject.Name);
@@ -33,29 +40,51 @@ public class SingletonComponentTests
         Assert.Single(World.Current.FindObjectsOfType<TestService>());
     }
 
-    [Fact]
-    public void A_service_its_scene_builds_asked_for_before_the_scene_logs_an_error_and_one_made_on_first_use_does_not()
+    [Theory]
+    [InlineData("no list")]
+    [InlineData("not listed")]
+    [InlineData("made at start, not up")]
+    public void A_lookup_the_list_does_not_make_logs_an_error_throws_and_makes_nothing(string world)
     {
         using var host = new TestHost();
         using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        if (world == "not listed") new ServiceList().Add<TestService>(ServiceList.Made.OnFirstUse).Install(host.World);
+        if (world == "made at start, not up") new ServiceList().Add<Missing>().Install(host.World);
+
+        Assert.Throws<InvalidOperationException>(() => Missing.Instance);
+        Assert.Contains(log.Errors, e => e.Contains(nameof(Missing)) && e.Contains("none is up"));
+        Assert.Empty(World.Current.FindObjectsOfType<Missing>(includeInactive: true));
+    }
+
+    [Fact]
+    public void The_list_makes_on_lookup_only_what_it_lists_as_made_on_first_use_and_the_start_up_builds_the_rest_once()
+    {
+        using var host = new TestHost();
+        var list = new ServiceList().Add<TestService>(ServiceList.Made.OnFirstUse).Add<Missing>().Install(host.World);
         Assert.True(TestService.Instance.Exists());
-        Assert.Empty(log.Errors);
+        Assert.Throws<InvalidOperationException>(() => Missing.Instance);
 
-        Assert.True(SceneBuiltService.Instance.Exists());
-        Assert.Contains(log.Errors, e => e.Contains(nameof(SceneBuiltService)) && e.Contains("before its scene built it"));
+        var holder = new SceneObject("Services");
+        list.Build(holder, ServiceList.Group.BeforeCanvases);
+        list.Build(holder, ServiceList.Group.BeforeCanvases);
+        Assert.Same(holder, Missing.Instance.SceneObject);
+        Assert.Single(World.Current.FindObjectsOfType<Missing>());
+        Assert.Single(World.Current.FindObjectsOfType<TestService>());
+    }
 
-        // Built by its scene first: found, nothing logged.
-        log.Clear();
-        using var other = new TestHost();
-        new SceneObject("scene").AddComponent<SceneBuiltService>();
-        Assert.True(SceneBuiltService.Instance.Exists());
-        Assert.Empty(log.Errors);
+    [Fact]
+    public void A_service_its_scene_builds_asked_for_before_the_scene_fails_instead_of_standing_in_empty()
+    {
+        using var host = new GameHost();
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        Assert.Throws<InvalidOperationException>(() => Brimlow.Scenes.MainMenuManager.Instance);
+        Assert.Contains(log.Errors, e => e.Contains(nameof(Brimlow.Scenes.MainMenuManager)) && e.Contains("on no service list"));
     }
 
     [Fact]
     public void Instance_FindsComponentAlreadyInScene()
     {
-        using var host = new TestHost();
+        using var host = Host();
         var placed = new SceneObject("placed").AddComponent<TestService>();
         Assert.Same(placed, TestService.Instance);
     }
@@ -63,7 +92,7 @@ public class SingletonComponentTests
     [Fact]
     public void Duplicate_DestroysItsOwnObject_AndSkipsAwakeInternal()
     {
-        using var host = new TestHost();
+        using var host = Host();
         var first = TestService.Instance;
         var dupObject = new SceneObject("dup");
         var sibling = dupObject.AddComponent<Marker>();
@@ -82,7 +111,7 @@ public class SingletonComponentTests
     [Fact]
     public void AfterSceneUnload_InstanceIsTheNextScenesComponent()
     {
-        using var host = new TestHost();
+        using var host = Host();
         TestService? inA = null, inB = null;
         World.Current.Scenes.Register("A", _ => inA = new SceneObject("a").AddComponent<TestService>());
         World.Current.Scenes.Register("B", _ => inB = new SceneObject("b").AddComponent<TestService>());
@@ -97,7 +126,7 @@ public class SingletonComponentTests
     [Fact]
     public void PersistentSingleton_SurvivesSceneLoad()
     {
-        using var host = new TestHost();
+        using var host = Host();
         World.Current.Scenes.Register("A", _ => { });
         var service = PersistentService.Instance;
         World.Current.Scenes.Load("A");
@@ -110,8 +139,8 @@ public class SingletonComponentTests
     public void InstanceOfAnEndedWorld_IsNotReused()
     {
         TestService old;
-        using (new TestHost()) old = TestService.Instance;
-        using var host = new TestHost();
+        using (Host()) old = TestService.Instance;
+        using var host = Host();
         var fresh = TestService.Instance;
         Assert.NotSame(old, fresh);
         Assert.Contains(fresh.SceneObject, World.Current.AllObjects);
@@ -120,7 +149,7 @@ public class SingletonComponentTests
     [Fact]
     public void DestroyedInstance_IsReplacedOnNextRead()
     {
-        using var host = new TestHost();
+        using var host = Host();
         var first = TestService.Instance;
         EngineObject.DestroyImmediate(first.SceneObject);
         var second = TestService.Instance;

@@ -21,7 +21,7 @@ public class ImageScalerTests
     [Fact]
     public void Scale_WaitsItsDelay_FollowsTheCurve_AndEnds()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         host.Delta = 0.1f;
         var s = Make(0f);
         s.curve = AnimationCurve.Linear(0f, 0f, 1f, 2f);
@@ -41,7 +41,7 @@ public class ImageScalerTests
     [Fact]
     public void StartingAnotherScale_StopsTheRunningOne()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var s = Make(1f);
         s.Scale(1f, 0f);
         var first = s.CurrentRoutine!;
@@ -56,7 +56,7 @@ public class ImageScalerTests
     [InlineData(0.5f, true)]
     public void ScaleReverseIfVisible_SkipsHiddenImages(float scale, bool starts)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var s = Make(scale);
         s.ScaleReverseIfVisible(1f, 0f);
         Assert.Equal(starts, s.CurrentRoutine != null);
@@ -67,7 +67,7 @@ public class ImageScalerTests
     [InlineData(0.5f, 0.5f)]
     public void ResetScale_ZeroesOnlyNearlyHiddenImages(float scale, float expected)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var s = Make(scale);
         s.ResetScale();
         Assert.Equal(expected, s.image!.LocalScale.X);

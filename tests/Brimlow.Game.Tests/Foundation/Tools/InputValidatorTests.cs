@@ -6,7 +6,7 @@ namespace Brimlow.Game.Tests.Foundation.Tools;
 public class InputValidatorTests : IDisposable
 {
     // The word list is this host's world's.
-    readonly TestHost _host = new();
+    readonly GameHost _host = new();
 
     public InputValidatorTests() => InputValidator.ResetBadWords(() => "# comment\nheck\n  darn \n\nfrick\nscoundrel\r\n#rogue\n");
 

@@ -57,7 +57,7 @@ public class RemoteResourceTests : IDisposable
     [Fact]
     public void UpToDateVersion_DoesNotDownload()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var handler = Use((_, _) => throw new InvalidOperationException("must not be asked"));
         var owner = new SceneObject("o").AddComponent<Owner>();
 
@@ -73,7 +73,7 @@ public class RemoteResourceTests : IDisposable
     [Fact]
     public void OlderVersion_DownloadsTheBody()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Use((req, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK) { Content = new StringContent("word list") }));
         var owner = new SceneObject("o").AddComponent<Owner>();
 
@@ -86,7 +86,7 @@ public class RemoteResourceTests : IDisposable
     [Fact]
     public void ErrorStatus_IsAFailureAndLogged()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Use((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.NotFound)));
         var owner = new SceneObject("o").AddComponent<Owner>();
 
@@ -99,7 +99,7 @@ public class RemoteResourceTests : IDisposable
     [Fact]
     public void NoAnswerInTime_IsAFailure()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         RemoteResource.RequestTimeout = TimeSpan.FromMilliseconds(50);
         var handler = Use(async (_, token) => { await Task.Delay(Timeout.Infinite, token); return new HttpResponseMessage(); });
         var owner = new SceneObject("o").AddComponent<Owner>();
@@ -116,7 +116,7 @@ public class RemoteResourceTests : IDisposable
     [InlineData(true)]
     public void RoutineStoppedEarly_CompletesWithFailure_AndReleasesTheRequest(bool destroy)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var handler = Use(async (_, token) => { await Task.Delay(Timeout.Infinite, token); return new HttpResponseMessage(); });
         var owner = new SceneObject("o").AddComponent<Owner>();
         var task = Resource().GetRemoteResourceAsync(owner, 0);
@@ -136,7 +136,7 @@ public class RemoteResourceTests : IDisposable
     [Fact]
     public void InactiveOwner_FailsAtOnce()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         Use((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)));
         var owner = new SceneObject("o").AddComponent<Owner>();
         owner.Enabled = false;
@@ -149,7 +149,7 @@ public class RemoteResourceTests : IDisposable
     [InlineData("not a url")]
     public void NonWebAddress_IsAFailureWithoutARequest(string url)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var handler = Use((_, _) => Task.FromResult(new HttpResponseMessage(HttpStatusCode.OK)));
         var owner = new SceneObject("o").AddComponent<Owner>();
         var result = Run(host, new RemoteResource { url = url, version = 1 }.GetRemoteResourceAsync(owner, 0));

@@ -68,7 +68,7 @@ public class SmallToolsTests
     [Fact]
     public void Percentage_NeverAtZero_AlwaysAtHundred()
     {
-        using var host = new TestHost(seed: 11);
+        using var host = new GameHost(seed: 11);
         for (int i = 0; i < 200; i++)
         {
             Assert.False(RandomUtils.Percentage(0));
@@ -89,7 +89,7 @@ public class SmallToolsTests
     [Fact]
     public void TargetFramerateSetter_FirstOneWins()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var first = new SceneObject("fps").AddComponent<TargetFramerateSetter>();
         var second = new SceneObject("fps 2").AddComponent<TargetFramerateSetter>();
         var sameObject = first.SceneObject.AddComponent<TargetFramerateSetter>();
@@ -105,7 +105,7 @@ public class SmallToolsTests
     [Fact]
     public void OnEnableFinder_ShoutsOnEnableAndDisable()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var lines = new List<string>();
         void Listen(LogEntry e) { if (e.Level == LogLevel.Error) lines.Add(e.Message); }
         Log.Logged += Listen;

@@ -13,7 +13,7 @@ public class KeepAcrossScenesTests
     [InlineData(false, true, true)]
     public void EmptyHolderGoes_UsedHolderStaysAndSurvivesLoads(bool withChild, bool withBehaviour, bool stays)
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var holder = new SceneObject("holder");
         if (withChild) new SceneObject("child", holder.Transform);
         if (withBehaviour) holder.AddComponent<Other>();

@@ -118,7 +118,7 @@ public class SmallTypesTests
     {
         Assert.Equal(23, SortingLayerNames.All.Count);
         Assert.Equal(23, SortingLayerNames.All.Distinct().Count());
-        using var host = new TestHost();
+        using var host = new GameHost();
         SortingLayerNames.ApplyToEngine();
         Assert.Equal(SortingLayerNames.All, SortingLayers.Names);
         Assert.Equal(0, SortingLayers.IdOf("Default"));

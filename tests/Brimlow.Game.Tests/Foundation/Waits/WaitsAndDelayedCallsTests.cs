@@ -13,7 +13,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void RunDelayed_ZeroDelayCallsBeforeReturning()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var b = MakeHost();
         int calls = 0;
         var handle = b.RunDelayed(0f, () => calls++);
@@ -28,7 +28,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void RunDelayed_WaitsForGameTime_AndStandsStillAtTimeScaleZero()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var b = MakeHost();
         int got = 0;
         b.RunDelayed(0.5f, v => got = v, 7);
@@ -47,7 +47,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void RunDelayed_IsCancelledWhenItsObjectGoesInactive()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var b = MakeHost();
         bool called = false;
         b.RunDelayed(0.1f, () => called = true);
@@ -61,7 +61,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void DelayedCallThatThrows_IsLoggedAndTheGameGoesOn()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var b = MakeHost();
         var errors = new List<string>();
         void Listen(LogEntry e) { if (e.Level == LogLevel.Error) errors.Add(e.Message); }
@@ -84,7 +84,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void StopStartRoutine_KeepsOneRoutinePerSlot()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var b = MakeHost();
         var log = new List<string>();
 
@@ -112,7 +112,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void WaitFor_CachesTidyDurationsOnly()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         WaitFor.ClearCache();
         WaitFor.ClearRealtimeCache();
 
@@ -140,7 +140,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void WaitForSeconds_RandomWholeSeconds()
     {
-        using var host = new TestHost(seed: 3);
+        using var host = new GameHost(seed: 3);
         for (int i = 0; i < 20; i++)
         {
             var w = WaitFor.Seconds(1, 3)!;
@@ -151,7 +151,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void RealtimeWait_RunsWhileTimeStandsStill_AndCanBeYieldedAgain()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         host.Delta = 0.1f;
         var b = MakeHost();
         var wait = new WaitForSecondsGlobalRealtime(2f);
@@ -222,7 +222,7 @@ public class WaitsAndDelayedCallsTests
     [Fact]
     public void Timed_MeasuresAndPassesErrorsOn()
     {
-        using var host = new TestHost(clock: new ManualWallClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
+        using var host = new GameHost(clock: new ManualWallClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc)));
         var clock = (ManualWallClock)host.World.WallClock;
 
         var wall = Timed.Create(() => clock.Advance(TimeSpan.FromSeconds(3)));

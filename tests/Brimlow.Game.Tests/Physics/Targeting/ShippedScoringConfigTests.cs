@@ -10,7 +10,7 @@ public class ShippedScoringConfigTests
     [Fact]
     public void The_shipped_scorer_tables_name_only_real_scorers_and_the_board_objects_that_exist_resolve()
     {
-        using var host = new TestHost();
+        using var host = new GameHost();
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var world = library.Load<ScriptableWorldData>("WorldData");
         Assert.Empty(library.Errors);

@@ -21,7 +21,7 @@ public class TargeterTests
     [Fact]
     public void Announced_damage_adds_up_per_object_is_forgotten_at_once_and_updates_only_what_is_recorded()
     {
-        using var host = new TestHost(1);
+        using var host = new GameHost(1);
         var obj = new SceneObject("Block").AddComponent<TestBlock>();
         var targeter = new PropellerScoreTargeter();
         Assert.False(targeter.TryUpdateDamageAmount(obj, 5));

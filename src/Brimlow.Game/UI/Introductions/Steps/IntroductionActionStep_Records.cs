@@ -29,9 +29,9 @@ public class IntroductionActionStep_SetAdventureBackpackState : IntroductionStep
     {
         if (!Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag) || !Flagger.IsFlagActive(FeatureFlags.AdventureBackpackVariantCTag))
             return IntroductionProcessStatus.Failed;
-        AdventureBackpackManager.Instance.TryResetAdventureBackpackTier();
-        var record = PlayerDataSystem.Get<PD_AdventureBackpack>();
-        for (int i = 0; i < _setToState; i++) record.SetCurrentTier(Math.Min(record.CurrentTier + 1, record.Data.MaxTier));
+        var backpack = AdventureBackpackManager.Instance;
+        backpack.TryResetAdventureBackpackTier();
+        for (int i = 0; i < _setToState; i++) backpack.TryIncreaseAdventureBackpackTier(1);
         return IntroductionProcessStatus.Success;
     }
 }
