@@ -73,6 +73,7 @@ public class DirectDamageGridScorer : IGridScorer
             _scoringDataByIndex.Clear();
             _still = default;
             MakeScoreRecords();
+            MakeSpareRoom();
             _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
             return true;
         }
@@ -136,6 +137,22 @@ public class DirectDamageGridScorer : IGridScorer
         _scoresByIndices.Clear();
         if (_boardData == null) return;
         for (int i = 0; i < _boardData.CellArray.Length; i++) _scoresByIndices[_boardData.ConvertIntToIndex(i)] = new ScoredGridData();
+    }
+
+    /// <summary>Room for a board's worth of spare scorers of each class and of spare lists, made at a level's start, not in a fall.</summary>
+    void MakeSpareRoom()
+    {
+        int cells = _boardData?.CellArray.Length ?? 0;
+        _spareLists.EnsureCapacity(cells);
+        // Lists for the objects a link adds to the board (its specials) beyond those that left: made now, each with
+        // room for an object's scorers.
+        while (_spareLists.Count < cells / 2) _spareLists.Push(new List<IBoardObjectScoringData>(4));
+        foreach (var types in _boardObjectScorers.Values)
+            foreach (var type in types)
+            {
+                if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>(cells);
+                else spares.EnsureCapacity(cells);
+            }
     }
 
     /// <summary>Forgets every scorer (their reservations go with them, unannounced) and makes fresh score records.</summary>
@@ -250,7 +267,8 @@ public class DirectDamageGridScorer : IGridScorer
         if (scorer is not IRecyclableScorer recyclable) return;
         recyclable.Recycle();
         var type = scorer.GetType();
-        if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>();
+        // A class first met in play (the chip row joins once the HUD is found) gets a board's worth of room at once.
+        if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>(Math.Max(4, _boardData?.CellArray.Length ?? 0));
         spares.Push(scorer);
     }
 

@@ -12,10 +12,12 @@ public abstract class BoardObjectScorerBase<T> : IBoardObjectScoringData, IDecli
     protected float _missionScoreOffset = 0.2f;
     protected T? _boardObject;
     protected Vector2Int _originIndex;
-    protected readonly HashSet<Vector2Int> _scoredIndices = new();
-    protected readonly HashSet<IScoreTargeter> _scoreTargeters = new();
+    // Room made with the scorer for the few cells and reservations one object has, so that the first projectile to
+    // reserve it, and its release, grow nothing in a frame of play.
+    protected readonly HashSet<Vector2Int> _scoredIndices = new(4);
+    protected readonly HashSet<IScoreTargeter> _scoreTargeters = new(4);
     protected int _totalIncomingDamage;
-    protected readonly List<IScoreTargeter> scoreTargetersToBeRemoved = new();
+    protected readonly List<IScoreTargeter> scoreTargetersToBeRemoved = new(4);
 
     protected BoardObjectScorerBase(float score) { _score = score; }
 
