@@ -129,15 +129,9 @@ public static class SizeCapReport
         // Plays at the size cap are long (tens of thousands of frames): one warm-up play.
         GameFramesReport.Run(0, plays, warmPlays: 1, prepare: host =>
         {
-            var registry = BoardObjectsContainersScriptable.LoadShared();
-            if (!Brimlow.LevelTool.Program.TryCompile(Layout(), "size-cap", registry, out var text, out var errors))
-                throw new InvalidOperationException("the size-cap layout does not build: " + string.Join("; ", errors));
-            if (!LevelSaveDataScriptable.TryParse(text, "size-cap", out var level) || !level.IsPlayable)
-                throw new InvalidOperationException("the game refuses the size-cap level");
-            var levels = LevelContainerSystem.Instance.Collection!.LevelDatas;
-            levels.Add(level);
+            int number = AddLevel(host);
             Console.WriteLine($"A {Columns}x{Rows} board (and its refill row) with crates, bombs and rockets:");
-            return levels.Count;
+            return number;
         });
     }
 }
