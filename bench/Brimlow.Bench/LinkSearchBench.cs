@@ -204,14 +204,16 @@ public static class LinkSearchReport
 {
     public const double GoalMs = 2.0;
 
-    public static void Run()
+    public static void Run(long? budget = null)
     {
-        Report(colours: 4, goalPercent: 99);
-        Report(colours: 2, goalPercent: 95);
-        Report(colours: 4, goalPercent: 99, width: 16, height: 23, boards: 200);
+        long exact = budget ?? new LinkSearchScratch().ExactBudget;
+        Console.WriteLine($"Exact pass budget: {exact:N0} neighbour scans a region{(budget == null ? " (the game's)" : "")}");
+        Report(colours: 4, goalPercent: 99, budget: exact);
+        Report(colours: 2, goalPercent: 95, budget: exact);
+        Report(colours: 4, goalPercent: 99, budget: exact, width: 16, height: 23, boards: 200);
         var branches = new ObjectPool<Branch>();
         var sets = new ObjectPool<HashSet<Vector2Int>>();
-        var scratch = new LinkSearchScratch();
+        var scratch = new LinkSearchScratch { ExactBudget = exact };
         var one = Stopwatch.StartNew();
         var oneInfo = LinkBoards.Search(LinkBoards.OneColour(), branches, sets, new HashSet<Vector2Int>(), scratch);
         one.Stop();
@@ -243,7 +245,7 @@ public static class LinkSearchReport
         }
     }
 
-    static void Report(int colours, int goalPercent, int width = LinkBoards.Size, int height = LinkBoards.Size, int boards = 1000)
+    static void Report(int colours, int goalPercent, long budget, int width = LinkBoards.Size, int height = LinkBoards.Size, int boards = 1000)
     {
         // The reference is slow on large two-colour regions: it runs first, on every core.
         var exact = new int[boards];
@@ -258,7 +260,7 @@ public static class LinkSearchReport
         var branches = new ObjectPool<Branch>();
         var sets = new ObjectPool<HashSet<Vector2Int>>();
         var anyVisited = new HashSet<Vector2Int>();
-        var scratch = new LinkSearchScratch();
+        var scratch = new LinkSearchScratch { ExactBudget = budget };
         var quick = new LinkSearchScratch { ExactBudget = 0 };
         // Warm the code paths before timing.
         for (int i = 0; i < 50; i++) LinkBoards.Search(LinkBoards.Random(10_000 + i, colours, width, height), branches, sets, anyVisited, scratch).Reset(branches);
@@ -266,6 +268,7 @@ public static class LinkSearchReport
         var hop = new Hop();
         var hopped = new List<double>();
         var times = new List<double>();
+        var scans = new List<long>();
         int optimal = 0, quickOptimal = 0, shorter = 0, quickShorter = 0, worstBoard = -1;
         double worst = 0;
         for (int seed = 0; seed < boards; seed++)
@@ -277,9 +280,11 @@ public static class LinkSearchReport
             var hopWatch = Stopwatch.StartNew();
             hop.Run().Reset(branches);
             hopped.Add(hopWatch.Elapsed.TotalMilliseconds);
+            long scansBefore = scratch.ExactScans;
             var watch = Stopwatch.StartNew();
             var info = LinkBoards.Search(board, branches, sets, anyVisited, scratch);
             watch.Stop();
+            scans.Add(scratch.ExactScans - scansBefore);
             double ms = watch.Elapsed.TotalMilliseconds;
             times.Add(ms);
             if (ms > worst) { worst = ms; worstBoard = seed; }
@@ -296,9 +301,12 @@ public static class LinkSearchReport
         }
         times.Sort();
         hopped.Sort();
+        scans.Sort();
         Console.WriteLine($"Possible-links search on {boards:N0} seeded random {width}x{height} boards of {colours} colours, one region after another:");
         Console.WriteLine($"  as the game runs it (a pool work item, the main thread waiting): median {hopped[boards / 2]:F3} ms, 99th percentile {hopped[boards * 99 / 100]:F3} ms (goal <= {GoalMs:F0} ms)");
         Console.WriteLine($"  the search alone on this thread: median {times[boards / 2]:F3} ms, 99th percentile {times[boards * 99 / 100]:F3} ms, worst {worst:F3} ms (seed {worstBoard})");
+        // The work, which load does not stretch: the exact pass's neighbour scans a board, against its budget a region.
+        Console.WriteLine($"  the exact pass's neighbour scans a board: median {scans[boards / 2]:N0}, 99th percentile {scans[boards * 99 / 100]:N0}, most {scans[^1]:N0} (budget {budget:N0} a region)");
         Console.WriteLine($"  a truly longest link (exhaustive reference) on {optimal} boards ({100.0 * optimal / boards:F1} %, goal >= {goalPercent} %); {shorter} cells short in total elsewhere");
         Console.WriteLine($"  the quick search alone (the search before the exact pass was added): {100.0 * quickOptimal / boards:F1} %, {quickShorter} cells short");
     }

@@ -6,10 +6,11 @@ public static class Program
 {
     public static void Main(string[] args)
     {
-        // "links": per-board figures of the possible-links search, beside its exhaustive reference.
-        if (args.Length == 1 && args[0] == "links")
+        // "links [budget]": per-board figures of the possible-links search, beside its exhaustive reference; a budget
+        // (in neighbour scans) other than the game's can be tried.
+        if (args.Length >= 1 && args[0] == "links")
         {
-            LinkSearchReport.Run();
+            LinkSearchReport.Run(args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null);
             return;
         }
         // "frames [level] [plays] [--alloc] [--steps]": every frame of bot plays on the game scene, by phase, beside the
@@ -50,6 +51,12 @@ public static class Program
         if (args.Length >= 1 && args[0] == "startup")
         {
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
+            return;
+        }
+        // "window-bytes [level] [links]": the bytes a frame of the window's drawing allocates, idle and with every effect.
+        if (args.Length >= 1 && args[0] == "window-bytes")
+        {
+            WindowBytesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 8);
             return;
         }
         // "effects-draw [frames] [screenshot prefix]": the game scene's drawing with and without the blast's ripple, in a window.

@@ -15,34 +15,27 @@ public class BackpackTutorialTests
 {
     static bool TagHeld => GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.MainMenuIntroductionInProgress);
 
-    static MenuFinger OpenStartPopup(bool backpack, bool winCountMode)
+    static MenuFinger OpenStartPopup(bool backpack, bool winCountMode, bool preGameBoosters = true)
     {
         var game = new MenuFinger(introductions: true);
         PlayerLevelSystem.Instance.SetCurrentLevel(AdventureBackpackManager.Instance.GetMinLevel());
         Flagger.TrySetFlagActive(FeatureFlags.AdventureBackpackTag, backpack);
         Flagger.TrySetFlagActive(FeatureFlags.AdventureBackpackVariantCTag, winCountMode);
+        // Without the pre-game boosters the start popup is the plain one with the kit.
+        Flagger.TrySetFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals, preGameBoosters);
         game.Tap(MainMenuSceneBuilder.LevelButtonName);
-        game.WaitFor<UIPopup_StartGame_PreGameBoosters>();
+        if (preGameBoosters) game.WaitFor<UIPopup_StartGame_PreGameBoosters>();
+        else game.WaitFor<UIPopup_StartGame_Firework>();
         return game;
     }
 
-    static void Continue(MenuFinger game)
-    {
-        var button = IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!;
-        var rect = button.RectTransform;
-        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-        game.Host.PointerDown(screen);
-        game.Host.Step();
-        game.Host.PointerUp(screen);
-        game.Host.Step(2);
-    }
-
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_kit_is_shown_once_on_its_first_levels_start_popup(bool winCountMode)
+    [InlineData(false, true)]
+    [InlineData(true, true)]
+    [InlineData(false, false)]
+    public void The_kit_is_shown_once_on_its_first_levels_start_popup(bool winCountMode, bool preGameBoosters)
     {
-        using var game = OpenStartPopup(backpack: true, winCountMode);
+        using var game = OpenStartPopup(backpack: true, winCountMode, preGameBoosters);
         var record = PlayerDataSystem.Get<PD_AdventureBackpack>();
         Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIIntroductionHighlighter>() != null, 600), "the kit was never pointed at");
         Assert.True(TagHeld);
@@ -51,7 +44,7 @@ public class BackpackTutorialTests
         // Counting wins, the tutorial starts the kit at its first tier.
         Assert.Equal(winCountMode ? 1 : 0, record.CurrentTier);
 
-        Continue(game);
+        Tutorials.Continue(game.Host);
         Assert.False(TagHeld);
         Assert.False(PlayerDataSystem.Get<PD_AdventureBackpackIntroduction>().CanBePlayed());
         Assert.All(IntroductionMarker.MarkerTypes, t => Assert.Null(IntroductionStepKit.Registered(t)));

@@ -25,16 +25,6 @@ public class BombTutorialTests
     static GameCoreSystems Core => ShippedGame.Core!;
     static List<BaseMatchProcessor> AddSteps => Core.DetectionSystem.MatchProcessors!.OnMatchAddActions;
 
-    static void Tap(ShippedGame game, Button button)
-    {
-        var rect = button.RectTransform;
-        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-        game.Host.PointerDown(screen);
-        game.Host.Step();
-        game.Host.PointerUp(screen);
-        game.Host.Step(2);
-    }
-
     static void MoveTo(ShippedGame game, Vector2Int cell)
     {
         game.Host.MovePointer(game.Screen(cell));
@@ -75,7 +65,7 @@ public class BombTutorialTests
     {
         using var game = new ShippedGame(ShippedGame.NumberOf("level-033"), introductions: true);
         Assert.DoesNotContain(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
-        Tap(game, IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!);
+        Tutorials.Continue(game.Host);
         Assert.IsType<IntroductionCheckStep_CheckForcedLinkIndicesAndOrder>(Core.IntroductionSystem.ExecutingIntroductionStep);
         Assert.Contains(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
         var blue = game.Chip(Lesson[0])!.GetColor();
@@ -119,7 +109,7 @@ public class BombTutorialTests
     public void A_bomb_lesson_given_up_part_way_gives_the_player_chain_back()
     {
         using var game = new ShippedGame(ShippedGame.NumberOf("level-033"), introductions: true);
-        Tap(game, IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!);
+        Tutorials.Continue(game.Host);
         Assert.Contains(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
         // The step after the lesson's link closes the board highlight; with it gone already, that step fails.
         var highlight = IntroductionStepKit.Registered<TutorialBoardHighlight>()!;

@@ -25,12 +25,6 @@ public class BoosterTutorialTests
         game.Host.Step(2);
     }
 
-    static Vector2 ScreenOf(Button button)
-    {
-        var rect = button.RectTransform;
-        return button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-    }
-
     [Theory]
     [InlineData("level-007", BaseInGameBooster.InGameBoosterType.Hammer, 3, 4)]
     [InlineData("level-010", BaseInGameBooster.InGameBoosterType.Anchor, 5, 4)]
@@ -47,7 +41,7 @@ public class BoosterTutorialTests
         Assert.True(InGameBoosterStock.IsFree(kind));
         Assert.False(button.CanShowBoosterUseUI);
 
-        Press(game, ScreenOf(button.GetButton()!));
+        Tutorials.Press(game.Host, button.GetButton()!);
         Assert.Same(button._inGameBooster, boosters.GetCurrentlySelectedBooster);
         // The tutorial's markers stand in for the use screen.
         Assert.Null(button.CurrentSpawnedPanel);

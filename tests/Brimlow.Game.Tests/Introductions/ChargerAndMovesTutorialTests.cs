@@ -17,25 +17,12 @@ public class ChargerAndMovesTutorialTests
     static IntroductionSystem Intro => Core.IntroductionSystem;
     static bool TagHeld => GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.GameIntroductionInProgress);
 
-    static void Continue(ShippedGame game)
-    {
-        Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()?.IntroductionContinueButton is { } b && b.SceneObject.ActiveInHierarchy, 1200),
-            "no text box with a continue button came");
-        var button = IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!;
-        var rect = button.RectTransform;
-        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-        game.Host.PointerDown(screen);
-        game.Host.Step();
-        game.Host.PointerUp(screen);
-        game.Host.Step(2);
-    }
-
     [Fact]
     public void The_charger_tutorial_waits_for_a_link_that_charges_it_then_for_the_gauge_to_rise()
     {
         using var game = new ShippedGame(3, introductions: true);
         var charger = Core.GetChargerSystem();
-        Continue(game);
+        Tutorials.Continue(game.Host);
         Assert.IsType<IntroductionCheckStep_ChargerFirstTimeCharge>(Intro.ExecutingIntroductionStep);
         // The board is the player's while they link: a held tutorial tag would keep the charger from filling.
         Assert.False(TagHeld);
@@ -61,7 +48,7 @@ public class ChargerAndMovesTutorialTests
         Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIIntroductionHighlighter>() != null, 1200), "the risen gauge was never shown");
         Assert.True(charger.CurrentAmount > 0f);
         Assert.True(TagHeld);
-        Continue(game);
+        Tutorials.Continue(game.Host);
         Assert.False(Intro.IsIntroductionRunning);
         Assert.False(TagHeld);
         Assert.False(PlayerDataSystem.Get<PD_ChargerIntroduction>().CanBePlayed());
@@ -83,7 +70,10 @@ public class ChargerAndMovesTutorialTests
         game.Host.Step(2);
         Assert.True(Intro.IsIntroductionRunning);
         Assert.NotNull(IntroductionStepKit.Registered<UIIntroductionHighlighter>());
-        Continue(game);
+        // A touch anywhere goes on, and draws no link meanwhile.
+        var link = game.FindStraightLink()!;
+        game.Drag(link);
+        Assert.Equal(5, Core.RuntimeBoardContext.RemainingMoves);
         Assert.False(Intro.IsIntroductionRunning);
         Assert.False(TagHeld);
         Assert.Empty(game.Log.Errors);

@@ -34,13 +34,7 @@ public class ExtraMovesTutorialTests
         Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIIntroductionHighlighter>() != null, 3000), "the landed moves were never pointed at");
         Assert.Equal(2, Core!.BoughtMoveCount);
         Assert.True(GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.GameIntroductionInProgress));
-        var button = IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!;
-        var rect = button.RectTransform;
-        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
-        game.Host.PointerDown(screen);
-        game.Host.Step();
-        game.Host.PointerUp(screen);
-        game.Host.Step(2);
+        Tutorials.Continue(game.Host);
         Assert.False(Core.IntroductionSystem.IsIntroductionRunning);
         Assert.False(GeneralZudizerev.IsAnyInteractionRunning(GeneralZudizerevTags.GameIntroductionInProgress));
     }

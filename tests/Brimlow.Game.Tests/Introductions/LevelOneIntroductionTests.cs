@@ -75,6 +75,29 @@ public class LevelOneIntroductionTests
         Assert.Empty(game.Log.Errors);
     }
 
+    static bool Raised(BaseBoardObject chip) => chip.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).All(r => r.SortingLayerName == SortingLayerNames.UI);
+    static bool Lowered(BaseBoardObject chip) => chip.SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).All(r => r.SortingLayerName != SortingLayerNames.UI);
+
+    [Fact]
+    public void A_forced_links_chips_are_raised_for_the_lesson_and_each_goes_back_as_it_joins_the_link()
+    {
+        using var game = new ShippedGame(1, introductions: true);
+        Assert.All(FirstLink, c => Assert.True(Raised(game.Chip(c)!)));
+        Assert.All(SecondLink, c => Assert.True(Lowered(game.Chip(c)!)));
+
+        game.Host.PointerDown(game.Screen(FirstLink[0]));
+        game.Host.Step(3);
+        game.Host.MovePointer(game.Screen(FirstLink[1]));
+        game.Host.Step(10);
+        Assert.True(Lowered(game.Chip(FirstLink[0])!));
+        Assert.True(Lowered(game.Chip(FirstLink[1])!));
+        Assert.True(Raised(game.Chip(FirstLink[2])!));
+        game.Host.PointerUp(game.Screen(FirstLink[1]));
+        game.Host.Step();
+        Assert.Equal(0, Moves);
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Fact]
     public void Once_seen_through_the_first_level_tutorial_is_not_shown_on_a_replay_nor_after_a_relaunch()
     {

@@ -1,3 +1,6 @@
+using System.Numerics;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.UI;
 
@@ -10,5 +13,24 @@ public static class Tutorials
     {
         if (GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
         ConfigLibrary.Shared.Load<IntroductionCollectionScriptableObject>(GeneralIntroductionManager.MainMenuCollectionAsset).IntroductionGroups.Clear();
+    }
+
+    /// <summary>A finger's press and release on the middle of a button.</summary>
+    public static void Press(HeadlessHost host, Button button)
+    {
+        var rect = button.RectTransform;
+        var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
+        host.PointerDown(screen);
+        host.Step();
+        host.PointerUp(screen);
+        host.Step(2);
+    }
+
+    /// <summary>Waits for the tutorial's text box to offer its continue button, then presses it.</summary>
+    public static void Continue(HeadlessHost host)
+    {
+        Assert.True(host.StepUntil(() => IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()?.IntroductionContinueButton is { } b && b.SceneObject.ActiveInHierarchy, 1200),
+            "no text box with a continue button came");
+        Press(host, IntroductionStepKit.Registered<UIInGameIntroductionPopupTextBox>()!.IntroductionContinueButton!);
     }
 }

@@ -158,6 +158,8 @@ public class CoverAndMachineTests
         Assert.True(door.Enabled);
         Assert.All(cans, c => Assert.True(c.ActiveSelf));
         Assert.All(cans, c => Assert.True(c.GetComponent<SpriteRenderer>()!.SortingOrder < door.SortingOrder));
+        // They stand on the shelf inside, behind the door that covers the fridge's two by two cells.
+        Assert.All(cans, c => Assert.True(MathF.Abs(c.Transform.Position.X - door.Transform.Position.X) < 0.5f && MathF.Abs(c.Transform.Position.Y - door.Transform.Position.Y) < 0.5f, $"{c.Transform.Position}"));
 
         plate.OnExplode(NearLink(new Vector2Int(2, 2), 1));
         b.Settle();

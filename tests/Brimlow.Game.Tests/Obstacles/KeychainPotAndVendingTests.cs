@@ -601,6 +601,28 @@ public class KeychainPotAndVendingTests
         Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
     }
 
+    [Fact]
+    public void A_barometer_past_its_last_mark_throbs_as_its_needle_fades_then_blasts_and_comes_back_whole_from_its_pool()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var visual = barometer.Transform.GetChild(0);
+        var needle = barometer.pointerComponents[0].SceneObject.GetComponent<SpriteRenderer>()!;
+        float swell = 1f, faded = 1f;
+        for (int hit = 1; hit <= 4; hit++) barometer.OnExplode(Special(typeof(BoosterBomb), hit));
+        Assert.True(b.Host.StepUntil(() =>
+        {
+            swell = Math.Max(swell, visual.LocalScale.X);
+            faded = Math.Min(faded, needle.Color.A);
+            return !barometer.SceneObject.ActiveSelf;
+        }, 600));
+        Assert.InRange(swell, 1.15f, 1.21f);
+        Assert.True(faded < 0.5f, $"the needle faded to {faded}");
+        var again = (ObsAreaBlast)PoolSystem.Instance.GetBoardObjectFromPool(typeof(ObsAreaBlast))!;
+        Assert.Same(barometer, again);
+        Assert.Equal(1f, needle.Color.A);
+    }
+
     [Theory]
     [InlineData(1, -1)]
     [InlineData(2, 0)]

@@ -93,6 +93,8 @@ public class MovableObstacleTests
         // The HUD's ring slot, up and to the left as on a phone's screen.
         var slot = new SceneObject("LifeRingSlot") { Tag = ObjectiveType.LifeRing + "Target" }.Transform;
         slot.Position = new Vector3(-3f, 6f, 0f);
+        var birdPicture = bird.GetVisualRenderer()!;
+        string flyingLayer = "";
         Vector3 birdStart = default, ringStart = default;
         float birdHigh = float.MinValue, birdRight = float.MinValue, ringClosest = float.MaxValue;
         Assert.True(b.Host.StepUntil(() =>
@@ -102,6 +104,7 @@ public class MovableObstacleTests
                 if (birdStart == default) birdStart = bird.Transform.Position;
                 birdHigh = Math.Max(birdHigh, bird.Transform.Position.Y - birdStart.Y);
                 birdRight = Math.Max(birdRight, bird.Transform.Position.X - birdStart.X);
+                if (bird.Transform.Position.Y > birdStart.Y + 0.5f) flyingLayer = birdPicture.SortingLayerName;
             }
             if (ring.IsExploding && ring.SceneObject.ActiveSelf)
             {
@@ -112,6 +115,9 @@ public class MovableObstacleTests
         }, 600));
         Assert.True(birdHigh > 1f && birdRight > 0.5f, $"the bird rose {birdHigh} and went right {birdRight}");
         Assert.True(ringClosest < Vector3.Distance(ringStart, slot.Position) - 1f, $"the ring came within {ringClosest} of its slot from {Vector3.Distance(ringStart, slot.Position)}");
+        // Drawn above the board as it flies, and on its own layer again back in its pool.
+        Assert.Equal(SortingLayerNames.FallingObjects, flyingLayer);
+        Assert.Equal(SortingLayerNames.Chip, birdPicture.SortingLayerName);
         b.Settle();
         Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Bird));
         Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.LifeRing));

@@ -25,6 +25,21 @@ public class ObstacleGraphTaskTests
 
     static int Playing(string pieces) => EngineObject.FindObjectsOfType<ParticleSystem>().Count(p => p.SceneObject.Name.StartsWith(pieces, StringComparison.Ordinal) && p.IsPlaying);
 
+    [Fact]
+    public void A_colour_crate_takes_the_tint_of_its_colour_through_its_graph_and_a_pooled_one_that_of_its_next_colour()
+    {
+        using var b = new ObstacleBoard(Level("key r ColorCrate _color=Red\nkey u ColorCrate _color=Blue", "G G G\nG G G\nG G G", ". . .\nr . u\n. . ."));
+        var red = b.Get<ObsColorCrate>(0, 1)!;
+        var blue = b.Get<ObsColorCrate>(2, 1)!;
+        Assert.Equal(red._colorEffectDic[EColor.Red], red.GetVisualRenderer()!.Color);
+        Assert.Equal(blue._colorEffectDic[EColor.Blue], blue.GetVisualRenderer()!.Color);
+        Assert.NotEqual(red.GetVisualRenderer()!.Color, blue.GetVisualRenderer()!.Color);
+        red.SetColor(EColor.Yellow);
+        red.OnLoad();
+        Assert.Equal(red._colorEffectDic[EColor.Yellow], red.GetVisualRenderer()!.Color);
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Theory]
     [InlineData(false, 0)]
     [InlineData(true, 1)]

@@ -189,6 +189,14 @@ public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
     public SequenceOwner? Rizoz => _rizoz.Exists() ? _rizoz : (_rizoz = GetComponent<SequenceOwner>());
 
     public void StartSequence(SequenceType type) => Rizoz?.StartSequence((int)type);
+
+    /// <summary>Starts the sequence when the object has it and can run it now; false (nothing started) otherwise.</summary>
+    public bool TryStartSequence(SequenceType type)
+    {
+        if (Rizoz is not { } owner || !owner.HasSequence(type) || !owner.IsActiveAndEnabled) return false;
+        owner.StartSequence((int)type);
+        return true;
+    }
     public void CancelSequence(SequenceType type) => Rizoz?.CancelSequence((int)type);
     public void StartSequenceOnEditor(SequenceType type) => Rizoz?.StartSequence((int)type);
 

@@ -9,8 +9,14 @@ namespace Brimlow.Core;
 /// </summary>
 public sealed class LinkSearchScratch
 {
-    /// <summary>How much an exact search may do per region, counted in neighbour visits (a few nanoseconds each).</summary>
-    public long ExactBudget = 100_000;
+    /// <summary>
+    /// How much an exact search may do per region, counted in neighbour scans: each look at one neighbour of one cell,
+    /// by the walk or by its bound (a nanosecond or two each), so the budget bounds the search's time.
+    /// </summary>
+    public long ExactBudget = 50_000;
+
+    /// <summary>The neighbour scans the exact passes on this scratch have taken, for the benches; nothing resets it.</summary>
+    internal long ExactScans;
 
     internal Branch Branch = null!;
     internal int Count;
@@ -41,7 +47,7 @@ public sealed class LinkSearchScratch
     internal int[] Low = new int[64];
     internal int[] Below = new int[64];
     internal int[] Stack = new int[64];
-    internal int Clock, StackTop, Root;
+    internal int Clock, StackTop, Root, Scans;
     internal int[] Order = new int[64 * 8];
     internal int[] Starts = new int[64];
 

@@ -157,6 +157,7 @@ public static class LongestPathSearch
             Extend(s, 1, ref state);
             s.OnPath[start] = false;
         }
+        s.ExactScans += budget - state.Budget;
         if (s.BestLength <= bestBefore) return false;
         for (int i = 0; i < s.BestLength; i++) result.Add(s.Cells[s.Best[i]]);
         return true;
@@ -178,10 +179,11 @@ public static class LongestPathSearch
         }
         int v = s.Walk[length - 1];
         if (length + Reachable(s, v, ref state) <= s.BestLength || state.Done) return;
-        if ((state.Budget -= 1) <= 0) { state.Done = true; return; }
+        // The budget counts neighbour scans, the unit of the search's time: a cell has up to eight.
+        int from = s.AdjacencyStart[v], to = s.AdjacencyStart[v + 1];
+        if ((state.Budget -= to - from) <= 0) { state.Done = true; return; }
 
         // The neighbours not on the walk, those with the fewest ways on first.
-        int from = s.AdjacencyStart[v], to = s.AdjacencyStart[v + 1];
         int orderAt = length * 8;
         int k = 0;
         for (int a = from; a < to && k < 8; a++)
@@ -192,7 +194,7 @@ public static class LongestPathSearch
             for (int j = 0; j < k; j++) duplicate |= s.Order[orderAt + j] == n;
             if (!duplicate) s.Order[orderAt + k++] = n;
         }
-        SortByFreeDegree(s, orderAt, k);
+        if ((state.Budget -= SortByFreeDegree(s, orderAt, k)) <= 0) { state.Done = true; return; }
         for (int j = 0; j < k && !state.Done; j++)
         {
             int n = s.Order[orderAt + j];
@@ -212,6 +214,7 @@ public static class LongestPathSearch
     {
         s.SeenValue++;
         s.Clock = 0;
+        s.Scans = s.AdjacencyStart[v + 1] - s.AdjacencyStart[v];
         s.StackTop = 0;
         s.Root = v;
         s.Discovered[v] = s.Low[v] = ++s.Clock;
@@ -224,7 +227,7 @@ public static class LongestPathSearch
             Blocks(s, n, v);
             CloseBlock(s, v, n);
         }
-        state.Budget -= s.Clock;
+        state.Budget -= s.Scans;
         return s.Below[v];
     }
 
@@ -239,6 +242,7 @@ public static class LongestPathSearch
         s.Discovered[u] = s.Low[u] = ++s.Clock;
         s.Below[u] = 0;
         s.Stack[s.StackTop++] = u;
+        s.Scans += s.AdjacencyStart[u + 1] - s.AdjacencyStart[u];
         for (int a = s.AdjacencyStart[u]; a < s.AdjacencyStart[u + 1]; a++)
         {
             int w = s.Adjacency[a];
@@ -274,11 +278,18 @@ public static class LongestPathSearch
         return free;
     }
 
-    static void SortByFreeDegree(LinkSearchScratch s, int at, int k)
+    /// <summary>Sorts the <paramref name="k"/> neighbours at <paramref name="at"/> by their ways on; the neighbour scans it took.</summary>
+    static int SortByFreeDegree(LinkSearchScratch s, int at, int k)
     {
         // Insertion sort: at most eight neighbours.
         Span<int> keys = stackalloc int[8];
-        for (int i = 0; i < k; i++) keys[i] = FreeDegree(s, s.Order[at + i]);
+        int scans = 0;
+        for (int i = 0; i < k; i++)
+        {
+            int n = s.Order[at + i];
+            keys[i] = FreeDegree(s, n);
+            scans += s.AdjacencyStart[n + 1] - s.AdjacencyStart[n];
+        }
         for (int i = 1; i < k; i++)
         {
             int key = keys[i], value = s.Order[at + i], j = i - 1;
@@ -291,6 +302,7 @@ public static class LongestPathSearch
             keys[j + 1] = key;
             s.Order[at + j + 1] = value;
         }
+        return scans;
     }
 
     static void SortByDegree(LinkSearchScratch s, int[] items, int from, int count)

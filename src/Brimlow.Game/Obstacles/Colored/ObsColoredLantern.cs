@@ -81,8 +81,7 @@ public class ObsColoredLantern : MovableObstacle, ISwitchableByRound, IColor
         _activeColor = colorSwapList[_colorIndex];
         _colorIndex++;
         // Its graph lights it in the new colour; one built without that graph is lit here.
-        if (Rizoz is { } owner && owner.HasSequence(SequenceType.VisualChange) && owner.IsActiveAndEnabled) StartSequence(SequenceType.VisualChange);
-        else RefreshRuntimeVisual();
+        if (!TryStartSequence(SequenceType.VisualChange)) RefreshRuntimeVisual();
     }
 
     public override bool IsPreDamageableFromExplodeData(OnExplodeData data)

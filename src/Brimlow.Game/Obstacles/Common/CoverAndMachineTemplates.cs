@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
@@ -14,6 +15,10 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public static class CoverAndMachineTemplates
 {
+    public const string BarometerNeedleVariable = "needle", BarometerVisualVariable = "visual";
+    /// <summary>Half the barometer's throb before its blast: out, then back.</summary>
+    public const float BarometerThrob = 0.12f;
+
     /// <summary>The petal pieces a flowered ivy scatters when it is cut away.</summary>
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
@@ -123,10 +128,16 @@ public static class CoverAndMachineTemplates
             new ObstacleLook
             {
                 Sprites = ObstacleArt.Looks("AreaBlast"), PieceColor = Color.Hex("#E04A3A"), HitSound = AudioClipNames.BarometerStage1, BreakSound = AudioClipNames.BarometerStage3First,
-                // The needle swings to its last mark before the blast.
+                // The needle swings to its last mark before the blast, then fades as the barometer throbs once and blasts.
                 BeforeRemoval = g => g
                     .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns, WaitForAnimationsToBeFinished = true })
                     .Do(new PlaySoundAction { audioTypeToPlay = AudioClipNames.BarometerStage3Second })
+                    .Do(new SimpleTweenSpriteFadeAction { SpriteRenderer = BBParameter<SpriteRenderer?>.Bound(BarometerNeedleVariable), AlphaValue = 0f, Duration = 2f * BarometerThrob, WitUntilFinish = false })
+                    .Do(new SimpleTweenLocalScaleAction
+                    {
+                        Transform = BBParameter<Transform?>.Bound(BarometerVisualVariable), EndScale = new Vector3(1.2f, 1.2f, 1f),
+                        Duration = BarometerThrob, Ease = Ease.OutSine, LoopCount = 2, LoopType = LoopType.Yoyo,
+                    })
                     .Do(new AreaBlastAction()),
             },
             (o, root) =>
@@ -140,6 +151,11 @@ public static class CoverAndMachineTemplates
                 needle.SortingLayerName = SortingLayerNames.Obstacles;
                 needle.SortingOrder = 2;
                 o.pointerComponents.Add(needle.Transform);
+                // Shown whole again each time it comes back from its pool.
+                o._normalPieces.Add(needle);
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable<SpriteRenderer?>(BarometerNeedleVariable, needle);
+                bb.AddVariable<Transform?>(BarometerVisualVariable, visual);
                 root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.ChangeState, Graph.Build("Needle", g => g
                     .Do(new RefreshColoredChipVisualAction())
                     .Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = BarometerTurns })

@@ -145,7 +145,8 @@ public static partial class ObstacleArt
     /// <summary>Where the fridge's cans stand, in its open look's units from its centre, left to right.</summary>
     public static readonly IReadOnlyList<Vector2> FridgeCanSpots = new[] { Spot(28f, 56f), Spot(48f, 56f), Spot(68f, 56f) };
 
-    static Vector2 Spot(float x, float y) => new((x - C.X) / PixelsPerUnit, (C.Y - y) / PixelsPerUnit);
+    // From the constants, not C: this partial's statics may be set before the field C is.
+    static Vector2 Spot(float x, float y) => new((x - Size / 2f) / PixelsPerUnit, (Size / 2f - y) / PixelsPerUnit);
 
     static PixelImage PaintCurtain()
     {

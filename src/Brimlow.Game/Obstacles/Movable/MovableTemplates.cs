@@ -27,10 +27,10 @@ public static class MovableTemplates
         Template.Register(nameof(ObsOyster), () => Movable<ObsOyster>("Oyster", Color.Hex("#C9B6D8"), AudioClipNames.CoinCollect, states: 2));
         Template.Register(nameof(ObsCoin), BuildCoin);
         Template.Register(nameof(ObsMail), BuildMail);
-        Template.Register(nameof(ObsBird), () => Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false,
-            adjust: look => look.BeforeRemoval = FlyOff));
-        Template.Register(nameof(ObsLifeRing), () => Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false,
-            adjust: look => look.BeforeRemoval = DriftToSlot));
+        Template.Register(nameof(ObsBird), () => LeavingTheBoard(Movable<ObsBird>("Bird", Color.Hex("#F28A3C"), AudioClipNames.Swoosh, states: 1, hurtable: false,
+            adjust: look => look.BeforeRemoval = FlyOff)));
+        Template.Register(nameof(ObsLifeRing), () => LeavingTheBoard(Movable<ObsLifeRing>("LifeRing", Color.Hex("#E8473C"), AudioClipNames.LifeRingCollect, states: 1, hurtable: false,
+            adjust: look => look.BeforeRemoval = DriftToSlot)));
         Template.Register(nameof(ObsColorVase), BuildColorVase);
     }
 
@@ -50,6 +50,22 @@ public static class MovableTemplates
         });
     }
 
+    public const string VisualRendererVariable = "visualRenderer";
+
+    /// <summary>An obstacle that leaves the board in flight names its picture, which rises above the board as it goes.</summary>
+    static SceneObject LeavingTheBoard(SceneObject root)
+    {
+        var picture = root.Transform.GetChild(0).GetChild(0).SceneObject.GetComponent<SpriteRenderer>();
+        root.GetComponent<Blackboard>()!.AddVariable(VisualRendererVariable, picture);
+        return root;
+    }
+
+    /// <summary>Its picture is drawn above the board from now on (its pool gives it back its own layer).</summary>
+    static ChangeSpriteSortingLayerAction AboveTheBoard() => new()
+    {
+        _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable),
+    };
+
     /// <summary>
     /// A bird brought down takes off: it swoops up and away to the right on a curve a little different each time,
     /// and is gone (it shrinks away) before it has flown the whole of it.
@@ -65,7 +81,7 @@ public static class MovableTemplates
                 Range = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY, RangeX = jitterX, RangeY = jitterY },
             },
         };
-        g.Do(new TweenBezierMoveAction
+        g.Do(AboveTheBoard()).Do(new TweenBezierMoveAction
         {
             _tweenBezierTransform = new TweenBezierTransform
             {
@@ -91,7 +107,7 @@ public static class MovableTemplates
     /// A life ring that reaches the bottom dips and is pulled up toward its slot on the HUD, shrinking away on the
     /// way as its picture flies on into the slot.
     /// </summary>
-    static void DriftToSlot(GraphBuilder g) => g.Selector(s => s
+    static void DriftToSlot(GraphBuilder g) => g.Do(AboveTheBoard()).Selector(s => s
         .Do(new CubicBezierPathAction
         {
             _cubicBezierPath = new CubicBezierPath

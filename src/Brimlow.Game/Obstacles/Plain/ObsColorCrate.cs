@@ -29,6 +29,8 @@ public class ObsColorCrate : ObsCrate, IColor
     public override void OnLoad()
     {
         base.OnLoad();
+        // Its graph tints it in its colour; one built without that graph is tinted here.
+        if (TryStartSequence(SequenceType.VisualChange)) return;
         var renderer = SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (renderer != null && _colorEffectDic.TryGetValue(_color, out var tint)) renderer.Color = tint;
     }

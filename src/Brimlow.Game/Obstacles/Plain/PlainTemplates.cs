@@ -1,5 +1,7 @@
 using Brimlow.Art;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
+using Brimlow.Tasks;
 using Brimlow.Services;
 
 namespace Brimlow.Obstacles;
@@ -19,12 +21,16 @@ public static class PlainTemplates
             }));
         Template.Register(nameof(ObsColorCrate), () => ObstacleTemplate.Build<ObsColorCrate>(nameof(ObsColorCrate),
             new ObstacleLook { Sprites = ObstacleArt.Looks("ColorCrate"), PieceColor = Color.Hex("#D8D0C0"), BreakSound = AudioClipNames.CrateBreak },
-            (o, _) =>
+            (o, root) =>
             {
                 // Only links of the crate's own colour break it; specials break it whatever its colour.
                 ObstacleTemplate.AddStandardRules(o);
                 o.damageableInfo.DamageableFromDatas[0].DamagedFromType.ColorQueryMethod = ColorQueryMethod.SameWithObject;
-                foreach (var color in ColorUtils.AllValidColors) o._colorEffectDic[color] = Painter.Tint(ChipArt.BodyColor(color), Color.White, 0.15f);
+                var tints = new ColorRGBColorDictionary();
+                foreach (var color in ColorUtils.AllValidColors) o._colorEffectDic[color] = tints[color] = Painter.Tint(ChipArt.BodyColor(color), Color.White, 0.15f);
+                // Loaded, it takes the tint of its colour.
+                root.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Tint", g => g
+                    .Do(new ChangeSpriteColorBasedOnColorAction { _colorDic = tints })));
             }));
     }
 }

@@ -1,0 +1,149 @@
+using Brimlow.Engine;
+using Brimlow.Engine.Raylib;
+using Brimlow.Tests.Shared;
+using Brimlow.Vfx;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// The bytes the window's drawing allocates a frame (run it under xvfb-run for the software renderer): a level reached
+/// as a player reaches it (menu, its play button, a data folder with saves on), every frame drawn in a real window
+/// through the Raylib surface, and only the drawing weighed. After warm-up links, the board idle, the pointer moving
+/// over it, the blast's ripple over the view, links drawn with the link veil up (and the bomb veil, when a link takes a
+/// bomb), and their release and fall with the chips' flights to the goals. Goal: 0 B a frame in every phase.
+/// "window-bytes [level] [links]" on the command line.
+/// </summary>
+public static class WindowBytesReport
+{
+    /// <summary>Weighs each frame's drawing in the window: the phase it is told, its frames and bytes.</summary>
+    sealed class WeighedBackend(RaylibRenderBackend inner) : IRenderBackend
+    {
+        public string? Phase;
+        public readonly Dictionary<string, (int Frames, int Allocating, long Bytes, long Max)> Phases = new();
+
+        /// <summary>What allocated in the weighed frames: the pass's steps and the drawables, by type.</summary>
+        public readonly Dictionary<string, (int Frames, long Bytes)> Sources = new();
+
+        public void DrawFrame(World world)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            if (Phase == null) inner.DrawFrame(world);
+            else DrawNamingSources(world);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (Phase == null) return;
+            var p = Phases.GetValueOrDefault(Phase);
+            Phases[Phase] = (p.Frames + 1, p.Allocating + (bytes > 0 ? 1 : 0), p.Bytes + bytes, Math.Max(p.Max, bytes));
+        }
+
+        /// <summary>The window backend's frame, the engine's pass spelled out so each step and drawable is weighed.</summary>
+        void DrawNamingSources(World world)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            var surface = inner.Surface;
+            int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
+            var camera = world.MainCamera;
+            long mark = GC.GetAllocatedBytesForCurrentThread();
+            void Note(string source)
+            {
+                long now = GC.GetAllocatedBytesForCurrentThread();
+                if (now != mark)
+                {
+                    var s = Sources.GetValueOrDefault(source);
+                    Sources[source] = (s.Frames + 1, s.Bytes + now - mark);
+                }
+                mark = GC.GetAllocatedBytesForCurrentThread();
+            }
+            surface.BeginFrame(camera.Exists() ? camera!.BackgroundColor : DrawPass.FallbackBackground);
+            Note("the frame's start");
+            var registry = RenderRegistry.Of(world);
+            if (camera.Exists())
+            {
+                var at = camera!.Transform.Position;
+                surface.BeginWorldPass(new System.Numerics.Vector2(at.X, at.Y), camera.PixelsPerUnit, width, height);
+                var list = registry.SortedWorld();
+                Note("the world's sorting");
+                if (list.Any(d => d is FullScreenPass { IsVisible: true, ReadsPicture: true })) surface.BeginScreenCapture();
+                mark = GC.GetAllocatedBytesForCurrentThread();
+                for (int i = 0; i < list.Count; i++)
+                {
+                    list[i].Draw(surface);
+                    Note("world: " + list[i].GetType().Name);
+                }
+                surface.EndPass();
+                Note("the world pass's end");
+            }
+            surface.BeginOverlayPass(width, height);
+            var overlay = registry.SortedOverlay();
+            Note("the overlay's sorting");
+            for (int i = 0; i < overlay.Count; i++)
+            {
+                overlay[i].Draw(surface);
+                Note("overlay: " + overlay[i].GetType().Name);
+            }
+            surface.EndPass();
+            Raylib_cs.Raylib.EndDrawing();
+            Note("the frame's end");
+        }
+    }
+
+    public static void Run(int level, int links)
+    {
+        using var path = new PlayerPath();
+        using var window = new RaylibWindow(path.Host.World);
+        if (!window.TryOpen()) throw new InvalidOperationException("no window (run it under xvfb-run)");
+        var weighed = new WeighedBackend(window.Backend);
+        path.Host.World.Renderer = weighed;
+        path.StartLevelFromMenu(level);
+
+        // The first links make what a level and a window make once (pools, uploaded pictures and glyphs, shaders).
+        for (int warm = 0; warm < 6 && path.NextLink() is { } link; warm++)
+        {
+            path.DrawLink(link);
+            path.WaitQuiet(3000);
+        }
+        var ripple = RipplePass.FindOrCreate() ?? throw new InvalidOperationException("no camera");
+        var look = Brimlow.Specials.SpecialsVfx.Current.BombRipples[^1];
+        RipplePass.SetInitialValues(ripple.Material, look, Camera.Main!.Transform.Position, circle: true);
+        ripple.Material.SetFloat(RipplePass.PercentProperty, 0.4f);
+        RipplePass.FitArea(ripple);
+        ripple.SetActive(true);
+        path.Host.Step(30);
+        ripple.SetActive(false);
+        path.Host.Step(30);
+
+        weighed.Phase = "idle, pointer resting";
+        path.Host.Step(240);
+        weighed.Phase = "idle, pointer moving over the board";
+        for (int i = 0; i < 120; i++)
+        {
+            path.Host.MovePointer(new System.Numerics.Vector2(60 + 3 * i, 400 + 2 * i));
+            path.Host.Step();
+        }
+        weighed.Phase = "the blast's ripple over the view";
+        ripple.SetActive(true);
+        for (int i = 0; i < 120; i++)
+        {
+            ripple.Material.SetFloat(RipplePass.PercentProperty, i / 120f);
+            path.Host.Step();
+        }
+        ripple.SetActive(false);
+        weighed.Phase = null;
+        path.Host.Step(10);
+
+        int drawn = 0;
+        for (; drawn < links && path.NextLink() is { } link; drawn++)
+        {
+            path.DrawLink(link, frame: released => weighed.Phase = released ? "release, fall and flights" : "a link drawn, its veils up");
+            int frames = 0;
+            while (!PlayerPath.IsQuiet && frames++ < 3000) path.Host.Step();
+            weighed.Phase = null;
+        }
+
+        Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after 6 warm-up links; {drawn} links weighed:");
+        foreach (var (phase, p) in weighed.Phases)
+            Console.WriteLine($"  {phase}: {p.Frames} frames, {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0):F1} B a frame, max {p.Max:N0} B, {p.Allocating} frames allocating (goal 0 B)");
+        if (weighed.Sources.Count > 0) Console.WriteLine("  what allocated:");
+        foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
+            Console.WriteLine($"    {source}: {b.Bytes:N0} B over {b.Frames} frames");
+    }
+}
