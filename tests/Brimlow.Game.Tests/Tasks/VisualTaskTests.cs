@@ -185,6 +185,20 @@ public class VisualTaskTests
     }
 
     [Fact]
+    public void A_waiting_scale_step_ends_when_its_tween_is_killed_under_it()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var t = new SceneObject("t").Transform;
+        var task = new SimpleTweenLocalScaleAction { Transform = t, EndScale = new Vector3(2f, 2f, 1f), Duration = 1f, LoopCount = 2, LoopType = LoopType.Yoyo };
+        Assert.Null(Run(t.SceneObject, task));
+        host.StepSeconds(0.1f);
+        // Another step on the same transform (a hit's punch, the pool) kills what plays there.
+        TweenManager.Current.Kill(t);
+        host.StepSeconds(0.05f);
+        Assert.Equal(Status.Success, task.Status);
+    }
+
+    [Fact]
     public void A_rotate_step_of_no_loops_ends_at_once_and_changes_the_speed()
     {
         using var host = new GameHost { Delta = 0.01f };

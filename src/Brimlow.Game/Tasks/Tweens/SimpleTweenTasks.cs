@@ -36,7 +36,8 @@ public abstract class SimpleTweenAction<TAgent> : ActionTask<TAgent> where TAgen
         ApplyEase(tween);
         tween.SetDelay(Delay).SetLoops(LoopCount, LoopType);
         Started(tween);
-        if (Waits) EndOnComplete(tween, true);
+        // A tween killed under it (the obstacle hit again, sent to its pool) ends the wait too, or the graph would hang.
+        if (Waits) EndOnComplete(tween, true, orKilled: true);
         else EndAction(true);
     }
 
