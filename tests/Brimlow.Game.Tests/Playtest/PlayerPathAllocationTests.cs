@@ -107,10 +107,14 @@ public class PlayerPathAllocationTests
         var stages = new PathBytes();
         path.Host.World.Probe = stages;
         int moves = PlayerPath.Core!.RemainingMoveCount;
+        // The link's veil darkens the backdrop while it is drawn: its frames are among those weighed.
+        var veil = EngineObject.FindObjectOfType<GameplayBackground>()!;
+        float veiled = 0f;
         long mark = 0, released = -1;
         path.DrawLink(next!, frame: release =>
         {
             if (release) released = GC.GetAllocatedBytesForCurrentThread() - mark;
+            veiled = MathF.Max(veiled, veil.Opacity);
             mark = GC.GetAllocatedBytesForCurrentThread();
         });
         int fall = 0;
@@ -118,6 +122,7 @@ public class PlayerPathAllocationTests
         path.Host.World.Probe = null;
         Assert.Equal(moves - 1, PlayerPath.Core!.RemainingMoveCount);
         Assert.True(fall > 10, "the link made nothing fall");
+        Assert.True(veiled > 0f, $"the link of {next!.Length} chips raised no veil");
         Assert.True(materialDraws > 0 && surface.Texts > 0, "no material or text was drawn");
         Assert.True(stages.Bytes.Count == 0, string.Join("\n", stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B")));
         // The whole frame of the release: the link's end list, its tweens and the explosions it starts.
