@@ -3,8 +3,8 @@
 # daily gift due; the game (debug input on) logs its popup stack and the buttons a tap would reach ("Popup dump"),
 # and xdotool taps through: the daily gift, the store with a purchase cancelled and one confirmed (left with Esc),
 # level 12 won through the debug panel, the lucky wheel it brings and the golden wheel after it, whose purchase is
-# cancelled and then confirmed, and the next level started from the menu. Screenshots are checked for the popup on
-# top; nothing may be logged as an error.
+# cancelled and then confirmed, and the next level started from the menu. Level 12's start popup teaches the
+# traveller's kit first. Screenshots are checked for the popup on top; nothing may be logged as an error.
 # Usage: .ci/meta-flow.sh WORKDIR (run under a virtual display; needs xdotool, imagemagick's import, python3).
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -166,8 +166,9 @@ shot("store-bought")
 xdo("keydown", "--window", wid, "Escape"); time.sleep(0.15); xdo("keyup", "--window", wid, "Escape")
 wait(lambda d: not d["stack"], "the menu after Esc on the store", 10)
 
-# Level 12, won through the debug panel.
+# Level 12, won through the debug panel; its start popup first teaches the traveller's kit.
 tap("LevelButton")
+tap("Continue", parent="Panel", timeout=20)
 tap("PlayButton", timeout=20)
 wait(lambda d: find(d, "GearButton") is not None, "the level", 60)
 time.sleep(2)
@@ -222,7 +223,8 @@ time.sleep(1)
 # The next level, started from the menu: a level switch through the menu.
 tap("LevelButton")
 tap("PlayButton", timeout=20)
-wait(lambda d: find(d, "GearButton") is not None, "the next level", 60)
+# Level 13 opens with the arrow's tutorial, which leaves only the arrow's button to tap.
+wait(lambda d: find(d, "GearButton") is not None or find(d, "ArrowButton", parent="BoosterButtons") is not None, "the next level", 60)
 time.sleep(3)
 shot("next-level")
 say("the meta flow went through")

@@ -79,6 +79,7 @@ public sealed class World
     {
         Clock = new FrameClock();
         Random = new RandomSource(seed);
+        EffectsRandom = new RandomSource(seed ^ EffectsSeedSalt);
         WallClock = wallClock ?? new SystemWallClock();
         Input = new InputState();
         Routines = new RoutineRunner(this);
@@ -94,6 +95,12 @@ public sealed class World
 
     public FrameClock Clock { get; }
     public RandomSource Random { get; }
+    /// <summary>
+    /// What only looks draw from (particles): kept apart from <see cref="Random"/>, so a changed effect never moves
+    /// the refill's or the bot's draws and a seeded run plays the same whatever is drawn.
+    /// </summary>
+    public RandomSource EffectsRandom { get; }
+    const int EffectsSeedSalt = 0x5EED;
     public IWallClock WallClock { get; set; }
     public InputState Input { get; }
     public RoutineRunner Routines { get; }

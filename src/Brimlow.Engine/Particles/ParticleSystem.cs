@@ -125,7 +125,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     public void Emit(int count)
     {
         EnsureCapacity();
-        var random = World.Current.Random;
+        var random = World.Current.EffectsRandom;
         for (int i = 0; i < count; i++) Spawn(random);
     }
 
@@ -389,7 +389,7 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         if (_paused) return;
         var dt = (UseUnscaledTime ? unscaledDeltaTime : deltaTime) * SimulationSpeed;
         if (dt <= 0f) return;
-        var random = World.Current.Random;
+        var random = World.Current.EffectsRandom;
         if (_playing) Emission(dt, random);
         Simulate(dt);
         if (!_playing && _count == 0 && _stopPending)

@@ -54,4 +54,6 @@ public static class RandomGen
     public static int Range(int minInclusive, int maxExclusive) => Source.Range(minInclusive, maxExclusive);
     public static float Range(float minInclusive, float maxInclusive) => Source.Range(minInclusive, maxInclusive);
     public static float Value => Source.Value;
+    /// <summary>The source looks draw from (shapes, offsets, picked variants), apart from the game's draws.</summary>
+    public static RandomSource Effects => World.Current.EffectsRandom;
 }

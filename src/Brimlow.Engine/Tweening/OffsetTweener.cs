@@ -56,7 +56,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
     public static OffsetTweener Shake(Func<Vector3> getter, Action<Vector3> setter, float duration, Vector3 strength,
         int vibrato = 10, float randomness = 90f, bool snapping = false, bool fadeOut = true, ShakeRandomnessMode mode = ShakeRandomnessMode.Full)
     {
-        var random = World.Current.Random;
+        var random = World.Current.EffectsRandom;
         int n = Math.Max(2, (int)MathF.Round(Math.Max(1, vibrato) * MathF.Max(duration, 0.01f)));
         var tween = Make(getter, setter, n, duration, snapping);
         var offsets = tween._offsets;

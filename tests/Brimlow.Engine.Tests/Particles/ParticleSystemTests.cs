@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 
 namespace Brimlow.Engine.Tests.Particles;
 
@@ -12,6 +13,21 @@ public class ParticleSystemTests
         setup(ps);
         o.SetActive(true);
         return ps;
+    }
+
+    [Fact]
+    public void Particles_and_shakes_draw_apart_from_the_worlds_random_source()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        host.World.Random.Reseed(42);
+        var expected = RandomSource.NewGenerator(42).Next();
+        var ps = System(p => { p.RateOverTime = 50f; p.StartLifetime = 1f; });
+        ps.Emit(20);
+        var t = new SceneObject("t").Transform;
+        t.DoShakePosition(0.5f, new System.Numerics.Vector3(1f, 1f, 0f));
+        host.Step(5);
+        // A seeded run's draws (the refill, the bot) do not move with what the effects look like.
+        Assert.Equal(expected, host.World.Random.Next());
     }
 
     [Fact]

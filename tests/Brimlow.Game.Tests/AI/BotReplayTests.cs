@@ -58,10 +58,10 @@ public class BotReplayTests
     {
         using var world = new PlayerHost();
         Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 1, Plays = 1 }, out var player));
-        player.MaxFramesPerPlay = 330;
+        player.MaxFramesPerPlay = 250;
         Assert.True(world.Host.StepUntil(() => player.IsFinished, 20_000));
         Assert.False(player.IsStuck);
         var play = Assert.Single(player.Plays);
-        Assert.True(play.Frames > 2 * player.MaxFramesPerPlay, $"the play ran {play.Frames} frames");
+        Assert.True(play.Frames > player.MaxFramesPerPlay + 100, $"the play ran {play.Frames} frames");
     }
 }

@@ -122,4 +122,31 @@ public class BombTutorialTests
         Assert.DoesNotContain(AddSteps, p => p is OnMatchAddCarryBombToLastLinkInTutorial);
         Assert.Contains(AddSteps, p => p is OnMatchAddCarryBombToLastLink);
     }
+
+    [Fact]
+    public void A_step_back_in_the_lesson_turns_any_special_behind_the_bomb_into_a_raised_chip()
+    {
+        using var game = new ShippedGame(ShippedGame.NumberOf("level-033"), introductions: true);
+        Tutorials.Continue(game.Host);
+        var blue = game.Chip(Lesson[0])!.GetColor();
+        game.Host.PointerDown(game.Screen(Lesson[0]));
+        game.Host.Step(3);
+        MoveTo(game, Lesson[1]);
+        MoveTo(game, Lesson[2]);
+        // A special stands at the link's first place, as a link begun on one would have it.
+        var link = Core.DetectionSystem.MatchProcessorData.MatchedObjects;
+        var rocket = LinkElementSwap.Replace(game.Manager, (BaseBoardObject)link[0], typeof(BoosterRocket), blue)!;
+        link[0] = (IMatchable)rocket;
+
+        MoveTo(game, Lesson[1]);
+        Assert.IsType<BoosterBomb>(At(game, Lesson[1]));
+        var chip = Assert.IsType<ColoredMovableChip>(At(game, Lesson[0]));
+        Assert.Equal(blue, chip.GetColor());
+        Assert.Equal(SortingLayerNames.Top, SortingLayerOf(chip));
+        Assert.NotEqual(SortingLayerNames.Top, SortingLayerOf(At(game, Lesson[1])));
+        Assert.Same(chip, link[0]);
+        game.Host.PointerUp(game.Screen(Lesson[1]));
+        game.Host.Step();
+        Assert.Empty(game.Log.Errors);
+    }
 }

@@ -84,4 +84,22 @@ public class BoosterTutorialTests
         Assert.True(Core.IntroductionSystem.IsIntroductionRunning);
         Assert.True(InGameBoosterStock.IsFree(BaseInGameBooster.InGameBoosterType.Hammer));
     }
+
+    [Fact]
+    public void A_booster_tutorial_given_up_part_way_gives_back_the_use_screen_and_the_whole_board()
+    {
+        using var game = new ShippedGame(ShippedGame.NumberOf("level-007"), introductions: true);
+        var button = EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b._inGameBooster.BoosterKind == BaseInGameBooster.InGameBoosterType.Hammer);
+        Tutorials.Press(game.Host, button.GetButton()!);
+        // The step after the strike closes the board highlight; with it gone already, that step fails.
+        var highlight = IntroductionStepKit.Registered<TutorialBoardHighlight>()!;
+        highlight.SceneObject.SetActive(false);
+        EngineObject.Destroy(highlight.SceneObject);
+        Press(game, game.Screen(new Vector2Int(3, 4)));
+
+        Assert.False(Core.IntroductionSystem.IsIntroductionRunning);
+        Assert.Contains(game.Log.Errors, e => e.Contains("Error while trying to execute introduction step"));
+        Assert.True(button.CanShowBoosterUseUI);
+        Assert.Empty(Core.InGameBoosterSystem.RestrictedIndices);
+    }
 }

@@ -94,7 +94,10 @@ public class MovableObstacleTests
         var slot = new SceneObject("LifeRingSlot") { Tag = ObjectiveType.LifeRing + "Target" }.Transform;
         slot.Position = new Vector3(-3f, 6f, 0f);
         var birdPicture = bird.GetVisualRenderer()!;
+        // As one the refill dropped in is: hidden by the refill cells' mask.
+        birdPicture.MaskInteraction = SpriteMaskInteraction.VisibleOutsideMask;
         string flyingLayer = "";
+        var flyingMask = SpriteMaskInteraction.VisibleOutsideMask;
         Vector3 birdStart = default, ringStart = default;
         float birdHigh = float.MinValue, birdRight = float.MinValue, ringClosest = float.MaxValue;
         Assert.True(b.Host.StepUntil(() =>
@@ -104,7 +107,7 @@ public class MovableObstacleTests
                 if (birdStart == default) birdStart = bird.Transform.Position;
                 birdHigh = Math.Max(birdHigh, bird.Transform.Position.Y - birdStart.Y);
                 birdRight = Math.Max(birdRight, bird.Transform.Position.X - birdStart.X);
-                if (bird.Transform.Position.Y > birdStart.Y + 0.5f) flyingLayer = birdPicture.SortingLayerName;
+                if (bird.Transform.Position.Y > birdStart.Y + 0.5f) (flyingLayer, flyingMask) = (birdPicture.SortingLayerName, birdPicture.MaskInteraction);
             }
             if (ring.IsExploding && ring.SceneObject.ActiveSelf)
             {
@@ -117,6 +120,7 @@ public class MovableObstacleTests
         Assert.True(ringClosest < Vector3.Distance(ringStart, slot.Position) - 1f, $"the ring came within {ringClosest} of its slot from {Vector3.Distance(ringStart, slot.Position)}");
         // Drawn above the board as it flies, and on its own layer again back in its pool.
         Assert.Equal(SortingLayerNames.FallingObjects, flyingLayer);
+        Assert.Equal(SpriteMaskInteraction.None, flyingMask);
         Assert.Equal(SortingLayerNames.Chip, birdPicture.SortingLayerName);
         b.Settle();
         Assert.Equal(0, b.UI.GetRuntimeObjectiveCount(ObjectiveType.Bird));
@@ -160,6 +164,20 @@ public class MovableObstacleTests
         vase.OnExplode(ObstacleBoard.NearLink(new Vector2Int(0, 1), source: 7, chipColor));
         Assert.Equal(hurt, vase.IsExploding);
         Assert.Equal(vaseColor == EColor.Blank ? ObjectiveType.Vase : ObjectiveType.GreenVase, vase.ObjectiveType);
+    }
+
+    [Theory]
+    [InlineData(EColor.Red, false)]
+    [InlineData(EColor.Yellow, false)]
+    [InlineData(EColor.Blank, true)]
+    [InlineData(EColor.Any, true)]
+    public void A_coloured_vase_wears_the_vase_of_its_colour_and_a_blank_one_the_plain_vase(EColor color, bool plain)
+    {
+        using var b = new ObstacleBoard(ThreeByThree.Replace("key v Vase", "key v ColorVase colour=Blue"));
+        var vase = b.Get<ObsColorVase>(1, 1)!;
+        vase.SetColor(color);
+        Assert.Same(plain ? ObstacleArt.Get("Vase", 0) : ObstacleArt.Get("Vase", color), vase.GetVisualRenderer()!.Sprite);
+        Assert.Empty(b.Log.Errors);
     }
 
     [Fact]

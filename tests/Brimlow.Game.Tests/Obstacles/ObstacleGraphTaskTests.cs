@@ -75,9 +75,13 @@ public class ObstacleGraphTaskTests
         using var b = new ObstacleBoard(Level("", "R G B\n" + (horizontal ? "G~ B R" : "G! B R") + "\nB R G", ". . .\n. . .\n. . ."));
         ObsWall wall = horizontal ? b.Get<ObsWallHorizontal>(0, 1)! : b.Get<ObsWallVertical>(0, 1)!;
         var at = wall.Transform.Position;
+        var posts = wall.SceneObject.GetComponentsInChildren<SpriteRenderer>(true).Where(r => r.SceneObject.Name.StartsWith("Post", StringComparison.Ordinal)).ToList();
+        Assert.Equal(4, posts.Count);
         wall.OnExplode(NearLink(new Vector2Int(0, 0), 1));
         b.Host.Step(3);
         Assert.Equal(0, Playing(splinters));
+        // Cracked, its posts split with it.
+        Assert.All(posts, p => Assert.Same(WallArt.Get(WallArt.CrackedPostName), p.Sprite));
         wall.OnExplode(NearLink(new Vector2Int(0, 0), 2));
         b.Host.Step(3);
         var burst = Assert.Single(EngineObject.FindObjectsOfType<ParticleSystem>(), p => p.SceneObject.Name.StartsWith(splinters, StringComparison.Ordinal) && p.IsPlaying);
@@ -94,6 +98,7 @@ public class ObstacleGraphTaskTests
         Assert.Same(wall, again);
         again.StartSequence(SequenceType.OnLoad);
         Assert.True(again.GetVisualRenderer()!.SceneObject.ActiveInHierarchy);
+        Assert.All(posts, p => Assert.Same(WallArt.Get(WallArt.PostName(false)), p.Sprite));
     }
 
     [Theory]
@@ -134,6 +139,45 @@ public class ObstacleGraphTaskTests
         Assert.Null(b.Get<ObsVase>(0, 0));
         Assert.Equal(2, under.CurrentState);
         Assert.Equal(1, beside.CurrentState);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_paint_pot_breaking_wears_the_rug_under_it_and_spares_the_crate_beside_it()
+    {
+        using var b = new ObstacleBoard(Level("key c Carpet\nkey K Converter\nkey x Crate", "R G B\nG B R", ". . .\nc . .\nobjects\n. . .\nK x .", "Carpet 1"));
+        var rug = b.Get<ObsCarpet>(0, 0)!;
+        var pot = b.Get<ObsConverter>(0, 0)!;
+        var crate = b.Get<ObsCrate>(1, 0)!;
+        // Only while it is in a link can it be hurt.
+        pot.OnMatchEnter();
+        pot.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.True(pot.IsExploding);
+        b.Settle();
+        Assert.Null(b.Get<ObsConverter>(0, 0));
+        Assert.Equal(2, rug.CurrentState);
+        Assert.Equal(1, crate.CurrentState);
+        Assert.False(crate.IsExploding);
+        Assert.True(pot.GetBlackboardVariable<bool>("onlyExplodeCurrentGrid", out var onlyOwnCell) && onlyOwnCell);
+        Assert.Empty(b.Log.Errors);
+    }
+
+    [Fact]
+    public void A_vase_jolts_on_its_animator_as_it_cracks_and_comes_to_rest()
+    {
+        using var b = new ObstacleBoard(Level("key v Vase", "R G B\nG B R", ". . .\n. v ."));
+        var vase = b.Get<ObsVase>(1, 0)!;
+        b.Host.StepSeconds(0.5f);
+        var animator = vase.SceneObject.GetComponent<Animator>()!;
+        var visual = vase.Transform.GetChild(0);
+        vase.OnExplode(Special(typeof(BoosterBomb), 1));
+        Assert.Equal(2, vase.CurrentState);
+        Assert.Equal(1, animator.GetInteger(Animator.StringToHash(ObstacleAnimatorController.CrackParameter)));
+        float turned = 0f;
+        for (int i = 0; i < 20; i++) { b.Host.Step(); turned = MathF.Max(turned, MathF.Abs(visual.LocalRotation.Z)); }
+        Assert.True(turned > 0.02f, $"the vase did not jolt ({turned})");
+        b.Host.StepSeconds(0.3f);
+        Assert.True(MathF.Abs(visual.LocalRotation.Z) < 1e-3f);
         Assert.Empty(b.Log.Errors);
     }
 

@@ -333,6 +333,13 @@ public class ThrowAndPathTests
         host.StepSeconds(0.2f);
         Assert.Equal(Status.Success, task.Status);
         Assert.Equal(goal.Transform.Position, mover.Transform.Position);
+        // Its target gone (the last level's HUD), the next run finds the one that took its tag.
+        EngineObject.DestroyImmediate(goal);
+        var next = new SceneObject("next goal") { Tag = "Goal" };
+        next.Transform.Position = new Vector3(-2f, 1f, 0f);
+        mover.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.Trigger);
+        host.StepSeconds(0.6f);
+        Assert.Equal(next.Transform.Position, mover.Transform.Position);
     }
 
     [Fact]

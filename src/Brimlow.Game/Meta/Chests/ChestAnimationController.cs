@@ -235,7 +235,7 @@ public class ChestAnimationController : Behaviour
     {
         if (skeletonAnimation == null) return;
         skeletonAnimation.SetAnimation(ChestSkeleton.Intro, false);
-        var idle = skeletonAnimation.AddAnimation(RandomGen.Range(0, 2) == 0 ? ChestSkeleton.Idle01 : ChestSkeleton.Idle02, false);
+        var idle = skeletonAnimation.AddAnimation(RandomGen.Effects.Range(0, 2) == 0 ? ChestSkeleton.Idle01 : ChestSkeleton.Idle02, false);
         idle.Complete += _ => StartOpenAnimation();
     }
 

@@ -23,7 +23,6 @@ public static class CoverAndMachineTemplates
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
     public const string IvyLeavesVariable = "leaves";
-    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
 
     public static void Register()
     {
@@ -97,9 +96,15 @@ public static class CoverAndMachineTemplates
             }));
         Template.Register(nameof(ObsPlate), PlateTemplate.Build);
         Template.Register(nameof(ObsConverter), () => ObstacleTemplate.Build<ObsConverter>(nameof(ObsConverter),
-            new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak },
-            (o, _) =>
+            new ObstacleLook { Sprites = ObstacleArt.Looks("Converter"), PieceColor = Steel, HitSound = AudioClipNames.ObjectiveHit, BreakSound = AudioClipNames.CrateBreak, BeforeRemoval = PassBlastOnInItsCell },
+            (o, root) =>
             {
+                var bb = root.GetComponent<Blackboard>()!;
+                bb.AddVariable("onlyExplodeCurrentGrid", false);
+                bb.AddVariable("ThunderExplosion", false);
+                bb.AddVariable<List<Vector2Int>?>(M3Engine.ColoredMovableChipGraphs.AdjacentListVariable, null);
+                bb.AddVariable<List<Vector2Int>?>(M3Engine.ColoredMovableChipGraphs.AdjacentWallsVariable, null);
+                bb.AddVariable<List<Type>?>(M3Engine.ColoredMovableChipGraphs.AdjacentWallTypesVariable, null);
                 // Only the link it is part of hurts it, and a special's blast while it is in one.
                 o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(typeof(ColoredMovableChip), ExplodeType.NearExplode));
                 foreach (var special in ObstacleTemplate.Specials) o.damageableInfo.DamageableFromDatas.Add(ObstacleTemplate.Rule(special, ExplodeType.Boost));
@@ -205,6 +210,20 @@ public static class CoverAndMachineTemplates
     }
 
     static readonly Color Steel = Color.Hex("#8C97A8");
+
+    /// <summary>
+    /// The paint pot is the obstacle a link holds: breaking, it passes its blast on as a linked chip does, onto what
+    /// lies under it and to the walls beside it, its lists made for it alone, but not to the obstacles around it.
+    /// </summary>
+    static void PassBlastOnInItsCell(GraphBuilder g) => g
+        .Do(new SetBackObstacleListsAction())
+        .Do(new ExplodeBackObstacleAction
+        {
+            _adjacentList = BBParameter<List<Vector2Int>?>.Bound(M3Engine.ColoredMovableChipGraphs.AdjacentListVariable),
+            _adjacentWallList = BBParameter<List<Vector2Int>?>.Bound(M3Engine.ColoredMovableChipGraphs.AdjacentWallsVariable),
+            _adjacentWallTypeList = BBParameter<List<Type>?>.Bound(M3Engine.ColoredMovableChipGraphs.AdjacentWallTypesVariable),
+            _onlyExplodeCurrentGrid = BBParameter<bool>.Bound("onlyExplodeCurrentGrid"),
+        });
 
     /// <summary>The barometer's needle marks: a third of the way round per state, eased, the last quickest.</summary>
     static ScriptableBarometerConfig BarometerTurns => new()

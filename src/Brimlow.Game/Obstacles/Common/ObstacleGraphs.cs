@@ -21,13 +21,16 @@ public static class ObstacleGraphs
 
     /// <summary>The new state's look: the sprite of the state from <paramref name="stateSprites"/> when given, else
     /// the obstacle's own choice (kinds with lids or switches pick their look themselves).</summary>
-    public static Graph ChangeState(AudioClipNames sound, List<Sprite?>? stateSprites = null) => Graph.Build("ChangeState", g => g
-        .Do(stateSprites != null ? new ChangeSpriteBasedOnStateAction { _spriteList = stateSprites } : new RefreshColoredChipVisualAction())
-        .Do(new VisualPunchAction())
-        .Selector(s => s
-            .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(HitParticleVariable), _waitToFinish = false })
-            .Do(() => { }, "No pieces"))
-        .Do(new PlaySoundAction { audioTypeToPlay = sound }));
+    public static Graph ChangeState(AudioClipNames sound, List<Sprite?>? stateSprites = null, Action<GraphBuilder>? alsoShow = null) => Graph.Build("ChangeState", g =>
+    {
+        g.Do(stateSprites != null ? new ChangeSpriteBasedOnStateAction { _spriteList = stateSprites } : new RefreshColoredChipVisualAction());
+        alsoShow?.Invoke(g);
+        g.Do(new VisualPunchAction())
+            .Selector(s => s
+                .Do(new PlayParticleAction { _particleSystem = BBParameter<ParticleSystem?>.Bound(HitParticleVariable), _waitToFinish = false })
+                .Do(() => { }, "No pieces"))
+            .Do(new PlaySoundAction { audioTypeToPlay = sound });
+    });
 
     /// <param name="collectFlight">What flies to the HUD when it counts: by default a stand-in wearing its picture.</param>
     public static Graph Exploding(AudioClipNames sound, Action<GraphBuilder>? beforeRemoval = null, bool collects = true, RemoveObjectType removal = RemoveObjectType.ReturnToPool,

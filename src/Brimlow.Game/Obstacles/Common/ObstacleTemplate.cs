@@ -19,6 +19,8 @@ public sealed class ObstacleLook
     public bool Animated = true;
     /// <summary>The animator's controller when it is not the obstacles' shared one.</summary>
     public AnimatorController? Controller;
+    /// <summary>Extra steps of a state change after its new look (an animator's jolt, say).</summary>
+    public Action<GraphBuilder>? AlsoOnStateChange;
     /// <summary>Extra steps of the explosion before the obstacle shrinks away (a generator's throw, say).</summary>
     public Action<GraphBuilder>? BeforeRemoval;
     /// <summary>Whether its explosion counts it for its objective (a board whose pieces count instead does not).</summary>
@@ -55,10 +57,11 @@ public static class ObstacleTemplate
         AddSpawnVariables(blackboard);
 
         var owner = root.AddComponent<SequenceOwner>();
-        owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null));
+        owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, LooksByState(typeof(T)) ? look.Sprites.ConvertAll(s => (Sprite?)s) : null, look.AlsoOnStateChange));
         var beforeRemoval = look.BeforeRemoval;
-        // A falling obstacle breaking on a rug wears it, as a chip exploding there does.
-        if (typeof(MovableObstacle).IsAssignableFrom(typeof(T)))
+        // A falling obstacle breaking on a rug wears it, as a chip exploding there does; one a link can hold (the
+        // paint pot) passes its blast on as a linked chip, in its own graph.
+        if (typeof(MovableObstacle).IsAssignableFrom(typeof(T)) && !typeof(IMatchable).IsAssignableFrom(typeof(T)))
             beforeRemoval = g => { g.Do(new Brimlow.Tasks.ExplodeBackObstacleByTypeAction { _explodeTypeList = { typeof(ObsCarpet) } }); look.BeforeRemoval?.Invoke(g); };
         owner.SetSequence(SequenceType.Exploding, ObstacleGraphs.Exploding(look.BreakSound, beforeRemoval, look.CollectsObjective, look.Removal, look.CollectFlight, typeof(ObsSizable).IsAssignableFrom(typeof(T))));
         owner.SetSequence(SequenceType.OnTriggerShake, ObstacleGraphs.Shake());

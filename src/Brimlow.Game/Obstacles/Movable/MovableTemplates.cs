@@ -41,6 +41,10 @@ public static class MovableTemplates
             Sprites = ObstacleArt.Looks(art), PieceColor = pieces, SortingLayer = Brimlow.Foundation.SortingLayerNames.Chip,
             HitSound = AudioClipNames.ObjectiveHit, BreakSound = sound,
         };
+        // One that takes more than a hit jolts on its animator as it cracks, harder at each crack.
+        if (states > 1) look.AlsoOnStateChange = g => g
+            .Do(new UpdateAnimationStateAction { _parameterName = ObstacleAnimatorController.CrackParameter })
+            .Do(new SetAnimationTriggerAction { _triggerName = ObstacleAnimatorController.HitTrigger, _useWaitTimer = true });
         adjust?.Invoke(look);
         return ObstacleTemplate.Build<T>(typeof(T).Name, look, (o, _) =>
         {
@@ -60,11 +64,13 @@ public static class MovableTemplates
         return root;
     }
 
-    /// <summary>Its picture is drawn above the board from now on (its pool gives it back its own layer).</summary>
-    static ChangeSpriteSortingLayerAction AboveTheBoard() => new()
-    {
-        _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable),
-    };
+    /// <summary>
+    /// Its picture is drawn above the board from now on (its pool gives it back its own layer), and over the refill
+    /// cells too: one that came in from them is hidden there by the board's refill mask until it leaves it.
+    /// </summary>
+    static GraphBuilder AboveTheBoard(GraphBuilder g) => g
+        .Do(new ChangeSpriteSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects, _agentOverride = BBParameter<Component?>.Bound(VisualRendererVariable) })
+        .Do(new ChangeSpriteMaskInteractionAction { SpriteMaskInteraction = SpriteMaskInteraction.None });
 
     /// <summary>
     /// A bird brought down takes off: it swoops up and away to the right on a curve a little different each time,
@@ -81,7 +87,7 @@ public static class MovableTemplates
                 Range = new PositionOffsetWithRange { RangeType = OffsetRangeType.XY, RangeX = jitterX, RangeY = jitterY },
             },
         };
-        g.Do(AboveTheBoard()).Do(new TweenBezierMoveAction
+        AboveTheBoard(g).Do(new TweenBezierMoveAction
         {
             _tweenBezierTransform = new TweenBezierTransform
             {
@@ -107,7 +113,7 @@ public static class MovableTemplates
     /// A life ring that reaches the bottom dips and is pulled up toward its slot on the HUD, shrinking away on the
     /// way as its picture flies on into the slot.
     /// </summary>
-    static void DriftToSlot(GraphBuilder g) => g.Do(AboveTheBoard()).Selector(s => s
+    static void DriftToSlot(GraphBuilder g) => AboveTheBoard(g).Selector(s => s
         .Do(new CubicBezierPathAction
         {
             _cubicBezierPath = new CubicBezierPath
@@ -224,6 +230,10 @@ public static class MovableTemplates
             ObstacleTemplate.AddStandardRules(o);
             foreach (var color in ColorUtils.AllValidColors) o._colorEffectDic[color] = ObstacleArt.Get("Vase", color);
             o._colorEffectDic[EColor.Blank] = ObstacleArt.Get("Vase", 0);
+            // Red to yellow in order, then the plain vase a blank one (or one of any colour) wears.
+            var looks = new List<Sprite?> { ObstacleArt.Get("Vase", EColor.Red), ObstacleArt.Get("Vase", EColor.Green), ObstacleArt.Get("Vase", EColor.Blue),
+                ObstacleArt.Get("Vase", EColor.Purple), ObstacleArt.Get("Vase", EColor.Yellow), ObstacleArt.Get("Vase", 0) };
+            o.GetComponent<SequenceOwner>()!.SetSequence(SequenceType.VisualChange, Graph.Build("Colour", g => g.Do(new ChangeSpriteBasedOnColorAction { _spriteList = looks })));
         });
     }
 }

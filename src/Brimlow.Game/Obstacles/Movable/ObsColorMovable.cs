@@ -29,9 +29,10 @@ public abstract class ObsColorMovable : MovableObstacle, IColor
         SetColor(_color);
     }
 
-    /// <summary>The coloured look replaces the state pictures' first renderer.</summary>
+    /// <summary>The coloured look replaces the state pictures' first renderer: through its graph, or here for one built without it.</summary>
     protected void RefreshColorSprite()
     {
+        if (TryStartSequence(SequenceType.VisualChange)) return;
         var renderer = SceneObject.GetComponentInChildren<SpriteRenderer>(includeInactive: true);
         if (renderer != null && _colorEffectDic.TryGetValue(_color, out var sprite)) renderer.Sprite = sprite;
     }

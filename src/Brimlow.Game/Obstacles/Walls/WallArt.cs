@@ -23,6 +23,8 @@ public static class WallArt
 
     public static string Name(WallType type, bool lasting, int state) => $"Wall/{type}/{(lasting ? "Lasting" : "Wood")}/{state}";
     public static string PostName(bool lasting) => $"Wall/Post/{(lasting ? "Lasting" : "Wood")}";
+    /// <summary>A wooden post split with its cracked fence.</summary>
+    public const string CrackedPostName = "Wall/Post/WoodCracked";
 
     public static void RegisterAll() => ArtBook.RegisterFamilyOnce(nameof(WallArt), static () =>
     {
@@ -35,6 +37,7 @@ public static class WallArt
         }
         ArtBook.Register(PostName(true), () => PaintPost(lasting: true), PixelsPerUnit);
         ArtBook.Register(PostName(false), () => PaintPost(lasting: false), PixelsPerUnit);
+        ArtBook.Register(CrackedPostName, () => PaintPost(lasting: false, cracked: true), PixelsPerUnit);
     });
 
     public static Sprite Get(string name)
@@ -96,7 +99,7 @@ public static class WallArt
         return image;
     }
 
-    static PixelImage PaintPost(bool lasting)
+    static PixelImage PaintPost(bool lasting, bool cracked = false)
     {
         var image = new PixelImage(32, 32);
         var post = Shape.Circle(new Vector2(16f, 16f), 8.5f);
@@ -104,6 +107,9 @@ public static class WallArt
         Painter.Fill(image, post.Grow(2f), Edge);
         Painter.FillVertical(image, post, Painter.Tint(body, Color.White, 0.35f), body, 7f, 25f);
         Painter.Fill(image, Shape.Circle(new Vector2(14f, 13f), 3f), new Color(1f, 1f, 1f, 0.5f));
+        if (cracked)
+            Painter.Fill(image, Shape.Polygon(new Vector2(12f, 8f), new Vector2(17f, 15f), new Vector2(14f, 17f), new Vector2(20f, 25f), new Vector2(18f, 25f), new Vector2(12f, 17f), new Vector2(15f, 15f), new Vector2(10f, 8f)),
+                new Color(0.08f, 0.04f, 0.02f, 0.97f));
         return image;
     }
 }

@@ -18,6 +18,9 @@ namespace Brimlow.Obstacles;
 /// </summary>
 public static class WallTemplate
 {
+    /// <summary>A breaking wall's posts, whose look follows its state.</summary>
+    public const string PostsVariable = "posts";
+
     public static void Register()
     {
         WallArt.RegisterAll();
@@ -77,9 +80,15 @@ public static class WallTemplate
                 var owner = root.GetComponent<SequenceOwner>()!;
                 owner.SetSequence(SequenceType.Exploding,
                     Exploding(typeof(T), wall.CornerObjectType!, Splinters(root, look.PieceColor, horizontal: true), Splinters(root, look.PieceColor, horizontal: false)));
-                // Laid again from its pool, a broken wall shows its bar (its posts follow its corners).
+                // Its posts crack with it: the state's post on each of them.
+                var posts = new List<Sprite?> { WallArt.Get(WallArt.PostName(false)), WallArt.Get(WallArt.CrackedPostName) };
+                root.GetComponent<Blackboard>()!.AddVariable<List<SpriteRenderer?>?>(PostsVariable, new List<SpriteRenderer?>());
+                var postsLook = new ChangeSpriteListBasedOnStateAction { _spriteList = posts, customSpriteRendererList = BBParameter<List<SpriteRenderer?>?>.Bound(PostsVariable) };
+                owner.SetSequence(SequenceType.ChangeState, ObstacleGraphs.ChangeState(look.HitSound, alsoShow: g => g.Do(postsLook)));
+                // Laid again from its pool, a broken wall shows its bar and whole posts (which of them stand follows its corners).
                 owner.SetSequence(SequenceType.OnLoad, Graph.Build("ShowBar", g => g
-                    .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.FirstChild, _enable = true })));
+                    .Do(new EnableDisableChildSpriteAction { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.FirstChild, _enable = true })
+                    .Do(new ChangeSpriteListBasedOnStateAction { _spriteList = posts, customSpriteRendererList = BBParameter<List<SpriteRenderer?>?>.Bound(PostsVariable) })));
             }
             // A post at each end, for every corner that end can meet; a run of walls of one kind needs none.
             bool horizontal = type == WallType.Horizontal;
@@ -94,6 +103,7 @@ public static class WallTemplate
                 r.SortingOrder = 1;
                 post.SetActive(false);
                 wall._directionPieces.Add(new TileInfo { _direction = direction, _activationType = TileInfoActivationType.All, _pieceList = { post } });
+                if (!lasting) root.GetComponent<Blackboard>()!.GetValue<List<SpriteRenderer?>?>(PostsVariable)!.Add(r);
             }
             var first = horizontal ? new Vector2(-0.5f, 0.5f) : new Vector2(0.5f, 0.5f);
             var second = horizontal ? new Vector2(0.5f, 0.5f) : new Vector2(0.5f, -0.5f);

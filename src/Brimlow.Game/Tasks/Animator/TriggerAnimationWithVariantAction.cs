@@ -22,7 +22,7 @@ public class TriggerAnimationWithVariantAction : AnimatorWaitTask
 
     protected override void OnExecute()
     {
-        Agent.SetInteger(_variantHash, World.Current.Random.Range(0, _shakeVariant));
+        Agent.SetInteger(_variantHash, World.Current.EffectsRandom.Range(0, _shakeVariant));
         Agent.SetTrigger(_triggerHash);
         EndOrWait(_waitToFinish);
     }

@@ -85,6 +85,8 @@ public class CubicBezierPathAction : ActionTask<Transform>
 
     protected override void OnExecute()
     {
+        // A target gone since (the HUD of an earlier level, for a pooled owner) is looked for again.
+        if (_cubicBezierPath.Target is not { } target || !target.Exists()) _cubicBezierPath.Initialize();
         if (!_waitToFinish)
         {
             _sequence = _cubicBezierPath.Execute(Agent, null);
@@ -136,7 +138,7 @@ public class OBSMailIntroPathAction : ActionTask
         return new[] { e, c1, c2 };
     }
 
-    static float Draw(Vector2 range) => RandomGen.Range(range.X, range.Y);
+    static float Draw(Vector2 range) => RandomGen.Effects.Range(range.X, range.Y);
 
     protected override void OnExecute()
     {

@@ -20,8 +20,8 @@ public class PositionOffsetWithRange
 
     public Vector2 GetPosition(float x, float y)
     {
-        if (RangeType is OffsetRangeType.X or OffsetRangeType.XY) x += RandomGen.Range(RangeX.X, RangeX.Y);
-        if (RangeType is OffsetRangeType.Y or OffsetRangeType.XY) y += RandomGen.Range(RangeY.X, RangeY.Y);
+        if (RangeType is OffsetRangeType.X or OffsetRangeType.XY) x += RandomGen.Effects.Range(RangeX.X, RangeX.Y);
+        if (RangeType is OffsetRangeType.Y or OffsetRangeType.XY) y += RandomGen.Effects.Range(RangeY.X, RangeY.Y);
         return new Vector2(x, y);
     }
 }
@@ -211,8 +211,8 @@ public class CubicBezierPath
     static Vector3 Place(Brimlow.Vfx.TransformPointData point, Vector3 s, Vector3 e)
     {
         float k = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(e.X, e.Y)) / point.distanceDivider;
-        float x = RandomGen.Range(point.xCordinatRange.X, point.xCordinatRange.Y);
-        float y = RandomGen.Range(point.yCordinatRange.X, point.yCordinatRange.Y);
+        float x = RandomGen.Effects.Range(point.xCordinatRange.X, point.xCordinatRange.Y);
+        float y = RandomGen.Effects.Range(point.yCordinatRange.X, point.yCordinatRange.Y);
         if (point.mirrorX && s.X >= e.X) x = -x;
         if (point.mirrorY && s.Y >= e.Y) y = -y;
         var origin = point.AccordingTo == Brimlow.Vfx.AccordingTo.SelfPosition ? s : e;

@@ -31,7 +31,7 @@ public class ChangeRandomSpriteAction : ActionTask<SpriteRenderer>
 
     protected override void OnExecute()
     {
-        if (_spriteList.Value is { Count: > 0 } list) Agent.Sprite = list[RandomGen.Range(0, list.Count)];
+        if (_spriteList.Value is { Count: > 0 } list) Agent.Sprite = list[RandomGen.Effects.Range(0, list.Count)];
         EndAction(true);
     }
 }

@@ -404,7 +404,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     {
         if (comboNumber == 1 || _chargerComboText == null) return;
         _chargerComboText.SceneObject.SetActive(true);
-        _chargerComboText.RectTransform.AnchoredPosition = new Vector2(RandomGen.Range(-_xLimit, _xLimit), RandomGen.Range(-_yLimit, _yLimit));
+        _chargerComboText.RectTransform.AnchoredPosition = new Vector2(RandomGen.Effects.Range(-_xLimit, _xLimit), RandomGen.Effects.Range(-_yLimit, _yLimit));
         _chargerComboText.Content = "x" + (comboNumber - 1) + " COMBO!!";
     }
 

@@ -7,7 +7,7 @@ namespace Brimlow.UI;
 /// <summary>
 /// What a tutorial left behind when it was given up part-way: the general tags it holds (locked, so the watchdog
 /// never frees them), the buttons it switched off, its markers, its chips raised above the overlay, its booster
-/// restriction and its link chains. Without this an aborted tutorial would block level loads, shuffles and
+/// restriction, the booster use screens it hid and its link chains. Without this an aborted tutorial would block level loads, shuffles and
 /// chargers for good.
 /// </summary>
 public static class IntroductionCleanup
@@ -35,6 +35,9 @@ public static class IntroductionCleanup
             }
             var core = RefBook.HasInstance && RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() ? c : null;
             if (core != null && footprint.RestrictedBoosters) core.InGameBoosterSystem.RestrictedIndices.Clear();
+            if (footprint.HidBoosterUseScreens)
+                foreach (var kind in new[] { IntroductionInGameBooster.Hammer, IntroductionInGameBooster.Anchor, IntroductionInGameBooster.Arrow })
+                    if (InGameBoosterButtons.Find(kind) is { } button) button.CanShowBoosterUseUI = true;
             if (core != null && footprint.ChangedMatchProcessor) core.DetectionSystem.SetMatchProcessor(MatchProcessorsDataAsset.LoadShared(MatchProcessorsDataAsset.PlayerAssetName));
         }
         catch (Exception e)
@@ -58,11 +61,12 @@ public sealed class IntroductionFootprint
     public bool ButtonsSwitchedOff;
     public bool RestrictedBoosters;
     public bool ChangedMatchProcessor;
+    public bool HidBoosterUseScreens;
     public readonly List<Vector2Int> RaisedChips = new();
 
     public void Clear()
     {
-        ButtonsSwitchedOff = RestrictedBoosters = ChangedMatchProcessor = false;
+        ButtonsSwitchedOff = RestrictedBoosters = ChangedMatchProcessor = HidBoosterUseScreens = false;
         RaisedChips.Clear();
     }
 }

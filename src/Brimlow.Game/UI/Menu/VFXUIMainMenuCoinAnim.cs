@@ -122,7 +122,7 @@ public class VFXUIMainMenuCoinAnim : Behaviour
         coin.isLastCoin = last;
         var rt = (RectTransform)coin.Transform;
         float w = self.SizeDelta.X;
-        var random = World.Current.Random;
+        var random = World.Current.EffectsRandom;
         var start = new Vector2(random.Range(-w / 2f, w / 2f), random.Range(-w / 2f, w / 2f));
         rt.AnchoredPosition = start;
         var goal = TargetPoint(self);

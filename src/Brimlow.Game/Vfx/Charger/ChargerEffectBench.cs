@@ -137,7 +137,7 @@ public static class ChargerEffectBench
             spark.Sprite = ChargerArt.Glow;
             spark.Color = Color.Hex("#BFE4FF");
             spark.SortingLayerName = SortingLayerNames.Top;
-            spark.Transform.LocalScale = new Vector3(0.5f);
+            spark.Transform.LocalScale = new Vector3(0.9f);
             return spark.SceneObject;
         });
         Template.Register(HitTemplate, () =>

@@ -22,7 +22,7 @@ public class VFXLineThunderTextures : Behaviour
     protected override void OnEnable()
     {
         if (thunderTextureHitInts.Count == 0) return;
-        var pick = thunderTextureHitInts[RandomGen.Range(0, thunderTextureHitInts.Count)];
+        var pick = thunderTextureHitInts[RandomGen.Effects.Range(0, thunderTextureHitInts.Count)];
         if (_lineRenderer.Exists() && _lineRenderer!.Material != null) _lineRenderer.Material.SetTexture(MainText, pick.Texture);
         if (_thunder.Exists()) _thunder!.SetSheet(pick.HitInt, pick.RowColoms.X, pick.RowColoms.Y);
     }

@@ -46,8 +46,8 @@ public class BezierPathScriptable : ConfigAsset
 
     public Vector3[] PathTo(Vector3 s, Vector3 e)
     {
-        float x1 = RandomGen.Range(minXp1, maxXp1), y1 = RandomGen.Range(minYp1, maxYp1);
-        float x2 = RandomGen.Range(minXp2, maxXp2), y2 = RandomGen.Range(minYp2, maxYp2);
+        float x1 = RandomGen.Effects.Range(minXp1, maxXp1), y1 = RandomGen.Effects.Range(minYp1, maxYp1);
+        float x2 = RandomGen.Effects.Range(minXp2, maxXp2), y2 = RandomGen.Effects.Range(minYp2, maxYp2);
         if (useMirrorPath && s.X >= e.X) { x1 = -x1; x2 = -x2; }
         float d = MathF.Sqrt((s.X - e.X) * (s.X - e.X) + (s.Y - e.Y) * (s.Y - e.Y)) / distanceModifier;
         return new[] { new Vector3(e.X, e.Y, 0f), new Vector3(s.X + d * x1, s.Y + d * y1, 0f), new Vector3(e.X + d * x2, e.Y + d * y2, 0f) };

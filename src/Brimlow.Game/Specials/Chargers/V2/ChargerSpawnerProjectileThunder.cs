@@ -78,7 +78,7 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
     {
         base.OnEnable();
         if (thunderTextureHitInts.Count == 0) return;
-        var pick = thunderTextureHitInts[RandomGen.Range(0, thunderTextureHitInts.Count)];
+        var pick = thunderTextureHitInts[RandomGen.Effects.Range(0, thunderTextureHitInts.Count)];
         foreach (var line in Lines())
             if (line.Material != null) line.Material.SetTexture(MainText, pick.Texture);
         SetSheet(pick.HitInt, pick.RowColoms.X, pick.RowColoms.Y);
@@ -205,7 +205,7 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
         var start = StartObject != null ? StartObject.Position + StartPosition : StartPosition;
         var end = EndObject != null ? EndObject.Position + EndPosition : EndPosition;
         startIndex = 0;
-        GenerateBolt(_segments, ref startIndex, start, end, Generations, ChaosFactor, orthographic, RandomGen.Source);
+        GenerateBolt(_segments, ref startIndex, start, end, Generations, ChaosFactor, orthographic, RandomGen.Effects);
         Draw();
     }
 
@@ -307,7 +307,7 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
                 }
                 break;
             case BoltAnimationMode.Random:
-                used = RandomGen.Range(0, Math.Max(1, n));
+                used = RandomGen.Effects.Range(0, Math.Max(1, n));
                 break;
         }
         LastUsedFrame = used;

@@ -29,6 +29,7 @@ public class IntroductionActionStep_SetInGameBoosterCanShowBoosterUI : Introduct
     {
         var button = InGameBoosterButtons.Find(_boosterType);
         if (button != null) button.CanShowBoosterUseUI = _status;
+        if (Group != null && button != null && !_status) Group.Footprint.HidBoosterUseScreens = true;
         return IntroductionProcessStatus.Success;
     }
 }
