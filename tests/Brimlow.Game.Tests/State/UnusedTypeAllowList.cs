@@ -170,7 +170,6 @@ static class UnusedTypeAllowList
         ["InnerMoveAwayDelayForBombExplosionAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
         // Game/Specials/Chargers/Tasks
         ["ChangeChargerAmountAction"] = "not yet placed: a charger task the charger graph does not run yet",
-        ["FindChargerWithColorAction"] = "not yet placed: a charger task the charger graph does not run yet",
         ["IsThereEnoughChargerAmountCondition"] = "not yet placed: a charger task the charger graph does not run yet",
         // Game/Specials/Propeller/Tasks
         ["SpawnNonRizozObject_EColor"] = "not yet placed: a propeller task the propeller graph does not run yet",
