@@ -199,7 +199,7 @@ static class UnusedTypeAllowList
         ["GeneralZudizerevAction"] = "kept: its Part leaves which graph runs it, with which tags, to graph data",
         ["ZudizerevActionGeneral"] = "kept: its Part leaves which graph runs it, with which tags, to graph data",
         // Game/Tasks/Generators
-        ["GenerateBoardObjectOnIndexAction"] = "kept: its Part leaves which generator graph runs it to editor data",
+        ["GenerateBoardObjectOnIndexAction"] = "kept: the vending machine's product lands on the chip it is thrown at; this task's slide in from the machine's cell, exploding the chip, would change that shipped throw",
         ["TurnOffHatAsBoardHasEnoughColorCondition"] = "kept: its Part leaves which generator graph runs it to editor data",
         // Game/Tasks/Input
         ["ActivateInputAction"] = "kept: its Part leaves which graph runs it to graph data",
@@ -252,7 +252,7 @@ static class UnusedTypeAllowList
         // Game/Tasks/Throw
         ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector, a vending machine too, on the collect-target flight task; a throw into it as well would be a second way in",
         // Game/Tasks/Timing
-        ["DelayWithParameterAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["DelayWithParameterAction"] = "kept: its Part makes it the plain delay's twin, and the graphs run the plain delay (bound to their variables)",
         // Game/Tasks/Tweens
         ["SimpleTweenImageFadeAction"] = "kept: its Part leaves which graph runs it to asset data",
         ["SimpleTweenSpriteMaterialAction"] = "kept: its Part leaves which graph runs it to asset data",
