@@ -202,7 +202,7 @@ static class UnusedTypeAllowList
         ["GenerateBoardObjectOnIndexAction"] = "kept: the vending machine's product lands on the chip it is thrown at; this task's slide in from the machine's cell, exploding the chip, would change that shipped throw",
         ["TurnOffHatAsBoardHasEnoughColorCondition"] = "kept: its Part leaves which generator graph runs it to editor data",
         // Game/Tasks/Input
-        ["ActivateInputAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["ActivateInputAction"] = "kept: its Parts say a board object's graph switches input, but name no board object that does",
         // Game/Tasks/Layers
         ["ChangeLayerAction"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
         ["ChangeSortingGroupLayerAction"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
