@@ -80,8 +80,6 @@ static class UnusedTypeAllowList
         ["PreAllocatedStack"] = "not yet placed: pre-allocated collections no hot path uses yet",
         // Game/Foundation/Extensions
         ["DateTimeExtensions"] = "not yet placed: date helpers nothing calls yet",
-        // Game/Foundation/Geometry
-        ["Raycast2DLineRect"] = "not yet placed: a line-rectangle cast no input path uses yet",
         // Game/Foundation/Pooling
         ["BasePoolObject"] = "not yet placed: pool helpers the game pools do not use yet",
         ["IEntityPoolBackup"] = "not yet placed: pool helpers the game pools do not use yet",
