@@ -8,17 +8,8 @@ static class UnusedTypeAllowList
 {
     public static readonly IReadOnlyDictionary<string, string> Reasons = new Dictionary<string, string>
     {
-        // Engine/Animation
-        ["SpriteSheetAnimation"] = "not yet placed: a sprite sheet to be played by the animated-texture effect",
-        // Engine/Behaviour
-        ["DecisionTree"] = "not yet placed: decision-tree graphs, which no board object uses yet",
         // Engine/Hosting
         ["TestHost"] = "named only by the tests: the host they step worlds with",
-        // Engine/UI/Events
-        ["EventTrigger"] = "not yet placed: a pointer-event relay no UI element carries yet",
-        // Engine/UI/Graphics
-        ["Origin180"] = "not yet placed: radial fill origins no filled image uses yet",
-        ["Origin90"] = "not yet placed: radial fill origins no filled image uses yet",
         // Game/Board/LevelData
         ["KeyValueObject"] = "not yet placed: a key-value pair of level data no level field uses yet",
         // Game/Board/Levels
@@ -78,8 +69,6 @@ static class UnusedTypeAllowList
         // Game/Foundation/Counting
         ["PreAllocatedQueue"] = "not yet placed: pre-allocated collections no hot path uses yet",
         ["PreAllocatedStack"] = "not yet placed: pre-allocated collections no hot path uses yet",
-        // Game/Foundation/Extensions
-        ["DateTimeExtensions"] = "not yet placed: date helpers nothing calls yet",
         // Game/Foundation/Pooling
         ["BasePoolObject"] = "not yet placed: pool helpers the game pools do not use yet",
         ["IEntityPoolBackup"] = "not yet placed: pool helpers the game pools do not use yet",
