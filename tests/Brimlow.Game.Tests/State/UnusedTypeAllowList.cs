@@ -144,7 +144,6 @@ static class UnusedTypeAllowList
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
         ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
-        ["MemoryAnalyticsSink"] = "not yet placed: an in-memory analytics sink no run sets",
         // Game/Services/PlayStats
         ["ColumnInfo"] = "not yet placed: a play-stats column description no report writes",
         // Game/Services/RemoteConfig
