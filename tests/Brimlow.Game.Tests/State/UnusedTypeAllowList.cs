@@ -113,8 +113,6 @@ static class UnusedTypeAllowList
         ["PD_AreaDataUpdate"] = "kept: its Part says no part of the game asks for this record",
         // Game/Meta/Chests
         ["ChestViewController"] = "not yet placed: the chest view, with the chest opening show not yet built",
-        // Game/Meta/ProgressiveMission
-        ["ProgressBarGiftItemPreGameBoostersView"] = "not yet placed: a mission bar piece no popup carries yet",
         // Game/Meta/Rewards
         ["ScriptableWMRPContainer"] = "kept: the multiple-reward container its Part lists; the daily gift draws from the single-reward one and no Part reads this",
         ["SingleRewardUniqueHash"] = "kept: a reward key its Part defines; no Part names a map keyed by it",
