@@ -95,7 +95,7 @@ static class UnusedTypeAllowList
         ["TypeReferenceOptionsAttribute"] = "kept: its Part names only editor tooling for it; no run-time field carries it",
         // Game/Foundation/Types
         ["EColorStringDictionary"] = "kept: its Part lists the table but no obstacle Part names a field of this type",
-        ["EcolorAnimatorOverrideControllerDictionary"] = "kept: its Part lists the table but no obstacle Part names a field of this type",
+        ["EcolorAnimatorOverrideControllerDictionary"] = "kept: the colour-to-override map of ChangeOverrideAnimatorBasedOnEColorAction is the place its Part means; that task is still unplaced and keeps a plain map",
         ["EcolorFloatArrayDictionary"] = "kept: its Part lists the table and names no user",
         ["KeepAcrossScenes"] = "kept: a scene component its Part gives to editor-made scenes; no Part names a scene object that carries it",
         ["Matrix"] = "kept: a shared data type its Part defines; no Part names a field of this type",
@@ -112,7 +112,7 @@ static class UnusedTypeAllowList
         ["LocationRewardClaimedSignal"] = "kept: its Part says no part of the game fires or hears it",
         ["PD_AreaDataUpdate"] = "kept: its Part says no part of the game asks for this record",
         // Game/Meta/Chests
-        ["ChestViewController"] = "not yet placed: the chest view, with the chest opening show not yet built",
+        ["ChestViewController"] = "kept: its Part names no popup or scene that carries it; the chest popups drive the chest's animation controller themselves",
         // Game/Meta/Rewards
         ["ScriptableWMRPContainer"] = "kept: the multiple-reward container its Part lists; the daily gift draws from the single-reward one and no Part reads this",
         ["SingleRewardUniqueHash"] = "kept: a reward key its Part defines; no Part names a map keyed by it",
@@ -133,7 +133,7 @@ static class UnusedTypeAllowList
         // Game/Physics/Scoring/Scorers
         ["MissionObstacleScorer"] = "kept: its Part leaves the scorer lists to the editor and names no list for it",
         // Game/Physics/Targeting
-        ["RandomColorChipOrEmptyGridTargetSelector"] = "kept: its Part names no special that aims with it",
+        ["RandomColorChipOrEmptyGridTargetSelector"] = "kept: its Part leaves the hunter and spray projectiles' selectors to configuration; the shipped spray aims with the chip-only selector",
         // Game/Player/Lives
         // Game/Player/Records
         ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
