@@ -155,7 +155,6 @@ static class UnusedTypeAllowList
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
-        ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
         ["MemoryAnalyticsSink"] = "not yet placed: an in-memory analytics sink no run sets",
         // Game/Services/PlayStats
@@ -279,7 +278,6 @@ static class UnusedTypeAllowList
         ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
         // Game/UI/Hud
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
-        ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",

@@ -209,8 +209,11 @@ public static class LevelFlowTemplates
         int finished = Math.Max(1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
         PopupKit.Label(panel, "Level " + finished + " complete", 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
         PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-120f, -210f), new Vector2(110f, 110f));
-        PopupKit.Label(panel, "+" + PlayerConfig.Instance.LevelCoinPrize, 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
+        var coins = PopupKit.Label(panel, "0", 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
             bold: true, alignment: TextAnchor.MiddleLeft);
+        // The plain result screen counts the prize up; the backpack one, busy with its kit, writes it at once.
+        if (popup is UIPopup_LevelEnd_Firework) coins.SceneObject.AddComponent<UILevelRewardCoinUpdater>();
+        else coins.SceneObject.AddComponent<VFXUITextCounter>();
         popup._tapToContinueButton = PopupKit.Button(panel, "ContinueButton", "Continue", PopupKit.GreenButton, new Vector2(0f, -400f), new Vector2(600f, 190f), () =>
         {
             PopupKit.PlayHaptic();
