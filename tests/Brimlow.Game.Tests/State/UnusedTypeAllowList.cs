@@ -332,8 +332,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/SpriteSheets
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
-        ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",
-        ["UIStartGameObjectivesIntroAnimaiton"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIFadeIn"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIMoveHorizontal"] = "not yet placed: a UI effect no screen plays yet",

@@ -70,16 +70,27 @@ public static class LevelFlowTemplates
         // Hard and super-hard levels dress the ribbon and show their extra coins.
         var ribbon = (RectTransform)ribbonText.Transform.Parent!;
         LevelTypeDress.Dress<HardSuperHardPopupRibbon>(ribbon.SceneObject.GetComponent<Image>()!);
-        LevelTypeDress.CoinBadge(ribbon);
+        // The hard levels' coin badge grows and rises onto the ribbon each time the popup shows, on a holder of its
+        // own: the badge's own swing in restarts its tweens.
+        var badge = LevelTypeDress.CoinBadge(ribbon)._indicatorRect!;
+        var badgeHolder = PopupKit.Rect("CoinBadgeRise", ribbon, badge.AnchoredPosition, badge.SizeDelta);
+        badge.SetParent(badgeHolder, worldPositionStays: false);
+        badge.AnchoredPosition = Vector2.Zero;
+        var badgeIn = badgeHolder.SceneObject.AddComponent<UILevelTypeAnimation>();
+        badgeIn._endAnchorPos = badgeHolder.AnchoredPosition;
+        badgeIn._startAnchorPos = badgeHolder.AnchoredPosition - new Vector2(0f, 130f);
         bool bonus = popup is UIPopup_StartGame_Bonus;
         // The boosters variant lifts the goals to make room for its row of booster buttons above the play control.
         bool boosterRow = popup is UIPopup_StartGame_PreGameBoosters;
         float lift = boosterRow ? 40f : 0f;
         PopupKit.Label(panel, bonus ? "Bonus level!\nCollect all the coins you can." : "Goals", bonus ? 64f : 70f, PopupKit.TextColor,
             new Vector2(0f, bonus ? 120f : 300f + lift), new Vector2(860f, bonus ? 300f : 110f), bold: true);
+        // The goals rise from below as they grow in, all together on one anchor the size of the panel.
+        var goals = PopupKit.Stretch("Objectives", panel);
+        goals.SceneObject.AddComponent<UIStartGameObjectivesIntroAnimaiton>()._anchor = goals;
         for (int i = 0; i < 4; i++)
         {
-            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 90f + lift));
+            var slot = PopupKit.ObjectiveSlot(goals, new Vector2(0f, 90f + lift));
             slot.Root.SetActive(false);
             popup._objectiveLayouts.Add(slot);
         }
