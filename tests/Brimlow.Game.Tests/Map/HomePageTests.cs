@@ -77,6 +77,19 @@ public class HomePageTests
     static Button GameObjectButton(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == name);
 
     [Fact]
+    public void The_gear_opens_the_settings_with_a_tick_and_their_close_takes_them_off_the_top()
+    {
+        using var menu = new MenuFinger();
+        var haptics = new List<HapticPreset>();
+        SignalLayer.Instance.Subscribe<PlayHapticSignal>(s => haptics.Add(((PlayHapticSignal)s).Type));
+        menu.Tap("SettingsButton");
+        var settings = menu.WaitFor<UIPopup_MainMenuSettings>();
+        Assert.Contains(HapticPreset.Selection, haptics);
+        menu.Tap("CloseButton", settings);
+        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top == null, 300), "the settings stayed open");
+    }
+
+    [Fact]
     public void The_transition_counts_a_level_still_marked_won_exactly_once()
     {
         using var menu = new MenuFinger(level: 8);

@@ -321,9 +321,6 @@ static class UnusedTypeAllowList
         ["VFXUIMoreLives"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         ["VFXUIPlayerCoin"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         // Game/UI/Popups
-        ["OpenUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["RemoveUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["UIPopupOpener"] = "not yet placed: a popup opener nothing calls yet (popup round)",
         // Game/Vfx/Camera
         ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
         // Game/Vfx/Flights

@@ -376,11 +376,14 @@ public static class LevelFlowTemplates
         Toggle(panel, SettingsType.Sound, "Sound", LevelFlowArt.Speaker, 200f);
         Toggle(panel, SettingsType.Music, "Music", LevelFlowArt.Note, 20f);
         Toggle(panel, SettingsType.Haptic, "Vibration", LevelFlowArt.Phone, -160f);
-        PopupKit.Button(panel, "CloseButton", "Close", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(440f, 160f), () =>
+        // The popup is on top whenever its own button is pressed: the button closes the top popup.
+        RemoveUIPanel? remove = null;
+        var close = PopupKit.Button(panel, "CloseButton", "Close", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(440f, 160f), () =>
         {
             popup.PlayHaptic();
-            popup.Close();
+            remove!.TryRemoveUIPanel();
         }, AudioClipNames.ButtonExit);
+        remove = close.SceneObject.AddComponent<RemoveUIPanel>();
         return root;
     });
 
