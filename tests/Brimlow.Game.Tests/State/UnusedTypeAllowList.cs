@@ -331,7 +331,6 @@ static class UnusedTypeAllowList
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIFadeIn"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveHorizontal"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIMoveScale"] = "not yet placed: a UI effect no screen plays yet",
     };
 }
