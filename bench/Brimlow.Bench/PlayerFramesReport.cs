@@ -21,6 +21,7 @@ public static class PlayerFramesReport
         var watch = new Stopwatch();
         int links = 0;
         using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
         // One session: the first play warms the pools and the JIT, the others are measured, each started from the menu.
         path.StartLevelFromMenu(level);

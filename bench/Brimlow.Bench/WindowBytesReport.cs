@@ -22,7 +22,7 @@ public static class WindowBytesReport
         public readonly Dictionary<string, (int Frames, int Allocating, long Bytes, long Max)> Phases = new();
 
         /// <summary>What allocated in the weighed frames: the pass's steps and the drawables, by type.</summary>
-        public readonly Dictionary<string, (int Frames, long Bytes)> Sources = new();
+        public readonly Dictionary<(string Step, Type? Drawable), (int Frames, long Bytes)> Sources = new();
 
         public void DrawFrame(World world)
         {
@@ -35,6 +35,11 @@ public static class WindowBytesReport
             Phases[Phase] = (p.Frames + 1, p.Allocating + (bytes > 0 ? 1 : 0), p.Bytes + bytes, Math.Max(p.Max, bytes));
         }
 
+        public readonly List<string> Details = new();
+
+        static readonly System.Reflection.FieldInfo? Uploaded = typeof(RaylibDrawSurface).GetField("_uploaded", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
+        static int UploadCount(RaylibDrawSurface surface) => (Uploaded?.GetValue(surface) as System.Collections.ICollection)?.Count ?? -1;
+
         /// <summary>The window backend's frame, the engine's pass spelled out so each step and drawable is weighed.</summary>
         void DrawNamingSources(World world)
         {
@@ -43,8 +48,9 @@ public static class WindowBytesReport
             int width = Raylib_cs.Raylib.GetScreenWidth(), height = Raylib_cs.Raylib.GetScreenHeight();
             var camera = world.MainCamera;
             long mark = GC.GetAllocatedBytesForCurrentThread();
-            void Note(string source)
+            void Note(string step, Type? drawable = null)
             {
+                var source = (step, drawable);
                 long now = GC.GetAllocatedBytesForCurrentThread();
                 if (now != mark)
                 {
@@ -62,12 +68,13 @@ public static class WindowBytesReport
                 surface.BeginWorldPass(new System.Numerics.Vector2(at.X, at.Y), camera.PixelsPerUnit, width, height);
                 var list = registry.SortedWorld();
                 Note("the world's sorting");
-                if (list.Any(d => d is FullScreenPass { IsVisible: true, ReadsPicture: true })) surface.BeginScreenCapture();
+                for (int i = 0; i < list.Count; i++)
+                    if (list[i] is FullScreenPass { IsVisible: true, ReadsPicture: true }) { surface.BeginScreenCapture(); break; }
                 mark = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < list.Count; i++)
                 {
                     list[i].Draw(surface);
-                    Note("world: " + list[i].GetType().Name);
+                    Note("world", list[i].GetType());
                 }
                 surface.EndPass();
                 Note("the world pass's end");
@@ -77,8 +84,13 @@ public static class WindowBytesReport
             Note("the overlay's sorting");
             for (int i = 0; i < overlay.Count; i++)
             {
+                int uploads = UploadCount(surface);
+                long at = GC.GetAllocatedBytesForCurrentThread();
                 overlay[i].Draw(surface);
-                Note("overlay: " + overlay[i].GetType().Name);
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - at;
+                if (bytes != 0 && Details.Count < 40)
+                    Details.Add($"{Phase}, frame {world.Clock.FrameCount}: {(overlay[i] as EngineObject)?.Name} {bytes} B, {UploadCount(surface) - uploads} pictures uploaded");
+                Note("overlay", overlay[i].GetType());
             }
             surface.EndPass();
             Raylib_cs.Raylib.EndDrawing();
@@ -88,7 +100,11 @@ public static class WindowBytesReport
 
     public static void Run(int level, int links)
     {
+        // The path's log is off; its errors are shown.
+        var errors = new List<string>();
+        Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) { errors.Add(e.Message); if (errors.Count <= 5) Console.WriteLine("ERROR " + e.Message); } };
         using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
         using var window = new RaylibWindow(path.Host.World);
         if (!window.TryOpen()) throw new InvalidOperationException("no window (run it under xvfb-run)");
         var weighed = new WeighedBackend(window.Backend);
@@ -144,6 +160,8 @@ public static class WindowBytesReport
             Console.WriteLine($"  {phase}: {p.Frames} frames, {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0):F1} B a frame, max {p.Max:N0} B, {p.Allocating} frames allocating (goal 0 B)");
         if (weighed.Sources.Count > 0) Console.WriteLine("  what allocated:");
         foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
-            Console.WriteLine($"    {source}: {b.Bytes:N0} B over {b.Frames} frames");
+            Console.WriteLine($"    {source.Step}{(source.Drawable is { } t ? ": " + t.Name : "")}: {b.Bytes:N0} B over {b.Frames} frames");
+        foreach (var d in weighed.Details) Console.WriteLine("      " + d);
+        if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 }

@@ -15,6 +15,7 @@ public sealed class RaylibWindow : IDisposable
     public const string Title = "Brimlow";
 
     readonly int[] _keyMap = BuildKeyMap();
+    readonly Dictionary<int, Key> _keyOfRaylib = new();
     bool _open, _focused = true, _minimized;
     int _appliedFps = int.MinValue;
     bool _appliedVSync;
@@ -148,6 +149,12 @@ public sealed class RaylibWindow : IDisposable
         input.AddWheel(Raylib_cs.Raylib.GetMouseWheelMove());
         for (int k = 1; k < _keyMap.Length; k++)
             if (_keyMap[k] != 0) input.SetKey((Key)k, Raylib_cs.Raylib.IsKeyDown((KeyboardKey)_keyMap[k]));
+        // A key pressed and let go between two frames is still a press: the window's queue keeps what the held
+        // state misses (a quick tap on Backspace while typing).
+        if (_keyOfRaylib.Count == 0)
+            for (int k = 1; k < _keyMap.Length; k++) if (_keyMap[k] != 0) _keyOfRaylib[_keyMap[k]] = (Key)k;
+        for (int code = Raylib_cs.Raylib.GetKeyPressed(); code != 0; code = Raylib_cs.Raylib.GetKeyPressed())
+            if (_keyOfRaylib.TryGetValue(code, out var pressed)) input.MarkPressed(pressed);
         // The characters typed since the last frame, with the layout and shift applied.
         for (int c = Raylib_cs.Raylib.GetCharPressed(); c != 0; c = Raylib_cs.Raylib.GetCharPressed()) input.AddTypedCodepoint(c);
     }

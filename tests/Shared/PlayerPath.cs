@@ -33,6 +33,16 @@ public sealed class PlayerPath : IDisposable
         SettingsAutoSave.Attach(Host.World);
     }
 
+    /// <summary>
+    /// The tutorials as a player has them once seen: none comes up. A level's own lesson (on its start popup, over its
+    /// board) is met once, and it would hold the finger that measures the level.
+    /// </summary>
+    public static void TutorialsSeen()
+    {
+        if (GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
+        ConfigLibrary.Shared.Load<IntroductionCollectionScriptableObject>(GeneralIntroductionManager.MainMenuCollectionAsset).IntroductionGroups.Clear();
+    }
+
     public static GameCoreSystems? Core =>
         RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.SceneObject.ActiveInHierarchy ? c : null;
 

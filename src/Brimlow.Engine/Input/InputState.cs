@@ -103,6 +103,18 @@ public sealed class InputState
 
     public void AddWheel(float delta) => Wheel += delta;
 
+    /// <summary>
+    /// Host side, after <see cref="SetKey"/>: a press the host saw this frame even when the key is up again by now;
+    /// it counts as down this frame, and as up too when it is no longer held.
+    /// </summary>
+    public void MarkPressed(Key key)
+    {
+        int k = (int)key;
+        if (_down[k]) return;
+        _down[k] = true;
+        if (!_held[k]) _up[k] = true;
+    }
+
     /// <summary>Host side: one typed character (a Unicode code point); control characters and what overflows a frame are dropped.</summary>
     public void AddTypedCodepoint(int codepoint)
     {

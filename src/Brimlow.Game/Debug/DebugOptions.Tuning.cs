@@ -397,6 +397,16 @@ public sealed partial class DebugOptions
         }
     }
 
+    // The dimming the bombs fade in behind the board.
+    static SpriteRenderer? BombFade => EngineObject.FindObjectOfType<BombGameplayBackground>(includeInactive: true)?._fadeImage;
+
+    [DebugOption("Performance Check")]
+    public bool InGameBombBackgroundCanvas
+    {
+        get => BombFade is { } f && f.Enabled;
+        set { if (BombFade is { } f) f.Enabled = value; }
+    }
+
     [DebugOption("Performance Check")]
     public bool InGamePopupCanvas
     {

@@ -9,7 +9,8 @@ namespace Brimlow.Debug;
 /// The in-game debug panel: a corner button opens the registered option container's options, one category at a time
 /// paged with arrows, each with its control (on/off for a toggle, minus and plus around a number, the next value for a choice,
 /// a button for an action, a typed value for a text; read-only ones only show their value). A tap on a number or a
-/// text starts typing into it: Enter (or the tap again) writes it, Esc drops it. Values are read again a few times a
+/// text starts typing into it (the first character typed replaces the value, a Backspace edits it): Enter (or the
+/// tap again) writes it, Esc drops it. Values are read again a few times a
 /// second while the list is open. Built with the game's own UI toolkit, over every scene, only in a debug run.
 /// </summary>
 public sealed class DebugPanel : Behaviour
@@ -30,6 +31,8 @@ public sealed class DebugPanel : Behaviour
     DebugOption? _editing;
     Text? _editingText;
     readonly System.Text.StringBuilder _typed = new();
+    // The value shown when the typing began is as if selected: the first character typed replaces it, a Backspace edits it.
+    bool _replaceOnType;
 
     /// <summary>Every option of the container shown, all categories.</summary>
     public IReadOnlyList<DebugOption> Options => _categories.SelectMany(c => c.Options).ToList();
@@ -237,6 +240,7 @@ public sealed class DebugPanel : Behaviour
         _typed.Clear();
         // Numbers start from their full value, not the rounded one shown.
         _typed.Append(option.Get() is { } v && option.Kind != DebugOptionKind.Text ? Convert.ToString(v, CultureInfo.InvariantCulture) : option.Get() as string ?? "");
+        _replaceOnType = true;
         World.Current.Input.TakeTextFocus(this);
         Refresh();
     }
@@ -275,9 +279,16 @@ public sealed class DebugPanel : Behaviour
             int cut = _typed.Length >= 2 && char.IsLowSurrogate(_typed[^1]) && char.IsHighSurrogate(_typed[^2]) ? 2 : 1;
             _typed.Length -= cut;
             changed = true;
+            _replaceOnType = false;
         }
         var typed = Input.TypedText;
-        if (typed.Length > 0) { _typed.Append(typed); changed = true; }
+        if (typed.Length > 0)
+        {
+            if (_replaceOnType) _typed.Clear();
+            _replaceOnType = false;
+            _typed.Append(typed);
+            changed = true;
+        }
         if (changed && _editingText.Exists()) _editingText!.Content = _typed + "|";
     }
 

@@ -49,6 +49,8 @@ public class BoardBackdrop : Behaviour
         if (_shownLevel != null && level != null && IsPaintedAlready(level))
         {
             _shownLevel = level;
+            // The same boards may be another level, of another type: the frame dresses again.
+            foreach (var root in _boardRoots) Brimlow.UI.LevelTypeBoardFrame.Redress(root);
             FitLevel();
             return;
         }
@@ -180,6 +182,8 @@ public class BoardBackdrop : Behaviour
         shadowGenerator.Initialize(board);
 
         var cells = BoardShapeCells.FromBoard(board, BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(BasicGrid)));
+        // The frame's edges and corners over it, dressed by the level's type.
+        Brimlow.UI.LevelTypeBoardFrame.Build(so, board, cells);
         _tileStamps ??= BoardArt.TileStamps();
         var tilesPicture = BoardArt.PaintTiles(cells, PixelBufferPool.Of(World.Current), _tileStamps);
         _tiles.Add(tilesPicture);

@@ -70,6 +70,23 @@ public class InputTests
     }
 
     [Fact]
+    public void A_press_let_go_within_one_frame_is_down_and_up_that_frame_and_a_held_key_is_not_pressed_again()
+    {
+        var input = new InputState();
+        input.BeginFrame();
+        input.SetKey(Key.Backspace, false);
+        input.MarkPressed(Key.Backspace);
+        Assert.True(input.GetKeyDown(Key.Backspace) && input.GetKeyUp(Key.Backspace) && !input.GetKey(Key.Backspace));
+        input.BeginFrame();
+        input.SetKey(Key.Enter, true);
+        input.MarkPressed(Key.Enter);
+        Assert.True(input.GetKeyDown(Key.Enter) && !input.GetKeyUp(Key.Enter));
+        input.BeginFrame();
+        input.SetKey(Key.Enter, true);
+        Assert.False(input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Backspace));
+    }
+
+    [Fact]
     public void Camera_MapsScreenWorldAndViewport_BothWays()
     {
         using var host = new TestHost(screenSize: new Vector2(540, 1170));

@@ -186,4 +186,18 @@ static class DependencyAllowList
         ["M3Engine.Detection.MatchAddActions.PropellerRules -> GameConfig"] = Lookup.System,
         ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithBombEvolution -> GameConfig"] = Lookup.System,
     };
+
+    /// <summary>"Popup -> service": why the popup still asks for the service.</summary>
+    public static readonly IReadOnlyDictionary<string, string> PopupLookups = new Dictionary<string, string>
+    {
+        ["Brimlow.Map.UIPopup_ChestAreaChange -> SignalLayer"] = PopupStatic,
+        ["Brimlow.Map.UIPopup_ChestAreaChange -> UIInputInteractability"] = PopupStatic,
+        ["Brimlow.UI.UIPopup_StartGame -> PlayerLevelSystem"] = "the opener picks which start popup to build, before there is one",
+        ["Brimlow.UI.UIPopup_StartGame_Firework -> PlayerLevelSystem"] = "a layout helper the start popups share, handed only the layout group",
+        ["Brimlow.UI.UIPopup_WheelOfFortune -> PlayerCoinSystem"] = "a static reward helper the wheels share, called with the type of the wheel the reward came from",
+        ["Brimlow.UI.UIPopup_WheelOfFortune -> PlayerLifeSystem"] = "a static reward helper the wheels share, called with the type of the wheel the reward came from",
+        ["Brimlow.UI.UIPopup_WheelOfFortuneLocationBase -> UIInputInteractability"] = "asks only whether the switch is up, so a wheel closing at shutdown makes none",
+    };
+
+    const string PopupStatic = "a static end of the area change, called by the new-area popup too once the chest popup is gone";
 }

@@ -64,6 +64,25 @@ public class DependencyRuleTests
         }
     }
 
+    /// <summary>The services handed to popups through <see cref="MenuServices"/>.</summary>
+    static readonly IReadOnlyCollection<Type> MenuHanded =
+    [
+        typeof(SignalLayer), typeof(Brimlow.Player.PlayerLevelSystem), typeof(Brimlow.Player.PlayerLifeSystem), typeof(Brimlow.Player.PlayerCoinSystem),
+        typeof(Brimlow.Meta.AdventureBackpackManager), typeof(Brimlow.Scenes.SceneLoader), typeof(UIInputInteractability), typeof(GameConfig),
+    ];
+
+    static IEnumerable<(string Key, string Where)> Lookups(Func<Type, bool> asks, IReadOnlyCollection<Type> handed)
+    {
+        foreach (var type in WrittenTypes())
+        {
+            if (Folder(type) is null || !asks(type)) continue;
+            foreach (var use in TypeDependencies.Of(type))
+                if (use.Called is MethodInfo { Name: "get_Instance" } getter && getter.DeclaringType is { IsGenericType: true } single
+                    && single.GetGenericArguments()[0] is var service && handed.Contains(service))
+                    yield return ($"{TypeDependencies.Owner(type).FullName} -> {service.Name}", use.Member);
+        }
+    }
+
     static void AssertMatches(IEnumerable<(string Key, string Where)> found, IReadOnlyDictionary<string, string> allowed, string rule)
     {
         var byKey = found.GroupBy(f => f.Key).ToDictionary(g => g.Key, g => g.Select(f => f.Where).Distinct().Order().ToList());
@@ -80,6 +99,11 @@ public class DependencyRuleTests
     [Fact]
     public void The_board_side_is_handed_its_services() =>
         AssertMatches(ServiceLookups(), DependencyAllowList.Lookups, "Board-side code takes its pool, registry, config and signal layer from its board, context or agent");
+
+    [Fact]
+    public void Popups_are_handed_their_menu_services() =>
+        AssertMatches(Lookups(t => typeof(UIPopupBase).IsAssignableFrom(t), MenuHanded), DependencyAllowList.PopupLookups,
+            "A popup takes its signal layer, player systems, backpack, scene loader, input switch and config from the services it is handed");
 
     [Fact]
     public void Every_type_of_the_game_has_a_folder()

@@ -89,43 +89,12 @@ public class ColorUtilsTests
         Assert.Equal(new Color(1f, 0.92156863f, 0.015686275f, 1f), ColorUtils.GetRenderColor(EColor.Yellow));
     }
 
-    sealed class FakeMatchable : IMatchable, IColor
-    {
-        EColor _c;
-        public FakeMatchable(EColor c) { _c = c; }
-        public EColor GetColor() => _c;
-        public void SetColor(EColor color) => _c = color;
-        public void SetInactiveMode(bool isActive) { }
-        public IMatchConditionProvider GetMatchConditionProvider() => new CheckSameOrNoColorCondition();
-        public void OnMatchEnter() { }
-        public void OnMatchRemove() { }
-        public void OnMatchCancel() { }
-        public void SetIsInMatch(bool status) { }
-        public bool IsInMatch() => false;
-        public float ChargerFillRatio { get; set; }
-        public bool IsMoveableOnMatch => true;
-        public bool IsSwitchableWithBomb => false;
-    }
-
-    sealed class Uncoloured : IMatchable
-    {
-        public IMatchConditionProvider GetMatchConditionProvider() => new CheckSameOrNoColorCondition();
-        public void OnMatchEnter() { }
-        public void OnMatchRemove() { }
-        public void OnMatchCancel() { }
-        public void SetIsInMatch(bool status) { }
-        public bool IsInMatch() => false;
-        public float ChargerFillRatio { get; set; }
-        public bool IsMoveableOnMatch => true;
-        public bool IsSwitchableWithBomb => false;
-    }
-
     [Fact]
     public void Active_colour_of_a_link_is_its_first_real_colour()
     {
         Assert.Equal(EColor.Any, ColorUtils.GetActiveColor(Array.Empty<IMatchable>()));
-        Assert.Equal(EColor.Green, ColorUtils.GetActiveColor(new IMatchable[] { new FakeMatchable(EColor.Any), new FakeMatchable(EColor.Green) }));
-        Assert.Equal(EColor.Red, ColorUtils.GetActiveColor(new IMatchable[] { new Uncoloured(), new FakeMatchable(EColor.Blank), new FakeMatchable(EColor.Random), new FakeMatchable(EColor.Red), new FakeMatchable(EColor.Blue) }));
-        Assert.Equal(EColor.Any, ColorUtils.GetActiveColor(new IMatchable[] { new Uncoloured(), new FakeMatchable(EColor.Any) }));
+        Assert.Equal(EColor.Green, ColorUtils.GetActiveColor(new IMatchable[] { FakeMatchable.Of(EColor.Any), FakeMatchable.Of(EColor.Green) }));
+        Assert.Equal(EColor.Red, ColorUtils.GetActiveColor(new IMatchable[] { new FakeMatchable(), FakeMatchable.Of(EColor.Blank), FakeMatchable.Of(EColor.Random), FakeMatchable.Of(EColor.Red), FakeMatchable.Of(EColor.Blue) }));
+        Assert.Equal(EColor.Any, ColorUtils.GetActiveColor(new IMatchable[] { new FakeMatchable(), FakeMatchable.Of(EColor.Any) }));
     }
 }

@@ -11,26 +11,12 @@ static class TinyLevel
     public const int ChipLayer = 2;
 
     /// <summary>Letters R G B P Y are chips, '.' an empty cell; the first row is the refill row.</summary>
-    public static BoardSaveData Board(params string[] rowsTopFirst)
+    public static BoardSaveData Board(params string[] rowsTopFirst) => TestBoard.Draw(rowsTopFirst, LayerCount, static (cell, letter) =>
     {
-        int h = rowsTopFirst.Length, w = rowsTopFirst[0].Length;
-        var board = new BoardSaveData { BoardSize = new Vector2Int(w, h), CellSize = Vector2.One, Center = Vector2.Zero };
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
-        {
-            var cell = new CellSaveData { CellIndex = new Vector2Int(x, y) };
-            for (int l = 0; l < LayerCount; l++) cell.LayerSaveDatas.Add(new LayerSaveData { LayerIndex = l });
-            var letter = rowsTopFirst[h - 1 - y][x];
-            if (letter != '.')
-            {
-                var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", _ => "Yellow" };
-                cell.LayerSaveDatas[ChipLayer].ObjType = "M3Engine.ColoredMovableChip";
-                cell.LayerSaveDatas[ChipLayer].ObjData = $$"""{"indexes":[{"x":{{x}},"y":{{y}}}],"_color":"{{color}}"}""";
-            }
-            board.CellSaveDatas.Add(cell);
-        }
-        return board;
-    }
+        if (letter == '.') return;
+        var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", _ => "Yellow" };
+        TestBoard.Put(cell, ChipLayer, "M3Engine.ColoredMovableChip", ",\"_color\":\"" + color + "\"");
+    });
 
     public static LevelSaveData Level(params BoardSaveData[] boards)
     {

@@ -81,21 +81,13 @@ public sealed class BoardFixture : IDisposable
     public readonly BoardManager Manager;
     public readonly LogCapture Log = new();
 
-    static SceneObject Build<T>(string name) where T : BaseBoardObject, new()
-    {
-        var root = new SceneObject(name);
-        new SceneObject("Visual", root.Transform).AddComponent<SpriteRenderer>();
-        root.AddComponent<T>();
-        return root;
-    }
-
     public BoardFixture()
     {
         SortingLayerNames.ApplyToEngine();
         Probe.Calls.Clear();
         Probe.FailAt = null;
-        Template.Register("TestProbe", () => Build<Probe>("Probe"));
-        Template.Register("TestDerivedProbe", () => Build<DerivedProbe>("DerivedProbe"));
+        TestBoard.RegisterPiece<Probe>("TestProbe", "Probe");
+        TestBoard.RegisterPiece<DerivedProbe>("TestDerivedProbe", "DerivedProbe");
         var registry = TestBoard.Registry(4);
         registry.Add<Probe>(0, "TestProbe");
         registry.Add<DerivedProbe>(0, "TestDerivedProbe");

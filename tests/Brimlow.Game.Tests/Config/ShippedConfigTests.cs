@@ -29,7 +29,7 @@ public class ShippedConfigTests
         library.Load<ScriptableBarometerConfig>("BarometerConfig");
         var flight = library.Load<SimpleBezierMoveScriptable>(CollectFlyers.MoveAssetName);
         var coin = library.Load<BezierMoveScriptable>(CollectFlyers.CoinMoveAssetName);
-        var curtain = library.Load<BezierMoveScriptable>(FlyIntoColorCollectAction.MoveAssetName);
+        var curtain = library.Load<BezierMoveScriptable>(LandInColorCollectAction.MoveAssetName);
         var thrown = library.Load<ScriptableThrowMove>(SpawnedObjectArrivalAction.ThrowAssetName);
 
         Assert.Empty(library.Errors);

@@ -47,6 +47,32 @@ public class InteractionRegistryTests
     }
 
     [Fact]
+    public void A_hold_kept_alive_by_its_work_runs_out_only_its_full_time_after_the_work_stops()
+    {
+        var r = NewRegistry();
+        var working = new object();
+        var other = new object();
+        using var log = new LogCapture();
+        Assert.True(r.IncreaseInteractionCheck(Tag, working, true, 2f));
+        // Longer than the hold, with the work moving on every second.
+        for (int second = 0; second < 6; second++)
+        {
+            r.InteractionWatchDog(1f);
+            Assert.True(r.KeepAlive(Tag, working));
+        }
+        Assert.True(r.IsThisObjAlreadyInGroup(Tag, working));
+        Assert.Empty(log.Errors);
+        Assert.False(r.KeepAlive(Tag, other));
+        Assert.False(r.KeepAlive("NOT_HELD", working));
+        // The work stops: the hold runs out after its own time-out, no sooner and no later.
+        r.InteractionWatchDog(1.5f);
+        Assert.True(r.IsThisObjAlreadyInGroup(Tag, working));
+        r.InteractionWatchDog(0.6f);
+        Assert.False(r.IsThisObjAlreadyInGroup(Tag, working));
+        Assert.Single(log.Errors);
+    }
+
+    [Fact]
     public void Engine_objects_are_keyed_by_instance_id_whatever_the_static_type()
     {
         using var host = new GameHost();

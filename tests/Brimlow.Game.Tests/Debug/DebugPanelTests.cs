@@ -226,12 +226,19 @@ public class DebugPanelTests
         Press(game, Key.Escape);
         Assert.Equal(kites, DebugOptions.Current.KiteProjectileSpawnCount);
         Assert.Null(GeneralPopupManager.GetCurrentActivePopup());
-        // Typed again and written: the shown value is the one typed.
+        // Typed again and written: the first character replaces the value shown, a Backspace edits it.
         Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
-        game.Host.Type("7");
+        game.Host.Type("17");
         game.Host.Step();
+        Press(game, Key.Backspace);
         Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
-        Assert.Equal(int.Parse(kites + "7"), DebugOptions.Current.KiteProjectileSpawnCount);
+        Assert.Equal(1, DebugOptions.Current.KiteProjectileSpawnCount);
+        Tap(game, Centre(Row(panel, nameof(DebugOptions.KiteProjectileSpawnCount)).Find("Type")!));
+        Press(game, Key.Backspace);
+        game.Host.Type("4");
+        game.Host.Step();
+        Press(game, Key.Enter);
+        Assert.Equal(4, DebugOptions.Current.KiteProjectileSpawnCount);
         Assert.Empty(game.Log.Errors);
 
         // With the panel closed the same Esc asks whether to quit, so the one above was held back by the typing.
@@ -258,6 +265,7 @@ public class DebugPanelTests
             ("introductions", () => options.IntroductionCanvas, v => options.IntroductionCanvas = v),
             ("moves", () => options.MoveCountText, v => options.MoveCountText = v),
             ("objective numbers", () => options.ObjectiveTexts, v => options.ObjectiveTexts = v),
+            ("bomb background", () => options.InGameBombBackgroundCanvas, v => options.InGameBombBackgroundCanvas = v),
         })
         {
             Assert.True(get(), name + " is not there");

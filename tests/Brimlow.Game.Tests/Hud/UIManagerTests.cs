@@ -217,7 +217,7 @@ public class UIManagerTests
     {
         var owner = chip.Rizoz ?? chip.SceneObject.AddComponent<Brimlow.Engine.Graphs.SequenceOwner>();
         owner.SetSequence(SequenceType.Trigger, Brimlow.Engine.Graphs.Graph.Build("Count", g => g
-            .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Chip), obstacle: false)));
+            .CountObjective(M3Engine.ColoredMovableChipGraphs.ChipFlight, obstacle: false)));
         Assert.True(owner.StartSequence(SequenceType.Trigger));
     }
 
@@ -251,6 +251,53 @@ public class UIManagerTests
         Count(hud.Board.Manager.GetBoardObj(new Vector2Int(1, 1), BoardFixture.ChipLayer)!);
         Assert.Equal((0, 0), (hud.Pending, Flying));
         Assert.Empty(hud.Board.Log.Errors);
+    }
+
+    [Fact]
+    public void With_chip_flights_switched_off_a_counted_chip_shows_on_the_HUD_at_once()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 2));
+        hud.Initialize();
+        var flags = new ScriptableFeatureFlagsData();
+        flags.flagCatalog[Brimlow.Foundation.FeatureFlags.DisableObjectiveChipCollect] = true;
+        GameConfig.Instance.ApplicationData = new ScriptableApplicationData { FlagData = flags };
+        Count(hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!);
+        Assert.Equal((1, 1), (hud.Manager.RuntimeObjectives[ObjectiveType.RedChip], hud.Manager.ObjectiveUICounts[ObjectiveType.RedChip]));
+        Assert.Equal((0, 0), (hud.Pending, Flying));
+    }
+
+    /// <summary>A piece whose objective has no slot (more objectives than the HUD has slots) counts at once, and sends
+    /// no stand-in to another objective's slot.</summary>
+    [Fact]
+    public void A_piece_of_an_objective_without_a_slot_counts_at_once_and_flies_nowhere()
+    {
+        using var hud = new HudFixture((ObjectiveType.Crate, 1), (ObjectiveType.Wall, 1), (ObjectiveType.Ivy, 1), (ObjectiveType.Rope, 1), (ObjectiveType.RedChip, 2));
+        hud.Initialize();
+        Assert.False(hud.Manager.ObjectiveUIDatas.ContainsKey(ObjectiveType.RedChip));
+        Count(hud.Board.Manager.GetBoardObj(new Vector2Int(0, 1), BoardFixture.ChipLayer)!);
+        Assert.Equal((1, 1), (hud.Manager.RuntimeObjectives[ObjectiveType.RedChip], hud.Manager.ObjectiveUICounts[ObjectiveType.RedChip]));
+        Assert.Equal((0, 0), (hud.Pending, Flying));
+    }
+
+    /// <summary>A coin's stand-in flies its time to the slot; once the player skips the level's end it lands at once.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_coin_lands_at_once_when_the_level_end_is_skipped(bool skipped)
+    {
+        using var hud = new HudFixture((ObjectiveType.Coin, 2));
+        hud.Initialize();
+        hud.Manager.UpdateObjectiveData(ObjectiveType.Coin, -1);
+        var coin = PoolSystem.Instance.GetPoolFromTemplate(CollectFlyers.Current.Coin).GetEntity()!;
+        coin.Transform.Position = new System.Numerics.Vector3(0f, -3f, 0f);
+        var bb = coin.SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>()!;
+        bb.SetValue(CollectableTargetActionBase<BaseBoardObject>.ObjectiveTypeVariable, ObjectiveType.Coin);
+        Assert.True(coin.SceneObject.GetComponent<Brimlow.Engine.Graphs.SequenceOwner>()!.StartSequence(SequenceType.OnSpawnedByRizoz));
+        hud.Core.LevelLoadSystem.SetLevelEndSkip(skipped);
+        hud.Board.Host.Step(2);
+        Assert.Equal(skipped ? 0 : 1, hud.Pending);
+        Assert.Equal(skipped ? "1" : "2", hud.Shown(ObjectiveType.Coin));
+        Assert.Equal(!skipped, coin.SceneObject.ActiveSelf);
     }
 
     /// <summary>Two reds in one link while one red is wanted: the second counts for any chip although its own colour

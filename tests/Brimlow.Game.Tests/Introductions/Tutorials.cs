@@ -9,11 +9,7 @@ namespace Brimlow.Game.Tests.Introductions;
 /// <summary>The tutorials have tests of their own; other tests play the game as it runs once they have been seen.</summary>
 public static class Tutorials
 {
-    public static void Off()
-    {
-        if (GameConfig.Instance.WorldData?.IntroductionsConfig is { } intros) intros.IntroductionCollection = null;
-        ConfigLibrary.Shared.Load<IntroductionCollectionScriptableObject>(GeneralIntroductionManager.MainMenuCollectionAsset).IntroductionGroups.Clear();
-    }
+    public static void Off() => Brimlow.Tests.Shared.PlayerPath.TutorialsSeen();
 
     /// <summary>A finger's press and release on the middle of a button.</summary>
     public static void Press(HeadlessHost host, Button button)

@@ -168,7 +168,10 @@ public class LinkEndTests
         return f;
     }
 
-    static void Play(LinkBoard f, params int[] xs)
+    static void Play(LinkBoard f, params int[] xs) => Play(f, null, xs);
+
+    /// <summary>Draws the link over the bottom row's chips at <paramref name="xs"/>; <paramref name="beforeRelease"/> runs with the finger still down.</summary>
+    static void Play(LinkBoard f, Action? beforeRelease, params int[] xs)
     {
         f.Host.PointerDown(f.Screen(xs[0], 0));
         f.Host.Step();
@@ -177,6 +180,7 @@ public class LinkEndTests
             f.Host.MovePointer(f.Screen(xs[i], 0));
             f.Host.Step(40);
         }
+        beforeRelease?.Invoke();
         f.Host.PointerUp();
         f.Host.Step();
     }
@@ -210,6 +214,24 @@ public class LinkEndTests
             $"reds {ui.RuntimeObjectives[ObjectiveType.RedChip]} shown {ui.ObjectiveUICounts[ObjectiveType.RedChip]} completed {Objectives(f).CompletedObjectiveNumber}/{Objectives(f).RequiredObjectiveNumber} tags {string.Join(",", f.Core.Zudizerev.InteractionsByObjects.Where(t => t.Value.Count > 0).Select(t => t.Key))} errors {string.Join("|", f.Log.Errors)}");
         Assert.Equal(0, f.Core.RuntimeBoardContext.ObjectionDataContext.RemainingMoves - 4);
         Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void A_linked_chip_a_charger_took_while_the_link_was_drawn_holds_no_link_explosion()
+    {
+        using var f = Playable(moves: 5, redsToCollect: 10);
+        var chips = new[] { f.Chip(0, 0), f.Chip(1, 0), f.Chip(2, 0) };
+        // As a charger marks the chip it will turn into its special.
+        Play(f, () => { chips[1].SetIsInteractable(false); chips[1].CanExplode = false; }, 0, 1, 2);
+
+        Assert.Equal(1, Objectives(f).AchievedMoveCount);
+        Assert.False(chips[1].IsExploding);
+        Assert.False(f.Core!.Zudizerev.IsThisObjAlreadyInGroup(ZudizerevTags.LinkExplosionTag, chips[1]));
+        // The other chips' explosions end in well under the hold's time-out, and the link explosion with them.
+        f.Host.StepSeconds(2f);
+        Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag));
+        Assert.True(chips[1].SceneObject.ActiveSelf);
         Assert.Empty(f.Log.Errors);
     }
 

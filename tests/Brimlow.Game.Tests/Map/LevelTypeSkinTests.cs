@@ -63,7 +63,7 @@ public class LevelTypeSkinTests
     [InlineData(12, LevelType.Normal)]
     [InlineData(35, LevelType.Hard)]
     [InlineData(39, LevelType.SuperHard)]
-    public void In_a_level_the_booster_buttons_the_charger_gauge_and_the_settings_button_wear_the_skin_of_its_type(int level, LevelType type)
+    public void In_a_level_the_board_frame_the_texts_the_booster_buttons_the_charger_gauge_and_the_settings_button_wear_the_skin_of_its_type(int level, LevelType type)
     {
         using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(level);
         game.Host.StepSeconds(1.5f);
@@ -76,7 +76,83 @@ public class LevelTypeSkinTests
         Assert.All(wells, w => Assert.Same(config._inGameChargerBorderTypeVisuals[type], w.GetComponent<Image>()!.Sprite));
         var gear = EngineObject.FindObjectOfType<HardSuperHardInGameSettingsBorder>(includeInactive: true)!;
         Assert.Same(config._inGameSettingsBorderTypeVisuals[type], gear.GetComponent<Image>()!.Sprite);
+
+        // The board frame's six pieces, each with the look of its table for this type.
+        var tables = new Dictionary<Type, LevelTypeSpriteVisualDictionary>
+        {
+            [typeof(HardSuperHardBoardHorizontal)] = config._boardHoritzontalLevelTypeVisuals,
+            [typeof(HardSuperHardBoardHorizontalDown)] = config._boardHoritzontalDownLevelTypeVisuals,
+            [typeof(HardSuperHardBoardLeftUp)] = config._boardLeftUpLevelTypeVisuals,
+            [typeof(HardSuperHardBoardRightUp)] = config._boardRightUpLevelTypeVisuals,
+            [typeof(HardSuperHardBoardLeftDown)] = config._boardLeftDownLevelTypeVisuals,
+            [typeof(HardSuperHardBoardRightDown)] = config._boardRightDownLevelTypeVisuals,
+        };
+        var pieces = EngineObject.FindObjectsOfType<HardSuperHardSpriteVisual>().Where(p => tables.ContainsKey(p.GetType())).ToList();
+        Assert.Equal(tables.Keys.ToHashSet(), pieces.Select(p => p.GetType()).ToHashSet());
+        Assert.All(pieces, p => Assert.Same(tables[p.GetType()][type], p.GetComponent<SpriteRenderer>()!.Sprite));
+
+        // The HUD's texts and the moves number take the type's face; only a normal level keeps the plain bold one.
+        var texts = EngineObject.FindObjectsOfType<HardSuperHardInGameBackText>().Select(t => t.GetComponent<Text>()!)
+            .Concat(EngineObject.FindObjectsOfType<HardSuperHardInGameMoveCountBackText>().Select(t => t.GetComponent<Text>()!)).ToList();
+        Assert.True(texts.Count >= 4, "the HUD's titles, level text and moves number are not dressed");
+        Assert.All(texts, t => Assert.Same(config._inGameBackTextTypeVisuals[type], t.Font));
+        Assert.Equal(type == LevelType.Normal, ReferenceEquals(HudTexts.Bold, texts[0].Font));
         Assert.Empty(game.Log.Errors);
+    }
+
+    // The same boards shown again for a level of another type (a retry keeps its painted boards) dress again.
+    [Fact]
+    public void Boards_shown_again_for_a_level_of_another_type_dress_their_frame_again()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(24);
+        var config = GameConfig.Instance.WorldData!.HardSuperHardVisualsConfig!;
+        var top = EngineObject.FindObjectOfType<HardSuperHardBoardHorizontal>()!.GetComponent<SpriteRenderer>()!;
+        Assert.Same(config._boardHoritzontalLevelTypeVisuals[LevelType.Normal], top.Sprite);
+        PlayerLevelSystem.Instance.SetCurrentLevel(25);
+        EngineObject.FindObjectOfType<Brimlow.Scenes.BoardBackdrop>()!.Show(game.Manager);
+        Assert.True(top.Exists(), "the painted boards were not kept");
+        Assert.Same(config._boardHoritzontalLevelTypeVisuals[LevelType.Hard], top.Sprite);
+    }
+
+    // Every edge of the hard level 25's hourglass board open to the outside lies under a dressed band: walking out
+    // from the middle of each open edge, the band's middle is inside one of the frame's pieces.
+    [Fact]
+    public void The_dressed_frame_covers_every_open_edge_of_the_board()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(25);
+        var manager = game.Manager;
+        var board = manager.GetBoardData()!;
+        var cells = Brimlow.Board.BoardShapeCells.FromBoard(board, Brimlow.Board.BoardObjsDatasManager.Instance.GetBoardObjLayer(typeof(M3Engine.BasicGrid)));
+        var root = EngineObject.FindObjectsOfType<Transform>().First(t => t.SceneObject.Name == LevelTypeBoardFrame.RootName);
+        var rects = root.SceneObject.GetComponentsInChildren<SpriteRenderer>().Select(r =>
+        {
+            var size = r.DrawMode == SpriteDrawMode.Tiled ? r.Size : r.Sprite!.Size;
+            var turned = MathF.Abs(System.Numerics.Vector3.Transform(System.Numerics.Vector3.UnitX, r.Transform.LocalRotation).Y) > 0.5f;
+            if (turned) size = new System.Numerics.Vector2(size.Y, size.X);
+            var at = r.Transform.LocalPosition;
+            return new Rect(at.X - size.X / 2f, at.Y - size.Y / 2f, size.X, size.Y);
+        }).ToList();
+        System.Numerics.Vector2 Local(int x, int y)
+        {
+            var w = board.GetWorldPositionFromBoardIndex(new Vector2Int(x, y));
+            return new System.Numerics.Vector2((w.X - board.Center.X) / board.CellSize.X, (w.Y - board.Center.Y) / board.CellSize.Y);
+        }
+        int open = 0;
+        for (int x = 0; x < cells.Columns; x++)
+        for (int y = 0; y < cells.Rows; y++)
+        {
+            if (!cells.IsFullButNotRefillGrid(x, y)) continue;
+            foreach (var (dx, dy) in new[] { (1, 0), (-1, 0), (0, 1), (0, -1) })
+            {
+                if (cells.IsFullButNotRefillGrid(x + dx, y + dy)) continue;
+                open++;
+                var c = Local(x, y);
+                var outward = System.Numerics.Vector2.Normalize(Local(x + dx, y + dy) - c);
+                var probe = c + outward * (0.5f + BoardFrameArt.Band / 2f);
+                Assert.True(rects.Any(r => r.Contains(probe)), $"the open edge of cell {x},{y} towards {dx},{dy} has no band");
+            }
+        }
+        Assert.True(open > 20);
     }
 
     [Theory]

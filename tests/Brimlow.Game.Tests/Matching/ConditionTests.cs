@@ -4,42 +4,11 @@ namespace Brimlow.Game.Tests.Matching;
 
 public class ConditionTests
 {
-    sealed class Coloured : IMatchable, IColor
-    {
-        readonly EColor _color;
-        public Coloured(EColor color) { _color = color; }
-        public EColor GetColor() => _color;
-        public void SetColor(EColor color) { }
-        public void SetInactiveMode(bool isActive) { }
-        public IMatchConditionProvider GetMatchConditionProvider() => new CheckSameOrNoColorCondition();
-        public void OnMatchEnter() { }
-        public void OnMatchRemove() { }
-        public void OnMatchCancel() { }
-        public void SetIsInMatch(bool status) { }
-        public bool IsInMatch() => false;
-        public float ChargerFillRatio { get; set; }
-        public bool IsMoveableOnMatch => true;
-        public bool IsSwitchableWithBomb => false;
-    }
-
-    sealed class Plain : IMatchable
-    {
-        public IMatchConditionProvider GetMatchConditionProvider() => new UsePreviousCheckCondition();
-        public void OnMatchEnter() { }
-        public void OnMatchRemove() { }
-        public void OnMatchCancel() { }
-        public void SetIsInMatch(bool status) { }
-        public bool IsInMatch() => false;
-        public float ChargerFillRatio { get; set; }
-        public bool IsMoveableOnMatch => true;
-        public bool IsSwitchableWithBomb => false;
-    }
-
     static IMatchable? Of(string s) => s switch
     {
         "missing" => null,
-        "uncoloured" => new Plain(),
-        _ => new Coloured(Enum.Parse<EColor>(s)),
+        "uncoloured" => new FakeMatchable(new UsePreviousCheckCondition()),
+        _ => FakeMatchable.Of(Enum.Parse<EColor>(s)),
     };
 
     static readonly IMatchConditionProvider[] Rules =
@@ -74,7 +43,7 @@ public class ConditionTests
         var handler = new MatchConditionHandler();
         handler.ResetLastSelectedMatchable();
         Assert.Null(handler.LastSuccessfullySelectedMatchable);
-        handler.LastSuccessfullySelectedMatchable = new Plain();
+        handler.LastSuccessfullySelectedMatchable = new FakeMatchable(new UsePreviousCheckCondition());
         handler.ResetLastSelectedMatchable();
         Assert.Null(handler.LastSuccessfullySelectedMatchable);
     }

@@ -1,3 +1,4 @@
+using Brimlow.Engine.UI;
 using System.Globalization;
 using System.Numerics;
 using Brimlow.Core;
@@ -109,6 +110,16 @@ public class ProgressiveMissionRunTests
             GameConfig.Instance.ForceGameToLose = true;
             popup = game.WaitFor<UIPopup_Add5Move>();
             Assert.IsType<UIPopup_Add5Move_Firework_ProgressiveMission>(popup);
+            // The bundles under the panel stand clear of the row of boxes there.
+            var offer = (UIPopup_Add5Move)popup;
+            var boxes = popup.GetComponentsInChildren<RectTransform>(includeInactive: true)
+                .Where(r => r.SceneObject.Name is "CollectedObjectives" or "AddMoves" or "Fireworks").Select(AdjustBoosterUseScreen.ScreenRect).ToList();
+            Assert.Equal(3, boxes.Count);
+            foreach (var pack in new UIStorePromotionPack[] { offer._currentPromotionPack!, offer._oneTimePromotionPack! })
+            {
+                var card = AdjustBoosterUseScreen.ScreenRect((RectTransform)pack.Transform);
+                Assert.DoesNotContain(boxes, b => b.XMin < card.XMax && card.XMin < b.XMax && b.YMin < card.YMax && card.YMin < b.YMax);
+            }
         }
         Assert.Equal(n.ToString(CultureInfo.InvariantCulture), Shown(popup, "CollectedObjectives"));
         Assert.Equal(moves > 0 ? moves.ToString(CultureInfo.InvariantCulture) : null, Shown(popup, "AddMoves"));

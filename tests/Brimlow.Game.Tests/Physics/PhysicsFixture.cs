@@ -103,25 +103,17 @@ public sealed class PhysicsFixture : IDisposable
     public readonly LogCapture Log = new();
     public GameCoreSystems? Core;
 
-    static SceneObject Build<T>(string name) where T : BaseBoardObject, new()
-    {
-        var root = new SceneObject(name);
-        new SceneObject("Visual", root.Transform).AddComponent<SpriteRenderer>();
-        root.AddComponent<T>();
-        return root;
-    }
-
     public PhysicsFixture(int seed = 1, bool balloonLayer = false, ScriptableFeatureFlagsData? flags = null, bool obstacles = false)
     {
         Host = new GameHost(seed);
         SortingLayerNames.ApplyToEngine();
-        Template.Register("TestGrid", () => Build<TestGrid>("Grid"));
-        Template.Register("TestRefillGrid", () => Build<TestRefillGrid>("RefillGrid"));
-        Template.Register("TestPin", () => Build<TestPin>("Pin"));
-        Template.Register("TestMist", () => Build<TestMist>("Mist"));
-        Template.Register("TestBalloon", () => Build<TestBalloon>("Balloon"));
-        Template.Register("TestLifeRing", () => Build<ObsLifeRing>("LifeRing"));
-        Template.Register("TestCurtain", () => Build<ObsCurtain>("Curtain"));
+        TestBoard.RegisterPiece<TestGrid>("TestGrid", "Grid");
+        TestBoard.RegisterPiece<TestRefillGrid>("TestRefillGrid", "RefillGrid");
+        TestBoard.RegisterPiece<TestPin>("TestPin", "Pin");
+        TestBoard.RegisterPiece<TestMist>("TestMist", "Mist");
+        TestBoard.RegisterPiece<TestBalloon>("TestBalloon", "Balloon");
+        TestBoard.RegisterPiece<ObsLifeRing>("TestLifeRing", "LifeRing");
+        TestBoard.RegisterPiece<ObsCurtain>("TestCurtain", "Curtain");
         var registry = TestBoard.Registry(LayerCount);
         registry.Add<TestGrid>(GridLayer, "TestGrid");
         registry.Add<TestRefillGrid>(GridLayer, "TestRefillGrid");
@@ -144,22 +136,14 @@ public sealed class PhysicsFixture : IDisposable
     /// <summary>A level of the board; the pools default to one empty pool, so nothing refills unless a test says so.</summary>
     public static LevelSaveData Level(string[] rowsTopFirst, RefillPoolsContainer? pools = null)
     {
-        int h = rowsTopFirst.Length, w = rowsTopFirst[0].Length;
-        var board = new BoardSaveData { BoardSize = new Vector2Int(w, h), CellSize = Vector2.One, Center = Vector2.Zero };
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
+        var board = TestBoard.Draw(rowsTopFirst, LayerCount, static (cell, c) =>
         {
-            var cell = new CellSaveData { CellIndex = new Vector2Int(x, y) };
-            for (int l = 0; l < LayerCount; l++) cell.LayerSaveDatas.Add(new LayerSaveData { LayerIndex = l });
-            char c = rowsTopFirst[h - 1 - y][x];
-            string at = $$"""{"indexes":[{"x":{{x}},"y":{{y}}}]""";
-            if (c != '#') Put(cell, GridLayer, c == '^' ? typeof(TestRefillGrid) : typeof(TestGrid), at + "}");
-            if (c is 'X' or 'x') Put(cell, ObstacleLayer, typeof(TestPin), at + "}");
-            if (c == 'm') Put(cell, MistLayer, typeof(TestMist), at + "}");
+            if (c != '#') Put(cell, GridLayer, c == '^' ? typeof(TestRefillGrid) : typeof(TestGrid));
+            if (c is 'X' or 'x') Put(cell, ObstacleLayer, typeof(TestPin));
+            if (c == 'm') Put(cell, MistLayer, typeof(TestMist));
             var color = c switch { 'R' or 'x' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", 'Y' => "Yellow", '?' => "Random", _ => null };
-            if (color != null) Put(cell, ChipLayer, typeof(ColoredMovableChip), at + $$""","_color":"{{color}}"}""");
-            board.CellSaveDatas.Add(cell);
-        }
+            if (color != null) Put(cell, ChipLayer, typeof(ColoredMovableChip), ",\"_color\":\"" + color + "\"");
+        });
         var level = new LevelSaveData();
         level.BoardSaveDatas.Add(board);
         level.LevelStaticData.ObjectiveAttributes.MoveCount = 20;
@@ -167,11 +151,7 @@ public sealed class PhysicsFixture : IDisposable
         return level;
     }
 
-    static void Put(CellSaveData cell, int layer, Type type, string json)
-    {
-        cell.LayerSaveDatas[layer].ObjType = type.FullName!;
-        cell.LayerSaveDatas[layer].ObjData = json;
-    }
+    static void Put(CellSaveData cell, int layer, Type type, string extraJson = "") => TestBoard.Put(cell, layer, type.FullName!, extraJson);
 
     /// <summary>Loads the board, wires the grids (down, then down-left and down-right; feeders up, up-left, up-right; refill cells only straight) and starts the game core.</summary>
     public void Load(string[] rowsTopFirst, RefillPoolsContainer? pools = null, bool startCore = true)

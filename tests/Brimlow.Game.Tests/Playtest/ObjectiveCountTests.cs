@@ -20,6 +20,7 @@ public class ObjectiveCountTests
     [InlineData("level-065", "ObstacleCollectFlyer")]
     [InlineData("level-052", "CoinCollectFlyer")]
     [InlineData("level-081", "TicketCollectFlyer")]
+    [InlineData("level-066", "CurtainCollectFlyer")]
     public void A_shipped_level_counts_its_pieces_through_their_stand_ins_and_is_won_when_the_HUD_says_done(string levelName, string flyer)
     {
         using var world = new Brimlow.Game.Tests.Player.PlayerHost();

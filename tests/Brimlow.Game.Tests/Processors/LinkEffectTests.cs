@@ -7,20 +7,6 @@ using M3Engine;
 
 namespace Brimlow.Game.Tests.Processors;
 
-/// <summary>A link member that has no colour and is no board object.</summary>
-sealed class Colourless : IMatchable
-{
-    public IMatchConditionProvider GetMatchConditionProvider() => null!;
-    public void OnMatchEnter() { }
-    public void OnMatchRemove() { }
-    public void OnMatchCancel() { }
-    public void SetIsInMatch(bool status) { }
-    public bool IsInMatch() => true;
-    public float ChargerFillRatio { get; set; }
-    public bool IsMoveableOnMatch => true;
-    public bool IsSwitchableWithBomb => false;
-}
-
 public class LinkEffectTests
 {
     [Theory]
@@ -131,7 +117,7 @@ public class LinkEffectTests
         Assert.True(Dimmed(f, 0, 1) && Dimmed(f, 1, 1));
         Assert.False(Dimmed(f, 2, 1));
 
-        f.Link.matchedObjects[0] = new Colourless();
+        f.Link.matchedObjects[0] = new FakeMatchable(inMatch: true);
         dim.ProcessMatch(f.Data);
         f.Board.Host.StepSeconds(0.3f);
         Assert.Equal(EColor.Any, f.Data.PreviousActiveColor);

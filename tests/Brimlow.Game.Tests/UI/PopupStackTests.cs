@@ -132,6 +132,19 @@ public class PopupStackTests
     }
 
     [Fact]
+    public void APopupIsHandedItsWorldsMenuServicesWhichFindAServiceAgainOnceItWasTakenDown()
+    {
+        using var f = new PopupFixture();
+        var popup = f.Open("P", active: false);
+        Assert.Same(MenuServices.OfWorld, popup.MenuServices);
+        var signals = popup.MenuServices.Signals;
+        Assert.Same(Brimlow.Foundation.SignalLayer.Instance, signals);
+        Brimlow.Engine.EngineObject.DestroyImmediate(signals.SceneObject);
+        Assert.NotSame(signals, popup.MenuServices.Signals);
+        Assert.Same(Brimlow.Foundation.SignalLayer.Instance, popup.MenuServices.Signals);
+    }
+
+    [Fact]
     public void ADestroyedTopCountsAsNoTop()
     {
         using var f = new PopupFixture();

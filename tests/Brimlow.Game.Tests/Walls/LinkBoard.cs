@@ -79,11 +79,11 @@ public sealed class LinkBoard : IDisposable
     public static void UseRegistry()
     {
         BoardObjectTemplates.RegisterAll();
-        Template.Register("TestMatchBlocker", () => Build<MatchBlockerObstacle>());
-        Template.Register("TestCellBlocker", () => Build<CellBlockerObstacle>());
-        Template.Register("TestSand", () => Build<ObsSand>());
-        Template.Register("TestCountingCarpet", () => Build<CountingCarpet>());
-        Template.Register("TestCountingBlock", () => Build<CountingBlock>());
+        TestBoard.RegisterPiece<MatchBlockerObstacle>("TestMatchBlocker");
+        TestBoard.RegisterPiece<CellBlockerObstacle>("TestCellBlocker");
+        TestBoard.RegisterPiece<ObsSand>("TestSand");
+        TestBoard.RegisterPiece<CountingCarpet>("TestCountingCarpet");
+        TestBoard.RegisterPiece<CountingBlock>("TestCountingBlock");
         var registry = TestBoard.Registry(LayerCount);
         void Add<T>(int layer, string template) => registry.Add<T>(layer, template);
         Add<BasicGrid>(GridLayer, BasicGridTemplate.GridName);
@@ -112,36 +112,20 @@ public sealed class LinkBoard : IDisposable
         GameConfig.Instance.ApplicationData = new ScriptableApplicationData { UseLevelCollections = false, FlagData = TestBoard.AllFlagsOff() };
     }
 
-    static SceneObject Build<T>() where T : BaseBoardObject, new()
-    {
-        var root = new SceneObject(typeof(T).Name);
-        new SceneObject("Visual", root.Transform).AddComponent<SpriteRenderer>();
-        root.AddComponent<T>();
-        return root;
-    }
-
     public static BoardSaveData Board(params string[] rowsTopFirst)
     {
-        int h = rowsTopFirst.Length, w = rowsTopFirst.Max(r => r.Length);
-        var board = new BoardSaveData { BoardSize = new Vector2Int(w, h), CellSize = Vector2.One, Center = Vector2.Zero };
-        for (int y = 0; y < h; y++)
-        for (int x = 0; x < w; x++)
+        int top = rowsTopFirst.Length - 1;
+        return TestBoard.Draw(rowsTopFirst, LayerCount, (cell, letter) =>
         {
-            var cell = new CellSaveData { CellIndex = new Vector2Int(x, y) };
-            for (int l = 0; l < LayerCount; l++) cell.LayerSaveDatas.Add(new LayerSaveData { LayerIndex = l });
-            var row = rowsTopFirst[h - 1 - y];
-            char letter = x < row.Length ? row[x] : ' ';
-            board.CellSaveDatas.Add(cell);
-            if (letter == ' ') continue;
-            string at = $$"""{"indexes":[{"x":{{x}},"y":{{y}}}]""";
-            cell.LayerSaveDatas[GridLayer].ObjType = y == h - 1 ? "M3Engine.RefillGrid" : "M3Engine.BasicGrid";
-            cell.LayerSaveDatas[GridLayer].ObjData = y == h - 1 ? at + ""","moveToIndexes":[{"x":""" + x + ""","y":""" + (y - 1) + "}]}" : at + "}";
-            if (letter == '#') continue;
+            if (letter == ' ') return;
+            int x = cell.CellIndex.X, y = cell.CellIndex.Y;
+            if (y == top) TestBoard.Put(cell, GridLayer, "M3Engine.RefillGrid", ",\"moveToIndexes\":[{\"x\":" + x + ",\"y\":" + (y - 1) + "}]");
+            else TestBoard.Put(cell, GridLayer, "M3Engine.BasicGrid");
+            if (letter == '#') return;
             if (letter == 'S')
             {
-                cell.LayerSaveDatas[ChipLayer].ObjType = "ObsSand";
-                cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
-                continue;
+                TestBoard.Put(cell, ChipLayer, "ObsSand");
+                return;
             }
             // Specials: 'X' a bomb, '-' a horizontal rocket, '|' a vertical one, 'p' a propeller, 'q' a super
             // propeller, 'd' a disco ball, 'l' a linkable rocket, all without a colour.
@@ -153,15 +137,12 @@ public sealed class LinkBoard : IDisposable
             };
             if (special != null)
             {
-                cell.LayerSaveDatas[ChipLayer].ObjType = special;
-                cell.LayerSaveDatas[ChipLayer].ObjData = at + "}";
-                continue;
+                TestBoard.Put(cell, ChipLayer, special);
+                return;
             }
             var color = letter switch { 'R' => "Red", 'G' => "Green", 'B' => "Blue", 'P' => "Purple", '?' => "Random", _ => "Yellow" };
-            cell.LayerSaveDatas[ChipLayer].ObjType = "M3Engine.ColoredMovableChip";
-            cell.LayerSaveDatas[ChipLayer].ObjData = at + $$""","_color":"{{color}}"}""";
-        }
-        return board;
+            TestBoard.Put(cell, ChipLayer, "M3Engine.ColoredMovableChip", ",\"_color\":\"" + color + "\"");
+        });
     }
 
     public void Load(params string[] rowsTopFirst)

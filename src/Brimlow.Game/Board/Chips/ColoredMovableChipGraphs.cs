@@ -53,15 +53,26 @@ public static class ColoredMovableChipGraphs
                 .Do(new ObsCheckColorCollectAction { _targetColorCollect = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable), _isThereColorCollectObs = BBParameter<bool>.Bound(HasColorCollectVariable) })
                 .Check(new BlackboardBoolCondition { Value = BBParameter<bool>.Bound(HasColorCollectVariable) })
                 .Do(new ObsColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) })
-                .Do(new FlyIntoColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
+                .Do(new GotoCollectableTargetAction
+                {
+                    _bezierMoveParams = ConfigLibrary.Shared.Load<BezierMoveScriptable>(LandInColorCollectAction.MoveAssetName),
+                    _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable),
+                })
+                .Do(new LandInColorCollectAction { _targetObs = BBParameter<Brimlow.Obstacles.ObsColorCollect?>.Bound(ColorCollectTargetVariable) }), "Into a curtain")
             .Sequence(c => c
                 .Do(new ChipPopAction())
-                .CountObjective(ObjectiveGraphs.FlyFrom(CollectFlyers.Current.Chip), obstacle: false), "Pop"))
+                .CountObjective(ChipFlight, obstacle: false), "Pop"))
         // Chips set off by a special hold no link tag; the forgiving release says nothing then.
         .Selector(s => s
             .Do(new ZudizerevWithoutCheckAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = LinkExplosionTags })
             .Do(() => { }, "No game core"))
         .Do(new RemoveFromBoardAction { _removeObjectType = RemoveObjectType.ReturnToPool }));
+
+    /// <summary>A counted chip's stand-in flies to the HUD, unless the flag that turns chip flights off is on: the HUD
+    /// then counts it at once.</summary>
+    public static void ChipFlight(GraphBuilder g) => g
+        .Check(static () => !Flagger.IsFlagActive(FeatureFlags.DisableObjectiveChipCollect), "Chip flights on")
+        .Do(new ObstacleCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Chip });
 }
 
 /// <summary>The burst a chip leaves in its colour: one inactive template per colour, kept for the world's whole run.</summary>

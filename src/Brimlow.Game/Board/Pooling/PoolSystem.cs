@@ -192,21 +192,19 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>Any component: its scene object is pooled whole, and the copy's component of that class is handed out.</summary>
     public C? GetComponentFromTemplate<C>(C template) where C : Component => EntityPoolOf(template.SceneObject).GetEntity()?.GetComponent<C>();
 
-    TransformPool EntityPoolOf(SceneObject so)
-    {
-        if (_entityPoolDic.TryGetValue(so, out var pool) && pool.Exists()) return pool;
-        pool = CreatePoolObject<TransformPool>(so.Name);
-        pool.SetTemplate(so);
-        _entityPoolDic[so] = pool;
-        return pool;
-    }
+    TransformPool EntityPoolOf(SceneObject so) => PoolOf(_entityPoolDic, so, so.Name, static (pool, t) => pool.SetTemplate(t));
 
-    public ParticleSystemPool GetPoolFromTemplate(ParticleSystem template)
+    public ParticleSystemPool GetPoolFromTemplate(ParticleSystem template) =>
+        PoolOf(_particleDicPool, template, template.Name, static (pool, t) => pool.SetTemplate(t));
+
+    /// <summary>The live pool kept for <paramref name="template"/>, or a new one named <paramref name="name"/>.</summary>
+    P PoolOf<TTemplate, P>(Dictionary<TTemplate, P> pools, TTemplate template, string name, Action<P, TTemplate> setTemplate)
+        where TTemplate : notnull where P : Behaviour, new()
     {
-        if (_particleDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
-        pool = CreatePoolObject<ParticleSystemPool>(template.Name);
-        pool.SetTemplate(template);
-        _particleDicPool[template] = pool;
+        if (pools.TryGetValue(template, out var pool) && pool.Exists()) return pool;
+        pool = CreatePoolObject<P>(name);
+        setTemplate(pool, template);
+        pools[template] = pool;
         return pool;
     }
 
@@ -218,34 +216,15 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         pool.ReturnToPool(particle);
     }
 
-    public SpriteRendererPool GetPoolFromTemplate(SpriteRenderer template)
-    {
-        if (_spriteRendererDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
-        pool = CreatePoolObject<SpriteRendererPool>(template.Name);
-        pool.SetTemplate(template);
-        _spriteRendererDicPool[template] = pool;
-        return pool;
-    }
+    public SpriteRendererPool GetPoolFromTemplate(SpriteRenderer template) =>
+        PoolOf(_spriteRendererDicPool, template, template.Name, static (pool, t) => pool.SetTemplate(t));
 
-    public TransformPool GetPoolFromTemplate(Transform template)
-    {
-        if (_transformDicPool.TryGetValue(template, out var pool) && pool.Exists()) return pool;
-        pool = CreatePoolObject<TransformPool>(template.Name);
-        pool.SetTemplate(template);
-        _transformDicPool[template] = pool;
-        return pool;
-    }
+    public TransformPool GetPoolFromTemplate(Transform template) =>
+        PoolOf(_transformDicPool, template, template.Name, static (pool, t) => pool.SetTemplate(t));
 
-    public void ReturnObjectToPool(Transform template, Transform target)
-    {
-        if (!_transformDicPool.TryGetValue(template, out var pool) || !pool.Exists())
-        {
-            pool = CreatePoolObject<TransformPool>(target.SceneObject.Name);
-            pool.SetTemplate(template);
-            _transformDicPool[template] = pool;
-        }
-        pool.ReturnToPool(target);
-    }
+    // A pool made here is named after the object given back, as a pool made by a first take is after its template.
+    public void ReturnObjectToPool(Transform template, Transform target) =>
+        PoolOf(_transformDicPool, template, target.SceneObject.Name, static (pool, t) => pool.SetTemplate(t)).ReturnToPool(target);
 
     P CreatePoolObject<P>(string templateName) where P : Behaviour, new()
     {

@@ -277,6 +277,20 @@ public sealed class InteractionRegistry
         return owners;
     }
 
+    /// <summary>
+    /// Starts a held interaction's time-out again from its full length, its other settings kept: for work that is
+    /// still progressing (a blast reaching its next ring), so that a hold runs out only once its work stops moving on.
+    /// False when <paramref name="owner"/> holds nothing under <paramref name="tag"/>.
+    /// </summary>
+    public bool KeepAlive(string tag, object owner)
+    {
+        if (owner == null || string.IsNullOrEmpty(tag) || !TryGetMaps(tag, out var owners, out var timers)) return false;
+        int id = IdOf(owner);
+        if (!owners.TryGetValue(id, out var held) || !Equals(held, owner) || !timers.TryGetValue(id, out var timer)) return false;
+        timer.InteractionTimer = timer.Timeout;
+        return true;
+    }
+
     // ---- removing -----------------------------------------------------------------------------
 
     public bool DecreaseInteractionCheck(string tag, object owner)

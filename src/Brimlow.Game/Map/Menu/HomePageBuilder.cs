@@ -39,11 +39,7 @@ public static class HomePageBuilder
     public static SceneObject BuildAreaTitle(Transform parent)
     {
         var rt = PopupKit.Rect("AreaTitle", parent, new Vector2(0f, -470f), new Vector2(900f, 150f), new Vector2(0.5f, 1f));
-        var ribbon = rt.SceneObject.AddComponent<Image>();
-        ribbon.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        ribbon.Type = ImageType.Sliced;
-        ribbon.Color = PopupKit.RibbonColor;
-        ribbon.RaycastTarget = false;
+        PopupKit.Sliced(rt.SceneObject, PopupKit.RibbonColor);
         var text = PopupKit.Label(rt, "", 78f, Color.White, new Vector2(0f, 4f), new Vector2(860f, 130f), bold: true);
         PopupKit.Shade(text);
         rt.SceneObject.AddComponent<AreaNameText>().Label = text;
@@ -55,10 +51,7 @@ public static class HomePageBuilder
     {
         var rt = PopupKit.Rect("AreaProgressBar", parent, new Vector2(0f, -680f), new Vector2(1000f, 200f), new Vector2(0.5f, 1f));
         var bar = rt.SceneObject.AddComponent<UIElement_AreaLevelProgressBar>();
-        var back = PopupKit.Rect("Back", rt, Vector2.Zero, new Vector2(1000f, 200f)).SceneObject.AddComponent<Image>();
-        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        back.Type = ImageType.Sliced;
-        back.Color = new Color(0.08f, 0.05f, 0.2f, 0.55f);
+        var back = PopupKit.Sliced(PopupKit.Rect("Back", rt, Vector2.Zero, new Vector2(1000f, 200f)).SceneObject, new Color(0.08f, 0.05f, 0.2f, 0.55f), catchesPointer: true);
         bar.OpenUiButton = rt.SceneObject.AddComponent<Button>();
         bar.OpenUiButton.TargetGraphic = back;
 
@@ -96,11 +89,7 @@ public static class HomePageBuilder
         var ribbonCanvas = ribbon.SceneObject.AddComponent<Canvas>();
         ribbonCanvas.OverrideSorting = false;
         bar.ribbonUpCanvas = ribbonCanvas;
-        var ribbonBack = PopupKit.Stretch("RibbonBack", ribbon).SceneObject.AddComponent<Image>();
-        ribbonBack.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        ribbonBack.Type = ImageType.Sliced;
-        ribbonBack.Color = PopupKit.RibbonColor;
-        ribbonBack.RaycastTarget = false;
+        PopupKit.Sliced(PopupKit.Stretch("RibbonBack", ribbon).SceneObject, PopupKit.RibbonColor);
         bar.ribbonRectTransform = ribbon;
         // The count stays on the slider; the ribbon pops up above it with the same count after a won level.
         var count = PopupKit.Label(track, "", 46f, Color.White, new Vector2(30f, 2f), new Vector2(300f, 60f), bold: true);
@@ -136,11 +125,7 @@ public static class HomePageBuilder
     static Image Photo(RectTransform parent, string name, float x)
     {
         var frame = PopupKit.Rect(name, parent, new Vector2(x, 0f), new Vector2(170f, 170f));
-        var border = frame.SceneObject.AddComponent<Image>();
-        border.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        border.Type = ImageType.Sliced;
-        border.Color = Cream;
-        border.RaycastTarget = false;
+        PopupKit.Sliced(frame.SceneObject, Cream);
         var photo = PopupKit.Rect("Picture", frame, Vector2.Zero, new Vector2(146f, 146f)).SceneObject.AddComponent<Image>();
         photo.RaycastTarget = false;
         return photo;

@@ -38,18 +38,11 @@ public static class MapKit
     /// <summary>A slider the player cannot move: a dark track and a fill of <paramref name="fillColor"/>.</summary>
     public static Slider Slider(RectTransform track, Color fillColor)
     {
-        var back = track.SceneObject.AddComponent<Image>();
-        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        back.Type = ImageType.Sliced;
-        back.Color = new Color(0f, 0f, 0f, 0.45f);
+        PopupKit.Sliced(track.SceneObject, new Color(0f, 0f, 0f, 0.45f), catchesPointer: true);
         var fillArea = PopupKit.Stretch("FillArea", track);
         fillArea.SizeDelta = new Vector2(-16f, -16f);
         var fill = PopupKit.Stretch("Fill", fillArea);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        fillImage.Type = ImageType.Sliced;
-        fillImage.Color = fillColor;
-        fillImage.RaycastTarget = false;
+        PopupKit.Sliced(fill.SceneObject, fillColor);
         var slider = track.SceneObject.AddComponent<Slider>();
         slider.FillRect = fill;
         slider.Interactable = false;

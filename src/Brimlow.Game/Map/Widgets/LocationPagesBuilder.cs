@@ -121,17 +121,9 @@ public static class LocationPagesBuilder
         var anchor = PopupKit.Rect("Card", rt, new Vector2(0f, 0f), new Vector2(660f, 140f));
         c._anchorPosition = anchor;
         var outline = PopupKit.Rect("Outline", anchor, Vector2.Zero, new Vector2(684f, 164f));
-        var outlineImage = outline.SceneObject.AddComponent<Image>();
-        outlineImage.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        outlineImage.Type = ImageType.Sliced;
-        outlineImage.Color = Color.Hex("#FFD43B");
-        outlineImage.RaycastTarget = false;
+        PopupKit.Sliced(outline.SceneObject, Color.Hex("#FFD43B"));
         c._outline = outline.SceneObject;
-        var frame = PopupKit.Stretch("Frame", anchor).SceneObject.AddComponent<Image>();
-        frame.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        frame.Type = ImageType.Sliced;
-        frame.Color = Cream;
-        frame.RaycastTarget = false;
+        PopupKit.Sliced(PopupKit.Stretch("Frame", anchor).SceneObject, Cream);
         var picture = PopupKit.Rect("Picture", anchor, new Vector2(-250f, 0f), new Vector2(120f, 120f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;
         c._image = picture;
@@ -143,11 +135,7 @@ public static class LocationPagesBuilder
     static LocationProgressPhotoBase ProgressPhoto(RectTransform parent, string name, float x)
     {
         var frame = PopupKit.Rect(name, parent, new Vector2(x, 0f), new Vector2(190f, 190f));
-        var border = frame.SceneObject.AddComponent<Image>();
-        border.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        border.Type = ImageType.Sliced;
-        border.Color = Cream;
-        border.RaycastTarget = false;
+        PopupKit.Sliced(frame.SceneObject, Cream);
         var photo = frame.SceneObject.AddComponent<LocationProgressPhotoBase>();
         photo._image = PopupKit.Rect("Picture", frame, Vector2.Zero, new Vector2(164f, 164f)).SceneObject.AddComponent<Image>();
         photo._image.RaycastTarget = false;
@@ -171,11 +159,7 @@ public static class LocationPagesBuilder
     {
         var rt = RectTransform.Create("Reward", parent);
         rt.SizeDelta = new Vector2(180f, 180f);
-        var back = rt.SceneObject.AddComponent<Image>();
-        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        back.Type = ImageType.Sliced;
-        back.Color = Cream;
-        back.RaycastTarget = false;
+        PopupKit.Sliced(rt.SceneObject, Cream);
         var slot = rt.SceneObject.AddComponent<LocationRewardsBase>();
         foreach (var kind in MapArt.GiftKinds)
         {
@@ -220,11 +204,7 @@ public static class LocationPagesBuilder
     {
         var rt = RectTransform.Create("AreaListEntry", parent);
         rt.SizeDelta = new Vector2(700f, 1200f);
-        var frame = PopupKit.Stretch("Frame", rt).SceneObject.AddComponent<Image>();
-        frame.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        frame.Type = ImageType.Sliced;
-        frame.Color = Cream;
-        frame.RaycastTarget = false;
+        PopupKit.Sliced(PopupKit.Stretch("Frame", rt).SceneObject, Cream);
         var handler = rt.SceneObject.AddComponent<LocationHandler>();
         var picture = PopupKit.Rect("Picture", rt, new Vector2(0f, 130f), new Vector2(420f, 910f)).SceneObject.AddComponent<Image>();
         picture.RaycastTarget = false;

@@ -63,10 +63,10 @@ public class UIPopup_AreaChangeRewards : UIPopupBase
         StartMovementOnAllGifts();
         OnPopupClosed();
         // The area change stopped the music; nothing after this popup starts it again.
-        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+        MenuServices.Signals.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
         if (!UIInputInteractability.HasInstance) return;
-        UIInputInteractability.Instance.SetButtons(true);
-        UIInputInteractability.Instance.SetHorizontalScrolls(true);
+        MenuServices.Input.SetButtons(true);
+        MenuServices.Input.SetHorizontalScrolls(true);
     }
 
     void SetAreaChangeRewards()

@@ -139,14 +139,14 @@ public class UIPopup_ChestAreaChange : UIPopupBase
     public void ActivateButtons()
     {
         if (!UIInputInteractability.HasInstance) return;
-        UIInputInteractability.Instance.SetButtons(true);
-        UIInputInteractability.Instance.SetHorizontalScrolls(true);
+        MenuServices.Input.SetButtons(true);
+        MenuServices.Input.SetHorizontalScrolls(true);
     }
 
     public void ClosePopup()
     {
         GeneralPopupManager.TryCloseGivenUIPopup(this);
-        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
+        MenuServices.Signals.Fire(new PlayMusicSignal(AudioClipNames.MainMenuMusic1));
     }
 
     /// <summary>The background fades, the captions shrink and the chest leaves, together.</summary>

@@ -184,7 +184,7 @@ public class UIPopup_LocationTabRewards : UIPopupBase
         LevelEventDataManager.SendRewardEvent(LevelEventDataManager.RewardSource.LOCATION_MID_REWARD, new[] { Reward! });
     }
 
-    public void PlayHaptic() => SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
+    public void PlayHaptic() => MenuServices.Signals.Fire(new PlayHapticSignal(HapticPreset.Selection));
 
     public static string RewardLabel(SingleReward reward)
     {

@@ -55,7 +55,7 @@ public class UIPopup_NewArea : UIPopupBase
         if (_areaTexts.Count > 0 && _mainScreenParent.Exists() && _mainScreenParent!.DownGradient.Exists()) _mainScreenParent.DownGradient!.SceneObject.SetActive(false);
         foreach (var t in _areaTexts) if (t.Exists()) t.Content = name;
         IntroAnimation();
-        SignalLayer.Instance.Fire(new LocationGradientUpdateSignal());
+        MenuServices.Signals.Fire(new LocationGradientUpdateSignal());
         if (_flagImage.Exists() && location?.Flag is { } flag && MapArt.Has(flag)) _flagImage!.Sprite = MapArt.Get(flag);
     }
 

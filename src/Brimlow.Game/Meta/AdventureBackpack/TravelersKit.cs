@@ -234,6 +234,6 @@ public class AddToPopupTravelerKit : Behaviour
 /// <summary>What the backpack is and how it fills.</summary>
 public class UIPopup_TravelersKitInfo : UIPopupBase
 {
-    public void PlayHaptic() => SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
+    public void PlayHaptic() => MenuServices.Signals.Fire(new PlayHapticSignal(HapticPreset.Selection));
     public void Close() => GeneralPopupManager.TryCloseGivenUIPopup(this);
 }

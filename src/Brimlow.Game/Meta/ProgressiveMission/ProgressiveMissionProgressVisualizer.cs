@@ -47,10 +47,11 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
         // Kept by nothing past their end (killed by their target only): taken back and reused by the tweens.
         t.DoScale(1f, 0.35f).SetEase(Ease.OutBack).SetRecyclable();
         t.DoMoveY(t.Position.Y + 2f, 1.3f).SetEase(Ease.Linear).OnComplete(_returnToPool ??= ReturnToPool).SetRecyclable();
-        var fade = Tween.Sequence().SetTarget(this);
-        if (_progressAmountText.Exists()) fade.Insert(0.7f, _progressAmountText!.DoFade(0f, 0.25f));
-        if (_shadowText.Exists()) fade.Insert(0.7f, _shadowText!.DoFade(0f, 0.25f));
-        foreach (var s in allSprites) if (s.Exists()) fade.Insert(0.7f, s.DoFade(0f, 0.25f));
+        // The fade too, and its steps: killed by this pop-up only, and taken back with it.
+        var fade = Tween.Sequence().SetTarget(this).SetRecyclable();
+        if (_progressAmountText.Exists()) fade.Insert(0.7f, _progressAmountText!.DoFade(0f, 0.25f).SetRecyclable());
+        if (_shadowText.Exists()) fade.Insert(0.7f, _shadowText!.DoFade(0f, 0.25f).SetRecyclable());
+        foreach (var s in allSprites) if (s.Exists()) fade.Insert(0.7f, s.DoFade(0f, 0.25f).SetRecyclable());
     }
 
     void ReturnToPool() => SceneObject.SetActive(false);

@@ -1,9 +1,24 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Meta;
 
 /// <summary>Chips counted for the mission: a link of the mission's colour, or a chip of it hit by a special.</summary>
-public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISignal;
+public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISignal
+{
+    /// <summary>
+    /// The one-chip signal of an objective, made once per world: a chip of the mission's colour hit by a special
+    /// sends one, many in a blast's frames. Signals are not changed by their listeners, so one serves them all.
+    /// </summary>
+    public static ExplodeSignal OneOf(ObjectiveType objective)
+    {
+        var held = World.Current.GetService(static () => new OneChipSignals()).ByObjective;
+        if (!held.TryGetValue(objective, out var signal)) held[objective] = signal = new ExplodeSignal(objective, 1);
+        return signal;
+    }
+
+    sealed class OneChipSignals { public readonly Dictionary<ObjectiveType, ExplodeSignal> ByObjective = new(); }
+}
 
 public sealed record ProgressiveMissionStartSignal(bool IsThereActiveMission, int CurrentAmount, int CompleteAmount) : ISignal;
 

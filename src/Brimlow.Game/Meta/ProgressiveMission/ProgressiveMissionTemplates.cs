@@ -23,10 +23,7 @@ public static class ProgressiveMissionTemplates
     public static ProgressiveMissionBarController BuildBar(Transform parent, Transform overlayParent, Vector2 position)
     {
         var rt = PopupKit.Rect(BarName, parent, position, new Vector2(1000f, 190f), new Vector2(0.5f, 1f));
-        var back = rt.SceneObject.AddComponent<Image>();
-        back.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        back.Type = ImageType.Sliced;
-        back.Color = new Color(0f, 0f, 0f, 0f);
+        var back = PopupKit.Sliced(rt.SceneObject, new Color(0f, 0f, 0f, 0f), catchesPointer: true);
         // Its own canvas, so the introduction can lift the bar over its dimming.
         var canvas = rt.SceneObject.AddComponent<Canvas>();
         canvas.OverrideSorting = false;
@@ -113,27 +110,15 @@ public static class ProgressiveMissionTemplates
     static RectTransform State(RectTransform bar, string name)
     {
         var face = PopupKit.Stretch(name, bar);
-        var panel = face.SceneObject.AddComponent<Image>();
-        panel.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        panel.Type = ImageType.Sliced;
-        panel.Color = BarColor;
-        panel.RaycastTarget = false;
+        PopupKit.Sliced(face.SceneObject, BarColor);
         return face;
     }
 
     static RectTransform Frame(RectTransform parent, string name, Vector2 position)
     {
         var frame = PopupKit.Rect(name, parent, position, new Vector2(164f, 164f));
-        var border = frame.SceneObject.AddComponent<Image>();
-        border.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        border.Type = ImageType.Sliced;
-        border.Color = Cream;
-        border.RaycastTarget = false;
-        var inner = PopupKit.Rect("Inner", frame, Vector2.Zero, new Vector2(140f, 140f)).SceneObject.AddComponent<Image>();
-        inner.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
-        inner.Type = ImageType.Sliced;
-        inner.Color = Color.Hex("#2B2F77");
-        inner.RaycastTarget = false;
+        PopupKit.Sliced(frame.SceneObject, Cream);
+        PopupKit.Sliced(PopupKit.Rect("Inner", frame, Vector2.Zero, new Vector2(140f, 140f)).SceneObject, Color.Hex("#2B2F77"));
         return frame;
     }
 

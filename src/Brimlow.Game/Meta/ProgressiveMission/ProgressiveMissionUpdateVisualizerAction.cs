@@ -25,7 +25,7 @@ public class ProgressiveMissionUpdateVisualizerAction : ActionTask<BaseBoardObje
         if (!ColorUtils.IsValidColor(color)) return false;
         var objective = ColorUtils.GetObjectiveFromColor(color);
         if (!system.IsCurrentObjective(objective)) return false;
-        SignalLayer.Instance.Fire(new ExplodeSignal(objective, 1));
+        SignalLayer.Instance.Fire(ExplodeSignal.OneOf(objective));
         ProgressiveMissionProgressVisualizer.Show(agent.Transform.Position, color, 1);
         return true;
     }

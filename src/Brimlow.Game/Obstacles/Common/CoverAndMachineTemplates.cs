@@ -23,7 +23,6 @@ public static class CoverAndMachineTemplates
     public const string IvyPetalsVariable = "petalParticle";
     /// <summary>The ivy's leaves, which a shake moves.</summary>
     public const string IvyLeavesVariable = "leaves";
-    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
 
     public static void Register()
     {

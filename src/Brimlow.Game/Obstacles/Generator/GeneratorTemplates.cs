@@ -45,7 +45,8 @@ public static class GeneratorTemplates
     }
 
     /// <summary>The hit: the generator jumps, throws its items, is whole again, and shuts if the board now holds enough.</summary>
-    public static Graph Throw(EColor color, bool ontoLargestGroups = false) => Graph.Build("Exploding", g => g
+    /// <param name="colouredItems">The generator throws chips of a colour (their count on the board is of that colour).</param>
+    public static Graph Throw(EColor color, bool ontoLargestGroups = false, bool colouredItems = false) => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = ObstacleGraphs.HeldTags })
         .Selector(s => s
             .Sequence(body => body
@@ -68,7 +69,12 @@ public static class GeneratorTemplates
         .Selector(s => s
             .Do(new WaitWithZudizerevTagAction { _zudizerevTagList = new List<string> { ZudizerevTags.FlyingObjectsTag } })
             .Do(() => { }, "No game core"))
-        .Do(new ObsObjectiveCanCompleteTriggerAction())
+        // Enough on the board for what the objective still asks: the generators of that objective are done.
+        .Selector(s => s
+            .Sequence(done => done
+                .Check(colouredItems ? new CanColoredObjectiveCompletedCondition() : new CanObjectiveCompletedCondition())
+                .Do(new ObsObjectiveCanCompleteTriggerAction()), "Enough on the board")
+            .Do(() => { }, "More wanted"))
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.RemoveFromTags, _zudizerevTagList = ObstacleGraphs.HeldTags }));
 
     /// <summary>A letter may replace a chip of any colour; chips of a generator's own colour it never replaces.</summary>
@@ -82,7 +88,7 @@ public static class GeneratorTemplates
             ObstacleTemplate.AddStandardRules(o);
             root.GetComponent<Blackboard>()!.AddVariable("hasThrown", false);
             var owner = root.GetComponent<SequenceOwner>()!;
-            owner.SetSequence(SequenceType.Exploding, Throw(EColor.Blank, ontoGroups));
+            owner.SetSequence(SequenceType.Exploding, Throw(EColor.Blank, ontoGroups, colouredItems: typeof(ObsColorGenerator).IsAssignableFrom(typeof(T))));
             owner.SetSequence(SequenceType.OnObjectiveCompleted, SwitchableTemplates.ShutWhenComplete(AudioClipNames.MailboxDeActivate));
             setup(o);
         });

@@ -18,6 +18,7 @@ public static class PlateTemplate
     /// <summary>The cans' blackboard names, in the order they break (the right one first).</summary>
     public static readonly IReadOnlyList<string> CanVariables = new[] { "can2", "can1", "can0" };
     public const string CanPositionVariable = "canPosition";
+    /// <summary>Where the fridge's collected stand-in leaves from.</summary>
     public const string CollectPointVariable = "collectPoint";
     const int States = 4;
 

@@ -32,6 +32,9 @@ public class DirectDamageGridScorer : IGridScorer
     int _layerCount;
     List<IBoardObjectScoringData> _foundScorers = new();
     readonly List<BaseBoardObject> _vanished = new();
+    // The scorers and scorer lists of objects that left the board, by class, for the objects that come next.
+    readonly Dictionary<Type, Stack<IBoardObjectScoringData>> _spareScorers = new();
+    readonly Stack<List<IBoardObjectScoringData>> _spareLists = new();
     bool _chipRowChecked;
     // The board as the last pass left it with nothing held: while it holds, a pass would score every cell the same.
     StillMark _still;
@@ -70,6 +73,7 @@ public class DirectDamageGridScorer : IGridScorer
             _scoringDataByIndex.Clear();
             _still = default;
             MakeScoreRecords();
+            MakeSpareRoom();
             _layerCount = BoardObjsDatasManager.Instance.GetLayerCount();
             return true;
         }
@@ -133,6 +137,22 @@ public class DirectDamageGridScorer : IGridScorer
         _scoresByIndices.Clear();
         if (_boardData == null) return;
         for (int i = 0; i < _boardData.CellArray.Length; i++) _scoresByIndices[_boardData.ConvertIntToIndex(i)] = new ScoredGridData();
+    }
+
+    /// <summary>Room for a board's worth of spare scorers of each class and of spare lists, made at a level's start, not in a fall.</summary>
+    void MakeSpareRoom()
+    {
+        int cells = _boardData?.CellArray.Length ?? 0;
+        _spareLists.EnsureCapacity(cells);
+        // Lists for the objects a link adds to the board (its specials) beyond those that left: made now, each with
+        // room for an object's scorers.
+        while (_spareLists.Count < cells / 2) _spareLists.Push(new List<IBoardObjectScoringData>(4));
+        foreach (var types in _boardObjectScorers.Values)
+            foreach (var type in types)
+            {
+                if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>(cells);
+                else spares.EnsureCapacity(cells);
+            }
     }
 
     /// <summary>Forgets every scorer (their reservations go with them, unannounced) and makes fresh score records.</summary>
@@ -232,30 +252,48 @@ public class DirectDamageGridScorer : IGridScorer
             {
                 Unregister(scorers[s]);
                 scorers[s].ReleaseAllScoreTargeters();
+                Spare(scorers[s]);
             }
             _scoringDatas.Remove(_vanished[i]);
+            scorers.Clear();
+            _spareLists.Push(scorers);
         }
         _vanished.Clear();
     }
 
+    /// <summary>Keeps a scorer whose object left for the next object of its kind; only scorers that can be cleared are kept.</summary>
+    void Spare(IBoardObjectScoringData scorer)
+    {
+        if (scorer is not IRecyclableScorer recyclable) return;
+        recyclable.Recycle();
+        var type = scorer.GetType();
+        // A class first met in play (the chip row joins once the HUD is found) gets a board's worth of room at once.
+        if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>(Math.Max(4, _boardData?.CellArray.Length ?? 0));
+        spares.Push(scorer);
+    }
+
+    IBoardObjectScoringData NewScorer(Type type) =>
+        _spareScorers.TryGetValue(type, out var spares) && spares.TryPop(out var spare) ? spare : (IBoardObjectScoringData)Activator.CreateInstance(type)!;
+
     List<IBoardObjectScoringData> CreateScorers(BaseBoardObject obj)
     {
-        _foundScorers = new List<IBoardObjectScoringData>();
+        _foundScorers = _spareLists.TryPop(out var list) ? list : new List<IBoardObjectScoringData>();
         if (!_boardObjectScorers.TryGetValue(obj.GetType(), out var types)) return _foundScorers;
         _currentScorersTypes.Clear();
         _currentScorersTypes.AddRange(types);
         var data = new ScorerInitializeData { IsInMission = _uiManager != null && _uiManager.HasRuntimeObjective(obj.ObjectiveType) };
         for (int i = 0; i < _currentScorersTypes.Count; i++)
         {
-            var scorer = (IBoardObjectScoringData)Activator.CreateInstance(_currentScorersTypes[i])!;
+            var scorer = NewScorer(_currentScorersTypes[i]);
             scorer.BoardObject = obj;
             bool ok;
             try { ok = scorer.TryInitialize(data); }
             catch (Exception) { ok = false; }
             if (!ok)
             {
-                if (scorer is IDeclinableScorer { IsDeclined: true }) break;
-                Log.Error(GridScoringSystem.LogCategory, $"Error while trying to initialize scorer : {scorer} to board obj : {obj.SceneObject.Name}! Cannot activate scorer...");
+                bool declined = scorer is IDeclinableScorer { IsDeclined: true };
+                if (!declined) Log.Error(GridScoringSystem.LogCategory, $"Error while trying to initialize scorer : {scorer} to board obj : {obj.SceneObject.Name}! Cannot activate scorer...");
+                Spare(scorer);
                 break;
             }
             _foundScorers.Add(scorer);

@@ -7,23 +7,17 @@ public static class Util
     /// The mean counts plays missing from <paramref name="values"/> as 0 (it divides by <paramref name="totalCount"/>),
     /// while the deviation averages over the values present only.
     /// </summary>
-    public static MeanStd calculateMeanAndStd(IReadOnlyList<int> values, int totalCount)
+    public static MeanStd calculateMeanAndStd<T>(IReadOnlyList<T> values, int totalCount) where T : System.Numerics.INumberBase<T>
     {
         double sum = 0;
-        for (int i = 0; i < values.Count; i++) sum += values[i];
+        for (int i = 0; i < values.Count; i++) sum += double.CreateTruncating(values[i]);
         double mean = sum / totalCount;
         double squares = 0;
-        for (int i = 0; i < values.Count; i++) squares += (values[i] - mean) * (values[i] - mean);
-        return new MeanStd((float)mean, (float)Math.Sqrt(squares / values.Count));
-    }
-
-    public static MeanStd calculateMeanAndStd(IReadOnlyList<float> values, int totalCount)
-    {
-        double sum = 0;
-        for (int i = 0; i < values.Count; i++) sum += values[i];
-        double mean = sum / totalCount;
-        double squares = 0;
-        for (int i = 0; i < values.Count; i++) squares += (values[i] - mean) * (values[i] - mean);
+        for (int i = 0; i < values.Count; i++)
+        {
+            double d = double.CreateTruncating(values[i]) - mean;
+            squares += d * d;
+        }
         return new MeanStd((float)mean, (float)Math.Sqrt(squares / values.Count));
     }
 

@@ -18,7 +18,12 @@ public static class BombGraphs
 
     public static Graph Exploding() => Graph.Build("Exploding", g => g
         .Do(new ZudizerevAction { _actionType = ZudizerevAction.EActionType.AddIntoTags, _zudizerevTagList = HeldTags })
-        .Do(new BombCoinSpawnAction())
+        // A bomb the win sequence planted raises the coin counter by one as it goes off.
+        .Selector(s => s
+            .Sequence(coin => coin
+                .Check(new BlackboardBoolCondition { Value = BBParameter<bool>.Bound(BoosterBomb.CoinSpawnVariable) })
+                .Do(new Brimlow.Tasks.TryObjectiveDataAndUIUpdateActionWithParameters { _uiDataChangeAmount = 1, _objectiveType = ObjectiveType.Coin }), "Planted")
+            .Do(() => { }, "Not planted"))
         // A failing step must not keep the bomb or its tags: the empty fallback lets the release run.
         .Selector(s => s
             .Sequence(body => body

@@ -26,10 +26,17 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
     {
         var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, GetTargetPosition(), out _);
         bool wait = _waitToFinish;
+        var type = Agent.ObjectiveType;
+        // A quiet arrival (a chip's) needs no callback of its own: the move ends the task, also when it is cut short,
+        // so a chip whose flight was killed still lands.
+        if (wait && move != null && !CollectFlight.SoundsOnArrival(type))
+        {
+            EndOnComplete(move, true, orKilled: true);
+            return;
+        }
         var end = EndCallback(true);
         if (!wait) EndAction(true);
         if (move == null) return;
-        var type = Agent.ObjectiveType;
         move.OnComplete(() =>
         {
             if (wait) end();

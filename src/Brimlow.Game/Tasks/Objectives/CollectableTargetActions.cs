@@ -37,11 +37,15 @@ public abstract class CollectableTargetActionBase<T> : ActionTask<T> where T : B
         return null;
     }
 
-    /// <summary>The objective's HUD element (the AnyChip one for a colour whose own count is done), else the placeholder.</summary>
+    /// <summary>
+    /// The objective's HUD element (the AnyChip one for a colour whose own count is done). A HUD without one for it (a
+    /// hidden objective, or more objectives than slots) gets none, so the piece counts at once rather than flying to
+    /// another objective's slot; without a HUD, the placeholder.
+    /// </summary>
     Transform? FindTarget()
     {
-        var slot = ObjectiveTaskLookup.FindUIManager()?.GetObjectiveTransformUI(Agent.ObjectiveType);
-        if (slot != null) return slot;
+        var ui = ObjectiveTaskLookup.FindUIManager();
+        if (ui != null) return ui.GetObjectiveTransformUI(Agent.ObjectiveType);
         if (_target == null || !_target.Exists()) _target = SceneObject.FindWithTag(UIManager.ObjectivePlaceHolderTag)?.Transform;
         return _target;
     }

@@ -87,58 +87,23 @@ public class ObsColorCollectAction : ActionTask<BaseBoardObject>
 }
 
 /// <summary>
-/// The chip flies into its collector's counter on the curve its direction picks; on arrival the collector lowers its
-/// display. The landing is bounded: a flight whose tween was killed still lands a little after its time, so the
-/// curtain's count and the chip's link hold never wait for it.
+/// The chip has reached its collector: the collector lowers its display in its own graph (one built without that
+/// graph is lowered here).
 /// </summary>
-public class FlyIntoColorCollectAction : ActionTask<BaseBoardObject>
+public class LandInColorCollectAction : ActionTask<BaseBoardObject>
 {
+    /// <summary>The chips' flight into a collector.</summary>
     public const string MoveAssetName = "CurtainCollectMove";
     public BBParameter<ObsColorCollect?> _targetObs = new();
-    public BezierMoveScriptable? _bezierMoveParams;
-    const float Grace = 0.25f;
-    ObsColorCollect? _target;
-    float _elapsed, _duration;
-
-    protected override string? OnInit()
-    {
-        _bezierMoveParams ??= ConfigLibrary.Shared.Load<BezierMoveScriptable>(MoveAssetName);
-        return null;
-    }
 
     protected override void OnExecute()
     {
-        _target = _targetObs.Value;
-        _elapsed = 0f;
-        if (_target == null) { EndAction(true); return; }
-        var to = _target.GetCollectionPointTransform().Position;
-        var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, to, out _duration);
-        if (move == null) { Land(); return; }
-        move.OnComplete(_land ??= Land);
-    }
-
-    // The landing handler, made once per task: every chip that flies makes its flight here.
-    Action? _land;
-
-    protected override void OnCloned()
-    {
-        base.OnCloned();
-        _land = Land;
-    }
-
-    protected override void OnUpdate()
-    {
-        _elapsed += Time.DeltaTime;
-        if (_elapsed > _duration + Grace) Land();
-    }
-    void Land()
-    {
-        if (!IsRunning || _target == null) return;
-        var target = _target;
-        _target = null;
-        // The collector counts the landed chip in its own graph; one built without it is counted here.
-        if (target.Rizoz is { } owner && owner.HasSequence(SequenceType.Trigger) && owner.IsActiveAndEnabled) target.StartSequence(SequenceType.Trigger);
-        else target.DecreaseColorCollectUI();
+        var target = _targetObs.Value;
+        if (target != null && target.Exists())
+        {
+            if (target.Rizoz is { } owner && owner.HasSequence(SequenceType.Trigger) && owner.IsActiveAndEnabled) target.StartSequence(SequenceType.Trigger);
+            else target.DecreaseColorCollectUI();
+        }
         EndAction(true);
     }
 }

@@ -144,6 +144,13 @@ public static class InGameHudTemplate
         return image;
     }
 
+    /// <summary>A HUD text that takes the level type's face.</summary>
+    static Text Skinned(Text text)
+    {
+        text.SceneObject.AddComponent<HardSuperHardInGameBackText>();
+        return text;
+    }
+
     static void BuildMovesPanel(RectTransform bar)
     {
         var panel = Rect("MovesPanel", bar, new Vector2(0f, 0.5f), new Vector2(28f, -6f), new Vector2(300f, 300f));
@@ -151,9 +158,9 @@ public static class InGameHudTemplate
         reference.Background = Picture(panel, HudArt.Panel, sliced: true);
         LevelTypeDress.Dress<HardSuperHardInGameMoveCounterBorder>(reference.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(260f, 60f));
-        HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
+        Skinned(HudTexts.Label("Text", title, "MOVES", 44f, title.SizeDelta, TitleInk, outline: false)).RectTransform.Stretch();
         var well = Rect("Well", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f), new Vector2(236f, 170f));
-        Picture(well, HudArt.Well, sliced: true);
+        LevelTypeDress.Dress<HardSuperHardInGameMoveCounterCircle>(Picture(well, HudArt.Well, sliced: true));
         var anchor = Rect("MoveCountAnchor", well, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(220f, 140f));
         anchor.SceneObject.AddComponent<MoveCount_UIInGameRectRef>();
     }
@@ -165,7 +172,7 @@ public static class InGameHudTemplate
         objectives.Background = Picture(panel, HudArt.Panel, sliced: true);
         LevelTypeDress.Dress<HardSuperHardInGameObjectivesBorder>(objectives.Background);
         var title = Rect("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -26f), new Vector2(600f, 60f));
-        HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false).RectTransform.Stretch();
+        Skinned(HudTexts.Label("Text", title, "GOALS", 44f, title.SizeDelta, TitleInk, outline: false)).RectTransform.Stretch();
         var parent = Rect("Objectives", panel, new Vector2(0.5f, 0f), new Vector2(0f, 18f), new Vector2(740f, 210f));
         parent.SceneObject.Tag = UIManager.ObjectiveParentTag;
         var layout = parent.SceneObject.AddComponent<HorizontalLayoutGroup>();
@@ -202,7 +209,7 @@ public static class InGameHudTemplate
         // Left of the bar: the middle holds the charger gauge and the right the booster buttons.
         var ribbon = Rect("LevelRibbon", bar, new Vector2(0f, 0.5f), new Vector2(28f, 10f), new Vector2(340f, 120f));
         // A plain title on the bar: drawn as a gold pill it looked like a button that does nothing.
-        var text = HudTexts.Label("LevelText", ribbon, "Level", 62f, ribbon.SizeDelta, Color.Hex("#E8ECFF"));
+        var text = Skinned(HudTexts.Label("LevelText", ribbon, "Level", 62f, ribbon.SizeDelta, Color.Hex("#E8ECFF")));
         text.RectTransform.Stretch();
         text.SceneObject.AddComponent<UIInGamePopUpTextListener>();
         // Once the bar is up, the title slides in from the screen's left edge.
@@ -318,13 +325,14 @@ public static class InGameHudTemplate
         var combo = Rect("ComboText", safe, new Vector2(0.5f, 1f), new Vector2(0f, -TopBarHeight - 40f), new Vector2(800f, 110f));
         var comboText = HudTexts.Label("Text", combo, "", 84f, combo.SizeDelta, ComboInk);
         comboText.RectTransform.Stretch();
+        comboText.SceneObject.AddComponent<HardSuperHardInGameComboMiddleText>();
         combo.SceneObject.AddComponent<ComboIndicatorDisableHandler>();
         manager._currentComboIndicator = comboText;
         manager._comboIndicatorObject = combo.SceneObject;
         combo.SceneObject.SetActive(false);
 
         var last = Rect("LastMovesIndicator", safe, new Vector2(0f, 1f), new Vector2(40f, -TopBarHeight - 30f), new Vector2(420f, 80f));
-        HudTexts.Label("Text", last, "Last moves!", 52f, last.SizeDelta, Color.Hex("#FF8A7A")).RectTransform.Stretch();
+        Skinned(HudTexts.Label("Text", last, "Last moves!", 52f, last.SizeDelta, Color.Hex("#FF8A7A"))).RectTransform.Stretch();
         last.SceneObject.AddComponent<LastMovesPulse>();
         manager._last5MovesIndicator = last.SceneObject;
         last.SceneObject.SetActive(false);

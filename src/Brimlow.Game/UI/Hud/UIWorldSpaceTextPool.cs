@@ -119,6 +119,7 @@ public static class HudTexts
         {
             var moves = Label("MoveCountText", pool.Transform, "0", 110f, new Vector2(220f, 140f), Ink);
             moves.SceneObject.AddComponent<MoveCount_UIInGameText>().UpdatePosition = true;
+            moves.SceneObject.AddComponent<HardSuperHardInGameMoveCountBackText>();
         }
         if (pool.SceneObject.GetComponentInChildren<BombCount_UIInGameText>(includeInactive: true) == null)
         {
@@ -133,6 +134,7 @@ public static class HudTexts
         var text = Label("ObjectiveText", parent, "0", 72f, new Vector2(160f, 80f), Ink);
         var number = text.SceneObject.AddComponent<Objective_UIInGameText>();
         number.UpdatePosition = true;
+        text.SceneObject.AddComponent<HardSuperHardInGameBackText>();
         return number;
     }
 }

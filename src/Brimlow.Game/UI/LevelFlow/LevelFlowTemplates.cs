@@ -70,6 +70,8 @@ public static class LevelFlowTemplates
         // Hard and super-hard levels dress the ribbon and show their extra coins.
         var ribbon = (RectTransform)ribbonText.Transform.Parent!;
         LevelTypeDress.Dress<HardSuperHardPopupRibbon>(ribbon.SceneObject.GetComponent<Image>()!);
+        ribbonText.SceneObject.AddComponent<HardSuperHardPopupRibbonMiddleText>();
+        LevelTypeDress.Dress<HardSuperHardPopupDownBorder>(panel.SceneObject.GetComponent<Image>()!);
         // The hard levels' coin badge grows and rises onto the ribbon each time the popup shows, on a holder of its
         // own: the badge's own swing in restarts its tweens.
         var badge = LevelTypeDress.CoinBadge(ribbon)._indicatorRect!;
@@ -84,7 +86,7 @@ public static class LevelFlowTemplates
         bool boosterRow = popup is UIPopup_StartGame_PreGameBoosters;
         float lift = boosterRow ? 40f : 0f;
         PopupKit.Label(panel, bonus ? "Bonus level!\nCollect all the coins you can." : "Goals", bonus ? 64f : 70f, PopupKit.TextColor,
-            new Vector2(0f, bonus ? 120f : 300f + lift), new Vector2(860f, bonus ? 300f : 110f), bold: true);
+            new Vector2(0f, bonus ? 120f : 300f + lift), new Vector2(860f, bonus ? 300f : 110f), bold: true).SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
         // The goals rise from below as they grow in, all together on one anchor the size of the panel.
         var goals = PopupKit.Stretch("Objectives", panel);
         goals.SceneObject.AddComponent<UIStartGameObjectivesIntroAnimaiton>()._anchor = goals;
@@ -119,7 +121,8 @@ public static class LevelFlowTemplates
         if (popup is UIPopup_StartGame_PreGameBoosters boosters)
         {
             boosters._travelersKit = TravelersKitTemplate.Build(root.Transform, new Vector2(0f, 860f));
-            PopupKit.Label(panel, "Boosters", 56f, PopupKit.TextColor, new Vector2(0f, -60f), new Vector2(860f, 80f), bold: true);
+            PopupKit.Label(panel, "Boosters", 56f, PopupKit.TextColor, new Vector2(0f, -60f), new Vector2(860f, 80f), bold: true)
+                .SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
             float x = -280f;
             foreach (var kind in new[] { OnGoingRewardType.PlusTwoMoves, OnGoingRewardType.Propeller, OnGoingRewardType.SuperPropeller })
             {
@@ -269,10 +272,14 @@ public static class LevelFlowTemplates
         }
         var addMoveRibbon = PopupKit.Ribbon(panel, title, PopupKit.BlueButton);
         LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
+        addMoveRibbon.SceneObject.AddComponent<HardSuperHardPopupRibbonMiddleText>();
+        LevelTypeDress.Dress<HardSuperHardAddMovePopupDownBorder>(panel.SceneObject.GetComponent<Image>()!);
         // What the player has to pay with, above the offer.
         StoreTemplates.CoinCount(panel, new Vector2(0f, 370f));
-        PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true);
-        PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f));
+        PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true)
+            .SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
+        PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f))
+            .SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
         var buy = PopupKit.Button(panel, "BuyButton", "", PopupKit.GreenButton, new Vector2(0f, -150f), popup.addButtonSizeWithoutSpin, () =>
         {
             popup.PlayHaptic();
@@ -291,13 +298,14 @@ public static class LevelFlowTemplates
         });
         spin.SceneObject.SetActive(false);
         popup.spinButton = spin.SceneObject;
-        PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
+        var decline = PopupKit.Button(panel, "DeclineButton", "Give up", PopupKit.RedButton, new Vector2(0f, -380f), new Vector2(460f, 160f), () =>
         {
             popup.PlayHaptic();
             // The second offer ends itself: asking for the are-you-sure offer again would only bring it back.
             if (popup is UIPopup_Add5Move_Firework) popup.OutroAnimation(false);
             else popup.CloseAdd5MovePopup();
         }, AudioClipNames.ButtonExit);
+        LevelTypeDress.Dress<HardSuperHardAddMovePopupButtonQuite>(decline.SceneObject.GetComponent<Image>()!);
         popup._currentPromotionPack = Offer<UIStorePromotionPack>(root.Transform, "PromotionPack", BoosterBundle);
         popup._oneTimePromotionPack = Offer<UIStoreOneTimePromotionPack>(root.Transform, "OneTimePack", StarterBundle);
         return root;

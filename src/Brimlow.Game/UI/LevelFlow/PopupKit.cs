@@ -78,6 +78,20 @@ public static class PopupKit
         return image;
     }
 
+    /// <summary>
+    /// The plain rounded shape, sliced to the object's rect, in one colour, on <paramref name="on"/>; it takes no pointer
+    /// unless told.
+    /// </summary>
+    public static Image Sliced(SceneObject on, Color color, bool catchesPointer = false)
+    {
+        var image = on.AddComponent<Image>();
+        image.Sprite = LevelFlowArt.Get(LevelFlowArt.Button);
+        image.Type = ImageType.Sliced;
+        image.Color = color;
+        if (!catchesPointer) image.RaycastTarget = false;
+        return image;
+    }
+
     /// <summary>A rounded panel with a darker rim.</summary>
     public static RectTransform Panel(Transform parent, Vector2 position, Vector2 size, Color? color = null)
     {

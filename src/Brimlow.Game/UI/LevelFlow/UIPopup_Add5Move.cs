@@ -55,7 +55,7 @@ public class UIPopup_Add5Move : UIPopupBase
     /// <summary>The price in coins of the next purchase, as last shown.</summary>
     public int ShownPrice { get; private set; }
 
-    static int BasePrice => (GameConfig.Instance.WorldData?.GameLoopConfig?.GameLoopConfig ?? new GameLoopStaticData()).EndGameMoveCountPrice;
+    int BasePrice => (MenuServices.Config.WorldData?.GameLoopConfig?.GameLoopConfig ?? new GameLoopStaticData()).EndGameMoveCountPrice;
 
     UIManager? Manager
     {
@@ -92,7 +92,7 @@ public class UIPopup_Add5Move : UIPopupBase
     {
         if (_isFirstOpen || !_sentToStore) return;
         _sentToStore = false;
-        if (!PlayerCoinSystem.Instance.CanSpendCoin(price)) return;
+        if (!MenuServices.Coins.CanSpendCoin(price)) return;
         if (resetWheel) GD_WoFOutOfMoves.ResetData();
         Buy(price);
     }
@@ -128,7 +128,7 @@ public class UIPopup_Add5Move : UIPopupBase
         GD_WoFOutOfMoves.ResetData();
         End();
         GeneralPopupManager.TryCloseGivenUIPopup(this);
-        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+        MenuServices.Signals.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
         return true;
     }
 
@@ -137,7 +137,7 @@ public class UIPopup_Add5Move : UIPopupBase
     {
         var wheel = UIPopup_WheelOfFortune.Config;
         return Flagger.IsFlagActive(FeatureFlags.WheelOfFortuneOutOfMoves)
-            && PlayerLevelSystem.Instance.GetLastPlayedLevel() >= wheel.MinimumLevelToShow
+            && MenuServices.Level.GetLastPlayedLevel() >= wheel.MinimumLevelToShow
             && Draw() <= wheel.OutOfMovesWheelAppearChance
             && GD_WoFOutOfMoves.CurrentTurnCount < wheel.OutOfMovesWheelMaxRetryTimes
             && Draw() <= VisibilityConfig.SpinVisibilityPossibility;
@@ -178,7 +178,7 @@ public class UIPopup_Add5Move : UIPopupBase
     }
 
     ScriptableAdd5MoveSpinBundleVisibilityConfig VisibilityConfig =>
-        _scriptableAdd5MoveSpinBundleVisibilityConfig ?? GameConfig.Instance.WorldData?.Add5MoveSpinBundleVisibilityConfig ?? new ScriptableAdd5MoveSpinBundleVisibilityConfig();
+        _scriptableAdd5MoveSpinBundleVisibilityConfig ?? MenuServices.Config.WorldData?.Add5MoveSpinBundleVisibilityConfig ?? new ScriptableAdd5MoveSpinBundleVisibilityConfig();
 
     public virtual void ShowBundles()
     {
@@ -208,7 +208,7 @@ public class UIPopup_Add5Move : UIPopupBase
             return;
         }
         int price = ShowPrice();
-        if (PlayerCoinSystem.Instance.CanSpendCoin(price))
+        if (MenuServices.Coins.CanSpendCoin(price))
         {
             GD_WoFOutOfMoves.ResetData();
             Buy(price);
@@ -235,7 +235,7 @@ public class UIPopup_Add5Move : UIPopupBase
         // (Short of coins at that moment, the failed popup has already removed the offer.)
         if (PanelSlide is { } slide && SceneObject.ActiveInHierarchy) slide.OutroAnimation(true);
         else GeneralPopupManager.TryCloseGivenUIPopup(this);
-        SignalLayer.Instance.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
+        MenuServices.Signals.Fire(new PlayMusicSignal(AudioClipNames.GameplayMusic1));
     }
 
     /// <summary>The decline button.</summary>

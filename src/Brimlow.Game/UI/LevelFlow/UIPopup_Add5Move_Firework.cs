@@ -15,7 +15,7 @@ public class UIPopup_Add5Move_Firework : UIPopup_Add5Move
     {
         if (_luggageImage.Exists() && _intSprireDictionary.Count > 0)
         {
-            int key = Math.Clamp(AdventureBackpackManager.Instance.GetCurrentBackpackTier(), 0, _intSprireDictionary.Count);
+            int key = Math.Clamp(MenuServices.Backpack.GetCurrentBackpackTier(), 0, _intSprireDictionary.Count);
             if (_intSprireDictionary.TryGetValue(key, out var sprite)) _luggageImage!.Sprite = sprite;
         }
         ShowBundles();

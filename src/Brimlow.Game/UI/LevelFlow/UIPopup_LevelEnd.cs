@@ -37,20 +37,20 @@ public class UIPopup_LevelEnd : UIPopupBase
         _continued = true;
         if (_tapToContinueButton.Exists()) _tapToContinueButton!.Interactable = false;
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
-        var levels = PlayerLevelSystem.Instance;
+        var levels = MenuServices.Level;
         int threshold = GameConfig.AppData.LevelSystemConfig?.FirstLevelsFastPassThreshold ?? 0;
         if (Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag) && levels.GetCurrentLevel() <= threshold)
         {
             if (levels.IsLevelWon) levels.SetLevelWin(false);
             ContinuedIntoNextLevel = true;
-            var loader = SceneLoader.Instance;
+            var loader = MenuServices.Loader;
             GeneralPopupManager.TryCloseGivenUIPopup(this);
             loader.UnloadGameScene();
             loader.LoadGameScene();
             return;
         }
         ContinuedIntoNextLevel = false;
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
+        MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.StarHit));
         World.Current.StartRoutine(OutroAndLoadLevel());
     }
 
@@ -63,7 +63,7 @@ public class UIPopup_LevelEnd : UIPopupBase
     public void LoadMainMenu()
     {
         if (VFXUIBackToMainMenu.InLevel is { } exit) exit.BackToMainMenu();
-        else SceneLoader.Instance.LoadMainScene();
+        else MenuServices.Loader.LoadMainScene();
     }
 
     // Owned by the world, not the popup: the scene change that ends it switches this popup off.
@@ -84,7 +84,7 @@ public class UIPopup_LevelEnd : UIPopupBase
         yield return new WaitForSeconds(length);
         if (!winLevelStarRect.Exists()) Log.Info(LogCategory, "Star data could not be set! winLevelStarRect or _starData is null.");
         else VFXUIWinStarData.GetOrCreate().SetStarData(winLevelStarRect!, Camera.Main?.Transform.Position ?? Vector3.Zero);
-        AdConfig.TryShowInterstitial(PlayerLevelSystem.Instance.GetCurrentLevel());
+        AdConfig.TryShowInterstitial(MenuServices.Level.GetCurrentLevel());
         LoadMainMenu();
     }
 }

@@ -29,13 +29,13 @@ public class UIPopup_LevelFailed : UIPopupBase
 
     public override void OnEnableInternal()
     {
-        AdConfig.TryShowInterstitial(PlayerLevelSystem.Instance.GetCurrentLevel());
+        AdConfig.TryShowInterstitial(MenuServices.Level.GetCurrentLevel());
         _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
         _isInitialized = _uiManager.Exists();
         if (_isInitialized) ShowObjectives();
-        var header = "Level " + PlayerLevelSystem.Instance.GetCurrentLevel();
+        var header = "Level " + MenuServices.Level.GetCurrentLevel();
         foreach (var t in _levelTexts) if (t.Exists()) t.Content = header;
-        AdventureBackpackManager.Instance.OnLevelFailed(PlayerLevelSystem.Instance.GetCurrentLevel());
+        MenuServices.Backpack.OnLevelFailed(MenuServices.Level.GetCurrentLevel());
         if (_preGameBoostersLayoutObject.Exists()) _preGameBoostersLayoutObject!.SetActive(Flagger.IsFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals));
     }
 
@@ -71,21 +71,21 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         base.OnPopupOpen();
         LoseHeart();
-        _lifeCost?.SetActive(PlayerLifeSystem.Instance.IsAlreadyDecreasedByFailed);
+        _lifeCost?.SetActive(MenuServices.Lives.IsAlreadyDecreasedByFailed);
     }
 
     /// <summary>Plays the level again; without a life it offers the refill and stays under it, its lives line saying when the next comes.</summary>
     public void OnPlayAgain()
     {
         if (_chosen) return;
-        if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+        if (!MenuServices.Lives.IsThereAnyTypeLife)
         {
             Log.Info(LogCategory, "No life left to play the level again; the refill is offered and the failed popup stays.");
             GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true));
             return;
         }
         _chosen = true;
-        SignalLayer.Instance.Fire(new LevelResultSignal(GameState.Fail));
+        MenuServices.Signals.Fire(new LevelResultSignal(GameState.Fail));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
         if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnPlayAgain();
     }
@@ -94,7 +94,7 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         if (_chosen) return;
         _chosen = true;
-        SignalLayer.Instance.Fire(new LevelResultSignal(GameState.Fail));
+        MenuServices.Signals.Fire(new LevelResultSignal(GameState.Fail));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
         if (RefBook.TryGet<UIManager>(out var m, 0) && m.Exists()) m.OnBackToMainMenu();
     }

@@ -73,14 +73,14 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         _spawnedBoardObjSpawnerParticles.Clear();
         _toMoveIndices.Clear();
         _remainingMoveCount = Math.Max(0, moves);
-        int basePrize = PlayerLevelSystem.Instance.GetLevelPrice(0);
+        int basePrize = MenuServices.Level.GetLevelPrice(0);
         if (_objectivesToSet.Count == 0) _objectivesToSet[ObjectiveType.Coin] = 0;
         foreach (var key in _objectivesToSet.Keys.ToArray()) _objectivesToSet[key] = basePrize;
         Intro();
         if (_uiManager.Exists()) _uiManager!.SetupObjectives(_objectivesToSet, false);
         BlockPlantedTypeRefill();
         var levels = GameConfig.AppData.LevelSystemConfig ?? new ScriptableLevelSystemConfig();
-        int lastPlayed = PlayerLevelSystem.Instance.GetLastPlayedLevel();
+        int lastPlayed = MenuServices.Level.GetLastPlayedLevel();
         // The hint shows only where the tap works.
         bool canSkip = lastPlayed > levels.TapToSkipMinimumLevel;
         if (tapToSkipImage.Exists()) tapToSkipImage!.SceneObject.SetActive(canSkip && lastPlayed <= levels.TapToSkipTextShowMaximumLevel);
@@ -204,7 +204,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         _spawnedBoardObjSpawnerParticles.Remove(spawner);
         if (_finished) return;
         Plant(cell);
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.ChargerBombThrow));
+        MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.ChargerBombThrow));
     }
 
     /// <summary>Puts the planted type on the cell in place of what sits on its layer; when none can be made, the landing

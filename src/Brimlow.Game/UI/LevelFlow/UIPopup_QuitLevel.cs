@@ -51,14 +51,14 @@ public class UIPopup_QuitLevel : UIPopupBase
         ScreenLog.ClearAllLogs();
         // Whichever way the player leaves, the level is reported as quit, not as out of moves.
         SetQuitFailType();
-        if (AdventureBackpackManager.Instance.IsProgressAtStake())
+        if (MenuServices.Backpack.IsProgressAtStake())
         {
             GeneralPopupManager.CreateUIPanel<UIPopup_QuitLevel_Firework>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
             PoolSystem.Instance.ReturnAllObjectsIntoPool();
             return;
         }
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-        SignalLayer.Instance.Fire(new StopMusicSignal());
+        MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
+        MenuServices.Signals.Fire(new StopMusicSignal());
         GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         PoolSystem.Instance.ReturnAllObjectsIntoPool();
     }

@@ -15,15 +15,15 @@ public class UIPopup_QuitLevel_Firework : UIPopup_QuitLevel
     public override void OnEnableInternal()
     {
         if (!_luggageImage.Exists() || _intSprireDictionary.Count == 0) return;
-        int key = Math.Clamp(AdventureBackpackManager.Instance.GetCurrentBackpackTier(), 0, _intSprireDictionary.Count);
+        int key = Math.Clamp(MenuServices.Backpack.GetCurrentBackpackTier(), 0, _intSprireDictionary.Count);
         if (_intSprireDictionary.TryGetValue(key, out var sprite)) _luggageImage!.Sprite = sprite;
     }
 
     public override void QuitLevel()
     {
         SetQuitFailType();
-        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        var backpack = AdventureBackpackManager.Instance;
+        int level = MenuServices.Level.GetCurrentLevel();
+        var backpack = MenuServices.Backpack;
         if (!backpack.IsActivatedAtLevel(level) || !backpack.IsProgressAtStake())
         {
             GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));

@@ -54,13 +54,13 @@ public class UIPopup_StartGame : UIPopupBase
 
     protected void WriteHeader()
     {
-        var text = "Level " + PlayerLevelSystem.Instance.GetCurrentLevel();
+        var text = "Level " + MenuServices.Level.GetCurrentLevel();
         foreach (var t in _levelTexts) if (t.Exists()) t.Content = text;
     }
 
     void ShowObjectives()
     {
-        if (!LevelContainerSystem.Instance.TryGetLevelDataFromLevelNumber(PlayerLevelSystem.Instance.GetCurrentLevel(), out var level) || level == null) return;
+        if (!LevelContainerSystem.Instance.TryGetLevelDataFromLevelNumber(MenuServices.Level.GetCurrentLevel(), out var level) || level == null) return;
         var objectives = level.levelSaveData.LevelStaticData.ObjectiveAttributes.levelObjectiveDatas;
         for (int i = 0; i < objectives.Count; i++)
         {
@@ -97,8 +97,8 @@ public class UIPopup_StartGame : UIPopupBase
     /// <summary>The play control.</summary>
     public virtual void LoadLevel()
     {
-        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (!PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+        int level = MenuServices.Level.GetCurrentLevel();
+        if (!MenuServices.Lives.IsThereAnyTypeLife)
         {
             if (GeneralPopupManager.CreateUIPanel<UIPopup_MoreLives>(new PopupOptions(SpawnInSafeArea: true)) == null)
                 Log.Warning(LogCategory, $"No life left for level {level} and the lives popup could not be opened! The level is not started...", this);
@@ -106,7 +106,7 @@ public class UIPopup_StartGame : UIPopupBase
         }
         if (MainMenuManager.HasInstance) MainMenuManager.Instance.SetMainMenuUIElementsEnabledStatus(false);
         GeneralPopupManager.TryCloseGivenUIPopup(this);
-        SceneLoader.Instance.LoadGameScene();
+        MenuServices.Loader.LoadGameScene();
     }
 
     public void PlayHaptic() => PopupKit.PlayHaptic();

@@ -41,8 +41,8 @@ public class UIPopup_StartGame_Firework : UIPopup_StartGame
             Log.Error(LogCategory, "AdventureBackpack is not found for initializing on StartGame Popup!...", popup);
             return;
         }
-        int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        if (!AdventureBackpackManager.Instance.IsActivatedAtLevel(level))
+        int level = popup.MenuServices.Level.GetCurrentLevel();
+        if (!popup.MenuServices.Backpack.IsActivatedAtLevel(level))
         {
             kit!.DisableTravelersKit();
             return;

@@ -31,7 +31,7 @@ public class UIPopup_StartGame_PreGameBoosters : UIPopup_StartGame
     public Func<int> Draw = () => World.Current.Random.Range(0, 101);
 
     static PD_PreGameBoosterAdRewardStatus Status => PlayerDataSystem.Get<PD_PreGameBoosterAdRewardStatus>();
-    static int CurrentLevel => PlayerLevelSystem.Instance.GetCurrentLevel();
+    int CurrentLevel => MenuServices.Level.GetCurrentLevel();
     static bool IsNoBundleLevel(int level) => level is 15 or 17 or 19;
 
     public override void OnEnableInternal()
@@ -67,7 +67,7 @@ public class UIPopup_StartGame_PreGameBoosters : UIPopup_StartGame
             SetButtonAvailabilities();
             return;
         }
-        var config = _scriptableAdBundleVisibilityConfig ?? GameConfig.Instance.WorldData?.AdBundleVisibilityConfig ?? new ScriptableAdBundleVisibilityConfig();
+        var config = _scriptableAdBundleVisibilityConfig ?? MenuServices.Config.WorldData?.AdBundleVisibilityConfig ?? new ScriptableAdBundleVisibilityConfig();
         int level = CurrentLevel;
         switch (status.DecidedBonusRewardType)
         {

@@ -66,27 +66,36 @@ public class ScriptableHardSuperHardVisualsConfig : ConfigAsset
             (_outOfMoveBorderLevelTypeVisuals, ribbon, Color.Hex("#C92A2A")),
             (_popupAddMoveUpBorderLevelTypeVisuals, ribbon, Brimlow.UI.PopupKit.BlueButton),
         };
-        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) fills.Add((t, panel, Brimlow.UI.PopupKit.PanelColor));
-        foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _popupAddMoveButtonQuiteLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
+        // The panels' rims and the extra-moves offer's give-up button, in the colours the templates give them.
+        foreach (var t in new[] { _popupDownBorderLevelTypeVisuals, _popupAddMoveDownBorderLevelTypeVisuals }) fills.Add((t, panel, Brimlow.UI.PopupKit.PanelEdge));
+        fills.Add((_popupAddMoveButtonQuiteLevelTypeVisuals, button, Brimlow.UI.PopupKit.RedButton));
+        foreach (var t in new[] { _popupButtonOuterOutlineLevelTypeVisuals, _outOfMoveIconLevelTypeVisuals,
                      _startPopupTravelersKitIndicatorLevelTypeVisuals, _startPopupGoldIndicatorLevelTypeVisuals })
             fills.Add((t, button, Color.White));
         // The HUD's buttons are dressed from their own pictures, in the colours the templates give them.
         fills.Add((_inGameBButton0BorderTypeVisuals, Brimlow.Specials.InGameBoosterArt.Get(Brimlow.Specials.InGameBoosterArt.ButtonName), Color.White));
         fills.Add((_inGameSettingsBorderTypeVisuals, button, SettingsMenuTemplate.GearColor));
         fills.Add((_inGameChargerBorderTypeVisuals, Brimlow.Art.HudArt.Well, Color.White));
-        foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameMoveCounterCircleTypeVisuals, _inGameObjectivesBorderTypeVisuals,
+        fills.Add((_inGameMoveCounterCircleTypeVisuals, Brimlow.Art.HudArt.Well, Color.White));
+        foreach (var t in new[] { _inGameMoveCounterBorderTypeVisuals, _inGameObjectivesBorderTypeVisuals,
                      _inGameChargerCircleTypeVisuals, _inGameChargerSmallCircleTypeVisuals,
                      _inGameBButton0InerTypeVisuals, _inGameBButton1BorderTypeVisuals, _inGameBButton1InerTypeVisuals,
-                     _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals,
-                     _boardHoritzontalLevelTypeVisuals, _boardHoritzontalDownLevelTypeVisuals, _boardLeftUpLevelTypeVisuals, _boardLeftDownLevelTypeVisuals,
-                     _boardRightUpLevelTypeVisuals, _boardRightDownLevelTypeVisuals })
+                     _inGameSettingsInnerTypeVisuals, _inGameSettingsIconTypeVisuals })
             fills.Add((t, hud, Color.White));
+        // The board frame's pieces have pictures of their own, painted for each type.
+        foreach (var (table, piece) in new[]
+                 {
+                     (_boardHoritzontalLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.Top), (_boardHoritzontalDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.Bottom),
+                     (_boardLeftUpLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.LeftUp), (_boardRightUpLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.RightUp),
+                     (_boardLeftDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.LeftDown), (_boardRightDownLevelTypeVisuals, Brimlow.UI.BoardFrameArt.Piece.RightDown),
+                 })
+            if (table.Count == 0) foreach (var (type, sprite) in Brimlow.UI.BoardFrameArt.Looks(piece)) table[type] = sprite;
         PaintLooks(fills.Where(f => f.Table.Count == 0).Select(f => (f.Source, f.Tint)));
         foreach (var (table, source, tint) in fills) Fill(table, source, tint);
-        var bold = Brimlow.UI.PopupKit.Bold;
-        foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals, _inGameBackTextTypeVisuals,
-                     _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
-            if (t.Count == 0 && bold != null) foreach (var type in Enum.GetValues<LevelType>()) t[type] = bold;
+        // The popups' and the HUD's texts keep their bold face on normal levels and take the type's own face otherwise.
+        foreach (var t in new[] { _popupRibbonBackTextTypeVisuals, _popupRibbonMiddleTextTypeVisuals }) Brimlow.UI.LevelTypeFonts.Fill(t, Brimlow.UI.PopupKit.Bold);
+        foreach (var t in new[] { _inGameBackTextTypeVisuals, _inGameMoveCountBackTextTypeVisuals, _inGameComboBackTextTypeVisuals, _inGameComboMiddleTextTypeVisuals })
+            Brimlow.UI.LevelTypeFonts.Fill(t, Brimlow.UI.HudTexts.Bold);
         if (_popupMiddleTextColorTypeVisuals.Count == 0) foreach (var (type, c) in Brimlow.UI.SkinArt.TextColors) _popupMiddleTextColorTypeVisuals[type] = c;
         if (_inGameChargerCircleShadowTypeColors.Count == 0)
         {

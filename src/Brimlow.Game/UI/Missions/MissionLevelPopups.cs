@@ -109,13 +109,13 @@ public class UIPopup_QuitLevel_ProgressiveMission : UIPopup_QuitLevel
         }
         ScreenLog.ClearAllLogs();
         SetQuitFailType();
-        var backpack = AdventureBackpackManager.Instance;
-        if (backpack.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel()) && backpack.IsAnyTierCompleted())
+        var backpack = MenuServices.Backpack;
+        if (backpack.IsActivatedAtLevel(MenuServices.Level.GetCurrentLevel()) && backpack.IsAnyTierCompleted())
             GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed_Firework>(new PopupOptions(RemoveAllPreviousPopups: true));
         else
         {
-            SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-            SignalLayer.Instance.Fire(new StopMusicSignal());
+            MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
+            MenuServices.Signals.Fire(new StopMusicSignal());
             GeneralPopupManager.CreateUIPanel<UIPopup_LevelFailed>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         }
         PoolSystem.Instance.ReturnAllObjectsIntoPool();

@@ -17,6 +17,8 @@ public static class MissionLevelTemplates
         !MissionLevelBoxes.MissionRuns ? plain() : WithBoxes(MissionLevelBoxes.BackpackRuns ? missionAndBackpack() : mission());
 
     const float BoxGap = 320f;
+    /// <summary>How far the offers under a panel move down to clear its row of boxes.</summary>
+    const float BoxRowDrop = 190f;
 
     /// <summary>Adds the variant's boxes in a row just under its panel; each shows itself when its popup is enabled.</summary>
     static SceneObject WithBoxes(SceneObject root) => PopupKit.Build(() =>
@@ -26,6 +28,10 @@ public static class MissionLevelTemplates
             ? offer._popupPanelToMove
             : root.Transform.Children.OfType<RectTransform>().First(c => c.SceneObject.Name == "Panel");
         var at = new Vector2(0f, -panel.SizeDelta.Y / 2f - 100f);
+        // The extra-moves offer's bundles stand under its panel too: they go below the row of boxes.
+        if (popup is UIPopup_Add5Move offers)
+            foreach (var pack in new UIStorePromotionPack?[] { offers._currentPromotionPack, offers._oneTimePromotionPack })
+                if (pack != null && pack.Transform is RectTransform rt) rt.AnchoredPosition -= new Vector2(0f, BoxRowDrop);
         switch (popup)
         {
             case UIPopup_Add5Move_Firework_ProgressiveMission both:

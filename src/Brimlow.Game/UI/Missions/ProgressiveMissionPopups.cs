@@ -64,8 +64,8 @@ public class UIPopup_ProgressiveMission_Intro : UIPopupBase
         RaiseMissionBar();
         if (UIInputInteractability.HasInstance)
         {
-            UIInputInteractability.Instance.SetButtons(true);
-            UIInputInteractability.Instance.SetHorizontalScrolls(true);
+            MenuServices.Input.SetButtons(true);
+            MenuServices.Input.SetHorizontalScrolls(true);
         }
         _allHorizontalScrollSnaps.Clear();
         foreach (var snap in FindObjectsOfType<ScrollSnap>())

@@ -126,6 +126,7 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
             return null;
         }
         Place(copy);
+        popup.MenuServices = MenuServices.OfWorld;
         AddActiveUIPanel(popup, options);
         return popup;
     }
@@ -149,6 +150,7 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         var copy = Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity, ParentFor(canvas, options));
         Place(copy);
         var popup = copy.GetComponent<UIPopupBase>()!;
+        popup.MenuServices = MenuServices.OfWorld;
         AddActiveUIPanel(popup, options);
         return popup;
     }

@@ -12,6 +12,18 @@ public abstract class UIPopupBase : Behaviour
 {
     public UIPopupBasePool? OwnerPool { get; private set; }
 
+    MenuServices? _services;
+
+    /// <summary>
+    /// The menu side's services, handed by the popup manager as it makes the popup; a popup made another way (a pooled
+    /// copy, a test's) takes its world's set on first use.
+    /// </summary>
+    public MenuServices MenuServices
+    {
+        get => _services ??= MenuServices.OfWorld;
+        internal set => _services = value;
+    }
+
     protected sealed override void OnEnable()
     {
         RefBook.Add(this);

@@ -37,7 +37,7 @@ public class UIPopup_RewardsBase : UIPopupBase
     {
         base.OnPopupOpen();
         TextIntroAnimation();
-        try { SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.RewardPopupOpen)); }
+        try { MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.RewardPopupOpen)); }
         catch (Exception e) when (e is not OutOfMemoryException) { Log.Error(LogCategory, e.ToString()); }
     }
 
@@ -103,7 +103,7 @@ public class UIPopup_RewardsBase : UIPopupBase
     }
 
     /// <summary>Gives each reward through the rewards manager (unlimited lives start their countdown too), then shows the stores.</summary>
-    protected static void GiveRewards(IEnumerable<SingleReward> rewards)
+    protected void GiveRewards(IEnumerable<SingleReward> rewards)
     {
         LevelEventDataManager.SetCurrentBoosterAndCoinAmounts();
         foreach (var reward in rewards)
@@ -111,8 +111,8 @@ public class UIPopup_RewardsBase : UIPopupBase
             RewardsManager.Instance.GiveProgressReward(reward);
             if (reward.RewardClass == typeof(UnlimitedLifeReward)) RewardsManager.Instance.GiveProgressRewardVisually(reward);
         }
-        PlayerCoinSystem.Instance.SyncVisualAndDataCoins();
-        PlayerLifeSystem.Instance.CheckHeart();
+        MenuServices.Coins.SyncVisualAndDataCoins();
+        MenuServices.Lives.CheckHeart();
     }
 
     /// <summary>The gifts leave the popup for the main canvas, keeping their place, and fly 0.1 s apart.</summary>
@@ -155,7 +155,7 @@ public class UIPopup_RewardsBase : UIPopupBase
     public virtual void OpenSuitableStartGamePopup()
     {
         var options = new PopupOptions(SpawnInSafeArea: true);
-        var levels = PlayerLevelSystem.Instance;
+        var levels = MenuServices.Level;
         if (levels.IsCurrentLevelBonusLevel())
         {
             GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_Bonus>(options);
@@ -181,8 +181,8 @@ public class UIPopup_BoosterGiftBase : UIPopupBase
     public override void OnEnableInternal()
     {
         if (!UIInputInteractability.HasInstance) return;
-        UIInputInteractability.Instance.SetButtons(false);
-        UIInputInteractability.Instance.SetHorizontalScrolls(false);
+        MenuServices.Input.SetButtons(false);
+        MenuServices.Input.SetHorizontalScrolls(false);
     }
 
     public void OnClaim()
@@ -193,8 +193,8 @@ public class UIPopup_BoosterGiftBase : UIPopupBase
         SpawnGifts();
         GeneralPopupManager.TryCloseGivenUIPopup(this);
         if (!UIInputInteractability.HasInstance) return;
-        UIInputInteractability.Instance.SetButtons(true);
-        UIInputInteractability.Instance.SetHorizontalScrolls(true);
+        MenuServices.Input.SetButtons(true);
+        MenuServices.Input.SetHorizontalScrolls(true);
     }
 
     public virtual void ClaimGifts() => RewardsManager.GiveRewardWithoutAnimation(_reward, false);
@@ -281,7 +281,7 @@ public class UIPopup_PreGameBoostersRewards : UIPopup_RewardsBase
         if (reward.IsDurationReward) RewardsManager.Instance.GiveProgressReward(reward);
         if (GeneralPopupManager.CreateUIPanel<UIPopup_StartGame_PreGameBoosters>(new PopupOptions(RemovePreviousPopup: true, SpawnInSafeArea: true)) is { } start)
             start.DisplayBundleButtonAfterReturning();
-        SignalLayer.Instance.Fire(new PreGameBoosterRewardedSignal(reward));
+        MenuServices.Signals.Fire(new PreGameBoosterRewardedSignal(reward));
     }
 
     public override void ClaimGifts()

@@ -28,7 +28,7 @@ public abstract class UIPopup_CoinBuyBase : UIPopupBase
         ShowPrice();
         if (!_sentToStore) return;
         _sentToStore = false;
-        if (PlayerCoinSystem.Instance.CanSpendCoin(Cost)) Purchase();
+        if (MenuServices.Coins.CanSpendCoin(Cost)) Purchase();
     }
 
     protected void ShowPrice()
@@ -40,7 +40,7 @@ public abstract class UIPopup_CoinBuyBase : UIPopupBase
     public void TryBuy()
     {
         PlayHaptic();
-        if (!PlayerCoinSystem.Instance.CanSpendCoin(Cost))
+        if (!MenuServices.Coins.CanSpendCoin(Cost))
         {
             _sentToStore = true;
             GeneralPopupManager.CreateUIPanel<UIPopup_Store>(new PopupOptions(SpawnInSafeArea: true));
@@ -75,7 +75,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     public override void OnEnableInternal()
     {
         SetBonusLifeButton(false);
-        if (SceneLoader.Instance.IsGameSceneActive) _coinBar?.SetActive(true);
+        if (MenuServices.Loader.IsGameSceneActive) _coinBar?.SetActive(true);
         else if (RefBook.TryGet<UIElement_PlayerCoinBar>(out var bar, 0) && bar.Exists())
         {
             _playerCoinBar = bar;
@@ -93,7 +93,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     /// <summary>The heart's number follows the lives (one may come back while the popup is open).</summary>
     void ShowLives()
     {
-        int lives = PlayerLifeSystem.Instance.CurrentLife;
+        int lives = MenuServices.Lives.CurrentLife;
         if (lives == _shownLives || _livesCount == null) return;
         _shownLives = lives;
         _livesCount.SetText(lives.ToString(System.Globalization.CultureInfo.InvariantCulture));
@@ -105,13 +105,13 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
     {
         if (!Flagger.IsFlagActive(FeatureFlags.DisplayBonusRewardedLifeButton))
             Log.Info(LogCategory, "Bonus life rewarded flag is not active!", this);
-        else if (PlayerLifeSystem.Instance.IsThereAnyTypeLife)
+        else if (MenuServices.Lives.IsThereAnyTypeLife)
             Log.Info(LogCategory, "You haven't depleted your life! Your life needs to be zero to display the life reward button!", this);
         else if (!AdConfig.IsRewardedAdsEnabled())
             Log.Info(LogCategory, "Rewarded ads is not enabled! You need to enable it!", this);
         else
         {
-            float chance = GameConfig.Instance.WorldData?.RewardedBonusLifeConfig?.BonusLifeRewardPossibility ?? ScriptableRewardedBonusLifeConfig.DefaultBonusLifeChance;
+            float chance = MenuServices.Config.WorldData?.RewardedBonusLifeConfig?.BonusLifeRewardPossibility ?? ScriptableRewardedBonusLifeConfig.DefaultBonusLifeChance;
             SetBonusLifeButton(Draw() < chance);
         }
     }
@@ -131,7 +131,7 @@ public class UIPopup_MoreLives : UIPopup_CoinBuyBase
         // The refill spends from the balance and the shown count together.
         if (_refill == null || !_refill.TryToRefillLives()) return;
         if (RefBook.TryGet<PreGameBoosterController>(out var controller, 0)) controller.DisableAll();
-        if (SceneLoader.Instance.IsGameSceneActive) PlayerLifeSystem.Instance.DidPurchaseLifeRefill = true;
+        if (MenuServices.Loader.IsGameSceneActive) MenuServices.Lives.DidPurchaseLifeRefill = true;
     }
 
     public override void OnPopupClosed()
@@ -179,7 +179,7 @@ public abstract class UIPopup_InGameBoosterBuy : UIPopup_RewardBuyBase
 
     public bool SpendCoin(int cost)
     {
-        var coins = PlayerCoinSystem.Instance;
+        var coins = MenuServices.Coins;
         if (!coins.CanSpendCoin(cost)) return false;
         var counted = CountedReward();
         if (counted != null) StoreEventManager.SendCoinSpendEvent(SpendType, counted.Amount, cost);
@@ -232,12 +232,12 @@ public abstract class UIPopup_PreGameBoosterBuy : UIPopup_RewardBuyBase
     protected override void Purchase()
     {
         if (!SpendCoin(Cost)) return;
-        foreach (var reward in Reward.Rewards) SignalLayer.Instance.Fire(new PreGameBoosterRewardedSignal(reward));
+        foreach (var reward in Reward.Rewards) MenuServices.Signals.Fire(new PreGameBoosterRewardedSignal(reward));
     }
 
     public bool SpendCoin(int cost)
     {
-        var coins = PlayerCoinSystem.Instance;
+        var coins = MenuServices.Coins;
         if (!coins.CanSpendCoin(cost)) return false;
         var first = Reward.Rewards.FirstOrDefault();
         CoinSpendType? kind = first?.OnGoingRewardType switch

@@ -215,7 +215,7 @@ public abstract class UIPopup_WheelOfFortune : UIPopupBase
         SetWheelRotation(angle);
         if (_ticker.Update(angle, calculatedAngle))
         {
-            try { SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.WheelSpinning)); }
+            try { MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.WheelSpinning)); }
             catch (Exception e) when (e is not OutOfMemoryException) { Log.Error(LogCategory, e.ToString()); }
         }
         if (_spinTime < _plan.Duration) return;

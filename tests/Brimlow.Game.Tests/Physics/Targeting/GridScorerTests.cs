@@ -31,6 +31,35 @@ public class GridScorerTests : IDisposable
         Assert.Equal(1f, list[0].Item2.Score);
     }
 
+    /// <summary>
+    /// The frame's pass keeps its last scores on a still board, and scores again once anything it reads changed with
+    /// nothing held: an object put on the board, a reservation made through the scorer, an object that left.
+    /// </summary>
+    [Fact]
+    public void A_still_boards_scores_follow_each_change_made_with_nothing_held()
+    {
+        Assert.True(_b.F.StepUntilSettled());
+        var block = _b.Place<TestBlock>(1, 0);
+        _b.Scorer.RefreshGridScores();
+        Assert.Equal(1f, _b.ScoreAt(1, 0));
+        Assert.False(_b.F.Zudizerev.IsAnyInteractionRunning());
+
+        var second = _b.Place<TestBlock>(3, 0);
+        _b.Scorer.RefreshGridScores();
+        Assert.Equal(1f, _b.ScoreAt(3, 0));
+
+        Assert.True(_b.Scorer.TrySelectAllGrid(new Vector2Int(1, 0), _b.Targeter(1, 0)));
+        _b.Scorer.RefreshGridScores();
+        Assert.Equal(0f, _b.ScoreAt(1, 0));
+
+        // As a pool takes it back: off the board and inactive.
+        Assert.True(_b.Manager.TryRemoveBoardObj(new Vector2Int(3, 0), PhysicsFixture.ObstacleLayer));
+        second.SceneObject.SetActive(false);
+        _b.Scorer.RefreshGridScores();
+        Assert.Equal(0f, _b.ScoreAt(3, 0));
+        Assert.True(block.Exists());
+    }
+
     [Fact]
     public void Pattern_cells_off_the_board_add_nothing_so_a_corner_block_ties_with_its_two_neighbours()
     {

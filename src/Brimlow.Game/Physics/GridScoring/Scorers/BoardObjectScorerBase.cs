@@ -6,16 +6,18 @@ namespace Brimlow.Physics;
 /// What every board-object scorer holds: its object of class <typeparamref name="T"/>, its base score and mission
 /// offset, the cells it scores and the targeters whose reservations it holds, with the damage they announced.
 /// </summary>
-public abstract class BoardObjectScorerBase<T> : IBoardObjectScoringData, IDeclinableScorer where T : BaseBoardObject
+public abstract class BoardObjectScorerBase<T> : IBoardObjectScoringData, IDeclinableScorer, IRecyclableScorer where T : BaseBoardObject
 {
     protected float _score;
     protected float _missionScoreOffset = 0.2f;
     protected T? _boardObject;
     protected Vector2Int _originIndex;
-    protected readonly HashSet<Vector2Int> _scoredIndices = new();
-    protected readonly HashSet<IScoreTargeter> _scoreTargeters = new();
+    // Room made with the scorer for the few cells and reservations one object has, so that the first projectile to
+    // reserve it, and its release, grow nothing in a frame of play.
+    protected readonly HashSet<Vector2Int> _scoredIndices = new(4);
+    protected readonly HashSet<IScoreTargeter> _scoreTargeters = new(4);
     protected int _totalIncomingDamage;
-    protected readonly List<IScoreTargeter> scoreTargetersToBeRemoved = new();
+    protected readonly List<IScoreTargeter> scoreTargetersToBeRemoved = new(4);
 
     protected BoardObjectScorerBase(float score) { _score = score; }
 
@@ -50,6 +52,21 @@ public abstract class BoardObjectScorerBase<T> : IBoardObjectScoringData, IDecli
         _scoreTargeters.Clear();
         for (int i = 0; i < scoreTargetersToBeRemoved.Count; i++) scoreTargetersToBeRemoved[i].TargetLost(this);
         scoreTargetersToBeRemoved.Clear();
+    }
+
+    /// <summary>
+    /// Clears what the scorer held for its last object, once that object left the board, so the scorer can serve
+    /// another object of the same kind: a refill's new chips take their scorers from the ones that left.
+    /// </summary>
+    public void Recycle()
+    {
+        _boardObject = null;
+        _scoredIndices.Clear();
+        _scoreTargeters.Clear();
+        scoreTargetersToBeRemoved.Clear();
+        _totalIncomingDamage = 0;
+        _originIndex = default;
+        IsDeclined = false;
     }
 
     // ---- shared pieces ----------------------------------------------------------------------------

@@ -6,3 +6,9 @@ public interface IDeclinableScorer
     /// <summary>True after an initialisation that answered false because the object does not count, not because something failed.</summary>
     bool IsDeclined { get; }
 }
+
+/// <summary>A scorer that can be cleared of its last object and serve another (see <see cref="BoardObjectScorerBase{T}.Recycle"/>).</summary>
+public interface IRecyclableScorer
+{
+    void Recycle();
+}

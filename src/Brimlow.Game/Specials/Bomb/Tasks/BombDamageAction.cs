@@ -1,3 +1,4 @@
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
@@ -6,7 +7,8 @@ namespace Brimlow.Specials;
 
 /// <summary>
 /// The bomb's blast: ring by ring out to its evolve number, each ring's cells hit once, while the chips inside are
-/// nudged outward on their own rhythm. Ends on the first frame both are done.
+/// nudged outward on their own rhythm. Ends on the first frame both are done. Each new ring keeps the bomb's holds
+/// alive: a full blast on a large board runs longer than a hold's time-out, and is still work moving on.
 /// </summary>
 public class BombDamageAction : ActionTask<BoosterBomb>, IBoardSized
 {
@@ -17,6 +19,7 @@ public class BombDamageAction : ActionTask<BoosterBomb>, IBoardSized
     BombBlast _blast = new();
     BombStaticData _bombConfigData = new();
     List<Vector2Int> _neighborIndices = new(16);
+    InteractionRegistry? _registry;
 
     protected override void OnCloned()
     {
@@ -43,6 +46,7 @@ public class BombDamageAction : ActionTask<BoosterBomb>, IBoardSized
     protected override void OnExecute()
     {
         _blast.Board ??= Agent.GetConnectedBoardManager();
+        _registry = RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() ? core.Zudizerev.Registry : null;
         _rippleInfo.Reset();
         _moveAwayInfo.Reset();
         int e = Agent.EvolveNumber;
@@ -74,8 +78,16 @@ public class BombDamageAction : ActionTask<BoosterBomb>, IBoardSized
             var data = Agent.GetExplodeData(Agent.EvolveNumber);
             _blast.ExplodeAreaWalls(c, r, data);
             _blast.ExplodeArea(Agent, c, r, data, Agent.EvolveNumber, Agent.EvolveNumber);
+            KeepHoldsAlive();
         }
         return false;
+    }
+
+    void KeepHoldsAlive()
+    {
+        if (_registry == null) return;
+        _registry.KeepAlive(ZudizerevTags.SpecialChipExplosionInProgress, Agent);
+        _registry.KeepAlive(ZudizerevTags.LinkExplosionTag, Agent);
     }
 
     bool MoveAwayStep(float dt)

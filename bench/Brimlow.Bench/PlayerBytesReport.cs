@@ -1,0 +1,100 @@
+using Brimlow.Engine;
+using Brimlow.Tests.Shared;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// Where the bytes of the release and fall frames go on the player's path: shipped levels, each started from the menu
+/// with saves on and drawn, links drawn with the pointer; after a few warm-up links a level's frames are weighed by
+/// section (frame stages, behaviours, stage hooks, link steps), exclusive of the sections inside.
+/// "player-bytes [first-last] [links]" on the command line.
+/// </summary>
+public static class PlayerBytesReport
+{
+    sealed class ByteProbe : IFrameProbe
+    {
+        readonly Stack<(object Key, long Start, long Child)> _open = new();
+        public readonly Dictionary<string, (long Bytes, int Frames)> Sections = new();
+        readonly HashSet<string> _thisFrame = new();
+        readonly Dictionary<string, long> _frameBytes = new();
+
+        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0));
+
+        public void Leave()
+        {
+            var (key, start, child) = _open.Pop();
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (_open.Count > 0)
+            {
+                var parent = _open.Pop();
+                _open.Push((parent.Key, parent.Start, parent.Child + bytes));
+            }
+            long own = bytes - child;
+            if (own == 0) return;
+            string name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
+            _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+        }
+
+        public void EndFrame(bool keep)
+        {
+            if (keep)
+                foreach (var (name, bytes) in _frameBytes)
+                {
+                    var (b, f) = Sections.GetValueOrDefault(name);
+                    Sections[name] = (b + bytes, f + 1);
+                }
+            _frameBytes.Clear();
+        }
+    }
+
+    public static void Run(int first, int last, int links)
+    {
+        for (int level = first; level <= last; level++)
+        {
+            try { RunLevel(level, links); }
+            catch (Exception e) { Console.WriteLine($"level {level}: {e.Message}"); }
+        }
+    }
+
+    static void RunLevel(int level, int links)
+    {
+        using var path = new PlayerPath();
+        path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
+        path.StartLevelFromMenu(level);
+        var probe = new ByteProbe();
+        int frames = 0, allocating = 0, drawn = 0;
+        long total = 0, max = 0;
+        for (int n = 0; n < links + 3 && path.NextLink() is { } link; n++)
+        {
+            bool measured = n >= 3;
+            if (measured) path.Host.World.Probe = probe;
+            long mark = 0;
+            void Count(long bytes)
+            {
+                probe.EndFrame(measured && bytes > 0);
+                if (!measured) return;
+                frames++;
+                if (bytes > 0) { allocating++; total += bytes; max = Math.Max(max, bytes); }
+            }
+            path.DrawLink(link, frame: released =>
+            {
+                if (released) Count(GC.GetAllocatedBytesForCurrentThread() - mark);
+                else probe.EndFrame(false);
+                mark = GC.GetAllocatedBytesForCurrentThread();
+            });
+            int f = 0;
+            while (!PlayerPath.IsQuiet && f++ < 3000)
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                path.Host.Step();
+                Count(GC.GetAllocatedBytesForCurrentThread() - before);
+            }
+            path.Host.World.Probe = null;
+            if (measured) drawn++;
+            if (PlayerPath.Core is not { } core || core.LevelLoadSystem.GameState != Brimlow.Core.GameState.Running) break;
+        }
+        Console.WriteLine($"level {level}: {drawn} links weighed, {frames} release and fall frames, {allocating} allocate, {total} B in all, max {max} B");
+        foreach (var (name, (bytes, count)) in probe.Sections.OrderByDescending(kv => kv.Value.Bytes).Take(12))
+            Console.WriteLine($"    {bytes,9} B in {count,4} frames  {name}");
+    }
+}
