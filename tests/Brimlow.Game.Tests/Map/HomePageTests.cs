@@ -83,8 +83,19 @@ public class HomePageTests
         var haptics = new List<HapticPreset>();
         SignalLayer.Instance.Subscribe<PlayHapticSignal>(s => haptics.Add(((PlayHapticSignal)s).Type));
         menu.Tap("SettingsButton");
+        // The dimming fades in from clear as the settings open.
+        float faintest = 1f;
+        Image? dim = null;
+        for (int i = 0; i < 30; i++)
+        {
+            menu.Host.Step(1);
+            dim ??= EngineObject.FindObjectOfType<Brimlow.Vfx.VFXUIFadeIn>()?.GetComponent<Image>();
+            if (dim != null) faintest = MathF.Min(faintest, dim.Color.A);
+        }
         var settings = menu.WaitFor<UIPopup_MainMenuSettings>();
         Assert.Contains(HapticPreset.Selection, haptics);
+        Assert.True(faintest < 0.4f, $"the dimming never started faint ({faintest})");
+        Assert.Equal(0.8f, dim!.Color.A, 2);
         menu.Tap("CloseButton", settings);
         Assert.True(menu.Host.StepUntil(() => MenuFinger.Top == null, 300), "the settings stayed open");
     }

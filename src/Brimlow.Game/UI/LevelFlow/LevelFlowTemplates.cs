@@ -378,7 +378,8 @@ public static class LevelFlowTemplates
     {
         var root = PopupKit.Root(nameof(UIPopup_MainMenuSettings));
         var popup = root.AddComponent<UIPopup_MainMenuSettings>();
-        PopupKit.Dimmer(root.Transform, 0.8f);
+        // The dimming comes up over the menu each time the settings show.
+        PopupKit.Dimmer(root.Transform, 0.8f).SceneObject.AddComponent<VFXUIFadeIn>().endOpacityValue = 0.8f;
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(940f, 980f));
         PopupKit.Ribbon(panel, "Settings", PopupKit.BlueButton);
         Toggle(panel, SettingsType.Sound, "Sound", LevelFlowArt.Speaker, 200f);
