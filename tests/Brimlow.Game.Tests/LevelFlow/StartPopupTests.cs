@@ -148,12 +148,12 @@ public class StartPopupTests
     }
 
     [Fact]
-    public void Opened_from_the_menu_on_a_hard_level_its_goals_and_coin_badge_rise_into_place()
+    public void Opened_from_the_menu_on_a_hard_level_its_goals_and_coin_badge_rise_into_place_and_play_bumps()
     {
         using var menu = new MenuFinger(level: 35);
         menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         // Watched from the tap on: the rise is over by the time the popup takes presses.
-        float goalsLowest = 0f, badgeLowest = float.MaxValue, goalsSmallest = 1f;
+        float goalsLowest = 0f, badgeLowest = float.MaxValue, goalsSmallest = 1f, playSmallest = 1f;
         for (int i = 0; i < 150; i++)
         {
             menu.Host.Step(1);
@@ -162,6 +162,7 @@ public class StartPopupTests
                 goalsLowest = MathF.Min(goalsLowest, g.AnchoredPosition.Y);
                 goalsSmallest = MathF.Min(goalsSmallest, g.LocalScale.X);
             }
+            if (EngineObject.FindObjectOfType<VFXUIMoveScale>() is { } p) playSmallest = MathF.Min(playSmallest, p.Transform.LocalScale.X);
             if (EngineObject.FindObjectOfType<UILevelTypeAnimation>() is { } b) badgeLowest = MathF.Min(badgeLowest, ((RectTransform)b.Transform).AnchoredPosition.Y);
         }
         var popup = menu.WaitFor<UIPopup_StartGame>();
@@ -175,5 +176,8 @@ public class StartPopupTests
         Assert.True(badgeLowest < badgeRest.Y - 100f, $"the badge never rose ({badgeLowest} against its rest {badgeRest.Y})");
         Assert.Equal(badgeRest, badge.AnchoredPosition);
         Assert.Equal(1f, badge.LocalScale.X, 3);
+        // The play control bumped in from 90 % and came back to its size.
+        Assert.InRange(playSmallest, 0.89f, 0.95f);
+        Assert.Equal(1f, popup.GetComponentInChildren<VFXUIMoveScale>()!.Transform.LocalScale.X, 3);
     }
 }

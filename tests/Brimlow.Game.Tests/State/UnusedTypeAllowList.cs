@@ -313,6 +313,5 @@ static class UnusedTypeAllowList
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveScale"] = "not yet placed: a UI effect no screen plays yet",
     };
 }

@@ -96,11 +96,13 @@ public static class LevelFlowTemplates
             slot.Root.SetActive(false);
             popup._objectiveLayouts.Add(slot);
         }
-        PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, boosterRow ? -430f : -330f), new Vector2(600f, 200f), () =>
+        var play = PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, boosterRow ? -430f : -330f), new Vector2(600f, 200f), () =>
         {
             popup.PlayHaptic();
             popup.LoadLevel();
         });
+        // The play control gives a small bump as the popup shows.
+        play.SceneObject.AddComponent<VFXUIMoveScale>();
         PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(420f, 520f), new Vector2(120f, 120f), () =>
         {
             popup.MainMenuElementsIntroAnimation();
