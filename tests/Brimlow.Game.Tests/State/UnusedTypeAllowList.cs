@@ -139,7 +139,6 @@ static class UnusedTypeAllowList
         ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
-        ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
         // Game/Services/PlayStats
         ["ColumnInfo"] = "kept: a report table-view column its Part describes; the play-stats report has no table view",
@@ -259,7 +258,6 @@ static class UnusedTypeAllowList
         ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
         // Game/UI/Hud
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
-        ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
@@ -288,9 +286,6 @@ static class UnusedTypeAllowList
         ["VFXUIMoreLives"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         ["VFXUIPlayerCoin"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         // Game/UI/Popups
-        ["OpenUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["RemoveUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["UIPopupOpener"] = "not yet placed: a popup opener nothing calls yet (popup round)",
         // Game/Vfx/Camera
         ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
         // Game/Vfx/Flights
@@ -299,11 +294,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/SpriteSheets
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
-        ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",
-        ["UIStartGameObjectivesIntroAnimaiton"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIFadeIn"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveHorizontal"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveScale"] = "not yet placed: a UI effect no screen plays yet",
     };
 }
