@@ -171,7 +171,6 @@ static class UnusedTypeAllowList
         ["SwapBoardObjectsWithChipAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
         // Game/Tasks/Collect
         // Game/Tasks/Conditions
-        ["CheckIfFlagListIsActiveCondition"] = "kept: its Part leaves which graph runs it to graph data",
         // Game/Tasks/Flights
         ["CollectableTargetAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["GotoObjectiveWithFlagAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
@@ -209,7 +208,6 @@ static class UnusedTypeAllowList
         ["PlayParticleBasedOnColorEColor"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
         ["PlayParticleBasedOnColorSerializedAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
         ["PlayParticleFromPoolAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
-        ["ReturnToPoolAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
         ["SpawnSpriteAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
         // Game/Tasks/Signals
         ["PlayHapticAction"] = "kept: its Part leaves which graph runs it to graph data",
