@@ -154,7 +154,6 @@ static class UnusedTypeAllowList
         // Game/Player/Records
         ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
         // Game/Player/Widgets
-        ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
         ["MemoryAnalyticsSink"] = "not yet placed: an in-memory analytics sink no run sets",
         // Game/Services/PlayStats
