@@ -283,7 +283,6 @@ static class UnusedTypeAllowList
         ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
         ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         // Game/UI/LevelTypes
         ["HardSuperHardInGameBButton0Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
