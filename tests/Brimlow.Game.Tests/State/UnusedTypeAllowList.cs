@@ -120,7 +120,6 @@ static class UnusedTypeAllowList
         // Game/Map/Menu
         ["VFXUIHomepagePreGamePopUp"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         // Game/Map/Widgets
-        ["LocationReward_Coin"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         ["UIDisableHorizontalLayoutGroupOnStart"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         // Game/Map/World
         ["LocationRewardClaimedSignal"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
