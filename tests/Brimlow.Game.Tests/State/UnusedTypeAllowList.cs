@@ -270,7 +270,6 @@ static class UnusedTypeAllowList
         // Game/UI/Framework
         ["UIElement_DisableEnableByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
         ["UIElement_OverlayComponent"] = "not yet placed: a UI framework piece no screen carries yet",
-        ["UIMainCamera"] = "not yet placed: a UI framework piece no screen carries yet",
         ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
         // Game/UI/Hud
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
