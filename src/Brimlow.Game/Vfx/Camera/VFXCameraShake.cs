@@ -43,11 +43,18 @@ public class VFXCameraShake : Behaviour
     {
         if (isInactive) return;
         Tween.KillTweensOf(this);
-        var seq = Tween.Sequence().SetTarget(this);
-        seq.Append(Tween.To(() => _amplitudeGain, v => _amplitudeGain = v, giant, 0f).SetEase(ease));
-        seq.Append(Tween.To(() => _amplitudeGain, v => _amplitudeGain = v, 0f, duration).SetEase(ease).SetDelay(endDelay));
+        // The gain's getter and setter made once, and the tweens taken back after their end (killed by this shake
+        // only): a shake at every special a charger spawns made four delegates and three tweens.
+        var get = _getGain ??= () => _amplitudeGain;
+        var set = _setGain ??= v => _amplitudeGain = v;
+        var seq = Tween.Sequence().SetTarget(this).SetRecyclable();
+        seq.Append(Tween.To(get, set, giant, 0f).SetEase(ease).SetRecyclable());
+        seq.Append(Tween.To(get, set, 0f, duration).SetEase(ease).SetDelay(endDelay).SetRecyclable());
         seq.SetDelay(startDelay);
     }
+
+    Func<float>? _getGain;
+    Action<float>? _setGain;
 
     protected override void LateUpdate()
     {
