@@ -58,7 +58,7 @@ public static class PlayerFramesReport
         Print("fall and refill", fall, 500);
     }
 
-    static bool Running => PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == Brimlow.Core.GameState.Running
+    internal static bool Running => PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == Brimlow.Core.GameState.Running
         && !core.RuntimeBoardContext.ObjectionDataContext.AllObjectivesAreCompleted;
 
     static (double, long) Frame(HeadlessHost host, Stopwatch watch)

@@ -88,9 +88,10 @@ public static class WindowBytesReport
                 long at = GC.GetAllocatedBytesForCurrentThread();
                 overlay[i].Draw(surface);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - at;
+                Note("overlay", overlay[i].GetType());
                 if (bytes != 0 && Details.Count < 40)
                     Details.Add($"{Phase}, frame {world.Clock.FrameCount}: {(overlay[i] as EngineObject)?.Name} {bytes} B, {UploadCount(surface) - uploads} pictures uploaded");
-                Note("overlay", overlay[i].GetType());
+                mark = GC.GetAllocatedBytesForCurrentThread();
             }
             surface.EndPass();
             Raylib_cs.Raylib.EndDrawing();
@@ -111,12 +112,15 @@ public static class WindowBytesReport
         path.Host.World.Renderer = weighed;
         path.StartLevelFromMenu(level);
 
-        // The first links make what a level and a window make once (pools, uploaded pictures and glyphs, shaders).
-        for (int warm = 0; warm < 6 && path.NextLink() is { } link; warm++)
+        // A first play to its end makes what a level and a window make once (pools, uploaded pictures and glyphs,
+        // shaders, the level-end popups' pictures); the next play, from the menu again, is weighed.
+        for (int warm = 0; warm < 60 && PlayerFramesReport.Running && path.NextLink() is { } link; warm++)
         {
             path.DrawLink(link);
             path.WaitQuiet(3000);
         }
+        if (!path.ReturnToMenu(nextLevel: level)) throw new InvalidOperationException("the warm-up play never got back to the menu");
+        path.PlayFromMenu(level);
         var ripple = RipplePass.FindOrCreate() ?? throw new InvalidOperationException("no camera");
         var look = Brimlow.Specials.SpecialsVfx.Current.BombRipples[^1];
         RipplePass.SetInitialValues(ripple.Material, look, Camera.Main!.Transform.Position, circle: true);
@@ -147,7 +151,7 @@ public static class WindowBytesReport
         path.Host.Step(10);
 
         int drawn = 0;
-        for (; drawn < links && path.NextLink() is { } link; drawn++)
+        for (; drawn < links && PlayerFramesReport.Running && path.NextLink() is { } link; drawn++)
         {
             path.DrawLink(link, frame: released => weighed.Phase = released ? "release, fall and flights" : "a link drawn, its veils up");
             int frames = 0;
@@ -155,7 +159,7 @@ public static class WindowBytesReport
             weighed.Phase = null;
         }
 
-        Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after 6 warm-up links; {drawn} links weighed:");
+        Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after a warm-up play, in the next play from the menu; {drawn} links weighed:");
         foreach (var (phase, p) in weighed.Phases)
             Console.WriteLine($"  {phase}: {p.Frames} frames, {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0):F1} B a frame, max {p.Max:N0} B, {p.Allocating} frames allocating (goal 0 B)");
         if (weighed.Sources.Count > 0) Console.WriteLine("  what allocated:");

@@ -250,7 +250,10 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     const int SweepEveryFrames = 120;
     int _framesSinceSweep;
 
-    readonly List<Uploaded> _uploaded = new();
+    readonly List<Uploaded> _uploaded = new(256);
+    // The records of freed uploads, taken again by the next new picture: a picture first drawn in a frame (a popup's,
+    // a goal's tick) then allocates nothing once a session has freed as many as it draws.
+    readonly Stack<Uploaded> _freeRecords = new(64);
     uint[] _bleedScratch = Array.Empty<uint>();
 
     /// <summary>The GL id of an engine texture, uploading it on first use and again when its revision changes.</summary>
@@ -277,7 +280,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
             else
             {
                 if (u != null) Raylib_cs.Raylib.UnloadTexture(u.Texture);
-                else { u = new Uploaded { Owner = new WeakReference<EngineTexture>(texture) }; _uploaded.Add(u); }
+                else { u = TakeRecord(texture); _uploaded.Add(u); }
                 var img = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
                 u.Texture = Raylib_cs.Raylib.LoadTextureFromImage(img);
             }
@@ -337,8 +340,21 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
             Raylib_cs.Raylib.UnloadTexture(u.Texture);
             if (u.Owner != null && u.Owner.TryGetTarget(out var owner) && ReferenceEquals(owner.BackendHandle, u))
                 owner.BackendHandle = null;
+            u.Owner?.SetTarget(null!);
+            u.Image = null;
+            u.Texture = default;
+            _freeRecords.Push(u);
         }
         _uploaded.RemoveRange(kept, _uploaded.Count - kept);
+    }
+
+    Uploaded TakeRecord(EngineTexture texture)
+    {
+        if (!_freeRecords.TryPop(out var u)) return new Uploaded { Owner = new WeakReference<EngineTexture>(texture) };
+        if (u.Owner == null) u.Owner = new WeakReference<EngineTexture>(texture);
+        else u.Owner.SetTarget(texture);
+        u.Revision = 0;
+        return u;
     }
 
     /// <summary>Frees every texture this surface uploaded (the window is closing).</summary>

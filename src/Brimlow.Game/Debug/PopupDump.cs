@@ -37,11 +37,15 @@ public class PopupDump : Behaviour
     {
         var text = new StringBuilder("{\"stack\":[");
         bool first = true;
-        foreach (var popup in GeneralPopupManager.GetActivePanelList())
+        // A run with no popup manager (the bot's) has no popups to list.
+        if (GeneralPopupManager.HasInstance)
         {
-            if (!popup.Exists()) continue;
-            text.Append(first ? "" : ",").Append('"').Append(popup.GetType().Name).Append('"');
-            first = false;
+            foreach (var popup in GeneralPopupManager.GetActivePanelList())
+            {
+                if (!popup.Exists()) continue;
+                text.Append(first ? "" : ",").Append('"').Append(popup.GetType().Name).Append('"');
+                first = false;
+            }
         }
         text.Append("],\"buttons\":[");
         first = true;

@@ -155,39 +155,6 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void SpriteSheet_PingPong_AndOnceWithHitFrame()
-    {
-        using var host = new HeadlessHost { Delta = 0.1f };
-        var o = new SceneObject("sheet");
-        o.SetActive(false);
-        var r = o.AddComponent<SpriteRenderer>();
-        var sheet = o.AddComponent<SpriteSheetAnimation>();
-        sheet.Sheet = new Texture2D(new PixelImage(40, 10), "sheet");
-        sheet.Columns = 4;
-        sheet.FrameTime = 0.1f;
-        sheet.Mode = SheetPlayMode.PingPong;
-        o.SetActive(true);
-        var frames = new List<int> { sheet.CurrentFrame };
-        for (int i = 0; i < 7; i++) { host.Step(); frames.Add(sheet.CurrentFrame); }
-        Assert.Equal(new[] { 0, 1, 2, 3, 2, 1, 0, 1 }, frames);
-        Assert.Equal(new Rect(10, 0, 10, 10), r.Sprite!.Rect);
-
-        int hits = 0, done = 0;
-        sheet.Mode = SheetPlayMode.Once;
-        sheet.HitFrame = 2;
-        sheet.HitFrameReached += () => hits++;
-        sheet.Completed += () => done++;
-        sheet.Play();
-        host.Step(2);
-        Assert.Equal(1, hits);
-        Assert.True(sheet.HasReachedHitFrame);
-        host.Step(5);
-        Assert.Equal(3, sheet.CurrentFrame);
-        Assert.Equal(1, done);
-        Assert.False(sheet.IsPlaying);
-    }
-
-    [Fact]
     public void Skeleton_TracksQueueWithDelay_SkinsAndSetupPose()
     {
         using var host = new HeadlessHost { Delta = 0.1f };

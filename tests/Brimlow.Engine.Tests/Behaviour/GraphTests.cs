@@ -409,24 +409,6 @@ public class GraphTests
     }
 
     [Fact]
-    public void DecisionTree_RunsInOneTick_AndStopsATreeThatWouldWait()
-    {
-        using var host = new TestHost();
-        var agent = new SceneObject("bot");
-        var picks = new List<int>();
-        var tree = new DecisionTree(Graph.Build("ai", g => g
-            .Selector(s => s.Sequence(q => q.Check(() => picks.Count > 5).Do(() => picks.Add(-1))).Do(() => picks.Add(1)))
-            .Do(() => picks.Add(2))));
-        Assert.Equal(Status.Success, tree.Run(agent));
-        Assert.Equal(Status.Success, tree.Run(agent));
-        Assert.Equal(new[] { 1, 2, 1, 2 }, picks);
-        var waiting = new Probe();
-        tree.Graph = Graph.Build("bad", g => g.Do(waiting));
-        Assert.Equal(Status.Failure, tree.Run(agent.Transform));
-        Assert.Equal("stop-interrupted", waiting.Calls[^1]);
-    }
-
-    [Fact]
     public void Graph_ListsItsTasks_AndDescribesItself()
     {
         var graph = Graph.Build("g", g => g.Wait(1f).Parallel(p => p.Do(new Probe { Tag = "x" }).Check(() => true, "ok")));

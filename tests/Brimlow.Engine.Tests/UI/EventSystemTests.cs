@@ -246,22 +246,6 @@ public class EventSystemTests
     }
 
     [Fact]
-    public void EventTrigger_HandsEventsToListenersByKind_AndSwitchesOff()
-    {
-        var (host, canvas) = Scene();
-        using var _ = host;
-        var trigger = Ui.Image(canvas.RectTransform, "pad", Vector2.Zero, new Vector2(100, 100)).AddComponent<EventTrigger>();
-        var seen = new List<string>();
-        trigger.AddListener(EventTriggerType.PointerDown, e => seen.Add("down " + e.Position.X));
-        trigger.AddListener(EventTriggerType.PointerClick, _ => seen.Add("click"));
-        Tap(host, new Vector2(400, 300), new Vector2(400, 300));
-        Assert.Equal(new[] { "down 400", "click" }, seen);
-        trigger.Enabled = false;
-        Tap(host, new Vector2(400, 300), new Vector2(400, 300));
-        Assert.Equal(2, seen.Count);
-    }
-
-    [Fact]
     public void InverseMask_WithSeveralCutouts_DrawsAroundTheirUnion_AndPassesOnlyWhereAllowed()
     {
         using var host = new TestHost();

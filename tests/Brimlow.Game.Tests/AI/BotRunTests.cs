@@ -3,6 +3,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Services;
+using Brimlow.Tests.Shared;
 
 namespace Brimlow.Game.Tests.AI;
 
@@ -34,6 +35,23 @@ public class BotRunTests
         Assert.True(host.StepUntil(() => player.IsFinished, 100_000), "the bot never finished");
         Assert.False(player.IsStuck);
         return new WeakReference(player);
+    }
+
+    /// <summary>The run's world has the game's own list, as from the command line: the debug panel's popup readout lists
+    /// no popups where the run made no popup manager, instead of failing its lookup every frame.</summary>
+    [Fact]
+    public void A_bot_run_with_the_debug_tools_on_asks_for_no_service_its_start_up_did_not_make()
+    {
+        using var path = new PlayerPath();
+        LaunchOptions.Current = new LaunchOptions { Headless = true, DataDir = path.DataDir, Debug = true };
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        try
+        {
+            Assert.True(BotRun.TryStart(path.Host.World, new BotRunOptions { FirstLevel = 1, LastLevel = 1, Plays = 1 }, out var player));
+            path.Host.Step(120);
+            Assert.Empty(log.Errors);
+        }
+        finally { EventLogManager.Reset(); }
     }
 
     [Fact]

@@ -1,5 +1,6 @@
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.LevelFlow;
 using Brimlow.Meta;
@@ -36,6 +37,7 @@ public class BackpackRunTests
         GameConfig.Instance.ForceGameToWin = true;
         var end = game.WaitFor<UIPopup_LevelEnd>();
         Assert.IsType<UIPopup_LevelEnd_Firework>(end);
+        Assert.Equal(PlayerConfig.Instance.LevelCoinPrize.ToString(), end.GetComponentInChildren<UILevelRewardCoinUpdater>()!.GetComponent<Text>()!.Content);
         game.Host.StepSeconds(1.5f);
         game.Tap("ContinueButton");
     }

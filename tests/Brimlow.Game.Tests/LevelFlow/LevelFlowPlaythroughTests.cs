@@ -23,9 +23,14 @@ public class LevelFlowPlaythroughTests
         GameConfig.Instance.ForceGameToWin = true;
 
         game.WaitFor<UIPopup_GoalsComplete>();
-        game.WaitFor<UIPopup_LevelEnd>();
+        var end = game.WaitFor<UIPopup_LevelEnd>();
         Assert.Equal(2, PlayerLevelSystem.Instance.GetCurrentLevel());
         Assert.True(PlayerCoinSystem.Instance.GetCurrentCoin() > coins);
+        // The result screen's coin text counts up from 0 to the prize.
+        var counted = end.GetComponentInChildren<VFXUITextCounter>()!.GetComponent<Text>()!;
+        string prize = PlayerConfig.Instance.LevelCoinPrize.ToString();
+        Assert.Equal("0", counted.Content);
+        Assert.True(game.Host.StepUntil(() => counted.Content == prize, 1000), "the coin text never reached the prize " + prize);
 
         var firstCore = LevelFlowGame.Core!;
         game.Tap("ContinueButton");

@@ -6,6 +6,9 @@ using Brimlow.Player;
 using Brimlow.UI;
 using Brimlow.Engine.UI;
 using Brimlow.Tests.Shared;
+using Brimlow.Game.Tests.Store;
+using Brimlow.Scenes;
+using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.LevelFlow;
 
@@ -142,5 +145,39 @@ public class StartPopupTests
             Assert.True(offer.GetComponentInChildren<Button>() is { Interactable: true }, $"{offer.SceneObject.Name} takes no press");
         }
         finally { Directory.Delete(dir, recursive: true); }
+    }
+
+    [Fact]
+    public void Opened_from_the_menu_on_a_hard_level_its_goals_and_coin_badge_rise_into_place_and_play_bumps()
+    {
+        using var menu = new MenuFinger(level: 35);
+        menu.Tap(MainMenuSceneBuilder.LevelButtonName);
+        // Watched from the tap on: the rise is over by the time the popup takes presses.
+        float goalsLowest = 0f, badgeLowest = float.MaxValue, goalsSmallest = 1f, playSmallest = 1f;
+        for (int i = 0; i < 150; i++)
+        {
+            menu.Host.Step(1);
+            if (EngineObject.FindObjectOfType<UIStartGameObjectivesIntroAnimaiton>() is { _anchor: { } g })
+            {
+                goalsLowest = MathF.Min(goalsLowest, g.AnchoredPosition.Y);
+                goalsSmallest = MathF.Min(goalsSmallest, g.LocalScale.X);
+            }
+            if (EngineObject.FindObjectOfType<VFXUIMoveScale>() is { } p) playSmallest = MathF.Min(playSmallest, p.Transform.LocalScale.X);
+            if (EngineObject.FindObjectOfType<UILevelTypeAnimation>() is { } b) badgeLowest = MathF.Min(badgeLowest, ((RectTransform)b.Transform).AnchoredPosition.Y);
+        }
+        var popup = menu.WaitFor<UIPopup_StartGame>();
+        var goals = popup.GetComponentInChildren<UIStartGameObjectivesIntroAnimaiton>()!._anchor!;
+        var badge = (RectTransform)popup.GetComponentInChildren<UILevelTypeAnimation>()!.Transform;
+        var badgeRest = badge.SceneObject.GetComponent<UILevelTypeAnimation>()!._endAnchorPos;
+        Assert.True(goalsLowest < -100f && goalsSmallest < 0.2f, $"the goals never rose from below ({goalsLowest}) nor grew ({goalsSmallest})");
+        Assert.Equal(System.Numerics.Vector2.Zero, goals.AnchoredPosition);
+        Assert.Equal(1f, goals.LocalScale.X, 3);
+        Assert.True(popup.GetComponentInChildren<UIHardSuperHardLevelCoinEarns>()!._indicatorRect!.SceneObject.ActiveInHierarchy, "no coin badge on a hard level");
+        Assert.True(badgeLowest < badgeRest.Y - 100f, $"the badge never rose ({badgeLowest} against its rest {badgeRest.Y})");
+        Assert.Equal(badgeRest, badge.AnchoredPosition);
+        Assert.Equal(1f, badge.LocalScale.X, 3);
+        // The play control bumped in from 90 % and came back to its size.
+        Assert.InRange(playSmallest, 0.89f, 0.95f);
+        Assert.Equal(1f, popup.GetComponentInChildren<VFXUIMoveScale>()!.Transform.LocalScale.X, 3);
     }
 }

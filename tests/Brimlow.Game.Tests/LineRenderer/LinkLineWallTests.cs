@@ -50,4 +50,27 @@ public class LinkLineWallTests
         b.Host.StepSeconds(1f);
         Assert.Equal(new[] { new Vector2Int(1, 0), new Vector2Int(1, 0) }, wall.Shakes);
     }
+    [Fact]
+    public void An_end_beyond_the_board_stops_at_its_edge_pulled_back_by_the_offset()
+    {
+        using var b = new LinkBoard("RRR", "RRR", "RRR");
+        var link = b.Core!.RuntimeBoardContext.LinkContext;
+        var chip = b.Chip(2, 1);
+        link.matchedObjects.Add(chip);
+        link.lastPickedChipPosition = chip.Transform.Position;
+        link.linkState = LinkState.NewAdded;
+        b.Host.MovePointer(b.Screen(2, 1, dx: 2f));
+        b.Host.StepSeconds(1f);
+
+        var edge = b.Manager.GetBoardData()!.BoundaryRect.XMax;
+        float offset = LinkSettings.Input.LineTrimmingOffsetOnWall;
+        Assert.Equal(edge - offset, link.currentLineEndPosition.X, 3);
+        Assert.Equal(chip.Transform.Position.Y, link.currentLineEndPosition.Y, 3);
+        Assert.Equal(link.currentLineEndPosition.X, b.Core.LineRendererSystem.lineRenderer!.GetPosition(1).X, 4);
+
+        // Inside the board the end follows the finger as before.
+        b.Host.MovePointer(b.Screen(1, 1));
+        b.Host.StepSeconds(1f);
+        Assert.True(link.currentLineEndPosition.X < edge - offset);
+    }
 }

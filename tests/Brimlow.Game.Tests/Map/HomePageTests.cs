@@ -77,6 +77,30 @@ public class HomePageTests
     static Button GameObjectButton(string name) => EngineObject.FindObjectsOfType<Button>().First(b => b.SceneObject.Name == name);
 
     [Fact]
+    public void The_gear_opens_the_settings_with_a_tick_and_their_close_takes_them_off_the_top()
+    {
+        using var menu = new MenuFinger();
+        var haptics = new List<HapticPreset>();
+        SignalLayer.Instance.Subscribe<PlayHapticSignal>(s => haptics.Add(((PlayHapticSignal)s).Type));
+        menu.Tap("SettingsButton");
+        // The dimming fades in from clear as the settings open.
+        float faintest = 1f;
+        Image? dim = null;
+        for (int i = 0; i < 30; i++)
+        {
+            menu.Host.Step(1);
+            dim ??= EngineObject.FindObjectOfType<Brimlow.Vfx.VFXUIFadeIn>()?.GetComponent<Image>();
+            if (dim != null) faintest = MathF.Min(faintest, dim.Color.A);
+        }
+        var settings = menu.WaitFor<UIPopup_MainMenuSettings>();
+        Assert.Contains(HapticPreset.Selection, haptics);
+        Assert.True(faintest < 0.4f, $"the dimming never started faint ({faintest})");
+        Assert.Equal(0.8f, dim!.Color.A, 2);
+        menu.Tap("CloseButton", settings);
+        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top == null, 300), "the settings stayed open");
+    }
+
+    [Fact]
     public void The_transition_counts_a_level_still_marked_won_exactly_once()
     {
         using var menu = new MenuFinger(level: 8);

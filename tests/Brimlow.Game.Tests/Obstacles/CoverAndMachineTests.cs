@@ -378,6 +378,28 @@ public class CoverAndMachineTests
         Assert.NotNull(b.Chip(1, 1));
     }
 
+    /// <summary>A flowered ivy sends a stand-in from each flower, and the first alone counts; an ivy left without
+    /// flowers sends nothing and fails, so its graph still counts it another way.</summary>
+    [Fact]
+    public void A_flowered_ivy_sends_a_stand_in_per_flower_counting_once_and_one_without_flowers_fails()
+    {
+        using var b = new ObstacleBoard(Level("key f Ivy isHasFlower=true", "R G\nG R", ". f\n. ."));
+        // No HUD: the stand-ins aim at the placeholder.
+        EngineObject.FindObjectOfType<Brimlow.UI.UIManager>()?.SceneObject.SetActive(false);
+        new SceneObject("Slot").Tag = Brimlow.UI.UIManager.ObjectivePlaceHolderTag;
+        var ivy = b.Get<ObsIvy>(1, 1)!;
+        var flyer = Brimlow.Tasks.CollectFlyers.Current.Obstacle;
+        Assert.Equal(Status.Success, Brimlow.Game.Tests.Tasks.TaskRun.Run(ivy.SceneObject, new Brimlow.Tasks.IvyCollectableTargetAction { _collectedTemplate = flyer }));
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(flyer).Transform;
+        var sent = Enumerable.Range(0, pool.ChildCount).Select(i => pool.GetChild(i).SceneObject).Where(so => so.ActiveSelf)
+            .Select(so => so.GetComponent<Blackboard>()!.GetValue<ObjectiveType>(Brimlow.Tasks.CollectableTargetActionBase<BaseBoardObject>.ObjectiveTypeVariable)).ToList();
+        Assert.Equal(new[] { ObjectiveType.IvyFlower, ObjectiveType.None }, sent);
+
+        ivy.isHasFlower = false;
+        ivy.OnAfterLoad();
+        Assert.Equal(Status.Failure, Brimlow.Game.Tests.Tasks.TaskRun.Run(ivy.SceneObject, new Brimlow.Tasks.IvyCollectableTargetAction { _collectedTemplate = flyer }));
+    }
+
     // ---- rocket crates, kite ----------------------------------------------------------------------------
 
     [Fact]

@@ -107,12 +107,16 @@ public class PlayerPathAllocationTests
         var stages = new PathBytes();
         path.Host.World.Probe = stages;
         int moves = PlayerPath.Core!.RemainingMoveCount;
-        path.DrawLink(next!);
+        // The link's veil darkens the backdrop while it is drawn: its frames are among those weighed.
+        var veil = EngineObject.FindObjectOfType<GameplayBackground>()!;
+        float veiled = 0f;
+        path.DrawLink(next!, frame: _ => veiled = MathF.Max(veiled, veil.Opacity));
         int fall = 0;
         while (!PlayerPath.IsQuiet && fall++ < 3000) path.Host.Step();
         path.Host.World.Probe = null;
         Assert.Equal(moves - 1, PlayerPath.Core!.RemainingMoveCount);
         Assert.True(fall > 10, "the link made nothing fall");
+        Assert.True(veiled > 0f, $"the link of {next!.Length} chips raised no veil");
         Assert.True(materialDraws > 0 && surface.Texts > 0, "no material or text was drawn");
         Assert.True(stages.Bytes.Count == 0, string.Join("\n", stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B")));
         Assert.True(File.Exists(Path.Combine(path.DataDir, "settings.json")), "nothing was saved to the data folder");

@@ -27,7 +27,7 @@ public class ShippedFeatureTests
             const int level = 10;
             Assert.DoesNotContain("Propeller", File.ReadAllText(Path.Combine(AppContext.BaseDirectory, "content", "levels", $"level-{level:000}.json")));
             Assert.True(BotRun.TryStart(world.Host.World, new BotRunOptions { FirstLevel = level, LastLevel = level, Plays = 1 }, out var player));
-            bool propeller = false, aimedByScore = false, specialsCharge = false;
+            bool propeller = false, aimedByScore = false, specialsCharge = false, aimedAtFoundCharger = false;
             int frame = 0;
             Assert.True(world.Host.StepUntil(() =>
             {
@@ -40,9 +40,13 @@ public class ShippedFeatureTests
                     aimedByScore |= flight.TargetSelector is GridScoreTargetSelector && core.GridScoringSystem.IsSystemActive;
                 // A collect effect flying with no share of a link: a chip set off by a special, worth one on landing.
                 foreach (var bb in EngineObject.FindObjectsOfType<Blackboard>())
-                    if (bb.HasVariable<Transform?>(ChargerCollectFlightAction.TargetVariable) && bb.TryGetValue<float>(ChargerCollectEffects.ShareVariable, out var share)
-                        && share == 0f && core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ChargerCollectInProgress))
-                        specialsCharge = true;
+                {
+                    if (!bb.HasVariable<Transform?>(ChargerCollectFlightAction.TargetVariable) || !core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.ChargerCollectInProgress)) continue;
+                    if (bb.TryGetValue<float>(ChargerCollectEffects.ShareVariable, out var share) && share == 0f) specialsCharge = true;
+                    // The flight aims at the charger its search found for the chip's colour.
+                    aimedAtFoundCharger |= bb.GetValue<Transform?>(ChargerCollectFlightAction.TargetVariable) is { } found
+                        && (found.SceneObject.GetComponent<Brimlow.UI.ChargerUIView>() != null || found.SceneObject.GetComponent<Brimlow.UI.ChargerUIHandler>() != null);
+                }
                 return false;
             }, 400_000), "the bot never finished");
             var play = Assert.Single(player.Plays);
@@ -50,6 +54,7 @@ public class ShippedFeatureTests
             Assert.True(propeller, "no long link left a propeller");
             Assert.True(aimedByScore, "no propeller flight aimed by the grid score");
             Assert.True(specialsCharge, "no chip set off by a special flew to the charger");
+            Assert.True(aimedAtFoundCharger, "no collect flight aimed at the charger found for its colour");
             Assert.Empty(log.Errors);
         }
         finally { EventLogManager.Reset(); }

@@ -8,36 +8,27 @@ static class UnusedTypeAllowList
 {
     public static readonly IReadOnlyDictionary<string, string> Reasons = new Dictionary<string, string>
     {
-        // Engine/Animation
-        ["SpriteSheetAnimation"] = "not yet placed: a sprite sheet to be played by the animated-texture effect",
-        // Engine/Behaviour
-        ["DecisionTree"] = "not yet placed: decision-tree graphs, which no board object uses yet",
         // Engine/Hosting
-        ["TestHost"] = "named only by the tests: the host they step worlds with",
-        // Engine/UI/Events
-        ["EventTrigger"] = "not yet placed: a pointer-event relay no UI element carries yet",
-        // Engine/UI/Graphics
-        ["Origin180"] = "not yet placed: radial fill origins no filled image uses yet",
-        ["Origin90"] = "not yet placed: radial fill origins no filled image uses yet",
+        ["TestHost"] = "named only by the tests: the host both test projects step worlds with, kept in the engine so they share it",
         // Game/Board/LevelData
-        ["KeyValueObject"] = "not yet placed: a key-value pair of level data no level field uses yet",
+        ["KeyValueObject"] = "kept: its Part says no level field uses it",
         // Game/Board/Levels
-        ["IgnorableSerializerContractResolver"] = "not yet placed: level-editor JSON contracts; the game has no level editor yet",
-        ["OnlyIncludeWithShowInLevelEditorAttributeContractResolver"] = "not yet placed: level-editor JSON contracts; the game has no level editor yet",
+        ["IgnorableSerializerContractResolver"] = "kept: level-editor JSON contracts its Part asks for; the game ships no level editor to use them",
+        ["OnlyIncludeWithShowInLevelEditorAttributeContractResolver"] = "kept: level-editor JSON contracts its Part asks for; the game ships no level editor to use them",
         // Game/Board/Objects
-        ["IChangeableVisual"] = "not yet placed: board-object markers no object carries yet",
-        ["SpawnedByVendingMachineTag"] = "not yet placed: board-object markers no object carries yet",
+        ["IChangeableVisual"] = "kept: a marker its Part gives no behaviour and no object to carry it",
+        ["SpawnedByVendingMachineTag"] = "kept: a marker its Part gives no behaviour and no object to carry it",
         // Game/Core/BoardUtilities
-        ["BoardDamageSystem"] = "not yet placed: board damage service; damage is dealt through the explode walk",
+        ["BoardDamageSystem"] = "kept: its Part says the game core does not create it",
         // Game/Core/Matching/Conditions
-        ["CheckAnyColor"] = "not yet placed: link conditions no match rule uses yet",
-        ["CheckAnyOrNoColor"] = "not yet placed: link conditions no match rule uses yet",
-        ["CheckSameColorCondition"] = "not yet placed: link conditions no match rule uses yet",
+        ["CheckAnyColor"] = "kept: its Part makes it the default of no board object and leaves any other use to editor templates",
+        ["CheckAnyOrNoColor"] = "kept: its Part makes it the default of no board object and leaves any other use to editor templates",
+        ["CheckSameColorCondition"] = "kept: its Part makes it the default of no board object and leaves any other use to editor templates",
         // Game/Core/Processors/End
-        ["SetAllMatchableMoveableStatus"] = "not yet placed: link-end processors no processor list names yet",
-        ["SetMoveCountForEventLogOnMatchEnd"] = "not yet placed: link-end processors no processor list names yet",
+        ["SetAllMatchableMoveableStatus"] = "kept: its Part leaves the processor lists to the editor and names no list for it",
+        ["SetMoveCountForEventLogOnMatchEnd"] = "kept: its Part leaves the processor lists to the editor and names no list for it",
         // Game/Core/Processors/Feedback
-        ["ChangeBombColorsOnBoard"] = "not yet placed: a link feedback processor no processor list names yet",
+        ["ChangeBombColorsOnBoard"] = "kept: its Part leaves the processor lists to the editor and names no list for it",
         // Game/Core/Sequencing
         ["ActionElementsByTypeDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         ["ActionSequencerDictionary"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
@@ -64,7 +55,7 @@ static class UnusedTypeAllowList
         ["UpdateActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         ["ValidateActionSequencer"] = "kept idle: no game object is made to hold an event sequencer and the game starts no action sequence; the game scene's governor steps any a later object starts",
         // Game/Core/Systems
-        ["IBoardStableAfterRoundChangedSystem"] = "not yet placed: a board-stable listener interface no system implements yet",
+        ["IBoardStableAfterRoundChangedSystem"] = "kept: its Part defines the base but names no system that derives from it",
         // Game/Debug
         ["DebugLevelLoader"] = "not yet placed: a debug tool the debug panel does not open yet",
         ["ExampleSignalListener"] = "not yet placed: a debug tool the debug panel does not open yet",
@@ -72,143 +63,133 @@ static class UnusedTypeAllowList
         ["RizozStarter"] = "not yet placed: a debug tool the debug panel does not open yet",
         ["TestData"] = "not yet placed: debug test data the debug panel does not load",
         // Game/Foundation/Config/Tracked
-        ["FieldsOfObject"] = "not yet placed: tracked configuration objects no config uses yet",
-        ["GameConfigSO"] = "not yet placed: tracked configuration objects no config uses yet",
-        ["GameConfigTracked"] = "not yet placed: tracked configuration objects no config uses yet",
+        ["FieldsOfObject"] = "kept: its Part puts the tracked-config tool outside the running game (an editor tool)",
+        ["GameConfigSO"] = "kept: its Part puts the tracked-config tool outside the running game (an editor tool)",
+        ["GameConfigTracked"] = "kept: its Part puts the tracked-config tool outside the running game (an editor tool)",
         // Game/Foundation/Counting
-        ["PreAllocatedQueue"] = "not yet placed: pre-allocated collections no hot path uses yet",
-        ["PreAllocatedStack"] = "not yet placed: pre-allocated collections no hot path uses yet",
-        // Game/Foundation/Extensions
-        ["DateTimeExtensions"] = "not yet placed: date helpers nothing calls yet",
-        // Game/Foundation/Geometry
-        ["Raycast2DLineRect"] = "not yet placed: a line-rectangle cast no input path uses yet",
+        ["PreAllocatedQueue"] = "kept: its Part says nothing in the game uses it",
+        ["PreAllocatedStack"] = "kept: its Part says nothing in the game uses it",
         // Game/Foundation/Pooling
-        ["BasePoolObject"] = "not yet placed: pool helpers the game pools do not use yet",
-        ["IEntityPoolBackup"] = "not yet placed: pool helpers the game pools do not use yet",
-        ["PoolHandle"] = "not yet placed: pool helpers the game pools do not use yet",
-        ["Pooler"] = "not yet placed: pool helpers the game pools do not use yet",
-        ["RectTransformPool"] = "not yet placed: pool helpers the game pools do not use yet",
+        ["BasePoolObject"] = "kept: part of the pool module its Part says nothing in the game calls",
+        ["IEntityPoolBackup"] = "kept: its Part says no class of the game derives from it",
+        ["PoolHandle"] = "kept: its Part makes it a marker no operation of the game reads",
+        ["Pooler"] = "kept: its Part says nothing in the game calls this pool module",
+        ["RectTransformPool"] = "kept: a typed pool its Part lists but no Part pools UI rectangles with",
         // Game/Foundation/SaveLoad
-        ["SaveFileData"] = "not yet placed: a save-file record no save path writes yet",
+        ["SaveFileData"] = "kept: the stored document's shape; the save system writes and reads that same shape by hand, without building the record, so a save allocates nothing",
         // Game/Foundation/Singletons
-        ["SingleValueManager"] = "not yet placed: singleton helpers nothing derives from yet",
-        ["SingletonEditorClass"] = "not yet placed: singleton helpers nothing derives from yet",
+        ["SingleValueManager"] = "kept: its Part defines the base but names no component that derives from it",
+        ["SingletonEditorClass"] = "kept: its Part defines the base but names no class that derives from it",
         // Game/Foundation/Tools
-        ["AssetBundleDownloadConfig"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["CompressionTool"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["EnumHelper"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["ImageScaler"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["InputValidator"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["OnEnableFinder"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["RandomUtils"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["RemoteResource"] = "not yet placed: a foundation tool nothing in the game calls yet",
-        ["TargetFramerateSetter"] = "not yet placed: a foundation tool nothing in the game calls yet",
+        ["AssetBundleDownloadConfig"] = "kept: its Part says it has no behaviour and no user",
+        ["CompressionTool"] = "kept: its Part says the rest of the game does not use this tool",
+        ["EnumHelper"] = "kept: its Part says nothing calls it",
+        ["ImageScaler"] = "kept: its Part says only editor-made scenes may hold it and no Part names one that does",
+        ["InputValidator"] = "kept: its Part says the rest of the game does not use this tool",
+        ["OnEnableFinder"] = "kept: its Part says only editor-made scenes may hold it and no Part names one that does",
+        ["RandomUtils"] = "kept: its Part says the rest of the game does not use this tool",
+        ["RemoteResource"] = "kept: its Part says the rest of the game does not use this tool",
+        ["TargetFramerateSetter"] = "kept: its Part says only editor-made scenes may hold it and no Part names one that does",
         // Game/Foundation/TypeReferences
-        ["TypeReferenceIncludesFrom"] = "not yet placed: type-reference options no field carries yet",
-        ["TypeReferenceOptionsAttribute"] = "not yet placed: type-reference options no field carries yet",
+        ["TypeReferenceIncludesFrom"] = "kept: its Part names only editor tooling for it; no run-time field carries it",
+        ["TypeReferenceOptionsAttribute"] = "kept: its Part names only editor tooling for it; no run-time field carries it",
         // Game/Foundation/Types
-        ["EColorStringDictionary"] = "not yet placed: a serialisable table no config names yet",
-        ["EcolorAnimatorOverrideControllerDictionary"] = "not yet placed: a serialisable table no config names yet",
-        ["EcolorFloatArrayDictionary"] = "not yet placed: a serialisable table no config names yet",
-        ["KeepAcrossScenes"] = "not yet placed: a serialisable table no config names yet",
-        ["Matrix"] = "not yet placed: a serialisable table no config names yet",
-        ["NameToScriptableRewardTypeDictionary"] = "not yet placed: a serialisable table no config names yet",
-        ["PercentageList"] = "not yet placed: a serialisable table no config names yet",
-        ["StringBoolDict"] = "not yet placed: a serialisable table no config names yet",
+        ["EColorStringDictionary"] = "kept: its Part lists the table but no obstacle Part names a field of this type",
+        ["EcolorAnimatorOverrideControllerDictionary"] = "kept: the colour-to-override map of ChangeOverrideAnimatorBasedOnEColorAction is the place its Part means; that task is still unplaced and keeps a plain map",
+        ["EcolorFloatArrayDictionary"] = "kept: its Part lists the table and names no user",
+        ["KeepAcrossScenes"] = "kept: a scene component its Part gives to editor-made scenes; no Part names a scene object that carries it",
+        ["Matrix"] = "kept: a shared data type its Part defines; no Part names a field of this type",
+        ["PercentageList"] = "kept: a shared data type its Part defines; no Part names a field of this type",
+        ["StringBoolDict"] = "kept: its Part gives it only to the bot's editor level-selection field, which no behaviour reads",
         // Game/Foundation/Waits
-        ["Timed"] = "not yet placed: a timed wait nothing awaits yet",
+        ["Timed"] = "kept: a timing helper its Part defines; no Part names a caller",
         // Game/Map/Menu
         ["VFXUIHomepagePreGamePopUp"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         // Game/Map/Widgets
         ["LocationReward_Coin"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         ["UIDisableHorizontalLayoutGroupOnStart"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
         // Game/Map/World
-        ["LocationRewardClaimedSignal"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
-        ["PD_AreaDataUpdate"] = "not yet placed: an area record or signal no area flow sends yet (map and menu round)",
+        ["LocationRewardClaimedSignal"] = "kept: its Part says no part of the game fires or hears it",
+        ["PD_AreaDataUpdate"] = "kept: its Part says no part of the game asks for this record",
         // Game/Meta/Chests
-        ["ChestViewController"] = "not yet placed: the chest view, with the chest opening show not yet built",
-        // Game/Meta/ProgressiveMission
-        ["ProgressBarGiftItemPreGameBoostersView"] = "not yet placed: a mission bar piece no popup carries yet",
+        ["ChestViewController"] = "kept: its Part names no popup or scene that carries it; the chest popups drive the chest's animation controller themselves",
         // Game/Meta/Rewards
-        ["ScriptableWMRPContainer"] = "not yet placed: reward parsing helpers no reward config reads yet",
-        ["SingleRewardUniqueHash"] = "not yet placed: reward parsing helpers no reward config reads yet",
-        ["WeightedMultipleRewardsForJsonParsing"] = "not yet placed: reward parsing helpers no reward config reads yet",
-        ["WeightedSingleRewardsForJsonParsing"] = "not yet placed: reward parsing helpers no reward config reads yet",
+        ["ScriptableWMRPContainer"] = "kept: the multiple-reward container its Part lists; the daily gift draws from the single-reward one and no Part reads this",
+        ["SingleRewardUniqueHash"] = "kept: a reward key its Part defines; no Part names a map keyed by it",
+        ["WeightedMultipleRewardsForJsonParsing"] = "kept: a JSON wrapper its Part defines; no Part names a reader of it",
+        ["WeightedSingleRewardsForJsonParsing"] = "kept: its Part uses it only for a wheel debug log line shown when debug values are on",
         // Game/Obstacles/TestCrate
-        ["TestCrateTemplate"] = "named only by the tests: the crate template their tiny levels build",
+        ["TestCrateTemplate"] = "named only by the tests: the crate fixture their tiny levels build; no level ships it",
         // Game/Physics/BotFilters
-        ["BoosterMaxFilterAction"] = "not yet placed: bot link filters no bot graph runs yet",
-        ["LengthFilterAction"] = "not yet placed: bot link filters no bot graph runs yet",
-        ["RefreshFilteredLinksAction"] = "not yet placed: bot link filters no bot graph runs yet",
+        ["BoosterMaxFilterAction"] = "kept: its Part leaves the bot tree's steps to the tree asset; the shipped tree has no step for it",
+        ["LengthFilterAction"] = "kept: its Part leaves the bot tree's steps to the tree asset; the shipped tree has no step for it",
+        ["RefreshFilteredLinksAction"] = "kept: its Part leaves the bot tree's steps to the tree asset; the shipped tree has no step for it",
         // Game/Physics/Difficulty
-        ["ChangePoolConfigSignal"] = "not yet placed: a pool-config signal no difficulty change sends yet",
+        ["ChangePoolConfigSignal"] = "kept: its Part says no component fires or hears it",
         // Game/Physics/Projectiles/Damage
-        ["FireworkProjectileDamage"] = "not yet placed: a projectile damage strategy no projectile uses yet (projectile damage round)",
+        ["FireworkProjectileDamage"] = "kept: its Part leaves each projectile's strategy to configuration and names no projectile for it",
         // Game/Physics/Projectiles/Movers
-        ["RizozMoveToTarget"] = "not yet placed: a projectile mover no projectile uses yet",
+        ["RizozMoveToTarget"] = "kept: its Part leaves each projectile's strategy to configuration and names no projectile for it",
         // Game/Physics/Scoring/Scorers
-        ["MissionObstacleScorer"] = "not yet placed: a target scorer no scorer list names yet",
+        ["MissionObstacleScorer"] = "kept: its Part leaves the scorer lists to the editor and names no list for it",
         // Game/Physics/Targeting
-        ["RandomColorChipOrEmptyGridTargetSelector"] = "not yet placed: a target selector no special uses yet",
+        ["RandomColorChipOrEmptyGridTargetSelector"] = "kept: its Part leaves the hunter and spray projectiles' selectors to configuration; the shipped spray aims with the chip-only selector",
         // Game/Player/Lives
         // Game/Player/Records
-        ["PD_BoosterShuffle"] = "not yet placed: a player record no feature stores yet",
+        ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
         // Game/Player/Widgets
         ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
-        ["UILevelRewardCoinUpdater"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
-        ["MemoryAnalyticsSink"] = "not yet placed: an in-memory analytics sink no run sets",
         // Game/Services/PlayStats
-        ["ColumnInfo"] = "not yet placed: a play-stats column description no report writes",
+        ["ColumnInfo"] = "kept: a report table-view column its Part describes; the play-stats report has no table view",
         // Game/Services/RemoteConfig
-        ["GlobalConfig"] = "not yet placed: a global remote value set no config reads yet",
+        ["GlobalConfig"] = "kept: its Part defines the profile reader but names no reader of the profile",
         // Game/Specials/Bomb/Tasks
-        ["AreaDamageAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
-        ["BombPreviewAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
-        ["BombWaitAffectedAreaAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
-        ["ChangeBombMaterialAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
-        ["InnerMoveAwayDelayForBombExplosionAction"] = "not yet placed: a bomb task the bomb graph does not run yet",
+        ["AreaDamageAction"] = "kept: the bomb blasts ring by ring; the one-shot twin's Part names no board object whose graph runs it",
+        ["BombPreviewAction"] = "kept: the bomb carries no preview of its own; a link's bomb preview is opened and closed by its processor",
+        ["BombWaitAffectedAreaAction"] = "kept: its Part names no graph for it; the bomb's settle wait is the minimum-time variant",
+        ["ChangeBombMaterialAction"] = "kept: its Part names no graph for it, and colour materials of the bomb are asset data",
+        ["InnerMoveAwayDelayForBombExplosionAction"] = "kept: a chip waiting out the push holds no tag, so the board would count as settled while the blast still takes chips",
         // Game/Specials/Chargers/Tasks
-        ["ChangeChargerAmountAction"] = "not yet placed: a charger task the charger graph does not run yet",
-        ["FindChargerWithColorAction"] = "not yet placed: a charger task the charger graph does not run yet",
-        ["IsThereEnoughChargerAmountCondition"] = "not yet placed: a charger task the charger graph does not run yet",
+        ["ChangeChargerAmountAction"] = "kept: its Part leaves which graph runs it to asset data; chips hand their share, collect effects their colour's amount",
+        ["IsThereEnoughChargerAmountCondition"] = "kept: its Part leaves which graph runs it to asset data; the chip's charger check already refuses a spent share",
         // Game/Specials/Propeller/Tasks
-        ["SpawnNonRizozObject_EColor"] = "not yet placed: a propeller task the propeller graph does not run yet",
+        ["SpawnNonRizozObject_EColor"] = "kept: its Part names no graph for it; a propeller throws one projectile template whatever its colour",
         // Game/Tasks/Animator
-        ["ChangeOverrideAnimatorBasedOnEColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ResetAnimationTriggerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TriggerAnimationWithVariantAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeOverrideAnimatorBasedOnEColorAction"] = "kept: its Part leaves which graph runs it (parameters, clips, controllers) to editor data",
+        ["ResetAnimationTriggerAction"] = "kept: its Part leaves which graph runs it (parameters, clips, controllers) to editor data",
+        ["TriggerAnimationWithVariantAction"] = "kept: its Part leaves which graph runs it (parameters, clips, controllers) to editor data",
         // Game/Tasks/Board
-        ["AddIntoBoardByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["AddIntoRuntimeBoardObjectsAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["CheckBoardObjExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["CheckIfMovableExistsInIndex"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ExplodeBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ExplodeBoardObjectByIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["IsFrozenCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["MoveAwayBoardObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SwapBoardObjectsWithChipAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["AddIntoBoardByIndexAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["AddIntoRuntimeBoardObjectsAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["CheckBoardObjExistsInIndex"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["CheckIfMovableExistsInIndex"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["ExplodeBoardObjectAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["ExplodeBoardObjectByIndexAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["IsFrozenCondition"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["MoveAwayBoardObjectAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SwapBoardObjectsWithChipAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
         // Game/Tasks/Collect
         // Game/Tasks/Conditions
-        ["CheckIfFlagListIsActiveCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["CheckIfFlagListIsActiveCondition"] = "kept: its Part leaves which graph runs it to graph data",
         // Game/Tasks/Flights
         ["CollectableTargetAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["GotoObjectiveWithFlagAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObjectiveOnUICondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         ["IsThereObsColorCollectOnBoardCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Gates
-        ["GeneralZudizerevAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ZudizerevActionGeneral"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["GeneralZudizerevAction"] = "kept: its Part leaves which graph runs it, with which tags, to graph data",
+        ["ZudizerevActionGeneral"] = "kept: its Part leaves which graph runs it, with which tags, to graph data",
         // Game/Tasks/Generators
-        ["GenerateBoardObjectOnIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TurnOffHatAsBoardHasEnoughColorCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["GenerateBoardObjectOnIndexAction"] = "kept: the vending machine's product lands on the chip it is thrown at; this task's slide in from the machine's cell, exploding the chip, would change that shipped throw",
+        ["TurnOffHatAsBoardHasEnoughColorCondition"] = "kept: its Part leaves which generator graph runs it to editor data",
         // Game/Tasks/Input
-        ["ActivateInputAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ActivateInputAction"] = "kept: its Parts say a board object's graph switches input, but name no board object that does",
         // Game/Tasks/Layers
-        ["ChangeLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSortingGroupLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteLayerAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteMaskInteractionActionWithList"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeLayerAction"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
+        ["ChangeSortingGroupLayerAction"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
+        ["ChangeSpriteLayerAction"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
+        ["ChangeSpriteMaskInteractionActionWithList"] = "kept: its Part leaves which graph runs it, with which layers, to graph data",
         // Game/Tasks/Objectives
         ["PlayObjectiveUpdateAnimationAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["PlayRizozSequenceOnObjectiveUIAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
@@ -216,58 +197,58 @@ static class UnusedTypeAllowList
         ["TryIncreaseObjectiveDataAction"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         // Game/Tasks/Objects
-        ["DebugLogAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DisableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ObjectListRemoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SelectRandomObjectAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetRotationAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetScaleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DebugLogAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["DisableAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["ObjectListRemoveAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["SelectRandomObjectAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["SetRotationAction"] = "kept: its Part leaves which graph runs it to graph data",
+        ["SetScaleAction"] = "kept: its Part leaves which graph runs it to graph data",
         // Game/Tasks/Obstacles
         // Game/Tasks/Particles
-        ["PlayParticleBaseOnColorActionRefColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnColorEColor"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleBasedOnColorSerializedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["PlayParticleFromPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ReturnToPoolAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SpawnSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayParticleBaseOnColorActionRefColor"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
+        ["PlayParticleBasedOnColorEColor"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
+        ["PlayParticleBasedOnColorSerializedAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
+        ["PlayParticleFromPoolAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
+        ["ReturnToPoolAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
+        ["SpawnSpriteAction"] = "kept: its Part leaves which graph runs it, with which templates and pools, to editor data",
         // Game/Tasks/Signals
-        ["PlayHapticAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["PlayHapticAction"] = "kept: its Part leaves which graph runs it to graph data",
         // Game/Tasks/Sprites
-        ["ChangeRandomSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteAccordingToColorAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DisableSpriteAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetVisibilityOfSpriteRenderer"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["ChangeRandomSpriteAction"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
+        ["ChangeSpriteAccordingToColorAction"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
+        ["ChangeSpriteAction"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
+        ["DisableSpriteAction"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
+        ["SetVisibilityOfSpriteRenderer"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
+        ["SpriteMaterialAction"] = "kept: its Part leaves which graph runs it, with which sprites, to graph data",
         // Game/Tasks/State
-        ["AssignStateBlackboardAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ChangeAnimatorSpeedAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["DisableHighlightParticleAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["ResetPreDamageAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetCanExplodeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetCanMoveAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetCanMoveUnderIMoveBlocker"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetIsExplodingAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetIsFrozenAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SetMovementDelayToIndexAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["AssignStateBlackboardAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["ChangeAnimatorSpeedAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["DisableHighlightParticleAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["ResetPreDamageAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetCanExplodeAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetCanMoveAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetCanMoveUnderIMoveBlocker"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetIsExplodingAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetIsFrozenAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
+        ["SetMovementDelayToIndexAction"] = "kept: its Part leaves which obstacle or special graph runs it to graph data",
         // Game/Tasks/Throw
         ["ThrowObjectsActionWithSortingOrder"] = "not yet placed: chips reach a colour collector, a vending machine too, on the collect-target flight task; a throw into it as well would be a second way in",
         // Game/Tasks/Timing
-        ["DelayWithParameterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["DelayWithParameterAction"] = "kept: its Part makes it the plain delay's twin, and the graphs run the plain delay (bound to their variables)",
         // Game/Tasks/Tweens
-        ["SimpleTweenImageFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenSpriteMaterialAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["SimpleTweenTextFadeAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["TweenTransformAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["SimpleTweenImageFadeAction"] = "kept: its Part leaves which graph runs it to asset data",
+        ["SimpleTweenSpriteMaterialAction"] = "kept: its Part leaves which graph runs it to asset data",
+        ["SimpleTweenTextFadeAction"] = "kept: its Part leaves which graph runs it to asset data",
+        ["TweenTransformAction"] = "kept: its Part leaves which graph runs it to asset data",
         // Game/Tasks/Waits
-        ["WaitAreaToBeStableAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitUntilObjectMovementEndAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWhileBoardObjIsNotSuitableForVendingMachine"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWithZudizerevAndAddAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWithZudizerevAndRemoveAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWithZudizerevOrDelayFinishFirstAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWithZudizerevOrDelayFinishFirstAddAfterAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
-        ["WaitWithZudizerevTagWithResetDelayAction"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
+        ["WaitAreaToBeStableAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitUntilObjectMovementEndAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitWhileBoardObjIsNotSuitableForVendingMachine"] = "kept: the vending machine waits on its tag list and then takes the nearest free chip; waiting for the one cell below instead would change that shipped rule",
+        ["WaitWithZudizerevAndAddAfterAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitWithZudizerevAndRemoveAfterAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitWithZudizerevOrDelayFinishFirstAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitWithZudizerevOrDelayFinishFirstAddAfterAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
+        ["WaitWithZudizerevTagWithResetDelayAction"] = "kept: its Part leaves which graph runs it, with which tags and delays, to graph data",
         // Game/UI/Boosters
         ["VFXUIBoostersPopUp"] = "not yet placed: the booster popup effect no booster popup plays yet",
         // Game/UI/Framework
@@ -277,7 +258,6 @@ static class UnusedTypeAllowList
         ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
         // Game/UI/Hud
         ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
-        ["VFXUITextCounter"] = "not yet placed: a HUD effect the HUD does not play yet",
         // Game/UI/Introductions/Steps
         ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
         ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
@@ -306,9 +286,6 @@ static class UnusedTypeAllowList
         ["VFXUIMoreLives"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         ["VFXUIPlayerCoin"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
         // Game/UI/Popups
-        ["OpenUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["RemoveUIPanel"] = "not yet placed: a popup opener nothing calls yet (popup round)",
-        ["UIPopupOpener"] = "not yet placed: a popup opener nothing calls yet (popup round)",
         // Game/Vfx/Camera
         ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
         // Game/Vfx/Flights
@@ -317,11 +294,6 @@ static class UnusedTypeAllowList
         // Game/Vfx/SpriteSheets
         // Game/Vfx/UI
         ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
-        ["UILevelTypeAnimation"] = "not yet placed: a UI effect no screen plays yet",
-        ["UIStartGameObjectivesIntroAnimaiton"] = "not yet placed: a UI effect no screen plays yet",
         ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIFadeIn"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveHorizontal"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIMoveScale"] = "not yet placed: a UI effect no screen plays yet",
     };
 }

@@ -108,6 +108,28 @@ public class UITweenComponentTests
         Assert.Equal(Vector2.Zero, objectives.AnchoredPosition);
         Assert.Equal(Vector3.One, objectives.LocalScale);
     }
+
+    [Fact]
+    public void A_level_started_from_the_menu_slides_its_level_title_in_from_the_left_onto_its_rest()
+    {
+        using var menu = new Brimlow.Game.Tests.Store.MenuFinger();
+        menu.Tap(Brimlow.Scenes.MainMenuSceneBuilder.LevelButtonName);
+        menu.Tap("PlayButton", menu.WaitFor<Brimlow.UI.UIPopup_StartGame>());
+        // The HUD is made with the game scene: watched from its first frame on.
+        VFXUIMoveHorizontal? Title() => EngineObject.FindObjectsOfType<VFXUIMoveHorizontal>(includeInactive: true).SingleOrDefault(m => m.SceneObject.Name == "LevelRibbon");
+        Assert.True(menu.Host.StepUntil(() => Title() != null, 600), "no level title came up");
+        var ribbon = (RectTransform)Title()!.Transform;
+        var rest = new Vector2(Title()!._defaultPos.X, Title()!._defaultPos.Y);
+        float leftmost = ribbon.AnchoredPosition.X;
+        for (int i = 0; i < 240; i++)
+        {
+            menu.Host.Step(1);
+            leftmost = MathF.Min(leftmost, ribbon.AnchoredPosition.X);
+        }
+        Assert.True(ribbon.SceneObject.ActiveInHierarchy);
+        Assert.True(leftmost < -300f, $"the title never came from beyond the left edge ({leftmost})");
+        Assert.Equal(rest, ribbon.AnchoredPosition);
+    }
 }
 
 /// <summary>The timed loading bar and the stored choice of background.</summary>

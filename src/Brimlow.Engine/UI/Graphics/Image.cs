@@ -8,8 +8,6 @@ public enum FillMethod { Horizontal, Vertical, Radial90, Radial180, Radial360 }
 /// <summary>Fill origins by method (the int <see cref="Image.FillOrigin"/> takes these values).</summary>
 public enum OriginHorizontal { Left, Right }
 public enum OriginVertical { Bottom, Top }
-public enum Origin90 { BottomLeft, TopLeft, TopRight, BottomRight }
-public enum Origin180 { Bottom, Left, Top, Right }
 public enum Origin360 { Bottom, Right, Top, Left }
 
 /// <summary>A sprite (or a plain colour) drawn into its rectangle: stretched, nine-sliced, tiled or partly filled.</summary>

@@ -41,4 +41,27 @@ public partial class LineRendererSystem
         if (t == _previousTargetIndex) return;
         for (int k = 0; k < _wallObstacleList.Count; k++) _wallObstacleList[k].TriggerShake(t);
     }
+
+    /// <summary>
+    /// An end that has left every board stops where the line leaves the last chip's board, pulled back toward the
+    /// chip by the trimming offset, so the line never hangs over the frame.
+    /// </summary>
+    void TrimOnBoardEdge(LinkDataContext link)
+    {
+        if (!link.IsMatchStarted || _iBoardManager == null) return;
+        if (link.matchedObjects[^1] is not BaseBoardObject chip) return;
+        var from = new Vector2(chip.Transform.Position.X, chip.Transform.Position.Y);
+        var board = _iBoardManager.GetBoardDataFromWorldPosition(from);
+        if (board == null) return;
+        var end = link.currentLineEndPosition;
+        Raycast2DLineRect.RaycastLineRect(from, end, board.BoundaryRect, out var hit);
+        if (!hit.HaveHit || !(hit.t_exit < 1f)) return;
+        var q = from + (end - from) * hit.t_exit;
+        if (_lineTrimmingOffsetOnWall > 0f)
+        {
+            var back = from - end;
+            if (back.LengthSquared() > 0f) q += Vector2.Normalize(back) * _lineTrimmingOffsetOnWall;
+        }
+        link.currentLineEndPosition = q;
+    }
 }

@@ -248,6 +248,7 @@ public partial class LineRendererSystem : ISystem
                 TrimOnWall(link);
                 _previousTargetIndex = link.CurrentTargetIndex;
             }
+            else TrimOnBoardEdge(link);
         }
         lineRenderer!.SetPosition(1, new Vector3(link.currentLineEndPosition, 0f));
     }

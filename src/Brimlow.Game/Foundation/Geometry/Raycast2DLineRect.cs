@@ -5,7 +5,7 @@ namespace Brimlow.Foundation;
 
 /// <summary>
 /// Segment against axis-aligned rectangle by region table: one look-up picks the entry and exit sides, and each
-/// side costs at most two edge tests. Allocates nothing; the link line calls it every frame while drawing.
+/// side costs at most two edge tests. Allocates nothing; the link line calls it each frame its end is off the board.
 /// </summary>
 public static class Raycast2DLineRect
 {

@@ -75,7 +75,7 @@ public sealed class Activatable_DailyGift : IActivatable
         return passed;
     }
 
-    public bool IsDayPassed(bool debug) => IsDayPassed(_dailyGift.LastActivatedUNIXTime, Clock.UnixNow, _dailyGift.HourToReset, debug);
+    public bool IsDayPassed(bool debug) => IsDayPassed(_dailyGift.LastActivatedUNIXTime, DateTimeExtensions.GetUNIXTimeNow(), _dailyGift.HourToReset, debug);
 
     /// <summary>True from the first reset hour after <paramref name="lastUnix"/> on, in local time.</summary>
     public static bool IsDayPassed(long lastUnix, long nowUnix, int hourToReset, bool debug = false)
@@ -167,8 +167,8 @@ public sealed class DailyGiftManager : SingletonComponent<DailyGiftManager>
         }
         GrantUnclaimedSelection(providers.Count);
         if (DailyGift.StartedSession < 0) DailyGift.StartedSession = PlayerDataSystem.Get<PD_PlayerSession>().SessionCount;
-        if (DailyGift.StartedUNIXTime < 0) DailyGift.StartedUNIXTime = Clock.UnixNow;
-        if (DailyGift.LastActivatedUNIXTime < 0) DailyGift.LastActivatedUNIXTime = Clock.UnixNow;
+        if (DailyGift.StartedUNIXTime < 0) DailyGift.StartedUNIXTime = DateTimeExtensions.GetUNIXTimeNow();
+        if (DailyGift.LastActivatedUNIXTime < 0) DailyGift.LastActivatedUNIXTime = DateTimeExtensions.GetUNIXTimeNow();
         Store();
         _isInitialized = true;
     }
@@ -214,7 +214,7 @@ public sealed class DailyGiftManager : SingletonComponent<DailyGiftManager>
     {
         DailyGift.IsSelected = true;
         DailyGift.SelectedReward = selectedReward;
-        DailyGift.LastActivatedUNIXTime = Clock.UnixNow;
+        DailyGift.LastActivatedUNIXTime = DateTimeExtensions.GetUNIXTimeNow();
         Store();
         LevelEventDataManager.SetCurrentBoosterAndCoinAmounts();
         LevelEventDataManager.SendRewardEvent(LevelEventDataManager.RewardSource.DAILY_GIFT_REWARD, new[] { selectedReward });

@@ -122,18 +122,44 @@ public static class ProgressiveMissionTemplates
         return frame;
     }
 
-    /// <summary>A reward in the slot: its picture and, under it, the amount or the minutes of a timed reward.</summary>
+    /// <summary>
+    /// A reward in the slot: its picture and, under it, the amount or the minutes of a timed reward. A pre-game
+    /// booster gets its own item, whose outline tells a count from a timed grant.
+    /// </summary>
     public static ProgressBarGiftItemView BuildRewardItem(SingleReward reward, Transform parent)
     {
         var rt = PopupKit.Stretch("RewardItem", parent);
+        bool preGame = reward.RewardClass is { } c && typeof(PD_TimedPreGameBoosterBase).IsAssignableFrom(c);
+        Image? outline = null;
+        if (preGame)
+        {
+            outline = PopupKit.Rect("Outline", rt, new Vector2(0f, -50f), new Vector2(150f, 62f)).SceneObject.AddComponent<Image>();
+            outline.RaycastTarget = false;
+        }
         var icon = PopupKit.Rect("Icon", rt, new Vector2(0f, 12f), new Vector2(104f, 104f)).SceneObject.AddComponent<Image>();
         icon.PreserveAspect = true;
         icon.RaycastTarget = false;
         var amount = PopupKit.Label(rt, "", 42f, Color.White, new Vector2(0f, -50f), new Vector2(160f, 54f), bold: true);
         PopupKit.Shade(amount);
-        var view = rt.SceneObject.AddComponent<ProgressBarGiftItemView>();
+        if (!preGame)
+        {
+            var plain = rt.SceneObject.AddComponent<ProgressBarGiftItemView>();
+            plain._icon = icon;
+            plain._infoText.Add(amount);
+            return plain;
+        }
+        var timer = PopupKit.Label(rt, "", 42f, Color.White, new Vector2(0f, -50f), new Vector2(160f, 54f), bold: true);
+        PopupKit.Shade(timer);
+        var view = rt.SceneObject.AddComponent<ProgressBarGiftItemPreGameBoostersView>();
         view._icon = icon;
+        view._giftType = reward.IsDurationReward ? ProgressBarGiftItemView.GiftType.Minutes : ProgressBarGiftItemView.GiftType.Booster;
         view._infoText.Add(amount);
+        view._amountTextGameObject = amount.SceneObject;
+        view._infoTimerText.Add(timer);
+        view._timerTextGameObject = timer.SceneObject;
+        view._outlineImage = outline;
+        view._countOutline = TreasureTrailArt.Get(TreasureTrailArt.CountOutline);
+        view._timerOutline = TreasureTrailArt.Get(TreasureTrailArt.TimerOutline);
         return view;
     }
 

@@ -132,7 +132,7 @@ public sealed class ScriptableRewardTypeContainer : ConfigAsset
     /// <summary>As written in the file: asset name to its class and display name.</summary>
     public Dictionary<string, Entry> RewardTypes = new();
 
-    [Newtonsoft.Json.JsonIgnore] public readonly Dictionary<string, ScriptableRewardType> NameToScriptableRewardTypes = new();
+    [Newtonsoft.Json.JsonIgnore] public readonly NameToScriptableRewardTypeDictionary NameToScriptableRewardTypes = new();
 
     protected internal override void OnAssetLoaded()
     {

@@ -135,8 +135,15 @@ public static class MainMenuSceneBuilder
 
     static SceneObject BuildSettingsButton(Transform parent)
     {
-        var button = PopupKit.Button(parent, "SettingsButton", "", Color.Hex("#7048E8"), new Vector2(470f, -300f), new Vector2(150f, 150f),
-            () => GeneralPopupManager.CreateUIPanel<UIPopup_MainMenuSettings>(new PopupOptions(SpawnInSafeArea: true)));
+        OpenUIPanel? opener = null;
+        var button = PopupKit.Button(parent, "SettingsButton", "", Color.Hex("#7048E8"), new Vector2(470f, -300f), new Vector2(150f, 150f), () =>
+        {
+            opener!.PlayHaptic();
+            opener.TryOpenUIPanel();
+        });
+        opener = button.SceneObject.AddComponent<OpenUIPanel>();
+        opener._uiPanelType = new TypeReference(typeof(UIPopup_MainMenuSettings));
+        opener._popupOptions = new PopupOptions(SpawnInSafeArea: true);
         var rt = (RectTransform)button.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 1f);
         PopupKit.Icon(rt, LevelFlowArt.Gear, new Vector2(0f, 4f), new Vector2(100f, 100f));
@@ -145,8 +152,12 @@ public static class MainMenuSceneBuilder
 
     static SceneObject BuildShopButton(Transform parent)
     {
+        UIPopupOpener? opener = null;
         var button = PopupKit.Button(parent, "ShopButton", "", Color.Hex("#F76707"), new Vector2(-400f, 190f), new Vector2(240f, 240f),
-            () => GeneralPopupManager.CreateUIPanel<UIPopup_Store>(new PopupOptions(SpawnInSafeArea: true)));
+            () => opener!.TryToOpenPopup());
+        opener = button.SceneObject.AddComponent<UIPopupOpener>();
+        opener._uiPanelType = new TypeReference(typeof(UIPopup_Store));
+        opener._popupOptions = new PopupOptions(SpawnInSafeArea: true);
         var rt = (RectTransform)button.Transform;
         rt.AnchorMin = rt.AnchorMax = new Vector2(0.5f, 0f);
         PopupKit.Icon(rt, StoreArt.Shop, new Vector2(0f, 26f), new Vector2(150f, 150f));

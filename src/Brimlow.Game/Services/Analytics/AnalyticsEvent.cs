@@ -63,17 +63,3 @@ public interface IAnalyticsSink
     void Write(AnalyticsEvent e);
     bool Flush(TimeSpan timeout);
 }
-
-/// <summary>Keeps events in memory (tests, and a world without a data folder).</summary>
-public sealed class MemoryAnalyticsSink : IAnalyticsSink
-{
-    readonly List<AnalyticsEvent> _events = new();
-
-    public IReadOnlyList<AnalyticsEvent> Events { get { lock (_events) return _events.ToArray(); } }
-
-    public void Write(AnalyticsEvent e) { lock (_events) _events.Add(e); }
-    public bool Flush(TimeSpan timeout) => true;
-
-    public IEnumerable<AnalyticsEvent> Named(string name) => Events.Where(e => e.Name == name);
-    public void Clear() { lock (_events) _events.Clear(); }
-}

@@ -81,7 +81,9 @@ public abstract class CollectableTargetActionBase<T> : ActionTask<T> where T : B
             }
             SpawnedObjectSetup.StartOnSpawnedSequence(sprite.SceneObject);
         }
-        EndAction(any || count == 0);
+        // Nothing sent (an ivy without flowers) is a failure too: the piece's data is counted, and only a landing or
+        // the graph's count at once shows it on the HUD.
+        EndAction(any);
     }
 
     /// <summary>How many stand-ins fly: one unless the kind says otherwise.</summary>

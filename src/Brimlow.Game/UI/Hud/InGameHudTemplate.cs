@@ -212,6 +212,11 @@ public static class InGameHudTemplate
         var text = Skinned(HudTexts.Label("LevelText", ribbon, "Level", 62f, ribbon.SizeDelta, Color.Hex("#E8ECFF")));
         text.RectTransform.Stretch();
         text.SceneObject.AddComponent<UIInGamePopUpTextListener>();
+        // Once the bar is up, the title slides in from the screen's left edge.
+        var entrance = ribbon.SceneObject.AddComponent<VFXUIMoveHorizontal>();
+        entrance.startPos = -(ribbon.SizeDelta.X + ribbon.AnchoredPosition.X + 40f);
+        entrance.delay = 0.55f;
+        entrance.curve = EntranceCurve.Value;
     }
 
     /// <summary>The charger's gauge between the level ribbon and the booster buttons.</summary>

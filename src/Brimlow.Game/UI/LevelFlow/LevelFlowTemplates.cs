@@ -72,24 +72,37 @@ public static class LevelFlowTemplates
         LevelTypeDress.Dress<HardSuperHardPopupRibbon>(ribbon.SceneObject.GetComponent<Image>()!);
         ribbonText.SceneObject.AddComponent<HardSuperHardPopupRibbonMiddleText>();
         LevelTypeDress.Dress<HardSuperHardPopupDownBorder>(panel.SceneObject.GetComponent<Image>()!);
-        LevelTypeDress.CoinBadge(ribbon);
+        // The hard levels' coin badge grows and rises onto the ribbon each time the popup shows, on a holder of its
+        // own: the badge's own swing in restarts its tweens.
+        var badge = LevelTypeDress.CoinBadge(ribbon)._indicatorRect!;
+        var badgeHolder = PopupKit.Rect("CoinBadgeRise", ribbon, badge.AnchoredPosition, badge.SizeDelta);
+        badge.SetParent(badgeHolder, worldPositionStays: false);
+        badge.AnchoredPosition = Vector2.Zero;
+        var badgeIn = badgeHolder.SceneObject.AddComponent<UILevelTypeAnimation>();
+        badgeIn._endAnchorPos = badgeHolder.AnchoredPosition;
+        badgeIn._startAnchorPos = badgeHolder.AnchoredPosition - new Vector2(0f, 130f);
         bool bonus = popup is UIPopup_StartGame_Bonus;
         // The boosters variant lifts the goals to make room for its row of booster buttons above the play control.
         bool boosterRow = popup is UIPopup_StartGame_PreGameBoosters;
         float lift = boosterRow ? 40f : 0f;
         PopupKit.Label(panel, bonus ? "Bonus level!\nCollect all the coins you can." : "Goals", bonus ? 64f : 70f, PopupKit.TextColor,
             new Vector2(0f, bonus ? 120f : 300f + lift), new Vector2(860f, bonus ? 300f : 110f), bold: true).SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
+        // The goals rise from below as they grow in, all together on one anchor the size of the panel.
+        var goals = PopupKit.Stretch("Objectives", panel);
+        goals.SceneObject.AddComponent<UIStartGameObjectivesIntroAnimaiton>()._anchor = goals;
         for (int i = 0; i < 4; i++)
         {
-            var slot = PopupKit.ObjectiveSlot(panel, new Vector2(0f, 90f + lift));
+            var slot = PopupKit.ObjectiveSlot(goals, new Vector2(0f, 90f + lift));
             slot.Root.SetActive(false);
             popup._objectiveLayouts.Add(slot);
         }
-        PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, boosterRow ? -430f : -330f), new Vector2(600f, 200f), () =>
+        var play = PopupKit.Button(panel, "PlayButton", "Play", PopupKit.GreenButton, new Vector2(0f, boosterRow ? -430f : -330f), new Vector2(600f, 200f), () =>
         {
             popup.PlayHaptic();
             popup.LoadLevel();
         });
+        // The play control gives a small bump as the popup shows.
+        play.SceneObject.AddComponent<VFXUIMoveScale>();
         PopupKit.Button(panel, "CloseButton", "X", PopupKit.RedButton, new Vector2(420f, 520f), new Vector2(120f, 120f), () =>
         {
             popup.MainMenuElementsIntroAnimation();
@@ -212,8 +225,11 @@ public static class LevelFlowTemplates
         int finished = Math.Max(1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
         PopupKit.Label(panel, "Level " + finished + " complete", 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
         PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-120f, -210f), new Vector2(110f, 110f));
-        PopupKit.Label(panel, "+" + PlayerConfig.Instance.LevelCoinPrize, 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
+        var coins = PopupKit.Label(panel, "0", 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
             bold: true, alignment: TextAnchor.MiddleLeft);
+        // The plain result screen counts the prize up; the backpack one, busy with its kit, writes it at once.
+        if (popup is UIPopup_LevelEnd_Firework) coins.SceneObject.AddComponent<UILevelRewardCoinUpdater>();
+        else coins.SceneObject.AddComponent<VFXUITextCounter>();
         popup._tapToContinueButton = PopupKit.Button(panel, "ContinueButton", "Continue", PopupKit.GreenButton, new Vector2(0f, -400f), new Vector2(600f, 190f), () =>
         {
             PopupKit.PlayHaptic();
@@ -364,17 +380,21 @@ public static class LevelFlowTemplates
     {
         var root = PopupKit.Root(nameof(UIPopup_MainMenuSettings));
         var popup = root.AddComponent<UIPopup_MainMenuSettings>();
-        PopupKit.Dimmer(root.Transform, 0.8f);
+        // The dimming comes up over the menu each time the settings show.
+        PopupKit.Dimmer(root.Transform, 0.8f).SceneObject.AddComponent<VFXUIFadeIn>().endOpacityValue = 0.8f;
         var panel = PopupKit.Panel(root.Transform, new Vector2(0f, 20f), new Vector2(940f, 980f));
         PopupKit.Ribbon(panel, "Settings", PopupKit.BlueButton);
         Toggle(panel, SettingsType.Sound, "Sound", LevelFlowArt.Speaker, 200f);
         Toggle(panel, SettingsType.Music, "Music", LevelFlowArt.Note, 20f);
         Toggle(panel, SettingsType.Haptic, "Vibration", LevelFlowArt.Phone, -160f);
-        PopupKit.Button(panel, "CloseButton", "Close", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(440f, 160f), () =>
+        // The popup is on top whenever its own button is pressed: the button closes the top popup.
+        RemoveUIPanel? remove = null;
+        var close = PopupKit.Button(panel, "CloseButton", "Close", PopupKit.GreenButton, new Vector2(0f, -360f), new Vector2(440f, 160f), () =>
         {
             popup.PlayHaptic();
-            popup.Close();
+            remove!.TryRemoveUIPanel();
         }, AudioClipNames.ButtonExit);
+        remove = close.SceneObject.AddComponent<RemoveUIPanel>();
         return root;
     });
 

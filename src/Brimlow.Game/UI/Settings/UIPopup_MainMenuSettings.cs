@@ -4,6 +4,4 @@ namespace Brimlow.UI;
 public class UIPopup_MainMenuSettings : UIPopupBase
 {
     public void PlayHaptic() => PopupKit.PlayHaptic();
-
-    public void Close() => GeneralPopupManager.TryCloseGivenUIPopup(this);
 }

@@ -74,7 +74,7 @@ public class IsThereEnoughChargerAmountCondition : ConditionTask<BaseBoardObject
 /// <summary>The charger's place in the HUD, as the target of a collect flight.</summary>
 public class FindChargerWithColorAction : ActionTask<Transform>
 {
-    public EColor _color;
+    public BBParameter<EColor> _color = new();
     public BBParameter<Transform?> _targetChargerTransform = new();
 
     protected override void OnExecute()
@@ -86,10 +86,12 @@ public class FindChargerWithColorAction : ActionTask<Transform>
             EndAction(view != null);
             return;
         }
+        // A pooled effect keeps its blackboard: a search that finds nothing leaves no earlier charger behind.
+        _targetChargerTransform.Value = null;
         var core = ChargerTaskHelp.Core;
         if (core == null) { EndAction(false); return; }
         var main = core.GetChargerSystem();
-        if (main.HasColor(_color) && main.Gauge is ChargerUIHandler gauge && gauge.Exists())
+        if (main.HasColor(_color.Value) && main.Gauge is ChargerUIHandler gauge && gauge.Exists())
         {
             _targetChargerTransform.Value = gauge.Transform;
             core.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.FlyingObjectsTag, Agent, true, -1f, false, false);
@@ -97,7 +99,7 @@ public class FindChargerWithColorAction : ActionTask<Transform>
             return;
         }
         foreach (var charger in core.GetLevelChargerSystems())
-            if (charger.HasColor(_color) && charger.Gauge is ChargerUIHandler g && g.Exists())
+            if (charger.HasColor(_color.Value) && charger.Gauge is ChargerUIHandler g && g.Exists())
             {
                 _targetChargerTransform.Value = g.Transform;
                 EndAction(true);
@@ -277,6 +279,10 @@ public sealed class ChargerCollectEffects
         blackboard.AddVariable<Transform?>(ChargerCollectFlightAction.TargetVariable, null);
         var owner = root.AddComponent<SequenceOwner>();
         owner.SetSequence(SequenceType.OnSpawnedByRizoz, Graph.Build(name, g => g
+            // The charger taking the chip's colour is the flight's target; with none found the flight aims at the gauge on show.
+            .Selector(s => s
+                .Do(new FindChargerWithColorAction { _color = BBParameter<EColor>.Bound(ColorVariable), _targetChargerTransform = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
+                .Do(() => { }, "No charger found"))
             .Do(new ChargerCollectFlightAction { _target = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
             .Do(new ChangeChargerAmountWithColorAction { _changeAmount = BBParameter<float>.Bound(ShareVariable), _color = BBParameter<EColor>.Bound(ColorVariable) })
             .Do(new ChargerCollectLandAction())));
@@ -301,7 +307,7 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
         var blackboard = agent.SceneObject.GetComponent<Blackboard>();
         if (blackboard != null && blackboard.TryGetValue<EColor>(ChargerCollectEffects.ColorVariable, out var color) && agent.SceneObject.GetComponentInChildren<SpriteRenderer>() is { } glow)
             glow.Color = ColorUtils.GetRenderColor(color).WithAlpha(0.95f);
-        var target = _target.Value ?? GaugeTransform();
+        var target = AimOf(_target.Value) ?? GaugeTransform();
         if (target == null) { EndAction(true); return; }
         var end = target is RectTransform rect ? Brimlow.Vfx.ChargerFillSteps.WorldOf(rect) : target.Position;
         var start = agent.Position;
@@ -317,6 +323,14 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
     }
 
     readonly Vector3[] _path = new Vector3[3];
+
+    /// <summary>The point of a found charger the flight lands on: the second charger's bomb, the first charger's icon.</summary>
+    static Transform? AimOf(Transform? charger)
+    {
+        if (charger == null || !charger.Exists()) return null;
+        if (charger.SceneObject.GetComponent<ChargerUIView>() is { } view) return view.BombBaseVisual ?? charger;
+        return charger.SceneObject.GetComponent<ChargerUIHandler>() is { Icon: { } icon } ? icon : charger;
+    }
 
     /// <summary>The gauge that shows: the second charger's view, else the first charger's panel.</summary>
     static Transform? GaugeTransform()
