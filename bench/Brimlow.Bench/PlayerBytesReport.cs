@@ -59,6 +59,7 @@ public static class PlayerBytesReport
     static void RunLevel(int level, int links)
     {
         using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
         path.StartLevelFromMenu(level);
         var probe = new ByteProbe();

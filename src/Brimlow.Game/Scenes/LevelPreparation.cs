@@ -110,6 +110,7 @@ public static class LevelPreparation
         foreach (var type in Specials)
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
+        KeepChargerCollectSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         PrepareBlast(pools);
@@ -125,6 +126,21 @@ public static class LevelPreparation
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
         if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
+    }
+
+    /// <summary>
+    /// Every chip of a link, and each chip its specials set off, flies its share to the charger in an effect sized by
+    /// the link's length, all at once: each size keeps a board's worth (asleep, handed out only where play would make one).
+    /// </summary>
+    static void KeepChargerCollectSpares(PoolSystem pools)
+    {
+        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int cells = data.CellArray.Length;
+        var effects = ChargerCollectEffects.Current;
+        foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
+            if (effects.Get(name) is { } template && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
+                pool.KeepSparesBeyondMostOut(Math.Max(0, cells - pool.MostOut));
     }
 
     /// <summary>
