@@ -206,6 +206,33 @@ public sealed class TweenManager
         }
     }
 
+    readonly List<(Type Kind, int Count)> _shortfallKept = new();
+
+    /// <summary>
+    /// Runs <paramref name="make"/> <paramref name="times"/> times, each making the tweens of one effect, then plays them
+    /// all through to their end at once (a path measures its samples) and kills them: the world holds that many effects'
+    /// tweens as spares, with their room, made now rather than in a frame of play. For effects a board plays once per
+    /// chip at once (a link's pieces flying to their slots), whose first busy moment would otherwise make them in play.
+    /// What the rehearsal makes is no shortfall for the next reserve.
+    /// </summary>
+    public void Rehearse(int times, Action make)
+    {
+        _shortfallKept.Clear();
+        foreach (var (kind, count) in _shortfall) _shortfallKept.Add((kind, count));
+        int first = _tweens.Count;
+        for (int i = 0; i < times; i++) make();
+        for (int i = first; i < _tweens.Count; i++)
+        {
+            var t = _tweens[i];
+            if (t.IsActive && t.Parent == null) t.Kill(complete: true);
+        }
+        _dirty = true;
+        Compact();
+        _shortfall.Clear();
+        foreach (var (kind, count) in _shortfallKept) _shortfall[kind] = count;
+        _shortfallKept.Clear();
+    }
+
     /// <summary>
     /// Gives every sequence of the world, spare, running or made later, room for <paramref name="steps"/> steps (its
     /// steps' and timeline's lists), made now. For a maker whose sequences hold more steps than most: spares are handed

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Brimlow.Art;
 using Brimlow.Board;
 using Brimlow.Core;
@@ -111,6 +112,7 @@ public static class LevelPreparation
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
         KeepChargerCollectSpares(pools);
+        RehearseFlights();
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         PrepareBlast(pools);
@@ -141,6 +143,49 @@ public static class LevelPreparation
         foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
             if (effects.Get(name) is { } template && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
                 pool.KeepSparesBeyondMostOut(Math.Max(0, cells - pool.MostOut));
+    }
+
+    /// <summary>
+    /// A link's pieces fly to their objective slots, and to the charger where it works, each on tweens of its own, all at
+    /// once: a board's worth of each flight is made and played through now on a stand-in, for the world to hand out
+    /// again, once per world and board size (the tweens stay the world's).
+    /// </summary>
+    static void RehearseFlights()
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int cells = data.CellArray.Length;
+        var stand = World.Current.GetService(static () => new FlightStandIns());
+        var tweens = TweenManager.Current;
+        if (cells > stand.Objective)
+        {
+            stand.Objective = cells;
+            var template = Brimlow.Tasks.CollectFlyers.Current.Chip;
+            var flyer = stand.Flyer ??= EngineObject.Instantiate(template, template.Transform.Parent).Transform;
+            var move = Brimlow.Tasks.CollectFlyers.Move;
+            tweens.Rehearse(cells, () =>
+            {
+                flyer.Position = Vector3.Zero;
+                Brimlow.Tasks.BezierMove.Play(flyer, move, new Vector3(0f, 5f, 0f), false, out _)?.SetRecyclable();
+            });
+        }
+        if (cells > stand.Charger && ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData))
+        {
+            stand.Charger = cells;
+            var collect = stand.Collect ??= new SceneObject("ChargerFlightStandIn", stand.Flyer?.Parent).Transform;
+            tweens.Rehearse(cells, () =>
+            {
+                collect.Position = Vector3.Zero;
+                ChargerCollectFlightAction.Fly(collect, new Vector3(0f, 5f, 0f), 0.45f, stand.Path);
+            });
+        }
+    }
+
+    /// <summary>What flights are rehearsed on, and the most cells they were rehearsed for.</summary>
+    sealed class FlightStandIns
+    {
+        public Transform? Flyer, Collect;
+        public int Objective, Charger;
+        public readonly Vector3[] Path = new Vector3[3];
     }
 
     /// <summary>

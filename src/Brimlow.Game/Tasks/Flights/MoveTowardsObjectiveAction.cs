@@ -26,6 +26,7 @@ public class MoveTowardsObjectiveAction : ActionTask<Transform>
     {
         var move = BezierMove.Play(Agent, _bezierMoveParams!, _targetPosition.Value, _localMove, out _);
         if (move == null) return; // an unknown movement type moves nothing and the task waits, as the asset says
-        EndOnComplete(move, true);
+        // The world takes the move back when it ends: the run it was made for ends with it, and nothing else keeps it.
+        EndOnComplete(move.SetRecyclable(), true);
     }
 }

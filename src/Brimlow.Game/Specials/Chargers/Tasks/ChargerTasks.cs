@@ -311,19 +311,25 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
         var target = AimOf(_target.Value) ?? GaugeTransform();
         if (target == null) { EndAction(true); return; }
         var end = target is RectTransform rect ? Brimlow.Vfx.ChargerFillSteps.WorldOf(rect) : target.Position;
+        EndOnComplete(Fly(agent, end, _duration, _path));
+    }
+
+    readonly Vector3[] _path = new Vector3[3];
+
+    /// <summary>The flight's tweens: a scale up, and a curve from where the agent stands to <paramref name="end"/>.</summary>
+    public static Tween Fly(Transform agent, Vector3 end, float duration, Vector3[] path)
+    {
         var start = agent.Position;
         var mid = (start + end) / 2f + new Vector3(start.X < end.X ? -1.2f : 1.2f, 0.6f, 0f);
         agent.LocalScale = new Vector3(0.6f);
         // Every collected chip flies: its tweens are the world's to reuse (nothing keeps them; the path ends the run
         // it was made in, and copies its points).
-        agent.DoScale(1f, _duration * 0.5f).SetEase(Ease.OutBack).SetTarget(agent).SetRecyclable();
-        _path[0] = start;
-        _path[1] = mid;
-        _path[2] = end;
-        EndOnComplete(agent.DoPath(_path, _duration, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(agent).SetRecyclable());
+        agent.DoScale(1f, duration * 0.5f).SetEase(Ease.OutBack).SetTarget(agent).SetRecyclable();
+        path[0] = start;
+        path[1] = mid;
+        path[2] = end;
+        return agent.DoPath(path, duration, PathType.CatmullRom).SetEase(Ease.InSine).SetTarget(agent).SetRecyclable();
     }
-
-    readonly Vector3[] _path = new Vector3[3];
 
     /// <summary>The point of a found charger the flight lands on: the second charger's bomb, the first charger's icon.</summary>
     static Transform? AimOf(Transform? charger)
