@@ -46,6 +46,30 @@ public class BombPreviewTests
     }
 }
 
+/// <summary>The bomb's square goes back to the pool it came from.</summary>
+public class BombPreviewPoolTests
+{
+    [Fact]
+    public void A_closed_square_is_the_copy_its_pool_hands_out_next()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var holder = new SceneObject("PoolSystem");
+        holder.SetActive(false);
+        var pools = holder.AddComponent<Brimlow.Board.PoolSystem>();
+        pools.boardObjs = Brimlow.Game.Tests.Board.TestBoard.Registry(3);
+        holder.SetActive(true);
+        var template = VFXBombPreviewAnimation.BuildTemplate().GetComponent<VFXBombPreviewAnimation>()!;
+        var first = pools.GetComponentFromTemplate(template)!;
+        first.StartPreviewScale();
+        host.StepSeconds(0.2f);
+        first.ClosePreviewScale();
+        host.StepSeconds(0.6f);
+        Assert.False(first.SceneObject.ActiveSelf);
+        var next = pools.GetComponentFromTemplate(template);
+        Assert.Same(first, next);
+    }
+}
+
 /// <summary>The anchor's drop down its column.</summary>
 public class AnchorDropTests
 {

@@ -67,15 +67,23 @@ public class VFXBombPreviewAnimation : Behaviour
         Kill();
         CurrentScale = 0f;
         var t = Transform;
-        sequenceParent = Tween.Sequence().SetTarget(t);
-        if (spriteRendererParent != null) sequenceParent.Append(spriteRendererParent.DoFade(0f, introDuration));
-        else sequenceParent.AppendInterval(introDuration);
-        sequenceParent.OnComplete(() =>
-        {
-            t.LocalScale = Vector3.Zero;
-            if (PoolSystem.HasInstance) PoolSystem.Instance.ReturnObjectToPool(t, t);
-            else SceneObject.SetActive(false);
-        });
+        // Nothing keeps the closing fade: the world takes it back when it ends, and a regrow kills it through its target.
+        var close = Tween.Sequence().SetTarget(t).SetRecyclable();
+        if (spriteRendererParent != null) close.Append(spriteRendererParent.DoFade(0f, introDuration).SetRecyclable());
+        else close.AppendInterval(introDuration);
+        close.OnComplete(_closed ??= Closed);
+    }
+
+    Action? _closed;
+
+    void Closed()
+    {
+        var t = Transform;
+        t.LocalScale = Vector3.Zero;
+        // Back to the pool that made it (its parent): given back under itself as template, each close made a pool of
+        // its own for the square and the next link's square was a new copy.
+        if (t.Parent?.SceneObject.GetComponent<TransformPool>() is { } pool) pool.ReturnToPool(t);
+        else SceneObject.SetActive(false);
     }
 
     void Kill()
@@ -83,5 +91,6 @@ public class VFXBombPreviewAnimation : Behaviour
         sequenceParent?.Kill(false);
         sequenceInner?.Kill(false);
         sequenceParent = sequenceInner = null;
+        Tween.KillTweensOf(Transform);
     }
 }
