@@ -64,6 +64,8 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     {
         public SceneObject? Root;
         public readonly List<ProgressiveMissionProgressVisualizer> Items = new();
+        // Pop-ups whose tweens were rehearsed at a level's start.
+        public int Rehearsed;
         // "+n" per link length, made once: a link's release shows one.
         readonly Dictionary<int, string> _texts = new();
 
@@ -79,18 +81,43 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     /// <summary>A pop-up placed at <paramref name="position"/> (taken from the pool, or made when all are busy).</summary>
     public static ProgressiveMissionProgressVisualizer Show(Vector3 position, EColor color, int amount)
     {
+        var pool = RootedPool();
+        var item = pool.Items.Find(v => v.Exists() && !v.SceneObject.ActiveSelf) ?? Create(pool);
+        item.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
+        item.SceneObject.SetActive(true);
+        item.ApplyAnimation(color, amount);
+        return item;
+    }
+
+    static Pool RootedPool()
+    {
         var pool = ThePool;
         if (!pool.Root.Exists())
         {
             pool.Root = new SceneObject("ProgressiveMissionProgressVisualizers");
             EngineObject.DontDestroyOnLoad(pool.Root);
             pool.Items.Clear();
+            pool.Rehearsed = 0;
         }
-        var item = pool.Items.Find(v => v.Exists() && !v.SceneObject.ActiveSelf) ?? Create(pool);
-        item.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
-        item.SceneObject.SetActive(true);
-        item.ApplyAnimation(color, amount);
-        return item;
+        return pool;
+    }
+
+    /// <summary>Pop-ups a few links ending close together show at once (each shows 1.3 s).</summary>
+    public const int ShownAtOnce = 4;
+
+    /// <summary>
+    /// At a level's start: the pop-ups links ending close together show, with their tweens (played through once on
+    /// them, for the world to hand out again), and the "+n" of every link a board of <paramref name="cells"/> can hold.
+    /// </summary>
+    public static void Prepare(int cells)
+    {
+        var pool = RootedPool();
+        for (int n = 1; n <= cells; n++) pool.TextOf(n);
+        if (pool.Rehearsed >= ShownAtOnce) return;
+        while (pool.Items.Count < ShownAtOnce) Create(pool);
+        int next = 0;
+        TweenManager.Current.Rehearse(ShownAtOnce, () => pool.Items[next++].ApplyAnimation(EColor.Red, 1));
+        pool.Rehearsed = ShownAtOnce;
     }
 
     static ProgressiveMissionProgressVisualizer Create(Pool pool)
