@@ -195,8 +195,13 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
-        // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
-        // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).
+        GiveSparesRoom();
+    }
+
+    // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
+    // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).
+    void GiveSparesRoom()
+    {
         foreach (var (_, stack) in _spare)
         {
             int room = 0;
@@ -228,6 +233,7 @@ public sealed class TweenManager
         }
         _dirty = true;
         Compact();
+        GiveSparesRoom();
         _shortfall.Clear();
         foreach (var (kind, count) in _shortfallKept) _shortfall[kind] = count;
         _shortfallKept.Clear();

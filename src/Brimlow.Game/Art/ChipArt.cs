@@ -46,8 +46,24 @@ public static class ChipArt
     public static Sprite Get(EColor color, ChipLook look)
     {
         RegisterAll();
-        return ArtBook.Get(RecipeName(color, look));
+        return ArtBook.Get(NameOf(color, look));
     }
+
+    // The recipe names of the valid colours, made once: a chip's picture is asked for in play (a mission's pop-up).
+    static readonly string[] Names = BuildNames();
+    const int Looks = 4;
+    const int MostColor = (int)EColor.Yellow;
+
+    static string[] BuildNames()
+    {
+        var names = new string[(MostColor + 1) * Looks];
+        for (int c = 0; c <= MostColor; c++)
+            for (int l = 0; l < Looks; l++) names[c * Looks + l] = RecipeName((EColor)c, (ChipLook)l);
+        return names;
+    }
+
+    static string NameOf(EColor color, ChipLook look) =>
+        (uint)color <= MostColor && (uint)look < Looks ? Names[(int)color * Looks + (int)look] : RecipeName(color, look);
 
     public static Sprite Normal(EColor color) => Get(color, ChipLook.Normal);
     public static Sprite Thunder(EColor color) => Get(color, ChipLook.Thunder);

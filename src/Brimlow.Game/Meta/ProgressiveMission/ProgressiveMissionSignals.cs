@@ -10,14 +10,18 @@ public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISi
     /// The one-chip signal of an objective, made once per world: a chip of the mission's colour hit by a special
     /// sends one, many in a blast's frames. Signals are not changed by their listeners, so one serves them all.
     /// </summary>
-    public static ExplodeSignal OneOf(ObjectiveType objective)
+    public static ExplodeSignal OneOf(ObjectiveType objective) => Of(objective, 1);
+
+    /// <summary>The signal of <paramref name="count"/> chips of an objective, made once per world and count (a link's
+    /// release sends one of its length).</summary>
+    public static ExplodeSignal Of(ObjectiveType objective, int count)
     {
-        var held = World.Current.GetService(static () => new OneChipSignals()).ByObjective;
-        if (!held.TryGetValue(objective, out var signal)) held[objective] = signal = new ExplodeSignal(objective, 1);
+        var held = World.Current.GetService(static () => new HeldSignals()).ByObjective;
+        if (!held.TryGetValue((objective, count), out var signal)) held[(objective, count)] = signal = new ExplodeSignal(objective, count);
         return signal;
     }
 
-    sealed class OneChipSignals { public readonly Dictionary<ObjectiveType, ExplodeSignal> ByObjective = new(); }
+    sealed class HeldSignals { public readonly Dictionary<(ObjectiveType, int), ExplodeSignal> ByObjective = new(); }
 }
 
 public sealed record ProgressiveMissionStartSignal(bool IsThereActiveMission, int CurrentAmount, int CompleteAmount) : ISignal;

@@ -16,7 +16,7 @@ public class ShowProgressiveMissionProgress : BaseMatchProcessor
         if (!ColorUtils.IsValidColor(color)) return MatchProcessStatus.SuccessWithContinue;
         var objective = ColorUtils.GetObjectiveFromColor(color);
         if (!system.IsCurrentObjective(objective)) return MatchProcessStatus.SuccessWithContinue;
-        Services.Signals.Fire(new ExplodeSignal(objective, link.Count));
+        Services.Signals.Fire(ExplodeSignal.Of(objective, link.Count));
         if (link[^1] is BaseBoardObject last && last.Exists()) ProgressiveMissionProgressVisualizer.Show(last.Transform.Position, color, link.Count);
         return MatchProcessStatus.SuccessWithContinue;
     }
