@@ -324,6 +324,12 @@ public class ChargerV2PlayTests
         Assert.InRange(after, 0f, 8f);
         Assert.Equal(MathF.Round(after), after);
         Assert.Equal(0, ((DefaultChargerSpawner)v2.Spawner!).ProjectilesInFlight);
+        // Every share that flew is back in its effect's pool.
+        var effects = new[] { "ChargerCollectSmall", "ChargerCollectMedium", "ChargerCollectLarge" }
+            .Select(n => PoolSystem.Instance.GetPoolFromTemplate(ChargerCollectEffects.Current.Get(n)!)).ToList();
+        Assert.Contains(effects, p => p.MostOut > 0);
+        Assert.All(effects, p => Assert.True(p.IdleCount >= p.MostOut, $"{p.Template?.Name}: {p.IdleCount} idle of {p.MostOut}"));
+        Assert.DoesNotContain(EngineObject.FindObjectsOfType<Brimlow.Engine.Graphs.Blackboard>(), b => b.HasVariable<Transform?>(ChargerCollectFlightAction.TargetVariable));
         Assert.Empty(game.Log.Errors);
     }
 }

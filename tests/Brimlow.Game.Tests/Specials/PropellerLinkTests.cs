@@ -87,6 +87,8 @@ public class PropellerLinkTests
         var step = new SuperPropellerOnMatchEnd();
         step.Initialize(f.Core!.DetectionSystem, f.Manager);
         var data = LinkOfRow(f, 0, 5);
+        var trails = PoolSystem.Instance.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerTrail.Transform);
+        int idle = trails.IdleCount;
         Assert.Equal(MatchProcessStatus.Executing, step.ProcessMatch(data));
         Assert.Equal(4, step.PropellersOnTheMove.Count);
         Assert.True(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
@@ -105,6 +107,8 @@ public class PropellerLinkTests
         // Nearest first on each side: the farther propeller of a side starts later.
         Assert.True(made.Single(p => p.GetIndex().X == 0).StartDelay > made.Single(p => p.GetIndex().X == 1).StartDelay);
         Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.SuperPropellerInProgressTag));
+        // Each trail, once it has reported, is back in its pool for the next link.
+        Assert.Equal(Math.Max(idle, 4), trails.IdleCount);
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
 

@@ -71,7 +71,7 @@ public static class ColoredMovableChipGraphs
     /// <summary>A counted chip's stand-in flies to the HUD, unless the flag that turns chip flights off is on: the HUD
     /// then counts it at once.</summary>
     public static void ChipFlight(GraphBuilder g) => g
-        .Check(static () => !Flagger.IsFlagActive(FeatureFlags.DisableObjectiveChipCollect), "Chip flights on")
+        .Check(new CheckIfFlagListIsActiveCondition { flagListToCheck = new() { FeatureFlags.DisableObjectiveChipCollect } }, invert: true)
         .Do(new ObstacleCollectableTargetAction { _collectedTemplate = CollectFlyers.Current.Chip });
 }
 

@@ -52,7 +52,7 @@ public static class PropellerGraphs
         .Do(new SuperPropellerTrailFlightAction())
         .Do(new BurstAtAgentAction { Template = arrival })
         .Do(new SuperPropellerTrailCompleted())
-        .Do(new ReturnSelfToPoolAction()));
+        .Do(new ReturnToPoolAction()));
 }
 
 /// <summary>Spins the agent's blades faster for a moment.</summary>
@@ -88,16 +88,5 @@ public class BurstAtAgentAction : ActionTask<Transform>
             burst.Play(true);
         }
         EndAction(true);
-    }
-}
-
-/// <summary>Gives a pooled effect object back to the pool it came from.</summary>
-public class ReturnSelfToPoolAction : ActionTask<Transform>
-{
-    protected override void OnExecute()
-    {
-        EndAction(true);
-        if (Agent.Parent?.SceneObject.GetComponent<Brimlow.Foundation.TransformPool>() is { } pool) pool.ReturnToPool(Agent);
-        else Agent.SceneObject.SetActive(false);
     }
 }

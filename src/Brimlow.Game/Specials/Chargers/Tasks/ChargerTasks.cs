@@ -285,7 +285,8 @@ public sealed class ChargerCollectEffects
                 .Do(() => { }, "No charger found"))
             .Do(new ChargerCollectFlightAction { _target = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
             .Do(new ChangeChargerAmountWithColorAction { _changeAmount = BBParameter<float>.Bound(ShareVariable), _color = BBParameter<EColor>.Bound(ColorVariable) })
-            .Do(new ChargerCollectLandAction())));
+            .Do(new ChargerCollectLandAction())
+            .Do(new ReturnToPoolAction())));
         return root.Transform;
     }
 }
@@ -340,15 +341,12 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
     }
 }
 
-/// <summary>The collect effect has landed: it lets go of its tag and goes back to its pool.</summary>
+/// <summary>The collect effect has landed: it lets go of its tag (its graph then gives it back to its pool).</summary>
 public class ChargerCollectLandAction : ActionTask<Transform>
 {
     protected override void OnExecute()
     {
-        var agent = Agent;
-        ChargerTaskHelp.Core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.ChargerCollectInProgress, agent);
-        if (agent.Parent?.SceneObject.GetComponent<TransformPool>() is { } pool) pool.ReturnToPool(agent);
-        else agent.SceneObject.SetActive(false);
+        ChargerTaskHelp.Core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.ChargerCollectInProgress, Agent);
         EndAction(true);
     }
 }
