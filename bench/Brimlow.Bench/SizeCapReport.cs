@@ -36,6 +36,8 @@ public static class SizeCapReport
     /// <summary>The size-cap level added to the host's collection; returns its number.</summary>
     static int AddLevel(HeadlessHost host)
     {
+        // The level collection is a start-up service: made here as the bot's start makes it, which keeps it then.
+        Brimlow.Scenes.GameServices.Build(host.World, ServiceList.Group.BeforeCanvases);
         var registry = BoardObjectsContainersScriptable.LoadShared();
         if (!Brimlow.LevelTool.Program.TryCompile(Layout(), "size-cap", registry, out var text, out var errors))
             throw new InvalidOperationException("the size-cap layout does not build: " + string.Join("; ", errors));

@@ -19,6 +19,7 @@ public static class StartupReport
     const string PlayableBoard = "Board dump: ";
     const string BotLevelStart = "play 1 starts";
     const double Goal = 1.0;
+    const string CpuToMark = "cpu";
 
     public static void Run(string? program, int runs)
     {
@@ -60,19 +61,22 @@ public static class StartupReport
         string mark = player ? PlayableBoard : BotLevelStart;
         var toFirstLine = new List<double>();
         var toBoard = new List<double>();
+        var cpu = new List<double>();
         int missed = 0;
         for (int i = 0; i < runs; i++)
         {
             var marks = RunOnce(program, window, player, mark);
             if (marks.TryGetValue(FirstLine, out var f)) toFirstLine.Add(f);
             if (marks.TryGetValue(mark, out var b)) toBoard.Add(b);
+            if (marks.TryGetValue(CpuToMark, out var c)) cpu.Add(c);
             else missed++;
         }
         var board = player ? "the first playable board" : "the level board";
         var goal = player ? $" (goal <= {Goal:F1} s)" : "";
         var lost = missed > 0 ? $"; {missed} run(s) never reached it" : "";
         Console.WriteLine($"  {name}: process start to {board} {Median(toBoard).ToString("F2", CultureInfo.InvariantCulture)} s{goal},"
-            + $" of which to the first log line {Median(toFirstLine).ToString("F2", CultureInfo.InvariantCulture)} s{lost}");
+            + $" of which to the first log line {Median(toFirstLine).ToString("F2", CultureInfo.InvariantCulture)} s{lost};"
+            + $" processor time to it {Median(cpu).ToString("F2", CultureInfo.InvariantCulture)} s (all threads)");
     }
 
     static Dictionary<string, double> RunOnce(string program, bool window, bool player, string mark)
@@ -102,6 +106,10 @@ public static class StartupReport
                 double at = watch.Elapsed.TotalSeconds;
                 foreach (var m in new[] { FirstLine, mark })
                     if (line.Contains(m, StringComparison.Ordinal)) marks.TryAdd(m, at);
+                // The processor time the start took up to its board, every thread of it: what a busy machine does not stretch.
+                if (marks.ContainsKey(mark) && !marks.ContainsKey(CpuToMark))
+                    try { process.Refresh(); marks[CpuToMark] = process.TotalProcessorTime.TotalSeconds; }
+                    catch (InvalidOperationException) { }
                 // The player's run would go on waiting for input: the figure is in.
                 if (marks.ContainsKey(mark)) break;
             }

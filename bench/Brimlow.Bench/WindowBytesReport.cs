@@ -22,14 +22,17 @@ public static class WindowBytesReport
         public readonly Dictionary<string, (int Frames, int Allocating, long Bytes, long Max)> Phases = new();
 
         /// <summary>What allocated in the weighed frames: the pass's steps and the drawables, by type.</summary>
-        public readonly Dictionary<(string Step, Type? Drawable), (int Frames, long Bytes)> Sources = new();
+        public readonly Dictionary<(string Step, Type? Drawable), (int Frames, long Bytes)> Sources = new(256);
+        // What the naming itself allocates (its records, their texts), left out of the frames' bytes.
+        long _bookkeeping;
 
         public void DrawFrame(World world)
         {
+            _bookkeeping = 0;
             long before = GC.GetAllocatedBytesForCurrentThread();
             if (Phase == null) inner.DrawFrame(world);
             else DrawNamingSources(world);
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before - _bookkeeping;
             if (Phase == null) return;
             var p = Phases.GetValueOrDefault(Phase);
             Phases[Phase] = (p.Frames + 1, p.Allocating + (bytes > 0 ? 1 : 0), p.Bytes + bytes, Math.Max(p.Max, bytes));
@@ -58,6 +61,7 @@ public static class WindowBytesReport
                     Sources[source] = (s.Frames + 1, s.Bytes + now - mark);
                 }
                 mark = GC.GetAllocatedBytesForCurrentThread();
+                _bookkeeping += mark - now;
             }
             surface.BeginFrame(camera.Exists() ? camera!.BackgroundColor : DrawPass.FallbackBackground);
             Note("the frame's start");
@@ -84,13 +88,17 @@ public static class WindowBytesReport
             Note("the overlay's sorting");
             for (int i = 0; i < overlay.Count; i++)
             {
+                long counting = GC.GetAllocatedBytesForCurrentThread();
                 int uploads = UploadCount(surface);
                 long at = GC.GetAllocatedBytesForCurrentThread();
+                _bookkeeping += at - counting;
+                mark += at - counting;
                 overlay[i].Draw(surface);
                 long bytes = GC.GetAllocatedBytesForCurrentThread() - at;
                 Note("overlay", overlay[i].GetType());
                 if (bytes != 0 && Details.Count < 40)
                     Details.Add($"{Phase}, frame {world.Clock.FrameCount}: {(overlay[i] as EngineObject)?.Name} {bytes} B, {UploadCount(surface) - uploads} pictures uploaded");
+                _bookkeeping += GC.GetAllocatedBytesForCurrentThread() - mark;
                 mark = GC.GetAllocatedBytesForCurrentThread();
             }
             surface.EndPass();

@@ -5,8 +5,10 @@ public sealed class RenderRegistry
 {
     readonly HoleList<IWorldDrawable> _world = new();
     readonly HoleList<IOverlayDrawable> _overlay = new();
-    readonly List<IWorldDrawable> _sortedWorld = new();
-    readonly List<IOverlayDrawable> _sortedOverlay = new();
+    // Room for the most drawables a busy frame shows (a blast's chips, their flights and sparks): grown in a frame,
+    // the lists allocated on the draw path the first time a frame showed more than ever before.
+    readonly List<IWorldDrawable> _sortedWorld = new(1024);
+    readonly List<IOverlayDrawable> _sortedOverlay = new(256);
     int _sequence;
     // The world drawables made and not destroyed, and how many of them the world list has room for.
     int _alive;

@@ -187,11 +187,13 @@ static class DependencyAllowList
         ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithBombEvolution -> GameConfig"] = Lookup.System,
     };
 
-    /// <summary>"Popup -> service": why the popup still asks for the service.</summary>
+    /// <summary>"Popup or menu -> service": why it still asks for the service.</summary>
     public static readonly IReadOnlyDictionary<string, string> PopupLookups = new Dictionary<string, string>
     {
         ["Brimlow.Map.UIPopup_ChestAreaChange -> SignalLayer"] = PopupStatic,
         ["Brimlow.Map.UIPopup_ChestAreaChange -> UIInputInteractability"] = PopupStatic,
+        ["Brimlow.Scenes.MainMenuManager -> PlayerCoinSystem"] = MenuStatic,
+        ["Brimlow.Scenes.MainMenuManager -> PlayerLevelSystem"] = MenuStatic,
         ["Brimlow.UI.UIPopup_StartGame -> PlayerLevelSystem"] = "the opener picks which start popup to build, before there is one",
         ["Brimlow.UI.UIPopup_StartGame_Firework -> PlayerLevelSystem"] = "a layout helper the start popups share, handed only the layout group",
         ["Brimlow.UI.UIPopup_WheelOfFortune -> PlayerCoinSystem"] = "a static reward helper the wheels share, called with the type of the wheel the reward came from",
@@ -199,5 +201,6 @@ static class DependencyAllowList
         ["Brimlow.UI.UIPopup_WheelOfFortuneLocationBase -> UIInputInteractability"] = "asks only whether the switch is up, so a wheel closing at shutdown makes none",
     };
 
+    const string MenuStatic = "static helpers of the launch and the menu's flow, called with no menu at hand: the fast pass, the welcome coins, the next booster gift";
     const string PopupStatic = "a static end of the area change, called by the new-area popup too once the chest popup is gone";
 }

@@ -64,7 +64,7 @@ public class DependencyRuleTests
         }
     }
 
-    /// <summary>The services handed to popups through <see cref="MenuServices"/>.</summary>
+    /// <summary>The services handed to popups and the menu through <see cref="MenuServices"/>.</summary>
     static readonly IReadOnlyCollection<Type> MenuHanded =
     [
         typeof(SignalLayer), typeof(Brimlow.Player.PlayerLevelSystem), typeof(Brimlow.Player.PlayerLifeSystem), typeof(Brimlow.Player.PlayerCoinSystem),
@@ -101,9 +101,9 @@ public class DependencyRuleTests
         AssertMatches(ServiceLookups(), DependencyAllowList.Lookups, "Board-side code takes its pool, registry, config and signal layer from its board, context or agent");
 
     [Fact]
-    public void Popups_are_handed_their_menu_services() =>
-        AssertMatches(Lookups(t => typeof(UIPopupBase).IsAssignableFrom(t), MenuHanded), DependencyAllowList.PopupLookups,
-            "A popup takes its signal layer, player systems, backpack, scene loader, input switch and config from the services it is handed");
+    public void Popups_and_the_menu_are_handed_their_menu_services() =>
+        AssertMatches(Lookups(t => typeof(UIPopupBase).IsAssignableFrom(t) || t == typeof(Brimlow.Scenes.MainMenuManager), MenuHanded), DependencyAllowList.PopupLookups,
+            "A popup or the menu takes its signal layer, player systems, backpack, scene loader, input switch and config from the services it is handed");
 
     [Fact]
     public void Every_type_of_the_game_has_a_folder()

@@ -101,4 +101,18 @@ public static class TestBoard
         try { return new SceneObject("BoardManager").AddComponent<BoardManager>(); }
         finally { PoolSystem.PreCreatedChipCount = 100; }
     }
+
+    /// <summary>
+    /// Starts a board manager on shipped level <paramref name="number"/> as the player's current level, with few chips
+    /// made ahead; the log is cleared first, so it holds what the level load reported (a first start also reports that
+    /// it has no save document yet).
+    /// </summary>
+    public static BoardManager StartOnShippedLevel(int number, LogCapture log)
+    {
+        Brimlow.Player.PlayerLevelSystem.Instance.SetCurrentLevel(number);
+        log.Clear();
+        PoolSystem.PreCreatedChipCount = 4;
+        try { return new SceneObject("BoardManager").AddComponent<BoardManager>(); }
+        finally { PoolSystem.PreCreatedChipCount = 100; }
+    }
 }

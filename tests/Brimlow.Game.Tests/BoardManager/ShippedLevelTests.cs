@@ -31,30 +31,22 @@ public class ShippedLevelTests
     {
         using var world = new Brimlow.Game.Tests.Player.PlayerHost();
         using var log = new LogCapture();
-        PoolSystem.PreCreatedChipCount = 4;
-        try
+        var manager = TestBoard.StartOnShippedLevel(number, log);
+        Assert.Empty(log.Errors);
+        Assert.Equal(boards, manager.GetBoardCount());
+        Assert.Equal(chips, manager.GetBoardObjectCountByType<ColoredMovableChip>());
+        Assert.Equal($"level-{number:000}", manager.GetCurrentLevelSaveData()!.Name);
+        var config = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
+        Assert.True(config.allChipObjections.Count >= Math.Max(1, minObjectives));
+        Assert.True(config.MoveCount > 0);
+        // Every chip sits on a playable cell of its board, at that cell's centre.
+        foreach (var chip in manager.GetAllBoardObjectsByType<ColoredMovableChip>())
         {
-            PlayerLevelSystem.Instance.SetCurrentLevel(number);
-            // A first start reports that it has no save document yet; only the level load is looked at here.
-            log.Clear();
-            var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
-            Assert.Empty(log.Errors);
-            Assert.Equal(boards, manager.GetBoardCount());
-            Assert.Equal(chips, manager.GetBoardObjectCountByType<ColoredMovableChip>());
-            Assert.Equal($"level-{number:000}", manager.GetCurrentLevelSaveData()!.Name);
-            var config = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
-            Assert.True(config.allChipObjections.Count >= Math.Max(1, minObjectives));
-            Assert.True(config.MoveCount > 0);
-            // Every chip sits on a playable cell of its board, at that cell's centre.
-            foreach (var chip in manager.GetAllBoardObjectsByType<ColoredMovableChip>())
-            {
-                var board = chip.GetAttachedBoard()!;
-                Assert.True(board.IsIndexInBoard(chip.GetIndex()));
-                var centre = board.GetWorldPositionFromBoardIndex(chip.GetIndex());
-                Assert.Equal(centre.X, chip.Transform.Position.X, 4);
-                Assert.Equal(centre.Y, chip.Transform.Position.Y, 4);
-            }
+            var board = chip.GetAttachedBoard()!;
+            Assert.True(board.IsIndexInBoard(chip.GetIndex()));
+            var centre = board.GetWorldPositionFromBoardIndex(chip.GetIndex());
+            Assert.Equal(centre.X, chip.Transform.Position.X, 4);
+            Assert.Equal(centre.Y, chip.Transform.Position.Y, 4);
         }
-        finally { PoolSystem.PreCreatedChipCount = 100; }
     }
 }

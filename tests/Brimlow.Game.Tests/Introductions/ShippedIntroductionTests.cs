@@ -36,7 +36,7 @@ public sealed class ShippedIntroductionTests : IDisposable
         {
             var group = asset!.IntroductionGroup;
             Assert.All(group._entryChecks.Concat(group.IntroductionSteps), s => Assert.NotNull(s));
-            var level = Assert.Single(group._entryChecks.OfType<IntroductionCheckStep_CheckLevelName>())._checkLevelName;
+            var level = LevelOf(group);
             Assert.True(levels.ContainsKey(level), $"{asset.AssetName} names {level}, which is not shipped");
             var floor = levels[level].levelSaveData.BoardSaveDatas[0].CellSaveDatas.Select(c => c.CellIndex).ToHashSet();
 
@@ -91,7 +91,16 @@ public sealed class ShippedIntroductionTests : IDisposable
     {
         var library = new ConfigLibrary(ContentFolder.Config, strict: true);
         var groups = library.Load<ScriptableIntroductionConfig>("IntroductionsConfig").IntroductionCollection!.IntroductionGroups;
-        return groups.Select(a => (a!.AssetName, a.IntroductionGroup._entryChecks.OfType<IntroductionCheckStep_CheckLevelName>().Single()._checkLevelName, a.IntroductionGroup)).ToList();
+        return groups.Select(a => (a!.AssetName, LevelOf(a.IntroductionGroup), a.IntroductionGroup)).ToList();
+    }
+
+    /// <summary>The one level a tutorial's entry checks name, by its name or by its number.</summary>
+    static string LevelOf(IntroductionGroup group)
+    {
+        var byName = group._entryChecks.OfType<IntroductionCheckStep_CheckLevelName>().ToList();
+        var byNumber = group._entryChecks.OfType<IntroductionCheckStep_CheckLevelNumber>().ToList();
+        Assert.Equal(1, byName.Count + byNumber.Count);
+        return byName.Count == 1 ? byName[0]._checkLevelName : $"level-{byNumber[0]._checkLevelNumber:000}";
     }
 
     static string Texts(IntroductionGroup group) =>

@@ -29,10 +29,11 @@ public class EndPopupTextTests
     {
         using var game = new LevelFlowGame(level: 2);
         PlayerCoinSystem.Instance.IncreaseCoinAndVisualCoin(345);
-        int coins = PlayerCoinSystem.Instance.GetCurrentVisualCoin();
+        int coins = PlayerCoinSystem.Instance.GetCurrentCoin();
         GameConfig.Instance.ForceGameToLose = true;
         var offer = game.WaitFor<UIPopup_Add5Move>();
-        var balance = Assert.Single(offer.GetComponentsInChildren<PlayerVisualCoinCounter>());
+        // The balance the moves are paid from.
+        var balance = Assert.Single(offer.GetComponentsInChildren<PlayerCoinCounter>());
         Assert.Equal(coins.ToString(CultureInfo.InvariantCulture), balance.GetComponent<Text>()!.Content);
 
         var manager = EngineObject.FindObjectOfType<UIManager>()!;

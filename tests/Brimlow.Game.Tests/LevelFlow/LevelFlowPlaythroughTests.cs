@@ -85,10 +85,14 @@ public class LevelFlowPlaythroughTests
         var offer = game.WaitFor<UIPopup_Add5Move>();
         int price = offer.ShownPrice;
         Assert.Equal(GameConfig.Instance.WorldData!.GameLoopConfig!.GameLoopConfig.EndGameMoveCountPrice, price);
+        // The offer shows the balance the moves are paid from, and follows it as they are bought.
+        var balance = offer.GetComponentInChildren<PlayerCoinCounter>()!.CoinText!;
+        Assert.Equal(coins.ToString(), balance.Content);
         game.Tap("BuyButton");
         game.Host.Step(5);
 
         Assert.Equal(coins - price, PlayerCoinSystem.Instance.GetCurrentCoin());
+        Assert.Equal((coins - price).ToString(), balance.Content);
         Assert.Equal(moves + GameConfig.Instance.WorldData.GameLoopConfig.GameLoopConfig.EndGameMoveCount, LevelFlowGame.Core!.RemainingMoveCount);
         Assert.Equal(GameState.Running, LevelFlowGame.Core.LevelLoadSystem.GameState);
         Assert.Null(LevelFlowGame.Top);

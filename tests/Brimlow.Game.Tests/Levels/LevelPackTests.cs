@@ -42,22 +42,15 @@ public class LevelPackTests
     {
         using var world = new Brimlow.Game.Tests.Player.PlayerHost();
         using var log = new LogCapture();
-        PoolSystem.PreCreatedChipCount = 4;
-        try
-        {
-            PlayerLevelSystem.Instance.SetCurrentLevel(number);
-            log.Clear();
-            var manager = new SceneObject("BoardManager").AddComponent<BoardManager>();
-            Assert.Empty(log.Errors);
-            // The collection's own order: level families are numbered in blocks that may not all be shipped yet.
-            LevelCollectionContainer.TryLoad(Path.Combine(Levels, LevelCollectionContainer.ShippedFile), out var container);
-            Assert.Equal(container.Collections[0].LevelDatas[number - 1].Name, manager.GetCurrentLevelSaveData()!.Name);
-            var objectives = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
-            Assert.NotEmpty(objectives.allChipObjections);
-            Assert.InRange(objectives.MoveCount, 1, 60);
-            Assert.True(manager.GetBoardObjectCountByType<ColoredMovableChip>() > 20);
-        }
-        finally { PoolSystem.PreCreatedChipCount = 100; }
+        var manager = TestBoard.StartOnShippedLevel(number, log);
+        Assert.Empty(log.Errors);
+        // The collection's own order: level families are numbered in blocks that may not all be shipped yet.
+        LevelCollectionContainer.TryLoad(Path.Combine(Levels, LevelCollectionContainer.ShippedFile), out var container);
+        Assert.Equal(container.Collections[0].LevelDatas[number - 1].Name, manager.GetCurrentLevelSaveData()!.Name);
+        var objectives = manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
+        Assert.NotEmpty(objectives.allChipObjections);
+        Assert.InRange(objectives.MoveCount, 1, 60);
+        Assert.True(manager.GetBoardObjectCountByType<ColoredMovableChip>() > 20);
     }
 
     static LevelLayout Parse(string text)

@@ -110,6 +110,11 @@ public class AreaBarTests
         Assert.False(bar._photoNextLocation!.ActiveSelf);
         Assert.Equal(new[] { "PD_Coin" }, bar._giftTypeToPrefab.Where(p => p.Value.ActiveSelf).Select(p => p.Key));
         Assert.Equal("150", bar._currentLocationReward!._texts[0].Content);
+        // From a hundred up the coins show as a pile; fewer, as one coin.
+        var picture = ((LocationReward_Coin)bar._currentLocationReward)._rewardVisual!;
+        Assert.Same(Brimlow.UI.StoreArt.Get(Brimlow.UI.StoreArt.CoinPile), picture.Sprite);
+        bar.SetRewardsVisual(new SingleReward { RewardType = coins.RewardType, Amount = 40 });
+        Assert.Same(Brimlow.UI.LevelFlowArt.Get(Brimlow.UI.LevelFlowArt.Coin), picture.Sprite);
 
         foreach (var other in new SingleReward?[] { null, new() { RewardType = new ScriptableRewardType { Name = "PD_Life", RewardType = "Brimlow.Player.PD_Life" }, Amount = 1 } })
         {

@@ -45,15 +45,8 @@ public class HomePageTests
             arrivedAt = Vector3.Distance(star.Transform.Position, bar.ProgressStar!.Position);
         });
 
-        menu.Tap(MainMenuSceneBuilder.LevelButtonName);
-        menu.WaitFor<UIPopup_StartGame>();
-        menu.Tap("PlayButton", MenuFinger.Top);
-        Assert.True(menu.Host.StepUntil(() => Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 3000), "level 10 never started");
-        GameConfig.Instance.ForceGameToWin = true;
-        Assert.True(menu.Host.StepUntil(() => MenuFinger.Top is UIPopup_LevelEnd, 6000), "the level-end popup never came up");
-        menu.WaitFor<UIPopup_LevelEnd>();
-        menu.Tap("ContinueButton");
-        Assert.True(menu.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive && Path.SceneObject.ActiveInHierarchy, 1200), "the menu never came back");
+        AreaChangeTests.WinCurrentLevel(menu);
+        Assert.True(menu.Host.StepUntil(() => Path.SceneObject.ActiveInHierarchy, 1200), "the menu's path never came back");
 
         // The star flies while the buttons wait for it.
         menu.Host.Step(2);

@@ -30,7 +30,7 @@ public class MissionBarRewardItemTests
     [Fact]
     public void A_pre_game_booster_shows_its_count_or_its_minutes_each_with_its_own_outline()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         var timed = Assert.IsType<ProgressBarGiftItemPreGameBoostersView>(Show(Reward(typeof(PD_PropellerBooster), 1, duration: 1800)));
         Assert.True(timed._timerTextGameObject!.ActiveSelf);
         Assert.False(timed._amountTextGameObject!.ActiveSelf);
@@ -47,7 +47,7 @@ public class MissionBarRewardItemTests
     [Fact]
     public void Any_other_reward_keeps_the_plain_item()
     {
-        using var host = new HeadlessHost();
+        using var host = new GameHost();
         var coins = Show(Reward(typeof(PD_Coin), 50));
         Assert.IsNotType<ProgressBarGiftItemPreGameBoostersView>(coins);
         Assert.Equal("50", coins._infoText[0].Content);

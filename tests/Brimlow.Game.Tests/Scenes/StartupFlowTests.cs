@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Player;
@@ -60,6 +61,11 @@ public class StartupFlowTests
             Assert.True(SceneLoader.Instance.IsGameSceneActive);
             Assert.Single(EngineObject.FindObjectsOfType<UIManager>(includeInactive: true));
             Assert.Single(EngineObject.FindObjectsOfType<UIInGameManager>(includeInactive: true));
+            // The HUD's canvases take the camera marked as the UI's, found through the registry.
+            Assert.True(RefBook.TryGet<UIMainCamera>(out var marked, 0));
+            var uiCamera = marked.UICamera!;
+            Assert.Same(uiCamera, GeneralUIManager.Instance.MainCamera);
+            Assert.All(EngineObject.FindObjectOfType<UIManager>()!.GetComponentsInChildren<Canvas>(), c => Assert.Same(uiCamera, c.WorldCamera));
         }
         using (var host = new PlayerHost())
         {

@@ -104,10 +104,9 @@ static class UnusedTypeAllowList
         // Game/Foundation/Waits
         ["Timed"] = "kept: a timing helper its Part defines; no Part names a caller",
         // Game/Map/Menu
-        ["VFXUIHomepagePreGamePopUp"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
+        ["VFXUIHomepagePreGamePopUp"] = "kept: a start-panel variant for the home page; the start popup already writes its level and loads it, and this as well would load the level a second way",
         // Game/Map/Widgets
-        ["LocationReward_Coin"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
-        ["UIDisableHorizontalLayoutGroupOnStart"] = "not yet placed: a map widget no map screen carries yet (map and menu round)",
+        ["UIDisableHorizontalLayoutGroupOnStart"] = "kept: its Part names no row for it; the shipped rows with a layout keep laying out as their items change",
         // Game/Map/World
         ["LocationRewardClaimedSignal"] = "kept: its Part says no part of the game fires or hears it",
         ["PD_AreaDataUpdate"] = "kept: its Part says no part of the game asks for this record",
@@ -138,7 +137,6 @@ static class UnusedTypeAllowList
         // Game/Player/Records
         ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
         // Game/Player/Widgets
-        ["PlayerCoinCounter"] = "not yet placed: a player widget no screen carries yet",
         // Game/Services/Analytics
         // Game/Services/PlayStats
         ["ColumnInfo"] = "kept: a report table-view column its Part describes; the play-stats report has no table view",
@@ -247,23 +245,21 @@ static class UnusedTypeAllowList
         ["WaitWithZudizerevOrDelayFinishFirstAddAfterAction"] = "kept: the graphs' tag waits rely on the registry's own time-outs; none bounds its wait by a second delay",
         ["WaitWithZudizerevTagWithResetDelayAction"] = "kept: no shipped graph restarts a wait each time a tag comes back",
         // Game/UI/Boosters
-        ["VFXUIBoostersPopUp"] = "not yet placed: the booster popup effect no booster popup plays yet",
+        ["VFXUIBoostersPopUp"] = "kept: its Part names no screen for this simpler tile; the start popup's boosters are the full booster buttons",
         // Game/UI/Framework
-        ["UIElement_DisableEnableByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
-        ["UIElement_OverlayComponent"] = "not yet placed: a UI framework piece no screen carries yet",
-        ["UIMainCamera"] = "not yet placed: a UI framework piece no screen carries yet",
-        ["UIOffsetByDevice"] = "not yet placed: a UI framework piece no screen carries yet",
+        ["UIElement_DisableEnableByDevice"] = "kept: a phone-build switch (Android, iOS); its Part names no element to switch, and the game ships for the desktop",
+        ["UIElement_OverlayComponent"] = "kept: its Part names no screen that fades this overlay; each popup carries its own dimming",
+        ["UIOffsetByDevice"] = "kept: an offset by phone model; its Part names no element to move, and the desktop reports no listed model",
         // Game/UI/Hud
-        ["VFXRearrangeTargets"] = "not yet placed: a HUD effect the HUD does not play yet",
+        ["VFXRearrangeTargets"] = "kept: its Part names neither the rectangles it moves nor the canvas that carries it",
         // Game/UI/Introductions/Steps
-        ["IntroductionActionStep_CreateFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_CreateGivenObjectOnUI"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_DeleteFingerAnimation"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionActionStep_TestDebug"] = "not yet placed: a debug tutorial step no debug tutorial uses",
-        ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckForcedLinkLength"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
-        ["IntroductionCheckStep_CheckLevelNumber"] = "not yet placed: a tutorial step no shipped tutorial uses yet",
+        ["IntroductionActionStep_CreateFingerAnimation"] = "kept: a finger at a fixed canvas place; no tutorial's Part says where it points, and the shipped ones point with the finger set beside the highlighted element",
+        ["IntroductionActionStep_CreateGivenObjectOnBoardIndexes"] = "kept: no tutorial's Part names an object to put on cells; the shipped ones place theirs with the UI-offset variant",
+        ["IntroductionActionStep_CreateGivenObjectOnUI"] = "kept: no tutorial's Part names an object to put at a canvas place; the shipped ones place theirs beside a highlighted element",
+        ["IntroductionActionStep_DeleteFingerAnimation"] = "kept: removes the fixed-place finger, which no shipped tutorial makes (see IntroductionActionStep_CreateFingerAnimation)",
+        ["IntroductionActionStep_TestDebug"] = "kept: a debug step; its Part names no tutorial that runs it",
+        ["IntroductionActionStep_ThrowPreGameBoosterToBoard"] = "kept: no tutorial's Part names a pre-game booster to hand out this way",
+        ["IntroductionCheckStep_CheckForcedLinkLength"] = "kept: no tutorial's Part asks for a free link of a length; the shipped link steps name their cells",
         // Game/UI/LevelTypes
         ["HardSuperHardInGameBButton0Iner"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardInGameBButton1Border"] = "not yet placed: a hard-level skin piece no screen attaches yet",
@@ -280,17 +276,17 @@ static class UnusedTypeAllowList
         ["HardSuperHardStartPopupGold"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         ["HardSuperHardStartPopupIndicatorTravelerKit"] = "not yet placed: a hard-level skin piece no screen attaches yet",
         // Game/UI/Menu
-        ["VFXUIMoreLives"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
-        ["VFXUIPlayerCoin"] = "not yet placed: a menu effect no menu element plays yet (map and menu round)",
+        ["VFXUIMoreLives"] = "kept: a marker its Part gives no reader and no element",
+        ["VFXUIPlayerCoin"] = "kept: shows a coin number set only by hand; its Part names no element that carries it",
         // Game/UI/Popups
         // Game/Vfx/Camera
-        ["VFXFixedCameraSize"] = "not yet placed: a camera size effect no scene camera carries yet",
+        ["VFXFixedCameraSize"] = "kept: fits the camera to a world background sprite where no board sizes it; no scene shows one (the menu's backgrounds are UI)",
         // Game/Vfx/Flights
         // Game/Vfx/Previews
         ["VFXAnchorAnimation"] = "not yet placed: the anchor booster's projectile already draws its anchor down the column; this drop as well would show a second anchor beside it",
         // Game/Vfx/SpriteSheets
         // Game/Vfx/UI
-        ["NeoCircleBar"] = "not yet placed: a UI effect no screen plays yet",
-        ["VFXUIAnimatorTrigger"] = "not yet placed: a UI effect no screen plays yet",
+        ["NeoCircleBar"] = "kept: a glow that follows a bar value no code of its Part writes; its Part names no round bar for it",
+        ["VFXUIAnimatorTrigger"] = "kept: its Part gives it no caller (editor-bound buttons and animation events only) and names no element that carries it",
     };
 }

@@ -57,13 +57,17 @@ public sealed class ServiceList
     /// <summary>Whether a lookup that finds no live <paramref name="type"/> may make one.</summary>
     public bool MakesOnLookup(Type type) => _entries.Exists(e => e.Type == type && (MakesAllOnLookup || e.Made == Made.OnFirstUse));
 
-    /// <summary>Makes the group's start-up services that are not up yet, on <paramref name="holder"/>, in the list's order.</summary>
-    public void Build(SceneObject holder, Group group)
+    /// <summary>
+    /// Makes the group's start-up services that are not up yet, in the list's order, on <paramref name="holder"/> (made by
+    /// <paramref name="makeHolder"/> when the first one is needed); the holder, or none when nothing was made.
+    /// </summary>
+    public SceneObject? Build(SceneObject? holder, Func<SceneObject> makeHolder, Group group)
     {
         foreach (var entry in _entries)
         {
             // A service made earlier on request stays the one; a second copy would take the whole holder down with it.
-            if (entry.Made == Made.AtStart && entry.Group == group && !entry.IsUp()) entry.Make(holder);
+            if (entry.Made == Made.AtStart && entry.Group == group && !entry.IsUp()) entry.Make(holder ??= makeHolder());
         }
+        return holder;
     }
 }

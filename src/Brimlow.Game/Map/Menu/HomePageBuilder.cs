@@ -116,7 +116,7 @@ public static class HomePageBuilder
         icon.RaycastTarget = false;
         var amount = PopupKit.Label(rt, "", 44f, Color.White, new Vector2(0f, -48f), new Vector2(150f, 56f), bold: true);
         PopupKit.Shade(amount);
-        var reward = rt.SceneObject.AddComponent<LocationReward>();
+        var reward = LocationPagesBuilder.RewardDisplay(type, rt.SceneObject, icon);
         reward._texts.Add(amount);
         rt.SceneObject.SetActive(false);
         return rt.SceneObject;

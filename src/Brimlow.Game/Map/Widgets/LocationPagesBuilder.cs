@@ -155,6 +155,21 @@ public static class LocationPagesBuilder
         return rt.SceneObject;
     }
 
+    /// <summary>The display of one reward kind on <paramref name="on"/>: coins show a pile from a hundred up.</summary>
+    internal static LocationReward RewardDisplay(string kind, SceneObject on, Image icon)
+    {
+        if (kind != "PD_Coin") return on.AddComponent<LocationReward>();
+        var coins = on.AddComponent<LocationReward_Coin>();
+        coins._changeVisualAccordingToAmount = true;
+        coins._rewardVisual = icon;
+        coins.thresholdInt.AddRange(new[] { CoinPileFrom, int.MaxValue });
+        coins.thresholdSprite.AddRange(new[] { LevelFlowArt.Get(LevelFlowArt.Coin), StoreArt.Get(StoreArt.CoinPile) });
+        return coins;
+    }
+
+    /// <summary>The coin amount from which a reward shows a pile rather than one coin.</summary>
+    public const int CoinPileFrom = 100;
+
     static LocationRewardsBase RewardSlot(Transform parent)
     {
         var rt = RectTransform.Create("Reward", parent);
@@ -169,7 +184,7 @@ public static class LocationPagesBuilder
             icon.PreserveAspect = true;
             icon.RaycastTarget = false;
             var amount = PopupKit.Label(display, "", 44f, PopupKit.TextColor, new Vector2(0f, -58f), new Vector2(170f, 54f), bold: true);
-            var reward = display.SceneObject.AddComponent<LocationReward>();
+            var reward = RewardDisplay(kind, display.SceneObject, icon);
             reward._texts.Add(amount);
             display.SceneObject.SetActive(false);
             slot._displays[kind] = reward;

@@ -3,7 +3,7 @@ using Newtonsoft.Json;
 namespace Brimlow.Obstacles;
 
 /// <summary>A generator of chips of one colour: it serves that colour's chip objective.</summary>
-public class ObsColorGenerator : ObsGenerator
+public abstract class ObsColorGenerator : ObsGenerator
 {
     [JsonProperty] public EColor _generateColor = EColor.Red;
 

@@ -9,7 +9,7 @@ namespace Brimlow.Obstacles;
 /// An obstacle that falls with the chips: the movement system drives it through the same contract as a chip. By
 /// default it only falls straight down.
 /// </summary>
-public class MovableObstacle : ObstacleBoardObject, IMoveable
+public abstract class MovableObstacle : ObstacleBoardObject, IMoveable
 {
     MoveableMotion motion = new(new() { Direction.Down }, keepOnlyVerticalUnlessDiagonal: true);
     public MoveableMotion Motion => motion;

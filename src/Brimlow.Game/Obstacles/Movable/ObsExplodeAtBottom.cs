@@ -8,7 +8,7 @@ namespace Brimlow.Obstacles;
 /// An obstacle that leaves the board by itself once it has fallen to the bottom of its column: no grid lies below it
 /// there, and no move blocker holds it.
 /// </summary>
-public class ObsExplodeAtBottom : MovableObstacle
+public abstract class ObsExplodeAtBottom : MovableObstacle
 {
     bool _isBeingDisabled;
 

@@ -4,7 +4,7 @@ using Newtonsoft.Json;
 namespace Brimlow.Obstacles;
 
 /// <summary>A firework crate that, when it breaks, fires a straight rocket in each of its directions.</summary>
-public class ObsRocket : MovableObstacle
+public abstract class ObsRocket : MovableObstacle
 {
     [JsonProperty] public List<Direction> spawnDirections = new();
     public const string DirectionVariable = "Direction";

@@ -8,7 +8,7 @@ namespace Brimlow.Obstacles;
 /// A falling obstacle whose lid opens and shuts at the end of every turn; only an open one takes damage. Whether it
 /// starts open is level data, and it is not reset by the pool.
 /// </summary>
-public class ObsMovableAndSwitchableByRound : MovableObstacle, ISwitchableByRound
+public abstract class ObsMovableAndSwitchableByRound : MovableObstacle, ISwitchableByRound
 {
     [JsonProperty] public bool _isOpenedByRoundSwitching;
     int _isOpenHash, _openHash, _closeHash;

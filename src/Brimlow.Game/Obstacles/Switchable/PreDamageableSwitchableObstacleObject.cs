@@ -1,7 +1,7 @@
 namespace Brimlow.Obstacles;
 
 /// <summary>A switchable obstacle that books pre-damage only while open, always counted from its first state.</summary>
-public class PreDamageableSwitchableObstacleObject : SwitchableObstacleObject
+public abstract class PreDamageableSwitchableObstacleObject : SwitchableObstacleObject
 {
     public override void ResetPreDamage() => _fakeState = 1;
 

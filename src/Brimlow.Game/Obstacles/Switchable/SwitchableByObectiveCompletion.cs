@@ -9,7 +9,7 @@ namespace Brimlow.Obstacles;
 /// An obstacle open until the objective it feeds is complete: while open it takes damage by its rules, and its
 /// predicted state goes back to the first after every hit, so it can be aimed at again.
 /// </summary>
-public class SwitchableByObectiveCompletion : ObstacleBoardObject, IOnObjectiveCompleted
+public abstract class SwitchableByObectiveCompletion : ObstacleBoardObject, IOnObjectiveCompleted
 {
     protected bool _isOpen = true;
 

@@ -9,7 +9,7 @@ namespace Brimlow.Obstacles;
 /// An obstacle that is open until something closes it; while open, any hit sets its explosion sequence off at once,
 /// without damage rules or states. Its graph decides what that explosion does (a camera takes a photo and stays).
 /// </summary>
-public class SwitchableObstacleObject : ObstacleBoardObject, ISwitchableByRound, IOnObjectiveCompleted
+public abstract class SwitchableObstacleObject : ObstacleBoardObject, ISwitchableByRound, IOnObjectiveCompleted
 {
     protected bool _isOpen = true;
 

@@ -7,7 +7,7 @@ namespace Brimlow.Obstacles;
 /// An obstacle drawn from pieces: which edge and corner pieces a cell shows depends on whether its neighbours hold
 /// the same kind, so neighbouring cells join into one shape. The pieces are chosen again on every refresh.
 /// </summary>
-public class ObsTileable : ObstacleBoardObject
+public abstract class ObsTileable : ObstacleBoardObject
 {
     public List<TileInfo> _directionPieces = new();
     protected List<TileDirection> _activeDirectionList = new();

@@ -7,7 +7,7 @@ namespace Brimlow.Obstacles;
 /// A tileable obstacle whose look has one layer per state: each hit takes a layer off, and each state's layer joins
 /// only the neighbours that still have that layer.
 /// </summary>
-public class ObsTileableWithLayers : ObstacleBoardObject
+public abstract class ObsTileableWithLayers : ObstacleBoardObject
 {
     public bool _useLayersForStates;
     /// <summary>Per variant, one layer object per state.</summary>

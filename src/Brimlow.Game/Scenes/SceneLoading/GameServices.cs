@@ -82,17 +82,14 @@ public static class GameServices
     public static ServiceList Install(World world) => world.TryGetService<ServiceList>() ?? List().Install(world);
 
     /// <summary>
-    /// Installs the list and builds its start-up services of <paramref name="group"/> on a holder kept across scene loads.
+    /// Installs the list and builds its start-up services of <paramref name="group"/> that are not up on a holder kept
+    /// across scene loads (made when the first is needed); the holder, or none when every one was up.
     /// </summary>
-    public static SceneObject Build(World world, Group group, SceneObject? holder = null)
-    {
-        var list = Install(world);
-        if (holder == null)
+    public static SceneObject? Build(World world, Group group, SceneObject? holder = null) =>
+        Install(world).Build(holder, static () =>
         {
-            holder = new SceneObject("Services");
-            EngineObject.DontDestroyOnLoad(holder);
-        }
-        list.Build(holder, group);
-        return holder;
-    }
+            var made = new SceneObject("Services");
+            EngineObject.DontDestroyOnLoad(made);
+            return made;
+        }, group);
 }

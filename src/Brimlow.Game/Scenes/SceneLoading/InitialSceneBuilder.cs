@@ -31,6 +31,8 @@ public static class InitialSceneBuilder
         camera.OrthographicSize = MenuOrthographicSize;
         camera.BackgroundColor = Color.Hex("#121631");
         World.Current.MainCamera = camera;
+        // It draws the UI too: the UI finds it under this mark.
+        cameraObject.AddComponent<UIMainCamera>()._uiCamera = camera;
         cameraObject.AddComponent<SetCameraOrtographicSizeBasedOnBoard>();
         cameraObject.AddComponent<VFXCameraOnSceneEnter>();
         cameraObject.AddComponent<VFXCameraOnSceneExit>();

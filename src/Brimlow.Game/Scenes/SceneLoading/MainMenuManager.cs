@@ -24,6 +24,11 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     public const string WelcomeCoinsGivenKey = "WelcomeCoinsGiven";
     const string LogCategory = "MainMenu";
 
+    MenuServices? _services;
+
+    /// <summary>The menu side's services, the world's set, taken once.</summary>
+    MenuServices MenuServices => _services ??= MenuServices.OfWorld;
+
     SceneLoader? _loader;
     VFXUIMainMenuCoinAnim? _coinAnim;
     Vector3 _coinAnimAnchoredPosition;
@@ -47,7 +52,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     public void HoldInputForArrival()
     {
         IsChainRunning = true;
-        var input = UIInputInteractability.Instance;
+        var input = MenuServices.Input;
         input.ResetButtonsList();
         input.CloseButtons();
         input.ResetHorizontalScrollsList();
@@ -59,7 +64,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         _coinAnim = EngineObject.FindObjectOfType<VFXUIMainMenuCoinAnim>(includeInactive: true);
         _coinAnimAnchoredPosition = _coinAnim?.RectTransformSelf is { } rt ? new Vector3(rt.AnchoredPosition, 0f) : Vector3.Zero;
         ArriveAfterLaunch();
-        _loader = SceneLoader.Instance;
+        _loader = MenuServices.Loader;
         _loader.OnMainSceneLoaded += PlayStartAnimation;
         // Built at launch the menu starts its arrival itself; built by the loader, when the fast pass's levels are
         // behind, the loader's load event starts it once the menu's own parts have started.
@@ -119,7 +124,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     {
         if (!IsFastPassDue()) return false;
         SetMainMenuUIElementsEnabledStatus(false);
-        SceneLoader.Instance.LoadGameScene();
+        MenuServices.Loader.LoadGameScene();
         return true;
     }
 
@@ -142,16 +147,16 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
         _delay = 0f;
         SetMainMenuUIElementsEnabledStatus(true);
         IntroMainMenuUIElements(0.44f);
-        var input = UIInputInteractability.Instance;
+        var input = MenuServices.Input;
         input.ResetButtonsList();
         input.CloseButtons();
         input.ResetHorizontalScrollsList();
         input.CloseHorizontalScrolls();
 
-        var levels = PlayerLevelSystem.Instance;
+        var levels = MenuServices.Level;
         bool won = levels.IsLevelWon;
         if (won) _delay = 1.2f;
-        PlayerCoinSystem.Instance.CatchUpVisualCoin(won && _coinAnim.Exists() ? PlayerConfig.Instance.LevelCoinPrize : 0);
+        MenuServices.Coins.CatchUpVisualCoin(won && _coinAnim.Exists() ? PlayerConfig.Instance.LevelCoinPrize : 0);
         SyncHomePage(won);
         bool star = won && TryPlayStarAnimation();
         TryUpdateLocationProgressBars();
@@ -222,16 +227,16 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     /// <summary>Gives the buttons (and the horizontal scrolls) back to the player.</summary>
     protected virtual void OpenInput(bool scrolls)
     {
-        var input = UIInputInteractability.Instance;
+        var input = MenuServices.Input;
         input.OpenButtons();
         if (scrolls) input.OpenHorizontalScrolls();
     }
 
     public IEnumerator PlayCoinAppearAndCollect()
     {
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CoinAppear));
+        MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.CoinAppear));
         yield return new WaitForSeconds(1.35f);
-        SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.CoinCollect));
+        MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.CoinCollect));
     }
 
     public void TryPlayCoinAnimation()
@@ -274,7 +279,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     public virtual bool TryShowAreaChangeReward()
     {
         if (!IsAreaChangeWillHappen()) return false;
-        SignalLayer.Instance.Fire(new StopMusicSignal());
+        MenuServices.Signals.Fire(new StopMusicSignal());
         AreaUIManager.Instance.StartAreaChangePhotoAnimation();
         return true;
     }
@@ -292,7 +297,7 @@ public class MainMenuManager : SingletonComponent<MainMenuManager>
     {
         var areas = AreaManager.Instance;
         if (areas.AreaCount == 0 || areas.IsAllAreasComplete()) return false;
-        var levels = PlayerLevelSystem.Instance;
+        var levels = MenuServices.Level;
         return areas.IsAreaCompleted() && levels.IsThereAnyMoreLevel() && levels.GetLastPlayedLevel() == areas.GetCurrentAreaData().MaxLevel;
     }
 

@@ -26,6 +26,7 @@ public class GeneralUIManager : SingletonComponent<GeneralUIManager>
     UIIntroductionCanvas? _introductionCanvas;
     UIInGameManager? _uiInGameManager;
     UIElement_SafeArea? _safeArea;
+    UIMainCamera? _uiCamera;
 
     public override bool dontDestroyOnLoad => true;
 
@@ -35,7 +36,8 @@ public class GeneralUIManager : SingletonComponent<GeneralUIManager>
     public UIElement_SafeArea? SafeArea => Resolve(ref _safeArea);
     /// <summary>The camera that frames the board; the engine's one camera serves as the virtual camera too.</summary>
     public Camera? MainCineCam => Camera.Main;
-    public Camera? MainCamera => Camera.Main;
+    /// <summary>The camera that draws the UI: the one marked so, else the engine's main camera.</summary>
+    public Camera? MainCamera => Resolve(ref _uiCamera)?.UICamera is { } ui && ui.Exists() ? ui : Camera.Main;
     public UIOffsetsScriptableObject? UIOffsetsConfig => GameConfig.AppData.UIOffsetsConfig;
 
     public float ScaleFactor => MainCanvas?.Canvas?.ScaleFactor ?? 1f;

@@ -276,8 +276,8 @@ public static class LevelFlowTemplates
         LevelTypeDress.Dress<HardSuperHardAddMovePopupUpBorder>(addMoveRibbon.Transform.Parent!.SceneObject.GetComponent<Image>()!);
         addMoveRibbon.SceneObject.AddComponent<HardSuperHardPopupRibbonMiddleText>();
         LevelTypeDress.Dress<HardSuperHardAddMovePopupDownBorder>(panel.SceneObject.GetComponent<Image>()!);
-        // What the player has to pay with, above the offer.
-        StoreTemplates.CoinCount(panel, new Vector2(0f, 370f));
+        // What the player has to pay with, above the offer: the balance the moves are paid from.
+        StoreTemplates.CoinCount(panel, new Vector2(0f, 370f), balance: true);
         PopupKit.Label(panel, "+" + EndGameMoves + " moves", 130f, PopupKit.TextColor, new Vector2(0f, 200f), new Vector2(880f, 200f), bold: true)
             .SceneObject.AddComponent<HardSuperHardPopupMiddleTextColor>();
         PopupKit.Label(panel, "Finish the level with a few more moves!", 50f, PopupKit.TextColor, new Vector2(0f, 40f), new Vector2(860f, 120f))

@@ -63,8 +63,11 @@ public static class StoreTemplates
         return image;
     }
 
-    /// <summary>A coin icon with a count beside it that follows the shown coins.</summary>
-    public static RectTransform CoinCount(Transform parent, Vector2 position)
+    /// <summary>
+    /// A coin icon with a count beside it that follows the shown coins, or with <paramref name="balance"/> the stored
+    /// balance itself (in a level, where no coin flight is catching up).
+    /// </summary>
+    public static RectTransform CoinCount(Transform parent, Vector2 position, bool balance = false)
     {
         var rt = PopupKit.Rect("Coins", parent, position, new Vector2(360f, 110f));
         var bg = rt.SceneObject.AddComponent<Image>();
@@ -75,7 +78,8 @@ public static class StoreTemplates
         PopupKit.Icon(rt, LevelFlowArt.Coin, new Vector2(-130f, 0f), new Vector2(100f, 100f));
         var text = PopupKit.Label(rt, "0", 62f, Color.White, new Vector2(40f, 2f), new Vector2(240f, 100f), bold: true);
         PopupKit.Shade(text);
-        text.SceneObject.AddComponent<PlayerVisualCoinCounter>().CoinText = text;
+        if (balance) text.SceneObject.AddComponent<PlayerCoinCounter>().CoinText = text;
+        else text.SceneObject.AddComponent<PlayerVisualCoinCounter>().CoinText = text;
         return rt;
     }
 

@@ -64,9 +64,11 @@ public class SingletonComponentTests
         Assert.True(TestService.Instance.Exists());
         Assert.Throws<InvalidOperationException>(() => Missing.Instance);
 
-        var holder = new SceneObject("Services");
-        list.Build(holder, ServiceList.Group.BeforeCanvases);
-        list.Build(holder, ServiceList.Group.BeforeCanvases);
+        int holders = 0;
+        SceneObject MakeHolder() { holders++; return new SceneObject("Services"); }
+        var holder = list.Build(null, MakeHolder, ServiceList.Group.BeforeCanvases);
+        Assert.Null(list.Build(null, MakeHolder, ServiceList.Group.BeforeCanvases));
+        Assert.Equal(1, holders);
         Assert.Same(holder, Missing.Instance.SceneObject);
         Assert.Single(World.Current.FindObjectsOfType<Missing>());
         Assert.Single(World.Current.FindObjectsOfType<TestService>());
