@@ -137,7 +137,6 @@ static class UnusedTypeAllowList
         // Game/Player/Records
         ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
         // Game/Player/Widgets
-        // Game/Services/Analytics
         // Game/Services/PlayStats
         ["ColumnInfo"] = "kept: a report table-view column its Part describes; the play-stats report has no table view",
         // Game/Services/RemoteConfig
