@@ -1,8 +1,14 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Tasks;
+using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Specials;
 
