@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Player;
 using M3Engine;
 

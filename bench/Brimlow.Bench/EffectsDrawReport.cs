@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Vfx;

@@ -1,4 +1,5 @@
 using BenchmarkDotNet.Attributes;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Player;

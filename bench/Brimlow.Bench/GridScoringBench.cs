@@ -2,6 +2,7 @@ using BenchmarkDotNet.Attributes;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.Player;
 using Brimlow.UI;

@@ -3,7 +3,6 @@ using BenchmarkDotNet.Attributes;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Specials;
 using M3Engine;

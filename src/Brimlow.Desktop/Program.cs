@@ -1,9 +1,9 @@
 using System.Runtime.InteropServices;
 using Brimlow.Core;
+using Brimlow.Desktop.Showcase;
 using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Foundation;
-using Brimlow.Desktop.Showcase;
 using Brimlow.Scenes;
 
 namespace Brimlow.Desktop;

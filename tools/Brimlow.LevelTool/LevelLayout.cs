@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.LevelTool;
 

@@ -1,10 +1,11 @@
+using Brimlow.Board;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine.LevelData;
 
 namespace Brimlow.Core;
 

@@ -1,7 +1,12 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.Debug;
 

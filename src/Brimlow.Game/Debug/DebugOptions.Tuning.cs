@@ -1,6 +1,16 @@
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Map;
+using Brimlow.Meta;
+using Brimlow.Physics;
+using Brimlow.Player;
+using Brimlow.Services;
 using Brimlow.Specials;
+using Brimlow.UI;
+using Brimlow.Vfx;
 
 namespace Brimlow.Debug;
 

@@ -1,5 +1,11 @@
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using Brimlow.Player;
 using Brimlow.Specials;
+using Brimlow.UI;
 
 namespace Brimlow.Debug;
 

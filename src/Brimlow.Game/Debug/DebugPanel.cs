@@ -1,7 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Debug;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 using Brimlow.Map;
 using Brimlow.Specials;
 

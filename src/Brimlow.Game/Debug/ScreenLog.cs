@@ -1,5 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Debug;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Art;
 using Brimlow.Engine;
 
 namespace Brimlow.Map;

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 
 namespace Brimlow.Meta;
 

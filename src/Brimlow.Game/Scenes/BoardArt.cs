@@ -1,6 +1,6 @@
 using System.Numerics;
-using Brimlow.Engine;
 using Brimlow.Board;
+using Brimlow.Engine;
 using M3Engine.LevelData;
 
 namespace Brimlow.Scenes;

@@ -1,7 +1,7 @@
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
-using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.Specials;
 

@@ -1,6 +1,7 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Services;
 using Brimlow.UI;

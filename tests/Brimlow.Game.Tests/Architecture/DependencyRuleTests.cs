@@ -1,5 +1,8 @@
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Brimlow.Board;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Architecture;
 

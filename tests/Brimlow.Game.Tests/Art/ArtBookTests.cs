@@ -1,5 +1,6 @@
 using Brimlow.Art;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Art;
 

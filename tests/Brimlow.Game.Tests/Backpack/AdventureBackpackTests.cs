@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Meta;

@@ -1,5 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.BoardManagerTests;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Board;
 

@@ -1,4 +1,4 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Foundation;
 using M3Engine;
 

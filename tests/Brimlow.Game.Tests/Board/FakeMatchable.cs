@@ -1,4 +1,4 @@
-using Brimlow.Core;
+using Brimlow.Board;
 
 namespace Brimlow.Game.Tests;
 

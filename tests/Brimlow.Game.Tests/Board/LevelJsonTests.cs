@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using M3Engine;
 using M3Engine.LevelData;
 using Newtonsoft.Json;

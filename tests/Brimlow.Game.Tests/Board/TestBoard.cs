@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using M3Engine;
 using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Board;

@@ -1,5 +1,4 @@
-using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Board;
 using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Board;

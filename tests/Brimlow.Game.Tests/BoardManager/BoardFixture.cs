@@ -1,8 +1,8 @@
-using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Obstacles;
 using M3Engine;
 using M3Engine.LevelData;
 

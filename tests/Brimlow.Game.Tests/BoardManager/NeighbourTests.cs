@@ -1,7 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using M3Engine;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Game.Tests.BoardManagerTests;
 

@@ -1,5 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 using M3Engine;
 using M3Engine.LevelData.FloodFill;
 

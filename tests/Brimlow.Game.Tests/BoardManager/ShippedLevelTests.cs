@@ -1,8 +1,6 @@
 using Brimlow.Board;
-using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
-using Brimlow.Player;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.BoardManagerTests;

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.BoardManagerTests;

@@ -1,5 +1,9 @@
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Specials;
+using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Config;
 

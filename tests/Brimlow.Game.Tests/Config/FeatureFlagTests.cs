@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Config;

@@ -1,5 +1,6 @@
-using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Tasks;
 using Newtonsoft.Json.Linq;
 
 namespace Brimlow.Game.Tests.Config;

@@ -1,5 +1,4 @@
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Game.Tests.Board;
 
 namespace Brimlow.Game.Tests.Core;

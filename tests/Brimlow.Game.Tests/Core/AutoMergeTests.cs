@@ -1,6 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Core;

@@ -1,7 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Game.Tests.Core;
 

@@ -1,11 +1,10 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.Specials;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Core;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.BoardManagerTests;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Core;
 

@@ -1,9 +1,9 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
 using Brimlow.Physics;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Core;
 

@@ -1,9 +1,15 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Playtest;
+using Brimlow.Map;
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
 using Brimlow.Specials;
 using Brimlow.UI;
 

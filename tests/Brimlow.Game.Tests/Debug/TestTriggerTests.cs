@@ -1,5 +1,6 @@
 using Brimlow.Debug;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Playtest;
 
 namespace Brimlow.Game.Tests.Debug;

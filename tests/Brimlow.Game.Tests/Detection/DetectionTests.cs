@@ -1,8 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Detection;
 

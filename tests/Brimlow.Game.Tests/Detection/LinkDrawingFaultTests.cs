@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Detection;
 

@@ -1,4 +1,4 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Game.Tests.Walls;
 
 namespace Brimlow.Game.Tests.Detection;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Detection;
 

@@ -1,5 +1,6 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
 
 namespace Brimlow.Game.Tests.Detection;
 

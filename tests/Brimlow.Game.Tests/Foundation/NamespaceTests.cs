@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Brimlow.Board;
 
 namespace Brimlow.Game.Tests.Foundation;
 

@@ -3,7 +3,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Config;
-using M3Engine;
 using Newtonsoft.Json.Linq;
 
 namespace Brimlow.Game.Tests.Fuzz;

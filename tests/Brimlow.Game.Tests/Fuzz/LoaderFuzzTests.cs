@@ -1,11 +1,9 @@
-using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Config;
 using Brimlow.Player;
-using M3Engine;
 using Newtonsoft.Json.Linq;
 
 namespace Brimlow.Game.Tests.Fuzz;

@@ -1,7 +1,8 @@
-using Brimlow.Core;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using M3Engine;
 using static Brimlow.Board.TileDirection;
 

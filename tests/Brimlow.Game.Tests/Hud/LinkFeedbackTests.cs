@@ -1,11 +1,12 @@
-using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Player;
 using Brimlow.Game.Tests.Processors;
+using Brimlow.Meta;
+using Brimlow.Player;
 using Brimlow.Services;
+using Brimlow.Specials;
 using Brimlow.UI;
 using M3Engine;
 

@@ -1,12 +1,13 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.BoardManagerTests;
 using Brimlow.Player;
 using Brimlow.Tasks;
 using Brimlow.UI;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Hud;
 

@@ -1,6 +1,4 @@
-using System.Numerics;
-using Brimlow.Engine;
-using Brimlow.Engine.UI;
+using Brimlow.Core;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Meta;

@@ -1,7 +1,6 @@
-using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Playtest;
 using Brimlow.Specials;

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
 using Brimlow.Game.Tests.Playtest;
 using Brimlow.Player;
+using Brimlow.Specials;
 using Brimlow.UI;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 

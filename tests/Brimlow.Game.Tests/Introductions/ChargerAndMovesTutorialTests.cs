@@ -1,8 +1,4 @@
-using System.Numerics;
 using Brimlow.Core;
-using Brimlow.Engine;
-using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Playtest;
 using Brimlow.Player;
 using Brimlow.UI;

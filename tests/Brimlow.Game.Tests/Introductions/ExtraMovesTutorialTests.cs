@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Meta;

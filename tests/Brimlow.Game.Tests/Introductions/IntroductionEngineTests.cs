@@ -1,6 +1,4 @@
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.UI;
 

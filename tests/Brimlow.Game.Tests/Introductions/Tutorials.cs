@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Introductions;

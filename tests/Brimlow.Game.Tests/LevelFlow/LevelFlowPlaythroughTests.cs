@@ -1,12 +1,13 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
-using Brimlow.Player;
 using Brimlow.Meta;
+using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;
 

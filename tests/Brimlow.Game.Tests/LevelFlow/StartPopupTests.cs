@@ -1,13 +1,14 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
+using Brimlow.Game.Tests.Store;
 using Brimlow.Game.Tests.UI;
 using Brimlow.Player;
-using Brimlow.UI;
-using Brimlow.Engine.UI;
-using Brimlow.Tests.Shared;
-using Brimlow.Game.Tests.Store;
 using Brimlow.Scenes;
+using Brimlow.Tests.Shared;
+using Brimlow.UI;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.LevelFlow;

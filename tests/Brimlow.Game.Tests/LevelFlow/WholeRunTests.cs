@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
@@ -6,6 +7,7 @@ using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Player;
 using Brimlow.Scenes;
+using Brimlow.Specials;
 using Brimlow.UI;
 using Brimlow.Vfx;
 using M3Engine;

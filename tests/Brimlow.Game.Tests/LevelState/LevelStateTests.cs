@@ -1,8 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Player;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.LevelState;
 

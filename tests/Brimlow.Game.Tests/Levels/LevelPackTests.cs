@@ -3,7 +3,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.LevelTool;
-using Brimlow.Player;
 using M3Engine;
 using Newtonsoft.Json.Linq;
 

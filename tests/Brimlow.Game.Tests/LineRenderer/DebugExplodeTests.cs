@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;

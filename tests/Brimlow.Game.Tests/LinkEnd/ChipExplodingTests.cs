@@ -1,9 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.LevelState;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.LinkEnd;
 

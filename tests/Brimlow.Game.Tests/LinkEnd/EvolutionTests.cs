@@ -1,8 +1,8 @@
-using Brimlow.Specials;
-using Brimlow.Foundation;
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Specials;
 using M3Engine;
 using M3Engine.Detection.MatchEndActions;
 

@@ -1,13 +1,12 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Detection;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using Brimlow.UI;
-using M3Engine;
 using M3Engine.Detection.MatchEndActions;
-using M3Engine.LevelData;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 
 namespace Brimlow.Game.Tests.LinkEnd;

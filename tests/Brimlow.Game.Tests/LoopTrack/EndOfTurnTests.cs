@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.LineRenderer;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Game.Tests.LoopTrack;

@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Map;
 using Brimlow.Meta;

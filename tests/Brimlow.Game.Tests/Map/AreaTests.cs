@@ -3,7 +3,6 @@ using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Map;
 using Brimlow.Player;
-using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Map;
 

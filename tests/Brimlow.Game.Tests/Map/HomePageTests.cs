@@ -3,11 +3,11 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Map;
 using Brimlow.Player;
 using Brimlow.Scenes;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Map;

@@ -1,8 +1,7 @@
 using System.Numerics;
-using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using MovementType = Brimlow.Engine.UI.MovementType;
 using Brimlow.Map;
+using MovementType = Brimlow.Engine.UI.MovementType;
 
 namespace Brimlow.Game.Tests.Map;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Obstacles;
 using M3Engine;
 using M3Engine.LevelData;
 

@@ -1,6 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.MatchProviderTests;
 

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Core;
 
 namespace Brimlow.Game.Tests.Matching;

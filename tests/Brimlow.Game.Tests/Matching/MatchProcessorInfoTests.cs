@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Core;
 using Brimlow.Game.Tests.Board;
 using static Brimlow.Core.MatchProcessStatus;

@@ -1,6 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Game.Tests.Matching;
 

@@ -1,5 +1,5 @@
-using Brimlow.Engine;
 using Brimlow.Core;
+using Brimlow.Engine;
 
 namespace Brimlow.Game.Tests.Matching;
 

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Map;

@@ -1,6 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
+using Brimlow.Map;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;

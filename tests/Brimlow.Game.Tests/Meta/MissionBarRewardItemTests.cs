@@ -1,9 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
-using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Meta;
 

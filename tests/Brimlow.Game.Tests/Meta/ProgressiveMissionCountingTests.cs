@@ -1,9 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Meta;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Meta;
 

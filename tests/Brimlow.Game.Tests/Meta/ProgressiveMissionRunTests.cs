@@ -1,8 +1,9 @@
-using Brimlow.Engine.UI;
 using System.Globalization;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.LevelFlow;

@@ -1,6 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Meta;
 using Brimlow.Meta;

@@ -1,7 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.BoardManagerTests;
 using Brimlow.Game.Tests.LevelState;
-using M3Engine.LevelData;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Game.Tests.Objectives;
 

@@ -2,8 +2,9 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Game.Tests.LevelState;
+using Brimlow.Obstacles;
+using Brimlow.Tasks;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Objectives;
 

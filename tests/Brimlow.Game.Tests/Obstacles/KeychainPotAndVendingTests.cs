@@ -1,5 +1,4 @@
-using System.Numerics;
-using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;

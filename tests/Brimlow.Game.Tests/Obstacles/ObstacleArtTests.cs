@@ -1,7 +1,7 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Obstacles;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Obstacles;
 

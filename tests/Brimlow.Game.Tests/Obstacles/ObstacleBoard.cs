@@ -7,7 +7,6 @@ using Brimlow.Game.Tests.Board;
 using Brimlow.LevelTool;
 using Brimlow.UI;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Obstacles;
 

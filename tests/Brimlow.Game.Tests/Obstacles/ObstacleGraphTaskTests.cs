@@ -1,13 +1,12 @@
+using System.Numerics;
 using Brimlow.Board;
-using Brimlow.Foundation;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Game.Tests.Playtest;
 using Brimlow.Obstacles;
 using Brimlow.Specials;
 using Brimlow.Tasks;
 using Brimlow.UI;
-using Brimlow.Game.Tests.Playtest;
-using System.Numerics;
-using M3Engine;
 
 using static Brimlow.Game.Tests.Obstacles.ObstacleBoard;
 

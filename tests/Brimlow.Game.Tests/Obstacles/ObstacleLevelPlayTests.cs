@@ -1,7 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Obstacles;
 using Brimlow.Services;
 
 namespace Brimlow.Game.Tests.Obstacles;

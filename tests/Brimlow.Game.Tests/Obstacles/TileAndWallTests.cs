@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Obstacles;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Obstacles;
 

@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.UI;
 using M3Engine;

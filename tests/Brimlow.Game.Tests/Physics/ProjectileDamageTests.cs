@@ -2,7 +2,9 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Physics;
 

@@ -1,6 +1,5 @@
 using System.Net;
 using System.Net.Sockets;
-using Brimlow.Engine;
 using Brimlow.Services;
 using Newtonsoft.Json.Linq;
 

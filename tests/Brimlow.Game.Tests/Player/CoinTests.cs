@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;

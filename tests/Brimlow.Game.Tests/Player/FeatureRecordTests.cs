@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;

@@ -1,5 +1,3 @@
-using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;

@@ -1,4 +1,4 @@
-using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;

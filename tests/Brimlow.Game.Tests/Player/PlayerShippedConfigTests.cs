@@ -1,5 +1,4 @@
 using Brimlow.Foundation;
-using Brimlow.Meta;
 using Brimlow.Player;
 
 namespace Brimlow.Game.Tests.Player;

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Playtest;
 

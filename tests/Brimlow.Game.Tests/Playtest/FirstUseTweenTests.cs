@@ -1,5 +1,4 @@
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.UI;
 using M3Engine;
 

@@ -1,7 +1,7 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Playtest;
 

@@ -2,6 +2,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Services;
 using Brimlow.Tasks;
 using Brimlow.UI;
 

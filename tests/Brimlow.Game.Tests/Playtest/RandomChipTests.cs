@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
 

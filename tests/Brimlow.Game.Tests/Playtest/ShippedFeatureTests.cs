@@ -1,12 +1,14 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine.Graphs;
-using Brimlow.Game.Tests.Board;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
 using Brimlow.Physics;
 using Brimlow.Services;
 using Brimlow.Specials;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Playtest;
 

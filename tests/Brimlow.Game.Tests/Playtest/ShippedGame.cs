@@ -1,13 +1,14 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
-using M3Engine;
-using Brimlow.Engine;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Playtest;
 

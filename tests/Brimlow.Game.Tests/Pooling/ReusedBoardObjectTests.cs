@@ -3,7 +3,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Pooling;
 

@@ -1,7 +1,6 @@
-using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.BoardManagerTests;
 using M3Engine;
 

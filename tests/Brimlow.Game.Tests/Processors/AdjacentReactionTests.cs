@@ -1,9 +1,10 @@
-using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Game.Tests.Processors;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
-using Brimlow.Game.Tests.Board;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Processors;

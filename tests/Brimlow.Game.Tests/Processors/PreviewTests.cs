@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Specials;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Processors;

@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
 using M3Engine;
 

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
@@ -5,8 +6,8 @@ using Brimlow.Game.Tests.Store;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
+using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Rewards;
 

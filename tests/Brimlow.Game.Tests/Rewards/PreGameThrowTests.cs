@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
@@ -5,6 +6,7 @@ using Brimlow.Game.Tests.Halt;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Meta;
 using Brimlow.Player;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Rewards;

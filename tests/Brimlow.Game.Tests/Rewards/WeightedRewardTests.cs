@@ -1,8 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Meta;
 using Brimlow.Game.Tests.Player;
-using Brimlow.Player;
+using Brimlow.Meta;
 
 namespace Brimlow.Game.Tests.Rewards;
 

@@ -1,7 +1,8 @@
-using Brimlow.Engine;
-using Brimlow.Scenes;
 using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Scenes;
 
 namespace Brimlow.Game.Tests.Scenes;
 

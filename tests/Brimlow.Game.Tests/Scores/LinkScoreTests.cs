@@ -1,9 +1,12 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.BoardManagerTests;
 using Brimlow.Game.Tests.MatchProviderTests;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Scores;

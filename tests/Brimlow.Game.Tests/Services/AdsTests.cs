@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Services;
 

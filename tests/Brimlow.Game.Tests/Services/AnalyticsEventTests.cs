@@ -1,8 +1,8 @@
-using System.Text;
 using System.Net;
-using System.Net.Http;
+using System.Text;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Config;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Meta;

@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Config;
 using Brimlow.Services;

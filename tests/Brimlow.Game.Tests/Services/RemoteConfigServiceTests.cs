@@ -1,4 +1,4 @@
-using Brimlow.Foundation;
+using Brimlow.Player;
 using Brimlow.Services;
 
 namespace Brimlow.Game.Tests.Services;

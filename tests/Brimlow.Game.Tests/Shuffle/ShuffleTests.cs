@@ -1,8 +1,11 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.BoardManagerTests;
 using Brimlow.Game.Tests.MatchProviderTests;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Shuffle;

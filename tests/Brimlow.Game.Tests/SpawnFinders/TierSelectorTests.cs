@@ -1,9 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Specials;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Physics;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.SpawnFinders;

@@ -1,8 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
-using Brimlow.Obstacles;
 using Brimlow.Specials;
 using M3Engine;
 

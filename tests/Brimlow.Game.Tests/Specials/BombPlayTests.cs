@@ -1,7 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
+using Brimlow.Specials;
 
 namespace Brimlow.Game.Tests.Specials;
 

@@ -1,4 +1,3 @@
-using Brimlow.Foundation;
 using Brimlow.Specials;
 
 namespace Brimlow.Game.Tests.Specials;

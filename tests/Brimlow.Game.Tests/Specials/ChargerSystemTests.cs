@@ -1,11 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
-using Brimlow.Physics;
 using Brimlow.Player;
 using Brimlow.Specials;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
 using M3Engine;

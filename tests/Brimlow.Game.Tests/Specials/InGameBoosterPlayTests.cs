@@ -6,7 +6,6 @@ using Brimlow.Game.Tests.Store;
 using Brimlow.Player;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 

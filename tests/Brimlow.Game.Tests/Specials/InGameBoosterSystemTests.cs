@@ -1,12 +1,13 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using Brimlow.Player;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 

@@ -1,8 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
-using M3Engine;
+using Brimlow.Specials;
 using M3Engine.Detection.MatchAddActions;
 using M3Engine.Detection.MatchEndActions;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;

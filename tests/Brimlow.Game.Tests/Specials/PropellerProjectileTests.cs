@@ -1,12 +1,12 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
-using M3Engine;
-using M3Engine.Detection.MatchAddActions;
+using Brimlow.Specials;
 
 namespace Brimlow.Game.Tests.Specials;
 

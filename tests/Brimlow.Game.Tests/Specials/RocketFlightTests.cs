@@ -1,9 +1,11 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.Specials;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 

@@ -1,8 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
-using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 

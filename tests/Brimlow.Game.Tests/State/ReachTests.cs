@@ -1,9 +1,8 @@
-using Brimlow.Core;
 using Brimlow.Debug;
-using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Game.Tests.Playtest;
 using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.State;
 

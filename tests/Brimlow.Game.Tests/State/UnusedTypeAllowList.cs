@@ -137,7 +137,6 @@ static class UnusedTypeAllowList
         // Game/Player/Records
         ["PD_BoosterShuffle"] = "kept: its Part lists the record, but the in-game boosters are the hammer, the arrow and the anchor and none keeps a shuffle stock",
         // Game/Player/Widgets
-        // Game/Services/Analytics
         // Game/Services/PlayStats
         ["ColumnInfo"] = "kept: a report table-view column its Part describes; the play-stats report has no table view",
         // Game/Services/RemoteConfig
@@ -176,7 +175,6 @@ static class UnusedTypeAllowList
         ["IsThereObsColorCollectOnBoardCondition"] = "not yet placed: a behaviour task no obstacle or board graph runs yet",
         // Game/Tasks/Gates
         ["GeneralZudizerevAction"] = "kept: every tag a shipped graph holds is on the board's registry; the scene-wide one is held and freed by the introductions and the obstacles' cleanup in code",
-        ["ZudizerevActionGeneral"] = "kept: the effects that hold board tags without being board objects (collect flights, trails) take and give them in their flight tasks, keyed by the transform those tasks run on",
         // Game/Tasks/Generators
         ["GenerateBoardObjectOnIndexAction"] = "kept: the vending machine's product lands on the chip it is thrown at; this task's slide in from the machine's cell, exploding the chip, would change that shipped throw",
         ["TurnOffHatAsBoardHasEnoughColorCondition"] = "kept: the hat's rule switch is read by the required-count rule in code; the hat's graph closes it through the objective-complete trigger either way",

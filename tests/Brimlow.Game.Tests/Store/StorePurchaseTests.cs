@@ -4,6 +4,7 @@ using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.Services;
+using Brimlow.Specials;
 using Brimlow.UI;
 
 namespace Brimlow.Game.Tests.Store;

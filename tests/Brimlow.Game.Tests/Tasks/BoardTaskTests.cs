@@ -1,7 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Tasks;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Tasks;

@@ -2,9 +2,9 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.BoardManagerTests;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Game.Tests.Tasks;
 

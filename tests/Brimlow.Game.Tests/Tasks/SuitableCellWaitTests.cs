@@ -1,6 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
+using Brimlow.Tasks;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Tasks;

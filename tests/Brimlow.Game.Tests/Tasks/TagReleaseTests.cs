@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Tasks;
 using M3Engine.Rizoz.Actions;
 
 namespace Brimlow.Game.Tests.Tasks;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Tasks;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 
 namespace Brimlow.Game.Tests.Tasks;

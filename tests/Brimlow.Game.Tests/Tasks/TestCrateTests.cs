@@ -1,7 +1,8 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Tasks;

@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 using Brimlow.Tasks;
 using Brimlow.Vfx;
 using M3Engine;

@@ -1,5 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
+using Brimlow.Tasks;
 
 namespace Brimlow.Game.Tests.Tasks;
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Game.Tests.Store;

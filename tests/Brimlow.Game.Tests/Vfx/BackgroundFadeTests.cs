@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 using Brimlow.Game.Tests.Services;
 using Brimlow.Vfx;
 

@@ -1,5 +1,5 @@
 using Brimlow.Engine;
-using Brimlow.Specials;
+using Brimlow.Foundation;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Vfx;

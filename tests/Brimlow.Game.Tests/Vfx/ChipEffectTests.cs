@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Specials;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Vfx;

@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Tasks;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Vfx;

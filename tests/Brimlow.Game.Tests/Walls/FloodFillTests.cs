@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
 using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Game.Tests.Walls;

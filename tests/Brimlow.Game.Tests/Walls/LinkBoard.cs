@@ -4,6 +4,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 using M3Engine;
 using M3Engine.LevelData;
 

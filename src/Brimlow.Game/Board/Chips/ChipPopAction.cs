@@ -1,4 +1,4 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 

@@ -1,4 +1,5 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlow.Board;
 using Brimlow.Engine;
 using M3Engine;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace M3Engine.LevelData;
 
 public interface ILayerData

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace M3Engine.LevelData;
 
 /// <summary>One slot of a cell. The object is not owned: it belongs to the board manager and returns to its pool.</summary>

@@ -1,4 +1,4 @@
-using Brimlow.Foundation;
+using Brimlow.Board;
 
 namespace M3Engine.LevelData;
 

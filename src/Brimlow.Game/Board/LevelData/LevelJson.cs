@@ -1,8 +1,8 @@
+using System.Collections.Frozen;
 using Brimlow.Engine;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 using Newtonsoft.Json.Linq;
-using System.Collections.Frozen;
 
 namespace Brimlow.Board;
 

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Foundation;
 
 namespace M3Engine.LevelData;

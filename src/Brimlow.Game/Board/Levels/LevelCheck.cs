@@ -1,7 +1,6 @@
 using Brimlow.Engine;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
-using Newtonsoft.Json.Linq;
 using Newtonsoft.Json.Serialization;
 
 namespace Brimlow.Board;

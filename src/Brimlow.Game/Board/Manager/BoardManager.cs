@@ -1,9 +1,8 @@
 using System.Numerics;
-using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Player;
-using M3Engine;
 using M3Engine.LevelData;
 using M3Engine.LevelData.FloodFill;
 using Newtonsoft.Json;

@@ -1,6 +1,6 @@
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 

@@ -1,4 +1,3 @@
-using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using M3Engine;

@@ -1,5 +1,3 @@
-using System.Numerics;
-using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Board;

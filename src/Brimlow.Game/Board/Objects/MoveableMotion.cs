@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Board;
 

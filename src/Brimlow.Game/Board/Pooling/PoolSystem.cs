@@ -1,6 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 using M3Engine;
 

@@ -1,4 +1,6 @@
 using Brimlow.Engine;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Board;

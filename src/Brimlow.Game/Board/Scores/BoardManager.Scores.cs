@@ -1,9 +1,10 @@
 using System.Runtime.CompilerServices;
-using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 using Brimlow.UI;
 using M3Engine;
 

@@ -1,5 +1,7 @@
 using System.Runtime.CompilerServices;
+using Brimlow.Obstacles;
 using Brimlow.Specials;
+using M3Engine;
 
 namespace Brimlow.Board;
 

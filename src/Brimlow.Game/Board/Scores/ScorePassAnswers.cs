@@ -1,6 +1,7 @@
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
+using M3Engine;
 using M3Engine.LevelData;
 
 namespace Brimlow.Board;

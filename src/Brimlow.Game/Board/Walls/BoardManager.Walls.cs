@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Board;
 

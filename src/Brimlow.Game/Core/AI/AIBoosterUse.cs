@@ -1,4 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

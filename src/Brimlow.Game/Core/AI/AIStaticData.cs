@@ -1,5 +1,4 @@
 using Brimlow.Engine;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

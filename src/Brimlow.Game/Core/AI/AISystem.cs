@@ -1,8 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.Services;
+using Brimlow.Specials;
 using Brimlow.UI;
 
 namespace Brimlow.Core;

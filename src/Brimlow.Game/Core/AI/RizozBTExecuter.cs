@@ -1,6 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 using Newtonsoft.Json;
 
 namespace Brimlow.Core;

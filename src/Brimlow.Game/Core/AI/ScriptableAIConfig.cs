@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Physics;
 using Newtonsoft.Json;
 
 namespace Brimlow.Core;

@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Core;

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>The board's objects grouped by their own class; refilled every frame by the object counter system.</summary>

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Foundation;
 using Brimlow.Physics;
 

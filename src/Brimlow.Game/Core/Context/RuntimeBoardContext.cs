@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Specials;
 
 namespace Brimlow.Core;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Services;
 using M3Engine;
 

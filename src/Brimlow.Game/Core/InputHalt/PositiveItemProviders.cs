@@ -1,5 +1,3 @@
-using Brimlow.Foundation;
-
 namespace Brimlow.Core;
 
 public enum ProcessStatus

@@ -1,7 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.UI;
-using M3Engine.LevelData;
 
 namespace Brimlow.Core;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Remembers the object that last joined the link, whose rule judges the next candidate.</summary>

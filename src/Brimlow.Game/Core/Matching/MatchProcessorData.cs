@@ -1,6 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

@@ -1,7 +1,9 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using M3Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.Core;
 

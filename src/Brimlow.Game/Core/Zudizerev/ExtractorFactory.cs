@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 public static class ExtractorFactory

@@ -3,6 +3,7 @@ using System.CommandLine.Parsing;
 using System.Globalization;
 using System.Reflection;
 using System.Text;
+using Brimlow.Core;
 using Brimlow.Engine;
 
 namespace Brimlow.Foundation;

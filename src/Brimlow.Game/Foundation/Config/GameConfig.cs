@@ -1,3 +1,4 @@
+using Brimlow.Core;
 using Brimlow.Engine;
 
 namespace Brimlow.Foundation;

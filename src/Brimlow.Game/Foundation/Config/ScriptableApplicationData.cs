@@ -1,3 +1,7 @@
+using Brimlow.Meta;
+using Brimlow.Player;
+using Brimlow.Services;
+
 namespace Brimlow.Foundation;
 
 /// <summary>

@@ -1,3 +1,13 @@
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Obstacles;
+using Brimlow.Physics;
+using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.Specials;
+using Brimlow.UI;
+using Brimlow.Vfx;
+
 namespace Brimlow.Foundation;
 
 /// <summary>

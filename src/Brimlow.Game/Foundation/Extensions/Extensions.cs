@@ -1,4 +1,5 @@
 using System.Text;
+using Brimlow.Board;
 
 namespace Brimlow.Foundation;
 

@@ -1,4 +1,3 @@
-using System.Text;
 using Brimlow.Engine;
 using Newtonsoft.Json;
 

@@ -1,5 +1,3 @@
-using Brimlow.Engine;
-
 namespace Brimlow.Foundation;
 
 // Named instantiations the game's assets refer to; no members of their own.

@@ -1,8 +1,8 @@
 using System.Numerics;
-using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Player;
+using Brimlow.Foundation;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Map;

@@ -1,5 +1,4 @@
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;

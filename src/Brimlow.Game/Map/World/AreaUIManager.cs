@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;

@@ -4,7 +4,6 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
-using Brimlow.Scenes;
 using Brimlow.Services;
 using Brimlow.UI;
 

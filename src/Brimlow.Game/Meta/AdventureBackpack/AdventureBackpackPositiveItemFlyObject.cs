@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Meta;
 

@@ -1,13 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Player;
+using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Meta;
 

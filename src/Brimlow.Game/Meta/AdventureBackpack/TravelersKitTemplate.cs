@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
+using Brimlow.Services;
 using Brimlow.UI;
 
 namespace Brimlow.Meta;

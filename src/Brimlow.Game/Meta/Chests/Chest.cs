@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.UI;
 

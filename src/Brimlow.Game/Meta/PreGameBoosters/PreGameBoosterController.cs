@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;

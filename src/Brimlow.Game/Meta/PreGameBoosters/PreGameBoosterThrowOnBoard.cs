@@ -1,11 +1,11 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Meta;
 

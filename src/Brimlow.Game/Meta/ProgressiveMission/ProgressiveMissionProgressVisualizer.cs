@@ -1,8 +1,9 @@
 using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
-using M3Engine;
 
 namespace Brimlow.Meta;
 

@@ -1,10 +1,11 @@
 using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Map;
+using Brimlow.Player;
 using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Meta;
 

@@ -1,6 +1,8 @@
-using Brimlow.Engine.Tweening;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 
 namespace Brimlow.Obstacles;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Tasks;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;

@@ -1,5 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;

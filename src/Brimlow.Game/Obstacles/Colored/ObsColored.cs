@@ -1,6 +1,5 @@
 using Brimlow.Board;
 using Brimlow.Engine;
-using M3Engine.LevelData;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;

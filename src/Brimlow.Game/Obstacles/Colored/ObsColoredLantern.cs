@@ -1,5 +1,7 @@
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using M3Engine;
 using M3Engine.LevelData;
 using Newtonsoft.Json;
 

@@ -1,11 +1,12 @@
 using System.Numerics;
-using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
+using M3Engine;
 
 namespace Brimlow.Obstacles;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Brimlow.Art;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
@@ -8,6 +10,7 @@ using Brimlow.Services;
 using Brimlow.Specials;
 using Brimlow.Tasks;
 using Brimlow.Vfx;
+using M3Engine;
 
 namespace Brimlow.Obstacles;
 

@@ -1,8 +1,9 @@
-using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Obstacles;

@@ -1,7 +1,8 @@
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Tasks;
 using Brimlow.Foundation;
+using Brimlow.Tasks;
+using M3Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;

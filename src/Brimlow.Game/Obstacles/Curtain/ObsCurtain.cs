@@ -2,7 +2,6 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Tasks;
 
 namespace Brimlow.Obstacles;
 

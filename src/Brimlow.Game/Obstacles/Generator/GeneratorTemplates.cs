@@ -1,7 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
 using M3Engine;

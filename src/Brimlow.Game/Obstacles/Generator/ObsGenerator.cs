@@ -3,7 +3,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.UI;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Obstacles;
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Obstacles;
 

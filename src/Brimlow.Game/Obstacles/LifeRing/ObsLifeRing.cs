@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A life ring: bring it down to the bottom of its column and it floats off.</summary>

@@ -4,11 +4,9 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
-using Brimlow.Services;
 using Brimlow.Foundation;
+using Brimlow.Services;
 using Brimlow.Tasks;
-using Brimlow.UI;
-using M3Engine;
 
 namespace Brimlow.Obstacles;
 

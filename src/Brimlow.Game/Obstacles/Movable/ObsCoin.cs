@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A coin that falls with the chips.</summary>

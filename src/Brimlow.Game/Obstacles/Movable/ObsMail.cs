@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Board;
 
 namespace Brimlow.Obstacles;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A crate over its cell: every hit splinters it further until it breaks.</summary>

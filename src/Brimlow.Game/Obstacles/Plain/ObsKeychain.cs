@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>One keychain of a keychain board: a one-state piece its board drives through its sequences.</summary>

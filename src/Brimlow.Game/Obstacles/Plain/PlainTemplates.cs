@@ -1,8 +1,9 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Tasks;
 using Brimlow.Services;
+using Brimlow.Tasks;
 
 namespace Brimlow.Obstacles;
 

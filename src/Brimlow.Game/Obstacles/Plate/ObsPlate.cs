@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Specials;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A lantern: light it with one hit, then put it out with a second before the turn after ends.</summary>

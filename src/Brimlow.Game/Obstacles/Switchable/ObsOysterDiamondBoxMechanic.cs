@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A pearl shell that opens every other turn, like the jewel box.</summary>

@@ -1,5 +1,6 @@
 using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.UI;
 
 namespace Brimlow.Obstacles;
 

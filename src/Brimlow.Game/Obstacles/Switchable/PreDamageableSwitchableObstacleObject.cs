@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Obstacles;
 
 /// <summary>A switchable obstacle that books pre-damage only while open, always counted from its first state.</summary>

@@ -1,6 +1,4 @@
-using Brimlow.Core;
-using Brimlow.Engine;
-using Brimlow.Foundation;
+using Brimlow.Board;
 using Brimlow.UI;
 
 namespace Brimlow.Obstacles;

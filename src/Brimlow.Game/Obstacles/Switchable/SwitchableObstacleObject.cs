@@ -1,6 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.UI;
 
 namespace Brimlow.Obstacles;

@@ -1,10 +1,9 @@
-using Brimlow.Core;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
-using Brimlow.UI;
 
 namespace Brimlow.Obstacles;
 

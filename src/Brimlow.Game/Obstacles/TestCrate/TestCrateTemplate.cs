@@ -1,7 +1,9 @@
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Obstacles;
 

@@ -1,4 +1,4 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 
 namespace Brimlow.Obstacles;
 

@@ -7,7 +7,7 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 using Brimlow.UI;
-using M3Engine.LevelData;
+using M3Engine;
 using Newtonsoft.Json;
 
 namespace Brimlow.Obstacles;

@@ -1,7 +1,6 @@
 using System.Numerics;
-using Brimlow.Engine;
 using Brimlow.Board;
-using M3Engine.LevelData;
+using Brimlow.Engine;
 
 namespace Brimlow.Obstacles;
 

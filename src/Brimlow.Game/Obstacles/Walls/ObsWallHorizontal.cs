@@ -1,3 +1,5 @@
+using Brimlow.Obstacles;
+
 /// <summary>The wall between its cell and the cell above.</summary>
 public class ObsWallHorizontal : ObsWall
 {

@@ -1,13 +1,10 @@
 using System.Numerics;
-using Brimlow.Art;
 using Brimlow.Board;
-using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
 using Brimlow.Tasks;
-using M3Engine;
 
 namespace Brimlow.Obstacles;
 

@@ -1,5 +1,3 @@
-using Brimlow.Foundation;
-
 namespace Brimlow.Physics;
 
 /// <summary>The player's difficulty status, kept across restarts of the game.</summary>

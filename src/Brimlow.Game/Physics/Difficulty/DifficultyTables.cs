@@ -1,5 +1,3 @@
-using Brimlow.Foundation;
-
 namespace Brimlow.Physics;
 
 /// <summary>One segment of levels: from which fail count it stops being hard, and from which it is easy.</summary>

@@ -3,7 +3,9 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Services;
+using Brimlow.Specials;
 using M3Engine;
 using M3Engine.LevelData;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Physics;
 

@@ -4,6 +4,7 @@ using Brimlow.Core;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.UI;
 using M3Engine;
 using M3Engine.LevelData;

@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.UI;
 using M3Engine;
 

@@ -4,6 +4,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 using M3Engine;
 using M3Engine.LevelData;
 

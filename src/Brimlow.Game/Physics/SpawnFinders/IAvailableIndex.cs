@@ -1,6 +1,7 @@
-using M3Engine;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using M3Engine;
 
 namespace Brimlow.Physics;
 

@@ -1,6 +1,6 @@
-using M3Engine;
 using Brimlow.Core;
 using Brimlow.Engine;
+using M3Engine;
 
 namespace Brimlow.Physics;
 

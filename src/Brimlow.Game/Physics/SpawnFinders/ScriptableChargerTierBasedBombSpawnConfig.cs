@@ -1,4 +1,5 @@
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Physics;
 

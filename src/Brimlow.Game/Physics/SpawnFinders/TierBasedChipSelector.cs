@@ -1,7 +1,10 @@
-using Brimlow.Core;
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Specials;
+using M3Engine;
 using M3Engine.LevelData;
 
 namespace Brimlow.Physics;

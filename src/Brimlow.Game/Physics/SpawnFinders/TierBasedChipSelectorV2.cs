@@ -1,5 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Physics;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Physics;
 

@@ -2,9 +2,9 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.UI;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Physics;
 

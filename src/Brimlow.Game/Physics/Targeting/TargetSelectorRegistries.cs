@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Physics;
 

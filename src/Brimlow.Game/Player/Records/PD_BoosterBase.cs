@@ -1,3 +1,4 @@
+using Brimlow.Foundation;
 using Brimlow.Meta;
 
 namespace Brimlow.Player;

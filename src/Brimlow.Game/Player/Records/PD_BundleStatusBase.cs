@@ -1,5 +1,3 @@
-using Brimlow.Meta;
-
 namespace Brimlow.Player;
 
 /// <summary>Whether a one-time bundle has been bought.</summary>

@@ -1,5 +1,3 @@
-using System.Globalization;
-using Brimlow.Engine;
 using Brimlow.Meta;
 
 namespace Brimlow.Player;

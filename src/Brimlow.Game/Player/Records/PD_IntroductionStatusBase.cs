@@ -1,5 +1,3 @@
-using Brimlow.Meta;
-
 namespace Brimlow.Player;
 
 /// <summary>Whether a tutorial has been played. Each subclass has its own stored entry holding only this flag.</summary>

@@ -1,5 +1,3 @@
-using Brimlow.Meta;
-
 namespace Brimlow.Player;
 
 public enum BonusRewardType { None = 0, Bundle = 1, Ad = 2, Empty = 3 }

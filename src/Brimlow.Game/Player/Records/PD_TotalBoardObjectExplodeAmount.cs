@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Player;
 
 /// <summary>Totals of collected board objects by objective type; plain chip colours count under AnyChip as well.</summary>

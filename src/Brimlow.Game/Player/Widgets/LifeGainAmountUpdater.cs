@@ -1,6 +1,5 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 
 namespace Brimlow.Player;
 

@@ -1,8 +1,6 @@
-using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Services;
 using Brimlow.UI;
 using Brimlow.Vfx;
 

@@ -2,8 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Engine.Tweening;
-using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Map;
 using Brimlow.Player;

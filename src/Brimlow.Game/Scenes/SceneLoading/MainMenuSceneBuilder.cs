@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Map;
-using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.UI;

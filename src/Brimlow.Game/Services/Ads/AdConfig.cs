@@ -1,6 +1,5 @@
 using System.Globalization;
 using Brimlow.Engine;
-using Brimlow.Player;
 
 namespace Brimlow.Services;
 

@@ -1,5 +1,4 @@
 using Brimlow.Core;
-using Brimlow.Foundation;
 using Brimlow.Player;
 
 namespace Brimlow.Services;

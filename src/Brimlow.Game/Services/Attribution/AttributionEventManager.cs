@@ -1,4 +1,3 @@
-using System.Globalization;
 using Brimlow.Engine;
 
 namespace Brimlow.Services;

@@ -1,5 +1,5 @@
 using Brimlow.Core;
-using Brimlow.Foundation;
+using Brimlow.Physics;
 
 namespace Brimlow.Services;
 

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Map;

@@ -1,8 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
-using Brimlow.Specials;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 

@@ -1,7 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
-using Brimlow.Specials;
 
 namespace Brimlow.Specials;
 

@@ -4,8 +4,8 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
-using Brimlow.Specials;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.UI;
 using M3Engine;
 

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Foundation;
-using M3Engine.LevelData;
 
 namespace Brimlow.Specials;
 

@@ -1,4 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine.LevelData;
 
 namespace Brimlow.Specials;
 

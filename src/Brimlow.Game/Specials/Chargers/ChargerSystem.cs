@@ -1,5 +1,14 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using Brimlow.Physics;
+using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Specials;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 
 namespace Brimlow.Specials;

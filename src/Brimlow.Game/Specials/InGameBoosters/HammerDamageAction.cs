@@ -1,6 +1,11 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using M3Engine;
 
 namespace Brimlow.Specials;
 

@@ -1,6 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Specials;
 

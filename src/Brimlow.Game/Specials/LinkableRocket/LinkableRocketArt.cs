@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Specials;
 

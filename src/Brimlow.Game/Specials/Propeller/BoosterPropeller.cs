@@ -1,6 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using Brimlow.Physics;
 
 namespace Brimlow.Specials;
 

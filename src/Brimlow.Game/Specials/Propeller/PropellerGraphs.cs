@@ -1,7 +1,8 @@
-using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Physics;
 using Brimlow.Services;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 

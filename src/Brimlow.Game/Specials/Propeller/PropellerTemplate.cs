@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Services;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 

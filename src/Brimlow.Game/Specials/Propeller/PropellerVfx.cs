@@ -1,9 +1,11 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Engine.Tweening;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Physics;
+using Brimlow.Vfx;
 
 namespace Brimlow.Specials;
 

@@ -1,7 +1,7 @@
 using Brimlow.Core;
-using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Services;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 

@@ -1,5 +1,3 @@
-using Brimlow.Engine;
-
 namespace Brimlow.Tasks;
 
 /// <summary>Clears a trigger that may still be pending, optionally waiting for the animation that plays.</summary>

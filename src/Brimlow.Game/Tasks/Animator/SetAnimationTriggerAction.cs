@@ -1,5 +1,3 @@
-using Brimlow.Engine;
-
 namespace Brimlow.Tasks;
 
 /// <summary>Fires a one-shot animation, optionally waiting a set time or the length of what then plays.</summary>

@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
 

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 
 namespace Brimlow.Tasks;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 using Brimlow.Services;
 
 namespace Brimlow.Tasks;

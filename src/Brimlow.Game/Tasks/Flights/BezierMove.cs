@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Vfx;
 
 namespace Brimlow.Tasks;
 

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Tasks;
 

@@ -1,8 +1,12 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Services;
+using Brimlow.UI;
 
 namespace Brimlow.Tasks;
 

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Engine.Tweening;
 
 namespace Brimlow.Tasks;
 

@@ -1,4 +1,5 @@
 using System.Text;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 

@@ -6,6 +6,7 @@ using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Tasks;
 

@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using M3Engine;
 
 namespace Brimlow.Tasks;
 

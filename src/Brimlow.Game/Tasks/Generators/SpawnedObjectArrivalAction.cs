@@ -5,6 +5,8 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
+using Brimlow.Vfx;
+using M3Engine;
 
 namespace Brimlow.Tasks;
 

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using M3Engine;
 
 namespace Brimlow.Tasks;

@@ -1,4 +1,5 @@
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
 

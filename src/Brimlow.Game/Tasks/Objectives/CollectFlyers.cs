@@ -1,11 +1,12 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Services;
 using Brimlow.UI;
 using Brimlow.Vfx;
-using M3Engine.LevelData;
 
 namespace Brimlow.Tasks;
 

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.UI;
-using M3Engine.LevelData;
 
 namespace Brimlow.Tasks;
 

@@ -1,5 +1,4 @@
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 
 namespace Brimlow.Tasks;
 

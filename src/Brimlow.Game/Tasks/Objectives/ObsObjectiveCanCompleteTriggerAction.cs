@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
 using Brimlow.UI;
 
 namespace Brimlow.Tasks;

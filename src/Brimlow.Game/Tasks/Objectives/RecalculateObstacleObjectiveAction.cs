@@ -1,5 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
-using M3Engine.LevelData;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
 

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
-using M3Engine.LevelData;
 
 namespace Brimlow.Tasks;
 

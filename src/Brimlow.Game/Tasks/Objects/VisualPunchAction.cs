@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 

@@ -1,7 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
+using M3Engine;
 
 namespace Brimlow.Tasks;
 

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 using Brimlow.Obstacles;
-using Brimlow.Services;
 
 namespace Brimlow.Tasks;
 

@@ -1,7 +1,5 @@
-using Brimlow.Core;
 using Brimlow.Engine.Graphs;
 using Brimlow.Obstacles;
-using Brimlow.Services;
 
 namespace Brimlow.Tasks;
 

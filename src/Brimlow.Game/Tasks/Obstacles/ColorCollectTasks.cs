@@ -1,8 +1,6 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;

@@ -3,9 +3,8 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 using Brimlow.Obstacles;
-using Brimlow.Services;
+using M3Engine;
 
 namespace Brimlow.Tasks;
 

@@ -1,6 +1,5 @@
 using Brimlow.Board;
 using Brimlow.Engine.Graphs;
-using Brimlow.Services;
 
 namespace Brimlow.Tasks;
 

@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;

@@ -1,6 +1,4 @@
-using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Services;
 

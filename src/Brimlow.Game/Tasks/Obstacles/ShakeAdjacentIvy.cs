@@ -1,8 +1,6 @@
-using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Obstacles;
-using Brimlow.Services;
 
 namespace Brimlow.Tasks;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
 

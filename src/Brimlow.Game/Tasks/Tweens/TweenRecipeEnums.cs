@@ -1,4 +1,3 @@
-
 namespace Brimlow.Tasks;
 /// <summary>How a recipe forms its goal value.</summary>
 public enum TransformMethod { Absolute = 0, Relative = 1, MultiplyWithCurrent = 2, Target = 3, TargetByTag = 4 }

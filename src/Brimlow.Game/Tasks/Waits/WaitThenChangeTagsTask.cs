@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Tasks;
 
 /// <summary>Waits until its tags are clear, then changes the agent's own tags once and ends.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Tasks;
+
 namespace M3Engine.Rizoz.Actions;
 
 /// <summary>Waits until its tags are clear, then holds the agent under its own tags; the graph gives them back later.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Tasks;
+
 namespace M3Engine.Rizoz.Actions;
 
 /// <summary>Waits until its tags are clear, then withdraws the agent from its listed tags where it holds them.</summary>

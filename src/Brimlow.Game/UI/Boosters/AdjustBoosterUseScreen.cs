@@ -1,6 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Specials;
+using M3Engine;
 
 namespace Brimlow.UI;
 

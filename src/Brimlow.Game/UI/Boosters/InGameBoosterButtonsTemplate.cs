@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Specials;
+using Brimlow.Vfx;
 // The HUD's own anchored rect and picture: the buttons sit in its bottom bar.
 using static Brimlow.UI.InGameHudTemplate;
 

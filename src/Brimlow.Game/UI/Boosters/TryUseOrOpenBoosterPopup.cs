@@ -1,6 +1,12 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Player;
+using Brimlow.Services;
+using Brimlow.Specials;
 
 namespace Brimlow.UI;
 

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimlow.Engine;
-using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 
 namespace Brimlow.UI;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.UI;
 

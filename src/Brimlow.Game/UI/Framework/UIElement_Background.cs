@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Map;
 using Brimlow.Scenes;
 

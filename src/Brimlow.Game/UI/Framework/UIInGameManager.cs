@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Vfx;
 
 namespace Brimlow.UI;
 

@@ -1,8 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Specials;
+using Brimlow.Vfx;
+using M3Engine;
 
 namespace Brimlow.UI;
 

@@ -1,8 +1,10 @@
-using System.Collections;
 using System.Numerics;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.UI;
 

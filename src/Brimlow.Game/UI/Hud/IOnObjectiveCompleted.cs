@@ -1,4 +1,4 @@
-using M3Engine.LevelData;
+using Brimlow.Board;
 
 namespace Brimlow.UI;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Specials;
+using Brimlow.Vfx;
 
 namespace Brimlow.UI;
 

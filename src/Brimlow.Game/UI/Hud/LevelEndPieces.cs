@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Vfx;
 

@@ -4,6 +4,7 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Player;
+using Brimlow.Scenes;
 
 namespace Brimlow.UI;
 

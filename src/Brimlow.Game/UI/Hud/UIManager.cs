@@ -1,13 +1,15 @@
 using System.Collections;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Meta;
+using Brimlow.Physics;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.Services;
 using Brimlow.Specials;
-using M3Engine.LevelData;
 
 namespace Brimlow.UI;
 

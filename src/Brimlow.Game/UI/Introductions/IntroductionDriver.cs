@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Player;
 
 namespace Brimlow.UI;
 

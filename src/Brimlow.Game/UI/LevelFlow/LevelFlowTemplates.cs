@@ -1,10 +1,13 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;
+using Brimlow.Vfx;
 
 namespace Brimlow.UI;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
-using Brimlow.Player;
 using Brimlow.Services;
 
 namespace Brimlow.UI;

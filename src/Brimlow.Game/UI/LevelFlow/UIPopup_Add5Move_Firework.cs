@@ -1,7 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Meta;
 
 namespace Brimlow.UI;
 

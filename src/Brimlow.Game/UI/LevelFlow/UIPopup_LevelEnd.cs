@@ -1,11 +1,10 @@
-using System.Numerics;
 using System.Collections;
+using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Player;
-using Brimlow.Scenes;
 using Brimlow.Services;
 
 namespace Brimlow.UI;

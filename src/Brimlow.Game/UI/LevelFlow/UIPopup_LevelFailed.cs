@@ -1,9 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Meta;
-using Brimlow.Player;
+using Brimlow.Physics;
 using Brimlow.Services;
 
 namespace Brimlow.UI;

@@ -8,6 +8,7 @@ using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Services;
+using Brimlow.Specials;
 using Brimlow.Vfx;
 using M3Engine;
 using M3Engine.LevelData;

@@ -1,9 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Meta;
 using Brimlow.Services;
 
 namespace Brimlow.UI;

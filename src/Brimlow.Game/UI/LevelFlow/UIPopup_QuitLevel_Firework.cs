@@ -1,8 +1,5 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
-using Brimlow.Meta;
-using Brimlow.Player;
 
 namespace Brimlow.UI;
 

@@ -3,6 +3,7 @@ using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
+using Brimlow.Services;
 
 namespace Brimlow.UI;
 

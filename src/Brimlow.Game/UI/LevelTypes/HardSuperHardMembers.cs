@@ -1,4 +1,4 @@
-using Brimlow.Foundation;
+using Brimlow.Player;
 
 namespace Brimlow.UI;
 

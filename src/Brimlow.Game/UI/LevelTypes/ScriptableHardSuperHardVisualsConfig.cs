@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Player;
 
 namespace Brimlow.UI;
 

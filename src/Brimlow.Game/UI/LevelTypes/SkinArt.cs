@@ -1,6 +1,5 @@
-using System.Numerics;
 using Brimlow.Engine;
-using Brimlow.Foundation;
+using Brimlow.Player;
 
 namespace Brimlow.UI;
 

@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Player;
 
 namespace Brimlow.UI;

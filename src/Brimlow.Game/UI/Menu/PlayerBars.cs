@@ -1,6 +1,5 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
-using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Services;
 

@@ -1,4 +1,5 @@
-using Brimlow.Core;
+using Brimlow.Board;
+using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;

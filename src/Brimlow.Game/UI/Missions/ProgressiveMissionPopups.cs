@@ -1,10 +1,11 @@
 using System.Numerics;
-using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Map;
 using Brimlow.Meta;
+using Brimlow.Player;
 
 namespace Brimlow.UI;
 

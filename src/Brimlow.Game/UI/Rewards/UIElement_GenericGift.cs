@@ -4,6 +4,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Map;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Services;

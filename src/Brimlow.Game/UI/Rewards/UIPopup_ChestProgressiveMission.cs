@@ -3,6 +3,7 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Map;
 using Brimlow.Meta;
+using Brimlow.Services;
 
 namespace Brimlow.UI;
 

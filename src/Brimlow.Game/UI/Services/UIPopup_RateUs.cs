@@ -1,4 +1,3 @@
-using Brimlow.Engine;
 using Brimlow.Engine.UI;
 
 namespace Brimlow.UI;

@@ -3,7 +3,6 @@ using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
-using Brimlow.Scenes;
 using Brimlow.Services;
 using Brimlow.Specials;
 

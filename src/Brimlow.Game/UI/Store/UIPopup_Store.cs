@@ -3,7 +3,6 @@ using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
-using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.Services;

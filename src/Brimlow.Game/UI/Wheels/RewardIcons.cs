@@ -1,5 +1,5 @@
-using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Specials;

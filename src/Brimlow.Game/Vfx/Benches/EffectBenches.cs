@@ -1,10 +1,14 @@
 using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Specials;
+using Brimlow.UI;
 using M3Engine;
 
 namespace Brimlow.Vfx;

@@ -1,7 +1,11 @@
 using System.Numerics;
+using Brimlow.Art;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Specials;
+using Brimlow.UI;
 
 namespace Brimlow.Vfx;
 

@@ -1,8 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Specials;
+using Brimlow.Tasks;
+using Brimlow.UI;
 
 namespace Brimlow.Vfx;
 

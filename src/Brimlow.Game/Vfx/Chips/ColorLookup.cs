@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 
 namespace Brimlow.Vfx;

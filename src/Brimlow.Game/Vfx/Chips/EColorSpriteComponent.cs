@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using M3Engine;
 
 namespace Brimlow.Vfx;
 

@@ -1,9 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
-using Brimlow.Services;
 
 namespace Brimlow.Vfx;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 
 namespace Brimlow.Vfx;
 

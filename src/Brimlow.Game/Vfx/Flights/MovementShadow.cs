@@ -1,6 +1,7 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 
 namespace Brimlow.Vfx;
 

@@ -3,6 +3,8 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Tasks;
 
 namespace Brimlow.Vfx;
 

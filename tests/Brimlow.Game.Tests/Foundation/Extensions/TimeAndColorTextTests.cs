@@ -1,5 +1,6 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Game.Tests.Foundation.Extensions;
 

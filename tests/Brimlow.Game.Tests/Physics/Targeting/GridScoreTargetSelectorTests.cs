@@ -1,6 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Physics;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Physics.Targeting;
 

@@ -1,8 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Physics;
 using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Physics.Targeting;
 

@@ -1,11 +1,10 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
 using Brimlow.Obstacles;
 using Brimlow.Physics;
 using Brimlow.UI;
-using M3Engine;
-using M3Engine.LevelData;
 
 namespace Brimlow.Game.Tests.Physics.Targeting;
 

@@ -1,6 +1,8 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
+using Brimlow.Specials;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Physics.Targeting;

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Any coloured object may follow, whatever its colour; the current object is not looked at.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Only an object of exactly the same colour may follow; uncoloured objects never match.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Joins the chip the finger entered to the link and records it for the line, the driver and the element list.</summary>

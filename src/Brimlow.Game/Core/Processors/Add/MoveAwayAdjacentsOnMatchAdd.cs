@@ -2,7 +2,6 @@ using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Dims every coloured board object of another colour than the link; those of a new link colour light up again.</summary>

@@ -1,7 +1,6 @@
-using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Lights every coloured board object up again when the link ends or is cancelled.</summary>

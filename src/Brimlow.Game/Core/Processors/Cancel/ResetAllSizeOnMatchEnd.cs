@@ -1,6 +1,6 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

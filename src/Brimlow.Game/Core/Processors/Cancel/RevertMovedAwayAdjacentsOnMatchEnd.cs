@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Lets every picture pushed around the link's last chip come back when the link ends or is cancelled.</summary>

@@ -1,5 +1,8 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace M3Engine.Detection.MatchEndActions;
 

@@ -1,5 +1,9 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Specials;
+using Brimlow.UI;
 
 namespace M3Engine.Detection.Charger;
 

@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Prepares, for every linked object, the neighbours its explosion reaches back to.</summary>

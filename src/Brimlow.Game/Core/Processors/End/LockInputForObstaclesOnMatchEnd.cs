@@ -1,4 +1,5 @@
-using Brimlow.Engine;
+using Brimlow.Board;
+using Brimlow.Obstacles;
 using M3Engine.LevelData.FloodFill;
 
 namespace Brimlow.Core;

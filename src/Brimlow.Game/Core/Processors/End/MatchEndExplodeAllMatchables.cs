@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Core;
 
 namespace M3Engine.Detection.MatchEndActions;

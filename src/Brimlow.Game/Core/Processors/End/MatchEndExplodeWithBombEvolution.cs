@@ -1,8 +1,8 @@
-using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace M3Engine.Detection.MatchEndActions;
 

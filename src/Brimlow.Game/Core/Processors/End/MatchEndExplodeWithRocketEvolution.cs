@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace M3Engine.Detection.MatchEndActions;
 

@@ -1,6 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Services;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

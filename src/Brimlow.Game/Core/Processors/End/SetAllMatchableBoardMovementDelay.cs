@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 
 namespace Brimlow.Core;
 

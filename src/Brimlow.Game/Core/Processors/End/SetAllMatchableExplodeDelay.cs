@@ -1,5 +1,6 @@
 using System.Numerics;
-using Brimlow.Engine;
+using Brimlow.Board;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Core;
 

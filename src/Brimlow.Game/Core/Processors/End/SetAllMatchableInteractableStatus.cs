@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Sets whether the linked objects can still be touched while they explode.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Tells every linked object how long its link is, for the explosions that grow with it: the one write of it per link.</summary>

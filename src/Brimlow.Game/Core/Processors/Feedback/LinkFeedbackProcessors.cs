@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;

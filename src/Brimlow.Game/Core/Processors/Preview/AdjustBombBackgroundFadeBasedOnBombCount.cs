@@ -1,5 +1,8 @@
+using Brimlow.Board;
 using Brimlow.Foundation;
+using Brimlow.Specials;
 using Brimlow.Vfx;
+using M3Engine;
 
 namespace Brimlow.Core;
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Specials;
 using Brimlow.Vfx;
 
 namespace Brimlow.Core;

@@ -1,3 +1,6 @@
+using Brimlow.Board;
+using Brimlow.Specials;
+
 namespace Brimlow.Core;
 
 /// <summary>One marker on every cell the link's rockets will sweep from its last chip; linkable rockets are not rockets.</summary>

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.UI;
 
 namespace Brimlow.Core;

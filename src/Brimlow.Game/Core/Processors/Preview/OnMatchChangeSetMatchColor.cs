@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Gives every coloured link member the link's colour, so specials in the link show it (Any while none is recorded).</summary>

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
+using Brimlow.Specials;
 using Brimlow.Vfx;
 using M3Engine;
 

@@ -1,7 +1,5 @@
-using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

@@ -1,5 +1,5 @@
+using Brimlow.Board;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Core;
 

@@ -1,7 +1,6 @@
-using Brimlow.Engine;
+using Brimlow.Board;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
-using Brimlow.Specials;
 using Brimlow.Tasks;
 
 namespace Brimlow.Core;

@@ -1,9 +1,7 @@
 using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Specials;
-using M3Engine;
 
 namespace Brimlow.Core;
 

@@ -1,3 +1,6 @@
+using Brimlow.Board;
+using Brimlow.Specials;
+
 namespace Brimlow.Core;
 
 /// <summary>Raises the chip that joined the link above the tutorial's overlay; a bomb stays as it is.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Core;
 
 /// <summary>Puts the link's last entry back among the board objects with its kind's layers.</summary>

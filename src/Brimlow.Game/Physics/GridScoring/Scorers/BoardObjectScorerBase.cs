@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Physics;
 

@@ -1,5 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using M3Engine;
 
 namespace Brimlow.Physics;

@@ -1,3 +1,6 @@
+using Brimlow.Board;
+using Brimlow.Obstacles;
+
 namespace Brimlow.Physics;
 
 /// <summary>A plate with a lid: while the lid is closed the first projectile only opens it.</summary>

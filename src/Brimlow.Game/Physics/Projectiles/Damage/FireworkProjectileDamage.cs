@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Physics;
 
 /// <summary>Explodes the topmost object of the target cell that is not a wall, once.</summary>

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Physics;
 
 /// <summary>What a homing projectile does when it arrives.</summary>

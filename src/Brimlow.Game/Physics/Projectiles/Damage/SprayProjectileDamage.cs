@@ -1,6 +1,5 @@
 using System.Numerics;
 using Brimlow.Board;
-using Brimlow.Foundation;
 using M3Engine;
 
 namespace Brimlow.Physics;

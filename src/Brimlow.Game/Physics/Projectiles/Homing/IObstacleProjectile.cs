@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Physics;
 
 /// <summary>A homing projectile: the spawner takes it from its pool, names the object it comes from, then launches it.</summary>

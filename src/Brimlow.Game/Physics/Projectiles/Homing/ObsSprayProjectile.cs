@@ -1,8 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Physics;
 

@@ -1,8 +1,8 @@
 using System.Numerics;
 using Brimlow.Core;
 using Brimlow.Engine;
-using Brimlow.Foundation;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
 
 namespace Brimlow.Physics;
 

@@ -1,4 +1,6 @@
+using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Obstacles;
 namespace Brimlow.Physics;
 
 /// <summary>For every covered cell its open neighbours outside the object (a neighbour of two covered cells twice), then every covered cell once.</summary>

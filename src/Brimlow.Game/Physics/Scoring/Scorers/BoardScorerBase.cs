@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Newtonsoft.Json;
 
 namespace Brimlow.Physics;

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+using Brimlow.Obstacles;
 using Newtonsoft.Json;
 
 namespace Brimlow.Physics;

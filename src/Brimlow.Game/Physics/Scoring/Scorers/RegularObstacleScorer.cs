@@ -1,6 +1,7 @@
+using Brimlow.Board;
 using Brimlow.Core;
+using Brimlow.Obstacles;
 using Brimlow.UI;
-using M3Engine.LevelData;
 using Newtonsoft.Json;
 
 namespace Brimlow.Physics;

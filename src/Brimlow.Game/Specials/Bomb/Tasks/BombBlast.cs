@@ -2,7 +2,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
-using M3Engine;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Specials;
 

@@ -1,7 +1,9 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 
 namespace Brimlow.Specials;
 

@@ -1,5 +1,5 @@
-using Brimlow.Engine;
 using Brimlow.Board;
+using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using M3Engine;
 

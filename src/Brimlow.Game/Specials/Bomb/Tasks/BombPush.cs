@@ -1,7 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Specials;
 

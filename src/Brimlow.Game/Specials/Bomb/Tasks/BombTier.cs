@@ -1,6 +1,5 @@
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
-using Brimlow.Foundation;
 
 namespace Brimlow.Specials;
 

@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 

@@ -1,4 +1,4 @@
-using Brimlow.Foundation;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 

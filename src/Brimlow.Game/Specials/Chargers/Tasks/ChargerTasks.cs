@@ -1,8 +1,14 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
+using Brimlow.Tasks;
+using Brimlow.UI;
+using M3Engine;
 
 namespace Brimlow.Specials;
 
@@ -262,6 +268,8 @@ public sealed class ChargerCollectEffects
         Register("ChargerCollectLarge", Build(root.Transform, "ChargerCollectLarge", 0.9f));
     }
 
+    static List<string> CollectTags => new() { ZudizerevTags.ChargerCollectInProgress };
+
     public void Register(string name, Transform template) => _byName[name] = template;
 
     public Transform? Get(string? name) => !string.IsNullOrEmpty(name) && _byName.TryGetValue(name, out var t) && t.Exists() ? t : null;
@@ -283,9 +291,11 @@ public sealed class ChargerCollectEffects
             .Selector(s => s
                 .Do(new FindChargerWithColorAction { _color = BBParameter<EColor>.Bound(ColorVariable), _targetChargerTransform = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
                 .Do(() => { }, "No charger found"))
+            // The charger throws nothing while a share is still on its way in.
+            .Do(new ZudizerevActionGeneral { _actionType = ZudizerevActionGeneral.EActionType.AddIntoTags, _zudizerevTagList = CollectTags })
             .Do(new ChargerCollectFlightAction { _target = BBParameter<Transform?>.Bound(ChargerCollectFlightAction.TargetVariable) })
             .Do(new ChangeChargerAmountWithColorAction { _changeAmount = BBParameter<float>.Bound(ShareVariable), _color = BBParameter<EColor>.Bound(ColorVariable) })
-            .Do(new ChargerCollectLandAction())
+            .Do(new ZudizerevActionGeneral { _actionType = ZudizerevActionGeneral.EActionType.RemoveFromTags, _zudizerevTagList = CollectTags })
             .Do(new ReturnToPoolAction())));
         return root.Transform;
     }
@@ -293,7 +303,7 @@ public sealed class ChargerCollectEffects
 
 /// <summary>
 /// Flies a collect effect from its chip to the charger's gauge (a HUD element, reached through the camera) on a
-/// curve, holding "CHARGER_COLLECT_IN_PROGRESS" so the charger throws nothing before the power is in.
+/// curve; its graph holds "CHARGER_COLLECT_IN_PROGRESS" around the flight.
 /// </summary>
 public class ChargerCollectFlightAction : ActionTask<Transform>
 {
@@ -304,7 +314,6 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
     protected override void OnExecute()
     {
         var agent = Agent;
-        ChargerTaskHelp.Core?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.ChargerCollectInProgress, agent, true, -1f, false, false);
         var blackboard = agent.SceneObject.GetComponent<Blackboard>();
         if (blackboard != null && blackboard.TryGetValue<EColor>(ChargerCollectEffects.ColorVariable, out var color) && agent.SceneObject.GetComponentInChildren<SpriteRenderer>() is { } glow)
             glow.Color = ColorUtils.GetRenderColor(color).WithAlpha(0.95f);
@@ -344,16 +353,6 @@ public class ChargerCollectFlightAction : ActionTask<Transform>
     {
         if (RefBook.TryGet<ChargerUIView>(out var view, 0) && view.Exists()) return view.BombBaseVisual ?? view.GetRectTransform();
         return RefBook.TryGet<ChargerUIHandler>(out var panel, 0) && panel.Exists() ? panel.Icon ?? panel.GetRectTransform() : null;
-    }
-}
-
-/// <summary>The collect effect has landed: it lets go of its tag (its graph then gives it back to its pool).</summary>
-public class ChargerCollectLandAction : ActionTask<Transform>
-{
-    protected override void OnExecute()
-    {
-        ChargerTaskHelp.Core?.Zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.ChargerCollectInProgress, Agent);
-        EndAction(true);
     }
 }
 

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Specials;
 

@@ -1,5 +1,9 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using M3Engine;
 
 namespace Brimlow.Specials;
 

@@ -1,4 +1,7 @@
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.UI;
 
 namespace Brimlow.Specials;
 

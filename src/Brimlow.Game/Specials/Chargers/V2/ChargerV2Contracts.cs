@@ -1,4 +1,7 @@
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Specials;
 

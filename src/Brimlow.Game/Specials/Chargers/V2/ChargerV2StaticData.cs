@@ -1,3 +1,4 @@
+using Brimlow.Foundation;
 using Newtonsoft.Json;
 
 namespace Brimlow.Specials;

@@ -1,3 +1,5 @@
+using Brimlow.Board;
+
 namespace Brimlow.Specials;
 
 /// <summary>The second charger's amount, against the fill formula's limit.</summary>

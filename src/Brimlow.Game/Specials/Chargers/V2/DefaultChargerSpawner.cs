@@ -1,5 +1,10 @@
 using System.Numerics;
+using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Foundation;
+using Brimlow.Physics;
+using M3Engine;
 
 namespace Brimlow.Specials;
 

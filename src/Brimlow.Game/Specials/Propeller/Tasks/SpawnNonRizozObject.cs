@@ -1,8 +1,7 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
-using Brimlow.Foundation;
-using Brimlow.Obstacles;
 using Brimlow.Physics;
 
 namespace Brimlow.Specials;

@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Physics;
 
 namespace Brimlow.Specials;

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Brimlow.Core;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
