@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 
 namespace Brimlow.Tasks;
 
