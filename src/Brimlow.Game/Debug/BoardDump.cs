@@ -23,6 +23,8 @@ public class BoardDump : Behaviour
     bool _searching = true;
     object? _dumpedContext;
     object? _dumpedForcedStep;
+    // Numbered, so a board that settles as it was before is still told (the log holds back repeated lines).
+    int _number;
 
     protected override void LateUpdate()
     {
@@ -41,7 +43,7 @@ public class BoardDump : Behaviour
         if (manager == null || camera == null || manager.GetBoardData() is not { } board) return;
         _dumpedContext = context;
         _dumpedForcedStep = forced.Step;
-        Log.Info(LogCategory, Prefix + Describe(manager, board, camera, core.RemainingMoveCount, forced.Cells));
+        Log.Info(LogCategory, Prefix + Describe(++_number, manager, board, camera, core.RemainingMoveCount, forced.Cells));
     }
 
     /// <summary>The cells, in order, that the tutorial's current forced-link step asks for; none without one.</summary>
@@ -52,10 +54,10 @@ public class BoardDump : Behaviour
         _ => (null, null),
     };
 
-    static string Describe(BoardManager manager, BoardData board, Camera camera, int moves, IReadOnlyList<Vector2Int>? forced)
+    static string Describe(int number, BoardManager manager, BoardData board, Camera camera, int moves, IReadOnlyList<Vector2Int>? forced)
     {
         var text = new StringBuilder();
-        text.Append("{\"moves\":").Append(moves);
+        text.Append("{\"n\":").Append(number).Append(",\"moves\":").Append(moves);
         if (forced != null)
         {
             text.Append(",\"forced\":[");

@@ -21,7 +21,7 @@ public class PopupDump : Behaviour
 
     readonly List<RaycastResult> _hits = new();
     string _last = "";
-    int _frames;
+    int _frames, _number;
 
     protected override void LateUpdate()
     {
@@ -30,7 +30,9 @@ public class PopupDump : Behaviour
         var text = Describe();
         if (text == _last) return;
         _last = text;
-        Log.Info(LogCategory, Prefix + text);
+        // Numbered: the log holds back a line it has written a few times a minute, and a screen seen before (the
+        // same empty stack) must still be told when it comes back.
+        Log.Info(LogCategory, Prefix + "{\"n\":" + (++_number).ToString(CultureInfo.InvariantCulture) + "," + text[1..]);
     }
 
     string Describe()
