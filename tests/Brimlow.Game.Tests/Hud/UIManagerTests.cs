@@ -149,6 +149,36 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Overlapping_updates_each_hold_only_until_a_piece_is_shown_so_a_steady_stream_never_times_out()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 20));
+        hud.Initialize();
+        var m = hud.Manager;
+        // Pieces counted 6 s apart, each shown 6 s after it was counted, so one is always in the air: the holds must
+        // not add up past the 10 s time-out.
+        m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+        for (int i = 0; i < 4; i++)
+        {
+            hud.Board.Host.StepSeconds(6f);
+            m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+            m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+            Assert.Equal(1, hud.Pending);
+        }
+        Assert.DoesNotContain(hud.Board.Log.Errors, e => e.Contains("timed out", StringComparison.Ordinal));
+
+        m.UpdateObjectiveUI(ObjectiveType.RedChip, -1);
+        Assert.Equal(0, hud.Pending);
+        Assert.Equal(0, m.ObjectiveUpdateID);
+        Assert.Equal("15", hud.Shown(ObjectiveType.RedChip));
+
+        // Objectives set up again (the next level) drop the update still pending for the old ones.
+        m.UpdateObjectiveData(ObjectiveType.RedChip, -1);
+        hud.Initialize();
+        Assert.Equal(0, hud.Pending);
+        Assert.Equal(0, m.ObjectiveUpdateID);
+    }
+
+    [Fact]
     public void A_hidden_FlowerPot_has_no_slot_closes_its_update_at_once_and_counts_only_at_the_next_HUD_recount()
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.FlowerPot, 1));

@@ -65,7 +65,10 @@ public class UIManager : Behaviour
     public SceneObject? _placeHolder;
     public SceneObject? _objectiveParent;
     bool _sceneHasObjectives;
-    int _objectiveUpdateID;
+    // The pending HUD updates' hold ids, oldest first, and the ids given back for reuse: each update holds its own id,
+    // so no hold outlives the update it stands for, however long updates keep overlapping.
+    readonly Queue<int> _pendingUpdates = new();
+    readonly Stack<int> _freeUpdateIds = new();
     ObjectionSystem? _objectionSystem;
     public readonly List<ObjectiveType> hiddenObjectiveTypes = new(3);
     readonly Dictionary<ObjectiveType, UIElement_ObjectiveVisual> _objectiveVisualAnimationComponentList = new(4);
@@ -79,7 +82,8 @@ public class UIManager : Behaviour
     public int FailPanelOpenCount { get; private set; }
 
     public bool SceneHasObjectives => _sceneHasObjectives;
-    public int ObjectiveUpdateID => _objectiveUpdateID;
+    /// <summary>How many counted pieces the HUD has still to show.</summary>
+    public int ObjectiveUpdateID => _pendingUpdates.Count;
     public int MoveBuyCounter => _moveBuyCounter;
     public IReadOnlyDictionary<ObjectiveType, int> ObjectiveUICounts => _allChipObjectionsUI;
     public IReadOnlyDictionary<ObjectiveType, ObjectiveUIData> ObjectiveUIDatas => _objectiveUIDataDic;
@@ -142,10 +146,16 @@ public class UIManager : Behaviour
         _objectiveVisualAnimationComponentList.Clear();
         if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
         _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
-        _objectiveUpdateID = 0;
+        ReleasePendingUpdates();
         // The ids of pending HUD updates, boxed now for every cell's piece in flight at once, each counted for its
         // colour and for any chip: a collect beyond the most pending so far boxed one in its frame.
-        if (_boardManager.Exists() && _boardManager!.GetBoardData() is { } board) BoxedId(2 * board.BoardSize.X * board.BoardSize.Y);
+        if (_boardManager.Exists() && _boardManager!.GetBoardData() is { } board)
+        {
+            int most = 2 * board.BoardSize.X * board.BoardSize.Y;
+            BoxedId(most);
+            _pendingUpdates.EnsureCapacity(most);
+            _freeUpdateIds.EnsureCapacity(most);
+        }
 
         var table = _boardManager.Exists() ? _boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;
         if (table == null)
@@ -169,7 +179,7 @@ public class UIManager : Behaviour
         _allChipObjectionsUI.Clear();
         if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
         _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
-        _objectiveUpdateID = 0;
+        ReleasePendingUpdates();
         foreach (var (type, count) in objectives)
         {
             if (type == ObjectiveType.None) continue;
@@ -291,8 +301,9 @@ public class UIManager : Behaviour
         _allChipObjections[objectiveType] = Math.Max(0, n);
 
         var zudizerev = Zudizerev;
-        zudizerev?.IncreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, BoxedId(_objectiveUpdateID));
-        _objectiveUpdateID++;
+        int id = _freeUpdateIds.Count > 0 ? _freeUpdateIds.Pop() : _pendingUpdates.Count;
+        zudizerev?.IncreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, id, BoxedId(id));
+        _pendingUpdates.Enqueue(id);
         if (!_allChipObjectionsUI.ContainsKey(objectiveType)) CloseOnePendingUpdate();
 
         if (n > 0) return;
@@ -376,11 +387,20 @@ public class UIManager : Behaviour
         return _boxedIds[id];
     }
 
-    // The ids run as a balance: a HUD change always closes the id just below the counter.
+    // A HUD change closes the oldest pending update: with every piece shown within its flight of being counted, each
+    // hold then lasts at most the longest flight. (Closing the newest kept the first hold for as long as any piece
+    // was in the air, which on a big board with cascades ran past the time-out.)
     void CloseOnePendingUpdate()
     {
-        _objectiveUpdateID--;
-        Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, _objectiveUpdateID, BoxedId(_objectiveUpdateID));
+        if (!_pendingUpdates.TryDequeue(out int id)) return;
+        Zudizerev?.TryDecreaseInteractionCheck(ZudizerevTags.ObjectiveUpdateInProgress, id, BoxedId(id));
+        _freeUpdateIds.Push(id);
+    }
+
+    // New objectives: the updates pending for the old ones hold nothing more.
+    void ReleasePendingUpdates()
+    {
+        while (_pendingUpdates.Count > 0) CloseOnePendingUpdate();
     }
 
     ZudizerevSystem? Zudizerev
