@@ -17,6 +17,14 @@ public class BoosterTutorialTests
 {
     static GameCoreSystems Core => ShippedGame.Core!;
 
+    /// <summary>The level with its tutorial pointing at the booster's button (once the bottom bar has slid in).</summary>
+    static ShippedGame AtTheButton(string level)
+    {
+        var game = new ShippedGame(ShippedGame.NumberOf(level), introductions: true);
+        Assert.True(game.Host.StepUntil(() => IntroductionStepKit.Registered<UIIntroductionElement_FingerAnim>() != null, 900), "no finger came");
+        return game;
+    }
+
     static void Press(ShippedGame game, Vector2 screen)
     {
         game.Host.PointerDown(screen);
@@ -26,12 +34,32 @@ public class BoosterTutorialTests
     }
 
     [Theory]
+    [InlineData("level-007", BaseInGameBooster.InGameBoosterType.Hammer)]
+    [InlineData("level-010", BaseInGameBooster.InGameBoosterType.Anchor)]
+    [InlineData("level-013", BaseInGameBooster.InGameBoosterType.Arrow)]
+    public void The_finger_points_at_the_boosters_button_from_just_above_it(string level, BaseInGameBooster.InGameBoosterType kind)
+    {
+        using var game = AtTheButton(level);
+        var finger = IntroductionStepKit.Registered<UIIntroductionElement_FingerAnim>()!;
+        var button = (Brimlow.Engine.UI.RectTransform)EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b._inGameBooster.BoosterKind == kind).GetTransform();
+        var buttonCanvas = button.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!;
+        var corners = new Vector3[4];
+        button.GetWorldCorners(corners);
+        var low = buttonCanvas.WorldToScreen(corners[0]);
+        var high = buttonCanvas.WorldToScreen(corners[2]);
+        // The bottom bar slides in as the level starts: the finger is put beside the button where it stands at last.
+        var tip = finger.SceneObject.GetComponentInParent<Brimlow.Engine.UI.Canvas>()!.WorldToScreen(finger.Transform.Position);
+        Assert.InRange(tip.X, low.X, high.X);
+        Assert.InRange(tip.Y, (low.Y + high.Y) / 2f, high.Y + (high.Y - low.Y));
+    }
+
+    [Theory]
     [InlineData("level-007", BaseInGameBooster.InGameBoosterType.Hammer, 3, 4)]
     [InlineData("level-010", BaseInGameBooster.InGameBoosterType.Anchor, 5, 4)]
     [InlineData("level-013", BaseInGameBooster.InGameBoosterType.Arrow, 4, 3)]
     public void A_booster_tutorial_gives_the_booster_free_and_lets_it_strike_only_the_lit_cell(string level, BaseInGameBooster.InGameBoosterType kind, int x, int y)
     {
-        using var game = new ShippedGame(ShippedGame.NumberOf(level), introductions: true);
+        using var game = AtTheButton(level);
         var target = new Vector2Int(x, y);
         var button = EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b._inGameBooster.BoosterKind == kind);
         var boosters = Core.InGameBoosterSystem;
@@ -76,7 +104,7 @@ public class BoosterTutorialTests
     [Fact]
     public void A_player_who_spent_the_free_hammer_before_the_tutorial_was_seen_through_gets_it_again()
     {
-        using var game = new ShippedGame(ShippedGame.NumberOf("level-007"), introductions: true);
+        using var game = AtTheButton("level-007");
         Assert.True(InGameBoosterStock.IsFree(BaseInGameBooster.InGameBoosterType.Hammer));
         PlayerDataSystem.Get<PD_BoosterGiftStatus>().SetHammerFreeUse(true);
         ShippedGame.Core!.Reset();
@@ -88,7 +116,7 @@ public class BoosterTutorialTests
     [Fact]
     public void A_booster_tutorial_given_up_part_way_gives_back_the_use_screen_and_the_whole_board()
     {
-        using var game = new ShippedGame(ShippedGame.NumberOf("level-007"), introductions: true);
+        using var game = AtTheButton("level-007");
         var button = EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().Single(b => b._inGameBooster.BoosterKind == BaseInGameBooster.InGameBoosterType.Hammer);
         Tutorials.Press(game.Host, button.GetButton()!);
         // The step after the strike closes the board highlight; with it gone already, that step fails.

@@ -191,9 +191,36 @@ public class IntroductionActionStep_CreateGivenObjectOnUIWithOffsetOnOtherUI : I
     public Type? _uiHighlightedObjectToOffsetFrom;
     [JsonIgnore] public IUIHighlightableElement? _uiHighlightableElement;
     [JsonIgnore] public UIMainCanvas? _mainCanvas;
+    [JsonIgnore] Vector3 _seenAt;
+    [JsonIgnore] float _stillSince = -1f;
+
+    /// <summary>How long the element must stand still before the copy is put beside it.</summary>
+    public const float StillFor = 0.4f;
+
+    /// <summary>
+    /// Waits until the element stands still: the bars slide in as a level starts (after a short delay), and a copy put
+    /// beside an element on its way is left where the element was.
+    /// </summary>
+    public override IntroductionProcessStatus CheckCondition()
+    {
+        _uiHighlightableElement ??= IntroductionStepKit.Registered(_uiHighlightedObjectToOffsetFrom) as IUIHighlightableElement;
+        // Execute says what is missing.
+        if (_uiHighlightableElement == null) return IntroductionProcessStatus.Success;
+        var at = _uiHighlightableElement.GetTransform().Position;
+        float now = Time.TimeSinceStart;
+        if (_stillSince < 0f || at != _seenAt) { _seenAt = at; _stillSince = now; }
+        return now - _stillSince >= StillFor ? IntroductionProcessStatus.Success : IntroductionProcessStatus.WaitingCondition;
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        _stillSince = -1f;
+    }
 
     public override IntroductionProcessStatus Execute()
     {
+        _stillSince = -1f;
         _uiHighlightableElement ??= IntroductionStepKit.Registered(_uiHighlightedObjectToOffsetFrom) as IUIHighlightableElement;
         if (_uiHighlightableElement == null)
         {
@@ -208,7 +235,12 @@ public class IntroductionActionStep_CreateGivenObjectOnUIWithOffsetOnOtherUI : I
         }
         var copy = IntroductionStepKit.Instantiate(_prefabToSpawn);
         if (copy == null) return IntroductionProcessStatus.Success;
-        copy.Transform.Position = _uiHighlightableElement.GetTransform().Position;
+        // Beside the element's middle as the screen shows it (its pivot may sit on an edge), carried into the
+        // introduction's canvas.
+        var target = _uiHighlightableElement.GetTransform();
+        var middle = target is RectTransform r ? r.TransformPoint(new Vector3(r.Rect.Center, 0f)) : target.Position;
+        var screen = target.SceneObject.GetComponentInParent<Canvas>() is { } from ? from.WorldToScreen(middle) : new Vector2(middle.X, middle.Y);
+        copy.Transform.Position = copy.GetComponentInParent<Canvas>() is { } into ? into.ScreenToWorld(screen) : middle;
         copy.Transform.LocalPosition += new Vector3(_offsetPosition, 0f);
         copy.Transform.LocalScale = Vector3.One;
         copy.Transform.SetAsLastSibling();
