@@ -16,6 +16,13 @@ public static class BotRunGcReport
 {
     public static void Run(int levels, bool each)
     {
+        // Counted in a world of its own: the run's world has its services only once the bot starts it.
+        int shipped;
+        using (var counting = new HeadlessHost(seed: 1))
+        {
+            Brimlow.Scenes.GameServices.Install(counting.World);
+            shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
+        }
         using var host = new HeadlessHost(seed: 1);
         Log.ConsoleEnabled = false;
         StoredSettings.Current = new StoredSettings();
@@ -24,7 +31,7 @@ public static class BotRunGcReport
         double longestBoundary = 0;
         var live = new List<(int Level, double MB)>();
         int boundaryCount = 0;
-        int shipped = 0, played = 0, frames = 0;
+        int played = 0, frames = 0;
         int[] inPlay = new int[3], atEdges = new int[3];
         long playBytes = 0, edgeBytes = 0;
         double longestPlayPause = 0, longestEdgePause = 0;
@@ -36,7 +43,6 @@ public static class BotRunGcReport
         var pauses = GC.GetTotalPauseDuration();
         long bytes = GC.GetTotalAllocatedBytes(precise: true);
         // One run, as one session plays: each shipped level played as many times as it takes to reach the count.
-        shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         {
             if (!BotRun.TryStart(host.World, new BotRunOptions { FirstLevel = 1, LastLevel = Math.Min(levels, shipped), Plays = (levels + shipped - 1) / shipped }, out var player))
                 throw new InvalidOperationException("the bot cannot start");

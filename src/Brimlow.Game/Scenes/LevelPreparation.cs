@@ -112,6 +112,7 @@ public static class LevelPreparation
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
         KeepChargerCollectSpares(pools);
+        KeepCollectFlyerSpares(pools);
         RehearseFlights();
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
@@ -143,6 +144,33 @@ public static class LevelPreparation
         foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
             if (effects.Get(name) is { } template && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
                 pool.KeepSparesBeyondMostOut(Math.Max(0, cells - pool.MostOut));
+    }
+
+    /// <summary>
+    /// Each chip a link (or a blast) collects for a colour objective sends its stand-in to the HUD, all at once, and a
+    /// blast can collect every obstacle of the board: the chip stand-ins keep a board's worth of spares where a chip
+    /// counts, the obstacle ones as many as the board has obstacles (each a copy with its own graph).
+    /// </summary>
+    static void KeepCollectFlyerSpares(PoolSystem pools)
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        var flyers = Brimlow.Tasks.CollectFlyers.Current;
+        if (CountsChips()) KeepFlyerSpares(pools, flyers.Chip, data.CellArray.Length);
+        KeepFlyerSpares(pools, flyers.Obstacle, board.GetAllBoardObjectsByType<ObstacleBoardObject>().Count);
+    }
+
+    static bool CountsChips()
+    {
+        if (Brimlow.Tasks.ObjectiveTaskLookup.FindUIManager() is not { } ui) return true;
+        foreach (var type in ui.ObjectiveUICounts.Keys)
+            if (type == ObjectiveType.AnyChip || ColorUtils.IsColorObjective(type)) return true;
+        return false;
+    }
+
+    static void KeepFlyerSpares(PoolSystem pools, SpriteRenderer template, int most)
+    {
+        if (most > 0 && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
+            pool.KeepSparesBeyondMostOut(Math.Max(0, most - pool.MostOut));
     }
 
     /// <summary>

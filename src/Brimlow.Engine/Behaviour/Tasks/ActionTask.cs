@@ -81,8 +81,12 @@ public abstract class ActionTask : GraphTask
         WasInterrupted = false;
         _ranSinceReset = true;
         _startTime = World.HasCurrent ? Time.TimeSinceStart : 0f;
+        // A bench's probe weighs each task on its own; the game has none.
+        var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
+        probe?.Enter(GetType());
         try { OnExecute(); }
         catch (Exception e) { Fail("OnExecute", e); }
+        finally { probe?.Leave(); }
         return Status;
     }
 
@@ -90,8 +94,11 @@ public abstract class ActionTask : GraphTask
     {
         if (Status != Status.Running) return Status;
         // Called every frame: no delegate here, so the tick allocates nothing.
+        var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
+        probe?.Enter(GetType());
         try { OnUpdate(); }
         catch (Exception e) { Fail("OnUpdate", e); }
+        finally { probe?.Leave(); }
         return Status;
     }
 
