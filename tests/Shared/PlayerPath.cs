@@ -4,6 +4,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;
@@ -59,11 +60,31 @@ public sealed class PlayerPath : IDisposable
         PlayFromMenu(level);
     }
 
+    /// <summary>
+    /// Starts <paramref name="level"/> as a player meets it: the first levels open straight into the game at launch,
+    /// the others through the menu's level button and the start popup's play; returns once its board is settled.
+    /// </summary>
+    public void StartLevel(int level)
+    {
+        if (level > FastPassThreshold)
+        {
+            StartLevelFromMenu(level);
+            return;
+        }
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        GameScenes.Start(Host.World);
+        Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never opened at launch");
+        Expect(WaitQuiet(3000), "the level never settled");
+    }
+
+    static int FastPassThreshold => Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag)
+        ? GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold : 0;
+
     /// <summary>Launches the game on the menu with <paramref name="level"/> as the next one.</summary>
     public void LaunchOnMenu(int level)
     {
         // Past the first levels the launch opens on the menu.
-        var threshold = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold;
+        var threshold = FastPassThreshold;
         if (level <= threshold) throw new ArgumentOutOfRangeException(nameof(level), $"levels up to {threshold} open straight into the game");
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // A booster given at this level would open over the menu first.
@@ -92,12 +113,34 @@ public sealed class PlayerPath : IDisposable
         // The loading screen may still lie over the menu for a moment: a finger taps again.
         for (int tries = 0; tries < 20 && Top is not UIPopup_StartGame; tries++)
         {
+            if (TapThroughMenuPopup()) continue;
             Tap(MainMenuSceneBuilder.LevelButtonName);
             Host.StepUntil(() => Top is UIPopup_StartGame, 30);
         }
         Expect(Host.StepUntil(() => Top is UIPopup_StartGame && LiveButton("PlayButton") != null, 900), $"the start popup never showed its play button; the top popup is {Top?.GetType().Name ?? "none"}");
         return (UIPopup_StartGame)Top!;
     }
+
+    /// <summary>
+    /// A popup the menu opens on its own over the level button or the start popup (the review prompt, the missions'
+    /// introduction and the treasure trail its bar opens) is tapped away as a player would; false when none is up.
+    /// </summary>
+    bool TapThroughMenuPopup()
+    {
+        if (Top is not ({ } top and (UIPopup_RateUs or UIPopup_ProgressiveMission_Intro or UIPopupTreasureTrailController))) return false;
+        Host.StepSeconds(0.8f);
+        // The introduction points at the mission bar: its tap opens the trail, which is closed next.
+        string control = top switch { UIPopup_RateUs => "LaterButton", UIPopup_ProgressiveMission_Intro => ProgressiveMissionTemplates.BarName, _ => "CloseButton" };
+        Expect(Host.StepUntil(() => LiveButton(control, top is UIPopup_ProgressiveMission_Intro ? null : top) != null, 900), $"{top.GetType().Name} never took a tap");
+        Tap(control, top is UIPopup_ProgressiveMission_Intro ? null : top);
+        Expect(Host.StepUntil(() => Top != top, 600), $"{top.GetType().Name} did not close");
+        return true;
+    }
+
+    /// <summary>The popup a level's end comes to (won, lost or out of moves), up and taking taps.</summary>
+    public static bool IsLevelEndPopupUp =>
+        Top is ({ } top and (UIPopup_LevelEnd or UIPopup_LevelFailed or UIPopup_Add5Move or UIPopup_OutOfMoves))
+        && EngineObject.FindObjectsOfType<Button>().Any(b => b.SceneObject.ActiveInHierarchy && b.Interactable && IsUnder(b.Transform, top.Transform));
 
     // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.
     readonly string[] _wayBack = { "ContinueButton", "ClaimButton", "DeclineButton", "MenuButton", "OkButton", "LaterButton", "CloseButton" };
@@ -129,12 +172,20 @@ public sealed class PlayerPath : IDisposable
 
     public bool WaitQuiet(int frames) => Host.StepUntil(() => IsQuiet, frames);
 
-    /// <summary>The cells of the first possible link the game found, once the board is quiet; null when there is none.</summary>
-    public Vector2Int[]? NextLink()
+    /// <summary>
+    /// The cells of the first possible link the game found (with <paramref name="shortest"/>, the first of the fewest
+    /// chips), once the board is quiet; null when there is none.
+    /// </summary>
+    public Vector2Int[]? NextLink(bool shortest = false)
     {
         if (!Host.StepUntil(() => IsQuiet && Core!.MatchProviderSystem is { IsSearchRunning: false }, 3000)) return null;
         var matches = Core!.RuntimeBoardContext.MatchProviderDataContext.AllNewMatches;
-        return matches.Count > 0 ? matches[0].Link.ToArray() : null;
+        if (matches.Count == 0) return null;
+        var pick = matches[0];
+        if (shortest)
+            foreach (var m in matches)
+                if (m.Link.Count < pick.Link.Count) pick = m;
+        return pick.Link.ToArray();
     }
 
     /// <summary>
