@@ -51,24 +51,27 @@ public static class PlayerBytesReport
 
     sealed class ByteProbe : IFrameProbe
     {
-        readonly Stack<(object Key, long Start, long Child)> _open = new();
+        readonly Stack<(object Key, long Start, long Child, DateTime At)> _open = new();
         readonly Dictionary<string, long> _frameBytes = new();
+        /// <summary>With an allocation sampler on: when each section that allocated 100 KB or more ran.</summary>
+        public List<(DateTime From, DateTime To, string Name)>? Spans;
 
-        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0));
+        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0, Spans != null ? DateTime.UtcNow : default));
 
         public void Leave()
         {
-            var (key, start, child) = _open.Pop();
+            var (key, start, child, at) = _open.Pop();
             long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
             if (_open.Count > 0)
             {
                 var parent = _open.Pop();
-                _open.Push((parent.Key, parent.Start, parent.Child + bytes));
+                _open.Push((parent.Key, parent.Start, parent.Child + bytes, parent.At));
             }
             long own = bytes - child;
             if (own == 0) return;
             string name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
             _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+            if (Spans != null && own >= 100_000) Spans.Add((at, DateTime.UtcNow, name));
         }
 
         /// <summary>Ends a frame of <paramref name="bytes"/>: counted into <paramref name="into"/>, or dropped when null.</summary>
@@ -93,8 +96,11 @@ public static class PlayerBytesReport
         }
     }
 
-    public static void Run(int first, int last, int links)
+    /// <param name="sample">Samples the runtime's allocations (one per ~100 KB) and names the types each big section made.</param>
+    public static void Run(int first, int last, int links, bool sample = false)
     {
+        using var sampler = sample ? new AllocationSampler { Active = true } : null;
+        _sampler = sampler;
         var play = new Tally();
         var end = new Tally();
         var missing = new List<string>();
@@ -115,13 +121,15 @@ public static class PlayerBytesReport
         if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
+    static AllocationSampler? _sampler;
+
     static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
     {
         using var path = new PlayerPath();
         PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
         path.StartLevel(level);
-        var probe = new ByteProbe();
+        var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
         var end = new Tally();
         int weighed = 0, drawn = 0;
@@ -171,5 +179,13 @@ public static class PlayerBytesReport
         play.PrintSections(10);
         Console.WriteLine("  " + end.Line("level end"));
         end.PrintSections(10);
+        if (_sampler != null && probe.Spans is { } spans)
+        {
+            Thread.Sleep(500); // the runtime hands its samples over a moment later
+            foreach (var group in _sampler.Samples.Where(x => spans.Any(sp => x.At >= sp.From && x.At <= sp.To))
+                .GroupBy(x => (spans.First(sp => x.At >= sp.From && x.At <= sp.To).Name, x.Type)).OrderByDescending(g => g.Count()).Take(20))
+                Console.WriteLine($"    sampled {group.Count() * 100,6} KB  {group.Key.Name}: {group.Key.Type}");
+            _sampler.Samples.Clear();
+        }
     }
 }

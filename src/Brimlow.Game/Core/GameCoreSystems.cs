@@ -164,6 +164,7 @@ public class GameCoreSystems : Behaviour
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
         Brimlow.Services.PlayAudioSignal.MakeAll();
         Brimlow.Services.PlayHapticSignal.MakeAll();
+        LevelTypeFonts.ReadMetricsAhead();
 
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
@@ -227,6 +228,7 @@ public class GameCoreSystems : Behaviour
             }
         }
         if (boardManager.Exists()) PrepareForPlay(boardManager!);
+        UIManager.BuildLevelEndPopupsAhead();
         _isInitialized = true;
     }
 

@@ -182,7 +182,7 @@ public static class LevelPreparation
     {
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
-        // The mission's "+n" over the last chip of a link of its colour, as busy as a few close links make it.
+        // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
         Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
         var tweens = TweenManager.Current;
