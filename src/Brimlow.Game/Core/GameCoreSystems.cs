@@ -228,7 +228,7 @@ public class GameCoreSystems : Behaviour
             }
         }
         if (boardManager.Exists()) PrepareForPlay(boardManager!);
-        UIManager.BuildLevelEndPopupsAhead();
+        UIManager.BuildLevelEndPopupsAhead(RemainingMoveCount);
         _isInitialized = true;
     }
 

@@ -143,6 +143,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             (_chips[i], _chips[j]) = (_chips[j], _chips[i]);
         }
         int n = Math.Min(_chips.Count, _remainingMoveCount);
+        var wait = _spawnWait is { } kept && kept.Seconds == _cooldownBetweenSpawns ? kept : _spawnWait = new WaitForSeconds(_cooldownBetweenSpawns);
         for (int i = 0; i < n; i++)
         {
             var cell = _chips[i].GetIndex();
@@ -150,7 +151,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             SpawnBombSpawnerParticle(cell);
             _remainingMoveCount--;
             if (_uiManager.Exists()) _uiManager!.SetMoveCount(_remainingMoveCount);
-            yield return new WaitForSeconds(_cooldownBetweenSpawns);
+            yield return wait;
         }
         if (_remainingMoveCount > 0)
         {
@@ -201,8 +202,9 @@ public class UIPopup_LevelWinBombs : UIPopupBase
 
     void OnSpawnerLanded(SceneObject spawner, Vector2Int cell)
     {
-        // The flyer leaves the scene by itself once its arrival has run.
+        // The flyer leaves the scene into the pool of spawners once its arrival has run.
         _spawnedBoardObjSpawnerParticles.Remove(spawner);
+        ReturnSpawner(spawner);
         if (_finished) return;
         Plant(cell);
         MenuServices.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.ChargerBombThrow));
@@ -361,6 +363,20 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (animated) exit.OutAnim(); else exit.OutAnimInstant();
     }
 
+    /// <summary>
+    /// On the copy built at the level's start: what its end makes for each of up to <paramref name="moves"/> moves
+    /// left, made now: the planted type's copies (all planted before the first explodes) and the wait between spawns.
+    /// The spawners are taken back as they land, so the few in flight at once serve every move.
+    /// </summary>
+    public void PrepareFor(int moves)
+    {
+        if (moves > 0 && PoolSystem.HasInstance) PoolSystem.Instance.KeepBoardObjectSpares(PlantedType, moves);
+        var levels = GameConfig.AppData.LevelSystemConfig;
+        if (levels != null && _spawnWait?.Seconds != levels.LevelEndBombSpawnDelay) _spawnWait = new WaitForSeconds(levels.LevelEndBombSpawnDelay);
+    }
+
+    WaitForSeconds? _spawnWait;
+
     SceneObject TakeSpawner()
     {
         for (int i = _spawnerPool.Count - 1; i >= 0; i--)
@@ -371,6 +387,11 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             s.SetActive(true);
             return s;
         }
+        return MakeSpawner();
+    }
+
+    static SceneObject MakeSpawner()
+    {
         var obj = new SceneObject("BombSpawner");
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = LevelFlowArt.Get(LevelFlowArt.Bomb);
@@ -388,6 +409,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         flyer.duration = SpawnerFlightSeconds;
         flyer.ease = FlightEase;
         flyer.trailRenderer = trail;
+        flyer.KeptByOwner = true;
         return obj;
     }
 
