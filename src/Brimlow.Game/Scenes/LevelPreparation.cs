@@ -116,6 +116,7 @@ public static class LevelPreparation
         RehearseFlights();
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
         PrepareBlast(pools);
     }
 
