@@ -17,22 +17,40 @@ public static class PlayerBytesReport
         public readonly Dictionary<string, (long Bytes, int Frames)> Sections = new();
         readonly HashSet<string> _thisFrame = new();
         readonly Dictionary<string, long> _frameBytes = new();
+        // A section's name, made once per key.
+        readonly Dictionary<object, string> _names = new();
 
-        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0));
+        // Bytes the probe itself allocated (its stack, its tables, a section's name): left out of every section and
+        // of the frame, or a section's first bytes in a frame were counted again to the section around it.
+        long _kept;
+
+        /// <summary>The thread's allocated bytes, less the probe's own.</summary>
+        public long Bytes => GC.GetAllocatedBytesForCurrentThread() - _kept;
+
+        public void Enter(object section)
+        {
+            long raw = GC.GetAllocatedBytesForCurrentThread();
+            _open.Push((section, raw - _kept, 0));
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
+        }
 
         public void Leave()
         {
+            long raw = GC.GetAllocatedBytesForCurrentThread();
             var (key, start, child) = _open.Pop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            long bytes = raw - _kept - start;
             if (_open.Count > 0)
             {
                 var parent = _open.Pop();
                 _open.Push((parent.Key, parent.Start, parent.Child + bytes));
             }
             long own = bytes - child;
-            if (own == 0) return;
-            string name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
-            _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+            if (own != 0)
+            {
+                if (!_names.TryGetValue(key, out var name)) _names[key] = name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
+                _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+            }
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
         }
 
         public void EndFrame(bool keep)
@@ -79,16 +97,16 @@ public static class PlayerBytesReport
             }
             path.DrawLink(link, frame: released =>
             {
-                if (released) Count(GC.GetAllocatedBytesForCurrentThread() - mark);
+                if (released) Count(probe.Bytes - mark);
                 else probe.EndFrame(false);
-                mark = GC.GetAllocatedBytesForCurrentThread();
+                mark = probe.Bytes;
             });
             int f = 0;
             while (!PlayerPath.IsQuiet && f++ < 3000)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = probe.Bytes;
                 path.Host.Step();
-                Count(GC.GetAllocatedBytesForCurrentThread() - before);
+                Count(probe.Bytes - before);
             }
             path.Host.World.Probe = null;
             if (measured) drawn++;
