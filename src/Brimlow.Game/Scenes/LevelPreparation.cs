@@ -112,10 +112,12 @@ public static class LevelPreparation
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
         KeepChargerCollectSpares(pools);
+        KeepChargerBoltSpares(pools);
         KeepCollectFlyerSpares(pools);
         RehearseFlights();
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
         PrepareBlast(pools);
     }
 
@@ -145,6 +147,18 @@ public static class LevelPreparation
             if (effects.Get(name) is { } template && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
                 pool.KeepSparesBeyondMostOut(Math.Max(0, cells - pool.MostOut));
     }
+
+    /// <summary>
+    /// A full charger strikes each chip it chose with a bolt of its own, several at once in a batch: the bolts (each
+    /// with its lines' room) are copied now, where the charger works, not in the frame of the burst.
+    /// </summary>
+    static void KeepChargerBoltSpares(PoolSystem pools)
+    {
+        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) is { } bolt) pools.KeepSpares(bolt, ChargerBoltSpares);
+    }
+
+    const int ChargerBoltSpares = 4;
 
     /// <summary>
     /// Each chip a link (or a blast) collects for a colour objective sends its stand-in to the HUD, all at once, and a
