@@ -114,6 +114,7 @@ public static class LevelPreparation
         KeepChargerCollectSpares(pools);
         KeepCollectFlyerSpares(pools);
         RehearseFlights();
+        KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         PrepareBlast(pools);
@@ -129,6 +130,22 @@ public static class LevelPreparation
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
         if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
+    }
+
+    /// <summary>
+    /// A won level plants a bomb for each move left and sets them off one after another, each in the first tier's blast
+    /// while the ones before still play: that blast keeps as many spares as the level has moves (at most a board's
+    /// worth), whatever a play had out before.
+    /// </summary>
+    static void KeepWinBombSpares(PoolSystem pools)
+    {
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
+        var ripples = SpecialsVfx.Current.BombRipples;
+        if (bombs <= 0 || ripples.Count == 0 || ripples[0].explosionVFXParticle is not { } blast) return;
+        var pool = pools.GetPoolFromTemplate(blast);
+        pool.KeepSparesBeyondMostOut(Math.Max(0, bombs - pool.MostOut));
     }
 
     /// <summary>
