@@ -56,22 +56,41 @@ public static class PlayerBytesReport
         /// <summary>With an allocation sampler on: when each section that allocated 100 KB or more ran.</summary>
         public List<(DateTime From, DateTime To, string Name)>? Spans;
 
-        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0, Spans != null ? DateTime.UtcNow : default));
+        // A section's name, made once per key.
+        readonly Dictionary<object, string> _names = new();
+
+        // Bytes the probe itself allocated (its stack, its tables, a section's name): left out of every section and
+        // of the frame, or a section's first bytes in a frame were counted again to the section around it.
+        long _kept;
+
+        /// <summary>The thread's allocated bytes, less the probe's own.</summary>
+        public long Bytes => GC.GetAllocatedBytesForCurrentThread() - _kept;
+
+        public void Enter(object section)
+        {
+            long raw = GC.GetAllocatedBytesForCurrentThread();
+            _open.Push((section, raw - _kept, 0, Spans != null ? DateTime.UtcNow : default));
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
+        }
 
         public void Leave()
         {
+            long raw = GC.GetAllocatedBytesForCurrentThread();
             var (key, start, child, at) = _open.Pop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            long bytes = raw - _kept - start;
             if (_open.Count > 0)
             {
                 var parent = _open.Pop();
                 _open.Push((parent.Key, parent.Start, parent.Child + bytes, parent.At));
             }
             long own = bytes - child;
-            if (own == 0) return;
-            string name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
-            _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
-            if (Spans != null && own >= 100_000) Spans.Add((at, DateTime.UtcNow, name));
+            if (own != 0)
+            {
+                if (!_names.TryGetValue(key, out var name)) _names[key] = name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
+                _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+                if (Spans != null && own >= 100_000) Spans.Add((at, DateTime.UtcNow, name));
+            }
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
         }
 
         /// <summary>Ends a frame of <paramref name="bytes"/>: counted into <paramref name="into"/>, or dropped when null.</summary>
@@ -146,16 +165,16 @@ public static class PlayerBytesReport
             long mark = 0;
             path.DrawLink(link, framesPerStep, frame: released =>
             {
-                long now = GC.GetAllocatedBytesForCurrentThread();
+                long now = probe.Bytes;
                 probe.EndFrame(released ? pending : null, now - mark);
-                mark = GC.GetAllocatedBytesForCurrentThread();
+                mark = probe.Bytes;
             });
             bool Ended() => PlayerPath.Core is not { } c || c.LevelLoadSystem.GameState != GameState.Running;
             for (int f = 0; f < 8000 && !(Ended() ? PlayerPath.IsLevelEndPopupUp : PlayerPath.IsQuiet); f++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = probe.Bytes;
                 path.Host.Step();
-                probe.EndFrame(pending, GC.GetAllocatedBytesForCurrentThread() - before);
+                probe.EndFrame(pending, probe.Bytes - before);
             }
             path.Host.World.Probe = null;
             drawn++;

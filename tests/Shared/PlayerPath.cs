@@ -262,31 +262,52 @@ public sealed class PlayerPath : IDisposable
 
 /// <summary>
 /// A draw surface that does on the managed side what the window's surface does: every material drawn hands its
-/// values to a shader's uniforms (kept here by name), texts are measured from the font's metrics, clips and masks
-/// are stacked. What it allocates, the window's draw path allocates.
+/// values to a shader's uniforms (kept here by name), each picture drawn has its copy recorded, texts are measured
+/// from the font's metrics, clips and masks are stacked. What it allocates, the window's draw path allocates.
 /// </summary>
 public sealed class UniformSurface : IDrawSurface, IUniformSink
 {
     public readonly Dictionary<string, Vector4> Uniforms = new();
     readonly List<Rect> _clips = new();
     readonly List<MaskShape> _masks = new();
-    public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses;
+    public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses, Uploads;
+    // The window records each picture's GPU copy as it is first drawn; here a copy is a number.
+    public readonly TextureUploads Copies = new();
+    uint _lastCopy;
 
-    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Quads++;
+    void Upload(Texture2D? texture)
+    {
+        if (texture == null || Copies.Find(texture, out var stale) != 0) return;
+        Uploads++;
+        bool refreshed = stale.Id != 0 && stale.Width == texture.Width && stale.Height == texture.Height;
+        Copies.Record(texture, refreshed ? stale.Id : ++_lastCopy);
+    }
+
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint)
+    {
+        Quads++;
+        Upload(texture);
+    }
 
     public void DrawQuad(Texture2D? texture, in Quad quad, Color tint, Material? material)
     {
         Quads++;
+        Upload(texture);
         if (material == null) return;
         MaterialDraws++;
         material.UploadTo(this);
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Triangles++;
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        Triangles++;
+        Upload(texture);
+    }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Material? material)
     {
         Triangles++;
+        Upload(texture);
         if (material == null) return;
         MaterialDraws++;
         material.UploadTo(this);
@@ -316,7 +337,11 @@ public sealed class UniformSurface : IDrawSurface, IUniformSink
     }
 
     public void PopMask() { }
-    public void BeginFrame(Color background) => _clips.Clear();
+    public void BeginFrame(Color background)
+    {
+        _clips.Clear();
+        Copies.NextFrame();
+    }
     public void SetFloat(string uniform, float value) => Uniforms[uniform] = new Vector4(value, 0f, 0f, 0f);
     public void SetVector(string uniform, Vector4 value) => Uniforms[uniform] = value;
 }

@@ -228,7 +228,7 @@ public class GameCoreSystems : Behaviour
             }
         }
         if (boardManager.Exists()) PrepareForPlay(boardManager!);
-        UIManager.BuildLevelEndPopupsAhead(RemainingMoveCount);
+        UIManager.BuildLevelEndPopupsAhead();
         _isInitialized = true;
     }
 
@@ -252,6 +252,8 @@ public class GameCoreSystems : Behaviour
                 if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
             }
             pool.PrepareForBoard(board);
+            // A win plants a bomb for each move left, all before the first explodes.
+            if (RemainingMoveCount > 0) pool.KeepBoardObjectSpares(typeof(BoosterBomb), RemainingMoveCount);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
         var data = board.GetBoardData();

@@ -651,15 +651,14 @@ public class UIManager : Behaviour
     /// <summary>
     /// At a level's start: the popups its end opens in a frame of play (the goals' banner, the bombs of the moves
     /// left, the result screen, the out-of-moves banner and the extra-moves offer) are built ahead, with the result
-    /// screen's "Level n complete" and what the bombs of up to <paramref name="moves"/> moves left make.
+    /// screen's "Level n complete".
     /// </summary>
-    public static void BuildLevelEndPopupsAhead(int moves)
+    public static void BuildLevelEndPopupsAhead()
     {
         if (!GeneralPopupManager.HasInstance) return;
         UIPopup_LevelEnd.CompleteText(Math.Max(1, PlayerLevelSystem.Instance.GetCurrentLevel()));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_GoalsComplete));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_LevelWinBombs));
-        GeneralPopupManager.BuiltAhead<UIPopup_LevelWinBombs>()?.PrepareFor(moves);
         GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));

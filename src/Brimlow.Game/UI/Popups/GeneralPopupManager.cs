@@ -133,14 +133,6 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         self._builtAhead[name] = (copy, variant);
     }
 
-    /// <summary>The copy of <typeparamref name="T"/> built ahead and not yet opened, asleep; null when there is none.</summary>
-    public static T? BuiltAhead<T>() where T : UIPopupBase
-    {
-        var self = Instance;
-        if (self._uiPanelsPrefabs == null || !self._uiPanelsPrefabs.TryGetPopupTemplate(typeof(T), out var name)) return null;
-        return self._builtAhead.TryGetValue(name, out var kept) && kept.Copy.Exists() ? kept.Copy.GetComponent<T>() : null;
-    }
-
     /// <summary>The copy built ahead for <paramref name="templateName"/>, woken under its parent and pushed; null when there is none to use.</summary>
     static UIPopupBase? TakeBuiltAhead(string templateName, PopupOptions options)
     {

@@ -25,8 +25,6 @@ public class MoveToPositionAndExecuteAction : Behaviour
     public TrailRenderer? trailRenderer;
     public ParticleSystem? trailParticleVFX;
     public TransformPool? _assignedPool;
-    /// <summary>Taken back by its owner in its arrival action (to a pool of the owner's): neither pooled nor destroyed here.</summary>
-    public bool KeptByOwner;
 
     public void SetTransformPool(TransformPool? pool) => _assignedPool = pool;
 
@@ -56,8 +54,7 @@ public class MoveToPositionAndExecuteAction : Behaviour
         OnArriveAction = null;
         action?.Invoke();
         if (!this.Exists()) return;
-        if (KeptByOwner) PoolAttributes();
-        else if (_assignedPool.Exists())
+        if (_assignedPool.Exists())
         {
             PoolAttributes();
             _assignedPool!.ReturnToPool(Transform);
