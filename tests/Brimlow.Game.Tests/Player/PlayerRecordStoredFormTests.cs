@@ -86,6 +86,27 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(PlayerRecordJson.Write(record.Data), entry.Data);
     }
 
+    /// <summary>The records a level saves in its frames write their text themselves: the general conversion's characters, also into a kept entry.</summary>
+    [Theory]
+    [InlineData(typeof(PD_Level), """{"LastPlayedLevel":2147483647,"CurrentLevel":-3,"MaxLevel":0,"IsLevelWon":true}""")]
+    [InlineData(typeof(PD_Coin), """{"Amount":-2147483648,"MinAmount":7,"MaxAmount":2147483647}""")]
+    [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    public void A_record_saved_in_play_writes_what_the_general_conversion_writes(Type recordType, string stored)
+    {
+        using var host = new PlayerHost();
+        var record = (IWritesOwnText)Activator.CreateInstance(recordType)!;
+        // Written before any load as well: the defaults.
+        var general = () => PlayerRecordJson.Write(recordType.GetField("Data")!.GetValue(record)!);
+        Assert.Equal(general(), ((IStoredRecord)record).SaveDataJson());
+        var fields = recordType.GetField("Data")!.FieldType;
+        recordType.GetField("Data")!.SetValue(record, Newtonsoft.Json.JsonConvert.DeserializeObject(stored, fields));
+        Assert.Equal(stored, general());
+        Assert.Equal(stored, ((IStoredRecord)record).SaveDataJson());
+        var entry = new SaveData(recordType, "{\"Amount\":1234567890123}");
+        record.WriteData(entry);
+        Assert.Equal(stored, entry.Data);
+    }
+
     [Fact]
     public void RewardOnlyCounters_HaveNoStoredForm()
     {

@@ -1,9 +1,10 @@
 using Brimlow.Engine;
+using Brimlow.Foundation;
 
 namespace Brimlow.Player;
 
 /// <summary>Progress of the adventure backpack: its tier and the wins counted towards it.</summary>
-public sealed class PD_AdventureBackpack : PD_Base
+public sealed class PD_AdventureBackpack : PD_Base, IWritesOwnText
 {
     public sealed class PD_AdventureBackpackData : IRepairableData
     {
@@ -58,6 +59,12 @@ public sealed class PD_AdventureBackpack : PD_Base
 
     public void SetMinLevel(int min) { Data.MinLevel = Math.Max(min, 0); PlayerRecordStore.Store(this); }
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A won level counts its win here, in its frame.
+    public override string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_AdventureBackpackData.PreviousTier)}\":{Data.PreviousTier},\"{nameof(PD_AdventureBackpackData.CurrentTier)}\":{Data.CurrentTier},\"{nameof(PD_AdventureBackpackData.MaxTier)}\":{Data.MaxTier},\"{nameof(PD_AdventureBackpackData.MinLevel)}\":{Data.MinLevel},\"{nameof(PD_AdventureBackpackData.CurrentWins)}\":{Data.CurrentWins}}}",
+        out int written), written, nameof(PD_AdventureBackpack));
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_AdventureBackpackData>(json, nameof(PD_AdventureBackpack));
 }

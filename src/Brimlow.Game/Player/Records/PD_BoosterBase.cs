@@ -4,7 +4,7 @@ using Brimlow.Meta;
 namespace Brimlow.Player;
 
 /// <summary>Count of one in-game booster. Each subclass is its own record with its own stored entry.</summary>
-public abstract class PD_BoosterBase : IStoredRecord, ISavesInPlace
+public abstract class PD_BoosterBase : IStoredRecord, IWritesOwnText
 {
     public sealed class PD_BoosterData : IRepairableData
     {
@@ -36,34 +36,13 @@ public abstract class PD_BoosterBase : IStoredRecord, ISavesInPlace
         PlayerRecordStore.Store(this);
     }
 
-    /// <summary>
-    /// The plain-record text of <see cref="Data"/>, written directly (the same characters): a booster used in play
-    /// saves its count, and the general conversion builds a serializer per call.
-    /// </summary>
-    public string SaveDataJson()
-    {
-        Span<char> text = stackalloc char[MaxTextLength];
-        return new string(text[..WriteText(text)]);
-    }
+    // A booster used in play saves its count.
+    public string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    /// <summary>The same text written into the record's kept entry: nothing is made when a booster used in play saves.</summary>
-    public void WriteData(SaveData entry)
-    {
-        Span<char> text = stackalloc char[MaxTextLength];
-        entry.SetData(text[..WriteText(text)]);
-    }
-
-    // Three integers and the field names fit with room.
-    const int MaxTextLength = 128;
-
-    int WriteText(Span<char> text)
-    {
-        if (!text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-                $"{{\"{nameof(PD_BoosterData.Amount)}\":{Data.Amount},\"{nameof(PD_BoosterData.MinAmount)}\":{Data.MinAmount},\"{nameof(PD_BoosterData.MaxAmount)}\":{Data.MaxAmount}}}",
-                out int written))
-            throw new InvalidOperationException("a booster record's text is longer than its buffer");
-        return written;
-    }
+    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_BoosterData.Amount)}\":{Data.Amount},\"{nameof(PD_BoosterData.MinAmount)}\":{Data.MinAmount},\"{nameof(PD_BoosterData.MaxAmount)}\":{Data.MaxAmount}}}",
+        out int written), written, nameof(PD_BoosterBase));
 
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_BoosterData>(json, GetType().Name);
 }

@@ -1,3 +1,4 @@
+using Brimlow.Foundation;
 using Brimlow.Meta;
 
 namespace Brimlow.Player;
@@ -6,7 +7,7 @@ namespace Brimlow.Player;
 /// A coin count: the stored balance, or (with <see cref="ShouldAutoSave"/> off) the shown count of the menus.
 /// Sums are taken in 64 bits so nothing wraps near the maximum.
 /// </summary>
-public sealed class PD_Coin : IStoredRecord, ICurrency, IAmountReward
+public sealed class PD_Coin : IStoredRecord, IWritesOwnText, ICurrency, IAmountReward
 {
     public sealed class PD_CoinData : IRepairableData
     {
@@ -91,6 +92,12 @@ public sealed class PD_Coin : IStoredRecord, ICurrency, IAmountReward
     public void AddRewardAmount(int amount) => IncreaseCoin(amount);
     public void SetRewardAmount(int reward) => SetCoin(reward);
 
-    public string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A won level's prize saves this record in its frame.
+    public string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_CoinData.Amount)}\":{Data.Amount},\"{nameof(PD_CoinData.MinAmount)}\":{Data.MinAmount},\"{nameof(PD_CoinData.MaxAmount)}\":{Data.MaxAmount}}}",
+        out int written), written, nameof(PD_Coin));
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_CoinData>(json, nameof(PD_Coin));
 }

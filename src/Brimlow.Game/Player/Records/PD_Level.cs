@@ -1,7 +1,9 @@
+using Brimlow.Foundation;
+
 namespace Brimlow.Player;
 
 /// <summary>The player's place in the list of levels. Range rules and events live in the level system.</summary>
-public sealed class PD_Level : IStoredRecord
+public sealed class PD_Level : IStoredRecord, IWritesOwnText
 {
     public sealed class PD_LevelData : IRepairableData
     {
@@ -35,6 +37,13 @@ public sealed class PD_Level : IStoredRecord
     public void SetLastPlayedLevel(int level) { Data.LastPlayedLevel = level; PlayerRecordStore.Store(this); }
     public void SetLevelWin(bool won) { Data.IsLevelWon = won; PlayerRecordStore.Store(this); }
 
-    public string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A won level saves this record several times in its frames.
+    public string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_LevelData.LastPlayedLevel)}\":{Data.LastPlayedLevel},\"{nameof(PD_LevelData.CurrentLevel)}\":{Data.CurrentLevel},\"{nameof(PD_LevelData.MaxLevel)}\":{Data.MaxLevel},\"{nameof(PD_LevelData.IsLevelWon)}\":{RecordText.Flag(Data.IsLevelWon)}}}",
+        out int written), written, nameof(PD_Level));
+
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_LevelData>(json, nameof(PD_Level));
 }

@@ -1,0 +1,40 @@
+using Brimlow.Foundation;
+
+namespace Brimlow.Player;
+
+/// <summary>
+/// A record of whole numbers and flags that writes its plain-record text itself (the same characters the general
+/// conversion writes), so that saving it during a level makes nothing: the conversion builds a serializer, a writer
+/// and boxes every value per call.
+/// </summary>
+public interface IWritesOwnText : ISavesInPlace
+{
+    /// <summary>Writes the text into <paramref name="text"/> (<see cref="RecordText.MaxLength"/> characters) and returns its length.</summary>
+    int WriteText(Span<char> text);
+}
+
+public static class RecordText
+{
+    /// <summary>Room for a handful of numbers and flags with their names.</summary>
+    public const int MaxLength = 256;
+
+    public static string Of<T>(T record) where T : IWritesOwnText
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        return new string(text[..record.WriteText(text)]);
+    }
+
+    /// <summary>The same text, written into the record's kept entry.</summary>
+    public static void Into<T>(T record, SaveData entry) where T : IWritesOwnText
+    {
+        Span<char> text = stackalloc char[MaxLength];
+        entry.SetData(text[..record.WriteText(text)]);
+    }
+
+    /// <summary>A flag as JSON writes it.</summary>
+    public static string Flag(bool value) => value ? "true" : "false";
+
+    /// <summary>The written length, or a clear failure when the text outgrew its room.</summary>
+    public static int Checked(bool written, int length, string record) =>
+        written ? length : throw new InvalidOperationException($"the text of {record} is longer than its buffer");
+}
