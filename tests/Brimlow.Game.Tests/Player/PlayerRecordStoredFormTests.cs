@@ -91,6 +91,8 @@ public class PlayerRecordStoredFormTests
     [InlineData(typeof(PD_Level), """{"LastPlayedLevel":2147483647,"CurrentLevel":-3,"MaxLevel":0,"IsLevelWon":true}""")]
     [InlineData(typeof(PD_Coin), """{"Amount":-2147483648,"MinAmount":7,"MaxAmount":2147483647}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":true,"TotalBoardObjectAmountDataDictionary":{"keyData":[16,1,7],"valueData":[2147483647,0,-5]}}""")]
+    [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":false,"TotalBoardObjectAmountDataDictionary":{"keyData":[],"valueData":[]}}""")]
     public void A_record_saved_in_play_writes_what_the_general_conversion_writes(Type recordType, string stored)
     {
         using var host = new PlayerHost();

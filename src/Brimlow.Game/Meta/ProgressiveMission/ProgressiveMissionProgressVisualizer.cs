@@ -121,6 +121,9 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     {
         var pool = RootedPool();
         for (int n = 1; n <= cells; n++) pool.TextOf(n);
+        // And the count a link of the mission's colour sends, of each length.
+        if (RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists() && system.GetCurrentObjectiveType() is { } objective)
+            ExplodeSignal.PrepareFor(objective, cells);
         int wanted = ShownAtOnceOn(cells);
         if (pool.Rehearsed >= wanted) return;
         while (pool.Items.Count < wanted) Create(pool);

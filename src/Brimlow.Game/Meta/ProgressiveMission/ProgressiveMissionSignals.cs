@@ -22,6 +22,12 @@ public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISi
         return signal;
     }
 
+    /// <summary>At a level's start: the signals of every link length a board of <paramref name="cells"/> holds, for <paramref name="objective"/>.</summary>
+    public static void PrepareFor(ObjectiveType objective, int cells)
+    {
+        for (int count = 1; count <= cells; count++) Of(objective, count);
+    }
+
     sealed class HeldSignals { public readonly Dictionary<(ObjectiveType, int), ExplodeSignal> ByObjective = new(); }
 }
 

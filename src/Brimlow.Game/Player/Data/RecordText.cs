@@ -3,7 +3,7 @@ using Brimlow.Foundation;
 namespace Brimlow.Player;
 
 /// <summary>
-/// A record of whole numbers and flags that writes its plain-record text itself (the same characters the general
+/// A record of whole numbers and flags (and lists of them) that writes its plain-record text itself (the same characters the general
 /// conversion writes), so that saving it during a level makes nothing: the conversion builds a serializer, a writer
 /// and boxes every value per call.
 /// </summary>
@@ -15,8 +15,8 @@ public interface IWritesOwnText : ISavesInPlace
 
 public static class RecordText
 {
-    /// <summary>Room for a handful of numbers and flags with their names.</summary>
-    public const int MaxLength = 256;
+    /// <summary>Room for the numbers and flags with their names (a tally of every objective kind among them).</summary>
+    public const int MaxLength = 2048;
 
     public static string Of<T>(T record) where T : IWritesOwnText
     {

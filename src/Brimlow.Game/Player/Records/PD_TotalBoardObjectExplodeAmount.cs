@@ -1,9 +1,10 @@
 using Brimlow.Board;
+using Brimlow.Foundation;
 
 namespace Brimlow.Player;
 
 /// <summary>Totals of collected board objects by objective type; plain chip colours count under AnyChip as well.</summary>
-public sealed class PD_TotalBoardObjectExplodeAmount : PD_Base
+public sealed class PD_TotalBoardObjectExplodeAmount : PD_Base, IWritesOwnText
 {
     public sealed class PD_TotalBoardObjectExplodeAmountData : IRepairableData
     {
@@ -57,6 +58,34 @@ public sealed class PD_TotalBoardObjectExplodeAmount : PD_Base
 
     public void ClearObjectiveData() => Data.TotalBoardObjectAmountDataDictionary.Clear();
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A won level keeps its tally here, in its frame.
+    public override string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    /// <summary>The totals as their parallel key and value lists, in the map's order, keys as numbers.</summary>
+    public int WriteText(Span<char> text)
+    {
+        var culture = System.Globalization.CultureInfo.InvariantCulture;
+        var totals = Data.TotalBoardObjectAmountDataDictionary;
+        bool ok = text.TryWrite(culture, $"{{\"{nameof(Data.CollectDataSaved)}\":{RecordText.Flag(Data.CollectDataSaved)},\"{nameof(Data.TotalBoardObjectAmountDataDictionary)}\":{{\"keyData\":[", out int at);
+        string comma = "";
+        foreach (var (key, _) in totals)
+        {
+            ok &= text[at..].TryWrite(culture, $"{comma}{(int)key}", out int n);
+            at += n;
+            comma = ",";
+        }
+        ok &= text[at..].TryWrite(culture, $"],\"valueData\":[", out int m);
+        at += m;
+        comma = "";
+        foreach (var (_, value) in totals)
+        {
+            ok &= text[at..].TryWrite(culture, $"{comma}{value}", out int n);
+            at += n;
+            comma = ",";
+        }
+        ok &= text[at..].TryWrite(culture, $"]}}}}", out int end);
+        return RecordText.Checked(ok, at + end, nameof(PD_TotalBoardObjectExplodeAmount));
+    }
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_TotalBoardObjectExplodeAmountData>(json, nameof(PD_TotalBoardObjectExplodeAmount));
 }
