@@ -153,17 +153,17 @@ public static class PlayerBytesReport
         var end = new Tally();
         int weighed = 0, drawn = 0;
         string? endedAs = null;
+        int untaken = 0;
         while (drawn < MaxLinks && PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == GameState.Running)
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
             if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
-            // Past the weighed links the level is played on to its end with quicker fingers.
-            int framesPerStep = drawn < WarmUpLinks + links ? 24 : 6;
             var pending = new Tally();
+            int movesBefore = core.RemainingMoveCount;
             path.Host.World.Probe = probe;
             long mark = 0;
-            path.DrawLink(link, framesPerStep, frame: released =>
+            path.DrawLink(link, frame: released =>
             {
                 long now = probe.Bytes;
                 probe.EndFrame(released ? pending : null, now - mark);
@@ -189,10 +189,16 @@ public static class PlayerBytesReport
                 play.Add(pending);
                 weighed++;
             }
+            // A link the game did not take (it cost no move) would be drawn again and again.
+            if (PlayerPath.Core is { } after && after.RemainingMoveCount == movesBefore)
+            {
+                untaken = link.Length;
+                break;
+            }
         }
         if (weighed > 0) { allPlay.Add(play); allPlay.Levels++; }
         if (endedAs != null) { allEnd.Add(end); allEnd.Levels++; }
-        else missing.Add($"{level} (no end after {drawn} links)");
+        else missing.Add(untaken > 0 ? $"{level} (a link of {untaken} chips drawn after {drawn - 1} was not taken)" : $"{level} (no end after {drawn} links)");
         Console.WriteLine($"level {level}: {drawn} links drawn, {weighed} weighed; ended {(endedAs != null ? "at " + endedAs : "nowhere")}");
         Console.WriteLine("  " + play.Line("play"));
         play.PrintSections(10);
