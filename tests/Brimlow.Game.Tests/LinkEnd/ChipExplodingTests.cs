@@ -39,6 +39,28 @@ public class ChipExplodingTests : IDisposable
     }
 
     [Fact]
+    public void A_chip_far_down_a_long_link_keeps_its_link_hold_until_its_turn()
+    {
+        _f.Start(10, (ObjectiveType.BlueChip, 5));
+        var cell = new Vector2Int(0, 0);
+        var chip = (ColoredMovableChip)_f.Board.Manager.GetBoardObj(cell, 2)!;
+        var registry = _f.Core.Zudizerev;
+        registry.IncreaseInteractionCheck(ZudizerevTags.LinkExplosionTag, chip);
+        chip.ExplodeWithOrder = true;
+        // 0.05 s a place: its turn comes 12.5 s after the link's end, past the hold's time-out.
+        chip.ExplodeOrder = 251;
+        chip.OnExplode(new OnExplodeData { ExplodeFromIndex = cell, ExplodeType = ExplodeType.Link });
+        _f.Board.Host.StepSeconds(12f);
+        Assert.True(registry.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag));
+        Assert.True(chip.SceneObject.ActiveSelf);
+
+        _f.Board.Host.StepSeconds(1f);
+        Assert.False(registry.IsAnyInteractionRunning(ZudizerevTags.LinkExplosionTag));
+        Assert.False(chip.SceneObject.ActiveSelf);
+        Assert.Empty(_f.Board.Log.Errors);
+    }
+
+    [Fact]
     public void A_chip_set_off_outside_a_link_leaves_without_complaint()
     {
         _f.Start(10, (ObjectiveType.RedChip, 5));
