@@ -120,7 +120,7 @@ public static class LevelPreparation
         KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
-        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepWinSpares(pools);
         PrepareBlast(pools);
     }
 
