@@ -113,12 +113,14 @@ public static class LevelPreparation
         KeepLinkPropellerSpares(pools);
         KeepProjectileSpares(pools);
         KeepChargerCollectSpares(pools);
+        KeepChargerBoltSpares(pools);
         KeepCollectFlyerSpares(pools);
         RehearseFlights();
         RehearseSpecialsTweens(pools.Transform);
         KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
         PrepareBlast(pools);
     }
 
@@ -196,6 +198,18 @@ public static class LevelPreparation
     }
 
     /// <summary>
+    /// A full charger strikes each chip it chose with a bolt of its own, several at once in a batch: the bolts (each
+    /// with its lines' room) are copied now, where the charger works, not in the frame of the burst.
+    /// </summary>
+    static void KeepChargerBoltSpares(PoolSystem pools)
+    {
+        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) is { } bolt) pools.KeepSpares(bolt, ChargerBoltSpares);
+    }
+
+    const int ChargerBoltSpares = 4;
+
+    /// <summary>
     /// Each chip a link (or a blast) collects for a colour objective sends its stand-in to the HUD, all at once, and a
     /// blast can collect every obstacle of the board: the chip stand-ins keep a board's worth of spares where a chip
     /// counts, the obstacle ones as many as the board has obstacles (each a copy with its own graph).
@@ -227,7 +241,7 @@ public static class LevelPreparation
     {
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
-        // The mission's "+n" over the last chip of a link of its colour, as busy as a few close links make it.
+        // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
         Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
         var tweens = TweenManager.Current;
