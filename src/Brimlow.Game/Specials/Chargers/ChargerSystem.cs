@@ -217,18 +217,21 @@ public class ChargerSystem : ISystem
     /// hold brings (a formula need not grow with the length), with less than one full charge already in the charger;
     /// never more than the board's chips to strike.
     /// </summary>
-    public int MostSpecialsPerLink(int cells)
+    public int MostSpecialsPerLink(int cells) => MostSpecialsPerLink(_config.ChargerCalculation, _maxAmount, _minLinkCount, cells);
+
+    /// <summary>As <see cref="MostSpecialsPerLink(int)"/>, for a charger filled by <paramref name="formula"/> up to <paramref name="max"/>.</summary>
+    public static int MostSpecialsPerLink(BaseChargerCalculation formula, float max, int minLinkCount, int cells)
     {
-        if (_maxAmount <= 0f || cells <= 0) return 0;
+        if (max <= 0f || cells <= 0) return 0;
         float most = 0f;
-        for (int length = Math.Max(1, _minLinkCount); length <= cells; length++)
+        for (int length = Math.Max(1, minLinkCount); length <= cells; length++)
         {
             // A formula that gives no number for a length (a power of a negative) brings nothing for it.
-            float power = _config.ChargerCalculation.CalculatePower(length);
+            float power = formula.CalculatePower(length);
             if (power > most) most = power;
         }
         if (most <= 0f) return 0;
-        return (int)MathF.Min(cells, MathF.Floor(most / _maxAmount) + 1f);
+        return (int)MathF.Min(cells, MathF.Floor(most / max) + 1f);
     }
 
     public void SetBombSpawnColor(EColor color) => _spawnColor = color;
