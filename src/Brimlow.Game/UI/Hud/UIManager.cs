@@ -193,6 +193,8 @@ public class UIManager : Behaviour
     {
         if (_placeHolder.Exists()) _placeHolder!.Tag = Tags.Untagged;
         _sceneHasObjectives = true;
+        // Every number a slot counts down through, made now: the first collects of a level made them in play.
+        foreach (var (_, count) in _allChipObjectionsUI) NumberText(Math.Min(count, MostNumberText));
         _objectiveParent ??= SceneObject.FindWithTag(ObjectiveParentTag);
         var pool = UIWorldSpaceTextPool.FindOrCreate();
         pool?.ReturnAllActive();
@@ -370,9 +372,11 @@ public class UIManager : Behaviour
     // A slot's number, each made once: a landing piece sets its slot's text.
     readonly List<string> _numberTexts = new();
 
+    const int MostNumberText = 999;
+
     string NumberText(int n)
     {
-        if (n < 0 || n > 999) return n.ToString();
+        if (n < 0 || n > MostNumberText) return n.ToString();
         while (_numberTexts.Count <= n) _numberTexts.Add(_numberTexts.Count.ToString());
         return _numberTexts[n];
     }
