@@ -494,20 +494,21 @@ public class KeychainPotAndVendingTests
             "R R R R\nG G G G\nG G G G\nG G G G", ". . . .\n. . . .\nA . . Z\n. . . ."));
         var template = b.Get<ObsCurtain>(0, 1)!.SceneObject.GetComponent<Brimlow.Vfx.VFXCurtain>()!.vfxCounterCollectPower!.Transform;
         var pool = PoolSystem.Instance.GetPoolFromTemplate(template);
-        var glows = new List<Transform>();
+        List<Transform> Idle() => pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
+        // The level keeps a glow for each curtain, made ahead.
+        var made = Idle();
+        Assert.True(made.Count >= 2, $"{made.Count} glows made ahead");
         for (int i = 0; i < 2; i++)
         {
             b.Chip(i, 3)!.OnExplode(Special(typeof(BoosterBomb), i + 1));
             b.Settle();
-            // Idle under its pool, not left under the hidden counter.
-            var idle = pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
-            Assert.Single(idle);
-            Assert.False(idle[0].SceneObject.ActiveSelf);
-            glows.Add(idle[0]);
+            // Back idle under its pool, not left under the hidden counter.
+            var idle = Idle();
+            Assert.Equal(made.Count, idle.Count);
+            Assert.All(idle, g => Assert.False(g.SceneObject.ActiveSelf));
         }
         Assert.Null(b.Get<ObsCurtain>(0, 1));
         Assert.Null(b.Get<ObsCurtain>(3, 1));
-        Assert.Same(glows[0], glows[1]);
         Assert.Empty(b.Log.Errors);
     }
 

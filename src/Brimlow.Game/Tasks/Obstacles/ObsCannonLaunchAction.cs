@@ -35,6 +35,6 @@ public class ObsCannonLaunchAction : ActionTask<ObsCannon>, ITakesFromPools
     // A shot along each of its directions, all at once.
     public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Brimlow.Engine.Graphs.Blackboard? blackboard)
     {
-        if (owner is ObsCannon cannon) spares.AddCopiesOf(_projectilePool, cannon.Directions.Count);
+        if (owner is ObsCannon cannon) spares.Add(_projectilePool, cannon.Directions.Count);
     }
 }

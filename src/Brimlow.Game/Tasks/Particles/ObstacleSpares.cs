@@ -28,28 +28,19 @@ public interface IHoldsObstacles
 /// </summary>
 public sealed class ObstacleSpares
 {
-    readonly Dictionary<ParticleSystem, int> _effects = new();
-    readonly Dictionary<SpriteRenderer, int> _sprites = new();
-    readonly Dictionary<Component, int> _components = new();
+    // Each template with the copies counted, kept by the pool its kind's copies come from (the pool system's overload
+    // for the template's type: effects, sprites, transforms, else the pool of the component's object).
+    readonly Dictionary<Component, int> _templates = new();
     // One obstacle's wants, the most any of its tasks takes at once of each template.
-    readonly Dictionary<ParticleSystem, int> _ownEffects = new();
-    readonly Dictionary<SpriteRenderer, int> _ownSprites = new();
-    readonly Dictionary<Component, int> _ownComponents = new();
+    readonly Dictionary<Component, int> _own = new();
 
-    public void Add(ParticleSystem? template, int copies = 1)
+    /// <summary>
+    /// Copies of <paramref name="template"/> the obstacle takes at once, from the pool <see cref="PoolSystem"/>'s
+    /// <c>GetComponentFromTemplate</c> hands them from for the template's type.
+    /// </summary>
+    public void Add(Component? template, int copies = 1)
     {
-        if (template != null && template.Exists() && copies > 0) _ownEffects[template] = Math.Max(copies, _ownEffects.GetValueOrDefault(template));
-    }
-
-    public void Add(SpriteRenderer? template, int copies = 1)
-    {
-        if (template != null && template.Exists() && copies > 0) _ownSprites[template] = Math.Max(copies, _ownSprites.GetValueOrDefault(template));
-    }
-
-    /// <summary>A component whose copies come from the pool of its object (a projectile).</summary>
-    public void AddCopiesOf(Component? template, int copies = 1)
-    {
-        if (template != null && template.Exists() && copies > 0) _ownComponents[template] = Math.Max(copies, _ownComponents.GetValueOrDefault(template));
+        if (template != null && template.Exists() && copies > 0) _own[template] = Math.Max(copies, _own.GetValueOrDefault(template));
     }
 
     /// <summary>A parameter's value for an obstacle not yet run: a bound one read from the blackboard it will read.</summary>
@@ -66,23 +57,24 @@ public sealed class ObstacleSpares
                 if (owner.GetSequence(kind) is { } graph)
                     foreach (var task in graph.AllTasks())
                         if (task is ITakesFromPools takes) takes.NamePooled(this, obstacle, blackboard);
-        foreach (var (template, own) in _ownEffects) _effects[template] = _effects.GetValueOrDefault(template) + own * copies;
-        foreach (var (template, own) in _ownSprites) _sprites[template] = _sprites.GetValueOrDefault(template) + own * copies;
-        foreach (var (template, own) in _ownComponents) _components[template] = _components.GetValueOrDefault(template) + own * copies;
-        _ownEffects.Clear();
-        _ownSprites.Clear();
-        _ownComponents.Clear();
+        foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
+        _own.Clear();
     }
 
     /// <summary>Each counted template's pool keeps that many spares beyond the most it ever had out.</summary>
     public void Keep(PoolSystem pools)
     {
-        foreach (var (template, copies) in _effects) pools.KeepSpares(template, copies);
-        foreach (var (template, copies) in _sprites) pools.KeepSpares(template, copies);
-        foreach (var (template, copies) in _components) pools.KeepSpares(template, copies);
-        _effects.Clear();
-        _sprites.Clear();
-        _components.Clear();
+        foreach (var (template, copies) in _templates)
+        {
+            switch (template)
+            {
+                case ParticleSystem effect: pools.KeepSpares(effect, copies); break;
+                case SpriteRenderer sprite: pools.KeepSpares(sprite, copies); break;
+                case Transform transform: pools.KeepSpares(transform, copies); break;
+                default: pools.KeepSpares(template, copies); break;
+            }
+        }
+        _templates.Clear();
     }
 
     /// <summary>

@@ -11,13 +11,17 @@ using Brimlow.Tasks;
 namespace Brimlow.Vfx;
 
 /// <summary>A full curtain's counter charges: its number fades, a glow gathers on it, and after a beat it sinks.</summary>
-public class ObsCurtainCollectCompletedChargeAction : ActionTask<VFXCurtain>
+public class ObsCurtainCollectCompletedChargeAction : ActionTask<VFXCurtain>, ITakesFromPools
 {
     protected override void OnExecute()
     {
         Agent.ChargeCounter();
         EndAction(true);
     }
+
+    // The glow its counter gathers.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard) =>
+        spares.Add(owner.SceneObject.GetComponentInChildren<VFXCurtain>(includeInactive: true)?.vfxCounterCollectPower?.Transform);
 }
 
 /// <summary>
