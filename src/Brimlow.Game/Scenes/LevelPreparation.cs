@@ -183,30 +183,18 @@ public static class LevelPreparation
     }
 
     /// <summary>
-    /// The projectiles that fly at once from a level's board, as one blast breaks all that throws them: a propeller's
-    /// (each of a super propeller's propellers throws one, so a board's worth less one) with the darts of the board's
-    /// kites, each ending in a hit burst (about 3 KB), and the drops of its sprays, those on it and one more for each
-    /// generator or vending machine that throws them (about 17 KB a projectile, handed out only where play would make one).
+    /// The homing projectiles that fly at once from a level's board: a propeller's (each of a super propeller's
+    /// propellers throws one, so a board's worth less one) with the darts of the board's kites, as one blast breaks them
+    /// all (about 17 KB each, handed out only where play would make one), each ending in a hit burst (about 3 KB). What
+    /// else the obstacles throw is kept with what they take when they break (<see cref="Brimlow.Tasks.ObstacleSpares"/>).
     /// </summary>
     static void KeepProjectileSpares(PoolSystem pools)
     {
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        var obstacles = Brimlow.Tasks.ObjectiveTaskConfig.Obstacles;
-        int kites = board.GetAllBoardObjectsByType<ObsKite>().Count, sprays = board.GetAllBoardObjectsByType<ObsSpray>().Count;
-        foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) Count(generator.GenerateTemplateInfo?.Type.Type);
-        foreach (var machine in board.GetAllBoardObjectsByType<ObsVendingMachine>()) Count(machine.Product?.SpawnType?.Type);
         int propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null ? data.CellArray.Length - 1 : 0;
-        // Each ends in a hit burst where it lands: as many bursts as projectiles.
-        int homing = propellers + kites * obstacles.KiteProjectileSpawnAmount;
+        int homing = propellers + board.GetAllBoardObjectsByType<ObsKite>().Count * Brimlow.Tasks.ObjectiveTaskConfig.Obstacles.KiteProjectileSpawnAmount;
         KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
         KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
-        KeepAtLeast(pools.GetPoolFromTemplate(ObstacleVfx.Current.SprayProjectile.Transform), sprays * obstacles.SprayBottleChipSelectionAmount);
-
-        void Count(Type? thrown)
-        {
-            if (thrown == typeof(ObsKite)) kites++;
-            else if (thrown == typeof(ObsSpray)) sprays++;
-        }
     }
 
     /// <summary>Spares until the pool can have <paramref name="most"/> out at once without making a copy.</summary>

@@ -20,6 +20,8 @@ public class ObstacleSpareTests
     // Crates' pieces (more than the pools' usual few), a wall's splinters of its direction.
     [InlineData("key x Crate", "G B G B\nB G B G\nG B G B", "x x x x\nx x x x\n. . . .", "Crate 8")]
     [InlineData("", "G! B! G! B\nB! G! B! G\nG! B! G! B", ". . . .\n. . . .\n. . . .", "AnyChip 1")]
+    // Sprays throw their drops, every spray all of its own at once.
+    [InlineData("key S Spray _obsColor=Blue", "R R R R\nR R R R\nR R R R\nR R R R", "S S S S\nS S S S\n. . . .\n. . . .", "Spray 8")]
     public void Breaking_every_obstacle_at_once_makes_no_effect_or_stand_in(string keys, string board, string objects, string goal)
     {
         using var b = new ObstacleBoard(Level(keys, board, objects, goal));

@@ -39,7 +39,7 @@ public class UIInGameManager : UIElement_Base
         if (text == null) return;
         text.Transform.DoKill();
         text.Transform.LocalScale = Vector3.Zero;
-        text.Transform.DoScale(1f, BombScaleDuration).SetEase(Ease.OutBack).SetTarget(text.Transform);
+        text.Transform.DoScale(1f, BombScaleDuration).SetEase(Ease.OutBack).SetTarget(text.Transform).SetRecyclable();
         text.SceneObject.SetActive(true);
         bombCounterEnable = true;
     }

@@ -69,7 +69,7 @@ public class ResizeOnMatchAddV1 : BaseMatchProcessor
         if (settings.LinkScaleType != LinkScaleType.V1 || data.AddedMatchable is not BaseBoardObject added || !added.Exists())
             return MatchProcessStatus.SuccessWithContinue;
         float scale = ScaleForLength(data.MatchedObjects.Count, settings);
-        added.Transform.DoScale(new Vector3(scale, scale, 1f), settings.MatchScaleDuration).SetEase(settings.MatchScaleEase);
+        added.Transform.DoScale(new Vector3(scale, scale, 1f), settings.MatchScaleDuration).SetEase(settings.MatchScaleEase).SetRecyclable();
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

@@ -13,7 +13,7 @@ public class ResetSizeOnMatchEnd : BaseMatchProcessor
         var link = data.MatchedObjects;
         int k = data.RemovedAfterMatchable != null ? link.IndexOf(data.RemovedAfterMatchable) : -1;
         for (int i = k + 1; i < link.Count; i++)
-            if (link[i] is BaseBoardObject obj) obj.Transform.DoScale(1f, config.MatchScaleDuration);
+            if (link[i] is BaseBoardObject obj) obj.Transform.DoScale(1f, config.MatchScaleDuration).SetRecyclable();
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

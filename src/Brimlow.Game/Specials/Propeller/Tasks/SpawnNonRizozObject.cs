@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Physics;
+using Brimlow.Tasks;
 
 namespace Brimlow.Specials;
 
@@ -11,7 +12,7 @@ namespace Brimlow.Specials;
 /// <see cref="DelayBetweenSpawns"/> seconds (all at once when the delay is written to each copy's blackboard
 /// instead). A homing projectile among them is told where it comes from and launched.
 /// </summary>
-public class SpawnNonRizozObject : ActionTask<Transform>
+public class SpawnNonRizozObject : ActionTask<Transform>, ITakesFromPools
 {
     public const string LogCategory = "Specials";
     public BBParameter<SceneObject?> TemplateToSpawn = new();
@@ -39,6 +40,14 @@ public class SpawnNonRizozObject : ActionTask<Transform>
     }
 
     protected virtual SceneObject? Template => TemplateToSpawn.Value;
+
+    /// <summary>An obstacle that throws (a kite's darts, a spray's drops) takes its count of copies at once when it breaks.</summary>
+    public virtual void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        int count = !SpawnCount.IsBound ? SpawnCount.Value
+            : blackboard != null && blackboard.TryGetValue<int>(SpawnCount.VariableName!, out var bound) ? bound : 0;
+        if (ObstacleSpares.Read(TemplateToSpawn, blackboard) is { } template) spares.Add(template.Transform, count);
+    }
 
     protected override void OnExecute()
     {
