@@ -161,14 +161,14 @@ public static class LevelPreparation
         KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
-        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepWinSpares(pools);
         PrepareBlast(pools);
     }
 
     /// <summary>
     /// A super propeller turns every other chip of its link into a propeller at once, and a link may hold every cell of
     /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each), and so do the
-    /// trails it sends to those chips, all at the link's end (about 10 KB each).
+    /// trails it sends to those chips, all at the link's end (about 10 KB each), and the sparks they end in.
     /// </summary>
     static void KeepLinkPropellerSpares(PoolSystem pools)
     {
@@ -178,13 +178,14 @@ public static class LevelPreparation
         if (cells <= 1) return;
         pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
         KeepAtLeast(pools.GetPoolFromTemplate((M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail).Transform), cells - 1);
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
     }
 
     /// <summary>
-    /// The projectiles that fly at once from a level's board: a propeller's (each of a super propeller's propellers
-    /// throws one, so a board's worth less one) with the darts of the board's kites, and the drops of its sprays (those
-    /// on it and one more for each generator or vending machine that throws them), as one blast breaks them all together (about 17 KB
-    /// each, handed out only where play would make one).
+    /// The projectiles that fly at once from a level's board, as one blast breaks all that throws them: a propeller's
+    /// (each of a super propeller's propellers throws one, so a board's worth less one) with the darts of the board's
+    /// kites, each ending in a hit burst (about 3 KB), and the drops of its sprays, those on it and one more for each
+    /// generator or vending machine that throws them (about 17 KB a projectile, handed out only where play would make one).
     /// </summary>
     static void KeepProjectileSpares(PoolSystem pools)
     {
@@ -194,7 +195,10 @@ public static class LevelPreparation
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) Count(generator.GenerateTemplateInfo?.Type.Type);
         foreach (var machine in board.GetAllBoardObjectsByType<ObsVendingMachine>()) Count(machine.Product?.SpawnType?.Type);
         int propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null ? data.CellArray.Length - 1 : 0;
-        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), propellers + kites * obstacles.KiteProjectileSpawnAmount);
+        // Each ends in a hit burst where it lands: as many bursts as projectiles.
+        int homing = propellers + kites * obstacles.KiteProjectileSpawnAmount;
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
         KeepAtLeast(pools.GetPoolFromTemplate(ObstacleVfx.Current.SprayProjectile.Transform), sprays * obstacles.SprayBottleChipSelectionAmount);
 
         void Count(Type? thrown)

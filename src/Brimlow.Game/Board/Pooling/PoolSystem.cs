@@ -438,34 +438,50 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// </summary>
     public void ReturnAllObjectsIntoPool()
     {
+        // Plain loops over each kind of pool: a delegate per pool (and a closure over it) was made at every call.
         foreach (var pool in _particleDicPool.Values)
-            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<ParticleSystem>(), ps =>
+        {
+            foreach (var child in ActiveChildren(pool))
             {
+                if (child.SceneObject.GetComponent<ParticleSystem>() is not { } ps) continue;
+                StopGraphs(child);
                 ps.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
                 ps.Clear(withChildren: true);
                 pool.ReturnToPool(ps);
-            });
+            }
+        }
         foreach (var pool in _spriteRendererDicPool.Values)
-            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<SpriteRenderer>(), pool.ReturnToPool);
-        foreach (var pool in _transformDicPool.Values)
-            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
-        foreach (var pool in _entityPoolDic.Values)
-            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
+        {
+            foreach (var child in ActiveChildren(pool))
+            {
+                if (child.SceneObject.GetComponent<SpriteRenderer>() is not { } sprite) continue;
+                StopGraphs(child);
+                pool.ReturnToPool(sprite);
+            }
+        }
+        foreach (var pool in _transformDicPool.Values) ReturnActiveTransforms(pool);
+        foreach (var pool in _entityPoolDic.Values) ReturnActiveTransforms(pool);
+        _returnScratch.Clear();
     }
 
-    void ReturnActiveChildren<T>(Behaviour pool, Func<Transform, T?> entityOf, Action<T> returnToPool) where T : Component
+    void ReturnActiveTransforms(TransformPool pool)
     {
-        if (!pool.Exists()) return;
+        foreach (var child in ActiveChildren(pool))
+        {
+            StopGraphs(child);
+            pool.ReturnToPool(child);
+        }
+    }
+
+    /// <summary>The pool's children in use now, in a list reused by the next call.</summary>
+    List<Transform> ActiveChildren(Behaviour pool)
+    {
         _returnScratch.Clear();
+        if (!pool.Exists()) return _returnScratch;
         foreach (var child in pool.Transform.Children)
             if (child.SceneObject.ActiveSelf) _returnScratch.Add(child);
-        foreach (var child in _returnScratch)
-        {
-            var entity = entityOf(child);
-            if (entity == null) continue;
-            child.SceneObject.GetComponent<SequenceOwner>()?.StopAll();
-            returnToPool(entity);
-        }
-        _returnScratch.Clear();
+        return _returnScratch;
     }
+
+    static void StopGraphs(Transform entity) => entity.SceneObject.GetComponent<SequenceOwner>()?.StopAll();
 }
