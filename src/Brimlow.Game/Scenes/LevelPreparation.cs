@@ -158,7 +158,6 @@ public static class LevelPreparation
         KeepChargerCollectSpares(pools);
         KeepChargerBoltSpares(pools);
         KeepCollectFlyerSpares(pools);
-        RehearseSpecialsTweens(pools.Transform);
         KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
@@ -267,10 +266,13 @@ public static class LevelPreparation
     static void KeepFlyerSpares(PoolSystem pools, SpriteRenderer template, int most) => KeepAtLeast(pools.GetPoolFromTemplate(template), most);
 
     /// <summary>
-    /// A link's pieces fly to their objective slots, and to the charger where it works, each on tweens of its own, all at
-    /// once: each flight is made and played through now on a stand-in, for the world to hand out again, as many times
-    /// as its stand-ins can fly at once (those the HUD flights' pools hold; a board's worth for the charger), once per
-    /// world and count (the tweens stay the world's).
+    /// What a link's end tweens at once, each effect on tweens of its own: its pieces fly to their objective slots (as
+    /// many as the HUD flights' pools hold stand-ins) and to the charger where it works (a board's worth), while the
+    /// specials' steps punch every special a blast reaches and does not set off, pop every chip of the board or bring
+    /// it back to its size (two sizes, three where the charger's flights size their pieces too) and fade the bomb
+    /// preview. All are made in one rehearsal and played through now on stand-ins, for the world to hand out again: a
+    /// rehearsal of each alone left spares for the busiest of them only, and the flights then made theirs in play. Once
+    /// per world and count (the tweens stay the world's); after the pools made their spares.
     /// </summary>
     public static void RehearseFlights(PoolSystem pools)
     {
@@ -279,81 +281,58 @@ public static class LevelPreparation
         // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
         Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
-        var tweens = TweenManager.Current;
         var flyers = Brimlow.Tasks.CollectFlyers.Current;
         // Every chip and obstacle stand-in flies the same curve.
         int flights = Math.Max(cells, flyers.IdleCurveFlyers(pools));
-        if (flights > stand.Objective)
-        {
-            stand.Objective = flights;
-            var template = flyers.Chip;
-            var flyer = stand.Flyer ??= EngineObject.Instantiate(template, template.Transform.Parent).Transform;
-            var move = Brimlow.Tasks.CollectFlyers.Move;
-            tweens.Rehearse(flights, () =>
-            {
-                flyer.Position = Vector3.Zero;
-                Brimlow.Tasks.BezierMove.Play(flyer, move, new Vector3(0f, 5f, 0f), false, out _)?.SetRecyclable();
-            });
-        }
-        if (cells > stand.Charger && ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData))
-        {
-            stand.Charger = cells;
-            var collect = stand.Collect ??= new SceneObject("ChargerFlightStandIn", stand.Flyer?.Parent).Transform;
-            tweens.Rehearse(cells, () =>
-            {
-                collect.Position = Vector3.Zero;
-                ChargerCollectFlightAction.Fly(collect, new Vector3(0f, 5f, 0f), 0.45f, stand.Path);
-            });
-        }
-    }
-
-    /// <summary>
-    /// What the specials' steps tween at once at a link's end, each effect on a tween of its own: a blast punches every
-    /// special it reaches and does not set off, every chip of the board pops or goes back to its size, and the bomb
-    /// preview fades out while the link's other pictures fade. A board's worth of each (two of the sizes, three where
-    /// the charger's collect flights size their pieces too) is made and played through now on stand-ins, for the world
-    /// to hand out again, once per world and board size.
-    /// </summary>
-    static void RehearseSpecialsTweens(Transform parent)
-    {
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int cells = data.CellArray.Length;
-        var stand = World.Current.GetService(static () => new TweenStandIns());
+        bool charger = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData);
+        int sizes = charger ? 3 : 2;
+        if (flights <= stand.Objective && (!charger || cells <= stand.Charger) && cells <= stand.Cells && sizes <= stand.Sizes) return;
+        stand.Objective = Math.Max(flights, stand.Objective);
+        if (charger) stand.Charger = Math.Max(cells, stand.Charger);
+        stand.Cells = Math.Max(cells, stand.Cells);
+        stand.Sizes = Math.Max(sizes, stand.Sizes);
+        var template = flyers.Chip;
+        var flyer = stand.Flyer ??= EngineObject.Instantiate(template, template.Transform.Parent).Transform;
+        var collect = stand.Collect ??= new SceneObject("ChargerFlightStandIn", flyer.Parent).Transform;
         if (!stand.Body.Exists() || !stand.Picture.Exists())
         {
-            var so = new SceneObject("SpecialsTweenStandIn", parent);
+            var so = new SceneObject("SpecialsTweenStandIn", pools.Transform);
             so.SetActive(false);
             stand.Body = so.Transform;
             stand.Picture = so.AddComponent<SpriteRenderer>();
         }
         var body = stand.Body!;
         var picture = stand.Picture!;
-        int sizes = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData) ? 3 : 2;
-        if (cells <= stand.Cells && sizes <= stand.Sizes) return;
-        stand.Cells = Math.Max(cells, stand.Cells);
-        stand.Sizes = Math.Max(sizes, stand.Sizes);
-        // In one rehearsal, all out at once: the world's list of running tweens is made to hold them together too.
-        TweenManager.Current.Rehearse(stand.Cells, () =>
+        var move = Brimlow.Tasks.CollectFlyers.Move;
+        int next = 0;
+        TweenManager.Current.Rehearse(Math.Max(stand.Objective, Math.Max(stand.Charger, stand.Cells)), () =>
         {
-            PunchVisualAction.Punch(body);
-            for (int i = 0; i < stand.Sizes; i++) body.DoScale(1f, 0f).SetRecyclable();
-            picture.DoFade(0f, 0f).SetRecyclable();
+            int i = next++;
+            if (i < stand.Objective)
+            {
+                flyer.Position = Vector3.Zero;
+                Brimlow.Tasks.BezierMove.Play(flyer, move, new Vector3(0f, 5f, 0f), false, out _)?.SetRecyclable();
+            }
+            if (i < stand.Charger)
+            {
+                collect.Position = Vector3.Zero;
+                ChargerCollectFlightAction.Fly(collect, new Vector3(0f, 5f, 0f), 0.45f, stand.Path);
+            }
+            if (i < stand.Cells)
+            {
+                PunchVisualAction.Punch(body);
+                for (int k = 0; k < stand.Sizes; k++) body.DoScale(1f, 0f).SetRecyclable();
+                picture.DoFade(0f, 0f).SetRecyclable();
+            }
         });
     }
 
-    /// <summary>What the specials' tweens are rehearsed on, and the most cells and sizes per cell rehearsed.</summary>
-    sealed class TweenStandIns
-    {
-        public Transform? Body;
-        public SpriteRenderer? Picture;
-        public int Cells, Sizes;
-    }
-
-    /// <summary>What flights are rehearsed on, and the most cells they were rehearsed for.</summary>
+    /// <summary>What a link's end tweens are rehearsed on, and the most of each rehearsed.</summary>
     sealed class FlightStandIns
     {
-        public Transform? Flyer, Collect;
-        public int Objective, Charger;
+        public Transform? Flyer, Collect, Body;
+        public SpriteRenderer? Picture;
+        public int Objective, Charger, Cells, Sizes;
         public readonly Vector3[] Path = new Vector3[3];
     }
 
