@@ -25,7 +25,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "frames")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
-            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"));
+            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"), slowest: args.Contains("--band"));
             return;
         }
         // "player-frames [level] [plays]": a level's frames reached through the menu, drawn, with a data folder, beside the frame goals.
@@ -41,7 +41,9 @@ public static class Program
             PlayerBytesReport.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8);
             return;
         }
-        // "size-cap [plays]": a 16x23 board with obstacles played by the bot, beside the frame goals.
+        // "size-cap [plays] [--steps|--band]": a 16x23 board with obstacles played by the bot, beside the frame goals;
+        // "--steps" splits the release frames by end-list step and by what else ran on them, "--band" the
+        // release frames by section.
         if (args.Length >= 2 && args[0] == "size-cap" && args[1] == "play")
         {
             SizeCapReport.RunPlays(args.Length > 2 ? int.Parse(args[2]) : 2);
@@ -54,7 +56,7 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "size-cap")
         {
-            SizeCapReport.Run(args.Length > 1 ? int.Parse(args[1]) : 4);
+            SizeCapReport.Run(args.Length > 1 && int.TryParse(args[1], out int plays) ? plays : 4, args.Contains("--steps"), args.Contains("--band"));
             return;
         }
         // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.

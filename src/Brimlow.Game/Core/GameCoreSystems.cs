@@ -314,6 +314,11 @@ public class GameCoreSystems : Behaviour
             UpdateCenterSystems(context);
             return;
         }
+        if (World.CurrentProbe is { EverySection: true } probe)
+        {
+            UpdateProbed(context, probe);
+            return;
+        }
         _boardObjectCounterSystem.Update(context);
         _introductionSystem.Update(context);
         _gamePositiveItemProviderSystem.Update(context);
@@ -341,5 +346,39 @@ public class GameCoreSystems : Behaviour
         _matchProviderSystem.Update(context);
         _levelLoadSystem.Update(context);
         _inGameLoopTrackSystem.Update(context);
+    }
+
+    /// <summary>The loop as <see cref="UpdateCoreGameplayLoop"/> runs it, each system a section of the frame probe.</summary>
+    void UpdateProbed(RuntimeBoardContext context, IFrameProbe probe)
+    {
+        Probed(probe, _boardObjectCounterSystem, context);
+        Probed(probe, _introductionSystem, context);
+        Probed(probe, _gamePositiveItemProviderSystem, context);
+        Probed(probe, _gameHaltSystem, context);
+        Probed(probe, _inGameBoosterSystem, context);
+        Probed(probe, _detectionSystem, context);
+        Probed(probe, _lineRendererSystem, context);
+        Probed(probe, _gridScoringSystem, context);
+        Probed(probe, _boardObsScoringSystem, context);
+        Probed(probe, _objectionSystem, context);
+        Probed(probe, _boardShuffleSystem, context);
+        Probed(probe, _boardMovementSystem, context);
+        Probed(probe, _attractionSystem, context);
+        Probed(probe, OldMatchProviderSystem, context);
+        if (_chargerSystem.IsChargerEnabled) Probed(probe, _chargerSystem, context);
+        Probed(probe, ChargerSystemV2, context);
+        for (int i = 0; i < _levelChargerSystemList.Count; i++) Probed(probe, _levelChargerSystemList[i], context);
+        Probed(probe, _matchProviderSystem, context);
+        Probed(probe, _levelLoadSystem, context);
+        Probed(probe, _inGameLoopTrackSystem, context);
+        if (Input.PointerUp) _detectionSystem.Execute(context);
+        Probed(probe, _zudizerevSystem, context);
+    }
+
+    static void Probed(IFrameProbe probe, ISystem system, RuntimeBoardContext context)
+    {
+        probe.Enter(system.GetType());
+        try { system.Update(context); }
+        finally { probe.Leave(); }
     }
 }
