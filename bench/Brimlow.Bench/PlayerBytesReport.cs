@@ -1,101 +1,210 @@
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Tests.Shared;
 
 namespace Brimlow.Bench;
 
 /// <summary>
-/// Where the bytes of the release and fall frames go on the player's path: shipped levels, each started from the menu
-/// with saves on and drawn, links drawn with the pointer; after a few warm-up links a level's frames are weighed by
-/// section (frame stages, behaviours, stage hooks, link steps), exclusive of the sections inside.
+/// Where the bytes of the release and fall frames go on the player's path: shipped levels, each started as a player
+/// starts it (the first levels straight in at launch, the others from the menu) with saves on and drawn, links drawn
+/// with the pointer. After a few warm-up links a level's links are weighed by section (frame stages, behaviours, stage
+/// hooks, link steps, exclusive of the sections inside), then it is played on to its end. The frames of play (the
+/// release and fall of links that do not end the level) are told apart from the frames of the level's end (from the
+/// release of the link that wins or loses it until the end popup takes taps), each beside its goal of 0 B.
 /// "player-bytes [first-last] [links]" on the command line.
 /// </summary>
 public static class PlayerBytesReport
 {
+    const int WarmUpLinks = 3;
+    // A level not over after this many links is left unended (reported as such).
+    const int MaxLinks = 80;
+
+    /// <summary>Frames of one kind, their bytes and the sections that allocated them.</summary>
+    sealed class Tally
+    {
+        public int Frames, Allocating, Levels;
+        public long Bytes, Max;
+        public readonly Dictionary<string, (long Bytes, int Frames)> Sections = new();
+
+        public void Add(Tally other)
+        {
+            Frames += other.Frames;
+            Allocating += other.Allocating;
+            Bytes += other.Bytes;
+            Max = Math.Max(Max, other.Max);
+            foreach (var (name, (b, f)) in other.Sections)
+            {
+                var (b0, f0) = Sections.GetValueOrDefault(name);
+                Sections[name] = (b0 + b, f0 + f);
+            }
+        }
+
+        public string Line(string what) =>
+            $"{what}: {Frames} frames, {Allocating} allocate, {Bytes} B in all, max {Max} B (goal 0 B)";
+
+        public void PrintSections(int top)
+        {
+            foreach (var (name, (bytes, count)) in Sections.OrderByDescending(kv => kv.Value.Bytes).Take(top))
+                Console.WriteLine($"    {bytes,9} B in {count,4} frames  {name}");
+        }
+    }
+
     sealed class ByteProbe : IFrameProbe
     {
-        readonly Stack<(object Key, long Start, long Child)> _open = new();
-        public readonly Dictionary<string, (long Bytes, int Frames)> Sections = new();
-        readonly HashSet<string> _thisFrame = new();
+        readonly Stack<(object Key, long Start, long Child, DateTime At)> _open = new();
         readonly Dictionary<string, long> _frameBytes = new();
+        /// <summary>With an allocation sampler on: when each section that allocated 100 KB or more ran.</summary>
+        public List<(DateTime From, DateTime To, string Name)>? Spans;
 
-        public void Enter(object section) => _open.Push((section, GC.GetAllocatedBytesForCurrentThread(), 0));
+        // A section's name, made once per key.
+        readonly Dictionary<object, string> _names = new();
+
+        // Bytes the probe itself allocated (its stack, its tables, a section's name): left out of every section and
+        // of the frame, or a section's first bytes in a frame were counted again to the section around it.
+        long _kept;
+
+        /// <summary>The thread's allocated bytes, less the probe's own.</summary>
+        public long Bytes => GC.GetAllocatedBytesForCurrentThread() - _kept;
+
+        public void Enter(object section)
+        {
+            long raw = GC.GetAllocatedBytesForCurrentThread();
+            _open.Push((section, raw - _kept, 0, Spans != null ? DateTime.UtcNow : default));
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
+        }
 
         public void Leave()
         {
-            var (key, start, child) = _open.Pop();
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            long raw = GC.GetAllocatedBytesForCurrentThread();
+            var (key, start, child, at) = _open.Pop();
+            long bytes = raw - _kept - start;
             if (_open.Count > 0)
             {
                 var parent = _open.Pop();
-                _open.Push((parent.Key, parent.Start, parent.Child + bytes));
+                _open.Push((parent.Key, parent.Start, parent.Child + bytes, parent.At));
             }
             long own = bytes - child;
-            if (own == 0) return;
-            string name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
-            _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+            if (own != 0)
+            {
+                if (!_names.TryGetValue(key, out var name)) _names[key] = name = key is Type t ? t.FullName ?? t.Name : key.ToString() ?? "?";
+                _frameBytes[name] = _frameBytes.GetValueOrDefault(name) + own;
+                if (Spans != null && own >= 100_000) Spans.Add((at, DateTime.UtcNow, name));
+            }
+            _kept += GC.GetAllocatedBytesForCurrentThread() - raw;
         }
 
-        public void EndFrame(bool keep)
+        /// <summary>Ends a frame of <paramref name="bytes"/>: counted into <paramref name="into"/>, or dropped when null.</summary>
+        public void EndFrame(Tally? into, long bytes)
         {
-            if (keep)
-                foreach (var (name, bytes) in _frameBytes)
+            if (into != null)
+            {
+                into.Frames++;
+                if (bytes > 0)
                 {
-                    var (b, f) = Sections.GetValueOrDefault(name);
-                    Sections[name] = (b + bytes, f + 1);
+                    into.Allocating++;
+                    into.Bytes += bytes;
+                    into.Max = Math.Max(into.Max, bytes);
+                    foreach (var (name, b) in _frameBytes)
+                    {
+                        var (b0, f0) = into.Sections.GetValueOrDefault(name);
+                        into.Sections[name] = (b0 + b, f0 + 1);
+                    }
                 }
+            }
             _frameBytes.Clear();
         }
     }
 
-    public static void Run(int first, int last, int links)
+    /// <param name="sample">Samples the runtime's allocations (one per ~100 KB) and names the types each big section made.</param>
+    public static void Run(int first, int last, int links, bool sample = false)
     {
+        using var sampler = sample ? new AllocationSampler { Active = true } : null;
+        _sampler = sampler;
+        var play = new Tally();
+        var end = new Tally();
+        var missing = new List<string>();
         for (int level = first; level <= last; level++)
         {
-            try { RunLevel(level, links); }
-            catch (Exception e) { Console.WriteLine($"level {level}: {e.Message}"); }
+            try { RunLevel(level, links, play, end, missing); }
+            catch (Exception e)
+            {
+                Console.WriteLine($"level {level}: {e.Message}");
+                missing.Add($"{level} (failed)");
+            }
         }
+        Console.WriteLine($"all levels {first}-{last}, {play.Levels} with links weighed, {end.Levels} with their end weighed:");
+        Console.WriteLine("  " + play.Line("play (release and fall of links that do not end the level)"));
+        play.PrintSections(15);
+        Console.WriteLine("  " + end.Line("level end (the ending link's release until the end popup takes taps)"));
+        end.PrintSections(15);
+        if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
-    static void RunLevel(int level, int links)
+    static AllocationSampler? _sampler;
+
+    static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
     {
         using var path = new PlayerPath();
         PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
-        path.StartLevelFromMenu(level);
-        var probe = new ByteProbe();
-        int frames = 0, allocating = 0, drawn = 0;
-        long total = 0, max = 0;
-        for (int n = 0; n < links + 3 && path.NextLink() is { } link; n++)
+        path.StartLevel(level);
+        var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
+        var play = new Tally();
+        var end = new Tally();
+        int weighed = 0, drawn = 0;
+        string? endedAs = null;
+        while (drawn < MaxLinks && PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == GameState.Running)
         {
-            bool measured = n >= 3;
-            if (measured) path.Host.World.Probe = probe;
+            // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
+            if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
+            bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
+            // Past the weighed links the level is played on to its end with quicker fingers.
+            int framesPerStep = drawn < WarmUpLinks + links ? 24 : 6;
+            var pending = new Tally();
+            path.Host.World.Probe = probe;
             long mark = 0;
-            void Count(long bytes)
+            path.DrawLink(link, framesPerStep, frame: released =>
             {
-                probe.EndFrame(measured && bytes > 0);
-                if (!measured) return;
-                frames++;
-                if (bytes > 0) { allocating++; total += bytes; max = Math.Max(max, bytes); }
-            }
-            path.DrawLink(link, frame: released =>
-            {
-                if (released) Count(GC.GetAllocatedBytesForCurrentThread() - mark);
-                else probe.EndFrame(false);
-                mark = GC.GetAllocatedBytesForCurrentThread();
+                long now = probe.Bytes;
+                probe.EndFrame(released ? pending : null, now - mark);
+                mark = probe.Bytes;
             });
-            int f = 0;
-            while (!PlayerPath.IsQuiet && f++ < 3000)
+            bool Ended() => PlayerPath.Core is not { } c || c.LevelLoadSystem.GameState != GameState.Running;
+            for (int f = 0; f < 8000 && !(Ended() ? PlayerPath.IsLevelEndPopupUp : PlayerPath.IsQuiet); f++)
             {
-                long before = GC.GetAllocatedBytesForCurrentThread();
+                long before = probe.Bytes;
                 path.Host.Step();
-                Count(GC.GetAllocatedBytesForCurrentThread() - before);
+                probe.EndFrame(pending, probe.Bytes - before);
             }
             path.Host.World.Probe = null;
-            if (measured) drawn++;
-            if (PlayerPath.Core is not { } core || core.LevelLoadSystem.GameState != Brimlow.Core.GameState.Running) break;
+            drawn++;
+            if (Ended())
+            {
+                endedAs = PlayerPath.IsLevelEndPopupUp ? PlayerPath.Top!.GetType().Name : null;
+                if (endedAs != null) end.Add(pending);
+                break;
+            }
+            if (measured)
+            {
+                play.Add(pending);
+                weighed++;
+            }
         }
-        Console.WriteLine($"level {level}: {drawn} links weighed, {frames} release and fall frames, {allocating} allocate, {total} B in all, max {max} B");
-        foreach (var (name, (bytes, count)) in probe.Sections.OrderByDescending(kv => kv.Value.Bytes).Take(12))
-            Console.WriteLine($"    {bytes,9} B in {count,4} frames  {name}");
+        if (weighed > 0) { allPlay.Add(play); allPlay.Levels++; }
+        if (endedAs != null) { allEnd.Add(end); allEnd.Levels++; }
+        else missing.Add($"{level} (no end after {drawn} links)");
+        Console.WriteLine($"level {level}: {drawn} links drawn, {weighed} weighed; ended {(endedAs != null ? "at " + endedAs : "nowhere")}");
+        Console.WriteLine("  " + play.Line("play"));
+        play.PrintSections(10);
+        Console.WriteLine("  " + end.Line("level end"));
+        end.PrintSections(10);
+        if (_sampler != null && probe.Spans is { } spans)
+        {
+            Thread.Sleep(500); // the runtime hands its samples over a moment later
+            foreach (var group in _sampler.Samples.Where(x => spans.Any(sp => x.At >= sp.From && x.At <= sp.To))
+                .GroupBy(x => (spans.First(sp => x.At >= sp.From && x.At <= sp.To).Name, x.Type)).OrderByDescending(g => g.Count()).Take(20))
+                Console.WriteLine($"    sampled {group.Count() * 100,6} KB  {group.Key.Name}: {group.Key.Type}");
+            _sampler.Samples.Clear();
+        }
     }
 }

@@ -39,9 +39,10 @@ public static class WindowBytesReport
         }
 
         public readonly List<string> Details = new();
+        /// <summary>The most GPU copies of pictures held at once in the weighed frames.</summary>
+        public int PeakUploads;
 
-        static readonly System.Reflection.FieldInfo? Uploaded = typeof(RaylibDrawSurface).GetField("_uploaded", System.Reflection.BindingFlags.NonPublic | System.Reflection.BindingFlags.Instance);
-        static int UploadCount(RaylibDrawSurface surface) => (Uploaded?.GetValue(surface) as System.Collections.ICollection)?.Count ?? -1;
+        static int UploadCount(RaylibDrawSurface surface) => surface.UploadedTextures;
 
         /// <summary>The window backend's frame, the engine's pass spelled out so each step and drawable is weighed.</summary>
         void DrawNamingSources(World world)
@@ -77,8 +78,17 @@ public static class WindowBytesReport
                 mark = GC.GetAllocatedBytesForCurrentThread();
                 for (int i = 0; i < list.Count; i++)
                 {
+                    long drawing = GC.GetAllocatedBytesForCurrentThread();
                     list[i].Draw(surface);
+                    long bytes = GC.GetAllocatedBytesForCurrentThread() - drawing;
                     Note("world", list[i].GetType());
+                    if (bytes != 0 && Details.Count < 40)
+                    {
+                        long counting = GC.GetAllocatedBytesForCurrentThread();
+                        Details.Add($"{Phase}, frame {world.Clock.FrameCount}: {(list[i] as EngineObject)?.Name} {bytes} B");
+                        _bookkeeping += GC.GetAllocatedBytesForCurrentThread() - counting;
+                        mark = GC.GetAllocatedBytesForCurrentThread();
+                    }
                 }
                 surface.EndPass();
                 Note("the world pass's end");
@@ -104,6 +114,7 @@ public static class WindowBytesReport
             surface.EndPass();
             Raylib_cs.Raylib.EndDrawing();
             Note("the frame's end");
+            PeakUploads = Math.Max(PeakUploads, UploadCount(surface));
         }
     }
 
@@ -174,6 +185,7 @@ public static class WindowBytesReport
         foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
             Console.WriteLine($"    {source.Step}{(source.Drawable is { } t ? ": " + t.Name : "")}: {b.Bytes:N0} B over {b.Frames} frames");
         foreach (var d in weighed.Details) Console.WriteLine("      " + d);
+        Console.WriteLine($"  pictures held on the GPU at once: at most {weighed.PeakUploads} (room is made for {TextureUploads.DefaultCapacity} at the start)");
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 }

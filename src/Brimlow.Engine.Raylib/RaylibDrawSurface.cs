@@ -34,7 +34,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         _background = background;
         Raylib_cs.Raylib.ClearBackground(ToRl(background));
         Rlgl.DisableBackfaceCulling(); // mirrored sprites wind the other way
-        if (++_framesSinceSweep >= SweepEveryFrames) FreeUnusableUploads();
+        Unload(_uploads.NextFrame());
     }
 
     /// <summary>World pass: world units through an orthographic camera centred on <paramref name="centre"/>.</summary>
@@ -204,10 +204,18 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         return info.AdvanceX != 0 ? info.AdvanceX : f.Recs[glyph].Width;
     }
 
+    // One atlas per font file: the HUD's and the popups' bold fonts are separate engine fonts of the same file.
+    readonly Dictionary<string, Raylib_cs.Font> _fontsByPath = new();
+
     /// <summary>The backend font of an engine font, loaded on first use (every Latin-1 and Latin Extended-A glyph, plus a few symbols).</summary>
-    public static Raylib_cs.Font FontOf(EngineFont font)
+    Raylib_cs.Font FontOf(EngineFont font)
     {
         if (font.BackendHandle is Raylib_cs.Font loaded) return loaded;
+        if (_fontsByPath.TryGetValue(font.Path, out var shared))
+        {
+            font.BackendHandle = shared;
+            return shared;
+        }
         var codepoints = GlyphSet();
         Raylib_cs.Font f = default;
         if (File.Exists(font.Path))
@@ -220,6 +228,7 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
             Log.Error("Render", $"Font '{font.Name}' cannot be loaded from '{font.Path}'; the built-in font is used instead.");
             f = Raylib_cs.Raylib.GetFontDefault();
         }
+        else _fontsByPath[font.Path] = f;
         font.BackendHandle = f;
         return f;
     }
@@ -237,61 +246,48 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
 
     // ---- textures -------------------------------------------------------------------------------
 
-    sealed class Uploaded
-    {
-        public Raylib_cs.Texture2D Texture;
-        public int Revision;
-        public PixelImage? Image;
-        public FilterMode Filter;
-        // Weak, so an upload never keeps its texture (and the pictures behind it) alive.
-        public WeakReference<EngineTexture>? Owner;
-    }
-
-    const int SweepEveryFrames = 120;
-    int _framesSinceSweep;
-
-    readonly List<Uploaded> _uploaded = new(256);
-    // The records of freed uploads, taken again by the next new picture: a picture first drawn in a frame (a popup's,
-    // a goal's tick) then allocates nothing once a session has freed as many as it draws.
-    readonly Stack<Uploaded> _freeRecords = new(64);
+    // The GPU copies of the engine's textures. Room for a session's pictures is made with the surface, so a picture
+    // first drawn in a play frame (a popup's, a goal's tick) records its copy without allocating.
+    readonly TextureUploads _uploads = new();
     uint[] _bleedScratch = Array.Empty<uint>();
+
+    /// <summary>GPU copies held now.</summary>
+    public int UploadedTextures => _uploads.Count;
 
     /// <summary>The GL id of an engine texture, uploading it on first use and again when its revision changes.</summary>
     public uint TextureId(EngineTexture? texture)
     {
         if (texture == null) return Rlgl.GetTextureIdDefault();
-        var u = texture.BackendHandle as Uploaded;
-        if (u != null && u.Revision == texture.Revision && ReferenceEquals(u.Image, texture.Image) && u.Filter == texture.Filter)
-            return u.Texture.Id;
-        return Upload(texture, u);
+        var id = _uploads.Find(texture, out var stale);
+        return id != 0 ? id : Upload(texture, stale);
     }
 
-    unsafe uint Upload(EngineTexture texture, Uploaded? u)
+    unsafe uint Upload(EngineTexture texture, TextureUploads.Stale stale)
     {
         var image = texture.Image;
         var pixels = BleedEdges(image);
+        Raylib_cs.Texture2D gpu;
         fixed (uint* data = pixels)
         {
-            bool sameSize = u != null && u.Texture.Width == image.Width && u.Texture.Height == image.Height;
-            if (u != null && sameSize)
+            if (stale.Id != 0 && stale.Width == image.Width && stale.Height == image.Height)
             {
-                Raylib_cs.Raylib.UpdateTexture(u.Texture, data);
+                gpu = Gpu(stale.Id, image.Width, image.Height);
+                Raylib_cs.Raylib.UpdateTexture(gpu, data);
             }
             else
             {
-                if (u != null) Raylib_cs.Raylib.UnloadTexture(u.Texture);
-                else { u = TakeRecord(texture); _uploaded.Add(u); }
+                if (stale.Id != 0) Rlgl.UnloadTexture(stale.Id);
                 var img = new Image { Data = data, Width = image.Width, Height = image.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                u.Texture = Raylib_cs.Raylib.LoadTextureFromImage(img);
+                gpu = Raylib_cs.Raylib.LoadTextureFromImage(img);
             }
         }
-        Raylib_cs.Raylib.SetTextureFilter(u.Texture, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
-        u.Revision = texture.Revision;
-        u.Image = image;
-        u.Filter = texture.Filter;
-        texture.BackendHandle = u;
-        return u.Texture.Id;
+        Raylib_cs.Raylib.SetTextureFilter(gpu, texture.Filter == FilterMode.Point ? TextureFilter.Point : TextureFilter.Bilinear);
+        _uploads.Record(texture, gpu.Id);
+        return gpu.Id;
     }
+
+    static Raylib_cs.Texture2D Gpu(uint id, int width, int height) =>
+        new() { Id = id, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     /// <summary>
     /// Fully transparent pixels take the colour of an opaque neighbour, so bilinear filtering does not pull dark
@@ -322,46 +318,17 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
         return dst;
     }
 
-    /// <summary>
-    /// Frees the GPU copies nothing can draw any more: their texture was collected, or its picture changed size (a
-    /// level's board pictures shrink to one pixel when their boards go), so a draw would upload it anew anyway.
-    /// Without this every level's board pictures stayed in video memory until the window closed.
-    /// </summary>
-    void FreeUnusableUploads()
+    /// <summary>Deletes the GPU copies nothing can draw any more (see <see cref="TextureUploads.NextFrame"/>).</summary>
+    static void Unload(ReadOnlySpan<uint> ids)
     {
-        _framesSinceSweep = 0;
-        int kept = 0;
-        for (int i = 0; i < _uploaded.Count; i++)
-        {
-            var u = _uploaded[i];
-            bool alive = u.Owner != null && u.Owner.TryGetTarget(out var texture) && ReferenceEquals(texture.BackendHandle, u)
-                && texture.Image.Width == u.Texture.Width && texture.Image.Height == u.Texture.Height;
-            if (alive) { _uploaded[kept++] = u; continue; }
-            Raylib_cs.Raylib.UnloadTexture(u.Texture);
-            if (u.Owner != null && u.Owner.TryGetTarget(out var owner) && ReferenceEquals(owner.BackendHandle, u))
-                owner.BackendHandle = null;
-            u.Owner?.SetTarget(null!);
-            u.Image = null;
-            u.Texture = default;
-            _freeRecords.Push(u);
-        }
-        _uploaded.RemoveRange(kept, _uploaded.Count - kept);
-    }
-
-    Uploaded TakeRecord(EngineTexture texture)
-    {
-        if (!_freeRecords.TryPop(out var u)) return new Uploaded { Owner = new WeakReference<EngineTexture>(texture) };
-        if (u.Owner == null) u.Owner = new WeakReference<EngineTexture>(texture);
-        else u.Owner.SetTarget(texture);
-        u.Revision = 0;
-        return u;
+        foreach (var id in ids)
+            if (id != 0) Rlgl.UnloadTexture(id);
     }
 
     /// <summary>Frees every texture this surface uploaded (the window is closing).</summary>
     public void UnloadAll()
     {
-        foreach (var u in _uploaded) Raylib_cs.Raylib.UnloadTexture(u.Texture);
-        _uploaded.Clear();
+        Unload(_uploads.Clear());
         UnloadScreenPictures();
     }
 }

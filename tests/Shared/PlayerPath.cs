@@ -4,6 +4,7 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
+using Brimlow.Meta;
 using Brimlow.Player;
 using Brimlow.Scenes;
 using Brimlow.UI;
@@ -59,11 +60,31 @@ public sealed class PlayerPath : IDisposable
         PlayFromMenu(level);
     }
 
+    /// <summary>
+    /// Starts <paramref name="level"/> as a player meets it: the first levels open straight into the game at launch,
+    /// the others through the menu's level button and the start popup's play; returns once its board is settled.
+    /// </summary>
+    public void StartLevel(int level)
+    {
+        if (level > FastPassThreshold)
+        {
+            StartLevelFromMenu(level);
+            return;
+        }
+        PlayerLevelSystem.Instance.SetCurrentLevel(level);
+        GameScenes.Start(Host.World);
+        Expect(Host.StepUntil(() => Core is { IsInitialized: true } && SceneLoader.Instance.IsGameSceneActive, 3000), "the level never opened at launch");
+        Expect(WaitQuiet(3000), "the level never settled");
+    }
+
+    static int FastPassThreshold => Flagger.IsFlagActive(FeatureFlags.GameStartFirstLevelsFastPassTag)
+        ? GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold : 0;
+
     /// <summary>Launches the game on the menu with <paramref name="level"/> as the next one.</summary>
     public void LaunchOnMenu(int level)
     {
         // Past the first levels the launch opens on the menu.
-        var threshold = GameConfig.AppData.LevelSystemConfig!.FirstLevelsFastPassThreshold;
+        var threshold = FastPassThreshold;
         if (level <= threshold) throw new ArgumentOutOfRangeException(nameof(level), $"levels up to {threshold} open straight into the game");
         PlayerLevelSystem.Instance.SetCurrentLevel(level);
         // A booster given at this level would open over the menu first.
@@ -92,12 +113,34 @@ public sealed class PlayerPath : IDisposable
         // The loading screen may still lie over the menu for a moment: a finger taps again.
         for (int tries = 0; tries < 20 && Top is not UIPopup_StartGame; tries++)
         {
+            if (TapThroughMenuPopup()) continue;
             Tap(MainMenuSceneBuilder.LevelButtonName);
             Host.StepUntil(() => Top is UIPopup_StartGame, 30);
         }
         Expect(Host.StepUntil(() => Top is UIPopup_StartGame && LiveButton("PlayButton") != null, 900), $"the start popup never showed its play button; the top popup is {Top?.GetType().Name ?? "none"}");
         return (UIPopup_StartGame)Top!;
     }
+
+    /// <summary>
+    /// A popup the menu opens on its own over the level button or the start popup (the review prompt, the missions'
+    /// introduction and the treasure trail its bar opens) is tapped away as a player would; false when none is up.
+    /// </summary>
+    bool TapThroughMenuPopup()
+    {
+        if (Top is not ({ } top and (UIPopup_RateUs or UIPopup_ProgressiveMission_Intro or UIPopupTreasureTrailController))) return false;
+        Host.StepSeconds(0.8f);
+        // The introduction points at the mission bar: its tap opens the trail, which is closed next.
+        string control = top switch { UIPopup_RateUs => "LaterButton", UIPopup_ProgressiveMission_Intro => ProgressiveMissionTemplates.BarName, _ => "CloseButton" };
+        Expect(Host.StepUntil(() => LiveButton(control, top is UIPopup_ProgressiveMission_Intro ? null : top) != null, 900), $"{top.GetType().Name} never took a tap");
+        Tap(control, top is UIPopup_ProgressiveMission_Intro ? null : top);
+        Expect(Host.StepUntil(() => Top != top, 600), $"{top.GetType().Name} did not close");
+        return true;
+    }
+
+    /// <summary>The popup a level's end comes to (won, lost or out of moves), up and taking taps.</summary>
+    public static bool IsLevelEndPopupUp =>
+        Top is ({ } top and (UIPopup_LevelEnd or UIPopup_LevelFailed or UIPopup_Add5Move or UIPopup_OutOfMoves))
+        && EngineObject.FindObjectsOfType<Button>().Any(b => b.SceneObject.ActiveInHierarchy && b.Interactable && IsUnder(b.Transform, top.Transform));
 
     // What a finger presses, first found first, to get from a level's end back to the menu past what the menu shows.
     readonly string[] _wayBack = { "ContinueButton", "ClaimButton", "DeclineButton", "MenuButton", "OkButton", "LaterButton", "CloseButton" };
@@ -129,12 +172,20 @@ public sealed class PlayerPath : IDisposable
 
     public bool WaitQuiet(int frames) => Host.StepUntil(() => IsQuiet, frames);
 
-    /// <summary>The cells of the first possible link the game found, once the board is quiet; null when there is none.</summary>
-    public Vector2Int[]? NextLink()
+    /// <summary>
+    /// The cells of the first possible link the game found (with <paramref name="shortest"/>, the first of the fewest
+    /// chips), once the board is quiet; null when there is none.
+    /// </summary>
+    public Vector2Int[]? NextLink(bool shortest = false)
     {
         if (!Host.StepUntil(() => IsQuiet && Core!.MatchProviderSystem is { IsSearchRunning: false }, 3000)) return null;
         var matches = Core!.RuntimeBoardContext.MatchProviderDataContext.AllNewMatches;
-        return matches.Count > 0 ? matches[0].Link.ToArray() : null;
+        if (matches.Count == 0) return null;
+        var pick = matches[0];
+        if (shortest)
+            foreach (var m in matches)
+                if (m.Link.Count < pick.Link.Count) pick = m;
+        return pick.Link.ToArray();
     }
 
     /// <summary>
@@ -211,31 +262,52 @@ public sealed class PlayerPath : IDisposable
 
 /// <summary>
 /// A draw surface that does on the managed side what the window's surface does: every material drawn hands its
-/// values to a shader's uniforms (kept here by name), texts are measured from the font's metrics, clips and masks
-/// are stacked. What it allocates, the window's draw path allocates.
+/// values to a shader's uniforms (kept here by name), each picture drawn has its copy recorded, texts are measured
+/// from the font's metrics, clips and masks are stacked. What it allocates, the window's draw path allocates.
 /// </summary>
 public sealed class UniformSurface : IDrawSurface, IUniformSink
 {
     public readonly Dictionary<string, Vector4> Uniforms = new();
     readonly List<Rect> _clips = new();
     readonly List<MaskShape> _masks = new();
-    public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses;
+    public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses, Uploads;
+    // The window records each picture's GPU copy as it is first drawn; here a copy is a number.
+    public readonly TextureUploads Copies = new();
+    uint _lastCopy;
 
-    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint) => Quads++;
+    void Upload(Texture2D? texture)
+    {
+        if (texture == null || Copies.Find(texture, out var stale) != 0) return;
+        Uploads++;
+        bool refreshed = stale.Id != 0 && stale.Width == texture.Width && stale.Height == texture.Height;
+        Copies.Record(texture, refreshed ? stale.Id : ++_lastCopy);
+    }
+
+    public void DrawQuad(Texture2D? texture, in Quad quad, Color tint)
+    {
+        Quads++;
+        Upload(texture);
+    }
 
     public void DrawQuad(Texture2D? texture, in Quad quad, Color tint, Material? material)
     {
         Quads++;
+        Upload(texture);
         if (material == null) return;
         MaterialDraws++;
         material.UploadTo(this);
     }
 
-    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices) => Triangles++;
+    public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices)
+    {
+        Triangles++;
+        Upload(texture);
+    }
 
     public void DrawTriangles(Texture2D? texture, ReadOnlySpan<DrawVertex> vertices, Material? material)
     {
         Triangles++;
+        Upload(texture);
         if (material == null) return;
         MaterialDraws++;
         material.UploadTo(this);
@@ -265,7 +337,11 @@ public sealed class UniformSurface : IDrawSurface, IUniformSink
     }
 
     public void PopMask() { }
-    public void BeginFrame(Color background) => _clips.Clear();
+    public void BeginFrame(Color background)
+    {
+        _clips.Clear();
+        Copies.NextFrame();
+    }
     public void SetFloat(string uniform, float value) => Uniforms[uniform] = new Vector4(value, 0f, 0f, 0f);
     public void SetVector(string uniform, Vector4 value) => Uniforms[uniform] = value;
 }

@@ -30,12 +30,12 @@ public static class DrawPass
             surface.BeginWorldPass(new Vector2(p.X, p.Y), camera.PixelsPerUnit, width, height);
             var list = registry.SortedWorld();
             if (ReadsScreen(list)) surface.BeginScreenCapture();
-            for (int i = 0; i < list.Count; i++) DrawSafely(list[i], surface);
+            for (int i = 0; i < list.Count; i++) DrawSafely(list[i], surface, world.Probe);
             surface.EndPass();
         }
         surface.BeginOverlayPass(width, height);
         var overlay = registry.SortedOverlay();
-        for (int i = 0; i < overlay.Count; i++) DrawSafely(overlay[i], surface);
+        for (int i = 0; i < overlay.Count; i++) DrawSafely(overlay[i], surface, world.Probe);
         surface.EndPass();
     }
 
@@ -46,16 +46,21 @@ public static class DrawPass
         return false;
     }
 
-    static void DrawSafely(IWorldDrawable d, IDrawSurface surface)
+    // A bench's probe weighs each drawable under its kind; the game has none.
+    static void DrawSafely(IWorldDrawable d, IDrawSurface surface, IFrameProbe? probe)
     {
+        if (probe is { EverySection: true }) probe.Enter(d.GetType()); else probe = null;
         try { d.Draw(surface); }
         catch (Exception e) { Log.Error("Render", $"Drawing '{(d as EngineObject)?.Name ?? d.GetType().Name}' threw: {e}; it is skipped this frame.", d); }
+        finally { probe?.Leave(); }
     }
 
-    static void DrawSafely(IOverlayDrawable d, IDrawSurface surface)
+    static void DrawSafely(IOverlayDrawable d, IDrawSurface surface, IFrameProbe? probe)
     {
+        if (probe is { EverySection: true }) probe.Enter(d.GetType()); else probe = null;
         try { d.Draw(surface); }
         catch (Exception e) { Log.Error("Render", $"Drawing overlay '{(d as EngineObject)?.Name ?? d.GetType().Name}' threw: {e}; it is skipped this frame.", d); }
+        finally { probe?.Leave(); }
     }
 }
 

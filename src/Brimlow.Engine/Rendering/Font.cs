@@ -9,11 +9,15 @@ public sealed class Font
 {
     FontMetrics? _metrics;
     bool _metricsTried;
+    // The file's metrics, read on a spare core from the font's making: a face first measured in play (a hard level's
+    // texts at its end) read its whole file in that frame.
+    readonly Task<FontMetrics?> _reading;
 
     public Font(string path, string name = "")
     {
         Path = path;
         Name = string.IsNullOrEmpty(name) ? System.IO.Path.GetFileNameWithoutExtension(path) : name;
+        _reading = Task.Run(() => FontMetrics.TryLoad(path, out var m) ? m : null);
     }
 
     public string Path { get; }
@@ -40,7 +44,10 @@ public sealed class Font
             if (!_metricsTried)
             {
                 _metricsTried = true;
-                if (FontMetrics.TryLoad(Path, out var m)) _metrics = m;
+                FontMetrics? read = null;
+                try { read = _reading.GetAwaiter().GetResult(); }
+                catch (Exception e) { Log.Warning("Font", $"Reading the glyph metrics of '{Path}' threw: {e.Message}"); }
+                if (read != null) _metrics = read;
                 else Log.Warning("Font", $"Cannot read glyph metrics of '{Path}'; measuring with fallback widths");
             }
             return _metrics ??= FontMetrics.Fallback;

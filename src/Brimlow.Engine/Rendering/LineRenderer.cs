@@ -28,6 +28,27 @@ public class LineRenderer : Renderer
         base.OnCloned(source, remap);
         _widthAt = WidthAt;
         _colorAt = ColorAt;
+        // The buffers came over as copies; the positions as a list of their own, without the original's room.
+        _positions.EnsureCapacity(((LineRenderer)source)._positions.Capacity);
+    }
+
+    /// <summary>
+    /// Gives the line room for <paramref name="points"/> points (its positions and the triangles drawn through them),
+    /// made now and kept by its copies: a line first drawn in play (a copy a pool made at a level's start) otherwise
+    /// grew its buffers in that frame.
+    /// </summary>
+    public void KeepRoomFor(int points)
+    {
+        _positions.EnsureCapacity(points);
+        if (_points.Length < points) _points = new Vector2[points];
+        KeepMeshRoomFor(points);
+    }
+
+    /// <summary>Room for the triangles and distances of a line through <paramref name="points"/> points (a loop's closing segment included).</summary>
+    protected void KeepMeshRoomFor(int points)
+    {
+        if (_distances.Length < points) _distances = new float[points];
+        if (_vertices.Length < points * 6) _vertices = new DrawVertex[points * 6];
     }
 
     public bool UseWorldSpace { get; set; } = true;

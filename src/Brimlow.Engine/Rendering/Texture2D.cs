@@ -22,8 +22,8 @@ public sealed class Texture2D
     public FilterMode Filter { get; set; } = FilterMode.Bilinear;
     /// <summary>Bumped when the pixels change so the backend uploads again.</summary>
     public int Revision { get; private set; }
-    /// <summary>The backend's handle; 0 until uploaded.</summary>
-    public object? BackendHandle { get; set; }
+    /// <summary>The slot of its GPU copy in the drawing backend's <see cref="TextureUploads"/>, plus one; 0 until uploaded.</summary>
+    internal int UploadSlot { get; set; }
 
     public void Apply() => Revision++;
     public void Replace(PixelImage image) { Image = image; Revision++; }

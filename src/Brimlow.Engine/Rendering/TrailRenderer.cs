@@ -20,6 +20,10 @@ public sealed class TrailRenderer : LineRenderer, IFrameAdvance
     public bool Emitting { get; set; } = true;
     public int PointCount => _count;
 
+    // Room to draw as many points as the trail keeps, made with it (and copied with it): a trail first drawn in play
+    // otherwise grew its triangles frame after frame as it lengthened.
+    public TrailRenderer() => KeepMeshRoomFor(_drawPoints.Length);
+
     public void Clear() => _count = 0;
 
     /// <summary>Adds a point at <paramref name="position"/> (world) now, whether or not the object moved.</summary>

@@ -228,6 +228,9 @@ public sealed class RoutineRunner
             if (r.Stack.Count == 0) { r.IsDone = true; return; }
             var top = r.Stack.Peek();
             bool moved;
+            // A bench's probe weighs each routine's body on its own; the game has none.
+            var probe = _world.Probe is { EverySection: true } every ? every : null;
+            probe?.Enter(top.GetType());
             try { moved = top.MoveNext(); }
             catch (Exception e)
             {
@@ -235,6 +238,7 @@ public sealed class RoutineRunner
                 Stop(r);
                 return;
             }
+            finally { probe?.Leave(); }
             if (r.IsDone) return; // stopped from inside its own step
             if (!moved) { r.Stack.Pop(); continue; }
             var y = top.Current;

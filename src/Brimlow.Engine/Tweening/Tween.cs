@@ -460,12 +460,16 @@ public abstract partial class Tween
     internal void Fire(Action? callback)
     {
         if (callback == null) return;
+        // A bench's probe weighs each callback under its maker (the closure's or the method's class); the game has none.
+        var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
+        probe?.Enter(callback.Target?.GetType() ?? (object)GetType());
         try
         {
             if (ReferenceEquals(callback, TaskEndMarker)) EndTask();
             else callback();
         }
         catch (Exception e) { Log.Error("Tween", $"A callback of tween '{Describe()}' threw: {e}", Target); }
+        finally { probe?.Leave(); }
     }
 
     public string Describe() => Id?.ToString() ?? (Target is EngineObject eo ? $"{GetType().Name} on {eo.Name}" : GetType().Name);

@@ -81,12 +81,15 @@ public sealed class TweenManager
         var clock = _world.Clock;
         float scaled = clock.DeltaTime * TimeScale, unscaled = clock.UnscaledDeltaTime * TimeScale;
         int count = _tweens.Count; // tweens made during the pass start next frame
+        // A bench's probe weighs each tween under its kind (its callbacks under their makers); the game has none.
+        var probe = _world.Probe is { EverySection: true } every ? every : null;
         for (int i = 0; i < count; i++)
         {
             var t = _tweens[i];
             if (!t.IsActive || t.Parent != null) { _dirty = true; continue; }
             if (t.TargetIsGone) { t.KillNow(); _dirty = true; continue; }
             if (!t.IsPlaying || t.IsComplete) continue;
+            probe?.Enter(t.GetType());
             try
             {
                 t.Advance((t.IsUnscaled ? unscaled : scaled) * t.TimeScale);
@@ -97,6 +100,7 @@ public sealed class TweenManager
                 Log.Error("Tween", $"Tween '{t.Describe()}' threw and is killed: {e}", t.Target);
                 t.KillNow();
             }
+            finally { probe?.Leave(); }
             if (!t.IsActive) _dirty = true;
         }
         if (_dirty) Compact();

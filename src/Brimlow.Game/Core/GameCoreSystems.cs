@@ -164,6 +164,7 @@ public class GameCoreSystems : Behaviour
         Brimlow.Tasks.ThrowMotion.ReserveAhead();
         Brimlow.Services.PlayAudioSignal.MakeAll();
         Brimlow.Services.PlayHapticSignal.MakeAll();
+        LevelTypeFonts.ReadMetricsAhead();
 
         var context = new RuntimeBoardContext();
         _runtimeBoardContext = context;
@@ -227,6 +228,7 @@ public class GameCoreSystems : Behaviour
             }
         }
         if (boardManager.Exists()) PrepareForPlay(boardManager!);
+        UIManager.BuildLevelEndPopupsAhead();
         _isInitialized = true;
     }
 
@@ -291,11 +293,24 @@ public class GameCoreSystems : Behaviour
     protected override void LateUpdate()
     {
         if (!_isInitialized) return;
-        try { _boardRefillSystem.Update(_runtimeBoardContext); }
+        try { Run(_boardRefillSystem, _runtimeBoardContext, World.CurrentProbe is { EverySection: true } probe ? probe : null); }
         catch (Exception e)
         {
             Log.Error(LogCategory, $"The board refill failed! Error : {e}. Skipping it this frame...", this);
         }
+    }
+
+    /// <summary>One system's update; a bench's probe hears it under the system's type.</summary>
+    static void Run(ISystem system, RuntimeBoardContext context, IFrameProbe? probe)
+    {
+        if (probe == null)
+        {
+            system.Update(context);
+            return;
+        }
+        probe.Enter(system.GetType());
+        try { system.Update(context); }
+        finally { probe.Leave(); }
     }
 
     /// <summary>The debug path: a held explode binding (debug runs only) or a configured debug input mode.</summary>
@@ -308,77 +323,39 @@ public class GameCoreSystems : Behaviour
     void UpdateCoreGameplayLoop()
     {
         var context = _runtimeBoardContext;
+        var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
         if (IsDebugInputActive())
         {
             _debugExplodeSystem.Execute(context);
-            UpdateCenterSystems(context);
+            UpdateCenterSystems(context, probe);
             return;
         }
-        if (World.CurrentProbe is { EverySection: true } probe)
-        {
-            UpdateProbed(context, probe);
-            return;
-        }
-        _boardObjectCounterSystem.Update(context);
-        _introductionSystem.Update(context);
-        _gamePositiveItemProviderSystem.Update(context);
-        _gameHaltSystem.Update(context);
-        _inGameBoosterSystem.Update(context);
-        _detectionSystem.Update(context);
-        _lineRendererSystem.Update(context);
-        UpdateCenterSystems(context);
+        Run(_boardObjectCounterSystem, context, probe);
+        Run(_introductionSystem, context, probe);
+        Run(_gamePositiveItemProviderSystem, context, probe);
+        Run(_gameHaltSystem, context, probe);
+        Run(_inGameBoosterSystem, context, probe);
+        Run(_detectionSystem, context, probe);
+        Run(_lineRendererSystem, context, probe);
+        UpdateCenterSystems(context, probe);
         if (Input.PointerUp) _detectionSystem.Execute(context);
-        _zudizerevSystem.Update(context);
+        Run(_zudizerevSystem, context, probe);
     }
 
-    void UpdateCenterSystems(RuntimeBoardContext context)
+    void UpdateCenterSystems(RuntimeBoardContext context, IFrameProbe? probe)
     {
-        _gridScoringSystem.Update(context);
-        _boardObsScoringSystem.Update(context);
-        _objectionSystem.Update(context);
-        _boardShuffleSystem.Update(context);
-        _boardMovementSystem.Update(context);
-        _attractionSystem.Update(context);
-        OldMatchProviderSystem.Update(context);
-        if (_chargerSystem.IsChargerEnabled) _chargerSystem.Update(context);
-        ChargerSystemV2.Update(context);
-        for (int i = 0; i < _levelChargerSystemList.Count; i++) _levelChargerSystemList[i].Update(context);
-        _matchProviderSystem.Update(context);
-        _levelLoadSystem.Update(context);
-        _inGameLoopTrackSystem.Update(context);
-    }
-
-    /// <summary>The loop as <see cref="UpdateCoreGameplayLoop"/> runs it, each system a section of the frame probe.</summary>
-    void UpdateProbed(RuntimeBoardContext context, IFrameProbe probe)
-    {
-        Probed(probe, _boardObjectCounterSystem, context);
-        Probed(probe, _introductionSystem, context);
-        Probed(probe, _gamePositiveItemProviderSystem, context);
-        Probed(probe, _gameHaltSystem, context);
-        Probed(probe, _inGameBoosterSystem, context);
-        Probed(probe, _detectionSystem, context);
-        Probed(probe, _lineRendererSystem, context);
-        Probed(probe, _gridScoringSystem, context);
-        Probed(probe, _boardObsScoringSystem, context);
-        Probed(probe, _objectionSystem, context);
-        Probed(probe, _boardShuffleSystem, context);
-        Probed(probe, _boardMovementSystem, context);
-        Probed(probe, _attractionSystem, context);
-        Probed(probe, OldMatchProviderSystem, context);
-        if (_chargerSystem.IsChargerEnabled) Probed(probe, _chargerSystem, context);
-        Probed(probe, ChargerSystemV2, context);
-        for (int i = 0; i < _levelChargerSystemList.Count; i++) Probed(probe, _levelChargerSystemList[i], context);
-        Probed(probe, _matchProviderSystem, context);
-        Probed(probe, _levelLoadSystem, context);
-        Probed(probe, _inGameLoopTrackSystem, context);
-        if (Input.PointerUp) _detectionSystem.Execute(context);
-        Probed(probe, _zudizerevSystem, context);
-    }
-
-    static void Probed(IFrameProbe probe, ISystem system, RuntimeBoardContext context)
-    {
-        probe.Enter(system.GetType());
-        try { system.Update(context); }
-        finally { probe.Leave(); }
+        Run(_gridScoringSystem, context, probe);
+        Run(_boardObsScoringSystem, context, probe);
+        Run(_objectionSystem, context, probe);
+        Run(_boardShuffleSystem, context, probe);
+        Run(_boardMovementSystem, context, probe);
+        Run(_attractionSystem, context, probe);
+        Run(OldMatchProviderSystem, context, probe);
+        if (_chargerSystem.IsChargerEnabled) Run(_chargerSystem, context, probe);
+        Run(ChargerSystemV2, context, probe);
+        for (int i = 0; i < _levelChargerSystemList.Count; i++) Run(_levelChargerSystemList[i], context, probe);
+        Run(_matchProviderSystem, context, probe);
+        Run(_levelLoadSystem, context, probe);
+        Run(_inGameLoopTrackSystem, context, probe);
     }
 }

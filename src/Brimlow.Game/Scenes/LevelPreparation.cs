@@ -111,24 +111,76 @@ public static class LevelPreparation
         foreach (var type in Specials)
             if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
+        KeepProjectileSpares(pools);
         KeepChargerCollectSpares(pools);
+        KeepChargerBoltSpares(pools);
         KeepCollectFlyerSpares(pools);
         RehearseFlights();
+        RehearseSpecialsTweens(pools.Transform);
+        KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
+        Brimlow.UI.UIPopup_LevelWinBombs.KeepSpawnerSpares(pools);
         PrepareBlast(pools);
     }
 
     /// <summary>
     /// A super propeller turns every other chip of its link into a propeller at once, and a link may hold every cell of
-    /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each).
+    /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each), and so do the
+    /// trails it sends to those chips, all at the link's end (about 10 KB each).
     /// </summary>
     static void KeepLinkPropellerSpares(PoolSystem pools)
     {
         if (pools.GetBoardObjectInfo(typeof(BoosterPropeller)) == null) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
-        if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
+        if (cells <= 1) return;
+        pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
+        KeepAtLeast(pools.GetPoolFromTemplate((M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail).Transform), cells - 1);
+    }
+
+    /// <summary>
+    /// The projectiles that fly at once from a level's board: a propeller's (each of a super propeller's propellers
+    /// throws one, so a board's worth less one) with the darts of the board's kites, and the drops of its sprays (those
+    /// on it and one more for each generator or vending machine that throws them), as one blast breaks them all together (about 17 KB
+    /// each, handed out only where play would make one).
+    /// </summary>
+    static void KeepProjectileSpares(PoolSystem pools)
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        var obstacles = Brimlow.Tasks.ObjectiveTaskConfig.Obstacles;
+        int kites = board.GetAllBoardObjectsByType<ObsKite>().Count, sprays = board.GetAllBoardObjectsByType<ObsSpray>().Count;
+        foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) Count(generator.GenerateTemplateInfo?.Type.Type);
+        foreach (var machine in board.GetAllBoardObjectsByType<ObsVendingMachine>()) Count(machine.Product?.SpawnType?.Type);
+        int propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null ? data.CellArray.Length - 1 : 0;
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), propellers + kites * obstacles.KiteProjectileSpawnAmount);
+        KeepAtLeast(pools.GetPoolFromTemplate(ObstacleVfx.Current.SprayProjectile.Transform), sprays * obstacles.SprayBottleChipSelectionAmount);
+
+        void Count(Type? thrown)
+        {
+            if (thrown == typeof(ObsKite)) kites++;
+            else if (thrown == typeof(ObsSpray)) sprays++;
+        }
+    }
+
+    /// <summary>Spares until the pool can have <paramref name="most"/> out at once without making a copy.</summary>
+    static void KeepAtLeast<T>(IEntityPool<T>? pool, int most) where T : Component
+    {
+        if (pool.Exists() && most > 0) pool!.KeepSparesBeyondMostOut(Math.Max(0, most - pool.MostOut));
+    }
+
+    /// <summary>
+    /// A won level plants a bomb for each move left and sets them off one after another, each in the first tier's blast
+    /// while the ones before still play: that blast keeps as many spares as the level has moves (at most a board's
+    /// worth), whatever a play had out before.
+    /// </summary>
+    static void KeepWinBombSpares(PoolSystem pools)
+    {
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
+        var ripples = SpecialsVfx.Current.BombRipples;
+        if (ripples.Count > 0 && ripples[0].explosionVFXParticle is { } blast) KeepAtLeast(pools.GetPoolFromTemplate(blast), bombs);
     }
 
     /// <summary>
@@ -142,9 +194,20 @@ public static class LevelPreparation
         int cells = data.CellArray.Length;
         var effects = ChargerCollectEffects.Current;
         foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
-            if (effects.Get(name) is { } template && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
-                pool.KeepSparesBeyondMostOut(Math.Max(0, cells - pool.MostOut));
+            if (effects.Get(name) is { } template) KeepAtLeast(pools.GetPoolFromTemplate(template), cells);
     }
+
+    /// <summary>
+    /// A full charger strikes each chip it chose with a bolt of its own, several at once in a batch: the bolts (each
+    /// with its lines' room) are copied now, where the charger works, not in the frame of the burst.
+    /// </summary>
+    static void KeepChargerBoltSpares(PoolSystem pools)
+    {
+        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) is { } bolt) pools.KeepSpares(bolt, ChargerBoltSpares);
+    }
+
+    const int ChargerBoltSpares = 4;
 
     /// <summary>
     /// Each chip a link (or a blast) collects for a colour objective sends its stand-in to the HUD, all at once, and a
@@ -167,11 +230,7 @@ public static class LevelPreparation
         return false;
     }
 
-    static void KeepFlyerSpares(PoolSystem pools, SpriteRenderer template, int most)
-    {
-        if (most > 0 && pools.GetPoolFromTemplate(template) is { } pool && pool.Exists())
-            pool.KeepSparesBeyondMostOut(Math.Max(0, most - pool.MostOut));
-    }
+    static void KeepFlyerSpares(PoolSystem pools, SpriteRenderer template, int most) => KeepAtLeast(pools.GetPoolFromTemplate(template), most);
 
     /// <summary>
     /// A link's pieces fly to their objective slots, and to the charger where it works, each on tweens of its own, all at
@@ -182,7 +241,7 @@ public static class LevelPreparation
     {
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
-        // The mission's "+n" over the last chip of a link of its colour, as busy as a few close links make it.
+        // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
         Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
         var tweens = TweenManager.Current;
@@ -208,6 +267,48 @@ public static class LevelPreparation
                 ChargerCollectFlightAction.Fly(collect, new Vector3(0f, 5f, 0f), 0.45f, stand.Path);
             });
         }
+    }
+
+    /// <summary>
+    /// What the specials' steps tween at once at a link's end, each effect on a tween of its own: a blast punches every
+    /// special it reaches and does not set off, every chip of the board pops or goes back to its size, and the bomb
+    /// preview fades out while the link's other pictures fade. A board's worth of each (two of the sizes, three where
+    /// the charger's collect flights size their pieces too) is made and played through now on stand-ins, for the world
+    /// to hand out again, once per world and board size.
+    /// </summary>
+    static void RehearseSpecialsTweens(Transform parent)
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int cells = data.CellArray.Length;
+        var stand = World.Current.GetService(static () => new TweenStandIns());
+        if (!stand.Body.Exists() || !stand.Picture.Exists())
+        {
+            var so = new SceneObject("SpecialsTweenStandIn", parent);
+            so.SetActive(false);
+            stand.Body = so.Transform;
+            stand.Picture = so.AddComponent<SpriteRenderer>();
+        }
+        var body = stand.Body!;
+        var picture = stand.Picture!;
+        int sizes = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData) ? 3 : 2;
+        if (cells <= stand.Cells && sizes <= stand.Sizes) return;
+        stand.Cells = Math.Max(cells, stand.Cells);
+        stand.Sizes = Math.Max(sizes, stand.Sizes);
+        // In one rehearsal, all out at once: the world's list of running tweens is made to hold them together too.
+        TweenManager.Current.Rehearse(stand.Cells, () =>
+        {
+            PunchVisualAction.Punch(body);
+            for (int i = 0; i < stand.Sizes; i++) body.DoScale(1f, 0f).SetRecyclable();
+            picture.DoFade(0f, 0f).SetRecyclable();
+        });
+    }
+
+    /// <summary>What the specials' tweens are rehearsed on, and the most cells and sizes per cell rehearsed.</summary>
+    sealed class TweenStandIns
+    {
+        public Transform? Body;
+        public SpriteRenderer? Picture;
+        public int Cells, Sizes;
     }
 
     /// <summary>What flights are rehearsed on, and the most cells they were rehearsed for.</summary>

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
@@ -45,6 +46,29 @@ public class EndPopupTextTests
         Assert.Contains(missing, n => n > 0);
         // Lost by running out of moves: the life is gone, and the popup says so.
         Assert.True(failed._lifeCost!.ActiveSelf);
+    }
+
+    /// <summary>
+    /// The result screen is built ahead at the level's start, before the level it names was played; the copy woken at
+    /// the win names the level just won, and the next level's start builds one of its own.
+    /// </summary>
+    [Fact]
+    public void The_result_screen_built_ahead_names_the_level_just_won()
+    {
+        // Both levels within the first levels' fast pass: the result screen's tap plays the next one.
+        using var game = new LevelFlowGame(level: 2);
+        for (int level = 2; level <= 3; level++)
+        {
+            var ahead = EngineObject.FindObjectsOfType<UIPopup_LevelEnd>(includeInactive: true);
+            Assert.Single(ahead, p => !p.SceneObject.ActiveSelf);
+            GameConfig.Instance.ForceGameToWin = true;
+            var end = game.WaitFor<UIPopup_LevelEnd>();
+            GameConfig.Instance.ForceGameToWin = false;
+            Assert.Contains(end, ahead);
+            Assert.Equal($"Level {level} complete", end._completeText!.Content);
+            game.Tap("ContinueButton");
+            Assert.True(game.Host.StepUntil(() => LevelFlowGame.Core is { IsInitialized: true } c && c.LevelLoadSystem.GameState == GameState.Running, 2000), "the next level never started");
+        }
     }
 
     [Fact]

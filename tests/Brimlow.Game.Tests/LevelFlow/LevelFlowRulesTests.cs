@@ -4,7 +4,9 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Player;
+using Brimlow.Tests.Shared;
 using Brimlow.UI;
+using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.LevelFlow;
 
@@ -245,5 +247,20 @@ public class LevelFlowRulesTests
         Assert.Equal(0, bombs.RemainingMoveCount);
         Assert.Equal(PlayerConfig.Instance.LevelCoinPrize, ui.GetRuntimeObjectiveCount(ObjectiveType.Coin));
         Assert.Equal(PlayerLevelSystem.Instance.GetLevelPrice(moves), PlayerConfig.Instance.LevelCoinPrize);
+    }
+
+    [Fact]
+    public void TheWinSpawnersFlyWhereTheyAreSeenInALevelStartedFromTheMenu()
+    {
+        // The menu's scene stays loaded, switched off, beside the level's: a spawner made as a new root landed there.
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        path.StartLevelFromMenu(26);
+        GameConfig.Instance.ForceGameToWin = true;
+        Assert.True(path.Host.StepUntil(() => PlayerPath.Top is UIPopup_LevelWinBombs, 4000), "the win sequence never came");
+        Assert.True(path.Host.StepUntil(() => EngineObject.FindObjectsOfType<MoveToPositionAndExecuteAction>(includeInactive: true)
+            .Any(f => f.Name == "BombSpawner"), 600), "no spawner set off");
+        foreach (var flyer in EngineObject.FindObjectsOfType<MoveToPositionAndExecuteAction>(includeInactive: true))
+            if (flyer.Name == "BombSpawner" && flyer.OnArriveAction != null) Assert.True(flyer.SceneObject.ActiveInHierarchy, "a spawner flies switched off");
     }
 }

@@ -118,6 +118,7 @@ public class PlayerPathAllocationTests
         Assert.True(fall > 10, "the link made nothing fall");
         Assert.True(veiled > 0f, $"the link of {next!.Length} chips raised no veil");
         Assert.True(materialDraws > 0 && surface.Texts > 0, "no material or text was drawn");
+        Assert.True(surface.Uploads > 0 && surface.Copies.Count > 0, "no picture's copy was recorded");
         Assert.True(stages.Bytes.Count == 0, string.Join("\n", stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B")));
         Assert.True(File.Exists(Path.Combine(path.DataDir, "settings.json")), "nothing was saved to the data folder");
     }

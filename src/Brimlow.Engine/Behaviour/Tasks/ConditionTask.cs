@@ -9,12 +9,16 @@ public abstract class ConditionTask : GraphTask
 
     internal bool Check()
     {
+        // A bench's probe weighs each condition on its own; the game has none.
+        var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
+        probe?.Enter(GetType());
         try { return OnCheck() != Invert; }
         catch (Exception e)
         {
             Log.Error("Graph", $"Condition {Name} on '{AgentObject?.Name}' threw; it answers false: {e}", AgentObject);
             return false;
         }
+        finally { probe?.Leave(); }
     }
 
     public override string Summary => Invert ? "!" + Name : Name;

@@ -14,6 +14,7 @@ public sealed class CanvasDrawer
 
     Canvas _canvas = null!;
     IDrawSurface _surface = null!;
+    IFrameProbe? _probe;
     Matrix4x4 _worldToScreen;
     readonly List<DrawVertex> _out = new(256);
     readonly List<List<Vector2>> _polygons = new();
@@ -31,8 +32,9 @@ public sealed class CanvasDrawer
         d._surface = surface;
         d._worldToScreen = canvas.WorldToScreenMatrix;
         d._polygonDepth = 0;
+        d._probe = World.CurrentProbe is { EverySection: true } every ? every : null;
         try { d.DrawNode(canvas.Transform, CanvasGroup.AlphaOf(canvas.Transform.Parent), isRoot: true); }
-        finally { d._canvas = null!; d._surface = null!; }
+        finally { d._canvas = null!; d._surface = null!; d._probe = null; }
     }
 
     void DrawNode(Transform t, float alpha, bool isRoot)
@@ -69,8 +71,12 @@ public sealed class CanvasDrawer
             for (int i = 0; i < comps.Count; i++)
                 if (comps[i] is Graphic g && g.IsActiveAndEnabled)
                 {
+                    // A bench's probe weighs each graphic under its kind; the game has none.
+                    var probe = _probe;
+                    probe?.Enter(g.GetType());
                     try { g.DrawTo(this, alpha); }
                     catch (Exception e) { Log.Error("UI", $"Drawing '{g.Name}' ({g.GetType().Name}) threw: {e.Message}; skipped", g); }
+                    finally { probe?.Leave(); }
                 }
 
         var children = t.Children;

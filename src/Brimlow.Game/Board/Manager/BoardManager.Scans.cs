@@ -144,9 +144,12 @@ public partial class BoardManager
     }
 
     /// <summary>The objects of exactly that class.</summary>
-    public List<BaseBoardObject> GetAllBoardObjectsByType(Type type)
+    public List<BaseBoardObject> GetAllBoardObjectsByType(Type type) => GetAllBoardObjectsByType(type, new List<BaseBoardObject>());
+
+    /// <summary>The objects of exactly that class, into <paramref name="result"/> (cleared first).</summary>
+    public List<BaseBoardObject> GetAllBoardObjectsByType(Type type, List<BaseBoardObject> result)
     {
-        var result = new List<BaseBoardObject>();
+        result.Clear();
         if (_levelData == null) return result;
         foreach (var board in _levelData.BoardDataArray)
         foreach (var cell in board.CellArray)

@@ -107,18 +107,26 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     public const int ShownAtOnce = 4;
 
     /// <summary>
-    /// At a level's start: the pop-ups links ending close together show, with their tweens (played through once on
-    /// them, for the world to hand out again), and the "+n" of every link a board of <paramref name="cells"/> can hold.
+    /// The pop-ups a board of <paramref name="cells"/> may show at once: a special that sets off the chips of the
+    /// mission's colour shows one over each, so a quarter of the board (the colour's share of four); a few close links
+    /// at least.
+    /// </summary>
+    public static int ShownAtOnceOn(int cells) => Math.Max(ShownAtOnce, (cells + 3) / 4);
+
+    /// <summary>
+    /// At a level's start: the pop-ups a board of <paramref name="cells"/> shows at once, with their tweens (played
+    /// through once on them, for the world to hand out again), and the "+n" of every link the board can hold.
     /// </summary>
     public static void Prepare(int cells)
     {
         var pool = RootedPool();
         for (int n = 1; n <= cells; n++) pool.TextOf(n);
-        if (pool.Rehearsed >= ShownAtOnce) return;
-        while (pool.Items.Count < ShownAtOnce) Create(pool);
+        int wanted = ShownAtOnceOn(cells);
+        if (pool.Rehearsed >= wanted) return;
+        while (pool.Items.Count < wanted) Create(pool);
         int next = 0;
-        TweenManager.Current.Rehearse(ShownAtOnce, () => pool.Items[next++].ApplyAnimation(EColor.Red, 1));
-        pool.Rehearsed = ShownAtOnce;
+        TweenManager.Current.Rehearse(wanted, () => pool.Items[next++].ApplyAnimation(EColor.Red, 1));
+        pool.Rehearsed = wanted;
     }
 
     static ProgressiveMissionProgressVisualizer Create(Pool pool)

@@ -106,7 +106,11 @@ public class AudioController : SingletonComponent<AudioController>
         if (catalogue == null) return;
         var names = new List<string>();
         foreach (var (_, node) in catalogue.AudioData)
-            if (node != null) names.AddRange(node.AudioOptions);
+        {
+            if (node == null) continue;
+            names.AddRange(node.AudioOptions);
+            node.KeepClipRoom();
+        }
         Task.Run(() => { foreach (var name in names) GameSounds.TryGet(name, out _); });
     }
 

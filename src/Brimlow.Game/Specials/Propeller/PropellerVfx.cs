@@ -51,14 +51,14 @@ public sealed class PropellerVfx
     /// Pools for these templates with spares made at a level's start (see <see cref="PoolSystem.KeepSpares(ParticleSystem, int)"/>):
     /// the three projectiles a super propeller throws at once (the propeller's own spawn pools them by transform),
     /// the linkable rocket's four, one of each burst and of the super propeller's trail, and as many hit bursts as
-    /// the most out (the propellers a super propeller makes of a link hit at once).
+    /// the most out (the propellers a super propeller makes of a link hit at once), at least one per projectile kept.
     /// </summary>
     public void KeepSpares(PoolSystem pools)
     {
         pools.KeepSpares(PropellerProjectile.Transform, 3);
         pools.KeepSpares(LinkableRocketProjectile, 4);
         pools.KeepSpares(SuperPropellerTrail.Transform, 1);
-        pools.KeepDoublingSpares(PropellerHitBurst, 1);
+        pools.KeepDoublingSpares(PropellerHitBurst, 3);
         pools.KeepSpares(DiscoSpark, 1);
         pools.KeepSpares(DiscoBurst, 1);
         pools.KeepSpares(SuperPropellerSpark, 1);

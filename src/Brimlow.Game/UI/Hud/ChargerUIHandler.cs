@@ -102,9 +102,11 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         _afterFlash ??= AfterFlash;
         _afterShake ??= AfterShake;
         _afterBurst ??= AfterBurst;
-        // Two fills' worth: a burst's end settles the bar and fills it again in one frame, before the world takes the
-        // first fill's tweens back.
-        for (int i = 0; i < 2; i++)
+        // A board's worth of fills (two at least: a burst's end settles the bar and fills it again in one frame):
+        // every chip of a link hands its share as its collect flight lands, all in one frame, and each fill makes its
+        // tweens before the world takes the last fill's back.
+        int fills = Math.Max(2, RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data ? data.CellArray.Length : 0);
+        for (int i = 0; i < fills; i++)
         {
             if (FillBar != null) TweenBar(FillBar, BarFill(FillBar), 0f)!.Kill();
             if (FlashBar != null)

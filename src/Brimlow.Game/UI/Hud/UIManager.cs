@@ -648,6 +648,22 @@ public class UIManager : Behaviour
     static bool IsBackpackActiveAtLastPlayedLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetLastPlayedLevel());
     static bool IsBackpackActiveAtCurrentLevel() => AdventureBackpackManager.Instance.IsActivatedAtLevel(PlayerLevelSystem.Instance.GetCurrentLevel());
 
+    /// <summary>
+    /// At a level's start: the popups its end opens in a frame of play (the goals' banner, the bombs of the moves
+    /// left, the result screen, the out-of-moves banner and the extra-moves offer) are built ahead, with the result
+    /// screen's "Level n complete".
+    /// </summary>
+    public static void BuildLevelEndPopupsAhead()
+    {
+        if (!GeneralPopupManager.HasInstance) return;
+        UIPopup_LevelEnd.CompleteText(Math.Max(1, PlayerLevelSystem.Instance.GetCurrentLevel()));
+        GeneralPopupManager.BuildAhead(typeof(UIPopup_GoalsComplete));
+        GeneralPopupManager.BuildAhead(typeof(UIPopup_LevelWinBombs));
+        GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd));
+        GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
+        GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));
+    }
+
     static void OpenPopup<T>(PopupOptions options) where T : UIPopupBase => OpenPopup(typeof(T), options);
 
     static void OpenPopup(Type type, PopupOptions options)

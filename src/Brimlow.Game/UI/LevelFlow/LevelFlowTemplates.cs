@@ -226,7 +226,7 @@ public static class LevelFlowTemplates
         var star = PopupKit.Icon(panel, LevelFlowArt.Star, new Vector2(0f, 170f), new Vector2(420f, 420f), "Star");
         popup.winLevelStarRect = star.RectTransform;
         int finished = Math.Max(1, PlayerLevelSystem.Instance.GetLastPlayedLevel());
-        PopupKit.Label(panel, "Level " + finished + " complete", 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
+        popup._completeText = PopupKit.Label(panel, UIPopup_LevelEnd.CompleteText(finished), 66f, PopupKit.TextColor, new Vector2(0f, -90f), new Vector2(880f, 100f), bold: true);
         PopupKit.Icon(panel, LevelFlowArt.Coin, new Vector2(-120f, -210f), new Vector2(110f, 110f));
         var coins = PopupKit.Label(panel, "0", 80f, CoinText, new Vector2(110f, -210f), new Vector2(300f, 120f),
             bold: true, alignment: TextAnchor.MiddleLeft);

@@ -24,7 +24,28 @@ public class UIPopup_LevelEnd : UIPopupBase
     /// <summary>Shrinks away as the outro when the template has no animator.</summary>
     public RectTransform? _panel;
     public const float OutroSeconds = 0.35f;
+    /// <summary>"Level n complete".</summary>
+    public Text? _completeText;
     bool _continued;
+
+    // The "Level n complete" of each level, made once: the popup may be built ahead, at the level's start.
+    sealed class CompleteTexts { public readonly Dictionary<int, string> ByLevel = new(); }
+
+    public static string CompleteText(int level)
+    {
+        var texts = World.Current.GetService(static () => new CompleteTexts()).ByLevel;
+        if (!texts.TryGetValue(level, out var text)) texts[level] = text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete";
+        return text;
+    }
+
+    /// <summary>Names the level just finished: a copy built ahead at the level's start was built before it was.</summary>
+    public override void OnPopupOpen()
+    {
+        base.OnPopupOpen();
+        if (!_completeText.Exists()) return;
+        var text = CompleteText(Math.Max(1, MenuServices.Level.GetLastPlayedLevel()));
+        _completeText!.Content = text;
+    }
 
     /// <summary>How the last tap continued: true straight into the next level, false to the main menu.</summary>
     public bool? ContinuedIntoNextLevel { get; private set; }

@@ -41,11 +41,16 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     readonly List<Vector2Int> _toMoveIndices = new();
     readonly List<Vector2Int> _spawnedTypeFoundIndices = new();
     readonly List<SceneObject> _spawnedBoardObjSpawnerParticles = new();
-    readonly List<SceneObject> _spawnerPool = new();
+    // The cells of the spawners in flight, in the order they set off: flights last the same and start in turn, so
+    // they land in turn, and one landing call serves them all (no closure per spawner).
+    readonly Queue<(SceneObject Spawner, Vector2Int Cell)> _landings = new();
+    Action? _onLanded;
+    WaitForSeconds? _spawnWait;
     readonly List<RefillData> _refillDatas = new();
     readonly List<ColoredMovableChip> _chips = new();
     readonly List<BaseBoardObject> _planted = new();
     readonly List<BaseBoardObject> _plantedInOrder = new();
+    readonly List<BaseBoardObject> _plantedScan = new();
     float _cooldownBetweenSpawns = 0.2f;
     float _cooldownBetweenSpawnedExplosions = 0.2f;
     bool _finished;
@@ -72,6 +77,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             return;
         }
         _spawnedBoardObjSpawnerParticles.Clear();
+        _landings.Clear();
         _toMoveIndices.Clear();
         _remainingMoveCount = Math.Max(0, moves);
         int basePrize = MenuServices.Level.GetLevelPrice(0);
@@ -91,6 +97,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             _tapToSkipButton.Interactable = canSkip;
         }
         _cooldownBetweenSpawns = levels.LevelEndBombSpawnDelay;
+        if (_spawnWait == null || _spawnWait.Seconds != _cooldownBetweenSpawns) _spawnWait = new WaitForSeconds(_cooldownBetweenSpawns);
         _cooldownBetweenSpawnedExplosions = levels.LevelEndBombExplodeDelay;
         _toBeSpawnedObjLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(PlantedType);
         StartRoutine(LevelEndActions());
@@ -150,7 +157,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             SpawnBombSpawnerParticle(cell);
             _remainingMoveCount--;
             if (_uiManager.Exists()) _uiManager!.SetMoveCount(_remainingMoveCount);
-            yield return new WaitForSeconds(_cooldownBetweenSpawns);
+            yield return _spawnWait;
         }
         if (_remainingMoveCount > 0)
         {
@@ -174,21 +181,22 @@ public class UIPopup_LevelWinBombs : UIPopupBase
 
     void SpawnBombSpawnerParticle(Vector2Int cell)
     {
-        var spawner = TakeSpawner();
+        var spawner = TakeSpawner(out var flyer);
         _spawnedBoardObjSpawnerParticles.Add(spawner);
         var from = SpawnerStart();
         var to = _boardManager.Exists() ? _boardManager!.ConvertIndexToWorldPosition(cell) : Vector2.Zero;
         spawner.Transform.Position = new Vector3(from, 0f);
         spawner.Transform.LocalScale = new Vector3(0.6f);
         // A curve that leaves the counter sideways and drops onto the cell from above, trailing sparks.
-        var flyer = spawner.GetComponent<MoveToPositionAndExecuteAction>()!;
         flyer.PositionToMove = to;
         flyer.p1Offset = new Vector2(from.X < to.X ? -2.2f : 2.2f, 0.8f);
         flyer.p2Offset = new Vector2(0f, 2.4f);
-        flyer.OnArriveAction = () => OnSpawnerLanded(spawner, cell);
+        _landings.Enqueue((spawner, cell));
+        flyer.OnArriveAction = _onLanded ??= OnNextSpawnerLanded;
         flyer.trailRenderer?.Clear();
         flyer.StartMovement(0f);
-        spawner.Transform.DoScale(1f, SpawnerFlightSeconds).SetEase(Ease.OutSine);
+        // Nothing keeps the scale's tween (a skip kills it by its target): the world takes it back.
+        spawner.Transform.DoScale(1f, SpawnerFlightSeconds).SetEase(Ease.OutSine).SetRecyclable();
     }
 
     Vector2 SpawnerStart()
@@ -199,9 +207,14 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         return new Vector2(rect.Center.X, rect.YMax + 2.5f);
     }
 
+    void OnNextSpawnerLanded()
+    {
+        if (_landings.TryDequeue(out var landing)) OnSpawnerLanded(landing.Spawner, landing.Cell);
+    }
+
     void OnSpawnerLanded(SceneObject spawner, Vector2Int cell)
     {
-        // The flyer leaves the scene by itself once its arrival has run.
+        // The flyer goes back to its pool by itself once its arrival has run.
         _spawnedBoardObjSpawnerParticles.Remove(spawner);
         if (_finished) return;
         Plant(cell);
@@ -290,8 +303,10 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         _spawnedTypeFoundIndices.Clear();
         _plantedInOrder.Clear();
         if (!_boardManager.Exists()) return 0;
-        foreach (var obj in _boardManager!.GetAllBoardObjectsByType(PlantedType))
+        _boardManager!.GetAllBoardObjectsByType(PlantedType, _plantedScan);
+        foreach (var obj in _plantedScan)
             if (obj.Exists()) _plantedInOrder.Add(obj);
+        _plantedScan.Clear();
         _plantedInOrder.Sort(static (a, b) =>
         {
             Vector2Int x = a.GetIndex(), y = b.GetIndex();
@@ -327,12 +342,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (_gameCoreSystem.Exists()) _gameCoreSystem!.LevelLoadSystem.SetLevelEndSkip(true);
         StopAllRoutines();
         Tween.KillTweensOf(this);
-        foreach (var s in _spawnedBoardObjSpawnerParticles.ToArray())
-        {
-            s.Transform.DoKill();
-            ReturnSpawner(s);
-        }
-        _spawnedBoardObjSpawnerParticles.Clear();
+        ReturnSpawnersInFlight();
         SlideOut(animated: false);
         OpenLevelEnd();
     }
@@ -361,17 +371,47 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (animated) exit.OutAnim(); else exit.OutAnimInstant();
     }
 
-    SceneObject TakeSpawner()
+    // The spawner every flight copies, one per world (its copies are the pools'); made with the level's other spares.
+    sealed class SpawnerTemplate { public SceneObject? Value; }
+
+    static Transform Template
     {
-        for (int i = _spawnerPool.Count - 1; i >= 0; i--)
+        get
         {
-            var s = _spawnerPool[i];
-            _spawnerPool.RemoveAt(i);
-            if (!s.Exists()) continue;
-            s.SetActive(true);
-            return s;
+            var held = World.Current.GetService(static () => new SpawnerTemplate());
+            if (!held.Value.Exists()) held.Value = BuildSpawner();
+            return held.Value!.Transform;
         }
+    }
+
+    /// <summary>
+    /// Keeps the spawners of a level's win in the pools from its start: as many as fly at once (a flight outlasts
+    /// several spawn delays), each going back to its pool when it lands. Made at the win instead, each spawner cost
+    /// that frame its object, renderers and trail.
+    /// </summary>
+    public static void KeepSpawnerSpares(PoolSystem pools)
+    {
+        var levels = GameConfig.AppData.LevelSystemConfig;
+        float delay = levels?.LevelEndBombSpawnDelay ?? 0.2f;
+        int inFlight = delay > 0f ? (int)MathF.Ceiling(SpawnerFlightSeconds / delay) + 1 : 8;
+        pools.KeepSpares(Template, Math.Min(inFlight, 16));
+    }
+
+    SceneObject TakeSpawner(out MoveToPositionAndExecuteAction flyer)
+    {
+        var pools = PoolSystem.Instance;
+        var pool = pools.GetPoolFromTemplate(Template);
+        var copy = pool.GetEntity()!;
+        flyer = copy.SceneObject.GetComponent<MoveToPositionAndExecuteAction>()!;
+        flyer.SetTransformPool(pool);
+        return copy.SceneObject;
+    }
+
+    static SceneObject BuildSpawner()
+    {
         var obj = new SceneObject("BombSpawner");
+        DontDestroyOnLoad(obj);
+        obj.SetActive(false);
         var sprite = obj.AddComponent<SpriteRenderer>();
         sprite.Sprite = LevelFlowArt.Get(LevelFlowArt.Bomb);
         sprite.SortingLayerName = "UI";
@@ -391,19 +431,28 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         return obj;
     }
 
-    void ReturnSpawner(SceneObject spawner)
+    /// <summary>Stops the flights under way and gives their spawners back, their landings dropped.</summary>
+    void ReturnSpawnersInFlight()
     {
-        if (!spawner.Exists()) return;
-        spawner.SetActive(false);
-        _spawnerPool.Add(spawner);
+        foreach (var s in _spawnedBoardObjSpawnerParticles)
+        {
+            if (!s.Exists()) continue;
+            s.Transform.DoKill();
+            if (s.GetComponent<MoveToPositionAndExecuteAction>() is { } flyer)
+            {
+                flyer.OnArriveAction = null;
+                flyer.PoolAttributes();
+                if (flyer._assignedPool.Exists()) { flyer._assignedPool!.ReturnToPool(s.Transform); continue; }
+            }
+            Destroy(s);
+        }
+        _spawnedBoardObjSpawnerParticles.Clear();
+        _landings.Clear();
     }
 
     public override void OnPopupRemoved()
     {
-        foreach (var s in _spawnerPool) if (s.Exists()) Destroy(s);
-        foreach (var s in _spawnedBoardObjSpawnerParticles) if (s.Exists()) Destroy(s);
-        _spawnerPool.Clear();
-        _spawnedBoardObjSpawnerParticles.Clear();
+        ReturnSpawnersInFlight();
         foreach (var r in _refillDatas) r.IsBlocked = false;
         base.OnPopupRemoved();
     }

@@ -27,6 +27,19 @@ public static class LevelTypeFonts
         return null;
     }
 
+    /// <summary>
+    /// Reads the glyph metrics of every face a level's texts may take (the level types', the popups' and the HUD's
+    /// bold, the default), so a face first met in the level's end popup does not read its file in that frame.
+    /// </summary>
+    public static void ReadMetricsAhead()
+    {
+        _ = Hard?.Metrics;
+        _ = SuperHard?.Metrics;
+        _ = PopupKit.Bold?.Metrics;
+        _ = HudTexts.Bold?.Metrics;
+        _ = Font.Default?.Metrics;
+    }
+
     /// <summary>Fills an empty font table: <paramref name="normal"/> for normal levels, the type's own face for the others.</summary>
     public static void Fill(LevelTypeFontAssetVisualDictionary table, Font? normal)
     {

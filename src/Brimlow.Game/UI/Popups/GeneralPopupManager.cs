@@ -104,7 +104,52 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
             Log.Error(LogCategory, $"There is no panel prefab found with type : {type} in UI Panel Storage! Cannot create ui panel...");
             return null;
         }
-        return CreateUIPanel(template, options);
+        return TakeBuiltAhead(templateName, options) ?? CreateUIPanel(template, options);
+    }
+
+    // ---- built ahead ----------------------------------------------------------------------------
+
+    // Copies built at a level's start, asleep under the popup canvas, for popups its end opens in a frame of play:
+    // the next open of their template wakes one instead of building it. Each is kept with the variant its
+    // template picked then (the weekly mission, the backpack), and used only while that still holds.
+    readonly Dictionary<string, (SceneObject Copy, int Variant)> _builtAhead = new(StringComparer.Ordinal);
+
+    static int Variant => (MissionLevelBoxes.MissionRuns ? 1 : 0) | (MissionLevelBoxes.BackpackRuns ? 2 : 0);
+
+    /// <summary>Builds the popup of <paramref name="type"/> now, asleep, for its next open (once: a kept copy stays).</summary>
+    public static void BuildAhead(Type type)
+    {
+        var self = Instance;
+        if (self._uiPanelsPrefabs == null || !self._uiPanelsPrefabs.TryGetPopupTemplate(type, out var name) || !Template.TryGet(name, out var template)) return;
+        int variant = Variant;
+        if (self._builtAhead.TryGetValue(name, out var kept))
+        {
+            if (kept.Copy.Exists() && kept.Variant == variant) return;
+            if (kept.Copy.Exists()) DestroyImmediate(kept.Copy);
+            self._builtAhead.Remove(name);
+        }
+        // A world without the popup canvas (a board alone) builds nothing ahead, and says nothing of it.
+        if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists() || !template.TryInstantiateAsleep(out var copy, canvas.Transform)) return;
+        self._builtAhead[name] = (copy, variant);
+    }
+
+    /// <summary>The copy built ahead for <paramref name="templateName"/>, woken under its parent and pushed; null when there is none to use.</summary>
+    static UIPopupBase? TakeBuiltAhead(string templateName, PopupOptions options)
+    {
+        var self = Instance;
+        if (!self._builtAhead.Remove(templateName, out var kept) || !kept.Copy.Exists()) return null;
+        if (kept.Variant != Variant || !TryGetPopupCanvas(out var canvas) || kept.Copy.GetComponent<UIPopupBase>() is not { } popup)
+        {
+            DestroyImmediate(kept.Copy);
+            return null;
+        }
+        var copy = kept.Copy;
+        copy.Transform.SetParent(ParentFor(canvas, options), worldPositionStays: false);
+        copy.SetActive(true);
+        Place(copy);
+        popup.MenuServices = MenuServices.OfWorld;
+        AddActiveUIPanel(popup, options);
+        return popup;
     }
 
     public static UIPopupBase? CreateUIPanel(TypeReference? type, PopupOptions options = default) => CreateUIPanel(type?.Type, options);

@@ -97,6 +97,34 @@ public class GridScoreTargetSelectorTests : IDisposable
         Assert.Equal(0, ((DefaultBoardObjectScorer)_b.ScorerOf(block)).ScoreTargeterCount);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void One_selector_flies_flight_after_flight_and_each_flight_ends_holding_nothing(bool hit)
+    {
+        // A pooled projectile keeps its selector: each launch starts it again, each end gives back what it took.
+        var near = _b.Place<TestBlock>(1, 1, states: 3);
+        var far = _b.Place<TestBlock>(3, 3, states: 3);
+        var selector = new GridScoreTargetSelector();
+        for (int flight = 0; flight < 3; flight++)
+        {
+            _b.Scorer.CalculateGridScores();
+            selector.SetOnExplodeData(ScoringBoard.Shot);
+            Assert.True(selector.TryInitialize());
+            var output = Target(selector);
+            Assert.Contains(output.TargetObj, new BaseBoardObject[] { near, far });
+            Assert.Equal(new[] { output.TargetIndex }, _b.Registries.GridScoreSelectedIndices);
+            Assert.Equal(1, ((DefaultBoardObjectScorer)_b.ScorerOf(output.TargetObj!)).ScoreTargeterCount);
+            if (hit) selector.OnTargetHit(output);
+            selector.OnProjectileEnded();
+            Assert.Empty(_b.Registries.GridScoreSelectedIndices);
+            Assert.Empty(selector.TargetedScoringDatas);
+            Assert.Equal(0, ((DefaultBoardObjectScorer)_b.ScorerOf(near)).ScoreTargeterCount);
+            Assert.Equal(0, ((DefaultBoardObjectScorer)_b.ScorerOf(far)).ScoreTargeterCount);
+            Assert.Equal(0, ((DefaultBoardObjectScorer)_b.ScorerOf(near)).TotalIncomingDamage + ((DefaultBoardObjectScorer)_b.ScorerOf(far)).TotalIncomingDamage);
+        }
+    }
+
     [Fact]
     public void When_the_best_free_cell_holds_no_object_it_becomes_a_cell_target()
     {

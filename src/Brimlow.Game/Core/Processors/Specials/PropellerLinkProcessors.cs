@@ -123,7 +123,8 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
         public int LinkOrder;
     }
 
-    public class PropellerNode
+    // A value: one is listed per trail at a link's end.
+    public struct PropellerNode
     {
         public Vector2Int Index;
         public Vector3 Destination;
@@ -148,6 +149,17 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
     readonly Action<ISignal> _onTrail;
 
     public SuperPropellerOnMatchEnd() => _onTrail = s => CreatePropeller((SuperPropellerTrailReachedSignal)s);
+
+    /// <summary>A link holds at most the board's cells: the lists of its trails are made that long with the step.</summary>
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        int cells = BoardCells(boardManager);
+        _firstList.EnsureCapacity(cells);
+        _secondList.EnsureCapacity(cells);
+        _propellersOnTheMove.EnsureCapacity(cells);
+        return true;
+    }
 
     public bool IsCreatingPropellers => _isCreatingPropellers;
     public int Completed => _numberOfCompletedPropellers;

@@ -5,9 +5,10 @@ using Brimlow.Foundation;
 namespace Brimlow.Physics;
 
 /// <summary>
-/// The propeller's projectile: the hunter with the grid-score selector under the grid-scoring flag, made anew at every
-/// launch (a plus of cells, or one cell for a super propeller's projectile while the plus-grid flag is off), else the
-/// obstacle selector, which each launch starts anew and so one serves all of this copy's flights.
+/// The propeller's projectile: the hunter with the grid-score selector under the grid-scoring flag (a plus of cells, or
+/// one cell for a super propeller's projectile while the plus-grid flag is off), else the obstacle selector. Each
+/// launch starts its selector anew and every flight's end gives back what it held, so one of each serves all of this
+/// copy's flights.
 /// </summary>
 public class BoosterPropellerProjectile : ObstacleHunterProjectile
 {
@@ -29,17 +30,21 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
         if (Hub != null && HubSprite?.Invoke(_spawnedFromBoardObj is IColor c ? c.GetColor() : EColor.Any) is { } sprite) Hub.Sprite = sprite;
     }
 
-    // A copy's obstacle selector is made with the copy, which a pool makes ahead of play: its first launch made it,
-    // in the frame of that launch.
+    ObtacleTargetSelector? _obstacleSelector;
+    GridScoreTargetSelector? _gridSelector;
+
+    // A copy's selectors are made with the copy, which a pool makes ahead of play: a launch made them, in its frame.
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
-        _targetSelector ??= new ObtacleTargetSelector();
+        _obstacleSelector = _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
+        _targetSelector = _obstacleSelector;
+        _gridSelector = new GridScoreTargetSelector();
     }
 
     protected override IBoardObjectTargetSelector CreateSelector() =>
-        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? new GridScoreTargetSelector()
-        : _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
+        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? _gridSelector ??= new GridScoreTargetSelector()
+        : _obstacleSelector ??= _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
 
     protected override void ConfigureSelector(IBoardObjectTargetSelector selector)
     {

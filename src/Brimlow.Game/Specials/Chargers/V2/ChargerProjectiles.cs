@@ -53,6 +53,9 @@ public sealed class ChargerProjectiles
         thunder.Duration = FrameDuration;
         thunder.Generations = 5;
         thunder.ChaosFactor = 0.12f;
+        // Each generation halves every segment: the bolt is drawn through 2^generations + 1 points.
+        core.KeepRoomFor((1 << thunder.Generations) + 1);
+        glow.KeepRoomFor((1 << thunder.Generations) + 1);
         thunder.thunderTextureHitInts.Add(new ThunderTextureHitInt { Texture = sheet.Texture, HitInt = SheetHitFrame, RowColoms = new Vector2Int(SheetColumns, SheetRows) });
         return thunder;
     }
