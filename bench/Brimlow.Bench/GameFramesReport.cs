@@ -54,15 +54,15 @@ public static class GameFramesReport
 
     /// <param name="prepare">Run on the new host before the bot starts (a level of the bench's own added to the collection); returns the level to play.</param>
     /// <param name="warmPlays">The plays before the measured ones, at a window's pace: fewer for a level whose plays are long.</param>
-    /// <param name="slowest">With <paramref name="steps"/>: every release frame kept, and those around the p99 split by section.</param>
-    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays, bool slowest = false)
+    /// <param name="band">Every release frame kept, not only those the end list starts on, and those around the p99 split by section (in place of the per-step table).</param>
+    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays, bool band = false)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         Log.ConsoleEnabled = false;
         int gen0 = 0, gen1 = 0, gen2 = 0;
         long allBytes = 0;
         var pauses = TimeSpan.Zero;
-        var probe = steps || slowest ? new FrameStepProbe { KeepsEveryRelease = slowest } : null;
+        var probe = steps || band ? new FrameStepProbe { KeepsEveryRelease = band } : null;
         var figures = Measure(level, plays, probe, spans: sampler != null, prepare: prepare, warmPlays: warmPlays, measuring: on =>
         {
             if (on)

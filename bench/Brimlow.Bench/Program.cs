@@ -13,8 +13,9 @@ public static class Program
             LinkSearchReport.Run(args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null);
             return;
         }
-        // "frames [level] [plays] [--alloc] [--steps]": every frame of bot plays on the game scene, by phase, beside the
-        // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them.
+        // "frames [level] [plays] [--alloc] [--steps|--band]": every frame of bot plays on the game scene, by phase, beside the
+        // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them, "--band" the
+        // release frames around the p99 by section.
         // "frames all [plays] [levels at a time]": the bytes of those frames on every shipped level.
         if (args.Length >= 2 && args[0] == "frames" && args[1] == "all")
         {
@@ -25,7 +26,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "frames")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
-            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"), slowest: args.Contains("--band"));
+            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"), band: args.Contains("--band"));
             return;
         }
         // "player-frames [level] [plays]": a level's frames reached through the menu, drawn, with a data folder, beside the frame goals.

@@ -127,10 +127,10 @@ public static class SizeCapReport
             Console.WriteLine($"  {g.Count(),4} x {g.Key}");
     }
 
-    public static void Run(int plays, bool steps = false, bool slowest = false)
+    public static void Run(int plays, bool steps = false, bool band = false)
     {
         // Plays at the size cap are long (tens of thousands of frames): one warm-up play.
-        GameFramesReport.Run(0, plays, steps: steps, slowest: slowest, warmPlays: 1, prepare: host =>
+        GameFramesReport.Run(0, plays, steps: steps, band: band, warmPlays: 1, prepare: host =>
         {
             int number = AddLevel(host);
             Console.WriteLine($"A {Columns}x{Rows} board (and its refill row) with crates, bombs and rockets:");
