@@ -102,9 +102,12 @@ public sealed class Routine
 public sealed class RoutineRunner
 {
     readonly World _world;
-    readonly List<Routine> _active = new();
-    List<Routine> _endOfFrame = new();
-    List<Routine> _endOfFrameSpare = new();
+    // Room for the routines of a busy frame: grown in a frame, the
+    // lists allocated the first time more routines ran, or waited for the frame's end, than ever before.
+    const int Room = 128;
+    readonly List<Routine> _active = new(Room);
+    List<Routine> _endOfFrame = new(Room);
+    List<Routine> _endOfFrameSpare = new(Room);
 
     internal RoutineRunner(World world) { _world = world; }
 

@@ -6,8 +6,11 @@ namespace Brimlow.Engine.UI;
 /// </summary>
 public sealed class UiRegistry
 {
-    readonly List<Canvas> _canvases = new();
-    readonly List<Canvas> _sorted = new();
+    // Room for the canvases of the busiest screen (the HUD under a few popups): the sorted list grew in the frame a
+    // popup's own canvas first joined the event system's raycast.
+    const int CanvasRoom = 64;
+    readonly List<Canvas> _canvases = new(CanvasRoom);
+    readonly List<Canvas> _sorted = new(CanvasRoom);
     // Swapped, not copied, at each layout pass.
     List<RectTransform> _layoutQueue = new();
     List<RectTransform> _layoutBatch = new();

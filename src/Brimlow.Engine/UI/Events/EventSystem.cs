@@ -8,7 +8,7 @@ namespace Brimlow.Engine.UI;
 /// </summary>
 public sealed class EventSystem : Behaviour
 {
-    readonly List<RaycastResult> _scratch = new();
+    readonly List<RaycastResult> _scratch = new(UiRaycaster.HitRoom);
     RaycastResult _overCache;
     int _overFrame = -1;
 

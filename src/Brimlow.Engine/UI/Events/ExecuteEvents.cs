@@ -32,11 +32,15 @@ public static class ExecuteEvents
         {
             var comps = target.Components;
             for (int i = 0; i < comps.Count; i++) if (comps[i] is T && Live(comps[i])) list.Add(comps[i]);
+            // A bench's probe weighs each handler under its kind; the game has none.
+            var probe = World.CurrentProbe is { EverySection: true } every ? every : null;
             foreach (var c in list)
             {
                 if (!Live(c)) continue;
+                probe?.Enter(c.GetType());
                 try { call((T)(object)c, data); }
                 catch (Exception e) { Log.Error("UI", $"{typeof(T).Name} of '{c.Name}' ({c.GetType().Name}) threw: {e}", c); }
+                finally { probe?.Leave(); }
             }
             return list.Count > 0;
         }

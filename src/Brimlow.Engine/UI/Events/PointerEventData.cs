@@ -29,7 +29,7 @@ public sealed class PointerEventData
     public SceneObject? PointerDrag;
     public RaycastResult PointerCurrentRaycast;
     public RaycastResult PointerPressRaycast;
-    public readonly List<SceneObject> Hovered = new();
+    public readonly List<SceneObject> Hovered = new(UiRaycaster.HitRoom);
 
     public bool IsPointerMoving => Delta.LengthSquared() > 0f;
     public void Use() => Used = true;

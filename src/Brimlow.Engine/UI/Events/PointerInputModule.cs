@@ -11,7 +11,7 @@ public sealed class PointerInputModule : Behaviour
 {
     const float DoubleClickSeconds = 0.3f;
     PointerEventData _data = new();
-    List<RaycastResult> _hits = new();
+    List<RaycastResult> _hits = new(UiRaycaster.HitRoom);
     bool _hasPosition;
 
     public PointerEventData PointerData => _data;
@@ -21,7 +21,7 @@ public sealed class PointerInputModule : Behaviour
     protected internal override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         _data = new PointerEventData();
-        _hits = new List<RaycastResult>();
+        _hits = new List<RaycastResult>(UiRaycaster.HitRoom);
         _hasPosition = false;
         PressCaughtByUI = false;
     }

@@ -21,7 +21,9 @@ public struct RaycastResult
 public static class UiRaycaster
 {
     // Reused within one world's frame; each world has its own, as worlds run side by side in tests.
-    sealed class CanvasHitsScratch { public readonly List<RaycastResult> Value = new List<RaycastResult>(); }
+    // Room for the hits under one point of the deepest screen: grown in the frame the pointer first met more.
+    internal const int HitRoom = 32;
+    sealed class CanvasHitsScratch { public readonly List<RaycastResult> Value = new List<RaycastResult>(HitRoom); }
     static List<RaycastResult> ScratchCanvasHits => World.Current.GetService(static () => new CanvasHitsScratch()).Value;
 
     /// <summary>Screen pixels to a point in <paramref name="t"/>'s local space, through its canvas.</summary>

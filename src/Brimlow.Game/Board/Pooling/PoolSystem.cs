@@ -118,6 +118,13 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     public BoardObjectInfo? GetBoardObjectInfo(Type type) => boardObjs.GetBoardObjectInfo(type);
 
+    /// <summary>Each board-object pool's template with its idle copies (given back and spares): what play can still put on the board.</summary>
+    public void IdleBoardObjects(List<(BaseBoardObject Template, int Idle)> into)
+    {
+        foreach (var pool in _baseBoardObjectPool.Values)
+            if (pool.Exists() && pool.Template is { } template && template.Exists() && pool.IdleCount > 0) into.Add((template, pool.IdleCount));
+    }
+
     /// <summary>A board object of the class from its pool (a pool is made on the first request); none when the class cannot be pooled.</summary>
     public BaseBoardObject? GetBoardObjectFromPool(Type type)
     {
@@ -431,34 +438,50 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// </summary>
     public void ReturnAllObjectsIntoPool()
     {
+        // Plain loops over each kind of pool: a delegate per pool (and a closure over it) was made at every call.
         foreach (var pool in _particleDicPool.Values)
-            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<ParticleSystem>(), ps =>
+        {
+            foreach (var child in ActiveChildren(pool))
             {
+                if (child.SceneObject.GetComponent<ParticleSystem>() is not { } ps) continue;
+                StopGraphs(child);
                 ps.Stop(withChildren: true, ParticleSystemStopBehavior.StopEmittingAndClear);
                 ps.Clear(withChildren: true);
                 pool.ReturnToPool(ps);
-            });
+            }
+        }
         foreach (var pool in _spriteRendererDicPool.Values)
-            ReturnActiveChildren(pool, t => t.SceneObject.GetComponent<SpriteRenderer>(), pool.ReturnToPool);
-        foreach (var pool in _transformDicPool.Values)
-            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
-        foreach (var pool in _entityPoolDic.Values)
-            ReturnActiveChildren(pool, t => t, pool.ReturnToPool);
+        {
+            foreach (var child in ActiveChildren(pool))
+            {
+                if (child.SceneObject.GetComponent<SpriteRenderer>() is not { } sprite) continue;
+                StopGraphs(child);
+                pool.ReturnToPool(sprite);
+            }
+        }
+        foreach (var pool in _transformDicPool.Values) ReturnActiveTransforms(pool);
+        foreach (var pool in _entityPoolDic.Values) ReturnActiveTransforms(pool);
+        _returnScratch.Clear();
     }
 
-    void ReturnActiveChildren<T>(Behaviour pool, Func<Transform, T?> entityOf, Action<T> returnToPool) where T : Component
+    void ReturnActiveTransforms(TransformPool pool)
     {
-        if (!pool.Exists()) return;
+        foreach (var child in ActiveChildren(pool))
+        {
+            StopGraphs(child);
+            pool.ReturnToPool(child);
+        }
+    }
+
+    /// <summary>The pool's children in use now, in a list reused by the next call.</summary>
+    List<Transform> ActiveChildren(Behaviour pool)
+    {
         _returnScratch.Clear();
+        if (!pool.Exists()) return _returnScratch;
         foreach (var child in pool.Transform.Children)
             if (child.SceneObject.ActiveSelf) _returnScratch.Add(child);
-        foreach (var child in _returnScratch)
-        {
-            var entity = entityOf(child);
-            if (entity == null) continue;
-            child.SceneObject.GetComponent<SequenceOwner>()?.StopAll();
-            returnToPool(entity);
-        }
-        _returnScratch.Clear();
+        return _returnScratch;
     }
+
+    static void StopGraphs(Transform entity) => entity.SceneObject.GetComponent<SequenceOwner>()?.StopAll();
 }

@@ -31,7 +31,8 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     GameCoreSystems? _gameCoreSystem;
     BoardManager? _boardManager;
     public readonly ObjectionDictionary _objectivesToSet = new();
-    public TypeReference _toBeSpawnedType = new(typeof(BoosterBomb));
+    public TypeReference _toBeSpawnedType = new(DefaultPlantedType);
+    static readonly Type DefaultPlantedType = typeof(BoosterBomb);
     int _toBeSpawnedObjLayer;
     public Button? _tapToSkipButton;
     public RectTransform? tapToSkipImage;
@@ -61,7 +62,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     public int ExplodedCount { get; private set; }
     public IReadOnlyList<Vector2Int> LandingCells => _toMoveIndices;
 
-    Type PlantedType => _toBeSpawnedType.Type ?? typeof(BoosterBomb);
+    Type PlantedType => _toBeSpawnedType.Type ?? DefaultPlantedType;
 
     public override void OnPopupOpen()
     {
@@ -385,16 +386,21 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     }
 
     /// <summary>
-    /// Keeps the spawners of a level's win in the pools from its start: as many as fly at once (a flight outlasts
-    /// several spawn delays), each going back to its pool when it lands. Made at the win instead, each spawner cost
-    /// that frame its object, renderers and trail.
+    /// Keeps what a level's win puts out in the pools from its start: the spawners, as many as fly at once (a flight
+    /// outlasts several spawn delays), each going back to its pool when it lands, and a bomb for each move the level
+    /// starts with (each move left plants one; a board holds at most a bomb a cell). Made at the win instead, each
+    /// spawner cost that frame its object, renderers and trail, and each bomb about 27 KB.
     /// </summary>
-    public static void KeepSpawnerSpares(PoolSystem pools)
+    public static void KeepWinSpares(PoolSystem pools)
     {
         var levels = GameConfig.AppData.LevelSystemConfig;
         float delay = levels?.LevelEndBombSpawnDelay ?? 0.2f;
         int inFlight = delay > 0f ? (int)MathF.Ceiling(SpawnerFlightSeconds / delay) + 1 : 8;
         pools.KeepSpares(Template, Math.Min(inFlight, 16));
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
+        if (bombs > 0 && pools.GetBoardObjectInfo(DefaultPlantedType) != null) pools.KeepBoardObjectSpares(DefaultPlantedType, bombs);
     }
 
     SceneObject TakeSpawner(out MoveToPositionAndExecuteAction flyer)
