@@ -19,6 +19,8 @@ sealed class FrameStepProbe : IFrameProbe
         public long FrameTicks, FrameBytes;
         public bool RanThisFrame;
         public readonly List<long> Ticks = new(), Bytes = new();
+        // The kept frame each figure is of.
+        public readonly List<int> Frames = new();
     }
 
     readonly Dictionary<object, Section> _byKey = new();
@@ -28,6 +30,9 @@ sealed class FrameStepProbe : IFrameProbe
     long[] _startTicks = new long[64], _startBytes = new long[64], _childTicks = new long[64], _childBytes = new long[64];
     int _depth;
     public int KeptFrames { get; private set; }
+
+    /// <summary>Keep every release frame, not only those the end list starts on (see <see cref="PrintBand"/>).</summary>
+    public bool KeepsEveryRelease { get; init; }
 
     public void Enter(object key)
     {
@@ -83,6 +88,7 @@ sealed class FrameStepProbe : IFrameProbe
             {
                 s.Ticks.Add(s.FrameTicks);
                 s.Bytes.Add(s.FrameBytes);
+                s.Frames.Add(KeptFrames);
             }
             s.FrameTicks = s.FrameBytes = 0;
             s.RanThisFrame = false;
@@ -110,6 +116,41 @@ sealed class FrameStepProbe : IFrameProbe
         foreach (var s in rest.Take(25)) Row(s, frames);
         if (rest.Count > 25)
             Console.WriteLine($"    ... {rest.Count - 25} more sections, {rest.Skip(25).Sum(s => Micros(s.Ticks.Sum())) / 1000:F1} ms in all");
+    }
+
+    /// <summary>
+    /// The kept frames around their p99 (from the <paramref name="from"/> to the <paramref name="to"/> point of their
+    /// times), by section: what a frame among them spends in each, beside what a frame around the median spends.
+    /// </summary>
+    public void PrintBand(List<double> frameMicros, double from, double to)
+    {
+        if (frameMicros.Count == 0) { Console.WriteLine("  frames around the p99: none kept"); return; }
+        var sorted = frameMicros.Order().ToList();
+        HashSet<int> Band(double a, double b)
+        {
+            double lo = Pct(sorted, a), hi = Pct(sorted, b);
+            return new HashSet<int>(Enumerable.Range(0, frameMicros.Count).Where(i => frameMicros[i] >= lo && frameMicros[i] <= hi));
+        }
+        var band = Band(from, to);
+        var middle = Band(0.45, 0.55);
+        Console.WriteLine($"  the {band.Count} of {frameMicros.Count} kept frames from the {from:P1} to the {to:P1} point ({Pct(sorted, from):F0}-{Pct(sorted, to):F0} us; "
+            + $"times exclusive, the probe included), mean {band.Average(i => frameMicros[i]):F0} us; the {middle.Count} around the median, mean {middle.Average(i => frameMicros[i]):F0} us. By section, mean us a frame:");
+        Console.WriteLine($"    {"section",-58} {"runs",6} {"p99 band",10} {"median band",12}");
+        var rows = _inOrder.Select(s =>
+        {
+            double inBand = 0, inMiddle = 0;
+            int runs = 0;
+            for (int k = 0; k < s.Ticks.Count; k++)
+            {
+                double us = Micros(s.Ticks[k]);
+                if (band.Contains(s.Frames[k])) { inBand += us; runs++; }
+                if (middle.Contains(s.Frames[k])) inMiddle += us;
+            }
+            return (s.Name, Band: inBand / band.Count, Runs: runs, Middle: inMiddle / middle.Count);
+        }).Where(r => r.Runs > 0).OrderByDescending(r => r.Band).ToList();
+        foreach (var r in rows.Take(40))
+            Console.WriteLine($"    {Trim(r.Name),-58} {r.Runs,6} {r.Band,10:F1} {r.Middle,12:F1}");
+        if (rows.Count > 40) Console.WriteLine($"    ... {rows.Count - 40} more sections, {rows.Skip(40).Sum(r => r.Band):F1} us a band frame");
     }
 
     static void Header(string what) =>

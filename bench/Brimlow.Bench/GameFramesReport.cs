@@ -54,14 +54,15 @@ public static class GameFramesReport
 
     /// <param name="prepare">Run on the new host before the bot starts (a level of the bench's own added to the collection); returns the level to play.</param>
     /// <param name="warmPlays">The plays before the measured ones, at a window's pace: fewer for a level whose plays are long.</param>
-    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays)
+    /// <param name="band">Every release frame kept, not only those the end list starts on, and those around the p99 split by section (in place of the per-step table).</param>
+    public static void Run(int level, int plays, bool sampleAllocations = false, bool steps = false, Func<HeadlessHost, int>? prepare = null, int warmPlays = WarmPlays, bool band = false)
     {
         using var sampler = sampleAllocations ? new AllocationSampler() : null;
         Log.ConsoleEnabled = false;
         int gen0 = 0, gen1 = 0, gen2 = 0;
         long allBytes = 0;
         var pauses = TimeSpan.Zero;
-        var probe = steps ? new FrameStepProbe() : null;
+        var probe = steps || band ? new FrameStepProbe { KeepsEveryRelease = band } : null;
         var figures = Measure(level, plays, probe, spans: sampler != null, prepare: prepare, warmPlays: warmPlays, measuring: on =>
         {
             if (on)
@@ -96,7 +97,8 @@ public static class GameFramesReport
         if (probe == null) Print("link release, the same frames whole (with the bot's choice and report)", figures.ReleaseWithBot, p99Goal: null);
         Print("fall and refill", figures.ByPhase[Phase.Fall], p99Goal: 500);
         Print("other (level start and end)", figures.ByPhase[Phase.Other], p99Goal: null);
-        probe?.Print(figures.ReleaseFrameMicros);
+        if (probe is { KeepsEveryRelease: true }) probe.PrintBand(figures.ReleaseFrameMicros, 0.985, 0.995);
+        else probe?.Print(figures.ReleaseFrameMicros);
         Console.WriteLine($"  all threads allocated {allBytes / 1024.0:F0} KB; collections: gen0 {gen0}, gen1 {gen1} (goal 0), gen2 {gen2}, {pauses.TotalMilliseconds:F1} ms paused in all");
     }
 
@@ -188,9 +190,9 @@ public static class GameFramesReport
             var phase = player.Plays.Count != playsBefore ? Phase.Other : Classify(core, moves);
             if (probe != null)
             {
-                bool listStarted = phase == Phase.Release && core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount > moves;
-                probe.EndFrame(keep: listStarted);
-                if (listStarted) result.ReleaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
+                bool keep = phase == Phase.Release && (probe.KeepsEveryRelease || core!.RuntimeBoardContext.ObjectionDataContext.AchievedMoveCount > moves);
+                probe.EndFrame(keep);
+                if (keep) result.ReleaseFrameMicros.Add(watch.Elapsed.TotalMicroseconds);
             }
             if (spans) result.FrameSpans.Add((startedAt, DateTime.UtcNow, phase));
             double us = watch.Elapsed.TotalMicroseconds;

@@ -13,8 +13,9 @@ public static class Program
             LinkSearchReport.Run(args.Length > 1 ? long.Parse(args[1], System.Globalization.CultureInfo.InvariantCulture) : null);
             return;
         }
-        // "frames [level] [plays] [--alloc] [--steps]": every frame of bot plays on the game scene, by phase, beside the
-        // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them.
+        // "frames [level] [plays] [--alloc] [--steps|--band]": every frame of bot plays on the game scene, by phase, beside the
+        // frame goals; "--steps" adds the release frames split by end-list step and by what else ran on them, "--band" the
+        // release frames around the p99 by section.
         // "frames all [plays] [levels at a time]": the bytes of those frames on every shipped level.
         if (args.Length >= 2 && args[0] == "frames" && args[1] == "all")
         {
@@ -25,7 +26,7 @@ public static class Program
         if (args.Length >= 1 && args[0] == "frames")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
-            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"));
+            GameFramesReport.Run(numbers.Count > 0 ? numbers[0] : 8, numbers.Count > 1 ? numbers[1] : 10, args.Contains("--alloc"), args.Contains("--steps"), band: args.Contains("--band"));
             return;
         }
         // "player-frames [level] [plays]": a level's frames reached through the menu, drawn, with a data folder, beside the frame goals.
@@ -41,7 +42,9 @@ public static class Program
             PlayerBytesReport.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8, sample: args.Contains("sample"));
             return;
         }
-        // "size-cap [plays]": a 16x23 board with obstacles played by the bot, beside the frame goals.
+        // "size-cap [plays] [--steps|--band]": a 16x23 board with obstacles played by the bot, beside the frame goals;
+        // "--steps" splits the release frames by end-list step and by what else ran on them, "--band" the
+        // release frames by section.
         if (args.Length >= 2 && args[0] == "size-cap" && args[1] == "play")
         {
             SizeCapReport.RunPlays(args.Length > 2 ? int.Parse(args[2]) : 2);
@@ -54,7 +57,7 @@ public static class Program
         }
         if (args.Length >= 1 && args[0] == "size-cap")
         {
-            SizeCapReport.Run(args.Length > 1 ? int.Parse(args[1]) : 4);
+            SizeCapReport.Run(args.Length > 1 && int.TryParse(args[1], out int plays) ? plays : 4, args.Contains("--steps"), args.Contains("--band"));
             return;
         }
         // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.

@@ -7,7 +7,8 @@ namespace Brimlow.Bench;
 /// <summary>
 /// The frames of a board at the size cap, 16x23 under its refill row, with obstacles (two-state crates in bands,
 /// bombs and rockets in the refill), built by the level tool as a designer would and played by the bot, beside the
-/// frame goals. "size-cap [plays]" on the command line; "size-cap settled [frames]" splits the settled frames by
+/// frame goals. "size-cap [plays] [--steps|--band]" on the command line ("--steps" splits the release frames the end list starts
+/// on by step and section, "--band" every release frame around the p99 by section); "size-cap settled [frames]" splits the settled frames by
 /// section, and "size-cap play [plays]" plays as fast as it goes and counts the holds that timed out.
 /// </summary>
 public static class SizeCapReport
@@ -126,10 +127,10 @@ public static class SizeCapReport
             Console.WriteLine($"  {g.Count(),4} x {g.Key}");
     }
 
-    public static void Run(int plays)
+    public static void Run(int plays, bool steps = false, bool band = false)
     {
         // Plays at the size cap are long (tens of thousands of frames): one warm-up play.
-        GameFramesReport.Run(0, plays, warmPlays: 1, prepare: host =>
+        GameFramesReport.Run(0, plays, steps: steps, band: band, warmPlays: 1, prepare: host =>
         {
             int number = AddLevel(host);
             Console.WriteLine($"A {Columns}x{Rows} board (and its refill row) with crates, bombs and rockets:");

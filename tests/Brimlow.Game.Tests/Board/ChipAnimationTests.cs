@@ -56,6 +56,32 @@ public class ChipAnimationTests
     }
 
     [Fact]
+    public void The_board_walk_lights_the_chips_dimmed_before_it_and_those_dimmed_after_an_earlier_walk()
+    {
+        using var f = new Brimlow.Game.Tests.BoardManagerTests.BoardFixture();
+        Assert.True(f.LoadChips("...", "RGB", "GBR"));
+        var chips = f.Manager.GetAllBoardObjectsByType<ColoredMovableChip>();
+        Assert.Equal(6, chips.Count);
+        chips[0].SetInactiveMode(true);
+        chips[1].SetInactiveMode(true);
+        f.Host.StepSeconds(0.3f);
+        f.Manager.ClearInactiveModeOfAllColored();
+        // The cancel list walks again every busy frame: with nothing dimmed since, the chips stay as they are.
+        f.Manager.ClearInactiveModeOfAllColored();
+        f.Host.StepSeconds(0.4f);
+        Assert.All(chips, c => Assert.Equal(ChipAnimatorController.Idle, State(c)));
+
+        // A chip dimmed after a walk is lit by the next one.
+        chips[4].SetInactiveMode(true);
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(ChipAnimatorController.Inactive, State(chips[4]));
+        f.Manager.ClearInactiveModeOfAllColored();
+        f.Host.StepSeconds(0.4f);
+        Assert.Equal(ChipAnimatorController.Idle, State(chips[4]));
+        Assert.Equal(1f, chips[4].visualSpriteRenderer!.Color.R, 3);
+    }
+
+    [Fact]
     public void A_pooled_chip_starts_from_rest()
     {
         using var host = new GameHost();

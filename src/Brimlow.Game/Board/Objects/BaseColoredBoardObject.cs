@@ -62,6 +62,7 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
     public void SetInactiveMode(bool isActive)
     {
         if (!IsChipShadowWhileLinkingEnabled()) return;
+        if (isActive) Dimmings.Current.Count++;
         ApplyInactiveMode(isActive);
     }
 
@@ -69,7 +70,11 @@ public abstract class BaseColoredBoardObject : BaseBoardObject, IColor
     /// <see cref="SetInactiveMode"/> for a caller that found the input setting on itself, as the link's end does once
     /// for the whole board: with the setting on (whichever way it was read) every object's own test passes too.
     /// </summary>
-    public void SetInactiveModeShadowsOn(bool isActive) => ApplyInactiveMode(isActive);
+    public void SetInactiveModeShadowsOn(bool isActive)
+    {
+        if (isActive) Dimmings.Current.Count++;
+        ApplyInactiveMode(isActive);
+    }
 
     protected virtual void ApplyInactiveMode(bool isActive)
     {

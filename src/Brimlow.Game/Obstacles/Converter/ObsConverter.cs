@@ -132,6 +132,7 @@ public class ObsConverter : MovableObstacle, IMatchable, IColor
     public void SetInactiveMode(bool isActive)
     {
         if (!Brimlow.Core.LinkSettings.Input.EnableChipShadowWhileLinking) return;
+        if (isActive) Dimmings.Current.Count++;
         SetTriggerItHas(isActive ? AnimatorHash.Inactive : AnimatorHash.Release);
     }
 

@@ -94,16 +94,31 @@ public class BoardObjectCounterSystem : ISystem
         var world = World.Current;
         int destroys = world.DestroyCount;
         bool alive = ReferenceEquals(world, _seenWorld) && destroys == _seenAliveAt;
+        // No slot of the board written since the last count and nothing destroyed: the board holds what it held.
+        var changes = board.Changes;
+        changes.Tie(board);
+        if (_seenValid && alive && ReferenceEquals(board, _seenBoard) && changes.Count == _seenChanges && layerCount == _seenLayers) return;
         if (_seenValid && (alive ? IsAsSeenAlive(cells, layerCount) : IsAsSeen(cells, layerCount)))
         {
-            _seenWorld = world;
-            _seenAliveAt = destroys;
+            Saw(world, destroys, board, layerCount);
             return;
         }
         ClearBoardObjectsByType();
         Count(cells, layerCount);
+        Saw(world, destroys, board, layerCount);
+    }
+
+    // The board and its change count (see BoardChanges) at the last count or check.
+    BoardData? _seenBoard;
+    int _seenChanges, _seenLayers;
+
+    void Saw(World world, int destroys, BoardData board, int layerCount)
+    {
         _seenWorld = world;
         _seenAliveAt = destroys;
+        _seenBoard = board;
+        _seenChanges = board.Changes.Count;
+        _seenLayers = layerCount;
     }
 
     /// <summary>True when the board holds exactly the objects of the last count, in the same order.</summary>
