@@ -44,6 +44,24 @@ public class LinkLineTests : IDisposable
     bool[] Shown() => Line.AllLines.Select(s => s.ActiveSelf).ToArray();
 
     [Fact]
+    public void A_segment_copied_from_the_template_draws_its_first_frame_without_allocating()
+    {
+        var template = LinkLineSegmentTemplate.Build();
+        var surface = new Brimlow.Tests.Shared.UniformSurface();
+        long Draw()
+        {
+            var line = EngineObject.Instantiate(template).GetComponent<Brimlow.Engine.LineRenderer>()!;
+            line.SetPositions(new[] { Vector3.Zero, Vector3.UnitX });
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            line.Draw(surface);
+            return GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Draw(); // the drawing's own first run
+        Assert.Equal(0L, Draw());
+        Assert.True(surface.Triangles > 0, "the segment drew nothing");
+    }
+
+    [Fact]
     public void The_live_end_settles_one_cell_from_the_last_chip_toward_a_far_pointer()
     {
         Add(1, 1);

@@ -17,6 +17,9 @@ public static class LinkLineSegmentTemplate
         line.EndWidth = look.Width;
         line.SortingLayerName = look.SortingLayer;
         line.SortingOrder = look.SortingOrder;
+        // Its two points' triangles, made here and kept by every copy: a link longer than any before takes a new
+        // copy, which otherwise grew its buffers in the first frame it drew.
+        line.KeepRoomFor(2);
         var colour = root.AddComponent<LineColorRGBColorComponent>();
         foreach (var c in Enum.GetValues<EColor>()) colour.materialDictionary[c] = look.MaterialOf(c);
         return root;
