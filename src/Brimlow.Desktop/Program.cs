@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
 using Brimlow.Core;
 using Brimlow.Desktop.Showcase;
@@ -91,11 +92,13 @@ public static class Program
         _signals.Add(PosixSignalRegistration.Create(PosixSignal.SIGTERM, OnSignal));
     }
 
+    static string DefaultFontPath => ContentFolder.PathOf("fonts", "DejaVuSans.ttf");
+
     /// <summary>The first scene of a run: the game's initial scene, which moves on to the main menu; or the engine showcase when asked for.</summary>
     static void LoadStartScene(World world)
     {
         QuitOnSignals(world);
-        var fontPath = ContentFolder.PathOf("fonts", "DejaVuSans.ttf");
+        var fontPath = DefaultFontPath;
         if (!File.Exists(fontPath)) Log.Error("Content", $"The shipped font is missing at '{fontPath}'; texts fall back to the built-in font.");
         Font.Default = new Font(fontPath, "DejaVu Sans");
         SettingsAutoSave.Attach(world);
@@ -152,16 +155,47 @@ public static class Program
     static int RunWindow(World world, LaunchOptions options)
     {
         using var window = new RaylibWindow(world);
-        if (!window.TryOpen())
+        // The start scene lays out for the window's size; a monitor too small for it shrinks the window, which the
+        // first frame takes as a resize.
+        world.Input.SetScreenSize(new Vector2(RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight));
+        // The faces the first frames draw with (read before the world is another thread's).
+        var fonts = new[] { DefaultFontPath, ContentFolder.PathOf("fonts", "DejaVuSans-Bold.ttf") };
+        var start = StartBesideTheWindow(world);
+        bool open = window.TryOpenWindow();
+        window.PrepareWhile(start, fonts);
+        using var audio = start.GetAwaiter().GetResult(); // null: no device, the game runs silent
+        world.MakeCurrent();
+        if (!open)
         {
             Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
             return 1;
         }
-        using var audio = RaylibAudio.TryOpen(world); // null: no device, the game runs silent
-        LoadStartScene(world);
+        window.Attach();
         window.Run(options.Frames, options.ScreenshotPath);
         return 0;
     }
+
+    /// <summary>
+    /// The audio device and the start scene, made on a spare core while the main thread opens the window and its GL
+    /// context (a fifth of a second under a software renderer). Neither touches the window, and the main thread
+    /// touches no world until this ends; what the start posts to the main thread waits in the world's queue for the first frame.
+    /// </summary>
+    static Task<RaylibAudio?> StartBesideTheWindow(World world) => Task.Factory.StartNew(() =>
+    {
+        // As on the main thread before its first frame: this thread counts as the world's, with no frame's context.
+        world.MakeCurrent();
+        var audio = RaylibAudio.TryOpen(world);
+        try
+        {
+            LoadStartScene(world);
+            return audio;
+        }
+        catch
+        {
+            audio?.Dispose();
+            throw;
+        }
+    }, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
 
     static int RunHeadless(LaunchOptions options)
     {

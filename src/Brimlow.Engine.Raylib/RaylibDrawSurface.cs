@@ -211,26 +211,28 @@ public sealed partial class RaylibDrawSurface : IDrawSurface
     Raylib_cs.Font FontOf(EngineFont font)
     {
         if (font.BackendHandle is Raylib_cs.Font loaded) return loaded;
-        if (_fontsByPath.TryGetValue(font.Path, out var shared))
-        {
-            font.BackendHandle = shared;
-            return shared;
-        }
-        var codepoints = GlyphSet();
-        Raylib_cs.Font f = default;
-        if (File.Exists(font.Path))
-        {
-            f = Raylib_cs.Raylib.LoadFontEx(font.Path, FontAtlasSize, codepoints, codepoints.Length);
-            if (f.Texture.Id != 0) Raylib_cs.Raylib.SetTextureFilter(f.Texture, TextureFilter.Bilinear);
-        }
-        if (f.Texture.Id == 0)
+        if (!TryLoadFont(font.Path, out var f))
         {
             Log.Error("Render", $"Font '{font.Name}' cannot be loaded from '{font.Path}'; the built-in font is used instead.");
             f = Raylib_cs.Raylib.GetFontDefault();
         }
-        else _fontsByPath[font.Path] = f;
         font.BackendHandle = f;
         return f;
+    }
+
+    /// <summary>Loads a font file's atlas ahead of its first text; a file that cannot be loaded is told at that text.</summary>
+    public void PrepareFont(string path) => TryLoadFont(path, out _);
+
+    bool TryLoadFont(string path, out Raylib_cs.Font font)
+    {
+        if (_fontsByPath.TryGetValue(path, out font)) return true;
+        if (!File.Exists(path)) return false;
+        var codepoints = GlyphSet();
+        font = Raylib_cs.Raylib.LoadFontEx(path, FontAtlasSize, codepoints, codepoints.Length);
+        if (font.Texture.Id == 0) return false;
+        Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _fontsByPath[path] = font;
+        return true;
     }
 
     static int[]? _glyphSet;

@@ -50,6 +50,18 @@ public static class RaylibShaders
         return true;
     }
 
+    /// <summary>Compiles the first shader not yet loaded; false once every one is.</summary>
+    internal static bool PrepareNext()
+    {
+        foreach (var (name, e) in _shaders)
+            if (!e.Loaded)
+            {
+                TryGet(name, out _);
+                return true;
+            }
+        return false;
+    }
+
     internal static void SetFloat(string name, Shader shader, string uniform, float value)
     {
         var loc = Location(name, shader, uniform);

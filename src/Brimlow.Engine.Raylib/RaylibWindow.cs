@@ -29,8 +29,19 @@ public sealed class RaylibWindow : IDisposable
     public World World { get; }
     public RaylibRenderBackend Backend { get; }
 
-    /// <summary>Opens the window; false (logged) when no display can be had.</summary>
+    /// <summary>Opens the window and hands it the world; false (logged) when no display can be had.</summary>
     public bool TryOpen(int width = DefaultWidth, int height = DefaultHeight, bool vsync = false)
+    {
+        if (!TryOpenWindow(width, height, vsync)) return false;
+        Attach();
+        return true;
+    }
+
+    /// <summary>
+    /// Opens the window and its GL context without touching the world, so the world can be built on another thread
+    /// meanwhile; <see cref="Attach"/> then hands the window to it. False (logged) when no display can be had.
+    /// </summary>
+    public bool TryOpenWindow(int width = DefaultWidth, int height = DefaultHeight, bool vsync = false)
     {
         try
         {
@@ -55,9 +66,27 @@ public sealed class RaylibWindow : IDisposable
         FitToMonitor(width, height);
         Raylib_cs.Raylib.SetWindowMinSize(180, 390);
         Raylib_cs.Raylib.SetExitKey(KeyboardKey.Null); // Escape belongs to the game (back / close popup)
+        return true;
+    }
+
+    /// <summary>
+    /// Makes on the main thread, while <paramref name="pending"/> (the world's start on another thread) runs, what the
+    /// first frames would make there: the fonts named, which the first frame draws with, then the effects' shaders, one
+    /// at a time while the start is not done (those left compile at their first use, as they did).
+    /// </summary>
+    public void PrepareWhile(Task pending, params string[] fontPaths)
+    {
+        if (!_open) return;
+        foreach (var path in fontPaths) Backend.Surface.PrepareFont(path);
+        while (!pending.IsCompleted && RaylibShaders.PrepareNext()) { }
+    }
+
+    /// <summary>Makes the open window the world's renderer and tells the world its size.</summary>
+    public void Attach()
+    {
+        if (!_open) throw new InvalidOperationException("the window is not open");
         World.Renderer = Backend;
         UpdateScreenSize();
-        return true;
     }
 
     /// <summary>Runs frames until the window closes, the world asks to quit, or <paramref name="maxFrames"/> ran.</summary>

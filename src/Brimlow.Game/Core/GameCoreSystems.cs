@@ -252,6 +252,11 @@ public class GameCoreSystems : Behaviour
                 if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
             }
             pool.PrepareForBoard(board);
+            // What the obstacles play and send when they break, for those on the board and those its pools hold,
+            // with the buffers of the effects' new spares.
+            Brimlow.Tasks.ObstacleSpares.KeepFor(board, pool);
+            pool.ReserveParticleBuffers(pool.BoardCells);
+            Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
         var data = board.GetBoardData();

@@ -64,16 +64,53 @@ public static class LevelPreparation
     }
 
     /// <summary>
-    /// What a loaded level's own board makes once under way: the items its generators throw and the carpet its
-    /// flower pots lay, whose templates are built (once per world) now instead of in the frame of the first one.
+    /// What a loaded level's own board makes once under way: the items its generators throw, the products its vending
+    /// machines throw and the carpet its flower pots lay, whose templates are built (once per world) now instead of in
+    /// the frame of the first one.
     /// </summary>
     public static void PrepareBoard(BoardManager board)
     {
         if (!PoolSystem.HasInstance) return;
         var pools = PoolSystem.Instance;
+        KeepThrownItemSpares(board, pools);
+        KeepProductSpares(board, pools);
+        int pots = board.GetAllBoardObjectsByType<ObsFlowerPot>().Count;
+        if (pots > 0) KeepMossSpares(pools, pots, board.GetBoardData()?.CellArray.Length ?? 0);
+    }
+
+    /// <summary>A vending machine's product waits on the board to be used: each machine keeps one, and the pools' usual few.</summary>
+    static void KeepProductSpares(BoardManager board, PoolSystem pools)
+    {
+        var machines = board.GetAllBoardObjectsByType<ObsVendingMachine>();
+        foreach (var machine in machines)
+            if (machine.Product?.SpawnType?.Type is { } product && PrepareTemplate(pools, product))
+                pools.KeepBoardObjectSpares(product, Math.Max(PoolSystem.BoardObjectSpares, machines.Count));
+    }
+
+    /// <summary>
+    /// A generator's items stay on the board until they are collected, and a generator that counts for an objective
+    /// throws no more than the objective still asks: as many spares as the objective's count (else a throw of every
+    /// generator), never more than the board's cells. Chips thrown by hats and purses come from the chips' own pool.
+    /// </summary>
+    static void KeepThrownItemSpares(BoardManager board, PoolSystem pools)
+    {
+        var objectives = board.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections;
+        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
+        Dictionary<Type, int>? items = null;
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
-            if (generator.GenerateTemplateInfo?.Type.Type is { } type) PrepareTemplate(pools, type);
-        if (board.GetAllBoardObjectsByType<ObsFlowerPot>().Count > 0) KeepMossSpares(pools);
+        {
+            if (generator.GenerateTemplateInfo?.Type.Type is not { } type || !PrepareTemplate(pools, type)) continue;
+            if (type == typeof(M3Engine.ColoredMovableChip)) continue;
+            items ??= new();
+            items[type] = items.GetValueOrDefault(type) + generator.GenerateCount;
+        }
+        if (items == null) return;
+        foreach (var (type, thrown) in items)
+        {
+            var info = pools.GetBoardObjectInfo(type);
+            int most = info != null && objectives != null && objectives.TryGetValue(info.ObjectiveType, out int asked) && asked > 0 ? Math.Max(asked, thrown) : thrown;
+            pools.KeepBoardObjectSpares(type, Math.Min(most, Math.Max(thrown, cells)));
+        }
     }
 
     /// <summary>
@@ -92,19 +129,25 @@ public static class LevelPreparation
             if (thrown.TryGetValue(copy.GetType(), out var template) && !ReferenceEquals(copy, template)) Brimlow.Vfx.ThrowShadowArt.BuildAsleep(copy);
     }
 
-    /// <summary>A pot that breaks lays moss over its cell and its eight neighbours at once: as many spares.</summary>
-    static void KeepMossSpares(PoolSystem pools)
+    /// <summary>
+    /// A pot that breaks lays moss over its cell and its eight neighbours at once, and the moss stays until it is
+    /// collected: nine spares for each pot of the board (the second pot to break found the first one's taken), never
+    /// more than the board has cells.
+    /// </summary>
+    static void KeepMossSpares(PoolSystem pools, int pots, int cells)
     {
-        if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) pools.KeepBoardObjectSpares(typeof(ObsFlowerPotCarpet), MossSpares);
+        int spares = Math.Min(MossPerPot * pots, Math.Max(MossPerPot, cells));
+        if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) pools.KeepBoardObjectSpares(typeof(ObsFlowerPotCarpet), spares);
     }
 
-    const int MossSpares = 9;
+    const int MossPerPot = 9;
 
     /// <summary>
     /// At a level's start, before the pools make their spares: the pools of what any level's play can make or show
     /// first in a play frame, made when missing with their spares (asleep, held back until play would make a copy):
     /// the specials a link, a charger or an in-game booster makes (the arrow and anchor fire their rockets from the
-    /// board-object pools) and the effects and projectiles the specials' graphs take from their pools.
+    /// board-object pools) and the effects and projectiles the specials' graphs take from their pools. The flights
+    /// are rehearsed once every pool holds its spares (<see cref="RehearseFlights"/>).
     /// </summary>
     public static void KeepSpares(PoolSystem pools)
     {
@@ -115,7 +158,6 @@ public static class LevelPreparation
         KeepChargerCollectSpares(pools);
         KeepChargerBoltSpares(pools);
         KeepCollectFlyerSpares(pools);
-        RehearseFlights();
         RehearseSpecialsTweens(pools.Transform);
         KeepWinBombSpares(pools);
         SpecialsVfx.Current.KeepSpares(pools);
@@ -127,7 +169,7 @@ public static class LevelPreparation
     /// <summary>
     /// A super propeller turns every other chip of its link into a propeller at once, and a link may hold every cell of
     /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each), and so do the
-    /// trails it sends to those chips, all at the link's end (about 10 KB each).
+    /// trails it sends to those chips, all at the link's end (about 10 KB each), and the sparks they end in.
     /// </summary>
     static void KeepLinkPropellerSpares(PoolSystem pools)
     {
@@ -137,13 +179,14 @@ public static class LevelPreparation
         if (cells <= 1) return;
         pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
         KeepAtLeast(pools.GetPoolFromTemplate((M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail).Transform), cells - 1);
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
     }
 
     /// <summary>
-    /// The projectiles that fly at once from a level's board: a propeller's (each of a super propeller's propellers
-    /// throws one, so a board's worth less one) with the darts of the board's kites, and the drops of its sprays (those
-    /// on it and one more for each generator or vending machine that throws them), as one blast breaks them all together (about 17 KB
-    /// each, handed out only where play would make one).
+    /// The projectiles that fly at once from a level's board, as one blast breaks all that throws them: a propeller's
+    /// (each of a super propeller's propellers throws one, so a board's worth less one) with the darts of the board's
+    /// kites, each ending in a hit burst (about 3 KB), and the drops of its sprays, those on it and one more for each
+    /// generator or vending machine that throws them (about 17 KB a projectile, handed out only where play would make one).
     /// </summary>
     static void KeepProjectileSpares(PoolSystem pools)
     {
@@ -153,7 +196,10 @@ public static class LevelPreparation
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>()) Count(generator.GenerateTemplateInfo?.Type.Type);
         foreach (var machine in board.GetAllBoardObjectsByType<ObsVendingMachine>()) Count(machine.Product?.SpawnType?.Type);
         int propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null ? data.CellArray.Length - 1 : 0;
-        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), propellers + kites * obstacles.KiteProjectileSpawnAmount);
+        // Each ends in a hit burst where it lands: as many bursts as projectiles.
+        int homing = propellers + kites * obstacles.KiteProjectileSpawnAmount;
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
+        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
         KeepAtLeast(pools.GetPoolFromTemplate(ObstacleVfx.Current.SprayProjectile.Transform), sprays * obstacles.SprayBottleChipSelectionAmount);
 
         void Count(Type? thrown)
@@ -234,10 +280,11 @@ public static class LevelPreparation
 
     /// <summary>
     /// A link's pieces fly to their objective slots, and to the charger where it works, each on tweens of its own, all at
-    /// once: a board's worth of each flight is made and played through now on a stand-in, for the world to hand out
-    /// again, once per world and board size (the tweens stay the world's).
+    /// once: each flight is made and played through now on a stand-in, for the world to hand out again, as many times
+    /// as its stand-ins can fly at once (those the HUD flights' pools hold; a board's worth for the charger), once per
+    /// world and count (the tweens stay the world's).
     /// </summary>
-    static void RehearseFlights()
+    public static void RehearseFlights(PoolSystem pools)
     {
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
@@ -245,13 +292,16 @@ public static class LevelPreparation
         Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
         var tweens = TweenManager.Current;
-        if (cells > stand.Objective)
+        var flyers = Brimlow.Tasks.CollectFlyers.Current;
+        // Every chip and obstacle stand-in flies the same curve.
+        int flights = Math.Max(cells, flyers.IdleCurveFlyers(pools));
+        if (flights > stand.Objective)
         {
-            stand.Objective = cells;
-            var template = Brimlow.Tasks.CollectFlyers.Current.Chip;
+            stand.Objective = flights;
+            var template = flyers.Chip;
             var flyer = stand.Flyer ??= EngineObject.Instantiate(template, template.Transform.Parent).Transform;
             var move = Brimlow.Tasks.CollectFlyers.Move;
-            tweens.Rehearse(cells, () =>
+            tweens.Rehearse(flights, () =>
             {
                 flyer.Position = Vector3.Zero;
                 Brimlow.Tasks.BezierMove.Play(flyer, move, new Vector3(0f, 5f, 0f), false, out _)?.SetRecyclable();

@@ -76,6 +76,32 @@ public class AISystemTests
         }
     }
 
+    [Fact]
+    public void A_board_kept_busy_past_the_search_time_out_holds_the_bot_back_until_it_settles()
+    {
+        // A charger's long run of strikes at a big board holds its tag well past the provider's search time-out; the
+        // bot does not wait for that tag itself, only for the provider's fresh links.
+        var (b, player, _) = Bot(threshold: 50, plays: 1);
+        using (b)
+        {
+            var objectives = b.Core!.RuntimeBoardContext.ObjectionDataContext;
+            Assert.True(b.Host.StepUntil(() => objectives.AchievedMoveCount >= 1, 500));
+            var zudizerev = b.Core.Zudizerev;
+            var strikes = new object();
+            zudizerev.IncreaseInteractionCheck(ZudizerevTags.ChargerInProgressTag, strikes, true, 60f);
+            b.Host.Step(5);
+            int moves = objectives.AchievedMoveCount;
+            b.Host.StepSeconds(MatchProviderSystem.DefaultPathfindingTimeout + 5f);
+            Assert.Equal(moves, objectives.AchievedMoveCount);
+            Assert.True(zudizerev.IsAnyInteractionRunning(ZudizerevTags.MatchProviderTag));
+            Assert.Empty(b.Log.Errors);
+
+            zudizerev.DecreaseInteractionCheck(ZudizerevTags.ChargerInProgressTag, strikes);
+            Assert.True(b.Host.StepUntil(() => objectives.AchievedMoveCount > moves, 500));
+            Assert.Empty(b.Log.Errors);
+        }
+    }
+
     /// <summary>An inactive bot on the old greedy search, its board settled, for feeding chosen links to.</summary>
     static (LinkBoard board, AIPlayer player, RuntimeBoardContext context) OldSearchBot()
     {

@@ -296,20 +296,26 @@ public class KeychainPotAndVendingTests
         Assert.Empty(b.Log.Errors);
     }
 
-    // A pot lays moss over its cell and its eight neighbours at once: a board with pots keeps that many made ahead, and
-    // the break takes them rather than making copies in its frame.
+    // A pot lays moss over its cell and its eight neighbours at once, and the moss stays until collected: a board
+    // keeps that many made ahead for each of its pots, and the breaks take them rather than making copies in their
+    // frames (the second pot of a board made its nine in play).
     [Fact]
-    public void A_board_with_pots_has_a_pots_worth_of_moss_made_before_the_first_break()
+    public void A_board_with_pots_has_every_pots_worth_of_moss_made_before_the_first_break()
     {
-        using var b = new ObstacleBoard(Level("key P FlowerPot", "G B G B\nB G B G\nG B G B\nB G B G", ". . . .\n. . . .\n. P . .\n. . . .", goal: "FlowerPotCarpet 9"));
+        using var b = new ObstacleBoard(Level("key P FlowerPot", "G B G B G B\nB G B G B G\nG B G B G B\nB G B G B G",
+            ". . . . . .\n. . . . P .\n. P . . . .\n. . . . . .", goal: "FlowerPotCarpet 18"));
         int made = EngineObject.FindObjectsOfType<ObsFlowerPotCarpet>(includeInactive: true).Count;
-        Assert.True(made >= 9, $"{made} moss made ahead");
-        var pot = b.Get<ObsFlowerPot>(1, 1)!;
-        pot.OnExplode(Special(typeof(BoosterBomb), 7));
-        pot.OnExplode(Special(typeof(BoosterBomb), 8));
-        b.Settle();
+        Assert.True(made >= 18, $"{made} moss made ahead");
+        var pots = new[] { b.Get<ObsFlowerPot>(1, 1)!, b.Get<ObsFlowerPot>(4, 2)! };
+        int bomb = 7;
+        foreach (var pot in pots)
+        {
+            pot.OnExplode(Special(typeof(BoosterBomb), bomb++));
+            pot.OnExplode(Special(typeof(BoosterBomb), bomb++));
+            b.Settle();
+        }
         Assert.NotNull(b.Get<ObsFlowerPotCarpet>(0, 0));
-        Assert.NotNull(b.Get<ObsFlowerPotCarpet>(2, 2));
+        Assert.NotNull(b.Get<ObsFlowerPotCarpet>(5, 3));
         Assert.Equal(made, EngineObject.FindObjectsOfType<ObsFlowerPotCarpet>(includeInactive: true).Count);
         Assert.Empty(b.Log.Errors);
     }
@@ -488,20 +494,21 @@ public class KeychainPotAndVendingTests
             "R R R R\nG G G G\nG G G G\nG G G G", ". . . .\n. . . .\nA . . Z\n. . . ."));
         var template = b.Get<ObsCurtain>(0, 1)!.SceneObject.GetComponent<Brimlow.Vfx.VFXCurtain>()!.vfxCounterCollectPower!.Transform;
         var pool = PoolSystem.Instance.GetPoolFromTemplate(template);
-        var glows = new List<Transform>();
+        List<Transform> Idle() => pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
+        // The level keeps a glow for each curtain, made ahead.
+        var made = Idle();
+        Assert.True(made.Count >= 2, $"{made.Count} glows made ahead");
         for (int i = 0; i < 2; i++)
         {
             b.Chip(i, 3)!.OnExplode(Special(typeof(BoosterBomb), i + 1));
             b.Settle();
-            // Idle under its pool, not left under the hidden counter.
-            var idle = pool.Transform.Children.Where(c => c.SceneObject.Name.StartsWith(template.SceneObject.Name, StringComparison.Ordinal)).ToList();
-            Assert.Single(idle);
-            Assert.False(idle[0].SceneObject.ActiveSelf);
-            glows.Add(idle[0]);
+            // Back idle under its pool, not left under the hidden counter.
+            var idle = Idle();
+            Assert.Equal(made.Count, idle.Count);
+            Assert.All(idle, g => Assert.False(g.SceneObject.ActiveSelf));
         }
         Assert.Null(b.Get<ObsCurtain>(0, 1));
         Assert.Null(b.Get<ObsCurtain>(3, 1));
-        Assert.Same(glows[0], glows[1]);
         Assert.Empty(b.Log.Errors);
     }
 
@@ -510,8 +517,11 @@ public class KeychainPotAndVendingTests
     [InlineData(4, new[] { -1f, 0f, 1f })]
     [InlineData(2, new[] { 0f })]
     [InlineData(1, new[] { 0f })]
-    public void A_curtain_breaks_into_pieces_along_its_width(int width, float[] offsets) =>
-        Assert.Equal(offsets, Brimlow.Vfx.ObsCurtainCollectCompleteAction.BreakOffsets(width));
+    public void A_curtain_breaks_into_pieces_along_its_width(int width, float[] offsets)
+    {
+        int count = Brimlow.Vfx.ObsCurtainCollectCompleteAction.BreakCount(width);
+        Assert.Equal(offsets, Enumerable.Range(0, count).Select(i => Brimlow.Vfx.ObsCurtainCollectCompleteAction.BreakOffset(width, i)));
+    }
 
     [Fact]
     public void A_curtains_look_is_rebuilt_to_its_size_and_its_counter_swings_to_alternate_sides()

@@ -5,6 +5,7 @@ using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Player;
 using Brimlow.Specials;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.Specials;
 
@@ -92,6 +93,55 @@ public class ChargerSystemTests
         Assert.Empty(f.Manager.GetAllBoardObjectsByType<BoosterBomb>());
         Assert.True(f.Host.StepUntil(() => { charger.Update(f.Core!.RuntimeBoardContext); return f.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count == 1; }, 200), "no bomb came");
         Assert.Equal(0f, charger.CurrentAmount);
+        Assert.False(Held(f));
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void A_full_charger_with_no_chip_to_take_lets_go_of_the_board_and_takes_the_next_chip_that_comes()
+    {
+        var (f, charger) = Charger(22f, 22f);
+        using var _ = f;
+        var chips = f.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().ToList();
+        foreach (var chip in chips) chip.SetIsInteractable(false);
+        charger.UpdateChargerAmount(22f, EColor.Red);
+        charger.PreSelectIndexesToUse(6, dontSelect: false);
+        Assert.Equal(0, charger.BoosterCountInQueue);
+        // Past the charger's own time-out: nothing held it, so nothing ran out.
+        for (float t = 0f; t < ChargerSystem.TagTimeOut + 1f; t += f.Host.Delta)
+        {
+            f.Host.Step();
+            charger.Update(f.Core!.RuntimeBoardContext);
+            Assert.False(Held(f));
+        }
+        Assert.Equal(1, charger.ToBeSelectedAmount);
+
+        foreach (var chip in chips) chip.SetIsInteractable(true);
+        Assert.True(f.Host.StepUntil(() => { charger.Update(f.Core!.RuntimeBoardContext); return f.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count == 1; }, 300), "no bomb came");
+        Assert.Empty(f.Log.Errors);
+    }
+
+    [Fact]
+    public void A_charger_waiting_for_a_long_blast_keeps_its_hold_and_strikes_after_it()
+    {
+        var (f, charger) = Charger(22f, 22f);
+        using var _ = f;
+        charger.UpdateChargerAmount(22f, EColor.Red);
+        charger.PreSelectIndexesToUse(6, dontSelect: false);
+        Assert.Equal(1, charger.BoosterCountInQueue);
+        var blast = new object();
+        var zudizerev = f.Core!.Zudizerev;
+        zudizerev.IncreaseInteractionCheck(ZudizerevTags.SpecialChipExplosionInProgress, blast, true, 60f);
+        for (float t = 0f; t < ChargerSystem.TagTimeOut + 5f; t += f.Host.Delta)
+        {
+            f.Host.Step();
+            charger.Update(f.Core.RuntimeBoardContext);
+        }
+        Assert.True(Held(f));
+        Assert.Empty(f.Manager.GetAllBoardObjectsByType<BoosterBomb>());
+
+        zudizerev.DecreaseInteractionCheck(ZudizerevTags.SpecialChipExplosionInProgress, blast);
+        Assert.True(f.Host.StepUntil(() => { charger.Update(f.Core.RuntimeBoardContext); return f.Manager.GetAllBoardObjectsByType<BoosterBomb>().Count == 1; }, 300), "no bomb came");
         Assert.False(Held(f));
         Assert.Empty(f.Log.Errors);
     }

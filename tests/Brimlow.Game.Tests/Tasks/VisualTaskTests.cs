@@ -201,6 +201,26 @@ public class VisualTaskTests
         Assert.Equal(Status.Success, task.Status);
     }
 
+    // An obstacle shakes at every hit beside it: the world takes each shake back at its end and hands it out again.
+    [Fact]
+    public void A_shake_step_run_again_and_again_plays_the_same_shake()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var t = new SceneObject("t").Transform;
+        var task = new SimpleTweenShakePositionAction { Transform = t, Duration = 0.1f, Strength = new Vector3(0.1f, 0.1f, 0f) };
+        var shakes = new HashSet<Tween>();
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.Null(Run(t.SceneObject, task));
+            var playing = new List<Tween>();
+            TweenManager.Current.TweensOf(t, playing);
+            shakes.UnionWith(playing);
+            Assert.InRange(SecondsUntilEnd(host, task), 0.09f, 0.12f);
+            Assert.Equal(Vector3.Zero, t.LocalPosition);
+        }
+        Assert.Single(shakes);
+    }
+
     [Fact]
     public void A_rotate_step_of_no_loops_ends_at_once_and_changes_the_speed()
     {

@@ -118,6 +118,13 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     public BoardObjectInfo? GetBoardObjectInfo(Type type) => boardObjs.GetBoardObjectInfo(type);
 
+    /// <summary>Each board-object pool's template with its idle copies (given back and spares): what play can still put on the board.</summary>
+    public void IdleBoardObjects(List<(BaseBoardObject Template, int Idle)> into)
+    {
+        foreach (var pool in _baseBoardObjectPool.Values)
+            if (pool.Exists() && pool.Template is { } template && template.Exists() && pool.IdleCount > 0) into.Add((template, pool.IdleCount));
+    }
+
     /// <summary>A board object of the class from its pool (a pool is made on the first request); none when the class cannot be pooled.</summary>
     public BaseBoardObject? GetBoardObjectFromPool(Type type)
     {

@@ -12,7 +12,7 @@ namespace Brimlow.Core;
 /// Works out which links the player can draw each time the board comes to rest: greedy chains, same-colour regions,
 /// a protected minimal link, and the long paths through every region. The long-path search runs on worker tasks, one
 /// per region, and its result is published on the main thread; "MATCH_PROVIDER_IN_PROGRESS" is held from the moment
-/// the board moves until that result is out.
+/// the board moves until that result is out, and times out only on the search's own time.
 /// </summary>
 public class MatchProviderSystem : IBoardStableSystem
 {
@@ -191,7 +191,10 @@ public class MatchProviderSystem : IBoardStableSystem
     public override void OnBoardBecomeDestable(RuntimeBoardContext boardContext)
     {
         context.AllLinkedIndices.Clear();
-        boardContext.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
+        // Held until the next search is published, but not timed while the board is busy: that wait is the holders'
+        // (each times out on its own), and a hold that ran out under a long run of strikes let the bot play the
+        // stale links of a board that had moved on. The search re-arms the time-out when it starts.
+        boardContext.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout, false, locked: true);
         IsBoardStable = false;
         // A search still running describes the board before this move: its answer is dropped.
         _searchGeneration++;
@@ -498,8 +501,8 @@ public class MatchProviderSystem : IBoardStableSystem
         search.World = World.Current;
         search.IsDone = false;
         search.Finished.Reset();
-        // Held until this very search is published, also on the first computation of a level.
-        _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout);
+        // Held until this very search is published, also on the first computation of a level; timed from here.
+        _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout, false, locked: false);
         search.World.TrackFrameBound(search.Finished);
         ThreadPool.UnsafeQueueUserWorkItem(search, preferLocal: false);
     }

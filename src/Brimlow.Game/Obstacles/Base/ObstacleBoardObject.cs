@@ -112,10 +112,22 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     /// </summary>
     public void KeepPiecePools(PoolSystem pools)
     {
-        var blackboard = (_piecesFrom.Exists() ? _piecesFrom : null) ?? SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>();
+        var blackboard = PiecesBlackboard;
         if (blackboard == null) return;
         foreach (var name in PieceVariables)
             if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces) && pieces.Exists()) pools.GetPoolFromTemplate(pieces!);
+    }
+
+    /// <summary>The blackboard its pieces are read from: its template's until its first enable shares them, then its own.</summary>
+    public Brimlow.Engine.Graphs.Blackboard? PiecesBlackboard =>
+        (_piecesFrom.Exists() ? _piecesFrom : null) ?? SceneObject.GetComponent<Brimlow.Engine.Graphs.Blackboard>();
+
+    /// <summary>Names the pieces it plays when it breaks, one of each at once.</summary>
+    public void NamePieces(ObstacleSpares spares)
+    {
+        if (PiecesBlackboard is not { } blackboard) return;
+        foreach (var name in PieceVariables)
+            if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces)) spares.Add(pieces);
     }
 
     protected override void OnEnable()

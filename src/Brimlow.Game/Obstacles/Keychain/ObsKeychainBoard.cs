@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Specials;
+using Brimlow.Tasks;
 using M3Engine.LevelData;
 
 namespace Brimlow.Obstacles;
@@ -11,7 +12,7 @@ namespace Brimlow.Obstacles;
 /// hit beside it takes the keychains of the board cells next to the hit. Each keychain gone is a state; with the last
 /// the board goes. Any explosion that reaches it counts, whatever its kind or colour.
 /// </summary>
-public class ObsKeychainBoard : ObsSizable, IBlocker
+public class ObsKeychainBoard : ObsSizable, IBlocker, IHoldsObstacles
 {
     public SceneObject? _visualObject;
     readonly List<ObsKeychain> _keychainList = new();
@@ -100,6 +101,12 @@ public class ObsKeychainBoard : ObsSizable, IBlocker
         if (board == null) return;
         foreach (var index in _backgroundIndices)
             if (board.IsIndexInBoard(index)) board.CellArray[board.ConvertIndexToInt(index)].LayerArray[currentLayer].CurrentObject = null;
+    }
+
+    public void CountHeld(ObstacleSpares spares)
+    {
+        foreach (var tile in _backgroundList) if (tile.Exists()) spares.Count(tile);
+        foreach (var keychain in _keychainList) if (keychain.Exists()) spares.Count(keychain);
     }
 
     ObsKeychainBoardBackground? CreateBackgroundObject(Vector2Int index, BoardData board)

@@ -30,6 +30,8 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
     readonly List<IGridFilteringLimitation> _mainGridFilteringLimitations = new() { new ObstacleHasScoreOnItsefLimitation() };
     readonly Predicate<Vector2Int> _freeObstacleCell;
     readonly Predicate<Vector2Int> _freeCell;
+    // Made once: a method group handed to the targeter at every launch made a delegate for each of its two calls.
+    readonly Action<IBoardObjectScoringData> _onTargetLost;
     Vector2Int _targetIndexTemp;
     OnExplodeData _explodeData;
     /// <summary>Whether this selector holds <see cref="SelectedTargetOutputData.TargetIndex"/> in the shared set.</summary>
@@ -41,6 +43,7 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
     {
         _freeCell = cell => !_registries.GridScoreSelectedIndices.Contains(cell);
         _freeObstacleCell = cell => _freeCell(cell) && _boardManager != null && _boardManager.CheckAnyBoardObject(cell, IsObstacle);
+        _onTargetLost = OnOneOfTheTargetGoesOutOfDamageArea;
     }
 
     public PropellerScoreTargeter ScoreTargeter => _scoreTargeter;
@@ -55,8 +58,8 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
         // The targeter shares the pattern list, so a later SetOffsetIndices changes its pattern too.
         _scoreTargeter.OffsetIndices = _scoreIndexOffsets;
         _scoreTargeter.OnInitialize();
-        _scoreTargeter.OnTargetLost -= OnOneOfTheTargetGoesOutOfDamageArea;
-        _scoreTargeter.OnTargetLost += OnOneOfTheTargetGoesOutOfDamageArea;
+        _scoreTargeter.OnTargetLost -= _onTargetLost;
+        _scoreTargeter.OnTargetLost += _onTargetLost;
         if (TargetChecks.TryFindBoard(out _gameCoreSystem, out _boardManager, out var registries)) _registries = registries!;
         _gridScoringSystem = _gameCoreSystem?.GridScoringSystem;
         Reset();

@@ -20,9 +20,11 @@ public class AudioController : SingletonComponent<AudioController>
     AudioSource? _sfxAudioSource;
     AudioSource? _backgroundAudioSource;
     ScriptableAudioClipStorage? _audioClips;
-    readonly Queue<PlayAudioSignal> _singleShotAudioQueue = new();
-    readonly Dictionary<AudioClipNames, int> _consecutiveSoundDict = new();
-    readonly Dictionary<AudioClipNames, AudioNode> _soundData = new();
+    // Made to hold every sound (two queued of each at most): the first sound of a kind in a session grew them in play.
+    static readonly int ClipKinds = Enum.GetValues<AudioClipNames>().Length;
+    readonly Queue<PlayAudioSignal> _singleShotAudioQueue = new(2 * ClipKinds);
+    readonly Dictionary<AudioClipNames, int> _consecutiveSoundDict = new(ClipKinds);
+    readonly Dictionary<AudioClipNames, AudioNode> _soundData = new(ClipKinds);
     float _thresholdCounter;
     PlayAudioSignal? _lastPlayedSound;
     SceneLoader? _loader;

@@ -18,6 +18,8 @@ public interface IChargerGauge
     bool UseSelectedChipEffects { get; }
     /// <summary>Whether it can play its lightning now (it is shown and running).</summary>
     bool CanPlay { get; }
+    /// <summary>Whether a lightning it played has not struck yet.</summary>
+    bool IsAnyChargerAnimPlaying { get; }
     void Initialize(ChargerSystem charger, bool isEnabled);
     void FillChargerBars(float fill);
     void UpdatePreview(float current, float max);
@@ -62,6 +64,8 @@ public class ChargerSystem : ISystem
     int _previewBoosterAmount;
     public int PreviewBoosterAmount => _previewBoosterAmount;
     float _pendingPower;
+    // The last pick found no chip to take while specials were due.
+    bool _nothingToTake;
 
     readonly List<string> _waitForActionsTags = new()
     {
@@ -160,6 +164,7 @@ public class ChargerSystem : ISystem
         _selectedTargets.Clear();
         _toBeSelectedAmount = 0;
         _isWaitingDynamically = false;
+        _nothingToTake = false;
         BoosterAmount = 0;
         _enoughBoosterAmountCollected = false;
         _currentChipLayer = LayerOf(GetBoosterSpawnType(_boosterType));
@@ -212,18 +217,21 @@ public class ChargerSystem : ISystem
     /// hold brings (a formula need not grow with the length), with less than one full charge already in the charger;
     /// never more than the board's chips to strike.
     /// </summary>
-    public int MostSpecialsPerLink(int cells)
+    public int MostSpecialsPerLink(int cells) => MostSpecialsPerLink(_config.ChargerCalculation, _maxAmount, _minLinkCount, cells);
+
+    /// <summary>As <see cref="MostSpecialsPerLink(int)"/>, for a charger filled by <paramref name="formula"/> up to <paramref name="max"/>.</summary>
+    public static int MostSpecialsPerLink(BaseChargerCalculation formula, float max, int minLinkCount, int cells)
     {
-        if (_maxAmount <= 0f || cells <= 0) return 0;
+        if (max <= 0f || cells <= 0) return 0;
         float most = 0f;
-        for (int length = Math.Max(1, _minLinkCount); length <= cells; length++)
+        for (int length = Math.Max(1, minLinkCount); length <= cells; length++)
         {
             // A formula that gives no number for a length (a power of a negative) brings nothing for it.
-            float power = _config.ChargerCalculation.CalculatePower(length);
+            float power = formula.CalculatePower(length);
             if (power > most) most = power;
         }
         if (most <= 0f) return 0;
-        return (int)MathF.Min(cells, MathF.Floor(most / _maxAmount) + 1f);
+        return (int)MathF.Min(cells, MathF.Floor(most / max) + 1f);
     }
 
     public void SetBombSpawnColor(EColor color) => _spawnColor = color;
@@ -292,10 +300,18 @@ public class ChargerSystem : ISystem
         var zudizerev = context.Zudizerev;
         if (zudizerev == null) return;
         UpdatePreviewAmount(context, zudizerev);
-        if (zudizerev.IsAnyInteractionRunning(_waitForActionsTags)) return;
+        if (zudizerev.IsAnyInteractionRunning(_waitForActionsTags))
+        {
+            KeepHoldWhileWaiting(zudizerev);
+            return;
+        }
         if (_isWaitingDynamically)
         {
-            if (zudizerev.IsAnyInteractionRunning(_dynamicWaitActionTags)) return;
+            if (zudizerev.IsAnyInteractionRunning(_dynamicWaitActionTags))
+            {
+                KeepHoldWhileWaiting(zudizerev);
+                return;
+            }
             TrySelectIndex();
             _isWaitingDynamically = false;
         }
@@ -305,7 +321,27 @@ public class ChargerSystem : ISystem
             _toBeSelectedAmount = (int)MathF.Floor(_currentAmount / _maxAmount);
             TrySelectIndex();
         }
+        if (_nothingToTake && _selectedTargets.Count == 0 && _gauge is not { IsAnyChargerAnimPlaying: true }) LetGoWhileNothingToTake();
         StartThunderAsReady(zudizerev, Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// Specials due or picked while the charger waits for the board's explosions and falls: that wait is theirs (each
+    /// times out on its own), and a long one at a big board ran the charger's hold out before its first strike.
+    /// </summary>
+    void KeepHoldWhileWaiting(ZudizerevSystem zudizerev)
+    {
+        if (_selectedTargets.Count > 0 || _toBeSelectedAmount > 0) zudizerev.Registry.KeepAlive(ZudizerevTags.ChargerInProgressTag, this);
+    }
+
+    /// <summary>
+    /// Due specials with no chip to take (a board of specials and obstacles) and no strike on its way: the charger keeps
+    /// the charge and picks again in a later frame, but holds the board meanwhile for nothing, until the hold ran out.
+    /// </summary>
+    void LetGoWhileNothingToTake()
+    {
+        if (Zudizerev is { } zudizerev && zudizerev.IsThisObjAlreadyInGroup(ZudizerevTags.ChargerInProgressTag, this))
+            zudizerev.TryDecreaseInteractionCheck(ZudizerevTags.ChargerInProgressTag, this);
     }
 
     void UpdatePreviewAmount(RuntimeBoardContext context, ZudizerevSystem zudizerev)
@@ -322,15 +358,25 @@ public class ChargerSystem : ISystem
     /// <summary>Picks as many targets as are due; a failed attempt stays due for a later frame.</summary>
     public void TrySelectIndex()
     {
-        if (_toBeSelectedAmount <= 0 || _context == null) return;
+        if (_toBeSelectedAmount <= 0 || _context == null)
+        {
+            _nothingToTake = false;
+            return;
+        }
         var board = _context.BoardManager;
+        // A pick that found nothing on a board where nothing changed since would find nothing again: at the size cap
+        // that was a walk of the whole board in every frame until a link came.
+        if (_nothingToTake && SameAsWhenNothingFound(board)) return;
+        _nothingToTake = false;
         int queued = 0;
         // Between its picks only the picked chips change: the scans after the first read only them again.
         var scans = _context.GameCoreSystem?.OldMatchProviderSystem;
         using var run = scans?.BeginPickRun() ?? default;
         for (int i = 0; i < _toBeSelectedAmount; i++)
         {
-            if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, typeof(ColoredMovableChip), _context, out var cell)) continue;
+            // A finder that found nothing looked over the whole board, which only these picks changed since: the rest of
+            // the run would find nothing either (hundreds of whole-board walks a frame once a long link made that many due).
+            if (!AvailableIndexFinder.GetAvailableIndex(_spawnRule, typeof(ColoredMovableChip), _context, out var cell)) break;
             if (board == null || !board.TryGetBoardObj(cell, _currentChipLayer, out var obj) || obj is not ColoredMovableChip chip) continue;
             // Only a plain chip, free right now: kinds built on the chip (thrown mail and the like) have their own ends.
             if (chip.GetType() != typeof(ColoredMovableChip) || !chip.GetIsInteractable() || chip.IsExploding) continue;
@@ -346,6 +392,30 @@ public class ChargerSystem : ISystem
         }
         if (queued > 0) IncreaseChargerInteraction();
         _toBeSelectedAmount -= queued;
+        _nothingToTake = queued == 0;
+        if (_nothingToTake) MarkNothingFound(board);
+    }
+
+    int _boardChangesWhenNothingFound = -1, _interactionChangesWhenNothingFound = -1;
+
+    void MarkNothingFound(IBoardManager? board)
+    {
+        var data = board?.GetBoardData();
+        if (data == null || Zudizerev is not { } zudizerev)
+        {
+            _boardChangesWhenNothingFound = -1;
+            return;
+        }
+        data.Changes.Tie(data);
+        _boardChangesWhenNothingFound = data.Changes.Count;
+        _interactionChangesWhenNothingFound = zudizerev.Registry.Changes;
+    }
+
+    bool SameAsWhenNothingFound(IBoardManager? board)
+    {
+        var data = board?.GetBoardData();
+        return data != null && Zudizerev is { } zudizerev && _boardChangesWhenNothingFound >= 0 && data.Changes.IsTied(data)
+            && data.Changes.Count == _boardChangesWhenNothingFound && zudizerev.Registry.Changes == _interactionChangesWhenNothingFound;
     }
 
     // By reference, as the queue's own search would, without making the type's default comparer in a play frame.
@@ -402,7 +472,7 @@ public class ChargerSystem : ISystem
         if (target == null || board == null) return false;
         if (!target.SceneObject.ActiveInHierarchy || target.IsExploding)
         {
-            Log.Error(LogCategory, (target.IsExploding ? "Charger Error: Selected board object is already exploding! Explode Data: " : "Charger Error: Selected board object was returned to pool! Explode Data: ") + target.LastExplodeData + " The charge is given back.");
+            Log.Error(LogCategory, (target.IsExploding ? "Charger Error: Selected board object is already exploding! Explode Data: " : "Charger Error: Selected board object was returned to pool! Explode Data: ") + target.LastExplodeData.Debug() + " The charge is given back.");
             RefundTarget(target);
             return false;
         }

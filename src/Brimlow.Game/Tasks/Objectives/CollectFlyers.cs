@@ -41,6 +41,14 @@ public sealed class CollectFlyers
         return made;
     }
 
+    /// <summary>The idle stand-ins that fly the HUD curve (all but the coin's), of every pool: as many as can fly at once.</summary>
+    public int IdleCurveFlyers(PoolSystem pools)
+    {
+        int idle = pools.GetPoolFromTemplate(Chip).IdleCount + pools.GetPoolFromTemplate(Obstacle).IdleCount;
+        foreach (var picture in _pictures.Values) idle += pools.GetPoolFromTemplate(picture).IdleCount;
+        return idle;
+    }
+
     public static CollectFlyers Current => World.Current.GetService(static () => new CollectFlyers());
 
     public static SimpleBezierMoveScriptable Move => ConfigLibrary.Shared.Load<SimpleBezierMoveScriptable>(MoveAssetName);

@@ -14,7 +14,7 @@ namespace Brimlow.Tasks;
 /// sequence) flies it and counts it there. The task ends as soon as the stand-in is away; it fails when no stand-in
 /// or target can be had, so the graph counts the piece at once instead, and for a hit that leaves the missions alone.
 /// </summary>
-public abstract class CollectableTargetActionBase<T> : ActionTask<T> where T : BaseBoardObject
+public abstract class CollectableTargetActionBase<T> : ActionTask<T>, ITakesFromPools where T : BaseBoardObject
 {
     public const string TargetPositionVariable = "TargetPosition";
     /// <summary>What the stand-in counts on landing, written as it leaves: the collected object may be back in its pool by then.</summary>
@@ -90,6 +90,14 @@ public abstract class CollectableTargetActionBase<T> : ActionTask<T> where T : B
     /// <summary>How many stand-ins fly: one unless the kind says otherwise.</summary>
     protected virtual int SpawnCount => 1;
 
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (_poolType == PoolType.Global) spares.Add(ObstacleSpares.Read(_collectedTemplate, blackboard), StandInsOf(owner));
+    }
+
+    /// <summary>How many stand-ins <paramref name="owner"/> sends at once, read before its graph runs.</summary>
+    protected virtual int StandInsOf(BaseBoardObject owner) => 1;
+
     /// <summary>Puts stand-in <paramref name="index"/> where it leaves from (its rotation is none unless set here).</summary>
     protected abstract void Place(int index, Transform stand);
 }
@@ -122,6 +130,8 @@ public class IvyCollectableTargetAction : CollectableTargetActionBase<ObsIvy>
     protected override string AgentVariable => "myObsIvy";
 
     protected override int SpawnCount => Agent.GetFlowerList().Count;
+
+    protected override int StandInsOf(BaseBoardObject owner) => owner is ObsIvy ivy ? ivy.GetFlowerList().Count : 1;
 
     protected override void Place(int index, Transform stand)
     {

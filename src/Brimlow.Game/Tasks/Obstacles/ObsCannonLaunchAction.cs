@@ -7,7 +7,7 @@ using Brimlow.Physics;
 namespace Brimlow.Tasks;
 
 /// <summary>The cannon's shots: one obstacle projectile along each of its directions, at the configured speed and reach.</summary>
-public class ObsCannonLaunchAction : ActionTask<ObsCannon>
+public class ObsCannonLaunchAction : ActionTask<ObsCannon>, ITakesFromPools
 {
     public ObstacleProjectile? _projectilePool;
     public Direction _projectileSpriteForwardDirection = Direction.Up;
@@ -30,5 +30,11 @@ public class ObsCannonLaunchAction : ActionTask<ObsCannon>
                 p.Initialize(direction, Agent);
             }
         EndAction(true);
+    }
+
+    // A shot along each of its directions, all at once.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Brimlow.Engine.Graphs.Blackboard? blackboard)
+    {
+        if (owner is ObsCannon cannon) spares.Add(_projectilePool, cannon.Directions.Count);
     }
 }

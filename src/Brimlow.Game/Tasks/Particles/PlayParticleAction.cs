@@ -4,7 +4,7 @@ using Brimlow.Engine.Graphs;
 namespace Brimlow.Tasks;
 
 /// <summary>Plays a pooled copy of an effect at the agent (or the effect itself where it stands), or stops it.</summary>
-public class PlayParticleAction : ParticleTask<Transform>
+public class PlayParticleAction : ParticleTask<Transform>, ITakesFromPools
 {
     public BBParameter<ParticleSystem?> _particleSystem = new();
     public ParticleAction ParticleAction;
@@ -46,6 +46,11 @@ public class PlayParticleAction : ParticleTask<Transform>
         // A stop ends on the frame after it.
         if (_stopping) { EndAction(true); return; }
         base.OnUpdate();
+    }
+
+    public void NamePooled(ObstacleSpares spares, Brimlow.Board.BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (SpawnParticles && ParticleAction != ParticleAction.Stop) spares.Add(ObstacleSpares.Read(_particleSystem, blackboard));
     }
 
     public override string Summary => $"{ParticleAction} particle {_particleSystem}";

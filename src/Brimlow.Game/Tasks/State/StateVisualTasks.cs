@@ -141,7 +141,7 @@ public class UpdateAnimationStateAction : ActionTask<ObstacleBoardObject>
 }
 
 /// <summary>Plays the particle of the obstacle's state (state 2 the first), pooled at the obstacle or where the graph says.</summary>
-public class PlayParticleBasedOnStateAction : ActionTask<ObstacleBoardObject>
+public class PlayParticleBasedOnStateAction : ActionTask<ObstacleBoardObject>, ITakesFromPools
 {
     public bool _spawnFromPool = true;
     public bool _stopOtherParticles;
@@ -169,6 +169,13 @@ public class PlayParticleBasedOnStateAction : ActionTask<ObstacleBoardObject>
         if (!_waitToFinish) EndAction(true);
     }
 
+    // Each hit plays its state's particle: one of each at once.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (!_spawnFromPool) return;
+        foreach (var particle in _particleList) spares.Add(particle);
+    }
+
     protected override void OnUpdate()
     {
         _duration -= Time.DeltaTime;
@@ -177,7 +184,7 @@ public class PlayParticleBasedOnStateAction : ActionTask<ObstacleBoardObject>
 }
 
 /// <summary>Plays the wall's particle of its direction, pooled at the wall.</summary>
-public class PlayParticleBasedOnWallTypeAction : ActionTask<ObsWall>
+public class PlayParticleBasedOnWallTypeAction : ActionTask<ObsWall>, ITakesFromPools
 {
     public ParticleSystem? _horizontalParticle, _verticalParticle;
     public bool _waitToFinish;
@@ -193,6 +200,10 @@ public class PlayParticleBasedOnWallTypeAction : ActionTask<ObsWall>
         _duration = particle.Duration;
         if (!_waitToFinish) EndAction(true);
     }
+
+    // A wall lies one way for its whole life.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard) =>
+        spares.Add(owner is ObsWall { IsHorizontal: false } ? _verticalParticle : _horizontalParticle);
 
     protected override void OnUpdate()
     {

@@ -1,4 +1,5 @@
 using Brimlow.Board;
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
@@ -29,12 +30,36 @@ public class DelayWithExplodeOrderAction : ActionTask<IExplodeable>
         var agent = Agent;
         _timer = _delay * Math.Max(0, agent.ExplodeOrder - _delayStartingIndex);
         if (!agent.ExplodeWithOrder) _timer = agent.ExplodeDelay;
+        _sinceKept = 0f;
         if (_delay == 0f || _timer <= 0f) EndAction(true);
     }
 
     protected override void OnUpdate()
     {
-        _timer -= Time.DeltaTime;
-        if (_timer <= 0f) EndAction(true);
+        float dt = Time.DeltaTime;
+        _timer -= dt;
+        if (_timer <= 0f)
+        {
+            EndAction(true);
+            return;
+        }
+        // The link's holds were taken for the whole link at its end: a place far down the order of a long link (a board
+        // at the size cap links hundreds) waited out their time-out before its turn came. Counted from its turn instead.
+        _sinceKept += dt;
+        if (_sinceKept < KeepAliveEvery) return;
+        _sinceKept = 0f;
+        KeepHoldsAlive();
+    }
+
+    /// <summary>Seconds of waiting between two restarts of the agent's holds' time-outs.</summary>
+    public const float KeepAliveEvery = 1f;
+    float _sinceKept;
+
+    void KeepHoldsAlive()
+    {
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        var registry = core.Zudizerev.Registry;
+        registry.KeepAlive(ZudizerevTags.LinkExplosionTag, Agent);
+        registry.KeepAlive(ZudizerevTags.SpecialChipExplosionInProgress, Agent);
     }
 }

@@ -36,12 +36,18 @@ public abstract class SimpleTweenAction<TAgent> : ActionTask<TAgent> where TAgen
         ApplyEase(tween);
         tween.SetDelay(Delay).SetLoops(LoopCount, LoopType);
         Started(tween);
+        // Nothing but the world keeps it (the wait is kept by the tween itself): the world takes it back at its end,
+        // or every run of an obstacle's shake made a new one.
+        if (!KeepsTween) tween.SetRecyclable();
         // A tween killed under it (the obstacle hit again, sent to its pool) ends the wait too, or the graph would hang.
         if (Waits) EndOnComplete(tween, true, orKilled: true);
         else EndAction(true);
     }
 
     protected virtual void Started(Tween tween) { }
+
+    /// <summary>Whether what <see cref="Started"/> made refers to the tween after its end.</summary>
+    protected virtual bool KeepsTween => false;
 }
 
 /// <summary>Fades a sprite renderer's alpha.</summary>
@@ -86,6 +92,8 @@ public class SimpleTweenLocalRotateAction : SimpleTweenAction<Transform>
     protected override bool Waits => !ScalesTime && WitUntilFinish;
 
     protected override Tween? Build() => Transform.Value is { } t && t.Exists() ? t.DoLocalRotate(EndRotation, Duration, RotateMode) : null;
+
+    protected override bool KeepsTween => ScalesTime;
 
     protected override void Started(Tween tween)
     {

@@ -124,11 +124,33 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         if (_system == null) { Fail("Cannot find ChargerSystemV2! Cannot initialize DefaultChargerUIHandler "); return; }
         Enable();
         Reset();
+        PrepareCollectTweens(core);
         OnCollect(new ChargerCollectOutputData { FillAmount = 0f });
         bool v2 = ChargerGenerations.IsSecondGeneration();
         bool chargerOn = _system.Charger != null && _system.Charger.IsEnabled();
         _view.ChargerLockVisualObj?.SetActive(v2 && !chargerOn);
         IsActive = !v2 || chargerOn;
+    }
+
+    /// <summary>
+    /// Every chip of a link hands its share as its collect flight lands, all in one frame, and each collect makes its
+    /// tweens before the world takes the last one's back: a board's worth of the fills', the flash's and the bomb's
+    /// bump are made now and killed unplayed, for the world to hand out again.
+    /// </summary>
+    void PrepareCollectTweens(GameCoreSystems core)
+    {
+        if (_view == null || core.RuntimeBoardContext.BoardManager?.GetBoardData() is not { } board) return;
+        var fill = _view.FillImage;
+        var second = _view.FillSecondImage;
+        var bomb = _view.BombBaseVisual;
+        for (int i = 0; i < board.CellArray.Length; i++)
+        {
+            fill?.DoFillAmount(fill.FillAmount, 0f).SetRecyclable().Kill();
+            bomb?.Transform.DoScale(bomb.Transform.LocalScale, 0f).SetRecyclable().Kill();
+            if (second == null) continue;
+            second.DoFade(second.Color.A, 0f).SetRecyclable().Kill();
+            second.DoFillAmount(second.FillAmount, 0f).SetRecyclable().Kill();
+        }
     }
 
     void Fail(string message)

@@ -235,7 +235,8 @@ public class UIManager : Behaviour
                 var visual = slot.GetComponent<UIElement_ObjectiveVisual>();
                 if (visual != null) _objectiveVisualAnimationComponentList[type] = visual;
             }
-            data.ObjectiveTextHandler?.SetText(count.ToString());
+            // In the text's own characters, which later counts write over.
+            data.ObjectiveTextHandler?.SetNumber(count);
         }
         // The slots just shown move in their row; the numbers take their final places.
         if (parent is RectTransform row)
@@ -335,7 +336,8 @@ public class UIManager : Behaviour
         int n = shown + changeAmount;
         int hud = Math.Max(0, n);
         _allChipObjectionsUI[objectiveType] = hud;
-        data.ObjectiveTextHandler?.SetText(NumberText(hud));
+        // Its digits written into the slot's text: a count may run past any made before (a slot counting up), and makes no string.
+        data.ObjectiveTextHandler?.SetNumber(hud);
 
         if (data.ObjectiveVFX.Exists() && (shown > 0 || !(IsColorChip(objectiveType) || objectiveType == ObjectiveType.AnyChip)))
             data.ObjectiveVFX!.Play();
@@ -365,16 +367,6 @@ public class UIManager : Behaviour
         foreach (var (_, count) in _allChipObjections)
             if (count <= 0) completed++;
         objectiveData.CompletedObjectiveNumber = completed;
-    }
-
-    // A slot's number, each made once: a landing piece sets its slot's text.
-    readonly List<string> _numberTexts = new();
-
-    string NumberText(int n)
-    {
-        if (n < 0 || n > 999) return n.ToString();
-        while (_numberTexts.Count <= n) _numberTexts.Add(_numberTexts.Count.ToString());
-        return _numberTexts[n];
     }
 
     // The pending updates' owners are their ids, compared by value: each id boxed once, not at every collect.

@@ -6,24 +6,29 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using Brimlow.Services;
+using Brimlow.Tasks;
 
 namespace Brimlow.Vfx;
 
 /// <summary>A full curtain's counter charges: its number fades, a glow gathers on it, and after a beat it sinks.</summary>
-public class ObsCurtainCollectCompletedChargeAction : ActionTask<VFXCurtain>
+public class ObsCurtainCollectCompletedChargeAction : ActionTask<VFXCurtain>, ITakesFromPools
 {
     protected override void OnExecute()
     {
         Agent.ChargeCounter();
         EndAction(true);
     }
+
+    // The glow its counter gathers.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard) =>
+        spares.Add(owner.SceneObject.GetComponentInChildren<VFXCurtain>(includeInactive: true)?.vfxCounterCollectPower?.Transform);
 }
 
 /// <summary>
 /// The curtain opens: a burst in its colour at the counter, the chain snaps, the cloth stretches and rolls up, and
 /// it breaks into pieces along its width.
 /// </summary>
-public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
+public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>, ITakesFromPools
 {
     public ParticleSystem? _vfxBreak;
     public Dictionary<EColor, ParticleSystem> _colorVFXs = new();
@@ -33,15 +38,14 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
     /// <summary>Stretch, then roll-up, in seconds, for a curtain of <paramref name="height"/> cells.</summary>
     public static (float Stretch, float Roll) Durations(int height) => (height * 0.05f, height * 0.07f);
 
-    /// <summary>Where the break pieces stand, as offsets from the curtain's x: the left ones, the centre, the right ones.</summary>
-    public static List<float> BreakOffsets(int width)
+    /// <summary>How many break pieces a curtain of <paramref name="width"/> cells plays.</summary>
+    public static int BreakCount(int width) => width > 2 ? 2 * ((width - 1) / 2) + 1 : 1;
+
+    /// <summary>Where break piece <paramref name="i"/> stands, as an offset from the curtain's x: the left ones, the centre, the right ones.</summary>
+    public static float BreakOffset(int width, int i)
     {
-        var offsets = new List<float>();
-        int n = (width - 1) / 2;
-        if (width > 2) for (int i = 1; i <= n; i++) offsets.Add(-i);
-        offsets.Add(0f);
-        if (width > 2) for (int i = 1; i <= n; i++) offsets.Add(i);
-        return offsets;
+        int n = BreakCount(width) / 2;
+        return i < n ? -(i + 1) : i - n;
     }
 
     protected override string? OnInit()
@@ -67,6 +71,14 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
         seq.OnKill(_break);
     }
 
+    // Its colour's burst and a row of break pieces as wide as the curtain, all at once.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        var look = owner.SceneObject.GetComponentInChildren<VFXCurtain>(includeInactive: true);
+        if (owner is ObsCurtain curtain && _colorVFXs.TryGetValue(curtain.collectColor, out var burst)) spares.Add(burst);
+        spares.Add(_vfxBreak, BreakCount(look != null ? look.width : 1));
+    }
+
     // The break handler, made with the task's copy.
     Action? _break;
 
@@ -84,8 +96,8 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>
         {
             var at = Agent.Transform.Position;
             var centre = Agent.visualParent != null ? Agent.visualParent.Position.X : at.X;
-            foreach (var dx in BreakOffsets(Agent.width))
-                if (VFXCurtain.PlayAt(_vfxBreak, new Vector3(centre + dx, at.Y - Agent.height * 0.5f + 0.5f, 0f)) is { } p) _breakVfxs.Add(p);
+            for (int i = 0, n = BreakCount(Agent.width); i < n; i++)
+                if (VFXCurtain.PlayAt(_vfxBreak, new Vector3(centre + BreakOffset(Agent.width, i), at.Y - Agent.height * 0.5f + 0.5f, 0f)) is { } p) _breakVfxs.Add(p);
         }
         EndAction(true);
     }

@@ -68,6 +68,16 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
     /// <summary>The bolt has reached its hit frame on this play.</summary>
     public bool HasHit => _hitReached;
 
+    // A copy is made ahead of play, asleep: its bolt's lists are made to hold every generation's segments with it,
+    // not grown by its first bolt in a frame of play (its lines keep their room themselves).
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        int generations = Math.Clamp(Generations, 0, 8);
+        _segments.EnsureCapacity((2 << generations) - 1);
+        _points = new Vector3[(1 << generations) + 1];
+    }
+
     protected override void Awake()
     {
         // The engine's camera is always orthographic.

@@ -26,6 +26,8 @@ public class DefaultCharger : ICharger<float>
     public bool IsEnabled() => _isEnabled;
     public bool HasColor(EColor color) => ChargerSystem.ColorFits(_acceptedColors, color);
     public float CalculateLinkPower(int linkLength) => _config.ChargerCalculation.CalculatePower(linkLength);
+    /// <summary>The most bombs one link can complete on a board of <paramref name="cells"/>, as the first charger counts them.</summary>
+    public int MostBombsPerLink(int cells) => ChargerSystem.MostSpecialsPerLink(_config.ChargerCalculation, maximumAmount, 1, cells);
     public float GetCurrentAmount() => currentAmount;
     public float GetMaximumAmount() => maximumAmount;
 

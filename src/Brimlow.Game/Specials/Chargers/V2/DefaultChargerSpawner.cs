@@ -105,7 +105,21 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         _projectedAmount = 0f;
         _toBeSelectedAmount = 0;
         _beforeSpawnTime = _v2Config.WaitBeforeSpawn;
+        KeepSpares();
         Enable();
+    }
+
+    /// <summary>
+    /// One long link completes several bombs, each placed by a bolt of its own, all at once: the bomb's and the bolt's
+    /// pools keep one link's worth made ahead (asleep, handed out only where play would make a copy).
+    /// </summary>
+    void KeepSpares()
+    {
+        if (_charger == null || _projectileTemplate == null || !PoolSystem.HasInstance || _boardManager?.GetBoardData() is not { } board) return;
+        int bombs = _charger.MostBombsPerLink(board.CellArray.Length);
+        if (bombs <= 0) return;
+        PoolSystem.Instance.KeepBoardObjectSpares(typeof(BoosterBomb), bombs);
+        PoolSystem.Instance.KeepSpares(_projectileTemplate, bombs);
     }
 
     /// <summary>At a link's end: the bombs this link completes are reserved now, or once the board is still when the link held a bomb.</summary>
