@@ -400,7 +400,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
-        if (bombs > 0) pools.KeepBoardObjectSpares(DefaultPlantedType, bombs);
+        if (bombs > 0 && pools.GetBoardObjectInfo(DefaultPlantedType) != null) pools.KeepBoardObjectSpares(DefaultPlantedType, bombs);
     }
 
     SceneObject TakeSpawner(out MoveToPositionAndExecuteAction flyer)
