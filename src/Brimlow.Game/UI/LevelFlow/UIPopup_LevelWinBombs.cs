@@ -39,19 +39,22 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     public Image? gradientImage;
     public float offsetTapToSkipAlign = 0.6f;
     int _remainingMoveCount;
-    readonly List<Vector2Int> _toMoveIndices = new();
-    readonly List<Vector2Int> _spawnedTypeFoundIndices = new();
-    readonly List<SceneObject> _spawnedBoardObjSpawnerParticles = new();
+    // Room for a shipped board's cells (and the spawners that fly at once), made with the popup, which a level's
+    // start builds ahead: each list grew at the win as the first spawners flew and the first bombs were planted.
+    const int BoardRoom = 81, FlightRoom = 16;
+    readonly List<Vector2Int> _toMoveIndices = new(BoardRoom);
+    readonly List<Vector2Int> _spawnedTypeFoundIndices = new(BoardRoom);
+    readonly List<SceneObject> _spawnedBoardObjSpawnerParticles = new(FlightRoom);
     // The cells of the spawners in flight, in the order they set off: flights last the same and start in turn, so
     // they land in turn, and one landing call serves them all (no closure per spawner).
-    readonly Queue<(SceneObject Spawner, Vector2Int Cell)> _landings = new();
+    readonly Queue<(SceneObject Spawner, Vector2Int Cell)> _landings = new(FlightRoom);
     Action? _onLanded;
     WaitForSeconds? _spawnWait;
     readonly List<RefillData> _refillDatas = new();
-    readonly List<ColoredMovableChip> _chips = new();
-    readonly List<BaseBoardObject> _planted = new();
-    readonly List<BaseBoardObject> _plantedInOrder = new();
-    readonly List<BaseBoardObject> _plantedScan = new();
+    readonly List<ColoredMovableChip> _chips = new(BoardRoom);
+    readonly List<BaseBoardObject> _planted = new(BoardRoom);
+    readonly List<BaseBoardObject> _plantedInOrder = new(BoardRoom);
+    readonly List<BaseBoardObject> _plantedScan = new(BoardRoom);
     float _cooldownBetweenSpawns = 0.2f;
     float _cooldownBetweenSpawnedExplosions = 0.2f;
     bool _finished;
@@ -396,7 +399,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         var levels = GameConfig.AppData.LevelSystemConfig;
         float delay = levels?.LevelEndBombSpawnDelay ?? 0.2f;
         int inFlight = delay > 0f ? (int)MathF.Ceiling(SpawnerFlightSeconds / delay) + 1 : 8;
-        pools.KeepSpares(Template, Math.Min(inFlight, 16));
+        pools.KeepSpares(Template, Math.Min(inFlight, FlightRoom));
         if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);

@@ -37,15 +37,23 @@ public class MoveToPositionAndExecuteAction : Behaviour
     /// <summary>The end point then the two control points: off the start and off the landing point.</summary>
     public Vector3[] DrawPath(Vector2 targetPosition) => OffsetBezierPath.Points(Transform.Position, targetPosition, p1Offset, p2Offset);
 
+    // The path and the two callbacks of a flight, kept with the flyer (the path tween copies its points): a flight
+    // made them anew at each start, a win's spawner flight after flight.
+    readonly Vector3[] _path = new Vector3[3];
+    Action? _onSetOff, _arrive;
+
     public Sequence StartMovement(float delay)
     {
         var seq = Tween.Sequence().SetTarget(Transform);
-        seq.Append(Transform.DoPath(DrawPath(PositionToMove), duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear));
+        OffsetBezierPath.Fill(_path, Transform.Position, PositionToMove, p1Offset, p2Offset);
+        seq.Append(Transform.DoPath(_path, duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear));
         seq.SetEase(ease).SetDelay(delay);
-        seq.OnStart(() => PlayParticleFromPool(moveCounterDecreaseVFX));
-        seq.OnComplete(Arrive);
+        seq.OnStart(_onSetOff ??= SetOff);
+        seq.OnComplete(_arrive ??= Arrive);
         return seq;
     }
+
+    void SetOff() => PlayParticleFromPool(moveCounterDecreaseVFX);
 
     void Arrive()
     {
@@ -93,10 +101,18 @@ public class MoveToPositionAndExecuteAction : Behaviour
 /// <summary>A cubic path given as its end then its two control points: off the start and off the end.</summary>
 public static class OffsetBezierPath
 {
-    public static Vector3[] Points(Vector3 from, Vector2 to, Vector2 p1Offset, Vector2 p2Offset) => new[]
+    public static Vector3[] Points(Vector3 from, Vector2 to, Vector2 p1Offset, Vector2 p2Offset)
     {
-        new Vector3(to, 0f),
-        new Vector3(from.X + p1Offset.X, from.Y + p1Offset.Y, 0f),
-        new Vector3(to + p2Offset, 0f),
-    };
+        var points = new Vector3[3];
+        Fill(points, from, to, p1Offset, p2Offset);
+        return points;
+    }
+
+    /// <summary>The same points written into <paramref name="points"/> (three long).</summary>
+    public static void Fill(Vector3[] points, Vector3 from, Vector2 to, Vector2 p1Offset, Vector2 p2Offset)
+    {
+        points[0] = new Vector3(to, 0f);
+        points[1] = new Vector3(from.X + p1Offset.X, from.Y + p1Offset.Y, 0f);
+        points[2] = new Vector3(to + p2Offset, 0f);
+    }
 }
