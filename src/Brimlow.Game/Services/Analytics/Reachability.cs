@@ -10,14 +10,37 @@ namespace Brimlow.Services;
 /// </summary>
 public static class Reachability
 {
-    /// <summary>A world's last answer. The system's notice holds only this, never the world.</summary>
+    /// <summary>
+    /// The system's notices, heard once per process: the network is the machine's, not a world's. Subscribed with
+    /// the execution context's flow suppressed, since the system keeps each subscriber's context, and with it the
+    /// world that was current then: a subscription per world kept every world of a process alive.
+    /// </summary>
+    sealed class Notices
+    {
+        int _changes;
+        public readonly bool Told;
+
+        public Notices()
+        {
+            try
+            {
+                using (ExecutionContext.SuppressFlow()) NetworkChange.NetworkAvailabilityChanged += OnChanged;
+                Told = true;
+            }
+            catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException) { }
+        }
+
+        public int Changes => Volatile.Read(ref _changes);
+        void OnChanged(object? sender, EventArgs e) => Interlocked.Increment(ref _changes);
+    }
+
+    static readonly Lazy<Notices> Heard = new(static () => new Notices());
+
+    /// <summary>A world's last answer, and the count of the system's notices it was asked at.</summary>
     sealed class Known
     {
         public NetworkReachability Value;
-        public volatile bool Stale = true;
-        public bool Asked, Told;
-
-        public void OnChanged(object? sender, EventArgs e) => Stale = true;
+        public int AskedAt = -1;
     }
 
     public static NetworkReachability Current
@@ -26,20 +49,12 @@ public static class Reachability
         {
             if (!World.HasCurrent) return Ask();
             var known = World.Current.GetService(static () => new Known());
-            if (!known.Asked)
-            {
-                known.Asked = true;
-                try
-                {
-                    NetworkChange.NetworkAvailabilityChanged += known.OnChanged;
-                    known.Told = true;
-                }
-                catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException) { }
-            }
-            if (known.Told && !known.Stale) return known.Value;
-            // Cleared before asking: a change told while the system is asked leaves it stale for the next read.
-            known.Stale = false;
+            var notices = Heard.Value;
+            // Read before asking: a change told while the system is asked leaves it stale for the next read.
+            int changes = notices.Changes;
+            if (notices.Told && known.AskedAt == changes) return known.Value;
             known.Value = Ask();
+            known.AskedAt = changes;
             return known.Value;
         }
     }
