@@ -125,6 +125,28 @@ public class RocketFlightTests
         Assert.DoesNotContain(preview, c => c.X < 0);
     }
 
+    /// <summary>
+    /// The longest plan fires from every cell of the rocket's cross: the level's start keeps that many projectiles and
+    /// makes a rocket's plan entries for it, so the launch of a long link makes none.
+    /// </summary>
+    [Fact]
+    public void A_full_plan_fires_as_many_projectiles_as_the_level_keeps_and_makes_no_entry()
+    {
+        var rows = new List<string> { "#######" };
+        for (int y = 8; y >= 0; y--) rows.Add(y == 4 ? "RGB-RGB" : "RGBRGBR");
+        using var f = new LinkBoard(rows.ToArray());
+        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(3, 4), LinkBoard.ChipLayer)!;
+        var size = f.Manager.GetBoardData()!.BoardSizeWithoutRefill;
+        rocket.SizeFor(size.X * size.Y);
+        rocket.GetPreviewIndexList(rocket.GetIndex(), 1, new List<Vector2Int>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rocket.BuildLaunchPlan(BoosterRocket.RocketFullWaysThreshold + 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var plan = rocket.RocketSpawnInfoList;
+        Assert.Equal(size.X + size.Y - 1, plan.Count);
+        Assert.Equal(BoosterRocket.MostProjectilesAtOnce(size), plan.Sum(p => p.Directions.Count));
+    }
+
     [Fact]
     public void A_plain_vertical_rocket_on_the_bottom_row_previews_its_column_upwards_only()
     {
