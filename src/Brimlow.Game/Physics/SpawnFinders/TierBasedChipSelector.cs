@@ -76,6 +76,10 @@ public class TierBasedChipSelector : IAvailableIndex
         _ownCells.EnsureCapacity(cells);
         _ringCells.EnsureCapacity(cells);
         _spreadObstacles.EnsureCapacity(cells);
+        // The configuration's rings and points, copied in at every reset.
+        var config = Config ?? (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ScriptableChargerTierBasedBombSpawnConfig?.TierBasedSpawnConfig : null);
+        _directionDimensionsForTiers.EnsureCapacity(Math.Max(TierCount, config?.DirectionDimensionsForTiers.Count ?? 0));
+        _tierPoints.EnsureCapacity(TierCount);
         _categorizedChipsAccordingToTier.EnsureCapacity(TierCount);
         _groupOrder.EnsureCapacity(TierCount);
         for (int t = 0; t < TierCount; t++)
