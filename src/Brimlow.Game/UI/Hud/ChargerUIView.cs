@@ -157,8 +157,8 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
     /// Every chip of a link hands its share as its collect flight lands, all in one frame, and each collect makes its
     /// tweens before the world takes the last one's back: a board's worth of the fills', the flash's and the bomb's
     /// bump are made now and killed unplayed, for the world to hand out again. So are the bomb's shake at a launch
-    /// (as a still punch of as many moves: a shake draws its moves from the effects' random source) and the wait that
-    /// puts the ready glow out after a run.
+    /// (as a still punch of as many moves: a shake draws its moves from the effects' random source) with its end, and
+    /// the wait that puts the ready glow out after a run.
     /// </summary>
     void PrepareCollectTweens(GameCoreSystems core)
     {
@@ -168,6 +168,7 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         var bomb = _view.BombBaseVisual;
         // Rehearsed, every spare of the kind gets the room of the shake's moves (spares go out last in, first out).
         if (bomb != null) TweenManager.Current.Rehearse(1, () => bomb.Transform.DoPunchPosition(Vector3.Zero, ShakeDuration, ShakeVibrato).SetRecyclable());
+        _afterShake ??= AfterShake;
         _view.KeepDeactivation(GlowOutDelay);
         for (int i = 0; i < board.CellArray.Length; i++)
         {
