@@ -136,10 +136,9 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         while (_strikes.Count < most) _strikes.Add(new ThunderStrike(this));
         if (Icon == null) return;
         Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
-        // A shake draws its moves from the effects' random source: a still punch of as many moves makes its kind, and
-        // rehearsed, every spare of the kind gets its room (spares go out last in, first out, to shakes and punches alike).
-        var icon = Icon.Transform;
-        TweenManager.Current.Rehearse(1, () => icon.DoPunchPosition(Vector3.Zero, IconShakeDuration, IconShakeVibrato).SetRecyclable());
+        // A shake draws its moves from the effects' random source: a still punch of as many moves makes its kind and
+        // room, which every spare of the kind then keeps (spares go out last in, first out, to shakes and punches alike).
+        Icon.Transform.DoPunchPosition(Vector3.Zero, IconShakeDuration, IconShakeVibrato).SetRecyclable().Kill();
     }
 
     const float IconShakeDuration = 1.5f;

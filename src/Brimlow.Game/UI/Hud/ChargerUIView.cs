@@ -166,8 +166,7 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         var fill = _view.FillImage;
         var second = _view.FillSecondImage;
         var bomb = _view.BombBaseVisual;
-        // Rehearsed, every spare of the kind gets the room of the shake's moves (spares go out last in, first out).
-        if (bomb != null) TweenManager.Current.Rehearse(1, () => bomb.Transform.DoPunchPosition(Vector3.Zero, ShakeDuration, ShakeVibrato).SetRecyclable());
+        bomb?.Transform.DoPunchPosition(Vector3.Zero, ShakeDuration, ShakeVibrato).SetRecyclable().Kill();
         _afterShake ??= AfterShake;
         _view.KeepDeactivation(GlowOutDelay);
         for (int i = 0; i < board.CellArray.Length; i++)
