@@ -42,7 +42,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
     internal override void Release()
     {
         base.Release();
-        MakeSpareRoom(TweenManager.Current.OffsetRoom);
+        MakeSpareRoom(Manager.OffsetRoom);
     }
 
     /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when it holds the count),
