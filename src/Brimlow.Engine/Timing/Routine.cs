@@ -79,7 +79,7 @@ public sealed class Routine
     public bool IsRunning => !IsDone;
 
     /// <summary>A routine that has not run, ready to be handed to <c>Start</c> as a kept one.</summary>
-    internal static Routine Idle() => new() { IsDone = true };
+    public static Routine Idle() => new() { IsDone = true };
 
     /// <summary>Back to a new routine's state, for a run on a kept one.</summary>
     internal void Reset()

@@ -222,7 +222,7 @@ public static class LevelPreparation
     /// </summary>
     static void KeepChargerCollectSpares(PoolSystem pools)
     {
-        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (!ChargerCollectEffects.FlyOnThisLevel()) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
         var effects = ChargerCollectEffects.Current;
@@ -284,7 +284,7 @@ public static class LevelPreparation
         var flyers = Brimlow.Tasks.CollectFlyers.Current;
         // Every chip and obstacle stand-in flies the same curve.
         int flights = Math.Max(cells, flyers.IdleCurveFlyers(pools));
-        bool charger = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData);
+        bool charger = ChargerCollectEffects.FlyOnThisLevel();
         int sizes = charger ? 3 : 2;
         if (flights <= stand.Objective && (!charger || cells <= stand.Charger) && cells <= stand.Cells && sizes <= stand.Sizes) return;
         stand.Objective = Math.Max(flights, stand.Objective);
