@@ -20,6 +20,9 @@ public class Transform : Component
     public ListView<Transform> Children => new(_children);
     public int ChildCount => _children.Count;
     public Transform GetChild(int index) => _children[index];
+
+    /// <summary>Room for <paramref name="count"/> children, so that taking in more than it ever held grows nothing then.</summary>
+    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
 
     /// <summary>

@@ -264,7 +264,11 @@ public class GameCoreSystems : Behaviour
         var data = board.GetBoardData();
         int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);
+        Brimlow.Tasks.ZudizerevRelease.Prepare();
         board.SizeRuntimeListsFor(cells);
+        // Placed pieces hang under the board: what it holds now and a board's worth more (a refill falling in while the
+        // pieces it replaces still play out their ends).
+        board.Transform.ReserveChildren(board.Transform.ChildCount + cells);
         AvailableIndexFinder.SizeFor(cells);
         // A chip's animator ticks while it stands on the board, a burst while it pops: a board's worth of each at once.
         EffectTicker.Current.Reserve(2 * cells);
