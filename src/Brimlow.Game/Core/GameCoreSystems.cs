@@ -239,6 +239,8 @@ public class GameCoreSystems : Behaviour
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
+        var data = board.GetBoardData();
+        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         var services = board.Services;
         if (services.HasPool)
         {
@@ -249,7 +251,9 @@ public class GameCoreSystems : Behaviour
             foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
             {
                 obstacle.KeepPiecePools(pool);
-                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
+                if (obstacle is not ObsGenerator generator) continue;
+                generator.KeepItemPieces(pool);
+                generator.SizeCountLists(cells);
             }
             pool.PrepareForBoard(board);
             // A win plants a bomb for each move left, all before the first explodes.
@@ -261,8 +265,6 @@ public class GameCoreSystems : Behaviour
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
-        var data = board.GetBoardData();
-        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);
         Brimlow.Tasks.ZudizerevRelease.Prepare();
         board.SizeRuntimeListsFor(cells);
