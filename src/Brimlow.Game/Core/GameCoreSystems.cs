@@ -239,6 +239,8 @@ public class GameCoreSystems : Behaviour
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
+        var data = board.GetBoardData();
+        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         var services = board.Services;
         if (services.HasPool)
         {
@@ -249,7 +251,9 @@ public class GameCoreSystems : Behaviour
             foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
             {
                 obstacle.KeepPiecePools(pool);
-                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
+                if (obstacle is not ObsGenerator generator) continue;
+                generator.KeepItemPieces(pool);
+                generator.SizeCountLists(cells);
             }
             pool.PrepareForBoard(board);
             // A win plants a bomb for each move left, all before the first explodes.
@@ -261,10 +265,12 @@ public class GameCoreSystems : Behaviour
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
-        var data = board.GetBoardData();
-        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);
+        Brimlow.Tasks.ZudizerevRelease.Prepare();
         board.SizeRuntimeListsFor(cells);
+        // Placed pieces hang under the board: what it holds now and a board's worth more (a refill falling in while the
+        // pieces it replaces still play out their ends).
+        board.Transform.ReserveChildren(board.Transform.ChildCount + cells);
         AvailableIndexFinder.SizeFor(cells);
         // A chip's animator ticks while it stands on the board, a burst while it pops: a board's worth of each at once.
         EffectTicker.Current.Reserve(2 * cells);

@@ -137,6 +137,19 @@ public class UIManager : Behaviour
         }
         SetupObjectives(considerHiddenObjectives);
         SetMoveCountText();
+        KeepFakeState();
+    }
+
+    /// <summary>
+    /// A blast's score saves the counts one at a time: a saved state is kept ready, with room for every objective, so
+    /// the first bomb scored at a link's end does not make one in its frame.
+    /// </summary>
+    void KeepFakeState()
+    {
+        if (_freeFakeStates.Count > 0) return;
+        var state = new ObjectionDictionary();
+        state.EnsureCapacity(Enum.GetValues<ObjectiveType>().Length);
+        _freeFakeStates.Push(state);
     }
 
     public void SetupObjectives(bool considerHiddenObjectiveTypes)

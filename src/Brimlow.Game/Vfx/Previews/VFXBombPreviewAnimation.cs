@@ -27,6 +27,9 @@ public class VFXBombPreviewAnimation : Behaviour
 
     protected override void Awake()
     {
+        // Made with the copy: the first close (in a link's release frame) or grow made them otherwise.
+        _closed = Closed;
+        _breathe = Breathe;
         spriteRendererParent ??= GetComponent<SpriteRenderer>();
         if (CurrentScale == 0f) Transform.LocalScale = new Vector3(0f, 0f, 1f);
     }
@@ -54,13 +57,17 @@ public class VFXBombPreviewAnimation : Behaviour
         if (r == null) return;
         sequenceParent.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay));
         // Once grown it breathes until the link changes or ends.
-        sequenceParent.OnComplete(() =>
-        {
-            if (!this.Exists()) return;
-            sequenceInner = Tween.Sequence().SetTarget(t);
-            sequenceInner.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
-            sequenceInner.SetLoops(-1);
-        });
+        sequenceParent.OnComplete(_breathe!);
+    }
+
+    Action? _breathe;
+
+    void Breathe()
+    {
+        if (!this.Exists() || spriteRendererParent is not { } r) return;
+        sequenceInner = Tween.Sequence().SetTarget(Transform);
+        sequenceInner.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
+        sequenceInner.SetLoops(-1);
     }
 
     public void ClosePreviewScale()
@@ -72,7 +79,7 @@ public class VFXBombPreviewAnimation : Behaviour
         var close = Tween.Sequence().SetTarget(t).SetRecyclable();
         if (spriteRendererParent != null) close.Append(spriteRendererParent.DoFade(0f, introDuration).SetRecyclable());
         else close.AppendInterval(introDuration);
-        close.OnComplete(_closed ??= Closed);
+        close.OnComplete(_closed!);
     }
 
     Action? _closed;
