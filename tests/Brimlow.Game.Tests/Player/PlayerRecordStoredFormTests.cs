@@ -109,6 +109,25 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(stored, entry.Data);
     }
 
+    /// <summary>Every won level saves the area's reward record: written by hand, it is the general conversion's text, nested chests and escapes too.</summary>
+    [Theory]
+    [InlineData("""{"Reward":null}""")]
+    [InlineData("""{"Reward":{"RewardType":null,"Amount":-5,"Duration":3600,"OnGoingRewardType":2,"IsDurationReward":true}}""")]
+    [InlineData("""{"Reward":{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin"},"Amount":50,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false}}""")]
+    [InlineData("""{"Reward":{"RewardType":{"Name":"Chest \"\\ \u2028\u0001 é","RewardType":"Brimlow.Meta.Chest","MultipleRewarads":[{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin","MultipleRewarads":[{"RewardType":null,"Amount":1,"Duration":0,"OnGoingRewardType":3,"IsDurationReward":false}]},"Amount":2147483647,"Duration":-1,"OnGoingRewardType":1,"IsDurationReward":true},{"RewardType":null,"Amount":0,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false}]},"Amount":-2147483648,"Duration":7,"OnGoingRewardType":0,"IsDurationReward":false}}""")]
+    public void The_area_reward_record_writes_what_the_general_conversion_writes(string stored)
+    {
+        using var host = new PlayerHost();
+        var record = new Brimlow.Map.PD_LocationData();
+        Assert.Equal(PlayerRecordJson.Write(record.Data), record.SaveDataJson());
+        record.LoadDataJson(stored);
+        Assert.Equal(stored, PlayerRecordJson.Write(record.Data));
+        Assert.Equal(stored, record.SaveDataJson());
+        var entry = new SaveData(typeof(Brimlow.Map.PD_LocationData), "{\"Reward\":{\"Amount\":1234567890123}}");
+        record.WriteData(entry);
+        Assert.Equal(stored, entry.Data);
+    }
+
     [Fact]
     public void RewardOnlyCounters_HaveNoStoredForm()
     {
