@@ -109,6 +109,23 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(stored, entry.Data);
     }
 
+    /// <summary>Each level's result saves the difficulty: its text by hand is the general conversion's, at the widest numbers too.</summary>
+    [Theory]
+    [InlineData("""{"CurrentMissionIndex":0,"NextLevelThreshold":0,"FailAmount":0,"Difficulty":1,"ExtraMoveCountDiscardedLevelIndex":0,"CachedExtraMoveCount":0,"NumberOfFailsAtSameLevel":0,"LastPlayeredLevel":0,"NextLevelAlternativeThreshold":0}""")]
+    [InlineData("""{"CurrentMissionIndex":-2147483648,"NextLevelThreshold":-2147483648,"FailAmount":-2147483648,"Difficulty":2,"ExtraMoveCountDiscardedLevelIndex":-2147483648,"CachedExtraMoveCount":-2147483648,"NumberOfFailsAtSameLevel":-2147483648,"LastPlayeredLevel":-2147483648,"NextLevelAlternativeThreshold":-2147483648}""")]
+    public void The_difficulty_record_writes_what_the_general_conversion_writes(string stored)
+    {
+        using var host = new PlayerHost();
+        var record = new PD_Difficulty();
+        Assert.Equal(PlayerRecordJson.Write(record.DifficultyModel()), record.SaveDataJson());
+        record.LoadDataJson(stored);
+        Assert.Equal(stored, PlayerRecordJson.Write(record.DifficultyModel()));
+        Assert.Equal(stored, record.SaveDataJson());
+        var entry = new SaveData(typeof(PD_Difficulty), "{}");
+        record.WriteData(entry);
+        Assert.Equal(stored, entry.Data);
+    }
+
     /// <summary>Every won level saves the area's reward record: written by hand, it is the general conversion's text, nested chests and escapes too.</summary>
     [Theory]
     [InlineData("""{"Reward":null}""")]
