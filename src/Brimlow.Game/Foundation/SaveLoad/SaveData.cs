@@ -49,10 +49,13 @@ public class SaveData
         Kept(json.Length);
     }
 
-    /// <summary>Replaces the JSON with a copy of <paramref name="json"/>'s characters in a buffer the entry keeps.</summary>
+    /// <summary>
+    /// Replaces the JSON with a copy of <paramref name="json"/>'s characters in a buffer the entry keeps, with the
+    /// builder's room: a record whose text grows (a reward saved where none was) is not copied anew.
+    /// </summary>
     public void SetData(System.Text.StringBuilder json)
     {
-        Reserve(json.Length);
+        Reserve(Math.Max(json.Length, json.Capacity));
         json.CopyTo(0, _kept, json.Length);
         Kept(json.Length);
     }

@@ -25,7 +25,9 @@ public sealed class PD_LocationData : PD_Base, ISavesInPlace
     }
 
     // Every won level saves this record in its frame; its text is written into a kept buffer, the conversion's characters.
-    readonly StringBuilder _text = new(64);
+    readonly StringBuilder _text = new(TextRoom);
+    // Room for a reward with its type's names; its entry takes the same room at its first write.
+    const int TextRoom = 512;
 
     public override string SaveDataJson() => WriteText().ToString();
     public void WriteData(SaveData entry) => entry.SetData(WriteText());
