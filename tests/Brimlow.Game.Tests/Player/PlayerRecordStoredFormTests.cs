@@ -91,6 +91,11 @@ public class PlayerRecordStoredFormTests
     [InlineData(typeof(PD_Level), """{"LastPlayedLevel":2147483647,"CurrentLevel":-3,"MaxLevel":0,"IsLevelWon":true}""")]
     [InlineData(typeof(PD_Coin), """{"Amount":-2147483648,"MinAmount":7,"MaxAmount":2147483647}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    [InlineData(typeof(PD_PropellerBooster), """{"BoosterCount":-2147483648,"EndDateTime":"12/31/9999 23:59:59","IsIntroductionShown":true}""")]
+    [InlineData(typeof(PD_SuperPropellerBooster), """{"BoosterCount":3,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""")]
+    // Never kept after a load (the repair puts it back), but written as the general conversion would all the same.
+    [InlineData(typeof(PD_ExtraMoveBooster), """{"BoosterCount":1,"EndDateTime":"\"soon\"\n","IsIntroductionShown":false}""")]
+    [InlineData(typeof(PD_ExtraMoveBooster), """{"BoosterCount":1,"EndDateTime":null,"IsIntroductionShown":false}""")]
     [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":true,"TotalBoardObjectAmountDataDictionary":{"keyData":[16,1,7],"valueData":[2147483647,0,-5]}}""")]
     [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":false,"TotalBoardObjectAmountDataDictionary":{"keyData":[],"valueData":[]}}""")]
     public void A_record_saved_in_play_writes_what_the_general_conversion_writes(Type recordType, string stored)
