@@ -82,6 +82,22 @@ public class AnalyticsEventTests
         Assert.DoesNotContain("FailType", Names(data));
     }
 
+    /// <summary>Level ends fill one kept record: a field its clearing forgot would carry the last level's value into the next's events.</summary>
+    [Fact]
+    public void The_kept_end_record_clears_to_a_fresh_records_values()
+    {
+        var fields = typeof(LevelUserPlayData).GetFields();
+        var record = new LevelUserPlayData();
+        foreach (var f in fields)
+            f.SetValue(record, f.FieldType == typeof(string) ? "level-x"
+                : f.FieldType == typeof(bool) ? true
+                : f.FieldType.IsEnum ? Enum.ToObject(f.FieldType, 7)
+                : Convert.ChangeType(7, f.FieldType, System.Globalization.CultureInfo.InvariantCulture));
+        record.Clear();
+        var fresh = new LevelUserPlayData();
+        Assert.All(fields, f => Assert.True(Equals(f.GetValue(fresh), f.GetValue(record)), $"{f.Name} kept {f.GetValue(record)}"));
+    }
+
     [Fact]
     public void Turns_sum_into_links_bombs_and_damage_free_runs()
     {

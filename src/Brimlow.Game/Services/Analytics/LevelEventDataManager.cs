@@ -40,6 +40,7 @@ public static class LevelEventDataManager
         public CoinBoosterAmounts? CoinBoosterAmounts;
         // Room for the largest level event (a lost level's data: 46 values), kept for every event after.
         public readonly List<AnalyticsParameter> Parameters = new(64);
+        public readonly LevelUserPlayData EndRecord = new();
 
         public State()
         {
@@ -119,28 +120,28 @@ public static class LevelEventDataManager
         return record;
     }
 
+    /// <summary>The end record, in the one record kept for level ends: it is read before the next level ends.</summary>
     public static LevelUserPlayData FormLevelEndData(EventPlayerLogDataContext context, LevelStatus levelStatus)
     {
-        var record = new LevelUserPlayData
-        {
-            LevelID = context.LevelId,
-            MoveCount = context.MoveCount,
-            LevelNumber = context.LevelNumber,
-            TravelersKitState = context.TravelersKitState,
-            Shuffle = context.Shuffle,
-            InGameAnchorUsed = context.InGameAnchorUsed,
-            InGameArrowUsed = context.InGameArrowUsed,
-            InGameHammerUsed = context.InGameHammerUsed,
-            UnfinishedGoals = context.UnfinishedGoals,
-            PlayOnPurchase = context.ExtraMovesPurchased,
-            PreGamePropellerUsed = EventPlayerLogDataContext.PreGamePropellerUsed,
-            PreGameSuperPropellerUsed = EventPlayerLogDataContext.PreGameSuperPropellerUsed,
-            PreGameExtraTwoMovesUsed = EventPlayerLogDataContext.PreGameExtraTwoMovesUsed,
-            WheelExtraMoveCount = EventPlayerLogDataContext.WheelExtraMoveCount,
-            WheelSpin = EventPlayerLogDataContext.WheelSpin,
-            LevelStatus = LevelStatus.COMPLETE,
-            LevelCompletion = levelStatus == LevelStatus.COMPLETE ? LevelCompletion.WIN : LevelCompletion.FAIL,
-        };
+        var record = S.EndRecord;
+        record.Clear();
+        record.LevelID = context.LevelId;
+        record.MoveCount = context.MoveCount;
+        record.LevelNumber = context.LevelNumber;
+        record.TravelersKitState = context.TravelersKitState;
+        record.Shuffle = context.Shuffle;
+        record.InGameAnchorUsed = context.InGameAnchorUsed;
+        record.InGameArrowUsed = context.InGameArrowUsed;
+        record.InGameHammerUsed = context.InGameHammerUsed;
+        record.UnfinishedGoals = context.UnfinishedGoals;
+        record.PlayOnPurchase = context.ExtraMovesPurchased;
+        record.PreGamePropellerUsed = EventPlayerLogDataContext.PreGamePropellerUsed;
+        record.PreGameSuperPropellerUsed = EventPlayerLogDataContext.PreGameSuperPropellerUsed;
+        record.PreGameExtraTwoMovesUsed = EventPlayerLogDataContext.PreGameExtraTwoMovesUsed;
+        record.WheelExtraMoveCount = EventPlayerLogDataContext.WheelExtraMoveCount;
+        record.WheelSpin = EventPlayerLogDataContext.WheelSpin;
+        record.LevelStatus = LevelStatus.COMPLETE;
+        record.LevelCompletion = levelStatus == LevelStatus.COMPLETE ? LevelCompletion.WIN : LevelCompletion.FAIL;
         if (record.LevelCompletion == LevelCompletion.FAIL) record.FailType = context.FailType;
         FillPlayerState(record);
         var started = S.LastStartTime == default ? Clock.Now : S.LastStartTime;
@@ -164,8 +165,10 @@ public static class LevelEventDataManager
     {
         int run = 0;
         float lineSum = 0f;
-        foreach (var turn in turns)
+        // By index: a loop over the interface boxed the list's enumerator at every level's end.
+        for (int i = 0; i < turns.Count; i++)
         {
+            var turn = turns[i];
             record.ChargerBoosterSpawn += turn.ChargerBoosterSpawn;
             if (turn.IsGoodMove) record.GoodMoveCount++;
             if (turn.LineLength >= 6) record.ChargerLinks++;
