@@ -549,6 +549,7 @@ public class UIManager : Behaviour
 
     // Immutable, so one serves every win: the signal is not made in the frame that ends the level.
     readonly LevelResultSignal _wonResult = new(GameState.Win);
+    readonly StopMusicSignal _stopMusic = new();
 
     public void OnGameWon()
     {
@@ -586,7 +587,7 @@ public class UIManager : Behaviour
     {
         FailedFlowCount++;
         FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-        FireSignal(new StopMusicSignal());
+        FireSignal(_stopMusic);
         OpenPopup<UIPopup_OutOfMoves>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
