@@ -136,7 +136,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     readonly ArrayBufferWriter<byte> _lines = new();
     Utf8JsonWriter? _json;
     // Kept events beyond this many (after a burst) are left to the collector.
-    const int MaxSpare = 64;
+    const int MaxSpare = 16;
     // A level's end logs three events (and an attribution), each of up to 46 values.
     const int SpareAtStart = 4;
     const int ParametersKept = 64;
