@@ -132,10 +132,15 @@ public class LocationTabController : Behaviour
         Bar?.SetRewardsVisual(_prizeNode?.Reward);
     }
 
-    public bool IsThereAnyPrizeForCurrentLevel()
+    public bool IsThereAnyPrizeForCurrentLevel() => PrizeOfCurrentLevel() != null;
+
+    // A loop, not a query: a won level asks it in the frame that ends the level.
+    PrizeContainer? PrizeOfCurrentLevel()
     {
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        return PrizeLevels.Any(p => p.RewardLevel == level);
+        foreach (var prize in PrizeLevels)
+            if (prize.RewardLevel == level) return prize;
+        return null;
     }
 
     public bool IsThereAnySavedPrize() => _savedLocationData.IsAnyRewardSaved;
@@ -148,10 +153,8 @@ public class LocationTabController : Behaviour
     {
         if (signal is not GameEndSignal { GameState: GameState.Win }) return;
         _isWaitingForPopUp = true;
-        if (IsThereAnyPrizeForCurrentLevel())
+        if (PrizeOfCurrentLevel() is { } reached)
         {
-            var level = PlayerLevelSystem.Instance.GetCurrentLevel();
-            var reached = PrizeLevels.First(p => p.RewardLevel == level);
             _savedLocationData.SetReward(reached.Reward);
             RefreshZudizerevCheck();
         }

@@ -560,6 +560,10 @@ public class UIManager : Behaviour
 
     // ---- level end ------------------------------------------------------------------------------
 
+    // Immutable, so one serves every win: the signal is not made in the frame that ends the level.
+    readonly LevelResultSignal _wonResult = new(GameState.Win);
+    readonly StopMusicSignal _stopMusic = new();
+
     public void OnGameWon()
     {
         WonFlowCount++;
@@ -568,7 +572,7 @@ public class UIManager : Behaviour
         int prize = levels.GetLevelPrice(remaining) + (_boardManager.Exists() ? _boardManager!.GetBoardObjectCountByType<BoosterBomb>() : 0);
         PlayerConfig.Instance.SetLevelCoinPrize(prize);
         PlayerCoinSystem.Instance.IncreaseCoin(prize);
-        FireSignal(new LevelResultSignal(GameState.Win));
+        FireSignal(_wonResult);
         if (levels.IsLastPlayedLevelBonusLevel())
             OpenPopup<UIPopup_LevelWinBombs>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         else OpenPopup<UIPopup_GoalsComplete>(new PopupOptions(RemoveAllPreviousPopups: true));
@@ -596,7 +600,7 @@ public class UIManager : Behaviour
     {
         FailedFlowCount++;
         FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-        FireSignal(new StopMusicSignal());
+        FireSignal(_stopMusic);
         OpenPopup<UIPopup_OutOfMoves>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
