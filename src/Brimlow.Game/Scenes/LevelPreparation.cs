@@ -151,8 +151,7 @@ public static class LevelPreparation
     /// </summary>
     public static void KeepSpares(PoolSystem pools)
     {
-        foreach (var type in Specials)
-            if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
+        foreach (var type in Specials) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
         KeepProjectileSpares(pools);
         KeepChargerCollectSpares(pools);
