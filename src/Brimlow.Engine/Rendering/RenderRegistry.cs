@@ -47,6 +47,32 @@ public sealed class RenderRegistry
         _world.EnsureCapacity(2 * _roomFor + 65, _roomFor);
     }
 
+    int _overlaysAlive;
+    int _overlayRoomFor;
+
+    /// <summary>
+    /// An overlay drawable (a canvas) made or copied: room is kept for it in the overlay list and the sorted lists,
+    /// here and in the UI's, as <see cref="Made"/> does for world drawables.
+    /// </summary>
+    internal static void OverlayMade()
+    {
+        if (!World.HasCurrent) return;
+        var world = World.Current;
+        var registry = world.Rendering;
+        int alive = ++registry._overlaysAlive;
+        if (alive <= registry._overlayRoomFor) return;
+        int room = registry._overlayRoomFor = Math.Max(alive, 2 * Math.Max(32, registry._overlayRoomFor));
+        registry._overlay.EnsureCapacity(2 * room + 65, room);
+        registry._sortedOverlay.EnsureCapacity(room);
+        UI.UiRegistry.Of(world).KeepRoomFor(room);
+    }
+
+    /// <summary>An overlay drawable destroyed.</summary>
+    internal static void OverlayGone()
+    {
+        if (World.HasCurrent && World.Current.Rendering is { _overlaysAlive: > 0 } registry) registry._overlaysAlive--;
+    }
+
     // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached
     // memberships refresh), and the one drawing now.
     internal int GroupEpoch;

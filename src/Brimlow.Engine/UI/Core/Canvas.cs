@@ -15,6 +15,22 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     string _sortingLayerName = "Default";
     internal int Sequence;
 
+    // Room is kept for every canvas alive, from its making: a canvas made ahead (a pooled stand-in's own) is enabled
+    // in a frame of play with more canvases up at once than ever before.
+    public Canvas() => RenderRegistry.OverlayMade();
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        RenderRegistry.OverlayMade(); // a copy
+    }
+
+    internal override void RunDestroy()
+    {
+        RenderRegistry.OverlayGone();
+        base.RunDestroy();
+    }
+
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }
