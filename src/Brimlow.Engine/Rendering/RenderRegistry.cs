@@ -48,29 +48,33 @@ public sealed class RenderRegistry
     }
 
     int _overlaysAlive;
-    int _overlayRoomFor;
 
-    /// <summary>
-    /// An overlay drawable (a canvas) made or copied: room is kept for it in the overlay list and the sorted lists,
-    /// here and in the UI's, as <see cref="Made"/> does for world drawables.
-    /// </summary>
+    /// <summary>An overlay drawable (a canvas) made or copied.</summary>
     internal static void OverlayMade()
     {
-        if (!World.HasCurrent) return;
-        var world = World.Current;
-        var registry = world.Rendering;
-        int alive = ++registry._overlaysAlive;
-        if (alive <= registry._overlayRoomFor) return;
-        int room = registry._overlayRoomFor = Math.Max(alive, 2 * Math.Max(32, registry._overlayRoomFor));
-        registry._overlay.EnsureCapacity(2 * room + 65, room);
-        registry._sortedOverlay.EnsureCapacity(room);
-        UI.UiRegistry.Of(world).KeepRoomFor(room);
+        if (World.HasCurrent) World.Current.Rendering._overlaysAlive++;
     }
 
     /// <summary>An overlay drawable destroyed.</summary>
     internal static void OverlayGone()
     {
         if (World.HasCurrent && World.Current.Rendering is { _overlaysAlive: > 0 } registry) registry._overlaysAlive--;
+    }
+
+    /// <summary>
+    /// Room for every canvas alive to be enabled at once, in the overlay list, the sorted lists and the UI's: for a
+    /// level's start, once its pooled pieces with canvases of their own (the HUD stand-ins, a board's worth) are made,
+    /// so a frame of play that has more of them out than ever grows nothing. Grown as they are made instead, a popup's
+    /// canvas made at a level's end would grow the lists for all of them in its frame.
+    /// </summary>
+    public static void KeepOverlayRoom(World world)
+    {
+        var registry = world.Rendering;
+        int alive = registry._overlaysAlive;
+        // A canvas holds its own slot (it is in no other draw list), so the list's table of others stays empty.
+        registry._overlay.EnsureCapacity(2 * alive + 65, 0);
+        registry._sortedOverlay.EnsureCapacity(alive);
+        UI.UiRegistry.Of(world).KeepRoomFor(alive);
     }
 
     // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached

@@ -154,7 +154,7 @@ public class CanvasTests
     /// <summary>
     /// Pooled pieces with a canvas of their own (stand-ins flying to the HUD) are made ahead and enabled in play more
     /// at once than ever before, each having been out alone: the lists of canvases, overlays and their sorted copies
-    /// had their room from the making.
+    /// were given room for them all at the level's start.
     /// </summary>
     [Theory]
     [InlineData(100)]
@@ -170,6 +170,7 @@ public class CanvasTests
             rt.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
             pooled.Add(rt.SceneObject);
         }
+        RenderRegistry.KeepOverlayRoom(host.World);
         // Each has been out before, one at a time.
         foreach (var so in pooled)
         {

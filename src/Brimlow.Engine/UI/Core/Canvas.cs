@@ -15,8 +15,8 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     string _sortingLayerName = "Default";
     internal int Sequence;
 
-    // Room is kept for every canvas alive, from its making: a canvas made ahead (a pooled stand-in's own) is enabled
-    // in a frame of play with more canvases up at once than ever before.
+    // Counted alive from its making, so a level's start can keep room for every canvas made ahead (a pooled
+    // stand-in's own) to be enabled at once (RenderRegistry.KeepOverlayRoom).
     public Canvas() => RenderRegistry.OverlayMade();
 
     internal override void ResetEngineState()
