@@ -259,6 +259,8 @@ public class GameCoreSystems : Behaviour
             // What the obstacles play and send when they break, for those on the board and those its pools hold,
             // with the buffers of the effects' new spares.
             Brimlow.Tasks.ObstacleSpares.KeepFor(board, pool);
+            // Each stand-in made above flies to the HUD on a canvas of its own, and a blast can have them all out at once.
+            RenderRegistry.KeepOverlayRoom(World.Current);
             pool.ReserveParticleBuffers(pool.BoardCells);
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
