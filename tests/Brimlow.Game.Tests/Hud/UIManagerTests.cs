@@ -202,6 +202,20 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Set_ups_of_every_level_and_win_keep_one_entry_per_hidden_type()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.FlowerPot, 1));
+        for (int i = 0; i < 5; i++)
+        {
+            hud.Initialize(hide: true);
+            hud.Manager.SetupObjectives(new ObjectionDictionary { [ObjectiveType.Coin] = 3 }, false);
+        }
+
+        Assert.Equal(new[] { ObjectiveType.FlowerPot }, hud.Manager.hiddenObjectiveTypes);
+        Assert.Equal(3, hud.Manager.GetRuntimeObjectiveCount(ObjectiveType.Coin));
+    }
+
+    [Fact]
     public void A_completed_slot_no_longer_writes_on_the_text_it_gave_back_and_a_reopened_one_gets_a_new_text()
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.BlueChip, 3));
@@ -380,6 +394,20 @@ public class UIManagerTests
 
         m.ResetAllFakeStates();
         Assert.Equal(5, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
+    }
+
+    [Fact]
+    public void The_first_saved_scratch_count_of_a_level_finds_its_state_made_with_the_objectives()
+    {
+        // A bomb's blast score saves the counts in the release frame of the level's first link with a bomb.
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5), (ObjectiveType.Crate, 3), (ObjectiveType.BlueChip, 2));
+        hud.Initialize();
+        var m = hud.Manager;
+        m.ResetAllFakeStates();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.PushFakeState();
+        m.PopFakeState();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     /// <summary>The moves number shows any count, past the runtime's cached numbers and below zero (the bot plays on

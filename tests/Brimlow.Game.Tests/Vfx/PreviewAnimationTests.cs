@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Vfx;
@@ -27,6 +28,30 @@ public class BombPreviewTests
         float low = 1f;
         for (int i = 0; i < 100; i++) { host.Step(); low = MathF.Min(low, square.spriteRendererParent!.Color.A); }
         Assert.InRange(low, 0.64f, 0.7f);
+    }
+
+    [Fact]
+    public void A_grow_a_breath_and_a_close_give_the_world_back_the_tweens_they_took()
+    {
+        // The square's size steps are of the kind other effects use (a lift, a shift): taken from the world's spares and
+        // never given back, they ran out link after link and those effects made theirs in play.
+        using var host = new GameHost { Delta = 0.01f };
+        var square = Square();
+        var kind = typeof(HeldTweener<Transform, float, FloatOps>);
+        var tweens = TweenManager.Current;
+        tweens.Rehearse(4, () => square.Transform.DoScaleX(1f, 0f).SetRecyclable());
+        int spares = tweens.SpareCount(kind);
+        Assert.True(spares >= 4);
+        for (int link = 0; link < 3; link++)
+        {
+            square.StartPreviewScale();
+            host.StepSeconds(0.7f);
+            square.UpdatePreviewScale(5f);
+            host.StepSeconds(0.3f);
+            square.ClosePreviewScale();
+            host.StepSeconds(0.6f);
+        }
+        Assert.Equal(spares, tweens.SpareCount(kind));
     }
 
     [Fact]

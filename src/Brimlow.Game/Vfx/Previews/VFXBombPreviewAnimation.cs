@@ -16,7 +16,6 @@ public class VFXBombPreviewAnimation : Behaviour
     public float introDuration = 0.5f;
     public float duration = 1f;
     public SpriteRenderer? spriteRendererParent;
-    public Sequence? sequenceInner, sequenceParent;
     public float _offset = 0.175f;
 
     public float CurrentScale { get; private set; }
@@ -41,26 +40,40 @@ public class VFXBombPreviewAnimation : Behaviour
 
     public void UpdatePreviewScale(float updatedScale) => Grow(updatedScale, alphaDelay: 0f);
 
+    // The square's tweens are kept by nothing (each is killed through the square, its target) and the world takes
+    // them back: held by the square and killed by reference, they left the world's spares for good at each link, and
+    // an effect of the same kind (the mission's pop-ups) made its own in play.
     void Grow(float size, float alphaDelay)
     {
         Kill();
         CurrentScale = size;
         var t = Transform;
         float goal = _offset + size;
-        sequenceParent = Tween.Sequence().SetTarget(t);
-        sequenceParent.Join(t.DoScaleX(goal, introDuration));
-        sequenceParent.Join(t.DoScaleY(goal, introDuration));
+        var grow = Tween.Sequence().SetTarget(t).SetRecyclable();
+        grow.Join(t.DoScaleX(goal, introDuration).SetRecyclable());
+        grow.Join(t.DoScaleY(goal, introDuration).SetRecyclable());
         var r = spriteRendererParent;
         if (r == null) return;
-        sequenceParent.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay));
+        grow.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay).SetRecyclable());
         // Once grown it breathes until the link changes or ends.
-        sequenceParent.OnComplete(() =>
-        {
-            if (!this.Exists()) return;
-            sequenceInner = Tween.Sequence().SetTarget(t);
-            sequenceInner.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
-            sequenceInner.SetLoops(-1);
-        });
+        grow.OnComplete(_breathe);
+    }
+
+    // Made with the square (a pool's copy has them bound to itself when copied), not at its first link.
+    readonly Action _breathe, _closed;
+
+    public VFXBombPreviewAnimation()
+    {
+        _breathe = Breathe;
+        _closed = Closed;
+    }
+
+    void Breathe()
+    {
+        if (!this.Exists() || spriteRendererParent is not { } r) return;
+        var breath = Tween.Sequence().SetTarget(Transform).SetRecyclable();
+        breath.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo).SetRecyclable());
+        breath.SetLoops(-1);
     }
 
     public void ClosePreviewScale()
@@ -72,10 +85,8 @@ public class VFXBombPreviewAnimation : Behaviour
         var close = Tween.Sequence().SetTarget(t).SetRecyclable();
         if (spriteRendererParent != null) close.Append(spriteRendererParent.DoFade(0f, introDuration).SetRecyclable());
         else close.AppendInterval(introDuration);
-        close.OnComplete(_closed ??= Closed);
+        close.OnComplete(_closed);
     }
-
-    Action? _closed;
 
     void Closed()
     {
@@ -87,11 +98,5 @@ public class VFXBombPreviewAnimation : Behaviour
         else SceneObject.SetActive(false);
     }
 
-    void Kill()
-    {
-        sequenceParent?.Kill(false);
-        sequenceInner?.Kill(false);
-        sequenceParent = sequenceInner = null;
-        Tween.KillTweensOf(Transform);
-    }
+    void Kill() => Tween.KillTweensOf(Transform);
 }
