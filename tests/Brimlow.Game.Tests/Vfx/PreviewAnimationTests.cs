@@ -44,6 +44,31 @@ public class BombPreviewTests
         Assert.Equal(Vector2.Zero, square.Size);
         Assert.False(square.SceneObject.ActiveSelf);
     }
+
+    [Fact]
+    public void A_square_hands_its_tweens_back_so_the_next_links_square_makes_none()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var square = Square();
+        void Link()
+        {
+            square.SceneObject.SetActive(true);
+            square.StartPreviewScale();
+            square.UpdatePreviewScale(5f);
+            host.StepSeconds(0.7f);
+            // A longer link regrows it; the link's end closes it.
+            square.UpdatePreviewScale(7f);
+            host.StepSeconds(0.2f);
+            square.ClosePreviewScale();
+            host.StepSeconds(0.6f);
+        }
+
+        Link();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Link();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(Vector2.Zero, square.Size);
+    }
 }
 
 /// <summary>The bomb's square goes back to the pool it came from.</summary>

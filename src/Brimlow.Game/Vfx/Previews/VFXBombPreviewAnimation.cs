@@ -16,7 +16,6 @@ public class VFXBombPreviewAnimation : Behaviour
     public float introDuration = 0.5f;
     public float duration = 1f;
     public SpriteRenderer? spriteRendererParent;
-    public Sequence? sequenceInner, sequenceParent;
     public float _offset = 0.175f;
 
     public float CurrentScale { get; private set; }
@@ -50,14 +49,16 @@ public class VFXBombPreviewAnimation : Behaviour
         CurrentScale = size;
         var t = Transform;
         float goal = _offset + size;
-        sequenceParent = Tween.Sequence().SetTarget(t);
-        sequenceParent.Join(t.DoScaleX(goal, introDuration));
-        sequenceParent.Join(t.DoScaleY(goal, introDuration));
+        // Nothing keeps the square's tweens past their end (a regrow or a close kills them through their target): the
+        // world takes them back. Kept in fields, they never went back, and every link's square and close made new ones.
+        var grow = Tween.Sequence().SetTarget(t).SetRecyclable();
+        grow.Join(t.DoScaleX(goal, introDuration).SetRecyclable());
+        grow.Join(t.DoScaleY(goal, introDuration).SetRecyclable());
         var r = spriteRendererParent;
         if (r == null) return;
-        sequenceParent.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay));
+        grow.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay).SetRecyclable());
         // Once grown it breathes until the link changes or ends.
-        sequenceParent.OnComplete(_breathe!);
+        grow.OnComplete(_breathe!);
     }
 
     Action? _breathe;
@@ -65,9 +66,9 @@ public class VFXBombPreviewAnimation : Behaviour
     void Breathe()
     {
         if (!this.Exists() || spriteRendererParent is not { } r) return;
-        sequenceInner = Tween.Sequence().SetTarget(Transform);
-        sequenceInner.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo));
-        sequenceInner.SetLoops(-1);
+        var breathe = Tween.Sequence().SetTarget(Transform).SetRecyclable();
+        breathe.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo).SetRecyclable());
+        breathe.SetLoops(-1);
     }
 
     public void ClosePreviewScale()
@@ -94,11 +95,5 @@ public class VFXBombPreviewAnimation : Behaviour
         else SceneObject.SetActive(false);
     }
 
-    void Kill()
-    {
-        sequenceParent?.Kill(false);
-        sequenceInner?.Kill(false);
-        sequenceParent = sequenceInner = null;
-        Tween.KillTweensOf(Transform);
-    }
+    void Kill() => Tween.KillTweensOf(Transform);
 }
