@@ -56,6 +56,8 @@ public abstract class EngineObject
 
     public static T? FindObjectOfType<T>(bool includeInactive = false) where T : class => World.Current.FindObjectOfType<T>(includeInactive);
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.Current.FindObjectsOfType<T>(includeInactive);
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into the caller's kept list (cleared first).</summary>
+    public static void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class => World.Current.FindObjectsOfType(into, includeInactive);
     public static void DontDestroyOnLoad(EngineObject obj) => World.Current.Scenes.MakePersistent(obj);
 
     public override string ToString() => $"{Name} ({GetType().Name})";

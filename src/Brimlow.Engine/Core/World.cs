@@ -675,13 +675,20 @@ public sealed class World
     public List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class
     {
         var list = new List<T>();
+        FindObjectsOfType(list, includeInactive);
+        return list;
+    }
+
+    /// <summary>As <see cref="FindObjectsOfType{T}(bool)"/>, into <paramref name="into"/> (cleared first), for a caller that keeps its list.</summary>
+    public void FindObjectsOfType<T>(List<T> into, bool includeInactive = false) where T : class
+    {
+        into.Clear();
         foreach (var o in _objects)
         {
             if (o.IsDestroyed || (!includeInactive && !o.ActiveInHierarchy)) continue;
             foreach (var c in o.Components)
-                if (c is T t && !c.IsDestroyed && (includeInactive || c.IsEnabledSelf)) list.Add(t);
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.IsEnabledSelf)) into.Add(t);
         }
-        return list;
     }
 
     internal SceneObject? FindByName(string name)

@@ -78,8 +78,9 @@ public sealed class Routine
     public bool IsDone { get; internal set; }
     public bool IsRunning => !IsDone;
 
-    /// <summary>A routine that has not run, ready to be handed to <c>Start</c> as a kept one.</summary>
-    internal static Routine Idle() => new() { IsDone = true };
+    /// <summary>A routine that has not run, ready to be handed to <c>Start</c> as a kept one (made with its body's
+    /// owner, so that a first run makes nothing either).</summary>
+    public static Routine Idle() => new() { IsDone = true };
 
     /// <summary>Back to a new routine's state, for a run on a kept one.</summary>
     internal void Reset()

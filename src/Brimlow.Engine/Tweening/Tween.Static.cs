@@ -39,6 +39,10 @@ public abstract partial class Tween
     public static Tweener<float> To<THeld>(THeld held, Func<THeld, float> read, Action<THeld, float> write, float end, float duration) where THeld : class =>
         HeldTweener<THeld, float, FloatOps>.Make(held, read, write, end, duration);
 
+    /// <summary>A 2D vector of <paramref name="held"/>, as the float form: static lambdas make no delegate per call.</summary>
+    public static Tweener<Vector2> To<THeld>(THeld held, Func<THeld, Vector2> read, Action<THeld, Vector2> write, Vector2 end, float duration) where THeld : class =>
+        HeldTweener<THeld, Vector2, Vector2Ops>.Make(held, read, write, end, duration);
+
     /// <summary>A vector of <paramref name="held"/>, as the float form: static lambdas make no delegate per call.</summary>
     public static Tweener<Vector3> To<THeld>(THeld held, Func<THeld, Vector3> read, Action<THeld, Vector3> write, Vector3 end, float duration) where THeld : class =>
         HeldTweener<THeld, Vector3, Vector3Ops>.Make(held, read, write, end, duration);

@@ -6,14 +6,16 @@ namespace Brimlow.Engine.Tweening;
 /// <summary>Tweens of UI pieces: anchored position, size, colour and alpha of images and texts, fill, slider value, group alpha.</summary>
 public static class UiTweens
 {
+    // The anchored position through static functions of the held rectangle: a banner's or a bar's slide makes no
+    // delegate of its own.
     public static Tweener<Vector2> DoAnchorPos(this RectTransform r, Vector2 end, float duration) =>
-        Tween.To(() => r.AnchoredPosition, v => r.AnchoredPosition = v, end, duration).SetTarget(r);
+        Tween.To(r, static r => r.AnchoredPosition, static (r, v) => r.AnchoredPosition = v, end, duration).SetTarget(r);
 
     public static Tweener<float> DoAnchorPosX(this RectTransform r, float end, float duration) =>
-        Tween.To(() => r.AnchoredPosition.X, v => r.AnchoredPosition = new Vector2(v, r.AnchoredPosition.Y), end, duration).SetTarget(r);
+        Tween.To(r, static r => r.AnchoredPosition.X, static (r, v) => r.AnchoredPosition = new Vector2(v, r.AnchoredPosition.Y), end, duration).SetTarget(r);
 
     public static Tweener<float> DoAnchorPosY(this RectTransform r, float end, float duration) =>
-        Tween.To(() => r.AnchoredPosition.Y, v => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v), end, duration).SetTarget(r);
+        Tween.To(r, static r => r.AnchoredPosition.Y, static (r, v) => r.AnchoredPosition = new Vector2(r.AnchoredPosition.X, v), end, duration).SetTarget(r);
 
     /// <summary>The rectangle's size (its size delta).</summary>
     public static Tweener<Vector2> DoSizeDelta(this RectTransform r, Vector2 end, float duration) =>

@@ -43,7 +43,27 @@ public static class HudArt
         return Sprite.FromImage(image, 64f, "Hud/Sparkle");
     });
 
-    public static Sprite ObjectiveIcon(ObjectiveType type) => Cached("Hud/Objective/" + type, () => Sprite.FromImage(PaintObjectiveIcon(type), IconSize, "Hud/Objective/" + type));
+    // Each type's icon name, made once: a slot's set-up asks for an icon at every level's end (the win's coin
+    // counter), and the name and the painter were made at each ask.
+    static readonly string?[] IconNames = IconNamesByValue();
+
+    static string?[] IconNamesByValue()
+    {
+        var types = Enum.GetValues<ObjectiveType>();
+        var names = new string?[types.Max(t => (int)t) + 1];
+        foreach (var t in types) if (t >= 0) names[(int)t] = "Hud/Objective/" + t;
+        return names;
+    }
+
+    public static Sprite ObjectiveIcon(ObjectiveType type)
+    {
+        var name = (uint)type < (uint)IconNames.Length && IconNames[(int)type] is { } known ? known : "Hud/Objective/" + type;
+        lock (_lock)
+            if (_sprites.TryGetValue(name, out var icon)) return icon;
+        return PaintIcon(type, name);
+    }
+
+    static Sprite PaintIcon(ObjectiveType type, string name) => Cached(name, () => Sprite.FromImage(PaintObjectiveIcon(type), IconSize, name));
 
     static Sprite Cached(string name, Func<Sprite> make)
     {

@@ -256,11 +256,11 @@ public class GameCoreSystems : Behaviour
                 generator.SizeCountLists(cells);
             }
             pool.PrepareForBoard(board);
-            // A win plants a bomb for each move left, all before the first explodes.
-            if (RemainingMoveCount > 0 && pool.GetBoardObjectInfo(typeof(BoosterBomb)) != null) pool.KeepBoardObjectSpares(typeof(BoosterBomb), RemainingMoveCount);
             // What the obstacles play and send when they break, for those on the board and those its pools hold,
             // with the buffers of the effects' new spares.
             Brimlow.Tasks.ObstacleSpares.KeepFor(board, pool);
+            // Each stand-in made above flies to the HUD on a canvas of its own, and a blast can have them all out at once.
+            RenderRegistry.KeepOverlayRoom(World.Current);
             pool.ReserveParticleBuffers(pool.BoardCells);
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);

@@ -151,8 +151,7 @@ public static class LevelPreparation
     /// </summary>
     public static void KeepSpares(PoolSystem pools)
     {
-        foreach (var type in Specials)
-            if (pools.GetBoardObjectInfo(type) != null) pools.KeepSpecialSpares(type);
+        foreach (var type in Specials) pools.KeepSpecialSpares(type);
         KeepLinkPropellerSpares(pools);
         KeepProjectileSpares(pools);
         KeepChargerCollectSpares(pools);
@@ -222,7 +221,7 @@ public static class LevelPreparation
     /// </summary>
     static void KeepChargerCollectSpares(PoolSystem pools)
     {
-        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
+        if (!ChargerCollectEffects.FlyOnThisLevel()) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
         var effects = ChargerCollectEffects.Current;
@@ -270,7 +269,7 @@ public static class LevelPreparation
     /// many as the HUD flights' pools hold stand-ins) and to the charger where it works (a board's worth), while the
     /// specials' steps punch every special a blast reaches and does not set off, pop every chip of the board or bring
     /// it back to its size (two sizes, three where the charger's flights size their pieces too) and fade the bomb
-    /// preview. All are made in one rehearsal and played through now on stand-ins, for the world to hand out again: a
+    /// preview, and the mission's pop-ups rise over its chips. All are made in one rehearsal and played through now on stand-ins, for the world to hand out again: a
     /// rehearsal of each alone left spares for the busiest of them only, and the flights then made theirs in play. Once
     /// per world and count (the tweens stay the world's); after the pools made their spares.
     /// </summary>
@@ -279,14 +278,15 @@ public static class LevelPreparation
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int cells = data.CellArray.Length;
         // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
-        Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
+        int popUps = Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
         var flyers = Brimlow.Tasks.CollectFlyers.Current;
         // Every chip and obstacle stand-in flies the same curve.
         int flights = Math.Max(cells, flyers.IdleCurveFlyers(pools));
-        bool charger = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData);
+        bool charger = ChargerCollectEffects.FlyOnThisLevel();
         int sizes = charger ? 3 : 2;
-        if (flights <= stand.Objective && (!charger || cells <= stand.Charger) && cells <= stand.Cells && sizes <= stand.Sizes) return;
+        if (flights <= stand.Objective && (!charger || cells <= stand.Charger) && cells <= stand.Cells && sizes <= stand.Sizes && popUps <= stand.PopUps) return;
+        stand.PopUps = Math.Max(popUps, stand.PopUps);
         stand.Objective = Math.Max(flights, stand.Objective);
         if (charger) stand.Charger = Math.Max(cells, stand.Charger);
         stand.Cells = Math.Max(cells, stand.Cells);
@@ -305,9 +305,10 @@ public static class LevelPreparation
         var picture = stand.Picture!;
         var move = Brimlow.Tasks.CollectFlyers.Move;
         int next = 0;
-        TweenManager.Current.Rehearse(Math.Max(stand.Objective, Math.Max(stand.Charger, stand.Cells)), () =>
+        TweenManager.Current.Rehearse(Math.Max(Math.Max(stand.Objective, stand.PopUps), Math.Max(stand.Charger, stand.Cells)), () =>
         {
             int i = next++;
+            if (i < stand.PopUps) Brimlow.Meta.ProgressiveMissionProgressVisualizer.RehearseShow(i);
             if (i < stand.Objective)
             {
                 flyer.Position = Vector3.Zero;
@@ -332,7 +333,7 @@ public static class LevelPreparation
     {
         public Transform? Flyer, Collect, Body;
         public SpriteRenderer? Picture;
-        public int Objective, Charger, Cells, Sizes;
+        public int Objective, Charger, Cells, Sizes, PopUps;
         public readonly Vector3[] Path = new Vector3[3];
     }
 

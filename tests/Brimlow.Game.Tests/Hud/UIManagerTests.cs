@@ -202,6 +202,20 @@ public class UIManagerTests
     }
 
     [Fact]
+    public void Set_ups_of_every_level_and_win_keep_one_entry_per_hidden_type()
+    {
+        using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.FlowerPot, 1));
+        for (int i = 0; i < 5; i++)
+        {
+            hud.Initialize(hide: true);
+            hud.Manager.SetupObjectives(new ObjectionDictionary { [ObjectiveType.Coin] = 3 }, false);
+        }
+
+        Assert.Equal(new[] { ObjectiveType.FlowerPot }, hud.Manager.hiddenObjectiveTypes);
+        Assert.Equal(3, hud.Manager.GetRuntimeObjectiveCount(ObjectiveType.Coin));
+    }
+
+    [Fact]
     public void A_completed_slot_no_longer_writes_on_the_text_it_gave_back_and_a_reopened_one_gets_a_new_text()
     {
         using var hud = new HudFixture((ObjectiveType.RedChip, 1), (ObjectiveType.BlueChip, 3));

@@ -250,6 +250,27 @@ public class LevelFlowRulesTests
     }
 
     [Fact]
+    public void A_win_that_turns_the_backpack_on_for_the_next_level_opens_the_popups_built_at_its_start()
+    {
+        // Level 7's win makes level 8, where the backpack takes part, the current one.
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        path.StartLevel(7);
+        Assert.False(MissionLevelBoxes.BackpackRuns);
+        UIPopupBase Asleep<T>() where T : UIPopupBase =>
+            EngineObject.FindObjectsOfType<T>(includeInactive: true).Single(p => !p.SceneObject.ActiveSelf);
+        var bombs = Asleep<UIPopup_LevelWinBombs>();
+        var end = Asleep<UIPopup_LevelEnd>();
+        GameConfig.Instance.ForceGameToWin = true;
+
+        Assert.True(path.Host.StepUntil(() => PlayerPath.Top is UIPopup_LevelWinBombs, 4000), "the win sequence never came");
+        Assert.True(MissionLevelBoxes.BackpackRuns);
+        Assert.Same(bombs, PlayerPath.Top);
+        Assert.True(path.Host.StepUntil(() => PlayerPath.Top is UIPopup_LevelEnd, 20000), "the level-end popup never came");
+        Assert.Same(end, PlayerPath.Top);
+    }
+
+    [Fact]
     public void TheWinSpawnersFlyWhereTheyAreSeenInALevelStartedFromTheMenu()
     {
         // The menu's scene stays loaded, switched off, beside the level's: a spawner made as a new root landed there.

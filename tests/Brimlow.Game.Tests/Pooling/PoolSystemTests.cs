@@ -133,6 +133,19 @@ public class PoolSystemTests
     }
 
     [Fact]
+    public void Spares_kept_for_a_class_the_registry_does_not_hold_make_no_pool_and_log_nothing()
+    {
+        using var host = new GameHost();
+        var pools = NewPoolSystem();
+        var before = pools.Transform.ChildCount;
+        using var log = new LogCapture();
+        pools.KeepBoardObjectSpares(typeof(TestSpecial), 4);
+        pools.KeepSpecialSpares(typeof(TestSpecial));
+        Assert.Equal(before, pools.Transform.ChildCount);
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
     public void One_template_one_pool_and_a_returned_entity_is_reused()
     {
         using var host = new GameHost();

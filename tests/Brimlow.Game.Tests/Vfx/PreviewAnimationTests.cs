@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Engine;
+using Brimlow.Engine.Tweening;
 using Brimlow.Vfx;
 
 namespace Brimlow.Game.Tests.Vfx;
@@ -30,6 +31,30 @@ public class BombPreviewTests
     }
 
     [Fact]
+    public void A_grow_a_breath_and_a_close_give_the_world_back_the_tweens_they_took()
+    {
+        // The square's size steps are of the kind other effects use (a lift, a shift): taken from the world's spares and
+        // never given back, they ran out link after link and those effects made theirs in play.
+        using var host = new GameHost { Delta = 0.01f };
+        var square = Square();
+        var kind = typeof(HeldTweener<Transform, float, FloatOps>);
+        var tweens = TweenManager.Current;
+        tweens.Rehearse(4, () => square.Transform.DoScaleX(1f, 0f).SetRecyclable());
+        int spares = tweens.SpareCount(kind);
+        Assert.True(spares >= 4);
+        for (int link = 0; link < 3; link++)
+        {
+            square.StartPreviewScale();
+            host.StepSeconds(0.7f);
+            square.UpdatePreviewScale(5f);
+            host.StepSeconds(0.3f);
+            square.ClosePreviewScale();
+            host.StepSeconds(0.6f);
+        }
+        Assert.Equal(spares, tweens.SpareCount(kind));
+    }
+
+    [Fact]
     public void A_close_during_a_grow_stops_the_size_fades_and_then_empties()
     {
         using var host = new GameHost { Delta = 0.01f };
@@ -43,31 +68,6 @@ public class BombPreviewTests
         host.StepSeconds(0.25f);
         Assert.Equal(Vector2.Zero, square.Size);
         Assert.False(square.SceneObject.ActiveSelf);
-    }
-
-    [Fact]
-    public void A_square_hands_its_tweens_back_so_the_next_links_square_makes_none()
-    {
-        using var host = new GameHost { Delta = 0.01f };
-        var square = Square();
-        void Link()
-        {
-            square.SceneObject.SetActive(true);
-            square.StartPreviewScale();
-            square.UpdatePreviewScale(5f);
-            host.StepSeconds(0.7f);
-            // A longer link regrows it; the link's end closes it.
-            square.UpdatePreviewScale(7f);
-            host.StepSeconds(0.2f);
-            square.ClosePreviewScale();
-            host.StepSeconds(0.6f);
-        }
-
-        Link();
-        long before = GC.GetAllocatedBytesForCurrentThread();
-        Link();
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(Vector2.Zero, square.Size);
     }
 }
 

@@ -399,17 +399,21 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
     public void KeepSpares<C>(C template, int spares) where C : Component => EntityPoolOf(template.SceneObject).KeepSparesBeyondMostOut(spares);
 
-    /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool (none when the class has no template).</summary>
-    public void KeepBoardObjectSpares(Type type, int spares) => BoardObjectPoolOf(type)?.KeepSparesBeyondMostOut(spares);
+    /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool. A class the board-object
+    /// registry does not hold is never made, so it keeps none (no pool, nothing logged).</summary>
+    public void KeepBoardObjectSpares(Type type, int spares) => KeptPoolOf(type)?.KeepSparesBeyondMostOut(spares);
 
-    BaseBoardObjectPool? BoardObjectPoolOf(Type type) =>
-        _baseBoardObjectPool.TryGetValue(type, out var pool) && pool.Exists() ? pool : InsertBoardObjectPoolForType(type);
+    BaseBoardObjectPool? KeptPoolOf(Type type)
+    {
+        if (GetBoardObjectInfo(type) == null) return null;
+        return _baseBoardObjectPool.TryGetValue(type, out var pool) && pool.Exists() ? pool : InsertBoardObjectPoolForType(type);
+    }
 
     /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
     public const int BoardObjectSpares = 3;
 
     /// <summary>As <see cref="KeepBoardObjectSpares"/>, for a special's class: see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>.</summary>
-    public void KeepSpecialSpares(Type type) => BoardObjectPoolOf(type)?.KeepSparesDoublingMostOut(BoardObjectSpares);
+    public void KeepSpecialSpares(Type type) => KeptPoolOf(type)?.KeepSparesDoublingMostOut(BoardObjectSpares);
 
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, keeping as many spares as the most out (see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>).</summary>
     public void KeepDoublingSpares(ParticleSystem template, int least) => GetPoolFromTemplate(template).KeepSparesDoublingMostOut(least);

@@ -22,7 +22,11 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
 
     public string ShownText => _progressAmountText?.Text ?? "";
 
-    protected override void Awake() => allSprites.AddRange(SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+    // A pop-up of the pool has its pictures listed when made (its first show woke it and listed them then).
+    protected override void Awake()
+    {
+        if (allSprites.Count == 0) allSprites.AddRange(SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true));
+    }
 
     protected override void OnEnable()
     {
@@ -65,8 +69,6 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     {
         public SceneObject? Root;
         public readonly List<ProgressiveMissionProgressVisualizer> Items = new();
-        // Pop-ups whose tweens were rehearsed at a level's start.
-        public int Rehearsed;
         // "+n" per link length, made once: a link's release shows one.
         readonly Dictionary<int, string> _texts = new();
 
@@ -98,7 +100,6 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
             pool.Root = new SceneObject("ProgressiveMissionProgressVisualizers");
             EngineObject.DontDestroyOnLoad(pool.Root);
             pool.Items.Clear();
-            pool.Rehearsed = 0;
         }
         return pool;
     }
@@ -114,10 +115,12 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     public static int ShownAtOnceOn(int cells) => Math.Max(ShownAtOnce, (cells + 3) / 4);
 
     /// <summary>
-    /// At a level's start: the pop-ups a board of <paramref name="cells"/> shows at once, with their tweens (played
-    /// through once on them, for the world to hand out again), and the "+n" of every link the board can hold.
+    /// At a level's start: the pop-ups a board of <paramref name="cells"/> shows at once and the "+n" of every link the
+    /// board can hold; returns how many pop-ups show at once. Their tweens are rehearsed (<see cref="RehearseShow"/>)
+    /// with the link end's others, which play at the same moments: a rehearsal of their own reused the spares the
+    /// others had left, and a blast's pop-ups made theirs in play.
     /// </summary>
-    public static void Prepare(int cells)
+    public static int Prepare(int cells)
     {
         var pool = RootedPool();
         for (int n = 1; n <= cells; n++) pool.TextOf(n);
@@ -125,12 +128,12 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
         if (RefBook.TryGet<ProgressiveMissionSystem>(out var system, 0) && system.Exists() && system.GetCurrentObjectiveType() is { } objective)
             ExplodeSignal.PrepareFor(objective, cells);
         int wanted = ShownAtOnceOn(cells);
-        if (pool.Rehearsed >= wanted) return;
         while (pool.Items.Count < wanted) Create(pool);
-        int next = 0;
-        TweenManager.Current.Rehearse(wanted, () => pool.Items[next++].ApplyAnimation(EColor.Red, 1));
-        pool.Rehearsed = wanted;
+        return wanted;
     }
+
+    /// <summary>Plays the <paramref name="n"/>-th pop-up's animation, asleep: for a rehearsal of the tweens (see <see cref="Prepare"/>).</summary>
+    public static void RehearseShow(int n) => ThePool.Items[n].ApplyAnimation(EColor.Red, 1);
 
     static ProgressiveMissionProgressVisualizer Create(Pool pool)
     {
@@ -156,6 +159,7 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
         text.AlignX = 0f;
         text.Transform.LocalPosition = new Vector3(0.02f, 0f, 0f);
         var v = root.AddComponent<ProgressiveMissionProgressVisualizer>();
+        v.allSprites.Add(chip);
         v._progressSprite = chip;
         v._progressAmountText = text;
         v._shadowText = shadow;

@@ -22,28 +22,32 @@ public class VFXUISmallPopUpAnim : Behaviour
     public Vector2 outPos = new(0, -2700);
     public Image? backgroundImage;
     public bool removeBorderandUI;
-    public List<VFXUIMoveHorizontalOut> horizontals = new();
-    public List<VFXUIMoveVerticalOut> verticals = new();
+    public List<VFXUIMoveHorizontalOut> horizontals = new(8);
+    public List<VFXUIMoveVerticalOut> verticals = new(8);
     public bool isSuccess;
 
     protected override void Awake() => _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
 
     protected override void OnEnable()
     {
-        if (horizontals.Count == 0) horizontals.AddRange(FindObjectsOfType<VFXUIMoveHorizontalOut>(includeInactive: true));
-        if (verticals.Count == 0) verticals.AddRange(FindObjectsOfType<VFXUIMoveVerticalOut>(includeInactive: true));
+        // Found into the lists themselves (a banner is built ahead at a level's start and shown at its end).
+        if (horizontals.Count == 0) FindObjectsOfType(horizontals, includeInactive: true);
+        if (verticals.Count == 0) FindObjectsOfType(verticals, includeInactive: true);
         var rect = Transform as RectTransform;
         if (rect == null) return;
         rect.DoKill();
         rect.AnchoredPosition = startPos;
-        if (backgroundImage.Exists()) backgroundImage!.DoFade(BackgroundAlpha, 0.14f).SetTarget(backgroundImage);
-        var seq = Tween.Sequence().SetTarget(rect);
-        seq.Append(rect.DoAnchorPos(bumpPos, 0.3f).SetEase(Ease.OutBack));
-        seq.Append(rect.DoAnchorPos(endPos, 0.2f).SetEase(Ease.OutBack));
+        // Kept by nothing past their end (killed by their targets only): taken back and reused by the tweens.
+        if (backgroundImage.Exists()) backgroundImage!.DoFade(BackgroundAlpha, 0.14f).SetTarget(backgroundImage).SetRecyclable();
+        var seq = Tween.Sequence().SetTarget(rect).SetRecyclable();
+        seq.Append(rect.DoAnchorPos(bumpPos, 0.3f).SetEase(Ease.OutBack).SetRecyclable());
+        seq.Append(rect.DoAnchorPos(endPos, 0.2f).SetEase(Ease.OutBack).SetRecyclable());
         seq.AppendInterval(0.7f);
-        seq.Append(rect.DoAnchorPos(outPos, 0.25f).SetEase(Ease.InSine));
-        seq.AppendCallback(OnBannerLeft);
+        seq.Append(rect.DoAnchorPos(outPos, 0.25f).SetEase(Ease.InSine).SetRecyclable());
+        seq.AppendCallback(_onBannerLeft ??= OnBannerLeft);
     }
+
+    Action? _onBannerLeft;
 
     protected override void OnDisable()
     {

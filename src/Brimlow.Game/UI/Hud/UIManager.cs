@@ -157,7 +157,7 @@ public class UIManager : Behaviour
         _allChipObjections.Clear();
         _allChipObjectionsUI.Clear();
         _objectiveVisualAnimationComponentList.Clear();
-        if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
+        KeepHiddenTypes();
         _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
         ReleasePendingUpdates();
         // The ids of pending HUD updates, boxed now for every cell's piece in flight at once, each counted for its
@@ -185,12 +185,21 @@ public class UIManager : Behaviour
         BuildSlots(fromLevel: true);
     }
 
+    // The objection system's hideable types, once: each set-up added them again, so the list grew with every level
+    // and every win.
+    void KeepHiddenTypes()
+    {
+        if (_objectionSystem == null) return;
+        foreach (var type in _objectionSystem.HideableObjectiveTypes)
+            if (!hiddenObjectiveTypes.Contains(type)) hiddenObjectiveTypes.Add(type);
+    }
+
     /// <summary>Replaces the objectives by <paramref name="objectives"/> (the win sequence's own counter).</summary>
     public void SetupObjectives(ObjectionDictionary objectives, bool considerHiddenObjectiveTypes)
     {
         _allChipObjections.Clear();
         _allChipObjectionsUI.Clear();
-        if (_objectionSystem != null) hiddenObjectiveTypes.AddRange(_objectionSystem.HideableObjectiveTypes);
+        KeepHiddenTypes();
         _placeHolder ??= SceneObject.FindWithTag(ObjectivePlaceHolderTag);
         ReleasePendingUpdates();
         foreach (var (type, count) in objectives)
@@ -269,6 +278,14 @@ public class UIManager : Behaviour
         }
         // Without a configured sprite the HUD paints its own icon, so a slot is never blank.
         slot.GetComponentInChildren<UIObjectiveVisualSet>(includeInactive: true)?.SetVisuals(Art.HudArt.ObjectiveIcon(type));
+    }
+
+    /// <summary>Paints now the icon a slot of <paramref name="type"/> would paint when set up (a level's start, for the
+    /// objectives its end sets up: the win's coin counter painted its icon in that frame).</summary>
+    public void PrepareObjectiveVisual(ObjectiveType type)
+    {
+        var config = _scriptableObjectVisualConfig ?? GameConfig.Instance.WorldData?.ObjectiveVisualConfig;
+        if (config == null || !config.ConfirmIfObjectVisualExists(type)) Art.HudArt.ObjectiveIcon(type);
     }
 
     public void DeInitializeObjectives()
@@ -560,6 +577,10 @@ public class UIManager : Behaviour
 
     // ---- level end ------------------------------------------------------------------------------
 
+    // Immutable, so one serves every win: the signal is not made in the frame that ends the level.
+    readonly LevelResultSignal _wonResult = new(GameState.Win);
+    readonly StopMusicSignal _stopMusic = new();
+
     public void OnGameWon()
     {
         WonFlowCount++;
@@ -568,7 +589,7 @@ public class UIManager : Behaviour
         int prize = levels.GetLevelPrice(remaining) + (_boardManager.Exists() ? _boardManager!.GetBoardObjectCountByType<BoosterBomb>() : 0);
         PlayerConfig.Instance.SetLevelCoinPrize(prize);
         PlayerCoinSystem.Instance.IncreaseCoin(prize);
-        FireSignal(new LevelResultSignal(GameState.Win));
+        FireSignal(_wonResult);
         if (levels.IsLastPlayedLevelBonusLevel())
             OpenPopup<UIPopup_LevelWinBombs>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         else OpenPopup<UIPopup_GoalsComplete>(new PopupOptions(RemoveAllPreviousPopups: true));
@@ -582,21 +603,33 @@ public class UIManager : Behaviour
 
     public void OpenLevelEndPopup()
     {
-        StartRoutine(OutroSound());
+        // The cue made with the HUD, run again at each level's end (a new one only while it still waits).
+        var cue = _outroCue is { IsFree: true } kept ? kept : _outroCue = new OutroCue();
+        StartRoutine(cue.Begin(), ref cue.Routine);
         OpenPopup(IsBackpackActiveAtLastPlayedLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd), new PopupOptions(RemoveAllPreviousPopups: true));
     }
 
-    IEnumerator OutroSound()
+    OutroCue? _outroCue = new();
+
+    /// <summary>The outro's sound, a moment after the level-end popup opens: a routine body kept with its wait.</summary>
+    sealed class OutroCue : OneWaitRoutine
     {
-        yield return new WaitForSeconds(OutroSoundDelay);
-        FireSignal(PlayAudioSignal.Of(AudioClipNames.GoalsCompleteOutro));
+        readonly WaitForSeconds _wait = new(OutroSoundDelay);
+
+        public OutroCue Begin()
+        {
+            Begin(_wait);
+            return this;
+        }
+
+        protected override void Act() => FireSignal(PlayAudioSignal.Of(AudioClipNames.GoalsCompleteOutro));
     }
 
     public void OnGameFailed()
     {
         FailedFlowCount++;
         FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-        FireSignal(new StopMusicSignal());
+        FireSignal(_stopMusic);
         OpenPopup<UIPopup_OutOfMoves>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 
@@ -656,7 +689,7 @@ public class UIManager : Behaviour
     /// <summary>
     /// At a level's start: the popups its end opens in a frame of play (the goals' banner, the bombs of the moves
     /// left, the result screen, the out-of-moves banner and the extra-moves offer) are built ahead, with the result
-    /// screen's "Level n complete".
+    /// screen's "Level n complete" and the tweens the end plays.
     /// </summary>
     public static void BuildLevelEndPopupsAhead()
     {
@@ -667,6 +700,7 @@ public class UIManager : Behaviour
         GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));
+        LevelEndRehearsal.Run(UIPopup_LevelWinBombs.SpawnersAtOnce);
     }
 
     static void OpenPopup<T>(PopupOptions options) where T : UIPopupBase => OpenPopup(typeof(T), options);

@@ -48,13 +48,13 @@ public static class LevelFlowTemplates
         Template.Register(LevelEnd, BuildLevelEnd<UIPopup_LevelEnd>);
         Template.Register(LevelEndFirework, BuildLevelEnd<UIPopup_LevelEnd_Firework>);
         TravelersKitTemplate.Register();
-        Template.Register(Add5Move, () => MissionLevelTemplates.Pick(() => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"),
-            () => BuildAdd5Move<UIPopup_Add5Move_ProgressiveMission>("Keep playing?"), () => BuildAdd5Move<UIPopup_Add5Move_Firework_ProgressiveMission>("Keep playing?")));
+        MissionLevelTemplates.Register(Add5Move, () => BuildAdd5Move<UIPopup_Add5Move>("Keep playing?"),
+            () => BuildAdd5Move<UIPopup_Add5Move_ProgressiveMission>("Keep playing?"), () => BuildAdd5Move<UIPopup_Add5Move_Firework_ProgressiveMission>("Keep playing?"));
         Template.Register(Add5MoveFirework, () => BuildAdd5Move<UIPopup_Add5Move_Firework>("Are you sure?"));
         Template.Register(LevelFailed, () => BuildLevelFailed<UIPopup_LevelFailed>());
         Template.Register(LevelFailedFirework, () => BuildLevelFailed<UIPopup_LevelFailed_Firework>());
-        Template.Register(QuitLevel, () => MissionLevelTemplates.Pick(() => BuildQuit<UIPopup_QuitLevel>(LevelLeaving.CostsALifeText),
-            () => BuildQuit<UIPopup_QuitLevel_ProgressiveMission>(LevelLeaving.CostsALifeText), () => BuildQuit<UIPopup_QuitLevel_Firework_ProgressiveMission>(LevelLeaving.CostsALifeText)));
+        MissionLevelTemplates.Register(QuitLevel, () => BuildQuit<UIPopup_QuitLevel>(LevelLeaving.CostsALifeText),
+            () => BuildQuit<UIPopup_QuitLevel_ProgressiveMission>(LevelLeaving.CostsALifeText), () => BuildQuit<UIPopup_QuitLevel_Firework_ProgressiveMission>(LevelLeaving.CostsALifeText));
         Template.Register(QuitLevelFirework, () => BuildQuit<UIPopup_QuitLevel_Firework>("Your backpack's gifts will be lost too."));
         Template.Register(MainMenuSettings, BuildMainMenuSettings);
     }

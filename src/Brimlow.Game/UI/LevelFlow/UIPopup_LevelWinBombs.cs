@@ -59,6 +59,27 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     float _cooldownBetweenSpawnedExplosions = 0.2f;
     bool _finished;
     bool _warnedNoPlant;
+    // Made with the popup (built ahead at a level's start), as the rest of what its win uses: the sequence's body and
+    // routine, the landing chips' test, the objectives' keys, the sliding HUD parts found at the end, the close's
+    // callback.
+    WinSequence _sequence;
+    readonly List<ObjectiveType> _objectiveKeys = new(2);
+    readonly List<VFXUIMoveHorizontalOut> _horizontals = new(8);
+    readonly List<VFXUIMoveVerticalOut> _verticals = new(8);
+    Action? _onClosed;
+
+    public UIPopup_LevelWinBombs()
+    {
+        _sequence = new WinSequence(this);
+        _isLandingChip = IsLandingChip;
+    }
+
+    // A copy runs a sequence of its own.
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _sequence = new WinSequence(this);
+    }
 
     public int RemainingMoveCount => _remainingMoveCount;
     public int SpawnersInFlight => _spawnedBoardObjSpawnerParticles.Count;
@@ -86,7 +107,9 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         _remainingMoveCount = Math.Max(0, moves);
         int basePrize = MenuServices.Level.GetLevelPrice(0);
         if (_objectivesToSet.Count == 0) _objectivesToSet[ObjectiveType.Coin] = 0;
-        foreach (var key in _objectivesToSet.Keys.ToArray()) _objectivesToSet[key] = basePrize;
+        _objectiveKeys.Clear();
+        foreach (var (key, _) in _objectivesToSet) _objectiveKeys.Add(key);
+        foreach (var key in _objectiveKeys) _objectivesToSet[key] = basePrize;
         Intro();
         if (_uiManager.Exists()) _uiManager!.SetupObjectives(_objectivesToSet, false);
         BlockPlantedTypeRefill();
@@ -104,7 +127,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (_spawnWait == null || _spawnWait.Seconds != _cooldownBetweenSpawns) _spawnWait = new WaitForSeconds(_cooldownBetweenSpawns);
         _cooldownBetweenSpawnedExplosions = levels.LevelEndBombExplodeDelay;
         _toBeSpawnedObjLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(PlantedType);
-        StartRoutine(LevelEndActions());
+        StartRoutine(_sequence.Begin(), ref _sequence.Routine);
     }
 
     void Intro()
@@ -114,15 +137,16 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             var rect = _boardManager!.GetCurrentBoardRect();
             tapToSkipImage!.Position = new Vector3(0f, rect.YMin - offsetTapToSkipAlign, 0f);
         }
+        // Kept by nothing past their end (killed by their targets only): taken back and reused by the tweens.
         if (tapToSkipImage.Exists())
         {
             tapToSkipImage!.LocalScale = Vector3.Zero;
-            tapToSkipImage.DoScale(1f, 0.25f).SetEase(Ease.OutBack).SetTarget(tapToSkipImage);
+            tapToSkipImage.DoScale(1f, 0.25f).SetEase(Ease.OutBack).SetTarget(tapToSkipImage).SetRecyclable();
         }
         if (gradientImage.Exists())
         {
             gradientImage!.Color = gradientImage.Color.WithAlpha(0f);
-            gradientImage.DoFade(1f, 0.45f).SetTarget(gradientImage);
+            gradientImage.DoFade(1f, 0.45f).SetTarget(gradientImage).SetRecyclable();
         }
     }
 
@@ -134,47 +158,125 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         foreach (var r in _refillDatas) r.IsBlocked = true;
     }
 
-    IEnumerator LevelEndActions()
+    /// <summary>
+    /// The win's steps: one spawner a spawn delay (shuffled chips, at most a move each; moves beyond the chips go
+    /// to the counter at once), then the wait for the flights, the planted bombs set off one a delay, top row first,
+    /// the wait for the board to settle, and the close. A routine body made with the popup and run on its kept
+    /// routine, so the win makes none; each step resumes as its own routine did.
+    /// </summary>
+    sealed class WinSequence : IEnumerator
     {
-        yield return SpawnBombSpawnerParticles();
-        yield return WaitForSpawnedBombParticles();
-        yield return ExplodeSpawnedTypeObjects();
-        yield return WaitForAllInteractionsToStop();
-        CloseWithAnim();
+        readonly UIPopup_LevelWinBombs _popup;
+        public Routine? Routine = Routine.Idle();
+        int _step, _spawned, _toSpawn;
+        float _timer;
+
+        public WinSequence(UIPopup_LevelWinBombs popup) => _popup = popup;
+
+        public object? Current { get; private set; }
+
+        public WinSequence Begin()
+        {
+            _step = 0;
+            Current = null;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            var p = _popup;
+            switch (_step)
+            {
+                case 0:
+                    _toSpawn = p.PickLandingChips();
+                    _spawned = 0;
+                    _step = 1;
+                    goto case 1;
+                case 1:
+                    if (_spawned < _toSpawn)
+                    {
+                        p.SpawnOnChip(_spawned++);
+                        Current = p._spawnWait;
+                        return true;
+                    }
+                    p.CountMovesLeftOver();
+                    _step = 2;
+                    goto case 2;
+                case 2:
+                    if (p._spawnedBoardObjSpawnerParticles.Count > 0) { Current = WaitForEndOfFrame.Instance; return true; }
+                    if (p.CollectPlantedCells() == 0) goto case 4;
+                    _timer = p._cooldownBetweenSpawnedExplosions;
+                    _step = 3;
+                    goto case 3;
+                case 3:
+                    if (_timer < p._cooldownBetweenSpawnedExplosions)
+                    {
+                        _timer += Time.DeltaTime;
+                        Current = WaitForEndOfFrame.Instance;
+                        return true;
+                    }
+                    if (!p.ExplodeNextPlanted()) goto case 4;
+                    _timer = 0f;
+                    Current = null;
+                    return true;
+                case 4:
+                    _step = 4;
+                    if (p._gameCoreSystem.Exists() && p._gameCoreSystem!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags))
+                    {
+                        Current = WaitForEndOfFrame.Instance;
+                        return true;
+                    }
+                    _step = 5;
+                    Current = null;
+                    p.CloseWithAnim();
+                    return false;
+                default:
+                    Current = null;
+                    return false;
+            }
+        }
+
+        public void Reset() => throw new NotSupportedException();
     }
 
-    IEnumerator SpawnBombSpawnerParticles()
+    /// <summary>The chips the spawners land on, shuffled; returns how many get one (a move left each).</summary>
+    int PickLandingChips()
     {
         _chips.Clear();
-        if (_boardManager.Exists()) _boardManager!.GetAllBoardObjectsByType(_chips, IsLandingChip);
+        if (_boardManager.Exists()) _boardManager!.GetAllBoardObjectsByType(_chips, _isLandingChip);
         var random = World.Current.Random;
         for (int i = _chips.Count - 1; i > 0; i--)
         {
             int j = random.Range(0, i + 1);
             (_chips[i], _chips[j]) = (_chips[j], _chips[i]);
         }
-        int n = Math.Min(_chips.Count, _remainingMoveCount);
-        for (int i = 0; i < n; i++)
-        {
-            var cell = _chips[i].GetIndex();
-            _toMoveIndices.Add(cell);
-            SpawnBombSpawnerParticle(cell);
-            _remainingMoveCount--;
-            if (_uiManager.Exists()) _uiManager!.SetMoveCount(_remainingMoveCount);
-            yield return _spawnWait;
-        }
-        if (_remainingMoveCount > 0)
-        {
-            int left = _remainingMoveCount;
-            if (_uiManager.Exists())
-                foreach (var key in _objectivesToSet.Keys)
-                {
-                    _uiManager!.UpdateObjectiveData(key, left);
-                    _uiManager.UpdateObjectiveUI(key, left);
-                }
-            _remainingMoveCount = 0;
-            if (_uiManager.Exists()) _uiManager!.SetMoveCount(0);
-        }
+        return Math.Min(_chips.Count, _remainingMoveCount);
+    }
+
+    readonly Predicate<ColoredMovableChip> _isLandingChip;
+
+    void SpawnOnChip(int i)
+    {
+        var cell = _chips[i].GetIndex();
+        _toMoveIndices.Add(cell);
+        SpawnBombSpawnerParticle(cell);
+        _remainingMoveCount--;
+        if (_uiManager.Exists()) _uiManager!.SetMoveCount(_remainingMoveCount);
+    }
+
+    /// <summary>Moves beyond the chips go to the coin counter at once.</summary>
+    void CountMovesLeftOver()
+    {
+        if (_remainingMoveCount <= 0) return;
+        int left = _remainingMoveCount;
+        if (_uiManager.Exists())
+            foreach (var (key, _) in _objectivesToSet)
+            {
+                _uiManager!.UpdateObjectiveData(key, left);
+                _uiManager.UpdateObjectiveUI(key, left);
+            }
+        _remainingMoveCount = 0;
+        if (_uiManager.Exists()) _uiManager!.SetMoveCount(0);
     }
 
     bool IsLandingChip(ColoredMovableChip chip)
@@ -267,38 +369,19 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         }
     }
 
-    IEnumerator WaitForSpawnedBombParticles()
+    /// <summary>Sets off the first planted bomb in order that is not exploding yet; false when none is left.</summary>
+    bool ExplodeNextPlanted()
     {
-        while (_spawnedBoardObjSpawnerParticles.Count > 0) yield return WaitForEndOfFrame.Instance;
-    }
-
-    IEnumerator ExplodeSpawnedTypeObjects()
-    {
-        if (CollectPlantedCells() == 0) yield break;
-        float timer = _cooldownBetweenSpawnedExplosions;
-        while (true)
+        CollectPlantedCells();
+        foreach (var obj in _plantedInOrder)
         {
-            if (timer < _cooldownBetweenSpawnedExplosions)
-            {
-                timer += Time.DeltaTime;
-                yield return WaitForEndOfFrame.Instance;
-                continue;
-            }
-            CollectPlantedCells();
-            bool exploded = false;
-            foreach (var obj in _plantedInOrder)
-            {
-                if (!obj.Exists() || obj is not IExplodeable e || e.IsExploding) continue;
-                obj!.SetBlackboardVariable("coinSpawn", true);
-                e.OnExplode(new OnExplodeData { ForceExplode = true });
-                ExplodedCount++;
-                exploded = true;
-                break;
-            }
-            if (!exploded) yield break;
-            timer = 0f;
-            yield return null;
+            if (!obj.Exists() || obj is not IExplodeable e || e.IsExploding) continue;
+            obj!.SetBlackboardVariable("coinSpawn", true);
+            e.OnExplode(new OnExplodeData { ForceExplode = true });
+            ExplodedCount++;
+            return true;
         }
+        return false;
     }
 
     /// <summary>Cells holding the planted type, highest row first, each row left to right.</summary>
@@ -320,23 +403,20 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         return _plantedInOrder.Count;
     }
 
-    IEnumerator WaitForAllInteractionsToStop()
-    {
-        while (_gameCoreSystem.Exists() && _gameCoreSystem!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags))
-            yield return WaitForEndOfFrame.Instance;
-    }
-
     void CloseWithAnim()
     {
-        var seq = Tween.Sequence().SetTarget(this);
-        if (tapToSkipImage.Exists()) seq.Append(tapToSkipImage!.DoScale(0f, 0.2f).SetEase(Ease.InBack));
-        if (gradientImage.Exists()) seq.Join(gradientImage!.DoFade(0f, 0.2f).SetEase(Ease.OutSine));
+        // Kept by nothing past its end (a skip kills it by this popup): taken back with its steps and reused.
+        var seq = Tween.Sequence().SetTarget(this).SetRecyclable();
+        if (tapToSkipImage.Exists()) seq.Append(tapToSkipImage!.DoScale(0f, 0.2f).SetEase(Ease.InBack).SetRecyclable());
+        if (gradientImage.Exists()) seq.Join(gradientImage!.DoFade(0f, 0.2f).SetEase(Ease.OutSine).SetRecyclable());
         seq.AppendInterval(0.01f);
-        seq.AppendCallback(() =>
-        {
-            SlideOut(animated: true);
-            OpenLevelEnd();
-        });
+        seq.AppendCallback(_onClosed ??= OnClosed);
+    }
+
+    void OnClosed()
+    {
+        SlideOut(animated: true);
+        OpenLevelEnd();
     }
 
     /// <summary>The tap-to-skip control.</summary>
@@ -361,12 +441,16 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (_uiManager.Exists()) _uiManager!.OpenLevelEndPopup();
     }
 
-    static void SlideOut(bool animated)
+    void SlideOut(bool animated)
     {
-        foreach (var h in FindObjectsOfType<VFXUIMoveHorizontalOut>())
+        FindObjectsOfType(_horizontals);
+        foreach (var h in _horizontals)
             if (animated) h.OutAnim(); else h.OutAnimInstant();
-        foreach (var v in FindObjectsOfType<VFXUIMoveVerticalOut>())
+        FindObjectsOfType(_verticals);
+        foreach (var v in _verticals)
             if (animated) v.OutAnim(); else v.OutAnimInstant();
+        _horizontals.Clear();
+        _verticals.Clear();
         if (!RefBook.TryGet<VFXCameraOnSceneExit>(out var exit, 0) || !exit.Exists())
         {
             Log.Error(LogCategory, "VFXCameraOnSceneExit does not found.");
@@ -391,19 +475,32 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     /// <summary>
     /// Keeps what a level's win puts out in the pools from its start: the spawners, as many as fly at once (a flight
     /// outlasts several spawn delays), each going back to its pool when it lands, and a bomb for each move the level
-    /// starts with (each move left plants one; a board holds at most a bomb a cell). Made at the win instead, each
-    /// spawner cost that frame its object, renderers and trail, and each bomb about 27 KB.
+    /// starts with (each move left plants one; a board holds at most a bomb a cell), and the icon of the coin counter
+    /// the win sets up. Made at the win instead, each spawner cost that frame its object, renderers and trail, each
+    /// bomb about 27 KB, and the icon's painting 38 KB.
     /// </summary>
     public static void KeepWinSpares(PoolSystem pools)
     {
-        var levels = GameConfig.AppData.LevelSystemConfig;
-        float delay = levels?.LevelEndBombSpawnDelay ?? 0.2f;
-        int inFlight = delay > 0f ? (int)MathF.Ceiling(SpawnerFlightSeconds / delay) + 1 : 8;
-        pools.KeepSpares(Template, Math.Min(inFlight, FlightRoom));
+        pools.KeepSpares(Template, SpawnersAtOnce);
+        if (RefBook.TryGet<UIManager>(out var ui, 0) && ui.Exists()) ui.PrepareObjectiveVisual(ObjectiveType.Coin);
         if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
         int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
-        if (bombs > 0 && pools.GetBoardObjectInfo(DefaultPlantedType) != null) pools.KeepBoardObjectSpares(DefaultPlantedType, bombs);
+        if (bombs <= 0) return;
+        pools.KeepBoardObjectSpares(DefaultPlantedType, bombs);
+        // The board's registry lists each class's objects: room for the bombs planted with those already there.
+        board.ReserveRuntimeList(DefaultPlantedType, data.CellArray.Length);
+    }
+
+    /// <summary>The spawners in flight at once: a flight outlasts several spawn delays.</summary>
+    public static int SpawnersAtOnce
+    {
+        get
+        {
+            float delay = GameConfig.AppData.LevelSystemConfig?.LevelEndBombSpawnDelay ?? 0.2f;
+            int inFlight = delay > 0f ? (int)MathF.Ceiling(SpawnerFlightSeconds / delay) + 1 : 8;
+            return Math.Min(inFlight, FlightRoom);
+        }
     }
 
     SceneObject TakeSpawner(out MoveToPositionAndExecuteAction flyer)

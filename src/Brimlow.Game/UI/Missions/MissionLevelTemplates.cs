@@ -16,6 +16,20 @@ public static class MissionLevelTemplates
     public static SceneObject Pick(Func<SceneObject> plain, Func<SceneObject> mission, Func<SceneObject> missionAndBackpack) =>
         !MissionLevelBoxes.MissionRuns ? plain() : WithBoxes(MissionLevelBoxes.BackpackRuns ? missionAndBackpack() : mission());
 
+    // The templates of this world that pick their variant when built.
+    sealed class Picking { public readonly HashSet<string> Names = new(StringComparer.Ordinal); }
+
+    /// <summary>Registers <paramref name="name"/> as a template that builds the variant the running features ask for.</summary>
+    public static void Register(string name, Func<SceneObject> plain, Func<SceneObject> mission, Func<SceneObject> missionAndBackpack)
+    {
+        Template.Register(name, () => Pick(plain, mission, missionAndBackpack));
+        World.Current.GetService(static () => new Picking()).Names.Add(name);
+    }
+
+    /// <summary>Whether the template named <paramref name="name"/> builds a variant of the running features (a copy
+    /// built earlier may no longer be the one they ask for); every other template builds the same popup whatever runs.</summary>
+    public static bool PicksVariant(string name) => World.Current.GetService(static () => new Picking()).Names.Contains(name);
+
     const float BoxGap = 320f;
     /// <summary>How far the offers under a panel move down to clear its row of boxes.</summary>
     const float BoxRowDrop = 190f;

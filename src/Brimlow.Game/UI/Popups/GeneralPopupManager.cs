@@ -114,14 +114,17 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
     // template picked then (the weekly mission, the backpack), and used only while that still holds.
     readonly Dictionary<string, (SceneObject Copy, int Variant)> _builtAhead = new(StringComparer.Ordinal);
 
-    static int Variant => (MissionLevelBoxes.MissionRuns ? 1 : 0) | (MissionLevelBoxes.BackpackRuns ? 2 : 0);
+    // Only a template that picks a variant has one: the win's popups are the same whatever runs, and the backpack's
+    // switching on for the next level, which a win makes current, threw their copies away at the end.
+    static int VariantOf(string templateName) =>
+        !MissionLevelTemplates.PicksVariant(templateName) ? 0 : (MissionLevelBoxes.MissionRuns ? 1 : 0) | (MissionLevelBoxes.BackpackRuns ? 2 : 0);
 
     /// <summary>Builds the popup of <paramref name="type"/> now, asleep, for its next open (once: a kept copy stays).</summary>
     public static void BuildAhead(Type type)
     {
         var self = Instance;
         if (self._uiPanelsPrefabs == null || !self._uiPanelsPrefabs.TryGetPopupTemplate(type, out var name) || !Template.TryGet(name, out var template)) return;
-        int variant = Variant;
+        int variant = VariantOf(name);
         if (self._builtAhead.TryGetValue(name, out var kept))
         {
             if (kept.Copy.Exists() && kept.Variant == variant) return;
@@ -130,6 +133,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         // A world without the popup canvas (a board alone) builds nothing ahead, and says nothing of it.
         if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists() || !template.TryInstantiateAsleep(out var copy, canvas.Transform)) return;
+        // With the canvas its push layers, else added in the frame it opens.
+        if (copy.GetComponent<Canvas>() == null) copy.AddComponent<Canvas>();
         self._builtAhead[name] = (copy, variant);
     }
 
@@ -138,7 +143,7 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
     {
         var self = Instance;
         if (!self._builtAhead.Remove(templateName, out var kept) || !kept.Copy.Exists()) return null;
-        if (kept.Variant != Variant || !TryGetPopupCanvas(out var canvas) || kept.Copy.GetComponent<UIPopupBase>() is not { } popup)
+        if (kept.Variant != VariantOf(templateName) || !TryGetPopupCanvas(out var canvas) || kept.Copy.GetComponent<UIPopupBase>() is not { } popup)
         {
             DestroyImmediate(kept.Copy);
             return null;
@@ -339,13 +344,26 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
 
     void RemoveAllPopups()
     {
-        // Oldest first; nothing gets its open hook, and a popup destroyed elsewhere is only dropped.
-        foreach (var p in _activeUIPanels.ToArray())
+        // Oldest first; nothing gets its open hook, and a popup destroyed elsewhere is only dropped. Walked in a copy
+        // (a closing popup may open or close others), taken from kept ones: a level's end clears the stack thrice.
+        var closing = _closingCopies.Count > 0 ? _closingCopies.Pop() : new List<UIPopupBase>(8);
+        closing.AddRange(_activeUIPanels);
+        try
         {
-            if (!p.Exists() || !p.SceneObject.Exists()) continue;
-            p.OnPopupClosed();
-            p.OnPopupRemoved();
+            foreach (var p in closing)
+            {
+                if (!p.Exists() || !p.SceneObject.Exists()) continue;
+                p.OnPopupClosed();
+                p.OnPopupRemoved();
+            }
+        }
+        finally
+        {
+            closing.Clear();
+            _closingCopies.Push(closing);
         }
         _activeUIPanels.Clear();
     }
+
+    readonly Stack<List<UIPopupBase>> _closingCopies = new();
 }

@@ -4,7 +4,6 @@ using Newtonsoft.Json;
 
 namespace Brimlow.UI;
 
-public class UIPopupsDictionary : Dictionary<TypeReferenceInheritedFrom<UIPopupBase>, string> { }
 public class UIElementsDictionary : Dictionary<TypeReferenceInheritedFrom<UIElement_Base>, string> { }
 
 /// <summary>One line of the storage file: a class and the name of the code template that builds it.</summary>
@@ -23,7 +22,9 @@ public class ScriptableUIPanelStorage : ConfigAsset
     public List<UIPanelEntry> Popups = new();
     public List<UIPanelEntry> Elements = new();
 
-    [JsonIgnore] public UIPopupsDictionary UIPopupsPrefabs = new();
+    // Keyed by the class itself: a popup's open looks its template up, and a reference made for the lookup built
+    // the class's qualified name each time.
+    [JsonIgnore] public readonly Dictionary<Type, string> UIPopupsPrefabs = new();
     [JsonIgnore] public UIElementsDictionary UIElementPrefabs = new();
 
     protected internal override void OnAssetLoaded()
@@ -35,7 +36,7 @@ public class ScriptableUIPanelStorage : ConfigAsset
                 Log.Error("Config", $"UI panel storage '{AssetName}' lists '{e.Type}', which is not a popup class! Skipping the entry...");
                 continue;
             }
-            UIPopupsPrefabs[new TypeReferenceInheritedFrom<UIPopupBase>(type)] = e.Template;
+            UIPopupsPrefabs[type] = e.Template;
         }
         foreach (var e in Elements)
         {
@@ -49,9 +50,7 @@ public class ScriptableUIPanelStorage : ConfigAsset
     }
 
     /// <summary>Adds or replaces the template of a popup class.</summary>
-    public void RegisterPopup(Type popupType, string templateName) =>
-        UIPopupsPrefabs[new TypeReferenceInheritedFrom<UIPopupBase>(popupType)] = templateName;
+    public void RegisterPopup(Type popupType, string templateName) => UIPopupsPrefabs[popupType] = templateName;
 
-    public bool TryGetPopupTemplate(Type popupType, out string templateName) =>
-        UIPopupsPrefabs.TryGetValue(new TypeReferenceInheritedFrom<UIPopupBase>(popupType), out templateName!);
+    public bool TryGetPopupTemplate(Type popupType, out string templateName) => UIPopupsPrefabs.TryGetValue(popupType, out templateName!);
 }

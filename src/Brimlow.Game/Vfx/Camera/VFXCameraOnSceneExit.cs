@@ -30,12 +30,15 @@ public class VFXCameraOnSceneExit : Behaviour
     {
         var t = Transform;
         t.DoKill();
-        var seq = Tween.Sequence().SetTarget(t);
+        // Kept by nothing past its end (killed by its target only): taken back with its steps and reused.
+        var seq = Tween.Sequence().SetTarget(t).SetRecyclable();
         seq.AppendInterval(delay);
-        seq.Append(t.DoMoveX(bumpPos, 0.14f).SetEase(Ease.OutSine));
-        seq.Append(t.DoMoveX(outPos, 0.28f).SetEase(Ease.InSine));
-        seq.AppendCallback(ReturnAllBoardObjectsIntoPool);
+        seq.Append(t.DoMoveX(bumpPos, 0.14f).SetEase(Ease.OutSine).SetRecyclable());
+        seq.Append(t.DoMoveX(outPos, 0.28f).SetEase(Ease.InSine).SetRecyclable());
+        seq.AppendCallback(_returnAll ??= ReturnAllBoardObjectsIntoPool);
     }
+
+    Action? _returnAll;
 
     public void OutAnimInstant()
     {

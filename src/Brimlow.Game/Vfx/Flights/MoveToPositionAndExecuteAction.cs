@@ -38,19 +38,26 @@ public class MoveToPositionAndExecuteAction : Behaviour
     public Vector3[] DrawPath(Vector2 targetPosition) => OffsetBezierPath.Points(Transform.Position, targetPosition, p1Offset, p2Offset);
 
     // The path and the two callbacks of a flight, kept with the flyer (the path tween copies its points): a flight
-    // made them anew at each start, a win's spawner flight after flight.
+    // made them anew at each start, a win's spawner flight after flight. The callbacks are made with the flyer (a
+    // pool's copy has them bound to itself when copied), not at its first flight.
     readonly Vector3[] _path = new Vector3[3];
     Action? _onSetOff, _arrive;
 
-    public Sequence StartMovement(float delay)
+    public MoveToPositionAndExecuteAction()
     {
-        var seq = Tween.Sequence().SetTarget(Transform);
+        _onSetOff = SetOff;
+        _arrive = Arrive;
+    }
+
+    public void StartMovement(float delay)
+    {
+        // Kept by nothing past its end (a flight stopped early is killed by its target): taken back and reused.
+        var seq = Tween.Sequence().SetTarget(Transform).SetRecyclable();
         OffsetBezierPath.Fill(_path, Transform.Position, PositionToMove, p1Offset, p2Offset);
-        seq.Append(Transform.DoPath(_path, duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear));
+        seq.Append(Transform.DoPath(_path, duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear).SetRecyclable());
         seq.SetEase(ease).SetDelay(delay);
         seq.OnStart(_onSetOff ??= SetOff);
         seq.OnComplete(_arrive ??= Arrive);
-        return seq;
     }
 
     void SetOff() => PlayParticleFromPool(moveCounterDecreaseVFX);

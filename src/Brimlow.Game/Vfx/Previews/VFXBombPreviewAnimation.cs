@@ -26,9 +26,6 @@ public class VFXBombPreviewAnimation : Behaviour
 
     protected override void Awake()
     {
-        // Made with the copy: the first close (in a link's release frame) or grow made them otherwise.
-        _closed = Closed;
-        _breathe = Breathe;
         spriteRendererParent ??= GetComponent<SpriteRenderer>();
         if (CurrentScale == 0f) Transform.LocalScale = new Vector3(0f, 0f, 1f);
     }
@@ -43,14 +40,15 @@ public class VFXBombPreviewAnimation : Behaviour
 
     public void UpdatePreviewScale(float updatedScale) => Grow(updatedScale, alphaDelay: 0f);
 
+    // The square's tweens are kept by nothing (each is killed through the square, its target) and the world takes
+    // them back: held by the square and killed by reference, they left the world's spares for good at each link, and
+    // an effect of the same kind (the mission's pop-ups) made its own in play.
     void Grow(float size, float alphaDelay)
     {
         Kill();
         CurrentScale = size;
         var t = Transform;
         float goal = _offset + size;
-        // Nothing keeps the square's tweens past their end (a regrow or a close kills them through their target): the
-        // world takes them back. Kept in fields, they never went back, and every link's square and close made new ones.
         var grow = Tween.Sequence().SetTarget(t).SetRecyclable();
         grow.Join(t.DoScaleX(goal, introDuration).SetRecyclable());
         grow.Join(t.DoScaleY(goal, introDuration).SetRecyclable());
@@ -58,17 +56,24 @@ public class VFXBombPreviewAnimation : Behaviour
         if (r == null) return;
         grow.Join(r.DoFade(1f, introDuration * 0.5f).SetDelay(alphaDelay).SetRecyclable());
         // Once grown it breathes until the link changes or ends.
-        grow.OnComplete(_breathe!);
+        grow.OnComplete(_breathe);
     }
 
-    Action? _breathe;
+    // Made with the square (a pool's copy has them bound to itself when copied), not at its first link.
+    readonly Action _breathe, _closed;
+
+    public VFXBombPreviewAnimation()
+    {
+        _breathe = Breathe;
+        _closed = Closed;
+    }
 
     void Breathe()
     {
         if (!this.Exists() || spriteRendererParent is not { } r) return;
-        var breathe = Tween.Sequence().SetTarget(Transform).SetRecyclable();
-        breathe.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo).SetRecyclable());
-        breathe.SetLoops(-1);
+        var breath = Tween.Sequence().SetTarget(Transform).SetRecyclable();
+        breath.Append(r.DoFade(0.65f, duration * 0.5f).SetLoops(2, LoopType.Yoyo).SetRecyclable());
+        breath.SetLoops(-1);
     }
 
     public void ClosePreviewScale()
@@ -80,10 +85,8 @@ public class VFXBombPreviewAnimation : Behaviour
         var close = Tween.Sequence().SetTarget(t).SetRecyclable();
         if (spriteRendererParent != null) close.Append(spriteRendererParent.DoFade(0f, introDuration).SetRecyclable());
         else close.AppendInterval(introDuration);
-        close.OnComplete(_closed!);
+        close.OnComplete(_closed);
     }
-
-    Action? _closed;
 
     void Closed()
     {

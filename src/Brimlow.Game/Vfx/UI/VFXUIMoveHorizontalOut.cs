@@ -35,13 +35,14 @@ public class VFXUIMoveHorizontalOut : Behaviour
     {
         if (_rectTransform == null) return;
         _defaultanchorPos = _rectTransform.AnchoredPosition;
-        _rectTransform.DoAnchorPosX(_defaultanchorPos.X + outPos, _outDuration).SetDelay(delay).SetEase(Ease.InSine).SetTarget(_rectTransform);
+        // Kept by nothing past its end (killed by its target only): taken back and reused by the tweens.
+        _rectTransform.DoAnchorPosX(_defaultanchorPos.X + outPos, _outDuration).SetDelay(delay).SetEase(Ease.InSine).SetTarget(_rectTransform).SetRecyclable();
     }
 
     /// <summary>Puts the element at <see cref="outPos"/> itself, not at rest position + outPos.</summary>
     public void OutAnimInstant()
     {
         if (_rectTransform == null) return;
-        _rectTransform.DoAnchorPosX(outPos, 0f).SetTarget(_rectTransform);
+        _rectTransform.DoAnchorPosX(outPos, 0f).SetTarget(_rectTransform).SetRecyclable();
     }
 }

@@ -47,12 +47,13 @@ public class VFXUIMoveVerticalOut : Behaviour
     public void OutAnim()
     {
         if (_rectTransform == null) return;
-        _rectTransform.DoAnchorPosY(_defaultanchorPos.Y + outPos, _outDuration).SetEase(Ease.InSine).SetDelay(delay).SetTarget(_rectTransform);
+        // Kept by nothing past its end (killed by its target only): taken back and reused by the tweens.
+        _rectTransform.DoAnchorPosY(_defaultanchorPos.Y + outPos, _outDuration).SetEase(Ease.InSine).SetDelay(delay).SetTarget(_rectTransform).SetRecyclable();
     }
 
     public void OutAnimInstant()
     {
         if (_rectTransform == null) return;
-        _rectTransform.DoAnchorPosY(outPos, 0f).SetTarget(_rectTransform);
+        _rectTransform.DoAnchorPosY(outPos, 0f).SetTarget(_rectTransform).SetRecyclable();
     }
 }
