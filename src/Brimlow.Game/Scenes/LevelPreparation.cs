@@ -146,18 +146,22 @@ public static class LevelPreparation
     /// At a level's start, before the pools make their spares: the pools of what any level's play can make or show
     /// first in a play frame, made when missing with their spares (asleep, held back until play would make a copy):
     /// the specials a link, a charger or an in-game booster makes (the arrow and anchor fire their rockets from the
-    /// board-object pools) and the effects and projectiles the specials' graphs take from their pools. The flights
-    /// are rehearsed once every pool holds its spares (<see cref="RehearseFlights"/>).
+    /// board-object pools), the effects and projectiles the specials' graphs take from their pools, and what the
+    /// board can set off at once (<see cref="BoardEffects"/>). The flights are rehearsed once every pool holds its
+    /// spares (<see cref="RehearseFlights"/>).
     /// </summary>
     public static void KeepSpares(PoolSystem pools)
     {
         foreach (var type in Specials) pools.KeepSpecialSpares(type);
-        KeepLinkPropellerSpares(pools);
-        KeepProjectileSpares(pools);
-        KeepChargerCollectSpares(pools);
-        KeepChargerBoltSpares(pools);
-        KeepCollectFlyerSpares(pools);
-        KeepWinBombSpares(pools);
+        if (RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data)
+        {
+            int cells = data.CellArray.Length;
+            // A super propeller turns every other chip of its link into a propeller at once (about 9 KB each).
+            if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
+            foreach (var (pool, most) in BoardEffects(pools, board, cells)) pool.KeepSparesFor(most);
+        }
+        if (ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData) && ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) is { } bolt)
+            pools.KeepSpares(bolt, ChargerBoltSpares);
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         Brimlow.UI.UIPopup_LevelWinBombs.KeepWinSpares(pools);
@@ -165,94 +169,49 @@ public static class LevelPreparation
     }
 
     /// <summary>
-    /// A super propeller turns every other chip of its link into a propeller at once, and a link may hold every cell of
-    /// the board: its propellers keep that many spares, whatever a play had out before (about 9 KB each), and so do the
-    /// trails it sends to those chips, all at the link's end (about 10 KB each), and the sparks they end in.
+    /// The effects a level's board can have out at once, each pool with that most (its spares are made now, asleep,
+    /// handed out only where play would make one, whatever a play had out before).
     /// </summary>
-    static void KeepLinkPropellerSpares(PoolSystem pools)
+    static IEnumerable<(IKeepsSpares Pool, int Most)> BoardEffects(PoolSystem pools, BoardManager board, int cells)
     {
-        if (pools.GetBoardObjectInfo(typeof(BoosterPropeller)) == null) return;
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int cells = data.CellArray.Length;
-        if (cells <= 1) return;
-        pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
-        KeepAtLeast(pools.GetPoolFromTemplate((M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail).Transform), cells - 1);
-        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
-    }
-
-    /// <summary>
-    /// The homing projectiles that fly at once from a level's board: a propeller's (each of a super propeller's
-    /// propellers throws one, so a board's worth less one) with the darts of the board's kites, as one blast breaks them
-    /// all (about 17 KB each, handed out only where play would make one), each ending in a hit burst (about 3 KB). What
-    /// else the obstacles throw is kept with what they take when they break (<see cref="Brimlow.Tasks.ObstacleSpares"/>).
-    /// </summary>
-    static void KeepProjectileSpares(PoolSystem pools)
-    {
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null ? data.CellArray.Length - 1 : 0;
-        int homing = propellers + board.GetAllBoardObjectsByType<ObsKite>().Count * Brimlow.Tasks.ObjectiveTaskConfig.Obstacles.KiteProjectileSpawnAmount;
-        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
-        KeepAtLeast(pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
-    }
-
-    /// <summary>Spares until the pool can have <paramref name="most"/> out at once without making a copy.</summary>
-    static void KeepAtLeast<T>(IEntityPool<T>? pool, int most) where T : Component
-    {
-        if (pool.Exists() && most > 0) pool!.KeepSparesBeyondMostOut(Math.Max(0, most - pool.MostOut));
-    }
-
-    /// <summary>
-    /// A won level plants a bomb for each move left and sets them off one after another, each in the first tier's blast
-    /// while the ones before still play: that blast keeps as many spares as the level has moves (at most a board's
-    /// worth), whatever a play had out before.
-    /// </summary>
-    static void KeepWinBombSpares(PoolSystem pools)
-    {
-        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int bombs = Math.Min(core.RemainingMoveCount, data.CellArray.Length);
+        bool propellers = pools.GetBoardObjectInfo(typeof(BoosterPropeller)) != null;
+        if (propellers)
+        {
+            // The trails a super propeller sends to its link's chips, all at the link's end (about 10 KB each), and
+            // the sparks they end in.
+            var trail = M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail;
+            yield return (pools.GetPoolFromTemplate(trail.Transform), cells - 1);
+            yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
+        }
+        // The homing projectiles that fly at once: a propeller's (each of a super propeller's propellers throws one)
+        // with the darts of the board's kites, as one blast breaks them all (about 17 KB each), each ending in a hit
+        // burst (about 3 KB). What else the obstacles throw is kept with what they take when they break
+        // (Brimlow.Tasks.ObstacleSpares).
+        int homing = (propellers ? cells - 1 : 0) + board.GetAllBoardObjectsByType<ObsKite>().Count * Brimlow.Tasks.ObjectiveTaskConfig.Obstacles.KiteProjectileSpawnAmount;
+        yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
+        yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
+        // Every chip of a link, and each chip its specials set off, flies its share to the charger in an effect sized
+        // by the link's length, all at once: a board's worth of each size.
+        if (ChargerCollectEffects.FlyOnThisLevel())
+        {
+            var effects = ChargerCollectEffects.Current;
+            foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
+                if (effects.Get(name) is { } template) yield return (pools.GetPoolFromTemplate(template), cells);
+        }
+        // Each piece a link (or a blast) collects sends its stand-in to the HUD, all at once, and a blast can collect
+        // every obstacle of the board: the chip stand-ins where a chip counts, the obstacle ones (each a copy with its
+        // own graph) one an obstacle.
+        var flyers = Brimlow.Tasks.CollectFlyers.Current;
+        if (CountsChips()) yield return (pools.GetPoolFromTemplate(flyers.Chip), cells);
+        yield return (pools.GetPoolFromTemplate(flyers.Obstacle), board.GetAllBoardObjectsByType<ObstacleBoardObject>().Count);
+        // A won level plants a bomb for each move left and sets them off one after another, each in the first tier's
+        // blast while the ones before still play.
         var ripples = SpecialsVfx.Current.BombRipples;
-        if (ripples.Count > 0 && ripples[0].explosionVFXParticle is { } blast) KeepAtLeast(pools.GetPoolFromTemplate(blast), bombs);
-    }
-
-    /// <summary>
-    /// Every chip of a link, and each chip its specials set off, flies its share to the charger in an effect sized by
-    /// the link's length, all at once: each size keeps a board's worth (asleep, handed out only where play would make one).
-    /// </summary>
-    static void KeepChargerCollectSpares(PoolSystem pools)
-    {
-        if (!ChargerCollectEffects.FlyOnThisLevel()) return;
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int cells = data.CellArray.Length;
-        var effects = ChargerCollectEffects.Current;
-        foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
-            if (effects.Get(name) is { } template) KeepAtLeast(pools.GetPoolFromTemplate(template), cells);
-    }
-
-    /// <summary>
-    /// A full charger strikes each chip it chose with a bolt of its own, several at once in a batch: the bolts (each
-    /// with its lines' room) are copied now, where the charger works, not in the frame of the burst.
-    /// </summary>
-    static void KeepChargerBoltSpares(PoolSystem pools)
-    {
-        if (!ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData)) return;
-        if (ChargerProjectiles.Current.Get(ChargerProjectiles.ThunderName) is { } bolt) pools.KeepSpares(bolt, ChargerBoltSpares);
+        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists() && ripples.Count > 0 && ripples[0].explosionVFXParticle is { } blast)
+            yield return (pools.GetPoolFromTemplate(blast), Math.Min(core.RemainingMoveCount, cells));
     }
 
     const int ChargerBoltSpares = 4;
-
-    /// <summary>
-    /// Each chip a link (or a blast) collects for a colour objective sends its stand-in to the HUD, all at once, and a
-    /// blast can collect every obstacle of the board: the chip stand-ins keep a board's worth of spares where a chip
-    /// counts, the obstacle ones as many as the board has obstacles (each a copy with its own graph).
-    /// </summary>
-    static void KeepCollectFlyerSpares(PoolSystem pools)
-    {
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        var flyers = Brimlow.Tasks.CollectFlyers.Current;
-        if (CountsChips()) KeepFlyerSpares(pools, flyers.Chip, data.CellArray.Length);
-        KeepFlyerSpares(pools, flyers.Obstacle, board.GetAllBoardObjectsByType<ObstacleBoardObject>().Count);
-    }
 
     static bool CountsChips()
     {
@@ -261,8 +220,6 @@ public static class LevelPreparation
             if (type == ObjectiveType.AnyChip || ColorUtils.IsColorObjective(type)) return true;
         return false;
     }
-
-    static void KeepFlyerSpares(PoolSystem pools, SpriteRenderer template, int most) => KeepAtLeast(pools.GetPoolFromTemplate(template), most);
 
     /// <summary>
     /// What a link's end tweens at once, each effect on tweens of its own: its pieces fly to their objective slots (as

@@ -142,6 +142,12 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// </summary>
     public void KeepSparesDoublingMostOut(int least) => KeepSparesBeyondMostOut(Math.Max(least, _mostOut));
 
+    /// <summary>Spares until the pool can have <paramref name="most"/> out at once without making a copy.</summary>
+    public void KeepSparesFor(int most)
+    {
+        if (most > 0) KeepSparesBeyondMostOut(Math.Max(0, most - _mostOut));
+    }
+
     /// <summary>The idle copies (given back and spares) whose object's lists fill up to a board's cells are made to hold them (see <see cref="IBoardSized"/>).</summary>
     public void SizeIdleCopiesFor(int cells)
     {
@@ -181,4 +187,5 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 public interface IKeepsSpares
 {
     void KeepSparesBeyondMostOut(int spares);
+    void KeepSparesFor(int most);
 }

@@ -54,6 +54,15 @@ public class RefBook : SingletonComponent<RefBook>
 
     public static bool Remove(object obj) => Instance.RemoveInternal(obj);
 
+    /// <summary>Makes the entry of <paramref name="type"/> now, with room for a few: for objects first enabled in a
+    /// frame of play (a popup built ahead, shown at a level's end), whose first add made it there.</summary>
+    public static void MakeRoomFor(Type type)
+    {
+        var references = Instance._references;
+        if (!references.TryGetValue(type, out var list)) references.Add(type, new List<object>(4));
+        else list.EnsureCapacity(list.Count + 1);
+    }
+
     public static bool RemoveAtIndex(Type type, int Index) => Instance.RemoveAtIndexInternal(type, Index);
 
     // ---- instance operations ----------------------------------------------------------------------

@@ -44,10 +44,13 @@ public class VFXUISmallPopUpAnim : Behaviour
         seq.Append(rect.DoAnchorPos(endPos, 0.2f).SetEase(Ease.OutBack).SetRecyclable());
         seq.AppendInterval(0.7f);
         seq.Append(rect.DoAnchorPos(outPos, 0.25f).SetEase(Ease.InSine).SetRecyclable());
-        seq.AppendCallback(_onBannerLeft ??= OnBannerLeft);
+        seq.AppendCallback(_onBannerLeft);
     }
 
-    Action? _onBannerLeft;
+    // Made with the banner (built ahead at a level's start), not at its show.
+    readonly Action _onBannerLeft;
+
+    public VFXUISmallPopUpAnim() => _onBannerLeft = OnBannerLeft;
 
     protected override void OnDisable()
     {

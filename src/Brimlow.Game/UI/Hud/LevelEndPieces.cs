@@ -59,7 +59,13 @@ public class VFXUITextCounter : Behaviour
         _timer -= Time.DeltaTime;
         if (_timer > 0f) return;
         _currCount++;
-        if (_text != null) _text.Content = _currCount.ToString();
+        // Written into the text's own characters: a string a coin, counted up frame after frame.
+        if (_text != null)
+        {
+            Span<char> digits = stackalloc char[11];
+            _currCount.TryFormat(digits, out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            _text.SetText(digits[..written]);
+        }
         _timer = _incrementDuration;
     }
 }

@@ -48,7 +48,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     // The cells of the spawners in flight, in the order they set off: flights last the same and start in turn, so
     // they land in turn, and one landing call serves them all (no closure per spawner).
     readonly Queue<(SceneObject Spawner, Vector2Int Cell)> _landings = new(FlightRoom);
-    Action? _onLanded;
+    readonly Action _onLanded;
     WaitForSeconds? _spawnWait;
     readonly List<RefillData> _refillDatas = new();
     readonly List<ColoredMovableChip> _chips = new(BoardRoom);
@@ -60,18 +60,20 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     bool _finished;
     bool _warnedNoPlant;
     // Made with the popup (built ahead at a level's start), as the rest of what its win uses: the sequence's body and
-    // routine, the landing chips' test, the objectives' keys, the sliding HUD parts found at the end, the close's
-    // callback.
+    // routine, the landing chips' test and the landings' and the close's callbacks (a copy has them bound to itself
+    // when copied), the objectives' keys, the sliding HUD parts found at the end.
     WinSequence _sequence;
     readonly List<ObjectiveType> _objectiveKeys = new(2);
     readonly List<VFXUIMoveHorizontalOut> _horizontals = new(8);
     readonly List<VFXUIMoveVerticalOut> _verticals = new(8);
-    Action? _onClosed;
+    readonly Action _onClosed;
 
     public UIPopup_LevelWinBombs()
     {
         _sequence = new WinSequence(this);
         _isLandingChip = IsLandingChip;
+        _onLanded = OnNextSpawnerLanded;
+        _onClosed = OnClosed;
     }
 
     // A copy runs a sequence of its own.
@@ -298,7 +300,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         flyer.p1Offset = new Vector2(from.X < to.X ? -2.2f : 2.2f, 0.8f);
         flyer.p2Offset = new Vector2(0f, 2.4f);
         _landings.Enqueue((spawner, cell));
-        flyer.OnArriveAction = _onLanded ??= OnNextSpawnerLanded;
+        flyer.OnArriveAction = _onLanded;
         flyer.trailRenderer?.Clear();
         flyer.StartMovement(0f);
         // Nothing keeps the scale's tween (a skip kills it by its target): the world takes it back.
@@ -410,7 +412,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         if (tapToSkipImage.Exists()) seq.Append(tapToSkipImage!.DoScale(0f, 0.2f).SetEase(Ease.InBack).SetRecyclable());
         if (gradientImage.Exists()) seq.Join(gradientImage!.DoFade(0f, 0.2f).SetEase(Ease.OutSine).SetRecyclable());
         seq.AppendInterval(0.01f);
-        seq.AppendCallback(_onClosed ??= OnClosed);
+        seq.AppendCallback(_onClosed);
     }
 
     void OnClosed()

@@ -133,8 +133,9 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         // A world without the popup canvas (a board alone) builds nothing ahead, and says nothing of it.
         if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists() || !template.TryInstantiateAsleep(out var copy, canvas.Transform)) return;
-        // With the canvas its push layers, else added in the frame it opens.
+        // With the canvas its push layers and its entry in the registry, else made in the frame it opens.
         if (copy.GetComponent<Canvas>() == null) copy.AddComponent<Canvas>();
+        if (copy.GetComponent<UIPopupBase>() is { } popup) RefBook.MakeRoomFor(popup.GetType());
         self._builtAhead[name] = (copy, variant);
     }
 

@@ -35,10 +35,13 @@ public class VFXCameraOnSceneExit : Behaviour
         seq.AppendInterval(delay);
         seq.Append(t.DoMoveX(bumpPos, 0.14f).SetEase(Ease.OutSine).SetRecyclable());
         seq.Append(t.DoMoveX(outPos, 0.28f).SetEase(Ease.InSine).SetRecyclable());
-        seq.AppendCallback(_returnAll ??= ReturnAllBoardObjectsIntoPool);
+        seq.AppendCallback(_returnAll);
     }
 
-    Action? _returnAll;
+    // Made with the camera, not at a level's end.
+    readonly Action _returnAll;
+
+    public VFXCameraOnSceneExit() => _returnAll = ReturnAllBoardObjectsIntoPool;
 
     public void OutAnimInstant()
     {

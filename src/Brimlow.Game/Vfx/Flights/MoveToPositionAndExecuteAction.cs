@@ -41,7 +41,7 @@ public class MoveToPositionAndExecuteAction : Behaviour
     // made them anew at each start, a win's spawner flight after flight. The callbacks are made with the flyer (a
     // pool's copy has them bound to itself when copied), not at its first flight.
     readonly Vector3[] _path = new Vector3[3];
-    Action? _onSetOff, _arrive;
+    readonly Action _onSetOff, _arrive;
 
     public MoveToPositionAndExecuteAction()
     {
@@ -56,8 +56,8 @@ public class MoveToPositionAndExecuteAction : Behaviour
         OffsetBezierPath.Fill(_path, Transform.Position, PositionToMove, p1Offset, p2Offset);
         seq.Append(Transform.DoPath(_path, duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10).SetEase(Ease.Linear).SetRecyclable());
         seq.SetEase(ease).SetDelay(delay);
-        seq.OnStart(_onSetOff ??= SetOff);
-        seq.OnComplete(_arrive ??= Arrive);
+        seq.OnStart(_onSetOff);
+        seq.OnComplete(_arrive);
     }
 
     void SetOff() => PlayParticleFromPool(moveCounterDecreaseVFX);
