@@ -60,10 +60,16 @@ public static class Program
             SizeCapReport.Run(args.Length > 1 && int.TryParse(args[1], out int plays) ? plays : 4, args.Contains("--steps"), args.Contains("--band"));
             return;
         }
-        // "gc [levels] [--each]": collections over a long bot run in one process, beside the goal of no gen1.
+        // "gc [levels] [--each] [--player]": collections and resident memory over a long run in one process, beside the
+        // goals; "--player" plays the levels on the player's path (menu, finger, saves) instead of the bot's.
         if (args.Length >= 1 && args[0] == "gc")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
+            if (args.Contains("--player"))
+            {
+                PlayerRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 300);
+                return;
+            }
             BotRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 100, args.Contains("--each"));
             return;
         }
@@ -73,10 +79,11 @@ public static class Program
             StartupReport.Run(args.Length > 1 ? args[1] : null, args.Length > 2 ? int.Parse(args[2]) : 5);
             return;
         }
-        // "window-bytes [level] [links]": the bytes a frame of the window's drawing allocates, idle and with every effect.
+        // "window-bytes [levels] [links]": the bytes a frame of the window's drawing allocates, idle and with every effect,
+        // on each of the levels (a list "19,40,89" or a range "19-24"), one after the other in one window.
         if (args.Length >= 1 && args[0] == "window-bytes")
         {
-            WindowBytesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 8);
+            WindowBytesReport.Run(args.Length > 1 ? LevelList(args[1]) : [19], args.Length > 2 ? int.Parse(args[2]) : 8);
             return;
         }
         // "effects-draw [frames] [screenshot prefix]": the game scene's drawing with and without the blast's ripple, in a window.
@@ -86,5 +93,17 @@ public static class Program
             return;
         }
         BenchmarkSwitcher.FromAssembly(typeof(Program).Assembly).Run(args);
+    }
+
+    /// <summary>Levels written "19,40,89" or "19-24" (or both, "19,30-32").</summary>
+    static List<int> LevelList(string text)
+    {
+        var levels = new List<int>();
+        foreach (var part in text.Split(','))
+        {
+            var ends = part.Split('-');
+            for (int l = int.Parse(ends[0]); l <= int.Parse(ends[^1]); l++) levels.Add(l);
+        }
+        return levels;
     }
 }

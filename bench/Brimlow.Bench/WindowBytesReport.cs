@@ -1,3 +1,4 @@
+using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.Raylib;
 using Brimlow.Tests.Shared;
@@ -118,7 +119,7 @@ public static class WindowBytesReport
         }
     }
 
-    public static void Run(int level, int links)
+    public static void Run(IReadOnlyList<int> levels, int links)
     {
         // The path's log is off; its errors are shown.
         var errors = new List<string>();
@@ -129,8 +130,50 @@ public static class WindowBytesReport
         if (!window.TryOpen()) throw new InvalidOperationException("no window (run it under xvfb-run)");
         var weighed = new WeighedBackend(window.Backend);
         path.Host.World.Renderer = weighed;
-        path.StartLevelFromMenu(level);
+        path.StartLevelFromMenu(levels[0]);
+        var summary = new List<string>();
+        for (int i = 0; i < levels.Count; i++)
+        {
+            int level = levels[i];
+            if (i > 0) path.PlayFromMenu(level);
+            weighed.Phases.Clear();
+            weighed.Sources.Clear();
+            weighed.Details.Clear();
+            int drawn = WeighLevel(path, weighed, level, links);
+            Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after a warm-up play, in the next play from the menu; {drawn} links weighed, then played to its end:");
+            int frames = 0, allocating = 0;
+            long bytes = 0;
+            foreach (var (phase, p) in weighed.Phases)
+            {
+                Console.WriteLine($"  {phase}: {p.Frames} frames, {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0):F1} B a frame, max {p.Max:N0} B, {p.Allocating} frames allocating (goal 0 B)");
+                frames += p.Frames;
+                allocating += p.Allocating;
+                bytes += p.Bytes;
+            }
+            summary.Add($"  level {level}: {frames} frames, {bytes:N0} B, {allocating} frames allocating");
+            if (weighed.Sources.Count > 0) Console.WriteLine("  what allocated:");
+            foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
+                Console.WriteLine($"    {source.Step}{(source.Drawable is { } t ? ": " + t.Name : "")}: {b.Bytes:N0} B over {b.Frames} frames");
+            foreach (var d in weighed.Details) Console.WriteLine("      " + d);
+            if (i + 1 < levels.Count && !path.ReturnToMenu(nextLevel: levels[i + 1]))
+                throw new InvalidOperationException($"level {level}'s weighed play never got back to the menu");
+        }
+        Console.WriteLine($"Every weighed frame, by level (goal 0 B a frame):");
+        foreach (var line in summary) Console.WriteLine(line);
+        Console.WriteLine($"  pictures held on the GPU at once: at most {weighed.PeakUploads} (room is made for {TextureUploads.DefaultCapacity} at the start)");
+        if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
+    }
 
+    /// <summary>The phase of a frame after the weighed links: still in play, or the level's end (the winning link's release on).</summary>
+    static string RestPhase => PlayerPath.Core?.LevelLoadSystem.GameState == GameState.Running
+        ? "the rest of the play" : "the level's end: win effects, banners, end popup";
+
+    /// <summary>
+    /// One level: a warm-up play to its end, then from the menu again the weighed play (idle, pointer, ripple, the
+    /// links, and the rest of the play to its end with the win's effects and the end popup). The links weighed.
+    /// </summary>
+    static int WeighLevel(PlayerPath path, WeighedBackend weighed, int level, int links)
+    {
         // A first play to its end makes what a level and a window make once (pools, uploaded pictures and glyphs,
         // shaders, the level-end popups' pictures); the next play, from the menu again, is weighed.
         for (int warm = 0; warm < 60 && PlayerFramesReport.Running && path.NextLink() is { } link; warm++)
@@ -178,14 +221,19 @@ public static class WindowBytesReport
             weighed.Phase = null;
         }
 
-        Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after a warm-up play, in the next play from the menu; {drawn} links weighed:");
-        foreach (var (phase, p) in weighed.Phases)
-            Console.WriteLine($"  {phase}: {p.Frames} frames, {(p.Frames > 0 ? p.Bytes / (double)p.Frames : 0):F1} B a frame, max {p.Max:N0} B, {p.Allocating} frames allocating (goal 0 B)");
-        if (weighed.Sources.Count > 0) Console.WriteLine("  what allocated:");
-        foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
-            Console.WriteLine($"    {source.Step}{(source.Drawable is { } t ? ": " + t.Name : "")}: {b.Bytes:N0} B over {b.Frames} frames");
-        foreach (var d in weighed.Details) Console.WriteLine("      " + d);
-        Console.WriteLine($"  pictures held on the GPU at once: at most {weighed.PeakUploads} (room is made for {TextureUploads.DefaultCapacity} at the start)");
-        if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
+        // The rest of the play, to the end popup: the specials and obstacles the level holds, the win's bombs, banners.
+        for (int more = 0; more < 60 && PlayerFramesReport.Running && !PlayerPath.IsLevelEndPopupUp; more++)
+        {
+            if (PlayerPath.IsQuiet && path.NextLink() is { } link) path.DrawLink(link, frame: _ => weighed.Phase = RestPhase);
+            for (int frames = 0; frames < 3000 && !PlayerPath.IsQuiet && !PlayerPath.IsLevelEndPopupUp; frames++)
+            {
+                weighed.Phase = RestPhase;
+                path.Host.Step();
+            }
+        }
+        weighed.Phase = "the end popup up";
+        path.Host.Step(120);
+        weighed.Phase = null;
+        return drawn;
     }
 }

@@ -156,6 +156,8 @@ public sealed class PlayerPath : IDisposable
             if (nextLevel is { } next && PlayerLevelSystem.Instance.GetCurrentLevel() != next) PlayerLevelSystem.Instance.SetCurrentLevel(next);
             if (!SceneLoader.Instance.IsGameSceneActive && Top == null && !MainMenuManager.Instance.IsChainRunning
                 && LiveButton(MainMenuSceneBuilder.LevelButtonName) != null) return true;
+            // The menu may open one of its own popups on arrival (the missions' introduction, once a level unlocks them).
+            if (!SceneLoader.Instance.IsGameSceneActive && TapThroughMenuPopup()) continue;
             if (Top is { } top && top.SceneObject.ActiveInHierarchy)
                 foreach (var name in _wayBack)
                     if (LiveButton(name, top) != null) { Tap(name, top); break; }

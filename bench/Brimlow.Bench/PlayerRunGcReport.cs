@@ -1,0 +1,147 @@
+using System.Diagnostics;
+using Brimlow.Board;
+using Brimlow.Core;
+using Brimlow.Engine;
+using Brimlow.Engine.UI;
+using Brimlow.Tests.Shared;
+using Brimlow.Scenes;
+using Brimlow.UI;
+
+namespace Brimlow.Bench;
+
+/// <summary>
+/// Resident memory and collection pauses over a long session on the player's path, in one process: each level started
+/// from the menu's button and its start popup, played by finger to its end, the end popups tapped away back to the
+/// menu (a real data folder with saves on, the event system, drawing through the managed surface). The shipped levels
+/// past the first ones (which open straight into the game) in order, and round again. Beside the goals: resident
+/// memory flat within 30 MB after level 10, no collection pause over 20 ms in play (collections at level boundaries).
+/// "gc --player [levels]" on the command line.
+/// </summary>
+public static class PlayerRunGcReport
+{
+    const int FirstLevel = 5, MaxLinks = 80;
+
+    public static void Run(int levels)
+    {
+        var errors = new List<string>();
+        Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) { errors.Add(e.Message); if (errors.Count <= 5) Console.WriteLine("ERROR " + e.Message); } };
+        using var path = new PlayerPath();
+        Log.ConsoleEnabled = false;
+        PlayerPath.TutorialsSeen();
+        path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
+        var boundaries = BoundaryCollections.Of(path.Host.World);
+        int shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
+        var process = Process.GetCurrentProcess();
+        var rss = new List<(int Level, double MB)>();
+        var live = new List<(int Level, double MB)>();
+        int boundaryCount = boundaries.Count;
+        double longestPlayPause = 0, longestBoundary = 0;
+        int[] inPlay = new int[3];
+        int playFrames = 0, menuTaps = 0;
+        var closed = new List<string>();
+        var watch = Stopwatch.StartNew();
+        var pausesAtStart = GC.GetTotalPauseDuration();
+        long bytesAtStart = GC.GetTotalAllocatedBytes(precise: true);
+
+        // One play frame's collections and pause, counted since the last frame of play.
+        TimeSpan pausedAt = default;
+        int c0 = 0, c1 = 0, c2 = 0;
+        void Mark()
+        {
+            pausedAt = GC.GetTotalPauseDuration();
+            c0 = GC.CollectionCount(0); c1 = GC.CollectionCount(1); c2 = GC.CollectionCount(2);
+        }
+        void PlayFrame()
+        {
+            playFrames++;
+            longestPlayPause = Math.Max(longestPlayPause, (GC.GetTotalPauseDuration() - pausedAt).TotalMilliseconds);
+            inPlay[0] += GC.CollectionCount(0) - c0;
+            inPlay[1] += GC.CollectionCount(1) - c1;
+            inPlay[2] += GC.CollectionCount(2) - c2;
+            Mark();
+        }
+        static bool Running() => PlayerPath.Core is { } c && c.LevelLoadSystem.GameState == GameState.Running;
+
+        int level = FirstLevel;
+        path.StartLevelFromMenu(level);
+        for (int played = 1; played <= levels; played++)
+        {
+            // In play: the frames of links that do not end the level, from the first press to the board settling.
+            for (int links = 0; links < MaxLinks && Running(); links++)
+            {
+                if (path.NextLink() is not { } link) break;
+                int movesBefore = PlayerPath.Core!.RemainingMoveCount;
+                Mark();
+                path.DrawLink(link, frame: _ => { if (Running()) PlayFrame(); else Mark(); });
+                for (int f = 0; f < 8000 && Running() && !PlayerPath.IsQuiet; f++)
+                {
+                    path.Host.Step();
+                    PlayFrame();
+                }
+                // A link the game did not take (it cost no move) would be found and drawn again and again.
+                if (Running() && PlayerPath.Core!.RemainingMoveCount == movesBefore) break;
+            }
+            int next = level >= shipped ? FirstLevel : level + 1;
+            if (Running()) throw new InvalidOperationException($"level {level} was not played to its end");
+            // The menu opens popups of its own as levels unlock them (wheels, gifts, introductions): a finger taps
+            // through them, the first live button each time, as a player who wants to play on.
+            for (int tries = 0; !path.ReturnToMenu(nextLevel: next, maxFrames: 600); tries++)
+            {
+                if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")})");
+                if (PlayerPath.Top is not { } top) path.Host.Step(300);
+                else if (TapAnyButton(path)) menuTaps++;
+                else
+                {
+                    // A popup that never offers a live button is closed by the bench, and named in the report.
+                    closed.Add($"{top.GetType().Name} after level {level}");
+                    GeneralPopupManager.TryCloseGivenUIPopup(top);
+                }
+                path.Host.Step(60);
+            }
+            process.Refresh();
+            rss.Add((played, process.WorkingSet64 / 1048576.0));
+            level = next;
+            if (played == levels) break;
+            path.PlayFromMenu(level);
+            if (boundaries.Count != boundaryCount)
+            {
+                boundaryCount = boundaries.Count;
+                longestBoundary = Math.Max(longestBoundary, boundaries.LastPause.TotalMilliseconds);
+                live.Add((played + 1, GC.GetTotalMemory(forceFullCollection: false) / 1048576.0));
+            }
+        }
+
+        var pauses = GC.GetTotalPauseDuration() - pausesAtStart;
+        long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesAtStart;
+        Console.WriteLine($"Player's path, {levels} levels from the menu ({FirstLevel}-{shipped} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
+        if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
+        Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
+        Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
+        var after10 = rss.Where(r => r.Level > 10).Select(r => r.MB).ToList();
+        if (after10.Count > 0)
+        {
+            var points = string.Join(", ", rss.Where(r => r.Level is 10 or 50 || r.Level % 100 == 0 || r.Level == rss[^1].Level).Select(r => $"level {r.Level} {r.MB:F0} MB"));
+            Console.WriteLine($"  RSS after level 10: {after10.Min():F0} to {after10.Max():F0} MB, a spread of {after10.Max() - after10.Min():F0} MB (goal: within 30 MB); {points}");
+        }
+        if (live.Count > 0) Console.WriteLine($"  live after the level-start collections: {string.Join(", ", live.Select(l => $"level {l.Level} {l.MB:F0} MB"))}");
+        Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
+        if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
+    }
+
+    /// <summary>Taps the first live button of the top popup; false when there is none.</summary>
+    static bool TapAnyButton(PlayerPath path)
+    {
+        if (PlayerPath.Top is not { } top) return false;
+        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+        {
+            if (!button.SceneObject.ActiveInHierarchy || !button.Interactable) continue;
+            for (Transform? t = button.Transform; t != null; t = t.Parent)
+                if (ReferenceEquals(t, top.Transform))
+                {
+                    path.Tap(button.SceneObject.Name, top);
+                    return true;
+                }
+        }
+        return false;
+    }
+}
