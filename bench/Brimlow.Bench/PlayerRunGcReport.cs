@@ -12,14 +12,16 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Resident memory and collection pauses over a long session on the player's path, in one process: each level started
 /// from the menu's button and its start popup, played by finger to its end, the end popups tapped away back to the
-/// menu (a real data folder with saves on, the event system, drawing through the managed surface). The shipped levels
-/// past the first ones (which open straight into the game) in order, and round again. Beside the goals: resident
+/// menu (a real data folder with saves on, the event system, drawing through the managed surface), one area's levels
+/// in order and round again. Beside the goals: resident
 /// memory flat within 30 MB after level 10, no collection pause over 20 ms in play (collections at level boundaries).
 /// "gc --player [levels]" on the command line.
 /// </summary>
 public static class PlayerRunGcReport
 {
-    const int FirstLevel = 5, MaxLinks = 80;
+    // The levels of one area, round and round: past the level whose end opens the menu's location wheel (its spin
+    // button takes no tap on this path) and before the area's change (the menu's buttons stay off after it here).
+    const int FirstLevel = 13, LastLevel = 19, MaxLinks = 80;
 
     public static void Run(int levels)
     {
@@ -81,13 +83,13 @@ public static class PlayerRunGcReport
                 // A link the game did not take (it cost no move) would be found and drawn again and again.
                 if (Running() && PlayerPath.Core!.RemainingMoveCount == movesBefore) break;
             }
-            int next = level >= shipped ? FirstLevel : level + 1;
+            int next = level >= Math.Min(LastLevel, shipped) ? FirstLevel : level + 1;
             if (Running()) throw new InvalidOperationException($"level {level} was not played to its end");
             // The menu opens popups of its own as levels unlock them (wheels, gifts, introductions): a finger taps
             // through them, the first live button each time, as a player who wants to play on.
             for (int tries = 0; !path.ReturnToMenu(nextLevel: next, maxFrames: 600); tries++)
             {
-                if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")})");
+                if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
                 if (PlayerPath.Top is not { } top) path.Host.Step(300);
                 else if (TapAnyButton(path)) menuTaps++;
                 else
@@ -113,7 +115,7 @@ public static class PlayerRunGcReport
 
         var pauses = GC.GetTotalPauseDuration() - pausesAtStart;
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesAtStart;
-        Console.WriteLine($"Player's path, {levels} levels from the menu ({FirstLevel}-{shipped} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
+        Console.WriteLine($"Player's path, {levels} levels from the menu ({FirstLevel}-{Math.Min(LastLevel, shipped)} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
