@@ -64,58 +64,66 @@ public static class PlayerRunGcReport
         }
         static bool Running() => PlayerPath.Core is { } c && c.LevelLoadSystem.GameState == GameState.Running;
 
-        int level = FirstLevel;
+        int level = FirstLevel, done = 0;
+        string? stopped = null;
         path.StartLevelFromMenu(level);
-        for (int played = 1; played <= levels; played++)
+        try
         {
-            // In play: the frames of links that do not end the level, from the first press to the board settling.
-            for (int links = 0; links < MaxLinks && Running(); links++)
+            for (int played = 1; played <= levels; played++)
             {
-                if (path.NextLink() is not { } link) break;
-                int movesBefore = PlayerPath.Core!.RemainingMoveCount;
-                Mark();
-                path.DrawLink(link, frame: _ => { if (Running()) PlayFrame(); else Mark(); });
-                for (int f = 0; f < 8000 && Running() && !PlayerPath.IsQuiet; f++)
+                // In play: the frames of links that do not end the level, from the first press to the board settling.
+                for (int links = 0; links < MaxLinks && Running(); links++)
                 {
-                    path.Host.Step();
-                    PlayFrame();
+                    if (path.NextLink() is not { } link) break;
+                    int movesBefore = PlayerPath.Core!.RemainingMoveCount;
+                    Mark();
+                    path.DrawLink(link, frame: _ => { if (Running()) PlayFrame(); else Mark(); });
+                    for (int f = 0; f < 8000 && Running() && !PlayerPath.IsQuiet; f++)
+                    {
+                        path.Host.Step();
+                        PlayFrame();
+                    }
+                    // A link the game did not take (it cost no move) would be found and drawn again and again.
+                    if (Running() && PlayerPath.Core!.RemainingMoveCount == movesBefore) break;
                 }
-                // A link the game did not take (it cost no move) would be found and drawn again and again.
-                if (Running() && PlayerPath.Core!.RemainingMoveCount == movesBefore) break;
-            }
-            int next = level >= Math.Min(LastLevel, shipped) ? FirstLevel : level + 1;
-            if (Running()) throw new InvalidOperationException($"level {level} was not played to its end");
-            // The menu opens popups of its own as levels unlock them (wheels, gifts, introductions): a finger taps
-            // through them, the first live button each time, as a player who wants to play on.
-            for (int tries = 0; !path.ReturnToMenu(nextLevel: next, maxFrames: 600); tries++)
-            {
-                if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
-                if (PlayerPath.Top is not { } top) path.Host.Step(300);
-                else if (TapAnyButton(path)) menuTaps++;
-                else
+                int next = level >= Math.Min(LastLevel, shipped) ? FirstLevel : level + 1;
+                if (Running()) throw new InvalidOperationException($"level {level} was not played to its end");
+                // The menu opens popups of its own as levels unlock them (wheels, gifts, introductions): a finger taps
+                // through them, the first live button each time, as a player who wants to play on.
+                for (int tries = 0; !path.ReturnToMenu(nextLevel: next, maxFrames: 600); tries++)
                 {
-                    // A popup that never offers a live button is closed by the bench, and named in the report.
-                    closed.Add($"{top.GetType().Name} after level {level}");
-                    GeneralPopupManager.TryCloseGivenUIPopup(top);
+                    if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
+                    if (PlayerPath.Top is not { } top) path.Host.Step(300);
+                    else if (TapAnyButton(path)) menuTaps++;
+                    else
+                    {
+                        // A popup that never offers a live button is closed by the bench, and named in the report.
+                        closed.Add($"{top.GetType().Name} after level {level}");
+                        GeneralPopupManager.TryCloseGivenUIPopup(top);
+                    }
+                    path.Host.Step(60);
                 }
-                path.Host.Step(60);
-            }
-            process.Refresh();
-            rss.Add((played, process.WorkingSet64 / 1048576.0));
-            level = next;
-            if (played == levels) break;
-            path.PlayFromMenu(level);
-            if (boundaries.Count != boundaryCount)
-            {
-                boundaryCount = boundaries.Count;
-                longestBoundary = Math.Max(longestBoundary, boundaries.LastPause.TotalMilliseconds);
-                live.Add((played + 1, GC.GetTotalMemory(forceFullCollection: false) / 1048576.0));
+                process.Refresh();
+                rss.Add((played, process.WorkingSet64 / 1048576.0));
+                done = played;
+                level = next;
+                if (played == levels) break;
+                path.PlayFromMenu(level);
+                if (boundaries.Count != boundaryCount)
+                {
+                    boundaryCount = boundaries.Count;
+                    longestBoundary = Math.Max(longestBoundary, boundaries.LastPause.TotalMilliseconds);
+                    live.Add((played + 1, GC.GetTotalMemory(forceFullCollection: false) / 1048576.0));
+                }
             }
         }
+        // What was measured until then is still told.
+        catch (InvalidOperationException e) { stopped = $"stopped after {done} levels, on level {level}: {e.Message}"; }
 
         var pauses = GC.GetTotalPauseDuration() - pausesAtStart;
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesAtStart;
-        Console.WriteLine($"Player's path, {levels} levels from the menu ({FirstLevel}-{Math.Min(LastLevel, shipped)} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
+        if (stopped != null) Console.WriteLine("  " + stopped);
+        Console.WriteLine($"Player's path, {done} levels from the menu ({FirstLevel}-{Math.Min(LastLevel, shipped)} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
