@@ -88,6 +88,16 @@ public static class BotRunGcReport
         Console.WriteLine($"  collections in play frames:             gen0 {inPlay[0]}, gen1 {inPlay[1]} (goal 0), gen2 {inPlay[2]} (goal 0); main thread allocated {playBytes / 1048576.0:F0} MB; longest pause in a frame {longestPlayPause:F1} ms");
         Console.WriteLine($"  collections at level start and end:     gen0 {atEdges[0]}, gen1 {atEdges[1]} (goal 0), gen2 {atEdges[2]} (goal 0); main thread allocated {edgeBytes / 1048576.0:F0} MB; longest pause in a frame {longestEdgePause:F1} ms");
         Console.WriteLine($"  no collection pause over 20 ms in play (goal): longest {longestPlayPause:F1} ms; {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
+        PrintMemory(rss, live);
+        if (gcLog == null) return;
+        // The runtime hands its events over a little late, so a collection's level and phase are nearly always right.
+        Console.WriteLine("  each collection (the counts above include the higher generations in the lower):");
+        foreach (var line in gcLog.Lines) Console.WriteLine("    " + line);
+    }
+
+    /// <summary>Resident memory after each level against the goal, and what stayed alive after the level-start collections.</summary>
+    internal static void PrintMemory(List<(int Level, double MB)> rss, List<(int Level, double MB)> live)
+    {
         var after10 = rss.Where(r => r.Level > 10).Select(r => r.MB).ToList();
         if (after10.Count > 0)
         {
@@ -96,9 +106,5 @@ public static class BotRunGcReport
         }
         if (live.Count > 0) Console.WriteLine($"  live after the level-start collections (what levels keep): {string.Join(", ", live.Select(l => $"level {l.Level} {l.MB:F0} MB"))}");
         Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
-        if (gcLog == null) return;
-        // The runtime hands its events over a little late, so a collection's level and phase are nearly always right.
-        Console.WriteLine("  each collection (the counts above include the higher generations in the lower):");
-        foreach (var line in gcLog.Lines) Console.WriteLine("    " + line);
     }
 }

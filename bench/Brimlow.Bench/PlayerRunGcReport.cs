@@ -127,14 +127,7 @@ public static class PlayerRunGcReport
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
-        var after10 = rss.Where(r => r.Level > 10).Select(r => r.MB).ToList();
-        if (after10.Count > 0)
-        {
-            var points = string.Join(", ", rss.Where(r => r.Level is 10 or 50 || r.Level % 100 == 0 || r.Level == rss[^1].Level).Select(r => $"level {r.Level} {r.MB:F0} MB"));
-            Console.WriteLine($"  RSS after level 10: {after10.Min():F0} to {after10.Max():F0} MB, a spread of {after10.Max() - after10.Min():F0} MB (goal: within 30 MB); {points}");
-        }
-        if (live.Count > 0) Console.WriteLine($"  live after the level-start collections: {string.Join(", ", live.Select(l => $"level {l.Level} {l.MB:F0} MB"))}");
-        Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
+        BotRunGcReport.PrintMemory(rss, live);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 
