@@ -118,7 +118,10 @@ public static class PlayerRunGcReport
             }
         }
         // What was measured until then is still told.
-        catch (InvalidOperationException e) { stopped = $"stopped after {done} levels, on level {level}: {e.Message}"; }
+        catch (InvalidOperationException e)
+        {
+            stopped = $"stopped after {done} levels, on level {level}: {e.Message} ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, the game {PlayerPath.Core?.LevelLoadSystem.GameState.ToString() ?? "not up"}, input {(PlayerPath.Core?.GameHaltSystem.ShouldHaltInput == true ? "halted" : "taken")}, interactions {(PlayerPath.Core?.Zudizerev.IsAnyInteractionRunning() == true ? "running" : "none")})";
+        }
 
         var pauses = GC.GetTotalPauseDuration() - pausesAtStart;
         long bytes = GC.GetTotalAllocatedBytes(precise: true) - bytesAtStart;
