@@ -139,7 +139,14 @@ public static class WindowBytesReport
             weighed.Phases.Clear();
             weighed.Sources.Clear();
             weighed.Details.Clear();
-            int drawn = WeighLevel(path, weighed, level, links);
+            int drawn;
+            try { drawn = WeighLevel(path, weighed, level, links); }
+            catch (InvalidOperationException e)
+            {
+                // The levels weighed so far are still told.
+                summary.Add($"  level {level}: stopped, {e.Message} ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top)");
+                break;
+            }
             Console.WriteLine($"Window drawing on level {level} started from the menu (Raylib surface, {Raylib_cs.Raylib.GetScreenWidth()}x{Raylib_cs.Raylib.GetScreenHeight()}), after a warm-up play, in the next play from the menu; {drawn} links weighed, then played to its end:");
             int frames = 0, allocating = 0;
             long bytes = 0;
