@@ -154,11 +154,10 @@ public static class PlayerBytesReport
         int weighed = 0, drawn = 0;
         string? endedAs = null;
         int untaken = 0;
-        Vector2Int[]? retry = null;
         while (drawn < MaxLinks && PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == GameState.Running)
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
-            if ((retry ?? path.NextLink(shortest: drawn < WarmUpLinks)) is not { } link) break;
+            if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
             var pending = new Tally();
             int movesBefore = core.RemainingMoveCount;
@@ -178,15 +177,7 @@ public static class PlayerBytesReport
                 probe.EndFrame(pending, probe.Bytes - before);
             }
             path.Host.World.Probe = null;
-            // A link the game offers from a piece a finger cannot start on (a linkable rocket) is drawn from its
-            // other end, as a player draws it; its first try is not counted.
             bool taken = PlayerPath.Core is not { } now || now.RemainingMoveCount != movesBefore || Ended();
-            if (!taken && retry == null)
-            {
-                retry = link.Reverse().ToArray();
-                continue;
-            }
-            retry = null;
             drawn++;
             if (Ended())
             {
@@ -208,7 +199,7 @@ public static class PlayerBytesReport
         }
         if (weighed > 0) { allPlay.Add(play); allPlay.Levels++; }
         if (endedAs != null) { allEnd.Add(end); allEnd.Levels++; }
-        else missing.Add(untaken > 0 ? $"{level} (a link of {untaken} chips drawn after {drawn - 1} was not taken from either end)" : $"{level} (no end after {drawn} links)");
+        else missing.Add(untaken > 0 ? $"{level} (a link of {untaken} chips drawn after {drawn - 1} was not taken)" : $"{level} (no end after {drawn} links)");
         Console.WriteLine($"level {level}: {drawn} links drawn, {weighed} weighed; ended {(endedAs != null ? "at " + endedAs : "nowhere")}");
         Console.WriteLine("  " + play.Line("play"));
         play.PrintSections(10);

@@ -162,14 +162,12 @@ public static class Program
         var fonts = new[] { DefaultFontPath, ContentFolder.PathOf("fonts", "DejaVuSans-Bold.ttf") };
         var start = StartBesideTheWindow(world);
         bool open = window.TryOpenWindow();
+        // Said before the start is waited for, which may fail on its own.
+        if (!open) Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
         window.PrepareWhile(start, fonts);
         using var audio = start.GetAwaiter().GetResult(); // null: no device, the game runs silent
         world.MakeCurrent();
-        if (!open)
-        {
-            Console.Error.WriteLine("Brimlow: no window could be opened; try --headless.");
-            return 1;
-        }
+        if (!open) return 1;
         window.Attach();
         window.Run(options.Frames, options.ScreenshotPath);
         return 0;

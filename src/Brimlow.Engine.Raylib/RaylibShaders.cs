@@ -13,7 +13,8 @@ public static class RaylibShaders
         public string Source = "";
         public Shader Shader;
         public bool Loaded, Failed;
-        public readonly Dictionary<string, int> Locations = new();
+        // Room for every uniform a shader has: the first draw of an effect (a ripple) asks for its locations.
+        public readonly Dictionary<string, int> Locations = new(16);
         public readonly UniformSink Sink = new();
     }
 

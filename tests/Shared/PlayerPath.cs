@@ -267,7 +267,8 @@ public sealed class PlayerPath : IDisposable
 /// </summary>
 public sealed class UniformSurface : IDrawSurface, IUniformSink
 {
-    public readonly Dictionary<string, Vector4> Uniforms = new();
+    // Room for every uniform the game's materials hand over, as the window keeps for each shader's.
+    public readonly Dictionary<string, Vector4> Uniforms = new(64);
     readonly List<Rect> _clips = new();
     readonly List<MaskShape> _masks = new();
     public int Quads, Triangles, Texts, MaterialDraws, ScreenPasses, Uploads;

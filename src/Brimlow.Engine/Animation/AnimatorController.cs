@@ -89,6 +89,19 @@ public abstract class RuntimeAnimatorController
     public abstract AnimationClip[] AnimationClips { get; }
     internal abstract AnimatorController Base { get; }
     internal virtual AnimationClip? Resolve(AnimationClip? clip) => clip;
+
+    /// <summary>
+    /// The length of the last clip of that name among <see cref="AnimationClips"/>, 0 when none: read from the states
+    /// without making the list (a task asks it when an obstacle first changes state, in a frame of play).
+    /// </summary>
+    public float ClipLength(string clipName)
+    {
+        float length = 0f;
+        var states = Base.States;
+        for (int i = 0; i < states.Count; i++)
+            if (states[i].Clip != null && Resolve(states[i].Clip) is { } clip && clip.Name == clipName) length = clip.Length;
+        return length;
+    }
 }
 
 /// <summary>Parameters, states (the first added is the default) and transitions, built in code.</summary>

@@ -47,6 +47,36 @@ public sealed class RenderRegistry
         _world.EnsureCapacity(2 * _roomFor + 65, _roomFor);
     }
 
+    int _overlaysAlive;
+
+    /// <summary>An overlay drawable (a canvas) made or copied.</summary>
+    internal static void OverlayMade()
+    {
+        if (World.HasCurrent) World.Current.Rendering._overlaysAlive++;
+    }
+
+    /// <summary>An overlay drawable destroyed.</summary>
+    internal static void OverlayGone()
+    {
+        if (World.HasCurrent && World.Current.Rendering is { _overlaysAlive: > 0 } registry) registry._overlaysAlive--;
+    }
+
+    /// <summary>
+    /// Room for every canvas alive to be enabled at once, in the overlay list, the sorted lists and the UI's: for a
+    /// level's start, once its pooled pieces with canvases of their own (the HUD stand-ins, a board's worth) are made,
+    /// so a frame of play that has more of them out than ever grows nothing. Grown as they are made instead, a popup's
+    /// canvas made at a level's end would grow the lists for all of them in its frame.
+    /// </summary>
+    public static void KeepOverlayRoom(World world)
+    {
+        var registry = world.Rendering;
+        int alive = registry._overlaysAlive;
+        // A canvas holds its own slot (it is in no other draw list), so the list's table of others stays empty.
+        registry._overlay.EnsureCapacity(2 * alive + 65, 0);
+        registry._sortedOverlay.EnsureCapacity(alive);
+        UI.UiRegistry.Of(world).KeepRoomFor(alive);
+    }
+
     // Sorting groups of this world: how many are enabled, bumped whenever one appears or goes (so cached
     // memberships refresh), and the one drawing now.
     internal int GroupEpoch;

@@ -37,13 +37,30 @@ public sealed class OffsetTweener : Tweener<Vector3>
         if (_offsets.Length < room) _offsets = new Vector3[room];
     }
 
+    // A spare goes to whichever shake or punch asks next: one made before the world's longest (a board's punches at
+    // its load, ahead of a charger's shake) takes that room as it is kept, once, instead of at every long one it meets.
+    internal override void Release()
+    {
+        base.Release();
+        MakeSpareRoom(Manager.OffsetRoom);
+    }
+
     /// <summary>A recycled shake or punch when the world holds one (its offsets array kept when it holds the count),
     /// else a new one; the caller fills the offsets.</summary>
     static OffsetTweener Make(Func<Vector3> getter, Action<Vector3> setter, int steps, float duration, bool snapping)
     {
-        if (!TweenManager.Current.TryReuse(out OffsetTweener? t)) return new OffsetTweener(getter, setter, new Vector3[steps], duration, snapping);
+        var manager = TweenManager.Current;
+        // One made now (none spare, or too small) is made with the room of the longest shake or punch so far: spares go
+        // out last in, first out, and a two-step punch's handed to a charger's long shake made its moves anew in play.
+        int room = manager.OffsetRoom = Math.Max(manager.OffsetRoom, steps);
+        if (!manager.TryReuse(out OffsetTweener? t))
+        {
+            var made = new OffsetTweener(getter, setter, new Vector3[room], duration, snapping);
+            made._steps = steps;
+            return made;
+        }
         t.Reuse(getter, setter, Vector3.Zero, duration);
-        if (t._offsets.Length < steps) t._offsets = new Vector3[steps];
+        if (t._offsets.Length < steps) t._offsets = new Vector3[room];
         t._steps = steps;
         t._snapping = snapping;
         t.Ease = Ease.Linear;

@@ -25,6 +25,9 @@ public sealed class TweenManager
     // The steps every sequence of the world has room for (see KeepSequenceRoom).
     int _sequenceRoom;
 
+    /// <summary>The most moves a shake or punch of this world took: the room a new one is made with.</summary>
+    internal int OffsetRoom;
+
     /// <summary>The steps every sequence of the world has room for, made or handed out.</summary>
     public int SequenceRoom => _sequenceRoom;
 

@@ -239,6 +239,8 @@ public class GameCoreSystems : Behaviour
     /// </summary>
     void PrepareForPlay(BoardManager board)
     {
+        var data = board.GetBoardData();
+        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         var services = board.Services;
         if (services.HasPool)
         {
@@ -249,20 +251,26 @@ public class GameCoreSystems : Behaviour
             foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
             {
                 obstacle.KeepPiecePools(pool);
-                if (obstacle is ObsGenerator generator) generator.KeepItemPieces(pool);
+                if (obstacle is not ObsGenerator generator) continue;
+                generator.KeepItemPieces(pool);
+                generator.SizeCountLists(cells);
             }
             pool.PrepareForBoard(board);
             // What the obstacles play and send when they break, for those on the board and those its pools hold,
             // with the buffers of the effects' new spares.
             Brimlow.Tasks.ObstacleSpares.KeepFor(board, pool);
+            // Each stand-in made above flies to the HUD on a canvas of its own, and a blast can have them all out at once.
+            RenderRegistry.KeepOverlayRoom(World.Current);
             pool.ReserveParticleBuffers(pool.BoardCells);
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }
-        var data = board.GetBoardData();
-        int cells = data == null ? 0 : Math.Max(0, data.BoardSize.X) * Math.Max(0, data.BoardSize.Y);
         _zudizerevSystem.Reserve(cells);
+        Brimlow.Tasks.ZudizerevRelease.Prepare();
         board.SizeRuntimeListsFor(cells);
+        // Placed pieces hang under the board: what it holds now and a board's worth more (a refill falling in while the
+        // pieces it replaces still play out their ends).
+        board.Transform.ReserveChildren(board.Transform.ChildCount + cells);
         AvailableIndexFinder.SizeFor(cells);
         // A chip's animator ticks while it stands on the board, a burst while it pops: a board's worth of each at once.
         EffectTicker.Current.Reserve(2 * cells);

@@ -44,7 +44,8 @@ public static class ScreenLog
     /// <summary>Empties the free text and every cell text; a level's end starts the next with a clean screen.</summary>
     public static void ClearAllLogs()
     {
-        var s = State;
+        // A world that never wrote has nothing to clear: its log is not made at a level's end.
+        if (World.Current.TryGetService<Held>() is not { } s) return;
         s.Log = "";
         s.Cells.Clear();
         s.Version++;

@@ -192,7 +192,7 @@ public static class LevelPreparation
         yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
         // Every chip of a link, and each chip its specials set off, flies its share to the charger in an effect sized
         // by the link's length, all at once: a board's worth of each size.
-        if (ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData))
+        if (ChargerCollectEffects.FlyOnThisLevel())
         {
             var effects = ChargerCollectEffects.Current;
             foreach (var name in ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values)
@@ -240,7 +240,7 @@ public static class LevelPreparation
         var flyers = Brimlow.Tasks.CollectFlyers.Current;
         // Every chip and obstacle stand-in flies the same curve.
         int flights = Math.Max(cells, flyers.IdleCurveFlyers(pools));
-        bool charger = ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData);
+        bool charger = ChargerCollectEffects.FlyOnThisLevel();
         int sizes = charger ? 3 : 2;
         if (flights <= stand.Objective && (!charger || cells <= stand.Charger) && cells <= stand.Cells && sizes <= stand.Sizes && popUps <= stand.PopUps) return;
         stand.PopUps = Math.Max(popUps, stand.PopUps);

@@ -136,6 +136,11 @@ public class AnimatorTests
         Assert.Equal("open red", a.GetCurrentAnimatorClipInfo(0)[0].Clip.Name);
         Assert.Contains(red.AnimationClips, c => c.Name == "open red");
         Assert.DoesNotContain(red.AnimationClips, c => c.Name == "open");
+        // A clip's length is looked up after the override, as the clip list names it.
+        Assert.Equal(2f, red.ClipLength("open red"));
+        Assert.Equal(0f, red.ClipLength("open"));
+        Assert.Equal(0f, red.ClipLength("missing"));
+        Assert.Equal(baseController.AnimationClips.Single(c => c.Name == "open").Length, baseController.ClipLength("open"));
     }
 
     [Fact]

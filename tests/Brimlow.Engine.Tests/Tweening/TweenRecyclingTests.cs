@@ -363,6 +363,27 @@ public class TweenRecyclingTests
         Assert.All(taken, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
     }
 
+    /// <summary>Between reserves too: punches made before the world's longest shake (a board's load, ahead of a charger's
+    /// strike) and kept after it take its room as they are kept, so the next long shake handed one of them makes nothing.</summary>
+    [Fact]
+    public void A_spare_kept_after_the_longest_shake_has_its_room_without_a_reserve()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = new SceneObject("mover");
+        for (int i = 0; i < 3; i++) so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20).SetRecyclable();
+        var shake = new SceneObject("other").Transform.DoShakePosition(1f, 0.4f, 21).SetRecyclable();
+        Assert.Equal(21, shake.Steps);
+        host.Step(30);
+        var spares = ((Dictionary<Type, Stack<Tween>>)typeof(TweenManager).GetField("_spare", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(manager)!)[typeof(OffsetTweener)];
+        Assert.Equal(4, spares.Count);
+        Assert.All(spares, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
+        // A punch made after it is made with that room as well.
+        var made = Enumerable.Range(0, 5).Select(_ => so.Transform.DoPunchScale(new Vector3(0.2f, 0.2f, 0f), 0.1f, 20)).Last();
+        Assert.Equal(2, made.Steps);
+        Assert.True(made.SpareRoom >= 21, $"a new punch with room for {made.SpareRoom} offsets");
+    }
+
     /// <summary>A maker whose sequences hold many steps keeps room for them in every sequence of the world: the spares,
     /// a running one and the one inside it (spares again later), and those made after; a sequence handed any of them
     /// lays its steps out in the room it has.</summary>

@@ -150,4 +150,41 @@ public class CanvasTests
         var order = RenderRegistry.Current.SortedOverlay();
         Assert.Equal(new IOverlayDrawable[] { canvas, nested }, order);
     }
+
+    /// <summary>
+    /// Pooled pieces with a canvas of their own (stand-ins flying to the HUD) are made ahead and enabled in play more
+    /// at once than ever before, each having been out alone: the lists of canvases, overlays and their sorted copies
+    /// were given room for them all at the level's start.
+    /// </summary>
+    [Theory]
+    [InlineData(100)]
+    [InlineData(300)]
+    public void Enabling_canvases_made_ahead_all_at_once_allocates_nothing(int made)
+    {
+        using var host = new TestHost();
+        var pooled = new List<SceneObject>();
+        for (int i = 0; i < made; i++)
+        {
+            var rt = RectTransform.Create("StandIn" + i);
+            rt.SceneObject.SetActive(false);
+            rt.SceneObject.AddComponent<Canvas>().RenderMode = RenderMode.WorldSpace;
+            pooled.Add(rt.SceneObject);
+        }
+        RenderRegistry.KeepOverlayRoom(host.World);
+        // Each has been out before, one at a time.
+        foreach (var so in pooled)
+        {
+            so.SetActive(true);
+            host.Step();
+            so.SetActive(false);
+        }
+        UiRegistry.Current.SortedSortingRoots();
+        RenderRegistry.Current.SortedOverlay();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        foreach (var so in pooled) so.SetActive(true);
+        UiRegistry.Current.SortedSortingRoots();
+        RenderRegistry.Current.SortedOverlay();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(made, RenderRegistry.Current.OverlayCount);
+    }
 }

@@ -124,9 +124,8 @@ public class DetectionTests
         f.Add<MatchBlockerObstacle>(1, 2, LinkBoard.CoverLayer);
         Press(f, (0, 0), (1, 0));
         Assert.Equal("00", Cells(f));
-        // Up is open; the blocked cell and the hole are not. (The finger goes back first: straight from (1,0) to (0,1)
-        // it would cross the corner (1,1) shares, and take that chip on the way.)
-        MoveTo(f, 0, 0);
+        // Up is open; the blocked cell and the hole are not. Straight from (1,0) to (0,1) the finger crosses the corner
+        // (1,1) shares with the link's (0,0), and that chip does not join on the way.
         MoveTo(f, 0, 1);
         MoveTo(f, 1, 2);
         Assert.Equal("00 01", Cells(f));

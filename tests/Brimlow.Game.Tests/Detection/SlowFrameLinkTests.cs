@@ -159,4 +159,31 @@ public class SlowFrameLinkTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal("03", Cells(b));
     }
+
+    public static TheoryData<string, string[]> CornerTraps => new()
+    {
+        // A linkable rocket takes any colour next: both chips beside the diagonal step would do.
+        { "from a linkable rocket", new[] { "####", "lRB#", "BGG#", "BBB#" } },
+        // Chips of the link's own colour beside the step.
+        { "from a chip", new[] { "####", "GGB#", "GGG#", "BBB#" } },
+    };
+
+    [Theory]
+    [MemberData(nameof(CornerTraps))]
+    public void A_diagonal_step_drawn_from_centre_to_centre_through_the_corner_takes_no_chip_beside_it(string _, string[] rows)
+    {
+        using var b = new LinkBoard(rows);
+        // As a steady finger draws it, many frames a cell: one frame lands on the corner the four cells share.
+        var centres = Centres(b, (0, 2), (1, 1), (2, 1));
+        b.Host.PointerDown(centres[0]);
+        b.Host.Step();
+        for (int i = 1; i < centres.Length; i++)
+            for (int f = 1; f <= 24; f++)
+            {
+                b.Host.MovePointer(Vector2.Lerp(centres[i - 1], centres[i], f / 24f));
+                b.Host.Step();
+            }
+        Assert.Equal("02 11 21", Cells(b));
+        ReleasedAsOneMove(b);
+    }
 }

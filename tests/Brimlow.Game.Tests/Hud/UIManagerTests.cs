@@ -396,6 +396,20 @@ public class UIManagerTests
         Assert.Equal(5, m.GetRuntimeFakeObjectiveCount(ObjectiveType.RedChip));
     }
 
+    [Fact]
+    public void The_first_saved_scratch_count_of_a_level_finds_its_state_made_with_the_objectives()
+    {
+        // A bomb's blast score saves the counts in the release frame of the level's first link with a bomb.
+        using var hud = new HudFixture((ObjectiveType.RedChip, 5), (ObjectiveType.Crate, 3), (ObjectiveType.BlueChip, 2));
+        hud.Initialize();
+        var m = hud.Manager;
+        m.ResetAllFakeStates();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        m.PushFakeState();
+        m.PopFakeState();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
     /// <summary>The moves number shows any count, past the runtime's cached numbers and below zero (the bot plays on
     /// past a level's moves), and a move counts down from what it shows.</summary>
     [Theory]

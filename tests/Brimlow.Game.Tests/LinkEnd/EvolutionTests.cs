@@ -110,6 +110,20 @@ public class LinkedChipLayerTests
     }
 
     [Fact]
+    public void The_kinds_the_board_starts_with_are_read_as_the_step_starts_not_at_their_first_link()
+    {
+        using var f = new LinkBoard("###", "GGG", "RRR");
+        var data = new MatchProcessorData();
+        for (int x = 0; x < 3; x++) data.MatchedObjects.Add(f.Chip(x, 0));
+        var step = new ChangeAllLinkedChipLayers();
+        step.Initialize(f.Core!.DetectionSystem, f.Manager);
+        // Reading a kind builds a copy of its template: not in the frame of the first link holding one.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.ProcessMatch(data);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_template_registered_again_under_the_kinds_name_is_read_again_at_the_next_link()
     {
         using var f = new LinkBoard("###", "GGG", "RRR");

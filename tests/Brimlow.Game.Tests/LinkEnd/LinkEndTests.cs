@@ -71,6 +71,24 @@ public class LinkEndTests
     }
 
     [Fact]
+    public void A_link_longer_than_the_time_list_finds_its_last_step_found_at_the_level_start()
+    {
+        using var f = new LinkBoard(Row);
+        var data = RedLink(f);
+        // The game's own settings, as the link steps are handed them; a link of five is past the listed lengths.
+        data.LinkConfig = LinkSettings.Match;
+        data.LinkConfig.linkDestroyWithTimeList = true;
+        data.LinkConfig.linkDestroyTimeList.Clear();
+        data.LinkConfig.linkDestroyTimeList.Add(3, 0.2f);
+        data.LinkConfig.linkDestroyTimeList.Add(4, 0.1f);
+        var step = Ready(f, new SetAllMatchableExplodeDelay());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.ProcessMatch(data);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0.4f, ((IExplodeable)data.MatchedObjects[^1]).ExplodeDelay, 3);
+    }
+
+    [Fact]
     public void A_board_of_curtains_is_read_without_growing_the_order_steps_lists_in_a_link_frame()
     {
         using var f = new LinkBoard(Row);

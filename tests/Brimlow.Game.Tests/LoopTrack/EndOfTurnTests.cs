@@ -103,6 +103,18 @@ public class EndOfTurnTests
     }
 
     [Fact]
+    public void Growth_takes_sand_made_at_the_level_start_not_a_copy_made_in_the_turns_frame()
+    {
+        using var f = new LinkBoard("####", "RGBR", "RSBG", "BGRB");
+        var madeBefore = World.Current.FindObjectsOfType<ObsSand>(includeInactive: true).ToHashSet();
+        // More turns than the pools' usual spares cover.
+        for (int turn = 0; turn < 6; turn++) PlayTurn(f);
+        var sand = f.Manager.GetAllBoardObjectsByType<ObsSand>();
+        Assert.Equal(7, sand.Count);
+        Assert.All(sand, s => Assert.Contains(s, madeBefore));
+    }
+
+    [Fact]
     public void Sand_with_nowhere_to_grow_logs_once_and_changes_nothing()
     {
         using var f = new LinkBoard("###", "SSS", "SSS");

@@ -15,7 +15,8 @@ public class AreaChangeTests
 {
     static GameCoreSystems? Core => RefBook.TryGet<GameCoreSystems>(out var c, 0) && c.Exists() && c.SceneObject.ActiveInHierarchy ? c : null;
 
-    internal static void WinCurrentLevel(MenuFinger menu)
+    /// <param name="lingerSeconds">How long the player looks at the level-end popup before going on.</param>
+    internal static void WinCurrentLevel(MenuFinger menu, float lingerSeconds = 0f)
     {
         menu.Tap(MainMenuSceneBuilder.LevelButtonName);
         menu.WaitFor<UIPopup_StartGame>();
@@ -24,6 +25,7 @@ public class AreaChangeTests
         GameConfig.Instance.ForceGameToWin = true;
         Assert.True(menu.Host.StepUntil(() => MenuFinger.Top is UIPopup_LevelEnd, 6000), "the level-end popup never came up");
         menu.WaitFor<UIPopup_LevelEnd>();
+        if (lingerSeconds > 0f) menu.Host.StepSeconds(lingerSeconds);
         menu.Tap("ContinueButton");
         Assert.True(menu.Host.StepUntil(() => !SceneLoader.Instance.IsGameSceneActive, 1200), "the menu never came back");
     }

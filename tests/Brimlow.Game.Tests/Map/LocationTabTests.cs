@@ -1,6 +1,7 @@
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Game.Tests.Board;
 using Brimlow.Game.Tests.Player;
 using Brimlow.Game.Tests.Store;
 using Brimlow.Map;
@@ -156,6 +157,39 @@ public class LocationTabTests
         // The bar now shows the next gift (a spin of the Lucky wheel at level 13).
         var bar = EngineObject.FindObjectOfType<UIElement_AreaLevelProgressBar>()!;
         Assert.True(bar._giftTypeToPrefab["WheelOfFortuneLuckyReward"].ActiveSelf);
+    }
+
+    [Fact]
+    public void A_reached_gift_holds_the_menu_however_long_the_player_stays_on_the_level_end_and_its_claim_releases_it_quietly()
+    {
+        using var menu = new MenuFinger(level: 6);
+        using var log = new LogCapture();
+        AreaChangeTests.WinCurrentLevel(menu, lingerSeconds: 150f);
+        var popup = menu.WaitFor<UIPopup_LocationTabRewards>();
+        Assert.True(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        menu.Host.StepSeconds(150f);
+        Assert.True(MainMenuManager.Instance.IsChainRunning, "the menu went on while the gift waited for its claim");
+        menu.TapWhenLive("ClaimButton", popup);
+        Assert.True(menu.Host.StepUntil(() => !MainMenuManager.Instance.IsChainRunning, 900), "the menu still waits after the claim");
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        Assert.Empty(log.Errors);
+    }
+
+    [Fact]
+    public void A_spin_at_the_current_level_with_none_saved_opens_the_wheel_and_its_claim_logs_nothing()
+    {
+        using var menu = new MenuFinger(level: 6);
+        using var log = new LogCapture();
+        var tab = EngineObject.FindObjectOfType<LocationTabController>()!;
+        // A win that reaches no gift, then the level set to the spin's by hand (the debug panel, a bench).
+        Win(tab, 11);
+        Assert.False(tab.IsThereAnySavedPrize());
+        PlayerLevelSystem.Instance.SetCurrentLevel(13);
+        SignalLayer.Instance.Fire(new StarArrivedSignal());
+        menu.WaitFor<UIPopup_WheelOfFortuneLucky>();
+        Assert.False(GeneralZudizerev.IsAnyInteractionRunning(LocationTabController.MiddleRewardTag));
+        Assert.False(tab.IsThereAnySavedPrize());
+        Assert.Empty(log.Errors);
     }
 
     [Fact]

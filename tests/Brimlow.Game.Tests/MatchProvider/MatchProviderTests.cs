@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Game.Tests.BoardManagerTests;
+using M3Engine;
 
 namespace Brimlow.Game.Tests.MatchProviderTests;
 
@@ -300,5 +301,38 @@ public class MatchProviderTests
         f.Core.Zudizerev.DecreaseInteractionCheck(ZudizerevTags.MovementInProgressTag, owner);
         Assert.True(f.Board.Host.StepUntil(() => !f.TagHeld, 2000));
         Assert.Equal(4, Assert.Single(f.Matches.AllNewMatches).Count);
+    }
+
+    /// <summary>A special whose link rule can be made to fail, as a faulty rule would.</summary>
+    public sealed class FaultyRuleSpecial : MovableBoosterChip, IMatchable, IColor
+    {
+        readonly IMatchConditionProvider _rule = new DeferringCondition();
+        public bool Fails;
+        public IMatchConditionProvider GetMatchConditionProvider() => Fails ? throw new InvalidOperationException("a faulty rule") : _rule;
+        public void OnMatchEnter() { }
+        public void OnMatchRemove() { }
+        public void OnMatchCancel() { }
+        public void SetIsInMatch(bool status) { }
+        public bool IsInMatch() => false;
+        public float ChargerFillRatio { get; set; }
+        public bool IsMoveableOnMatch => true;
+        public bool IsSwitchableWithBomb => false;
+        public EColor GetColor() => EColor.Any;
+        public void SetColor(EColor color) { }
+        public void SetInactiveMode(bool isActive) { }
+    }
+
+    [Fact]
+    public void A_search_that_fails_before_it_starts_still_lets_go_of_the_board_at_its_time_out()
+    {
+        using var f = new LinkFixture("...", "RRR", "GGG");
+        var faulty = f.Replace<FaultyRuleSpecial>(0, 0);
+        f.Settle();
+        faulty.Fails = true;
+        f.Provider.OnBoardBecomeDestable(f.Context);
+        Assert.Throws<InvalidOperationException>(() => f.Provider.OnBoardBecomeStable(f.Context));
+        Assert.True(f.TagHeld);
+        f.Board.Host.StepSeconds(f.Provider.PathfindingTimeout + 1f);
+        Assert.False(f.TagHeld);
     }
 }

@@ -159,6 +159,20 @@ public class BoardRefillTests : IDisposable
     }
 
     [Fact]
+    public void Entries_data_is_read_as_the_level_starts_so_a_broken_one_is_reported_though_never_drawn()
+    {
+        // Read at the start, not in the frame of each entry's first spawn.
+        var broken = Chip(EColor.Red, 0);
+        broken.JsonData = "{\"_color\": ";
+        _f.Load(new[] { "^", ".", ".", "." }, Pools(Pool(broken, Chip(EColor.Blue, 100))));
+        var reported = Assert.Single(_f.Log.Errors);
+        Assert.Contains(BoardRefillSystem.DebugTag, reported);
+        Assert.True(_f.StepUntilSettled());
+        Assert.Single(_f.Log.Errors);
+        Assert.Equal(new[] { ".", "B", "B", "B" }, _f.Picture());
+    }
+
+    [Fact]
     public void A_frame_where_movement_cannot_happen_or_a_shuffle_runs_adds_nothing_and_keeps_the_flag()
     {
         _f.Load(new[] { "^", "." }, Pools(Pool(Chip(EColor.Blue, 100))));

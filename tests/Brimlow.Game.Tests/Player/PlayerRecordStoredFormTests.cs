@@ -91,6 +91,11 @@ public class PlayerRecordStoredFormTests
     [InlineData(typeof(PD_Level), """{"LastPlayedLevel":2147483647,"CurrentLevel":-3,"MaxLevel":0,"IsLevelWon":true}""")]
     [InlineData(typeof(PD_Coin), """{"Amount":-2147483648,"MinAmount":7,"MaxAmount":2147483647}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    [InlineData(typeof(PD_PropellerBooster), """{"BoosterCount":-2147483648,"EndDateTime":"12/31/9999 23:59:59","IsIntroductionShown":true}""")]
+    [InlineData(typeof(PD_SuperPropellerBooster), """{"BoosterCount":3,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""")]
+    // Never kept after a load (the repair puts it back), but written as the general conversion would all the same.
+    [InlineData(typeof(PD_ExtraMoveBooster), """{"BoosterCount":1,"EndDateTime":"\"soon\"\n","IsIntroductionShown":false}""")]
+    [InlineData(typeof(PD_ExtraMoveBooster), """{"BoosterCount":1,"EndDateTime":null,"IsIntroductionShown":false}""")]
     [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":true,"TotalBoardObjectAmountDataDictionary":{"keyData":[16,1,7],"valueData":[2147483647,0,-5]}}""")]
     [InlineData(typeof(PD_TotalBoardObjectExplodeAmount), """{"CollectDataSaved":false,"TotalBoardObjectAmountDataDictionary":{"keyData":[],"valueData":[]}}""")]
     public void A_record_saved_in_play_writes_what_the_general_conversion_writes(Type recordType, string stored)
@@ -105,6 +110,42 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(stored, general());
         Assert.Equal(stored, ((IStoredRecord)record).SaveDataJson());
         var entry = new SaveData(recordType, "{\"Amount\":1234567890123}");
+        record.WriteData(entry);
+        Assert.Equal(stored, entry.Data);
+    }
+
+    /// <summary>Each level's result saves the difficulty: its text by hand is the general conversion's, at the widest numbers too.</summary>
+    [Theory]
+    [InlineData("""{"CurrentMissionIndex":0,"NextLevelThreshold":0,"FailAmount":0,"Difficulty":1,"ExtraMoveCountDiscardedLevelIndex":0,"CachedExtraMoveCount":0,"NumberOfFailsAtSameLevel":0,"LastPlayeredLevel":0,"NextLevelAlternativeThreshold":0}""")]
+    [InlineData("""{"CurrentMissionIndex":-2147483648,"NextLevelThreshold":-2147483648,"FailAmount":-2147483648,"Difficulty":2,"ExtraMoveCountDiscardedLevelIndex":-2147483648,"CachedExtraMoveCount":-2147483648,"NumberOfFailsAtSameLevel":-2147483648,"LastPlayeredLevel":-2147483648,"NextLevelAlternativeThreshold":-2147483648}""")]
+    public void The_difficulty_record_writes_what_the_general_conversion_writes(string stored)
+    {
+        using var host = new PlayerHost();
+        var record = new PD_Difficulty();
+        Assert.Equal(PlayerRecordJson.Write(record.DifficultyModel()), record.SaveDataJson());
+        record.LoadDataJson(stored);
+        Assert.Equal(stored, PlayerRecordJson.Write(record.DifficultyModel()));
+        Assert.Equal(stored, record.SaveDataJson());
+        var entry = new SaveData(typeof(PD_Difficulty), "{}");
+        record.WriteData(entry);
+        Assert.Equal(stored, entry.Data);
+    }
+
+    /// <summary>Every won level saves the area's reward record: written by hand, it is the general conversion's text, nested chests and escapes too.</summary>
+    [Theory]
+    [InlineData("""{"Reward":null}""")]
+    [InlineData("""{"Reward":{"RewardType":null,"Amount":-5,"Duration":3600,"OnGoingRewardType":2,"IsDurationReward":true}}""")]
+    [InlineData("""{"Reward":{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin"},"Amount":50,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false}}""")]
+    [InlineData("""{"Reward":{"RewardType":{"Name":"Chest \"\\ \u2028\u0001 é","RewardType":"Brimlow.Meta.Chest","MultipleRewarads":[{"RewardType":{"Name":"Coins","RewardType":"Brimlow.Player.PD_Coin","MultipleRewarads":[{"RewardType":null,"Amount":1,"Duration":0,"OnGoingRewardType":3,"IsDurationReward":false}]},"Amount":2147483647,"Duration":-1,"OnGoingRewardType":1,"IsDurationReward":true},{"RewardType":null,"Amount":0,"Duration":0,"OnGoingRewardType":0,"IsDurationReward":false}]},"Amount":-2147483648,"Duration":7,"OnGoingRewardType":0,"IsDurationReward":false}}""")]
+    public void The_area_reward_record_writes_what_the_general_conversion_writes(string stored)
+    {
+        using var host = new PlayerHost();
+        var record = new Brimlow.Map.PD_LocationData();
+        Assert.Equal(PlayerRecordJson.Write(record.Data), record.SaveDataJson());
+        record.LoadDataJson(stored);
+        Assert.Equal(stored, PlayerRecordJson.Write(record.Data));
+        Assert.Equal(stored, record.SaveDataJson());
+        var entry = new SaveData(typeof(Brimlow.Map.PD_LocationData), "{\"Reward\":{\"Amount\":1234567890123}}");
         record.WriteData(entry);
         Assert.Equal(stored, entry.Data);
     }

@@ -9,9 +9,9 @@ namespace Brimlow.Game.Tests.Playtest;
 /// <summary>
 /// A level reached as a player reaches it (menu, its play button, the event system answering the pointer, saves
 /// written to a real data folder), drawn through a surface that does the window's managed work. Settled frames
-/// allocate nothing at all, with the pointer resting or moving over the board; the ripple's frames neither. While a
-/// link is released and its chips fall, what the player's path adds to the bot's (the event system's canvases, the
-/// drawing, the saves) allocates nothing either.
+/// allocate nothing at all, with the pointer resting or moving over the board; the ripple's frames neither; nor do a
+/// link's release frame and the frames its chips fall in, whole, and in them the stages the player's path adds to the
+/// bot's (the event system's canvases, the drawing, the saves).
 /// </summary>
 public class PlayerPathAllocationTests
 {
@@ -19,7 +19,8 @@ public class PlayerPathAllocationTests
     sealed class PathBytes : IFrameProbe
     {
         readonly object[] Weighed = { typeof(UiRegistry), FrameSections.Draw, typeof(SettingsAutoSave) };
-        readonly Stack<(object Section, bool Weighed, long Start)> _open = new();
+        // Room made ahead: the probe itself allocates nothing in the frames it weighs.
+        readonly Stack<(object Section, bool Weighed, long Start)> _open = new(64);
         int _weighing;
         public readonly Dictionary<string, long> Bytes = new();
 
@@ -42,7 +43,7 @@ public class PlayerPathAllocationTests
     }
 
     [Fact]
-    public void A_level_started_from_the_menu_allocates_nothing_settled_and_its_path_adds_nothing_to_links()
+    public void A_level_started_from_the_menu_allocates_nothing_settled_nor_in_a_links_release_and_fall()
     {
         using var path = new PlayerPath();
         Brimlow.Game.Tests.Introductions.Tutorials.Off();
@@ -62,9 +63,9 @@ public class PlayerPathAllocationTests
         }
 
         var allocating = new List<string>();
-        void Weigh(string phase, int frames)
+        void Weigh(string phase, int frames, int first = 0)
         {
-            for (int i = 0; i < frames; i++)
+            for (int i = first; i < first + frames; i++)
             {
                 long before = GC.GetAllocatedBytesForCurrentThread();
                 path.Host.Step();
@@ -103,23 +104,32 @@ public class PlayerPathAllocationTests
         ripple.SetActive(false);
         Assert.True(allocating.Count == 0, string.Join("\n", allocating));
 
-        // The link, released, and its fall: the stages of the player's path only.
+        // The link, released, and its fall: whole frames, and the player's path's own stages named apart.
         var stages = new PathBytes();
         path.Host.World.Probe = stages;
         int moves = PlayerPath.Core!.RemainingMoveCount;
         // The link's veil darkens the backdrop while it is drawn: its frames are among those weighed.
         var veil = EngineObject.FindObjectOfType<GameplayBackground>()!;
         float veiled = 0f;
-        path.DrawLink(next!, frame: _ => veiled = MathF.Max(veiled, veil.Opacity));
+        // The release frame is weighed whole from the frame before it (the pointer's lift is the player's own).
+        long mark = 0;
+        path.DrawLink(next!, frame: release =>
+        {
+            veiled = MathF.Max(veiled, veil.Opacity);
+            long now = GC.GetAllocatedBytesForCurrentThread();
+            if (release && now != mark) allocating.Add($"release frame: {now - mark} B");
+            mark = now;
+        });
         int fall = 0;
-        while (!PlayerPath.IsQuiet && fall++ < 3000) path.Host.Step();
+        while (!PlayerPath.IsQuiet && fall < 3000) Weigh("fall", 1, fall++);
         path.Host.World.Probe = null;
         Assert.Equal(moves - 1, PlayerPath.Core!.RemainingMoveCount);
         Assert.True(fall > 10, "the link made nothing fall");
         Assert.True(veiled > 0f, $"the link of {next!.Length} chips raised no veil");
         Assert.True(materialDraws > 0 && surface.Texts > 0, "no material or text was drawn");
         Assert.True(surface.Uploads > 0 && surface.Copies.Count > 0, "no picture's copy was recorded");
-        Assert.True(stages.Bytes.Count == 0, string.Join("\n", stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B")));
+        Assert.True(stages.Bytes.Count == 0 && allocating.Count == 0,
+            string.Join("\n", allocating.Concat(stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B"))));
         Assert.True(File.Exists(Path.Combine(path.DataDir, "settings.json")), "nothing was saved to the data folder");
     }
 }

@@ -125,6 +125,32 @@ public class RewardKillReplayTests
         AssertEveryKillGivesBeforeOrAfter(before, written, MenuStart);
     }
 
+    /// <summary>The win that ends the propeller's introduction gives three and ends its free use, in the level end's frame.</summary>
+    [Fact]
+    public void A_won_level_that_ends_a_boosters_introduction()
+    {
+        using var dir = new TempFolder();
+        List<string> written;
+        string before;
+        var player = FilePlayer(dir);
+        int level = PlayerTuning.Current.PreGameBoosters.propellerIntroductionLevel;
+        using (var game = new LevelFlowGame(level, player: player))
+        {
+            var propeller = PlayerDataSystem.Get<PD_PropellerBooster>();
+            propeller.SetIntroductionShown(true);
+            int stock = propeller.GetRewardAmount();
+            using var recording = new Recording(game.Player.Settings);
+            before = recording.Before;
+            GameConfig.Instance.ForceGameToWin = true;
+            game.WaitFor<UIPopup_LevelEnd_Firework>();
+            game.Host.StepSeconds(1f);
+            written = recording.Stop();
+            Assert.Equal(stock + PreGameBoosterController.IntroductionGift, propeller.GetRewardAmount());
+            Assert.False(propeller.GetIntroductionShown());
+        }
+        AssertEveryKillGivesBeforeOrAfter(before, written, MenuStart);
+    }
+
     [Fact]
     public void Extra_moves_bought_for_coins()
     {

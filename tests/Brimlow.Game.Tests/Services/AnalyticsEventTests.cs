@@ -82,6 +82,22 @@ public class AnalyticsEventTests
         Assert.DoesNotContain("FailType", Names(data));
     }
 
+    /// <summary>Level ends fill one kept record: a field its clearing forgot would carry the last level's value into the next's events.</summary>
+    [Fact]
+    public void The_kept_end_record_clears_to_a_fresh_records_values()
+    {
+        var fields = typeof(LevelUserPlayData).GetFields();
+        var record = new LevelUserPlayData();
+        foreach (var f in fields)
+            f.SetValue(record, f.FieldType == typeof(string) ? "level-x"
+                : f.FieldType == typeof(bool) ? true
+                : f.FieldType.IsEnum ? Enum.ToObject(f.FieldType, 7)
+                : Convert.ChangeType(7, f.FieldType, System.Globalization.CultureInfo.InvariantCulture));
+        record.Clear();
+        var fresh = new LevelUserPlayData();
+        Assert.All(fields, f => Assert.True(Equals(f.GetValue(fresh), f.GetValue(record)), $"{f.Name} kept {f.GetValue(record)}"));
+    }
+
     [Fact]
     public void Turns_sum_into_links_bombs_and_damage_free_runs()
     {
@@ -265,5 +281,35 @@ public class AnalyticsSinkTests
         }
         Assert.Single(errors);
         Assert.Equal(2, File.ReadAllLines(sink.FilePath).Length);
+    }
+
+    /// <summary>The sink copies a caller's buffer and reuses its own queued events once written: none carries another's values.</summary>
+    [Fact]
+    public void Events_logged_from_one_refilled_buffer_each_keep_their_own_values()
+    {
+        using var dir = new TempFolder();
+        var sink = new JsonLinesAnalyticsSink(dir.Path);
+        var time = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var buffer = new List<AnalyticsParameter>();
+        for (int i = 0; i < 300; i++)
+        {
+            // Long and short events in turn, the buffer refilled at once, and flushed now and then so written events come back.
+            buffer.Clear();
+            for (int k = 0; k <= (i % 3 == 0 ? 70 : 1); k++) buffer.Add(AnalyticsParameter.Of("p" + k, (long)(i * 100 + k)));
+            sink.Write(AnalyticsChannel.Analytics, "E" + i, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(buffer), time);
+            buffer.Clear();
+            buffer.Add(AnalyticsParameter.Of("stale", "x"));
+            if (i % 50 == 0) Assert.True(sink.Flush(TimeSpan.FromSeconds(10)));
+        }
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(20)));
+        var lines = File.ReadAllLines(sink.FilePath);
+        Assert.Equal(300, lines.Length);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(lines[i]);
+            Assert.Equal("E" + i, doc.RootElement.GetProperty("event").GetString());
+            var values = doc.RootElement.GetProperty("parameters").EnumerateObject().Select(p => (p.Name, p.Value.GetInt64())).ToArray();
+            Assert.Equal(Enumerable.Range(0, i % 3 == 0 ? 71 : 2).Select(k => ("p" + k, (long)(i * 100 + k))), values);
+        }
     }
 }

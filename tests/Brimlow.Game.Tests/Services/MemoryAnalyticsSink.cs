@@ -9,7 +9,11 @@ public sealed class MemoryAnalyticsSink : IAnalyticsSink
 
     public IReadOnlyList<AnalyticsEvent> Events { get { lock (_events) return _events.ToArray(); } }
 
-    public void Write(AnalyticsEvent e) { lock (_events) _events.Add(e); }
+    public void Write(AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc)
+    {
+        var e = new AnalyticsEvent(channel, name, parameters.ToArray(), timeUtc);
+        lock (_events) _events.Add(e);
+    }
     public bool Flush(TimeSpan timeout) => true;
 
     public IEnumerable<AnalyticsEvent> Named(string name) => Events.Where(e => e.Name == name);

@@ -267,7 +267,7 @@ public class ChargerV2Tests
 public class ChargerV2PlayTests
 {
     /// <summary>Draws a link of three; a drag the board refuses (a chip busy landing) is tried elsewhere.</summary>
-    static void Link(ShippedGame game)
+    internal static void Link(ShippedGame game)
     {
         var core = ShippedGame.Core!;
         Assert.True(game.Host.StepUntil(() => !core.Zudizerev.IsAnyInteractionRunning(), 1200), "the board never settled");
@@ -332,6 +332,30 @@ public class ChargerV2PlayTests
         Assert.All(effects, p => Assert.True(p.IdleCount >= p.MostOut, $"{p.Template?.Name}: {p.IdleCount} idle of {p.MostOut}"));
         Assert.DoesNotContain(EngineObject.FindObjectsOfType<Brimlow.Engine.Graphs.Blackboard>(), b => b.HasVariable<Transform?>(ChargerCollectFlightAction.TargetVariable));
         Assert.Empty(game.Log.Errors);
+    }
+}
+
+/// <summary>The effects a link's chips fly their shares to the charger on, kept from the level's start wherever they fly.</summary>
+public class ChargerCollectSpareTests
+{
+    // Level 1 comes before the charger opens, yet its exploding chips fly their shares all the same.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    public void A_links_collect_flights_take_copies_made_at_the_level_start(int level)
+    {
+        using var game = new ShippedGame(level);
+        Assert.True(ChargerCollectEffects.FlyOnThisLevel());
+        var pools = ChargerSystem.ConfigData.ChargerCollectWithLinkCountDictionary.Values
+            .Select(n => PoolSystem.Instance.GetPoolFromTemplate(ChargerCollectEffects.Current.Get(n)!)).ToList();
+        var idle = pools.Select(p => p.IdleCount).ToList();
+        Assert.All(pools, p => Assert.True(p.IdleCount > 0, $"{p.Template?.Name} kept no copy"));
+        ChargerV2PlayTests.Link(game);
+        var core = ShippedGame.Core!;
+        Assert.True(game.Host.StepUntil(() => !core.Zudizerev.IsAnyInteractionRunning(), 1200), "the board never settled");
+        Assert.Contains(pools, p => p.MostOut > 0);
+        // Every flight is back, and none was a copy made in play.
+        Assert.Equal(idle, pools.Select(p => p.IdleCount));
     }
 }
 

@@ -56,6 +56,37 @@ public class VisualTaskTests
         Assert.Contains("ChangeSpriteBasedOnStateAction Error: Sprite renderer could not be found in the child of object bare", log.Errors);
     }
 
+    [Fact]
+    public void Copies_of_an_object_hide_and_show_their_own_pieces_whichever_started_last()
+    {
+        using var host = new GameHost();
+        var template = new SceneObject("wall");
+        new SceneObject("bar", template.Transform).AddComponent<SpriteRenderer>();
+        template.AddComponent<Stateful>();
+        var owner = template.AddComponent<SequenceOwner>();
+        owner.SetSequence(SequenceType.Exploding, Graph.Build("Hide", g => g.Do(new EnableDisableChildSpriteAction
+            { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.AllChildren, _enable = false })));
+        owner.SetSequence(SequenceType.OnLoad, Graph.Build("Show", g => g.Do(new EnableDisableChildSpriteAction
+            { _enableDisableChildType = EnableDisableChildSpriteAction.EnableDisableChildType.FirstChild, _enable = true })));
+        var a = EngineObject.Instantiate(template);
+        var b = EngineObject.Instantiate(template);
+        SceneObject Bar(SceneObject wall) => wall.Transform.GetChild(0).SceneObject;
+        void Start(SceneObject wall, SequenceType kind) => wall.GetComponent<SequenceOwner>()!.StartSequence(kind);
+
+        // Each breaks once and is laid again, then breaks again after the other's start: a copy walks its own bar.
+        Start(a, SequenceType.Exploding);
+        Start(a, SequenceType.OnLoad);
+        Start(b, SequenceType.Exploding);
+        Start(b, SequenceType.OnLoad);
+        Start(a, SequenceType.Exploding);
+        Assert.False(Bar(a).ActiveSelf);
+        Assert.True(Bar(b).ActiveSelf);
+        Start(a, SequenceType.OnLoad);
+        Start(b, SequenceType.Exploding);
+        Assert.True(Bar(a).ActiveSelf);
+        Assert.False(Bar(b).ActiveSelf);
+    }
+
     [Theory]
     // state → particle index: states up to 2 play the first
     [InlineData(0, 0)]

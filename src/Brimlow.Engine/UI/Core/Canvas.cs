@@ -15,6 +15,22 @@ public sealed class Canvas : Behaviour, IOverlayDrawable
     string _sortingLayerName = "Default";
     internal int Sequence;
 
+    // Counted alive from its making, so a level's start can keep room for every canvas made ahead (a pooled
+    // stand-in's own) to be enabled at once (RenderRegistry.KeepOverlayRoom).
+    public Canvas() => RenderRegistry.OverlayMade();
+
+    internal override void ResetEngineState()
+    {
+        base.ResetEngineState();
+        RenderRegistry.OverlayMade(); // a copy
+    }
+
+    internal override void RunDestroy()
+    {
+        RenderRegistry.OverlayGone();
+        base.RunDestroy();
+    }
+
     public RenderMode RenderMode { get; set; } = RenderMode.ScreenSpaceOverlay;
     public int SortingOrder { get; set; }
     public bool OverrideSorting { get; set; }

@@ -30,6 +30,13 @@ public sealed class UiRegistry
     /// <summary>Enabled event systems, the most recently enabled last.</summary>
     internal readonly List<EventSystem> EventSystems = new();
 
+    /// <summary>Room for <paramref name="canvases"/> enabled at once, kept from their making (see <see cref="RenderRegistry"/>).</summary>
+    internal void KeepRoomFor(int canvases)
+    {
+        _canvases.EnsureCapacity(canvases);
+        _sorted.EnsureCapacity(canvases);
+    }
+
     internal void AddCanvas(Canvas c)
     {
         if (_canvases.Contains(c)) return;

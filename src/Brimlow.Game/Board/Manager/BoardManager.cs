@@ -365,11 +365,14 @@ public partial class BoardManager : Behaviour, IBoardManager
 
     /// <summary>
     /// Room in each class's list, kept from the levels before, for a board's worth of its objects: a play placing more
-    /// of a class than any before (a charger's bombs) grew it in its frame.
+    /// of a class than any before (a charger's bombs) grew it in its frame. The board holds its pieces as children, and
+    /// a board's worth more can arrive while the ones they replace still play out under it (a charger's specials, the
+    /// refill beneath a link's blast): room for them too.
     /// </summary>
     public void SizeRuntimeListsFor(int cells)
     {
         foreach (var list in _runtimeBoardObjectDic.Values) list.EnsureCapacity(cells);
+        Transform.KeepChildRoom(Transform.ChildCount + cells);
     }
 
     /// <summary>

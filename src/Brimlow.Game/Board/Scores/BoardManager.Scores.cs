@@ -238,6 +238,7 @@ public partial class BoardManager
         if (_linkCellMarks.Length < cells) _linkCellMarks = new int[cells];
         if (_linkChips.Length < cells) _linkChips = new LinkChipRef[cells];
         _blastScored.EnsureCapacity(cells);
+        _preDamageablesNearLinks.EnsureCapacity(cells);
     }
 
     /// <summary>The set of obstacles a blast's score has asked, emptied for a new blast.</summary>

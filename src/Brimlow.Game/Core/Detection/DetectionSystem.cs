@@ -294,6 +294,7 @@ public class DetectionSystem : ISystem
             var point = Vector2.Lerp(from, to, i / (float)samples);
             int count = link.Count;
             var last = count > 0 ? link[^1] : null;
+            if (_linkStarted && OnTheLastChipsEdge(point, cell)) continue;
             if (_linkStarted) VerifyGridPositionWithLineEnd(point);
             else VerifyGridPositionWithInput(new Vector3(point, 0f), removeChip: false);
             if (link.Count != count || (count > 0 && !ReferenceEquals(link[^1], last)))
@@ -306,6 +307,22 @@ public class DetectionSystem : ISystem
             return true;
         }
         return changed;
+    }
+
+    /// <summary>
+    /// A point no nearer (by a thousandth of a cell) to the centre of the cell it lies in than to the last linked
+    /// chip's is on their shared edge or corner and has not left that chip. A path from centre to centre over a diagonal
+    /// crosses the corner four cells share, which lies within the link radius of all four: counted in the cell beside
+    /// the step, it would join that chip (any chip, after a rocket that takes every colour) instead of the one aimed at.
+    /// </summary>
+    bool OnTheLastChipsEdge(Vector2 point, float cell)
+    {
+        var link = _linkContext.matchedObjects;
+        var board = ConnectedBoardManager;
+        if (link.Count == 0 || link[^1] is not BaseBoardObject last || board == null) return false;
+        if (!TryFindCell(point, out var under) || under == last.GetIndex()) return false;
+        if (!board.GetBoardIndexToWorldPos(under, out var centre) || !board.GetBoardIndexToWorldPos(last.GetIndex(), out var from)) return false;
+        return Vector2.DistanceSquared(point, from) - Vector2.DistanceSquared(point, centre) < 0.002f * cell * cell;
     }
 
     // ---- tests of a cell ----------------------------------------------------------------------------------

@@ -46,6 +46,50 @@ public class InGameLoopTrackSystem : IRoundChangedSystem
         RefBook.TryGet(out _uiManager, 0);
         if (_coloredChipLayer == -1) _coloredChipLayer = Services.Registry.GetBoardObjLayer(typeof(ColoredMovableChip));
         if (_basicGridLayer == -1) _basicGridLayer = Services.Registry.GetBoardObjLayer(typeof(BasicGrid));
+        PrepareGrowth(context);
+    }
+
+    /// <summary>
+    /// Growth adds a piece every round: its copies, the kind's group and the lists the rounds fill are made as the level
+    /// starts, for one growth a round of each kind (or of each grower, under the per-group rule) over the moves left,
+    /// at most a board's worth, instead of in the frame of a round that grows more than any before.
+    /// </summary>
+    void PrepareGrowth(RuntimeBoardContext context)
+    {
+        if (context.BoardManager?.GetBoardData() is not { } data) return;
+        int cells = data.CellArray.Length;
+        _switchableByRoundList.EnsureCapacity(cells);
+        _switchableOnLinkExplodeCompletedList.EnsureCapacity(cells);
+        _growingByRoundList.EnsureCapacity(cells);
+        _growingObstacles.EnsureCapacity(cells);
+        _branchObjects.EnsureCapacity(cells);
+        _growingByRoundList.Clear();
+        context.BoardManager.GetAllUnBlockedBoardObjectsByType(_growingByRoundList, _growingByRoundBuffer);
+        if (_growingByRoundList.Count == 0) return;
+        bool perGroup = Flagger.IsFlagActive(FeatureFlags.MultipleGrowingSandTag);
+        int moves = Math.Max(0, _gameCoreSystem?.RemainingMoveCount ?? 0);
+        _growingTypeOrder.Clear();
+        foreach (var group in _growingGroups.Values) group.Clear();
+        for (int i = 0; i < _growingByRoundList.Count; i++)
+        {
+            if (_growingByRoundList[i] is not BaseBoardObject obj) continue;
+            var type = _growingByRoundList[i].GrowingType;
+            if (!_growingGroups.TryGetValue(type, out var group)) _growingGroups[type] = group = new List<BaseBoardObject>(cells);
+            else group.EnsureCapacity(cells);
+            if (group.Count == 0) _growingTypeOrder.Add(type);
+            group.Add(obj);
+        }
+        for (int g = 0; g < _growingTypeOrder.Count; g++)
+        {
+            var type = _growingTypeOrder[g];
+            var group = _growingGroups[type];
+            int growths = (int)Math.Min(cells, (long)moves * (perGroup ? group.Count : 1));
+            group.Clear();
+            if (Services.HasPool) Services.Pool.KeepBoardObjectSpares(type, growths);
+            (context.BoardManager as BoardManager)?.ReserveRuntimeList(type, cells);
+        }
+        _growingTypeOrder.Clear();
+        _growingByRoundList.Clear();
     }
 
     public override void OnLinkExplodeCompleted(RuntimeBoardContext context)

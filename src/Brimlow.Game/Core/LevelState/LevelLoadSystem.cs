@@ -24,6 +24,9 @@ public class LevelLoadSystem : ISystem
     ILevelWinCondition _winCondition = new DefaultLevelWinCondition();
     readonly List<string> _generalZudizerevTagsToWait = new() { GeneralZudizerevTags.GameIntroductionInProgress };
     bool _isLevelEndSkipped;
+    // The level end's signals carry nothing that changes: made once, not in the frame that decides the level.
+    readonly GameEndSignal _wonSignal = new(GameState.Win), _lostSignal = new(GameState.Fail);
+    readonly StopMusicSignal _stopMusic = new();
 
     /// <summary>The level state; every write also reaches the objectives context's copy.</summary>
     public GameState GameState
@@ -48,6 +51,8 @@ public class LevelLoadSystem : ISystem
         base.Initialize(context);
         // A level's start is the boundary where the collector may pause: the levels before are gone, play has not begun.
         BoundaryCollections.Of(World.Current).AtBoundary();
+        // The level's end saves a document a little longer than the last: its room is made now.
+        if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.KeepDocumentRoom();
         _isLevelEndSkipped = false;
         _objectionDataContext = context.ObjectionDataContext;
         _timer = 0f;
@@ -138,7 +143,7 @@ public class LevelLoadSystem : ISystem
             OnGameFailed();
             next = GameState.WaitToTryAgain;
         }
-        Services.Signals.Fire(new GameEndSignal(decided));
+        Services.Signals.Fire(decided == GameState.Win ? _wonSignal : _lostSignal);
         GameState = next;
 
         _onGameStateChangedObjectList.Clear();
@@ -160,7 +165,7 @@ public class LevelLoadSystem : ISystem
         levels.SetLevelWin(true);
 
         Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.GoalsComplete));
-        Services.Signals.Fire(new StopMusicSignal());
+        Services.Signals.Fire(_stopMusic);
 
         HoldForGameCore(ZudizerevTags.LevelWinInProgressTag);
         if (_uiManager.Exists()) _uiManager!.OnGameWon();

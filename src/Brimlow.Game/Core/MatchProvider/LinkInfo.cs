@@ -56,8 +56,14 @@ public struct LinkInfo
     public readonly List<Vector2Int> GetConnectorChipIndexes()
     {
         var connectors = new List<Vector2Int>();
-        if (Link == null) return connectors;
-        var rest = new HashSet<Vector2Int>();
+        AddConnectorChipIndexes(connectors, new HashSet<Vector2Int>());
+        return connectors;
+    }
+
+    /// <summary>As <see cref="GetConnectorChipIndexes()"/>, added to <paramref name="connectors"/>, with <paramref name="rest"/> as its scratch set.</summary>
+    public readonly void AddConnectorChipIndexes(List<Vector2Int> connectors, HashSet<Vector2Int> rest)
+    {
+        if (Link == null) return;
         for (int i = 0; i < Link.Count; i++)
         {
             var c = Link[i];
@@ -70,7 +76,6 @@ public struct LinkInfo
                 break;
             }
         }
-        return connectors;
     }
 
     static bool HasNeighbourIn(Vector2Int cell, HashSet<Vector2Int> cells)

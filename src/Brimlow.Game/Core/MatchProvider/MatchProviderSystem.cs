@@ -203,6 +203,9 @@ public class MatchProviderSystem : IBoardStableSystem
     public override void OnBoardBecomeStable(RuntimeBoardContext boardContext)
     {
         context = boardContext.MatchProviderDataContext;
+        // Held until this very search is published, also on the first computation of a level; timed from here, so a
+        // search that never starts (no board, a fault on the way) lets go once its time-out runs out.
+        boardContext.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout, false, locked: false);
         _currentBoardData = _iBoardManager?.GetBoardData();
         if (_currentBoardData == null) return;
         FindAllMatches();
@@ -501,8 +504,6 @@ public class MatchProviderSystem : IBoardStableSystem
         search.World = World.Current;
         search.IsDone = false;
         search.Finished.Reset();
-        // Held until this very search is published, also on the first computation of a level; timed from here.
-        _boardContext?.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.MatchProviderTag, this, true, _pathfindingTimeout, false, locked: false);
         search.World.TrackFrameBound(search.Finished);
         ThreadPool.UnsafeQueueUserWorkItem(search, preferLocal: false);
     }

@@ -20,6 +20,9 @@ public class LinkDestroyTimeDictionary : SerializableSortedDictionary<int, float
         return base[_lastKey];
     }
 
+    /// <summary>Finds the largest key now (at a level's start), so that the first release does not walk the entries.</summary>
+    public void PrepareLastValue() => LastValue();
+
     public new float this[int key]
     {
         get => base[key];

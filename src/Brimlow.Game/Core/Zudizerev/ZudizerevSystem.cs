@@ -34,8 +34,13 @@ public class ZudizerevSystem : ISystem
         _registry.Clear();
     }
 
-    // Held in play but outside the board-stable list: a level's first projectile (an in-game rocket's) made the maps.
-    static readonly string[] OtherPlayTags = { ZudizerevTags.ObstacleProjectileInProgressTag, ZudizerevTags.MatchProviderTag };
+    // Held in play but outside the board-stable list: a level's first projectile (an in-game rocket's) made the maps,
+    // and so did the hold the level's end takes when the level is decided.
+    static readonly string[] OtherPlayTags =
+    {
+        ZudizerevTags.ObstacleProjectileInProgressTag, ZudizerevTags.MatchProviderTag,
+        ZudizerevTags.LevelWinInProgressTag, ZudizerevTags.LevelLoseInProgressTag,
+    };
 
     /// <summary>Room for <paramref name="holders"/> interactions under each board tag (see <see cref="InteractionRegistry.Reserve"/>).</summary>
     public void Reserve(int holders)

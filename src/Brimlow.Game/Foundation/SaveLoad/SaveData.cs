@@ -44,9 +44,30 @@ public class SaveData
     /// <summary>Replaces the JSON with a copy of <paramref name="json"/> in a buffer the entry keeps.</summary>
     public void SetData(ReadOnlySpan<char> json)
     {
-        if (_kept == null || _kept.Length < json.Length) _kept = new char[Math.Max(json.Length + json.Length / 4, 32)];
+        Reserve(json.Length);
         json.CopyTo(_kept);
-        _keptLength = json.Length;
+        Kept(json.Length);
+    }
+
+    /// <summary>
+    /// Replaces the JSON with a copy of <paramref name="json"/>'s characters in a buffer the entry keeps, with the
+    /// builder's room: a record whose text grows (a reward saved where none was) is not copied anew.
+    /// </summary>
+    public void SetData(System.Text.StringBuilder json)
+    {
+        Reserve(Math.Max(json.Length, json.Capacity));
+        json.CopyTo(0, _kept, json.Length);
+        Kept(json.Length);
+    }
+
+    void Reserve(int length)
+    {
+        if (_kept == null || _kept.Length < length) _kept = new char[Math.Max(length + length / 4, 32)];
+    }
+
+    void Kept(int length)
+    {
+        _keptLength = length;
         _isKept = true;
         _data = null;
     }

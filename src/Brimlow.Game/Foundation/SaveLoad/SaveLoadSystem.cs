@@ -207,10 +207,22 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         if (!data.HasData) throw new InvalidOperationException($"the entry of {data.Type.FullName} holds no data");
     }
 
+    /// <summary>
+    /// Gives the document's buffer room for the last document and some more (a level start): a level's end that adds
+    /// a record or a reward writes into room made before it, not into a new piece of buffer.
+    /// </summary>
+    public void KeepDocumentRoom()
+    {
+        int room = _lastDocumentLength + DocumentSlack;
+        if (_document.Capacity < room) _document.Capacity = room;
+    }
+
+    const int DocumentSlack = 4096;
+    int _lastDocumentLength;
+
     void WriteDocument()
     {
         var d = _document;
-        var invariant = System.Globalization.CultureInfo.InvariantCulture;
         d.Clear();
         d.Append("{\"SaveDatasForFiles\":[");
         bool first = true;
@@ -219,7 +231,11 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         {
             if (!first) d.Append(',');
             first = false;
-            d.Append(invariant, $"{{\"ID\":{{\"ID\":{entry.ID?.ID ?? 0},\"Version\":{entry.ID?.Version ?? 0}}},\"SaveDataType\":");
+            d.Append("{\"ID\":{\"ID\":");
+            AppendNumber(d, entry.ID?.ID ?? 0);
+            d.Append(",\"Version\":");
+            AppendNumber(d, entry.ID?.Version ?? 0);
+            d.Append("},\"SaveDataType\":");
             JsonStringText.AppendQuoted(d, TypeNames.NameOf(entry.Type!));
             d.Append(",\"Data\":");
             JsonStringText.AppendQuoted(d, entry.DataChars);
@@ -232,6 +248,15 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             d.Append(unreadable);
         }
         d.Append("]}");
+        _lastDocumentLength = d.Length;
+    }
+
+    // Through a span on the stack: the interpolated append rented a buffer per document.
+    static void AppendNumber(System.Text.StringBuilder to, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        to.Append(digits[..length]);
     }
 
     string UnreadableEntriesText()

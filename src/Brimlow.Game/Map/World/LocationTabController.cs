@@ -14,11 +14,6 @@ namespace Brimlow.Map;
 public class LocationTabController : Behaviour
 {
     public const string MiddleRewardTag = "LOCATION_TAB_MIDDLE_REWARD_IN_PROGRESS";
-    /// <summary>
-    /// How long the tag may hold before the registry's watchdog frees it: long enough for the star, the bar and a
-    /// player looking at the reward popup, short enough that a reward that never shows cannot hold the menu for good.
-    /// </summary>
-    public const float MiddleRewardTagSeconds = 90f;
     const string LogCategory = "Location";
 
     PD_LocationData _savedLocationData = new();
@@ -132,10 +127,15 @@ public class LocationTabController : Behaviour
         Bar?.SetRewardsVisual(_prizeNode?.Reward);
     }
 
-    public bool IsThereAnyPrizeForCurrentLevel()
+    public bool IsThereAnyPrizeForCurrentLevel() => PrizeOfCurrentLevel() != null;
+
+    // A loop, not a query: a won level asks it in the frame that ends the level.
+    PrizeContainer? PrizeOfCurrentLevel()
     {
         int level = PlayerLevelSystem.Instance.GetCurrentLevel();
-        return PrizeLevels.Any(p => p.RewardLevel == level);
+        foreach (var prize in PrizeLevels)
+            if (prize.RewardLevel == level) return prize;
+        return null;
     }
 
     public bool IsThereAnySavedPrize() => _savedLocationData.IsAnyRewardSaved;
@@ -148,10 +148,8 @@ public class LocationTabController : Behaviour
     {
         if (signal is not GameEndSignal { GameState: GameState.Win }) return;
         _isWaitingForPopUp = true;
-        if (IsThereAnyPrizeForCurrentLevel())
+        if (PrizeOfCurrentLevel() is { } reached)
         {
-            var level = PlayerLevelSystem.Instance.GetCurrentLevel();
-            var reached = PrizeLevels.First(p => p.RewardLevel == level);
             _savedLocationData.SetReward(reached.Reward);
             RefreshZudizerevCheck();
         }
@@ -188,6 +186,9 @@ public class LocationTabController : Behaviour
 
     void OpenRewardPopup(SingleReward? reward)
     {
+        // A reward shown is held until its claim, also one reached at the current level with none saved (the level set
+        // by hand past a win); the claim's release then always finds it.
+        RefreshZudizerevCheck();
         if (CheckRewardTypeAndCreatePanel(reward) is UIPopup_WheelOfFortune)
         {
             // The spin is the prize: the wheel gives its own reward and holds the menu with its own tag. Left saved,
@@ -199,8 +200,6 @@ public class LocationTabController : Behaviour
         if (popup.Exists() && reward != null)
         {
             popup!.Init(reward);
-            // The time-out counts from the popup the player now looks at.
-            RefreshZudizerevCheck();
             return;
         }
         // No popup to claim in: the menu must not wait for a claim that cannot come. The reward stays saved.
@@ -239,12 +238,15 @@ public class LocationTabController : Behaviour
         GeneralZudizerev.DecreaseInteractionCheck(MiddleRewardTag, this);
     }
 
-    /// <summary>Holds (or restarts) the tag the menu's chain waits on; timed, so the watchdog can free a stuck hold.</summary>
+    /// <summary>
+    /// Holds the tag the menu's chain waits on, locked: the player may stay on the level's end or the reward popup as
+    /// long as they like, and only the claim (or a popup that cannot open) lets the menu go on.
+    /// </summary>
     public void RefreshZudizerevCheck()
     {
         if (GeneralZudizerev.IsThisObjAlreadyInGroup(MiddleRewardTag, this))
-            GeneralZudizerev.TryRefreshInteractionCheck(MiddleRewardTag, this, canBeBypassed: true, waitTime: MiddleRewardTagSeconds);
-        else GeneralZudizerev.IncreaseInteractionCheck(MiddleRewardTag, this, canBeBypassed: true, waitTime: MiddleRewardTagSeconds);
+            GeneralZudizerev.TryRefreshInteractionCheck(MiddleRewardTag, this, canBeBypassed: true, locked: true);
+        else GeneralZudizerev.IncreaseInteractionCheck(MiddleRewardTag, this, canBeBypassed: true, locked: true);
     }
 
     public LocationModel? GetLocationWithIndex(int index) => _locationConfig.LocationSteps.FirstOrDefault(l => l.Order == index);

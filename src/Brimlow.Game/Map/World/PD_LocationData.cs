@@ -1,10 +1,12 @@
+using System.Text;
+using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Player;
 
 namespace Brimlow.Map;
 
 /// <summary>An in-area reward reached by a won level and not yet claimed.</summary>
-public sealed class PD_LocationData : PD_Base
+public sealed class PD_LocationData : PD_Base, ISavesInPlace
 {
     public sealed class SavedRewardData
     {
@@ -22,6 +24,20 @@ public sealed class PD_LocationData : PD_Base
         PlayerRecordStore.Store(this);
     }
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // Every won level saves this record in its frame; its text is written into a kept buffer, the conversion's characters.
+    readonly StringBuilder _text = new(TextRoom);
+    // Room for a reward with its type's names; its entry takes the same room at its first write.
+    const int TextRoom = 512;
+
+    public override string SaveDataJson() => WriteText().ToString();
+    public void WriteData(SaveData entry) => entry.SetData(WriteText());
+
+    StringBuilder WriteText()
+    {
+        _text.Clear().Append("{\"Reward\":");
+        SingleReward.AppendStoredForm(_text, Data.Reward);
+        return _text.Append('}');
+    }
+
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<SavedRewardData>(json, nameof(PD_LocationData));
 }

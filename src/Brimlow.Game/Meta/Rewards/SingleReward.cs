@@ -53,6 +53,49 @@ public class SingleReward
     public string DebugReward() =>
         $"RewardType : {RewardClass?.Name}Amount : {Amount}\nDuration : {Duration}\nIsDurationReward : {IsDurationReward}\nIsCollectableReward : {IsCollectableReward}\n";
 
+    /// <summary>
+    /// Appends the reward's stored form inside a record (or null), the characters the plain-record conversion writes:
+    /// a record saved at a level's end writes it without a serializer.
+    /// </summary>
+    public static void AppendStoredForm(System.Text.StringBuilder to, SingleReward? reward)
+    {
+        if (reward == null)
+        {
+            to.Append("null");
+            return;
+        }
+        var invariant = System.Globalization.CultureInfo.InvariantCulture;
+        to.Append("{\"RewardType\":");
+        var type = reward.RewardType;
+        if (type == null) to.Append("null");
+        else
+        {
+            to.Append("{\"Name\":");
+            AppendText(to, type.Name);
+            to.Append(",\"RewardType\":");
+            AppendText(to, type.RewardType);
+            if (type.ShouldSerializeMultipleRewarads())
+            {
+                to.Append(",\"MultipleRewarads\":[");
+                for (int i = 0; i < type.MultipleRewarads.Count; i++)
+                {
+                    if (i > 0) to.Append(',');
+                    AppendStoredForm(to, type.MultipleRewarads[i]);
+                }
+                to.Append(']');
+            }
+            to.Append('}');
+        }
+        to.Append(invariant, $",\"Amount\":{reward.Amount},\"Duration\":{reward.Duration},\"OnGoingRewardType\":{(int)reward.OnGoingRewardType},\"IsDurationReward\":");
+        to.Append(reward.IsDurationReward ? "true" : "false").Append('}');
+    }
+
+    static void AppendText(System.Text.StringBuilder to, string? text)
+    {
+        if (text == null) to.Append("null");
+        else Brimlow.Foundation.JsonStringText.AppendQuoted(to, text);
+    }
+
     /// <summary>Whether both name the same reward-type asset (by its key); two rewards without one match by timed kind.</summary>
     public bool SameRewardTypeAs(SingleReward? other)
     {

@@ -60,6 +60,12 @@ public abstract class ObsSizable : ObstacleBoardObject
     /// <summary>The cells at which the obstacle can be hit now; a new list, every covered cell unless a kind says less.</summary>
     public virtual List<Vector2Int> GetValidIndexes() => new(indexes);
 
+    /// <summary>Whether the obstacle can be hit at the cell now; asks what <see cref="GetValidIndexes"/> lists, making no list.</summary>
+    public virtual bool IsValidIndex(Vector2Int cell) => indexes.Contains(cell);
+
+    /// <summary>Adds the cells <see cref="GetValidIndexes"/> lists, in its order, to a list the caller keeps.</summary>
+    public virtual void AddValidIndexesTo(List<Vector2Int> cells) => cells.AddRange(indexes);
+
     public Vector2Int GetMinIndex() => _minIndex;
     /// <summary>The first cell past the rectangle on each axis.</summary>
     public Vector2Int GetMaxIndex() => _maxIndex;

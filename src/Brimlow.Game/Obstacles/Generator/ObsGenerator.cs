@@ -42,6 +42,21 @@ public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
         if (type != null && pools.TryGetBuiltBoardObjectTemplate(type, out var item) && item is ObstacleBoardObject obstacle) obstacle.KeepPiecePools(pools);
     }
 
+    /// <summary>
+    /// Room in the world's count lists for the board's objects and a board's worth more, made at a level's start: the
+    /// first count, asked in a link's score, listed every object of the board into empty lists.
+    /// </summary>
+    public void SizeCountLists(int cells)
+    {
+        var board = GetConnectedBoardManager();
+        if (board == null) return;
+        var lists = CountScratch;
+        board.GetAllBoardObjectsByType(lists.Objects);
+        lists.Objects.EnsureCapacity(lists.Objects.Count + cells);
+        lists.Objects.Clear();
+        lists.Chips.EnsureCapacity(cells);
+    }
+
     /// <summary>The registered template of the item it generates.</summary>
     public string _generateTemplate = "";
 

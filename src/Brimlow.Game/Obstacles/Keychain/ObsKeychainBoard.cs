@@ -232,6 +232,11 @@ public class ObsKeychainBoard : ObsSizable, IBlocker, IHoldsObstacles
     }
 
     public override List<Vector2Int> GetValidIndexes() => new(_keychainDictionary.Keys);
+    public override bool IsValidIndex(Vector2Int cell) => _keychainDictionary.ContainsKey(cell);
+    public override void AddValidIndexesTo(List<Vector2Int> cells)
+    {
+        foreach (var cell in _keychainDictionary.Keys) cells.Add(cell);
+    }
 
     // ---- the link's preview ---------------------------------------------------------------------------
 

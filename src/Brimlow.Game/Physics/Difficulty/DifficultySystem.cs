@@ -186,7 +186,7 @@ public class DifficultySystem : SingletonComponent<DifficultySystem>
                         Log.Error(DebugTag, status.NumberOfFailsAtSameLevel.ToString(System.Globalization.CultureInfo.InvariantCulture));
                     }
                     status.FailAmount++;
-                    Log.Info(DebugTag, string.Format("{0} fail amount is: {1}", DebugTag, status.FailAmount));
+                    if (Log.IsWritten(LogLevel.Info)) Log.Info(DebugTag, string.Format("{0} fail amount is: {1}", DebugTag, status.FailAmount));
                     break;
             }
         }
@@ -197,12 +197,12 @@ public class DifficultySystem : SingletonComponent<DifficultySystem>
         if (node != null && ((model.Difficulty == GameDifficulty.Hard && model.FailAmount >= node.MinLooseNormal) || model.FailAmount >= node.MaxLooseNormal))
         {
             model.Difficulty = DecideGameDifficulty();
-            Log.Info(DebugTag, string.Format("{0} current game difficulty is set to: {1} before threshold levels", DebugTag, model.Difficulty));
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(DebugTag, string.Format("{0} current game difficulty is set to: {1} before threshold levels", DebugTag, model.Difficulty));
         }
         if (_currentLevel >= model.NextLevelThreshold)
         {
             var decided = DecideGameDifficulty();
-            Log.Info(DebugTag, string.Format("{0} current game difficulty is set to: {1}", DebugTag, decided));
+            if (Log.IsWritten(LogLevel.Info)) Log.Info(DebugTag, string.Format("{0} current game difficulty is set to: {1}", DebugTag, decided));
             model.Difficulty = decided;
             GetDifficultyConfigs();
             if (_nextDifficultyModel != null) model.NextLevelThreshold = _nextDifficultyModel.StartLevel + 1;

@@ -35,7 +35,11 @@ public class DirectDamageGridScorer : IGridScorer
     // The scorers and scorer lists of objects that left the board, by class, for the objects that come next.
     readonly Dictionary<Type, Stack<IBoardObjectScoringData>> _spareScorers = new();
     readonly Stack<List<IBoardObjectScoringData>> _spareLists = new();
+    readonly Dictionary<Type, int> _liveByClass = new();
+    readonly List<(BaseBoardObject Template, int Idle)> _idleTemplates = new();
     bool _chipRowChecked;
+    // Whether this level's first pass with the HUD found has kept its spare scorers.
+    bool _sparesKept;
     // The board as the last pass left it with nothing held: while it holds, a pass would score every cell the same.
     StillMark _still;
 
@@ -68,9 +72,10 @@ public class DirectDamageGridScorer : IGridScorer
             // passes look for it, and read the chip objectives when they first find it.
             _uiManager = null;
             _chipRowChecked = false;
+            _sparesKept = false;
             // A new level starts from nothing: scorers of the last level's objects would hold their reservations.
             _scoringDatas.Clear();
-            _scoringDataByIndex.Clear();
+            ClearCellScorers();
             _still = default;
             MakeScoreRecords();
             MakeSpareRoom();
@@ -131,12 +136,29 @@ public class DirectDamageGridScorer : IGridScorer
         }
     }
 
+    /// <summary>A score record and a scorer list for every cell, made at a level's start: a chip first scored in a fall made its cell's list.</summary>
     void MakeScoreRecords()
     {
         _boardData = _boardManager?.GetBoardData();
         _scoresByIndices.Clear();
         if (_boardData == null) return;
-        for (int i = 0; i < _boardData.CellArray.Length; i++) _scoresByIndices[_boardData.ConvertIntToIndex(i)] = new ScoredGridData();
+        int cells = _boardData.CellArray.Length;
+        _scoresByIndices.EnsureCapacity(cells);
+        _scoringDataByIndex.EnsureCapacity(cells);
+        _scoringDatas.EnsureCapacity(2 * cells);
+        _vanished.EnsureCapacity(cells);
+        for (int i = 0; i < cells; i++)
+        {
+            var index = _boardData.ConvertIntToIndex(i);
+            _scoresByIndices[index] = new ScoredGridData();
+            if (!_scoringDataByIndex.ContainsKey(index)) _scoringDataByIndex[index] = new List<IBoardObjectScoringData>(4);
+        }
+    }
+
+    /// <summary>Every cell's scorer list emptied, kept for the next level's cells.</summary>
+    void ClearCellScorers()
+    {
+        foreach (var list in _scoringDataByIndex.Values) list.Clear();
     }
 
     /// <summary>Room for a board's worth of spare scorers of each class and of spare lists, made at a level's start, not in a fall.</summary>
@@ -160,7 +182,7 @@ public class DirectDamageGridScorer : IGridScorer
     {
         _still = default;
         _scoringDatas.Clear();
-        _scoringDataByIndex.Clear();
+        ClearCellScorers();
         MakeScoreRecords();
     }
 
@@ -213,6 +235,7 @@ public class DirectDamageGridScorer : IGridScorer
         }
         _boardObject = null;
         CollectScores();
+        if (found && !_sparesKept) KeepSpareScorers();
         if (found && Registry is { TotalInteractionCount: 0 } registry) _still = StillMark.Take(_boardData, registry);
     }
 
@@ -272,12 +295,52 @@ public class DirectDamageGridScorer : IGridScorer
         spares.Push(scorer);
     }
 
+    /// <summary>
+    /// At a level's first pass, once the HUD has set the chip row: every scorer class of an object on the board, or of
+    /// one the pools can still put there (a mailbox's mail), gets spares up to a board's worth, and the scorer lists
+    /// up to two a cell. Chips of a mission colour come with the refill and spreading obstacles grow, so a class can
+    /// reach every cell; a scorer or a list was otherwise made in the frame its count first grew.
+    /// </summary>
+    void KeepSpareScorers()
+    {
+        _sparesKept = true;
+        int cells = _boardData?.CellArray.Length ?? 0;
+        _liveByClass.Clear();
+        foreach (var scorers in _scoringDatas.Values)
+            for (int s = 0; s < scorers.Count; s++)
+            {
+                var type = scorers[s].GetType();
+                _liveByClass[type] = _liveByClass.GetValueOrDefault(type) + 1;
+            }
+        if (_boardManager.Exists() && _boardManager!.Services.HasPool)
+        {
+            _idleTemplates.Clear();
+            _boardManager.Services.Pool.IdleBoardObjects(_idleTemplates);
+            for (int i = 0; i < _idleTemplates.Count; i++)
+                if (_boardObjectScorers.TryGetValue(_idleTemplates[i].Template.GetType(), out var types))
+                    foreach (var type in types) _liveByClass.TryAdd(type, 0);
+            _idleTemplates.Clear();
+        }
+        foreach (var (type, live) in _liveByClass)
+        {
+            if (!typeof(IRecyclableScorer).IsAssignableFrom(type)) continue;
+            if (!_spareScorers.TryGetValue(type, out var spares)) _spareScorers[type] = spares = new Stack<IBoardObjectScoringData>(cells);
+            spares.EnsureCapacity(cells);
+            while (live + spares.Count < cells) spares.Push(MadeScorer(type));
+        }
+        _liveByClass.Clear();
+        _spareLists.EnsureCapacity(2 * cells);
+        while (_scoringDatas.Count + _spareLists.Count < 2 * cells) _spareLists.Push(new List<IBoardObjectScoringData>(4));
+    }
+
+    static IBoardObjectScoringData MadeScorer(Type type) => (IBoardObjectScoringData)Activator.CreateInstance(type)!;
+
     IBoardObjectScoringData NewScorer(Type type) =>
-        _spareScorers.TryGetValue(type, out var spares) && spares.TryPop(out var spare) ? spare : (IBoardObjectScoringData)Activator.CreateInstance(type)!;
+        _spareScorers.TryGetValue(type, out var spares) && spares.TryPop(out var spare) ? spare : MadeScorer(type);
 
     List<IBoardObjectScoringData> CreateScorers(BaseBoardObject obj)
     {
-        _foundScorers = _spareLists.TryPop(out var list) ? list : new List<IBoardObjectScoringData>();
+        _foundScorers = _spareLists.TryPop(out var list) ? list : new List<IBoardObjectScoringData>(4);
         if (!_boardObjectScorers.TryGetValue(obj.GetType(), out var types)) return _foundScorers;
         _currentScorersTypes.Clear();
         _currentScorersTypes.AddRange(types);
@@ -306,7 +369,7 @@ public class DirectDamageGridScorer : IGridScorer
     {
         foreach (var cell in scorer.ScoredIndices)
         {
-            if (!_scoringDataByIndex.TryGetValue(cell, out var list)) _scoringDataByIndex[cell] = list = new List<IBoardObjectScoringData>(2);
+            if (!_scoringDataByIndex.TryGetValue(cell, out var list)) _scoringDataByIndex[cell] = list = new List<IBoardObjectScoringData>(4);
             if (!list.Contains(scorer)) list.Add(scorer);
         }
     }
@@ -405,9 +468,10 @@ public class DirectDamageGridScorer : IGridScorer
 
     public bool TryReleaseAllGrid(Vector2Int gridIndex, IScoreTargeter scoreTargeter) => ForEachAtCell(gridIndex, scoreTargeter, select: false);
 
+    /// <summary>True when a scorer is registered under the cell (every cell keeps a list, empty or not).</summary>
     bool ForEachAtCell(Vector2Int gridIndex, IScoreTargeter scoreTargeter, bool select)
     {
-        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers)) return false;
+        if (!_scoringDataByIndex.TryGetValue(gridIndex, out var scorers) || scorers.Count == 0) return false;
         ForEach(scorers, scoreTargeter, select);
         return true;
     }

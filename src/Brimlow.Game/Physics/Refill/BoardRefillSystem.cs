@@ -88,6 +88,39 @@ public class BoardRefillSystem : ISystem
         CheckAndSetColorToAllRandomChips();
         LoadOverheadRefillDatas();
         ShuffleRefillGrids();
+        PrepareSpawns();
+    }
+
+    /// <summary>
+    /// What a spawn reads, made as the level starts rather than at the first spawn of each kind in play: every pool
+    /// entry's and overhead piece's data text parsed (and the serializer that fills from it), and room in the board's
+    /// list of each kind the refill can bring for a board's worth of them.
+    /// </summary>
+    void PrepareSpawns()
+    {
+        int cells = _currentBoardData == null ? 0 : Math.Max(0, _currentBoardData.BoardSize.X) * Math.Max(0, _currentBoardData.BoardSize.Y);
+        var board = _currentBoardManager.Exists() ? _currentBoardManager : null;
+        foreach (var pool in _refillPoolsContainer.RefillPools)
+        {
+            if (pool == null) continue;
+            foreach (var entry in pool.RefillDatas)
+            {
+                PrepareSpawnData(entry.JsonData);
+                if (entry.ToBeSpawnedType?.Type is { } type) board?.ReserveRuntimeList(type, cells);
+            }
+        }
+        foreach (var column in _refillOverheadDatas)
+        foreach (var data in column)
+        {
+            PrepareSpawnData(data.ObjData);
+            if (LevelJson.TryResolveBoardObjectType(data.ObjType, out var type) && type != null) board?.ReserveRuntimeList(type, cells);
+        }
+    }
+
+    void PrepareSpawnData(string? json)
+    {
+        if (string.IsNullOrWhiteSpace(json)) return;
+        if (SpawnDataOf(json).Data != null) SpawnSerializer();
     }
 
     public void UpdateRefillConfig(ScriptableWorldData worldData) => SetGeneralRefillData(worldData?.MovementRefillConfig);
@@ -498,7 +531,8 @@ public class BoardRefillSystem : ISystem
         return obj;
     }
 
-    readonly List<SpriteRenderer> _spawnRenderers = new();
+    // Room for a piece's renderers from the start: the first spawn in play grew it.
+    readonly List<SpriteRenderer> _spawnRenderers = new(32);
 
     // The board's refill mask covers the refill cells: a piece dropped there shows as it slides out onto the board.
     void HideInsideRefillCells(BaseBoardObject obj)
@@ -520,6 +554,21 @@ public class BoardRefillSystem : ISystem
 
     void Populate(BaseBoardObject obj, string json)
     {
+        var spawnData = SpawnDataOf(json);
+        if (spawnData.ColorOnly is { } color && obj is BaseColoredBoardObject colored)
+        {
+            colored.SetColor(color);
+            return;
+        }
+        if (spawnData.Data == null) return;
+        var serializer = SpawnSerializer();
+        _populating = json;
+        using var reader = spawnData.Data.CreateReader();
+        serializer.Populate(reader, obj);
+    }
+
+    (JObject? Data, EColor? ColorOnly) SpawnDataOf(string json)
+    {
         if (!_parsedSpawnData.TryGetValue(json, out var spawnData))
         {
             JObject? data = LevelJson.TryParseObject(json, DebugTag, out var parsed) ? parsed : null;
@@ -533,12 +582,10 @@ public class BoardRefillSystem : ISystem
             if (data is { Count: 0 }) data = null;
             _parsedSpawnData[json] = spawnData = (data, colorOnly);
         }
-        if (spawnData.ColorOnly is { } color && obj is BaseColoredBoardObject colored)
-        {
-            colored.SetColor(color);
-            return;
-        }
-        if (spawnData.Data == null) return;
+        return spawnData;
+    }
+
+    JsonSerializer SpawnSerializer() =>
         _spawnSerializer ??= JsonSerializer.Create(new JsonSerializerSettings
         {
             ContractResolver = ReflectionContractResolver.Instance,
@@ -555,10 +602,6 @@ public class BoardRefillSystem : ISystem
                 e.ErrorContext.Handled = true;
             },
         });
-        _populating = json;
-        using var reader = spawnData.Data.CreateReader();
-        _spawnSerializer.Populate(reader, obj);
-    }
 
     // ---- choosing an entry ----------------------------------------------------------------------
 

@@ -34,6 +34,7 @@ public static class AvailableIndexFinder
     /// <summary>The rules' lists and sets sized for a board's cells at a level's start (a pick held at most them).</summary>
     public static void SizeFor(int cells)
     {
+        TierBased.SizeFor(cells);
         TierBasedV2.SizeFor(cells);
         AtLinks.SizeFor(cells);
         RandomPlace.SizeFor(cells);

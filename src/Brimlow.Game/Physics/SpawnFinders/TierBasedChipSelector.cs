@@ -28,7 +28,13 @@ public class TierBasedChipSelector : IAvailableIndex
     readonly List<DirectionDimensionsForTier> _directionDimensionsForTiers = new();
     readonly TierPointDictionary _tierPoints = new();
     readonly List<LinkInfo> _allMatches = new();
-    readonly List<List<Vector2Int>> _connectors = new();
+    // The islands' connectors one after another: island i's run from _connectorStarts[i] to _connectorStarts[i + 1]
+    // (islands do not share cells, so a board's cells hold them all), with the search's scratch set.
+    readonly List<Vector2Int> _connectors = new();
+    readonly List<int> _connectorStarts = new();
+    readonly HashSet<Vector2Int> _connectorScratch = new();
+    // Each ring's list of cells, emptied and used again by the next pick.
+    readonly Dictionary<AllTiers, List<Vector2Int>> _keptTierCells = new();
     readonly List<ObstacleBoardObject> _obstacles = new();
     readonly List<ColoredMovableChip> _chips = new();
     readonly HashSet<Vector2Int> _ownCells = new();
@@ -49,11 +55,41 @@ public class TierBasedChipSelector : IAvailableIndex
         _tierPoints.Clear();
         _allMatches.Clear();
         _connectors.Clear();
+        _connectorStarts.Clear();
         var config = Config ?? GameConfig.Instance.WorldData?.ScriptableChargerTierBasedBombSpawnConfig?.TierBasedSpawnConfig;
         if (config == null) return;
         _directionDimensionsForTiers.AddRange(config.DirectionDimensionsForTiers);
         foreach (var (tier, points) in config.TierPointDictionary) _tierPoints[tier] = points;
     }
+
+    /// <summary>Room for a board of <paramref name="cells"/>: a pick's islands, rings and chips hold at most its cells.</summary>
+    public override void SizeFor(int cells)
+    {
+        _chipTiers.EnsureCapacity(cells);
+        _recordOrder.EnsureCapacity(cells);
+        _allMatches.EnsureCapacity(cells);
+        _connectors.EnsureCapacity(cells);
+        _connectorStarts.EnsureCapacity(cells + 1);
+        _connectorScratch.EnsureCapacity(cells);
+        _obstacles.EnsureCapacity(cells);
+        _chips.EnsureCapacity(cells);
+        _ownCells.EnsureCapacity(cells);
+        _ringCells.EnsureCapacity(cells);
+        _spreadObstacles.EnsureCapacity(cells);
+        // The configuration's rings and points, copied in at every reset.
+        var config = Config ?? (GameConfig.HasInstance ? GameConfig.Instance.WorldData?.ScriptableChargerTierBasedBombSpawnConfig?.TierBasedSpawnConfig : null);
+        _directionDimensionsForTiers.EnsureCapacity(Math.Max(TierCount, config?.DirectionDimensionsForTiers.Count ?? 0));
+        _tierPoints.EnsureCapacity(TierCount);
+        _categorizedChipsAccordingToTier.EnsureCapacity(TierCount);
+        _groupOrder.EnsureCapacity(TierCount);
+        for (int t = 0; t < TierCount; t++)
+        {
+            if (!_keptTierCells.TryGetValue((AllTiers)t, out var list)) _keptTierCells[(AllTiers)t] = list = new List<Vector2Int>();
+            list.EnsureCapacity(cells);
+        }
+    }
+
+    const int TierCount = (int)AllTiers.Tier1Connector + 1;
 
     public override bool GetAvailableIndex(RuntimeBoardContext boardContext, Type searchType, out Vector2Int foundIndex)
     {
@@ -84,7 +120,12 @@ public class TierBasedChipSelector : IAvailableIndex
             provider.FindAllMatches();
             _allMatches.AddRange(provider.FoundMatchIslands);
         }
-        foreach (var island in _allMatches) _connectors.Add(island.GetConnectorChipIndexes());
+        foreach (var island in _allMatches)
+        {
+            _connectorStarts.Add(_connectors.Count);
+            island.AddConnectorChipIndexes(_connectors, _connectorScratch);
+        }
+        _connectorStarts.Add(_connectors.Count);
 
         _spreadObstacles.Clear();
         foreach (var obstacle in _obstacles)
@@ -123,7 +164,11 @@ public class TierBasedChipSelector : IAvailableIndex
             return true;
         }
         board.GetAllBoardObjectsByType(_chips);
-        _chips.RemoveAll(c => !IsIndexSuitable(board, c.GetIndex()));
+        // The suitable chips, in their order, without a closure over the board.
+        int kept = 0;
+        for (int i = 0; i < _chips.Count; i++)
+            if (IsIndexSuitable(board, _chips[i].GetIndex())) _chips[kept++] = _chips[i];
+        _chips.RemoveRange(kept, _chips.Count - kept);
         if (_chips.Count == 0) return false;
         foundIndex = _chips[RandomGen.Range(0, _chips.Count)].GetIndex();
         return true;
@@ -187,9 +232,16 @@ public class TierBasedChipSelector : IAvailableIndex
         {
             if (_allMatches[i].Link == null || !_allMatches[i].Link.Contains(cell)) continue;
             found = true;
-            if (_connectors[i].Contains(cell)) connector = true;
+            if (IsConnectorOf(i, cell)) connector = true;
         }
         return found;
+    }
+
+    bool IsConnectorOf(int island, Vector2Int cell)
+    {
+        for (int k = _connectorStarts[island], end = _connectorStarts[island + 1]; k < end; k++)
+            if (_connectors[k] == cell) return true;
+        return false;
     }
 
     void InsertChipTiersToDictionary()
@@ -199,7 +251,9 @@ public class TierBasedChipSelector : IAvailableIndex
             var tier = _chipTiers[cell];
             if (!_categorizedChipsAccordingToTier.TryGetValue(tier, out var list))
             {
-                _categorizedChipsAccordingToTier[tier] = list = new List<Vector2Int>();
+                if (!_keptTierCells.TryGetValue(tier, out list)) _keptTierCells[tier] = list = new List<Vector2Int>();
+                list.Clear();
+                _categorizedChipsAccordingToTier[tier] = list;
                 _groupOrder.Add(tier);
             }
             list.Add(cell);

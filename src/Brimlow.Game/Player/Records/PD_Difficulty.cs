@@ -1,9 +1,10 @@
+using Brimlow.Foundation;
 using Brimlow.Physics;
 
 namespace Brimlow.Player;
 
 /// <summary>The stored difficulty status; its stored form is the status model's fields, every value a number.</summary>
-public sealed class PD_Difficulty : PD_Base
+public sealed class PD_Difficulty : PD_Base, IWritesOwnText
 {
     DifficultyStatusModel _difficultyStatusModel = new();
 
@@ -22,6 +23,17 @@ public sealed class PD_Difficulty : PD_Base
     public void ResetFailAmountOnSameLevel() => _difficultyStatusModel.NumberOfFailsAtSameLevel = 0;
     public int GetLastFailedLevel() => _difficultyStatusModel.LastPlayeredLevel;
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(_difficultyStatusModel);
+    // Every level's result saves this record in its frame.
+    public override string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text)
+    {
+        var m = _difficultyStatusModel;
+        return RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"{nameof(m.CurrentMissionIndex)}\":{m.CurrentMissionIndex},\"{nameof(m.NextLevelThreshold)}\":{m.NextLevelThreshold},\"{nameof(m.FailAmount)}\":{m.FailAmount},\"{nameof(m.Difficulty)}\":{(int)m.Difficulty},\"{nameof(m.ExtraMoveCountDiscardedLevelIndex)}\":{m.ExtraMoveCountDiscardedLevelIndex},\"{nameof(m.CachedExtraMoveCount)}\":{m.CachedExtraMoveCount},\"{nameof(m.NumberOfFailsAtSameLevel)}\":{m.NumberOfFailsAtSameLevel},\"{nameof(m.LastPlayeredLevel)}\":{m.LastPlayeredLevel},\"{nameof(m.NextLevelAlternativeThreshold)}\":{m.NextLevelAlternativeThreshold}}}",
+            out int written), written, nameof(PD_Difficulty));
+    }
+
     public override void LoadDataJson(string? json) => _difficultyStatusModel = PlayerRecordJson.Read<DifficultyStatusModel>(json, nameof(PD_Difficulty));
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Brimlow.Engine;
+using Brimlow.Foundation;
 using Brimlow.Meta;
 
 namespace Brimlow.Player;
@@ -25,7 +26,7 @@ public abstract class PD_TimedPreGameBoosterBase : PD_Base, IAmountReward, IOngo
 /// Count and running timer of one pre-game booster. The timer's end is local date and time text in the
 /// invariant pattern "MM/dd/yyyy HH:mm:ss".
 /// </summary>
-public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase
+public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase, IWritesOwnText
     where TData : PD_TimedPreGameBooster<TData>.TimedBoosterData, new()
 {
     public const string DatePattern = "MM/dd/yyyy HH:mm:ss";
@@ -67,7 +68,26 @@ public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase
     public override void SetIntroductionShown(bool shown) => Data.IsIntroductionShown = shown;
     public override bool GetIntroductionShown() => Data.IsIntroductionShown;
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A won level after a booster's introduction saves all three in its frame, and a landing saves them in play.
+    public override string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text)
+    {
+        var end = Data.EndDateTime;
+        // A date in the pattern needs no escapes; anything else (never kept after a load's repair) takes the general way.
+        if (end == null || end.AsSpan().IndexOfAnyExcept(DateCharacters) >= 0)
+        {
+            var general = PlayerRecordJson.Write(Data);
+            return RecordText.Checked(general.AsSpan().TryCopyTo(text), general.Length, GetType().Name);
+        }
+        return RecordText.Checked(text.TryWrite(CultureInfo.InvariantCulture,
+            $"{{\"{nameof(TimedBoosterData.BoosterCount)}\":{Data.BoosterCount},\"{nameof(TimedBoosterData.EndDateTime)}\":\"{end}\",\"{nameof(TimedBoosterData.IsIntroductionShown)}\":{RecordText.Flag(Data.IsIntroductionShown)}}}",
+            out int written), written, GetType().Name);
+    }
+
+    static readonly System.Buffers.SearchValues<char> DateCharacters = System.Buffers.SearchValues.Create("0123456789/: ");
+
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<TData>(json, GetType().Name);
 
     static bool TryParseEnd(string? text, out DateTime end) =>

@@ -49,18 +49,28 @@ public static class Analytics
     /// <summary>Off drops events; the services switch it on when they start.</summary>
     public static bool CollectionEnabled { get => S.CollectionEnabled; set => S.CollectionEnabled = value; }
 
-    public static void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters)
+    public static void LogEvent(string name, IReadOnlyList<AnalyticsParameter> parameters) => LogEvent(name, SpanOf(parameters));
+
+    /// <summary>An event from a buffer of the caller's, which it may fill again as soon as this returns.</summary>
+    public static void LogEvent(string name, ReadOnlySpan<AnalyticsParameter> parameters)
     {
         if (!World.HasCurrent || !CollectionEnabled) return;
-        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Analytics, name, parameters, Clock.UtcNow));
+        Sink.Write(AnalyticsChannel.Analytics, name, parameters, Clock.UtcNow);
     }
 
     /// <summary>An attribution event, told by its token, with what it carries (a purchase's revenue, say).</summary>
     public static void TrackAttribution(string token, IReadOnlyList<AnalyticsParameter>? parameters = null)
     {
         if (!World.HasCurrent) return;
-        Sink.Write(new AnalyticsEvent(AnalyticsChannel.Attribution, token, parameters ?? Array.Empty<AnalyticsParameter>(), Clock.UtcNow));
+        Sink.Write(AnalyticsChannel.Attribution, token, parameters == null ? default : SpanOf(parameters), Clock.UtcNow);
     }
+
+    static ReadOnlySpan<AnalyticsParameter> SpanOf(IReadOnlyList<AnalyticsParameter> parameters) => parameters switch
+    {
+        AnalyticsParameter[] array => array,
+        List<AnalyticsParameter> list => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(list),
+        _ => parameters.ToArray(),
+    };
 
     /// <summary>Waits for the queued events; false when the writer is still busy after <paramref name="timeout"/>.</summary>
     public static bool Flush(TimeSpan timeout)

@@ -26,7 +26,26 @@ public readonly struct AnalyticsParameter : IEquatable<AnalyticsParameter>
     public static AnalyticsParameter Of(string name, long value) => new(name, AnalyticsValueKind.Integer, null, value, 0);
     public static AnalyticsParameter Of(string name, double value) => new(name, AnalyticsValueKind.Real, null, 0, value);
     /// <summary>Enumerations go into events by member name, never by number.</summary>
-    public static AnalyticsParameter Of<TEnum>(string name, TEnum value) where TEnum : struct, Enum => Of(name, value.ToString());
+    public static AnalyticsParameter Of<TEnum>(string name, TEnum value) where TEnum : struct, Enum =>
+        Of(name, MemberNames<TEnum>.Of(value));
+
+    /// <summary>Reads <typeparamref name="TEnum"/>'s member names now, ahead of its first event.</summary>
+    public static void KeepNames<TEnum>() where TEnum : struct, Enum => MemberNames<TEnum>.Of(default);
+
+    /// <summary>An enumeration's member names, read once: naming a value boxes nothing and makes no string.</summary>
+    static class MemberNames<TEnum> where TEnum : struct, Enum
+    {
+        static readonly TEnum[] Values = Enum.GetValues<TEnum>();
+        static readonly string[] Names = Array.ConvertAll(Values, v => v.ToString());
+
+        public static string Of(TEnum value)
+        {
+            for (int i = 0; i < Values.Length; i++)
+                if (EqualityComparer<TEnum>.Default.Equals(Values[i], value)) return Names[i];
+            // A value that names no member goes in as its number, as its own text gives it.
+            return value.ToString();
+        }
+    }
 
     public object Value => Kind switch
     {
@@ -60,6 +79,10 @@ public sealed record AnalyticsEvent(AnalyticsChannel Channel, string Name, IRead
 /// <summary>Where events go. Writes must not block the frame; <see cref="Flush"/> waits until all queued ones are written.</summary>
 public interface IAnalyticsSink
 {
-    void Write(AnalyticsEvent e);
+    /// <summary>
+    /// One event. The parameters are the caller's (a buffer it fills again for its next event): a sink that keeps
+    /// them copies them before it returns.
+    /// </summary>
+    void Write(AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc);
     bool Flush(TimeSpan timeout);
 }

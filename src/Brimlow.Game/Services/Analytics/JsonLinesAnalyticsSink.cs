@@ -28,13 +28,58 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     readonly long _sizeCap;
     readonly Func<string> _address;
     readonly HttpMessageHandler? _handler;
-    readonly Queue<AnalyticsEvent> _queue = new();
+    readonly Queue<Pending> _queue = new();
+    // Events written and handed back by the writer, for the next ones: logging an event in a frame makes nothing.
+    readonly Stack<Pending> _spare = new();
     readonly List<string> _batch = new();
     readonly object _lock = new();
+    readonly WriterRun _writerRun;
+    ExecutionContext? _writerContext;
     bool _writing;
     bool _writeFailed;
     bool _postFailed;
-    Task _worker = Task.CompletedTask;
+
+    /// <summary>A queued event: its parameters copied into a buffer the event keeps from one use to the next.</summary>
+    sealed class Pending
+    {
+        public AnalyticsChannel Channel;
+        public string Name = "";
+        public DateTime TimeUtc;
+        AnalyticsParameter[] _parameters = new AnalyticsParameter[ParametersKept];
+        int _count;
+
+        public ReadOnlySpan<AnalyticsParameter> Parameters => _parameters.AsSpan(0, _count);
+
+        public void Set(AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc)
+        {
+            Channel = channel;
+            Name = name;
+            TimeUtc = timeUtc;
+            if (_parameters.Length < parameters.Length) _parameters = new AnalyticsParameter[parameters.Length];
+            parameters.CopyTo(_parameters);
+            _count = parameters.Length;
+        }
+
+        /// <summary>Lets go of the texts, so a kept event holds nothing of the one it carried.</summary>
+        public void Clear()
+        {
+            Array.Clear(_parameters, 0, _count);
+            _count = 0;
+            Name = "";
+        }
+    }
+
+    /// <summary>The writer's work item, made once: waking the writer for an event allocates nothing.</summary>
+    sealed class WriterRun(JsonLinesAnalyticsSink sink) : IThreadPoolWorkItem
+    {
+        public void Execute()
+        {
+            // The logging thread's context (its world's log) flows to the writer, as it would through a task.
+            var context = sink._writerContext;
+            if (context == null) sink.Drain();
+            else ExecutionContext.Run(context, static s => ((JsonLinesAnalyticsSink)s!).Drain(), sink);
+        }
+    }
 
     /// <param name="address">Read by the writer before each post; empty posts nothing.</param>
     public JsonLinesAnalyticsSink(string folder, Func<string>? address = null, long sizeCap = DefaultSizeCap, HttpMessageHandler? handler = null)
@@ -44,29 +89,44 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _sizeCap = Math.Max(1024, sizeCap);
         _address = address ?? (() => "");
         _handler = handler;
+        _writerRun = new WriterRun(this);
+        // The sink is made at the first event, at a level's start: the events of the level's end find theirs ready.
+        for (int i = 0; i < SpareAtStart; i++) _spare.Push(new Pending());
     }
 
     public string FilePath => _path;
 
-    public void Write(AnalyticsEvent e)
+    public void Write(AnalyticsEvent e) => Write(e.Channel, e.Name, ParametersOf(e), e.TimeUtc);
+
+    public void Write(AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc)
     {
         lock (_lock)
         {
-            _queue.Enqueue(e);
+            var pending = _spare.Count > 0 ? _spare.Pop() : new Pending();
+            pending.Set(channel, name, parameters, timeUtc);
+            _queue.Enqueue(pending);
             if (_writing) return;
             _writing = true;
-            _worker = Task.Run(Drain);
+            _writerContext = ExecutionContext.Capture();
+            ThreadPool.UnsafeQueueUserWorkItem(_writerRun, preferLocal: false);
         }
     }
 
     /// <summary>Waits until every event written so far is in the file (and posted, when an address is set).</summary>
     public bool Flush(TimeSpan timeout)
     {
-        Task worker;
-        lock (_lock) worker = _worker;
-        bool done = worker.Wait(timeout);
-        if (done) PostBatch(force: true);
-        return done;
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        lock (_lock)
+        {
+            while (_writing)
+            {
+                var left = timeout - watch.Elapsed;
+                if (left <= TimeSpan.Zero) return false;
+                Monitor.Wait(_lock, left);
+            }
+        }
+        PostBatch(force: true);
+        return true;
     }
 
     public void Dispose() => Flush(TimeSpan.FromSeconds(10));
@@ -75,32 +135,61 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     // a time, and the frame's events made a stream, a writer and two strings each.
     readonly ArrayBufferWriter<byte> _lines = new();
     Utf8JsonWriter? _json;
+    // Kept events beyond this many (after a burst) are left to the collector.
+    const int MaxSpare = 16;
+    // A level's end logs three events (and an attribution), each of up to 46 values.
+    const int SpareAtStart = 4;
+    const int ParametersKept = 64;
 
     void Drain()
     {
-        while (true)
+        try
         {
+            while (true)
+            {
+                lock (_lock)
+                {
+                    if (_queue.Count == 0)
+                    {
+                        _writing = false;
+                        Monitor.PulseAll(_lock);
+                        return;
+                    }
+                    _lines.ResetWrittenCount();
+                    while (_queue.Count > 0)
+                    {
+                        var pending = _queue.Dequeue();
+                        AppendLine(pending);
+                        // Handed back only once written: an event is never refilled while it waits in the queue.
+                        pending.Clear();
+                        if (_spare.Count < MaxSpare) _spare.Push(pending);
+                    }
+                }
+                Append(_lines.WrittenSpan);
+                PostBatch(force: false);
+            }
+        }
+        catch (Exception e)
+        {
+            // The writer must not die holding the queue: the events after this would pile up unwritten.
+            Log.Error(LogCategory, $"The analytics writer failed ({e.Message})! The events it held are dropped...");
             lock (_lock)
             {
-                if (_queue.Count == 0)
-                {
-                    _writing = false;
-                    return;
-                }
-                _lines.ResetWrittenCount();
-                var json = _json ??= new Utf8JsonWriter(_lines);
-                while (_queue.Count > 0)
-                {
-                    json.Reset(_lines);
-                    WriteLine(json, _queue.Dequeue());
-                    json.Flush();
-                    _lines.GetSpan(1)[0] = (byte)'\n';
-                    _lines.Advance(1);
-                }
+                while (_queue.Count > 0) _queue.Dequeue().Clear();
+                _writing = false;
+                Monitor.PulseAll(_lock);
             }
-            Append(_lines.WrittenSpan);
-            PostBatch(force: false);
         }
+    }
+
+    void AppendLine(Pending pending)
+    {
+        var json = _json ??= new Utf8JsonWriter(_lines);
+        json.Reset(_lines);
+        WriteLine(json, pending.Channel, pending.Name, pending.Parameters, pending.TimeUtc);
+        json.Flush();
+        _lines.GetSpan(1)[0] = (byte)'\n';
+        _lines.Advance(1);
     }
 
     void Append(ReadOnlySpan<byte> text)
@@ -163,21 +252,24 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     public static string ToJsonLine(AnalyticsEvent e)
     {
         var line = new ArrayBufferWriter<byte>();
-        using (var json = new Utf8JsonWriter(line)) WriteLine(json, e);
+        using (var json = new Utf8JsonWriter(line)) WriteLine(json, e.Channel, e.Name, ParametersOf(e), e.TimeUtc);
         return Encoding.UTF8.GetString(line.WrittenSpan);
     }
 
-    static void WriteLine(Utf8JsonWriter json, AnalyticsEvent e)
+    static ReadOnlySpan<AnalyticsParameter> ParametersOf(AnalyticsEvent e) =>
+        e.Parameters as AnalyticsParameter[] ?? e.Parameters.ToArray();
+
+    static void WriteLine(Utf8JsonWriter json, AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc)
     {
         json.WriteStartObject();
         // The round-trip form is at most 33 characters.
         Span<char> time = stackalloc char[40];
-        e.TimeUtc.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture);
+        timeUtc.TryFormat(time, out int written, "o", CultureInfo.InvariantCulture);
         json.WriteString("time", time[..written]);
-        json.WriteString("channel", e.Channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
-        json.WriteString("event", e.Name);
+        json.WriteString("channel", channel == AnalyticsChannel.Attribution ? "attribution" : "analytics");
+        json.WriteString("event", name);
         json.WriteStartObject("parameters");
-        foreach (var p in e.Parameters)
+        foreach (var p in parameters)
         {
             switch (p.Kind)
             {

@@ -38,6 +38,19 @@ public static class LevelEventDataManager
         public DateTime LastStartTime;
         public EventPlayerLogDataContext? Context;
         public CoinBoosterAmounts? CoinBoosterAmounts;
+        // Room for the largest level event (a lost level's data: 46 values), kept for every event after.
+        public readonly List<AnalyticsParameter> Parameters = new(64);
+        public readonly LevelUserPlayData EndRecord = new();
+
+        public State()
+        {
+            // The names of what a level's end logs are read with the start, not in the frame that ends it.
+            AnalyticsParameter.KeepNames<LevelStatus>();
+            AnalyticsParameter.KeepNames<LevelCompletion>();
+            AnalyticsParameter.KeepNames<FailType>();
+            AnalyticsParameter.KeepNames<GameDifficulty>();
+            AnalyticsParameter.KeepNames<NetworkReachability>();
+        }
     }
 
     static State S => World.Current.GetService(static () => new State());
@@ -107,28 +120,28 @@ public static class LevelEventDataManager
         return record;
     }
 
+    /// <summary>The end record, in the one record kept for level ends: it is read before the next level ends.</summary>
     public static LevelUserPlayData FormLevelEndData(EventPlayerLogDataContext context, LevelStatus levelStatus)
     {
-        var record = new LevelUserPlayData
-        {
-            LevelID = context.LevelId,
-            MoveCount = context.MoveCount,
-            LevelNumber = context.LevelNumber,
-            TravelersKitState = context.TravelersKitState,
-            Shuffle = context.Shuffle,
-            InGameAnchorUsed = context.InGameAnchorUsed,
-            InGameArrowUsed = context.InGameArrowUsed,
-            InGameHammerUsed = context.InGameHammerUsed,
-            UnfinishedGoals = context.UnfinishedGoals,
-            PlayOnPurchase = context.ExtraMovesPurchased,
-            PreGamePropellerUsed = EventPlayerLogDataContext.PreGamePropellerUsed,
-            PreGameSuperPropellerUsed = EventPlayerLogDataContext.PreGameSuperPropellerUsed,
-            PreGameExtraTwoMovesUsed = EventPlayerLogDataContext.PreGameExtraTwoMovesUsed,
-            WheelExtraMoveCount = EventPlayerLogDataContext.WheelExtraMoveCount,
-            WheelSpin = EventPlayerLogDataContext.WheelSpin,
-            LevelStatus = LevelStatus.COMPLETE,
-            LevelCompletion = levelStatus == LevelStatus.COMPLETE ? LevelCompletion.WIN : LevelCompletion.FAIL,
-        };
+        var record = S.EndRecord;
+        record.Clear();
+        record.LevelID = context.LevelId;
+        record.MoveCount = context.MoveCount;
+        record.LevelNumber = context.LevelNumber;
+        record.TravelersKitState = context.TravelersKitState;
+        record.Shuffle = context.Shuffle;
+        record.InGameAnchorUsed = context.InGameAnchorUsed;
+        record.InGameArrowUsed = context.InGameArrowUsed;
+        record.InGameHammerUsed = context.InGameHammerUsed;
+        record.UnfinishedGoals = context.UnfinishedGoals;
+        record.PlayOnPurchase = context.ExtraMovesPurchased;
+        record.PreGamePropellerUsed = EventPlayerLogDataContext.PreGamePropellerUsed;
+        record.PreGameSuperPropellerUsed = EventPlayerLogDataContext.PreGameSuperPropellerUsed;
+        record.PreGameExtraTwoMovesUsed = EventPlayerLogDataContext.PreGameExtraTwoMovesUsed;
+        record.WheelExtraMoveCount = EventPlayerLogDataContext.WheelExtraMoveCount;
+        record.WheelSpin = EventPlayerLogDataContext.WheelSpin;
+        record.LevelStatus = LevelStatus.COMPLETE;
+        record.LevelCompletion = levelStatus == LevelStatus.COMPLETE ? LevelCompletion.WIN : LevelCompletion.FAIL;
         if (record.LevelCompletion == LevelCompletion.FAIL) record.FailType = context.FailType;
         FillPlayerState(record);
         var started = S.LastStartTime == default ? Clock.Now : S.LastStartTime;
@@ -152,8 +165,10 @@ public static class LevelEventDataManager
     {
         int run = 0;
         float lineSum = 0f;
-        foreach (var turn in turns)
+        // By index: a loop over the interface boxed the list's enumerator at every level's end.
+        for (int i = 0; i < turns.Count; i++)
         {
+            var turn = turns[i];
             record.ChargerBoosterSpawn += turn.ChargerBoosterSpawn;
             if (turn.IsGoodMove) record.GoodMoveCount++;
             if (turn.LineLength >= 6) record.ChargerLinks++;
@@ -204,72 +219,77 @@ public static class LevelEventDataManager
     {
         bool start = r.LevelStatus == LevelStatus.START;
         bool alternative = Flagger.IsFlagActive(FeatureFlags.DynamicDifficultyAlternative);
-        var macro = new List<AnalyticsParameter>();
-        var data = new List<AnalyticsParameter>();
+        // One kept buffer, filled again for each event: the sink copies what it keeps.
+        var p = S.Parameters;
         if (start)
         {
-            macro.AddRange(new[]
-            {
-                P("LevelID", r.LevelID), P("LevelStatus", r.LevelStatus), P("LevelNumber", r.LevelNumber), P("MoveCount", r.MoveCount),
-                P("AttemptNo", r.AttemptNo), P("UserCoinBalance", r.UserCoinBalance), P("UserLifeBalance", r.UserLifeBalance),
-            });
-            data.AddRange(new[]
-            {
-                P("LevelID", r.LevelID), P("TravelersKitState", r.TravelersKitState), P("LevelStatus", r.LevelStatus),
-                P("LevelNumber", r.LevelNumber), P("MoveCount", r.MoveCount), P("AttemptNo", r.AttemptNo),
-                P("UserCoinBalance", r.UserCoinBalance), P("UserLifeBalance", r.UserLifeBalance), P("GameDifficulty", r.GameDifficulty),
-                P("NetworkReachability", r.NetworkReachability),
-            });
-            if (alternative) data.AddRange(new[] { P("IsAlternativeEasy", r.IsAlternativeEasy ? 1 : 0), P("GameDifficultyOriginal", r.GameDifficultyOriginal) });
-            Analytics.LogEvent("LevelMacroData", macro);
-            Analytics.LogEvent("LevelData", data);
+            p.Clear();
+            p.Add(P("LevelID", r.LevelID)); p.Add(P("LevelStatus", r.LevelStatus)); p.Add(P("LevelNumber", r.LevelNumber)); p.Add(P("MoveCount", r.MoveCount));
+            p.Add(P("AttemptNo", r.AttemptNo)); p.Add(P("UserCoinBalance", r.UserCoinBalance)); p.Add(P("UserLifeBalance", r.UserLifeBalance));
+            LogAndClear(p, "LevelMacroData");
+            p.Add(P("LevelID", r.LevelID)); p.Add(P("TravelersKitState", r.TravelersKitState)); p.Add(P("LevelStatus", r.LevelStatus));
+            p.Add(P("LevelNumber", r.LevelNumber)); p.Add(P("MoveCount", r.MoveCount)); p.Add(P("AttemptNo", r.AttemptNo));
+            p.Add(P("UserCoinBalance", r.UserCoinBalance)); p.Add(P("UserLifeBalance", r.UserLifeBalance)); p.Add(P("GameDifficulty", r.GameDifficulty));
+            p.Add(P("NetworkReachability", r.NetworkReachability));
+            if (alternative) AddAlternative(p, r);
+            LogAndClear(p, "LevelData");
             return;
         }
 
-        var end = new[]
-        {
-            P("Completion", r.LevelCompletion), P("LevelNumber", r.LevelNumber), P("LevelStatus", r.LevelStatus), P("AttemptNo", r.AttemptNo),
-            P("MoveCount", r.MoveCount), P("MovesLeft", r.MovesLeft), P("AchievedMoveCount", r.AchievedMoveCount), P("Time", r.TimeSpent),
-            P("Shuffle", r.Shuffle), P("UnfinishedGoals", r.UnfinishedGoals), P("PlayOnPurchase", r.PlayOnPurchase),
-            P("InGameAnchorUsed", r.InGameAnchorUsed), P("InGameArrowUsed", r.InGameArrowUsed), P("InGameHammerUsed", r.InGameHammerUsed),
-            P("UserCoinBalance", r.UserCoinBalance), P("UserLifeBalance", r.UserLifeBalance),
-        };
-        var gameplay = new[]
-        {
-            P("Merge0BPM", r.Merge0Bpm), P("Merge1BPM", r.Merge1Bpm), P("Merge2BPM", r.Merge2Bpm), P("Merge3BPM", r.Merge3Bpm), P("Merge4BPM", r.Merge4Bpm),
-            P("Merge0Damage", r.Merge0Damage), P("Merge1Damage", r.Merge1Damage), P("Merge2Damage", r.Merge2Damage),
-            P("Merge3Damage", r.Merge3Damage), P("Merge4Damage", r.Merge4Damage),
-            P("ChargerBoosterSpawn", r.ChargerBoosterSpawn), P("AverageLineLength", r.AverageLineLength), P("ChargerLinks", r.ChargerLinks),
-            P("Links10", r.Links10), P("Links15", r.Links15), P("NoDamageCount", r.NoDamageCount),
-            P("MaxConsecutiveNoDamageCount", r.MaxConsecutiveNoDamageCount), P("GoodMoveCount", r.GoodMoveCount),
-        };
-        macro.Add(P("LevelID", r.LevelID));
-        macro.AddRange(end);
+        p.Clear();
+        p.Add(P("LevelID", r.LevelID));
+        AddEnd(p, r);
+        LogAndClear(p, "LevelMacroData");
 
-        data.Add(P("LevelID", r.LevelID));
-        data.Add(P("TravelersKitState", r.TravelersKitState));
-        data.AddRange(end);
-        data.AddRange(gameplay);
-        data.Add(P("NetworkReachability", r.NetworkReachability));
-        data.Add(P("GameDifficulty", r.GameDifficulty));
-        if (alternative) data.AddRange(new[] { P("IsAlternativeEasy", r.IsAlternativeEasy ? 1 : 0), P("GameDifficultyOriginal", r.GameDifficultyOriginal) });
-        if (r.LevelCompletion == LevelCompletion.FAIL) data.Add(P("FailType", r.FailType));
-        data.AddRange(new[]
-        {
-            P("PreGamePropellerUsed", r.PreGamePropellerUsed), P("PreGameSuperPropellerUsed", r.PreGameSuperPropellerUsed),
-            P("PreGameExtraTwoMovesUsed", r.PreGameExtraTwoMovesUsed), P("WheelExtraMoveCount", r.WheelExtraMoveCount), P("WheelSpin", r.WheelSpin),
-        });
+        p.Add(P("LevelID", r.LevelID));
+        p.Add(P("TravelersKitState", r.TravelersKitState));
+        AddEnd(p, r);
+        AddGameplay(p, r);
+        p.Add(P("NetworkReachability", r.NetworkReachability));
+        p.Add(P("GameDifficulty", r.GameDifficulty));
+        if (alternative) AddAlternative(p, r);
+        if (r.LevelCompletion == LevelCompletion.FAIL) p.Add(P("FailType", r.FailType));
+        p.Add(P("PreGamePropellerUsed", r.PreGamePropellerUsed)); p.Add(P("PreGameSuperPropellerUsed", r.PreGameSuperPropellerUsed));
+        p.Add(P("PreGameExtraTwoMovesUsed", r.PreGameExtraTwoMovesUsed)); p.Add(P("WheelExtraMoveCount", r.WheelExtraMoveCount)); p.Add(P("WheelSpin", r.WheelSpin));
+        LogAndClear(p, "LevelData");
 
-        var gameplayEvent = new List<AnalyticsParameter>
-        {
-            P("LevelID", r.LevelID), P("LevelNumber", r.LevelNumber), P("LevelStatus", r.LevelStatus), P("AttemptNo", r.AttemptNo), P("Completion", r.LevelCompletion),
-        };
-        gameplayEvent.AddRange(gameplay);
-
-        Analytics.LogEvent("LevelMacroData", macro);
-        Analytics.LogEvent("LevelData", data);
-        Analytics.LogEvent("LevelGameplayData", gameplayEvent);
+        p.Add(P("LevelID", r.LevelID)); p.Add(P("LevelNumber", r.LevelNumber)); p.Add(P("LevelStatus", r.LevelStatus)); p.Add(P("AttemptNo", r.AttemptNo));
+        p.Add(P("Completion", r.LevelCompletion));
+        AddGameplay(p, r);
+        LogAndClear(p, "LevelGameplayData");
         StoredSettings.Current.SetInt(LevelEndEventKey, 1);
+    }
+
+    /// <summary>Logs the buffer as one event and empties it for the next.</summary>
+    static void LogAndClear(List<AnalyticsParameter> parameters, string name)
+    {
+        Analytics.LogEvent(name, System.Runtime.InteropServices.CollectionsMarshal.AsSpan(parameters));
+        parameters.Clear();
+    }
+
+    static void AddEnd(List<AnalyticsParameter> p, LevelUserPlayData r)
+    {
+        p.Add(P("Completion", r.LevelCompletion)); p.Add(P("LevelNumber", r.LevelNumber)); p.Add(P("LevelStatus", r.LevelStatus)); p.Add(P("AttemptNo", r.AttemptNo));
+        p.Add(P("MoveCount", r.MoveCount)); p.Add(P("MovesLeft", r.MovesLeft)); p.Add(P("AchievedMoveCount", r.AchievedMoveCount)); p.Add(P("Time", r.TimeSpent));
+        p.Add(P("Shuffle", r.Shuffle)); p.Add(P("UnfinishedGoals", r.UnfinishedGoals)); p.Add(P("PlayOnPurchase", r.PlayOnPurchase));
+        p.Add(P("InGameAnchorUsed", r.InGameAnchorUsed)); p.Add(P("InGameArrowUsed", r.InGameArrowUsed)); p.Add(P("InGameHammerUsed", r.InGameHammerUsed));
+        p.Add(P("UserCoinBalance", r.UserCoinBalance)); p.Add(P("UserLifeBalance", r.UserLifeBalance));
+    }
+
+    static void AddGameplay(List<AnalyticsParameter> p, LevelUserPlayData r)
+    {
+        p.Add(P("Merge0BPM", r.Merge0Bpm)); p.Add(P("Merge1BPM", r.Merge1Bpm)); p.Add(P("Merge2BPM", r.Merge2Bpm)); p.Add(P("Merge3BPM", r.Merge3Bpm)); p.Add(P("Merge4BPM", r.Merge4Bpm));
+        p.Add(P("Merge0Damage", r.Merge0Damage)); p.Add(P("Merge1Damage", r.Merge1Damage)); p.Add(P("Merge2Damage", r.Merge2Damage));
+        p.Add(P("Merge3Damage", r.Merge3Damage)); p.Add(P("Merge4Damage", r.Merge4Damage));
+        p.Add(P("ChargerBoosterSpawn", r.ChargerBoosterSpawn)); p.Add(P("AverageLineLength", r.AverageLineLength)); p.Add(P("ChargerLinks", r.ChargerLinks));
+        p.Add(P("Links10", r.Links10)); p.Add(P("Links15", r.Links15)); p.Add(P("NoDamageCount", r.NoDamageCount));
+        p.Add(P("MaxConsecutiveNoDamageCount", r.MaxConsecutiveNoDamageCount)); p.Add(P("GoodMoveCount", r.GoodMoveCount));
+    }
+
+    static void AddAlternative(List<AnalyticsParameter> p, LevelUserPlayData r)
+    {
+        p.Add(P("IsAlternativeEasy", r.IsAlternativeEasy ? 1 : 0));
+        p.Add(P("GameDifficultyOriginal", r.GameDifficultyOriginal));
     }
 
     static AnalyticsParameter P(string name, string? value) => AnalyticsParameter.Of(name, value);

@@ -27,7 +27,8 @@ public static class Reachability
                 using (ExecutionContext.SuppressFlow()) NetworkChange.NetworkAvailabilityChanged += OnChanged;
                 Told = true;
             }
-            catch (Exception e) when (e is NetworkInformationException or PlatformNotSupportedException) { }
+            // Any failure to listen falls back to asking every time; a throw here would be kept by the lazy for good.
+            catch (Exception) { }
         }
 
         public int Changes => Volatile.Read(ref _changes);

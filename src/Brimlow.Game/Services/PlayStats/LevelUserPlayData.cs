@@ -38,4 +38,26 @@ public class LevelUserPlayData
     public bool IsAlternativeEasy;
     public int WheelExtraMoveCount;
     public int WheelSpin;
+
+    /// <summary>Back to a fresh record's values, so a kept record carries nothing of the level before.</summary>
+    public void Clear()
+    {
+        LevelID = null;
+        LevelNumber = MoveCount = AttemptNo = TimeSpent = 0;
+        LevelStatus = default;
+        LevelCompletion = default;
+        NetworkReachability = default;
+        Merge0Bpm = Merge1Bpm = Merge2Bpm = Merge3Bpm = Merge4Bpm = 0;
+        Merge0Damage = Merge1Damage = Merge2Damage = Merge3Damage = Merge4Damage = 0f;
+        ChargerBoosterSpawn = 0;
+        AverageLineLength = 0f;
+        ChargerLinks = Links10 = Links15 = NoDamageCount = MaxConsecutiveNoDamageCount = GoodMoveCount = 0;
+        Shuffle = AchievedMoveCount = MovesLeft = UnfinishedGoals = PlayOnPurchase = 0;
+        InGameAnchorUsed = InGameArrowUsed = InGameHammerUsed = UserLifeBalance = UserCoinBalance = TravelersKitState = 0;
+        PreGameSuperPropellerUsed = PreGamePropellerUsed = PreGameExtraTwoMovesUsed = 0;
+        FailType = default;
+        GameDifficulty = GameDifficultyOriginal = default;
+        IsAlternativeEasy = false;
+        WheelExtraMoveCount = WheelSpin = 0;
+    }
 }

@@ -20,12 +20,7 @@ public static class VFXHelper
     /// <summary>Seconds of the controller's clip of that name (the last of several); 0 when there is none.</summary>
     public static float GetCurrentAnimatorTime(Animator animator, string clipName)
     {
-        var clips = animator.RuntimeAnimatorController?.AnimationClips;
-        if (clips == null) return 0f;
-        float length = 0f;
-        foreach (var clip in clips)
-            if (clip.Name == clipName) length = clip.Length;
-        return length;
+        return animator.RuntimeAnimatorController?.ClipLength(clipName) ?? 0f;
     }
 
     /// <summary>The turn about the view axis that points from <paramref name="obj"/> to <paramref name="target"/>, less the modifier (degrees).</summary>

@@ -14,6 +14,9 @@ public static class ZudizerevRelease
     sealed class HeldScratchScratch { public readonly List<(string Tag, object Owner)> Value = new(2 * ZudizerevTags.AllZudizerevTags.Count); }
     static List<(string Tag, object Owner)> ScratchHeldScratch => World.Current.GetService(static () => new HeldScratchScratch()).Value;
 
+    /// <summary>Makes the world's scratch now (a level's start), not at the first object put away in play.</summary>
+    public static void Prepare() => _ = ScratchHeldScratch;
+
     /// <summary>The number of interactions withdrawn from the board's registry.</summary>
     public static int ReleaseAll(ZudizerevSystem registry, SceneObject owner) => ReleaseAll(registry.Registry, owner);
 

@@ -75,17 +75,28 @@ public abstract class EnableDisableChildByTypeAction<T> : ActionTask<BaseBoardOb
 
     public EnableDisableChildType _enableDisableChildType = EnableDisableChildType.FirstChild;
     public bool _enable = true;
-    readonly List<T> _childList = new();
+    // The agent's own children, found at its first start (in a frame of play): each copy of the task (another object's
+    // graph) keeps lists of its own, or every copy would switch the pieces of the object found last.
+    List<T> _childList = new(ChildRoom);
+    List<T> _found = new(ChildRoom);
+    const int ChildRoom = 8;
+
+    protected override void OnCloned()
+    {
+        _childList = new List<T>(ChildRoom);
+        _found = new List<T>(ChildRoom);
+    }
 
     protected override string? OnInit()
     {
         _childList.Clear();
         for (int i = 0; i < Agent.Transform.ChildCount; i++)
         {
-            var found = Agent.Transform.GetChild(i).SceneObject.GetComponentsInChildren<T>(true);
-            _childList.AddRange(found);
+            Agent.Transform.GetChild(i).SceneObject.GetComponentsInChildren(_found, true);
+            _childList.AddRange(_found);
             if (_enableDisableChildType == EnableDisableChildType.FirstChild && _childList.Count > 0) break;
         }
+        _found.Clear();
         if (_enableDisableChildType == EnableDisableChildType.FirstChild && _childList.Count > 1) _childList.RemoveRange(1, _childList.Count - 1);
         if (_childList.Count == 0) LogMissing();
         return null;

@@ -86,7 +86,11 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
         SetBar(FillBar, 0f);
         SetBar(FlashBar, 0f);
         SetBar(PreviewBar, 0f);
-        if (isEnabled) PrepareFillTweens();
+        if (isEnabled)
+        {
+            PrepareFillTweens();
+            PrepareStrikes(charger);
+        }
     }
 
     /// <summary>
@@ -116,6 +120,35 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             }
             if (Icon != null) Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
         }
+    }
+
+    /// <summary>
+    /// A burst strikes its chips one after another while the earlier bolts still fly: strikes (each with its routine)
+    /// for the most specials one link completes, the burst's waits, and the kinds of the icon's swell and shake (made and
+    /// killed unplayed, for the world to hand out again) are made now, not at a level's first burst. None of them draws
+    /// a random number.
+    /// </summary>
+    void PrepareStrikes(ChargerSystem charger)
+    {
+        MakeWaits();
+        int cells = RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data ? data.CellArray.Length : 0;
+        int most = Math.Max(1, charger.MostSpecialsPerLink(cells));
+        while (_strikes.Count < most) _strikes.Add(new ThunderStrike(this));
+        if (Icon == null) return;
+        Icon.Transform.DoScale(Icon.Transform.LocalScale, 0f).SetRecyclable().Kill();
+        // A shake draws its moves from the effects' random source: a still punch of as many moves makes its kind and
+        // room, which every spare of the kind then keeps (spares go out last in, first out, to shakes and punches alike).
+        Icon.Transform.DoPunchPosition(Vector3.Zero, IconShakeDuration, IconShakeVibrato).SetRecyclable().Kill();
+    }
+
+    const float IconShakeDuration = 1.5f;
+    const int IconShakeVibrato = 14;
+
+    void MakeWaits()
+    {
+        _firstWait ??= new WaitForSeconds(FirstWait);
+        _batchWait ??= new WaitForSeconds(BatchWait);
+        _afterBurstWait ??= new WaitForSeconds(1f);
     }
 
     IEnumerable<RectTransform> Bars()
@@ -227,7 +260,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
             _tweenedIcon = Icon;
             _tweenedIconRest = _thunderIconStartPos;
             Icon.Transform.DoScale(1.35f, 0.5f).SetTarget(Icon).SetRecyclable();
-            Icon.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
+            Icon.Transform.DoShakePosition(IconShakeDuration, new Vector3(1f, 1f, 0f), IconShakeVibrato, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
                 .SetLoops(-1).SetTarget(Icon).SetRecyclable().OnComplete(_afterShake ??= AfterShake);
         }
         StartThunderHit(target);
@@ -242,7 +275,8 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
     {
         readonly ChargerUIHandler _gauge;
         readonly WaitUntil _boltDone;
-        public Routine? Routine;
+        // Idle from the start: the strike's first run makes no routine either.
+        public Routine? Routine = Routine.Idle();
         ColoredMovableChip? _target;
         ChargerSystem? _charger;
         ChargerSpawnerProjectileThunder? _bolt;
@@ -335,9 +369,7 @@ public class ChargerUIHandler : Behaviour, IChargerGauge, IUIHighlightableElemen
 
     void StartThunderHit(ColoredMovableChip target)
     {
-        _firstWait ??= new WaitForSeconds(FirstWait);
-        _batchWait ??= new WaitForSeconds(BatchWait);
-        _afterBurstWait ??= new WaitForSeconds(1f);
+        MakeWaits();
         ThunderStrike? strike = null;
         foreach (var s in _strikes)
             if (s.IsFree) { strike = s; break; }

@@ -73,6 +73,21 @@ public class ChargerUIView : Behaviour, IInitializable, IUIHighlightableElement
         StartRoutine(body.For(target, delay), ref body.Routine);
     }
 
+    /// <summary>A free deactivation with its wait of <paramref name="delay"/>, made ahead of the first that asks for it.</summary>
+    public void KeepDeactivation(float delay)
+    {
+        // The first free one is the one the next deactivation takes.
+        foreach (var d in _deactivations)
+            if (d.IsFree)
+            {
+                d.Waits(delay);
+                return;
+            }
+        var body = new DelayedDeactivation();
+        body.Waits(delay);
+        _deactivations.Add(body);
+    }
+
     // Deactivations under way, and done ones kept for the next: a charger's every spawn asks for one. A copied view
     // makes its own.
     List<DelayedDeactivation> _deactivations = new();
@@ -92,9 +107,15 @@ public class ChargerUIView : Behaviour, IInitializable, IUIHighlightableElement
         public DelayedDeactivation For(SceneObject target, float delay)
         {
             _target = target;
-            if (_wait == null || _wait.Seconds != delay) _wait = new WaitForSeconds(delay);
+            Waits(delay);
             Begin(_wait);
             return this;
+        }
+
+        /// <summary>Holds a wait of <paramref name="delay"/>, made when the one it holds is of another.</summary>
+        public void Waits(float delay)
+        {
+            if (_wait == null || _wait.Seconds != delay) _wait = new WaitForSeconds(delay);
         }
 
         protected override void Act()
@@ -135,7 +156,9 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
     /// <summary>
     /// Every chip of a link hands its share as its collect flight lands, all in one frame, and each collect makes its
     /// tweens before the world takes the last one's back: a board's worth of the fills', the flash's and the bomb's
-    /// bump are made now and killed unplayed, for the world to hand out again.
+    /// bump are made now and killed unplayed, for the world to hand out again. So are the bomb's shake at a launch
+    /// (as a still punch of as many moves: a shake draws its moves from the effects' random source) with its end, and
+    /// the wait that puts the ready glow out after a run.
     /// </summary>
     void PrepareCollectTweens(GameCoreSystems core)
     {
@@ -143,6 +166,9 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         var fill = _view.FillImage;
         var second = _view.FillSecondImage;
         var bomb = _view.BombBaseVisual;
+        bomb?.Transform.DoPunchPosition(Vector3.Zero, ShakeDuration, ShakeVibrato).SetRecyclable().Kill();
+        _afterShake ??= AfterShake;
+        _view.KeepDeactivation(GlowOutDelay);
         for (int i = 0; i < board.CellArray.Length; i++)
         {
             fill?.DoFillAmount(fill.FillAmount, 0f).SetRecyclable().Kill();
@@ -304,10 +330,12 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
         // end is a delegate made once per handler.
         _shakenBomb = bomb;
         _shakenBombStart = _view.BombBaseVisualStartPos;
-        bomb.Transform.DoShakePosition(1.5f, new Vector3(1f, 1f, 0f), 14, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
+        bomb.Transform.DoShakePosition(ShakeDuration, new Vector3(1f, 1f, 0f), ShakeVibrato, 0.2f, false, false, ShakeRandomnessMode.Harmonic)
             .SetLoops(-1).SetTarget(bomb).SetRecyclable().OnComplete(_afterShake ??= AfterShake);
     }
 
+    const float ShakeDuration = 1.5f, GlowOutDelay = 0.18f;
+    const int ShakeVibrato = 14;
     RectTransform? _shakenBomb;
     Vector2 _shakenBombStart;
     Action? _afterShake;
@@ -330,7 +358,7 @@ public class DefaultChargerUIHandler : ChargerComponent, IChargerUIHandler
     public void OnChargerSpawnFinished()
     {
         if (_view == null) return;
-        _view.DeactivateWithDelay(_view.CollectPowerVFX, 0.18f);
+        _view.DeactivateWithDelay(_view.CollectPowerVFX, GlowOutDelay);
         _view.Vfx2?.Stop();
         DisableBombComboText();
         if (_view.FillImage != null) _view.FillImage.FillAmount = 0f;

@@ -6,7 +6,7 @@ namespace Brimlow.UI;
 /// <summary>Fired when a level is decided; carries Win or Fail.</summary>
 public sealed class GameEndSignal : ISignal
 {
-    public GameState GameState;
+    public readonly GameState GameState;
 
     public GameEndSignal(GameState gameState) { GameState = gameState; }
 }

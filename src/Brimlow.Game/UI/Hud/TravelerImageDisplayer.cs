@@ -137,7 +137,12 @@ public class WorldTravelersExpressions : Behaviour
     // Made once: a method group handed to each show would be a new delegate on every long link's release.
     Action? _returnToPool;
 
-    protected override void Awake() => _parentPool = GetComponentInParent<WorldTravelersExpressionsPool>(includeInactive: true);
+    protected override void Awake()
+    {
+        _parentPool = GetComponentInParent<WorldTravelersExpressionsPool>(includeInactive: true);
+        // Made with the word, not at its first show in a long link's release frame.
+        _returnToPool = ReturnToPool;
+    }
 
     public void Animation()
     {
@@ -148,8 +153,7 @@ public class WorldTravelersExpressions : Behaviour
         var baseSeq = Tween.Sequence().SetTarget(b);
         baseSeq.Append(b.DoScale(1f, 0.45f).SetEase(Ease.OutBack));
         baseSeq.Append(b.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(1f));
-        _returnToPool ??= ReturnToPool;
-        if (confettiRect == null) baseSeq.AppendCallback(_returnToPool);
+        if (confettiRect == null) baseSeq.AppendCallback(_returnToPool!);
         else
         {
             var c = confettiRect;
@@ -158,7 +162,7 @@ public class WorldTravelersExpressions : Behaviour
             var confettiSeq = Tween.Sequence().SetTarget(c);
             confettiSeq.Append(c.DoScale(1f, 0.65f).SetEase(Ease.OutBack));
             confettiSeq.Append(c.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.9f));
-            confettiSeq.AppendCallback(_returnToPool);
+            confettiSeq.AppendCallback(_returnToPool!);
         }
     }
 

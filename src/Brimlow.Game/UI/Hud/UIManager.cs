@@ -137,6 +137,19 @@ public class UIManager : Behaviour
         }
         SetupObjectives(considerHiddenObjectives);
         SetMoveCountText();
+        KeepFakeState();
+    }
+
+    /// <summary>
+    /// A blast's score saves the counts one at a time: a saved state is kept ready, with room for every objective, so
+    /// the first bomb scored at a link's end does not make one in its frame.
+    /// </summary>
+    void KeepFakeState()
+    {
+        if (_freeFakeStates.Count > 0) return;
+        var state = new ObjectionDictionary();
+        state.EnsureCapacity(Enum.GetValues<ObjectiveType>().Length);
+        _freeFakeStates.Push(state);
     }
 
     public void SetupObjectives(bool considerHiddenObjectiveTypes)
@@ -564,6 +577,10 @@ public class UIManager : Behaviour
 
     // ---- level end ------------------------------------------------------------------------------
 
+    // Immutable, so one serves every win: the signal is not made in the frame that ends the level.
+    readonly LevelResultSignal _wonResult = new(GameState.Win);
+    readonly StopMusicSignal _stopMusic = new();
+
     public void OnGameWon()
     {
         WonFlowCount++;
@@ -572,7 +589,7 @@ public class UIManager : Behaviour
         int prize = levels.GetLevelPrice(remaining) + (_boardManager.Exists() ? _boardManager!.GetBoardObjectCountByType<BoosterBomb>() : 0);
         PlayerConfig.Instance.SetLevelCoinPrize(prize);
         PlayerCoinSystem.Instance.IncreaseCoin(prize);
-        FireSignal(new LevelResultSignal(GameState.Win));
+        FireSignal(_wonResult);
         if (levels.IsLastPlayedLevelBonusLevel())
             OpenPopup<UIPopup_LevelWinBombs>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
         else OpenPopup<UIPopup_GoalsComplete>(new PopupOptions(RemoveAllPreviousPopups: true));
@@ -612,7 +629,7 @@ public class UIManager : Behaviour
     {
         FailedFlowCount++;
         FireSignal(PlayAudioSignal.Of(AudioClipNames.LevelFailed));
-        FireSignal(new StopMusicSignal());
+        FireSignal(_stopMusic);
         OpenPopup<UIPopup_OutOfMoves>(new PopupOptions(RemoveAllPreviousPopups: true, SpawnInSafeArea: true));
     }
 

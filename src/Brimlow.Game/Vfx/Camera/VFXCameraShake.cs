@@ -29,6 +29,9 @@ public class VFXCameraShake : Behaviour
     {
         _camera ??= GetComponent<Camera>() ?? Camera.Main;
         isInactive = !_camera.Exists();
+        // The gain's accessors are this shake's own, made with it rather than at its first shake (a charger's strike).
+        _getGain = () => _amplitudeGain;
+        _setGain = v => _amplitudeGain = v;
     }
 
     protected override void OnEnable() => RefBook.Add(this);

@@ -178,6 +178,12 @@ public class CellScorerTests : IDisposable
         Assert.False(scorer.TryRemoveScoreTargeter(targeter));
         _b.Scorer.CalculateGridScores();
         Assert.Equal(1.1f, _b.ScoreAt(2, 1), 4);
+        // A keychain that breaks takes its cell's score with it; the board is asked, the cells scored stay as they were.
+        Assert.True(board.GetKeychainDictionary().Remove(new Vector2Int(1, 1)));
+        _b.Scorer.CalculateGridScores();
+        Assert.Equal(0f, _b.ScoreAt(1, 1));
+        Assert.Equal(1.1f, _b.ScoreAt(2, 1), 4);
+        Assert.True(scorer.GetAnyAvailable());
     }
 
     [Fact]

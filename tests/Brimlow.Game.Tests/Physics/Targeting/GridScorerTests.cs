@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Physics;
 
 namespace Brimlow.Game.Tests.Physics.Targeting;
@@ -98,6 +99,36 @@ public class GridScorerTests : IDisposable
         Assert.Equal("0.18", cell.ToString());
         Assert.True(_b.Scorer.TryGetScoredGrid(new Vector2Int(1, 0), out var below));
         Assert.Equal("0.18 , I", below!.ToString());
+    }
+
+    /// <summary>
+    /// After a level's first pass, the passes of play make nothing: a keychain board is asked per cell, objects that
+    /// arrive take the scorers kept at that pass, and a cell scored for the first time has its list already.
+    /// </summary>
+    [Fact]
+    public void Passes_after_the_first_allocate_nothing_while_objects_leave_and_arrive()
+    {
+        _b.Scorer.AddScorerClass(typeof(ObsKeychainBoard), typeof(ObsKeyChainScorer));
+        var keychains = _b.PlaceSizable<ObsKeychainBoard>(1, 0);
+        var keychain = new SceneObject("Keychain").AddComponent<ObsKeychain>().SceneObject;
+        keychain.SetActive(false);
+        keychains._keyChainTemplate = keychain;
+        keychains.OnAfterLoad();
+        var leaving = _b.Place<TestBlock>(0, 3);
+        _b.Scorer.CalculateGridScores();
+        _b.Scorer.CalculateGridScores();
+
+        Assert.True(_b.Manager.TryRemoveBoardObj(new Vector2Int(0, 3), PhysicsFixture.ObstacleLayer));
+        leaving.SceneObject.SetActive(false);
+        _b.Place<TestBlock>(3, 3);
+        _b.Place<TestBlock>(2, 3);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _b.Scorer.CalculateGridScores();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(1f, _b.ScoreAt(3, 3));
+        Assert.Equal(1f, _b.ScoreAt(2, 3));
+        Assert.Equal(0f, _b.ScoreAt(0, 3));
+        Assert.Equal(1.1f, _b.ScoreAt(1, 1), 4);
     }
 
     [Fact]

@@ -56,6 +56,22 @@ public class TierBasedChipSelectorTests : IDisposable
     }
 
     [Fact]
+    public void A_ring_weighted_for_connectors_only_draws_the_chips_that_hold_each_island_together()
+    {
+        // Three columns of three, one colour each: each column's middle chip holds it together.
+        _b.F.Load(new[] { "^^^", "RBG", "RBG", "RBG" });
+        _b.Place<TestBlock>(1, 1);
+        // The innermost ring reaches the whole board, and only its connectors weigh.
+        var config = Rings((AllTiers.Tier5, Direction.Left, 1, 0f));
+        config.DirectionDimensionsForTiers[0].DimensionTypeList.Add(new DimensionTiers { Direction = Direction.Right, Length = 1 });
+        config.DirectionDimensionsForTiers[0].DimensionTypeList.Add(new DimensionTiers { Direction = Direction.Up, Length = 1 });
+        config.DirectionDimensionsForTiers[0].DimensionTypeList.Add(new DimensionTiers { Direction = Direction.Down, Length = 1 });
+        config.TierPointDictionary[AllTiers.Tier5Connector] = 1f;
+        var cells = Draw(config);
+        Assert.Equal(new[] { new Vector2Int(0, 1), new Vector2Int(1, 1), new Vector2Int(2, 1) }, cells.OrderBy(c => c.X));
+    }
+
+    [Fact]
     public void Curtains_and_life_rings_spread_no_rings_and_with_no_weight_a_chip_of_a_link_is_taken()
     {
         _b.F.Load(new[] { "^^^", "R.G", "R.G", "RBG" });

@@ -11,6 +11,31 @@ public class ChangeAllLinkedChipLayers : BaseMatchProcessor
 {
     readonly List<SpriteRenderer> _renderers = new(16);
 
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        if (World.HasCurrent && boardManager.Exists()) ReadLayersAhead(boardManager);
+        return base.Initialize(detectionSystem, boardManager);
+    }
+
+    /// <summary>
+    /// The layers of each linkable kind the board starts with or its refill brings are read as the level starts, not
+    /// in the release frame of the first link holding one (reading them builds a copy of the template).
+    /// </summary>
+    void ReadLayersAhead(BoardManager board)
+    {
+        var book = TemplateLayerBook.Current;
+        foreach (var matchable in board.GetAllBoardObjectsByType<IMatchable>())
+            if (matchable is BaseBoardObject obj) book.LayersOf(obj.GetType(), _renderers);
+        var pools = board.GetLevelConfig()?.LevelCreationConfig.LevelRefillPoolData?.RefillPoolsContainer?.RefillPools;
+        if (pools == null) return;
+        foreach (var pool in pools)
+        {
+            if (pool == null) continue;
+            foreach (var entry in pool.RefillDatas)
+                if (entry.ToBeSpawnedType?.Type is { IsAbstract: false } kind && typeof(IMatchable).IsAssignableFrom(kind)) book.LayersOf(kind, _renderers);
+        }
+    }
+
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         var link = data.MatchedObjects;

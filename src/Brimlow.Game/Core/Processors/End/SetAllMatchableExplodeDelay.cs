@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brimlow.Board;
+using Brimlow.Engine;
 using Brimlow.Obstacles;
 
 namespace Brimlow.Core;
@@ -26,6 +27,7 @@ public class SetAllMatchableExplodeDelay : BaseMatchProcessor
         _orders.EnsureCapacity(cells);
         // A curtain is listed once for every cell it covers.
         _curtains.EnsureCapacity(cells);
+        if (World.HasCurrent) LinkSettings.Match.linkDestroyTimeList?.PrepareLastValue();
         return base.Initialize(detectionSystem, boardManager);
     }
 

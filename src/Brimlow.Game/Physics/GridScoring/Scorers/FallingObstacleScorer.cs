@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
+using M3Engine.LevelData;
 
 namespace Brimlow.Physics;
 
@@ -26,9 +27,18 @@ public class FallingObstacleScorer : BoardObjectScorerBase<ObstacleBoardObject>
         if (_boardManager == null) return false;
         BeginInitialize();
         _alreadyTargetedIndices.Clear();
+        SizeForBoard(_boardManager.GetBoardData());
         UpdateScoredIndices();
         SetMissionOffset(data);
         return true;
+    }
+
+    /// <summary>Room for the cells the scorer can score, made when it takes its object, not when its column first fills in a fall.</summary>
+    protected virtual void SizeForBoard(BoardData? board)
+    {
+        int height = board == null ? 0 : Math.Max(0, board.BoardSize.Y);
+        _scoredIndices.EnsureCapacity(height);
+        _alreadyTargetedIndices.Counter.EnsureCapacity(height);
     }
 
     public override bool AnyScoredIndicesChanged() => HasMoved();

@@ -3,6 +3,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Obstacles;
 using M3Engine;
+using M3Engine.LevelData;
 
 namespace Brimlow.Physics;
 
@@ -38,10 +39,21 @@ public class ObsColorCollectScorer : FallingObstacleScorer
         if (_boardManager == null) return false;
         _foundColoredChips.Clear();
         BeginInitialize();
+        SizeForBoard(_boardManager.GetBoardData());
         UpdateScoredIndices();
         _alreadyTargetedIndices.Clear();
         SetMissionOffset(data);
         return true;
+    }
+
+    /// <summary>Every chip of the board can be of its colour.</summary>
+    protected override void SizeForBoard(BoardData? board)
+    {
+        int cells = board?.CellArray.Length ?? 0;
+        _scoredIndices.EnsureCapacity(cells);
+        _alreadyTargetedIndices.Counter.EnsureCapacity(cells);
+        _foundColoredChips.EnsureCapacity(cells);
+        _foundChips.EnsureCapacity(cells);
     }
 
     public override bool AnyScoredIndicesChanged()

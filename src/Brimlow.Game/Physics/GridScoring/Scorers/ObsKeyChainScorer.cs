@@ -6,8 +6,10 @@ namespace Brimlow.Physics;
 /// <summary>A keychain board: each cell that still holds a keychain scores until a projectile's pattern covers it.</summary>
 public class ObsKeyChainScorer : BoardObjectScorerBase<ObsSizable>
 {
-    List<Vector2Int> _validIndices = new();
-    readonly Dictionary<Vector2Int, int> _availableIndices = new();
+    // Refilled in place; whether a cell still holds a keychain is asked of the board itself, which every pass does for
+    // every cell, so no list is made for it.
+    readonly List<Vector2Int> _validIndices = new(8);
+    readonly Dictionary<Vector2Int, int> _availableIndices = new(8);
 
     public ObsKeyChainScorer() : base(1.1f) { }
 
@@ -19,7 +21,8 @@ public class ObsKeyChainScorer : BoardObjectScorerBase<ObsSizable>
         {
             BeginInitialize();
             _scoredIndices.Clear();
-            _validIndices = _boardObject!.GetValidIndexes();
+            _validIndices.Clear();
+            _boardObject!.AddValidIndexesTo(_validIndices);
             _availableIndices.Clear();
             foreach (var cell in _validIndices)
             {
@@ -37,7 +40,8 @@ public class ObsKeyChainScorer : BoardObjectScorerBase<ObsSizable>
     public override void UpdateScoredIndices()
     {
         if (_boardObject == null) return;
-        _validIndices = _boardObject.GetValidIndexes();
+        _validIndices.Clear();
+        _boardObject.AddValidIndexesTo(_validIndices);
         _availableIndices.Clear();
         foreach (var cell in _validIndices) _availableIndices[cell] = 0;
     }
@@ -45,16 +49,14 @@ public class ObsKeyChainScorer : BoardObjectScorerBase<ObsSizable>
     public override bool GetIsAvailable(Vector2Int index)
     {
         if (IsObjectExploding || _boardObject == null) return false;
-        _validIndices = _boardObject.GetValidIndexes();
-        return _validIndices.Contains(index) && _availableIndices.TryGetValue(index, out var count) && count <= 0;
+        return _boardObject.IsValidIndex(index) && _availableIndices.TryGetValue(index, out var count) && count <= 0;
     }
 
     public override bool GetAnyAvailable()
     {
         if (IsObjectExploding || _boardObject == null) return false;
-        _validIndices = _boardObject.GetValidIndexes();
         foreach (var (cell, count) in _availableIndices)
-            if (count <= 0 && _validIndices.Contains(cell)) return true;
+            if (count <= 0 && _boardObject.IsValidIndex(cell)) return true;
         return false;
     }
 

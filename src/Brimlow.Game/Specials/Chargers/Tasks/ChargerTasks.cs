@@ -258,6 +258,12 @@ public sealed class ChargerCollectEffects
 
     public static ChargerCollectEffects Current => World.Current.GetService(static () => new ChargerCollectEffects());
 
+    /// <summary>
+    /// Whether a link's chips fly these effects on the level being played: where a charger works, and on every level
+    /// while chips of an exploding link collect for the charger (the first levels too, before the charger opens).
+    /// </summary>
+    public static bool FlyOnThisLevel() => ChargerTaskHelp.ExplosionCollect || ChargerSystem.WorksOnThisLevel(ChargerSystem.ConfigData);
+
     ChargerCollectEffects()
     {
         var root = new SceneObject("ChargerCollectEffects");

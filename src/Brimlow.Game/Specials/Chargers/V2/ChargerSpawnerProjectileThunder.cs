@@ -69,13 +69,17 @@ public class ChargerSpawnerProjectileThunder : ChargerSpawnerProjectile
     public bool HasHit => _hitReached;
 
     // A copy is made ahead of play, asleep: its bolt's lists are made to hold every generation's segments with it,
-    // not grown by its first bolt in a frame of play (its lines keep their room themselves).
+    // and its sheet's frames for the largest sheet it may pick when it wakes, not grown by its first bolt in a frame of
+    // play (its lines keep their room themselves).
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
         int generations = Math.Clamp(Generations, 0, 8);
         _segments.EnsureCapacity((2 << generations) - 1);
         _points = new Vector3[(1 << generations) + 1];
+        int frames = Math.Max(1, Rows) * Math.Max(1, Columns);
+        foreach (var sheet in thunderTextureHitInts) frames = Math.Max(frames, Math.Max(1, sheet.RowColoms.X) * Math.Max(1, sheet.RowColoms.Y));
+        offsets.EnsureCapacity(frames);
     }
 
     protected override void Awake()

@@ -111,7 +111,8 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
 
     /// <summary>
     /// One long link completes several bombs, each placed by a bolt of its own, all at once: the bomb's and the bolt's
-    /// pools keep one link's worth made ahead (asleep, handed out only where play would make a copy).
+    /// pools keep one link's worth made ahead (asleep, handed out only where play would make a copy), and the board's
+    /// registry of bombs has room for them with those already there.
     /// </summary>
     void KeepSpares()
     {
@@ -120,6 +121,7 @@ public class DefaultChargerSpawner : ChargerComponent, IChargerSpawnerPreCalcula
         if (bombs <= 0) return;
         PoolSystem.Instance.KeepBoardObjectSpares(typeof(BoosterBomb), bombs);
         PoolSystem.Instance.KeepSpares(_projectileTemplate, bombs);
+        _boardManager.ReserveRuntimeList(typeof(BoosterBomb), board.CellArray.Length);
     }
 
     /// <summary>At a link's end: the bombs this link completes are reserved now, or once the board is still when the link held a bomb.</summary>
