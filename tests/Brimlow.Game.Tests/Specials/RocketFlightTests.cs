@@ -106,14 +106,20 @@ public class RocketFlightTests
         Assert.Equal(first.OrderBy(d => d), template.Directions.OrderBy(d => d));
     }
 
+    /// <summary>7 wide, 9 high playable, with a rocket on the middle row at column <paramref name="x"/>.</summary>
+    static (LinkBoard Board, BoosterRocket Rocket) RocketOnMiddleRow(int x)
+    {
+        var rows = new List<string> { "#######" };
+        for (int y = 8; y >= 0; y--) rows.Add(y == 4 ? "RGBRGBR"[..x] + "-" + "RGBRGBR"[..(6 - x)] : "RGBRGBR");
+        var f = new LinkBoard(rows.ToArray());
+        return (f, (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(x, 4), LinkBoard.ChipLayer)!);
+    }
+
     [Fact]
     public void An_evolved_rocket_by_the_edge_plans_side_lines_only_inside_the_board()
     {
-        // 7 wide, 9 high playable; the rocket on the left edge at (0, 4).
-        var rows = new List<string> { "#######" };
-        for (int y = 8; y >= 0; y--) rows.Add(y == 4 ? "-RGBRGB" : "RGBRGBR");
-        using var f = new LinkBoard(rows.ToArray());
-        var rocket = (BoosterRocket)f.Manager.GetBoardObj(new Vector2Int(0, 4), LinkBoard.ChipLayer)!;
+        var (f, rocket) = RocketOnMiddleRow(0);
+        using var _ = f;
         var preview = new List<Vector2Int>();
         rocket.GetPreviewIndexList(rocket.GetIndex(), 3, preview);
         var plan = rocket.RocketSpawnInfoList;
@@ -123,6 +129,26 @@ public class RocketFlightTests
         Assert.Equal(new[] { Direction.Up, Direction.Down }, plan[3].Directions);
         Assert.Equal(new Vector2Int(0, 4), preview[0]);
         Assert.DoesNotContain(preview, c => c.X < 0);
+    }
+
+    /// <summary>
+    /// The longest plan fires from every cell of the rocket's cross: the level's start keeps that many projectiles and
+    /// makes a rocket's plan entries for it, so the launch of a long link makes none.
+    /// </summary>
+    [Fact]
+    public void A_full_plan_fires_as_many_projectiles_as_the_level_keeps_and_makes_no_entry()
+    {
+        var (f, rocket) = RocketOnMiddleRow(3);
+        using var _ = f;
+        var size = f.Manager.GetBoardData()!.BoardSizeWithoutRefill;
+        rocket.SizeFor(size.X * size.Y);
+        rocket.GetPreviewIndexList(rocket.GetIndex(), 1, new List<Vector2Int>());
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        rocket.BuildLaunchPlan(BoosterRocket.RocketFullWaysThreshold + 1);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        var plan = rocket.RocketSpawnInfoList;
+        Assert.Equal(size.X + size.Y - 1, plan.Count);
+        Assert.Equal(BoosterRocket.MostProjectilesAtOnce(size), plan.Sum(p => p.Directions.Count));
     }
 
     [Fact]

@@ -399,6 +399,17 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
     public void KeepSpares<C>(C template, int spares) where C : Component => EntityPoolOf(template.SceneObject).KeepSparesBeyondMostOut(spares);
 
+    /// <summary>Spares until the template's pool can have <paramref name="most"/> out at once without making a copy.</summary>
+    public void KeepAtLeastOut(ParticleSystem template, int most) => KeepPoolAtLeastOut(GetPoolFromTemplate(template), most);
+
+    /// <summary>As <see cref="KeepAtLeastOut(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
+    public void KeepAtLeastOut<C>(C template, int most) where C : Component => KeepPoolAtLeastOut(EntityPoolOf(template.SceneObject), most);
+
+    static void KeepPoolAtLeastOut<T>(IEntityPool<T> pool, int most) where T : Component
+    {
+        if (most > pool.MostOut) pool.KeepSparesBeyondMostOut(most - pool.MostOut);
+    }
+
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool. A class the board-object
     /// registry does not hold is never made, so it keeps none (no pool, nothing logged).</summary>
     public void KeepBoardObjectSpares(Type type, int spares) => KeptPoolOf(type)?.KeepSparesBeyondMostOut(spares);

@@ -11,9 +11,8 @@ namespace Brimlow.Physics;
 /// hold an obstacle scored on its own cell, and reserves what it aims at in the name of its score targeter so the next
 /// pass scores it lower. Chosen cells are shared with every grid-score selector of the level.
 /// </summary>
-public class GridScoreTargetSelector : IBoardObjectTargetSelector
+public class GridScoreTargetSelector : IBoardObjectTargetSelector, IBoardSized
 {
-    static readonly Predicate<BaseBoardObject> IsObstacle = o => o is ObstacleBoardObject;
 
     GameCoreSystems? _gameCoreSystem;
     BoardManager? _boardManager;
@@ -30,6 +29,9 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
     readonly List<IGridFilteringLimitation> _mainGridFilteringLimitations = new() { new ObstacleHasScoreOnItsefLimitation() };
     readonly Predicate<Vector2Int> _freeObstacleCell;
     readonly Predicate<Vector2Int> _freeCell;
+    // Made with the selector (a projectile's copy makes its own ahead of play), not as a static at a process's first
+    // search, inside a play frame.
+    readonly Predicate<BaseBoardObject> _isObstacle;
     // Made once: a method group handed to the targeter at every launch made a delegate for each of its two calls.
     readonly Action<IBoardObjectScoringData> _onTargetLost;
     Vector2Int _targetIndexTemp;
@@ -42,9 +44,13 @@ public class GridScoreTargetSelector : IBoardObjectTargetSelector
     public GridScoreTargetSelector()
     {
         _freeCell = cell => !_registries.GridScoreSelectedIndices.Contains(cell);
-        _freeObstacleCell = cell => _freeCell(cell) && _boardManager != null && _boardManager.CheckAnyBoardObject(cell, IsObstacle);
+        _isObstacle = static o => o is ObstacleBoardObject;
+        _freeObstacleCell = cell => _freeCell(cell) && _boardManager != null && _boardManager.CheckAnyBoardObject(cell, _isObstacle);
         _onTargetLost = OnOneOfTheTargetGoesOutOfDamageArea;
     }
+
+    /// <summary>On a board with nothing scored every cell ties, and the best cells are the whole board.</summary>
+    public void SizeFor(int cells) => _scoredIndices.EnsureCapacity(cells);
 
     public PropellerScoreTargeter ScoreTargeter => _scoreTargeter;
     public IReadOnlyCollection<IBoardObjectScoringData> TargetedScoringDatas => _targetedScoringDatas;

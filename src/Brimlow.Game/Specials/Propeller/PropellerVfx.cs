@@ -60,6 +60,7 @@ public sealed class PropellerVfx
         pools.KeepSpares(SuperPropellerTrail.Transform, 1);
         pools.KeepDoublingSpares(PropellerHitBurst, 3);
         pools.KeepSpares(DiscoSpark, 1);
+        pools.KeepAtLeastOut(DiscoSpark, DiscoBallClearColorAction.MostSparksAtOnce(DiscoSpark));
         pools.KeepSpares(DiscoBurst, 1);
         pools.KeepSpares(SuperPropellerSpark, 1);
     }

@@ -11,7 +11,7 @@ namespace Brimlow.Specials;
 /// evolve number 3, adds parallel lines beside its cross. It plans the launches, fires the projectiles and lists the
 /// cells they will reach for the link preview.
 /// </summary>
-public class BoosterRocket : BoosterColored
+public class BoosterRocket : BoosterColored, IBoardSized
 {
     public const string LogCategory = "Rocket";
     public static readonly IReadOnlyList<Direction> VerticalDirections = new[] { Direction.Up, Direction.Down };
@@ -174,6 +174,23 @@ public class BoosterRocket : BoosterColored
             var cell = s + step * k;
             if (BoosterBomb.IsReachable(board, cell)) list.Add(cell);
         }
+    }
+
+    /// <summary>A full plan's projectiles: its own cell fires four ways and every other cell of its cross two.</summary>
+    public static int MostProjectilesAtOnce(Vector2Int boardSize) => 4 + 2 * (Math.Max(0, boardSize.X - 1) + Math.Max(0, boardSize.Y - 1));
+
+    /// <summary>
+    /// A plan holds at most an entry for every cell of the cross through its cell: the entries are made for the board
+    /// at a level's start, not by a copy's first long link (its preview or its launch).
+    /// </summary>
+    public void SizeFor(int cells)
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
+        var size = data.BoardSizeWithoutRefill;
+        int most = Math.Max(1, size.X + size.Y - 1);
+        _rocketSpawnInfoList.EnsureCapacity(most);
+        _spareInfos.EnsureCapacity(most);
+        while (_spareInfos.Count + _rocketSpawnInfoList.Count < most) _spareInfos.Add(new RocketSpawnInfo());
     }
 
     /// <summary>The launch plan around <see cref="_previewIndex"/> for an evolve number.</summary>

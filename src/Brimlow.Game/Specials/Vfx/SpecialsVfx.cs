@@ -106,6 +106,9 @@ public sealed class SpecialsVfx
         Brimlow.Vfx.RipplePass.KeepTweenSpares(blasts);
         foreach (var change in BombColorChange.Values) pools.KeepDoublingSpares(change, BombEffectSpares);
         pools.KeepSpares(RocketProjectile, 4);
+        // A rocket of a long enough link fires from every cell of its cross at once.
+        if (RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data)
+            pools.KeepAtLeastOut(RocketProjectile, BoosterRocket.MostProjectilesAtOnce(data.BoardSizeWithoutRefill));
         pools.KeepSpares(InGameBoosterRocketProjectile, 1);
     }
 

@@ -59,25 +59,81 @@ public class PlayCollectAction : ActionTask<Transform>
         st.Position = Agent.Position;
         st.LocalRotation = Quaternion.Identity;
         st.LocalScale = Vector3.One;
-        var s = st.LocalScale;
+        var flight = Flight.Take();
+        flight.Task = this;
+        flight.Run = RunNumber;
+        flight.Stand = st;
+        flight.Target = target;
+        flight.Pool = pool;
+        flight.Sprite = sprite;
+        flight.Scale = st.LocalScale;
+        flight.Facing = VFXHelper.TurnFaceToObject(st, target, _whileCollectRotationModifier);
         float y0 = st.Position.Y;
-        var facing = VFXHelper.TurnFaceToObject(st, target, _whileCollectRotationModifier);
-        var end = EndCallback(true);
 
-        st.DoScaleY(s.Y * _beginningHeightScaleFactor, _beginningWidthScaleDuration).SetEase(Ease.OutSine);
-        st.DoMoveY(y0 + _beginningOffsetY, _beginningOffsetDuration).SetEase(Ease.OutSine).OnComplete(() =>
+        // Nothing keeps these tweens: the world takes them back as they end.
+        st.DoScaleY(flight.Scale.Y * _beginningHeightScaleFactor, _beginningWidthScaleDuration).SetEase(Ease.OutSine).SetRecyclable();
+        st.DoMoveY(y0 + _beginningOffsetY, _beginningOffsetDuration).SetEase(Ease.OutSine).SetRecyclable().OnComplete(flight.Rose);
+    }
+
+    /// <summary>
+    /// One stand-in's way to its target, its steps' callbacks made once: kept by the world and handed out again once it
+    /// is back in its pool, where closures made per flight allocated in play.
+    /// </summary>
+    sealed class Flight
+    {
+        sealed class Free { public readonly Stack<Flight> Stack = new(); }
+
+        public PlayCollectAction Task = null!;
+        public int Run;
+        public Transform Stand = null!;
+        public Transform Target = null!;
+        public SpriteRendererPool? Pool;
+        public SpriteRenderer Sprite = null!;
+        public Vector3 Scale;
+        public Quaternion Facing;
+        public readonly Action Rose, Arrived, Settled;
+
+        Flight()
         {
+            Rose = OnRose;
+            Arrived = OnArrived;
+            Settled = OnSettled;
+        }
+
+        public static Flight Take()
+        {
+            var free = World.Current.GetService(static () => new Free()).Stack;
+            return free.Count > 0 ? free.Pop() : new Flight();
+        }
+
+        void OnRose()
+        {
+            var task = Task;
+            var st = Stand;
             SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.BottleOpen));
-            st.DoRotateQuaternion(facing, _whileCollectRotationDuration).SetEase(Ease.InSine);
-            st.DoScaleY(s.Y * _afterFirstMoveScaleFactor, _afterFirstMoveScaleDurarion).SetEase(Ease.InSine);
-            st.DoScale(_whileCollectScale, _whileCollectDuration).SetDelay(_whileCollectDelay).SetEase(Ease.InSine);
-            st.DoMove(target.Position, _targetMovingDuration).SetEase(Ease.InSine).OnComplete(() =>
-            {
-                var settle = st.DoMove(target.Exists() ? target.Position : st.Position, _delay).SetEase(Ease.InSine);
-                end();
-                settle.OnComplete(() => { if (pool.Exists()) pool!.ReturnToPool(sprite); });
-            });
-        });
+            st.DoRotateQuaternion(Facing, task._whileCollectRotationDuration).SetEase(Ease.InSine).SetRecyclable();
+            st.DoScaleY(Scale.Y * task._afterFirstMoveScaleFactor, task._afterFirstMoveScaleDurarion).SetEase(Ease.InSine).SetRecyclable();
+            st.DoScale(task._whileCollectScale, task._whileCollectDuration).SetDelay(task._whileCollectDelay).SetEase(Ease.InSine).SetRecyclable();
+            st.DoMove(Target.Position, task._targetMovingDuration).SetEase(Ease.InSine).SetRecyclable().OnComplete(Arrived);
+        }
+
+        void OnArrived()
+        {
+            var st = Stand;
+            var settle = st.DoMove(Target.Exists() ? Target.Position : st.Position, Task._delay).SetEase(Ease.InSine).SetRecyclable();
+            if (Task.RunNumber == Run) Task.EndAction(true);
+            settle.OnComplete(Settled);
+        }
+
+        void OnSettled()
+        {
+            if (Pool.Exists()) Pool!.ReturnToPool(Sprite);
+            Task = null!;
+            Stand = Target = null!;
+            Pool = null;
+            Sprite = null!;
+            World.Current.GetService(static () => new Free()).Stack.Push(this);
+        }
     }
 }
 
@@ -129,28 +185,77 @@ public class PlayPhotoAction : ActionTask<Transform>
         photo.MaskInteraction = SpriteMaskInteraction.VisibleInsideMask;
         _spawnPosition = t.Position;
         SetLayers(t, _defaultLayer);
-        var target = _target;
-        var end = EndCallback(true);
+        var flight = Flight.Take();
+        flight.Task = this;
+        flight.Run = RunNumber;
+        flight.Photo = photo;
+        flight.Pool = pool;
+        flight.Target = _target;
 
-        t.DoScaleX(t.LocalScale.X * _beginningWidthScaleFactor, _beginningWidthScaleDuration).SetDelay(0.14f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo);
-        t.DoMoveY(_spawnPosition.Y + _beginningOffsetY, _beginningOffsetDuration).SetDelay(0.14f).SetEase(Ease.InSine).OnComplete(() =>
+        // Nothing keeps these tweens: the world takes them back as they end.
+        t.DoScaleX(t.LocalScale.X * _beginningWidthScaleFactor, _beginningWidthScaleDuration).SetDelay(0.14f).SetEase(Ease.InOutSine).SetLoops(2, LoopType.Yoyo).SetRecyclable();
+        t.DoMoveY(_spawnPosition.Y + _beginningOffsetY, _beginningOffsetDuration).SetDelay(0.14f).SetEase(Ease.InSine).SetRecyclable().OnComplete(flight.Slid);
+    }
+
+    /// <summary>
+    /// One photo's way out and up, its steps' callbacks made once: kept by the world and handed out again once the
+    /// photo is back in its pool, where closures made per photo allocated in play.
+    /// </summary>
+    sealed class Flight
+    {
+        sealed class Free { public readonly Stack<Flight> Stack = new(); }
+
+        public PlayPhotoAction Task = null!;
+        public int Run;
+        public SpriteRenderer Photo = null!;
+        public SpriteRendererPool? Pool;
+        public Transform Target = null!;
+        Vector3 _scale;
+        public readonly Action Slid, Turned, Flown;
+
+        Flight()
         {
-            photo.MaskInteraction = SpriteMaskInteraction.None;
-            SetLayers(t, _topLayer);
-            var s = t.LocalScale;
+            Slid = OnSlid;
+            Turned = OnTurned;
+            Flown = OnFlown;
+        }
+
+        public static Flight Take()
+        {
+            var free = World.Current.GetService(static () => new Free()).Stack;
+            return free.Count > 0 ? free.Pop() : new Flight();
+        }
+
+        void OnSlid()
+        {
+            var t = Photo.Transform;
+            Photo.MaskInteraction = SpriteMaskInteraction.None;
+            SetLayers(t, Task._topLayer);
+            var s = _scale = t.LocalScale;
             float y0 = t.Position.Y;
-            t.DoScaleY(s.Y * 0.8f, 0.12f).SetEase(Ease.OutSine);
-            t.DoRotateQuaternion(VFXHelper.TurnFaceToObject(t, target, -270f), 0.12f).SetEase(Ease.OutSine);
-            t.DoMoveY(y0 + _transitionOffsetY, 0.12f).SetEase(Ease.OutSine).OnComplete(() =>
-            {
-                t.DoScaleY(s.Y * 1.1f, 0.09f).SetEase(Ease.InSine);
-                t.DoScaleX(s.X * 0.8f, 0.09f).SetEase(Ease.InSine);
-                t.DoMove(target.Exists() ? target.Position : t.Position, 0.45f).SetEase(Ease.InSine).OnComplete(() =>
-                {
-                    if (pool.Exists()) pool!.ReturnToPool(photo);
-                    end();
-                });
-            });
-        });
+            t.DoScaleY(s.Y * 0.8f, 0.12f).SetEase(Ease.OutSine).SetRecyclable();
+            t.DoRotateQuaternion(VFXHelper.TurnFaceToObject(t, Target, -270f), 0.12f).SetEase(Ease.OutSine).SetRecyclable();
+            t.DoMoveY(y0 + Task._transitionOffsetY, 0.12f).SetEase(Ease.OutSine).SetRecyclable().OnComplete(Turned);
+        }
+
+        void OnTurned()
+        {
+            var t = Photo.Transform;
+            t.DoScaleY(_scale.Y * 1.1f, 0.09f).SetEase(Ease.InSine).SetRecyclable();
+            t.DoScaleX(_scale.X * 0.8f, 0.09f).SetEase(Ease.InSine).SetRecyclable();
+            t.DoMove(Target.Exists() ? Target.Position : t.Position, 0.45f).SetEase(Ease.InSine).SetRecyclable().OnComplete(Flown);
+        }
+
+        void OnFlown()
+        {
+            var (task, run) = (Task, Run);
+            if (Pool.Exists()) Pool!.ReturnToPool(Photo);
+            Task = null!;
+            Photo = null!;
+            Pool = null;
+            Target = null!;
+            World.Current.GetService(static () => new Free()).Stack.Push(this);
+            if (task.RunNumber == run) task.EndAction(true);
+        }
     }
 }

@@ -38,14 +38,47 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
             EndOnComplete(move, true, orKilled: true);
             return;
         }
-        var end = EndCallback(true);
+        int run = RunNumber;
         if (!wait) EndAction(true);
         if (move == null) return;
-        move.OnComplete(() =>
+        move.OnComplete(Arrival.For(this, run, wait, type));
+    }
+
+    /// <summary>
+    /// One flight's landing: the run it ends (only while that run goes on) and the kind it sounds for. Kept by the
+    /// world and handed out again once it fired, with its callback made once: a closure per flight allocated in play.
+    /// </summary>
+    sealed class Arrival
+    {
+        sealed class Free { public readonly Stack<Arrival> Stack = new(); }
+
+        GotoCollectableTargetAction? _task;
+        int _run;
+        bool _wait;
+        ObjectiveType _type;
+        readonly Action _landed;
+
+        Arrival() => _landed = Land;
+
+        public static Action For(GotoCollectableTargetAction task, int run, bool wait, ObjectiveType type)
         {
-            if (wait) end();
-            if (CollectFlight.SoundsOnArrival(type)) Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
-        });
+            var free = World.Current.GetService(static () => new Free()).Stack;
+            var arrival = free.Count > 0 ? free.Pop() : new Arrival();
+            arrival._task = task;
+            arrival._run = run;
+            arrival._wait = wait;
+            arrival._type = type;
+            return arrival._landed;
+        }
+
+        void Land()
+        {
+            var (task, run, wait, type) = (_task!, _run, _wait, _type);
+            _task = null;
+            World.Current.GetService(static () => new Free()).Stack.Push(this);
+            if (wait && task.RunNumber == run) task.EndAction(true);
+            if (CollectFlight.SoundsOnArrival(type)) task.Agent.Services.Signals.Fire(PlayAudioSignal.Of(AudioClipNames.ObjectiveHit));
+        }
     }
 }
 

@@ -148,6 +148,33 @@ public class GridScoreTargetSelectorTests : IDisposable
         Assert.Equal(new[] { Vector2Int.Zero }, selector.ScoreTargeter.GetOffsetIndices());
     }
 
+    /// <summary>
+    /// A one-cell pattern over a board of like obstacles: every one of them ties for the best. A selector sized for the
+    /// board (as a projectile's copy is at a level's start) lists them all on its first search without growing.
+    /// </summary>
+    [Fact]
+    public void A_selector_sized_for_the_board_lists_a_whole_board_of_tied_cells_making_nothing()
+    {
+        for (int x = 0; x < 5; x++)
+        for (int y = 0; y < 4; y++) _b.Place<TestBlock>(x, y);
+        _b.Scorer.CalculateGridScores();
+        GridScoreTargetSelector Sized()
+        {
+            var selector = Selector();
+            selector.SizeFor(25);
+            selector.SetOffsetIndices(new[] { Vector2Int.Zero });
+            return selector;
+        }
+        var warm = Sized();
+        Target(warm);
+        warm.OnProjectileEnded();
+        var fresh = Sized();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Assert.True(fresh.TryGetTargetObj(out var output));
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.NotNull(output.TargetObj);
+    }
+
     [Fact]
     public void Without_a_scored_cell_anywhere_there_is_no_target()
     {

@@ -66,8 +66,16 @@ public class PropellerProjectileDamage : ProjectileDamageCore, IProjectileDamage
             if (o is IBlocker) continue;
             _boardManager.GetWallsInCell(m, _cellWalls);
             for (int w = 0; w < _cellWalls.Count; w++)
-                if (!_targetWalls.Contains(_cellWalls[w]) && !_cellWalls[w].IsBlocked()) _targetWalls.Add(_cellWalls[w]);
+                if (!Holds(_targetWalls, _cellWalls[w]) && !_cellWalls[w].IsBlocked()) _targetWalls.Add(_cellWalls[w]);
         }
         for (int w = 0; w < _targetWalls.Count; w++) _targetWalls[w].OnExplode(explodeData);
+    }
+
+    // By reference: a list's own look-up made the walls' default comparer at a process's first wall hit, in play.
+    static bool Holds(List<ObsWall> walls, ObsWall wall)
+    {
+        for (int i = 0; i < walls.Count; i++)
+            if (ReferenceEquals(walls[i], wall)) return true;
+        return false;
     }
 }

@@ -42,6 +42,14 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
         _gridSelector = new GridScoreTargetSelector();
     }
 
+    /// <summary>Both selectors, whichever the flag has a launch take.</summary>
+    public override void SizeFor(int cells)
+    {
+        _obstacleSelector?.SizeFor(cells);
+        _gridSelector?.SizeFor(cells);
+        base.SizeFor(cells);
+    }
+
     protected override IBoardObjectTargetSelector CreateSelector() =>
         Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? _gridSelector ??= new GridScoreTargetSelector()
         : _obstacleSelector ??= _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();

@@ -18,7 +18,7 @@ namespace Brimlow.Physics;
 public class ObstacleHunterProjectile : Behaviour, IObstacleProjectile, IBoardSized
 {
     /// <summary>Its selector's lists hold a board's cells: sized for idle copies at a level's start, and by a copy made in play at its launch.</summary>
-    public void SizeFor(int cells) => (_targetSelector as IBoardSized)?.SizeFor(cells);
+    public virtual void SizeFor(int cells) => (_targetSelector as IBoardSized)?.SizeFor(cells);
 
     public const string LogCategory = "Projectile";
     public const string NoTargetError = "There is no object to explode! Destroying self...";

@@ -16,12 +16,13 @@ namespace Brimlow.Specials;
 /// </summary>
 public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSized
 {
-    public float Interval = 0.035f;
+    public float Interval = DefaultInterval;
     public float HeldCellDelay = 0.35f;
     public ParticleSystem? SparkTemplate;
     // Each copy's own: a copy of the task starts with its template's fields.
     List<BaseBoardObject> _targets = new(40);
-    Comparison<BaseBoardObject>? _byDistance;
+    // Made with the task and with each copy (pools make copies ahead of play), not at a copy's first blast.
+    Comparison<BaseBoardObject> _byDistance;
     Vector3 _sortFrom;
     int _next;
     float _timer;
@@ -30,6 +31,8 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSiz
     EColor _color;
 
     public EColor ChosenColor => _color;
+
+    public DiscoBallClearColorAction() { _byDistance = ByDistance; }
 
     protected override void OnExecute()
     {
@@ -47,10 +50,20 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSiz
         }
         _color = ChooseColor(board, Agent.LastExplodeData.ExplodeColor, _targets);
         _sortFrom = Agent.Transform.Position;
-        _targets.Sort(_byDistance ??= ByDistance);
+        _targets.Sort(_byDistance);
         _core!.Zudizerev.TryRefreshInteractionCheck(ZudizerevTags.DiscoActionsTag, Agent, true, -1f, false, false);
         for (int i = 0; i < _targets.Count; i++) _core.BoardMovementSystem.SetDelayToIndex(_targets[i].GetIndex(), HeldCellDelay + Interval * i);
     }
+
+    /// <summary>
+    /// A blast sets off a chip and plays a spark every <see cref="Interval"/> seconds, and a spark lives at most its
+    /// emission and its particles' longest life: so many are out at once (and one more, for the frame a chip goes off
+    /// before the oldest spark is back).
+    /// </summary>
+    public static int MostSparksAtOnce(ParticleSystem spark, float interval = DefaultInterval) =>
+        (int)MathF.Ceiling((Math.Max(0f, spark.Duration) + Math.Max(0f, spark.StartLifetime.Max)) / Math.Max(0.001f, interval)) + 1;
+
+    public const float DefaultInterval = 0.035f;
 
     /// <summary>The colour is chosen among every chip of the board that can go off.</summary>
     public void SizeFor(int cells) => _targets.EnsureCapacity(cells);
@@ -62,7 +75,7 @@ public class DiscoBallClearColorAction : ActionTask<BoosterDiscoBall>, IBoardSiz
     {
         base.OnCloned();
         _targets = new List<BaseBoardObject>(40);
-        _byDistance = null;
+        _byDistance = ByDistance;
     }
 
     /// <summary>The colour to clear, and its chips on the board (that can still go off), in the board's order.</summary>
