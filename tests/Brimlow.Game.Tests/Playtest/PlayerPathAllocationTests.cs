@@ -37,8 +37,11 @@ public class PlayerPathAllocationTests
             if (!weighed) return;
             _weighing--;
             long bytes = GC.GetAllocatedBytesForCurrentThread() - start;
+            if (bytes == 0) return;
+            // Named only when it allocated: a type's name comes from a cache the collector may drop, and reading it
+            // again makes it anew in the frame being weighed.
             string name = section is Type t ? t.Name : section.ToString()!;
-            if (bytes != 0) Bytes[name] = Bytes.GetValueOrDefault(name) + bytes;
+            Bytes[name] = Bytes.GetValueOrDefault(name) + bytes;
         }
     }
 
@@ -121,7 +124,13 @@ public class PlayerPathAllocationTests
             mark = now;
         });
         int fall = 0;
-        while (!PlayerPath.IsQuiet && fall < 3000) Weigh("fall", 1, fall++);
+        while (!PlayerPath.IsQuiet && fall < 3000)
+        {
+            // A full collection now and then, outside the weighed frames: what a frame reads from caches the collector
+            // may drop (a busy process's are) would be made again in it.
+            if (fall % 50 == 0) { GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect(); }
+            Weigh("fall", 1, fall++);
+        }
         path.Host.World.Probe = null;
         Assert.Equal(moves - 1, PlayerPath.Core!.RemainingMoveCount);
         Assert.True(fall > 10, "the link made nothing fall");

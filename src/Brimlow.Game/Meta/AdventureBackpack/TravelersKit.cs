@@ -207,14 +207,30 @@ public class AddToPopupTravelerKit : Behaviour
         var rect = travelersKitRectTransform;
         if (rect == null) return;
         rect.AnchoredPosition = new Vector2(0f, -yOffset);
+        _filling = kit;
+        _fillByWins = winCount;
+        _fillTier = current;
+        // Kept by nothing past their end (killed by this kit only): taken back and reused by the tweens.
         Tween.Sequence()
-            .Append(rect.DoAnchorPosY(travelersKitBumpYPos + _defaultPos.Y, travelersKitBumpDuration).SetEase(travelersKitBumpEase).SetDelay(startDelay))
-            .Append(rect.DoAnchorPosY(_defaultPos.Y, travelersKitDefaultPosDuration).SetEase(travelersKitDefaultPosEase))
-            .OnComplete(() =>
-            {
-                if (kit.Exists()) kit!.UpdateTravelersKit(winCount ? manager.GetCurrentWin() : current);
-            })
-            .SetTarget(this);
+            .Append(rect.DoAnchorPosY(travelersKitBumpYPos + _defaultPos.Y, travelersKitBumpDuration).SetEase(travelersKitBumpEase).SetDelay(startDelay).SetRecyclable())
+            .Append(rect.DoAnchorPosY(_defaultPos.Y, travelersKitDefaultPosDuration).SetEase(travelersKitDefaultPosEase).SetRecyclable())
+            .OnComplete(_fill)
+            .SetTarget(this)
+            .SetRecyclable();
+    }
+
+    // The kit the intro fills once it has slid up, and to what: kept with the callback, made with the kit (the
+    // level-won popup is built ahead at a level's start and shown at its end).
+    TravelersKit? _filling;
+    bool _fillByWins;
+    int _fillTier;
+    readonly Action _fill;
+
+    public AddToPopupTravelerKit() => _fill = Fill;
+
+    void Fill()
+    {
+        if (_filling.Exists()) _filling!.UpdateTravelersKit(_fillByWins ? AdventureBackpackManager.Instance.GetCurrentWin() : _fillTier);
     }
 
     public void TravelersKitOutro()
@@ -225,9 +241,10 @@ public class AddToPopupTravelerKit : Behaviour
         var rect = travelersKitRectTransform;
         if (rect == null) return;
         Tween.Sequence()
-            .Append(rect.DoAnchorPosY(_defaultPos.Y + travelersKitBumpYPos, travelersKitBumpDuration / 3f).SetEase(travelersKitBumpEase))
-            .Append(rect.DoAnchorPosY(-yOffset, travelersKitDefaultPosDuration / 3f).SetEase(travelersKitDefaultPosEase))
-            .SetTarget(this);
+            .Append(rect.DoAnchorPosY(_defaultPos.Y + travelersKitBumpYPos, travelersKitBumpDuration / 3f).SetEase(travelersKitBumpEase).SetRecyclable())
+            .Append(rect.DoAnchorPosY(-yOffset, travelersKitDefaultPosDuration / 3f).SetEase(travelersKitDefaultPosEase).SetRecyclable())
+            .SetTarget(this)
+            .SetRecyclable();
     }
 }
 

@@ -12,9 +12,14 @@ public class ButtonAudioController : Behaviour
 
     protected override void Awake() => _button = GetComponent<Button>();
 
-    protected override void OnEnable() => _button?.OnClick.AddListener(PlaySound);
+    // The listener is made with the component, not at each enable (a popup built ahead shows its buttons at a level's end).
+    readonly Action _playSound;
 
-    protected override void OnDisable() => _button?.OnClick.RemoveListener(PlaySound);
+    public ButtonAudioController() => _playSound = PlaySound;
+
+    protected override void OnEnable() => _button?.OnClick.AddListener(_playSound);
+
+    protected override void OnDisable() => _button?.OnClick.RemoveListener(_playSound);
 
     public void PlaySound() => SignalLayer.Instance.Fire(PlayAudioSignal.Of(audioClipName));
 }
