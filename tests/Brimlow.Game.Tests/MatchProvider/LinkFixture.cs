@@ -11,7 +11,8 @@ namespace Brimlow.Game.Tests.MatchProviderTests;
 /// <summary>A link rule that joins like a chip but never takes over deciding (as a bomb's does).</summary>
 public class DeferringCondition : IMatchConditionProvider
 {
-    public bool CheckCondition(IMatchable? current, IMatchable? next) => new CheckSameOrNoColorCondition().CheckCondition(current, next);
+    readonly CheckSameOrNoColorCondition _same = new();
+    public bool CheckCondition(IMatchable? current, IMatchable? next) => _same.CheckCondition(current, next);
     public bool CanReplacePreviousCondition() => false;
 }
 

@@ -186,6 +186,24 @@ public class MatchProviderTests
     }
 
     [Fact]
+    public void A_board_of_specials_has_a_chain_from_every_cell_with_lists_made_at_the_start()
+    {
+        // Specials stay free for later chains, so each one starts a chain of its own: more chains than minimal links
+        // of cells, as on a board filled with specials at a level's end.
+        using var f = new LinkFixture("...", "BBB", "RRR");
+        f.Provider.InitializeMatchProvider(f.Context);
+        f.Provider.FindAllMatches();
+        Assert.Equal(2, f.Matches.FoundMatchCount);
+        for (int x = 0; x < 3; x++)
+        for (int y = 0; y < 2; y++)
+            f.Replace<TestSpecial>(x, y);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Provider.FindAllMatches();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(6, f.Matches.FoundMatchCount);
+    }
+
+    [Fact]
     public void Chains_found_after_fewer_and_after_more_are_each_board_own()
     {
         using var f = new LinkFixture("....", "GGGY", "BBBY", "RRRY");

@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Board;
+using Brimlow.Game.Tests.Walls;
 using M3Engine;
 
 namespace Brimlow.Game.Tests.Pooling;
@@ -465,5 +466,31 @@ public class ObjectPoolTests
         pool.ClearPool();
         Assert.True(pool.IsEmpty);
         Assert.NotSame(first, made);
+    }
+
+    /// <summary>A part whose lists fill up to a board's cells, telling the most it was sized for.</summary>
+    sealed class SizedPart : Behaviour, IBoardSized
+    {
+        public int Cells;
+        public void SizeFor(int cells) => Cells = Math.Max(Cells, cells);
+    }
+
+    [Fact]
+    public void Spares_kept_after_the_board_was_prepared_are_sized_for_it()
+    {
+        // What a board's obstacles throw is counted after the pools were sized: a spray's drop handed out unsized
+        // grew its target list in its launch frame.
+        using var f = new LinkBoard("#####", "GBGBG", "BGBGB", "GBGBG", "RRBGB");
+        var pools = PoolSystem.Instance;
+        Assert.Equal(25, pools.BoardCells);
+        var thrown = new SceneObject("Thrown");
+        thrown.AddComponent<SizedPart>();
+        var component = new SceneObject("ThrownComponent").AddComponent<SizedPart>();
+
+        pools.KeepSpares(thrown.Transform, 2);
+        pools.KeepSpares(component, 2);
+
+        Assert.Equal(25, pools.GetComponentFromTemplate(thrown.Transform)!.SceneObject.GetComponent<SizedPart>()!.Cells);
+        Assert.Equal(25, pools.GetComponentFromTemplate(component)!.Cells);
     }
 }

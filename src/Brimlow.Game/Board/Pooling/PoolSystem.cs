@@ -394,10 +394,18 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     public void KeepSpares(SpriteRenderer template, int spares) => GetPoolFromTemplate(template).KeepSparesBeyondMostOut(spares);
 
     /// <inheritdoc cref="KeepSpares(ParticleSystem, int)"/>
-    public void KeepSpares(Transform template, int spares) => GetPoolFromTemplate(template).KeepSparesBeyondMostOut(spares);
+    public void KeepSpares(Transform template, int spares) => SizeSpares(GetPoolFromTemplate(template), spares);
 
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
-    public void KeepSpares<C>(C template, int spares) where C : Component => EntityPoolOf(template.SceneObject).KeepSparesBeyondMostOut(spares);
+    public void KeepSpares<C>(C template, int spares) where C : Component => SizeSpares(EntityPoolOf(template.SceneObject), spares);
+
+    // Spares kept once the board is known (what its obstacles throw, counted after the pools were sized) are sized
+    // for it too: a spray's drop or a kite's dart handed out unsized grew its target list in its launch frame.
+    void SizeSpares(TransformPool pool, int spares)
+    {
+        pool.KeepSparesBeyondMostOut(spares);
+        if (_boardCells > 0) pool.SizeIdleCopiesFor(_boardCells);
+    }
 
     /// <summary>Spares until the template's pool can have <paramref name="most"/> out at once without making a copy.</summary>
     public void KeepAtLeastOut(ParticleSystem template, int most) => KeepPoolAtLeastOut(GetPoolFromTemplate(template), most);

@@ -156,9 +156,10 @@ public class MatchProviderSystem : IBoardStableSystem
         context.AllLinkedIndices.Clear();
         // The published links' cells are board cells: room for all of them before this play's first publication.
         context.AllLinkedIndices.EnsureCapacity(cells);
-        // Sized for the board's chains (about one per minimal link of cells) at level start: a play's context is new,
-        // and its list would otherwise grow at the first settled boards.
-        int chains = cells / Math.Max(1, ReadMinLinkCount()) + 1;
+        // Sized for the board's chains at level start: a play's context is new, and its list would otherwise grow at
+        // the first settled boards. Specials stay free for later chains, so a board rich in them (a level's end) holds
+        // more chains than minimal links of cells; each chain starts from a cell of its own, so never more than cells.
+        int chains = cells;
         context.AllMatches.EnsureCapacity(chains);
         // Their cell lists too, and room to take them all back as spares.
         while (_spareChainLists.Count < chains) _spareChainLists.Add(new List<Vector2Int>(cells));

@@ -32,6 +32,8 @@ public sealed class BombBlast
     {
         _alreadyUsedIndices.EnsureCapacity(cells);
         _neighborIndices.EnsureCapacity(cells);
+        // Every bomb the blast reaches is told once: a board of bombs (a charger's) has one on every cell.
+        _visitedBoosterObjects.EnsureCapacity(cells);
     }
 
     public void BeginRun()

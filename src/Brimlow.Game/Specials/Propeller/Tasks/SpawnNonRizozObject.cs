@@ -35,7 +35,8 @@ public class SpawnNonRizozObject : ActionTask<Transform>, ITakesFromPools
     protected override void OnCloned()
     {
         base.OnCloned();
-        Spawned = new List<SceneObject>(4);
+        // Still the original's list here: its room (a count named at a level's start) passes to the copy.
+        Spawned = new List<SceneObject>(Math.Max(4, Spawned.Capacity));
         _agentOnly = new List<Transform>(1);
     }
 
@@ -47,6 +48,8 @@ public class SpawnNonRizozObject : ActionTask<Transform>, ITakesFromPools
         int count = !SpawnCount.IsBound ? SpawnCount.Value
             : blackboard != null && blackboard.TryGetValue<int>(SpawnCount.VariableName!, out var bound) ? bound : 0;
         if (ObstacleSpares.Read(TemplateToSpawn, blackboard) is { } template) spares.Add(template.Transform, count);
+        // A run lists every copy it spawns.
+        Spawned.EnsureCapacity(count);
     }
 
     protected override void OnExecute()
