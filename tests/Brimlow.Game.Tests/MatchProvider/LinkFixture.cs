@@ -20,7 +20,7 @@ public class DeferringCondition : IMatchConditionProvider
 public class TestSpecial : MovableBoosterChip, IMatchable, IColor
 {
     readonly IMatchConditionProvider _rule = new DeferringCondition();
-    public IMatchConditionProvider GetMatchConditionProvider() => _rule;
+    public virtual IMatchConditionProvider GetMatchConditionProvider() => _rule;
     public void OnMatchEnter() { }
     public void OnMatchRemove() { }
     public void OnMatchCancel() { }

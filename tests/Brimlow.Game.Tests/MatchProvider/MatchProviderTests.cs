@@ -322,22 +322,10 @@ public class MatchProviderTests
     }
 
     /// <summary>A special whose link rule can be made to fail, as a faulty rule would.</summary>
-    public sealed class FaultyRuleSpecial : MovableBoosterChip, IMatchable, IColor
+    public sealed class FaultyRuleSpecial : TestSpecial
     {
-        readonly IMatchConditionProvider _rule = new DeferringCondition();
         public bool Fails;
-        public IMatchConditionProvider GetMatchConditionProvider() => Fails ? throw new InvalidOperationException("a faulty rule") : _rule;
-        public void OnMatchEnter() { }
-        public void OnMatchRemove() { }
-        public void OnMatchCancel() { }
-        public void SetIsInMatch(bool status) { }
-        public bool IsInMatch() => false;
-        public float ChargerFillRatio { get; set; }
-        public bool IsMoveableOnMatch => true;
-        public bool IsSwitchableWithBomb => false;
-        public EColor GetColor() => EColor.Any;
-        public void SetColor(EColor color) { }
-        public void SetInactiveMode(bool isActive) { }
+        public override IMatchConditionProvider GetMatchConditionProvider() => Fails ? throw new InvalidOperationException("a faulty rule") : base.GetMatchConditionProvider();
     }
 
     [Fact]
