@@ -227,6 +227,8 @@ public static class GameFramesReport
     /// Steps the warm-up plays at a 120 Hz window's pace, as a player's first plays run. The JIT raises a method to its
     /// optimised tier only after a pause in new compilations; frames stepped back to back, as the measured ones are,
     /// leave it no pause for many seconds, so the measured plays would run code a player's session has long replaced.
+    /// A play at the size cap lasts many minutes at that pace, and by <see cref="WindowPaceLimit"/> the frame's code
+    /// has long been raised, so what is left of the warm-up runs back to back.
     /// </summary>
     static void WarmUpAtWindowPace(HeadlessHost host, Func<bool> done)
     {
@@ -234,11 +236,18 @@ public static class GameFramesReport
         long frame = 0;
         host.StepUntil(() =>
         {
-            var left = TimeSpan.FromTicks(++frame * TimeSpan.TicksPerSecond / 120) - clock.Elapsed;
-            if (left > TimeSpan.Zero) Thread.Sleep(left);
+            if (clock.Elapsed < WindowPaceLimit)
+            {
+                var left = TimeSpan.FromTicks(++frame * TimeSpan.TicksPerSecond / 120) - clock.Elapsed;
+                if (left > TimeSpan.Zero) Thread.Sleep(left);
+            }
             return done();
-        }, 200_000);
+        }, 2_000_000);
+        if (clock.Elapsed >= WindowPaceLimit)
+            Console.WriteLine($"The warm-up ran at a window's pace for {WindowPaceLimit.TotalSeconds:F0} s ({frame} frames), then back to back ({clock.Elapsed.TotalSeconds:F0} s in all).");
     }
+
+    static readonly TimeSpan WindowPaceLimit = TimeSpan.FromSeconds(90);
 
     static Phase Classify(GameCoreSystems? core, int movesBefore)
     {
