@@ -72,7 +72,17 @@ public sealed class LogRepeats
     }
 
     readonly Func<long> _nowMilliseconds;
-    readonly Dictionary<LogLine, Seen> _seen = new(KeptLines);
+    readonly Dictionary<LogLine, Seen> _seen = new(KeptLines, SameLine.Instance);
+
+    // The lines' own comparer, made with the type: the runtime's default one for a struct is made at its first use,
+    // which would be at a session's first line, in play.
+    sealed class SameLine : IEqualityComparer<LogLine>
+    {
+        public static readonly SameLine Instance = new();
+        public bool Equals(LogLine a, LogLine b) =>
+            a.Level == b.Level && string.Equals(a.Category, b.Category) && string.Equals(a.Message, b.Message) && string.Equals(a.Context, b.Context);
+        public int GetHashCode(LogLine line) => HashCode.Combine((int)line.Level, line.Category, line.Message, line.Context);
+    }
 
     /// <param name="nowMilliseconds">A steady clock in milliseconds; the process's tick count by default.</param>
     public LogRepeats(Func<long>? nowMilliseconds = null) => _nowMilliseconds = nowMilliseconds ?? (() => Environment.TickCount64);
