@@ -185,6 +185,24 @@ public class VisualTaskTests
         Assert.Equal(4, r.SortingOrder);
     }
 
+    [Fact]
+    public void The_children_sorting_step_moves_every_renderer_under_the_agent_hidden_or_nested_and_no_other()
+    {
+        using var host = new GameHost();
+        SortingLayers.Set(new[] { "Default", SortingLayerNames.FallingObjects });
+        int falling = SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+        var so = new SceneObject("agent");
+        var own = so.AddComponent<SpriteRenderer>();
+        var hidden = new SceneObject("hidden", so.Transform);
+        hidden.SetActive(false);
+        var deep = new SceneObject("deep", new SceneObject("middle", hidden.Transform).Transform).AddComponent<SpriteRenderer>();
+        var second = hidden.AddComponent<SpriteRenderer>();
+        var outside = new SceneObject("outside").AddComponent<SpriteRenderer>();
+        Assert.Equal(Status.Success, Run(so, new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects }));
+        Assert.All(new[] { own, deep, second }, r => Assert.Equal(falling, r.SortingLayerId));
+        Assert.NotEqual(falling, outside.SortingLayerId);
+    }
+
     static float SecondsUntilEnd(HeadlessHost host, ActionTask task)
     {
         float start = Time.TimeSinceStart;
