@@ -359,6 +359,34 @@ public class VisualTaskTests
     }
 
     [Fact]
+    public void A_collect_named_at_the_level_start_flies_the_stand_in_made_then_and_a_break_during_its_flight_flies_another()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        new SceneObject("slot") { Tag = "Slot" }.Transform.Position = new Vector3(3f, 6f, 0f);
+        var pool = SpritePool();
+        var bottle = new SceneObject("bottle").AddComponent<Coloured>();
+        var task = new PlayCollectAction { _targetTag = "Slot", _collectedPool = pool };
+        task.NamePooled(new ObstacleSpares(), bottle, null);
+        Assert.Equal(1, pool.IdleCount);
+        Assert.Null(Run(bottle.SceneObject, task));
+        Assert.Equal(0, pool.IdleCount);
+        // A second run while the first stand-in flies: the first one's landing (at 0.75 s) does not end it.
+        host.StepSeconds(0.3f);
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(0.5f);
+        Assert.Equal(Status.Running, task.Status);
+        Assert.Equal(1, pool.IdleCount);
+        host.StepSeconds(0.3f);
+        Assert.Equal(Status.Success, task.Status);
+        host.Step();
+        Assert.Equal(2, pool.IdleCount);
+        // Its own flight is free again for the next run.
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(0.8f);
+        Assert.Equal(Status.Success, task.Status);
+    }
+
+    [Fact]
     public void A_collect_without_a_target_or_a_pool_fails_at_once()
     {
         using var host = new GameHost();
