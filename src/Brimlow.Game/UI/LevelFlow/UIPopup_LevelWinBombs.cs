@@ -132,11 +132,15 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         StartRoutine(_sequence.Begin(), ref _sequence.Routine);
     }
 
-    /// <summary>The wait between spawns, made with the copy a level's start builds ahead.</summary>
+    /// <summary>The wait between spawns and the room its refill blocking needs, made with the copy a level's start builds ahead.</summary>
     public override void PrepareAhead()
     {
         _cooldownBetweenSpawns = GameConfig.AppData.LevelSystemConfig?.LevelEndBombSpawnDelay ?? _cooldownBetweenSpawns;
         KeepSpawnWait();
+        // And room for the refill entries it blocks, found as it will find them.
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        core.BoardRefillSystem.TryGetRefillDatasFromAllPoolsBySpawnType(PlantedType, _refillDatas);
+        _refillDatas.Clear();
     }
 
     void KeepSpawnWait()
