@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
@@ -43,6 +44,23 @@ public sealed class ObstacleSpares
         if (template != null && template.Exists() && copies > 0) _own[template] = Math.Max(copies, _own.GetValueOrDefault(template));
     }
 
+    // The tweens the board's obstacles start at once, by kind: a model of the kind and how many; and the copies the
+    // obstacle being counted stands for.
+    readonly Dictionary<Type, (Tween Model, int Count)> _tweens = new();
+    int _copies = 1;
+
+    /// <summary>
+    /// <paramref name="count"/> tweens of <paramref name="model"/>'s kind that one run of the obstacle's task starts:
+    /// the world keeps that many spares of the kind for each obstacle. The model, made by the task for this and never
+    /// played, is killed here.
+    /// </summary>
+    public void AddTweens(Tween model, int count = 1)
+    {
+        model.Kill();
+        var kind = model.GetType();
+        _tweens[kind] = (model, _tweens.GetValueOrDefault(kind).Count + count * _copies);
+    }
+
     /// <summary>A parameter's value for an obstacle not yet run: a bound one read from the blackboard it will read.</summary>
     public static T? Read<T>(BBParameter<T?> parameter, Blackboard? blackboard) where T : class =>
         !parameter.IsBound ? parameter.Value : blackboard != null && blackboard.TryGetValue<T?>(parameter.VariableName!, out var value) ? value : null;
@@ -59,6 +77,7 @@ public sealed class ObstacleSpares
     void Name(ObstacleBoardObject obstacle)
     {
         var blackboard = obstacle.PiecesBlackboard;
+        _copies = copies;
         obstacle.NamePieces(this);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
@@ -81,6 +100,8 @@ public sealed class ObstacleSpares
             }
         }
         _templates.Clear();
+        foreach (var (model, count) in _tweens.Values) TweenManager.Current.KeepSpares(model, count);
+        _tweens.Clear();
     }
 
     /// <summary>
