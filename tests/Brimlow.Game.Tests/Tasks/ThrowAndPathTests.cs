@@ -118,6 +118,39 @@ public class ThrowAndPathTests
         Assert.Equal(0, killed.Layer);
     }
 
+    sealed class Thrower : BaseBoardObject { }
+
+    [Fact]
+    public void A_thrower_named_at_the_level_start_throws_on_its_own_flight_and_a_throw_during_its_flight_takes_another()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        Layers.SetName(9, "Flying");
+        var asset = Linear();
+        asset.UseSortingOrder = true;
+        asset.SortingOrder = new SortingOrder { Layer = "Flying" };
+        var thrower = new SceneObject("machine").AddComponent<Thrower>();
+        var task = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(3f, 0f, 0f) };
+        task.NamePooled(new ObstacleSpares(), thrower, null);
+
+        // A restart while the own flight flies: the first throw lands (at 0.6 s) but ends only its own run.
+        Run(thrower.SceneObject, task);
+        host.StepSeconds(0.1f);
+        thrower.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.Trigger);
+        host.StepSeconds(0.55f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.07f);
+        Assert.Equal(Status.Success, task.Status);
+
+        // Both landed: the own flight throws again, onto the new target, through its apex.
+        thrower.SceneObject.Layer = 0;
+        task.TargetPosition = new Vector3(-2f, 1f, 0f);
+        Run(thrower.SceneObject, task);
+        host.StepSeconds(0.62f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Equal(9, thrower.SceneObject.Layer);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), thrower.Transform.Position);
+    }
+
     /// <summary>A throw says once that it will not land when it is killed in flight, after its flight went back (a
     /// throw that reuses the flight lands on its own); a throw that landed never says so.</summary>
     [Fact]
