@@ -311,7 +311,7 @@ public class ThrowAndPathTests
             point2 = new TransformPointData { AccordingTo = AccordingTo.TargetPosition, xCordinatRange = new Vector2(3f, 3f), yCordinatRange = new Vector2(1f, 1f), distanceDivider = 10f, mirrorX = true },
         };
         var s = new Vector3(sx, sy, 0f);
-        var points = CubicBezierPath.Points(data, s, Vector3.Zero);
+        var points = CubicBezierPath.Points(data, s, Vector3.Zero, new Vector3[3]);
         // 10 units apart: the first point's offsets double, the second's stand.
         Assert.Equal(new[] { Vector3.Zero, new Vector3(sx + 2f * xSign, sy - 4f, 0f), new Vector3(3f * xSign, 1f, 0f) }, points);
     }
