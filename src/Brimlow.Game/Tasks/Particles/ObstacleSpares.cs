@@ -68,6 +68,7 @@ public sealed class ObstacleSpares
     /// <summary>Counts what <paramref name="obstacle"/> takes when it breaks, <paramref name="copies"/> times (its idle copies, for a template).</summary>
     public void Count(ObstacleBoardObject obstacle, int copies = 1)
     {
+        _copies = copies;
         Name(obstacle);
         foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
         _own.Clear();
@@ -77,7 +78,6 @@ public sealed class ObstacleSpares
     void Name(ObstacleBoardObject obstacle)
     {
         var blackboard = obstacle.PiecesBlackboard;
-        _copies = copies;
         obstacle.NamePieces(this);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
@@ -128,6 +128,7 @@ public sealed class ObstacleSpares
         foreach (var copy in copies)
         {
             if (copy is not ObstacleBoardObject obstacle) continue;
+            spares._copies = 0;
             spares.Name(obstacle);
             spares._own.Clear();
         }
