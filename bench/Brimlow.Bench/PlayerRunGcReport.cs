@@ -133,7 +133,7 @@ public static class PlayerRunGcReport
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
-        BotRunGcReport.PrintMemory(rss, live);
+        BotRunGcReport.PrintMemory(rss, live, allSeenAfter: Math.Min(LastLevel, shipped) - FirstLevel + 1);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 
