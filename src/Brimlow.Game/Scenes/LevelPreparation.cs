@@ -119,6 +119,8 @@ public static class LevelPreparation
             var info = pools.GetBoardObjectInfo(type);
             int most = info != null && objectives != null && objectives.TryGetValue(info.ObjectiveType, out int asked) && asked > 0 ? Math.Max(asked, thrown) : thrown;
             pools.KeepBoardObjectSpares(type, Math.Min(most, Math.Max(thrown, cells)));
+            // The board's list of the items' class too, made at the first landing else.
+            board.ReserveRuntimeList(type, Math.Min(most, Math.Max(thrown, cells)));
         }
     }
 
