@@ -265,6 +265,18 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         }
     }
 
+    /// <summary>
+    /// Gives the system now a buffer with room for <paramref name="plays"/> plays alive at once (no more than
+    /// <see cref="MaxParticles"/>), the length it would grow to: for a system played again while the particles of its
+    /// last play still live (a counter that bursts at every chip it takes), which otherwise grows its buffer in that
+    /// frame. An enabled system keeps the buffer until it is disabled.
+    /// </summary>
+    public void HoldRoomFor(int plays)
+    {
+        int length = Math.Min(Math.Max(1, MaxParticles), FirstBufferLength * Math.Max(1, plays));
+        if (_particles.Length < length) Resize(length);
+    }
+
     /// <summary>The length of the buffer the system takes when it starts to play.</summary>
     int FirstBufferLength => Math.Min(Math.Max(1, MaxParticles), ExpectedPeak());
 

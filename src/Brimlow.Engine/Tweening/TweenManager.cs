@@ -272,6 +272,18 @@ public sealed class TweenManager
         while (SpareCount(typeof(ValueTweener<T, TOps>)) < count) KeepAsSpare(new ValueTweener<T, TOps>(null!, null!, default!, 0f));
     }
 
+    /// <summary>
+    /// Tops the spares of <paramref name="model"/>'s kind up to <paramref name="count"/>, each made as the world makes
+    /// one after it: for a kind that a board may first start many of in one frame of play (every obstacle of a kind
+    /// hit by one blast). The model is any tween of that kind, and is left as it is.
+    /// </summary>
+    public void KeepSpares(Tween model, int count)
+    {
+        if (!model.CanBeReused) return;
+        var kind = model.GetType();
+        while (SpareCount(kind) < count) KeepAsSpare(model.MakeSpare());
+    }
+
     void KeepAsSpare(Tween spare)
     {
         // Made as a new tween is, so listed: it leaves the list at once, killed and never started.

@@ -75,16 +75,25 @@ public static class LevelPreparation
         KeepThrownItemSpares(board, pools);
         KeepProductSpares(board, pools);
         int pots = board.GetAllBoardObjectsByType<ObsFlowerPot>().Count;
-        if (pots > 0) KeepMossSpares(pools, pots, board.GetBoardData()?.CellArray.Length ?? 0);
+        if (pots > 0) KeepMossSpares(board, pools, pots, board.GetBoardData()?.CellArray.Length ?? 0);
     }
 
-    /// <summary>A vending machine's product waits on the board to be used: each machine keeps one, and the pools' usual few.</summary>
+    /// <summary>
+    /// A vending machine's product waits on the board to be used: each machine keeps one, and the pools' usual few. The
+    /// board's list of the product's class is made now too (sized for the board with the others), not at the first
+    /// landing, and what the machine's throw reads.
+    /// </summary>
     static void KeepProductSpares(BoardManager board, PoolSystem pools)
     {
         var machines = board.GetAllBoardObjectsByType<ObsVendingMachine>();
+        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
         foreach (var machine in machines)
             if (machine.Product?.SpawnType?.Type is { } product && PrepareTemplate(pools, product))
+            {
+                Brimlow.Tasks.VendingMachineThrowAction.PrepareFor(machine, cells);
                 pools.KeepBoardObjectSpares(product, Math.Max(PoolSystem.BoardObjectSpares, machines.Count));
+                board.ReserveRuntimeList(product, machines.Count);
+            }
     }
 
     /// <summary>
@@ -132,12 +141,14 @@ public static class LevelPreparation
     /// <summary>
     /// A pot that breaks lays moss over its cell and its eight neighbours at once, and the moss stays until it is
     /// collected: nine spares for each pot of the board (the second pot to break found the first one's taken), never
-    /// more than the board has cells.
+    /// more than the board has cells; and the board's list of moss, made now (sized for the board with the others)
+    /// rather than at the first pot's break.
     /// </summary>
-    static void KeepMossSpares(PoolSystem pools, int pots, int cells)
+    static void KeepMossSpares(BoardManager board, PoolSystem pools, int pots, int cells)
     {
         int spares = Math.Min(MossPerPot * pots, Math.Max(MossPerPot, cells));
         if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) pools.KeepBoardObjectSpares(typeof(ObsFlowerPotCarpet), spares);
+        board.ReserveRuntimeList(typeof(ObsFlowerPotCarpet), spares);
     }
 
     const int MossPerPot = 9;

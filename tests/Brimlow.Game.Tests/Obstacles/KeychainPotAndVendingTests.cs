@@ -512,6 +512,45 @@ public class KeychainPotAndVendingTests
         Assert.Empty(b.Log.Errors);
     }
 
+    // A chip lands in the counter while the last chip's burst still lives: the counter holds room for both from its
+    // build, so the landings of a play never grow its buffer (the second one did, in its frame).
+    [Fact]
+    public void A_curtains_counter_bursts_at_every_landing_chip_within_the_room_it_was_built_with()
+    {
+        using var b = new ObstacleBoard(Level("key C Curtain size=3x2 collectColor=Blue AmountToCollect=4", "R G B\nG R G\nR G B", ". C .\n. . .\n. . ."));
+        var vfx = b.Get<ObsCurtain>(1, 2)!.SceneObject.GetComponent<Brimlow.Vfx.VFXCurtain>()!;
+        var hit = vfx.CounterObject!.GetComponentInChildren<ParticleSystem>(true)!;
+        int room = hit.HeldBufferLength;
+        Assert.True(room >= 2 * hit.PlayBufferLength, $"{room} particles held, {hit.PlayBufferLength} a burst");
+        int most = 0;
+        for (int landing = 0; landing < 4; landing++)
+        {
+            vfx.CounterHitAnim(false);
+            for (int f = 0; f < 22; f++)
+            {
+                b.Host.Step();
+                most = Math.Max(most, hit.ParticleCount);
+                Assert.Equal(room, hit.HeldBufferLength);
+            }
+        }
+        Assert.True(most > hit.PlayBufferLength, $"at most {most} alive at once");
+    }
+
+    // One blast can turn every barometer of a board at once: the needles' turns come from the spares the level's start
+    // kept for each barometer, where the first turns of a world made theirs in that frame.
+    [Fact]
+    public void Barometers_turned_at_once_take_their_needles_tweens_from_the_spares_kept_at_the_level_start()
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G G\nG G G G\nG G G G", "A . . A\n. . . .\nA . . ."));
+        var barometers = b.Manager.GetAllBoardObjectsByType<ObsAreaBlast>();
+        Assert.Equal(3, barometers.Count);
+        var tweens = TweenManager.Current;
+        int spares = tweens.SpareCount(typeof(RotationTweener));
+        for (int i = 0; i < barometers.Count; i++) barometers[i].OnExplode(Special(typeof(BoosterBomb), i + 1));
+        Assert.Equal(spares - barometers.Sum(x => x.pointerComponents.Count), tweens.SpareCount(typeof(RotationTweener)));
+        Assert.Empty(b.Log.Errors);
+    }
+
     [Theory]
     [InlineData(5, new[] { -1f, -2f, 0f, 1f, 2f })]
     [InlineData(4, new[] { -1f, 0f, 1f })]

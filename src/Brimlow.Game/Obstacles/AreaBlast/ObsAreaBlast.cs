@@ -29,6 +29,9 @@ public class ObsAreaBlast : MovableObstacle
         // Each barometer turns its own dial's arc.
         if (_pointerBackground != null) pointerBackgroundMaterial ??= _pointerBackground.Material;
         pointerBackgroundMaterial?.SetFloat(Brimlow.Tasks.BarometerPointerTurnAnimationPlayAction.ArcProperty, 360f);
+        // The arc's tween reads the material through accessors the material makes once: made with the dial, not at
+        // the first turn.
+        pointerBackgroundMaterial?.PrepareTweensOf(Brimlow.Tasks.BarometerPointerTurnAnimationPlayAction.ArcProperty);
     }
 
     /// <summary>Unlike the base, it stays not exploding after the last state: later hits find it past its count.</summary>

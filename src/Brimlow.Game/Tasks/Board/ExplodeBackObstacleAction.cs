@@ -26,6 +26,10 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
     List<ObstacleBoardObject> _obstacles = new(CellCapacity);
     List<ObsWall> _walls = new(CellCapacity);
     bool _walking;
+    // Made with the task: a lambda's delegate is made at its first call, in the frame of the first blast.
+    readonly Predicate<ObstacleBoardObject> _takes = Takes;
+
+    static bool Takes(ObstacleBoardObject o) => o is not ObsWall && o is not ObsCarpet;
 
     // A copy of the task (another chip's graph) walks lists of its own.
     protected override void OnCloned()
@@ -92,7 +96,7 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
                 // Obstacles only: a chip beside the link is not set off by it, whatever lies under the chip.
                 for (int i = 0; i < adjacent.Count; i++)
                 {
-                    board.GetBoardObjectsToExplode(adjacent[i], static o => o is not ObsWall && o is not ObsCarpet, obstacles);
+                    board.GetBoardObjectsToExplode(adjacent[i], _takes, obstacles);
                     foreach (var target in obstacles)
                         target.OnExplode(Data(own, ExplodeType.NearExplode));
                 }

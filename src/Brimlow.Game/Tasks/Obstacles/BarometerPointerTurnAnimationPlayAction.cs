@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Obstacles;
@@ -9,7 +10,7 @@ namespace Brimlow.Tasks;
 /// Turns the barometer's needle to the angle its configuration gives the state just reached, and its dial's arc with
 /// it. An entry that asks for both a curve and an ease, or neither, turns only the arc.
 /// </summary>
-public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>
+public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>, ITakesFromPools
 {
     public ScriptableBarometerConfig? ScriptableBarometerConfig;
     public bool WaitForAnimationsToBeFinished;
@@ -50,5 +51,14 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>
                 if (WaitForAnimationsToBeFinished) EndOnComplete(tween, true);
             }
         if (!WaitForAnimationsToBeFinished) EndAction(true);
+    }
+
+    // A turn tweens the arc and each needle; one blast can turn every barometer of the board at once.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (owner is not ObsAreaBlast barometer) return;
+        if (barometer.pointerBackgroundMaterial is { } material) spares.AddTweens(material.DoFloat(360f, ArcProperty, 0f).SetRecyclable());
+        if (barometer.pointerComponents.Count > 0)
+            spares.AddTweens(barometer.pointerComponents[0].DoLocalRotate(Vector3.Zero, 0f).SetRecyclable(), barometer.pointerComponents.Count);
     }
 }

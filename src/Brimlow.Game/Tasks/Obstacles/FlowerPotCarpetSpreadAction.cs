@@ -12,7 +12,7 @@ namespace Brimlow.Tasks;
 /// The broken pot's moss: over its eight neighbours and its own cell, skipping refill cells, generators, cameras and
 /// cells without a grid. Moss already there grows back whole and safe from this blast; a rug there gives way to it.
 /// </summary>
-public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
+public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>, ITakesFromPools
 {
     public float moveDuration = 0.2f;
     public Ease moveEase = Ease.Linear;
@@ -78,6 +78,13 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>
         }
         EndAction(true);
     }
+
+    // Each moss laid moves and grows into its cell on tweens of its own, nine at once, and one blast can break every
+    // pot of the board.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard) =>
+        spares.AddTweens(owner.Transform.DoMove(owner.Transform.Position, 0f).SetRecyclable(), 2 * MossPerSpread);
+
+    const int MossPerSpread = 9;
 
     bool IsAvoided(Type type)
     {

@@ -27,6 +27,10 @@ public class AreaBlastAction : ActionTask<BaseBoardObject>
     List<IExplodeable> _targets = new(CellCapacity);
     bool _walking;
     const int CellCapacity = 8;
+    // Made with the task: a lambda's delegate is made at its first call, in the frame of the first blast.
+    readonly Predicate<IExplodeable> _takes = Takes;
+
+    static bool Takes(IExplodeable o) => o is not ObsWall && o is not IMoveable { IsFrozen: true };
 
     // A copy of the task (another barometer's graph) walks lists of its own.
     protected override void OnCloned()
@@ -60,7 +64,7 @@ public class AreaBlastAction : ActionTask<BaseBoardObject>
         };
         foreach (var cell in cells)
         {
-            board.GetBoardObjectsToExplode(cell, static (IExplodeable o) => o is not ObsWall && o is not IMoveable { IsFrozen: true }, targets);
+            board.GetBoardObjectsToExplode(cell, _takes, targets);
             foreach (var target in targets)
                 if (!ReferenceEquals(target, Agent)) target.OnExplode(data);
         }
@@ -133,7 +137,15 @@ public class RabbitHopAction : ActionTask<ObsRabbit>
 }
 
 /// <summary>A rocket crate's launch: one obstacle rocket in each of the crate's own directions.</summary>
-public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawnAction
+public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawnAction, ITakesFromPools
 {
     protected override IReadOnlyList<Direction> Directions => Agent is ObsRocket rocket ? rocket.spawnDirections : spawnDirections;
+
+    // Each rocket speeds up on a tween of its own, and one blast can break every crate of the board at once.
+    public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (!useCustomSpeed || ObstacleSpares.Read(obstacleRocketProjectile, blackboard) is not { } projectile) return;
+        int rockets = owner is ObsRocket rocket ? rocket.spawnDirections.Count : spawnDirections.Count;
+        spares.AddTweens(Tween.To(projectile, static p => p.Speed, static (p, v) => p.Speed = v, maxSpeed, 0f).SetRecyclable(), Math.Max(1, rockets));
+    }
 }

@@ -44,18 +44,41 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
             var from = Agent.GetCollectionPointTransform().Position;
             flyer.Transform.DoKill();
             flyer.SceneObject.SetActive(true);
-            flyer.Sprite = ProductSprite();
+            flyer.Sprite = Kept.ProductSprite(Agent);
             flyer.Transform.Position = new Vector3(from.X, from.Y, 0f);
             if (flyer.SceneObject.GetComponent<ThrowMovementShadow>() is { } shadow) ThrowShadowArt.Match(shadow, flyer);
         }
         EndAction(true);
     }
 
-    Sprite? ProductSprite()
+    /// <summary>
+    /// What a machine's throw reads, made at the level's start: its product's picture (whose name is built from its
+    /// parts at each look-up) and room for a board's worth of chips to choose its target from.
+    /// </summary>
+    public static void PrepareFor(ObsVendingMachine machine, int cells)
     {
-        var color = Agent.Product?.SpawnColor ?? EColor.Red;
-        if (!ColorUtils.IsValidColor(color)) color = EColor.Red;
-        return Agent is ObsVendingMachineSpray ? ObstacleArt.Get("Spray", color) : Brimlow.Specials.PropellerArt.Body(color, super: false);
+        var kept = Kept;
+        kept.Chips.EnsureCapacity(cells);
+        kept.ProductSprite(machine);
+    }
+
+    static KeptState Kept => World.Current.GetService(static () => new KeptState());
+
+    /// <summary>The world's machines' product pictures by kind and colour, and the list the throws read the board's chips into.</summary>
+    sealed class KeptState
+    {
+        public readonly List<ColoredMovableChip> Chips = new();
+        readonly Dictionary<(bool Spray, EColor Color), Sprite> _sprites = new();
+
+        public Sprite ProductSprite(ObsVendingMachine machine)
+        {
+            var color = machine.Product?.SpawnColor ?? EColor.Red;
+            if (!ColorUtils.IsValidColor(color)) color = EColor.Red;
+            var key = (machine is ObsVendingMachineSpray, color);
+            if (!_sprites.TryGetValue(key, out var sprite))
+                _sprites[key] = sprite = key.Item1 ? ObstacleArt.Get("Spray", color) : Brimlow.Specials.PropellerArt.Body(color, super: false);
+            return sprite;
+        }
     }
 
     /// <summary>The chip in the spawn cell when it is free; else the free chip nearest the machine.</summary>
@@ -65,13 +88,15 @@ public class VendingMachineThrowAction : ActionTask<ObsVendingMachine>
         if (board.TryGetBoardObj(spawnIndex, layer, out var below) && below is ColoredMovableChip chip && IsFree(board, chip)) return chip;
         ColoredMovableChip? best = null;
         float bestDistance = float.MaxValue;
-        foreach (var candidate in board.GetAllBoardObjectsByType<ColoredMovableChip>())
+        var chips = Kept.Chips;
+        foreach (var candidate in board.GetAllBoardObjectsByType(chips))
         {
             if (!IsFree(board, candidate)) continue;
             var d = candidate.GetIndex() - spawnIndex;
             float distance = d.X * d.X + d.Y * d.Y;
             if (distance < bestDistance) { best = candidate; bestDistance = distance; }
         }
+        chips.Clear();
         return best;
     }
 

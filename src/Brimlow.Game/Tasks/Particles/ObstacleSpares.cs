@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
+using Brimlow.Engine.Tweening;
 using Brimlow.Obstacles;
 
 namespace Brimlow.Tasks;
@@ -43,12 +44,38 @@ public sealed class ObstacleSpares
         if (template != null && template.Exists() && copies > 0) _own[template] = Math.Max(copies, _own.GetValueOrDefault(template));
     }
 
+    // The tweens the board's obstacles start at once, by kind: a model of the kind and how many; and the copies the
+    // obstacle being counted stands for.
+    readonly Dictionary<Type, (Tween Model, int Count)> _tweens = new();
+    int _copies = 1;
+
+    /// <summary>
+    /// <paramref name="count"/> tweens of <paramref name="model"/>'s kind that one run of the obstacle's task starts:
+    /// the world keeps that many spares of the kind for each obstacle. The model, made by the task for this and never
+    /// played, is killed here.
+    /// </summary>
+    public void AddTweens(Tween model, int count = 1)
+    {
+        model.Kill();
+        var kind = model.GetType();
+        _tweens[kind] = (model, _tweens.GetValueOrDefault(kind).Count + count * _copies);
+    }
+
     /// <summary>A parameter's value for an obstacle not yet run: a bound one read from the blackboard it will read.</summary>
     public static T? Read<T>(BBParameter<T?> parameter, Blackboard? blackboard) where T : class =>
         !parameter.IsBound ? parameter.Value : blackboard != null && blackboard.TryGetValue<T?>(parameter.VariableName!, out var value) ? value : null;
 
     /// <summary>Counts what <paramref name="obstacle"/> takes when it breaks, <paramref name="copies"/> times (its idle copies, for a template).</summary>
     public void Count(ObstacleBoardObject obstacle, int copies = 1)
+    {
+        _copies = copies;
+        Name(obstacle);
+        foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
+        _own.Clear();
+    }
+
+    // The obstacle's pieces and its tasks' takes, into _own; a task makes its room for what it takes as it names it.
+    void Name(ObstacleBoardObject obstacle)
     {
         var blackboard = obstacle.PiecesBlackboard;
         obstacle.NamePieces(this);
@@ -57,8 +84,6 @@ public sealed class ObstacleSpares
                 if (owner.GetSequence(kind) is { } graph)
                     foreach (var task in graph.AllTasks())
                         if (task is ITakesFromPools takes) takes.NamePooled(this, obstacle, blackboard);
-        foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
-        _own.Clear();
     }
 
     /// <summary>Each counted template's pool keeps that many spares beyond the most it ever had out.</summary>
@@ -75,6 +100,8 @@ public sealed class ObstacleSpares
             }
         }
         _templates.Clear();
+        foreach (var (model, count) in _tweens.Values) TweenManager.Current.KeepSpares(model, count);
+        _tweens.Clear();
     }
 
     /// <summary>
@@ -94,6 +121,17 @@ public sealed class ObstacleSpares
         pools.IdleBoardObjects(idle);
         foreach (var (template, count) in idle)
             if (template is ObstacleBoardObject obstacle) spares.Count(obstacle, count);
+        // The idle copies were made before their template was counted, with the room its tasks had then (a spray's
+        // list of its drops): each makes its own now, and is counted above through its template.
+        var copies = new List<BaseBoardObject>();
+        pools.IdleBoardObjectCopies(copies);
+        foreach (var copy in copies)
+        {
+            if (copy is not ObstacleBoardObject obstacle) continue;
+            spares._copies = 0;
+            spares.Name(obstacle);
+            spares._own.Clear();
+        }
         spares.Keep(pools);
     }
 }

@@ -32,7 +32,6 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>, ITakesFro
 {
     public ParticleSystem? _vfxBreak;
     public Dictionary<EColor, ParticleSystem> _colorVFXs = new();
-    readonly List<ParticleSystem> _breakVfxs = new();
     EColor _color = EColor.Blank;
 
     /// <summary>Stretch, then roll-up, in seconds, for a curtain of <paramref name="height"/> cells.</summary>
@@ -91,13 +90,12 @@ public class ObsCurtainCollectCompleteAction : ActionTask<VFXCurtain>, ITakesFro
     void Break()
     {
         if (!IsRunning) return;
-        _breakVfxs.Clear();
         if (_vfxBreak != null)
         {
             var at = Agent.Transform.Position;
             var centre = Agent.visualParent != null ? Agent.visualParent.Position.X : at.X;
             for (int i = 0, n = BreakCount(Agent.width); i < n; i++)
-                if (VFXCurtain.PlayAt(_vfxBreak, new Vector3(centre + BreakOffset(Agent.width, i), at.Y - Agent.height * 0.5f + 0.5f, 0f)) is { } p) _breakVfxs.Add(p);
+                VFXCurtain.PlayAt(_vfxBreak, new Vector3(centre + BreakOffset(Agent.width, i), at.Y - Agent.height * 0.5f + 0.5f, 0f));
         }
         EndAction(true);
     }

@@ -35,6 +35,8 @@ public class VFXCurtain : Behaviour
     public const float HitForce = 150f;
     const float Stiffness = 38f;
     const float Damping = 3.2f;
+    // A burst outlives the play that fired it by less than a play, so at most two are alive at once.
+    const int CounterHitPlays = 2;
 
     TextRenderer? _text;
     ParticleSystem? vfxCounterHit;
@@ -86,6 +88,7 @@ public class VFXCurtain : Behaviour
         CounterObject = null;
         _glow = null;
         _text = null;
+        _texts.Clear();
         vfxCounterHit = null;
     }
 
@@ -141,7 +144,11 @@ public class VFXCurtain : Behaviour
         var sprite = counter.GetComponentInChildren<SpriteRenderer>(true);
         if (sprite != null && colorInt >= 0 && colorInt < counterColors.Count) sprite.Sprite = counterColors[colorInt];
         _text = counter.GetComponentInChildren<TextRenderer>(true);
+        counter.GetComponentsInChildren(_texts, includeInactive: true);
         vfxCounterHit = counter.GetComponentInChildren<ParticleSystem>(true);
+        // A chip lands as the last one's burst still lives: room for both, made with the counter rather than at the
+        // first landings of a play.
+        vfxCounterHit?.HoldRoomFor(CounterHitPlays);
         UpdateHitAmountUI();
         _swingAngle = _swingVelocity = 0f;
         hit = false;
@@ -222,9 +229,7 @@ public class VFXCurtain : Behaviour
     public void ChargeCounter()
     {
         if (CounterObject == null) return;
-        CounterObject.GetComponentsInChildren(_texts, includeInactive: true);
         foreach (var text in _texts) text.DoFade(0f, 0.25f).SetRecyclable();
-        _texts.Clear();
         if (vfxCounterCollectPower != null && PoolSystem.HasInstance)
         {
             var glow = PoolSystem.Instance.GetComponentFromTemplate(vfxCounterCollectPower.Transform);
@@ -241,6 +246,7 @@ public class VFXCurtain : Behaviour
         t.DoMoveY(t.Position.Y - 0.15f, 0.2f).SetDelay(0.95f).SetEase(Ease.InSine).SetRecyclable();
     }
 
+    // The counter's texts, gathered as it is built: a copy's list starts empty and grew at the curtain's charge.
     readonly List<TextRenderer> _texts = new();
     // The glow taken from its pool for the counter; it goes back once the chain is hidden (the curtain opens).
     Transform? _glow;
