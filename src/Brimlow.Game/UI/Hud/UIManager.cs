@@ -691,7 +691,7 @@ public class UIManager : Behaviour
 
     /// <summary>
     /// At a level's start: the popups its end opens in a frame of play (the goals' banner, the bombs of the moves
-    /// left, the result screen, the out-of-moves banner and the extra-moves offer) are built ahead, with the result
+    /// left, the result screen, the out-of-moves banner, the extra-moves offer and the lose popup) are built ahead, with the result
     /// screen's "Level n complete" and the tweens the end plays.
     /// </summary>
     public static void BuildLevelEndPopupsAhead()
@@ -703,6 +703,7 @@ public class UIManager : Behaviour
         GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));
+        GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelFailed_Firework) : typeof(UIPopup_LevelFailed));
         LevelEndRehearsal.Run(UIPopup_LevelWinBombs.SpawnersAtOnce);
         KeepLevelEndHolds();
     }
