@@ -27,6 +27,14 @@ public static partial class PlayerBytesReport
     /// <summary>From the extra-moves offer taking taps to the lose popup taking taps, each frame weighed into <paramref name="into"/>.</summary>
     static void DeclineToLoss(PlayerPath path, ByteProbe probe, Tally into)
     {
+        // On for these frames too, so that what they allocate is named by section.
+        path.Host.World.Probe = probe;
+        try { Decline(path, probe, into); }
+        finally { path.Host.World.Probe = null; }
+    }
+
+    static void Decline(PlayerPath path, ByteProbe probe, Tally into)
+    {
         long mark = probe.Bytes;
         void Weigh()
         {
