@@ -100,7 +100,10 @@ public abstract class GraphTask
             switch (f.GetValue(this))
             {
                 case BBParameter p: p.Bind(blackboard); break;
-                case IEnumerable items: foreach (var i in items) (i as BBParameter)?.Bind(blackboard); break;
+                // By index: an array's or list's enumerator, boxed, was made at each copy's first run.
+                case IList items:
+                    for (int i = 0; i < items.Count; i++) (items[i] as BBParameter)?.Bind(blackboard);
+                    break;
             }
         }
     }
