@@ -96,7 +96,12 @@ public static class BotRunGcReport
     }
 
     /// <summary>Resident memory after each level against the goal, and what stayed alive after the level-start collections.</summary>
-    internal static void PrintMemory(List<(int Level, double MB)> rss, List<(int Level, double MB)> live)
+    /// <remarks>
+    /// With <paramref name="allSeenAfter"/> (the run's count of levels once each level was played once) the spread from
+    /// there on is told too: what grows only at a level's first visit (pools, spares and pictures sized to what it held)
+    /// apart from what would grow with every level.
+    /// </remarks>
+    internal static void PrintMemory(List<(int Level, double MB)> rss, List<(int Level, double MB)> live, int? allSeenAfter = null)
     {
         var after10 = rss.Where(r => r.Level > 10).Select(r => r.MB).ToList();
         if (after10.Count > 0)
@@ -104,6 +109,9 @@ public static class BotRunGcReport
             var points = string.Join(", ", rss.Where(r => r.Level is 10 or 50 || r.Level % 100 == 0 || r.Level == rss[^1].Level).Select(r => $"level {r.Level} {r.MB:F0} MB"));
             Console.WriteLine($"  RSS after level 10: {after10.Min():F0} to {after10.Max():F0} MB, a spread of {after10.Max() - after10.Min():F0} MB (goal: within 30 MB); {points}");
         }
+        var seen = rss.Where(r => r.Level > allSeenAfter).Select(r => r.MB).ToList();
+        if (seen.Count > 0)
+            Console.WriteLine($"  RSS once every level was played once (after level {allSeenAfter}): {seen.Min():F0} to {seen.Max():F0} MB, a spread of {seen.Max() - seen.Min():F0} MB");
         if (live.Count > 0) Console.WriteLine($"  live after the level-start collections (what levels keep): {string.Join(", ", live.Select(l => $"level {l.Level} {l.MB:F0} MB"))}");
         Console.WriteLine($"  live after the run (after a full collection): {GC.GetTotalMemory(forceFullCollection: true) / 1048576.0:F0} MB");
     }

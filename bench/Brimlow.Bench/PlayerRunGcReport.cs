@@ -3,6 +3,7 @@ using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Player;
 using Brimlow.Tests.Shared;
 using Brimlow.Scenes;
 using Brimlow.UI;
@@ -12,16 +13,15 @@ namespace Brimlow.Bench;
 /// <summary>
 /// Resident memory and collection pauses over a long session on the player's path, in one process: each level started
 /// from the menu's button and its start popup, played by finger to its end, the end popups tapped away back to the
-/// menu (a real data folder with saves on, the event system, drawing through the managed surface), one area's levels
+/// menu (a real data folder with saves on, the event system, drawing through the managed surface), the levels
 /// in order and round again. Beside the goals: resident
 /// memory flat within 30 MB after level 10, no collection pause over 20 ms in play (collections at level boundaries).
 /// "gc --player [levels]" on the command line.
 /// </summary>
 public static class PlayerRunGcReport
 {
-    // The levels of one area, round and round: past the level whose end opens the menu's location wheel (its spin
-    // button takes no tap on this path) and before the area's change (the menu's buttons stay off after it here).
-    const int FirstLevel = 13, LastLevel = 19, MaxLinks = 80;
+    // Every level past the fast pass, in order and round again: the areas' changes, their wheels and gifts on the way.
+    const int FirstLevel = 11, LastLevel = 89, MaxLinks = 80;
 
     public static void Run(int levels)
     {
@@ -95,7 +95,8 @@ public static class PlayerRunGcReport
                     if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
                     if (PlayerPath.Top is not { } top) path.Host.Step(300);
                     else if (TapAnyButton(path)) menuTaps++;
-                    else
+                    // A popup busy with its own show (a wheel spinning, a reward flying in) offers its button when done.
+                    else if (!path.Host.StepUntil(() => PlayerPath.Top != top || LiveButtonUnder(top) != null, 1800))
                     {
                         // A popup that never offers a live button is closed by the bench, and named in the report.
                         closed.Add($"{top.GetType().Name} after level {level}");
@@ -108,6 +109,8 @@ public static class PlayerRunGcReport
                 done = played;
                 level = next;
                 if (played == levels) break;
+                // Round again as a player who has not finished the game yet: past the last level the button offers none.
+                if (level == FirstLevel) PlayerLevelSystem.Instance.SetLastPlayedLevel(FirstLevel - 1);
                 path.PlayFromMenu(level);
                 if (boundaries.Count != boundaryCount)
                 {
@@ -130,24 +133,22 @@ public static class PlayerRunGcReport
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
-        BotRunGcReport.PrintMemory(rss, live);
+        BotRunGcReport.PrintMemory(rss, live, allSeenAfter: Math.Min(LastLevel, shipped) - FirstLevel + 1);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 
     /// <summary>Taps the first live button of the top popup; false when there is none.</summary>
     static bool TapAnyButton(PlayerPath path)
     {
-        if (PlayerPath.Top is not { } top) return false;
+        if (PlayerPath.Top is not { } top || LiveButtonUnder(top) is not { } button) return false;
+        path.Tap(button.SceneObject.Name, top);
+        return true;
+    }
+
+    static Button? LiveButtonUnder(UIPopupBase popup)
+    {
         foreach (var button in EngineObject.FindObjectsOfType<Button>())
-        {
-            if (!button.SceneObject.ActiveInHierarchy || !button.Interactable) continue;
-            for (Transform? t = button.Transform; t != null; t = t.Parent)
-                if (ReferenceEquals(t, top.Transform))
-                {
-                    path.Tap(button.SceneObject.Name, top);
-                    return true;
-                }
-        }
-        return false;
+            if (button.SceneObject.ActiveInHierarchy && button.Interactable && button.Transform.IsChildOf(popup.Transform)) return button;
+        return null;
     }
 }

@@ -16,6 +16,8 @@ public static class Log
         public readonly object Lock = new();
         public LogFile? File;
         public readonly LogRepeats Repeats = new();
+        // The line's text as written, kept: a line of a constant message makes nothing.
+        public readonly LogText Text = new();
         public bool ConsoleEnabled = true;
         public LogLevel ConsoleLevel = LogLevel.Info;
     }
@@ -116,31 +118,67 @@ public static class Log
     {
         // A line that goes nowhere is not even formatted: hot paths log constant lines.
         if (!IsWritten(level)) return;
-        var line = Format(level, category, message, context);
+        var line = new LogLine(level, category ?? "", message ?? "", context is EngineObject o ? o.Name : null);
         var output = _output.Value;
         if (output == null)
         {
-            if (level == LogLevel.Info) Console.Out.WriteLine(line); else Console.Error.WriteLine(line);
+            if (level == LogLevel.Info) Console.Out.WriteLine(line.ToString()); else Console.Error.WriteLine(line.ToString());
         }
         else lock (output.Lock)
         {
             // An error repeated every frame is written a few times, then once a minute with its count.
-            var text = output.Repeats.Pass(line);
-            if (text != null && output.ConsoleEnabled && level >= output.ConsoleLevel)
+            int repeats = output.Repeats.Pass(line);
+            if (repeats != LogRepeats.Held)
             {
-                if (level == LogLevel.Info) Console.Out.WriteLine(text); else Console.Error.WriteLine(text);
+                output.Text.Set(line, repeats);
+                if (output.ConsoleEnabled && level >= output.ConsoleLevel)
+                {
+                    if (level == LogLevel.Info) Console.Out.WriteLine(output.Text.Line); else Console.Error.WriteLine(output.Text.Line);
+                }
+                if (level != LogLevel.Info && output.File != null) output.File.WriteLine(output.Text.Stamped(DateTime.UtcNow));
             }
-            if (text != null && level != LogLevel.Info) output.File?.WriteLine($"{DateTime.UtcNow:O} {text}");
         }
-        try { _listeners.Value?.Invoke(new LogEntry(level, category, message, context)); }
+        try { _listeners.Value?.Invoke(new LogEntry(level, line.Category, line.Message, context)); }
         catch (Exception e) { Console.Error.WriteLine($"[Log] a log listener threw: {e.Message}"); }
     }
 
-    static string Format(LogLevel level, string category, string message, object? context)
+    /// <summary>A line's text in a kept buffer, with room before it for the file's time stamp.</summary>
+    sealed class LogText
     {
-        var tag = level switch { LogLevel.Warning => "WARN", LogLevel.Error => "ERROR", _ => "INFO" };
-        var cat = string.IsNullOrEmpty(category) ? "" : $"[{category}] ";
-        var ctx = context is EngineObject o ? $" (on {o.Name})" : "";
-        return $"{tag} {cat}{message}{ctx}";
+        // A round-trip UTC stamp is 28 chars; the room before the text holds it and its space whatever its width.
+        const int StampRoom = 40;
+        char[] _chars = new char[StampRoom + 256];
+        int _length;
+
+        public ReadOnlySpan<char> Line => _chars.AsSpan(StampRoom, _length);
+
+        public void Set(in LogLine line, int repeats)
+        {
+            int need = StampRoom + line.Length + (repeats > 0 ? LogRepeats.RepeatedPrefix.Length + 11 + LogRepeats.RepeatedSuffix.Length : 0);
+            if (_chars.Length < need) _chars = new char[Math.Max(need, _chars.Length * 2)];
+            var text = _chars.AsSpan(StampRoom);
+            int n = line.WriteTo(text);
+            if (repeats > 0)
+            {
+                LogRepeats.RepeatedPrefix.AsSpan().CopyTo(text[n..]);
+                n += LogRepeats.RepeatedPrefix.Length;
+                repeats.TryFormat(text[n..], out int digits);
+                n += digits;
+                LogRepeats.RepeatedSuffix.AsSpan().CopyTo(text[n..]);
+                n += LogRepeats.RepeatedSuffix.Length;
+            }
+            _length = n;
+        }
+
+        /// <summary>The line after its time stamp and a space, as the file holds it.</summary>
+        public ReadOnlySpan<char> Stamped(DateTime utc)
+        {
+            Span<char> stamp = stackalloc char[StampRoom];
+            utc.TryFormat(stamp, out int written, "O");
+            stamp[written++] = ' ';
+            int start = StampRoom - written;
+            stamp[..written].CopyTo(_chars.AsSpan(start));
+            return _chars.AsSpan(start, written + _length);
+        }
     }
 }

@@ -57,14 +57,23 @@ public sealed class LogFile : IDisposable
         try { return stream.Length; } catch (Exception e) when (e is IOException or NotSupportedException) { return 0; }
     }
 
-    public void WriteLine(string line)
+    public void WriteLine(string line) => WriteLine(line.AsSpan());
+
+    // The encoded line, kept: writing a line makes nothing once the longest line so far has had its room.
+    byte[] _bytes = new byte[512];
+
+    public void WriteLine(ReadOnlySpan<char> line)
     {
-        var bytes = Encoding.UTF8.GetBytes(line + "\n");
         lock (_lock)
         {
             try
             {
                 if (_stream == null) { Dropped++; return; }
+                int most = Encoding.UTF8.GetMaxByteCount(line.Length) + 1;
+                if (_bytes.Length < most) _bytes = new byte[Math.Max(most, _bytes.Length * 2)];
+                int count = Encoding.UTF8.GetBytes(line, _bytes);
+                _bytes[count++] = (byte)'\n';
+                var bytes = _bytes.AsSpan(0, count);
                 if (_length > 0 && _length + bytes.Length > MaxBytes) StartNewFile();
                 _stream.Write(bytes);
                 _length += bytes.Length;

@@ -76,10 +76,15 @@ public sealed class LogFileTests : IDisposable
         long now = 0;
         var repeats = new LogRepeats(() => now);
         var written = new List<string>();
-        void Frame(string line) { if (repeats.Pass(line) is { } text) written.Add(text); }
+        void Frame(LogLine line)
+        {
+            int held = repeats.Pass(line);
+            if (held == 0) written.Add(line.ToString());
+            else if (held > 0) written.Add($"{line}{LogRepeats.RepeatedPrefix}{held}{LogRepeats.RepeatedSuffix}");
+        }
 
-        for (int frame = 0; frame < 7200; frame++, now += 16) Frame("ERROR [Move] no path");   // about two minutes
-        Frame("ERROR [Move] another fault");
+        for (int frame = 0; frame < 7200; frame++, now += 16) Frame(new LogLine(LogLevel.Error, "Move", "no " + "path"));   // about two minutes
+        Frame(new LogLine(LogLevel.Error, "Move", "another fault"));
 
         Assert.Equal(Enumerable.Repeat("ERROR [Move] no path", LogRepeats.FreeRepeats), written.Take(LogRepeats.FreeRepeats));
         var summaries = written.Skip(LogRepeats.FreeRepeats).SkipLast(1).ToList();
@@ -105,5 +110,30 @@ public sealed class LogFileTests : IDisposable
         var lines = File.ReadAllLines(path);
         Assert.Equal(LogRepeats.FreeRepeats + 1, lines.Length);
         Assert.EndsWith("ERROR [Move] no path (repeated 997 more times)", lines[^1]);
+    }
+
+    [Fact]
+    public void A_line_of_a_constant_message_is_written_as_the_file_has_always_held_it_and_makes_nothing()
+    {
+        var path = Path.Combine(_dir, "brimlow.log");
+        Log.BeginScope();
+        Log.ConsoleEnabled = false;
+        Log.OpenFile(path);
+        using (new TestHost())
+        {
+            var hunter = new SceneObject("hunter");
+            Log.Error("no chip");   // the first line of a process meets the runtime's first uses
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 5; i++) Log.Warning("Projectile", "There is no object to explode! Destroying self...", hunter);
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Log.CloseFile();
+            Assert.Equal(0, bytes);
+        }
+        var lines = File.ReadAllLines(path);
+        const string Stamp = @"^\d{4}-\d\d-\d\dT\d\d:\d\d:\d\d\.\d{7}Z ";
+        Assert.Equal(1 + LogRepeats.FreeRepeats + 1, lines.Length);
+        Assert.Matches(Stamp + "ERROR no chip$", lines[0]);
+        Assert.All(lines[1..^1], l => Assert.Matches(Stamp + @"WARN \[Projectile\] There is no object to explode! Destroying self\.\.\. \(on hunter\)$", l));
+        Assert.Matches(Stamp + @"WARN \[Projectile\] There is no object to explode! Destroying self\.\.\. \(on hunter\) \(repeated 2 more times\)$", lines[^1]);
     }
 }

@@ -332,6 +332,32 @@ public class InteractionRegistryTests
         Assert.Equal(1, r.TotalInteractionCount);
     }
 
+    /// <summary>A tag reserved before its first use brings its own spare timer: a popup's hold taken first, with the one
+    /// spare there was, left the first hold of a location prize at a level's end to make a timer in that frame.</summary>
+    [Fact]
+    public void A_new_tag_reserved_ahead_is_first_held_without_a_new_timer_after_other_holds_took_the_spares()
+    {
+        static long FirstPrizeHoldBytes()
+        {
+            var r = NewRegistry();
+            var popup = new object();
+            r.IncreaseInteractionCheck(Tag, popup);
+            r.DecreaseInteractionCheck(Tag, popup);
+            r.ReserveTag("PRIZE", 1);
+            r.IncreaseInteractionCheck(Tag, popup);
+            var prize = new object();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(r.IncreaseInteractionCheck("PRIZE", prize, locked: true));
+            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.True(r.IsThisObjAlreadyInGroup("PRIZE", prize));
+            Assert.Equal(2, r.TotalInteractionCount);
+            return bytes;
+        }
+
+        FirstPrizeHoldBytes();
+        Assert.Equal(0, FirstPrizeHoldBytes());
+    }
+
     [Fact]
     public void A_tag_is_its_spelling_whatever_the_string_and_through_clears_and_many_tags()
     {

@@ -295,6 +295,21 @@ public class CoverAndMachineTests
     }
 
     [Fact]
+    public void The_sprays_the_pools_copied_ahead_hold_room_for_their_drops_before_their_first_burst()
+    {
+        using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blue",
+            "R R R R\nR R R R\nR R R R\nR R R R", ". . . .\n. S . .\n. . . .\n. . . ."));
+        int drops = b.Get<ObsSpray>(1, 2)!.SceneObject.GetComponent<Blackboard>()!.GetValue<int>("SpawnCount");
+        Assert.True(drops > 4, "the shipped spray throws more drops than a list's first room");
+        var idle = new List<BaseBoardObject>();
+        PoolSystem.Instance.IdleBoardObjectCopies(idle);
+        var spawns = idle.OfType<ObsSpray>().SelectMany(s => s.Rizoz!.Kinds.SelectMany(k => s.Rizoz.GetSequence(k)!.AllTasks()))
+            .OfType<SpawnNonRizozObject>().ToList();
+        Assert.NotEmpty(spawns);
+        Assert.All(spawns, t => Assert.True(t.Spawned.Capacity >= drops, $"room for {t.Spawned.Capacity} of {drops} drops"));
+    }
+
+    [Fact]
     public void A_spray_of_a_colour_without_a_skin_turns_red()
     {
         using var b = new ObstacleBoard(Level("key S Spray _obsColor=Blank", "R G\nG R", ". S\n. ."));

@@ -148,6 +148,10 @@ public class PlayerRecordStoredFormTests
         var entry = new SaveData(typeof(Brimlow.Map.PD_LocationData), "{\"Reward\":{\"Amount\":1234567890123}}");
         record.WriteData(entry);
         Assert.Equal(stored, entry.Data);
+        // Written again into its entry, as in the frame that wins a level: nothing is made.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        record.WriteData(entry);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
     [Fact]

@@ -283,6 +283,32 @@ public class AnalyticsSinkTests
         Assert.Equal(2, File.ReadAllLines(sink.FilePath).Length);
     }
 
+    sealed class CountingSink : IAnalyticsSink
+    {
+        public int Events;
+        public void Write(AnalyticsChannel channel, string name, ReadOnlySpan<AnalyticsParameter> parameters, DateTime timeUtc) => Events++;
+        public bool Flush(TimeSpan timeout) => true;
+    }
+
+    /// <summary>An event costs its caller's frame nothing on the way to the sink: the sink's getter made a closure for the
+    /// data folder's address at every event, the sink made long before or not.</summary>
+    [Fact]
+    public void An_event_and_an_attribution_reach_the_sink_without_allocating()
+    {
+        using var host = new PlayerHost();
+        var sink = new CountingSink();
+        Analytics.Sink = sink;
+        var parameters = new[] { AnalyticsParameter.Of("LevelNumber", 4L), AnalyticsParameter.Of("LevelID", "level-004") };
+        Analytics.LogEvent("LevelData", parameters.AsSpan());
+        Analytics.TrackAttribution("level_end");
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Analytics.LogEvent("LevelData", parameters.AsSpan());
+        Analytics.TrackAttribution("level_end");
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(4, sink.Events);
+    }
+
     /// <summary>The sink copies a caller's buffer and reuses its own queued events once written: none carries another's values.</summary>
     [Fact]
     public void Events_logged_from_one_refilled_buffer_each_keep_their_own_values()

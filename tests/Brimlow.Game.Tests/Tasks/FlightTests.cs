@@ -46,7 +46,7 @@ public class FlightTests
         var mover = new SceneObject("mover").Transform;
         // Target (2, 3) with offset (1, 1): the end point is 5 away, so at speed 5 the flight lasts 1 s.
         var asset = new BezierMoveScriptable { MovementType = MovementType.Straight, straightSpeed = 5f, offsetForEndPoint = new Vector2(1f, 1f) };
-        var move = CollectFlight.Play(mover, asset, new Vector3(2f, 3f, 0f), out float t);
+        var move = CollectFlight.Play(mover, asset, new Vector3(2f, 3f, 0f), new Vector3[3], out float t);
         Assert.NotNull(move);
         Assert.Equal(1f, t, 4);
         host.StepSeconds(0.5f);
@@ -70,7 +70,7 @@ public class FlightTests
         for (int i = 0; i < 2; i++)
         {
             int flight = i;
-            var move = CollectFlight.Play(movers[i], asset, targets[i], out float t)!;
+            var move = CollectFlight.Play(movers[i], asset, targets[i], new Vector3[3], out float t)!;
             move.OnComplete(() => landed[flight]++);
             host.StepSeconds(t + 1f);
             Assert.True(Vector3.Distance(targets[i], movers[i].Position) < 1e-4f, $"{movers[i].Position}");

@@ -81,25 +81,38 @@ public class ThrowAndPathTests
         Assert.Equal(changeChildren ? 7 : 0, renderer.SortingOrder);
     }
 
-    [Fact]
-    public void A_reused_throw_flight_lands_and_sorts_only_its_own_throw_and_ends_only_the_run_it_was_made_in()
+    /// <summary>A linear throw that moves its object to layer 9, "Flying", at its apex.</summary>
+    static ScriptableThrowMove ToFlyingLayer()
     {
-        using var host = new GameHost { Delta = 0.01f };
         Layers.SetName(9, "Flying");
         var asset = Linear();
         asset.UseSortingOrder = true;
         asset.SortingOrder = new SortingOrder { Layer = "Flying" };
+        return asset;
+    }
+
+    /// <summary>Throws, and starts the throw again 0.1 s in: the first lands at 0.6 s, ending nothing, the second at 0.7 s ends its run.</summary>
+    static void RestartBeforeTheLanding(HeadlessHost host, SceneObject so, ThrowObjectsAction task)
+    {
+        Run(so, task);
+        host.StepSeconds(0.1f);
+        so.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.Trigger);
+        host.StepSeconds(0.55f);
+        Assert.Equal(Status.Running, task.Status);
+        host.StepSeconds(0.07f);
+        Assert.Equal(Status.Success, task.Status);
+    }
+
+    [Fact]
+    public void A_reused_throw_flight_lands_and_sorts_only_its_own_throw_and_ends_only_the_run_it_was_made_in()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var asset = ToFlyingLayer();
 
         // A restart before the landing: the first run's throw still lands, but ends nothing.
         var first = new SceneObject("first");
         var firstTask = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(3f, 0f, 0f) };
-        Run(first, firstTask);
-        host.StepSeconds(0.1f);
-        first.GetComponent<SequenceOwner>()!.StartSequence(SequenceType.Trigger);
-        host.StepSeconds(0.55f);
-        Assert.Equal(Status.Running, firstTask.Status);
-        host.StepSeconds(0.07f);
-        Assert.Equal(Status.Success, firstTask.Status);
+        RestartBeforeTheLanding(host, first, firstTask);
 
         // A throw killed in flight gives its flight back unlanded; the next throw's landing and apex are its own.
         var killed = new SceneObject("killed");
@@ -116,6 +129,30 @@ public class ThrowAndPathTests
         Assert.Equal(new Vector3(-3f, 0f, 0f), next.Transform.Position);
         Assert.Equal(Status.Running, killedTask.Status);
         Assert.Equal(0, killed.Layer);
+    }
+
+    sealed class Thrower : BaseBoardObject { }
+
+    [Fact]
+    public void A_thrower_named_at_the_level_start_throws_on_its_own_flight_and_a_throw_during_its_flight_takes_another()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var asset = ToFlyingLayer();
+        var thrower = new SceneObject("machine").AddComponent<Thrower>();
+        var task = new ThrowObjectsAction { ScriptableThrowMove = asset, TargetPosition = new Vector3(3f, 0f, 0f) };
+        task.NamePooled(new ObstacleSpares(), thrower, null);
+
+        // A restart while the own flight flies: the first throw lands (at 0.6 s) but ends only its own run.
+        RestartBeforeTheLanding(host, thrower.SceneObject, task);
+
+        // Both landed: the own flight throws again, onto the new target, through its apex.
+        thrower.SceneObject.Layer = 0;
+        task.TargetPosition = new Vector3(-2f, 1f, 0f);
+        Run(thrower.SceneObject, task);
+        host.StepSeconds(0.62f);
+        Assert.Equal(Status.Success, task.Status);
+        Assert.Equal(9, thrower.SceneObject.Layer);
+        Assert.Equal(new Vector3(-2f, 1f, 0f), thrower.Transform.Position);
     }
 
     /// <summary>A throw says once that it will not land when it is killed in flight, after its flight went back (a
@@ -311,7 +348,7 @@ public class ThrowAndPathTests
             point2 = new TransformPointData { AccordingTo = AccordingTo.TargetPosition, xCordinatRange = new Vector2(3f, 3f), yCordinatRange = new Vector2(1f, 1f), distanceDivider = 10f, mirrorX = true },
         };
         var s = new Vector3(sx, sy, 0f);
-        var points = CubicBezierPath.Points(data, s, Vector3.Zero);
+        var points = CubicBezierPath.Points(data, s, Vector3.Zero, new Vector3[3]);
         // 10 units apart: the first point's offsets double, the second's stand.
         Assert.Equal(new[] { Vector3.Zero, new Vector3(sx + 2f * xSign, sy - 4f, 0f), new Vector3(3f * xSign, 1f, 0f) }, points);
     }

@@ -185,6 +185,24 @@ public class VisualTaskTests
         Assert.Equal(4, r.SortingOrder);
     }
 
+    [Fact]
+    public void The_children_sorting_step_moves_every_renderer_under_the_agent_hidden_or_nested_and_no_other()
+    {
+        using var host = new GameHost();
+        SortingLayers.Set(new[] { "Default", SortingLayerNames.FallingObjects });
+        int falling = SortingLayers.IdOf(SortingLayerNames.FallingObjects);
+        var so = new SceneObject("agent");
+        var own = so.AddComponent<SpriteRenderer>();
+        var hidden = new SceneObject("hidden", so.Transform);
+        hidden.SetActive(false);
+        var deep = new SceneObject("deep", new SceneObject("middle", hidden.Transform).Transform).AddComponent<SpriteRenderer>();
+        var second = hidden.AddComponent<SpriteRenderer>();
+        var outside = new SceneObject("outside").AddComponent<SpriteRenderer>();
+        Assert.Equal(Status.Success, Run(so, new ChangeChildrenSortingLayerAction { _sortingLayer = SortingLayerNames.FallingObjects }));
+        Assert.All(new[] { own, deep, second }, r => Assert.Equal(falling, r.SortingLayerId));
+        Assert.NotEqual(falling, outside.SortingLayerId);
+    }
+
     static float SecondsUntilEnd(HeadlessHost host, ActionTask task)
     {
         float start = Time.TimeSinceStart;
@@ -338,6 +356,34 @@ public class VisualTaskTests
         Assert.Equal(new[] { Brimlow.Services.AudioClipNames.BottleOpen }, heard);
         host.Step();
         Assert.Equal(1, pool.IdleCount);
+    }
+
+    [Fact]
+    public void A_collect_named_at_the_level_start_flies_the_stand_in_made_then_and_a_break_during_its_flight_flies_another()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        new SceneObject("slot") { Tag = "Slot" }.Transform.Position = new Vector3(3f, 6f, 0f);
+        var pool = SpritePool();
+        var bottle = new SceneObject("bottle").AddComponent<Coloured>();
+        var task = new PlayCollectAction { _targetTag = "Slot", _collectedPool = pool };
+        task.NamePooled(new ObstacleSpares(), bottle, null);
+        Assert.Equal(1, pool.IdleCount);
+        Assert.Null(Run(bottle.SceneObject, task));
+        Assert.Equal(0, pool.IdleCount);
+        // A second run while the first stand-in flies: the first one's landing (at 0.75 s) does not end it.
+        host.StepSeconds(0.3f);
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(0.5f);
+        Assert.Equal(Status.Running, task.Status);
+        Assert.Equal(1, pool.IdleCount);
+        host.StepSeconds(0.3f);
+        Assert.Equal(Status.Success, task.Status);
+        host.Step();
+        Assert.Equal(2, pool.IdleCount);
+        // Its own flight is free again for the next run.
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(0.8f);
+        Assert.Equal(Status.Success, task.Status);
     }
 
     [Fact]

@@ -90,6 +90,39 @@ public class BackgroundFadeTests
         veil.ResetBackgroundFade();
         Assert.Equal(0, veil.BombAmount);
     }
+
+    [Fact]
+    public void The_bombs_of_one_blast_lift_the_bomb_veil_with_one_fade_and_a_later_step_is_lifted_again()
+    {
+        using var f = new RemoteFixture(null);
+        var match = f.World.MatchConfig!.LinkAndMatchStaticData;
+        (match.BombCountToStart, match.BombCountToStop, match.BombBackgroundFadeOpacityMax) = (1, 4, 0.7f);
+        (match.BombBackgroundFadeOpacityStepDuration, match.BombBackgroundFadeResetDuration) = (0.1f, 0.2f);
+        var veil = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
+        var tweens = TweenManager.Current;
+        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        veil.ApplyBackgroundFade(2);
+        f.Host.StepSeconds(0.15f);
+        Assert.Equal(0.5f, veil.Opacity, 3);
+
+        var shown = veil._fadeImage!.Color;
+        tweens.Rehearse(3, () => veil._fadeImage.DoColor(shown, 0f).SetRecyclable());
+        int spares = tweens.SpareCount(kind);
+        for (int bomb = 0; bomb < 3; bomb++) veil.ResetBackgroundFade();
+        Assert.Equal(spares - 1, tweens.SpareCount(kind));
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(0f, veil.Opacity, 3);
+
+        // A step in the frame of a lift replaces it, and the next lift of that frame is not held back.
+        veil.ApplyBackgroundFade(2);
+        f.Host.StepSeconds(0.15f);
+        veil.ResetBackgroundFade();
+        veil.ApplyBackgroundFade(2);
+        veil.ResetBackgroundFade();
+        f.Host.StepSeconds(0.3f);
+        Assert.Equal(0f, veil.Opacity, 3);
+        Assert.Equal(0, veil.BombAmount);
+    }
 }
 
 /// <summary>The bomb veil as the link's steps drive it, on a tiny board with one bomb.</summary>

@@ -72,6 +72,15 @@ public class Text : Graphic, ILayoutElement
 
     public void SetText(string value) => Content = value;
 
+    /// <summary>Room for <paramref name="chars"/> characters written in place, made now rather than by a longer text later.</summary>
+    public void KeepCharRoom(int chars)
+    {
+        if (_chars.Length >= chars) return;
+        var room = new char[chars];
+        _chars.AsSpan(0, _charCount).CopyTo(room);
+        _chars = room;
+    }
+
     /// <summary>The size the last layout used (differs from <see cref="FontSize"/> under best fit).</summary>
     public float ResolvedFontSize { get; private set; }
     /// <summary>The lines of the last layout (truncated lines left out).</summary>

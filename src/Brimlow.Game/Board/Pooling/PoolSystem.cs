@@ -125,6 +125,12 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             if (pool.Exists() && pool.Template is { } template && template.Exists() && pool.IdleCount > 0) into.Add((template, pool.IdleCount));
     }
 
+    /// <summary>The idle copies of every board-object pool (given back and spares).</summary>
+    public void IdleBoardObjectCopies(List<BaseBoardObject> into)
+    {
+        foreach (var pool in _baseBoardObjectPool.Values) if (pool.Exists()) pool.AddIdleTo(into);
+    }
+
     /// <summary>A board object of the class from its pool (a pool is made on the first request); none when the class cannot be pooled.</summary>
     public BaseBoardObject? GetBoardObjectFromPool(Type type)
     {

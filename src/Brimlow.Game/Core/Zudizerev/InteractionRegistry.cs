@@ -144,11 +144,14 @@ public sealed class InteractionRegistry
 
     /// <summary>
     /// Makes room under <paramref name="tag"/> alone for <paramref name="holders"/> interactions, with spare timers for
-    /// them, as <see cref="Reserve"/> does for every tag: for a tag held by more than a board's worth at once.
+    /// them, as <see cref="Reserve"/> does for every tag: for a tag held by more than a board's worth at once. A tag
+    /// new to the registry brings spare timers of its own, beside those there are: the holds of tags already in use
+    /// may take every spare before its first comes (a prize's hold at a level's end, after the popups' holds).
     /// </summary>
     public void ReserveTag(string tag, int holders)
     {
         if (holders <= 0 || string.IsNullOrEmpty(tag)) return;
+        int spares = holders - TotalInteractionCount;
         if (_interactionsByObjects.TryGetValue(tag, out var owners))
         {
             owners.EnsureCapacity(holders);
@@ -159,10 +162,14 @@ public sealed class InteractionRegistry
             kept.Owners.EnsureCapacity(holders);
             kept.Timers.EnsureCapacity(holders);
         }
-        else _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
+        else
+        {
+            _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
+            spares = _freeTimers.Count + holders;
+        }
         RoomForEveryKnownTag();
-        _freeTimers.EnsureCapacity(holders);
-        while (_freeTimers.Count + TotalInteractionCount < holders) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+        _freeTimers.EnsureCapacity(spares);
+        while (_freeTimers.Count < spares) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
     }
 
     // Every tag held or set aside may come into use at once: the tag order and the held maps' tables take them all

@@ -155,6 +155,13 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         foreach (var held in _reserve) SizeCopy(held, cells);
     }
 
+    /// <summary>Adds the idle copies (given back and spares) to <paramref name="into"/>.</summary>
+    public void AddIdleTo(List<T> into)
+    {
+        foreach (var idle in _entityQueue) if (idle.Exists()) into.Add(idle);
+        foreach (var held in _reserve) if (held.Exists()) into.Add(held);
+    }
+
     static void SizeCopy(T copy, int cells)
     {
         if (!copy.Exists()) return;

@@ -36,6 +36,15 @@ static class JsonStringText
         to.Append('"');
     }
 
+    /// <summary>A JSON number as the invariant culture writes it, through a span on the stack: an interpolated append
+    /// boxed each number it placed.</summary>
+    public static StringBuilder AppendNumber(StringBuilder to, int value)
+    {
+        Span<char> digits = stackalloc char[11];
+        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        return to.Append(digits[..length]);
+    }
+
     // Control characters, the quote and the backslash, and the three line separators scripts do not allow in strings.
     static bool NeedsEscape(char c) => c < ' ' || c == '"' || c == '\\' || c == '\u0085' || c == '\u2028' || c == '\u2029';
 

@@ -232,9 +232,9 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             if (!first) d.Append(',');
             first = false;
             d.Append("{\"ID\":{\"ID\":");
-            AppendNumber(d, entry.ID?.ID ?? 0);
+            JsonStringText.AppendNumber(d, entry.ID?.ID ?? 0);
             d.Append(",\"Version\":");
-            AppendNumber(d, entry.ID?.Version ?? 0);
+            JsonStringText.AppendNumber(d, entry.ID?.Version ?? 0);
             d.Append("},\"SaveDataType\":");
             JsonStringText.AppendQuoted(d, TypeNames.NameOf(entry.Type!));
             d.Append(",\"Data\":");
@@ -249,14 +249,6 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
         }
         d.Append("]}");
         _lastDocumentLength = d.Length;
-    }
-
-    // Through a span on the stack: the interpolated append rented a buffer per document.
-    static void AppendNumber(System.Text.StringBuilder to, int value)
-    {
-        Span<char> digits = stackalloc char[11];
-        value.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
-        to.Append(digits[..length]);
     }
 
     string UnreadableEntriesText()

@@ -44,6 +44,8 @@ public class LocationTabController : Behaviour
         signals.Subscribe<GameEndSignal>(_onGameEnd);
         signals.Subscribe<ProgressBarAnimCompletedSignal>(_onBarDone);
         signals.Subscribe<StarArrivedSignal>(_onStar);
+        // The hold of a prize reached is first taken in the frame that wins the level: its maps are made now.
+        GeneralZudizerev.Instance.Registry.ReserveTag(MiddleRewardTag, 1);
         FetchCurrentLocation(false);
     }
 

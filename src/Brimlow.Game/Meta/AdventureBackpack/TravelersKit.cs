@@ -133,7 +133,26 @@ public class TravelersKit : Behaviour, IUIHighlightableElement
     public void UpdateTextProgress(int state)
     {
         if (_progressSlider.Exists()) _progressSlider!.MaxValue = _SliderMaxStep;
-        if (_txtProgress.Exists()) _txtProgress!.Content = string.Format(ProgressFormat, state, _SliderMaxStep);
+        if (_txtProgress.Exists()) _txtProgress!.Content = ProgressText(state, _SliderMaxStep);
+    }
+
+    // Each state's "{0}/{1}", made once per world: the level-won popup's kit shows two in the frame it opens.
+    sealed class ProgressTexts { public readonly Dictionary<(int State, int Max), string> ByState = new(); }
+
+    static string ProgressText(int state, int max)
+    {
+        var texts = World.Current.GetService(static () => new ProgressTexts()).ByState;
+        if (!texts.TryGetValue((state, max), out var text)) texts[(state, max)] = text = string.Format(ProgressFormat, state, max);
+        return text;
+    }
+
+    /// <summary>At a level's start, for a kit its end shows: the texts of every state it can show, and its registry entry.</summary>
+    public void PrepareAhead()
+    {
+        RefBook.MakeRoomFor(GetType());
+        GetSliderStep();
+        // From the state before a first win (one below none) to the full kit.
+        for (int state = -1; state <= _SliderMaxStep; state++) ProgressText(state, _SliderMaxStep);
     }
 
     public void UpdateLuggageImage(Sprite sprite)
@@ -227,6 +246,13 @@ public class AddToPopupTravelerKit : Behaviour
     readonly Action _fill;
 
     public AddToPopupTravelerKit() => _fill = Fill;
+
+    /// <summary>At a level's start, on the level-won popup built ahead: what its opening would make then.</summary>
+    public void PrepareAhead()
+    {
+        RefBook.MakeRoomFor(GetType());
+        if (travelersKit.Exists()) travelersKit!.PrepareAhead();
+    }
 
     void Fill()
     {

@@ -85,11 +85,20 @@ public sealed class ProgressiveMissionProgressVisualizer : Behaviour
     public static ProgressiveMissionProgressVisualizer Show(Vector3 position, EColor color, int amount)
     {
         var pool = RootedPool();
-        var item = pool.Items.Find(v => v.Exists() && !v.SceneObject.ActiveSelf) ?? Create(pool);
+        var item = FreeItem(pool) ?? Create(pool);
         item.Transform.Position = position + new Vector3(0f, 0.3f, 0f);
         item.SceneObject.SetActive(true);
         item.ApplyAnimation(color, amount);
         return item;
+    }
+
+    // A loop, not a lambda: a lambda's delegate is made at its first use, in a frame of play.
+    static ProgressiveMissionProgressVisualizer? FreeItem(Pool pool)
+    {
+        var items = pool.Items;
+        for (int i = 0; i < items.Count; i++)
+            if (items[i].Exists() && !items[i].SceneObject.ActiveSelf) return items[i];
+        return null;
     }
 
     static Pool RootedPool()

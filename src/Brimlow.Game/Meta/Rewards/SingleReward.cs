@@ -64,7 +64,6 @@ public class SingleReward
             to.Append("null");
             return;
         }
-        var invariant = System.Globalization.CultureInfo.InvariantCulture;
         to.Append("{\"RewardType\":");
         var type = reward.RewardType;
         if (type == null) to.Append("null");
@@ -86,7 +85,11 @@ public class SingleReward
             }
             to.Append('}');
         }
-        to.Append(invariant, $",\"Amount\":{reward.Amount},\"Duration\":{reward.Duration},\"OnGoingRewardType\":{(int)reward.OnGoingRewardType},\"IsDurationReward\":");
+        // Number by number: the interpolated append boxed each one, in the frame that wins a level.
+        JsonStringText.AppendNumber(to.Append(",\"Amount\":"), reward.Amount);
+        JsonStringText.AppendNumber(to.Append(",\"Duration\":"), reward.Duration);
+        JsonStringText.AppendNumber(to.Append(",\"OnGoingRewardType\":"), (int)reward.OnGoingRewardType);
+        to.Append(",\"IsDurationReward\":");
         to.Append(reward.IsDurationReward ? "true" : "false").Append('}');
     }
 

@@ -25,11 +25,7 @@ public static class Analytics
         get
         {
             var s = S;
-            if (s.Sink != null) return s.Sink;
-            var settings = StoredSettings.Current;
-            s.Sink = new JsonLinesAnalyticsSink(DataFolder.Path, () => settings.GetString(JsonLinesAnalyticsSink.AddressKey, ""));
-            HookQuit(s);
-            return s.Sink;
+            return s.Sink ?? MakeSink(s);
         }
         set
         {
@@ -37,6 +33,16 @@ public static class Analytics
             s.Sink = value;
             HookQuit(s);
         }
+    }
+
+    // Apart from the getter: a lambda's captured local is made where its scope opens, so in the getter every event
+    // made a closure, the sink there or not.
+    static IAnalyticsSink MakeSink(State s)
+    {
+        var settings = StoredSettings.Current;
+        s.Sink = new JsonLinesAnalyticsSink(DataFolder.Path, () => settings.GetString(JsonLinesAnalyticsSink.AddressKey, ""));
+        HookQuit(s);
+        return s.Sink;
     }
 
     static void HookQuit(State s)

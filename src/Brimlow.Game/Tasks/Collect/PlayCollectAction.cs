@@ -11,7 +11,7 @@ namespace Brimlow.Tasks;
 /// A collected obstacle's pooled stand-in pops up at the obstacle with a bottle-opening sound, turns toward its target,
 /// shrinks and flies onto it, then goes back to its pool. The task ends as the sprite reaches the target.
 /// </summary>
-public class PlayCollectAction : ActionTask<Transform>
+public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
 {
     public PoolType _poolType = PoolType.Local;
     public BBParameter<SpriteRendererPool?> _collectedPool = new();
@@ -32,6 +32,8 @@ public class PlayCollectAction : ActionTask<Transform>
     public float _whileCollectDelay = 0.35f;
     Transform? _target;
     SpriteRendererPool? _pool;
+    // The flight of the obstacle this copy belongs to, made at the level's start for one on the board.
+    Flight? _flight;
 
     public const string MissingPoolError = "PlayCollectAction Error: Spawn object could not be found! Please be sure you assigned a valid renderer prefab.";
 
@@ -41,6 +43,21 @@ public class PlayCollectAction : ActionTask<Transform>
         if (_target == null) Log.Info("Tasks", "PlayCollectAction Error: Target object could not be found with tag " + _targetTag);
         _pool = PoolChoice.Sprites(_poolType, _collectedPool.Value, _collectedTemplate.Value);
         return null;
+    }
+
+    protected override void OnCloned() => _flight = null;
+
+    /// <summary>
+    /// At the level's start, for an obstacle on the board (its own copy of the graph): its own pool of stand-ins (a
+    /// local pool, not the pool system's) keeps one made asleep, its flight is made, and a tween of each kind the
+    /// flight plays is made and killed unplayed, for the world to hand out again at the first flight of its kind.
+    /// </summary>
+    public void NamePooled(ObstacleSpares spares, Brimlow.Board.BaseBoardObject owner, Blackboard? blackboard)
+    {
+        if (!owner.SceneObject.ActiveInHierarchy) return;
+        if (_poolType != PoolType.Global && ObstacleSpares.Read(_collectedPool, blackboard) is { } pool && pool.Exists()) pool.KeepSparesFor(1);
+        _flight ??= Flight.Owned();
+        Flight.PrepareTweens(owner.Transform);
     }
 
     protected override void OnExecute()
@@ -59,7 +76,8 @@ public class PlayCollectAction : ActionTask<Transform>
         st.Position = Agent.Position;
         st.LocalRotation = Quaternion.Identity;
         st.LocalScale = Vector3.One;
-        var flight = Flight.Take();
+        var flight = _flight is { Busy: false } own ? own : Flight.Take();
+        flight.Busy = true;
         flight.Task = this;
         flight.Run = RunNumber;
         flight.Stand = st;
@@ -91,7 +109,10 @@ public class PlayCollectAction : ActionTask<Transform>
         public SpriteRenderer Sprite = null!;
         public Vector3 Scale;
         public Quaternion Facing;
+        public bool Busy;
         public readonly Action Rose, Arrived, Settled;
+        // One obstacle's own flight stays with its task; the others go back to the world's.
+        bool _owned;
 
         Flight()
         {
@@ -104,6 +125,18 @@ public class PlayCollectAction : ActionTask<Transform>
         {
             var free = World.Current.GetService(static () => new Free()).Stack;
             return free.Count > 0 ? free.Pop() : new Flight();
+        }
+
+        public static Flight Owned() => new() { _owned = true };
+
+        /// <summary>A tween of each kind a flight plays, made on <paramref name="t"/> and killed unplayed.</summary>
+        public static void PrepareTweens(Transform t)
+        {
+            t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable().Kill();
+            t.DoMoveY(t.Position.Y, 0f).SetRecyclable().Kill();
+            t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable().Kill();
+            t.DoScale(t.LocalScale, 0f).SetRecyclable().Kill();
+            t.DoMove(t.Position, 0f).SetRecyclable().Kill();
         }
 
         void OnRose()
@@ -132,7 +165,8 @@ public class PlayCollectAction : ActionTask<Transform>
             Stand = Target = null!;
             Pool = null;
             Sprite = null!;
-            World.Current.GetService(static () => new Free()).Stack.Push(this);
+            Busy = false;
+            if (!_owned) World.Current.GetService(static () => new Free()).Stack.Push(this);
         }
     }
 }

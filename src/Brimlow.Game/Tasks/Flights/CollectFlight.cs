@@ -33,8 +33,9 @@ public static class CollectFlight
 
     /// <summary>Starts the flight of <paramref name="agent"/> onto <paramref name="target"/>; the move (none for an
     /// unknown movement type, which only scales) and the time. The flight's tweens go back to the world's spares when
-    /// they end: a caller may hang a callback or its task's end on the move, but must not keep it.</summary>
-    public static Tween? Play(Transform agent, BezierMoveScriptable asset, Vector3 target, out float t)
+    /// they end: a caller may hang a callback or its task's end on the move, but must not keep it. A curve's three
+    /// points are written into <paramref name="points"/>, which the path copies: the caller's scratch.</summary>
+    public static Tween? Play(Transform agent, BezierMoveScriptable asset, Vector3 target, Vector3[] points, out float t)
     {
         var a = agent.Position;
         var e = new Vector3(target.X + asset.offsetForEndPoint.X, target.Y + asset.offsetForEndPoint.Y, 0f);
@@ -52,8 +53,6 @@ public static class CollectFlight
                     Log.Info(LogCategory, "P1: " + new Vector2(p1.X, p1.Y));
                     Log.Info(LogCategory, "P2: " + new Vector2(p2.X, p2.Y));
                 }
-                // The path copies its points: one array per world serves every flight.
-                var points = World.Current.GetService(static () => new CurvePoints()).Points;
                 points[0] = e;
                 points[1] = p1;
                 points[2] = p2;
@@ -62,8 +61,6 @@ public static class CollectFlight
                 return null;
         }
     }
-
-    sealed class CurvePoints { public readonly Vector3[] Points = new Vector3[3]; }
 
     static void PlayScale(Transform agent, BezierMoveScriptable asset, float t)
     {

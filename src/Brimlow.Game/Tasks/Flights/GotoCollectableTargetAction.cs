@@ -19,6 +19,8 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
     public BezierMoveScriptable? _bezierMoveParams;
     public BBParameter<ObsColorCollect?> _targetObs = new();
     public bool _waitToFinish = true;
+    // A curve's points, written at each flight and copied by its path: made with the task, a scratch its copies share.
+    readonly Vector3[] _points = new Vector3[3];
 
     public virtual Vector3 GetTargetPosition() => _targetObs.Value is { } obs && obs.Exists() ? obs.GetCollectionPointTransform().Position : Vector3.Zero;
 
@@ -28,7 +30,7 @@ public class GotoCollectableTargetAction : ActionTask<BaseBoardObject>
 
     protected void Fly()
     {
-        var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, GetTargetPosition(), out _);
+        var move = CollectFlight.Play(Agent.Transform, _bezierMoveParams!, GetTargetPosition(), _points, out _);
         bool wait = _waitToFinish;
         var type = Agent.ObjectiveType;
         // A quiet arrival (a chip's) needs no callback of its own: the move ends the task, also when it is cut short,
@@ -112,6 +114,8 @@ public class GotoCollectableTargetActionWithParameters : ActionTask<Transform>
     public BezierMoveScriptable? _bezierMoveParams;
     public BBParameter<ObsColorCollect?> _targetObs = new();
     public bool _waitToFinish = true;
+    // As the board object's flight's.
+    readonly Vector3[] _points = new Vector3[3];
 
     public virtual Vector3 GetTargetPosition() => _targetObs.Value is { } obs && obs.Exists() ? obs.GetCollectionPointTransform().Position : Vector3.Zero;
 
@@ -119,7 +123,7 @@ public class GotoCollectableTargetActionWithParameters : ActionTask<Transform>
 
     protected override void OnExecute()
     {
-        var move = CollectFlight.Play(Agent, _bezierMoveParams!, GetTargetPosition(), out _);
+        var move = CollectFlight.Play(Agent, _bezierMoveParams!, GetTargetPosition(), _points, out _);
         if (!_waitToFinish) { EndAction(true); return; }
         if (move != null) EndOnComplete(move, true);
     }

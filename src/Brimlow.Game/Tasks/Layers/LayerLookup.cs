@@ -1,4 +1,5 @@
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 
 namespace Brimlow.Tasks;
 
@@ -17,16 +18,39 @@ public static class LayerLookup
     }
 
     /// <summary>Gives each listed renderer the sorting layer and/or order asked for.</summary>
-    public static void ApplySorting(IEnumerable<SpriteRenderer?> renderers, bool changeLayer, string sortingLayerName, bool changeOrder, int order)
+    public static void ApplySorting(IReadOnlyList<SpriteRenderer?> renderers, bool changeLayer, string sortingLayerName, bool changeOrder, int order)
     {
         if (!changeLayer && !changeOrder) return;
         int id = changeLayer ? LastSortingLayerIdOf(sortingLayerName) : 0;
-        foreach (var r in renderers)
-        {
-            if (r == null || !r.Exists()) continue;
-            if (changeLayer) r.SortingLayerId = id;
-            if (changeOrder) r.SortingOrder = order;
-        }
+        // Walked by index: the list's enumerator through the interface is an object made per call.
+        for (int i = 0; i < renderers.Count; i++) Sort(renderers[i], changeLayer, id, changeOrder, order);
+    }
+
+    /// <summary>As the other, for renderers each in a graph parameter.</summary>
+    public static void ApplySorting(List<BBParameter<SpriteRenderer?>> renderers, bool changeLayer, string sortingLayerName, bool changeOrder, int order)
+    {
+        if (!changeLayer && !changeOrder) return;
+        int id = changeLayer ? LastSortingLayerIdOf(sortingLayerName) : 0;
+        for (int i = 0; i < renderers.Count; i++) Sort(renderers[i].Value, changeLayer, id, changeOrder, order);
+    }
+
+    static void Sort(SpriteRenderer? r, bool changeLayer, int id, bool changeOrder, int order)
+    {
+        if (r == null || !r.Exists()) return;
+        if (changeLayer) r.SortingLayerId = id;
+        if (changeOrder) r.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// Every sprite renderer on <paramref name="root"/>'s object and under it, inactive ones too, goes to sorting
+    /// layer <paramref name="id"/>, depth first: the renderers a search of the children would list, walked in place.
+    /// </summary>
+    public static void SetSortingLayerBelow(Transform root, int id)
+    {
+        var components = root.SceneObject.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is SpriteRenderer r && !r.IsDestroyed) r.SortingLayerId = id;
+        for (int i = 0; i < root.ChildCount; i++) SetSortingLayerBelow(root.GetChild(i), id);
     }
 
     /// <summary>The object's layer, and with <paramref name="children"/> that of every descendant, depth first.</summary>

@@ -32,11 +32,9 @@ public class ChangeLayerAction : ActionTask<Transform>
             return;
         }
         LayerLookup.SetLayer(Agent, _layerID, ChangeChildren);
-        LayerLookup.ApplySorting(Renderers(), UseChangeSortingLayer, SortingLayerName, UseChangeSortingIndex, SortingOrder);
+        LayerLookup.ApplySorting(SpriteRenderer, UseChangeSortingLayer, SortingLayerName, UseChangeSortingIndex, SortingOrder);
         EndAction(true);
     }
-
-    IEnumerable<SpriteRenderer?> Renderers() { foreach (var p in SpriteRenderer) yield return p.Value; }
 
     public override string Summary => "Layer to " + _layer;
 }
@@ -102,15 +100,12 @@ public class ChangeChildrenSortingLayerAction : ActionTask<Transform>
 {
     public string _sortingLayer = "Default";
     public int _sortingLayerId = -1;
-    readonly List<SpriteRenderer> _found = new();
 
     protected override string? OnInit() { _sortingLayerId = SortingLayers.IdOf(_sortingLayer); return null; }
 
     protected override void OnExecute()
     {
-        _found.Clear();
-        Agent.SceneObject.GetComponentsInChildren(_found, includeInactive: true);
-        foreach (var r in _found) r.SortingLayerId = _sortingLayerId;
+        LayerLookup.SetSortingLayerBelow(Agent, _sortingLayerId);
         EndAction(true);
     }
 
@@ -123,19 +118,13 @@ public class ChangeSpriteSortingLayerAction : ActionTask<SpriteRenderer>
     public string _sortingLayer = "Default";
     public bool _changeChildren;
     public int _sortingLayerId = -1;
-    readonly List<SpriteRenderer> _found = new();
 
     protected override string? OnInit() { _sortingLayerId = SortingLayers.IdOf(_sortingLayer); return null; }
 
     protected override void OnExecute()
     {
         Agent.SortingLayerId = _sortingLayerId;
-        if (_changeChildren)
-        {
-            _found.Clear();
-            Agent.SceneObject.GetComponentsInChildren(_found, includeInactive: true);
-            foreach (var r in _found) r.SortingLayerId = _sortingLayerId;
-        }
+        if (_changeChildren) LayerLookup.SetSortingLayerBelow(Agent.Transform, _sortingLayerId);
         EndAction(true);
     }
 

@@ -68,16 +68,22 @@ public sealed class ObstacleSpares
     /// <summary>Counts what <paramref name="obstacle"/> takes when it breaks, <paramref name="copies"/> times (its idle copies, for a template).</summary>
     public void Count(ObstacleBoardObject obstacle, int copies = 1)
     {
-        var blackboard = obstacle.PiecesBlackboard;
         _copies = copies;
+        Name(obstacle);
+        foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
+        _own.Clear();
+    }
+
+    // The obstacle's pieces and its tasks' takes, into _own; a task makes its room for what it takes as it names it.
+    void Name(ObstacleBoardObject obstacle)
+    {
+        var blackboard = obstacle.PiecesBlackboard;
         obstacle.NamePieces(this);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
                 if (owner.GetSequence(kind) is { } graph)
                     foreach (var task in graph.AllTasks())
                         if (task is ITakesFromPools takes) takes.NamePooled(this, obstacle, blackboard);
-        foreach (var (template, own) in _own) _templates[template] = _templates.GetValueOrDefault(template) + own * copies;
-        _own.Clear();
     }
 
     /// <summary>Each counted template's pool keeps that many spares beyond the most it ever had out.</summary>
@@ -115,6 +121,17 @@ public sealed class ObstacleSpares
         pools.IdleBoardObjects(idle);
         foreach (var (template, count) in idle)
             if (template is ObstacleBoardObject obstacle) spares.Count(obstacle, count);
+        // The idle copies were made before their template was counted, with the room its tasks had then (a spray's
+        // list of its drops): each makes its own now, and is counted above through its template.
+        var copies = new List<BaseBoardObject>();
+        pools.IdleBoardObjectCopies(copies);
+        foreach (var copy in copies)
+        {
+            if (copy is not ObstacleBoardObject obstacle) continue;
+            spares._copies = 0;
+            spares.Name(obstacle);
+            spares._own.Clear();
+        }
         spares.Keep(pools);
     }
 }

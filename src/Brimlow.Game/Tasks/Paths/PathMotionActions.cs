@@ -26,6 +26,7 @@ public class TweenBezierMoveAction : ActionTask<Transform>
             point.Transform = CopyNestedParameters(p.Transform);
             copy.BezierPointList.Add(point);
         }
+        copy.KeepPoints();
         _tweenBezierTransform = new TweenBezierTransform { BezierConfig = copy };
     }
 
@@ -38,13 +39,13 @@ public class TweenBezierMoveAction : ActionTask<Transform>
 
     protected override void OnExecute()
     {
+        _sequence = _tweenBezierTransform.Execute(Agent, null);
         if (!_waitToFinish)
         {
-            _sequence = _tweenBezierTransform.Execute(Agent, null);
             EndAction(true);
             return;
         }
-        _sequence = _tweenBezierTransform.Execute(Agent, EndCallback(true));
+        EndOnComplete(_sequence, true);
         _timer = _tweenBezierTransform.Duration * _waitRatio;
     }
 
@@ -94,7 +95,10 @@ public class CubicBezierPathAction : ActionTask<Transform>
             return;
         }
         _timer = (_cubicBezierPath.PathData?.duration ?? 0f) * _waitRatio;
-        _sequence = _cubicBezierPath.Execute(Agent, EndCallback(true));
+        _sequence = _cubicBezierPath.Execute(Agent, null);
+        // Nothing to fly (no data or no target) ends at once.
+        if (_sequence == null) EndAction(true);
+        else EndOnComplete(_sequence, true);
     }
 
     protected override void OnUpdate()
@@ -125,8 +129,13 @@ public class OBSMailIntroPathAction : ActionTask
     public AnimationCurve? Curve;
     public BBParameter<Vector2> P1XRange = new(), P1YRange = new(), P2XRange = new(), P2YRange = new();
     public bool WaitUntilFinish = true;
+    // The path's points, written anew at each flight (the tween copies them): a scratch its copies may share.
+    readonly Vector3[] _path = new Vector3[3];
 
-    /// <summary>The end point then the two control points for a flight from <paramref name="s"/> to <paramref name="t"/>.</summary>
+    /// <summary>
+    /// The end point then the two control points for a flight from <paramref name="s"/> to <paramref name="t"/>, in
+    /// the task's own array: the next call writes over it.
+    /// </summary>
     public Vector3[] Path(Vector3 s, Vector3 t)
     {
         float k = Vector2.Distance(new Vector2(s.X, s.Y), new Vector2(t.X, t.Y)) / DistanceDivider;
@@ -135,7 +144,10 @@ public class OBSMailIntroPathAction : ActionTask
         var e = new Vector3(t.X, t.Y, 0f);
         var c1 = new Vector3(left ? s.X + k * p1x : s.X - k * p1x, s.Y + k * p1y, 0f);
         var c2 = s.Y < t.Y ? e : new Vector3(left ? t.X + k * p2x : t.X - k * p2x, t.Y + k * p2y, 0f);
-        return new[] { e, c1, c2 };
+        _path[0] = e;
+        _path[1] = c1;
+        _path[2] = c2;
+        return _path;
     }
 
     static float Draw(Vector2 range) => RandomGen.Effects.Range(range.X, range.Y);

@@ -118,9 +118,16 @@ public class TweenBezierConfig
         foreach (var p in BezierPointList) p.Initialize();
     }
 
+    // The points of the path, kept with a recipe that plays (a task's copy): the tween copies them at each play.
+    Vector3[]? _points;
+
+    /// <summary>Makes the array the points are written into at each play, sized for the recipe's points.</summary>
+    public void KeepPoints() => _points = new Vector3[BezierPointList.Count];
+
+    /// <summary>The points of a path for <paramref name="mover"/>, in the kept array when there is one of their count.</summary>
     public Vector3[] GetPathList(Transform mover)
     {
-        var list = new Vector3[BezierPointList.Count];
+        var list = _points is { } kept && kept.Length == BezierPointList.Count ? kept : new Vector3[BezierPointList.Count];
         for (int i = 0; i < list.Length; i++) list[i] = BezierPointList[i].GetWorldPosition(mover);
         return list;
     }
@@ -154,10 +161,7 @@ public class TweenBezierConfig
         return seq;
     }
 
-    public void InsertSequenceSettings(Sequence seq) => new TweenRecipe
-    {
-        EaseType = EaseType, Ease = Ease, Curve = _AnimationCurve, Delay = Delay, Loops = Loops, LoopType = LoopType,
-    }.InsertSequenceSettings(seq);
+    public void InsertSequenceSettings(Sequence seq) => TweenRecipe.InsertSequenceSettings(seq, EaseType, Ease, _AnimationCurve, Delay, Loops, LoopType);
 
     /// <summary>Every graph parameter the recipe holds, for the task to bind and copy.</summary>
     public IEnumerable<object> ParameterHolders()
@@ -206,9 +210,17 @@ public class CubicBezierPath
         else Target = found.Transform;
     }
 
-    /// <summary>The end point then its two control points for a flight from <paramref name="s"/> to <paramref name="e"/>.</summary>
-    public static Vector3[] Points(CubicBezierPathDataScriptable data, Vector3 s, Vector3 e) =>
-        new[] { new Vector3(e.X, e.Y, 0f), Place(data.point1, s, e), Place(data.point2, s, e) };
+    // The flight's points, written anew at each flight (the tween copies them).
+    readonly Vector3[] _points = new Vector3[3];
+
+    /// <summary>The end point then its two control points for a flight from <paramref name="s"/> to <paramref name="e"/>, written into <paramref name="into"/>.</summary>
+    public static Vector3[] Points(CubicBezierPathDataScriptable data, Vector3 s, Vector3 e, Vector3[] into)
+    {
+        into[0] = new Vector3(e.X, e.Y, 0f);
+        into[1] = Place(data.point1, s, e);
+        into[2] = Place(data.point2, s, e);
+        return into;
+    }
 
     static Vector3 Place(Brimlow.Vfx.TransformPointData point, Vector3 s, Vector3 e)
     {
@@ -229,7 +241,7 @@ public class CubicBezierPath
             return null;
         }
         var seq = Tween.Sequence().SetTarget(t)
-            .Append(t.DoPath(Points(data, t.Position, target.Position), data.duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10)
+            .Append(t.DoPath(Points(data, t.Position, target.Position, _points), data.duration, PathType.CubicBezier, PathMode.Sidescroller2D, 10)
                 .SetSpeedBased(data.isSpeedBase).SetEase(data.pathCurve));
         if (data.isSpeedBase) seq.SetSpeedBased(true);
         if (onFinished != null) seq.OnComplete(onFinished);

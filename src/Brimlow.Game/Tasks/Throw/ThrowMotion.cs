@@ -35,14 +35,18 @@ public static class ThrowMotion
     public static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, ActionTask endsTask) =>
         Play(agent, asset, target, delay, renderers, layerId, null, endsTask, null);
 
-    static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, ActionTask? endsTask, Action? unlanded)
+    /// <summary>As the one ending a task's run, on <paramref name="own"/> (a thrower's own flight) unless it still flies.</summary>
+    internal static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, ActionTask endsTask, ThrowFlight? own) =>
+        Play(agent, asset, target, delay, renderers, layerId, null, endsTask, null, own);
+
+    static void Play(Transform agent, ScriptableThrowMove asset, Vector3 target, float delay, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, Action? landed, ActionTask? endsTask, Action? unlanded, ThrowFlight? own = null)
     {
         var m = asset.Movement;
         float d = m.Duration;
         var (peak, rise, fall) = Arc(agent.Position.Y, target.Y, d, m.MaximumUpOffset.Y);
         var shadow = agent.SceneObject.GetComponent<ThrowMovementShadow>();
         if (shadow is { IsAsleep: true }) shadow = null;
-        var flight = ThrowFlight.Take(agent, shadow, landed, unlanded, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
+        var flight = ThrowFlight.Take(own, agent, shadow, landed, unlanded, endsTask, asset.SortingOrder, renderers, layerId, asset.UseSortingOrder);
 
         agent.DoMoveX(target.X, 1.5f * d).SetEase(m.EaseStragithtMovement).SetDelay(delay).SetRecyclable().OnComplete(flight.Land).OnKill(flight.Release);
         var vertical = Tween.Sequence().SetTarget(agent).SetRecyclable().AppendInterval(delay)
@@ -110,9 +114,10 @@ public static class ThrowMotion
         IReadOnlyList<SpriteRenderer?>? _renderers;
         int _layerId;
         int _holders;
-        readonly Stack<ThrowFlight> _spares;
+        // The world's spares it goes back to; none for a thrower's own.
+        readonly Stack<ThrowFlight>? _spares;
 
-        ThrowFlight(Stack<ThrowFlight> spares)
+        ThrowFlight(Stack<ThrowFlight>? spares)
         {
             _spares = spares;
             Land = OnLand;
@@ -133,14 +138,25 @@ public static class ThrowMotion
             for (int i = 0; i < count; i++) spares.Stack.Push(new ThrowFlight(spares.Stack));
         }
 
-        public static ThrowFlight Take(Transform agent, ThrowMovementShadow? shadow, Action? landed, Action? unlanded, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
+        /// <summary>
+        /// A flight a thrower keeps for its throws, made with it ahead of play (one that throws one thing at a time):
+        /// it stays with its thrower instead of going back to the world's spares.
+        /// </summary>
+        public static ThrowFlight Owned() => new(null);
+
+        /// <summary><paramref name="own"/> when it is not flying (nothing holds it), else one of the world's.</summary>
+        public static ThrowFlight Take(ThrowFlight? own, Transform agent, ThrowMovementShadow? shadow, Action? landed, Action? unlanded, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
         {
-            var held = World.Current.GetService(static () => new Spares());
-            var spares = held.Stack;
-            if (!spares.TryPop(out var f))
+            var f = own is { _holders: 0 } ? own : null;
+            if (f == null)
             {
-                held.Missing++;
-                f = new ThrowFlight(spares);
+                var held = World.Current.GetService(static () => new Spares());
+                var spares = held.Stack;
+                if (!spares.TryPop(out f))
+                {
+                    held.Missing++;
+                    f = new ThrowFlight(spares);
+                }
             }
             f._agent = agent;
             f._shadow = shadow;
@@ -179,7 +195,7 @@ public static class ThrowMotion
             _endsTask = null;
             _renderers = null;
             _order = null!;
-            _spares.Push(this);
+            _spares?.Push(this);
             // After the flight went back: nothing of this throw can call it again.
             unlanded?.Invoke();
         }

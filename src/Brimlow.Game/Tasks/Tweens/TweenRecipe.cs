@@ -110,11 +110,14 @@ public struct TweenRecipe
         return t.DoRotate(new Vector3(0f, 0f, MathF.Atan2(d.Y, d.X) * 180f / MathF.PI - AngelModifier), Duration);
     }
 
-    public void InsertSequenceSettings(Sequence seq)
+    public void InsertSequenceSettings(Sequence seq) => InsertSequenceSettings(seq, EaseType, Ease, Curve, Delay, Loops, LoopType);
+
+    /// <summary>A sequence's ease (a curve or a named ease), its delay before it and its loops, as a recipe sets them.</summary>
+    public static void InsertSequenceSettings(Sequence seq, EasingType easeType, Ease ease, AnimationCurve? curve, float delay, int loops, LoopType loopType)
     {
-        if (EaseType == EasingType.AnimationEase) seq.SetEase(Curve);
-        else if (Ease != Ease.Unset) seq.SetEase(Ease);
-        if (Delay > 0f) seq.PrependInterval(Delay);
-        if (Loops > 1) seq.SetLoops(Loops, LoopType);
+        if (easeType == EasingType.AnimationEase) seq.SetEase(curve);
+        else if (ease != Ease.Unset) seq.SetEase(ease);
+        if (delay > 0f) seq.PrependInterval(delay);
+        if (loops > 1) seq.SetLoops(loops, loopType);
     }
 }

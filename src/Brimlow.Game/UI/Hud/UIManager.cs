@@ -61,6 +61,8 @@ public class UIManager : Behaviour
     readonly ObjectionDictionary _allChipObjectionsUI = new();
     public ScriptableObjectVisualConfig? _scriptableObjectVisualConfig;
     readonly Dictionary<ObjectiveType, ObjectiveUIData> _objectiveUIDataDic = new();
+    // One per slot, filled again by each set-up: the win sets up its coin counter in a frame of the level's end.
+    readonly List<ObjectiveUIData> _slotData = new();
     readonly List<IOnObjectiveCompleted> _boardObjectList = new();
     public SceneObject? _placeHolder;
     public SceneObject? _objectiveParent;
@@ -72,7 +74,6 @@ public class UIManager : Behaviour
     ObjectionSystem? _objectionSystem;
     public readonly List<ObjectiveType> hiddenObjectiveTypes = new(3);
     readonly Dictionary<ObjectiveType, UIElement_ObjectiveVisual> _objectiveVisualAnimationComponentList = new(4);
-    readonly List<ObjectiveType> _keyScratch = new(8);
 
     /// <summary>The data counts (the map itself), under the name the board's scoring and refill read.</summary>
     public ObjectionDictionary RuntimeObjectives => _allChipObjections;
@@ -223,10 +224,8 @@ public class UIManager : Behaviour
         // Every set-up starts from hidden slots, so a slot of the last level or of a type now hidden never shows or
         // answers for a type that has none.
         for (int i = 0; i < parent.ChildCount; i++) parent.GetChild(i).SceneObject.SetActive(false);
-        _keyScratch.Clear();
-        foreach (var (type, _) in _objectiveUIDataDic)
-            if (!_allChipObjectionsUI.ContainsKey(type)) _keyScratch.Add(type);
-        foreach (var type in _keyScratch) _objectiveUIDataDic.Remove(type);
+        // Every type gets its slot's data again below (a slot's data is reused, so a type left without a slot keeps none).
+        _objectiveUIDataDic.Clear();
         // The slots of a re-used scene were switched off with the last level; bring back the ones this level fills.
         int slotCount = parent.ChildCount;
         int index = 0;
@@ -237,9 +236,11 @@ public class UIManager : Behaviour
                 Log.Warning(LogCategory, $"The HUD has {slotCount} objective slots; {type} gets none and is counted without a slot...", this);
                 break;
             }
+            if (_slotData.Count <= index) _slotData.Add(new ObjectiveUIData());
+            var data = _slotData[index];
             var slot = parent.GetChild(index++).SceneObject;
             slot.SetActive(true);
-            var data = new ObjectiveUIData { ObjectiveSlotObject = slot };
+            data.ObjectiveSlotObject = slot;
             data.ObjectiveTextHandler = pool?.Get();
             var check = slot.GetComponentInChildren<VFXUIOjectiveCheckSign>(includeInactive: true);
             data.ObjectiveCheckSign = check?.GetComponent<Image>();
@@ -701,6 +702,22 @@ public class UIManager : Behaviour
         GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));
         LevelEndRehearsal.Run(UIPopup_LevelWinBombs.SpawnersAtOnce);
+        KeepLevelEndHolds();
+    }
+
+    /// <summary>
+    /// The general holds a level's end takes at once: each popup holds the open-popup tag while it shows, and the end
+    /// wakes the next before the last lets go (two), while the mission's progress and the location's reward may hold theirs.
+    /// </summary>
+    const int LevelEndHoldsAtOnce = 4;
+
+    // The holds' timers and the popups' tag maps, made now over what is held: the general registry made them in the
+    // frame a popup of the end opened.
+    static void KeepLevelEndHolds()
+    {
+        if (!GeneralZudizerev.HasInstance) return;
+        var holds = GeneralZudizerev.Instance.Registry;
+        holds.ReserveTag(GeneralZudizerevTags.OpenUIPopupTag, holds.TotalInteractionCount + LevelEndHoldsAtOnce);
     }
 
     static void OpenPopup<T>(PopupOptions options) where T : UIPopupBase => OpenPopup(typeof(T), options);

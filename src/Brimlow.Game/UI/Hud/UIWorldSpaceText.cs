@@ -12,6 +12,7 @@ namespace Brimlow.UI;
 public class UIWorldSpaceText : Behaviour
 {
     public readonly List<Text> texts = new(2);
+    const int NumberRoom = 11;
     public RectTransform? alignRectTransform;
     /// <summary>Follow the anchor every frame, e.g. while the HUD slides.</summary>
     public bool UpdatePosition;
@@ -31,7 +32,12 @@ public class UIWorldSpaceText : Behaviour
     void Collect(Transform t)
     {
         var text = t.SceneObject.GetComponent<Text>();
-        if (text != null) texts.Add(text);
+        if (text != null)
+        {
+            // Any count's digits: the win's coin counter writes a longer one than the level's goals did.
+            text.KeepCharRoom(NumberRoom);
+            texts.Add(text);
+        }
         for (int i = 0; i < t.ChildCount; i++) Collect(t.GetChild(i));
     }
 

@@ -8,8 +8,8 @@ namespace Brimlow.UI;
 /// <summary>
 /// At a level's start: the tweens of kinds its end plays are made on stand-ins and played through once, for the world
 /// to hand out again at the end (a world's first level end made them in its frames). The banner's drop
-/// (<see cref="VFXUISmallPopUpAnim"/>), the HUD bar's and the camera's slide away, and the win's hint, shade,
-/// spawner flights and close (<see cref="UIPopup_LevelWinBombs"/>), each as many at once as the end plays them.
+/// (<see cref="VFXUISmallPopUpAnim"/>), the HUD bar's and the camera's slide away, the won screen's kit, and the win's
+/// hint, shade, spawner flights and close (<see cref="UIPopup_LevelWinBombs"/>), each as many at once as the end plays them.
 /// Nothing the player sees is tweened: the stand-ins are asleep.
 /// </summary>
 public static class LevelEndRehearsal
@@ -50,6 +50,8 @@ public static class LevelEndRehearsal
             var exit = Tween.Sequence().SetTarget(body).SetRecyclable();
             exit.Append(body.DoMoveX(0f, 0f).SetRecyclable());
             exit.Append(body.DoMoveX(0f, 0f).SetRecyclable());
+            // The won screen's backpack kit sliding up and settling.
+            Tween.Sequence().SetTarget(r).SetRecyclable().Append(r.DoAnchorPosY(0f, 0f).SetRecyclable()).Append(r.DoAnchorPosY(0f, 0f).SetRecyclable());
             // The win's hint and shade in, their way out, and each spawner's growth and curve.
             r.DoScale(1f, 0f).SetRecyclable();
             image.DoFade(1f, 0f).SetRecyclable();

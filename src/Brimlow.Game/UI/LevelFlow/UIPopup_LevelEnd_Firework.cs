@@ -9,6 +9,11 @@ public class UIPopup_LevelEnd_Firework : UIPopup_LevelEnd
 {
     public AddToPopupTravelerKit? addToPopupTravelerKit;
 
+    public override void PrepareAhead()
+    {
+        if (addToPopupTravelerKit.Exists()) addToPopupTravelerKit!.PrepareAhead();
+    }
+
     public override IEnumerator OutroAndLoadLevel()
     {
         if (addToPopupTravelerKit.Exists()) addToPopupTravelerKit!.TravelersKitOutro();

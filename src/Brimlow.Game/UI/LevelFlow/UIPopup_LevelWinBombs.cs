@@ -126,10 +126,26 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             _tapToSkipButton.Interactable = canSkip;
         }
         _cooldownBetweenSpawns = levels.LevelEndBombSpawnDelay;
-        if (_spawnWait == null || _spawnWait.Seconds != _cooldownBetweenSpawns) _spawnWait = new WaitForSeconds(_cooldownBetweenSpawns);
+        KeepSpawnWait();
         _cooldownBetweenSpawnedExplosions = levels.LevelEndBombExplodeDelay;
         _toBeSpawnedObjLayer = BoardObjsDatasManager.Instance.GetBoardObjLayer(PlantedType);
         StartRoutine(_sequence.Begin(), ref _sequence.Routine);
+    }
+
+    /// <summary>The wait between spawns and the room its refill blocking needs, made with the copy a level's start builds ahead.</summary>
+    public override void PrepareAhead()
+    {
+        _cooldownBetweenSpawns = GameConfig.AppData.LevelSystemConfig?.LevelEndBombSpawnDelay ?? _cooldownBetweenSpawns;
+        KeepSpawnWait();
+        // And room for the refill entries it blocks, found as it will find them.
+        if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
+        core.BoardRefillSystem.TryGetRefillDatasFromAllPoolsBySpawnType(PlantedType, _refillDatas);
+        _refillDatas.Clear();
+    }
+
+    void KeepSpawnWait()
+    {
+        if (_spawnWait == null || _spawnWait.Seconds != _cooldownBetweenSpawns) _spawnWait = new WaitForSeconds(_cooldownBetweenSpawns);
     }
 
     void Intro()
@@ -169,6 +185,8 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     sealed class WinSequence : IEnumerator
     {
         readonly UIPopup_LevelWinBombs _popup;
+        // Held here: the shared wait's first use made it in a frame of the win.
+        readonly WaitForEndOfFrame _endOfFrame = WaitForEndOfFrame.Instance;
         public Routine? Routine = Routine.Idle();
         int _step, _spawned, _toSpawn;
         float _timer;
@@ -205,7 +223,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
                     _step = 2;
                     goto case 2;
                 case 2:
-                    if (p._spawnedBoardObjSpawnerParticles.Count > 0) { Current = WaitForEndOfFrame.Instance; return true; }
+                    if (p._spawnedBoardObjSpawnerParticles.Count > 0) { Current = _endOfFrame; return true; }
                     if (p.CollectPlantedCells() == 0) goto case 4;
                     _timer = p._cooldownBetweenSpawnedExplosions;
                     _step = 3;
@@ -214,7 +232,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
                     if (_timer < p._cooldownBetweenSpawnedExplosions)
                     {
                         _timer += Time.DeltaTime;
-                        Current = WaitForEndOfFrame.Instance;
+                        Current = _endOfFrame;
                         return true;
                     }
                     if (!p.ExplodeNextPlanted()) goto case 4;
@@ -225,7 +243,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
                     _step = 4;
                     if (p._gameCoreSystem.Exists() && p._gameCoreSystem!.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags))
                     {
-                        Current = WaitForEndOfFrame.Instance;
+                        Current = _endOfFrame;
                         return true;
                     }
                     _step = 5;
@@ -396,14 +414,17 @@ public class UIPopup_LevelWinBombs : UIPopupBase
         foreach (var obj in _plantedScan)
             if (obj.Exists()) _plantedInOrder.Add(obj);
         _plantedScan.Clear();
-        _plantedInOrder.Sort(static (a, b) =>
-        {
-            Vector2Int x = a.GetIndex(), y = b.GetIndex();
-            return x.Y != y.Y ? y.Y.CompareTo(x.Y) : x.X.CompareTo(y.X);
-        });
+        _plantedInOrder.Sort(_topRowFirst);
         foreach (var obj in _plantedInOrder) _spawnedTypeFoundIndices.Add(obj.GetIndex());
         return _plantedInOrder.Count;
     }
+
+    // Made with the popup: a lambda's delegate is made at its first use, in a frame of the win.
+    readonly Comparison<BaseBoardObject> _topRowFirst = static (a, b) =>
+    {
+        Vector2Int x = a.GetIndex(), y = b.GetIndex();
+        return x.Y != y.Y ? y.Y.CompareTo(x.Y) : x.X.CompareTo(y.X);
+    };
 
     void CloseWithAnim()
     {

@@ -16,7 +16,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
 {
     const string LogCategory = "Popup";
 
-    readonly List<UIPopupBase> _activeUIPanels = new();
+    // Room for a level's end (its banner, the win, the result) over what the menu may have open.
+    readonly List<UIPopupBase> _activeUIPanels = new(8);
     UIPopupMainCanvas? _uiPopupMainCanvas;
     ScriptableUIPanelStorage? _uiPanelsPrefabs;
     SceneLoader? _subscribedLoader;
@@ -133,10 +134,20 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         }
         // A world without the popup canvas (a board alone) builds nothing ahead, and says nothing of it.
         if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists() || !template.TryInstantiateAsleep(out var copy, canvas.Transform)) return;
-        // With the canvas its push layers and its entry in the registry, else made in the frame it opens.
+        // With the canvas its push layers, its entry in the registry, its services and what its opening uses, else
+        // made in the frame it opens.
         if (copy.GetComponent<Canvas>() == null) copy.AddComponent<Canvas>();
-        if (copy.GetComponent<UIPopupBase>() is { } popup) RefBook.MakeRoomFor(popup.GetType());
+        if (copy.GetComponent<UIPopupBase>() is { } popup)
+        {
+            RefBook.MakeRoomFor(popup.GetType());
+            popup.MenuServices = MenuServices.OfWorld;
+            popup.PrepareAhead();
+        }
         self._builtAhead[name] = (copy, variant);
+        // Either parent a copy may be woken under has room for them all.
+        int copies = self._builtAhead.Count;
+        canvas.Transform.ReserveChildren(canvas.Transform.ChildCount + copies);
+        if (canvas.GeneralCanvasSafeArea.Exists()) canvas.GeneralCanvasSafeArea!.ReserveChildren(canvas.GeneralCanvasSafeArea.ChildCount + copies);
     }
 
     /// <summary>The copy built ahead for <paramref name="templateName"/>, woken under its parent and pushed; null when there is none to use.</summary>

@@ -42,6 +42,8 @@ public abstract class UIPopupBase : Behaviour
 
     public virtual void OnEnableInternal() { }
     public virtual void OnDisableInternal() { }
+    /// <summary>On a copy built ahead (asleep, at a level's start): makes what its opening would make in that frame.</summary>
+    public virtual void PrepareAhead() { }
     public virtual void OnPopupAdded() { }
     public virtual void OnPopupOpen() => SceneObject.SetActive(true);
 

@@ -125,15 +125,23 @@ public class BombGameplayBackground : Behaviour
         _fadeImage.DoKill();
         // The fades are killed by their target only: the world takes them back.
         _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase).SetRecyclable();
+        _liftFrame = -1;
     }
+
+    // The frame of the last lift, while no step has replaced it since: every bomb of a link lifts the veil, and the
+    // bombs of one blast do it in one frame. A second lift in that frame would only replace the first with its like
+    // (it has not moved yet), making a tween per bomb while the killed ones wait for the tweens' pass to be taken back.
+    int _liftFrame = -1;
 
     public void ResetBackgroundFade()
     {
         var c = _config;
         if (c == null || !c.useBombBackground || _fadeImage == null) return;
+        _bombAmount = 0;
+        if (_liftFrame == Time.FrameCount) return;
         _fadeImage.DoKill();
         _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase).SetRecyclable();
-        _bombAmount = 0;
+        _liftFrame = Time.FrameCount;
     }
 }
 
