@@ -2,6 +2,7 @@ using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
+using Brimlow.Vfx;
 
 namespace Brimlow.UI;
 
@@ -20,6 +21,19 @@ public static class LevelEndRehearsal
         public Image? Image;
         public Transform? Body;
         public readonly Vector3[] Path = new Vector3[3];
+        public readonly List<VFXUIMoveHorizontalOut> Horizontals = new();
+        public readonly List<VFXUIMoveVerticalOut> Verticals = new();
+    }
+
+    // The HUD's pieces that slide away at the end, at least one each way (the bar of a HUD still being built).
+    static (int Horizontal, int Vertical) HudSliders(StandIns s)
+    {
+        EngineObject.FindObjectsOfType(s.Horizontals, includeInactive: true);
+        EngineObject.FindObjectsOfType(s.Verticals, includeInactive: true);
+        var counts = (Math.Max(1, s.Horizontals.Count), Math.Max(1, s.Verticals.Count));
+        s.Horizontals.Clear();
+        s.Verticals.Clear();
+        return counts;
     }
 
     /// <param name="spawnersAtOnce">The win's spawners in flight at once, each with its scale and its path.</param>
@@ -35,6 +49,7 @@ public static class LevelEndRehearsal
             s.Image = rect.SceneObject.AddComponent<Image>();
             s.Body = new SceneObject("LevelEndFlightStandIn", rect).Transform;
         }
+        var sliders = HudSliders(s);
         var r = s.Rect!;
         var image = s.Image!;
         var body = s.Body!;
@@ -44,9 +59,10 @@ public static class LevelEndRehearsal
             image.DoFade(1f, 0f).SetRecyclable();
             var drop = Tween.Sequence().SetTarget(r).SetRecyclable();
             for (int i = 0; i < 3; i++) drop.Append(r.DoAnchorPos(Vector2.Zero, 0f).SetRecyclable());
-            // The HUD bar sliding away, and the camera's bump and exit.
-            r.DoAnchorPosY(0f, 0f).SetRecyclable();
-            r.DoAnchorPosX(0f, 0f).SetRecyclable();
+            // The HUD's pieces sliding away, at the banner's end and again at the win's close (the first slides still
+            // run), and the camera's bump and exit.
+            for (int i = 0; i < 2 * sliders.Vertical; i++) r.DoAnchorPosY(0f, 0f).SetRecyclable();
+            for (int i = 0; i < 2 * sliders.Horizontal; i++) r.DoAnchorPosX(0f, 0f).SetRecyclable();
             var exit = Tween.Sequence().SetTarget(body).SetRecyclable();
             exit.Append(body.DoMoveX(0f, 0f).SetRecyclable());
             exit.Append(body.DoMoveX(0f, 0f).SetRecyclable());

@@ -83,8 +83,20 @@ public class UIPopup_Add5Move : UIPopupBase
     {
         int price = Manager!.GetMoveBuyingPrice(BasePrice);
         ShownPrice = price;
-        foreach (var t in requiredCoinTexts) if (t.Exists()) t.Content = price.ToString();
+        // Written in place: the offer opens in a frame of the level's end.
+        Span<char> digits = stackalloc char[PriceRoom];
+        price.TryFormat(digits, out int length);
+        foreach (var t in requiredCoinTexts) if (t.Exists()) t.SetText(digits[..length]);
         return price;
+    }
+
+    const int PriceRoom = 11;
+
+    /// <summary>On the copy a level's start builds ahead: room for the price's digits, and the wheel's state read once.</summary>
+    public override void PrepareAhead()
+    {
+        foreach (var t in requiredCoinTexts) if (t.Exists()) t.KeepCharRoom(PriceRoom);
+        _ = GD_WoFOutOfMoves.LastSelectedReward;
     }
 
     /// <summary>Back from the store that this offer opened: buy when the coins now suffice.</summary>
