@@ -180,7 +180,9 @@ public class ObsKeychainBoard : ObsSizable, IBlocker, IHoldsObstacles
         {
             if (!_keychainDictionary.TryGetValue(cell, out var keychain)) continue;
             _keychainDictionary.Remove(cell);
-            _keychainList.Remove(keychain);
+            // By reference: the list's own search made its class's equality comparer at the first break, in that frame.
+            for (int k = 0; k < _keychainList.Count; k++)
+                if (ReferenceEquals(_keychainList[k], keychain)) { _keychainList.RemoveAt(k); break; }
             CurrentState = _currentState + 1;
             keychain.Transform.SetParent(null, worldPositionStays: true);
             keychain.StartSequence(SequenceType.Exploding);
