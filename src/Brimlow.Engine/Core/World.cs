@@ -70,7 +70,10 @@ public sealed class World
     readonly List<WorkSignal> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     // Indexed by each service type's number (see ServiceIndex): a read is an array load, not a hash of the type.
-    object?[] _services = new object?[128];
+    // Made with room for twice the types the process has numbered so far: a world made after others (a level's,
+    // after the levels before) would otherwise double its table in the play frame that first made a service
+    // numbered past its end.
+    object?[] _services = new object?[Math.Max(128, 2 * Volatile.Read(ref ServiceIndex.Count))];
     int _wakeSuspended;
     readonly List<SceneObject> _wakeDeferred = new();
     bool _updateDirty, _lateDirty;

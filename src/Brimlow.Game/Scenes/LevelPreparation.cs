@@ -45,6 +45,8 @@ public static class LevelPreparation
         // (a file read and its parse there).
         _ = Brimlow.Tasks.CollectFlyers.Current;
         _ = ScriptableBombMergeConfig.Shared;
+        // The world's object-layer names, made at their first look-up (a machine's first throw moves its product's layer).
+        _ = Layers.LayerToName(0);
         PrepareMergeTweens(pools.Transform);
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
@@ -119,6 +121,8 @@ public static class LevelPreparation
             var info = pools.GetBoardObjectInfo(type);
             int most = info != null && objectives != null && objectives.TryGetValue(info.ObjectiveType, out int asked) && asked > 0 ? Math.Max(asked, thrown) : thrown;
             pools.KeepBoardObjectSpares(type, Math.Min(most, Math.Max(thrown, cells)));
+            // The board's list of the items' class too, made at the first landing else.
+            board.ReserveRuntimeList(type, Math.Min(most, Math.Max(thrown, cells)));
         }
     }
 
