@@ -31,10 +31,22 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
             if (at >= 0) _list.RemoveAt(at);
         }
 
-        // In joining order; one that leaves or joins while told changes who is told after it, not who was.
+        // Those following when told, in joining order, as a delegate tells them: one that joins or leaves while
+        // they are told changes nothing until the next. The shared pool lends the copy.
         public void Tell(int amount)
         {
-            for (int i = 0; i < _list.Count; i++) _list[i](amount);
+            int count = _list.Count;
+            if (count == 0) return;
+            var told = System.Buffers.ArrayPool<Action<int>>.Shared.Rent(count);
+            _list.CopyTo(told);
+            try
+            {
+                for (int i = 0; i < count; i++) told[i](amount);
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<Action<int>>.Shared.Return(told, clearArray: true);
+            }
         }
     }
 
