@@ -13,7 +13,7 @@ namespace Brimlow.Bench;
 /// release of the link that wins or loses it until the end popup takes taps), each beside its goal of 0 B.
 /// "player-bytes [first-last] [links]" on the command line.
 /// </summary>
-public static class PlayerBytesReport
+public static partial class PlayerBytesReport
 {
     const int WarmUpLinks = 3;
     // A level not over after this many links is left unended (reported as such).
