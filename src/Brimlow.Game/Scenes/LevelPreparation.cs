@@ -45,6 +45,8 @@ public static class LevelPreparation
         // (a file read and its parse there).
         _ = Brimlow.Tasks.CollectFlyers.Current;
         _ = ScriptableBombMergeConfig.Shared;
+        // The world's object-layer names, made at their first look-up (a machine's first throw moves its product's layer).
+        _ = Layers.LayerToName(0);
         PrepareMergeTweens(pools.Transform);
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
