@@ -68,7 +68,8 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         if (!TryGetCore(out var core)) return;
         _listenedCore = core;
         core.InGameBoosterSystem.OnBoosterUsed += RetirieveBoosterDataAndSetBoosterUIVisuals;
-        PrepareUseScreen();
+        // A locked button is not tapped on this level: its screen is made at the first tap, if ever.
+        if (InGameBoosterStock.IsUnlocked(Kind)) PrepareUseScreen();
     }
 
     /// <summary>
