@@ -14,6 +14,12 @@ public sealed class Scene
     public IReadOnlyList<SceneObject> Roots => _roots;
 
     internal void AddRoot(SceneObject o) { if (!_roots.Contains(o)) _roots.Add(o); o.Scene = this; }
+
+    /// <summary>
+    /// Room for <paramref name="more"/> roots beyond those it has, made now: objects a frame of play lifts to the top
+    /// of the scene (a keychain's pieces as they break free of their board) then add none.
+    /// </summary>
+    public void KeepRootRoom(int more) => _roots.EnsureCapacity(_roots.Count + more);
     internal void RemoveRoot(SceneObject o) => _roots.Remove(o);
     internal int IndexOfRoot(SceneObject o) => _roots.IndexOf(o);
     internal void MoveRoot(SceneObject o, int index)

@@ -70,7 +70,10 @@ public sealed class World
     readonly List<WorkSignal> _frameBoundSignals = new();
     readonly List<Action>[] _stages = { new(), new(), new() };
     // Indexed by each service type's number (see ServiceIndex): a read is an array load, not a hash of the type.
-    object?[] _services = new object?[128];
+    // Made with room for twice the types the process has numbered so far: a world made after others (a level's,
+    // after the levels before) would otherwise double its table in the play frame that first made a service
+    // numbered past its end.
+    object?[] _services = new object?[Math.Max(128, 2 * Volatile.Read(ref ServiceIndex.Count))];
     int _wakeSuspended;
     readonly List<SceneObject> _wakeDeferred = new();
     bool _updateDirty, _lateDirty;
@@ -824,23 +827,21 @@ public sealed class World
                     }
                     case CloneField.List:
                     {
-                        var copy = (System.Collections.IList)Activator.CreateInstance(v.GetType())!;
+                        var copy = (System.Collections.IList)NewWithRoom(v, typeof(List<>), withComparer: false);
                         foreach (var item in (System.Collections.IList)v) copy.Add(Remap(item));
                         f.SetValue(c, copy);
                         break;
                     }
                     case CloneField.Map:
                     {
-                        var comparer = v.GetType().GetProperty("Comparer")?.GetValue(v);
-                        var copy = (System.Collections.IDictionary)(comparer != null && v.GetType().IsGenericType && v.GetType().GetGenericTypeDefinition() == typeof(Dictionary<,>)
-                            ? Activator.CreateInstance(v.GetType(), comparer)! : Activator.CreateInstance(v.GetType())!);
+                        var copy = (System.Collections.IDictionary)NewWithRoom(v, typeof(Dictionary<,>), withComparer: true);
                         foreach (System.Collections.DictionaryEntry e in (System.Collections.IDictionary)v) copy[Remap(e.Key)!] = Remap(e.Value);
                         f.SetValue(c, copy);
                         break;
                     }
                     case CloneField.Set:
                     {
-                        var copy = Activator.CreateInstance(v.GetType())!;
+                        var copy = NewWithRoom(v, typeof(HashSet<>), withComparer: true);
                         var add = v.GetType().GetMethod("Add")!;
                         foreach (var item in (System.Collections.IEnumerable)v) add.Invoke(copy, new[] { Remap(item) });
                         f.SetValue(c, copy);
@@ -853,6 +854,22 @@ public sealed class World
                 Log.Warning("Engine", $"Field '{f.Name}' of '{c.Name}' ({c.GetType().Name}) could not be copied for the instantiated object; the copy shares it with the original.", c);
             }
         }
+    }
+
+    /// <summary>
+    /// An empty collection of <paramref name="v"/>'s class with its room (and its comparer, for a set or a map): a
+    /// list a component made with room for what play puts in it (a board's cells, one blast's bombs) kept it in its
+    /// copies, which are made ahead of play, instead of growing again at the copy's first use, in a frame of play.
+    /// A class derived from the collection is made plain.
+    /// </summary>
+    static object NewWithRoom(object v, Type definition, bool withComparer)
+    {
+        var type = v.GetType();
+        if (!type.IsGenericType || type.GetGenericTypeDefinition() != definition) return Activator.CreateInstance(type)!;
+        object room = type.GetProperty("Capacity")!.GetValue(v)!;
+        return withComparer
+            ? Activator.CreateInstance(type, room, type.GetProperty("Comparer")!.GetValue(v))!
+            : Activator.CreateInstance(type, room)!;
     }
 
     /// <summary>

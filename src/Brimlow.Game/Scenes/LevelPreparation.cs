@@ -45,6 +45,8 @@ public static class LevelPreparation
         // (a file read and its parse there).
         _ = Brimlow.Tasks.CollectFlyers.Current;
         _ = ScriptableBombMergeConfig.Shared;
+        // The world's object-layer names, made at their first look-up (a machine's first throw moves its product's layer).
+        _ = Layers.LayerToName(0);
         PrepareMergeTweens(pools.Transform);
         ConfigLibrary.Shared.Load<Brimlow.Tasks.ScriptableThrowMove>(Brimlow.Tasks.SpawnedObjectArrivalAction.ThrowAssetName);
         if (ScriptableRewardTypeContainer.Shipped is { } rewards)
@@ -119,6 +121,8 @@ public static class LevelPreparation
             var info = pools.GetBoardObjectInfo(type);
             int most = info != null && objectives != null && objectives.TryGetValue(info.ObjectiveType, out int asked) && asked > 0 ? Math.Max(asked, thrown) : thrown;
             pools.KeepBoardObjectSpares(type, Math.Min(most, Math.Max(thrown, cells)));
+            // The board's list of the items' class too, made at the first landing else.
+            board.ReserveRuntimeList(type, Math.Min(most, Math.Max(thrown, cells)));
         }
     }
 
@@ -194,11 +198,10 @@ public static class LevelPreparation
             yield return (pools.GetPoolFromTemplate(trail.Transform), cells - 1);
             yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
         }
-        // The homing projectiles that fly at once: a propeller's (each of a super propeller's propellers throws one)
-        // with the darts of the board's kites, as one blast breaks them all (about 17 KB each), each ending in a hit
-        // burst (about 3 KB). What else the obstacles throw is kept with what they take when they break
-        // (Brimlow.Tasks.ObstacleSpares).
-        int homing = (propellers ? cells - 1 : 0) + board.GetAllBoardObjectsByType<ObsKite>().Count * Brimlow.Tasks.ObjectiveTaskConfig.Obstacles.KiteProjectileSpawnAmount;
+        // The homing projectiles that fly at once: a propeller's (each of a super propeller's propellers throws one),
+        // each ending in a hit burst (about 17 KB and 3 KB). What the obstacles throw (a kite's darts among them) is
+        // kept with what they take when they break (Brimlow.Tasks.ObstacleSpares), from their own graphs.
+        int homing = propellers ? cells - 1 : 0;
         yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform), homing);
         yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.PropellerHitBurst), homing);
         // Every chip of a link, and each chip its specials set off, flies its share to the charger in an effect sized

@@ -254,6 +254,55 @@ public class GraphTests
         Assert.Equal(10f, bb.GetValue<float>("out"));
     }
 
+    sealed class SumListed : ActionTask
+    {
+        public List<BBParameter<float>> Parts = new();
+        public BBParameter<float>[] More = [];
+        public BBParameter<float> To = BBParameter<float>.Bound("out");
+        protected override void OnExecute()
+        {
+            float sum = 0f;
+            foreach (var p in Parts) sum += p.Value;
+            foreach (var p in More) sum += p.Value;
+            To.Value = sum;
+            EndAction();
+        }
+    }
+
+    [Fact]
+    public void Listed_parameters_bind_to_each_new_owners_blackboard_and_binding_them_makes_nothing()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        SumListed Make() => new()
+        {
+            Parts = [BBParameter<float>.Bound("a"), 1f],
+            More = [BBParameter<float>.Bound("b")],
+        };
+        var first = owner.Blackboard;
+        first.AddVariable("a", 2f);
+        first.AddVariable("b", 3f);
+        first.AddVariable("out", 0f);
+        owner.SetSequence(1, Graph.Build("sum", g => g.Do(Make())));
+        owner.StartSequence(1);
+        Assert.Equal(6f, first.GetValue<float>("out"));
+
+        // A second owner's first start binds the task's lists to its own blackboard.
+        var other = new SceneObject("other").AddComponent<Blackboard>();
+        other.AddVariable("a", 10f);
+        other.AddVariable("b", 20f);
+        other.AddVariable("out", 0f);
+        var task = Make();
+        var context = new GraphContext(other.SceneObject, other);
+        task.Initialize(new GraphContext(other.SceneObject, first));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        bool ready = task.Initialize(context);
+        long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(ready);
+        Assert.Equal(0, bytes);
+        Assert.Equal(31f, task.Parts[0].Value + task.Parts[1].Value + task.More[0].Value);
+    }
+
     [Fact]
     public void Blackboard_WritesOnlyMatchingVariables_MissingReadsAsNone()
     {

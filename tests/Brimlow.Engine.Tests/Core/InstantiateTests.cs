@@ -23,6 +23,33 @@ public class InstantiateTests
         protected override void OnEnable() => Journal.Entries.Add(SceneObject.Name + ".OnEnable");
     }
 
+    sealed class Roomy : Behaviour
+    {
+        public List<int> Cells = new(32);
+        public HashSet<string> Names = new(8, StringComparer.OrdinalIgnoreCase);
+        public Dictionary<string, int> Counts = new(8, StringComparer.OrdinalIgnoreCase);
+    }
+
+    [Fact]
+    public void A_copys_collections_keep_the_originals_room_and_comparers()
+    {
+        using var host = new TestHost();
+        var original = new SceneObject("roomy").AddComponent<Roomy>();
+        original.Cells.Add(1);
+        original.Names.Add("Bomb");
+        original.Counts["Bomb"] = 2;
+        var copy = EngineObject.Instantiate(original.SceneObject).GetComponent<Roomy>()!;
+
+        Assert.NotSame(original.Cells, copy.Cells);
+        Assert.Equal([1], copy.Cells);
+        Assert.Equal(32, copy.Cells.Capacity);
+        Assert.True(copy.Names.Capacity >= 8);
+        Assert.True(copy.Counts.Capacity >= 8);
+        // A set or map compared without case in the original does so in the copy.
+        Assert.Contains("BOMB", copy.Names);
+        Assert.Equal(2, copy.Counts["bomb"]);
+    }
+
     static SceneObject BuildPair()
     {
         // Child gets its component before the root does: hooks must still run root first.

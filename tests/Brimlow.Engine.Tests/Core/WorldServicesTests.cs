@@ -6,6 +6,7 @@ public class WorldServicesTests
 {
     sealed class First { }
     sealed class Second { }
+    sealed class Late { }
 
     [Fact]
     public void Each_world_keeps_its_own_service_of_each_type()
@@ -33,5 +34,24 @@ public class WorldServicesTests
         Assert.True(types.Count > 200);
         var made = types.Select(t => slot.MakeGenericMethod(t).Invoke(host.World, null)).ToList();
         for (int i = 0; i < types.Count; i++) Assert.Same(made[i], slot.MakeGenericMethod(types[i]).Invoke(host.World, null));
+    }
+
+    [Fact]
+    public void A_world_made_after_others_has_room_for_every_type_they_numbered_without_growing_its_table()
+    {
+        var slot = typeof(World).GetMethod(nameof(World.Slot))!;
+        var types = typeof(World).Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).Take(300).ToList();
+        using (var first = new HeadlessHost())
+        {
+            foreach (var t in types) slot.MakeGenericMethod(t).Invoke(first.World, null);
+            // Numbered after all of them, past a first table's room.
+            first.World.SetService(new Late());
+        }
+        using var next = new HeadlessHost();
+        var late = new Late();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        next.World.SetService(late);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Same(late, next.World.TryGetService<Late>());
     }
 }

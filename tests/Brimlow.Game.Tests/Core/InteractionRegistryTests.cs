@@ -332,30 +332,29 @@ public class InteractionRegistryTests
         Assert.Equal(1, r.TotalInteractionCount);
     }
 
-    /// <summary>A tag reserved before its first use brings its own spare timer: a popup's hold taken first, with the one
-    /// spare there was, left the first hold of a location prize at a level's end to make a timer in that frame.</summary>
+    /// <summary>Spares kept at each level's start serve holds of several tags taken at once (the level end's popups and a
+    /// location prize), where each past the one spare there was made a timer in that frame; kept again, they do not pile up.</summary>
     [Fact]
-    public void A_new_tag_reserved_ahead_is_first_held_without_a_new_timer_after_other_holds_took_the_spares()
+    public void Spare_timers_kept_ahead_serve_holds_taken_at_once_and_are_not_added_twice()
     {
-        static long FirstPrizeHoldBytes()
+        var r = NewRegistry();
+        object popup = new(), next = new(), prize = new();
+        // Both tags used once before: their maps are made, one timer with them.
+        r.IncreaseInteractionCheck(Tag, popup);
+        r.DecreaseInteractionCheck(Tag, popup);
+        r.ReserveTag("PRIZE", 1);
+        for (int level = 0; level < 3; level++)
         {
-            var r = NewRegistry();
-            var popup = new object();
-            r.IncreaseInteractionCheck(Tag, popup);
-            r.DecreaseInteractionCheck(Tag, popup);
-            r.ReserveTag("PRIZE", 1);
-            r.IncreaseInteractionCheck(Tag, popup);
-            var prize = new object();
+            r.KeepSpareTimers(3);
+            Assert.Equal(3, r.SpareTimers);
             long before = GC.GetAllocatedBytesForCurrentThread();
-            Assert.True(r.IncreaseInteractionCheck("PRIZE", prize, locked: true));
-            long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
-            Assert.True(r.IsThisObjAlreadyInGroup("PRIZE", prize));
-            Assert.Equal(2, r.TotalInteractionCount);
-            return bytes;
+            r.IncreaseInteractionCheck(Tag, popup);
+            r.IncreaseInteractionCheck("PRIZE", prize, locked: true);
+            r.IncreaseInteractionCheck(Tag, next);
+            Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+            Assert.Equal(3, r.TotalInteractionCount);
+            foreach (var (tag, owner) in new[] { (Tag, popup), ("PRIZE", prize), (Tag, next) }) Assert.True(r.DecreaseInteractionCheck(tag, owner));
         }
-
-        FirstPrizeHoldBytes();
-        Assert.Equal(0, FirstPrizeHoldBytes());
     }
 
     [Fact]

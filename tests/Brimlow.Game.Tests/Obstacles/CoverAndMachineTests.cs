@@ -462,6 +462,17 @@ public class CoverAndMachineTests
     }
 
     [Fact]
+    public void The_darts_of_every_kite_on_the_board_are_made_at_the_level_start()
+    {
+        // More darts than the board's propellers could throw: they are counted from the kites' own graphs.
+        using var b = new ObstacleBoard(Level("key K Kite", "R G\nG R", "K K\n. ."));
+        int darts = 2 * GameConfig.Instance.WorldData!.ObstacleConfig!.ObstacleConfig.KiteProjectileSpawnAmount;
+        Assert.True(darts > 3);
+        var pool = PoolSystem.Instance.GetPoolFromTemplate(PropellerVfx.Current.PropellerProjectile.Transform);
+        Assert.True(pool.IdleCount >= darts, $"{pool.IdleCount} darts kept for {darts}");
+    }
+
+    [Fact]
     public void A_kites_preview_weighs_three_more_on_the_hit_that_breaks_it()
     {
         using var b = new ObstacleBoard(Level("key K Kite", "R G\nG R", ". K\n. ."));

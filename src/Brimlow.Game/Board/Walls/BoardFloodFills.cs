@@ -52,8 +52,12 @@ internal sealed class BoardFloodFills
             FloodFillByIndex(i, cells, null);
             if (cells.Count > start) groups.Add((start, cells.Count - start));
         }
-        groups.Sort(static (a, b) => b.Count.CompareTo(a.Count));
+        groups.Sort(_largestFirst);
     }
+
+    // Made with the board, not at the first search (a lambda's cached delegate and its holder, in a frame of play).
+    readonly Comparison<(int Start, int Count)> _largestFirst = LargestFirst;
+    static int LargestFirst((int Start, int Count) a, (int Start, int Count) b) => b.Count.CompareTo(a.Count);
 
     /// <summary>Room, at a level's start, for a group search over <paramref name="cells"/> cells: its visited set and a
     /// neighbour list for each step of its deepest walk.</summary>

@@ -144,14 +144,11 @@ public sealed class InteractionRegistry
 
     /// <summary>
     /// Makes room under <paramref name="tag"/> alone for <paramref name="holders"/> interactions, with spare timers for
-    /// them, as <see cref="Reserve"/> does for every tag: for a tag held by more than a board's worth at once. A tag
-    /// new to the registry brings spare timers of its own, beside those there are: the holds of tags already in use
-    /// may take every spare before its first comes (a prize's hold at a level's end, after the popups' holds).
+    /// them, as <see cref="Reserve"/> does for every tag: for a tag held by more than a board's worth at once.
     /// </summary>
     public void ReserveTag(string tag, int holders)
     {
         if (holders <= 0 || string.IsNullOrEmpty(tag)) return;
-        int spares = holders - TotalInteractionCount;
         if (_interactionsByObjects.TryGetValue(tag, out var owners))
         {
             owners.EnsureCapacity(holders);
@@ -162,15 +159,25 @@ public sealed class InteractionRegistry
             kept.Owners.EnsureCapacity(holders);
             kept.Timers.EnsureCapacity(holders);
         }
-        else
-        {
-            _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
-            spares = _freeTimers.Count + holders;
-        }
+        else _clearedMaps[tag] = (new Dictionary<int, object>(holders), new Dictionary<int, TimerData>(holders));
         RoomForEveryKnownTag();
-        _freeTimers.EnsureCapacity(spares);
-        while (_freeTimers.Count < spares) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+        _freeTimers.EnsureCapacity(holders);
+        while (_freeTimers.Count + TotalInteractionCount < holders) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
     }
+
+    /// <summary>
+    /// Keeps at least <paramref name="count"/> spare timers: for holds of several tags taken at once in one frame (the
+    /// general registry's at a level's end), where each hold past the spares there were made its timer. Asked again,
+    /// it adds only what holds since took.
+    /// </summary>
+    public void KeepSpareTimers(int count)
+    {
+        _freeTimers.EnsureCapacity(count);
+        while (_freeTimers.Count < count) _freeTimers.Push(new TimerData(0f, true, false, false, new TimerInfo(null)));
+    }
+
+    /// <summary>Timers kept for the next holds; for inspection.</summary>
+    public int SpareTimers => _freeTimers.Count;
 
     // Every tag held or set aside may come into use at once: the tag order and the held maps' tables take them all
     // without growing in play.

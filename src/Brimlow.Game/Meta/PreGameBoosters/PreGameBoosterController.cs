@@ -35,6 +35,11 @@ public class PreGameBoosterController : Behaviour
     readonly LiveBusSubscriptions _subscriptions = new();
     readonly Action _onMenu;
     SceneLoader? _loader;
+    // One per kind (the kinds number from 0), made with the controller: the win that ends a booster's introduction
+    // tells the buttons in its frame.
+    readonly RefreshBoosterCountsSignal[] _refreshSignals = Enum.GetValues<OnGoingRewardType>().Select(t => new RefreshBoosterCountsSignal(t)).ToArray();
+
+    RefreshBoosterCountsSignal RefreshSignal(OnGoingRewardType type) => _refreshSignals[(int)type];
 
     public PreGameBoosterController()
     {
@@ -146,7 +151,7 @@ public class PreGameBoosterController : Behaviour
         if (Record(type) is { } record)
         {
             record.AddRewardAmount(amount);
-            SignalLayer.Instance.Fire(new RefreshBoosterCountsSignal(type));
+            SignalLayer.Instance.Fire(RefreshSignal(type));
         }
         SaveAll();
     }
@@ -164,7 +169,7 @@ public class PreGameBoosterController : Behaviour
         if (RewardsManager.HasInstance && RewardsManager.Instance.OnGoingRewards.Find(reward) is { } node)
             SetTimedEnd(reward.OnGoingRewardType, node.GetValidUntil());
         SaveAll();
-        if (Record(reward.OnGoingRewardType) != null) SignalLayer.Instance.Fire(new RefreshBoosterCountsSignal(reward.OnGoingRewardType));
+        if (Record(reward.OnGoingRewardType) != null) SignalLayer.Instance.Fire(RefreshSignal(reward.OnGoingRewardType));
     }
 
     public void DisableAll() => SelectedBoosters.Clear();

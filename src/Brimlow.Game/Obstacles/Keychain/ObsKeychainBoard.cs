@@ -180,7 +180,9 @@ public class ObsKeychainBoard : ObsSizable, IBlocker, IHoldsObstacles
         {
             if (!_keychainDictionary.TryGetValue(cell, out var keychain)) continue;
             _keychainDictionary.Remove(cell);
-            _keychainList.Remove(keychain);
+            // By reference: the list's own look-up made the keychains' default comparer at a session's first hit, in play.
+            for (int i = 0; i < _keychainList.Count; i++)
+                if (ReferenceEquals(_keychainList[i], keychain)) { _keychainList.RemoveAt(i); break; }
             CurrentState = _currentState + 1;
             keychain.Transform.SetParent(null, worldPositionStays: true);
             keychain.StartSequence(SequenceType.Exploding);

@@ -48,16 +48,16 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
     protected override void OnCloned() => _flight = null;
 
     /// <summary>
-    /// At the level's start, for an obstacle on the board (its own copy of the graph): its own pool of stand-ins (a
-    /// local pool, not the pool system's) keeps one made asleep, its flight is made, and a tween of each kind the
-    /// flight plays is made and killed unplayed, for the world to hand out again at the first flight of its kind.
+    /// At the level's start: the world keeps the tweens each obstacle's flight plays, and an obstacle on the board (its
+    /// own copy of the graph) has its flight made and its own pool of stand-ins (a local pool, not the pool system's)
+    /// keep one made asleep.
     /// </summary>
     public void NamePooled(ObstacleSpares spares, Brimlow.Board.BaseBoardObject owner, Blackboard? blackboard)
     {
+        Flight.NameTweens(spares, owner.Transform);
         if (!owner.SceneObject.ActiveInHierarchy) return;
         if (_poolType != PoolType.Global && ObstacleSpares.Read(_collectedPool, blackboard) is { } pool && pool.Exists()) pool.KeepSparesFor(1);
         _flight ??= Flight.Owned();
-        Flight.PrepareTweens(owner.Transform);
     }
 
     protected override void OnExecute()
@@ -129,14 +129,14 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
 
         public static Flight Owned() => new() { _owned = true };
 
-        /// <summary>A tween of each kind a flight plays, made on <paramref name="t"/> and killed unplayed.</summary>
-        public static void PrepareTweens(Transform t)
+        /// <summary>The tweens of one flight, by kind, each modelled on <paramref name="t"/>: two stretches, the rise, the turn, the shrink, the flight and the settle.</summary>
+        public static void NameTweens(ObstacleSpares spares, Transform t)
         {
-            t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable().Kill();
-            t.DoMoveY(t.Position.Y, 0f).SetRecyclable().Kill();
-            t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable().Kill();
-            t.DoScale(t.LocalScale, 0f).SetRecyclable().Kill();
-            t.DoMove(t.Position, 0f).SetRecyclable().Kill();
+            spares.AddTweens(t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable(), 2);
+            spares.AddTweens(t.DoMoveY(t.Position.Y, 0f).SetRecyclable());
+            spares.AddTweens(t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable());
+            spares.AddTweens(t.DoScale(t.LocalScale, 0f).SetRecyclable());
+            spares.AddTweens(t.DoMove(t.Position, 0f).SetRecyclable(), 2);
         }
 
         void OnRose()

@@ -15,6 +15,9 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
     // The groups of a run, as runs of one list of their cells, kept for the task's runs (a graph copy makes its own).
     List<Vector2Int> _groupCells = new();
     List<(int Start, int Count)> _groups = new();
+    // Made with the task, not at the first run (a lambda's cached delegate and its holder).
+    readonly Comparison<(int Start, int Count)> _smallestFirst = SmallestFirst;
+    static int SmallestFirst((int Start, int Count) a, (int Start, int Count) b) => a.Count.CompareTo(b.Count);
 
     protected override void OnCloned()
     {
@@ -52,7 +55,7 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
 
         for (int n = 0; n < _count && groups.Count > 0; n++)
         {
-            groups.Sort(static (a, b) => a.Count.CompareTo(b.Count));
+            groups.Sort(_smallestFirst);
             var (start, count) = groups[^1];
             int pick = World.Current.Random.Range(0, count);
             var cell = cells[start + pick];

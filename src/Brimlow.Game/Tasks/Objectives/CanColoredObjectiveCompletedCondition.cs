@@ -8,12 +8,15 @@ public class CanColoredObjectiveCompletedCondition : CanObjectiveCompletedCondit
 {
     // The chips are counted by the scan's filter, which keeps none: no list of the board's chips is made at each ask.
     readonly List<ColoredMovableChip> _kept = new(0);
-    Predicate<ColoredMovableChip>? _counter;
+    Predicate<ColoredMovableChip> _counter;
     EColor _color;
     int _count;
 
+    // Made with the task and its copies, not at their first ask in play.
+    public CanColoredObjectiveCompletedCondition() => _counter = CountOfColor;
+
     // A copy of the task (another generator's graph) counts into its own fields.
-    protected override void OnCloned() => _counter = null;
+    protected override void OnCloned() => _counter = CountOfColor;
 
     bool CountOfColor(ColoredMovableChip chip)
     {
@@ -28,7 +31,7 @@ public class CanColoredObjectiveCompletedCondition : CanObjectiveCompletedCondit
         if (board == null) return 0;
         _color = ColorUtils.GetColorFromObjective(Agent.ObjectiveType);
         _count = 0;
-        board.GetAllBoardObjectsByType(_kept, _counter ??= CountOfColor);
+        board.GetAllBoardObjectsByType(_kept, _counter);
         return _count;
     }
 }

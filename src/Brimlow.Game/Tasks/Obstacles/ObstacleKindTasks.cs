@@ -141,11 +141,12 @@ public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawn
 {
     protected override IReadOnlyList<Direction> Directions => Agent is ObsRocket rocket ? rocket.spawnDirections : spawnDirections;
 
-    // Each rocket speeds up on a tween of its own, and one blast can break every crate of the board at once.
+    // Each rocket speeds up on a tween of its own, and one blast can break every crate of the board at once. The model
+    // is made as a launch makes it, so the accessors its first launch made are made now too.
     public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
     {
         if (!useCustomSpeed || ObstacleSpares.Read(obstacleRocketProjectile, blackboard) is not { } projectile) return;
         int rockets = owner is ObsRocket rocket ? rocket.spawnDirections.Count : spawnDirections.Count;
-        spares.AddTweens(Tween.To(projectile, static p => p.Speed, static (p, v) => p.Speed = v, maxSpeed, 0f).SetRecyclable(), Math.Max(1, rockets));
+        spares.AddTweens(SpeedUp(projectile), Math.Max(1, rockets));
     }
 }

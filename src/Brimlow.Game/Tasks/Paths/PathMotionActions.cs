@@ -32,7 +32,13 @@ public class TweenBezierMoveAction : ActionTask<Transform>
 
     protected override string? OnInit()
     {
-        foreach (var holder in _tweenBezierTransform.BezierConfig.ParameterHolders()) BindNestedParameters(holder);
+        // The recipe's points by index: an iterator over them was made at every copy's first start, in play.
+        var points = _tweenBezierTransform.BezierConfig.BezierPointList;
+        for (int i = 0; i < points.Count; i++)
+        {
+            BindNestedParameters(points[i]);
+            BindNestedParameters(points[i].Transform);
+        }
         _tweenBezierTransform.Initialize();
         return null;
     }

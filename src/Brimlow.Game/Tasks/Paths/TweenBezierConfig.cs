@@ -162,16 +162,6 @@ public class TweenBezierConfig
     }
 
     public void InsertSequenceSettings(Sequence seq) => TweenRecipe.InsertSequenceSettings(seq, EaseType, Ease, _AnimationCurve, Delay, Loops, LoopType);
-
-    /// <summary>Every graph parameter the recipe holds, for the task to bind and copy.</summary>
-    public IEnumerable<object> ParameterHolders()
-    {
-        foreach (var p in BezierPointList)
-        {
-            yield return p;
-            yield return p.Transform;
-        }
-    }
 }
 
 /// <summary>Plays a path recipe on a transform.</summary>

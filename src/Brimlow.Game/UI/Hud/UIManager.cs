@@ -165,10 +165,12 @@ public class UIManager : Behaviour
         // colour and for any chip: a collect beyond the most pending so far boxed one in its frame.
         if (_boardManager.Exists() && _boardManager!.GetBoardData() is { } board)
         {
-            int most = 2 * board.BoardSize.X * board.BoardSize.Y;
+            int cells = board.BoardSize.X * board.BoardSize.Y, most = 2 * cells;
             BoxedId(most);
             _pendingUpdates.EnsureCapacity(most);
             _freeUpdateIds.EnsureCapacity(most);
+            // The obstacles told of a completed objective, one a cell at most: listed in the frame that completes it.
+            _boardObjectList.EnsureCapacity(cells);
         }
 
         var table = _boardManager.Exists() ? _boardManager!.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections : null;

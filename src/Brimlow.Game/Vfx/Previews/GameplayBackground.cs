@@ -104,7 +104,12 @@ public class BombGameplayBackground : Behaviour
         ResetBackgroundFade();
     }
 
-    protected override void OnDisable() { if (RefBook.HasInstance) RefBook.Remove(this); }
+    protected override void OnDisable()
+    {
+        _liftFrame = -1;
+        if (RefBook.HasInstance) RefBook.Remove(this);
+    }
+
     protected override void LateUpdate() => BackgroundVeil.Cover(_fadeImage);
 
     public float GetFadeAmountFromStep(float step)

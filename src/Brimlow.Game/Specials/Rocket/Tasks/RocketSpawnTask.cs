@@ -59,6 +59,13 @@ public abstract class RocketSpawnTask<TAgent, TProjectile> : ActionTask<TAgent>
         EndAction(true);
     }
 
+    /// <summary>
+    /// The projectile's speed-up to the maximum. Nothing keeps it: the world takes it back when it ends. Its accessors
+    /// are made at their first use, once a kind of rocket.
+    /// </summary>
+    protected Tween SpeedUp(TProjectile p) =>
+        Tween.To(p, static p => p.Speed, static (p, v) => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p).SetRecyclable();
+
     /// <summary>Places a straight projectile and gives it its speed (a tween up to the maximum, or the configured one) and reach.</summary>
     void SetUpFlight(TProjectile p, Vector3 at, RocketStaticData config)
     {
@@ -66,8 +73,7 @@ public abstract class RocketSpawnTask<TAgent, TProjectile> : ActionTask<TAgent>
         if (useCustomSpeed)
         {
             p.Speed = startSpeed;
-            // Nothing keeps the speed-up: the world takes it back when it ends.
-            Tween.To(p, static p => p.Speed, static (p, v) => p.Speed = v, maxSpeed, duration).SetEase(ease).SetTarget(p).SetRecyclable();
+            SpeedUp(p);
         }
         else p.Speed = config.ObstacleRocketSpeed;
         p.HitRadius = config.HitRadius;
