@@ -145,7 +145,7 @@ public static class PlayerBytesReport
         if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
-    static AllocationSampler? _sampler;
+    internal static AllocationSampler? _sampler;
 
     static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
     {

@@ -11,12 +11,14 @@ namespace Brimlow.Bench;
 /// (the first levels straight on from the last one's end, the others from the menu's button past the menu's own
 /// popups), so that what a later level makes for the first time, or what an earlier one leaves behind, is weighed too.
 /// The same play and level-end frames per level as <see cref="PlayerBytesReport"/>.
-/// "player-bytes [first-last] [links] session" on the command line.
+/// "player-bytes [first-last] [links] session [sample]" on the command line.
 /// </summary>
 public static class PlayerSessionBytes
 {
-    public static void Run(int first, int last, int links)
+    public static void Run(int first, int last, int links, bool sample = false)
     {
+        using var sampler = sample ? new AllocationSampler { Active = true } : null;
+        PlayerBytesReport._sampler = sampler;
         var play = new PlayerBytesReport.Tally();
         var end = new PlayerBytesReport.Tally();
         var missing = new List<string>();

@@ -35,11 +35,11 @@ public static class Program
             PlayerFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 3);
             return;
         }
-        // "player-bytes [first-last] [links] [sample|session]": where the bytes of release and fall frames go on the player's path, by section.
+        // "player-bytes [first-last] [links] [session] [sample]": where the bytes of release and fall frames go on the player's path, by section.
         if (args.Length >= 1 && args[0] == "player-bytes")
         {
             var range = (args.Length > 1 ? args[1] : "12-30").Split('-');
-            if (args.Contains("session")) PlayerSessionBytes.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8);
+            if (args.Contains("session")) PlayerSessionBytes.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8, sample: args.Contains("sample"));
             else PlayerBytesReport.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8, sample: args.Contains("sample"));
             return;
         }
