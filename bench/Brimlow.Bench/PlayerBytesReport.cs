@@ -13,7 +13,7 @@ namespace Brimlow.Bench;
 /// release of the link that wins or loses it until the end popup takes taps), each beside its goal of 0 B.
 /// "player-bytes [first-last] [links]" on the command line.
 /// </summary>
-public static class PlayerBytesReport
+public static partial class PlayerBytesReport
 {
     const int WarmUpLinks = 3;
     // A level not over after this many links is left unended (reported as such).
@@ -116,7 +116,8 @@ public static class PlayerBytesReport
     }
 
     /// <param name="sample">Samples the runtime's allocations (one per ~100 KB) and names the types each big section made.</param>
-    public static void Run(int first, int last, int links, bool sample = false)
+    /// <param name="lose">Each level is lost instead (<see cref="RunLosses"/>).</param>
+    public static void Run(int first, int last, int links, bool sample = false, bool lose = false)
     {
         using var sampler = sample ? new AllocationSampler { Active = true } : null;
         _sampler = sampler;
@@ -125,7 +126,7 @@ public static class PlayerBytesReport
         var missing = new List<string>();
         for (int level = first; level <= last; level++)
         {
-            try { RunLevel(level, links, play, end, missing); }
+            try { RunLevel(level, links, play, end, missing, lose); }
             catch (Exception e)
             {
                 Console.WriteLine($"level {level}: {e.Message}");
@@ -147,17 +148,18 @@ public static class PlayerBytesReport
 
     internal static AllocationSampler? _sampler;
 
-    static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
+    static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing, bool lose)
     {
         using var path = new PlayerPath();
         PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
-        path.StartLevel(level);
-        WeighLevel(path, level, links, allPlay, allEnd, missing);
+        if (lose) StartToLose(path, level, links);
+        else path.StartLevel(level);
+        WeighLevel(path, level, links, allPlay, allEnd, missing, lose);
     }
 
     /// <summary>Weighs the started <paramref name="level"/>'s links and plays it on to its end; true when its end popup is up.</summary>
-    internal static bool WeighLevel(PlayerPath path, int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
+    internal static bool WeighLevel(PlayerPath path, int level, int links, Tally allPlay, Tally allEnd, List<string> missing, bool lose = false)
     {
         var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
@@ -168,7 +170,7 @@ public static class PlayerBytesReport
         while (drawn < MaxLinks && PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == GameState.Running)
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
-            if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
+            if (path.NextLink(shortest: lose || drawn < WarmUpLinks) is not { } link) break;
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
             var pending = new Tally();
             int movesBefore = core.RemainingMoveCount;
@@ -192,7 +194,9 @@ public static class PlayerBytesReport
             drawn++;
             if (Ended())
             {
+                if (lose && PlayerPath.IsLevelEndPopupUp) DeclineToLoss(path, probe, pending);
                 endedAs = PlayerPath.IsLevelEndPopupUp ? PlayerPath.Top!.GetType().Name : null;
+                if (lose && !LostAt(PlayerPath.Top)) (endedAs, untaken) = (null, -1);
                 if (endedAs != null) end.Add(pending);
                 break;
             }
@@ -210,6 +214,7 @@ public static class PlayerBytesReport
         }
         if (weighed > 0) { allPlay.Add(play); allPlay.Levels++; }
         if (endedAs != null) { allEnd.Add(end); allEnd.Levels++; }
+        else if (untaken < 0) missing.Add($"{level} (won, not lost)");
         else missing.Add(untaken > 0 ? $"{level} (a link of {untaken} chips drawn after {drawn - 1} was not taken)" : $"{level} (no end after {drawn} links)");
         Console.WriteLine($"level {level}: {drawn} links drawn, {weighed} weighed; ended {(endedAs != null ? "at " + endedAs : "nowhere")}");
         Console.WriteLine("  " + play.Line("play"));
