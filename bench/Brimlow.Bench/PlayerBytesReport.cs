@@ -20,7 +20,7 @@ public static partial class PlayerBytesReport
     const int MaxLinks = 80;
 
     /// <summary>Frames of one kind, their bytes and the sections that allocated them.</summary>
-    sealed class Tally
+    internal sealed class Tally
     {
         public int Frames, Allocating, Levels;
         public long Bytes, Max;
@@ -133,6 +133,11 @@ public static partial class PlayerBytesReport
                 missing.Add($"{level} (failed)");
             }
         }
+        PrintAll(first, last, play, end, missing);
+    }
+
+    internal static void PrintAll(int first, int last, Tally play, Tally end, List<string> missing)
+    {
         Console.WriteLine($"all levels {first}-{last}, {play.Levels} with links weighed, {end.Levels} with their end weighed:");
         Console.WriteLine("  " + play.Line("play (release and fall of links that do not end the level)"));
         play.PrintSections(15);
@@ -141,7 +146,7 @@ public static partial class PlayerBytesReport
         if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
-    static AllocationSampler? _sampler;
+    internal static AllocationSampler? _sampler;
 
     static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing, bool lose)
     {
@@ -150,6 +155,12 @@ public static partial class PlayerBytesReport
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
         if (lose) StartToLose(path, level, links);
         else path.StartLevel(level);
+        WeighLevel(path, level, links, allPlay, allEnd, missing, lose);
+    }
+
+    /// <summary>Weighs the started <paramref name="level"/>'s links and plays it on to its end; true when its end popup is up.</summary>
+    internal static bool WeighLevel(PlayerPath path, int level, int links, Tally allPlay, Tally allEnd, List<string> missing, bool lose = false)
+    {
         var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
         var end = new Tally();
@@ -218,5 +229,6 @@ public static partial class PlayerBytesReport
                 Console.WriteLine($"    sampled {group.Count() * 100,6} KB  {group.Key.Name}: {group.Key.Type}");
             _sampler.Samples.Clear();
         }
+        return endedAs != null;
     }
 }

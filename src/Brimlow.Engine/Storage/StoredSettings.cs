@@ -75,6 +75,15 @@ public sealed class StoredSettings
             _string = source._string;
         }
 
+        /// <summary>Room for <paramref name="length"/> characters, made now and keeping the value.</summary>
+        public void KeepRoom(int length)
+        {
+            if (_chars.Length >= length) return;
+            var chars = new char[length];
+            Array.Copy(_chars, chars, _length);
+            _chars = chars;
+        }
+
         void Reserve(int length)
         {
             // Room to grow by a quarter, so a value that grows a little at a time is not copied at every change.
@@ -121,6 +130,13 @@ public sealed class StoredSettings
             var copy = _texts[_textsUsed++];
             copy.CopyFrom(text);
             return copy;
+        }
+
+        /// <summary>Copies for <paramref name="texts"/> texts, each with room for <paramref name="length"/> characters.</summary>
+        public void KeepTextRoom(int texts, int length)
+        {
+            while (_texts.Count < texts) _texts.Add(new KeptText());
+            foreach (var text in _texts) text.KeepRoom(length);
         }
 
         public void Clear()
@@ -280,6 +296,25 @@ public sealed class StoredSettings
     public void SetInt(string key, int value) => Set(key, new Entry(value));
     public void SetFloat(string key, float value) => Set(key, new Entry(value));
     public void SetString(string key, string value) => Set(key, new Entry(value ?? ""));
+
+    /// <summary>
+    /// Gives every text value, and the copies the saves take of them, room for <paramref name="length"/> characters
+    /// (a level start): a value grown past its buffer at a level's end is copied into room made before it.
+    /// </summary>
+    public void KeepTextRoom(int length)
+    {
+        int texts = 0;
+        lock (_lock)
+            foreach (var pair in _entries)
+                if (pair.Value.Kind == Kind.Text)
+                {
+                    pair.Value.Text!.KeepRoom(length);
+                    texts++;
+                }
+        // Snapshots being written are the writer's: only the spares are given room.
+        lock (_queueLock)
+            foreach (var snapshot in _spareSnapshots) snapshot.KeepTextRoom(texts, length);
+    }
 
     /// <summary>
     /// Sets a string value from <paramref name="value"/>'s characters, copied into a buffer the store keeps for the

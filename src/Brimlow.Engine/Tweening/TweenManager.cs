@@ -190,11 +190,14 @@ public sealed class TweenManager
         _shortfall.Clear();
         // Every kind handed out again keeps a few spares whatever its last levels needed: a play's busiest moment can
         // take several times what every one before it took (a chain of specials each punching and flashing).
+        // And at least as many as the last reserve left: spares handed out to tweens never taken back (not recyclable)
+        // are made again now, or a long session drained a kind level by level until a frame of play made them.
         foreach (var (kind, stack) in _spare)
         {
             int added = 0;
             foreach (var (k, c) in _reserving) if (k == kind) added += c;
-            if (stack.Count + added < LeastSpares) _reserving.Add((kind, LeastSpares - stack.Count - added));
+            int least = Math.Max(LeastSpares, _leftAtReserve.GetValueOrDefault(kind));
+            if (stack.Count + added < least) _reserving.Add((kind, least - stack.Count - added));
         }
         foreach (var (kind, count) in _reserving)
         {
@@ -202,8 +205,12 @@ public sealed class TweenManager
             for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
+        foreach (var (kind, stack) in _spare) _leftAtReserve[kind] = stack.Count;
         GiveSparesRoom();
     }
+
+    // Each kind's spares as the last reserve left them.
+    readonly Dictionary<Type, int> _leftAtReserve = new();
 
     // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
     // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).

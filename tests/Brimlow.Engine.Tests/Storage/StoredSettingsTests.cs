@@ -284,6 +284,28 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void RoomKeptForTexts_KeepsTheirValues_AndTheSavesOfLongerOnesWhole()
+    {
+        var s = new StoredSettings(FilePath);
+        var text = new System.Text.StringBuilder("short \u2028 value");
+        s.SetText("t", text);
+        Assert.True(s.WaitForWrites());
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        // Room for the stored value and the spare snapshot's copy, with a value in them.
+        s.KeepTextRoom(10_000);
+        Assert.True(s.Save());
+        Assert.Equal("short \u2028 value", new StoredSettings(FilePath).GetString("t"));
+        Assert.Equal("short \u2028 value", s.GetString("t"));
+
+        text.Clear().Append('y', 9_000);
+        s.SetText("t", text);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        Assert.Equal(new string('y', 9_000), new StoredSettings(FilePath).GetString("t"));
+    }
+
+    [Fact]
     public void AFailingQueuedWrite_LeavesTheOldFile_KeepsTheValuesUnsaved_AndTheNextQueuedSaveWritesThem()
     {
         var s = new StoredSettings(FilePath);

@@ -341,6 +341,30 @@ public class TweenRecyclingTests
         Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
     }
 
+    /// <summary>Tweens not marked take spares and never give them back: each reserve makes again what they took, or
+    /// level after level of them drained a kind until a frame of play made its tweens.</summary>
+    [Fact]
+    public void A_reserve_makes_again_the_spares_unmarked_tweens_took()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = Made("mover");
+        for (int i = 0; i < 20; i++) SpareKinds["sequence"](so);
+        host.Step(6);
+        manager.ReserveAhead();
+        int reserved = manager.SpareCount(typeof(Sequence));
+        Assert.Equal(60, reserved);
+
+        for (int level = 0; level < 3; level++)
+        {
+            for (int i = 0; i < 30; i++) Tween.Sequence().Append(so.Transform.DoScale(Vector3.One * 2f, 0.1f));
+            host.Step(6);
+            Assert.Equal(reserved - 30, manager.SpareCount(typeof(Sequence)));
+            manager.ReserveAhead();
+            Assert.Equal(reserved, manager.SpareCount(typeof(Sequence)));
+        }
+    }
+
     /// <summary>Spares go out last in, first out, whatever they last played: a reserve gives every spare of a kind the
     /// room of the roomiest, so a long shake handed the spare of a short punch plays on the offsets that spare has.</summary>
     [Fact]

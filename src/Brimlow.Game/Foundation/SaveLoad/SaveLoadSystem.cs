@@ -215,6 +215,8 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     {
         int room = _lastDocumentLength + DocumentSlack;
         if (_document.Capacity < room) _document.Capacity = room;
+        // The settings' copy of the document, and the copies its saves take, as much.
+        Settings.KeepTextRoom(room);
     }
 
     const int DocumentSlack = 4096;

@@ -109,13 +109,16 @@ public class CountdownController : Behaviour
         RemoveCountdownObject(obj);
     }
 
+    // The wait between passes, made once: the countdown runs through menu and play alike, a pass every second.
+    readonly WaitForSecondsRealtime _second = new(1f);
+
     IEnumerator Countdown()
     {
-        yield return new WaitForSecondsRealtime(1f);
+        yield return _second;
         while (_isCountingDown)
         {
             Pass();
-            yield return new WaitForSecondsRealtime(1f);
+            yield return _second;
         }
     }
 
