@@ -13,7 +13,7 @@ namespace Brimlow.Bench;
 /// release of the link that wins or loses it until the end popup takes taps), each beside its goal of 0 B.
 /// "player-bytes [first-last] [links]" on the command line.
 /// </summary>
-public static class PlayerBytesReport
+public static partial class PlayerBytesReport
 {
     const int WarmUpLinks = 3;
     // A level not over after this many links is left unended (reported as such).
@@ -137,6 +137,7 @@ public static class PlayerBytesReport
         play.PrintSections(15);
         Console.WriteLine("  " + end.Line("level end (the ending link's release until the end popup takes taps)"));
         end.PrintSections(15);
+        PrintIdleTotals();
         if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
@@ -151,6 +152,9 @@ public static class PlayerBytesReport
         var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
         var end = new Tally();
+        var settled = new Tally();
+        var drawing = new Tally();
+        bool hinted = false;
         int weighed = 0, drawn = 0;
         string? endedAs = null;
         int untaken = 0;
@@ -158,15 +162,16 @@ public static class PlayerBytesReport
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
             if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
+            if (drawn == WarmUpLinks) hinted = WeighSettled(path, probe, settled);
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
             var pending = new Tally();
             int movesBefore = core.RemainingMoveCount;
             path.Host.World.Probe = probe;
-            long mark = 0;
+            long mark = probe.Bytes;
             path.DrawLink(link, frame: released =>
             {
                 long now = probe.Bytes;
-                probe.EndFrame(released ? pending : null, now - mark);
+                probe.EndFrame(released ? pending : measured ? drawing : null, now - mark);
                 mark = probe.Bytes;
             });
             bool Ended() => PlayerPath.Core is not { } c || c.LevelLoadSystem.GameState != GameState.Running;
@@ -205,6 +210,7 @@ public static class PlayerBytesReport
         play.PrintSections(10);
         Console.WriteLine("  " + end.Line("level end"));
         end.PrintSections(10);
+        PrintIdleRows(settled, hinted, drawing, 10);
         if (_sampler != null && probe.Spans is { } spans)
         {
             Thread.Sleep(500); // the runtime hands its samples over a moment later
