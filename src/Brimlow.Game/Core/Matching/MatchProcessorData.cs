@@ -32,6 +32,8 @@ public class MatchProcessorData
     public bool IsLinkCollectedToCharger;
     public Dictionary<BoosterLinkableRocket, Brimlow.Vfx.VFXLinkableRocketPreview> LinkableRocketPreviews = new();
     public Dictionary<Type, List<SceneObject>> PreviewByTypes = new();
+    /// <summary>Preview markers put away (inactive), taken again before any is made: the preview changes at every chip.</summary>
+    public readonly List<SceneObject> SparePreviewMarkers = new();
 
     /// <summary>Clears what describes one change; the link and the working state stay.</summary>
     public void Reset()

@@ -121,8 +121,18 @@ public class UIInGameManager : UIElement_Base
         if (!obj.ActiveInHierarchy) obj.SetActive(true);
         var handler = obj.GetComponent<ComboIndicatorDisableHandler>();
         if (handler != null) handler.startClosingSequence = false;
-        _currentComboIndicator.Content = "Combo! x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _currentComboIndicator.Content = ComboText(comboValue);
     }
+
+    // Set at every chip a long link adds: the combo's few values keep their texts.
+    static string ComboText(float comboValue) => comboValue switch
+    {
+        1.2f => "Combo! x1.2",
+        1.5f => "Combo! x1.5",
+        2f => "Combo! x2",
+        3f => "Combo! x3",
+        _ => "Combo! x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public void CloseComboIndicator() => ComboObject?.SetActive(false);
 
