@@ -12,6 +12,24 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
     protected SceneObject? _previewPrefab;
     protected readonly List<Vector2Int> _previewIndexes = new(75);
 
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        // A full blast marks every cell: the markers are made with the level, not at the chip that first shows them.
+        var spares = detectionSystem?.MatchProcessorData.SparePreviewMarkers;
+        if (spares == null) return true;
+        for (int cells = BoardCells(boardManager); spares.Count < cells;)
+        {
+            var marker = EngineObject.Instantiate(PreviewPrefab);
+            marker.SetActive(false);
+            spares.Add(marker);
+        }
+        return true;
+    }
+
+    SceneObject PreviewPrefab =>
+        _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
         var markers = MarkerList(data, typeof(BoosterBomb));
@@ -57,11 +75,7 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
                 spares.RemoveAt(spares.Count - 1);
                 if (!marker.Exists()) marker = null;
             }
-            if (marker == null)
-            {
-                _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
-                marker = EngineObject.Instantiate(_previewPrefab);
-            }
+            marker ??= EngineObject.Instantiate(PreviewPrefab);
             marker.Transform.Position = new Vector3(BoardManager.ConvertIndexToWorldPosition(cell), 0f);
             marker.SetActive(true);
             markers.Add(marker);
