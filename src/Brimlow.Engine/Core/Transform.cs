@@ -23,9 +23,6 @@ public class Transform : Component
     /// <summary>Room for <paramref name="count"/> children, made now rather than when a child is added in a busy frame.</summary>
     public void KeepChildRoom(int count) => _children.EnsureCapacity(count);
     public Transform GetChild(int index) => _children[index];
-
-    /// <summary>Room for <paramref name="count"/> children, so that taking in more than it ever held grows nothing then.</summary>
-    public void ReserveChildren(int count) => _children.EnsureCapacity(count);
     public Transform Root { get { var t = this; while (t.Parent != null) t = t.Parent; return t; } }
 
     /// <summary>

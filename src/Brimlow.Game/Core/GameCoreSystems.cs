@@ -267,10 +267,8 @@ public class GameCoreSystems : Behaviour
         }
         _zudizerevSystem.Reserve(cells);
         Brimlow.Tasks.ZudizerevRelease.Prepare();
+        // Also room under the board for what it holds now and a board's worth more placed pieces.
         board.SizeRuntimeListsFor(cells);
-        // Placed pieces hang under the board: what it holds now and a board's worth more (a refill falling in while the
-        // pieces it replaces still play out their ends).
-        board.Transform.ReserveChildren(board.Transform.ChildCount + cells);
         // And the scene's top a board's worth more: the pieces some obstacles set free go there (a keychain's tiles).
         board.SceneObject.Scene?.KeepRootRoom(cells);
         AvailableIndexFinder.SizeFor(cells);

@@ -48,4 +48,38 @@ public class EndPopupOpeningTests
         Assert.Equal(UIPopup_LevelEnd.CompleteText(level), ((UIPopup_LevelEnd)PlayerPath.Top!)._completeText!.Content);
         Assert.True(ui.ObjectiveUIDatas.ContainsKey(ObjectiveType.Coin));
     }
+    [Theory]
+    // Straight in at launch: the plain offer.
+    [InlineData(3, typeof(UIPopup_Add5Move))]
+    // From the menu, with the mission's and the backpack's boxes and both bundles.
+    [InlineData(25, typeof(UIPopup_Add5Move_Firework_ProgressiveMission))]
+    public void The_out_of_moves_banner_and_the_extra_moves_offer_open_without_making_anything(int level, Type offerType)
+    {
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        path.StartLevel(level);
+        Assert.True(RefBook.TryGet<UIManager>(out var ui, 0));
+        // The copy built ahead draws a bundle to show.
+        Assert.True(RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0));
+        var ahead = Assert.Single(canvas.GetComponentsInChildren<UIPopup_Add5Move>(includeInactive: true));
+        ahead.Draw = () => 0;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        GeneralPopupManager.CreateUIPanel(typeof(UIPopup_OutOfMoves), new PopupOptions(RemoveAllPreviousPopups: true));
+        long banner = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.IsType<UIPopup_OutOfMoves>(PlayerPath.Top);
+
+        before = GC.GetAllocatedBytesForCurrentThread();
+        ui.OnGameFailedPanelCompleted();
+        long offer = GC.GetAllocatedBytesForCurrentThread() - before;
+        var shown = PlayerPath.Top!;
+        Assert.IsType(offerType, shown);
+
+        Assert.Equal((0L, 0L), (banner, offer));
+        // What the player reads is as before: the balance, and the contents of each bundle shown.
+        var balance = Assert.Single(shown.SceneObject.GetComponentsInChildren<PlayerCoinCounter>());
+        Assert.Equal(PlayerCoinSystem.Instance.GetCurrentCoin().ToString(System.Globalization.CultureInfo.InvariantCulture), balance.CoinText!.Content);
+        var card = Assert.Single(shown.SceneObject.GetComponentsInChildren<UIStorePromotionPack>());
+        Assert.Equal(RewardIcons.DescribeAll(card.Reward), card.contents!.Content);
+    }
 }

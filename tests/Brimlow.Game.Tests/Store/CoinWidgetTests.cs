@@ -35,6 +35,37 @@ public class CoinWidgetTests
     }
 
     [Fact]
+    public void A_change_tells_those_following_when_it_came_even_if_one_leaves_or_joins_while_they_are_told()
+    {
+        using var game = new MenuFinger();
+        var coins = PlayerCoinSystem.Instance;
+        var told = new List<string>();
+        Action<int>? first = null, late = null;
+        Action<int> second = _ => told.Add("second");
+        late = _ => told.Add("late");
+        first = _ =>
+        {
+            told.Add("first");
+            coins.OnCoinAmountChange -= first;
+            coins.OnCoinAmountChange += late;
+        };
+        coins.OnCoinAmountChange += first;
+        coins.OnCoinAmountChange += second;
+
+        coins.IncreaseCoin(5);
+        Assert.Equal(["first", "second"], told);
+        told.Clear();
+        coins.IncreaseCoin(5);
+        Assert.Equal(["second", "late"], told);
+
+        coins.OnCoinAmountChange -= second;
+        coins.OnCoinAmountChange -= late;
+        told.Clear();
+        coins.IncreaseCoin(5);
+        Assert.Empty(told);
+    }
+
+    [Fact]
     public void A_reset_settles_the_count_frees_the_tag_and_later_landings_count_nothing()
     {
         using var game = new MenuFinger();

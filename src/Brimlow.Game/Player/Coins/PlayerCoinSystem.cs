@@ -11,8 +11,44 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
     public PD_Coin PlayerCoin = new();
     public readonly PD_Coin PlayerVisualCoin = new() { ShouldAutoSave = false };
 
-    public event Action<int>? OnCoinAmountChange;
-    public event Action<int>? OnVisualCoinAmountChange;
+    // Counters join as they show and leave as they hide, some in frames of play (the extra-moves offer's balance): a
+    // kept list takes them without making anything, where a delegate's += and -= build a new one each time.
+    readonly Followers _balanceFollowers = new(), _visualFollowers = new();
+
+    public event Action<int>? OnCoinAmountChange { add => _balanceFollowers.Add(value); remove => _balanceFollowers.Remove(value); }
+    public event Action<int>? OnVisualCoinAmountChange { add => _visualFollowers.Add(value); remove => _visualFollowers.Remove(value); }
+
+    sealed class Followers
+    {
+        readonly List<Action<int>> _list = new(16);
+
+        public void Add(Action<int>? follower) { if (follower != null) _list.Add(follower); }
+
+        // The last joined of equals leaves, as a delegate's -= takes it.
+        public void Remove(Action<int>? follower)
+        {
+            int at = follower == null ? -1 : _list.LastIndexOf(follower);
+            if (at >= 0) _list.RemoveAt(at);
+        }
+
+        // Those following when told, in joining order, as a delegate tells them: one that joins or leaves while
+        // they are told changes nothing until the next. The shared pool lends the copy.
+        public void Tell(int amount)
+        {
+            int count = _list.Count;
+            if (count == 0) return;
+            var told = System.Buffers.ArrayPool<Action<int>>.Shared.Rent(count);
+            _list.CopyTo(told);
+            try
+            {
+                for (int i = 0; i < count; i++) told[i](amount);
+            }
+            finally
+            {
+                System.Buffers.ArrayPool<Action<int>>.Shared.Return(told, clearArray: true);
+            }
+        }
+    }
 
     public override bool dontDestroyOnLoad => true;
 
@@ -22,8 +58,8 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
         PlayerCoin.OnAmountChanged += OnCoinAmountChanged;
         PlayerVisualCoin.OnAmountChanged += OnVisualCoinAmountChanged;
         PlayerVisualCoin.SetCoin(PlayerCoin.CurrentAmount);
-        OnCoinAmountChange?.Invoke(PlayerCoin.CurrentAmount);
-        OnVisualCoinAmountChange?.Invoke(PlayerVisualCoin.CurrentAmount);
+        _balanceFollowers.Tell(PlayerCoin.CurrentAmount);
+        _visualFollowers.Tell(PlayerVisualCoin.CurrentAmount);
         SyncVisualAndDataCoins();
     }
 
@@ -86,6 +122,6 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
     /// <summary>Brings the shown count level with the balance, 0 included.</summary>
     public void SyncVisualAndDataCoins() => PlayerVisualCoin.SetCoin(PlayerCoin.CurrentAmount);
 
-    public void OnCoinAmountChanged(int amount) => OnCoinAmountChange?.Invoke(amount);
-    public void OnVisualCoinAmountChanged(int amount) => OnVisualCoinAmountChange?.Invoke(amount);
+    public void OnCoinAmountChanged(int amount) => _balanceFollowers.Tell(amount);
+    public void OnVisualCoinAmountChanged(int amount) => _visualFollowers.Tell(amount);
 }

@@ -48,7 +48,11 @@ public sealed class LocalStoreService : IPurchaseService, IStoreController
         _ => pack.IAPProductId,
     };
 
-    public Product? WithID(string productId) => _products.FirstOrDefault(p => p.definitionId == productId);
+    public Product? WithID(string productId)
+    {
+        foreach (var p in _products) if (p.definitionId == productId) return p;
+        return null;
+    }
 
     public void InitiatePurchase(string productId, Action<Product, bool>? onDone = null)
     {

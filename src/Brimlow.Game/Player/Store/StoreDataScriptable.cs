@@ -54,8 +54,12 @@ public class StoreDataScriptable : ConfigAsset
     /// <summary>Sold from their own popups, never shown among the store's cards.</summary>
     public List<SpinPack> spinPacks = new();
 
-    public PromotionPack? GetPromotionPackByProductID(string productID) =>
-        promotionPacks.FirstOrDefault(p => p.IAPProductId == productID);
+    // Looked up as an offer's card shows, in a frame of play: a loop, no predicate made.
+    public PromotionPack? GetPromotionPackByProductID(string productID)
+    {
+        foreach (var p in promotionPacks) if (p.IAPProductId == productID) return p;
+        return null;
+    }
 
     /// <summary>Every pack, coin packs first, then promotion packs, then booster packs.</summary>
     public IEnumerable<IAPPack> AllPacks => coinPacks.Cast<IAPPack>().Concat(promotionPacks).Concat(boosterPacks).Concat(spinPacks);

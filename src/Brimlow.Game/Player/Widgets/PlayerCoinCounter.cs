@@ -32,9 +32,15 @@ public abstract class CoinCounterBase : Behaviour
         if (RefBook.HasInstance) RefBook.Remove(this);
     }
 
+    /// <summary>Room for any count's digits: a counter's text keeps it from its making, and a count is written in place.</summary>
+    public const int DigitsRoom = 11;
+
     public void UpdateCoinText(int coinAmount)
     {
-        if (isInitialized) CoinText!.SetText(coinAmount.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        if (!isInitialized) return;
+        Span<char> digits = stackalloc char[DigitsRoom];
+        coinAmount.TryFormat(digits, out int length, default, System.Globalization.CultureInfo.InvariantCulture);
+        CoinText!.SetText(digits[..length]);
     }
 }
 

@@ -5,6 +5,7 @@ using Brimlow.Engine.Tweening;
 using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Meta;
+using Brimlow.Player;
 using Brimlow.Services;
 
 namespace Brimlow.UI;
@@ -92,11 +93,17 @@ public class UIPopup_Add5Move : UIPopupBase
 
     const int PriceRoom = 11;
 
-    /// <summary>On the copy a level's start builds ahead: room for the price's digits, and the wheel's state read once.</summary>
+    /// <summary>
+    /// On the copy a level's start builds ahead: room for the price's digits, the wheel's state read once, the
+    /// bundles' contents described, and the registry's room for the coin balance it shows.
+    /// </summary>
     public override void PrepareAhead()
     {
         foreach (var t in requiredCoinTexts) if (t.Exists()) t.KeepCharRoom(PriceRoom);
         _ = GD_WoFOutOfMoves.LastSelectedReward;
+        if (_currentPromotionPack.Exists()) _currentPromotionPack!.PrepareAhead();
+        if (_oneTimePromotionPack.Exists()) _oneTimePromotionPack!.PrepareAhead();
+        foreach (var counter in GetComponentsInChildren<CoinCounterBase>(includeInactive: true)) RefBook.MakeRoomFor(counter.GetType());
     }
 
     /// <summary>Back from the store that this offer opened: buy when the coins now suffice.</summary>

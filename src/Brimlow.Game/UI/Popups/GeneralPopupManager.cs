@@ -146,8 +146,8 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         self._builtAhead[name] = (copy, variant);
         // Either parent a copy may be woken under has room for them all.
         int copies = self._builtAhead.Count;
-        canvas.Transform.ReserveChildren(canvas.Transform.ChildCount + copies);
-        if (canvas.GeneralCanvasSafeArea.Exists()) canvas.GeneralCanvasSafeArea!.ReserveChildren(canvas.GeneralCanvasSafeArea.ChildCount + copies);
+        canvas.Transform.KeepChildRoom(canvas.Transform.ChildCount + copies);
+        if (canvas.GeneralCanvasSafeArea.Exists()) canvas.GeneralCanvasSafeArea!.KeepChildRoom(canvas.GeneralCanvasSafeArea.ChildCount + copies);
     }
 
     /// <summary>The copy built ahead for <paramref name="templateName"/>, woken under its parent and pushed; null when there is none to use.</summary>

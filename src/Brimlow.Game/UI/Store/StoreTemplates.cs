@@ -78,6 +78,7 @@ public static class StoreTemplates
         PopupKit.Icon(rt, LevelFlowArt.Coin, new Vector2(-130f, 0f), new Vector2(100f, 100f));
         var text = PopupKit.Label(rt, "0", 62f, Color.White, new Vector2(40f, 2f), new Vector2(240f, 100f), bold: true);
         PopupKit.Shade(text);
+        text.KeepCharRoom(CoinCounterBase.DigitsRoom);
         if (balance) text.SceneObject.AddComponent<PlayerCoinCounter>().CoinText = text;
         else text.SceneObject.AddComponent<PlayerVisualCoinCounter>().CoinText = text;
         return rt;

@@ -225,22 +225,48 @@ public class UIStorePromotionPack : UIIAPBasePack
     public void UpdatePromotionPack(string promotionName)
     {
         text?.SetText(promotionName);
-        contents?.SetText(RewardIcons.DescribeAll(Reward));
+        contents?.SetText(ContentsText());
+    }
+
+    // The contents text, made once for the reward group it describes: an offer shows its card in a frame of the
+    // level's end, and a pack's group is the catalogue's own, unchanged while it is shown.
+    Meta.ScriptableRewardGroup? _described;
+    string _contentsText = "";
+
+    string ContentsText()
+    {
+        if (!ReferenceEquals(_described, Reward))
+        {
+            _contentsText = RewardIcons.DescribeAll(Reward);
+            _described = Reward;
+        }
+        return _contentsText;
+    }
+
+    /// <summary>On a card of an offer built ahead at a level's start: its pack fetched and its contents described now.</summary>
+    public virtual void PrepareAhead()
+    {
+        if (FetchPack() != null) ContentsText();
     }
 
     protected override void OnEnable() => OnEnableInternal();
 
     protected virtual void OnEnableInternal()
     {
-        if (!_shouldFetchProductData) return;
+        if (FetchPack() is { } pack) SetIAPData(pack);
+    }
+
+    PromotionPack? FetchPack()
+    {
+        if (!_shouldFetchProductData) return null;
         var pack = IAPStoreService.Instance.Catalogue.GetPromotionPackByProductID(_productID);
         if (pack == null)
         {
             Log.Error("Store", "There is no promotion pack found which has this product id: " + _productID, this);
-            return;
+            return null;
         }
         Reward = pack.Reward;
-        SetIAPData(pack);
+        return pack;
     }
 
 
@@ -268,6 +294,13 @@ public class UIStoreOneTimePromotionPack : UIStorePromotionPack
     PD_BundleStatusBase? Status => PlayerDataSystem.Instance.GetPlayerData(StatusRecordType, out var record) ? record as PD_BundleStatusBase : null;
 
     public bool IsPackAvailable() => Status?.IsAvailable() ?? false;
+
+    /// <summary>Also reads its status record now: the first read of it loads it, and the offer asks in a frame of the level's end.</summary>
+    public override void PrepareAhead()
+    {
+        base.PrepareAhead();
+        _ = Status;
+    }
 
     protected override void OnEnableInternal()
     {
