@@ -173,7 +173,7 @@ public static partial class PlayerBytesReport
                 long now = probe.Bytes;
                 probe.EndFrame(released ? pending : measured ? drawing : null, now - mark);
                 mark = probe.Bytes;
-            });
+            }, pressing: () => mark = probe.Bytes);
             bool Ended() => PlayerPath.Core is not { } c || c.LevelLoadSystem.GameState != GameState.Running;
             for (int f = 0; f < 8000 && !(Ended() ? PlayerPath.IsLevelEndPopupUp : PlayerPath.IsQuiet); f++)
             {
