@@ -116,7 +116,8 @@ public static partial class PlayerBytesReport
     }
 
     /// <param name="sample">Samples the runtime's allocations (one per ~100 KB) and names the types each big section made.</param>
-    public static void Run(int first, int last, int links, bool sample = false)
+    /// <param name="lose">Each level is lost instead (<see cref="RunLosses"/>).</param>
+    public static void Run(int first, int last, int links, bool sample = false, bool lose = false)
     {
         using var sampler = sample ? new AllocationSampler { Active = true } : null;
         _sampler = sampler;
@@ -125,7 +126,7 @@ public static partial class PlayerBytesReport
         var missing = new List<string>();
         for (int level = first; level <= last; level++)
         {
-            try { RunLevel(level, links, play, end, missing); }
+            try { RunLevel(level, links, play, end, missing, lose); }
             catch (Exception e)
             {
                 Console.WriteLine($"level {level}: {e.Message}");
@@ -143,12 +144,13 @@ public static partial class PlayerBytesReport
 
     static AllocationSampler? _sampler;
 
-    static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing)
+    static void RunLevel(int level, int links, Tally allPlay, Tally allEnd, List<string> missing, bool lose)
     {
         using var path = new PlayerPath();
         PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
-        path.StartLevel(level);
+        if (lose) StartToLose(path, level, links);
+        else path.StartLevel(level);
         var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
         var end = new Tally();
@@ -161,7 +163,7 @@ public static partial class PlayerBytesReport
         while (drawn < MaxLinks && PlayerPath.Core is { } core && core.LevelLoadSystem.GameState == GameState.Running)
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
-            if (path.NextLink(shortest: drawn < WarmUpLinks) is not { } link) break;
+            if (path.NextLink(shortest: lose || drawn < WarmUpLinks) is not { } link) break;
             if (drawn == WarmUpLinks) hinted = WeighSettled(path, probe, settled);
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
             var pending = new Tally();
@@ -186,7 +188,9 @@ public static partial class PlayerBytesReport
             drawn++;
             if (Ended())
             {
+                if (lose && PlayerPath.IsLevelEndPopupUp) DeclineToLoss(path, probe, pending);
                 endedAs = PlayerPath.IsLevelEndPopupUp ? PlayerPath.Top!.GetType().Name : null;
+                if (lose && !LostAt(PlayerPath.Top)) (endedAs, untaken) = (null, -1);
                 if (endedAs != null) end.Add(pending);
                 break;
             }
@@ -204,6 +208,7 @@ public static partial class PlayerBytesReport
         }
         if (weighed > 0) { allPlay.Add(play); allPlay.Levels++; }
         if (endedAs != null) { allEnd.Add(end); allEnd.Levels++; }
+        else if (untaken < 0) missing.Add($"{level} (won, not lost)");
         else missing.Add(untaken > 0 ? $"{level} (a link of {untaken} chips drawn after {drawn - 1} was not taken)" : $"{level} (no end after {drawn} links)");
         Console.WriteLine($"level {level}: {drawn} links drawn, {weighed} weighed; ended {(endedAs != null ? "at " + endedAs : "nowhere")}");
         Console.WriteLine("  " + play.Line("play"));

@@ -35,11 +35,15 @@ public static class Program
             PlayerFramesReport.Run(args.Length > 1 ? int.Parse(args[1]) : 19, args.Length > 2 ? int.Parse(args[2]) : 3);
             return;
         }
-        // "player-bytes [first-last] [links] [sample]": where the bytes of release and fall frames go on the player's path, by section.
+        // "player-bytes [first-last] [links] [sample] [lose|boosters]": where the bytes of release and fall frames go on the
+        // player's path, by section ("lose": each level lost, through the extra-moves offer declined to the lose popup;
+        // "boosters": each in-game booster used once on each level where it is open).
         if (args.Length >= 1 && args[0] == "player-bytes")
         {
             var range = (args.Length > 1 ? args[1] : "12-30").Split('-');
-            PlayerBytesReport.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 ? int.Parse(args[2]) : 8, sample: args.Contains("sample"));
+            if (args.Contains("boosters")) { PlayerBytesReport.RunBoosters(int.Parse(range[0]), int.Parse(range[^1])); return; }
+            PlayerBytesReport.Run(int.Parse(range[0]), int.Parse(range[^1]), args.Length > 2 && int.TryParse(args[2], out var n) ? n : 8,
+                sample: args.Contains("sample"), lose: args.Contains("lose"));
             return;
         }
         // "size-cap [plays] [--steps|--band]": a 16x23 board with obstacles played by the bot, beside the frame goals;

@@ -235,8 +235,11 @@ public sealed class PlayerPath : IDisposable
         return false;
     }
 
-    /// <summary>Taps the live button of that name (under <paramref name="within"/> when given): down and up over its centre.</summary>
-    public void Tap(string name, Component? within = null)
+    /// <summary>
+    /// Taps the live button of that name (under <paramref name="within"/> when given): down and up over its centre.
+    /// <paramref name="frame"/> is told of each frame stepped.
+    /// </summary>
+    public void Tap(string name, Component? within = null, Action? frame = null)
     {
         var button = LiveButton(name, within) ?? throw new InvalidOperationException($"no live button '{name}'");
         var rect = button.RectTransform;
@@ -244,8 +247,13 @@ public sealed class PlayerPath : IDisposable
         var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);
         Host.PointerDown(screen);
         Host.Step();
+        frame?.Invoke();
         Host.PointerUp(screen);
-        Host.Step(2);
+        for (int f = 0; f < 2; f++)
+        {
+            Host.Step();
+            frame?.Invoke();
+        }
     }
 
     static void Expect(bool held, string what)

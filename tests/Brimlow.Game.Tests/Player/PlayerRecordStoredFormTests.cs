@@ -90,6 +90,8 @@ public class PlayerRecordStoredFormTests
     [Theory]
     [InlineData(typeof(PD_Level), """{"LastPlayedLevel":2147483647,"CurrentLevel":-3,"MaxLevel":0,"IsLevelWon":true}""")]
     [InlineData(typeof(PD_Coin), """{"Amount":-2147483648,"MinAmount":7,"MaxAmount":2147483647}""")]
+    [InlineData(typeof(PD_Life), """{"Amount":-2147483648,"RegenStartUnix":9223372036854775807}""")]
+    [InlineData(typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
     [InlineData(typeof(PD_PropellerBooster), """{"BoosterCount":-2147483648,"EndDateTime":"12/31/9999 23:59:59","IsIntroductionShown":true}""")]
     [InlineData(typeof(PD_SuperPropellerBooster), """{"BoosterCount":3,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""")]

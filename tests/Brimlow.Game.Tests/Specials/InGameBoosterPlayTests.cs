@@ -81,6 +81,40 @@ public class InGameBoosterPlayTests
         Assert.Empty(game.Log.Errors);
     }
 
+    static int ActiveChildren(Transform parent)
+    {
+        int n = 0;
+        for (int i = 0; i < parent.ChildCount; i++) if (parent.GetChild(i).SceneObject.ActiveSelf) n++;
+        return n;
+    }
+
+    [Fact]
+    public void The_use_screen_shown_again_covers_the_same_and_keeps_no_pieces_of_the_last_showing()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 1);
+        InGameBoosterStock.Record(BaseInGameBooster.InGameBoosterType.Hammer)!.SetBoosterAmount(3);
+        var button = Button<TryUseOrOpenBoosterPopupHammer>();
+        (SceneObject Panel, int Cells, int Frames, int Dims) Shown()
+        {
+            Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 600));
+            Tap(game, ButtonScreen(button));
+            Assert.True(button.IsUseScreenOpen);
+            var panel = button.CurrentSpawnedPanel!;
+            var screen = panel.GetComponent<AdjustBoosterUseScreen>()!;
+            var shown = (panel, screen.CellCutOutCount, ActiveChildren(screen.CutOutsParent!), ActiveChildren(screen.CoverParent!));
+            Tap(game, ButtonScreen(button));
+            Assert.False(button.IsUseScreenOpen);
+            Assert.False(panel.ActiveSelf);
+            return shown;
+        }
+        var first = Shown();
+        Assert.True(first.Cells > 0);
+        Assert.Equal(first.Cells, first.Frames);
+        Assert.True(first.Dims > 0);
+        Assert.Equal(first, Shown());
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Theory]
     [InlineData(BaseInGameBooster.InGameBoosterType.Hammer)]
     [InlineData(BaseInGameBooster.InGameBoosterType.Arrow)]

@@ -1,10 +1,11 @@
+using Brimlow.Foundation;
 using Brimlow.Meta;
 using Brimlow.Services;
 
 namespace Brimlow.Player;
 
 /// <summary>The life count and the start of the running regeneration period (UTC unix seconds, −1 when none).</summary>
-public sealed class PD_Life : IStoredRecord, IAmountReward
+public sealed class PD_Life : IStoredRecord, IWritesOwnText, IAmountReward
 {
     public sealed class PD_LifeData : IRepairableData
     {
@@ -66,6 +67,12 @@ public sealed class PD_Life : IStoredRecord, IAmountReward
     }
     public void SetRewardAmount(int reward) => SetHeartAmount(reward);
 
-    public string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A lost level saves this record in its frame.
+    public string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+        $"{{\"{nameof(PD_LifeData.Amount)}\":{Data.Amount},\"{nameof(PD_LifeData.RegenStartUnix)}\":{Data.RegenStartUnix}}}",
+        out int written), written, nameof(PD_Life));
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_LifeData>(json, nameof(PD_Life));
 }

@@ -41,7 +41,15 @@ public sealed class LifeAmountUpdater : Behaviour
     void Show()
     {
         if (_lifeImage != null) _lifeImage.Sprite = _isUnlimitedLifeOn ? _unlimitedLifeSprite : _normalLifeSprite;
-        _text?.SetText(_isUnlimitedLifeOn ? "" : PlayerLifeSystem.Instance.CurrentLife.ToString());
+        if (_text == null) return;
+        if (_isUnlimitedLifeOn)
+        {
+            _text.SetText("");
+            return;
+        }
+        // Written in place: a lost level takes a life in its frame.
+        Span<char> digits = stackalloc char[11];
+        _text.SetText(PlayerLifeSystem.Instance.CurrentLife.TryFormat(digits, out int length) ? digits[..length] : PlayerLifeSystem.Instance.CurrentLife.ToString());
     }
 
     public string ShownText => _text?.Content ?? "";

@@ -14,7 +14,12 @@ public static class InGameBoosterArt
     public const float PixelsPerUnit = 128f;
     static readonly Color Ink = Color.Hex("#1F2430");
 
-    public static string IconName(BaseInGameBooster.InGameBoosterType type) => "InGameBooster/" + type;
+    public static string IconName(BaseInGameBooster.InGameBoosterType type) => type switch
+    {
+        BaseInGameBooster.InGameBoosterType.Hammer => "InGameBooster/Hammer",
+        BaseInGameBooster.InGameBoosterType.Arrow => "InGameBooster/Arrow",
+        _ => "InGameBooster/Anchor",
+    };
     public const string ButtonName = "InGameBooster/Button";
     public const string ButtonSelectedName = "InGameBooster/ButtonSelected";
     public const string CountBadgeName = "InGameBooster/CountBadge";
@@ -25,6 +30,8 @@ public static class InGameBoosterArt
 
     public static void RegisterAll()
     {
+        // Registered together: the last one there means all are, and a button's tap looks its icon up for nothing.
+        if (Brimlow.Art.ArtBook.Has(CellCutOutName)) return;
         foreach (var type in Enum.GetValues<BaseInGameBooster.InGameBoosterType>())
         {
             var t = type;

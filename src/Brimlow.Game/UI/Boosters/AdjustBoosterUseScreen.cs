@@ -28,7 +28,14 @@ public class AdjustBoosterUseScreen : Behaviour
     public Image? boosterHeaderImage;
     public Text? boosterHeaderText;
     public Text? boosterHeaderInfoText;
-    readonly List<Rect> _holes = new();
+    readonly List<Rect> _holes = new(4);
+    // Kept between showings: a frame per playable cell, the dim pieces, and the cut lines of the cover.
+    readonly List<SceneObject> _frames = new();
+    readonly List<SceneObject> _dims = new();
+    readonly List<float> _xs = new(8), _ys = new(8);
+    readonly List<BasicGrid> _grids = new();
+    // The holes are the board, the button and its counter or free label: 8 cut lines a side at most.
+    const int MostDimPieces = 7 * 7;
     Rect _board;
     int _cellCount;
 
@@ -95,17 +102,29 @@ public class AdjustBoosterUseScreen : Behaviour
         return Rect.MinMax(min, max);
     }
 
-    /// <summary>A light frame over every playable cell; the board's bounds become a hole in the cover.</summary>
+    /// <summary>Made with the level, while hidden: the frames of the board's cells and the most dim pieces a cover takes.</summary>
+    public void Prepare()
+    {
+        SetBoardCutoutData();
+        if (CoverParent == null) return;
+        while (_dims.Count < MostDimPieces) _dims.Add(NewDim());
+        foreach (var dim in _dims) dim.SetActive(false);
+    }
+
+    SceneObject NewDim() => Piece("Dim", CoverParent!, default, null, Dim);
+
+    /// <summary>A light frame over every playable cell; the board's bounds become a hole in the cover. It starts a showing: the holes of the last one go.</summary>
     public void SetBoardCutoutData()
     {
         _cellCount = 0;
+        _holes.Clear();
         var camera = Camera.Main;
         if (!RefBook.TryGet<BoardManager>(out var board, 0) || camera == null || CutOutsParent == null) return;
         var data = board.GetBoardData();
         if (data == null) return;
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
-        foreach (var grid in board.GetAllBoardObjectsByType<BasicGrid>())
+        foreach (var grid in board.GetAllBoardObjectsByType(_grids))
         {
             if (grid is RefillGrid) continue;
             var centre = board.ConvertIndexToWorldPosition(grid.GetIndex());
@@ -114,10 +133,20 @@ public class AdjustBoosterUseScreen : Behaviour
             var cell = Rect.MinMax(Vector2.Min(a, b), Vector2.Max(a, b));
             min = Vector2.Min(min, cell.Min);
             max = Vector2.Max(max, cell.Max);
-            var frame = Piece("Cell" + grid.GetIndex(), CutOutsParent, cell, boardCutOutGridTemplate, Color.White);
-            frame.Transform.SetAsFirstSibling();
+            if (_cellCount < _frames.Count)
+            {
+                Place((RectTransform)_frames[_cellCount].Transform, cell);
+                _frames[_cellCount].SetActive(true);
+            }
+            else
+            {
+                var frame = Piece("Cell" + grid.GetIndex(), CutOutsParent, cell, boardCutOutGridTemplate, Color.White);
+                frame.Transform.SetAsFirstSibling();
+                _frames.Add(frame);
+            }
             _cellCount++;
         }
+        for (int i = _cellCount; i < _frames.Count; i++) _frames[i].SetActive(false);
         if (_cellCount > 0)
         {
             _board = Rect.MinMax(min, max);
@@ -151,24 +180,38 @@ public class AdjustBoosterUseScreen : Behaviour
     {
         if (CoverParent == null) return;
         var size = World.Current.Input.ScreenSize;
-        var xs = new SortedSet<float> { 0f, size.X };
-        var ys = new SortedSet<float> { 0f, size.Y };
+        _xs.Clear(); _xs.Add(0f); _xs.Add(size.X);
+        _ys.Clear(); _ys.Add(0f); _ys.Add(size.Y);
         foreach (var h in _holes)
         {
-            xs.Add(Math.Clamp(h.XMin, 0f, size.X)); xs.Add(Math.Clamp(h.XMax, 0f, size.X));
-            ys.Add(Math.Clamp(h.YMin, 0f, size.Y)); ys.Add(Math.Clamp(h.YMax, 0f, size.Y));
+            _xs.Add(Math.Clamp(h.XMin, 0f, size.X)); _xs.Add(Math.Clamp(h.XMax, 0f, size.X));
+            _ys.Add(Math.Clamp(h.YMin, 0f, size.Y)); _ys.Add(Math.Clamp(h.YMax, 0f, size.Y));
         }
-        var xl = xs.ToArray();
-        var yl = ys.ToArray();
-        for (int i = 0; i + 1 < xl.Length; i++)
-        for (int j = 0; j + 1 < yl.Length; j++)
+        SortDistinct(_xs);
+        SortDistinct(_ys);
+        int used = 0;
+        for (int i = 0; i + 1 < _xs.Count; i++)
+        for (int j = 0; j + 1 < _ys.Count; j++)
         {
-            var piece = Rect.MinMax(new Vector2(xl[i], yl[j]), new Vector2(xl[i + 1], yl[j + 1]));
+            var piece = Rect.MinMax(new Vector2(_xs[i], _ys[j]), new Vector2(_xs[i + 1], _ys[j + 1]));
             if (piece.Width <= 0f || piece.Height <= 0f) continue;
             bool inHole = false;
             foreach (var h in _holes) if (h.Contains(piece.Center)) { inHole = true; break; }
-            if (!inHole) Piece("Dim", CoverParent, piece, null, Dim);
+            if (inHole) continue;
+            if (used == _dims.Count) _dims.Add(NewDim());
+            Place((RectTransform)_dims[used].Transform, piece);
+            _dims[used++].SetActive(true);
         }
+        for (int i = used; i < _dims.Count; i++) _dims[i].SetActive(false);
+    }
+
+    static void SortDistinct(List<float> values)
+    {
+        values.Sort();
+        int kept = 0;
+        for (int i = 0; i < values.Count; i++)
+            if (kept == 0 || values[i] != values[kept - 1]) values[kept++] = values[i];
+        values.RemoveRange(kept, values.Count - kept);
     }
 
     /// <summary>A picture over a screen rectangle, placed by anchors so it follows the canvas's scaling.</summary>

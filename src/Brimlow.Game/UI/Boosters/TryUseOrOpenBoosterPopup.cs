@@ -44,7 +44,8 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     protected abstract Type BuyPopupType { get; }
 
     public bool IsUseScreenOpen => _isUseScreenOpen;
-    public SceneObject? CurrentSpawnedPanel => _currentSpawnedPanel;
+    /// <summary>The use screen while it is up; it is kept, hidden, while it is not.</summary>
+    public SceneObject? CurrentSpawnedPanel => _isUseScreenOpen && _currentSpawnedPanel.Exists() && _currentSpawnedPanel!.ActiveSelf ? _currentSpawnedPanel : null;
     BaseInGameBooster.InGameBoosterType Kind => _inGameBooster.BoosterKind;
 
     protected override void Awake()
@@ -67,6 +68,22 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         if (!TryGetCore(out var core)) return;
         _listenedCore = core;
         core.InGameBoosterSystem.OnBoosterUsed += RetirieveBoosterDataAndSetBoosterUIVisuals;
+        // A locked button is not tapped on this level: its screen is made at the first tap, if ever.
+        if (InGameBoosterStock.IsUnlocked(Kind)) PrepareUseScreen();
+    }
+
+    /// <summary>
+    /// Makes the use screen with the level, hidden, with a frame for each of the board's cells and its dim pieces: a
+    /// tap on the button then only places and shows them.
+    /// </summary>
+    void PrepareUseScreen()
+    {
+        if (!CanShowBoosterUseUI || _currentSpawnedPanel.Exists()) return;
+        if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists()) return;
+        if (!Template.TryInstantiate(_useScreenRef, out var panel, canvas.CanvasRectTransform ?? canvas.Transform)) return;
+        panel.SetActive(false);
+        _currentSpawnedPanel = panel;
+        panel.GetComponent<AdjustBoosterUseScreen>()?.Prepare();
     }
 
     protected override void OnDisable()
@@ -79,6 +96,9 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     {
         if (_listenedCore != null) _listenedCore.InGameBoosterSystem.OnBoosterUsed -= RetirieveBoosterDataAndSetBoosterUIVisuals;
         if (_boosterData != null) _boosterData.OnBoosterAmountChange -= AdjustBoosterText;
+        // The kept screen hangs under the main canvas: it goes with its button.
+        if (_currentSpawnedPanel.Exists()) EngineObject.Destroy(_currentSpawnedPanel!);
+        _currentSpawnedPanel = null;
     }
 
     static bool TryGetCore(out GameCoreSystems core)
@@ -204,8 +224,11 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         }
         _isUseScreenOpen = true;
         if (!CanShowBoosterUseUI) return;
-        if (!Template.TryInstantiate(_useScreenRef, out var panel, canvas.CanvasRectTransform ?? canvas.Transform)) return;
-        _currentSpawnedPanel = panel;
+        PrepareUseScreen();
+        if (!_currentSpawnedPanel.Exists()) return;
+        _currentSpawnedPanel!.SetActive(true);
+        // Over what the canvas opened since it was made.
+        _currentSpawnedPanel.Transform.SetAsLastSibling();
         SetUseScreenData();
         PlayHaptic();
         if (TryGetCore(out var core))
@@ -214,8 +237,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
 
     public void CloseUseUI(BaseInGameBooster booster)
     {
-        if (_currentSpawnedPanel.Exists()) EngineObject.Destroy(_currentSpawnedPanel!);
-        _currentSpawnedPanel = null;
+        if (_currentSpawnedPanel.Exists()) _currentSpawnedPanel!.SetActive(false);
         _isUseScreenOpen = false;
         if (!TryGetCore(out var core)) return;
         StopListeningDeselection();
@@ -258,7 +280,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         _ => "Tap a cell to clear its column",
     };
 
-    public void PlayHaptic() => SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
+    public void PlayHaptic() => SignalLayer.Instance.Fire(PlayHapticSignal.Of(HapticPreset.Selection));
 
     /// <summary>Where the button is, as a point of the game world (the hammer starts there).</summary>
     public Vector2 GetBoardWorldPosition()

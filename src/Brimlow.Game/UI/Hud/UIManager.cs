@@ -691,18 +691,20 @@ public class UIManager : Behaviour
 
     /// <summary>
     /// At a level's start: the popups its end opens in a frame of play (the goals' banner, the bombs of the moves
-    /// left, the result screen, the out-of-moves banner and the extra-moves offer) are built ahead, with the result
-    /// screen's "Level n complete" and the tweens the end plays.
+    /// left, the result screen, the out-of-moves banner, the extra-moves offer and the lose popup) are built ahead, with the result
+    /// screen's "Level n complete", the lose popup's "Level n" and the tweens the end plays.
     /// </summary>
     public static void BuildLevelEndPopupsAhead()
     {
         if (!GeneralPopupManager.HasInstance) return;
         UIPopup_LevelEnd.CompleteText(Math.Max(1, PlayerLevelSystem.Instance.GetCurrentLevel()));
+        UIPopup_LevelFailed.Header(PlayerLevelSystem.Instance.GetCurrentLevel());
         GeneralPopupManager.BuildAhead(typeof(UIPopup_GoalsComplete));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_LevelWinBombs));
         GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelEnd_Firework) : typeof(UIPopup_LevelEnd));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_OutOfMoves));
         GeneralPopupManager.BuildAhead(typeof(UIPopup_Add5Move));
+        GeneralPopupManager.BuildAhead(IsBackpackActiveAtCurrentLevel() ? typeof(UIPopup_LevelFailed_Firework) : typeof(UIPopup_LevelFailed));
         LevelEndRehearsal.Run(UIPopup_LevelWinBombs.SpawnersAtOnce);
         KeepLevelEndHolds();
     }

@@ -244,6 +244,15 @@ public class UIPopup_Add5Move : UIPopupBase
     }
 
     /// <summary>The panel's own slide, on the offers that have none in code (the second offer and the mission ones).</summary>
+    // The slide out's last step, one for each way the offer ends, made with the offer rather than at each end.
+    readonly Action _finishDeclined, _finishBought;
+
+    public UIPopup_Add5Move()
+    {
+        _finishDeclined = () => Finish(false);
+        _finishBought = () => Finish(true);
+    }
+
     VFXUIAddMoveAnimation? PanelSlide => _popupPanelToMove.Exists() ? _popupPanelToMove!.GetComponent<VFXUIAddMoveAnimation>() : null;
 
     void Buy(int price)
@@ -286,7 +295,7 @@ public class UIPopup_Add5Move : UIPopupBase
         var seq = Tween.Sequence().SetTarget(panel);
         seq.Append(panel.DoAnchorPosY(panel.AnchoredPosition.Y + (outBump - bumpPos), 0.08f).SetEase(Ease.InSine));
         seq.Append(panel.DoAnchorPosY(outPos, 0.35f).SetEase(Ease.OutSine));
-        seq.AppendCallback(() => Finish(hasTriedToBuy));
+        seq.AppendCallback(hasTriedToBuy ? _finishBought : _finishDeclined);
     }
 
     public void OutroInstant()

@@ -27,13 +27,23 @@ public class UIPopup_LevelFailed : UIPopupBase
 
     public bool IsInitialized => _isInitialized;
 
+    // The "Level n" of each level, made once: a level is lost in a frame of play.
+    sealed class Headers { public readonly Dictionary<int, string> ByLevel = new(); }
+
+    public static string Header(int level)
+    {
+        var headers = World.Current.GetService(static () => new Headers()).ByLevel;
+        if (!headers.TryGetValue(level, out var text)) headers[level] = text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return text;
+    }
+
     public override void OnEnableInternal()
     {
         AdConfig.TryShowInterstitial(MenuServices.Level.GetCurrentLevel());
         _uiManager = RefBook.TryGet<UIManager>(out var m, 0) ? m : null;
         _isInitialized = _uiManager.Exists();
         if (_isInitialized) ShowObjectives();
-        var header = "Level " + MenuServices.Level.GetCurrentLevel();
+        var header = Header(MenuServices.Level.GetCurrentLevel());
         foreach (var t in _levelTexts) if (t.Exists()) t.Content = header;
         MenuServices.Backpack.OnLevelFailed(MenuServices.Level.GetCurrentLevel());
         if (_preGameBoostersLayoutObject.Exists()) _preGameBoostersLayoutObject!.SetActive(Flagger.IsFlagActive(FeatureFlags.FeaturePreGameBoostersVisuals));

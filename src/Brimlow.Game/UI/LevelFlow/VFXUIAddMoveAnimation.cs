@@ -22,6 +22,15 @@ public class VFXUIAddMoveAnimation : Behaviour
 
     RectTransform Panel => (RectTransform)Transform;
 
+    // The slide out's last step, one for each way the offer ends, made with the slide rather than at each end.
+    readonly Action _finishDeclined, _finishBought;
+
+    public VFXUIAddMoveAnimation()
+    {
+        _finishDeclined = () => Finish(false);
+        _finishBought = () => Finish(true);
+    }
+
     /// <summary>True from the start of the slide out until it reported.</summary>
     public bool IsLeaving => _leaving;
 
@@ -65,7 +74,7 @@ public class VFXUIAddMoveAnimation : Behaviour
         var seq = Tween.Sequence().SetTarget(panel);
         seq.Append(panel.DoAnchorPosY(outBump, 0.08f).SetEase(Ease.InSine));
         seq.Append(panel.DoAnchorPosY(outPos, 0.35f).SetEase(Ease.OutSine));
-        seq.AppendCallback(() => Finish(hasTriedToBuy));
+        seq.AppendCallback(hasTriedToBuy ? _finishBought : _finishDeclined);
     }
 
     /// <summary>Switches the canvas off at once, with no report.</summary>
