@@ -11,6 +11,15 @@ public class PreviewTests
 {
     static string[] Rows(int w, int h) => Enumerable.Repeat(new string('R', w), h).ToArray();
 
+    /// <summary>A special of class <typeparamref name="T"/> in place of the chip at <paramref name="cell"/>.</summary>
+    static T Place<T>(LinkBoard b, Vector2Int cell) where T : Brimlow.Board.BaseBoardObject, new()
+    {
+        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
+        var special = LinkBoard.Make<T>();
+        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, special));
+        return special;
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 5)]
@@ -26,10 +35,7 @@ public class PreviewTests
     public void A_linkable_rocket_shows_beams_to_the_board_edges_and_hides_them_when_it_leaves_the_link()
     {
         using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
-        var cell = new Vector2Int(4, 3);
-        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
-        var rocket = LinkBoard.Make<BoosterLinkableRocket>();
-        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, rocket));
+        var rocket = Place<BoosterLinkableRocket>(b, new Vector2Int(4, 3));
 
         var data = new MatchProcessorData();
         data.MatchedObjects.Add(b.Chip(3, 3));
@@ -54,10 +60,7 @@ public class PreviewTests
     public void The_bomb_markers_follow_the_links_last_chip_and_are_reused_as_it_moves()
     {
         using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
-        var cell = new Vector2Int(4, 3);
-        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
-        var bomb = LinkBoard.Make<BoosterBomb>();
-        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, bomb));
+        var bomb = Place<BoosterBomb>(b, new Vector2Int(4, 3));
         var data = new MatchProcessorData();
         data.MatchedObjects.Add(bomb);
         data.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb) });
