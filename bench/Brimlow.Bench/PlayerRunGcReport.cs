@@ -88,22 +88,9 @@ public static class PlayerRunGcReport
                 }
                 int next = level >= Math.Min(LastLevel, shipped) ? FirstLevel : level + 1;
                 if (Running()) throw new InvalidOperationException($"level {level} was not played to its end");
-                // The menu opens popups of its own as levels unlock them (wheels, gifts, introductions): a finger taps
-                // through them, the first live button each time, as a player who wants to play on.
-                for (int tries = 0; !path.ReturnToMenu(nextLevel: next, maxFrames: 600); tries++)
-                {
-                    if (tries == 40) throw new InvalidOperationException($"level {level} never got back to the menu ({PlayerPath.Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
-                    if (PlayerPath.Top is not { } top) path.Host.Step(300);
-                    else if (TapAnyButton(path)) menuTaps++;
-                    // A popup busy with its own show (a wheel spinning, a reward flying in) offers its button when done.
-                    else if (!path.Host.StepUntil(() => PlayerPath.Top != top || LiveButtonUnder(top) != null, 1800))
-                    {
-                        // A popup that never offers a live button is closed by the bench, and named in the report.
-                        closed.Add($"{top.GetType().Name} after level {level}");
-                        GeneralPopupManager.TryCloseGivenUIPopup(top);
-                    }
-                    path.Host.Step(60);
-                }
+                int before = closed.Count;
+                menuTaps += path.ReturnToMenuPastItsPopups(next, closed);
+                for (int i = before; i < closed.Count; i++) closed[i] += $" after level {level}";
                 process.Refresh();
                 rss.Add((played, process.WorkingSet64 / 1048576.0));
                 done = played;
@@ -135,20 +122,5 @@ public static class PlayerRunGcReport
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
         BotRunGcReport.PrintMemory(rss, live, allSeenAfter: Math.Min(LastLevel, shipped) - FirstLevel + 1);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
-    }
-
-    /// <summary>Taps the first live button of the top popup; false when there is none.</summary>
-    static bool TapAnyButton(PlayerPath path)
-    {
-        if (PlayerPath.Top is not { } top || LiveButtonUnder(top) is not { } button) return false;
-        path.Tap(button.SceneObject.Name, top);
-        return true;
-    }
-
-    static Button? LiveButtonUnder(UIPopupBase popup)
-    {
-        foreach (var button in EngineObject.FindObjectsOfType<Button>())
-            if (button.SceneObject.ActiveInHierarchy && button.Interactable && button.Transform.IsChildOf(popup.Transform)) return button;
-        return null;
     }
 }

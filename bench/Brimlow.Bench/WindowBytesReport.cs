@@ -162,8 +162,7 @@ public static class WindowBytesReport
             foreach (var (source, b) in weighed.Sources.OrderByDescending(kv => kv.Value.Bytes))
                 Console.WriteLine($"    {source.Step}{(source.Drawable is { } t ? ": " + t.Name : "")}: {b.Bytes:N0} B over {b.Frames} frames");
             foreach (var d in weighed.Details) Console.WriteLine("      " + d);
-            if (i + 1 < levels.Count && !path.ReturnToMenu(nextLevel: levels[i + 1]))
-                throw new InvalidOperationException($"level {level}'s weighed play never got back to the menu");
+            if (i + 1 < levels.Count) path.ReturnToMenuPastItsPopups(levels[i + 1]);
         }
         Console.WriteLine($"Every weighed frame, by level (goal 0 B a frame):");
         foreach (var line in summary) Console.WriteLine(line);
@@ -188,7 +187,8 @@ public static class WindowBytesReport
             path.DrawLink(link);
             path.WaitQuiet(3000);
         }
-        if (!path.ReturnToMenu(nextLevel: level)) throw new InvalidOperationException("the warm-up play never got back to the menu");
+        // The level is played again: the menu offers again what its first win unlocked (a gift, a wheel).
+        path.ReturnToMenuPastItsPopups(level);
         path.PlayFromMenu(level);
         var ripple = RipplePass.FindOrCreate() ?? throw new InvalidOperationException("no camera");
         var look = Brimlow.Specials.SpecialsVfx.Current.BombRipples[^1];

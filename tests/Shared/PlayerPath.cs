@@ -166,6 +166,43 @@ public sealed class PlayerPath : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// As <see cref="ReturnToMenu"/>, past what the menu opens on its own as levels unlock it (wheels, gifts,
+    /// introductions): a finger taps the first live button of the top popup each time, as a player who wants to play on,
+    /// and waits for a popup busy with its own show (a wheel spinning) to offer one. A popup that never does is closed
+    /// and named in <paramref name="closed"/>. The menu counts as reached once nothing opened over it for a second.
+    /// Returns the taps made on the menu's popups.
+    /// </summary>
+    public int ReturnToMenuPastItsPopups(int nextLevel, List<string>? closed = null)
+    {
+        int taps = 0;
+        for (int tries = 0; ; tries++)
+        {
+            // A gift the menu opens once its bar's star lands comes a moment after the menu takes taps.
+            if (ReturnToMenu(nextLevel, maxFrames: 600) && !Host.StepUntil(() => Top != null, 120)) return taps;
+            if (tries == 40) throw new InvalidOperationException($"the menu was never reached ({Top?.GetType().Name ?? "no popup"} on top, game scene {(SceneLoader.Instance.IsGameSceneActive ? "on" : "off")}, the menu's chain {(MainMenuManager.Instance.IsChainRunning ? "running" : "done")}, live buttons: {string.Join(", ", EngineObject.FindObjectsOfType<Button>().Where(b => b.SceneObject.ActiveInHierarchy).Take(20).Select(b => $"{b.SceneObject.Name}{(b.Interactable ? "" : " (off)")}"))})");
+            if (Top is not { } top) Host.Step(300);
+            else if (LiveButtonUnder(top) is { } button)
+            {
+                Tap(button.SceneObject.Name, top);
+                taps++;
+            }
+            else if (!Host.StepUntil(() => Top != top || LiveButtonUnder(top) != null, 1800))
+            {
+                closed?.Add(top.GetType().Name);
+                GeneralPopupManager.TryCloseGivenUIPopup(top);
+            }
+            Host.Step(60);
+        }
+    }
+
+    static Button? LiveButtonUnder(UIPopupBase popup)
+    {
+        foreach (var button in EngineObject.FindObjectsOfType<Button>())
+            if (button.SceneObject.ActiveInHierarchy && button.Interactable && button.Transform.IsChildOf(popup.Transform)) return button;
+        return null;
+    }
+
     /// <summary>The board takes a link: the game runs, nothing moves or explodes, no popup is over it.</summary>
     public static bool IsQuiet =>
         Core is { IsInitialized: true } core && core.LevelLoadSystem.GameState == GameState.Running && Top == null
