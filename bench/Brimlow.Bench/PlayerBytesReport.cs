@@ -143,6 +143,7 @@ public static partial class PlayerBytesReport
         play.PrintSections(15);
         Console.WriteLine("  " + end.Line("level end (the ending link's release until the end popup takes taps)"));
         end.PrintSections(15);
+        PrintIdleTotals();
         if (missing.Count > 0) Console.WriteLine($"  not weighed whole: {string.Join(", ", missing)}");
     }
 
@@ -164,6 +165,9 @@ public static partial class PlayerBytesReport
         var probe = new ByteProbe { Spans = _sampler != null ? new() : null };
         var play = new Tally();
         var end = new Tally();
+        var settled = new Tally();
+        var drawing = new Tally();
+        bool hinted = false;
         int weighed = 0, drawn = 0;
         string? endedAs = null;
         int untaken = 0;
@@ -171,17 +175,18 @@ public static partial class PlayerBytesReport
         {
             // The warm-up links are the shortest found, so that a level of few moves and long links lasts past them.
             if (path.NextLink(shortest: lose || drawn < WarmUpLinks) is not { } link) break;
+            if (drawn == WarmUpLinks) hinted = WeighSettled(path, probe, settled);
             bool measured = drawn >= WarmUpLinks && drawn < WarmUpLinks + links;
             var pending = new Tally();
             int movesBefore = core.RemainingMoveCount;
             path.Host.World.Probe = probe;
-            long mark = 0;
+            long mark = probe.Bytes;
             path.DrawLink(link, frame: released =>
             {
                 long now = probe.Bytes;
-                probe.EndFrame(released ? pending : null, now - mark);
+                probe.EndFrame(released ? pending : measured ? drawing : null, now - mark);
                 mark = probe.Bytes;
-            });
+            }, pressing: () => mark = probe.Bytes);
             bool Ended() => PlayerPath.Core is not { } c || c.LevelLoadSystem.GameState != GameState.Running;
             for (int f = 0; f < 8000 && !(Ended() ? PlayerPath.IsLevelEndPopupUp : PlayerPath.IsQuiet); f++)
             {
@@ -221,6 +226,7 @@ public static partial class PlayerBytesReport
         play.PrintSections(10);
         Console.WriteLine("  " + end.Line("level end"));
         end.PrintSections(10);
+        PrintIdleRows(settled, hinted, drawing, 10);
         if (_sampler != null && probe.Spans is { } spans)
         {
             Thread.Sleep(500); // the runtime hands its samples over a moment later

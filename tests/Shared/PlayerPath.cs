@@ -230,9 +230,10 @@ public sealed class PlayerPath : IDisposable
     /// <summary>
     /// Draws <paramref name="link"/> as a finger does: presses on its first chip, moves through the others over
     /// <paramref name="framesPerStep"/> frames each and lets go. <paramref name="frame"/> is told of each frame stepped,
-    /// true for the frame of the release.
+    /// true for the frame of the release. <paramref name="pressing"/> is told once the finger's path is worked out, just
+    /// before it presses (what the path itself made is not the game's).
     /// </summary>
-    public void DrawLink(Vector2Int[] link, int framesPerStep = 24, Action<bool>? frame = null)
+    public void DrawLink(Vector2Int[] link, int framesPerStep = 24, Action<bool>? frame = null, Action? pressing = null)
     {
         void Step(bool release)
         {
@@ -241,6 +242,7 @@ public sealed class PlayerPath : IDisposable
         }
         var screen = new Vector2[link.Length];
         for (int i = 0; i < link.Length; i++) screen[i] = ScreenOf(link[i]);
+        pressing?.Invoke();
         Host.PointerDown(screen[0]);
         for (int f = 0; f < 3; f++) Step(false);
         for (int i = 1; i < screen.Length; i++)

@@ -11,6 +11,15 @@ public class PreviewTests
 {
     static string[] Rows(int w, int h) => Enumerable.Repeat(new string('R', w), h).ToArray();
 
+    /// <summary>A special of class <typeparamref name="T"/> in place of the chip at <paramref name="cell"/>.</summary>
+    static T Place<T>(LinkBoard b, Vector2Int cell) where T : Brimlow.Board.BaseBoardObject, new()
+    {
+        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
+        var special = LinkBoard.Make<T>();
+        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, special));
+        return special;
+    }
+
     [Theory]
     [InlineData(1, 3)]
     [InlineData(2, 5)]
@@ -26,10 +35,7 @@ public class PreviewTests
     public void A_linkable_rocket_shows_beams_to_the_board_edges_and_hides_them_when_it_leaves_the_link()
     {
         using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
-        var cell = new Vector2Int(4, 3);
-        Assert.True(b.Manager.TryRemoveBoardObj(cell, LinkBoard.ChipLayer));
-        var rocket = LinkBoard.Make<BoosterLinkableRocket>();
-        Assert.True(b.Manager.TryAddBoardObj(cell, LinkBoard.ChipLayer, rocket));
+        var rocket = Place<BoosterLinkableRocket>(b, new Vector2Int(4, 3));
 
         var data = new MatchProcessorData();
         data.MatchedObjects.Add(b.Chip(3, 3));
@@ -51,6 +57,34 @@ public class PreviewTests
     }
 
     [Fact]
+    public void The_bomb_markers_follow_the_links_last_chip_and_are_reused_as_it_moves()
+    {
+        using var b = LinkBoard.WithoutGameCore(Rows(9, 10));
+        var bomb = Place<BoosterBomb>(b, new Vector2Int(4, 3));
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(bomb);
+        data.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb) });
+        var step = new CalculateBombPreviewOnMatchChange();
+        step.Initialize(null!, b.Manager);
+
+        var made = new HashSet<SceneObject>();
+        var expected = new List<Vector2Int>();
+        foreach (var last in new[] { (5, 3), (6, 3), (6, 4) })
+        {
+            data.MatchedObjects.Add(b.Chip(last.Item1, last.Item2));
+            step.Execute(data);
+            var markers = data.PreviewByTypes[typeof(BoosterBomb)];
+            bomb.GetPreviewIndexList(new Vector2Int(last.Item1, last.Item2), 1, expected);
+            Assert.Equal(expected.Select(c => new Vector3(b.Manager.ConvertIndexToWorldPosition(c), 0f)), markers.Select(m => m.Transform.Position));
+            Assert.All(markers, m => Assert.True(m.ActiveSelf));
+            Assert.All(data.SparePreviewMarkers, m => Assert.False(m.ActiveSelf));
+            made.UnionWith(markers);
+        }
+        // Every change shows the same number of cells: the first change's markers are the only ones made.
+        Assert.Equal(expected.Count, made.Count);
+    }
+
+    [Fact]
     public void Previews_and_markers_are_taken_down_when_the_link_ends()
     {
         using var b = LinkBoard.WithoutGameCore(Rows(5, 5));
@@ -66,7 +100,9 @@ public class PreviewTests
         // The square fades out before it goes.
         b.Host.StepSeconds(0.6f);
 
-        Assert.False(marker.Exists());
+        // Markers are put away hidden for the next link's preview, not made anew at every chip.
+        Assert.False(marker.ActiveSelf);
+        Assert.Equal(new[] { marker }, data.SparePreviewMarkers);
         Assert.Empty(data.PreviewByTypes[typeof(BoosterBomb)]);
         Assert.Null(data.BombAnimatedPreview);
         Assert.Equal(0, data.BoosterCountInLink);

@@ -56,6 +56,13 @@ public partial class LineRendererSystem : ISystem
         }
         var board = context.BoardManager?.GetBoardData();
         _lineLength = board != null ? board.CellSize.X : 1f;
+        // A segment a chip and one live: a link through the whole board takes no segment made while it is drawn.
+        if (board != null)
+        {
+            var segments = Services.Pool.GetPoolFromTemplate(_linePrefab!.Transform);
+            int most = board.BoardSize.X * board.BoardSize.Y + 1;
+            if (most > segments.MostOut) segments.KeepSparesBeyondMostOut(most - segments.MostOut);
+        }
         _gameInputStaticData = LinkSettings.Input;
         UpdateStaticData();
         _linkContext = context.LinkContext;

@@ -75,8 +75,10 @@ public class LinkAndMatchStaticData
 
     static bool TemplatesAlive(Brimlow.Core.ParticleLinkInfoSortedList table)
     {
-        foreach (var entry in table.Values)
-            foreach (var template in entry.Values)
+        // By index: the sorted list's values enumerate through a boxed enumerator, and this runs at every chip added.
+        var entries = table.Values;
+        for (int i = 0; i < entries.Count; i++)
+            foreach (var template in entries[i].Values)
                 return template.Exists();
         return true;
     }

@@ -207,7 +207,11 @@ public class BoosterBomb : BoosterColored, IBoardSized
         if (board == null) return;
         board.GetNeighborsWithRadius(sourceIndex, _neighborIndices, evolveNumber);
         indexList.AddRange(_neighborIndices);
-        indexList.RemoveAll(cell => !IsReachable(board, cell));
+        // Kept in place without a predicate: the preview is asked again at every chip the link adds.
+        int kept = 0;
+        for (int i = 0; i < indexList.Count; i++)
+            if (IsReachable(board, indexList[i])) indexList[kept++] = indexList[i];
+        indexList.RemoveRange(kept, indexList.Count - kept);
     }
 
     /// <summary>A cell counts for previews when a blast finds something there and no self-protecting blocker stands over it.</summary>

@@ -78,7 +78,7 @@ public class UIInGameManager : UIElement_Base
     {
         var text = GetBombText;
         if (text == null) return;
-        var value = "x" + bombCount;
+        var value = CountText(bombCount);
         if (!bombCounterEnable)
         {
             text.SetText(value);
@@ -92,9 +92,31 @@ public class UIInGameManager : UIElement_Base
         }
         var seq = Tween.Sequence().SetTarget(t);
         seq.Append(t.DoScale(new Vector3(0.1f, 0.1f, 1f), 0.04f));
-        seq.AppendCallback(() => { if (text.Exists()) text.SetText(value); });
+        // A later count completes this sequence without its callback first, so the text shown is the last count's.
+        _shownBombCount = value;
+        seq.AppendCallback(_showBombCount ??= ShowBombCount);
         seq.Append(t.DoScale(1f, 0.15f).SetEase(Ease.OutBack));
     }
+
+    // Set at every chip a link of specials adds: the count's text and its callback are kept.
+    string _shownBombCount = "";
+    Action? _showBombCount;
+    readonly string[] _countTexts = MakeCountTexts(100);
+
+    static string[] MakeCountTexts(int count)
+    {
+        var texts = new string[count];
+        for (int i = 0; i < count; i++) texts[i] = "x" + i;
+        return texts;
+    }
+
+    void ShowBombCount()
+    {
+        if (GetBombText is { } text && text.Exists()) text.SetText(_shownBombCount);
+    }
+
+    string CountText(int count) =>
+        (uint)count < (uint)_countTexts.Length ? _countTexts[count] : "x" + count;
 
     // ---- last moves and combo ------------------------------------------------------------------
 
@@ -121,8 +143,18 @@ public class UIInGameManager : UIElement_Base
         if (!obj.ActiveInHierarchy) obj.SetActive(true);
         var handler = obj.GetComponent<ComboIndicatorDisableHandler>();
         if (handler != null) handler.startClosingSequence = false;
-        _currentComboIndicator.Content = "Combo! x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        _currentComboIndicator.Content = ComboText(comboValue);
     }
+
+    // Set at every chip a long link adds: the combo's few values keep their texts.
+    static string ComboText(float comboValue) => comboValue switch
+    {
+        1.2f => "Combo! x1.2",
+        1.5f => "Combo! x1.5",
+        2f => "Combo! x2",
+        3f => "Combo! x3",
+        _ => "Combo! x" + comboValue.ToString(System.Globalization.CultureInfo.InvariantCulture),
+    };
 
     public void CloseComboIndicator() => ComboObject?.SetActive(false);
 

@@ -20,11 +20,7 @@ public class AddToLinkOnMatchAdd : BaseMatchProcessor
         link.linkState = LinkState.NewAdded;
         DetectionSystem?.SetIsLinkStarted(true);
         matchable.OnMatchEnter();
-        data.MatchElementDatas.Add(new MatchElementData
-        {
-            Type = added.GetObjType(),
-            Color = added is IColor colored ? colored.GetColor() : EColor.Blank,
-        });
+        data.MatchElementDatas.Add(link.TakeRecord(data.MatchElementDatas, added.GetObjType(), added is IColor colored ? colored.GetColor() : EColor.Blank));
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

@@ -12,6 +12,20 @@ public class RefreshLinkParticleOnMatchAdd : BaseMatchProcessor
     public const string NullParticleMessage = "Particle is null for index {0}, PlayParticleOnMatchAdd won't be working.";
     public const string NoPoolMessage = "Particle pool could not be found, PlayParticleOnMatchAdd won't be working.";
 
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        // One of each band's effect in each colour is made with the level, not at the chip that first reaches it
+        // (the link holds one at a time, and gives it back at its end).
+        var config = LinkSettings.Match;
+        if (!config.PlayParticleOnEndOfLink || !boardManager.Exists()) return true;
+        var bands = config.ParticleLinkInfoList.Values;
+        for (int i = 0; i < bands.Count; i++)
+            foreach (var template in bands[i].Values)
+                if (template.Exists()) Services.Pool.KeepAtLeastOut(template!, 1);
+        return true;
+    }
+
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         var link = data.MatchedObjects;

@@ -35,7 +35,7 @@ public abstract class AdjacentLinkReaction : BaseMatchProcessor
         else if (Flagger.IsFlagActive(FeatureFlags.MatchAddCheckSquareAreaObjectsTag)) BoardManager.Get8Neighbors(_centerIndex, _adjacentIndices);
         else return;
 
-        _wallsInIndex.AddRange(BoardManager.GetWallsInCell(_centerIndex));
+        BoardManager.GetWallsInCell(_centerIndex, _wallsInIndex);
         // Most cells have no walls: that is the common path, told as information so the log keeps its warnings for faults.
         if (_wallsInIndex.Count == 0) Log.Info("Link", NoWallsMessage);
         else for (int i = 0; i < _wallsInIndex.Count; i++) _wallsInIndex[i].StartSequence(sequence);

@@ -49,7 +49,7 @@ public class PlayHaptic : BaseMatchProcessor
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
-        if (SignalLayer.HasInstance) Services.Signals.Fire(new PlayHapticSignal(_type));
+        if (SignalLayer.HasInstance) Services.Signals.Fire(PlayHapticSignal.Of(_type));
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

@@ -6,23 +6,41 @@ using Brimlow.Vfx;
 
 namespace Brimlow.Core;
 
-/// <summary>One marker on every cell the link's bombs will hit from its last chip; the markers are made anew at every change.</summary>
+/// <summary>One marker on every cell the link's bombs will hit from its last chip; the markers are placed anew at every change.</summary>
 public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
 {
     protected SceneObject? _previewPrefab;
     protected readonly List<Vector2Int> _previewIndexes = new(75);
 
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        // A full blast marks every cell: the markers are made with the level, not at the chip that first shows them.
+        var spares = detectionSystem?.MatchProcessorData.SparePreviewMarkers;
+        if (spares == null) return true;
+        for (int cells = BoardCells(boardManager); spares.Count < cells;)
+        {
+            var marker = EngineObject.Instantiate(PreviewPrefab);
+            marker.SetActive(false);
+            spares.Add(marker);
+        }
+        return true;
+    }
+
+    SceneObject PreviewPrefab =>
+        _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
         var markers = MarkerList(data, typeof(BoosterBomb));
         int b = LinkPreviewMath.BombCount(data);
-        ClearMarkers(markers);
+        ClearMarkers(data, markers);
         if (b <= 0 || data.MatchedObjects.Count == 0 || data.MatchedObjects[^1] is not BaseBoardObject last) return MatchProcessStatus.SuccessWithContinue;
         BoosterBomb? bomb = null;
         foreach (var m in data.MatchedObjects) if (m is BoosterBomb found) { bomb = found; break; }
         if (bomb == null) return MatchProcessStatus.SuccessWithContinue;
         bomb.GetPreviewIndexList(last.GetIndex(), b >= 4 ? 9 : b, _previewIndexes);
-        PlaceMarkers(markers);
+        PlaceMarkers(data, markers);
         return MatchProcessStatus.SuccessWithContinue;
     }
 
@@ -32,19 +50,32 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
         return list;
     }
 
-    public static void ClearMarkers(List<SceneObject> markers)
+    /// <summary>Hides the markers and puts them with the spares (every marker looks the same).</summary>
+    public static void ClearMarkers(MatchProcessorData data, List<SceneObject> markers)
     {
-        foreach (var marker in markers) if (marker.Exists()) EngineObject.Destroy(marker);
+        foreach (var marker in markers)
+            if (marker.Exists())
+            {
+                marker.SetActive(false);
+                data.SparePreviewMarkers.Add(marker);
+            }
         markers.Clear();
     }
 
-    protected void PlaceMarkers(List<SceneObject> markers)
+    protected void PlaceMarkers(MatchProcessorData data, List<SceneObject> markers)
     {
         if (BoardManager == null) return;
-        _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+        var spares = data.SparePreviewMarkers;
         foreach (var cell in _previewIndexes)
         {
-            var marker = EngineObject.Instantiate(_previewPrefab);
+            SceneObject? marker = null;
+            while (marker == null && spares.Count > 0)
+            {
+                marker = spares[^1];
+                spares.RemoveAt(spares.Count - 1);
+                if (!marker.Exists()) marker = null;
+            }
+            marker ??= EngineObject.Instantiate(PreviewPrefab);
             marker.Transform.Position = new Vector3(BoardManager.ConvertIndexToWorldPosition(cell), 0f);
             marker.SetActive(true);
             markers.Add(marker);

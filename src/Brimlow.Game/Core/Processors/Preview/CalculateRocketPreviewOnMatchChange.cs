@@ -10,13 +10,13 @@ public class CalculateRocketPreviewOnMatchChange : CalculateBombPreviewOnMatchCh
     {
         var markers = MarkerList(data, typeof(BoosterRocket));
         int k = data.GetCountOfGivenTypeInMatchLink(typeof(BoosterRocket));
-        ClearMarkers(markers);
+        ClearMarkers(data, markers);
         if (k <= 0 || data.MatchedObjects.Count == 0 || data.MatchedObjects[^1] is not BaseBoardObject last) return MatchProcessStatus.SuccessWithContinue;
         BoosterRocket? rocket = null;
         foreach (var m in data.MatchedObjects) if (m is BoosterRocket found) { rocket = found; break; }
         if (rocket == null) return MatchProcessStatus.SuccessWithContinue;
         rocket.GetPreviewIndexList(last.GetIndex(), k, _previewIndexes);
-        PlaceMarkers(markers);
+        PlaceMarkers(data, markers);
         return MatchProcessStatus.SuccessWithContinue;
     }
 }

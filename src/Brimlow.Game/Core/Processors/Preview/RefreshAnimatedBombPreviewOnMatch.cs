@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Vfx;
@@ -9,6 +10,16 @@ namespace Brimlow.Core;
 public class RefreshAnimatedBombPreviewOnMatch : BaseMatchProcessor
 {
     SceneObject? _animatedPreviewPrefab;
+
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        // Made with the level, not at the chip that first shows it: one shown while the last link's may still fade out.
+        if (boardManager.Exists()) Services.Pool.KeepAtLeastOut(Template, 2);
+        return true;
+    }
+
+    VFXBombPreviewAnimation Template => (_animatedPreviewPrefab ??= VFXBombPreviewAnimation.BuildTemplate()).GetComponent<VFXBombPreviewAnimation>()!;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
@@ -22,8 +33,7 @@ public class RefreshAnimatedBombPreviewOnMatch : BaseMatchProcessor
         var preview = data.BombAnimatedPreview;
         if (canShow && !preview.Exists())
         {
-            _animatedPreviewPrefab ??= VFXBombPreviewAnimation.BuildTemplate();
-            preview = Services.Pool.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXBombPreviewAnimation>()!);
+            preview = Services.Pool.GetComponentFromTemplate(Template);
             if (preview == null) return MatchProcessStatus.SuccessWithContinue;
             preview.SceneObject.SetActive(true);
             data.BombAnimatedPreview = preview;
