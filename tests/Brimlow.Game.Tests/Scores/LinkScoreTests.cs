@@ -154,6 +154,28 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void The_answers_a_score_pass_keeps_are_made_for_the_board_at_the_level_start()
+    {
+        // A level's first pass may be its ending link's, in a play frame: the kept answers are sized with the level.
+        static void Pass(BoardManager m)
+        {
+            m.BeginScorePass();
+            m.CurrentScorePass();
+            m.EndScorePass();
+        }
+        using (var warm = new LinkFixture("..", ".."))
+        {
+            warm.Manager.PrepareBlastScores();
+            Pass(warm.Manager);
+        }
+        using var f = new LinkFixture("...", "...", "RRR");
+        f.Manager.PrepareBlastScores();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass(f.Manager);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
     public void A_link_end_refills_a_chips_own_explosion_list_and_a_clone_never_shares_it()
     {
         using var f = new LinkFixture("...", ".R.", "R.R");

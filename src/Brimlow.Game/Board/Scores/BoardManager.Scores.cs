@@ -239,6 +239,7 @@ public partial class BoardManager
         if (_linkChips.Length < cells) _linkChips = new LinkChipRef[cells];
         _blastScored.EnsureCapacity(cells);
         _preDamageablesNearLinks.EnsureCapacity(cells);
+        _scorePassAnswers.PrepareFor(GetBoardData());
     }
 
     /// <summary>The set of obstacles a blast's score has asked, emptied for a new blast.</summary>
