@@ -8,13 +8,13 @@ using Brimlow.Vfx;
 namespace Brimlow.Game.Tests.Vfx;
 
 /// <summary>
-/// The intros a level's start plays (the HUD's slides and pops, the camera's entry) and the combo word end with
+/// The intros a level's start plays (the HUD's slides and pops, the camera's entry), the combo word and the bomb count's pop end with
 /// their tweens back among the world's spares: kept by nothing, they took spares of the kinds the level-end banner
 /// slides on and never gave them back, so a session drained those kinds level after level.
 /// </summary>
-public class LevelStartIntroTweenTests
+public class UnheldTweenRecyclingTests
 {
-    public static TheoryData<string> Intros => new() { "slide down", "slide in", "booster pop", "camera", "combo word" };
+    public static TheoryData<string> Intros => new() { "slide down", "slide in", "booster pop", "camera", "combo word", "bomb count" };
 
     static Transform Play(string intro)
     {
@@ -25,6 +25,14 @@ public class LevelStartIntroTweenTests
                 var camera = new SceneObject("camera").AddComponent<VFXCameraOnSceneEnter>();
                 camera.OnGameSceneLoaded();
                 return camera.Transform;
+            }
+            case "bomb count":
+            {
+                var text = RectTransform.Create("bombs").SceneObject.AddComponent<BombCount_UIInGameText>();
+                var counter = new SceneObject("in game").AddComponent<UIInGameManager>();
+                counter.bombCounterEnable = true;
+                counter.SetBombCountText(3);
+                return text.Transform;
             }
             case "combo word":
             {
