@@ -83,7 +83,9 @@ public sealed class LogFileTests : IDisposable
             else if (held > 0) written.Add($"{line}{LogRepeats.RepeatedPrefix}{held}{LogRepeats.RepeatedSuffix}");
         }
 
-        for (int frame = 0; frame < 7200; frame++, now += 16) Frame(new LogLine(LogLevel.Error, "Move", "no " + "path"));   // about two minutes
+        // Each frame's message is a new string of the same text, as a message built at the call is.
+        string what = "path";
+        for (int frame = 0; frame < 7200; frame++, now += 16) Frame(new LogLine(LogLevel.Error, "Move", "no " + what));   // about two minutes
         Frame(new LogLine(LogLevel.Error, "Move", "another fault"));
 
         Assert.Equal(Enumerable.Repeat("ERROR [Move] no path", LogRepeats.FreeRepeats), written.Take(LogRepeats.FreeRepeats));

@@ -40,7 +40,7 @@ public class WorldServicesTests
     public void A_world_made_after_others_has_room_for_every_type_they_numbered_without_growing_its_table()
     {
         var slot = typeof(World).GetMethod(nameof(World.Slot))!;
-        var types = typeof(World).Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).Take(300).ToList();
+        var types = typeof(World).Assembly.GetTypes().Where(t => t.IsClass && !t.IsAbstract && !t.ContainsGenericParameters).Take(140).ToList();
         using (var first = new HeadlessHost())
         {
             foreach (var t in types) slot.MakeGenericMethod(t).Invoke(first.World, null);

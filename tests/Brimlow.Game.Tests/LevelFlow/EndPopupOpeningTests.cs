@@ -48,6 +48,23 @@ public class EndPopupOpeningTests
         Assert.Equal(UIPopup_LevelEnd.CompleteText(level), ((UIPopup_LevelEnd)PlayerPath.Top!)._completeText!.Content);
         Assert.True(ui.ObjectiveUIDatas.ContainsKey(ObjectiveType.Coin));
     }
+    [Fact]
+    public void A_copy_kept_from_an_earlier_level_start_is_prepared_again_by_the_next()
+    {
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        path.StartLevel(1);
+        Assert.True(RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0));
+        var kept = Assert.Single(canvas.GetComponentsInChildren<UIPopup_LevelWinBombs>(includeInactive: true));
+        float wait = kept._cooldownBetweenSpawns;
+        kept._cooldownBetweenSpawns = -1f;
+
+        GeneralPopupManager.BuildAhead(typeof(UIPopup_LevelWinBombs));
+
+        Assert.Same(kept, Assert.Single(canvas.GetComponentsInChildren<UIPopup_LevelWinBombs>(includeInactive: true)));
+        Assert.Equal(wait, kept._cooldownBetweenSpawns);
+    }
+
     [Theory]
     // Straight in at launch: the plain offer.
     [InlineData(3, typeof(UIPopup_Add5Move))]

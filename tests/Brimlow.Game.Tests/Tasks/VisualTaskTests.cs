@@ -386,6 +386,29 @@ public class VisualTaskTests
         Assert.Equal(Status.Success, task.Status);
     }
 
+    [Theory]
+    [InlineData(0.1f)]  // rising
+    [InlineData(0.5f)]  // flying to the target
+    public void A_collect_whose_flight_is_killed_gives_its_stand_in_back_and_flies_its_own_flight_again(float killedAt)
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        new SceneObject("slot") { Tag = "Slot" }.Transform.Position = new Vector3(3f, 6f, 0f);
+        var pool = SpritePool();
+        var bottle = new SceneObject("bottle").AddComponent<Coloured>();
+        var task = new PlayCollectAction { _targetTag = "Slot", _collectedPool = pool };
+        task.NamePooled(new ObstacleSpares(), bottle, null);
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(killedAt);
+        Tween.KillAll();
+        Assert.Equal(1, pool.IdleCount);
+        // The bottle's own flight is free again for the next run.
+        Assert.Null(Run(bottle.SceneObject, task));
+        host.StepSeconds(0.8f);
+        Assert.Equal(Status.Success, task.Status);
+        host.Step();
+        Assert.Equal(1, pool.IdleCount);
+    }
+
     [Fact]
     public void A_collect_without_a_target_or_a_pool_fails_at_once()
     {

@@ -42,8 +42,6 @@ public class ObsPlate : ObsSizable, ISwitchableByRound
         _lidOpened = _firstFakeDamageApplied = _receivedFirstDamage = _receivedFirstDamageFromLink = _receivedFirstFakeDamageFromLink = false;
         _shouldLimitBoosters = true;
         _boosterHitsToIgnore.Clear();
-        // A copy's set is made anew by the clone, without room: made here, as the plate is laid, not at its first hit.
-        _boosterHitsToIgnore.EnsureCapacity(1);
         _previousDamagingBarometerID = 0;
         // The door the opening graph took away is shut again.
         if (GetVisualRenderer() is { } door) door.Enabled = true;

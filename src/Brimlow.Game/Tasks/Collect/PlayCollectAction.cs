@@ -90,7 +90,7 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
 
         // Nothing keeps these tweens: the world takes them back as they end.
         st.DoScaleY(flight.Scale.Y * _beginningHeightScaleFactor, _beginningWidthScaleDuration).SetEase(Ease.OutSine).SetRecyclable();
-        st.DoMoveY(y0 + _beginningOffsetY, _beginningOffsetDuration).SetEase(Ease.OutSine).SetRecyclable().OnComplete(flight.Rose);
+        st.DoMoveY(y0 + _beginningOffsetY, _beginningOffsetDuration).SetEase(Ease.OutSine).SetRecyclable().OnComplete(flight.Rose).OnKill(flight.Killed);
     }
 
     /// <summary>
@@ -110,15 +110,18 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
         public Vector3 Scale;
         public Quaternion Facing;
         public bool Busy;
-        public readonly Action Rose, Arrived, Settled;
+        public readonly Action Rose, Arrived, Settled, Killed;
         // One obstacle's own flight stays with its task; the others go back to the world's.
         bool _owned;
+        // Set as a step's tween completes, before that tween's kill is told: a kill without it stopped the flight.
+        bool _stepped;
 
         Flight()
         {
             Rose = OnRose;
             Arrived = OnArrived;
             Settled = OnSettled;
+            Killed = OnKilled;
         }
 
         public static Flight Take()
@@ -141,24 +144,40 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
 
         void OnRose()
         {
+            _stepped = true;
             var task = Task;
             var st = Stand;
             SignalLayer.Instance.Fire(PlayAudioSignal.Of(AudioClipNames.BottleOpen));
             st.DoRotateQuaternion(Facing, task._whileCollectRotationDuration).SetEase(Ease.InSine).SetRecyclable();
             st.DoScaleY(Scale.Y * task._afterFirstMoveScaleFactor, task._afterFirstMoveScaleDurarion).SetEase(Ease.InSine).SetRecyclable();
             st.DoScale(task._whileCollectScale, task._whileCollectDuration).SetDelay(task._whileCollectDelay).SetEase(Ease.InSine).SetRecyclable();
-            st.DoMove(Target.Position, task._targetMovingDuration).SetEase(Ease.InSine).SetRecyclable().OnComplete(Arrived);
+            st.DoMove(Target.Position, task._targetMovingDuration).SetEase(Ease.InSine).SetRecyclable().OnComplete(Arrived).OnKill(Killed);
         }
 
         void OnArrived()
         {
+            _stepped = true;
             var st = Stand;
             var settle = st.DoMove(Target.Exists() ? Target.Position : st.Position, Task._delay).SetEase(Ease.InSine).SetRecyclable();
             if (Task.RunNumber == Run) Task.EndAction(true);
-            settle.OnComplete(Settled);
+            settle.OnComplete(Settled).OnKill(Killed);
         }
 
         void OnSettled()
+        {
+            _stepped = true;
+            Release();
+        }
+
+        // A flight killed on its way (a level's end kills every tween) gives its stand-in back and is free again;
+        // it would otherwise stay busy, holding the task and its stand-in, for good.
+        void OnKilled()
+        {
+            if (_stepped) _stepped = false;
+            else if (Busy) Release();
+        }
+
+        void Release()
         {
             if (Pool.Exists()) Pool!.ReturnToPool(Sprite);
             Task = null!;

@@ -243,7 +243,6 @@ public class UIPopup_Add5Move : UIPopupBase
         GeneralPopupManager.CreateUIPanel(store, new PopupOptions(SpawnInSafeArea: true));
     }
 
-    /// <summary>The panel's own slide, on the offers that have none in code (the second offer and the mission ones).</summary>
     // The slide out's last step, one for each way the offer ends, made with the offer rather than at each end.
     readonly Action _finishDeclined, _finishBought;
 
@@ -253,6 +252,7 @@ public class UIPopup_Add5Move : UIPopupBase
         _finishBought = () => Finish(true);
     }
 
+    /// <summary>The panel's own slide, on the offers that have none in code (the second offer and the mission ones).</summary>
     VFXUIAddMoveAnimation? PanelSlide => _popupPanelToMove.Exists() ? _popupPanelToMove!.GetComponent<VFXUIAddMoveAnimation>() : null;
 
     void Buy(int price)

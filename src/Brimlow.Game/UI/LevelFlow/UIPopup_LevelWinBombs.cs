@@ -55,7 +55,7 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     readonly List<BaseBoardObject> _planted = new(BoardRoom);
     readonly List<BaseBoardObject> _plantedInOrder = new(BoardRoom);
     readonly List<BaseBoardObject> _plantedScan = new(BoardRoom);
-    float _cooldownBetweenSpawns = 0.2f;
+    internal float _cooldownBetweenSpawns = 0.2f;
     float _cooldownBetweenSpawnedExplosions = 0.2f;
     bool _finished;
     bool _warnedNoPlant;

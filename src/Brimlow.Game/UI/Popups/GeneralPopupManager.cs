@@ -120,7 +120,7 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
     static int VariantOf(string templateName) =>
         !MissionLevelTemplates.PicksVariant(templateName) ? 0 : (MissionLevelBoxes.MissionRuns ? 1 : 0) | (MissionLevelBoxes.BackpackRuns ? 2 : 0);
 
-    /// <summary>Builds the popup of <paramref name="type"/> now, asleep, for its next open (once: a kept copy stays).</summary>
+    /// <summary>Builds the popup of <paramref name="type"/> now, asleep, for its next open (once: a kept copy stays, and is prepared again).</summary>
     public static void BuildAhead(Type type)
     {
         var self = Instance;
@@ -128,7 +128,12 @@ public class GeneralPopupManager : SingletonComponent<GeneralPopupManager>
         int variant = VariantOf(name);
         if (self._builtAhead.TryGetValue(name, out var kept))
         {
-            if (kept.Copy.Exists() && kept.Variant == variant) return;
+            // A copy kept from an earlier level makes again what this level's opening uses (its board, its offers).
+            if (kept.Copy.Exists() && kept.Variant == variant)
+            {
+                if (kept.Copy.GetComponent<UIPopupBase>() is { } keptPopup) keptPopup.PrepareAhead();
+                return;
+            }
             if (kept.Copy.Exists()) DestroyImmediate(kept.Copy);
             self._builtAhead.Remove(name);
         }

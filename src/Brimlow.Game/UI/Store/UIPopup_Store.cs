@@ -246,7 +246,7 @@ public class UIStorePromotionPack : UIIAPBasePack
     /// <summary>On a card of an offer built ahead at a level's start: its pack fetched and its contents described now.</summary>
     public virtual void PrepareAhead()
     {
-        if (FetchPack() != null) ContentsText();
+        if (FetchPack(quiet: true) != null) ContentsText();
     }
 
     protected override void OnEnable() => OnEnableInternal();
@@ -256,13 +256,14 @@ public class UIStorePromotionPack : UIIAPBasePack
         if (FetchPack() is { } pack) SetIAPData(pack);
     }
 
-    PromotionPack? FetchPack()
+    // Quiet ahead of the offer: a missing pack is told when the card shows, not at every level's start.
+    PromotionPack? FetchPack(bool quiet = false)
     {
         if (!_shouldFetchProductData) return null;
         var pack = IAPStoreService.Instance.Catalogue.GetPromotionPackByProductID(_productID);
         if (pack == null)
         {
-            Log.Error("Store", "There is no promotion pack found which has this product id: " + _productID, this);
+            if (!quiet) Log.Error("Store", "There is no promotion pack found which has this product id: " + _productID, this);
             return null;
         }
         Reward = pack.Reward;
