@@ -280,6 +280,15 @@ public sealed class TweenManager
     }
 
     /// <summary>
+    /// Tops the spares of tweens of a value that a <typeparamref name="THeld"/> holds (a renderer's colour, say) up to
+    /// <paramref name="count"/>, made now: for a look whose first change in a level would otherwise make them in play.
+    /// </summary>
+    public void KeepHeldSpares<THeld, T, TOps>(int count) where THeld : class where TOps : struct, ITweenValueOps<T>
+    {
+        while (SpareCount(typeof(HeldTweener<THeld, T, TOps>)) < count) KeepAsSpare(new HeldTweener<THeld, T, TOps>(null!, null!, null!, default!, 0f));
+    }
+
+    /// <summary>
     /// Tops the spares of <paramref name="model"/>'s kind up to <paramref name="count"/>, each made as the world makes
     /// one after it: for a kind that a board may first start many of in one frame of play (every obstacle of a kind
     /// hit by one blast). The model is any tween of that kind, and is left as it is.

@@ -154,6 +154,64 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void The_answers_a_score_pass_keeps_are_made_for_the_board_at_the_level_start()
+    {
+        // A level's first pass may be its ending link's, in a play frame: the kept answers are sized with the level.
+        static void Pass(BoardManager m)
+        {
+            m.BeginScorePass();
+            m.CurrentScorePass();
+            m.EndScorePass();
+        }
+        using (var warm = new LinkFixture("..", ".."))
+        {
+            warm.Manager.PrepareBlastScores();
+            Pass(warm.Manager);
+        }
+        using var f = new LinkFixture("...", "...", "RRR");
+        f.Manager.PrepareBlastScores();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        Pass(f.Manager);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void A_link_end_along_more_walls_than_any_before_makes_nothing_on_a_prepared_board()
+    {
+        // The record of the walls a link hit grew in the play frame of the level's first link along four walls.
+        static void End(LinkFixture f, int length) =>
+            f.Manager.GenerateLinkNeighborIndicesForBackExplode(Enumerable.Range(0, length).Select(x => (IMatchable)f.Chip(x, 0)).ToList());
+        static List<IMatchable> Prepared(LinkFixture f, int length)
+        {
+            for (int x = 0; x < 3; x++) Obstacle<DamageableWallVertical>(f, x, 0, 1);
+            Obstacle<DamageableWallHorizontal>(f, 1, 0, 3);
+            var link = new List<IMatchable>();
+            for (int x = 0; x < length; x++)
+            {
+                // Each chip with its own lists, as a pool's copy holds them.
+                var chip = f.Chip(x, 0);
+                chip.OwnAdjacentList = new List<Vector2Int>(4);
+                chip.OwnWallCells = new List<Vector2Int>(4);
+                chip.OwnWallTypes = new List<Type>(4);
+                link.Add(chip);
+            }
+            f.Manager.PrepareBlastScores();
+            return link;
+        }
+        using (var warm = new LinkFixture("....", "....", "RRRR"))
+        {
+            Prepared(warm, 4);
+            End(warm, 4);
+        }
+        using var f = new LinkFixture("....", "....", "RRRR");
+        var link = Prepared(f, 4);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Manager.GenerateLinkNeighborIndicesForBackExplode(link);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("1,0 1,0", LinkFixture.Cells(f.Chip(1, 0).OwnWallCells!));
+    }
+
+    [Fact]
     public void A_link_end_refills_a_chips_own_explosion_list_and_a_clone_never_shares_it()
     {
         using var f = new LinkFixture("...", ".R.", "R.R");

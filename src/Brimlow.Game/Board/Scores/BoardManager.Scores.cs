@@ -239,6 +239,9 @@ public partial class BoardManager
         if (_linkChips.Length < cells) _linkChips = new LinkChipRef[cells];
         _blastScored.EnsureCapacity(cells);
         _preDamageablesNearLinks.EnsureCapacity(cells);
+        // A link's walls hit back: a cell holds at most a vertical and a horizontal one.
+        _visitedWalls.EnsureCapacity(2 * cells);
+        _scorePassAnswers.PrepareFor(GetBoardData());
     }
 
     /// <summary>The set of obstacles a blast's score has asked, emptied for a new blast.</summary>

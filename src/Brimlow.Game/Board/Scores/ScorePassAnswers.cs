@@ -126,6 +126,15 @@ internal sealed class ScorePassAnswers
         (object)board != _passBoard || (object)board.CellArray != _passCellArray
         || board.BoardSize.X != _passBoardSize.X || board.BoardSize.Y != _passBoardSize.Y;
 
+    /// <summary>
+    /// Takes the board at the level's start: the kept answers are sized to it then, not by the level's first pass
+    /// (perhaps its ending link, when no link was scored while drawn).
+    /// </summary>
+    internal void PrepareFor(BoardData? board)
+    {
+        if (board?.CellArray != null && IsAnotherPassBoard(board)) TakePassBoard(board);
+    }
+
     /// <summary>Another board, even within a pass: what was kept is forgotten, and the old board's objects let go of.</summary>
     [MethodImpl(MethodImplOptions.NoInlining)]
     void TakePassBoard(BoardData board)

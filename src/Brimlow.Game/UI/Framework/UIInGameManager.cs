@@ -29,7 +29,12 @@ public class UIInGameManager : UIElement_Base
 
     public BombCount_UIInGameText? GetBombText => RefBook.TryGet<BombCount_UIInGameText>(out var t, 0) && t.Exists() ? t : null;
 
-    protected override void OnEnableInternal() => DisableBombCountTextWithoutAnimation();
+    protected override void OnEnableInternal()
+    {
+        // Made with the HUD, not at the first count a link shows.
+        _showBombCount ??= ShowBombCount;
+        DisableBombCountTextWithoutAnimation();
+    }
 
     // ---- bomb count ----------------------------------------------------------------------------
 
