@@ -15,7 +15,6 @@ namespace Brimlow.Core;
 public class LevelLoadSystem : ISystem
 {
     public const string LogCategory = "LevelLoadSystem";
-    const int LevelEndGeneralHolds = 3;
 
     ObjectionDataContext? _objectionDataContext;
     UIManager? _uiManager;
@@ -54,9 +53,6 @@ public class LevelLoadSystem : ISystem
         BoundaryCollections.Of(World.Current).AtBoundary();
         // The level's end saves a document a little longer than the last: its room is made now.
         if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.KeepDocumentRoom();
-        // The level's end holds the general registry for two popups at once (one opening as the last closes) and a
-        // location prize reached: their timers are kept now, not made in the frames that end the level.
-        if (GeneralZudizerev.HasInstance) GeneralZudizerev.Instance.Registry.KeepSpareTimers(LevelEndGeneralHolds);
         _isLevelEndSkipped = false;
         _objectionDataContext = context.ObjectionDataContext;
         _timer = 0f;

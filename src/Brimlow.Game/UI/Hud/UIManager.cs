@@ -730,6 +730,7 @@ public class UIManager : Behaviour
         if (!GeneralZudizerev.HasInstance) return;
         var holds = GeneralZudizerev.Instance.Registry;
         holds.ReserveTag(GeneralZudizerevTags.OpenUIPopupTag, holds.TotalInteractionCount + LevelEndHoldsAtOnce);
+        holds.KeepSpareTimers(LevelEndHoldsAtOnce);
     }
 
     static void OpenPopup<T>(PopupOptions options) where T : UIPopupBase => OpenPopup(typeof(T), options);
