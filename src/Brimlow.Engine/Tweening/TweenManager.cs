@@ -142,6 +142,7 @@ public sealed class TweenManager
         {
             if (!_spare.TryGetValue(t.GetType(), out stack)) _spare[t.GetType()] = stack = new Stack<Tween>();
             t.SpareStack = stack;
+            _models.TryAdd(t.GetType(), t);
         }
         stack.Push(t);
     }
@@ -201,13 +202,18 @@ public sealed class TweenManager
         }
         foreach (var (kind, count) in _reserving)
         {
-            if (!_spare.TryGetValue(kind, out var stack) || !stack.TryPeek(out var model)) continue;
+            // A kind whose every spare went to tweens never taken back is made after the first of it kept.
+            if (!_spare.TryGetValue(kind, out var stack) || !(stack.TryPeek(out var model) || _models.TryGetValue(kind, out model))) continue;
             for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
         }
         _reserving.Clear();
         foreach (var (kind, stack) in _spare) _leftAtReserve[kind] = stack.Count;
         GiveSparesRoom();
     }
+
+    // The first tween of each kind kept: what a reserve makes that kind's spares after when none is left (a spare is
+    // made with the room its model has, whatever the model plays now).
+    readonly Dictionary<Type, Tween> _models = new();
 
     // Each kind's spares as the last reserve left them.
     readonly Dictionary<Type, int> _leftAtReserve = new();
@@ -277,6 +283,15 @@ public sealed class TweenManager
     public void KeepValueSpares<T, TOps>(int count) where TOps : struct, ITweenValueOps<T>
     {
         while (SpareCount(typeof(ValueTweener<T, TOps>)) < count) KeepAsSpare(new ValueTweener<T, TOps>(null!, null!, default!, 0f));
+    }
+
+    /// <summary>
+    /// Tops the spares of tweens of a value that a <typeparamref name="THeld"/> holds (a renderer's colour, say) up to
+    /// <paramref name="count"/>, made now: for a look whose first change in a level would otherwise make them in play.
+    /// </summary>
+    public void KeepHeldSpares<THeld, T, TOps>(int count) where THeld : class where TOps : struct, ITweenValueOps<T>
+    {
+        while (SpareCount(typeof(HeldTweener<THeld, T, TOps>)) < count) KeepAsSpare(new HeldTweener<THeld, T, TOps>(null!, null!, null!, default!, 0f));
     }
 
     /// <summary>

@@ -139,7 +139,7 @@ public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where TH
     Func<THeld, T> _read;
     Action<THeld, T> _write;
 
-    HeldTweener(THeld held, Func<THeld, T> read, Action<THeld, T> write, T end, float duration) : base(null!, null!, end, duration)
+    internal HeldTweener(THeld held, Func<THeld, T> read, Action<THeld, T> write, T end, float duration) : base(null!, null!, end, duration)
     {
         _held = held;
         _read = read;

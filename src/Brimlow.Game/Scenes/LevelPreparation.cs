@@ -37,6 +37,7 @@ public static class LevelPreparation
             if (PrepareTemplate(pools, type)) layers.LayersOf(type, scratch);
         // What a link's end reads of its chips' template, the first link of a world otherwise.
         layers.LayersOf(typeof(M3Engine.ColoredMovableChip), scratch);
+        TutorialLayers.KeepScratch();
         // A reward (the backpack's fireworks) places kites mid-level on any board: the pools of their pieces are made
         // with the others' at the level's start, not at the first placed kite's break.
         if (PrepareTemplate(pools, typeof(ObsKite)) && pools.GetBoardObjectTemplate(typeof(ObsKite)) is ObstacleBoardObject kite)
@@ -78,6 +79,17 @@ public static class LevelPreparation
         KeepProductSpares(board, pools);
         int pots = board.GetAllBoardObjectsByType<ObsFlowerPot>().Count;
         if (pots > 0) KeepMossSpares(board, pools, pots, board.GetBoardData()?.CellArray.Length ?? 0);
+        KeepSpecialLists(board);
+    }
+
+    /// <summary>
+    /// The board's lists of the specials a link makes while it is drawn (a propeller, the carried bomb), made now with
+    /// room for a board of them: the first one placed made its class's list in a drawing frame.
+    /// </summary>
+    static void KeepSpecialLists(BoardManager board)
+    {
+        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
+        foreach (var type in Specials) board.ReserveRuntimeList(type, cells);
     }
 
     /// <summary>

@@ -387,6 +387,25 @@ public class TweenRecyclingTests
         Assert.All(taken, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
     }
 
+    /// <summary>Every spare of a kind handed to tweens never taken back (not recyclable) leaves its stack empty: the
+    /// next reserve still makes that kind's spares, or a level's end banner made its tweens in a frame of play.</summary>
+    [Fact]
+    public void A_reserve_makes_spares_of_a_kind_whose_every_spare_was_kept_by_its_tween()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = new SceneObject("mover");
+        for (int i = 0; i < 3; i++) so.Transform.DoScale(2f, 0.05f).SetRecyclable();
+        host.Step(4);
+        var kind = so.Transform.DoScale(1f, 0.05f).GetType();
+        while (manager.SpareCount(kind) > 0) so.Transform.DoScale(1f, 0.05f);
+        host.Step(4);
+        Assert.Equal(0, manager.SpareCount(kind));
+
+        manager.ReserveAhead();
+        Assert.True(manager.SpareCount(kind) >= TweenManager.LeastSpares, $"{manager.SpareCount(kind)} spares");
+    }
+
     /// <summary>Between reserves too: punches made before the world's longest shake (a board's load, ahead of a charger's
     /// strike) and kept after it take its room as they are kept, so the next long shake handed one of them makes nothing.</summary>
     [Fact]

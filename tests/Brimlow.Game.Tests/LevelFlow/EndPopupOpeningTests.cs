@@ -16,6 +16,8 @@ public class EndPopupOpeningTests
     [Theory]
     // Straight in at launch: the world's first popups, on a fresh registry and popup stack.
     [InlineData(1, typeof(UIPopup_LevelEnd))]
+    // A board of more chips than a 9x9 holds: the win's lists of them were made for 81.
+    [InlineData(4, typeof(UIPopup_LevelEnd))]
     // From the menu, the won screen with the backpack's kit, and the mission running.
     [InlineData(12, typeof(UIPopup_LevelEnd_Firework))]
     public void The_goals_banner_the_win_and_the_result_open_without_making_anything(int level, Type result)

@@ -198,6 +198,13 @@ public class LevelFlowPlaythroughTests
         game.Player.Clock.Advance(TimeSpan.FromMinutes(31));
         game.Host.StepSeconds(1.5f);
         Assert.Equal("1 life, the next in " + lives.GetRemainingTimeString(), Line());
+        Assert.Matches(@"^1 life, the next in (30:00|29:\d\d)$", Line());
+        game.Player.Clock.Advance(TimeSpan.FromMinutes(30));
+        game.Host.StepSeconds(1.5f);
+        Assert.Matches(@"^2 lives, the next in (30:00|29:\d\d)$", Line());
+        lives.RefillHeart();
+        game.Host.Step(2);
+        Assert.Equal($"{lives.CurrentLife} lives (full)", Line());
         game.Tap(MainMenuSceneBuilder.LevelButtonName);
         game.WaitFor<UIPopup_StartGame>();
         game.Tap("PlayButton");

@@ -51,6 +51,27 @@ public class BackgroundFadeTests
     }
 
     [Fact]
+    public void A_links_first_step_and_lift_of_both_veils_take_fades_made_with_the_veils()
+    {
+        using var f = new RemoteFixture(null);
+        var link = Link(f, 4, 6, 8);
+        var match = f.World.MatchConfig!.LinkAndMatchStaticData;
+        (match.BombCountToStart, match.BombCountToStop, match.BombBackgroundFadeOpacityStepDuration) = (1, 4, 0.1f);
+        var bombs = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
+        f.Host.StepSeconds(0.5f);
+        var tweens = TweenManager.Current;
+        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        int spares = tweens.SpareCount(kind);
+
+        // In one frame each veil steps, then lifts, the step it kills not yet taken back: four fades, none made here.
+        link.ApplyBackgroundFade(6);
+        bombs.ApplyBackgroundFade(2);
+        link.ResetBackgroundFade();
+        bombs.ResetBackgroundFade();
+        Assert.Equal(spares - 4, tweens.SpareCount(kind));
+    }
+
+    [Fact]
     public void Remote_steps_replace_the_configured_ones_skipping_what_is_no_number()
     {
         using var f = new RemoteFixture(null);

@@ -74,15 +74,21 @@ public class BombPreviewTests
 /// <summary>The bomb's square goes back to the pool it came from.</summary>
 public class BombPreviewPoolTests
 {
-    [Fact]
-    public void A_closed_square_is_the_copy_its_pool_hands_out_next()
+    static Brimlow.Board.PoolSystem Pools()
     {
-        using var host = new GameHost { Delta = 0.01f };
         var holder = new SceneObject("PoolSystem");
         holder.SetActive(false);
         var pools = holder.AddComponent<Brimlow.Board.PoolSystem>();
         pools.boardObjs = Brimlow.Game.Tests.Board.TestBoard.Registry(3);
         holder.SetActive(true);
+        return pools;
+    }
+
+    [Fact]
+    public void A_closed_square_is_the_copy_its_pool_hands_out_next()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var pools = Pools();
         var template = VFXBombPreviewAnimation.BuildTemplate().GetComponent<VFXBombPreviewAnimation>()!;
         var first = pools.GetComponentFromTemplate(template)!;
         first.StartPreviewScale();
@@ -92,6 +98,21 @@ public class BombPreviewPoolTests
         Assert.False(first.SceneObject.ActiveSelf);
         var next = pools.GetComponentFromTemplate(template);
         Assert.Same(first, next);
+    }
+
+    [Fact]
+    public void A_closed_linkable_rocket_beam_is_the_copy_its_pool_hands_out_next()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var pools = Pools();
+        var template = VFXLinkableRocketPreview.BuildTemplate().GetComponent<VFXLinkableRocketPreview>()!;
+        var first = pools.GetComponentFromTemplate(template)!;
+        first.SceneObject.SetActive(true);
+        first.UpdatePreview(2, 1, 0, 3);
+        host.Step();
+        first.ClosePreview();
+        Assert.False(first.SceneObject.ActiveSelf);
+        Assert.Same(first, pools.GetComponentFromTemplate(template));
     }
 }
 

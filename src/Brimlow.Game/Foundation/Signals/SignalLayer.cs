@@ -30,12 +30,8 @@ public class SignalLayer : SingletonComponent<SignalLayer>
     public void Unsubscribe<S>(Action<ISignal> listener) where S : ISignal
     {
         if (_signalBusDictionary is null || !_signalBusDictionary.TryGetValue(typeof(S), out var listeners)) return;
-        if (listeners.LiveCount == 1)
-        {
-            // The entry goes, the list is left as it is: a firing that walks it ends normally.
-            if (listeners.FirstLiveEquals(listener)) _signalBusDictionary.Remove(typeof(S));
-            return;
-        }
+        // The entry stays when its last listener leaves: a listener that comes and goes with each play (a super
+        // propeller's spread) finds its list again instead of building one in the frame.
         listeners.RemoveFirst(listener);
     }
 
@@ -72,13 +68,6 @@ public class SignalLayer : SingletonComponent<SignalLayer>
         {
             _items.Add(listener);
             LiveCount++;
-        }
-
-        public bool FirstLiveEquals(Action<ISignal> listener)
-        {
-            for (int i = 0; i < _items.Count; i++)
-                if (_items[i] is { } item) return item.Equals(listener);
-            return false;
         }
 
         public void RemoveFirst(Action<ISignal> listener)

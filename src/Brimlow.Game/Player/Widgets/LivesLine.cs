@@ -21,7 +21,11 @@ public sealed class LivesLine : Behaviour
         _onCooldown = _ => Show();
     }
 
-    protected override void Awake() => _text = GetComponent<Text>();
+    protected override void Awake()
+    {
+        _text = GetComponent<Text>();
+        _text?.KeepCharRoom(_line.Length);
+    }
 
     protected override void OnEnable()
     {
@@ -39,16 +43,40 @@ public sealed class LivesLine : Behaviour
         PlayerLifeSystem.Instance.OnRegenCooldownChange -= _onCooldown;
     }
 
-    public static string Describe(PlayerLifeSystem lives)
+    /// <summary>The line for <paramref name="lives"/>, written into <paramref name="into"/>: its length.</summary>
+    public static int Describe(PlayerLifeSystem lives, Span<char> into)
     {
-        if (lives.IsUnlimitedLifeOn) return "Unlimited lives";
-        var next = lives.GetRemainingTimeString();
-        if (!lives.IsThereLife) return $"{NoLivesStart}: the next comes in {next}";
-        string count = lives.CurrentLife == 1 ? "1 life" : $"{lives.CurrentLife} lives";
-        return lives.IsCurrentLifeMax || next == PlayerLifeSystem.FullText ? $"{count} (full)" : $"{count}, the next in {next}";
+        if (lives.IsUnlimitedLifeOn) return Write(into, "Unlimited lives");
+        int seconds = lives.LeftOverSeconds;
+        bool full = seconds <= 0;
+        int m = seconds / 60, s = seconds % 60, n = lives.CurrentLife;
+        int written;
+        if (!lives.IsThereLife)
+        {
+            if (full) into.TryWrite($"{NoLivesStart}: the next comes in {PlayerLifeSystem.FullText}", out written);
+            else into.TryWrite($"{NoLivesStart}: the next comes in {m:00}:{s:00}", out written);
+            return written;
+        }
+        string unit = n == 1 ? "life" : "lives";
+        if (lives.IsCurrentLifeMax || full) into.TryWrite($"{n} {unit} (full)", out written);
+        else into.TryWrite($"{n} {unit}, the next in {m:00}:{s:00}", out written);
+        return written;
     }
 
-    void Show() { if (_text != null) _text.Content = Describe(PlayerLifeSystem.Instance); }
+    static int Write(Span<char> into, string text)
+    {
+        text.AsSpan().CopyTo(into);
+        return text.Length;
+    }
+
+    // The line is written here and shown in place: a life taken at a level's end makes no string.
+    readonly char[] _line = new char[96];
+
+    void Show()
+    {
+        if (_text == null) return;
+        _text.SetText(_line.AsSpan(0, Describe(PlayerLifeSystem.Instance, _line)));
+    }
 
     public string ShownText => _text?.Content ?? "";
 }

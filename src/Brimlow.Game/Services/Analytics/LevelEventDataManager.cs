@@ -96,7 +96,7 @@ public static class LevelEventDataManager
         }
         var ui = EngineObject.FindObjectOfType<UIManager>(includeInactive: true);
         int open = 0;
-        if (ui != null) foreach (var count in ui.ObjectiveUICounts.Values) open += Math.Max(0, count);
+        if (ui != null) open = ui.OpenObjectiveCount();
         context.UnfinishedGoals = open;
         SendEventLog(context, LevelStatus.FAIL);
     }

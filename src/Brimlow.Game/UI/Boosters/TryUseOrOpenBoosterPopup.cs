@@ -39,6 +39,10 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     public RectTransform? _freeTextRect;
     GameCoreSystems? _listenedCore;
     bool _listensDeselection;
+    // The deselection listener, made once and handed to the system each use: a method group made a new one at each
+    // subscription and each removal. Made again for a copy, whose field still names its original's.
+    Action<BaseInGameBooster>? _onDeselected;
+    Action<BaseInGameBooster> OnDeselected => _onDeselected?.Target == this ? _onDeselected : _onDeselected = CloseUseUI;
 
     /// <summary>The popup that sells this booster.</summary>
     protected abstract Type BuyPopupType { get; }
@@ -207,7 +211,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         system.SetSelectedBoosterType(_inGameBooster);
         if (!_listensDeselection)
         {
-            system.OnBoosterDeSelected += CloseUseUI;
+            system.OnBoosterDeSelected += OnDeselected;
             _listensDeselection = true;
         }
     }
@@ -248,7 +252,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     {
         if (!_listensDeselection) return;
         _listensDeselection = false;
-        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists()) core.InGameBoosterSystem.OnBoosterDeSelected -= CloseUseUI;
+        if (RefBook.TryGet<GameCoreSystems>(out var core, 0) && core.Exists()) core.InGameBoosterSystem.OnBoosterDeSelected -= OnDeselected;
     }
 
     public void SetUseScreenData()

@@ -29,7 +29,12 @@ public class UIInGameManager : UIElement_Base
 
     public BombCount_UIInGameText? GetBombText => RefBook.TryGet<BombCount_UIInGameText>(out var t, 0) && t.Exists() ? t : null;
 
-    protected override void OnEnableInternal() => DisableBombCountTextWithoutAnimation();
+    protected override void OnEnableInternal()
+    {
+        // Made with the HUD, not at the first count a link shows.
+        _showBombCount ??= ShowBombCount;
+        DisableBombCountTextWithoutAnimation();
+    }
 
     // ---- bomb count ----------------------------------------------------------------------------
 
@@ -90,12 +95,13 @@ public class UIInGameManager : UIElement_Base
             t.DoComplete(withCallbacks: false);
             t.LocalScale = Vector3.Zero;
         }
-        var seq = Tween.Sequence().SetTarget(t);
-        seq.Append(t.DoScale(new Vector3(0.1f, 0.1f, 1f), 0.04f));
+        // Kept by nothing past its end (a later count completes it by its target): given back with its steps.
+        var seq = Tween.Sequence().SetTarget(t).SetRecyclable();
+        seq.Append(t.DoScale(new Vector3(0.1f, 0.1f, 1f), 0.04f).SetRecyclable());
         // A later count completes this sequence without its callback first, so the text shown is the last count's.
         _shownBombCount = value;
         seq.AppendCallback(_showBombCount ??= ShowBombCount);
-        seq.Append(t.DoScale(1f, 0.15f).SetEase(Ease.OutBack));
+        seq.Append(t.DoScale(1f, 0.15f).SetEase(Ease.OutBack).SetRecyclable());
     }
 
     // Set at every chip a link of specials adds: the count's text and its callback are kept.

@@ -150,18 +150,19 @@ public class WorldTravelersExpressions : Behaviour
         var b = baseVisualRect;
         b.DoKill();
         b.LocalScale = Vector3.Zero;
-        var baseSeq = Tween.Sequence().SetTarget(b);
-        baseSeq.Append(b.DoScale(1f, 0.45f).SetEase(Ease.OutBack));
-        baseSeq.Append(b.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(1f));
+        // Both sequences are kept by nothing past their end (killed by their targets only): given back with their steps.
+        var baseSeq = Tween.Sequence().SetTarget(b).SetRecyclable();
+        baseSeq.Append(b.DoScale(1f, 0.45f).SetEase(Ease.OutBack).SetRecyclable());
+        baseSeq.Append(b.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(1f).SetRecyclable());
         if (confettiRect == null) baseSeq.AppendCallback(_returnToPool!);
         else
         {
             var c = confettiRect;
             c.DoKill();
             c.LocalScale = Vector3.Zero;
-            var confettiSeq = Tween.Sequence().SetTarget(c);
-            confettiSeq.Append(c.DoScale(1f, 0.65f).SetEase(Ease.OutBack));
-            confettiSeq.Append(c.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.9f));
+            var confettiSeq = Tween.Sequence().SetTarget(c).SetRecyclable();
+            confettiSeq.Append(c.DoScale(1f, 0.65f).SetEase(Ease.OutBack).SetRecyclable());
+            confettiSeq.Append(c.DoScale(0f, 0.35f).SetEase(Ease.InBack).SetDelay(0.9f).SetRecyclable());
             confettiSeq.AppendCallback(_returnToPool!);
         }
     }

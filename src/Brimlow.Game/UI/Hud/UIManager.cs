@@ -87,6 +87,14 @@ public class UIManager : Behaviour
     public int ObjectiveUpdateID => _pendingUpdates.Count;
     public int MoveBuyCounter => _moveBuyCounter;
     public IReadOnlyDictionary<ObjectiveType, int> ObjectiveUICounts => _allChipObjectionsUI;
+
+    /// <summary>What the objectives still ask for, summed (over the dictionary itself: no boxed enumerator).</summary>
+    public int OpenObjectiveCount()
+    {
+        int open = 0;
+        foreach (var count in _allChipObjectionsUI.Values) open += Math.Max(0, count);
+        return open;
+    }
     public IReadOnlyDictionary<ObjectiveType, ObjectiveUIData> ObjectiveUIDatas => _objectiveUIDataDic;
 
     /// <summary>The moves number, looked up on every read.</summary>

@@ -101,12 +101,13 @@ public abstract class SceneFollowingText<TAnchor> : UIWorldSpaceText where TAnch
         base.Awake();
         CollectTexts();
         RefBook.Add(this);
+        // Joined as it is made (the bomb number is first shown by a link being drawn, where its start runs).
+        SceneLoader.OnGameSceneLoadedStatic += AlignTextOnGameSceneLoaded;
+        SceneLoader.OnMainSceneLoadedStatic += Disable;
     }
 
     protected override void Start()
     {
-        SceneLoader.OnGameSceneLoadedStatic += AlignTextOnGameSceneLoaded;
-        SceneLoader.OnMainSceneLoadedStatic += Disable;
         // Made while a game scene is already up (its loaded event has passed): show for it at once.
         if (SceneLoader.HasInstance && SceneLoader.Instance.IsGameSceneActive) AlignTextOnGameSceneLoaded();
         else SceneObject.SetActive(false);

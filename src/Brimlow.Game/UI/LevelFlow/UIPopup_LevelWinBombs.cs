@@ -52,7 +52,6 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     WaitForSeconds? _spawnWait;
     readonly List<RefillData> _refillDatas = new();
     readonly List<ColoredMovableChip> _chips = new(BoardRoom);
-    readonly List<BaseBoardObject> _planted = new(BoardRoom);
     readonly List<BaseBoardObject> _plantedInOrder = new(BoardRoom);
     readonly List<BaseBoardObject> _plantedScan = new(BoardRoom);
     internal float _cooldownBetweenSpawns = 0.2f;
@@ -137,10 +136,25 @@ public class UIPopup_LevelWinBombs : UIPopupBase
     {
         _cooldownBetweenSpawns = GameConfig.AppData.LevelSystemConfig?.LevelEndBombSpawnDelay ?? _cooldownBetweenSpawns;
         KeepSpawnWait();
+        KeepBoardRoom();
         // And room for the refill entries it blocks, found as it will find them.
         if (!RefBook.TryGet<GameCoreSystems>(out var core, 0) || !core.Exists()) return;
         core.BoardRefillSystem.TryGetRefillDatasFromAllPoolsBySpawnType(PlantedType, _refillDatas);
         _refillDatas.Clear();
+    }
+
+    // The lists of chips and cells get room for every cell of the level's boards: a board larger than 9x9 grew
+    // them at the win.
+    void KeepBoardRoom()
+    {
+        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists()) return;
+        int cells = 0;
+        for (int i = 0; i < board.GetBoardCount(); i++) cells += board.GetBoardData(i).CellArray.Length;
+        _toMoveIndices.EnsureCapacity(cells);
+        _spawnedTypeFoundIndices.EnsureCapacity(cells);
+        _chips.EnsureCapacity(cells);
+        _plantedInOrder.EnsureCapacity(cells);
+        _plantedScan.EnsureCapacity(cells);
     }
 
     void KeepSpawnWait()
@@ -376,7 +390,6 @@ public class UIPopup_LevelWinBombs : UIPopupBase
             return;
         }
         planted.OnLoad();
-        _planted.Add(planted);
     }
 
     void AddCoin(int amount)

@@ -49,11 +49,12 @@ public class VFXCameraOnSceneEnter : Behaviour
         void Release() => zudizerev?.TryDecreaseInteractionCheck(LevelStartCameraMovementTag, this);
         // In, then a small overshoot past the rest position and back, then exactly at rest. The overshoot is taken
         // from the rest position, since a level's boards need not sit at the origin.
-        t.DoMove(_defaultPos, 0.28f).SetEase(Ease.InSine).SetTarget(t).OnComplete(() =>
+        // Both moves are kept by nothing past their end (killed by their target only): given back to the world.
+        t.DoMove(_defaultPos, 0.28f).SetEase(Ease.InSine).SetTarget(t).SetRecyclable().OnComplete(() =>
         {
             if (!t.Exists()) { Release(); return; }
             t.DoMove(new Vector3(_defaultPos.X + bumpPos, _defaultPos.Y, _defaultPos.Z), 0.08f).SetEase(Ease.OutSine).SetLoops(2, LoopType.Yoyo).SetTarget(t)
-                .OnComplete(() =>
+                .SetRecyclable().OnComplete(() =>
                 {
                     if (t.Exists()) t.Position = _defaultPos;
                     Release();

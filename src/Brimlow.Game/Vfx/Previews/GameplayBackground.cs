@@ -153,6 +153,9 @@ public class BombGameplayBackground : Behaviour
 /// <summary>The veils' picture: a deep sheet over the backdrop, under the board, kept over the view.</summary>
 static class BackgroundVeil
 {
+    // Two veils, each with its fade and the one it replaces.
+    const int FadeSpares = 4;
+
     public static SpriteRenderer Create(Transform parent, string name, Color sheet, int order)
     {
         var r = new SceneObject(name, parent).AddComponent<SpriteRenderer>();
@@ -162,6 +165,9 @@ static class BackgroundVeil
         r.SortingLayerName = SortingLayerNames.Background;
         r.SortingOrder = order;
         r.Color = Color.White.WithAlpha(0f);
+        // A link's first change steps or lifts both veils, each replacing a fade the tweens' pass has not taken back
+        // yet: their fades are made with the level, not in that frame.
+        TweenManager.Current.KeepHeldSpares<SpriteRenderer, Color, ColorOps>(FadeSpares);
         return r;
     }
 

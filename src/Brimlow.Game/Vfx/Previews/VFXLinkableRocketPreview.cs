@@ -38,6 +38,8 @@ public class VFXLinkableRocketPreview : Behaviour
         Hide(_downRenderer);
         Hide(_leftRenderer);
         Hide(_rightRenderer);
+        // Back to the pool that made it (its parent): left out, every link's rockets took a new copy for good.
+        if (Transform.Parent?.SceneObject.GetComponent<TransformPool>() is { } pool) pool.ReturnToPool(Transform);
     }
 
     static void Hide(SpriteRenderer? arm)

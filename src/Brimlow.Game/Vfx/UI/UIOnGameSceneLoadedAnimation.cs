@@ -63,8 +63,10 @@ public class VFXUIMoveHorizontal : UIOnGameSceneLoadedAnimation
     {
         var rt = _rectTransform!;
         rt.AnchoredPosition = new Vector2(_defaultPos.X + startPos, rt.AnchoredPosition.Y);
+        // Kept by nothing past its end (killed by its target only): given back to the world, whose level-end banner
+        // slides on the same kind.
         rt.DoAnchorPosX(_defaultPos.X, startMovementDuration).SetDelay(_waitDelay + delay).SetEase(curve).SetTarget(rt)
-            .OnStart(() => Sound(playSoundInEntrance, audioClipNames));
+            .OnStart(() => Sound(playSoundInEntrance, audioClipNames)).SetRecyclable();
     }
 }
 
@@ -84,7 +86,7 @@ public class VFXUIMoveVertical : UIOnGameSceneLoadedAnimation
         var rt = _rectTransform!;
         rt.AnchoredPosition = new Vector2(_defaultPos.X, _defaultPos.Y + startPos);
         rt.DoAnchorPosY(_defaultPos.Y, startMoveTime).SetDelay(_waitDelay + delay).SetEase(curve).SetTarget(rt)
-            .OnStart(() => Sound(playSoundInEntrance, audioClipNames));
+            .OnStart(() => Sound(playSoundInEntrance, audioClipNames)).SetRecyclable();
     }
 }
 
@@ -102,12 +104,13 @@ public class VFXUIBoosterScaleAnimation : UIOnGameSceneLoadedAnimation
     {
         var rt = _rectTransform!;
         rt.LocalScale = Vector3.Zero;
-        var seq = Tween.Sequence().SetTarget(rt);
-        seq.Join(rt.DoScale(1f, _introDuration).SetEase(_ease));
+        // Kept by nothing past its end: given back with its steps.
+        var seq = Tween.Sequence().SetTarget(rt).SetRecyclable();
+        seq.Join(rt.DoScale(1f, _introDuration).SetEase(_ease).SetRecyclable());
         if (_yAxisAnim)
         {
             rt.AnchoredPosition = new Vector2(_defaultPos.X, _defaultPos.Y + _yOffset);
-            seq.Join(rt.DoAnchorPosY(0f, _introDuration).SetEase(_ease));
+            seq.Join(rt.DoAnchorPosY(0f, _introDuration).SetEase(_ease).SetRecyclable());
         }
         seq.SetDelay(_delay + _startConstantDelay);
     }

@@ -59,6 +59,27 @@ public sealed class SignalLayerTests : IDisposable
     }
 
     [Fact]
+    public void SoleListenerComingAndGoing_IsCalledEachTime_AndReusesItsEntry()
+    {
+        _bus.Subscribe<BaseSignal>(A);
+        _bus.Unsubscribe<BaseSignal>(A);
+        _bus.Fire(new BaseSignal());
+        Assert.Empty(_calls);
+        Assert.Equal(0, _bus.ListenerCount<BaseSignal>());
+
+        var signal = new BaseSignal { Value = 7 };
+        Action<ISignal> listener = A;
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        _bus.Subscribe<BaseSignal>(listener);
+        _bus.Unsubscribe<BaseSignal>(listener);
+        _bus.Subscribe<BaseSignal>(listener);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        _bus.Fire(signal);
+        Assert.Equal(0, made);
+        Assert.Equal(new[] { "A7" }, _calls);
+    }
+
+    [Fact]
     public void ChangesDuringFire_RemovedAreSkipped_AddedWaitForNextFire()
     {
         Action<ISignal> late = _ => _calls.Add("late");

@@ -115,6 +115,14 @@ public class UpdatePreviewableObjects : BaseMatchProcessor
 
     public int UpdateAmount => _updateAmount;
 
+    public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
+    {
+        base.Initialize(detectionSystem, boardManager);
+        // A previewable on every cell at most: the list is not grown by the first link over a board full of them.
+        _previewables.EnsureCapacity(BoardCells(boardManager));
+        return true;
+    }
+
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
     {
         var board = BoardManager.Exists() ? BoardManager : RefBook.TryGet<BoardManager>(out var b, 0) ? b : null;

@@ -16,23 +16,34 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
     {
         base.Initialize(detectionSystem, boardManager);
         // A full blast marks every cell: the markers are made with the level, not at the chip that first shows them.
-        var spares = detectionSystem?.MatchProcessorData.SparePreviewMarkers;
-        if (spares == null) return true;
-        for (int cells = BoardCells(boardManager); spares.Count < cells;)
+        if (detectionSystem?.MatchProcessorData is not { } data) return true;
+        var spares = data.SparePreviewMarkers;
+        int cells = BoardCells(boardManager);
+        while (spares.Count < cells)
         {
             var marker = EngineObject.Instantiate(PreviewPrefab);
             marker.SetActive(false);
             spares.Add(marker);
         }
+        // The cells marked and their markers' list, room for the most a link marks: grown at the first long links.
+        int most = MostMarked(cells);
+        _previewIndexes.EnsureCapacity(most);
+        MarkerList(data, MarkedType).EnsureCapacity(most);
         return true;
     }
+
+    /// <summary>The special whose reach the markers show.</summary>
+    protected virtual Type MarkedType => typeof(BoosterBomb);
+
+    /// <summary>The most cells a link's markers cover: its last chip and a blast's square, at most the board.</summary>
+    protected virtual int MostMarked(int cells) => cells + 1;
 
     SceneObject PreviewPrefab =>
         _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
-        var markers = MarkerList(data, typeof(BoosterBomb));
+        var markers = MarkerList(data, MarkedType);
         int b = LinkPreviewMath.BombCount(data);
         ClearMarkers(data, markers);
         if (b <= 0 || data.MatchedObjects.Count == 0 || data.MatchedObjects[^1] is not BaseBoardObject last) return MatchProcessStatus.SuccessWithContinue;

@@ -6,9 +6,14 @@ namespace Brimlow.Core;
 /// <summary>One marker on every cell the link's rockets will sweep from its last chip; linkable rockets are not rockets.</summary>
 public class CalculateRocketPreviewOnMatchChange : CalculateBombPreviewOnMatchChange
 {
+    protected override Type MarkedType => typeof(BoosterRocket);
+
+    // A full plan sweeps every row and every column, crossing each cell twice, and its own cell's lines once more.
+    protected override int MostMarked(int cells) => 3 * cells + 1;
+
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
-        var markers = MarkerList(data, typeof(BoosterRocket));
+        var markers = MarkerList(data, MarkedType);
         int k = data.GetCountOfGivenTypeInMatchLink(typeof(BoosterRocket));
         ClearMarkers(data, markers);
         if (k <= 0 || data.MatchedObjects.Count == 0 || data.MatchedObjects[^1] is not BaseBoardObject last) return MatchProcessStatus.SuccessWithContinue;

@@ -21,8 +21,14 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
     {
         base.Initialize(detectionSystem, boardManager);
         _gridLayer = Services.Registry.GetBoardObjLayer(typeof(RefillGrid));
+        // Made with the level, not at the first rockets a link takes in (with those of the last link still closing).
+        if (boardManager.Exists()) Services.Pool.KeepAtLeastOut(Template, PreviewsKept);
         return true;
     }
+
+    const int PreviewsKept = 4;
+
+    VFXLinkableRocketPreview Template => (_animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate()).GetComponent<VFXLinkableRocketPreview>()!;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
@@ -32,8 +38,7 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
         foreach (var rocket in _rocketsInLink)
         {
             if (previews.ContainsKey(rocket) || BoardManager == null) continue;
-            _animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate();
-            var preview = Services.Pool.GetComponentFromTemplate(_animatedPreviewPrefab.GetComponent<VFXLinkableRocketPreview>()!);
+            var preview = Services.Pool.GetComponentFromTemplate(Template);
             if (preview == null) continue;
             preview.SceneObject.SetActive(true);
             previews[rocket] = preview;

@@ -17,6 +17,13 @@ public static class TutorialLayers
     sealed class TemplateRenderersScratch { public readonly List<SpriteRenderer> Value = new(32); }
     static List<SpriteRenderer> ScratchTemplateRenderers => World.Current.GetService(static () => new TemplateRenderersScratch()).Value;
 
+    /// <summary>The world's scratch lists, made as a level is prepared rather than in the drawing frame of its first carried bomb.</summary>
+    public static void KeepScratch()
+    {
+        _ = ScratchRenderers;
+        _ = ScratchTemplateRenderers;
+    }
+
     /// <summary>The layer of a mask's highest set bit (for a one-layer mask, that layer); 0 for an empty mask.</summary>
     public static int LayerOfMask(int mask) => mask <= 0 ? 0 : BitOperations.Log2((uint)mask);
 

@@ -16,10 +16,16 @@ public class SuperPropellerTrailCompleted : ActionTask<Blackboard>
 {
     public const string TargetPositionVariable = "TargetPosition";
 
+    // The bus calls its listeners at once, none keeps the record: each copy fills its own again for each arrival.
+    SuperPropellerTrailReachedSignal _reached = new(default);
+
+    protected override void OnCloned() => _reached = new(default);
+
     protected override void OnExecute()
     {
         Agent.TryGetValue<Vector3>(TargetPositionVariable, out var destination);
-        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(new SuperPropellerTrailReachedSignal(destination));
+        _reached.Destination = destination;
+        if (SignalLayer.HasInstance) SignalLayer.Instance.Fire(_reached);
         EndAction(true);
     }
 }
