@@ -358,15 +358,22 @@ public class VisualTaskTests
         Assert.Equal(1, pool.IdleCount);
     }
 
-    [Fact]
-    public void A_collect_named_at_the_level_start_flies_the_stand_in_made_then_and_a_break_during_its_flight_flies_another()
+    // A bottle whose collect was named at the level's start, with a slot to fly to.
+    static (Coloured Bottle, PlayCollectAction Task, SpriteRendererPool Pool) BottleNamedAtLevelStart()
     {
-        using var host = new GameHost { Delta = 0.01f };
         new SceneObject("slot") { Tag = "Slot" }.Transform.Position = new Vector3(3f, 6f, 0f);
         var pool = SpritePool();
         var bottle = new SceneObject("bottle").AddComponent<Coloured>();
         var task = new PlayCollectAction { _targetTag = "Slot", _collectedPool = pool };
         task.NamePooled(new ObstacleSpares(), bottle, null);
+        return (bottle, task, pool);
+    }
+
+    [Fact]
+    public void A_collect_named_at_the_level_start_flies_the_stand_in_made_then_and_a_break_during_its_flight_flies_another()
+    {
+        using var host = new GameHost { Delta = 0.01f };
+        var (bottle, task, pool) = BottleNamedAtLevelStart();
         Assert.Equal(1, pool.IdleCount);
         Assert.Null(Run(bottle.SceneObject, task));
         Assert.Equal(0, pool.IdleCount);
@@ -392,11 +399,7 @@ public class VisualTaskTests
     public void A_collect_whose_flight_is_killed_gives_its_stand_in_back_and_flies_its_own_flight_again(float killedAt)
     {
         using var host = new GameHost { Delta = 0.01f };
-        new SceneObject("slot") { Tag = "Slot" }.Transform.Position = new Vector3(3f, 6f, 0f);
-        var pool = SpritePool();
-        var bottle = new SceneObject("bottle").AddComponent<Coloured>();
-        var task = new PlayCollectAction { _targetTag = "Slot", _collectedPool = pool };
-        task.NamePooled(new ObstacleSpares(), bottle, null);
+        var (bottle, task, pool) = BottleNamedAtLevelStart();
         Assert.Null(Run(bottle.SceneObject, task));
         host.StepSeconds(killedAt);
         Tween.KillAll();
