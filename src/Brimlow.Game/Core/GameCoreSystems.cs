@@ -248,13 +248,17 @@ public class GameCoreSystems : Behaviour
             Brimlow.Scenes.LevelPreparation.KeepSpares(pool);
             // The pieces of the board's obstacles and of a generator's items, whose pools are otherwise made at their
             // first break: their spares are then kept with the other pieces'.
+            int throws = 0;
             foreach (var obstacle in board.GetAllBoardObjectsByType<ObstacleBoardObject>())
             {
                 obstacle.KeepPiecePools(pool);
                 if (obstacle is not ObsGenerator generator) continue;
                 generator.KeepItemPieces(pool);
                 generator.SizeCountLists(cells);
+                throws += generator.GenerateCount;
             }
+            // Each item a generator throws flies on a flight of the world's; every generator may throw at once.
+            Brimlow.Tasks.ThrowMotion.KeepSparesFor(throws);
             pool.PrepareForBoard(board);
             // What the obstacles play and send when they break, for those on the board and those its pools hold,
             // with the buffers of the effects' new spares.

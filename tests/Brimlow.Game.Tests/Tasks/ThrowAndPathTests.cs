@@ -177,6 +177,25 @@ public class ThrowAndPathTests
         Assert.Equal(new Vector3(-3f, 0f, 0f), next.Transform.Position);
     }
 
+    /// <summary>Spare flights kept at a level's start (a generator's throws at once) are only topped up, and the throws
+    /// fly on them and give them back, so that the first throws of a session make none.</summary>
+    [Fact]
+    public void Spare_flights_kept_ahead_carry_the_throws_made_at_once_and_come_back()
+    {
+        using var host = new GameHost();
+        ThrowMotion.KeepSparesFor(3);
+        ThrowMotion.KeepSparesFor(2);
+        Assert.Equal(3, ThrowMotion.ThrowFlight.SpareCount);
+        int landed = 0;
+        for (int i = 0; i < 3; i++)
+            ThrowMotion.Play(new SceneObject("thrown").Transform, Linear(), new Vector3(i, 0f, 0f), 0f, null, -1, () => landed++);
+        Assert.Equal(0, ThrowMotion.ThrowFlight.SpareCount);
+        host.StepSeconds(1f);
+        Assert.Equal((3, 3), (landed, ThrowMotion.ThrowFlight.SpareCount));
+        ThrowMotion.KeepSparesFor(1000);
+        Assert.Equal(64, ThrowMotion.ThrowFlight.SpareCount);
+    }
+
     [Fact]
     public void A_throw_without_a_shadow_lands_and_says_so()
     {

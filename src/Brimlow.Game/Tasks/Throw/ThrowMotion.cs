@@ -138,6 +138,17 @@ public static class ThrowMotion
             for (int i = 0; i < count; i++) spares.Stack.Push(new ThrowFlight(spares.Stack));
         }
 
+        /// <summary>Makes spare flights until the world holds at least <paramref name="throws"/> (at most 64): at a level's
+        /// start, for the throws its board's generators make at once, which an earlier level may never have made.</summary>
+        public static void KeepSparesFor(int throws)
+        {
+            var stack = World.Current.GetService(static () => new Spares()).Stack;
+            for (int i = stack.Count, n = Math.Min(throws, 64); i < n; i++) stack.Push(new ThrowFlight(stack));
+        }
+
+        /// <summary>The world's spare flights, none flying.</summary>
+        internal static int SpareCount => World.Current.GetService(static () => new Spares()).Stack.Count;
+
         /// <summary>
         /// A flight a thrower keeps for its throws, made with it ahead of play (one that throws one thing at a time):
         /// it stays with its thrower instead of going back to the world's spares.
@@ -203,6 +214,9 @@ public static class ThrowMotion
 
     /// <summary>Makes, at a level's start, the spare throw flights the last levels' throws had to make.</summary>
     public static void ReserveAhead() => ThrowFlight.ReserveAhead();
+
+    /// <summary>See <see cref="ThrowFlight.KeepSparesFor"/>.</summary>
+    public static void KeepSparesFor(int throws) => ThrowFlight.KeepSparesFor(throws);
 
     /// <summary>The apex's change: the agent's own object layer (not its children's), then the listed renderers' sorting.</summary>
     public static void ApplySorting(Transform agent, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId)
