@@ -206,7 +206,7 @@ public static class LevelPreparation
         {
             // The trails a super propeller sends to its link's chips, all at the link's end (about 10 KB each), and
             // the sparks they end in.
-            var trail = M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail;
+            var trail = PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail;
             yield return (pools.GetPoolFromTemplate(trail.Transform), cells - 1);
             yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
         }
