@@ -57,8 +57,8 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>,
     public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
     {
         if (owner is not ObsAreaBlast barometer) return;
-        if (barometer.pointerBackgroundMaterial is { } material) spares.AddTweens(material.DoFloat(360f, ArcProperty, 0f).SetRecyclable());
+        if (barometer.pointerBackgroundMaterial is { } material) spares.AddTweens(material, static m => m.DoFloat(360f, ArcProperty, 0f).SetRecyclable());
         if (barometer.pointerComponents.Count > 0)
-            spares.AddTweens(barometer.pointerComponents[0].DoLocalRotate(Vector3.Zero, 0f).SetRecyclable(), barometer.pointerComponents.Count);
+            spares.AddTweens(barometer.pointerComponents[0], static p => p.DoLocalRotate(Vector3.Zero, 0f).SetRecyclable(), barometer.pointerComponents.Count);
     }
 }
