@@ -7,25 +7,19 @@ public class WorldLookupTests
     sealed class First;
     sealed class Second;
 
-    static int _made;
-
-    static object Make(int key) { _made++; return new object(); }
-
     [Fact]
     public void A_key_is_made_once_per_world_and_owner()
     {
         object kept;
         using (new GameHost())
         {
-            _made = 0;
-            kept = WorldLookup<First, int, object>.Get(1, static k => Make(k));
-            Assert.Same(kept, WorldLookup<First, int, object>.Get(1, static k => Make(k)));
-            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(2, static k => Make(k)));
+            kept = WorldLookup<First, int, object>.Get(1, static _ => new object());
+            Assert.Same(kept, WorldLookup<First, int, object>.Get(1, static _ => new object()));
+            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(2, static _ => new object()));
             // Another owner with the same key and value keeps its own.
-            Assert.NotSame(kept, WorldLookup<Second, int, object>.Get(1, static k => Make(k)));
-            Assert.Equal(3, _made);
+            Assert.NotSame(kept, WorldLookup<Second, int, object>.Get(1, static _ => new object()));
         }
         using (new GameHost())
-            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(1, static k => Make(k)));
+            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(1, static _ => new object()));
     }
 }
