@@ -4,8 +4,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
-using M3Engine.Detection.MatchAddActions;
-using M3Engine.Detection.MatchEndActions;
 
 namespace Brimlow.Game.Tests.Specials;
 
