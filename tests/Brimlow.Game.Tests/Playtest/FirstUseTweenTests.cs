@@ -1,3 +1,4 @@
+using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.UI;
 using M3Engine;
@@ -33,6 +34,50 @@ public class FirstUseTweenTests
         Assert.Equal((0L, 0L, 0L), (merged, filled, punched));
         game.Host.StepSeconds(0.5f);
         Assert.Equal(0.5f, panel.FillBar!.AnchorMax.X, 2);
+        Assert.Empty(game.Log.Errors);
+    }
+
+    /// <summary>Bytes made under one section of the frame (a task's type), its nested sections included.</summary>
+    sealed class SectionBytes(object weighed) : Brimlow.Engine.IFrameProbe
+    {
+        // Room made ahead: the probe itself allocates nothing in the frames it weighs.
+        readonly Stack<long> _open = new(256);
+        public long Bytes;
+        public int Runs;
+
+        public void Enter(object section)
+        {
+            bool weighing = Equals(section, weighed);
+            if (weighing) Runs++;
+            _open.Push(weighing ? GC.GetAllocatedBytesForCurrentThread() : -1);
+        }
+
+        public void Leave()
+        {
+            long start = _open.Pop();
+            if (start >= 0) Bytes += GC.GetAllocatedBytesForCurrentThread() - start;
+        }
+    }
+
+    // Every generator of the board throws at once (one blast hits them all): the throws' tweens, the turns among
+    // them, were made at the level's start, not by the world's first throw in its frame.
+    [Fact]
+    public void Generators_hit_at_once_throw_their_items_on_tweens_made_at_the_level_start()
+    {
+        using var game = new ShippedGame(ShippedGame.NumberOf("level-049"));
+        var generators = game.Manager.GetAllBoardObjectsByType<Brimlow.Obstacles.ObsGenerator>();
+        Assert.Equal(2, generators.Count);
+        var throws = new SectionBytes(typeof(Brimlow.Tasks.SpawnedObjectArrivalAction));
+        game.Host.World.Probe = throws;
+
+        int id = 1;
+        foreach (var g in generators)
+            g.OnExplode(new OnExplodeData { ExplodeFromType = typeof(ColoredMovableChip), ExplodeType = ExplodeType.NearExplode, ExplodeFromInstanceID = id++, ExplodeFromIndex = g.GetIndex(), ExplodeColor = EColor.Red });
+        game.Host.StepSeconds(2f);
+
+        // Both threw all they make (the graphs' tasks run and are weighed once a frame while they fly).
+        Assert.True(throws.Runs >= 2 * generators[0].GenerateCount, $"{throws.Runs} throw runs");
+        Assert.Equal(0L, throws.Bytes);
         Assert.Empty(game.Log.Errors);
     }
 }
