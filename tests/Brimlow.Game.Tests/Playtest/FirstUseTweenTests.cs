@@ -80,4 +80,31 @@ public class FirstUseTweenTests
         Assert.Equal(0L, throws.Bytes);
         Assert.Empty(game.Log.Errors);
     }
+
+    // A spray's first colour change in the process: its fade's functions were made before play, not in its frame.
+    [Fact]
+    public void A_sprayed_chip_dissolves_into_its_new_colour_on_a_fade_made_ahead()
+    {
+        using var game = new ShippedGame(ShippedGame.NumberOf("level-065"));
+        var chip = game.Manager.GetAllBoardObjectsByType<ColoredMovableChip>().First(c => c.GetType() == typeof(ColoredMovableChip));
+        var old = chip.GetColor();
+        var paint = old == EColor.Red ? EColor.Blue : EColor.Red;
+        game.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        chip.SetColor(paint);
+        chip.ChipDissolveAnimation(old, paint);
+        long dissolved = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, dissolved);
+        // The old colour, in white over the new, starts at the spray's share and fades out.
+        var fake = chip._fakeColorSpriteRenderer!;
+        game.Host.Step();
+        Assert.InRange(fake.Color.A, 0.01f, 1f - chip.SprayAnimation.DefaultPropertieAmount);
+        Assert.Equal((1f, 1f, 1f), (fake.Color.R, fake.Color.G, fake.Color.B));
+        game.Host.StepSeconds(1f);
+        Assert.Equal(0f, fake.Color.A);
+        Assert.False(fake.SceneObject.ActiveSelf);
+        Assert.Empty(game.Log.Errors);
+    }
 }
