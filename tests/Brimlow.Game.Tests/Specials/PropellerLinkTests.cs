@@ -63,6 +63,42 @@ public class PropellerLinkTests
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
 
+    // The swaps a drawn link makes hand their set-up as a value: none makes a delegate, not even the first of the
+    // process (a lambda's cached one), nor the step back that brings the carried bomb to the link's new end (it made
+    // a closure at every step back).
+    [Fact]
+    public void The_swaps_of_a_drawn_link_make_nothing_even_the_first()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(Brimlow.Game.Tests.Playtest.ShippedGame.NumberOf("level-073"));
+        var board = game.Manager;
+        var chips = board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>().Where(c => c.GetType() == typeof(M3Engine.ColoredMovableChip)).ToList();
+        var (chip, left, first, second) = (chips[0], chips[1], chips[2], chips[3]);
+        var stepBack = new M3Engine.Detection.MatchRemoveActions.OnMatchRemoveCarryBombToLastLink();
+        stepBack.Initialize(null!, board);
+        var data = new MatchProcessorData();
+        data.MatchedObjects.Add(first);
+        data.MatchedObjects.Add(second);
+        data.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb), Color = first.GetColor() });
+        data.MatchElementDatas.Add(new MatchElementData { Type = typeof(M3Engine.ColoredMovableChip), Color = first.GetColor() });
+        var (at, carriedTo) = (chip.GetIndex(), second.GetIndex());
+        game.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var propeller = LinkElementSwap.ToPropeller(board, chip, EColor.Red, spawnCount: 2);
+        var bomb = LinkElementSwap.Replace(board, left, typeof(BoosterBomb), EColor.Red);
+        stepBack.ProcessMatch(data);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.Same(propeller, board.GetBoardObj(at, propeller!.GetLayer()));
+        Assert.True(propeller.GetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, out int count) && count == 2);
+        Assert.Equal(EColor.Red, propeller.GetColor());
+        Assert.IsType<BoosterBomb>(bomb);
+        var carried = Assert.IsType<BoosterBomb>(data.MatchedObjects[^1]);
+        Assert.Equal(carriedTo, carried.GetIndex());
+        Assert.Empty(game.Log.Errors);
+    }
+
     static MatchProcessorData LinkOfRow(LinkBoard f, int y, int count)
     {
         var data = new MatchProcessorData { LinkDataContext = f.Core!.RuntimeBoardContext.LinkContext };

@@ -74,6 +74,30 @@ public static class ThrowMotion
         }
     }
 
+    /// <summary>
+    /// The tweens <paramref name="throws"/> throws of <paramref name="asset"/> start at once, by kind, as <see cref="Play"/>
+    /// starts them (the shadow's with a shadow), each modelled on <paramref name="model"/> and <paramref name="fade"/>
+    /// (any renderer: a shadow is a sprite).
+    /// </summary>
+    public static void NameTweens(ObstacleSpares spares, ScriptableThrowMove asset, Transform model, SpriteRenderer? fade, int throws)
+    {
+        if (throws <= 0) return;
+        bool turns = asset.UseDynamicRotation;
+        spares.AddTweens(model.DoMoveX(model.Position.X, 0f).SetRecyclable(), throws);
+        spares.AddTweens(model.DoMoveY(model.Position.Y, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model.DoScale(model.LocalScale, 0f).SetRecyclable(), 2 * throws);
+        if (turns) spares.AddTweens(model.DoLocalRotate(model.LocalEulerAngles, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model.DoLocalMove(model.LocalPosition, 0f).SetRecyclable(), 2 * throws);
+        // The rise, the scale, the turn and the shadow's two.
+        int sequences = 2 + (turns ? 1 : 0) + 1;
+        if (fade != null)
+        {
+            spares.AddTweens(fade.DoFade(fade.Color.A, 0f).SetRecyclable(), 2 * throws);
+            sequences++;
+        }
+        spares.AddTweens(Tween.Sequence().SetRecyclable(), sequences * throws);
+    }
+
     static void PlayShadow(ThrowMovementShadow shadow, ScriptableThrowMove asset, float delay)
     {
         shadow.Enabled = true;
@@ -128,11 +152,15 @@ public static class ThrowMotion
         // Throws made since the last reserve for want of a spare flight, beside the spares.
         sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); public int Missing; }
 
+        // One call site: a static lambda's delegate is made on its site's first run, which for a site first reached
+        // by a throw would be in its frame.
+        static Spares Held => World.Current.GetService(static () => new Spares());
+
         /// <summary>Makes twice as many spare flights (at most 64) as throws made since the last call for want of one,
         /// as the tweens do: at a level's start, so that the next levels' busiest falls find them ready.</summary>
         public static void ReserveAhead()
         {
-            var spares = World.Current.GetService(static () => new Spares());
+            var spares = Held;
             int count = Math.Min(2 * spares.Missing, 64);
             spares.Missing = 0;
             for (int i = 0; i < count; i++) spares.Stack.Push(new ThrowFlight(spares.Stack));
@@ -142,12 +170,12 @@ public static class ThrowMotion
         /// start, for the throws its board's generators make at once, which an earlier level may never have made.</summary>
         public static void KeepSparesFor(int throws)
         {
-            var stack = World.Current.GetService(static () => new Spares()).Stack;
+            var stack = Held.Stack;
             for (int i = stack.Count, n = Math.Min(throws, 64); i < n; i++) stack.Push(new ThrowFlight(stack));
         }
 
         /// <summary>The world's spare flights, none flying.</summary>
-        internal static int SpareCount => World.Current.GetService(static () => new Spares()).Stack.Count;
+        internal static int SpareCount => Held.Stack.Count;
 
         /// <summary>
         /// A flight a thrower keeps for its throws, made with it ahead of play (one that throws one thing at a time):
@@ -161,7 +189,7 @@ public static class ThrowMotion
             var f = own is { _holders: 0 } ? own : null;
             if (f == null)
             {
-                var held = World.Current.GetService(static () => new Spares());
+                var held = Held;
                 var spares = held.Stack;
                 if (!spares.TryPop(out f))
                 {
