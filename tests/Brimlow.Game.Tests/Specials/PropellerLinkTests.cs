@@ -73,7 +73,7 @@ public class PropellerLinkTests
         var board = game.Manager;
         var chips = board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>().Where(c => c.GetType() == typeof(M3Engine.ColoredMovableChip)).ToList();
         var (chip, left, first, second) = (chips[0], chips[1], chips[2], chips[3]);
-        var stepBack = new M3Engine.Detection.MatchRemoveActions.OnMatchRemoveCarryBombToLastLink();
+        var stepBack = new Brimlow.Core.OnMatchRemoveCarryBombToLastLink();
         stepBack.Initialize(null!, board);
         var data = new MatchProcessorData();
         data.MatchedObjects.Add(first);
