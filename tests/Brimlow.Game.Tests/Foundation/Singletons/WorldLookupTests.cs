@@ -7,9 +7,9 @@ public class WorldLookupTests
     sealed class First;
     sealed class Second;
 
-    static int _made;
+    int _made;
 
-    static object Make(int key) { _made++; return new object(); }
+    object Make(int key) { _made++; return new object(); }
 
     [Fact]
     public void A_key_is_made_once_per_world_and_owner()
@@ -18,14 +18,14 @@ public class WorldLookupTests
         using (new GameHost())
         {
             _made = 0;
-            kept = WorldLookup<First, int, object>.Get(1, static k => Make(k));
-            Assert.Same(kept, WorldLookup<First, int, object>.Get(1, static k => Make(k)));
-            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(2, static k => Make(k)));
+            kept = WorldLookup<First, int, object>.Get(1, k => Make(k));
+            Assert.Same(kept, WorldLookup<First, int, object>.Get(1, k => Make(k)));
+            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(2, k => Make(k)));
             // Another owner with the same key and value keeps its own.
-            Assert.NotSame(kept, WorldLookup<Second, int, object>.Get(1, static k => Make(k)));
+            Assert.NotSame(kept, WorldLookup<Second, int, object>.Get(1, k => Make(k)));
             Assert.Equal(3, _made);
         }
         using (new GameHost())
-            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(1, static k => Make(k)));
+            Assert.NotSame(kept, WorldLookup<First, int, object>.Get(1, k => Make(k)));
     }
 }
