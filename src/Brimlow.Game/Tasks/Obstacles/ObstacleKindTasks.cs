@@ -149,6 +149,6 @@ public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawn
     {
         if (!useCustomSpeed || ObstacleSpares.Read(obstacleRocketProjectile, blackboard) is not { } projectile) return;
         int rockets = owner is ObsRocket rocket ? rocket.spawnDirections.Count : spawnDirections.Count;
-        spares.AddTweens(SpeedUp(projectile), Math.Max(1, rockets));
+        spares.AddTweens((Task: this, Projectile: projectile), static s => s.Task.SpeedUp(s.Projectile), Math.Max(1, rockets));
     }
 }
