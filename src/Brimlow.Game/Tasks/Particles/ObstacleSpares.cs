@@ -82,6 +82,7 @@ public sealed class ObstacleSpares
     {
         var blackboard = obstacle.PiecesBlackboard;
         obstacle.NamePieces(this);
+        if (obstacle is ObsGenerator generator) SpawnedObjectArrivalAction.NameThrows(this, generator);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
                 if (owner.GetSequence(kind) is { } graph)
