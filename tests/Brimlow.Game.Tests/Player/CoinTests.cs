@@ -107,4 +107,23 @@ public sealed class CoinTests : IDisposable
         Assert.Same(stored, coins.PlayerCoin);
         Assert.Equal(321, coins.GetCurrentVisualCoin());
     }
+
+    [Fact]
+    public void A_copy_of_the_coin_system_tells_its_own_counters_and_shows_its_own_count()
+    {
+        var coins = PlayerCoinSystem.Instance;
+        coins.SetVisualCoin(40);
+        var told = new List<string>();
+        coins.OnCoinAmountChange += n => told.Add("original " + n);
+        // Copied asleep, as a template is: it has not woken (and gone as a second instance) yet.
+        var copy = Brimlow.Engine.EngineObject.InstantiateAsleep(coins.SceneObject).GetComponent<PlayerCoinSystem>()!;
+        copy.OnCoinAmountChange += n => told.Add("copy " + n);
+
+        coins.OnCoinAmountChanged(5);
+        copy.OnCoinAmountChanged(6);
+        copy.PlayerVisualCoin.SetCoin(90);
+
+        Assert.Equal(new[] { "original 5", "copy 6" }, told);
+        Assert.Equal(40, coins.GetCurrentVisualCoin());
+    }
 }

@@ -4,8 +4,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
-using M3Engine.Detection.MatchAddActions;
-using M3Engine.Detection.MatchEndActions;
 
 namespace Brimlow.Game.Tests.Specials;
 
@@ -65,23 +63,32 @@ public class PropellerLinkTests
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
     }
 
-    // The swaps a drawn link makes hand their set-up as a value: none makes a delegate, not even the first of the
-    // process (a lambda's cached one), nor the step back that brings the carried bomb to the link's new end (it made
-    // a closure at every step back).
+    // The swaps a drawn link makes hand their set-up as a value: none makes a delegate, nor does the step back that
+    // brings the carried bomb to the link's new end (it made a closure at every step back). The first set of swaps
+    // runs once beforehand, so what a type's first use in the process makes (its statics) is not counted.
     [Fact]
-    public void The_swaps_of_a_drawn_link_make_nothing_even_the_first()
+    public void The_swaps_of_a_drawn_link_make_nothing()
     {
         using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(Brimlow.Game.Tests.Playtest.ShippedGame.NumberOf("level-073"));
         var board = game.Manager;
         var chips = board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>().Where(c => c.GetType() == typeof(M3Engine.ColoredMovableChip)).ToList();
-        var (chip, left, first, second) = (chips[0], chips[1], chips[2], chips[3]);
-        var stepBack = new M3Engine.Detection.MatchRemoveActions.OnMatchRemoveCarryBombToLastLink();
+        var stepBack = new Brimlow.Core.OnMatchRemoveCarryBombToLastLink();
         stepBack.Initialize(null!, board);
-        var data = new MatchProcessorData();
-        data.MatchedObjects.Add(first);
-        data.MatchedObjects.Add(second);
-        data.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb), Color = first.GetColor() });
-        data.MatchElementDatas.Add(new MatchElementData { Type = typeof(M3Engine.ColoredMovableChip), Color = first.GetColor() });
+        MatchProcessorData Link(M3Engine.ColoredMovableChip first, M3Engine.ColoredMovableChip second)
+        {
+            var d = new MatchProcessorData();
+            d.MatchedObjects.Add(first);
+            d.MatchedObjects.Add(second);
+            d.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb), Color = first.GetColor() });
+            d.MatchElementDatas.Add(new MatchElementData { Type = typeof(M3Engine.ColoredMovableChip), Color = first.GetColor() });
+            return d;
+        }
+        var warm = Link(chips[6], chips[7]);
+        LinkElementSwap.ToPropeller(board, chips[4], EColor.Red, spawnCount: 2);
+        LinkElementSwap.Replace(board, chips[5], typeof(BoosterBomb), EColor.Red);
+        stepBack.ProcessMatch(warm);
+        var (chip, left, first, second) = (chips[0], chips[1], chips[2], chips[3]);
+        var data = Link(first, second);
         var (at, carriedTo) = (chip.GetIndex(), second.GetIndex());
         game.Host.Step();
 

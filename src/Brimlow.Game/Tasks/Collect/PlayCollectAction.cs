@@ -126,11 +126,11 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
         /// <summary>The tweens of one flight, by kind, each modelled on <paramref name="t"/>: two stretches, the rise, the turn, the shrink, the flight and the settle.</summary>
         public static void NameTweens(ObstacleSpares spares, Transform t)
         {
-            spares.AddTweens(t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable(), 2);
-            spares.AddTweens(t.DoMoveY(t.Position.Y, 0f).SetRecyclable());
-            spares.AddTweens(t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable());
-            spares.AddTweens(t.DoScale(t.LocalScale, 0f).SetRecyclable());
-            spares.AddTweens(t.DoMove(t.Position, 0f).SetRecyclable(), 2);
+            spares.AddTweens(t, static t => t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable(), 2);
+            spares.AddTweens(t, static t => t.DoMoveY(t.Position.Y, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoScale(t.LocalScale, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoMove(t.Position, 0f).SetRecyclable(), 2);
         }
 
         void OnRose()

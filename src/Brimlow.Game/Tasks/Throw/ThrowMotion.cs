@@ -83,19 +83,19 @@ public static class ThrowMotion
     {
         if (throws <= 0) return;
         bool turns = asset.UseDynamicRotation;
-        spares.AddTweens(model.DoMoveX(model.Position.X, 0f).SetRecyclable(), throws);
-        spares.AddTweens(model.DoMoveY(model.Position.Y, 0f).SetRecyclable(), 2 * throws);
-        spares.AddTweens(model.DoScale(model.LocalScale, 0f).SetRecyclable(), 2 * throws);
-        if (turns) spares.AddTweens(model.DoLocalRotate(model.LocalEulerAngles, 0f).SetRecyclable(), 2 * throws);
-        spares.AddTweens(model.DoLocalMove(model.LocalPosition, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model, static m => m.DoMoveX(m.Position.X, 0f).SetRecyclable(), throws);
+        spares.AddTweens(model, static m => m.DoMoveY(m.Position.Y, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model, static m => m.DoScale(m.LocalScale, 0f).SetRecyclable(), 2 * throws);
+        if (turns) spares.AddTweens(model, static m => m.DoLocalRotate(m.LocalEulerAngles, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model, static m => m.DoLocalMove(m.LocalPosition, 0f).SetRecyclable(), 2 * throws);
         // The rise, the scale, the turn and the shadow's two.
         int sequences = 2 + (turns ? 1 : 0) + 1;
         if (fade != null)
         {
-            spares.AddTweens(fade.DoFade(fade.Color.A, 0f).SetRecyclable(), 2 * throws);
+            spares.AddTweens(fade, static f => f.DoFade(f.Color.A, 0f).SetRecyclable(), 2 * throws);
             sequences++;
         }
-        spares.AddTweens(Tween.Sequence().SetRecyclable(), sequences * throws);
+        spares.AddTweens(0, static _ => Tween.Sequence().SetRecyclable(), sequences * throws);
     }
 
     static void PlayShadow(ThrowMovementShadow shadow, ScriptableThrowMove asset, float delay)

@@ -28,14 +28,8 @@ public class UIPopup_LevelFailed : UIPopupBase
     public bool IsInitialized => _isInitialized;
 
     // The "Level n" of each level, made once: a level is lost in a frame of play.
-    sealed class Headers { public readonly Dictionary<int, string> ByLevel = new(); }
-
-    public static string Header(int level)
-    {
-        var headers = World.Current.GetService(static () => new Headers()).ByLevel;
-        if (!headers.TryGetValue(level, out var text)) headers[level] = text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return text;
-    }
+    public static string Header(int level) => WorldLookup<UIPopup_LevelFailed, int, string>.Get(level,
+        static n => "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
     public override void OnEnableInternal()
     {

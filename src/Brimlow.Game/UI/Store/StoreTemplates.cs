@@ -136,7 +136,8 @@ public static class StoreTemplates
         var title = card.Title!.RectTransform;
         title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, 40f);
         title.SizeDelta = new Vector2(title.SizeDelta.X, 80f);
-        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-50f, -40f), new Vector2(460f, 90f));
+        // Narrower than the title: a long contents line would otherwise run under the price button.
+        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-60f, -40f), new Vector2(400f, 90f));
         card.contents.ResizeTextForBestFit = true;
         card.contents.ResizeTextMaxSize = 34f;
         card.contents.ResizeTextMinSize = 20f;

@@ -53,7 +53,7 @@ namespace Brimlow.Core
     }
 }
 
-namespace M3Engine.Detection.MatchAddActions
+namespace Brimlow.Core
 {
     /// <summary>
     /// While the player draws, a linked bomb rides the link's end: the newest chip's cell gets the bomb, the chip moves
@@ -129,7 +129,7 @@ namespace M3Engine.Detection.MatchAddActions
     }
 }
 
-namespace M3Engine.Detection.MatchRemoveActions
+namespace Brimlow.Core
 {
     /// <summary>When the player steps back, the bomb comes back to the link's new end; bombs left behind become chips.</summary>
     public class OnMatchRemoveCarryBombToLastLink : CarryBombProcessorBase
