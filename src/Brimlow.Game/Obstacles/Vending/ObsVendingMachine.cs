@@ -326,7 +326,7 @@ public class ObsVendingMachineSpray : ObsVendingMachine, Brimlow.Tasks.IStartsTw
     /// <summary>The glass's blink, one at a time: a link drawn over the board blinks every machine it would fill.</summary>
     public void NameTweens(Brimlow.Tasks.ObstacleSpares spares)
     {
-        if (_glassRenderer != null) spares.AddTweens(_glassRenderer.DoColor(_glassRenderer.Color, 0f).SetRecyclable());
+        if (_glassRenderer != null) spares.AddTweens(_glassRenderer, static g => g.DoColor(g.Color, 0f).SetRecyclable());
     }
 
     void StopBlink()
