@@ -467,6 +467,35 @@ public class KeychainPotAndVendingTests
         Assert.False(machine.IsGlassBlinking);
     }
 
+    // Kept after a stop, every blink took a spare colour change for good, until a fade of the moment (the backdrop
+    // veil's) was made in a link's frame.
+    [Fact]
+    public void A_machines_blink_takes_a_colour_change_made_at_the_level_start_and_gives_it_back_when_it_stops()
+    {
+        using var b = Vending("VendingMachineSpray");
+        var machine = b.Get<ObsVendingMachineSpray>(2, 2)!;
+        var tweens = TweenManager.Current;
+        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        int spares = tweens.SpareCount(kind);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        machine.OnPreviewUpdate(3, EColor.Red);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(machine.IsGlassBlinking);
+        Assert.Equal(0L, made);
+        for (int link = 0; link < 3; link++)
+        {
+            machine.OnPreviewReset();
+            b.Host.Step();
+            machine.OnPreviewUpdate(3, EColor.Red);
+            b.Host.Step();
+        }
+        machine.OnPreviewReset();
+        b.Host.Step();
+        Assert.False(machine.IsGlassBlinking);
+        Assert.Equal(spares, tweens.SpareCount(kind));
+    }
+
     // ---- curtains: which one a chip goes to --------------------------------------------------------
 
     [Fact]

@@ -15,6 +15,12 @@ public interface ITakesFromPools
     void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard);
 }
 
+/// <summary>An obstacle that starts tweens itself, not through its sequences' tasks: it names them.</summary>
+public interface IStartsTweens
+{
+    void NameTweens(ObstacleSpares spares);
+}
+
 /// <summary>An obstacle that holds obstacles of its own, off the board's layers (a keychain board's tiles and keychains).</summary>
 public interface IHoldsObstacles
 {
@@ -82,7 +88,7 @@ public sealed class ObstacleSpares
     {
         var blackboard = obstacle.PiecesBlackboard;
         obstacle.NamePieces(this);
-        if (obstacle is ObsGenerator generator) SpawnedObjectArrivalAction.NameThrows(this, generator);
+        if (obstacle is IStartsTweens starts) starts.NameTweens(this);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
                 if (owner.GetSequence(kind) is { } graph)

@@ -88,7 +88,7 @@ public static class ThrowMotion
         spares.AddTweens(model, static m => m.DoScale(m.LocalScale, 0f).SetRecyclable(), 2 * throws);
         if (turns) spares.AddTweens(model, static m => m.DoLocalRotate(m.LocalEulerAngles, 0f).SetRecyclable(), 2 * throws);
         spares.AddTweens(model, static m => m.DoLocalMove(m.LocalPosition, 0f).SetRecyclable(), 2 * throws);
-        // The rise, the scale, the turn and the shadow's two.
+        // The rise, the scale, the turn, the shadow's slide and (below) its fade.
         int sequences = 2 + (turns ? 1 : 0) + 1;
         if (fade != null)
         {
