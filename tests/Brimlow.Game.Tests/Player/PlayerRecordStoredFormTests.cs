@@ -93,6 +93,7 @@ public class PlayerRecordStoredFormTests
     [InlineData(typeof(PD_Life), """{"Amount":-2147483648,"RegenStartUnix":9223372036854775807}""")]
     [InlineData(typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    [InlineData(typeof(PD_BoosterGiftStatus), """{"HammerGiftLevel":-2147483648,"IsHammerGiftClaimed":true,"IsHammerFreeUsed":false,"AnchorGiftLevel":2147483647,"IsAnchorGiftClaimed":false,"IsAnchorFreeUsed":true,"ArrowGiftLevel":0,"IsArrowGiftClaimed":true,"IsArrowFreeUsed":true}""")]
     [InlineData(typeof(PD_PropellerBooster), """{"BoosterCount":-2147483648,"EndDateTime":"12/31/9999 23:59:59","IsIntroductionShown":true}""")]
     [InlineData(typeof(PD_SuperPropellerBooster), """{"BoosterCount":3,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""")]
     // Never kept after a load (the repair puts it back), but written as the general conversion would all the same.

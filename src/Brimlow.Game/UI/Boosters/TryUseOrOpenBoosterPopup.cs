@@ -73,7 +73,11 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         _listenedCore = core;
         core.InGameBoosterSystem.OnBoosterUsed += RetirieveBoosterDataAndSetBoosterUIVisuals;
         // A locked button is not tapped on this level: its screen is made at the first tap, if ever.
-        if (InGameBoosterStock.IsUnlocked(Kind)) PrepareUseScreen();
+        if (!InGameBoosterStock.IsUnlocked(Kind)) return;
+        PrepareUseScreen();
+        _inGameBooster.MakeAhead(core.InGameBoosterSystem);
+        // The listener its first tap hands the system, made now.
+        _ = OnDeselected;
     }
 
     /// <summary>
