@@ -183,6 +183,27 @@ public class InGameBoosterPlayTests
         Assert.Empty(game.Log.Errors);
     }
 
+    [Fact]
+    public void The_row_of_buttons_shares_one_use_screen_and_each_showing_names_its_own_booster()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 20);
+        var shown = new List<(SceneObject Panel, string Header)>();
+        foreach (var button in EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().OrderBy(b => b._inGameBooster.BoosterKind))
+        {
+            InGameBoosterStock.Record(button._inGameBooster.BoosterKind)!.SetBoosterAmount(1);
+            Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 600));
+            Tap(game, ButtonScreen(button));
+            Assert.True(button.IsUseScreenOpen);
+            var panel = button.CurrentSpawnedPanel!;
+            shown.Add((panel, panel.GetComponent<AdjustBoosterUseScreen>()!.boosterHeaderText!.Content));
+            Tap(game, ButtonScreen(button));
+            Assert.False(panel.ActiveSelf);
+        }
+        Assert.Equal(new[] { "Hammer", "Arrow", "Anchor" }, shown.Select(s => s.Header));
+        Assert.All(shown, s => Assert.Same(shown[0].Panel, s.Panel));
+        Assert.Empty(game.Log.Errors);
+    }
+
     [Theory]
     [InlineData(BaseInGameBooster.InGameBoosterType.Hammer)]
     [InlineData(BaseInGameBooster.InGameBoosterType.Arrow)]
