@@ -54,8 +54,6 @@ public class ControlTests
 
         Action sound = () => { };
         click.AddListener(sound);
-        // Once in the process: the list's first removal makes the runtime's comparer of delegates.
-        new List<Action> { sound }.Remove(sound);
 
         // As a control's sound leaves and joins it when the control is switched off and on again, then pressed.
         long before = GC.GetAllocatedBytesForCurrentThread();

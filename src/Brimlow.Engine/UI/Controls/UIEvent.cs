@@ -78,9 +78,17 @@ sealed class ListenerCalls<TAction> where TAction : Delegate
         Changed();
     }
 
+    // The first of equals leaves, as a list's removal takes it. Looked for by hand: the list's own search made the
+    // runtime's comparer of these delegates at the first leave, a control's sound leaving as it is switched off in play.
     public void Remove(TAction a)
     {
-        if (_listeners.Remove(a)) Changed();
+        for (int i = 0; i < _listeners.Count; i++)
+            if (Equals(_listeners[i], a))
+            {
+                _listeners.RemoveAt(i);
+                Changed();
+                return;
+            }
     }
 
     public void Clear()
