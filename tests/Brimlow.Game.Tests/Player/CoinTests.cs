@@ -99,6 +99,26 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_leaving_takes_the_last_of_its_joins_and_makes_nothing()
+    {
+        var coins = PlayerCoinSystem.Instance;
+        var heard = new List<string>(16);
+        Action<int> first = _ => heard.Add("first"), second = _ => heard.Add("second");
+        coins.OnCoinAmountChange += first;
+        coins.OnCoinAmountChange += second;
+        coins.OnCoinAmountChange += first;
+
+        // A counter switched off in play leaves the balance's followers.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        coins.OnCoinAmountChange -= first;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        coins.PlayerCoin.SetCoin(5);
+
+        Assert.Equal(0L, made);
+        Assert.Equal(["first", "second"], heard);
+    }
+
+    [Fact]
     public void NewSession_ShowsStoredBalance()
     {
         PlayerDataSystem.Instance.GetPlayerData(out PD_Coin stored);

@@ -36,11 +36,17 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
 
         public void Add(Action<int>? follower) { if (follower != null) _list.Add(follower); }
 
-        // The last joined of equals leaves, as a delegate's -= takes it.
+        // The last joined of equals leaves, as a delegate's -= takes it. Looked for by hand: the list's own search
+        // made the runtime's comparer of these delegates at the first leave, a counter's switching off in play.
         public void Remove(Action<int>? follower)
         {
-            int at = follower == null ? -1 : _list.LastIndexOf(follower);
-            if (at >= 0) _list.RemoveAt(at);
+            if (follower == null) return;
+            for (int at = _list.Count - 1; at >= 0; at--)
+                if (_list[at].Equals(follower))
+                {
+                    _list.RemoveAt(at);
+                    return;
+                }
         }
 
         // Those following when told, in joining order, as a delegate tells them: one that joins or leaves while

@@ -243,7 +243,7 @@ public static class StoreTemplates
         var gain = PopupKit.Label(panel, "", 70f, green, new Vector2(245f, 180f), new Vector2(110f, 120f), bold: true, alignment: TextAnchor.MiddleLeft);
         gain.SceneObject.AddComponent<LifeGainAmountUpdater>();
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
-        line.SceneObject.AddComponent<LivesLine>();
+        LivesLine.AddTo(line);
         var buy = PriceButton(panel, popup, popup.TryRefillLives);
         popup._refill = buy.SceneObject.AddComponent<UIRefillLives>();
         popup._refill._parentPopup = popup;
