@@ -12,7 +12,6 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
 {
     static readonly Vector2Int[] Directions = { new(0, 1), new(0, -1), new(1, 0), new(-1, 0) };
 
-    SceneObject? _animatedPreviewPrefab;
     readonly List<BoosterLinkableRocket> _rocketsInLink = new(10);
     readonly List<BoosterLinkableRocket> _gone = new(10);
     int _gridLayer;
@@ -28,7 +27,7 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
 
     const int PreviewsKept = 4;
 
-    VFXLinkableRocketPreview Template => (_animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate()).GetComponent<VFXLinkableRocketPreview>()!;
+    static VFXLinkableRocketPreview Template => LinkPreviewKit.Current.RocketTemplate;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {
