@@ -157,6 +157,26 @@ public class PlayerRecordStoredFormTests
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    /// <summary>A lost level takes a life in its frame: the life record is written into its entry at its first calls without making anything.</summary>
+    [Fact]
+    public void The_life_record_is_written_into_its_entry_from_its_first_call_without_making_anything()
+    {
+        using var host = new PlayerHost();
+        var record = new PD_Life();
+        var entry = new SaveData(typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""");
+        record.WriteData(entry);
+        var made = new long[3];
+        for (int i = 0; i < made.Length; i++)
+        {
+            record.Data.RegenStartUnix = i == 0 ? -1 : 4102444800 + i;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            record.WriteData(entry);
+            made[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(new long[3], made);
+        Assert.Equal("""{"Amount":5,"RegenStartUnix":4102444802}""", entry.Data);
+    }
+
     [Fact]
     public void RewardOnlyCounters_HaveNoStoredForm()
     {

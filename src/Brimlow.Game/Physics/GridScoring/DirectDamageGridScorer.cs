@@ -29,6 +29,9 @@ public class DirectDamageGridScorer : IGridScorer
     readonly Dictionary<Vector2Int, List<IBoardObjectScoringData>> _scoringDataByIndex = new(50);
     readonly Dictionary<Vector2Int, ScoredGridData> _scoresByIndices = new(50);
     float _bestScore;
+    // How many records may sum above 0 (NaN counted): with none, no cell can be a scored best cell, and a query that
+    // needs a score answers without walking the board (a propeller with nothing left to hunt asks every frame).
+    int _mayScore;
     int _layerCount;
     List<IBoardObjectScoringData> _foundScorers = new();
     readonly List<BaseBoardObject> _vanished = new();
@@ -141,6 +144,7 @@ public class DirectDamageGridScorer : IGridScorer
     {
         _boardData = _boardManager?.GetBoardData();
         _scoresByIndices.Clear();
+        _mayScore = 0;
         if (_boardData == null) return;
         int cells = _boardData.CellArray.Length;
         _scoresByIndices.EnsureCapacity(cells);
@@ -248,6 +252,7 @@ public class DirectDamageGridScorer : IGridScorer
             var index = _boardData.ConvertIntToIndex(i);
             // A board larger than the one the records were made for gets records for its new cells.
             if (!_scoresByIndices.TryGetValue(index, out var record)) _scoresByIndices[index] = record = new ScoredGridData();
+            if (MayScore(record.Score)) _mayScore--;
             if (!_scoringDataByIndex.TryGetValue(index, out var scorers) || scorers.Count == 0)
             {
                 record.Score = 0f;
@@ -258,10 +263,13 @@ public class DirectDamageGridScorer : IGridScorer
             for (int s = 0; s < scorers.Count; s++)
                 if (scorers[s].GetIsAvailable(index)) sum += scorers[s].Score;
             record.Score = sum;
+            if (MayScore(sum)) _mayScore++;
             record.IsUsingIndices = scorers[0].IsUsingIndices;
             if (sum > _bestScore) _bestScore = sum;
         }
     }
+
+    static bool MayScore(float score) => !(score <= 0f);
 
     void RemoveVanishedScorers()
     {
@@ -413,6 +421,8 @@ public class DirectDamageGridScorer : IGridScorer
         list.Clear();
         _boardData = _boardManager?.GetBoardData() ?? _boardData;
         if (_boardData == null) return;
+        // Every pattern sums records that are all 0 or less.
+        if (requireScore && _mayScore == 0) return;
         float best = 0f;
         for (int i = 0; i < _boardData.CellArray.Length; i++)
         {
