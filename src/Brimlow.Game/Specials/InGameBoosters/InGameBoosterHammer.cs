@@ -37,7 +37,6 @@ public class InGameBoosterHammer : BaseInGameBooster
     /// <summary>The level's hammer, made hidden as the level starts, with spares of the tweens its flight plays.</summary>
     public override void MakeAhead(InGameBoosterSystem system)
     {
-        _inGameBoosterType = InGameBoosterType.Hammer;
         _hammers.RemoveAll(static h => !h.Exists());
         if (_hammers.Count > 0 || !TryGetTemplate(system, out var template, out _)) return;
         if (MakeHammer(system, template, Vector3.Zero) is not { } hammer) return;
