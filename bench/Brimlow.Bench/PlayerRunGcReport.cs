@@ -16,14 +16,14 @@ namespace Brimlow.Bench;
 /// menu (a real data folder with saves on, the event system, drawing through the managed surface), the levels
 /// in order and round again. Beside the goals: resident
 /// memory flat within 30 MB after level 10, no collection pause over 20 ms in play (collections at level boundaries).
-/// "gc --player [levels]" on the command line.
+/// "gc --player [levels] [--each]" on the command line; "--each" tells what the process holds after every level.
 /// </summary>
 public static class PlayerRunGcReport
 {
     // Every level past the fast pass, in order and round again: the areas' changes, their wheels and gifts on the way.
     const int FirstLevel = 11, LastLevel = 89, MaxLinks = 80;
 
-    public static void Run(int levels)
+    public static void Run(int levels, bool each)
     {
         var errors = new List<string>();
         Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) { errors.Add(e.Message); if (errors.Count <= 5) Console.WriteLine("ERROR " + e.Message); } };
@@ -35,6 +35,7 @@ public static class PlayerRunGcReport
         int shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         var process = Process.GetCurrentProcess();
         var rss = new List<(int Level, double MB)>();
+        var held = new List<MemorySample>();
         var live = new List<(int Level, double MB)>();
         int boundaryCount = boundaries.Count;
         double longestPlayPause = 0, longestBoundary = 0;
@@ -93,6 +94,7 @@ public static class PlayerRunGcReport
                 for (int i = before; i < closed.Count; i++) closed[i] += $" after level {level}";
                 process.Refresh();
                 rss.Add((played, process.WorkingSet64 / 1048576.0));
+                held.Add(MemorySample.Take(played));
                 done = played;
                 level = next;
                 if (played == levels) break;
@@ -121,6 +123,7 @@ public static class PlayerRunGcReport
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
         Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
         BotRunGcReport.PrintMemory(rss, live, allSeenAfter: Math.Min(LastLevel, shipped) - FirstLevel + 1);
+        MemorySample.PrintHeld(held, each);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 }

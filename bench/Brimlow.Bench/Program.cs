@@ -67,13 +67,14 @@ public static class Program
             return;
         }
         // "gc [levels] [--each] [--player]": collections and resident memory over a long run in one process, beside the
-        // goals; "--player" plays the levels on the player's path (menu, finger, saves) instead of the bot's.
+        // goals; "--player" plays the levels on the player's path (menu, finger, saves) instead of the bot's; "--each"
+        // lists every collection (the bot's run) or what the process holds after every level (the player's).
         if (args.Length >= 1 && args[0] == "gc")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
             if (args.Contains("--player"))
             {
-                PlayerRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 300);
+                PlayerRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 300, args.Contains("--each"));
                 return;
             }
             BotRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 100, args.Contains("--each"));

@@ -56,6 +56,29 @@ public class PreviewTests
         Assert.False(preview.IsShown);
     }
 
+    // A level's first link through its linkable rockets: their beams and the link's record of them were made with the level.
+    [Fact]
+    public void The_first_linkable_rockets_of_a_level_show_their_beams_on_what_its_start_made()
+    {
+        using var b = new LinkBoard(Rows(9, 10));
+        var detection = b.Core!.DetectionSystem;
+        var step = detection.MatchProcessors!.OnMatchAddActions.OfType<RefreshAnimatedLinkableRocketPreviewOnMatch>().Single();
+        var data = detection.MatchProcessorData;
+        for (int x = 0; x < RefreshAnimatedLinkableRocketPreviewOnMatch.PreviewsKept; x++) data.MatchedObjects.Add(Place<BoosterLinkableRocket>(b, new Vector2Int(2 * x, 4)));
+        b.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.Execute(data);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.Equal(RefreshAnimatedLinkableRocketPreviewOnMatch.PreviewsKept, data.LinkableRocketPreviews.Count);
+        Assert.All(data.LinkableRocketPreviews.Values, p => Assert.True(p.IsShown));
+        data.MatchedObjects.Clear();
+        step.Execute(data);
+        Assert.Empty(data.LinkableRocketPreviews);
+    }
+
     [Fact]
     public void The_bomb_markers_follow_the_links_last_chip_and_are_reused_as_it_moves()
     {
@@ -82,6 +105,19 @@ public class PreviewTests
         }
         // Every change shows the same number of cells: the first change's markers are the only ones made.
         Assert.Equal(expected.Count, made.Count);
+    }
+
+    [Fact]
+    public void Level_after_level_the_link_steps_share_the_worlds_preview_templates_and_markers()
+    {
+        using var b = new LinkBoard(Rows(6, 6));
+        int Previews() => b.Host.World.AllObjects.Count(o => o.Transform.Parent == null
+            && o.Name is PreviewArt.CellMarker or "VFXBombPreview" or "VFXLinkableRocketPreview");
+        int first = Previews();
+        Assert.True(first > 36);
+        // Each level makes its link steps anew: they find the world's templates and the markers the last level put away.
+        for (int level = 0; level < 3; level++) b.Load(Rows(6, 6));
+        Assert.Equal(first, Previews());
     }
 
     [Fact]

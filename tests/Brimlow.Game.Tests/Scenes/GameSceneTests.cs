@@ -30,6 +30,32 @@ public class GameSceneTests
         var view = camera.WorldRect;
         Assert.True(view.Contains(new System.Numerics.Vector2(rect.X, rect.Y)) && view.Contains(new System.Numerics.Vector2(rect.X + rect.Width - 0.01f, rect.Y + rect.Height - 0.01f)));
     }
+
+    [Fact]
+    public void A_level_start_lets_go_of_the_levels_read_before_but_keeps_its_own_and_the_next()
+    {
+        using var world = new Player.PlayerHost();
+        GameSceneBuilder.Register(world.Host.World);
+        world.Host.World.Scenes.Load(GameSceneBuilder.SceneName);
+        world.Host.Step();
+        var levels = LevelContainerSystem.Instance.Collection!.LevelDatas;
+        int firstCells = levels[0].levelSaveData.BoardSaveDatas[0].CellSaveDatas.Count;
+        // Read by the menu's questions (a level's type, its objectives), as a session reads them.
+        foreach (int i in new[] { 4, 7, 8 }) _ = levels[i].levelSaveData;
+
+        var manager = EngineObject.FindObjectOfType<BoardManager>()!;
+        manager.SetLevelSaveData(levels[7]);
+        RefBook.TryGet<GameCoreSystems>(out var core, 0);
+        using var log = new Board.LogCapture();
+        core!.Reset();
+        world.Host.Step(3);
+
+        Assert.Equal([false, false, true, true], new[] { 0, 4, 7, 8 }.Select(i => levels[i].IsRead));
+        Assert.Same(levels[7], manager.GetCurrentLevelSaveData());
+        // Let go, a level reads again from its file as at its first use.
+        Assert.Equal(firstCells, levels[0].levelSaveData.BoardSaveDatas[0].CellSaveDatas.Count);
+        Assert.Empty(log.Errors);
+    }
 }
 
 public class BoardBackdropRepaintTests

@@ -20,12 +20,14 @@ public class LevelSaveDataScriptable
     LevelSaveData _levelSaveData = new();
     // Set while the file is still unread.
     string? _unreadPath;
+    // The file a listed level is read from, so that it can be let go once read and read again when next used.
+    string? _path;
     string? _refusedBecause;
 
     public LevelSaveData levelSaveData
     {
         get { EnsureRead(); return _levelSaveData; }
-        set { _levelSaveData = value ?? new LevelSaveData(); _unreadPath = null; _refusedBecause = null; }
+        set { _levelSaveData = value ?? new LevelSaveData(); _unreadPath = null; _path = null; _refusedBecause = null; }
     }
 
     /// <summary>The level's identifier (its file name without extension), as the play log names it.</summary>
@@ -51,8 +53,21 @@ public class LevelSaveDataScriptable
     public static LevelSaveDataScriptable FromFile(string path)
     {
         var level = new LevelSaveDataScriptable { Name = Path.GetFileNameWithoutExtension(path), Label = Path.GetFileName(path) };
-        if (level.CheckFile(path)) level._unreadPath = path;
+        if (level.CheckFile(path)) level._unreadPath = level._path = path;
         return level;
+    }
+
+    /// <summary>
+    /// Lets go of a listed level's board once read (a level is a megabyte or so of objects), to be read from its file
+    /// again at its next use, as at its first. A refused level stays refused, and a level handed its data in code keeps
+    /// it. True when it let go.
+    /// </summary>
+    public bool Unread()
+    {
+        if (_path == null || _unreadPath != null || _refusedBecause != null) return false;
+        _levelSaveData = new LevelSaveData();
+        _unreadPath = _path;
+        return true;
     }
 
     /// <summary>A stand-in for a level the list names but cannot give (the caller has logged why); it holds no board.</summary>

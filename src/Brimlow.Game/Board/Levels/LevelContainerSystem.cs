@@ -73,6 +73,19 @@ public class LevelContainerSystem : SingletonComponent<LevelContainerSystem>
         for (int i = 0; CollectionContainer != null && i < CollectionContainer.Collections.Count; i++) yield return CollectionContainer.Collections[i];
     }
 
+    /// <summary>
+    /// At a level's start: the levels read before, other than <paramref name="current"/> and the level after it, let go
+    /// of their boards, to be read again when next used. A session that plays every level otherwise kept every one.
+    /// </summary>
+    public void KeepOnlyReadLevelsNear(LevelSaveDataScriptable? current)
+    {
+        var levels = Collection?.LevelDatas;
+        if (levels == null) return;
+        int at = current == null ? -1 : levels.IndexOf(current);
+        for (int i = 0; i < levels.Count; i++)
+            if (at < 0 || (i != at && i != at + 1)) levels[i].Unread();
+    }
+
     public bool TryGetLevelDataFromLevelNumber(int levelNumber, out LevelSaveDataScriptable? data)
     {
         var levels = Collection?.LevelDatas;

@@ -7,7 +7,7 @@ using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Specials;
 
-namespace M3Engine.Detection.MatchAddActions;
+namespace Brimlow.Core;
 
 /// <summary>Where the propeller rules read their configuration and gates.</summary>
 static class PropellerRules
