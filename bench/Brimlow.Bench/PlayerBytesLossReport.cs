@@ -35,26 +35,26 @@ public static partial class PlayerBytesReport
 
     static void Decline(PlayerPath path, ByteProbe probe, Tally into)
     {
-        long mark = probe.Bytes;
+        // Each frame weighs its own step only: the bench's looks at the popups between frames are left out.
+        long mark = 0;
         void Weigh()
         {
             long now = probe.Bytes;
             probe.EndFrame(into, now - mark);
             mark = probe.Bytes;
         }
-        bool Step()
+        void Step()
         {
+            mark = probe.Bytes;
             path.Host.Step();
             Weigh();
-            return true;
         }
         for (int offers = 0; offers < 4 && PlayerPath.Top is UIPopup_Add5Move offer; offers++)
         {
             // A player reads the offer a moment, while its opening plays on, then gives up.
             for (int f = 0; f < 60; f++) Step();
             if (!PlayerPath.IsLevelEndPopupUp || PlayerPath.Top != offer) continue;
-            path.Tap("DeclineButton", offer, Weigh);
-            mark = probe.Bytes;
+            path.Tap("DeclineButton", offer, Weigh, pressing: () => mark = probe.Bytes);
             for (int f = 0; f < 1200 && !(PlayerPath.Top != offer && PlayerPath.IsLevelEndPopupUp); f++) Step();
         }
         for (int f = 0; f < 60 && !(LostAt(PlayerPath.Top) && PlayerPath.IsLevelEndPopupUp); f++) Step();

@@ -274,14 +274,16 @@ public sealed class PlayerPath : IDisposable
 
     /// <summary>
     /// Taps the live button of that name (under <paramref name="within"/> when given): down and up over its centre.
-    /// <paramref name="frame"/> is told of each frame stepped.
+    /// <paramref name="frame"/> is told of each frame stepped, <paramref name="pressing"/> just before the finger goes
+    /// down (once the button was found, so that a weighing can leave the search out).
     /// </summary>
-    public void Tap(string name, Component? within = null, Action? frame = null)
+    public void Tap(string name, Component? within = null, Action? frame = null, Action? pressing = null)
     {
         var button = LiveButton(name, within) ?? throw new InvalidOperationException($"no live button '{name}'");
         var rect = button.RectTransform;
         var centre = rect.TransformPoint(new Vector3(rect.Rect.Center, 0f));
         var screen = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(centre);
+        pressing?.Invoke();
         Host.PointerDown(screen);
         Host.Step();
         frame?.Invoke();

@@ -43,16 +43,29 @@ public sealed class Graph
     {
         if (IsRunning) Stop();
         _context = context;
-        // Every task keeps the context it was initialised for and a node is in one tree only, so a tree initialised
-        // for this context (the same owner, agent and blackboard) has nothing to initialise. A sub-graph may also run
-        // on its own under another context: a tree holding one is initialised on every start.
-        if (!ReferenceEquals(Root.InitializedFor, context) || (_holdsSubGraph ??= HoldsSubGraph(Root)))
-        {
-            Root.Init(context);
-            Root.InitializedFor = context;
-        }
+        InitFor(context);
         Root.Reset();
         return Tick();
+    }
+
+    // Every task keeps the context it was initialised for and a node is in one tree only, so a tree initialised for
+    // this context (the same owner, agent and blackboard) has nothing to initialise. A sub-graph may also run on its
+    // own under another context: a tree holding one is initialised on every start.
+    void InitFor(GraphContext context)
+    {
+        if (ReferenceEquals(Root.InitializedFor, context) && !(_holdsSubGraph ??= HoldsSubGraph(Root))) return;
+        Root.Init(context);
+        Root.InitializedFor = context;
+    }
+
+    /// <summary>
+    /// Initialises the tree's tasks for <paramref name="context"/> without running anything: what a first start would
+    /// do, done ahead for an object kept to be started in play. A tree holding a sub-graph is initialised again at
+    /// each start.
+    /// </summary>
+    public void InitAhead(GraphContext context)
+    {
+        if (!IsRunning) InitFor(context);
     }
 
     // A walk without an iterator or a stack: a pooled object's new graph copy asks it on its first start, in a frame.

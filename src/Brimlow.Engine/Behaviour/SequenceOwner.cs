@@ -145,6 +145,17 @@ public class SequenceOwner : Behaviour
 
     public bool StartSequence<TKind>(TKind kind) where TKind : struct, Enum => StartSequence(KindOf(kind));
 
+    /// <summary>Initialises the sequence of <paramref name="kind"/> as its first start would, running nothing: for an
+    /// object kept to be started in play, whose first start would otherwise initialise its tasks in that frame.</summary>
+    public bool InitSequenceAhead(int kind)
+    {
+        if (!TryGetEntry(kind, out var e) || e.Running) return false;
+        e.Graph.InitAhead(Context);
+        return true;
+    }
+
+    public bool InitSequenceAhead<TKind>(TKind kind) where TKind : struct, Enum => InitSequenceAhead(KindOf(kind));
+
     /// <summary>Stops a running sequence; its running tasks are interrupted. Nothing is raised.</summary>
     public bool StopSequence(int kind)
     {

@@ -633,9 +633,10 @@ public sealed class World
     }
 
     // Snapshots of the children and components being destroyed, each call its own stretch past its caller's (an
-    // OnDestroy may add or remove components, or destroy other objects): kept, as objects are destroyed in play.
-    readonly List<Transform> _destroyingChildren = new();
-    readonly List<Component> _destroyingComponents = new();
+    // OnDestroy may add or remove components, or destroy other objects): kept, as objects are destroyed in play, with
+    // room for a popup's tree (a lost level's offer is destroyed in a frame of play).
+    readonly List<Transform> _destroyingChildren = new(64);
+    readonly List<Component> _destroyingComponents = new(64);
 
     void DestroyTree(SceneObject so)
     {

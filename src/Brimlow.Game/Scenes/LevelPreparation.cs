@@ -75,20 +75,27 @@ public static class LevelPreparation
     {
         if (!PoolSystem.HasInstance) return;
         var pools = PoolSystem.Instance;
-        KeepThrownItemSpares(board, pools);
-        KeepProductSpares(board, pools);
+        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
+        KeepThrownItemSpares(board, pools, cells);
+        KeepProductSpares(board, pools, cells);
         int pots = board.GetAllBoardObjectsByType<ObsFlowerPot>().Count;
-        if (pots > 0) KeepMossSpares(board, pools, pots, board.GetBoardData()?.CellArray.Length ?? 0);
-        KeepSpecialLists(board);
+        if (pots > 0) KeepMossSpares(board, pools, pots, cells);
+        KeepSpecialLists(board, cells);
+    }
+
+    /// <summary>Spares of a class that stays on the board once made, and the board's list of it, both with room for <paramref name="most"/>.</summary>
+    static void KeepOnBoard(BoardManager board, PoolSystem pools, Type type, int most)
+    {
+        pools.KeepBoardObjectSpares(type, most);
+        board.ReserveRuntimeList(type, most);
     }
 
     /// <summary>
     /// The board's lists of the specials a link makes while it is drawn (a propeller, the carried bomb), made now with
     /// room for a board of them: the first one placed made its class's list in a drawing frame.
     /// </summary>
-    static void KeepSpecialLists(BoardManager board)
+    static void KeepSpecialLists(BoardManager board, int cells)
     {
-        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
         foreach (var type in Specials) board.ReserveRuntimeList(type, cells);
     }
 
@@ -97,10 +104,9 @@ public static class LevelPreparation
     /// board's list of the product's class is made now too (sized for the board with the others), not at the first
     /// landing, and what the machine's throw reads.
     /// </summary>
-    static void KeepProductSpares(BoardManager board, PoolSystem pools)
+    static void KeepProductSpares(BoardManager board, PoolSystem pools, int cells)
     {
         var machines = board.GetAllBoardObjectsByType<ObsVendingMachine>();
-        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
         foreach (var machine in machines)
             if (machine.Product?.SpawnType?.Type is { } product && PrepareTemplate(pools, product))
             {
@@ -115,10 +121,9 @@ public static class LevelPreparation
     /// throws no more than the objective still asks: as many spares as the objective's count (else a throw of every
     /// generator), never more than the board's cells. Chips thrown by hats and purses come from the chips' own pool.
     /// </summary>
-    static void KeepThrownItemSpares(BoardManager board, PoolSystem pools)
+    static void KeepThrownItemSpares(BoardManager board, PoolSystem pools, int cells)
     {
         var objectives = board.GetLevelConfig()?.LevelCreationConfig.ObjectiveAttributes.allChipObjections;
-        int cells = board.GetBoardData()?.CellArray.Length ?? 0;
         Dictionary<Type, int>? items = null;
         foreach (var generator in board.GetAllBoardObjectsByType<ObsGenerator>())
         {
@@ -132,9 +137,8 @@ public static class LevelPreparation
         {
             var info = pools.GetBoardObjectInfo(type);
             int most = info != null && objectives != null && objectives.TryGetValue(info.ObjectiveType, out int asked) && asked > 0 ? Math.Max(asked, thrown) : thrown;
-            pools.KeepBoardObjectSpares(type, Math.Min(most, Math.Max(thrown, cells)));
             // The board's list of the items' class too, made at the first landing else.
-            board.ReserveRuntimeList(type, Math.Min(most, Math.Max(thrown, cells)));
+            KeepOnBoard(board, pools, type, Math.Min(most, Math.Max(thrown, cells)));
         }
     }
 
@@ -163,8 +167,8 @@ public static class LevelPreparation
     static void KeepMossSpares(BoardManager board, PoolSystem pools, int pots, int cells)
     {
         int spares = Math.Min(MossPerPot * pots, Math.Max(MossPerPot, cells));
-        if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) pools.KeepBoardObjectSpares(typeof(ObsFlowerPotCarpet), spares);
-        board.ReserveRuntimeList(typeof(ObsFlowerPotCarpet), spares);
+        if (PrepareTemplate(pools, typeof(ObsFlowerPotCarpet))) KeepOnBoard(board, pools, typeof(ObsFlowerPotCarpet), spares);
+        else board.ReserveRuntimeList(typeof(ObsFlowerPotCarpet), spares);
     }
 
     const int MossPerPot = 9;
@@ -180,9 +184,8 @@ public static class LevelPreparation
     public static void KeepSpares(PoolSystem pools)
     {
         foreach (var type in Specials) pools.KeepSpecialSpares(type);
-        if (RefBook.TryGet<BoardManager>(out var board, 0) && board.Exists() && board.GetBoardData() is { } data)
+        if (TryLevelBoard(out var board, out int cells))
         {
-            int cells = data.CellArray.Length;
             // A super propeller turns every other chip of its link into a propeller at once (about 9 KB each).
             if (cells > 1) pools.KeepBoardObjectSpares(typeof(BoosterPropeller), cells - 1);
             foreach (var (pool, most) in BoardEffects(pools, board, cells)) pool.KeepSparesFor(most);
@@ -206,7 +209,7 @@ public static class LevelPreparation
         {
             // The trails a super propeller sends to its link's chips, all at the link's end (about 10 KB each), and
             // the sparks they end in.
-            var trail = M3Engine.Detection.MatchAddActions.PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail;
+            var trail = PropellerRules.SuperPropeller.TrailObject ?? PropellerVfx.Current.SuperPropellerTrail;
             yield return (pools.GetPoolFromTemplate(trail.Transform), cells - 1);
             yield return (pools.GetPoolFromTemplate(PropellerVfx.Current.SuperPropellerSpark), cells - 1);
         }
@@ -258,8 +261,7 @@ public static class LevelPreparation
     /// </summary>
     public static void RehearseFlights(PoolSystem pools)
     {
-        if (!RefBook.TryGet<BoardManager>(out var board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return;
-        int cells = data.CellArray.Length;
+        if (!TryLevelBoard(out _, out int cells)) return;
         // The mission's "+n" over the last chip of a link of its colour, and over each of its chips a special sets off.
         int popUps = Brimlow.Meta.ProgressiveMissionProgressVisualizer.Prepare(cells);
         var stand = World.Current.GetService(static () => new FlightStandIns());
@@ -332,6 +334,15 @@ public static class LevelPreparation
         Brimlow.Vfx.RipplePass.FindOrCreate();
         System.Runtime.CompilerServices.RuntimeHelpers.RunClassConstructor(typeof(BombBlast).TypeHandle);
         PunchVisualAction.Punch(pools.Transform).Kill();
+    }
+
+    /// <summary>The level's board with its data, and its count of cells; false while there is none.</summary>
+    static bool TryLevelBoard(out BoardManager board, out int cells)
+    {
+        cells = 0;
+        if (!RefBook.TryGet(out board, 0) || !board.Exists() || board.GetBoardData() is not { } data) return false;
+        cells = data.CellArray.Length;
+        return true;
     }
 
     /// <summary>The class's pool template, built when missing, with the tables its copies read; false when it has none.</summary>

@@ -48,6 +48,28 @@ public class GraphTests
         protected override void OnExecute() => EndAction();
     }
 
+    sealed class CountsInits : ActionTask
+    {
+        public int Inits, Runs;
+        protected override string? OnInit() { Inits++; return null; }
+        protected override void OnExecute() { Runs++; EndAction(); }
+    }
+
+    [Fact]
+    public void A_sequence_initialised_ahead_runs_nothing_and_its_starts_do_not_initialise_it_again()
+    {
+        var (host, owner) = Owner();
+        using var _ = host;
+        var task = new CountsInits();
+        owner.SetSequence(Kind.Exploding, Graph.Build("strike", g => g.Do(task)));
+        Assert.True(owner.InitSequenceAhead(Kind.Exploding));
+        Assert.Equal((1, 0), (task.Inits, task.Runs));
+        owner.StartSequence(Kind.Exploding);
+        owner.StartSequence(Kind.Exploding);
+        Assert.Equal((1, 2), (task.Inits, task.Runs));
+        Assert.False(owner.InitSequenceAhead(Kind.ChangeState));
+    }
+
     static (HeadlessHost host, SequenceOwner owner) Owner()
     {
         var host = new TestHost();

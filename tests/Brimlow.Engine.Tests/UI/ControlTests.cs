@@ -43,6 +43,39 @@ public class ControlTests
     }
 
     [Fact]
+    public void A_press_and_a_listener_leaving_and_joining_again_make_nothing_and_a_change_during_a_call_counts_from_the_next()
+    {
+        var calls = new List<string>(16);
+        var click = new UIEvent();
+        Action late = () => calls.Add("late");
+        bool adding = false;
+        click.AddListener(() => calls.Add("first"));
+        click.AddListener(() => { calls.Add("adder"); if (adding) click.AddListener(late); });
+
+        Action sound = () => { };
+        click.AddListener(sound);
+
+        // As a control's sound leaves and joins it when the control is switched off and on again, then pressed.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        click.RemoveListener(sound);
+        click.AddListener(sound);
+        click.Invoke();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        click.RemoveListener(sound);
+
+        adding = true;
+        click.Invoke();
+        adding = false;
+        click.Invoke();
+        click.RemoveListener(late);
+        click.Invoke();
+        click.RemoveAllListeners();
+        click.Invoke();
+        // Added while the second call ran, the late listener missed it and heard the third; removed, it heard no more.
+        Assert.Equal(["first", "adder", "first", "adder", "first", "adder", "late", "first", "adder"], calls);
+    }
+
+    [Fact]
     public void ToggleGroup_KeepsOneOn()
     {
         using var host = new TestHost();

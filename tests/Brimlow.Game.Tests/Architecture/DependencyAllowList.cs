@@ -182,9 +182,9 @@ static class DependencyAllowList
         ["Brimlow.Tasks.VendingMachineThrowAction -> BoardObjsDatasManager"] = Lookup.Task,
         ["Brimlow.Tasks.WaitAreaToBeStableAction -> BoardObjsDatasManager"] = Lookup.Task,
         ["DefaultLevelWinCondition -> GameConfig"] = Lookup.BoardObject,
-        ["M3Engine.Detection.Charger.ChargerCanFill -> GameConfig"] = Lookup.System,
-        ["M3Engine.Detection.MatchAddActions.PropellerRules -> GameConfig"] = Lookup.System,
-        ["M3Engine.Detection.MatchEndActions.MatchEndExplodeWithBombEvolution -> GameConfig"] = Lookup.System,
+        ["Brimlow.Core.ChargerCanFill -> GameConfig"] = Lookup.System,
+        ["Brimlow.Core.PropellerRules -> GameConfig"] = Lookup.System,
+        ["Brimlow.Core.MatchEndExplodeWithBombEvolution -> GameConfig"] = Lookup.System,
     };
 
     /// <summary>"Popup or menu -> service": why it still asks for the service.</summary>

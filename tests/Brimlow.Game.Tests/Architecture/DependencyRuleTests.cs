@@ -33,7 +33,6 @@ public class DependencyRuleTests
         var ns = type.Namespace;
         // Level files name these bare or under their old qualified names; the names are kept, the folders are where they live.
         if (ns is null) return type == typeof(DefaultLevelWinCondition) ? "Board" : "Obstacles";
-        if (ns.StartsWith("M3Engine.Detection", StringComparison.Ordinal)) return "Core";
         if (ns.StartsWith("M3Engine.Rizoz", StringComparison.Ordinal)) return "Tasks";
         if (ns.StartsWith("M3Engine", StringComparison.Ordinal)) return "Board";
         return ns.Split('.')[1];

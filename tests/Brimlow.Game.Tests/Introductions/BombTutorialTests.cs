@@ -6,8 +6,6 @@ using Brimlow.Game.Tests.Playtest;
 using Brimlow.Specials;
 using Brimlow.UI;
 using M3Engine;
-using M3Engine.Detection.MatchAddActions;
-using M3Engine.Detection.MatchRemoveActions;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 
 namespace Brimlow.Game.Tests.Introductions;

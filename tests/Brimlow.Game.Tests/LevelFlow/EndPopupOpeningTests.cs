@@ -1,5 +1,6 @@
 using Brimlow.Board;
 using Brimlow.Engine;
+using Brimlow.Engine.UI;
 using Brimlow.Foundation;
 using Brimlow.Player;
 using Brimlow.Tests.Shared;
@@ -101,4 +102,44 @@ public class EndPopupOpeningTests
         var card = Assert.Single(shown.SceneObject.GetComponentsInChildren<UIStorePromotionPack>());
         Assert.Equal(RewardIcons.DescribeAll(card.Reward), card.contents!.Content);
     }
+
+    [Theory]
+    // Straight in at launch: the offer slides itself out and the plain lose popup follows.
+    [InlineData(3, typeof(UIPopup_LevelFailed))]
+    // From the menu: the mission's offer, slid out by its panel, and the lose popup with the backpack's kit.
+    [InlineData(25, typeof(UIPopup_LevelFailed_Firework))]
+    public void Giving_up_the_offer_comes_to_the_lose_popup_without_making_anything(int level, Type lostType)
+    {
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        path.StartLevel(level);
+        Assert.True(RefBook.TryGet<UIManager>(out var ui, 0));
+        ui.OnGameFailedPanelCompleted();
+        var offer = Assert.IsAssignableFrom<UIPopup_Add5Move>(PlayerPath.Top);
+        // A player reads the offer while it slides in, then gives up.
+        path.Host.Step(60);
+        var giveUp = offer.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "DeclineButton");
+        int lives = PlayerLifeSystem.Instance.CurrentLife;
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        giveUp.Press();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        // To the lose popup, then half a second on while it opens and its countdown starts.
+        for (int f = 0, after = 0; f < 240 && after < 30; f++, after += PlayerPath.Top is UIPopup_LevelFailed ? 1 : 0)
+        {
+            before = GC.GetAllocatedBytesForCurrentThread();
+            path.Host.Step();
+            made += GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+
+        Assert.IsType(lostType, PlayerPath.Top);
+        var lost = PlayerPath.Top!;
+        Assert.Equal(0L, made);
+        // What the player reads is as before: the life taken, the lives line and its countdown.
+        Assert.Equal(lives - 1, PlayerLifeSystem.Instance.CurrentLife);
+        var line = Assert.Single(lost.SceneObject.GetComponentsInChildren<LivesLine>());
+        // The game's clock is the machine's: a second may pass on the way.
+        Assert.Matches($"^{lives - 1} lives, the next in (30:00|29:59)$", line.ShownText);
+    }
 }
+

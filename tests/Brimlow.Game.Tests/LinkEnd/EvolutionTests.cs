@@ -4,7 +4,6 @@ using Brimlow.Engine;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
 using M3Engine;
-using M3Engine.Detection.MatchEndActions;
 
 namespace Brimlow.Game.Tests.LinkEnd;
 

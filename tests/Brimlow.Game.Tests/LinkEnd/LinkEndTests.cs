@@ -6,7 +6,6 @@ using Brimlow.Game.Tests.Detection;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Obstacles;
 using Brimlow.UI;
-using M3Engine.Detection.MatchEndActions;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 
 namespace Brimlow.Game.Tests.LinkEnd;

@@ -467,6 +467,35 @@ public class KeychainPotAndVendingTests
         Assert.False(machine.IsGlassBlinking);
     }
 
+    // Kept after a stop, every blink took a spare colour change for good, until a fade of the moment (the backdrop
+    // veil's) was made in a link's frame.
+    [Fact]
+    public void A_machines_blink_takes_a_colour_change_made_at_the_level_start_and_gives_it_back_when_it_stops()
+    {
+        using var b = Vending("VendingMachineSpray");
+        var machine = b.Get<ObsVendingMachineSpray>(2, 2)!;
+        var tweens = TweenManager.Current;
+        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        int spares = tweens.SpareCount(kind);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        machine.OnPreviewUpdate(3, EColor.Red);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(machine.IsGlassBlinking);
+        Assert.Equal(0L, made);
+        for (int link = 0; link < 3; link++)
+        {
+            machine.OnPreviewReset();
+            b.Host.Step();
+            machine.OnPreviewUpdate(3, EColor.Red);
+            b.Host.Step();
+        }
+        machine.OnPreviewReset();
+        b.Host.Step();
+        Assert.False(machine.IsGlassBlinking);
+        Assert.Equal(spares, tweens.SpareCount(kind));
+    }
+
     // ---- curtains: which one a chip goes to --------------------------------------------------------
 
     [Fact]
@@ -647,6 +676,32 @@ public class KeychainPotAndVendingTests
         var turned = System.Numerics.Quaternion.CreateFromAxisAngle(System.Numerics.Vector3.UnitZ, -MathF.PI / 2f);
         Assert.NotEmpty(barometer.pointerComponents);
         Assert.All(barometer.pointerComponents, p => Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(turned, p.LocalRotation)) > 0.9999f, $"{p.LocalRotation}"));
+    }
+
+    // Two hits in one link: the second turn takes over from wherever the first one has got to, and ends on its own mark
+    // even when it is the shorter one (the first turn's tweens, left running, took the needle back to their mark).
+    [Theory]
+    [InlineData(0.3f, 0.3f)]
+    [InlineData(1.0f, 0.1f)]
+    public void A_barometer_turn_started_while_another_runs_takes_over_and_ends_on_its_own_mark(float first, float second)
+    {
+        using var b = new ObstacleBoard(Level("key A AreaBlast", "G G G\nG G G\nG G G", ". . .\n. A .\n. . ."));
+        var barometer = b.Get<ObsAreaBlast>(1, 1)!;
+        var needle = barometer.pointerComponents[0];
+        ScriptableBarometerConfig Turn(float degrees, float seconds) => new() { BarometerExplosionDataList = { new() { ExplosionState = 0, PointerRotationValue = degrees, RotationDuration = seconds, UseEase = true, RotationEase = Ease.Linear } } };
+        float Degrees() => 2f * MathF.Atan2(needle.LocalRotation.Z, needle.LocalRotation.W) * 180f / MathF.PI;
+        Run(barometer, g => g.Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = Turn(60f, first) }));
+        StepSeconds(b, 0.1f);
+        Run(barometer, g => g.Do(new BarometerPointerTurnAnimationPlayAction { ScriptableBarometerConfig = Turn(120f, second) }));
+        float last = Degrees();
+        for (int i = 0; i < (int)(1.2f / b.Host.Delta); i++)
+        {
+            b.Host.Step();
+            Assert.True(Degrees() <= last + 0.01f, $"the needle went back from {last} to {Degrees()}");
+            last = Degrees();
+        }
+        Assert.Equal(-120f, last, 1);
+        Assert.Equal(240f, barometer.pointerBackgroundMaterial!.GetFloat(BarometerPointerTurnAnimationPlayAction.ArcProperty), 1);
     }
 
     [Fact]

@@ -123,6 +123,30 @@ public class BoardScoringAndCountTests : IDisposable
         Assert.Equal(6, byType[typeof(TestRefillGrid)].Count);
     }
 
+    [Fact]
+    public void A_class_first_met_in_a_levels_play_is_listed_in_room_made_for_its_board()
+    {
+        // Four classes on a small board, then three on a larger one, and a fourth placed in its play.
+        _f.Load(new[] { "^^", "xG", "B." });
+        _f.Host.Step();
+        _f.Load(new[] { "^^^^^^", "RGBRGB", "GBRGBR", "BRGBRG", "RGBRGB", "GBRGBR" }, startCore: false);
+        _f.Core!.Initialize();
+        _f.Host.Step();
+        var counter = _f.Core.BoardObjectCounterSystem;
+        var context = _f.Core.RuntimeBoardContext;
+        _f.Pop(2, 2);
+        Place<ObsLifeRing>(2, 2, PhysicsFixture.ChipLayer);
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        counter.Update(context);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        var byType = context.BoardObjectCounterContext.BoardObjectsByType;
+        Assert.Single(byType[typeof(ObsLifeRing)]);
+        Assert.Equal(29, byType[typeof(ColoredMovableChip)].Count);
+    }
+
     [Theory]
     [InlineData("popped")]
     [InlineData("destroyed in its cell")]

@@ -99,6 +99,26 @@ public sealed class CoinTests : IDisposable
     }
 
     [Fact]
+    public void A_counter_leaving_takes_the_last_of_its_joins_and_makes_nothing()
+    {
+        var coins = PlayerCoinSystem.Instance;
+        var heard = new List<string>(16);
+        Action<int> first = _ => heard.Add("first"), second = _ => heard.Add("second");
+        coins.OnCoinAmountChange += first;
+        coins.OnCoinAmountChange += second;
+        coins.OnCoinAmountChange += first;
+
+        // A counter switched off in play leaves the balance's followers.
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        coins.OnCoinAmountChange -= first;
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        coins.PlayerCoin.SetCoin(5);
+
+        Assert.Equal(0L, made);
+        Assert.Equal(["first", "second"], heard);
+    }
+
+    [Fact]
     public void NewSession_ShowsStoredBalance()
     {
         PlayerDataSystem.Instance.GetPlayerData(out PD_Coin stored);
@@ -106,5 +126,24 @@ public sealed class CoinTests : IDisposable
         var coins = PlayerCoinSystem.Instance;
         Assert.Same(stored, coins.PlayerCoin);
         Assert.Equal(321, coins.GetCurrentVisualCoin());
+    }
+
+    [Fact]
+    public void A_copy_of_the_coin_system_tells_its_own_counters_and_shows_its_own_count()
+    {
+        var coins = PlayerCoinSystem.Instance;
+        coins.SetVisualCoin(40);
+        var told = new List<string>();
+        coins.OnCoinAmountChange += n => told.Add("original " + n);
+        // Copied asleep, as a template is: it has not woken (and gone as a second instance) yet.
+        var copy = Brimlow.Engine.EngineObject.InstantiateAsleep(coins.SceneObject).GetComponent<PlayerCoinSystem>()!;
+        copy.OnCoinAmountChange += n => told.Add("copy " + n);
+
+        coins.OnCoinAmountChanged(5);
+        copy.OnCoinAmountChanged(6);
+        copy.PlayerVisualCoin.SetCoin(90);
+
+        Assert.Equal(new[] { "original 5", "copy 6" }, told);
+        Assert.Equal(40, coins.GetCurrentVisualCoin());
     }
 }

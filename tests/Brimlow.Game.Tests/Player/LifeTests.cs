@@ -46,18 +46,28 @@ public class LifeTests
         using var host = new PlayerHost();
         var clock = ClockOf(host);
         var s = Start(2, 4000);
-        var texts = new List<string>();
-        s.OnRegenCooldownChange += texts.Add;
+        // What a countdown shows, copied as a text shows it in place.
+        var shown = new char[Brimlow.Foundation.Extensions.SecondsRoom];
+        int length = 0;
+        s.OnRegenCooldownChange += t => { t.CopyTo(shown); length = t.Length; };
+        string Shown() => new(shown, 0, length);
         Assert.Equal(4, s.CurrentLife);
 
         clock.Advance(TimeSpan.FromSeconds(1));
         host.Host.StepSeconds(1.01f);
-        Assert.Equal("23:19", texts.Last());
+        Assert.Equal("23:19", Shown());
 
-        clock.Advance(TimeSpan.FromSeconds(1399));
+        // The second's text is written in place: the countdown makes nothing as it runs.
+        clock.Advance(TimeSpan.FromSeconds(1));
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.MeasureTimePassageForRegenCooldown();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.Equal(("23:18", 0L), (Shown(), made));
+
+        clock.Advance(TimeSpan.FromSeconds(1398));
         host.Host.StepSeconds(1.01f);
         Assert.Equal(5, s.CurrentLife);
-        Assert.Equal("Full", texts.Last());
+        Assert.Equal("Full", Shown());
         Assert.Equal(-1, s.PlayerLife.RegenStartUnix);
     }
 
@@ -115,7 +125,7 @@ public class LifeTests
         using var host = new PlayerHost();
         var s = Start(3, 10);
         var texts = new List<string>();
-        s.OnRegenCooldownChange += texts.Add;
+        s.OnRegenCooldownChange += t => texts.Add(t.ToString());
 
         new UnlimitedLifeReward().Init(3600);
         Assert.True(s.IsUnlimitedLifeOn && s.IsThereAnyTypeLife);

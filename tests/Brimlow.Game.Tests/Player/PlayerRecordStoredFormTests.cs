@@ -93,6 +93,7 @@ public class PlayerRecordStoredFormTests
     [InlineData(typeof(PD_Life), """{"Amount":-2147483648,"RegenStartUnix":9223372036854775807}""")]
     [InlineData(typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""")]
     [InlineData(typeof(PD_AdventureBackpack), """{"PreviousTier":3,"CurrentTier":3,"MaxTier":3,"MinLevel":0,"CurrentWins":2147483647}""")]
+    [InlineData(typeof(PD_BoosterGiftStatus), """{"HammerGiftLevel":-2147483648,"IsHammerGiftClaimed":true,"IsHammerFreeUsed":false,"AnchorGiftLevel":2147483647,"IsAnchorGiftClaimed":false,"IsAnchorFreeUsed":true,"ArrowGiftLevel":0,"IsArrowGiftClaimed":true,"IsArrowFreeUsed":true}""")]
     [InlineData(typeof(PD_PropellerBooster), """{"BoosterCount":-2147483648,"EndDateTime":"12/31/9999 23:59:59","IsIntroductionShown":true}""")]
     [InlineData(typeof(PD_SuperPropellerBooster), """{"BoosterCount":3,"EndDateTime":"01/01/0001 00:00:00","IsIntroductionShown":false}""")]
     // Never kept after a load (the repair puts it back), but written as the general conversion would all the same.
@@ -154,6 +155,26 @@ public class PlayerRecordStoredFormTests
         long before = GC.GetAllocatedBytesForCurrentThread();
         record.WriteData(entry);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    /// <summary>A lost level takes a life in its frame: the life record is written into its entry at its first calls without making anything.</summary>
+    [Fact]
+    public void The_life_record_is_written_into_its_entry_from_its_first_call_without_making_anything()
+    {
+        using var host = new PlayerHost();
+        var record = new PD_Life();
+        var entry = new SaveData(typeof(PD_Life), """{"Amount":5,"RegenStartUnix":-1}""");
+        record.WriteData(entry);
+        var made = new long[3];
+        for (int i = 0; i < made.Length; i++)
+        {
+            record.Data.RegenStartUnix = i == 0 ? -1 : 4102444800 + i;
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            record.WriteData(entry);
+            made[i] = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        Assert.Equal(new long[3], made);
+        Assert.Equal("""{"Amount":5,"RegenStartUnix":4102444802}""", entry.Data);
     }
 
     [Fact]

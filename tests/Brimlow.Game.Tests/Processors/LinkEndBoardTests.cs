@@ -83,7 +83,7 @@ public class LinkEndBoardTests
         // A value changed after the link step stays: the explode does not write the length a second time.
         BoardOf(f.Chip(2, 0)).SetValue(BaseBoardObject.LinkLengthVariable, 0);
 
-        f.Processor<M3Engine.Detection.MatchEndActions.MatchEndExplodeAllMatchables>().ProcessMatch(f.Data);
+        f.Processor<Brimlow.Core.MatchEndExplodeAllMatchables>().ProcessMatch(f.Data);
 
         Assert.True(f.Chip(2, 0).IsExploding);
         Assert.Equal(3, BoardOf(f.Chip(0, 0)).GetValue<int>(BaseBoardObject.LinkLengthVariable));

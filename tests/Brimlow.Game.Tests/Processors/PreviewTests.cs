@@ -56,6 +56,29 @@ public class PreviewTests
         Assert.False(preview.IsShown);
     }
 
+    // A level's first link through its linkable rockets: their beams and the link's record of them were made with the level.
+    [Fact]
+    public void The_first_linkable_rockets_of_a_level_show_their_beams_on_what_its_start_made()
+    {
+        using var b = new LinkBoard(Rows(9, 10));
+        var detection = b.Core!.DetectionSystem;
+        var step = detection.MatchProcessors!.OnMatchAddActions.OfType<RefreshAnimatedLinkableRocketPreviewOnMatch>().Single();
+        var data = detection.MatchProcessorData;
+        for (int x = 0; x < RefreshAnimatedLinkableRocketPreviewOnMatch.PreviewsKept; x++) data.MatchedObjects.Add(Place<BoosterLinkableRocket>(b, new Vector2Int(2 * x, 4)));
+        b.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        step.Execute(data);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.Equal(RefreshAnimatedLinkableRocketPreviewOnMatch.PreviewsKept, data.LinkableRocketPreviews.Count);
+        Assert.All(data.LinkableRocketPreviews.Values, p => Assert.True(p.IsShown));
+        data.MatchedObjects.Clear();
+        step.Execute(data);
+        Assert.Empty(data.LinkableRocketPreviews);
+    }
+
     [Fact]
     public void The_bomb_markers_follow_the_links_last_chip_and_are_reused_as_it_moves()
     {

@@ -9,7 +9,6 @@ using Brimlow.Player;
 using Brimlow.Specials;
 using Brimlow.UI;
 using M3Engine;
-using M3Engine.Detection.Charger;
 
 namespace Brimlow.Game.Tests.Specials;
 

@@ -81,6 +81,74 @@ public class InGameBoosterPlayTests
         Assert.Empty(game.Log.Errors);
     }
 
+    static (Vector3 Position, Quaternion Rotation, Vector3 Scale, Color Colour) Pose(HammerPose hammer) =>
+        (hammer.Transform.Position, hammer.Transform.Rotation, hammer.Transform.LocalScale, hammer.GetComponentInChildren<SpriteRenderer>()!.Color);
+
+    [Fact]
+    public void The_levels_hammer_is_kept_hidden_and_its_second_throw_at_a_cell_flies_as_its_first()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 1);
+        InGameBoosterStock.Record(BaseInGameBooster.InGameBoosterType.Hammer)!.SetBoosterAmount(2);
+        var button = Button<TryUseOrOpenBoosterPopupHammer>();
+        var booster = (InGameBoosterHammer)button._inGameBooster;
+        var hammer = Assert.Single(booster.KeptHammers);
+        Assert.False(hammer.SceneObject.ActiveSelf);
+        var cell = new Vector2Int(3, 4);
+        // The bottom bar has slid in: both throws start from the button where it stands.
+        game.Host.StepSeconds(3f);
+
+        List<(Vector3, Quaternion, Vector3, Color)> Throw()
+        {
+            Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 600));
+            var chip = game.Chip(cell)!;
+            Tap(game, ButtonScreen(button));
+            Assert.True(button.IsUseScreenOpen);
+            Tap(game, game.Screen(cell));
+            // Its flight, frame by frame, until the strike.
+            var flight = new List<(Vector3, Quaternion, Vector3, Color)>();
+            for (int f = 0; f < 300 && !(chip.IsExploding || !chip.SceneObject.ActiveInHierarchy); f++)
+            {
+                Assert.True(hammer.SceneObject.ActiveSelf);
+                flight.Add(Pose(hammer));
+                game.Host.Step();
+            }
+            Assert.True(chip.IsExploding || !chip.SceneObject.ActiveInHierarchy, "the hammer never struck its chip");
+            Assert.True(game.Host.StepUntil(() => !hammer.SceneObject.ActiveSelf, 300), "the hammer was never put away");
+            Assert.True(hammer.Exists());
+            return flight;
+        }
+        var first = Throw();
+        Assert.NotEmpty(first);
+        // The first throw ends turned away and faded out; the second starts from the button as made, all the same.
+        Assert.Equal(0f, hammer.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Color.A);
+        Assert.Equal(first, Throw());
+        Assert.Same(hammer, Assert.Single(booster.KeptHammers));
+        Assert.Equal(0, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void A_hammer_thrown_while_the_kept_one_flies_takes_another_and_both_strike()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 1);
+        InGameBoosterStock.Record(BaseInGameBooster.InGameBoosterType.Hammer)!.SetBoosterAmount(2);
+        var booster = (InGameBoosterHammer)Button<TryUseOrOpenBoosterPopupHammer>()._inGameBooster;
+        var core = ShippedGame.Core!;
+        Vector2Int[] cells = { new(2, 4), new(5, 4) };
+        var chips = cells.Select(c => game.Chip(c)!).ToArray();
+        foreach (var cell in cells)
+        {
+            core.InGameBoosterSystem.SetSelectedBoosterType(booster);
+            Assert.Equal(InGameBoosterTapResult.Fired, core.InGameBoosterSystem.TapAt(game.Manager.ConvertIndexToWorldPosition(cell), core.RuntimeBoardContext));
+        }
+        Assert.Equal(2, booster.KeptHammers.Count);
+        Assert.All(booster.KeptHammers, h => Assert.True(h.SceneObject.ActiveSelf));
+        Assert.True(game.Host.StepUntil(() => chips.All(c => c.IsExploding || !c.SceneObject.ActiveInHierarchy), 300), "a hammer never struck its chip");
+        Assert.True(game.Host.StepUntil(() => booster.KeptHammers.All(h => !h.SceneObject.ActiveSelf), 300));
+        Assert.Equal(0, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
+        Assert.Empty(game.Log.Errors);
+    }
+
     static int ActiveChildren(Transform parent)
     {
         int n = 0;
@@ -112,6 +180,27 @@ public class InGameBoosterPlayTests
         Assert.Equal(first.Cells, first.Frames);
         Assert.True(first.Dims > 0);
         Assert.Equal(first, Shown());
+        Assert.Empty(game.Log.Errors);
+    }
+
+    [Fact]
+    public void The_row_of_buttons_shares_one_use_screen_and_each_showing_names_its_own_booster()
+    {
+        using var game = new ShippedGame(PD_BoosterGiftStatus.HammerLevel + 20);
+        var shown = new List<(SceneObject Panel, string Header)>();
+        foreach (var button in EngineObject.FindObjectsOfType<TryUseOrOpenBoosterPopupBase>().OrderBy(b => b._inGameBooster.BoosterKind))
+        {
+            InGameBoosterStock.Record(button._inGameBooster.BoosterKind)!.SetBoosterAmount(1);
+            Assert.True(game.Host.StepUntil(() => !ShippedGame.Core!.Zudizerev.IsAnyInteractionRunning(), 600));
+            Tap(game, ButtonScreen(button));
+            Assert.True(button.IsUseScreenOpen);
+            var panel = button.CurrentSpawnedPanel!;
+            shown.Add((panel, panel.GetComponent<AdjustBoosterUseScreen>()!.boosterHeaderText!.Content));
+            Tap(game, ButtonScreen(button));
+            Assert.False(panel.ActiveSelf);
+        }
+        Assert.Equal(new[] { "Hammer", "Arrow", "Anchor" }, shown.Select(s => s.Header));
+        Assert.All(shown, s => Assert.Same(shown[0].Panel, s.Panel));
         Assert.Empty(game.Log.Errors);
     }
 

@@ -4,8 +4,6 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
-using M3Engine.Detection.MatchAddActions;
-using M3Engine.Detection.MatchEndActions;
 
 namespace Brimlow.Game.Tests.Specials;
 
@@ -63,6 +61,51 @@ public class PropellerLinkTests
         f.Host.StepSeconds(6f);
         Assert.False(f.Core.Zudizerev.IsAnyInteractionRunning(ZudizerevTags.AllZudizerevTags));
         Assert.True(f.Log.Errors.Count == 0, string.Join("\n", f.Log.Errors));
+    }
+
+    // The swaps a drawn link makes hand their set-up as a value: none makes a delegate, nor does the step back that
+    // brings the carried bomb to the link's new end (it made a closure at every step back). The first set of swaps
+    // runs once beforehand, so what a type's first use in the process makes (its statics) is not counted.
+    [Fact]
+    public void The_swaps_of_a_drawn_link_make_nothing()
+    {
+        using var game = new Brimlow.Game.Tests.Playtest.ShippedGame(Brimlow.Game.Tests.Playtest.ShippedGame.NumberOf("level-073"));
+        var board = game.Manager;
+        var chips = board.GetAllBoardObjectsByType<M3Engine.ColoredMovableChip>().Where(c => c.GetType() == typeof(M3Engine.ColoredMovableChip)).ToList();
+        var stepBack = new Brimlow.Core.OnMatchRemoveCarryBombToLastLink();
+        stepBack.Initialize(null!, board);
+        MatchProcessorData Link(M3Engine.ColoredMovableChip first, M3Engine.ColoredMovableChip second)
+        {
+            var d = new MatchProcessorData();
+            d.MatchedObjects.Add(first);
+            d.MatchedObjects.Add(second);
+            d.MatchElementDatas.Add(new MatchElementData { Type = typeof(BoosterBomb), Color = first.GetColor() });
+            d.MatchElementDatas.Add(new MatchElementData { Type = typeof(M3Engine.ColoredMovableChip), Color = first.GetColor() });
+            return d;
+        }
+        var warm = Link(chips[6], chips[7]);
+        LinkElementSwap.ToPropeller(board, chips[4], EColor.Red, spawnCount: 2);
+        LinkElementSwap.Replace(board, chips[5], typeof(BoosterBomb), EColor.Red);
+        stepBack.ProcessMatch(warm);
+        var (chip, left, first, second) = (chips[0], chips[1], chips[2], chips[3]);
+        var data = Link(first, second);
+        var (at, carriedTo) = (chip.GetIndex(), second.GetIndex());
+        game.Host.Step();
+
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        var propeller = LinkElementSwap.ToPropeller(board, chip, EColor.Red, spawnCount: 2);
+        var bomb = LinkElementSwap.Replace(board, left, typeof(BoosterBomb), EColor.Red);
+        stepBack.ProcessMatch(data);
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0L, made);
+        Assert.Same(propeller, board.GetBoardObj(at, propeller!.GetLayer()));
+        Assert.True(propeller.GetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, out int count) && count == 2);
+        Assert.Equal(EColor.Red, propeller.GetColor());
+        Assert.IsType<BoosterBomb>(bomb);
+        var carried = Assert.IsType<BoosterBomb>(data.MatchedObjects[^1]);
+        Assert.Equal(carriedTo, carried.GetIndex());
+        Assert.Empty(game.Log.Errors);
     }
 
     static MatchProcessorData LinkOfRow(LinkBoard f, int y, int count)

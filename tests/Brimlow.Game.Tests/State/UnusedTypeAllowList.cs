@@ -193,7 +193,6 @@ static class UnusedTypeAllowList
         ["TryObjectiveUpdateActionWithParameters"] = "not yet placed: an objective-update task no obstacle graph runs yet (objective-update round)",
         // Game/Tasks/Objects
         ["DebugLogAction"] = "kept: a graph-author's log line; nothing a player sees or the game needs runs it",
-        ["DisableAction"] = "kept: pooled objects leave through the pool-return tasks, which deactivate them; none is merely switched off",
         ["ObjectListRemoveAction"] = "kept: no shipped obstacle peels pieces off a list one per hit; pieces go by state in the obstacles' own visuals",
         ["SelectRandomObjectAction"] = "kept: no shipped object picks one of several child looks at random",
         ["SetRotationAction"] = "kept: the turning parts (barometer needle, cannon, hammer) turn by their designed tasks and code; none is set to a fixed angle in a graph",

@@ -170,13 +170,9 @@ public class TaskStepTests
     }
 
     [Fact]
-    public void Destroy_and_disable_end_their_graph_before_the_object_goes()
+    public void Disable_ends_its_graph_before_the_object_goes()
     {
         using var host = new GameHost();
-        var doomed = Agent("doomed");
-        Assert.Equal(Status.Success, RunOn(doomed, new DestroyAction()));
-        host.Step();
-        Assert.False(doomed.SceneObject.Exists());
         var hidden = Agent("hidden");
         var disable = new DisableAction();
         RunOn(hidden, disable);

@@ -60,15 +60,25 @@ public class BackgroundFadeTests
         var bombs = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
         f.Host.StepSeconds(0.5f);
         var tweens = TweenManager.Current;
-        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        var kind = typeof(HeldTweener<BackgroundVeil.Sheet, Color, ColorOps>);
         int spares = tweens.SpareCount(kind);
+        // Whatever else changes a renderer's colour then holds every spare of that common kind (a vending machine's
+        // product as it is thrown): the veils' fades are a kind of their own.
+        var product = new SceneObject("product").AddComponent<SpriteRenderer>();
+        int others = tweens.SpareCount(typeof(HeldTweener<SpriteRenderer, Color, ColorOps>));
+        for (int i = 0; i < others; i++) product.DoColor(Color.Red, 1f).SetRecyclable();
+        f.Host.Step();
 
         // In one frame each veil steps, then lifts, the step it kills not yet taken back: four fades, none made here.
+        long before = GC.GetAllocatedBytesForCurrentThread();
         link.ApplyBackgroundFade(6);
         bombs.ApplyBackgroundFade(2);
         link.ResetBackgroundFade();
         bombs.ResetBackgroundFade();
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
         Assert.Equal(spares - 4, tweens.SpareCount(kind));
+        f.Host.StepSeconds(1f);
+        Assert.Equal((0f, 0f), (link.Opacity, bombs.Opacity));
     }
 
     [Fact]
@@ -121,13 +131,12 @@ public class BackgroundFadeTests
         (match.BombBackgroundFadeOpacityStepDuration, match.BombBackgroundFadeResetDuration) = (0.1f, 0.2f);
         var veil = new SceneObject("bombs").AddComponent<BombGameplayBackground>();
         var tweens = TweenManager.Current;
-        var kind = typeof(HeldTweener<SpriteRenderer, Color, ColorOps>);
+        var kind = typeof(HeldTweener<BackgroundVeil.Sheet, Color, ColorOps>);
         veil.ApplyBackgroundFade(2);
         f.Host.StepSeconds(0.15f);
         Assert.Equal(0.5f, veil.Opacity, 3);
 
-        var shown = veil._fadeImage!.Color;
-        tweens.Rehearse(3, () => veil._fadeImage.DoColor(shown, 0f).SetRecyclable());
+        tweens.KeepHeldSpares<BackgroundVeil.Sheet, Color, ColorOps>(3);
         int spares = tweens.SpareCount(kind);
         for (int bomb = 0; bomb < 3; bomb++) veil.ResetBackgroundFade();
         Assert.Equal(spares - 1, tweens.SpareCount(kind));

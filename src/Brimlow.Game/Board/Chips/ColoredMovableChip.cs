@@ -209,10 +209,11 @@ public class ColoredMovableChip : BaseMoveableColoredBoardObject, IMatchable
         _fakeColorSpriteRenderer.SceneObject.SetActive(true);
         if (SprayAnimation.SprayColorSpriteDic.TryGetValue(fakeColor, out var fake)) _fakeColorSpriteRenderer.Sprite = fake;
         if (SprayAnimation.SprayColorSpriteDic.TryGetValue(currentColor, out var current)) spray.Sprite = current;
-        // The new colour shows through as the old one fades out.
+        // The new colour shows through as the old one fades out. The engine's own fade: a chip's own functions of the
+        // renderer made their delegates at the process's first spray, in its frame.
         _fakeColorSpriteRenderer.Color = Color.White;
-        Tween.To(_fakeColorSpriteRenderer, static r => 1f - r.Color.A, static (r, v) => r.Color = new Color(1f, 1f, 1f, 1f - v), 1f, SpawnAnimation.SpawnDuration)
-            .From(SprayAnimation.DefaultPropertieAmount)
+        _fakeColorSpriteRenderer.DoFade(0f, SpawnAnimation.SpawnDuration)
+            .From(1f - SprayAnimation.DefaultPropertieAmount)
             .SetEase(SprayAnimation.SprayEase)
             .SetTarget(spray)
             .SetRecyclable()

@@ -52,11 +52,13 @@ internal sealed class BoardFloodFills
             FloodFillByIndex(i, cells, null);
             if (cells.Count > start) groups.Add((start, cells.Count - start));
         }
-        groups.Sort(_largestFirst);
+        groups.Sort(LargestFirstOrder);
     }
 
-    // Made with the board, not at the first search (a lambda's cached delegate and its holder, in a frame of play).
-    readonly Comparison<(int Start, int Count)> _largestFirst = LargestFirst;
+    // One for every board. The static constructor makes it with the first board, at a level's start; without one it
+    // would be made at its first use, in a frame of play.
+    static readonly Comparison<(int Start, int Count)> LargestFirstOrder = LargestFirst;
+    static BoardFloodFills() { }
     static int LargestFirst((int Start, int Count) a, (int Start, int Count) b) => b.Count.CompareTo(a.Count);
 
     /// <summary>Room, at a level's start, for a group search over <paramref name="cells"/> cells: its visited set and a

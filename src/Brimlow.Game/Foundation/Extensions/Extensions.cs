@@ -26,10 +26,35 @@ public static class Extensions
     /// <summary>"1d 04h" from a day on, else "01:02:03" from an hour on, else "02:03".</summary>
     public static string SecondsToString(int totalSeconds)
     {
+        Span<char> text = stackalloc char[SecondsRoom];
+        return new string(text[..WriteSeconds(totalSeconds, text)]);
+    }
+
+    /// <summary>The most characters <see cref="WriteSeconds"/> writes.</summary>
+    public const int SecondsRoom = 24;
+
+    /// <summary>As <see cref="SecondsToString"/>, written into <paramref name="into"/> (<see cref="SecondsRoom"/> characters): its length.</summary>
+    public static int WriteSeconds(int totalSeconds, Span<char> into)
+    {
         int t = totalSeconds;
-        if (t >= 86400) return $"{t / 86400:0}d {t % 86400 / 3600:00}h";
-        if (t % 86400 >= 3600) return $"{t % 86400 / 3600:00}:{t % 3600 / 60:00}:{t % 60:00}";
-        return $"{t % 3600 / 60:00}:{t % 60:00}";
+        var text = new SpanText(into);
+        if (t >= 86400)
+        {
+            text.Add(t / 86400, "0");
+            text.Add("d ");
+            text.Add(t % 86400 / 3600, "00");
+            text.Add("h");
+            return text.Length;
+        }
+        if (t % 86400 >= 3600)
+        {
+            text.Add(t % 86400 / 3600, "00");
+            text.Add(":");
+        }
+        text.Add(t % 3600 / 60, "00");
+        text.Add(":");
+        text.Add(t % 60, "00");
+        return text.Length;
     }
 
     /// <summary>Compact duration such as "1d1h1m1s"; parts that are zero are left out.</summary>

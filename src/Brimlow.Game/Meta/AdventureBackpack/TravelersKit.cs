@@ -137,14 +137,8 @@ public class TravelersKit : Behaviour, IUIHighlightableElement
     }
 
     // Each state's "{0}/{1}", made once per world: the level-won popup's kit shows two in the frame it opens.
-    sealed class ProgressTexts { public readonly Dictionary<(int State, int Max), string> ByState = new(); }
-
-    static string ProgressText(int state, int max)
-    {
-        var texts = World.Current.GetService(static () => new ProgressTexts()).ByState;
-        if (!texts.TryGetValue((state, max), out var text)) texts[(state, max)] = text = string.Format(ProgressFormat, state, max);
-        return text;
-    }
+    static string ProgressText(int state, int max) => WorldLookup<TravelersKit, (int State, int Max), string>.Get((state, max),
+        static k => string.Format(ProgressFormat, k.State, k.Max));
 
     /// <summary>At a level's start, for a kit its end shows: the texts of every state it can show, and its registry entry.</summary>
     public void PrepareAhead()

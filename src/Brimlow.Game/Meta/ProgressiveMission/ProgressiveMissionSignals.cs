@@ -15,20 +15,14 @@ public sealed record ExplodeSignal(ObjectiveType ObjectiveType, int Count) : ISi
 
     /// <summary>The signal of <paramref name="count"/> chips of an objective, made once per world and count (a link's
     /// release sends one of its length).</summary>
-    public static ExplodeSignal Of(ObjectiveType objective, int count)
-    {
-        var held = World.Current.GetService(static () => new HeldSignals()).ByObjective;
-        if (!held.TryGetValue((objective, count), out var signal)) held[(objective, count)] = signal = new ExplodeSignal(objective, count);
-        return signal;
-    }
+    public static ExplodeSignal Of(ObjectiveType objective, int count) =>
+        WorldLookup<ExplodeSignal, (ObjectiveType, int), ExplodeSignal>.Get((objective, count), static k => new ExplodeSignal(k.Item1, k.Item2));
 
     /// <summary>At a level's start: the signals of every link length a board of <paramref name="cells"/> holds, for <paramref name="objective"/>.</summary>
     public static void PrepareFor(ObjectiveType objective, int cells)
     {
         for (int count = 1; count <= cells; count++) Of(objective, count);
     }
-
-    sealed class HeldSignals { public readonly Dictionary<(ObjectiveType, int), ExplodeSignal> ByObjective = new(); }
 }
 
 public sealed record ProgressiveMissionStartSignal(bool IsThereActiveMission, int CurrentAmount, int CompleteAmount) : ISignal;

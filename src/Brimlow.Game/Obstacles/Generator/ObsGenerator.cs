@@ -11,7 +11,7 @@ namespace Brimlow.Obstacles;
 /// counts how many of those items the board already holds, and books its items against the objective in advance, so
 /// targeting stops aiming at it once the board holds enough. Its graph's generator task does the throwing.
 /// </summary>
-public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
+public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized, Brimlow.Tasks.IStartsTweens
 {
     UIManager? _uiManager;
     int _sizedFor;
@@ -30,6 +30,9 @@ public class ObsGenerator : SwitchableByObectiveCompletion, IBoardSized
         base.OnCloned(source, remap);
         _sizedFor = 0;
     }
+
+    /// <summary>Its items' throws, all it makes at once: they are thrown by their own graphs' arrival, not by its.</summary>
+    public void NameTweens(Brimlow.Tasks.ObstacleSpares spares) => Brimlow.Tasks.SpawnedObjectArrivalAction.NameThrows(spares, this);
 
     /// <summary>
     /// Makes the pools of its item's pieces (the item's template's, which every copy plays) as the board's own

@@ -289,7 +289,7 @@ public class ObsVendingMachinePropeller : ObsVendingMachine
 }
 
 /// <summary>A vending machine that throws a spray; its glass blinks while the link drawn would fill it.</summary>
-public class ObsVendingMachineSpray : ObsVendingMachine
+public class ObsVendingMachineSpray : ObsVendingMachine, Brimlow.Tasks.IStartsTweens
 {
     public SpriteRenderer? _glassRenderer;
     public SpriteRenderer? _sprayRenderer;
@@ -311,7 +311,8 @@ public class ObsVendingMachineSpray : ObsVendingMachine
         if (_collectedPreviewAmount < AmountToCollect) StopBlink();
         else if (_glassRenderer != null && !Tween.IsTweening(_glassRenderer))
         {
-            _glassRenderer.DoColor(new Brimlow.Engine.Color(1f, 1f, 1f, 0.5f), 0.5f).SetLoops(-1, LoopType.Yoyo);
+            // Given back when the blink stops: kept, every blink took a spare colour change for good.
+            _glassRenderer.DoColor(new Brimlow.Engine.Color(1f, 1f, 1f, 0.5f), 0.5f).SetLoops(-1, LoopType.Yoyo).SetRecyclable();
             SetAnimatorLoop(true);
         }
     }
@@ -320,6 +321,12 @@ public class ObsVendingMachineSpray : ObsVendingMachine
     {
         _collectedPreviewAmount = AmountCollected;
         StopBlink();
+    }
+
+    /// <summary>The glass's blink, one at a time: a link drawn over the board blinks every machine it would fill.</summary>
+    public void NameTweens(Brimlow.Tasks.ObstacleSpares spares)
+    {
+        if (_glassRenderer != null) spares.AddTweens(_glassRenderer, static g => g.DoColor(g.Color, 0f).SetRecyclable());
     }
 
     void StopBlink()

@@ -32,7 +32,11 @@ public class BoardObjectCounterSystem : ISystem
     {
         base.Initialize(context);
         var byType = context.BoardObjectCounterContext.BoardObjectsByType;
+        // The last level's lists are spares from now on, given this board's room below with the others: taken back at
+        // this level's first count, a class first seen later in play took one with the last board's room and grew it.
+        if (!ReferenceEquals(byType, BoardObjectsByType)) TakeBackLists(BoardObjectsByType);
         TakeBackLists(byType);
+        BoardObjectsByType = byType;
         // A list per class the registry names, each made to hold one per cell (a class lives in one layer).
         var board = context.BoardManager?.GetBoardManager()?.GetBoardData();
         int cells = board?.CellArray.Length ?? 0;

@@ -1,3 +1,4 @@
+using Brimlow.Engine;
 using Brimlow.Foundation;
 
 namespace Brimlow.Player;
@@ -9,11 +10,22 @@ namespace Brimlow.Player;
 public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
 {
     public PD_Coin PlayerCoin = new();
-    public readonly PD_Coin PlayerVisualCoin = new() { ShouldAutoSave = false };
+    public PD_Coin PlayerVisualCoin { get; private set; } = new() { ShouldAutoSave = false };
 
     // Counters join as they show and leave as they hide, some in frames of play (the extra-moves offer's balance): a
     // kept list takes them without making anything, where a delegate's += and -= build a new one each time.
-    readonly Followers _balanceFollowers = new(), _visualFollowers = new();
+    Followers _balanceFollowers = new(), _visualFollowers = new();
+
+    // A copy shares nothing a copy's awakening or its counters change: it starts with no followers (as a copy's
+    // events start with no listeners) and a shown count of its own, where the copied fields named the original's.
+    protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
+    {
+        base.OnCloned(source, remap);
+        _balanceFollowers = new();
+        _visualFollowers = new();
+        PlayerVisualCoin = new() { ShouldAutoSave = false };
+        PlayerVisualCoin.SetCoin(((PlayerCoinSystem)source).PlayerVisualCoin.CurrentAmount);
+    }
 
     public event Action<int>? OnCoinAmountChange { add => _balanceFollowers.Add(value); remove => _balanceFollowers.Remove(value); }
     public event Action<int>? OnVisualCoinAmountChange { add => _visualFollowers.Add(value); remove => _visualFollowers.Remove(value); }
@@ -24,11 +36,17 @@ public sealed class PlayerCoinSystem : SingletonComponent<PlayerCoinSystem>
 
         public void Add(Action<int>? follower) { if (follower != null) _list.Add(follower); }
 
-        // The last joined of equals leaves, as a delegate's -= takes it.
+        // The last joined of equals leaves, as a delegate's -= takes it. Looked for by hand: the list's own search
+        // made the runtime's comparer of these delegates at the first leave, a counter's switching off in play.
         public void Remove(Action<int>? follower)
         {
-            int at = follower == null ? -1 : _list.LastIndexOf(follower);
-            if (at >= 0) _list.RemoveAt(at);
+            if (follower == null) return;
+            for (int at = _list.Count - 1; at >= 0; at--)
+                if (_list[at].Equals(follower))
+                {
+                    _list.RemoveAt(at);
+                    return;
+                }
         }
 
         // Those following when told, in joining order, as a delegate tells them: one that joins or leaves while

@@ -34,6 +34,26 @@ public static class RecordText
     /// <summary>A flag as JSON writes it.</summary>
     public static string Flag(bool value) => value ? "true" : "false";
 
+    /// <summary>
+    /// A number field of a record's text, as the general conversion writes it: the text's opening brace before the
+    /// first, a comma before the others (<see cref="End"/> closes it). Through <see cref="SpanText"/>, so a record
+    /// saved in a frame of play makes nothing whichever of its steps the runtime still profiles.
+    /// </summary>
+    public static void Field(ref this SpanText text, string name, long value)
+    {
+        text.Add(text.Length == 0 ? "{\"" : ",\"");
+        text.Add(name);
+        text.Add("\":");
+        text.AddInvariant(value);
+    }
+
+    /// <summary>Closes a text of <see cref="Field"/>s: its length, or a clear failure when it outgrew its room.</summary>
+    public static int End(ref this SpanText text, string record)
+    {
+        text.Add("}");
+        return Checked(text.Fits, text.Length, record);
+    }
+
     /// <summary>The written length, or a clear failure when the text outgrew its room.</summary>
     public static int Checked(bool written, int length, string record) =>
         written ? length : throw new InvalidOperationException($"the text of {record} is longer than its buffer");

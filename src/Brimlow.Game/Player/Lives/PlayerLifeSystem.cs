@@ -26,7 +26,11 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     long _lastSeenUnix = -1;
 
     public event Action<int>? OnLifeAmountChange;
-    public event Action<string>? OnRegenCooldownChange;
+    /// <summary>The countdown's text changed (each second while a life is coming): "29:05", "Full" or the unlimited time left, read in place.</summary>
+    public event Action<ReadOnlySpan<char>>? OnRegenCooldownChange;
+
+    // The countdown's text, written here each time it is told: a string a second was made while lives came back.
+    readonly char[] _countdown = new char[Extensions.SecondsRoom];
 
     public override bool dontDestroyOnLoad => true;
 
@@ -41,7 +45,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
         if (PlayerLife.CurrentLife < PlayerLife.MaxLife && PlayerLife.RegenStartUnix < 0)
             PlayerLife.SetRegenStartUnix(Clock.UnixNow);
         OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
-        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+        TellCountdown();
         // Both per-failure marks last until the next level starts.
         Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic += ResetLifeRefillCheck;
         Brimlow.Scenes.SceneLoader.OnPreGameSceneLoadedStatic += ResetLifeFailedDecreaseCheck;
@@ -70,7 +74,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
         set
         {
             _unlimitedLifeRemainingTime = value;
-            OnRegenCooldownChange?.Invoke(Extensions.SecondsToString(value));
+            OnRegenCooldownChange?.Invoke(_countdown.AsSpan(0, Extensions.WriteSeconds(value, _countdown)));
         }
     }
 
@@ -78,8 +82,26 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     public string GetRemainingTimeString()
     {
         if (LeftOverSeconds <= 0) return FullText;
-        return $"{LeftOverSeconds / 60:00}:{LeftOverSeconds % 60:00}";
+        Span<char> text = stackalloc char[Extensions.SecondsRoom];
+        return new string(text[..WriteRemainingTime(text)]);
     }
+
+    /// <summary>As <see cref="GetRemainingTimeString"/>, written into <paramref name="into"/> (<see cref="Extensions.SecondsRoom"/> characters): its length.</summary>
+    public int WriteRemainingTime(Span<char> into)
+    {
+        if (LeftOverSeconds <= 0)
+        {
+            FullText.CopyTo(into);
+            return FullText.Length;
+        }
+        var text = new SpanText(into);
+        text.Add(LeftOverSeconds / 60, "00");
+        text.Add(":");
+        text.Add(LeftOverSeconds % 60, "00");
+        return text.Length;
+    }
+
+    void TellCountdown() => OnRegenCooldownChange?.Invoke(_countdown.AsSpan(0, WriteRemainingTime(_countdown)));
 
     // ---- regeneration ---------------------------------------------------------------------------
 
@@ -135,7 +157,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
             IncreaseHeart((int)Math.Min(gain, int.MaxValue));
         }
         LeftOverSeconds = IsCurrentLifeMax ? 0 : (int)Math.Min(remaining, int.MaxValue);
-        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+        TellCountdown();
     }
 
     /// <summary>
@@ -171,7 +193,7 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
     {
         if (PlayerLife.RegenStartUnix != -1) PlayerLife.SetRegenStartUnix(-1);
         LeftOverSeconds = 0;
-        OnRegenCooldownChange?.Invoke(GetRemainingTimeString());
+        TellCountdown();
     }
 
     public void RefillHeart()

@@ -63,8 +63,16 @@ public sealed class PD_AdventureBackpack : PD_Base, IWritesOwnText
     public override string SaveDataJson() => RecordText.Of(this);
     public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-        $"{{\"{nameof(PD_AdventureBackpackData.PreviousTier)}\":{Data.PreviousTier},\"{nameof(PD_AdventureBackpackData.CurrentTier)}\":{Data.CurrentTier},\"{nameof(PD_AdventureBackpackData.MaxTier)}\":{Data.MaxTier},\"{nameof(PD_AdventureBackpackData.MinLevel)}\":{Data.MinLevel},\"{nameof(PD_AdventureBackpackData.CurrentWins)}\":{Data.CurrentWins}}}",
-        out int written), written, nameof(PD_AdventureBackpack));
+    // A lost level resets the backpack in its frame too.
+    public int WriteText(Span<char> text)
+    {
+        var written = new SpanText(text);
+        written.Field(nameof(PD_AdventureBackpackData.PreviousTier), Data.PreviousTier);
+        written.Field(nameof(PD_AdventureBackpackData.CurrentTier), Data.CurrentTier);
+        written.Field(nameof(PD_AdventureBackpackData.MaxTier), Data.MaxTier);
+        written.Field(nameof(PD_AdventureBackpackData.MinLevel), Data.MinLevel);
+        written.Field(nameof(PD_AdventureBackpackData.CurrentWins), Data.CurrentWins);
+        return written.End(nameof(PD_AdventureBackpack));
+    }
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_AdventureBackpackData>(json, nameof(PD_AdventureBackpack));
 }

@@ -1,7 +1,9 @@
+using Brimlow.Foundation;
+
 namespace Brimlow.Player;
 
 /// <summary>The one-time gift of each in-game booster and its first free use. The gift levels are fixed.</summary>
-public sealed class PD_BoosterGiftStatus : PD_Base
+public sealed class PD_BoosterGiftStatus : PD_Base, IWritesOwnText
 {
     public const int HammerLevel = 7, AnchorLevel = 10, ArrowLevel = 13;
 
@@ -46,6 +48,16 @@ public sealed class PD_BoosterGiftStatus : PD_Base
     public bool CanUseArrowFree() => !Data.IsArrowFreeUsed;
     public void SetArrowFreeUse(bool used) { Data.IsArrowFreeUsed = used; PlayerRecordStore.Store(this); }
 
-    public override string SaveDataJson() => PlayerRecordJson.Write(Data);
+    // A booster's free use on its gift level saves this record in its frame.
+    public override string SaveDataJson() => RecordText.Of(this);
+    public void WriteData(SaveData entry) => RecordText.Into(this, entry);
+
+    public int WriteText(Span<char> text)
+    {
+        var d = Data;
+        return RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
+            $"{{\"{nameof(d.HammerGiftLevel)}\":{d.HammerGiftLevel},\"{nameof(d.IsHammerGiftClaimed)}\":{RecordText.Flag(d.IsHammerGiftClaimed)},\"{nameof(d.IsHammerFreeUsed)}\":{RecordText.Flag(d.IsHammerFreeUsed)},\"{nameof(d.AnchorGiftLevel)}\":{d.AnchorGiftLevel},\"{nameof(d.IsAnchorGiftClaimed)}\":{RecordText.Flag(d.IsAnchorGiftClaimed)},\"{nameof(d.IsAnchorFreeUsed)}\":{RecordText.Flag(d.IsAnchorFreeUsed)},\"{nameof(d.ArrowGiftLevel)}\":{d.ArrowGiftLevel},\"{nameof(d.IsArrowGiftClaimed)}\":{RecordText.Flag(d.IsArrowGiftClaimed)},\"{nameof(d.IsArrowFreeUsed)}\":{RecordText.Flag(d.IsArrowFreeUsed)}}}",
+            out int written), written, nameof(PD_BoosterGiftStatus));
+    }
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_BoosterGiftStatusData>(json, nameof(PD_BoosterGiftStatus));
 }

@@ -71,8 +71,12 @@ public sealed class PD_Life : IStoredRecord, IWritesOwnText, IAmountReward
     public string SaveDataJson() => RecordText.Of(this);
     public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-        $"{{\"{nameof(PD_LifeData.Amount)}\":{Data.Amount},\"{nameof(PD_LifeData.RegenStartUnix)}\":{Data.RegenStartUnix}}}",
-        out int written), written, nameof(PD_Life));
+    public int WriteText(Span<char> text)
+    {
+        var written = new SpanText(text);
+        written.Field(nameof(PD_LifeData.Amount), Data.Amount);
+        written.Field(nameof(PD_LifeData.RegenStartUnix), Data.RegenStartUnix);
+        return written.End(nameof(PD_Life));
+    }
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_LifeData>(json, nameof(PD_Life));
 }

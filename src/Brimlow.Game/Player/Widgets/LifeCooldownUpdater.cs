@@ -10,14 +10,16 @@ public sealed class LifeCooldownUpdater : Behaviour
     Text? _text;
     bool _isUnlimitedLife;
     readonly Action<ISignal> _onUnlimited;
-    readonly Action<string> _onCooldown;
+    readonly Action<ReadOnlySpan<char>> _onCooldown;
+    // The unlimited time left, written here: the countdown ticks every second.
+    readonly char[] _unlimited = new char[Extensions.SecondsRoom];
 
     public LifeCooldownUpdater()
     {
         _onUnlimited = s =>
         {
             _isUnlimitedLife = ((UnlimitedLifeSignal)s).IsUnlimitedLife;
-            Show(PlayerLifeSystem.Instance.GetRemainingTimeString());
+            ShowNow();
         };
         _onCooldown = Show;
     }
@@ -34,7 +36,7 @@ public sealed class LifeCooldownUpdater : Behaviour
         _isUnlimitedLife = lives.IsUnlimitedLifeOn;
         SignalLayer.Instance.Subscribe<UnlimitedLifeSignal>(_onUnlimited);
         lives.OnRegenCooldownChange += _onCooldown;
-        Show(lives.GetRemainingTimeString());
+        ShowNow();
     }
 
     protected override void OnDisable()
@@ -43,8 +45,14 @@ public sealed class LifeCooldownUpdater : Behaviour
         if (SignalLayer.HasInstance) SignalLayer.Instance.Unsubscribe<UnlimitedLifeSignal>(_onUnlimited);
     }
 
-    void Show(string text) =>
-        _text?.SetText(_isUnlimitedLife ? Extensions.SecondsToString(PlayerLifeSystem.Instance.UnlimitedLifeRemainingTime) : text);
+    void ShowNow()
+    {
+        Span<char> text = stackalloc char[Extensions.SecondsRoom];
+        Show(text[..PlayerLifeSystem.Instance.WriteRemainingTime(text)]);
+    }
+
+    void Show(ReadOnlySpan<char> text) =>
+        _text?.SetText(_isUnlimitedLife ? _unlimited.AsSpan(0, Extensions.WriteSeconds(PlayerLifeSystem.Instance.UnlimitedLifeRemainingTime, _unlimited)) : text);
 
     public string ShownText => _text?.Content ?? "";
 }

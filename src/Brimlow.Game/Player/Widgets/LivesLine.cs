@@ -1,5 +1,6 @@
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Foundation;
 
 namespace Brimlow.Player;
 
@@ -13,7 +14,7 @@ public sealed class LivesLine : Behaviour
 
     Text? _text;
     readonly Action<int> _onAmount;
-    readonly Action<string> _onCooldown;
+    readonly Action<ReadOnlySpan<char>> _onCooldown;
 
     public LivesLine()
     {
@@ -21,10 +22,20 @@ public sealed class LivesLine : Behaviour
         _onCooldown = _ => Show();
     }
 
+    /// <summary>
+    /// Puts a lives line on <paramref name="text"/>, with the text's room for the longest line made now: a popup built
+    /// asleep wakes the line in the frame it opens (a lost level's end), where the room would otherwise be made.
+    /// </summary>
+    public static LivesLine AddTo(Text text)
+    {
+        text.KeepCharRoom(LineRoom);
+        return text.SceneObject.AddComponent<LivesLine>();
+    }
+
     protected override void Awake()
     {
         _text = GetComponent<Text>();
-        _text?.KeepCharRoom(_line.Length);
+        _text?.KeepCharRoom(LineRoom);
     }
 
     protected override void OnEnable()
@@ -46,31 +57,44 @@ public sealed class LivesLine : Behaviour
     /// <summary>The line for <paramref name="lives"/>, written into <paramref name="into"/>: its length.</summary>
     public static int Describe(PlayerLifeSystem lives, Span<char> into)
     {
-        if (lives.IsUnlimitedLifeOn) return Write(into, "Unlimited lives");
+        var line = new SpanText(into);
+        if (lives.IsUnlimitedLifeOn)
+        {
+            line.Add("Unlimited lives");
+            return line.Length;
+        }
         int seconds = lives.LeftOverSeconds;
         bool full = seconds <= 0;
-        int m = seconds / 60, s = seconds % 60, n = lives.CurrentLife;
-        int written;
+        int n = lives.CurrentLife;
         if (!lives.IsThereLife)
         {
-            if (full) into.TryWrite($"{NoLivesStart}: the next comes in {PlayerLifeSystem.FullText}", out written);
-            else into.TryWrite($"{NoLivesStart}: the next comes in {m:00}:{s:00}", out written);
-            return written;
+            line.Add(NoLivesStart);
+            line.Add(": the next comes in ");
+            if (full) line.Add(PlayerLifeSystem.FullText);
+            else Countdown(ref line, seconds);
+            return line.Length;
         }
-        string unit = n == 1 ? "life" : "lives";
-        if (lives.IsCurrentLifeMax || full) into.TryWrite($"{n} {unit} (full)", out written);
-        else into.TryWrite($"{n} {unit}, the next in {m:00}:{s:00}", out written);
-        return written;
+        line.Add(n);
+        line.Add(n == 1 ? " life" : " lives");
+        if (lives.IsCurrentLifeMax || full) line.Add(" (full)");
+        else
+        {
+            line.Add(", the next in ");
+            Countdown(ref line, seconds);
+        }
+        return line.Length;
     }
 
-    static int Write(Span<char> into, string text)
+    static void Countdown(ref SpanText line, int seconds)
     {
-        text.AsSpan().CopyTo(into);
-        return text.Length;
+        line.Add(seconds / 60, "00");
+        line.Add(":");
+        line.Add(seconds % 60, "00");
     }
 
     // The line is written here and shown in place: a life taken at a level's end makes no string.
-    readonly char[] _line = new char[96];
+    const int LineRoom = 96;
+    readonly char[] _line = new char[LineRoom];
 
     void Show()
     {

@@ -8,23 +8,16 @@ public sealed record PlayAudioSignal(AudioClipNames Key) : ISignal
 {
     // A signal is only its key: one per key and world, made at its first use (a blast or a landing piece sounds
     // on every play), compared by its key as any other would be.
-    sealed class Made { public readonly Dictionary<AudioClipNames, PlayAudioSignal> Value = new(); }
-
     /// <summary>The signal of <paramref name="key"/>, made once per world.</summary>
-    public static PlayAudioSignal Of(AudioClipNames key)
-    {
-        if (!World.HasCurrent) return new PlayAudioSignal(key);
-        var made = World.Current.GetService(static () => new Made()).Value;
-        if (!made.TryGetValue(key, out var signal)) made[key] = signal = new PlayAudioSignal(key);
-        return signal;
-    }
+    public static PlayAudioSignal Of(AudioClipNames key) => World.HasCurrent
+        ? WorldLookup<PlayAudioSignal, AudioClipNames, PlayAudioSignal>.Get(key, static k => new PlayAudioSignal(k))
+        : new PlayAudioSignal(key);
 
     /// <summary>Makes every key's signal now (at a level's start), not at the first blast or landing that sounds it.</summary>
     public static void MakeAll()
     {
         if (!World.HasCurrent) return;
-        var made = World.Current.GetService(static () => new Made()).Value;
-        foreach (var key in Enum.GetValues<AudioClipNames>()) if (!made.ContainsKey(key)) made[key] = new PlayAudioSignal(key);
+        foreach (var key in Enum.GetValues<AudioClipNames>()) Of(key);
     }
 }
 

@@ -21,16 +21,10 @@ public enum HapticPreset
 public sealed record PlayHapticSignal(HapticPreset Type) : ISignal
 {
     // A signal is only its preset: one per preset and world (a projectile's every hit buzzes), compared by value.
-    sealed class Made { public readonly Dictionary<HapticPreset, PlayHapticSignal> Value = new(); }
-
     /// <summary>The signal of <paramref name="type"/>, made once per world.</summary>
-    public static PlayHapticSignal Of(HapticPreset type)
-    {
-        if (!World.HasCurrent) return new PlayHapticSignal(type);
-        var made = World.Current.GetService(static () => new Made()).Value;
-        if (!made.TryGetValue(type, out var signal)) made[type] = signal = new PlayHapticSignal(type);
-        return signal;
-    }
+    public static PlayHapticSignal Of(HapticPreset type) => World.HasCurrent
+        ? WorldLookup<PlayHapticSignal, HapticPreset, PlayHapticSignal>.Get(type, static t => new PlayHapticSignal(t))
+        : new PlayHapticSignal(type);
 
     /// <summary>Makes every preset's signal now (at a level's start), not at the first hit that buzzes.</summary>
     public static void MakeAll()

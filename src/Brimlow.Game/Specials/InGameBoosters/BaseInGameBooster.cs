@@ -26,6 +26,9 @@ public abstract class BaseInGameBooster
 
     public virtual void Execute() { }
 
+    /// <summary>What a use would otherwise make in its frame, made as the level starts (with the booster's button).</summary>
+    public virtual void MakeAhead(InGameBoosterSystem system) { }
+
     public InGameBoosterSystem? GetInGameBoosterSystem() => _inGameBoosterSystem;
 }
 

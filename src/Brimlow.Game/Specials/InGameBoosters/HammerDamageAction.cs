@@ -25,7 +25,9 @@ public class HammerDamageAction : ActionTask
 
     protected override string? OnInit()
     {
-        _uniqueInitID = BitConverter.ToInt32(Guid.NewGuid().ToByteArray(), 0);
+        Span<byte> id = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(id);
+        _uniqueInitID = BitConverter.ToInt32(id);
         _movementWaitTime = GameConfig.Instance.WorldData?.InGameBoosterConfig?.HammerMovementWaitTime ?? 0.5f;
         return null;
     }

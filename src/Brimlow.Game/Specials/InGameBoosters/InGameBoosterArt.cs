@@ -14,12 +14,21 @@ public static class InGameBoosterArt
     public const float PixelsPerUnit = 128f;
     static readonly Color Ink = Color.Hex("#1F2430");
 
-    public static string IconName(BaseInGameBooster.InGameBoosterType type) => type switch
+    /// <summary>The icon's name; a kind the game does not know (a number from a save or a config) is logged and gets
+    /// <see cref="UnknownIconName"/>, a crossed-out icon, rather than another booster's picture.</summary>
+    public static string IconName(BaseInGameBooster.InGameBoosterType type)
     {
-        BaseInGameBooster.InGameBoosterType.Hammer => "InGameBooster/Hammer",
-        BaseInGameBooster.InGameBoosterType.Arrow => "InGameBooster/Arrow",
-        _ => "InGameBooster/Anchor",
-    };
+        switch (type)
+        {
+            case BaseInGameBooster.InGameBoosterType.Hammer: return "InGameBooster/Hammer";
+            case BaseInGameBooster.InGameBoosterType.Arrow: return "InGameBooster/Arrow";
+            case BaseInGameBooster.InGameBoosterType.Anchor: return "InGameBooster/Anchor";
+            default:
+                Log.Error("InGameBoosterArt", $"There is no in-game booster of kind {(int)type}: its icon is shown crossed out.");
+                return UnknownIconName;
+        }
+    }
+    public const string UnknownIconName = "InGameBooster/Unknown";
     public const string ButtonName = "InGameBooster/Button";
     public const string ButtonSelectedName = "InGameBooster/ButtonSelected";
     public const string CountBadgeName = "InGameBooster/CountBadge";
@@ -43,6 +52,7 @@ public static class InGameBoosterArt
         Register(PlusBadgeName, () => PaintBadge(Color.Hex("#3FBF4A"), Shape.RoundedBox(new Vector2(64f), new Vector2(26f, 8f), 3f).Union(Shape.RoundedBox(new Vector2(64f), new Vector2(8f, 26f), 3f))));
         Register(FreeLabelName, PaintFreeLabel);
         Register(LockName, PaintLock);
+        Register(UnknownIconName, PaintUnknown);
         Register(CellCutOutName, PaintCellGlow);
     }
 
@@ -63,7 +73,8 @@ public static class InGameBoosterArt
     {
         BaseInGameBooster.InGameBoosterType.Hammer => PaintHammer(),
         BaseInGameBooster.InGameBoosterType.Arrow => PaintArrow(),
-        _ => PaintAnchor(),
+        BaseInGameBooster.InGameBoosterType.Anchor => PaintAnchor(),
+        _ => PaintUnknown(),
     };
 
     /// <summary>A rectangle of half sizes <paramref name="half"/> about <paramref name="c"/>, turned by <paramref name="degrees"/>.</summary>
@@ -166,6 +177,16 @@ public static class InGameBoosterArt
         Outlined(image, shackle, Color.Hex("#E4E8F0"), Color.Hex("#8C93A6"), 18f, 70f);
         Outlined(image, body, Color.Hex("#FFD968"), Color.Hex("#C98A1E"), 52f, 108f);
         Painter.Fill(image, Shape.Circle(new Vector2(64f, 76f), 7f).Union(Shape.RoundedBox(new Vector2(64f, 88f), new Vector2(3f, 10f), 2f)), Color.Hex("#6B4A10"));
+        return image;
+    }
+
+    /// <summary>A red cross on a grey disc: plainly no booster's picture, so a kind the game does not know is seen.</summary>
+    static PixelImage PaintUnknown()
+    {
+        var image = new PixelImage(Size, Size);
+        var c = new Vector2(64f);
+        Outlined(image, Shape.Circle(c, 44f), Color.Hex("#C9CDD6"), Color.Hex("#7D8596"), 20f, 108f);
+        Outlined(image, Bar(c, new Vector2(34f, 8f), 45f).Union(Bar(c, new Vector2(34f, 8f), -45f)), Color.Hex("#FF5A4E"), Color.Hex("#B8282A"), 30f, 98f);
         return image;
     }
 

@@ -63,6 +63,8 @@ public class InGameBoosterRocket : BaseInGameBooster
         var spawn = PlaceRocketOutsideFrustum(board, start, Vector3.One);
         rocket.Transform.Position = new Vector3(spawn.X, spawn.Y, 0f);
         rocket.SetIsInteractable(false);
+        // Launched from this board, as a board's own rockets are: its services are the board's, made with the level.
+        rocket.SetConnectedBoardManager(system.GetBoardManager());
         rocket.MovementWaitTime = _movementWaitTime;
         // Read only while the rocket launches below: one kept by the booster serves every use.
         var info = _spawnInfo;

@@ -26,8 +26,10 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
     List<ObstacleBoardObject> _obstacles = new(CellCapacity);
     List<ObsWall> _walls = new(CellCapacity);
     bool _walking;
-    // Made with the task: a lambda's delegate is made at its first call, in the frame of the first blast.
-    readonly Predicate<ObstacleBoardObject> _takes = Takes;
+    // One for every copy. The static constructor makes it with the first copy, at a level's start; without one it
+    // would be made at its first use, in a frame of play.
+    static readonly Predicate<ObstacleBoardObject> Taken = Takes;
+    static ExplodeBackObstacleAction() { }
 
     static bool Takes(ObstacleBoardObject o) => o is not ObsWall && o is not ObsCarpet;
 
@@ -96,7 +98,7 @@ public class ExplodeBackObstacleAction : ActionTask<BaseBoardObject>
                 // Obstacles only: a chip beside the link is not set off by it, whatever lies under the chip.
                 for (int i = 0; i < adjacent.Count; i++)
                 {
-                    board.GetBoardObjectsToExplode(adjacent[i], _takes, obstacles);
+                    board.GetBoardObjectsToExplode(adjacent[i], Taken, obstacles);
                     foreach (var target in obstacles)
                         target.OnExplode(Data(own, ExplodeType.NearExplode));
                 }

@@ -55,6 +55,7 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
     public void NamePooled(ObstacleSpares spares, Brimlow.Board.BaseBoardObject owner, Blackboard? blackboard)
     {
         Flight.NameTweens(spares, owner.Transform);
+        Flight.PrepareWorld();
         if (!owner.SceneObject.ActiveInHierarchy) return;
         if (_poolType != PoolType.Global && ObstacleSpares.Read(_collectedPool, blackboard) is { } pool && pool.Exists()) pool.KeepSparesFor(1);
         _flight ??= Flight.Owned();
@@ -76,8 +77,8 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
         st.Position = Agent.Position;
         st.LocalRotation = Quaternion.Identity;
         st.LocalScale = Vector3.One;
-        var flight = _flight is { Busy: false } own ? own : Flight.Take();
-        flight.Busy = true;
+        var flight = Flight.Take(_flight);
+        flight.Start();
         flight.Task = this;
         flight.Run = RunNumber;
         flight.Stand = st;
@@ -94,13 +95,11 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
     }
 
     /// <summary>
-    /// One stand-in's way to its target, its steps' callbacks made once: kept by the world and handed out again once it
-    /// is back in its pool, where closures made per flight allocated in play.
+    /// One stand-in's way to its target, its steps' callbacks made once: an obstacle's own, else one of the world's
+    /// handed out again once it is back in its pool, where closures made per flight allocated in play.
     /// </summary>
-    sealed class Flight
+    sealed class Flight : OwnOrSpareFlight<Flight>
     {
-        sealed class Free { public readonly Stack<Flight> Stack = new(); }
-
         public PlayCollectAction Task = null!;
         public int Run;
         public Transform Stand = null!;
@@ -109,14 +108,11 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
         public SpriteRenderer Sprite = null!;
         public Vector3 Scale;
         public Quaternion Facing;
-        public bool Busy;
         public readonly Action Rose, Arrived, Settled, Killed;
-        // One obstacle's own flight stays with its task; the others go back to the world's.
-        bool _owned;
         // Set as a step's tween completes, before that tween's kill is told: a kill without it stopped the flight.
         bool _stepped;
 
-        Flight()
+        public Flight()
         {
             Rose = OnRose;
             Arrived = OnArrived;
@@ -124,22 +120,17 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
             Killed = OnKilled;
         }
 
-        public static Flight Take()
-        {
-            var free = World.Current.GetService(static () => new Free()).Stack;
-            return free.Count > 0 ? free.Pop() : new Flight();
-        }
-
-        public static Flight Owned() => new() { _owned = true };
+        /// <summary>Taken for a run: busy until its stand-in is back in its pool.</summary>
+        public void Start() => Hold(1);
 
         /// <summary>The tweens of one flight, by kind, each modelled on <paramref name="t"/>: two stretches, the rise, the turn, the shrink, the flight and the settle.</summary>
         public static void NameTweens(ObstacleSpares spares, Transform t)
         {
-            spares.AddTweens(t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable(), 2);
-            spares.AddTweens(t.DoMoveY(t.Position.Y, 0f).SetRecyclable());
-            spares.AddTweens(t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable());
-            spares.AddTweens(t.DoScale(t.LocalScale, 0f).SetRecyclable());
-            spares.AddTweens(t.DoMove(t.Position, 0f).SetRecyclable(), 2);
+            spares.AddTweens(t, static t => t.DoScaleY(t.LocalScale.Y, 0f).SetRecyclable(), 2);
+            spares.AddTweens(t, static t => t.DoMoveY(t.Position.Y, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoRotateQuaternion(t.LocalRotation, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoScale(t.LocalScale, 0f).SetRecyclable());
+            spares.AddTweens(t, static t => t.DoMove(t.Position, 0f).SetRecyclable(), 2);
         }
 
         void OnRose()
@@ -174,7 +165,7 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
         void OnKilled()
         {
             if (_stepped) _stepped = false;
-            else if (Busy) Release();
+            else if (IsFlying) Release();
         }
 
         void Release()
@@ -184,8 +175,8 @@ public class PlayCollectAction : ActionTask<Transform>, ITakesFromPools
             Stand = Target = null!;
             Pool = null;
             Sprite = null!;
-            Busy = false;
-            if (!_owned) World.Current.GetService(static () => new Free()).Stack.Push(this);
+            LetGo();
+            GiveBack();
         }
     }
 }

@@ -79,8 +79,10 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>, IBoardSized
     // The board's chips while they are counted, kept for the task's runs.
     List<ColoredMovableChip> _chipScratch = new();
 
-    // Made with the task: a lambda's cached delegate and its holder were made at the first pass, in a frame of play.
-    readonly Comparison<AdjacencyInfo> _fewestNeighboursFirst = FewestNeighboursFirst;
+    // One for every copy. The static constructor makes it with the first copy, at a level's start; without one it
+    // would be made at its first use, in a frame of play.
+    static readonly Comparison<AdjacencyInfo> FewestNeighboursFirstOrder = FewestNeighboursFirst;
+    static GenerateBoardObjectAction() { }
     static int FewestNeighboursFirst(AdjacencyInfo a, AdjacencyInfo b) => a.AdjacentCount.CompareTo(b.AdjacentCount);
 
     /// <summary>Its candidates and the chips it counts fill up to the board's cells.</summary>
@@ -196,7 +198,7 @@ public class GenerateBoardObjectAction : ActionTask<ObsGenerator>, IBoardSized
             }
             _adjacencyList.RemoveRange(kept, _adjacencyList.Count - kept);
         }
-        _adjacencyList.Sort(_fewestNeighboursFirst);
+        _adjacencyList.Sort(FewestNeighboursFirstOrder);
         var movement = _gameCoreSystems.Exists() ? _gameCoreSystems!.BoardMovementSystem : null;
         if (movement != null)
         {

@@ -15,8 +15,10 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
     // The groups of a run, as runs of one list of their cells, kept for the task's runs (a graph copy makes its own).
     List<Vector2Int> _groupCells = new();
     List<(int Start, int Count)> _groups = new();
-    // Made with the task, not at the first run (a lambda's cached delegate and its holder).
-    readonly Comparison<(int Start, int Count)> _smallestFirst = SmallestFirst;
+    // One for every copy. The static constructor makes it with the first copy, at a level's start; without one it
+    // would be made at its first use, in a frame of play.
+    static readonly Comparison<(int Start, int Count)> SmallestFirstOrder = SmallestFirst;
+    static GenerateBoardObjectOnLongestLinkAction() { }
     static int SmallestFirst((int Start, int Count) a, (int Start, int Count) b) => a.Count.CompareTo(b.Count);
 
     protected override void OnCloned()
@@ -55,7 +57,7 @@ public class GenerateBoardObjectOnLongestLinkAction : GenerateBoardObjectAction
 
         for (int n = 0; n < _count && groups.Count > 0; n++)
         {
-            groups.Sort(_smallestFirst);
+            groups.Sort(SmallestFirstOrder);
             var (start, count) = groups[^1];
             int pick = World.Current.Random.Range(0, count);
             var cell = cells[start + pick];

@@ -5,6 +5,7 @@ using Brimlow.Engine;
 using Brimlow.Engine.Graphs;
 using Brimlow.Engine.Tweening;
 using Brimlow.Foundation;
+using Brimlow.Obstacles;
 using Brimlow.Vfx;
 using M3Engine;
 
@@ -27,6 +28,13 @@ public class SpawnedObjectArrivalAction : ActionTask<BaseBoardObject>
 
     GameCoreSystems? _core;
     bool _holding;
+
+    /// <summary>
+    /// What a generator's items take at once when it goes off: each of the items it makes is thrown (those brought by
+    /// a flight of their own name a throw they skip).
+    /// </summary>
+    public static void NameThrows(ObstacleSpares spares, ObsGenerator generator) =>
+        ThrowMotion.NameTweens(spares, ConfigLibrary.Shared.Load<ScriptableThrowMove>(ThrowAssetName), generator.Transform, generator.GetVisualRenderer(), generator.GenerateCount);
 
     protected override void OnExecute()
     {

@@ -35,8 +35,14 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>,
         if (entry == null) { EndAction(true); return; }
         float r = -entry.PointerRotationValue;
         float t = entry.RotationDuration;
-        // Nothing keeps these tweens (a new turn kills them by their target): the world takes them back.
-        if (Agent.pointerBackgroundMaterial is { } material)
+        // A turn still under way (a second hit in the same link) stops where it has got to and this one takes over:
+        // left running, a longer first turn took the needle back to its own mark once a shorter second one ended.
+        // Nothing else keeps these tweens: the world takes them back.
+        var tweens = TweenManager.Current;
+        var material = Agent.pointerBackgroundMaterial;
+        if (material != null) tweens.Kill(material);
+        foreach (var pointer in Agent.pointerComponents) tweens.Kill(pointer);
+        if (material != null)
         {
             var arc = material.DoFloat(r + 360f, ArcProperty, t).SetRecyclable();
             if (entry.UseCurve) arc.SetEase(entry.RotationCurve); else arc.SetEase(entry.RotationEase);
@@ -57,8 +63,8 @@ public class BarometerPointerTurnAnimationPlayAction : ActionTask<ObsAreaBlast>,
     public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard)
     {
         if (owner is not ObsAreaBlast barometer) return;
-        if (barometer.pointerBackgroundMaterial is { } material) spares.AddTweens(material.DoFloat(360f, ArcProperty, 0f).SetRecyclable());
+        if (barometer.pointerBackgroundMaterial is { } material) spares.AddTweens(material, static m => m.DoFloat(360f, ArcProperty, 0f).SetRecyclable());
         if (barometer.pointerComponents.Count > 0)
-            spares.AddTweens(barometer.pointerComponents[0].DoLocalRotate(Vector3.Zero, 0f).SetRecyclable(), barometer.pointerComponents.Count);
+            spares.AddTweens(barometer.pointerComponents[0], static p => p.DoLocalRotate(Vector3.Zero, 0f).SetRecyclable(), barometer.pointerComponents.Count);
     }
 }

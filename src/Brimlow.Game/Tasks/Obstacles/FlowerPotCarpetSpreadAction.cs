@@ -82,7 +82,7 @@ public class FlowerPotCarpetSpreadAction : ActionTask<ObsFlowerPot>, ITakesFromP
     // Each moss laid moves and grows into its cell on tweens of its own, nine at once, and one blast can break every
     // pot of the board.
     public void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard) =>
-        spares.AddTweens(owner.Transform.DoMove(owner.Transform.Position, 0f).SetRecyclable(), 2 * MossPerSpread);
+        spares.AddTweens(owner.Transform, static t => t.DoMove(t.Position, 0f).SetRecyclable(), 2 * MossPerSpread);
 
     const int MossPerSpread = 9;
 

@@ -27,8 +27,10 @@ public class AreaBlastAction : ActionTask<BaseBoardObject>
     List<IExplodeable> _targets = new(CellCapacity);
     bool _walking;
     const int CellCapacity = 8;
-    // Made with the task: a lambda's delegate is made at its first call, in the frame of the first blast.
-    readonly Predicate<IExplodeable> _takes = Takes;
+    // One for every copy. The static constructor makes it with the first copy, at a level's start; without one it
+    // would be made at its first use, in a frame of play.
+    static readonly Predicate<IExplodeable> Taken = Takes;
+    static AreaBlastAction() { }
 
     static bool Takes(IExplodeable o) => o is not ObsWall && o is not IMoveable { IsFrozen: true };
 
@@ -64,7 +66,7 @@ public class AreaBlastAction : ActionTask<BaseBoardObject>
         };
         foreach (var cell in cells)
         {
-            board.GetBoardObjectsToExplode(cell, _takes, targets);
+            board.GetBoardObjectsToExplode(cell, Taken, targets);
             foreach (var target in targets)
                 if (!ReferenceEquals(target, Agent)) target.OnExplode(data);
         }
@@ -147,6 +149,6 @@ public class SpawnRocketFromObstacleAction : Brimlow.Specials.BoosterRocketSpawn
     {
         if (!useCustomSpeed || ObstacleSpares.Read(obstacleRocketProjectile, blackboard) is not { } projectile) return;
         int rockets = owner is ObsRocket rocket ? rocket.spawnDirections.Count : spawnDirections.Count;
-        spares.AddTweens(SpeedUp(projectile), Math.Max(1, rockets));
+        spares.AddTweens((Task: this, Projectile: projectile), static s => s.Task.SpeedUp(s.Projectile), Math.Max(1, rockets));
     }
 }

@@ -15,6 +15,12 @@ public interface ITakesFromPools
     void NamePooled(ObstacleSpares spares, BaseBoardObject owner, Blackboard? blackboard);
 }
 
+/// <summary>An obstacle that starts tweens itself, not through its sequences' tasks: it names them.</summary>
+public interface IStartsTweens
+{
+    void NameTweens(ObstacleSpares spares);
+}
+
 /// <summary>An obstacle that holds obstacles of its own, off the board's layers (a keychain board's tiles and keychains).</summary>
 public interface IHoldsObstacles
 {
@@ -50,15 +56,18 @@ public sealed class ObstacleSpares
     int _copies = 1;
 
     /// <summary>
-    /// <paramref name="count"/> tweens of <paramref name="model"/>'s kind that one run of the obstacle's task starts:
-    /// the world keeps that many spares of the kind for each obstacle. The model, made by the task for this and never
-    /// played, is killed here.
+    /// <paramref name="count"/> tweens of the kind <paramref name="model"/> makes on <paramref name="on"/>, which one
+    /// run of the obstacle's task starts: the world keeps that many spares of the kind for each obstacle counted. The
+    /// model is made here only when there is a copy to count (not for idle copies that only size their tasks), never
+    /// played, and killed. Hand a static lambda: one that captures makes a delegate at every call.
     /// </summary>
-    public void AddTweens(Tween model, int count = 1)
+    public void AddTweens<T>(T on, Func<T, Tween> model, int count = 1)
     {
-        model.Kill();
-        var kind = model.GetType();
-        _tweens[kind] = (model, _tweens.GetValueOrDefault(kind).Count + count * _copies);
+        if (_copies <= 0 || count <= 0) return;
+        var made = model(on);
+        made.Kill();
+        var kind = made.GetType();
+        _tweens[kind] = (made, _tweens.GetValueOrDefault(kind).Count + count * _copies);
     }
 
     /// <summary>A parameter's value for an obstacle not yet run: a bound one read from the blackboard it will read.</summary>
@@ -79,6 +88,7 @@ public sealed class ObstacleSpares
     {
         var blackboard = obstacle.PiecesBlackboard;
         obstacle.NamePieces(this);
+        if (obstacle is IStartsTweens starts) starts.NameTweens(this);
         if (obstacle.SceneObject.GetComponent<SequenceOwner>() is { } owner)
             foreach (var kind in owner.Kinds)
                 if (owner.GetSequence(kind) is { } graph)

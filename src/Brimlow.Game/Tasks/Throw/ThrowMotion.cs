@@ -74,6 +74,30 @@ public static class ThrowMotion
         }
     }
 
+    /// <summary>
+    /// The tweens <paramref name="throws"/> throws of <paramref name="asset"/> start at once, by kind, as <see cref="Play"/>
+    /// starts them (the shadow's with a shadow), each modelled on <paramref name="model"/> and <paramref name="fade"/>
+    /// (any renderer: a shadow is a sprite).
+    /// </summary>
+    public static void NameTweens(ObstacleSpares spares, ScriptableThrowMove asset, Transform model, SpriteRenderer? fade, int throws)
+    {
+        if (throws <= 0) return;
+        bool turns = asset.UseDynamicRotation;
+        spares.AddTweens(model, static m => m.DoMoveX(m.Position.X, 0f).SetRecyclable(), throws);
+        spares.AddTweens(model, static m => m.DoMoveY(m.Position.Y, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model, static m => m.DoScale(m.LocalScale, 0f).SetRecyclable(), 2 * throws);
+        if (turns) spares.AddTweens(model, static m => m.DoLocalRotate(m.LocalEulerAngles, 0f).SetRecyclable(), 2 * throws);
+        spares.AddTweens(model, static m => m.DoLocalMove(m.LocalPosition, 0f).SetRecyclable(), 2 * throws);
+        // The rise, the scale, the turn, the shadow's slide and (below) its fade.
+        int sequences = 2 + (turns ? 1 : 0) + 1;
+        if (fade != null)
+        {
+            spares.AddTweens(fade, static f => f.DoFade(f.Color.A, 0f).SetRecyclable(), 2 * throws);
+            sequences++;
+        }
+        spares.AddTweens(0, static _ => Tween.Sequence().SetRecyclable(), sequences * throws);
+    }
+
     static void PlayShadow(ThrowMovementShadow shadow, ScriptableThrowMove asset, float delay)
     {
         shadow.Enabled = true;
@@ -98,10 +122,10 @@ public static class ThrowMotion
 
     /// <summary>
     /// One throw's landing and apex change, in place of closures per throw (generators and collectors throw on most
-    /// falls). Its glide and, when it changes sorting, its rise hold it; it goes back to the world's spares once both
-    /// are killed, after which neither can call it (a killed tween fires nothing, and a recycled one has new callbacks).
+    /// falls). Its glide and, when it changes sorting, its rise hold it; it is free again once both are killed, after
+    /// which neither can call it (a killed tween fires nothing, and a recycled one has new callbacks).
     /// </summary>
-    internal sealed class ThrowFlight
+    internal sealed class ThrowFlight : OwnOrSpareFlight<ThrowFlight>
     {
         public readonly Action Land, Apex, Release;
         Transform? _agent;
@@ -113,62 +137,18 @@ public static class ThrowMotion
         SortingOrder _order = null!;
         IReadOnlyList<SpriteRenderer?>? _renderers;
         int _layerId;
-        int _holders;
-        // The world's spares it goes back to; none for a thrower's own.
-        readonly Stack<ThrowFlight>? _spares;
 
-        ThrowFlight(Stack<ThrowFlight>? spares)
+        public ThrowFlight()
         {
-            _spares = spares;
             Land = OnLand;
             Apex = OnApex;
             Release = OnRelease;
         }
 
-        // Throws made since the last reserve for want of a spare flight, beside the spares.
-        sealed class Spares { public readonly Stack<ThrowFlight> Stack = new(); public int Missing; }
-
-        /// <summary>Makes twice as many spare flights (at most 64) as throws made since the last call for want of one,
-        /// as the tweens do: at a level's start, so that the next levels' busiest falls find them ready.</summary>
-        public static void ReserveAhead()
-        {
-            var spares = World.Current.GetService(static () => new Spares());
-            int count = Math.Min(2 * spares.Missing, 64);
-            spares.Missing = 0;
-            for (int i = 0; i < count; i++) spares.Stack.Push(new ThrowFlight(spares.Stack));
-        }
-
-        /// <summary>Makes spare flights until the world holds at least <paramref name="throws"/> (at most 64): at a level's
-        /// start, for the throws its board's generators make at once, which an earlier level may never have made.</summary>
-        public static void KeepSparesFor(int throws)
-        {
-            var stack = World.Current.GetService(static () => new Spares()).Stack;
-            for (int i = stack.Count, n = Math.Min(throws, 64); i < n; i++) stack.Push(new ThrowFlight(stack));
-        }
-
-        /// <summary>The world's spare flights, none flying.</summary>
-        internal static int SpareCount => World.Current.GetService(static () => new Spares()).Stack.Count;
-
-        /// <summary>
-        /// A flight a thrower keeps for its throws, made with it ahead of play (one that throws one thing at a time):
-        /// it stays with its thrower instead of going back to the world's spares.
-        /// </summary>
-        public static ThrowFlight Owned() => new(null);
-
-        /// <summary><paramref name="own"/> when it is not flying (nothing holds it), else one of the world's.</summary>
+        /// <summary><paramref name="own"/> when it is not flying, else one of the world's, set for this throw.</summary>
         public static ThrowFlight Take(ThrowFlight? own, Transform agent, ThrowMovementShadow? shadow, Action? landed, Action? unlanded, ActionTask? endsTask, SortingOrder order, IReadOnlyList<SpriteRenderer?>? renderers, int layerId, bool changesSorting)
         {
-            var f = own is { _holders: 0 } ? own : null;
-            if (f == null)
-            {
-                var held = World.Current.GetService(static () => new Spares());
-                var spares = held.Stack;
-                if (!spares.TryPop(out f))
-                {
-                    held.Missing++;
-                    f = new ThrowFlight(spares);
-                }
-            }
+            var f = Take(own);
             f._agent = agent;
             f._shadow = shadow;
             f._landed = landed;
@@ -179,7 +159,7 @@ public static class ThrowMotion
             f._order = order;
             f._renderers = renderers;
             f._layerId = layerId;
-            f._holders = changesSorting ? 2 : 1;
+            f.Hold(changesSorting ? 2 : 1);
             return f;
         }
 
@@ -198,7 +178,7 @@ public static class ThrowMotion
 
         void OnRelease()
         {
-            if (--_holders > 0) return;
+            if (!LetGo()) return;
             var unlanded = _hasLanded ? null : _unlanded;
             _agent = null;
             _shadow = null;
@@ -206,7 +186,7 @@ public static class ThrowMotion
             _endsTask = null;
             _renderers = null;
             _order = null!;
-            _spares?.Push(this);
+            GiveBack();
             // After the flight went back: nothing of this throw can call it again.
             unlanded?.Invoke();
         }

@@ -102,12 +102,16 @@ public class AdjustBoosterUseScreen : Behaviour
         return Rect.MinMax(min, max);
     }
 
-    /// <summary>Made with the level, while hidden: the frames of the board's cells and the most dim pieces a cover takes.</summary>
+    /// <summary>
+    /// Made with the level, while hidden: the frames of the board's cells and the most dim pieces a cover takes, and a
+    /// cover laid once (its first sort made the process's sorter of its cut lines in a tap's frame).
+    /// </summary>
     public void Prepare()
     {
         SetBoardCutoutData();
         if (CoverParent == null) return;
         while (_dims.Count < MostDimPieces) _dims.Add(NewDim());
+        Cover();
         foreach (var dim in _dims) dim.SetActive(false);
     }
 

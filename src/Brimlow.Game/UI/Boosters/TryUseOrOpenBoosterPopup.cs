@@ -73,21 +73,42 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
         _listenedCore = core;
         core.InGameBoosterSystem.OnBoosterUsed += RetirieveBoosterDataAndSetBoosterUIVisuals;
         // A locked button is not tapped on this level: its screen is made at the first tap, if ever.
-        if (InGameBoosterStock.IsUnlocked(Kind)) PrepareUseScreen();
+        if (!InGameBoosterStock.IsUnlocked(Kind)) return;
+        PrepareUseScreen();
+        _inGameBooster.MakeAhead(core.InGameBoosterSystem);
+        // The listener its first tap hands the system, made now.
+        _ = OnDeselected;
     }
 
     /// <summary>
     /// Makes the use screen with the level, hidden, with a frame for each of the board's cells and its dim pieces: a
-    /// tap on the button then only places and shows them.
+    /// tap on the button then only places and shows them. The buttons of a row share one (one booster is selected at
+    /// a time, and each showing writes its own booster's header and holes): the first to need it makes it.
     /// </summary>
     void PrepareUseScreen()
     {
         if (!CanShowBoosterUseUI || _currentSpawnedPanel.Exists()) return;
+        if (RowsScreen() is { } shared)
+        {
+            _currentSpawnedPanel = shared;
+            return;
+        }
         if (!RefBook.TryGet<UIPopupMainCanvas>(out var canvas, 0) || !canvas.Exists()) return;
         if (!Template.TryInstantiate(_useScreenRef, out var panel, canvas.CanvasRectTransform ?? canvas.Transform)) return;
         panel.SetActive(false);
         _currentSpawnedPanel = panel;
         panel.GetComponent<AdjustBoosterUseScreen>()?.Prepare();
+    }
+
+    /// <summary>The use screen another button of this button's row made, if any.</summary>
+    SceneObject? RowsScreen()
+    {
+        var row = Transform.Parent;
+        if (row == null) return null;
+        for (int i = 0; i < row.ChildCount; i++)
+            if (row.GetChild(i).GetComponent<TryUseOrOpenBoosterPopupBase>() is { } other && other != this && other._currentSpawnedPanel.Exists())
+                return other._currentSpawnedPanel;
+        return null;
     }
 
     protected override void OnDisable()
@@ -100,7 +121,7 @@ public abstract class TryUseOrOpenBoosterPopupBase : Behaviour, IUIHighlightable
     {
         if (_listenedCore != null) _listenedCore.InGameBoosterSystem.OnBoosterUsed -= RetirieveBoosterDataAndSetBoosterUIVisuals;
         if (_boosterData != null) _boosterData.OnBoosterAmountChange -= AdjustBoosterText;
-        // The kept screen hangs under the main canvas: it goes with its button.
+        // The kept screen hangs under the main canvas: it goes with its row's first button to go.
         if (_currentSpawnedPanel.Exists()) EngineObject.Destroy(_currentSpawnedPanel!);
         _currentSpawnedPanel = null;
     }

@@ -92,7 +92,8 @@ public class UIManager : Behaviour
     public int OpenObjectiveCount()
     {
         int open = 0;
-        foreach (var count in _allChipObjectionsUI.Values) open += Math.Max(0, count);
+        // Through the map's own entries: its value view is made at its first use, in the frame a life is taken.
+        foreach (var (_, count) in _allChipObjectionsUI) open += Math.Max(0, count);
         return open;
     }
     public IReadOnlyDictionary<ObjectiveType, ObjectiveUIData> ObjectiveUIDatas => _objectiveUIDataDic;

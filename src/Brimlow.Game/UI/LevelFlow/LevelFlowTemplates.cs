@@ -339,7 +339,7 @@ public static class LevelFlowTemplates
         popup._lifeCost = cost.SceneObject;
         PopupKit.Icon(cost, LevelFlowArt.Heart, new Vector2(-70f, 0f), new Vector2(100f, 100f));
         PopupKit.Label(cost, "-1", 72f, Color.Hex("#C92A2A"), new Vector2(70f, 0f), new Vector2(160f, 100f), bold: true);
-        PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(880f, 60f)).SceneObject.AddComponent<LivesLine>();
+        LivesLine.AddTo(PopupKit.Label(panel, "", 44f, PopupKit.TextColor, new Vector2(0f, -170f), new Vector2(880f, 60f)));
         PopupKit.Button(panel, "PlayAgainButton", "Try again", PopupKit.GreenButton, new Vector2(0f, -295f), new Vector2(600f, 160f), () =>
         {
             popup.PlayHaptic();

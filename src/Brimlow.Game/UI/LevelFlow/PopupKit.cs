@@ -253,7 +253,7 @@ public static class PopupKit
     }
 
     /// <summary>Fires the light selection haptic, as every popup control does.</summary>
-    public static void PlayHaptic() => SignalLayer.Instance.Fire(new PlayHapticSignal(HapticPreset.Selection));
+    public static void PlayHaptic() => SignalLayer.Instance.Fire(PlayHapticSignal.Of(HapticPreset.Selection));
 }
 
 /// <summary>The parts of one objective slot of a level-flow popup.</summary>

@@ -29,14 +29,8 @@ public class UIPopup_LevelEnd : UIPopupBase
     bool _continued;
 
     // The "Level n complete" of each level, made once: the popup may be built ahead, at the level's start.
-    sealed class CompleteTexts { public readonly Dictionary<int, string> ByLevel = new(); }
-
-    public static string CompleteText(int level)
-    {
-        var texts = World.Current.GetService(static () => new CompleteTexts()).ByLevel;
-        if (!texts.TryGetValue(level, out var text)) texts[level] = text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete";
-        return text;
-    }
+    public static string CompleteText(int level) => WorldLookup<UIPopup_LevelEnd, int, string>.Get(level,
+        static n => "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture) + " complete");
 
     /// <summary>Names the level just finished: a copy built ahead at the level's start was built before it was.</summary>
     public override void OnPopupOpen()

@@ -28,13 +28,16 @@ public class UIPopup_LevelFailed : UIPopupBase
     public bool IsInitialized => _isInitialized;
 
     // The "Level n" of each level, made once: a level is lost in a frame of play.
-    sealed class Headers { public readonly Dictionary<int, string> ByLevel = new(); }
+    public static string Header(int level) => WorldLookup<UIPopup_LevelFailed, int, string>.Get(level,
+        static n => "Level " + n.ToString(System.Globalization.CultureInfo.InvariantCulture));
 
-    public static string Header(int level)
+    // The most characters of an objective's count.
+    const int CountRoom = 11;
+
+    /// <summary>On the copy a level's start builds ahead: room for the objectives' counts.</summary>
+    public override void PrepareAhead()
     {
-        var headers = World.Current.GetService(static () => new Headers()).ByLevel;
-        if (!headers.TryGetValue(level, out var text)) headers[level] = text = "Level " + level.ToString(System.Globalization.CultureInfo.InvariantCulture);
-        return text;
+        foreach (var slot in _popupUIDatas) slot.Count.KeepCharRoom(CountRoom);
     }
 
     public override void OnEnableInternal()
@@ -53,6 +56,7 @@ public class UIPopup_LevelFailed : UIPopupBase
     {
         foreach (var slot in _popupUIDatas) slot.Root.SetActive(false);
         int i = 0;
+        Span<char> digits = stackalloc char[CountRoom];
         foreach (var (type, _) in _uiManager!.GetObjectives())
         {
             if (i >= _popupUIDatas.Count) break;
@@ -61,8 +65,10 @@ public class UIPopup_LevelFailed : UIPopupBase
             slot.Picture.Sprite = LevelFlowArt.ForObjective(type);
             int left = _uiManager.GetRuntimeObjectiveCount(type);
             bool failed = left > 0 || _safeObjectiveTypesToFail.Contains(type);
-            // What was still missing, under its cross.
-            slot.Count.Content = left > 0 ? left.ToString(System.Globalization.CultureInfo.InvariantCulture) : "";
+            // What was still missing, under its cross, written in place: a level is lost in a frame of play.
+            var count = new SpanText(digits);
+            if (left > 0) count.AddInvariant(left);
+            slot.Count.SetText(digits[..count.Length]);
             slot.Cross.SceneObject.SetActive(failed);
             slot.Tick.SceneObject.SetActive(!failed);
         }

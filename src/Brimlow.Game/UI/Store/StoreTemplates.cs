@@ -136,7 +136,8 @@ public static class StoreTemplates
         var title = card.Title!.RectTransform;
         title.AnchoredPosition = new Vector2(title.AnchoredPosition.X, 40f);
         title.SizeDelta = new Vector2(title.SizeDelta.X, 80f);
-        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-50f, -40f), new Vector2(460f, 90f));
+        // Narrower than the title: a long contents line would otherwise run under the price button.
+        card.contents = PopupKit.Label(card.Transform, "", 34f, PopupKit.TextColor, new Vector2(-60f, -40f), new Vector2(400f, 90f));
         card.contents.ResizeTextForBestFit = true;
         card.contents.ResizeTextMaxSize = 34f;
         card.contents.ResizeTextMinSize = 20f;
@@ -242,7 +243,7 @@ public static class StoreTemplates
         var gain = PopupKit.Label(panel, "", 70f, green, new Vector2(245f, 180f), new Vector2(110f, 120f), bold: true, alignment: TextAnchor.MiddleLeft);
         gain.SceneObject.AddComponent<LifeGainAmountUpdater>();
         var line = PopupKit.Label(panel, "", 50f, PopupKit.TextColor, new Vector2(0f, -40f), new Vector2(860f, 140f));
-        line.SceneObject.AddComponent<LivesLine>();
+        LivesLine.AddTo(line);
         var buy = PriceButton(panel, popup, popup.TryRefillLives);
         popup._refill = buy.SceneObject.AddComponent<UIRefillLives>();
         popup._refill._parentPopup = popup;

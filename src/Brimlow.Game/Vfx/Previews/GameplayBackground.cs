@@ -17,6 +17,7 @@ public class GameplayBackground : Behaviour
     public const string LogCategory = "Vfx";
 
     public SpriteRenderer? _backgroundFade;
+    BackgroundVeil.Sheet? _sheet;
     public LinkAndMatchStaticData? _linkAndMatchConfig;
     public float _previousFadeAmount;
     public int _minLinkLength = 3;
@@ -26,6 +27,7 @@ public class GameplayBackground : Behaviour
     protected override void Awake()
     {
         _backgroundFade ??= BackgroundVeil.Create(Transform, "LinkVeil", Color.Hex("#04050D"), order: -60);
+        _sheet = new BackgroundVeil.Sheet(_backgroundFade);
         _linkAndMatchConfig = Brimlow.Core.LinkSettings.Match;
         FetchFromRemoteConfig();
         if (_linkAndMatchConfig.BackgroundLinkLengthSteps.Count > 0) _minLinkLength = _linkAndMatchConfig.BackgroundLinkLengthSteps[0];
@@ -62,21 +64,21 @@ public class GameplayBackground : Behaviour
     public void ApplyBackgroundFade(int linkLength)
     {
         var c = _linkAndMatchConfig;
-        if (c == null || !c.EnableLinkBackground || _backgroundFade == null) return;
+        if (c == null || !c.EnableLinkBackground || _backgroundFade == null || _sheet == null) return;
         float f = GetFadeAmountFromStep(linkLength);
         if (Mathf.Approximately(f, _previousFadeAmount)) return;
         // One tween at a time: a lift still running would otherwise pull the veil back to clear under the new step.
         _backgroundFade.DoKill();
-        _backgroundFade.DoColor(Color.White.WithAlpha(f), c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase).SetRecyclable();
+        _sheet.Fade(f, c.BackgroundFadeOpacityStepDuration).SetEase(c.BackgroundFadeOpacityStepEase).SetRecyclable();
         _previousFadeAmount = f;
     }
 
     public void ResetBackgroundFade()
     {
         var c = _linkAndMatchConfig;
-        if (c == null || !c.EnableLinkBackground || _backgroundFade == null || Mathf.Approximately(_previousFadeAmount, 0f)) return;
+        if (c == null || !c.EnableLinkBackground || _backgroundFade == null || _sheet == null || Mathf.Approximately(_previousFadeAmount, 0f)) return;
         _backgroundFade.DoKill();
-        _backgroundFade.DoColor(Color.White.WithAlpha(0f), c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase).SetRecyclable();
+        _sheet.Fade(0f, c.BackgroundFadeResetDuration).SetEase(c.BackgroundFadeResetEase).SetRecyclable();
         _previousFadeAmount = 0f;
     }
 }
@@ -85,6 +87,7 @@ public class GameplayBackground : Behaviour
 public class BombGameplayBackground : Behaviour
 {
     public SpriteRenderer? _fadeImage;
+    BackgroundVeil.Sheet? _sheet;
     public int _bombAmount;
     LinkAndMatchStaticData? _config;
 
@@ -94,6 +97,7 @@ public class BombGameplayBackground : Behaviour
     protected override void Awake()
     {
         _fadeImage ??= BackgroundVeil.Create(Transform, "BombVeil", Color.Hex("#1C0702"), order: -55);
+        _sheet = new BackgroundVeil.Sheet(_fadeImage);
         _config = Brimlow.Core.LinkSettings.Match;
     }
 
@@ -124,12 +128,12 @@ public class BombGameplayBackground : Behaviour
         var c = _config;
         if (c == null) return;
         _bombAmount += bombAmount;
-        if (!c.useBombBackground || _bombAmount < c.BombCountToStart || _fadeImage == null) return;
+        if (!c.useBombBackground || _bombAmount < c.BombCountToStart || _fadeImage == null || _sheet == null) return;
         float f = GetFadeAmountFromStep(_bombAmount);
         if (Mathf.Approximately(f, _fadeImage.Color.A)) return;
         _fadeImage.DoKill();
         // The fades are killed by their target only: the world takes them back.
-        _fadeImage.DoColor(Color.White.WithAlpha(f), c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase).SetRecyclable();
+        _sheet.Fade(f, c.BombBackgroundFadeOpacityStepDuration).SetEase(c.BombBackgroundFadeOpacityStepEase).SetRecyclable();
         _liftFrame = -1;
     }
 
@@ -141,11 +145,11 @@ public class BombGameplayBackground : Behaviour
     public void ResetBackgroundFade()
     {
         var c = _config;
-        if (c == null || !c.useBombBackground || _fadeImage == null) return;
+        if (c == null || !c.useBombBackground || _fadeImage == null || _sheet == null) return;
         _bombAmount = 0;
         if (_liftFrame == Time.FrameCount) return;
         _fadeImage.DoKill();
-        _fadeImage.DoColor(Color.White.WithAlpha(0f), c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase).SetRecyclable();
+        _sheet.Fade(0f, c.BombBackgroundFadeResetDuration).SetEase(c.BombBackgroundFadeResetEase).SetRecyclable();
         _liftFrame = Time.FrameCount;
     }
 }
@@ -165,10 +169,34 @@ static class BackgroundVeil
         r.SortingLayerName = SortingLayerNames.Background;
         r.SortingOrder = order;
         r.Color = Color.White.WithAlpha(0f);
-        // A link's first change steps or lifts both veils, each replacing a fade the tweens' pass has not taken back
-        // yet: their fades are made with the level, not in that frame.
-        TweenManager.Current.KeepHeldSpares<SpriteRenderer, Color, ColorOps>(FadeSpares);
         return r;
+    }
+
+    /// <summary>
+    /// A veil's picture as its fades hold it: their tweens are a kind of their own. A link's first change steps or
+    /// lifts both veils, each replacing a fade the tweens' pass has not taken back yet, and their spares are made with
+    /// the veil; spares of the renderers' common colour tween were taken by whatever else changed colour then (a
+    /// vending machine's product), and the veil's fade was made in the link's frame.
+    /// </summary>
+    internal sealed class Sheet
+    {
+        readonly SpriteRenderer _renderer;
+        // Made with the veil, not by a lambda's cache at the process's first fade.
+        readonly Func<Sheet, Color> _read = Read;
+        readonly Action<Sheet, Color> _write = Write;
+
+        public Sheet(SpriteRenderer renderer)
+        {
+            _renderer = renderer;
+            TweenManager.Current.KeepHeldSpares<Sheet, Color, ColorOps>(FadeSpares);
+        }
+
+        static Color Read(Sheet s) => s._renderer.Color;
+        static void Write(Sheet s, Color c) => s._renderer.Color = c;
+
+        /// <summary>The sheet's alpha to <paramref name="alpha"/>, white-tinted as it always is; killed by its renderer.</summary>
+        public Tweener<Color> Fade(float alpha, float duration) =>
+            Tween.To(this, _read, _write, Color.White.WithAlpha(alpha), duration).SetTarget(_renderer);
     }
 
     /// <summary>Stretches the veil over the camera's view (a little past it, for the camera's shake).</summary>

@@ -15,6 +15,7 @@ public class TimeAndColorTextTests
     [InlineData(86400, "1d 00h")]
     [InlineData(90061, "1d 01h")]
     [InlineData(360000, "4d 04h")]
+    [InlineData(int.MaxValue, "24855d 03h")]
     public void SecondsToString_Table(int seconds, string expected) =>
         Assert.Equal(expected, Brimlow.Foundation.Extensions.SecondsToString(seconds));
 

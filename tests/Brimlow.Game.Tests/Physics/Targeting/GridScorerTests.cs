@@ -82,6 +82,33 @@ public class GridScorerTests : IDisposable
         Assert.Equal(new Vector2Int(0, 0), list[0].Item1);
     }
 
+    /// <summary>
+    /// A query that needs a score answers at once while no cell scores: it must see a score that went away come back,
+    /// after a reservation is given back and after the records are made anew.
+    /// </summary>
+    [Fact]
+    public void The_scored_query_follows_a_score_that_goes_and_comes_back()
+    {
+        _b.Place<TestBlock>(1, 0);
+        var list = new List<(Vector2Int, ScoredGridData)>();
+        string Best()
+        {
+            _b.Scorer.CalculateGridScores();
+            _b.Scorer.GetBestScoredGrids(Plus, list, _ => true, null);
+            return Cells(list);
+        }
+        Assert.Equal("0,0 1,0 2,0 1,1", Best());
+        var targeter = _b.Targeter(1, 0);
+        Assert.True(_b.Scorer.TrySelectAllGrid(new Vector2Int(1, 0), targeter));
+        Assert.Equal("", Best());
+        Assert.True(_b.Scorer.TryReleaseAllGrid(new Vector2Int(1, 0), targeter));
+        Assert.Equal("0,0 1,0 2,0 1,1", Best());
+        _b.Scorer.Reset();
+        _b.Scorer.GetBestScoredGrids(Plus, list, _ => true, null);
+        Assert.Empty(list);
+        Assert.Equal("0,0 1,0 2,0 1,1", Best());
+    }
+
     [Fact]
     public void A_cell_sums_only_its_available_scorers_and_follows_the_first_registered_one_for_using_indices()
     {

@@ -4,7 +4,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 
-namespace M3Engine.Detection.MatchEndActions;
+namespace Brimlow.Core;
 
 /// <summary>
 /// At a link's end, the main charger's share of it: the link's power by the fill formula, the targets it completes

@@ -4,8 +4,9 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 using Brimlow.UI;
+using M3Engine;
 
-namespace M3Engine.Detection.Charger;
+namespace Brimlow.Core;
 
 /// <summary>What the charger processors share: the link's coloured members, its active colour and its power.</summary>
 public static class ChargerLink

@@ -1,7 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Core;
 
-namespace M3Engine.Detection.MatchEndActions;
+namespace Brimlow.Core;
 
 /// <summary>The plain end of a link: every linked chip explodes in the link's colour, unless a special already took the link.</summary>
 public class MatchEndExplodeAllMatchables : BaseMatchProcessor

@@ -4,7 +4,7 @@ using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Specials;
 
-namespace M3Engine.Detection.MatchEndActions;
+namespace Brimlow.Core;
 
 /// <summary>
 /// A link holding bombs: its chips explode and one bomb, evolved by the number of bombs in the link, goes off at the

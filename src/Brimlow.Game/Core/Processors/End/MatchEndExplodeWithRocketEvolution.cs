@@ -4,8 +4,9 @@ using Brimlow.Core;
 using Brimlow.Engine;
 using Brimlow.Foundation;
 using Brimlow.Specials;
+using M3Engine;
 
-namespace M3Engine.Detection.MatchEndActions;
+namespace Brimlow.Core;
 
 /// <summary>
 /// A link holding rockets: every rocket but the last turns back into a chip of the link's colour, a fresh rocket

@@ -10,8 +10,6 @@ namespace Brimlow.Core;
 /// <summary>Shows the beams of the linkable rockets in the link and hides those of rockets that left it.</summary>
 public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
 {
-    static readonly Vector2Int[] Directions = { new(0, 1), new(0, -1), new(1, 0), new(-1, 0) };
-
     readonly List<BoosterLinkableRocket> _rocketsInLink = new(10);
     readonly List<BoosterLinkableRocket> _gone = new(10);
     int _gridLayer;
@@ -20,12 +18,14 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
     {
         base.Initialize(detectionSystem, boardManager);
         _gridLayer = Services.Registry.GetBoardObjLayer(typeof(RefillGrid));
-        // Made with the level, not at the first rockets a link takes in (with those of the last link still closing).
+        // Made with the level, not at the first rockets a link takes in (with those of the last link still closing),
+        // and the link's record of them with room for as many: its tables were made at the level's first.
         if (boardManager.Exists()) Services.Pool.KeepAtLeastOut(Template, PreviewsKept);
+        detectionSystem?.MatchProcessorData.LinkableRocketPreviews.EnsureCapacity(PreviewsKept);
         return true;
     }
 
-    const int PreviewsKept = 4;
+    public const int PreviewsKept = 4;
 
     static VFXLinkableRocketPreview Template => LinkPreviewKit.Current.RocketTemplate;
 
@@ -46,10 +46,11 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
             // The arms are sized in cells; the preview's scale makes a cell of the board.
             var cell = BoardManager.GetBoardData()?.CellSize.X is > 0f and var w ? w : 1f;
             preview.Transform.LocalScale = new Vector3(cell, cell, 1f);
-            var up = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[0]);
-            var down = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[1]);
-            var right = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[2]);
-            var left = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, Directions[3]);
+            // Values, not a static table: the table was made at the process's first beam, in its frame.
+            var up = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, new Vector2Int(0, 1));
+            var down = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, new Vector2Int(0, -1));
+            var right = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, new Vector2Int(1, 0));
+            var left = CalculateEdgeIndexByGivenCenterAndDirectionVector(c, new Vector2Int(-1, 0));
             preview.UpdatePreview(up.Y - c.Y, c.Y - down.Y, c.X - left.X, right.X - c.X);
         }
         _gone.Clear();

@@ -23,6 +23,16 @@ namespace Brimlow.Core
 
         protected void SetBoardObjLayer(BaseBoardObject obj) => TutorialLayers.Raise(obj, _targetLayer, _sortingLayer, 0);
 
+        /// <summary>A bomb swapped into the link swells as it merges and rises to the carry layer.</summary>
+        protected readonly struct MergeLook(CarryBombProcessorBase step) : LinkElementSwap.ISetUp
+        {
+            public void SetUp(BaseBoardObject fresh)
+            {
+                step.PlayBombMergeAnimation(fresh);
+                step.SetBoardObjLayer(fresh);
+            }
+        }
+
         /// <summary>Every bomb but the last member becomes a chip of the link colour again.</summary>
         protected void ClearAnyLeftoverBombInLink(List<IMatchable> link, EColor color, bool enterMatch)
         {
@@ -43,7 +53,7 @@ namespace Brimlow.Core
     }
 }
 
-namespace M3Engine.Detection.MatchAddActions
+namespace Brimlow.Core
 {
     /// <summary>
     /// While the player draws, a linked bomb rides the link's end: the newest chip's cell gets the bomb, the chip moves
@@ -119,7 +129,7 @@ namespace M3Engine.Detection.MatchAddActions
     }
 }
 
-namespace M3Engine.Detection.MatchRemoveActions
+namespace Brimlow.Core
 {
     /// <summary>When the player steps back, the bomb comes back to the link's new end; bombs left behind become chips.</summary>
     public class OnMatchRemoveCarryBombToLastLink : CarryBombProcessorBase
@@ -131,7 +141,7 @@ namespace M3Engine.Detection.MatchRemoveActions
             if (bombCount == 0 || link.Count == 0 || BoardManager == null) return MatchProcessStatus.SuccessWithContinue;
             var color = data.GetLinkColorFromMatchElements();
             if (link[^1].IsMoveableOnMatch && link[^1] is BaseBoardObject last and not BoosterBomb
-                && LinkElementSwap.Replace(BoardManager, last, typeof(BoosterBomb), color, b => { PlayBombMergeAnimation(b); SetBoardObjLayer(b); }) is BoosterBomb bomb)
+                && LinkElementSwap.Replace(BoardManager, last, typeof(BoosterBomb), color, new MergeLook(this)) is BoosterBomb bomb)
             {
                 link[^1] = bomb;
                 bomb.OnMatchEnter();

@@ -13,25 +13,37 @@ public static class LinkElementSwap
 {
     public const string LogCategory = "Detection";
 
-    public static BaseBoardObject? Replace(BoardManager board, BaseBoardObject old, Type type, EColor color, Action<BaseBoardObject>? setUp = null, bool poolOld = true) =>
-        Replace(board, old, type, color, setUp, static (fresh, setUp) => setUp?.Invoke(fresh), poolOld);
+    /// <summary>
+    /// What a swap does to its fresh object before it is loaded. A value handed in by type: a swap makes no delegate,
+    /// and none is made on a swap's first run in the process either (a lambda's cached delegate would be, in a frame
+    /// of the link being drawn).
+    /// </summary>
+    public interface ISetUp
+    {
+        void SetUp(BaseBoardObject fresh);
+    }
 
-    /// <summary>As the other, with the set-up's state handed in: a set-up that captures nothing is made once.</summary>
-    public static BaseBoardObject? Replace<TState>(BoardManager board, BaseBoardObject old, Type type, EColor color, TState state, Action<BaseBoardObject, TState> setUp, bool poolOld = true)
+    /// <summary>The swap that only loads the fresh object.</summary>
+    public readonly struct NoSetUp : ISetUp
+    {
+        public void SetUp(BaseBoardObject fresh) { }
+    }
+
+    public static BaseBoardObject? Replace(BoardManager board, BaseBoardObject old, Type type, EColor color, bool poolOld = true) =>
+        Replace(board, old, type, color, default(NoSetUp), poolOld);
+
+    /// <summary>As the other, <paramref name="setUp"/> run on the fresh object before it is loaded.</summary>
+    public static BaseBoardObject? Replace<TSetUp>(BoardManager board, BaseBoardObject old, Type type, EColor color, TSetUp setUp, bool poolOld = true) where TSetUp : struct, ISetUp
     {
         var index = old.GetIndex();
         var position = old.Transform.Position;
         board.TryRemoveBoardObj(index, old.GetLayer());
         if (poolOld) PoolSystem.Instance.ReturnToBoardObjectPool(old);
-        return Place(board, type, index, position, color, state, setUp);
+        return Place(board, type, index, position, color, setUp);
     }
 
-    /// <summary>A fresh pooled object of the kind at a cell and position, loaded and on the board.</summary>
-    public static BaseBoardObject? Place(BoardManager board, Type type, Vector2Int index, Vector3 position, EColor color, Action<BaseBoardObject>? setUp = null) =>
-        Place(board, type, index, position, color, setUp, static (fresh, setUp) => setUp?.Invoke(fresh));
-
-    /// <summary>As the other, with the set-up's state handed in: a set-up that captures nothing is made once.</summary>
-    public static BaseBoardObject? Place<TState>(BoardManager board, Type type, Vector2Int index, Vector3 position, EColor color, TState state, Action<BaseBoardObject, TState> setUp)
+    /// <summary>A fresh pooled object of the kind at a cell and position, set up, loaded and on the board.</summary>
+    public static BaseBoardObject? Place<TSetUp>(BoardManager board, Type type, Vector2Int index, Vector3 position, EColor color, TSetUp setUp) where TSetUp : struct, ISetUp
     {
         var fresh = PoolSystem.Instance.GetBoardObjectFromPool(type);
         if (fresh == null)
@@ -43,7 +55,7 @@ public static class LinkElementSwap
         fresh.SetIndex(index);
         fresh.SetConnectedBoardManager(board);
         if (fresh is IColor colored) colored.SetColor(color);
-        setUp(fresh, state);
+        setUp.SetUp(fresh);
         fresh.OnLoad();
         fresh.OnAfterLoad();
         board.TryAddBoardObj(index, BoardObjsDatasManager.Instance.GetBoardObjLayer(type), fresh);
@@ -55,14 +67,19 @@ public static class LinkElementSwap
     /// throws that many projectiles, and <paramref name="fromSuperPropeller"/> marks one a super propeller made.
     /// </summary>
     public static BoosterPropeller? ToPropeller(BoardManager board, BaseBoardObject old, EColor color, int? spawnCount = null, bool fromSuperPropeller = false) =>
-        Replace(board, old, typeof(BoosterPropeller), color, (spawnCount, fromSuperPropeller), static (o, made) =>
+        Replace(board, old, typeof(BoosterPropeller), color, new PropellerSetUp(spawnCount, fromSuperPropeller)) as BoosterPropeller;
+
+    readonly struct PropellerSetUp(int? spawnCount, bool fromSuperPropeller) : ISetUp
+    {
+        public void SetUp(BaseBoardObject fresh)
         {
-            var propeller = (BoosterPropeller)o;
+            var propeller = (BoosterPropeller)fresh;
             propeller.SetGlow();
             propeller.SceneObject.GetComponent<Animator>()?.SetTrigger("input");
-            if (made.spawnCount is { } count) propeller.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, count);
-            if (made.fromSuperPropeller) propeller.IsSpawnedFromSuperPropeller = true;
-        }) as BoosterPropeller;
+            if (spawnCount is { } count) propeller.SetBlackboardVariable(BoosterPropeller.PropellerSpawnCountVariable, count);
+            if (fromSuperPropeller) propeller.IsSpawnedFromSuperPropeller = true;
+        }
+    }
 
     /// <summary>The propeller position test: the threshold, then every <paramref name="frequency"/> chips (0 never again, -1 always).</summary>
     public static bool IsPropellerPosition(int count, int threshold, int frequency)

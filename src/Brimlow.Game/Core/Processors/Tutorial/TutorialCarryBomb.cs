@@ -65,7 +65,7 @@ namespace Brimlow.Core
     }
 }
 
-namespace M3Engine.Detection.MatchRemoveActions
+namespace Brimlow.Core
 {
     /// <summary>The tutorial's step back: the bomb comes back to the link's new end, and specials behind it become raised chips.</summary>
     public class OnMatchRemoveCarryBombToLastLinkInTutorial : TutorialCarryBombProcessor
