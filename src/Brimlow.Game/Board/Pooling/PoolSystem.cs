@@ -459,8 +459,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {
+        // The top-up of every pool, not a use of any.
         foreach (var (template, pool) in pools)
-            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
+            if (template.Exists() && pool.Exists()) pool.KeepSparesUnasked(1);
     }
 
     /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>

@@ -238,5 +238,6 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 public interface IKeepsSpares
 {
     void KeepSparesBeyondMostOut(int spares);
+    void KeepSparesUnasked(int spares);
     void KeepSparesFor(int most);
 }
