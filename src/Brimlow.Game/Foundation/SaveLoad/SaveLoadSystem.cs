@@ -214,6 +214,9 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
     public void KeepDocumentRoom()
     {
         int room = _lastDocumentLength + DocumentSlack;
+        // Cleared first: a builder grown in pieces falls back to its first piece at its next clear (each document
+        // starts with one), so room given to its last piece was lost, and the next document made its pieces again.
+        _document.Clear();
         if (_document.Capacity < room) _document.Capacity = room;
         // The settings' copy of the document, and the copies its saves take, as much.
         Settings.KeepTextRoom(room);
