@@ -55,4 +55,42 @@ public class ReusedBoardObjectTests
         again.BuildLaunchPlan(1);
         Assert.Equal(new[] { first, second }, again.RocketSpawnInfoList.Single().Directions);
     }
+
+    static int Idle<T>()
+    {
+        var idle = new List<(BaseBoardObject Template, int Idle)>();
+        PoolSystem.Instance.IdleBoardObjects(idle);
+        return idle.Where(p => p.Template is T).Sum(p => p.Idle);
+    }
+
+    [Fact]
+    public void A_kind_unused_for_three_level_starts_lets_its_idle_copies_go_and_makes_them_again_when_used()
+    {
+        using var f = new LinkBoard("####", "RGBR", "GBRG");
+        var pools = PoolSystem.Instance;
+        var (first, second) = (Take<CountingBlock>(), Take<CountingBlock>());
+        var held = Take<MatchBlockerObstacle>();
+        pools.ReturnToBoardObjectPool(first);
+        pools.ReturnToBoardObjectPool(second);
+
+        // Used in the level before: the most out (2) and three spares.
+        pools.PrepareForBoard(f.Manager);
+        Assert.Equal(5, Idle<CountingBlock>());
+        pools.PrepareForBoard(f.Manager);
+        pools.PrepareForBoard(f.Manager);
+        Assert.Equal(5, Idle<CountingBlock>());
+        pools.PrepareForBoard(f.Manager);
+        f.Host.Step();
+        Assert.Equal(0, Idle<CountingBlock>());
+        Assert.False(first.Exists());
+        // A kind out on the board is in use however long it stands there.
+        Assert.True(held.Exists());
+        Assert.Equal(3, Idle<MatchBlockerObstacle>());
+
+        // Used again, it is made again, and the next level start keeps spares beyond the most it ever had out.
+        var again = Take<CountingBlock>();
+        Assert.True(again.Exists());
+        pools.PrepareForBoard(f.Manager);
+        Assert.Equal(4, Idle<CountingBlock>());
+    }
 }

@@ -108,6 +108,19 @@ public class PreviewTests
     }
 
     [Fact]
+    public void Level_after_level_the_link_steps_share_the_worlds_preview_templates_and_markers()
+    {
+        using var b = new LinkBoard(Rows(6, 6));
+        int Previews() => b.Host.World.AllObjects.Count(o => o.Transform.Parent == null
+            && o.Name is PreviewArt.CellMarker or "VFXBombPreview" or "VFXLinkableRocketPreview");
+        int first = Previews();
+        Assert.True(first > 36);
+        // Each level makes its link steps anew: they find the world's templates and the markers the last level put away.
+        for (int level = 0; level < 3; level++) b.Load(Rows(6, 6));
+        Assert.Equal(first, Previews());
+    }
+
+    [Fact]
     public void Previews_and_markers_are_taken_down_when_the_link_ends()
     {
         using var b = LinkBoard.WithoutGameCore(Rows(5, 5));

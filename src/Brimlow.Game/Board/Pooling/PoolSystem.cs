@@ -291,8 +291,14 @@ public class PoolSystem : SingletonComponent<PoolSystem>
         // made asleep and handed out only where a new copy would be made: play gets the copy, and wakes it, when it
         // would have made it. A charger's strike or a chain of merges drops several bombs at once, so board objects
         // keep three.
+        // A kind the last levels did not use lets its idle copies go (and with them the effect pools each copy's own
+        // effects had): a session meets every kind in turn, and each kept its copies for good.
         foreach (var pool in _baseBoardObjectPool.Values)
-            if (pool.Exists()) pool.KeepSparesBeyondMostOut(BoardObjectSpares);
+        {
+            if (!pool.Exists()) continue;
+            if (pool.CountStartUnwanted() >= UnwantedStartsBeforeRelease) pool.DestroyIdle();
+            else pool.KeepSparesUnasked(BoardObjectSpares);
+        }
         KeepSpares(_transformDicPool);
         KeepSpares(_spriteRendererDicPool);
         KeepSpares(_entityPoolDic);
@@ -348,12 +354,17 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>
     /// An obstacle kind's pieces keep at least as many spares as its copies do, and as many as the most they had out:
     /// every copy of a kind plays its template's pieces, and a blast through a field of one kind breaks far more of
-    /// them at once than any play before it may have.
+    /// them at once than any play before it may have. Pieces no level start wanted for a while (their kind gone from
+    /// the boards and the pools) let their idle copies go, as the kind's own copies do.
     /// </summary>
     internal void KeepPieceSpares()
     {
         foreach (var (template, pool) in _particleDicPool)
-            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesDoublingMostOut(BoardObjectSpares);
+        {
+            if (!template.Exists() || !pool.Exists() || !IsObstaclePieces(template)) continue;
+            if (pool.CountStartUnwanted() >= UnwantedStartsBeforeRelease) pool.DestroyIdle();
+            else pool.KeepSparesUnasked(Math.Max(BoardObjectSpares, pool.MostOut));
+        }
     }
 
     /// <summary>
@@ -437,6 +448,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>The spares a board-object pool keeps beyond the most it ever had out.</summary>
     public const int BoardObjectSpares = 3;
 
+    /// <summary>The level starts in a row a board-object kind goes unused before its idle copies are let go.</summary>
+    public const int UnwantedStartsBeforeRelease = 3;
+
     /// <summary>As <see cref="KeepBoardObjectSpares"/>, for a special's class: see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>.</summary>
     public void KeepSpecialSpares(Type type) => KeptPoolOf(type)?.KeepSparesDoublingMostOut(BoardObjectSpares);
 
@@ -445,8 +459,9 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {
+        // The top-up of every pool, not a use of any.
         foreach (var (template, pool) in pools)
-            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
+            if (template.Exists() && pool.Exists()) pool.KeepSparesUnasked(1);
     }
 
     /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>

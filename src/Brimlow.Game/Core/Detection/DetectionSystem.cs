@@ -86,7 +86,7 @@ public class DetectionSystem : ISystem
     void InitializeMatchProcessors()
     {
         TakeLists(ChainAsset());
-        _matchProcessorData = new MatchProcessorData { MatchProviderContext = _runtimeBoardContext?.MatchProviderDataContext };
+        _matchProcessorData = new MatchProcessorData { MatchProviderContext = _runtimeBoardContext?.MatchProviderDataContext, SparePreviewMarkers = Brimlow.Vfx.LinkPreviewKit.Current.SpareMarkers };
         InitializeProcessors();
         _currentMatchProcess = new MatchProcessorInfo();
         BindProcessorData();

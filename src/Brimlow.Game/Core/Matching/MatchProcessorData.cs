@@ -32,9 +32,9 @@ public class MatchProcessorData
     public bool IsLinkCollectedToCharger;
     public Dictionary<BoosterLinkableRocket, Brimlow.Vfx.VFXLinkableRocketPreview> LinkableRocketPreviews = new();
     public Dictionary<Type, List<SceneObject>> PreviewByTypes = new();
-    /// <summary>Preview markers put away (inactive), taken again before any is made: the preview changes at every chip.</summary>
-    // Room for a bomb's and a rocket's previews over a large board: putting markers away makes nothing.
-    public readonly List<SceneObject> SparePreviewMarkers = new(256);
+    /// <summary>Preview markers put away (inactive), taken again before any is made: the preview changes at every chip.
+    /// The world's (see <see cref="Brimlow.Vfx.LinkPreviewKit"/>), where the game sets it.</summary>
+    public List<SceneObject> SparePreviewMarkers { get; init; } = new(256);
 
     /// <summary>Clears what describes one change; the link and the working state stay.</summary>
     public void Reset()

@@ -21,6 +21,9 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     int _made;
     // The most copies ever out at once.
     int _mostOut;
+    // Set when a copy is handed out or spares are asked for; read and cleared at each level's start.
+    bool _wanted;
+    int _startsUnwanted;
 
     public virtual bool ShouldResetPosition => true;
     public virtual bool ShouldResetScale => true;
@@ -67,6 +70,7 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     {
         var entity = TakeExisting(_entityQueue) ?? TakeExisting(_reserve) ?? Copy();
         if (entity == null) return null;
+        _wanted = true;
         _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count - _reserve.Count);
         var t = entity.Transform;
         if (ShouldResetPosition) t.Position = Vector3.Zero;
@@ -125,6 +129,13 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// </summary>
     public void KeepSparesBeyondMostOut(int spares)
     {
+        _wanted = true;
+        KeepSparesUnasked(spares);
+    }
+
+    /// <summary>As <see cref="KeepSparesBeyondMostOut"/>, for the level start's top-up of every pool: not a use of the kind.</summary>
+    public void KeepSparesUnasked(int spares)
+    {
         int missing = _mostOut + spares - _made;
         for (int i = 0; i < missing; i++)
         {
@@ -170,6 +181,39 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         sized?.SizeFor(cells);
     }
 
+    /// <summary>Counts as a use of the kind (see <see cref="CountStartUnwanted"/>): for a level start that will want its copies.</summary>
+    public void MarkWanted() => _wanted = true;
+
+    /// <summary>
+    /// Told once at each level's start: how many level starts in a row found no copy out and none handed out, nor spares
+    /// asked for, since the start before.
+    /// </summary>
+    public int CountStartUnwanted()
+    {
+        bool wanted = _wanted || _made > IdleCount;
+        _wanted = false;
+        return _startsUnwanted = wanted ? 0 : _startsUnwanted + 1;
+    }
+
+    /// <summary>
+    /// Destroys the idle copies (given back and spares), for a kind the last levels did not use: the most it ever had
+    /// out is kept, so a level that uses it again makes its spares at its start, as before. The count destroyed.
+    /// </summary>
+    public int DestroyIdle() => DestroyIdle(_entityQueue) + DestroyIdle(_reserve);
+
+    int DestroyIdle(Queue<T> idle)
+    {
+        int destroyed = 0;
+        while (idle.TryDequeue(out var next))
+        {
+            _made--;
+            if (!next.Exists()) continue;
+            Destroy(next.SceneObject);
+            destroyed++;
+        }
+        return destroyed;
+    }
+
     /// <summary>Forgets the idle entities; they are not destroyed.</summary>
     public virtual void ClearPool()
     {
@@ -194,5 +238,6 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 public interface IKeepsSpares
 {
     void KeepSparesBeyondMostOut(int spares);
+    void KeepSparesUnasked(int spares);
     void KeepSparesFor(int most);
 }

@@ -32,6 +32,12 @@ public class DirectDamageGridScorer : IGridScorer
     // How many records may sum above 0 (NaN counted): with none, no cell can be a scored best cell, and a query that
     // needs a score answers without walking the board (a propeller with nothing left to hunt asks every frame).
     int _mayScore;
+    // The scored board's records and scorer lists by cell number: the objects the two maps hold for its cells, found
+    // once rather than looked up at every cell of every pass. The maps never replace a cell's entry once it is there;
+    // the records are made anew only with the map's.
+    ScoredGridData?[] _recordOfCell = Array.Empty<ScoredGridData?>();
+    List<IBoardObjectScoringData>?[] _scorersOfCell = Array.Empty<List<IBoardObjectScoringData>?>();
+    BoardData? _cellsOf;
     int _layerCount;
     List<IBoardObjectScoringData> _foundScorers = new();
     readonly List<BaseBoardObject> _vanished = new();
@@ -145,8 +151,10 @@ public class DirectDamageGridScorer : IGridScorer
         _boardData = _boardManager?.GetBoardData();
         _scoresByIndices.Clear();
         _mayScore = 0;
+        _cellsOf = null;
         if (_boardData == null) return;
         int cells = _boardData.CellArray.Length;
+        TakeCellsOf(_boardData);
         _scoresByIndices.EnsureCapacity(cells);
         _scoringDataByIndex.EnsureCapacity(cells);
         _scoringDatas.EnsureCapacity(2 * cells);
@@ -157,6 +165,23 @@ public class DirectDamageGridScorer : IGridScorer
             _scoresByIndices[index] = new ScoredGridData();
             if (!_scoringDataByIndex.ContainsKey(index)) _scoringDataByIndex[index] = new List<IBoardObjectScoringData>(4);
         }
+    }
+
+    /// <summary>The by-cell lookups emptied for <paramref name="board"/>, to be filled from the maps as cells are met.</summary>
+    void TakeCellsOf(BoardData board)
+    {
+        int cells = board.CellArray.Length;
+        if (_recordOfCell.Length != cells)
+        {
+            _recordOfCell = new ScoredGridData?[cells];
+            _scorersOfCell = new List<IBoardObjectScoringData>?[cells];
+        }
+        else
+        {
+            Array.Clear(_recordOfCell);
+            Array.Clear(_scorersOfCell);
+        }
+        _cellsOf = board;
     }
 
     /// <summary>Every cell's scorer list emptied, kept for the next level's cells.</summary>
@@ -247,13 +272,21 @@ public class DirectDamageGridScorer : IGridScorer
     {
         _bestScore = 0f;
         var cells = _boardData!.CellArray;
+        if (!ReferenceEquals(_cellsOf, _boardData) || _recordOfCell.Length != cells.Length) TakeCellsOf(_boardData);
         for (int i = 0; i < cells.Length; i++)
         {
             var index = _boardData.ConvertIntToIndex(i);
-            // A board larger than the one the records were made for gets records for its new cells.
-            if (!_scoresByIndices.TryGetValue(index, out var record)) _scoresByIndices[index] = record = new ScoredGridData();
+            var record = _recordOfCell[i];
+            if (record == null)
+            {
+                // A board larger than the one the records were made for gets records for its new cells.
+                if (!_scoresByIndices.TryGetValue(index, out record)) _scoresByIndices[index] = record = new ScoredGridData();
+                _recordOfCell[i] = record;
+            }
             if (MayScore(record.Score)) _mayScore--;
-            if (!_scoringDataByIndex.TryGetValue(index, out var scorers) || scorers.Count == 0)
+            var scorers = _scorersOfCell[i];
+            if (scorers == null && _scoringDataByIndex.TryGetValue(index, out scorers)) _scorersOfCell[i] = scorers;
+            if (scorers == null || scorers.Count == 0)
             {
                 record.Score = 0f;
                 record.IsUsingIndices = false;

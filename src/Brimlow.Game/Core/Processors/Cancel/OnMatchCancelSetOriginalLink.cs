@@ -15,7 +15,8 @@ public class OnMatchCancelSetOriginalLink : BaseMatchProcessor
         for (int i = Math.Min(link.Count, elements.Count) - 1; i >= 0; i--)
         {
             if (link[i] is not BaseBoardObject old || !old.Exists() || !ShouldRebuild(old)) continue;
-            var fresh = LinkElementRebuilder.Rebuild(BoardManager, old, elements[i], returnOldFirst: false, keepZ: true, CopyMovement);
+            // A chip caught falling keeps falling toward the same place.
+            var fresh = LinkElementRebuilder.Rebuild(BoardManager, old, elements[i], returnOldFirst: false, keepZ: true, keepFalling: true);
             if (fresh is IMatchable matchable) link[i] = matchable;
             AfterRebuild(old, fresh);
         }
@@ -30,12 +31,4 @@ public class OnMatchCancelSetOriginalLink : BaseMatchProcessor
     }
 
     protected virtual void AfterRebuild(BaseBoardObject old, BaseBoardObject? fresh) { }
-
-    /// <summary>A chip caught falling keeps falling toward the same place.</summary>
-    static void CopyMovement(BaseBoardObject old, BaseBoardObject fresh)
-    {
-        if (old is not IMoveable from || fresh is not IMoveable to) return;
-        to.SetIsMoving(from.IsMoving());
-        to.SetMoveToPosition(from.GetMoveToPosition());
-    }
 }

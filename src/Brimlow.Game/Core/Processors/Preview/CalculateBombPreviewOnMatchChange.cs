@@ -9,7 +9,6 @@ namespace Brimlow.Core;
 /// <summary>One marker on every cell the link's bombs will hit from its last chip; the markers are placed anew at every change.</summary>
 public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
 {
-    protected SceneObject? _previewPrefab;
     protected readonly List<Vector2Int> _previewIndexes = new(75);
 
     public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
@@ -18,6 +17,8 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
         // A full blast marks every cell: the markers are made with the level, not at the chip that first shows them.
         if (detectionSystem?.MatchProcessorData is not { } data) return true;
         var spares = data.SparePreviewMarkers;
+        // The world's markers outlive a level; those gone with a scene are not counted.
+        spares.RemoveAll(static m => !m.Exists());
         int cells = BoardCells(boardManager);
         while (spares.Count < cells)
         {
@@ -38,8 +39,7 @@ public class CalculateBombPreviewOnMatchChange : BaseMatchProcessor
     /// <summary>The most cells a link's markers cover: its last chip and a blast's square, at most the board.</summary>
     protected virtual int MostMarked(int cells) => cells + 1;
 
-    SceneObject PreviewPrefab =>
-        _previewPrefab ??= PreviewArt.BuildTemplate<Transform>("LinkPreviewCell", new Color(1f, 1f, 1f, 0.75f), Brimlow.Foundation.SortingLayerNames.VFXChipBack);
+    static SceneObject PreviewPrefab => LinkPreviewKit.Current.CellTemplate;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {

@@ -9,8 +9,6 @@ namespace Brimlow.Core;
 /// <summary>Opens, resizes, moves or closes the animated square of the bombs in a link long enough to release.</summary>
 public class RefreshAnimatedBombPreviewOnMatch : BaseMatchProcessor
 {
-    SceneObject? _animatedPreviewPrefab;
-
     public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
     {
         base.Initialize(detectionSystem, boardManager);
@@ -19,7 +17,7 @@ public class RefreshAnimatedBombPreviewOnMatch : BaseMatchProcessor
         return true;
     }
 
-    VFXBombPreviewAnimation Template => (_animatedPreviewPrefab ??= VFXBombPreviewAnimation.BuildTemplate()).GetComponent<VFXBombPreviewAnimation>()!;
+    static VFXBombPreviewAnimation Template => LinkPreviewKit.Current.BombTemplate;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {

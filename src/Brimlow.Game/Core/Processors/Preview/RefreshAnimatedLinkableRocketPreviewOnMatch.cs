@@ -10,7 +10,6 @@ namespace Brimlow.Core;
 /// <summary>Shows the beams of the linkable rockets in the link and hides those of rockets that left it.</summary>
 public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
 {
-    SceneObject? _animatedPreviewPrefab;
     readonly List<BoosterLinkableRocket> _rocketsInLink = new(10);
     readonly List<BoosterLinkableRocket> _gone = new(10);
     int _gridLayer;
@@ -28,7 +27,7 @@ public class RefreshAnimatedLinkableRocketPreviewOnMatch : BaseMatchProcessor
 
     public const int PreviewsKept = 4;
 
-    VFXLinkableRocketPreview Template => (_animatedPreviewPrefab ??= VFXLinkableRocketPreview.BuildTemplate()).GetComponent<VFXLinkableRocketPreview>()!;
+    static VFXLinkableRocketPreview Template => LinkPreviewKit.Current.RocketTemplate;
 
     public override MatchProcessStatus Execute(MatchProcessorData data)
     {

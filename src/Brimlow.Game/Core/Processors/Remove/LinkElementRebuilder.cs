@@ -13,9 +13,11 @@ public static class LinkElementRebuilder
     /// Takes <paramref name="old"/> off the board and puts a new object of the record's type at its cell. With
     /// <paramref name="returnOldFirst"/> the old object goes back to its pool before the new one is taken (the pool
     /// may hand back the same object, reloaded); otherwise it goes back last. Returns none when no object of the
-    /// recorded type can be had, leaving the old one in place.
+    /// recorded type can be had, leaving the old one in place. With <paramref name="keepFalling"/> a fresh object put in
+    /// place of one caught falling keeps falling toward the same place (a flag, not a callback: a method's delegate
+    /// was made at the process's first cancel, in its frame).
     /// </summary>
-    public static BaseBoardObject? Rebuild(BoardManager board, BaseBoardObject old, MatchElementData record, bool returnOldFirst, bool keepZ, Action<BaseBoardObject, BaseBoardObject>? beforeOldReturns = null)
+    public static BaseBoardObject? Rebuild(BoardManager board, BaseBoardObject old, MatchElementData record, bool returnOldFirst, bool keepZ, bool keepFalling = false)
     {
         if (record.Type == null || !typeof(BaseBoardObject).IsAssignableFrom(record.Type)) return null;
         var pools = PoolSystem.Instance;
@@ -41,9 +43,16 @@ public static class LinkElementRebuilder
         board.TryAddBoardObj(index, BoardObjsDatasManager.Instance.GetBoardObjLayer(fresh.GetType()), fresh);
         if (!returnOldFirst)
         {
-            beforeOldReturns?.Invoke(old, fresh);
+            if (keepFalling) CopyMovement(old, fresh);
             pools.ReturnToBoardObjectPool(old);
         }
         return fresh;
+    }
+
+    static void CopyMovement(BaseBoardObject old, BaseBoardObject fresh)
+    {
+        if (old is not IMoveable from || fresh is not IMoveable to) return;
+        to.SetIsMoving(from.IsMoving());
+        to.SetMoveToPosition(from.GetMoveToPosition());
     }
 }

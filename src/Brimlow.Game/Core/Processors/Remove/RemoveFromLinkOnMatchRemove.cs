@@ -34,8 +34,9 @@ public class RemoveFromLinkOnMatchRemove : BaseMatchProcessor
                 elements[j] = null!;
             }
         }
-        elements.RemoveAll(e => e == null);
-        link.RemoveAll(m => m == null);
+        // Loops, not predicates: a lambda's cached delegate was made at the process's first step back, in its frame.
+        RemoveNulls(elements);
+        RemoveNulls(link);
         data.LinkDataContext.RemovedLineCount = before - link.Count;
 
         if (link.Count == 0) DetectionSystem?.SetIsLinkStarted(false);
@@ -48,5 +49,13 @@ public class RemoveFromLinkOnMatchRemove : BaseMatchProcessor
         }
         if (link.Count > 0) data.LastSuccesfullySelectedMatchable = link[^1];
         return MatchProcessStatus.SuccessWithContinue;
+    }
+
+    static void RemoveNulls<T>(List<T> list) where T : class
+    {
+        int kept = 0;
+        for (int i = 0; i < list.Count; i++)
+            if (list[i] != null) list[kept++] = list[i];
+        list.RemoveRange(kept, list.Count - kept);
     }
 }

@@ -181,7 +181,9 @@ public class SuperPropellerOnMatchEnd : BaseMatchProcessor
         _numberOfCompletedPropellers = 0;
         _startedAt = Time.TimeSinceStart;
 
-        int first = link.FindIndex(m => m is BoosterSuperPropeller);
+        // A loop, not a predicate: a lambda's cached delegate was made at the process's first super propeller, in its frame.
+        int first = 0;
+        while (link[first] is not BoosterSuperPropeller) first++;
         for (int i = 0; i < link.Count; i++)
         {
             var info = new SuperPropellerMatchInfo { Matchable = link[i], LinkOrder = i };
