@@ -306,6 +306,26 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
+    public void After_the_room_a_level_start_keeps_two_saves_queued_back_to_back_make_nothing()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetText("t", new System.Text.StringBuilder().Append('z', 3000));
+        s.SetInt("v", 1);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        s.KeepTextRoom(4000);
+        s.SetInt("v", 2);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        s.QueueSave();
+        // Queued while the writer may still write the first: it takes a snapshot of its own.
+        s.QueueSave();
+        long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        Assert.True(s.WaitForWrites());
+        Assert.Equal(0, made);
+        Assert.Equal((2, new string('z', 3000)), (new StoredSettings(FilePath).GetInt("v"), new StoredSettings(FilePath).GetString("t")));
+    }
+
+    [Fact]
     public void AFailingQueuedWrite_LeavesTheOldFile_KeepsTheValuesUnsaved_AndTheNextQueuedSaveWritesThem()
     {
         var s = new StoredSettings(FilePath);
