@@ -450,18 +450,11 @@ public sealed class StoredSettings
         Saving?.Invoke(this);
         if (FilePath == null || _lockedOut != null) { lock (_lock) _dirty = false; return; }
         Snapshot snapshot;
+        // A document still waiting for the writer is taken back and brought up to now rather than a second queued
+        // behind it: each holds every value, so the newer alone says all. At most one waits while one is written, so
+        // the two snapshots a level start keeps are enough however far the writer lags.
         lock (_queueLock)
-        {
-            // A document still waiting for the writer is brought up to now rather than a second queued behind it:
-            // each holds every value, so the newer alone says all. At most one waits while one is written, and the
-            // two snapshots a level start keeps are enough however far the writer lags.
-            if (_queued.TryPeek(out var waiting))
-            {
-                lock (_lock) { Take(waiting); _dirty = false; }
-                return;
-            }
-            snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
-        }
+            snapshot = _queued.TryDequeue(out var waiting) ? waiting : _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
         lock (_lock) { Take(snapshot); _dirty = false; }
         lock (_queueLock)
         {
