@@ -105,6 +105,10 @@ public sealed class StoredSettings
     readonly object _queueLock = new();
     readonly Queue<Snapshot> _queued = new();
     readonly Stack<Snapshot> _spareSnapshots = new();
+    // Snapshots made so far. A save queued while the writer still writes the last one takes a second: a level start
+    // makes that many, so a booster's or a life's save in play finds one (on a busy machine the writer lags a frame).
+    int _snapshotsMade;
+    const int SnapshotsKept = 2;
     bool _writing;
     readonly WriterRun _writerRun;
     ExecutionContext? _writerContext;
@@ -132,9 +136,11 @@ public sealed class StoredSettings
             return copy;
         }
 
-        /// <summary>Copies for <paramref name="texts"/> texts, each with room for <paramref name="length"/> characters.</summary>
-        public void KeepTextRoom(int texts, int length)
+        /// <summary>Room for <paramref name="entries"/> values, and copies for <paramref name="texts"/> texts, each with
+        /// room for <paramref name="length"/> characters.</summary>
+        public void KeepRoom(int entries, int texts, int length)
         {
+            Entries.EnsureCapacity(entries);
             while (_texts.Count < texts) _texts.Add(new KeptText());
             foreach (var text in _texts) text.KeepRoom(length);
         }
@@ -303,17 +309,29 @@ public sealed class StoredSettings
     /// </summary>
     public void KeepTextRoom(int length)
     {
-        int texts = 0;
+        int texts = 0, entries;
         lock (_lock)
+        {
+            entries = _entries.Count;
             foreach (var pair in _entries)
                 if (pair.Value.Kind == Kind.Text)
                 {
                     pair.Value.Text!.KeepRoom(length);
                     texts++;
                 }
+        }
         // Snapshots being written are the writer's: only the spares are given room.
         lock (_queueLock)
-            foreach (var snapshot in _spareSnapshots) snapshot.KeepTextRoom(texts, length);
+        {
+            while (_snapshotsMade < SnapshotsKept) _spareSnapshots.Push(NewSnapshot());
+            foreach (var snapshot in _spareSnapshots) snapshot.KeepRoom(entries, texts, length);
+        }
+    }
+
+    Snapshot NewSnapshot()
+    {
+        _snapshotsMade++;
+        return new Snapshot();
     }
 
     /// <summary>
@@ -422,7 +440,8 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Takes the values now and leaves writing them to the background writer, which writes the queued documents
-    /// one after another in the order they were queued. A failed write is logged, the values stay marked unsaved
+    /// one after another in the order they were queued (a document not yet taken by the writer is updated instead of
+    /// another queued). A failed write is logged, the values stay marked unsaved
     /// and the next save tries again.
     /// </summary>
     public void QueueSave()
@@ -431,7 +450,18 @@ public sealed class StoredSettings
         Saving?.Invoke(this);
         if (FilePath == null || _lockedOut != null) { lock (_lock) _dirty = false; return; }
         Snapshot snapshot;
-        lock (_queueLock) snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : new Snapshot();
+        lock (_queueLock)
+        {
+            // A document still waiting for the writer is brought up to now rather than a second queued behind it:
+            // each holds every value, so the newer alone says all. At most one waits while one is written, and the
+            // two snapshots a level start keeps are enough however far the writer lags.
+            if (_queued.TryPeek(out var waiting))
+            {
+                lock (_lock) { Take(waiting); _dirty = false; }
+                return;
+            }
+            snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
+        }
         lock (_lock) { Take(snapshot); _dirty = false; }
         lock (_queueLock)
         {

@@ -106,6 +106,8 @@ public class LifeTests
         long first = Clock.UnixNow;
         s.DecreaseHeart(1);
         Assert.Equal(first, s.PlayerLife.RegenStartUnix);
+        // The countdown shows at once, before the timer's next look.
+        Assert.Equal("30:00", s.GetRemainingTimeString());
 
         clock.Advance(TimeSpan.FromMinutes(10));
         s.DecreaseHeart(1);

@@ -145,6 +145,24 @@ public class StorePurchaseTests
         Assert.Equal(PurchaseProcessingResult.Pending, IAPStoreService.Instance.ProcessPurchase(product));
         Assert.Equal(start, Coins);
     }
+
+    [Fact]
+    public void A_booster_pack_card_shows_each_boosters_own_icon_and_crosses_out_one_it_does_not_know()
+    {
+        using var game = new MenuFinger();
+        game.Tap("ShopButton");
+        game.WaitFor<UIPopup_Store>();
+        var card = EngineObject.FindObjectsOfType<UIStoreBoosterPack>().First();
+        using var log = new Brimlow.Game.Tests.Board.LogCapture();
+        Sprite? IconOf(StoreBooster kind) => card.boostersImage!(kind, card.horizontalLayoutGroup!).GetComponent<Brimlow.Engine.UI.Image>()!.Sprite;
+
+        Assert.Same(InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Hammer), IconOf(StoreBooster.Hammer));
+        Assert.Same(InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Anchor), IconOf(StoreBooster.Anchor));
+        Assert.Same(InGameBoosterArt.Icon(BaseInGameBooster.InGameBoosterType.Arrow), IconOf(StoreBooster.Arrow));
+        Assert.Empty(log.Errors);
+        Assert.Same(Brimlow.Art.ArtBook.Get(InGameBoosterArt.UnknownIconName), IconOf((StoreBooster)9));
+        Assert.Single(log.Errors);
+    }
 }
 
 public class LockedTapTests

@@ -208,7 +208,13 @@ public sealed class PlayerLifeSystem : SingletonComponent<PlayerLifeSystem>
         if (PlayerLife.DecreaseHeart(n)) OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
         OnLifeAmountChange?.Invoke(PlayerLife.CurrentLife);
         // A period already running is not restarted.
-        if (PlayerLife.RegenStartUnix == -1 && !IsCurrentLifeMax) PlayerLife.SetRegenStartUnix(Clock.UnixNow);
+        if (PlayerLife.RegenStartUnix == -1 && !IsCurrentLifeMax)
+        {
+            PlayerLife.SetRegenStartUnix(Clock.UnixNow);
+            // Its countdown is told now, not at the timer's next look: until then a lives line read "(full)" with a
+            // life missing.
+            MeasureTimePassageForRegenCooldown();
+        }
         var notifications = NotificationManager.Instance;
         notifications.CreateLifeRefillNotification();
         notifications.CreateLifeFullNotificationOnDecreaseLife(PlayerLife.CurrentLife);

@@ -108,7 +108,9 @@ public static class StoreTemplates
             {
                 StoreBooster.Hammer => BaseInGameBooster.InGameBoosterType.Hammer,
                 StoreBooster.Anchor => BaseInGameBooster.InGameBoosterType.Anchor,
-                _ => BaseInGameBooster.InGameBoosterType.Arrow,
+                StoreBooster.Arrow => BaseInGameBooster.InGameBoosterType.Arrow,
+                // A kind the store data names and the game does not know: the icon lookup logs it and crosses it out.
+                _ => (BaseInGameBooster.InGameBoosterType)(-1),
             })).SceneObject;
             c.amount = c.Title;
             ((RectTransform)c.Title!.Transform).AnchoredPosition = new Vector2(40f, 0f);
