@@ -57,4 +57,7 @@ public static class RecordText
     /// <summary>The written length, or a clear failure when the text outgrew its room.</summary>
     public static int Checked(bool written, int length, string record) =>
         written ? length : throw new InvalidOperationException($"the text of {record} is longer than its buffer");
+
+    /// <summary>As above, the record named by its type only on a failure: a type's name may be made anew when read.</summary>
+    public static int Checked(bool written, int length, Type record) => Checked(written, length, written ? "" : record.Name);
 }

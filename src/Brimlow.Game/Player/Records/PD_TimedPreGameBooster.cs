@@ -79,11 +79,11 @@ public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase
         if (end == null || end.AsSpan().IndexOfAnyExcept(DateCharacters) >= 0)
         {
             var general = PlayerRecordJson.Write(Data);
-            return RecordText.Checked(general.AsSpan().TryCopyTo(text), general.Length, GetType().Name);
+            return RecordText.Checked(general.AsSpan().TryCopyTo(text), general.Length, GetType());
         }
         return RecordText.Checked(text.TryWrite(CultureInfo.InvariantCulture,
             $"{{\"{nameof(TimedBoosterData.BoosterCount)}\":{Data.BoosterCount},\"{nameof(TimedBoosterData.EndDateTime)}\":\"{end}\",\"{nameof(TimedBoosterData.IsIntroductionShown)}\":{RecordText.Flag(Data.IsIntroductionShown)}}}",
-            out int written), written, GetType().Name);
+            out int written), written, GetType());
     }
 
     static readonly System.Buffers.SearchValues<char> DateCharacters = System.Buffers.SearchValues.Create("0123456789/: ");
