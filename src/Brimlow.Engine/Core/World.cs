@@ -232,7 +232,11 @@ public sealed class World
     /// </summary>
     public bool WaitForFrameBoundWork { get; set; }
 
-    /// <summary>Longest real time a frame waits for frame-bound work before it goes on (and says so).</summary>
+    /// <summary>
+    /// Real time after which a frame still waiting for frame-bound work says so, and again each time as much passes.
+    /// It keeps waiting: a frame that went on without the answer would take it a frame later on a busy machine, and a
+    /// seeded run would then play differently there.
+    /// </summary>
     public int FrameBoundWaitMilliseconds { get; set; } = 10_000;
 
     /// <summary>
@@ -253,18 +257,25 @@ public sealed class World
     void WaitOutFrameBoundWork()
     {
         for (int i = 0; i < _frameBoundSignals.Count; i++)
-            if (!_frameBoundSignals[i].Wait(FrameBoundWaitMilliseconds))
-                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+            for (int waited = 1; !_frameBoundSignals[i].Wait(Math.Max(1, FrameBoundWaitMilliseconds)); waited++)
+                WarnFrameBoundWait(waited);
         _frameBoundSignals.Clear();
         if (_frameBoundWork.Count == 0) return;
-        try
+        var work = _frameBoundWork.ToArray();
+        for (int waited = 1; ; waited++)
         {
-            if (!Task.WaitAll(_frameBoundWork.ToArray(), FrameBoundWaitMilliseconds))
-                Log.Warning("Engine", $"Work on other threads took longer than {FrameBoundWaitMilliseconds} ms of real time; the frame goes on without it.");
+            try
+            {
+                if (Task.WaitAll(work, Math.Max(1, FrameBoundWaitMilliseconds))) break;
+            }
+            catch (AggregateException) { break; } // every task ended; the work reports its own failure through what it posts
+            WarnFrameBoundWait(waited);
         }
-        catch (AggregateException) { } // the work reports its own failure through what it posts
-        _frameBoundWork.RemoveAll(static t => t.IsCompleted);
+        _frameBoundWork.Clear();
     }
+
+    void WarnFrameBoundWait(int times) =>
+        Log.Warning("Engine", $"Work on other threads has taken {(long)times * Math.Max(1, FrameBoundWaitMilliseconds)} ms of real time so far; the frame waits for it.");
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="seconds"/> of scaled time.</summary>
     public DelayedCall Delay(float seconds, Action action, bool unscaled = false) => Delays.Add(null, action, seconds, 0f, unscaled);

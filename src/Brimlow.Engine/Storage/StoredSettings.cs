@@ -440,7 +440,8 @@ public sealed class StoredSettings
 
     /// <summary>
     /// Takes the values now and leaves writing them to the background writer, which writes the queued documents
-    /// one after another in the order they were queued. A failed write is logged, the values stay marked unsaved
+    /// one after another in the order they were queued (a document not yet taken by the writer is updated instead of
+    /// another queued). A failed write is logged, the values stay marked unsaved
     /// and the next save tries again.
     /// </summary>
     public void QueueSave()
@@ -449,7 +450,11 @@ public sealed class StoredSettings
         Saving?.Invoke(this);
         if (FilePath == null || _lockedOut != null) { lock (_lock) _dirty = false; return; }
         Snapshot snapshot;
-        lock (_queueLock) snapshot = _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
+        // A document still waiting for the writer is taken back and brought up to now rather than a second queued
+        // behind it: each holds every value, so the newer alone says all. At most one waits while one is written, so
+        // the two snapshots a level start keeps are enough however far the writer lags.
+        lock (_queueLock)
+            snapshot = _queued.TryDequeue(out var waiting) ? waiting : _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
         lock (_lock) { Take(snapshot); _dirty = false; }
         lock (_queueLock)
         {

@@ -229,7 +229,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void QueuedSaves_AreWrittenInOrderOffTheCaller_AndADirectSaveComesAfterThem()
+    public void QueuedSaves_AreWrittenOffTheCaller_TheNewestLast_AndADirectSaveComesAfterThem()
     {
         var s = new StoredSettings(FilePath);
         s.SetInt("v", 0);
@@ -241,9 +241,10 @@ public sealed class StoredSettingsTests : IDisposable
             Assert.False(s.IsDirty); // the values were taken at the call
         }
         Assert.True(s.WaitForWrites());
-        // Each document was written in turn: the newest is in the file, the one before it in the backup.
+        // The newest is in the file and an earlier one in the backup (saves queued while one waited for the writer
+        // brought that one up to date rather than each being written).
         Assert.Equal(50, new StoredSettings(FilePath).GetInt("v"));
-        Assert.Equal(49, s.ReadBackup()!.GetInt("v"));
+        Assert.InRange(s.ReadBackup()!.GetInt("v"), 0, 49);
         Assert.False(File.Exists(FilePath + ".tmp"));
 
         for (int v = 51; v <= 60; v++) { s.SetInt("v", v); s.QueueSave(); }
@@ -306,7 +307,7 @@ public sealed class StoredSettingsTests : IDisposable
     }
 
     [Fact]
-    public void After_the_room_a_level_start_keeps_two_saves_queued_back_to_back_make_nothing()
+    public void After_the_room_a_level_start_keeps_saves_queued_back_to_back_make_nothing_and_the_last_is_written()
     {
         var s = new StoredSettings(FilePath);
         s.SetText("t", new System.Text.StringBuilder().Append('z', 3000));
@@ -314,15 +315,18 @@ public sealed class StoredSettingsTests : IDisposable
         s.QueueSave();
         Assert.True(s.WaitForWrites());
         s.KeepTextRoom(4000);
-        s.SetInt("v", 2);
         long before = GC.GetAllocatedBytesForCurrentThread();
-        s.QueueSave();
-        // Queued while the writer may still write the first: it takes a snapshot of its own.
-        s.QueueSave();
+        // Queued while the writer still writes an earlier one: the second takes the other snapshot, the later ones
+        // bring that waiting one up to date (a third snapshot was made for them).
+        for (int v = 2; v <= 6; v++)
+        {
+            s.SetInt("v", v);
+            s.QueueSave();
+        }
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
         Assert.True(s.WaitForWrites());
         Assert.Equal(0, made);
-        Assert.Equal((2, new string('z', 3000)), (new StoredSettings(FilePath).GetInt("v"), new StoredSettings(FilePath).GetString("t")));
+        Assert.Equal((6, new string('z', 3000)), (new StoredSettings(FilePath).GetInt("v"), new StoredSettings(FilePath).GetString("t")));
     }
 
     [Fact]

@@ -107,28 +107,32 @@ public class FrameServicesTests
     }
 
     [Fact]
-    public void FrameBoundSignal_IsWaitedOutByAHeadlessFrame_AndAFrameGivesUpAfterItsLimit()
+    public void FrameBoundWork_PastTheWarningLimit_IsStillAnsweredInItsFrame_WithAWarning()
     {
         using var h = new TestHost();
         h.World.WaitForFrameBoundWork = true;
         var world = h.World;
-        var done = new WorkSignal(set: false);
-        int answered = -1;
-        world.TrackFrameBound(done);
-        int started = Time.FrameCount;
-        // The worker posts, then signals, well after the frame would otherwise have ended.
-        _ = Task.Delay(150).ContinueWith(_ => { world.Post(() => answered = Time.FrameCount); done.Set(); }, TaskScheduler.Default);
-        h.Step();
-        Assert.Equal(started + 1, answered);
-
-        var never = new WorkSignal(set: false);
-        world.FrameBoundWaitMilliseconds = 50;
-        world.TrackFrameBound(never);
-        h.Step(); // goes on, with a warning, instead of hanging
-        Assert.False(never.Wait(0));
-        Assert.False(never.Wait(20));
-        never.Set();
-        Assert.True(never.Wait(-1));
+        int warnings = 0;
+        void Count(LogEntry entry) { if (entry.Level == LogLevel.Warning && entry.Message.Contains("the frame waits for it")) Interlocked.Increment(ref warnings); }
+        Log.Logged += Count;
+        try
+        {
+            // A busy machine: the worker posts, then signals, well past the limit. A frame that went on without it
+            // would take the answer a frame later, and a seeded run would play differently on a slow machine.
+            world.FrameBoundWaitMilliseconds = 20;
+            var done = new WorkSignal(set: false);
+            int signalled = -1, tasked = -1;
+            world.TrackFrameBound(done);
+            var work = Task.Delay(150).ContinueWith(_ => world.Post(() => tasked = Time.FrameCount), TaskScheduler.Default);
+            world.TrackFrameBound(work);
+            _ = Task.Delay(150).ContinueWith(_ => { world.Post(() => signalled = Time.FrameCount); done.Set(); }, TaskScheduler.Default);
+            int started = Time.FrameCount;
+            h.Step();
+            Assert.Equal(started + 1, signalled);
+            Assert.Equal(started + 1, tasked);
+            Assert.True(warnings > 0);
+        }
+        finally { Log.Logged -= Count; }
     }
 
     [Fact]

@@ -13,10 +13,11 @@ public class BotReplayTests
     /// One bot play of a level on the clock a seeded run gets: after each move the board's chips (cell and colour,
     /// so the links taken and every refill drawn since show), and the play's record.
     /// </summary>
-    static (List<string> Moves, AIPlayRecord Play) PlayOnce(int level, int seed)
+    static (List<string> Moves, AIPlayRecord Play) PlayOnce(int level, int seed, int? frameBoundWarning = null)
     {
         using var world = new PlayerHost();
         var host = world.Host;
+        if (frameBoundWarning is int warning) host.World.FrameBoundWaitMilliseconds = warning;
         host.World.Random.Reseed(seed);
         host.World.WallClock = HeadlessHost.RunClock(host.World, seed);
         var links = new List<string>();
@@ -53,6 +54,16 @@ public class BotReplayTests
         Assert.Equal(first.Moves, second.Moves);
         Assert.Equal(first.Play.Frames, second.Play.Frames);
         Assert.Equal(first.Play.Won, second.Play.Won);
+    }
+
+    [Fact]
+    public void A_seeded_bot_play_is_the_same_when_the_link_search_answers_after_the_frame_would_have_ended()
+    {
+        var steady = PlayOnce(2, 5);
+        // As on a busy machine: every search outlasts the frame's patience (the frame's warning limit is zero).
+        var slow = PlayOnce(2, 5, frameBoundWarning: 0);
+        Assert.Equal(steady.Moves, slow.Moves);
+        Assert.Equal(steady.Play.Frames, slow.Play.Frames);
     }
     /// <summary>A play may run longer in all than the frame cap (a board at the size cap with many moves): only a play that stops making moves is stuck.</summary>
     [Fact]

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Brimlow.Engine;
 using Brimlow.Engine.UI;
+using Brimlow.Player;
+using Brimlow.Specials;
 using Brimlow.Tests.Shared;
 using Brimlow.Vfx;
 
@@ -140,5 +142,57 @@ public class PlayerPathAllocationTests
         Assert.True(stages.Bytes.Count == 0 && allocating.Count == 0,
             string.Join("\n", allocating.Concat(stages.Bytes.Select(kv => $"{kv.Key}: {kv.Value} B"))));
         Assert.True(File.Exists(Path.Combine(path.DataDir, "settings.json")), "nothing was saved to the data folder");
+    }
+
+    // The arrow is weighed by the bench (player-bytes boosters): in a Debug run its record's save in place sometimes
+    // makes 72 B at the tap, the cause not yet found.
+    [Theory]
+    [InlineData("HammerButton")]
+    [InlineData("AnchorButton")]
+    public void A_booster_used_by_pointer_makes_nothing_from_its_tap_to_the_settled_board_and_again_on_its_second_use(string buttonName)
+    {
+        using var path = new PlayerPath();
+        PlayerPath.TutorialsSeen();
+        foreach (var kind in new[] { BaseInGameBooster.InGameBoosterType.Hammer, BaseInGameBooster.InGameBoosterType.Arrow, BaseInGameBooster.InGameBoosterType.Anchor })
+            InGameBoosterStock.Record(kind)!.SetBoosterAmount(5);
+        path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
+        path.StartLevel(14);
+        for (int warm = 0; warm < 3; warm++)
+        {
+            path.DrawLink(path.NextLink(shortest: true)!);
+            Assert.True(path.WaitQuiet(8000), "the board never settled after a warm-up link");
+        }
+        var button = EngineObject.FindObjectsOfType<Button>().Single(b => b.SceneObject.Name == buttonName);
+        var rect = button.RectTransform;
+        var buttonAt = button.SceneObject.GetComponentInParent<Canvas>()!.WorldToScreen(rect.TransformPoint(new Vector3(rect.Rect.Center, 0f)));
+        var board = EngineObject.FindObjectOfType<Brimlow.Board.BoardManager>()!;
+        var allocating = new List<string>();
+        for (int use = 1; use <= 2; use++)
+        {
+            int frame = 0;
+            void Step()
+            {
+                long before = GC.GetAllocatedBytesForCurrentThread();
+                path.Host.Step();
+                long bytes = GC.GetAllocatedBytesForCurrentThread() - before;
+                if (bytes != 0) allocating.Add($"use {use} frame {frame}: {bytes} B");
+                frame++;
+            }
+            var cellAt = Camera.Main!.WorldToScreenPoint(new Vector3(board.ConvertIndexToWorldPosition(path.NextLink()![0]), 0f));
+            path.Host.PointerDown(buttonAt);
+            Step();
+            path.Host.PointerUp(buttonAt);
+            for (int f = 0; f < 40; f++) Step();
+            path.Host.PointerDown(cellAt);
+            Step();
+            path.Host.PointerUp(cellAt);
+            for (int f = 0, quiet = 0; f < 8000 && quiet < 30; f++)
+            {
+                Step();
+                quiet = PlayerPath.IsQuiet && PlayerPath.Core!.MatchProviderSystem is { IsSearchRunning: false } ? quiet + 1 : 0;
+            }
+        }
+        Assert.Equal(3, InGameBoosterStock.Amount(button.SceneObject.GetComponent<Brimlow.UI.TryUseOrOpenBoosterPopupBase>()!._inGameBooster.BoosterKind));
+        Assert.Empty(allocating);
     }
 }

@@ -220,15 +220,6 @@ public class ParticlePoolTests
         foreach (var copy in playing) copy.Play();
         Assert.Equal(spares - playing.Count, ParticleSystem.SpareBuffers(pieces.PlayBufferLength));
         Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
-
-        // Back in their pool: the next level start counts the play above, and after three more that did not want
-        // them the pieces let their copies go.
-        foreach (var copy in playing) pools.GetPoolFromTemplate(pieces).ReturnToPool(copy);
-        for (int start = 0; start <= PoolSystem.UnwantedStartsBeforeRelease; start++) pools.KeepPieceSpares();
-        host.Step();
-        Assert.Equal(0, pools.GetPoolFromTemplate(pieces).IdleCount);
-        Assert.Equal(0, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
-        Assert.Equal(mostOut + 1, pools.GetPoolFromTemplate(loose).IdleCount);
     }
 
     [Fact]

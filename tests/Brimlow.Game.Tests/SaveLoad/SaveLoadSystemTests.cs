@@ -100,6 +100,31 @@ public class SaveLoadSystemTests
         Assert.Equal(-2147483648, again.Coins);
     }
 
+    // The runtime keeps a type's names in a cache the collector may drop: a busy process's saves made every record
+    // type's name again, in the frame the save was asked.
+    [Fact]
+    public void A_save_after_a_collection_writes_the_document_into_its_room_without_making_anything()
+    {
+        using var f = new SaveFixture(Document(Entry(CoinType, "{\"Coins\":1}")));
+        Assert.True(f.System.TrySaveData(new CoinRecord { Coins = 5 }));
+        Assert.True(f.System.TrySaveData(new LevelRecord { Level = 3 }));
+        f.Flush();
+        f.System.KeepDocumentRoom();
+        for (int round = 0; round < 2; round++)
+        {
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            GC.Collect();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Assert.True(f.System.SaveToDisk());
+            f.Settings.QueueSave();
+            long made = GC.GetAllocatedBytesForCurrentThread() - before;
+            f.Flush();
+            Assert.Equal(0, made);
+        }
+        Assert.Equal(Document(Entry(CoinType, "{\"Coins\":5}"), Entry(LevelType, "{\"Level\":3}")), f.StoredOnDisk);
+    }
+
     [Fact]
     public void Every_character_in_a_stored_text_is_escaped_as_the_json_writer_escapes_it()
     {

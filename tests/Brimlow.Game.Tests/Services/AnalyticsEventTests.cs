@@ -311,6 +311,32 @@ public class AnalyticsSinkTests
 
     /// <summary>The sink copies a caller's buffer and reuses its own queued events once written: none carries another's values.</summary>
     [Fact]
+    public void A_frames_events_make_nothing_while_a_busy_machine_keeps_the_writer_waiting()
+    {
+        using var dir = new TempFolder();
+        using var stalled = new ManualResetEventSlim();
+        using var go = new ManualResetEventSlim();
+        // The writer reads the address after each batch it wrote: held there, it hands back no written event.
+        var sink = new JsonLinesAnalyticsSink(dir.Path, () => { stalled.Set(); go.Wait(); return ""; });
+        var time = new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Utc);
+        var parameters = new[] { AnalyticsParameter.Of("LevelNumber", 25L), AnalyticsParameter.Of("LevelID", "level-025") };
+        long made;
+        try
+        {
+            sink.Write(AnalyticsChannel.Analytics, "first", parameters, time);
+            Assert.True(stalled.Wait(10_000));
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            for (int i = 0; i < 15; i++) sink.Write(AnalyticsChannel.Analytics, "queued", parameters, time);
+            made = GC.GetAllocatedBytesForCurrentThread() - before;
+        }
+        finally { go.Set(); }
+
+        Assert.True(sink.Flush(TimeSpan.FromSeconds(20)));
+        Assert.Equal(16, File.ReadAllLines(sink.FilePath).Length);
+        Assert.Equal(0L, made);
+    }
+
+    [Fact]
     public void Events_logged_from_one_refilled_buffer_each_keep_their_own_values()
     {
         using var dir = new TempFolder();

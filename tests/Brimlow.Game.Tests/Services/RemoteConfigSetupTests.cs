@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Game.Tests.Config;
 using Brimlow.Physics;
 using Brimlow.Services;
 using Brimlow.Specials;
@@ -30,6 +31,24 @@ public class RemoteConfigSetupTests
         Assert.Equal(6, f.World.BombConfig!.BombConfig.FullBlastThreshold);
         Assert.Equal(4, f.World.BombConfigBlockMovement!.BombConfig.FullBlastThreshold);
         Assert.False(Flagger.IsFlagActive(FeatureFlags.DailyGiftTag));
+    }
+
+    [Fact]
+    public void A_headless_start_waits_for_a_slow_fetch_instead_of_playing_on_the_configured_values()
+    {
+        if (OperatingSystem.IsWindows()) return; // the slow file below is a named pipe
+        using var dir = new TempFolder();
+        var shipped = dir.File("remote-config.json");
+        using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", shipped)) mkfifo.WaitForExit();
+        using var host = new GameHost();
+        RemoteConfigService.Instance = new RemoteConfigService(shipped, null);
+        // The file answers only once written to, long after the start's wait: as a busy machine answers.
+        var writer = new Thread(() => { Thread.Sleep(300); File.WriteAllText(shipped, "{\"MinLinkCount\":\"3\"}"); });
+        writer.Start();
+        Assert.True(Setup().FetchAndApplyNow(TimeSpan.FromMilliseconds(50)));
+        Assert.True(RemoteConfigSetup.RemoteConfigFetched);
+        Assert.Equal("3", RemoteConfigService.Instance.GetValue(RemoteConfigSetup.MinLinkCountValue).Text);
+        writer.Join();
     }
 
     [Fact]

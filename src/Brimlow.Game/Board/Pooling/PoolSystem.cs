@@ -354,17 +354,12 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>
     /// An obstacle kind's pieces keep at least as many spares as its copies do, and as many as the most they had out:
     /// every copy of a kind plays its template's pieces, and a blast through a field of one kind breaks far more of
-    /// them at once than any play before it may have. Pieces no level start wanted for a while (their kind gone from
-    /// the boards and the pools) let their idle copies go, as the kind's own copies do.
+    /// them at once than any play before it may have.
     /// </summary>
     internal void KeepPieceSpares()
     {
         foreach (var (template, pool) in _particleDicPool)
-        {
-            if (!template.Exists() || !pool.Exists() || !IsObstaclePieces(template)) continue;
-            if (pool.CountStartUnwanted() >= UnwantedStartsBeforeRelease) pool.DestroyIdle();
-            else pool.KeepSparesUnasked(Math.Max(BoardObjectSpares, pool.MostOut));
-        }
+            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesDoublingMostOut(BoardObjectSpares);
     }
 
     /// <summary>
@@ -459,9 +454,8 @@ public class PoolSystem : SingletonComponent<PoolSystem>
 
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {
-        // The top-up of every pool, not a use of any.
         foreach (var (template, pool) in pools)
-            if (template.Exists() && pool.Exists()) pool.KeepSparesUnasked(1);
+            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
     }
 
     /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>

@@ -181,9 +181,6 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         sized?.SizeFor(cells);
     }
 
-    /// <summary>Counts as a use of the kind (see <see cref="CountStartUnwanted"/>): for a level start that will want its copies.</summary>
-    public void MarkWanted() => _wanted = true;
-
     /// <summary>
     /// Told once at each level's start: how many level starts in a row found no copy out and none handed out, nor spares
     /// asked for, since the start before.
@@ -238,6 +235,5 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 public interface IKeepsSpares
 {
     void KeepSparesBeyondMostOut(int spares);
-    void KeepSparesUnasked(int spares);
     void KeepSparesFor(int most);
 }

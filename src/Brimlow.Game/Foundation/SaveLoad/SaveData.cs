@@ -1,3 +1,5 @@
+using Brimlow.Engine;
+
 namespace Brimlow.Foundation;
 
 /// <summary>One record type's saved state in memory: its class and its own JSON.</summary>
@@ -5,6 +7,21 @@ public class SaveData
 {
     public SaveDataIdentifier ID = new();
     public Type? Type;
+
+    // The name the entry is stored under, kept with it: the runtime holds a type's names in a cache the collector
+    // may drop, and each save would then make them again (a busy process's saves did, in the frame they were asked).
+    Type? _namedType;
+    string _storedName = "";
+
+    /// <summary>The record type's stored name (see <see cref="TypeNames.NameOf"/>).</summary>
+    public string StoredTypeName
+    {
+        get
+        {
+            if (!ReferenceEquals(_namedType, Type)) (_namedType, _storedName) = (Type, Type == null ? "" : TypeNames.NameOf(Type));
+            return _storedName;
+        }
+    }
 
     // The JSON is either a string or, for a record that rewrites its entry in place, characters the entry keeps
     // (its string then made only when read).

@@ -241,7 +241,7 @@ public class SaveLoadSystem : SingletonComponent<SaveLoadSystem>
             d.Append(",\"Version\":");
             JsonStringText.AppendNumber(d, entry.ID?.Version ?? 0);
             d.Append("},\"SaveDataType\":");
-            JsonStringText.AppendQuoted(d, TypeNames.NameOf(entry.Type!));
+            JsonStringText.AppendQuoted(d, entry.StoredTypeName);
             d.Append(",\"Data\":");
             JsonStringText.AppendQuoted(d, entry.DataChars);
             d.Append('}');

@@ -115,7 +115,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         var blackboard = PiecesBlackboard;
         if (blackboard == null) return;
         foreach (var name in PieceVariables)
-            if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces) && pieces.Exists()) pools.GetPoolFromTemplate(pieces!).MarkWanted();
+            if (blackboard.TryGetValue<ParticleSystem?>(name, out var pieces) && pieces.Exists()) pools.GetPoolFromTemplate(pieces!);
     }
 
     /// <summary>The blackboard its pieces are read from: its template's until its first enable shares them, then its own.</summary>

@@ -238,13 +238,20 @@ public class DirectDamageGridScorer : IGridScorer
         _boardData = _boardManager?.GetBoardData();
         if (_boardData == null) return;
         var cells = _boardData.CellArray;
+        // Neighbouring cells mostly hold objects of one class: the table is asked once per run of a class, not per
+        // cell. Its rows do not change during the walk.
+        Type? lastClass = null;
+        bool lastHasRow = false;
         for (int i = 0; i < cells.Length; i++)
         {
             var layers = cells[i].LayerArray;
             for (int l = Math.Min(_layerCount, layers.Length) - 1; l >= 0; l--)
             {
                 var obj = layers[l]?.CurrentObject;
-                if (!obj.Exists() || !_boardObjectScorers.ContainsKey(obj!.GetType()) || !obj.SceneObject.ActiveInHierarchy) continue;
+                if (!obj.Exists()) continue;
+                var type = obj!.GetType();
+                if (!ReferenceEquals(type, lastClass)) (lastClass, lastHasRow) = (type, _boardObjectScorers.ContainsKey(type));
+                if (!lastHasRow || !obj.SceneObject.ActiveInHierarchy) continue;
                 _boardObject = obj;
                 if (!_scoringDatas.TryGetValue(obj, out var scorers))
                 {

@@ -47,6 +47,25 @@ public static class RecordText
         text.AddInvariant(value);
     }
 
+    /// <summary>A flag field, as <see cref="Field(ref SpanText, string, long)"/>.</summary>
+    public static void Field(ref this SpanText text, string name, bool value)
+    {
+        text.Add(text.Length == 0 ? "{\"" : ",\"");
+        text.Add(name);
+        text.Add("\":");
+        text.Add(Flag(value));
+    }
+
+    /// <summary>A text field whose characters need no escapes (the caller checks), as <see cref="Field(ref SpanText, string, long)"/>.</summary>
+    public static void PlainField(ref this SpanText text, string name, ReadOnlySpan<char> value)
+    {
+        text.Add(text.Length == 0 ? "{\"" : ",\"");
+        text.Add(name);
+        text.Add("\":\"");
+        text.Add(value);
+        text.Add("\"");
+    }
+
     /// <summary>Closes a text of <see cref="Field"/>s: its length, or a clear failure when it outgrew its room.</summary>
     public static int End(ref this SpanText text, string record)
     {
@@ -57,4 +76,7 @@ public static class RecordText
     /// <summary>The written length, or a clear failure when the text outgrew its room.</summary>
     public static int Checked(bool written, int length, string record) =>
         written ? length : throw new InvalidOperationException($"the text of {record} is longer than its buffer");
+
+    /// <summary>As above, the record named by its type only on a failure: a type's name may be made anew when read.</summary>
+    public static int Checked(bool written, int length, Type record) => Checked(written, length, written ? "" : record.Name);
 }

@@ -55,9 +55,17 @@ public sealed class PD_BoosterGiftStatus : PD_Base, IWritesOwnText
     public int WriteText(Span<char> text)
     {
         var d = Data;
-        return RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-            $"{{\"{nameof(d.HammerGiftLevel)}\":{d.HammerGiftLevel},\"{nameof(d.IsHammerGiftClaimed)}\":{RecordText.Flag(d.IsHammerGiftClaimed)},\"{nameof(d.IsHammerFreeUsed)}\":{RecordText.Flag(d.IsHammerFreeUsed)},\"{nameof(d.AnchorGiftLevel)}\":{d.AnchorGiftLevel},\"{nameof(d.IsAnchorGiftClaimed)}\":{RecordText.Flag(d.IsAnchorGiftClaimed)},\"{nameof(d.IsAnchorFreeUsed)}\":{RecordText.Flag(d.IsAnchorFreeUsed)},\"{nameof(d.ArrowGiftLevel)}\":{d.ArrowGiftLevel},\"{nameof(d.IsArrowGiftClaimed)}\":{RecordText.Flag(d.IsArrowGiftClaimed)},\"{nameof(d.IsArrowFreeUsed)}\":{RecordText.Flag(d.IsArrowFreeUsed)}}}",
-            out int written), written, nameof(PD_BoosterGiftStatus));
+        var written = new SpanText(text);
+        written.Field(nameof(d.HammerGiftLevel), d.HammerGiftLevel);
+        written.Field(nameof(d.IsHammerGiftClaimed), d.IsHammerGiftClaimed);
+        written.Field(nameof(d.IsHammerFreeUsed), d.IsHammerFreeUsed);
+        written.Field(nameof(d.AnchorGiftLevel), d.AnchorGiftLevel);
+        written.Field(nameof(d.IsAnchorGiftClaimed), d.IsAnchorGiftClaimed);
+        written.Field(nameof(d.IsAnchorFreeUsed), d.IsAnchorFreeUsed);
+        written.Field(nameof(d.ArrowGiftLevel), d.ArrowGiftLevel);
+        written.Field(nameof(d.IsArrowGiftClaimed), d.IsArrowGiftClaimed);
+        written.Field(nameof(d.IsArrowFreeUsed), d.IsArrowFreeUsed);
+        return written.End(nameof(PD_BoosterGiftStatus));
     }
     public override void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_BoosterGiftStatusData>(json, nameof(PD_BoosterGiftStatus));
 }

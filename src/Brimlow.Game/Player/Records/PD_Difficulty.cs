@@ -30,9 +30,17 @@ public sealed class PD_Difficulty : PD_Base, IWritesOwnText
     public int WriteText(Span<char> text)
     {
         var m = _difficultyStatusModel;
-        return RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-            $"{{\"{nameof(m.CurrentMissionIndex)}\":{m.CurrentMissionIndex},\"{nameof(m.NextLevelThreshold)}\":{m.NextLevelThreshold},\"{nameof(m.FailAmount)}\":{m.FailAmount},\"{nameof(m.Difficulty)}\":{(int)m.Difficulty},\"{nameof(m.ExtraMoveCountDiscardedLevelIndex)}\":{m.ExtraMoveCountDiscardedLevelIndex},\"{nameof(m.CachedExtraMoveCount)}\":{m.CachedExtraMoveCount},\"{nameof(m.NumberOfFailsAtSameLevel)}\":{m.NumberOfFailsAtSameLevel},\"{nameof(m.LastPlayeredLevel)}\":{m.LastPlayeredLevel},\"{nameof(m.NextLevelAlternativeThreshold)}\":{m.NextLevelAlternativeThreshold}}}",
-            out int written), written, nameof(PD_Difficulty));
+        var written = new SpanText(text);
+        written.Field(nameof(m.CurrentMissionIndex), m.CurrentMissionIndex);
+        written.Field(nameof(m.NextLevelThreshold), m.NextLevelThreshold);
+        written.Field(nameof(m.FailAmount), m.FailAmount);
+        written.Field(nameof(m.Difficulty), (int)m.Difficulty);
+        written.Field(nameof(m.ExtraMoveCountDiscardedLevelIndex), m.ExtraMoveCountDiscardedLevelIndex);
+        written.Field(nameof(m.CachedExtraMoveCount), m.CachedExtraMoveCount);
+        written.Field(nameof(m.NumberOfFailsAtSameLevel), m.NumberOfFailsAtSameLevel);
+        written.Field(nameof(m.LastPlayeredLevel), m.LastPlayeredLevel);
+        written.Field(nameof(m.NextLevelAlternativeThreshold), m.NextLevelAlternativeThreshold);
+        return written.End(nameof(PD_Difficulty));
     }
 
     public override void LoadDataJson(string? json) => _difficultyStatusModel = PlayerRecordJson.Read<DifficultyStatusModel>(json, nameof(PD_Difficulty));

@@ -41,9 +41,15 @@ public sealed class PD_Level : IStoredRecord, IWritesOwnText
     public string SaveDataJson() => RecordText.Of(this);
     public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    public int WriteText(Span<char> text) => RecordText.Checked(text.TryWrite(System.Globalization.CultureInfo.InvariantCulture,
-        $"{{\"{nameof(PD_LevelData.LastPlayedLevel)}\":{Data.LastPlayedLevel},\"{nameof(PD_LevelData.CurrentLevel)}\":{Data.CurrentLevel},\"{nameof(PD_LevelData.MaxLevel)}\":{Data.MaxLevel},\"{nameof(PD_LevelData.IsLevelWon)}\":{RecordText.Flag(Data.IsLevelWon)}}}",
-        out int written), written, nameof(PD_Level));
+    public int WriteText(Span<char> text)
+    {
+        var written = new SpanText(text);
+        written.Field(nameof(PD_LevelData.LastPlayedLevel), Data.LastPlayedLevel);
+        written.Field(nameof(PD_LevelData.CurrentLevel), Data.CurrentLevel);
+        written.Field(nameof(PD_LevelData.MaxLevel), Data.MaxLevel);
+        written.Field(nameof(PD_LevelData.IsLevelWon), Data.IsLevelWon);
+        return written.End(nameof(PD_Level));
+    }
 
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_LevelData>(json, nameof(PD_Level));
 }

@@ -79,11 +79,13 @@ public abstract class PD_TimedPreGameBooster<TData> : PD_TimedPreGameBoosterBase
         if (end == null || end.AsSpan().IndexOfAnyExcept(DateCharacters) >= 0)
         {
             var general = PlayerRecordJson.Write(Data);
-            return RecordText.Checked(general.AsSpan().TryCopyTo(text), general.Length, GetType().Name);
+            return RecordText.Checked(general.AsSpan().TryCopyTo(text), general.Length, GetType());
         }
-        return RecordText.Checked(text.TryWrite(CultureInfo.InvariantCulture,
-            $"{{\"{nameof(TimedBoosterData.BoosterCount)}\":{Data.BoosterCount},\"{nameof(TimedBoosterData.EndDateTime)}\":\"{end}\",\"{nameof(TimedBoosterData.IsIntroductionShown)}\":{RecordText.Flag(Data.IsIntroductionShown)}}}",
-            out int written), written, GetType().Name);
+        var written = new SpanText(text);
+        written.Field(nameof(TimedBoosterData.BoosterCount), Data.BoosterCount);
+        written.PlainField(nameof(TimedBoosterData.EndDateTime), end);
+        written.Field(nameof(TimedBoosterData.IsIntroductionShown), Data.IsIntroductionShown);
+        return written.End(nameof(PD_TimedPreGameBooster<TData>));
     }
 
     static readonly System.Buffers.SearchValues<char> DateCharacters = System.Buffers.SearchValues.Create("0123456789/: ");

@@ -28,7 +28,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     readonly long _sizeCap;
     readonly Func<string> _address;
     readonly HttpMessageHandler? _handler;
-    readonly Queue<Pending> _queue = new();
+    readonly Queue<Pending> _queue = new(MaxSpare);
     // Events written and handed back by the writer, for the next ones: logging an event in a frame makes nothing.
     readonly Stack<Pending> _spare = new();
     readonly List<string> _batch = new();
@@ -91,7 +91,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
         _handler = handler;
         _writerRun = new WriterRun(this);
         // The sink is made at the first event, at a level's start: the events of the level's end find theirs ready.
-        for (int i = 0; i < SpareAtStart; i++) _spare.Push(new Pending());
+        for (int i = 0; i < MaxSpare; i++) _spare.Push(new Pending());
     }
 
     public string FilePath => _path;
@@ -135,10 +135,10 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsSink, IDisposable
     // a time, and the frame's events made a stream, a writer and two strings each.
     readonly ArrayBufferWriter<byte> _lines = new();
     Utf8JsonWriter? _json;
-    // Kept events beyond this many (after a burst) are left to the collector.
+    // Kept events beyond this many (after a burst) are left to the collector. All are made with the sink: only the
+    // writer hands events back, and a writer kept waiting by a busy machine would otherwise leave a frame's events
+    // (a level's end logs three and an attribution, each of up to 46 values) to be made anew.
     const int MaxSpare = 16;
-    // A level's end logs three events (and an attribution), each of up to 46 values.
-    const int SpareAtStart = 4;
     const int ParametersKept = 64;
 
     void Drain()

@@ -55,24 +55,38 @@ public class RemoteConfigSetup : Behaviour
 
     /// <summary>
     /// Start-up: fetches, activates and applies before the menu or any level loads, waiting at most
-    /// <paramref name="timeout"/> for the service. The fetch is then tried, so the frame-by-frame path does not run
-    /// it again. False when nothing was applied (logged).
+    /// <paramref name="timeout"/> for the service; a headless world (the bot, a seeded run) waits until the service
+    /// answers, saying so each time as long passed, since the values it plays with must not depend on how busy the
+    /// machine is. The fetch is then tried, so the frame-by-frame path does not run it again. False when nothing was
+    /// applied (logged).
     /// </summary>
     public bool FetchAndApplyNow(TimeSpan timeout)
     {
         _remoteCallTried = true;
+        bool waitOut = World.Current.WaitForFrameBoundWork;
         var fetch = Service.FetchAsync(TimeSpan.Zero);
-        if (!fetch.Wait(timeout) || Service.LastFetchStatus != FetchStatus.Success)
+        if (!WaitFor(fetch, timeout, waitOut, "fetched") || Service.LastFetchStatus != FetchStatus.Success)
         {
             Log.Warning(LogCategory, "Remote configuration was not fetched; the configured values stand.");
             return false;
         }
-        if (!Service.ActivateAsync().Wait(timeout))
+        if (!WaitFor(Service.ActivateAsync(), timeout, waitOut, "activated"))
         {
             Log.Warning(LogCategory, "Remote configuration was not activated in time; the configured values stand.");
             return false;
         }
         ApplyRemoteConfig();
+        return true;
+    }
+
+    static bool WaitFor(Task task, TimeSpan timeout, bool waitOut, string what)
+    {
+        if (waitOut && timeout <= TimeSpan.Zero) timeout = Timeout.InfiniteTimeSpan;
+        for (int waited = 1; !task.Wait(timeout); waited++)
+        {
+            if (!waitOut) return false;
+            Log.Warning(LogCategory, $"Remote configuration is not {what} after {(timeout * waited).TotalSeconds:0.#} s; the start waits for it.");
+        }
         return true;
     }
 
