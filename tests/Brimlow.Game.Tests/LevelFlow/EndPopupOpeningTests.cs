@@ -121,10 +121,6 @@ public class EndPopupOpeningTests
         var giveUp = offer.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "DeclineButton");
         int lives = PlayerLifeSystem.Instance.CurrentLife;
 
-        // The settings store's save at the end of a frame is weighed apart: its document's builder still makes bytes
-        // now and then on a busy machine (cause not found yet), and this test is about the popups and their saves' values.
-        var store = new SectionBytes(typeof(StoredSettings));
-        path.Host.World.Probe = store;
         long before = GC.GetAllocatedBytesForCurrentThread();
         giveUp.Press();
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
@@ -136,37 +132,13 @@ public class EndPopupOpeningTests
             made += GC.GetAllocatedBytesForCurrentThread() - before;
         }
 
-        path.Host.World.Probe = null;
         Assert.IsType(lostType, PlayerPath.Top);
         var lost = PlayerPath.Top!;
-        Assert.Equal(0L, made - store.Bytes);
+        Assert.Equal(0L, made);
         // What the player reads is as before: the life taken, the lives line and its countdown.
         Assert.Equal(lives - 1, PlayerLifeSystem.Instance.CurrentLife);
         var line = Assert.Single(lost.SceneObject.GetComponentsInChildren<LivesLine>());
-        // The game's clock is the machine's: a second may pass on the way.
-        Assert.Matches($"^{lives - 1} lives, the next in (30:00|29:59)$", line.ShownText);
-    }
-}
-
-/// <summary>A probe that adds up the bytes made inside the sections of one kind (their own and those nested in them).</summary>
-sealed class SectionBytes(Type kind) : IFrameProbe
-{
-    // Room for the deepest nesting of a frame's sections, made with the probe.
-    readonly bool[] _open = new bool[256];
-    int _depth, _inside;
-    long _start;
-
-    public long Bytes { get; private set; }
-
-    public void Enter(object section)
-    {
-        bool mine = ReferenceEquals(section, kind);
-        _open[_depth++] = mine;
-        if (mine && _inside++ == 0) _start = GC.GetAllocatedBytesForCurrentThread();
-    }
-
-    public void Leave()
-    {
-        if (_open[--_depth] && --_inside == 0) Bytes += GC.GetAllocatedBytesForCurrentThread() - _start;
+        // The test's wall clock stands still: the countdown shows the whole period.
+        Assert.Equal($"{lives - 1} lives, the next in 30:00", line.ShownText);
     }
 }
