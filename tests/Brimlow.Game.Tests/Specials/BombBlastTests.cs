@@ -1,6 +1,7 @@
 using Brimlow.Board;
 using Brimlow.Core;
 using Brimlow.Engine;
+using Brimlow.Engine.Graphs;
 using Brimlow.Foundation;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Specials;
@@ -87,6 +88,36 @@ public class BombBlastTests
     sealed class HitLog
     {
         public readonly Dictionary<BaseBoardObject, int> Hits = new();
+    }
+
+    [Theory]
+    // chips of the bomb's square (A left, B right) and one outside it (C) move over [from, to) s; min wait 0.2 s → ends at (s)
+    [InlineData(0f, 0f, 0f, 0f, 0f, 0f, 0.21f)]        // nothing moves: the minimum
+    [InlineData(0f, 0f, 0f, 0f, 0f, 1f, 0.21f)]        // a fall outside the square is not waited for
+    [InlineData(0.05f, 0.3f, 0f, 0f, 0f, 0f, 0.31f)]   // once movement was seen, ends as soon as it stops
+    [InlineData(0.05f, 0.1f, 0f, 0f, 0f, 0f, 0.11f)]   // ...even before the minimum
+    [InlineData(0.05f, 0.3f, 0.1f, 0.5f, 0f, 0f, 0.51f)] // the first mover stops while another in the square still falls
+    [InlineData(0.3f, 0.4f, 0.05f, 0.35f, 0f, 0f, 0.41f)] // a new mover starts just as the one seen stops
+    public void The_settle_wait_ends_when_its_square_stands_still(float aFrom, float aTo, float bFrom, float bTo, float cFrom, float cTo, float endsAt)
+    {
+        using var f = new LinkBoard("#######", "RGBRGBR", "GBRGBRG", "BRGBRBR", "RGBXGBR", "GBRGBRG", "BRGBRGB", "RGBRGBR");
+        var bomb = BombAt(f, 3, 3);
+        var (a, b, c) = (f.Chip(2, 3), f.Chip(4, 3), f.Chip(0, 0));
+        Status? finished = null;
+        float start = Time.TimeSinceStart, ended = -1f;
+        Brimlow.Game.Tests.Tasks.CrateBoard.Run(bomb, Graph.Build("Settle", g => g.Do(new BombWaitMinimumTimeForMovementAreaAction { MinDelay = 0.2f })),
+            s => { finished = s; ended = Time.TimeSinceStart; });
+        static bool In(float t, float from, float to) => t >= from - 0.001f && t < to - 0.001f;
+        while (finished == null && Time.TimeSinceStart - start < 3f)
+        {
+            float t = Time.TimeSinceStart - start;
+            a.SetIsMoving(In(t, aFrom, aTo));
+            b.SetIsMoving(In(t, bFrom, bTo));
+            c.SetIsMoving(In(t, cFrom, cTo));
+            f.Host.Step();
+        }
+        Assert.Equal(Status.Success, finished);
+        Assert.InRange(ended - start, endsAt - 0.015f, endsAt + 0.025f);
     }
 
     [Fact]

@@ -18,6 +18,9 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>, Brimlow
     List<Vector2Int> _neighboorIndices = new(25);
     List<int> _moveableLayers = new();
     BoardManager? _board;
+    // Where the last mover was found (index into the square's cells and into the layers), or -1: a fall lasts many
+    // frames, so that cell is looked at first and the square is walked again only once it stands still.
+    int _moverCell = -1, _moverLayer = -1;
 
     // Lists of its own, made with the bomb's copy (a copied task would share the template's): a pool's copy made
     // ahead of play makes none in the frame it first explodes.
@@ -52,6 +55,7 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>, Brimlow
         if (_gameCoreSystems == null) { EndAction(false); return; }
         _board ??= Agent.GetConnectedBoardManager();
         _board?.GetNeighborsWithRadius(Agent.GetIndex(), _neighboorIndices, Agent.EvolveNumber);
+        _moverCell = _moverLayer = -1;
         if (Check(IsAreaMoving())) Finish();
     }
 
@@ -70,11 +74,17 @@ public abstract class BombWaitAreaTask : ZudizerevWaitTask<BoosterBomb>, Brimlow
     {
         var board = _board;
         if (board == null) return false;
+        if (_moverCell >= 0 && _moverCell < _neighboorIndices.Count && _moverLayer < _moveableLayers.Count
+            && IsMoving(board, _moverCell, _moverLayer)) return true;
         for (int i = 0; i < _neighboorIndices.Count; i++)
         for (int l = 0; l < _moveableLayers.Count; l++)
-            if (board.TryGetBoardObj(_neighboorIndices[i], _moveableLayers[l], out var o) && o is IMoveable m && m.IsMoving()) return true;
+            if (IsMoving(board, i, l)) { _moverCell = i; _moverLayer = l; return true; }
+        _moverCell = _moverLayer = -1;
         return false;
     }
+
+    bool IsMoving(BoardManager board, int cell, int layer) =>
+        board.TryGetBoardObj(_neighboorIndices[cell], _moveableLayers[layer], out var o) && o is IMoveable m && m.IsMoving();
 
     void Finish()
     {
