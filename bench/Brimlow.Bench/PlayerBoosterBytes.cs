@@ -85,21 +85,7 @@ public static partial class PlayerBytesReport
                 path.Host.Step();
                 probe.EndFrame(use, probe.Bytes - before);
             }
-            path.Host.PointerDown(buttonAt);
-            Frame();
-            path.Host.PointerUp(buttonAt);
-            // The use screen covers the view before the board takes the aim.
-            for (int f = 0; f < 40; f++) Frame();
-            path.Host.PointerDown(cellAt);
-            Frame();
-            path.Host.PointerUp(cellAt);
-            Frame();
-            // Settled: quiet for a while (the hammer's flight starts a few frames after the tap) and no link search left.
-            for (int f = 0, quiet = 0; f < 8000 && Running() && quiet < SettledFrames; f++)
-            {
-                Frame();
-                quiet = PlayerPath.IsQuiet && PlayerPath.Core!.MatchProviderSystem is { IsSearchRunning: false } ? quiet + 1 : 0;
-            }
+            path.UseBooster(buttonAt, cellAt, Frame, SettledFrames, Running);
             path.Host.World.Probe = null;
             bool fired = free ? !InGameBoosterStock.IsFree(kind) : InGameBoosterStock.Amount(kind) == stock - 1;
             if (!fired)

@@ -212,6 +212,28 @@ public sealed class PlayerPath : IDisposable
     public bool WaitQuiet(int frames) => Host.StepUntil(() => IsQuiet, frames);
 
     /// <summary>
+    /// Uses an in-game booster as a finger does: taps its button at <paramref name="buttonAt"/>, lets the use screen
+    /// cover the view, taps the cell at <paramref name="cellAt"/>, then steps until the board has been quiet, with no
+    /// link search left, for <paramref name="settledFrames"/> frames (the hammer's flight starts a few frames after the
+    /// tap). Every frame is stepped through <paramref name="step"/>; <paramref name="running"/> stops the wait early.
+    /// </summary>
+    public void UseBooster(Vector2 buttonAt, Vector2 cellAt, Action step, int settledFrames = 30, Func<bool>? running = null)
+    {
+        Host.PointerDown(buttonAt);
+        step();
+        Host.PointerUp(buttonAt);
+        for (int f = 0; f < 40; f++) step();
+        Host.PointerDown(cellAt);
+        step();
+        Host.PointerUp(cellAt);
+        for (int f = 0, quiet = 0; f < 8000 && quiet < settledFrames && (running == null || running()); f++)
+        {
+            step();
+            quiet = IsQuiet && Core!.MatchProviderSystem is { IsSearchRunning: false } ? quiet + 1 : 0;
+        }
+    }
+
+    /// <summary>
     /// The cells of the first possible link the game found (with <paramref name="shortest"/>, the first of the fewest
     /// chips), once the board is quiet; null when there is none.
     /// </summary>

@@ -110,6 +110,8 @@ public sealed class StoredSettings
     int _snapshotsMade;
     const int SnapshotsKept = 2;
     bool _writing;
+    // Documents a save took back from the queue to bring up to date: still owed to the writer, so a wait waits for them.
+    int _retaken;
     readonly WriterRun _writerRun;
     ExecutionContext? _writerContext;
     // A save asked for and not yet taken; taken at the end of the frame (see Current) or by the next save or wait.
@@ -420,7 +422,8 @@ public sealed class StoredSettings
         Saving?.Invoke(this);
         if (FilePath == null) { lock (_lock) _dirty = false; return true; }
         if (_lockedOut != null) { lock (_lock) _dirty = false; return false; }
-        // Every save queued before this one is written first, each rotating the backup as it always did.
+        // Every save queued before this one is written first (one still waiting took the newer values of the saves
+        // queued behind it), each written one rotating the backup.
         WaitForQueued(null);
         lock (_saveLock)
         {
@@ -453,11 +456,17 @@ public sealed class StoredSettings
         // A document still waiting for the writer is taken back and brought up to now rather than a second queued
         // behind it: each holds every value, so the newer alone says all. At most one waits while one is written, so
         // the two snapshots a level start keeps are enough however far the writer lags.
+        bool retaken;
         lock (_queueLock)
-            snapshot = _queued.TryDequeue(out var waiting) ? waiting : _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
+        {
+            retaken = _queued.TryDequeue(out var waiting);
+            if (retaken) _retaken++;
+            snapshot = retaken ? waiting! : _spareSnapshots.Count > 0 ? _spareSnapshots.Pop() : NewSnapshot();
+        }
         lock (_lock) { Take(snapshot); _dirty = false; }
         lock (_queueLock)
         {
+            if (retaken && --_retaken == 0) Monitor.PulseAll(_queueLock);
             _queued.Enqueue(snapshot);
             if (_writing) return;
             _writing = true;
@@ -514,7 +523,7 @@ public sealed class StoredSettings
         var watch = System.Diagnostics.Stopwatch.StartNew();
         lock (_queueLock)
         {
-            while (_writing)
+            while (_writing || _retaken > 0)
             {
                 var left = limit - watch.Elapsed;
                 if (left <= TimeSpan.Zero) return false;

@@ -15,11 +15,17 @@ public sealed class BoosterHammerAnimationTest : Behaviour
     public SequenceOwner? hammer;
     public Transform? startTransform, hitTransform;
 
-    /// <summary>Marks the hammer's run a test, aims it, and starts its strike; a hammer gone after its last strike is made again.</summary>
+    /// <summary>Marks the hammer's run a test, aims it, and starts its strike; the hammer its last strike hid is put back
+    /// as made and shown again (one is made only the first time).</summary>
     public void Animation()
     {
         if (startTransform == null || hitTransform == null) return;
-        if (!hammer.Exists() || !hammer!.SceneObject.ActiveInHierarchy)
+        if (hammer.Exists() && !hammer!.SceneObject.ActiveInHierarchy && hammer.GetComponent<HammerPose>() is { } pose)
+        {
+            pose.Restore(startTransform.Position);
+            hammer.SceneObject.SetActive(true);
+        }
+        else if (!hammer.Exists() || !hammer!.SceneObject.ActiveInHierarchy)
         {
             if (!Template.TryInstantiate(HammerTemplate.Name, out var made)) return;
             made.Transform.Position = startTransform.Position;

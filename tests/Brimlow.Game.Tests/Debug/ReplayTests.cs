@@ -59,10 +59,14 @@ public class ReplayTests
         var test = new SceneObject("Replay").AddComponent<BoosterHammerAnimationTest>();
         test.startTransform = Point("Start", new Vector3(-2f, -4f, 0f));
         test.hitTransform = Point("Hit", new Vector3(1f, 2f, 0f));
+        SequenceOwner? first = null;
         for (int play = 0; play < 2; play++)
         {
             test.Animation();
             var hammer = test.hammer!;
+            // The hammer its strike hid is shown again, not left hidden while another is made.
+            first ??= hammer;
+            Assert.Same(first, hammer);
             Assert.True(hammer.GetComponent<Blackboard>()!.GetValue<bool>("TestAnimation"));
             host.StepSeconds(HammerTemplate.FlyTime + 0.05f);
             Assert.True(Vector3.Distance(hammer.Transform.Position, test.hitTransform.Position) < 0.05f);

@@ -5,6 +5,7 @@ using Brimlow.Foundation;
 using Brimlow.Game.Tests.Detection;
 using Brimlow.Game.Tests.Walls;
 using Brimlow.Obstacles;
+using Brimlow.Physics;
 using Brimlow.UI;
 using Vector2Int = Brimlow.Engine.Vector2Int;
 
@@ -157,7 +158,8 @@ public class LinkEndTests
 
     // ---- through the link input -------------------------------------------------------------------
 
-    static LinkBoard Playable(int moves, int redsToCollect, int[]? forcedLinkXs = null, bool withTestEnd = false)
+    /// <param name="setUp">Runs in the board's world before the level starts.</param>
+    static LinkBoard Playable(int moves, int redsToCollect, int[]? forcedLinkXs = null, bool withTestEnd = false, Action? setUp = null)
     {
         var f = new LinkBoard(Row);
         var attributes = f.Manager.GetLevelConfig()!.LevelCreationConfig.ObjectiveAttributes;
@@ -165,6 +167,7 @@ public class LinkEndTests
         attributes.allChipObjections.Clear();
         attributes.allChipObjections.Add(ObjectiveType.RedChip, redsToCollect);
         InGameHudTemplate.Build();
+        setUp?.Invoke();
         f.Core!.Initialize();
         var shipped = MatchProcessorsDataAsset.LoadShared(MatchProcessorsDataAsset.PlayerAssetName).OnMatchEndActions;
         var end = withTestEnd ? new BaseMatchProcessor[] { new CheckTutorialForcedLink(), new TestPlay(), new OnMatchEndCleanLink() } : shipped.ToArray();
@@ -202,6 +205,22 @@ public class LinkEndTests
     }
 
     static ObjectionDataContext Objectives(LinkBoard f) => f.Core!.RuntimeBoardContext.ObjectionDataContext;
+
+    [Fact]
+    public void The_level_start_makes_room_for_every_turn_the_difficultys_extra_moves_give_too()
+    {
+        // The turn record had room for the level's own moves only: the link end of the first extra move grew it.
+        using var f = Playable(moves: 2, redsToCollect: 30, setUp: () =>
+        {
+            Flagger.TrySetFlagActive(FeatureFlags.DynamicDifficultyExtraMove, true);
+            var difficulty = new ScriptableDifficultyConfig();
+            difficulty.DifficultyConfig.DifficultyExtraMove = new DifficultyExtraMove { EasyMoveCount = 3, ModerateMoveCount = 3, HardMoveCount = 1 };
+            (GameConfig.Instance.WorldData ??= new ScriptableWorldData()).DifficultyConfig = difficulty;
+            Assert.True(DifficultySystem.Instance.IsAttached);
+        });
+        Assert.Equal(5, Objectives(f).RemainingMoves);
+        Assert.True(f.Core!.RuntimeBoardContext.EventPlayerLogDataContext.PlayerTurnDataList.Capacity >= 5);
+    }
 
     [Fact]
     public void A_released_link_explodes_in_order_counts_the_move_and_the_chips_and_wins_when_the_objective_is_met()

@@ -179,18 +179,7 @@ public class PlayerPathAllocationTests
                 frame++;
             }
             var cellAt = Camera.Main!.WorldToScreenPoint(new Vector3(board.ConvertIndexToWorldPosition(path.NextLink()![0]), 0f));
-            path.Host.PointerDown(buttonAt);
-            Step();
-            path.Host.PointerUp(buttonAt);
-            for (int f = 0; f < 40; f++) Step();
-            path.Host.PointerDown(cellAt);
-            Step();
-            path.Host.PointerUp(cellAt);
-            for (int f = 0, quiet = 0; f < 8000 && quiet < 30; f++)
-            {
-                Step();
-                quiet = PlayerPath.IsQuiet && PlayerPath.Core!.MatchProviderSystem is { IsSearchRunning: false } ? quiet + 1 : 0;
-            }
+            path.UseBooster(buttonAt, cellAt, Step);
         }
         Assert.Equal(3, InGameBoosterStock.Amount(button.SceneObject.GetComponent<Brimlow.UI.TryUseOrOpenBoosterPopupBase>()!._inGameBooster.BoosterKind));
         Assert.Empty(allocating);

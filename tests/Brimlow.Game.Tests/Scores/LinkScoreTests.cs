@@ -176,6 +176,30 @@ public class LinkScoreTests
     }
 
     [Fact]
+    public void Scoring_a_link_along_more_walls_than_any_before_makes_nothing_on_a_prepared_board()
+    {
+        // The score's record of the walls hit had room for four: a candidate along seven grew it in a play frame.
+        static LinkInfo Prepared(LinkFixture f)
+        {
+            for (int x = 0; x < 3; x++) Obstacle<DamageableWallVertical>(f, x, 0, 1);
+            for (int x = 0; x < 4; x++) Obstacle<DamageableWallHorizontal>(f, x, 0, 3);
+            f.Manager.PrepareBlastScores();
+            return Link((0, 0), (1, 0), (2, 0), (3, 0));
+        }
+        using (var warm = new LinkFixture("....", "....", "RRRR"))
+        {
+            var first = Prepared(warm);
+            warm.Manager.CalculateLinkTotalScore(ref first);
+        }
+        using var f = new LinkFixture("....", "....", "RRRR");
+        var link = Prepared(f);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        f.Manager.CalculateLinkTotalScore(ref link);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(7, link.LinkDamageScore);
+    }
+
+    [Fact]
     public void A_link_end_along_more_walls_than_any_before_makes_nothing_on_a_prepared_board()
     {
         // The record of the walls a link hit grew in the play frame of the level's first link along four walls.

@@ -309,7 +309,6 @@ public class AnalyticsSinkTests
         Assert.Equal(4, sink.Events);
     }
 
-    /// <summary>The sink copies a caller's buffer and reuses its own queued events once written: none carries another's values.</summary>
     [Fact]
     public void A_frames_events_make_nothing_while_a_busy_machine_keeps_the_writer_waiting()
     {
@@ -336,6 +335,7 @@ public class AnalyticsSinkTests
         Assert.Equal(0L, made);
     }
 
+    /// <summary>The sink copies a caller's buffer and reuses its own queued events once written: none carries another's values.</summary>
     [Fact]
     public void Events_logged_from_one_refilled_buffer_each_keep_their_own_values()
     {

@@ -117,11 +117,16 @@ public class InGameBoosterPlayTests
             Assert.True(hammer.Exists());
             return flight;
         }
+        // Each strike names itself apart: what takes one hit per blast takes one from each throw of the kept hammer.
+        var strike = hammer.GetComponent<Brimlow.Engine.Graphs.SequenceOwner>()!.Kinds.Select(k => hammer.GetComponent<Brimlow.Engine.Graphs.SequenceOwner>()!.GetSequence(k))
+            .SelectMany(g => g!.AllTasks()).OfType<HammerDamageAction>().Single();
         var first = Throw();
+        int firstStrike = strike.ExplodeData(cell).ExplodeFromInstanceID;
         Assert.NotEmpty(first);
         // The first throw ends turned away and faded out; the second starts from the button as made, all the same.
         Assert.Equal(0f, hammer.GetComponentInChildren<SpriteRenderer>(includeInactive: true)!.Color.A);
         Assert.Equal(first, Throw());
+        Assert.NotEqual(firstStrike, strike.ExplodeData(cell).ExplodeFromInstanceID);
         Assert.Same(hammer, Assert.Single(booster.KeptHammers));
         Assert.Equal(0, InGameBoosterStock.Amount(BaseInGameBooster.InGameBoosterType.Hammer));
         Assert.Empty(game.Log.Errors);

@@ -241,6 +241,9 @@ public partial class BoardManager
         _preDamageablesNearLinks.EnsureCapacity(cells);
         // A link's walls hit back: a cell holds at most a vertical and a horizontal one.
         _visitedWalls.EnsureCapacity(2 * cells);
+        // The link score's record of the walls it hit holds each of them once.
+        _scoreIndices.EnsureCapacity(2 * cells);
+        _scoreTypes.EnsureCapacity(2 * cells);
         _scorePassAnswers.PrepareFor(GetBoardData());
     }
 

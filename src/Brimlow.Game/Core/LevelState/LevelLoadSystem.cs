@@ -2,6 +2,7 @@ using Brimlow.Board;
 using Brimlow.Debug;
 using Brimlow.Engine;
 using Brimlow.Foundation;
+using Brimlow.Physics;
 using Brimlow.Player;
 using Brimlow.Services;
 using Brimlow.UI;
@@ -103,7 +104,8 @@ public class LevelLoadSystem : ISystem
     void PrepareLevelStartEvent(RuntimeBoardContext context, int level, int moveCount)
     {
         var data = context.EventPlayerLogDataContext;
-        data.ResetTurnList(moveCount);
+        // Room for every turn the level gives: the difficulty's extra moves count as the level's own.
+        data.ResetTurnList(moveCount + (DifficultySystem.HasInstance ? DifficultySystem.Instance.MostExtraMoveCount() : 0));
         // The backpack's tier comes with the backpack feature; without its record the tier reads 0.
         if (Flagger.IsFlagActive(FeatureFlags.AdventureBackpackTag)) data.TravelersKitState = 0;
         data.LevelId = context.BoardManager?.GetCurrentLevelSaveData()?.Name ?? "";

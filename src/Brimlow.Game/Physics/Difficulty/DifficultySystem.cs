@@ -233,6 +233,18 @@ public class DifficultySystem : SingletonComponent<DifficultySystem>
         return unchecked((int)Clock.Now.Ticks);
     }
 
+    /// <summary>The most extra moves the difficulty may grant a level, read without fixing the level's own count (the
+    /// level start makes room for every turn of the level before the first query).</summary>
+    public int MostExtraMoveCount()
+    {
+        var status = _difficultyRunTimeData;
+        if (status == null || !Flagger.IsFlagActive(FeatureFlags.DynamicDifficultyExtraMove)) return 0;
+        int most = status.ExtraMoveCountDiscardedLevelIndex == _currentLevel ? status.CachedExtraMoveCount : 0;
+        if ((_difficultyConfig ?? Asset?.DifficultyConfig)?.DifficultyExtraMove is { } extra)
+            most = Math.Max(most, Math.Max(extra.EasyMoveCount, Math.Max(extra.ModerateMoveCount, extra.HardMoveCount)));
+        return Math.Max(0, most);
+    }
+
     /// <summary>Fixed at the first query for a level and kept for every retry of it, across restarts too.</summary>
     public int GetExtraMoveCountAccordingToDifficulty()
     {

@@ -25,9 +25,6 @@ public class HammerDamageAction : ActionTask
 
     protected override string? OnInit()
     {
-        Span<byte> id = stackalloc byte[16];
-        Guid.NewGuid().TryWriteBytes(id);
-        _uniqueInitID = BitConverter.ToInt32(id);
         _movementWaitTime = GameConfig.Instance.WorldData?.InGameBoosterConfig?.HammerMovementWaitTime ?? 0.5f;
         return null;
     }
@@ -53,6 +50,11 @@ public class HammerDamageAction : ActionTask
             EndAction(true);
             return;
         }
+        // An id of each strike's own: the level keeps its hammer, so one made at its setting up would name every
+        // throw alike, and what takes one hit from each blast would take nothing from the later ones.
+        Span<byte> id = stackalloc byte[16];
+        Guid.NewGuid().TryWriteBytes(id);
+        _uniqueInitID = BitConverter.ToInt32(id);
         _boardManager = board;
         _inGameBoosterSystem = core.InGameBoosterSystem;
         var v = SpawnIndex.Value;

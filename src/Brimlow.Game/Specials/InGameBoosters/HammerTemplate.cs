@@ -101,9 +101,15 @@ public class HammerPose : Behaviour
     List<SpriteRenderer> _renderers = new();
     List<Color> _colours = new();
     SequenceType? _start;
+    bool _recorded;
 
-    protected override void Awake()
+    protected override void Awake() => Record();
+
+    // At the first of its wake and its first restore: a hammer made while wakes are held back is placed before it wakes.
+    void Record()
     {
+        if (_recorded) return;
+        _recorded = true;
         _rotation = Transform.Rotation;
         _scale = Transform.LocalScale;
         SceneObject.GetComponentsInChildren(_renderers, includeInactive: true);
@@ -117,11 +123,13 @@ public class HammerPose : Behaviour
         _renderers = new List<SpriteRenderer>();
         _colours = new List<Color>();
         _start = null;
+        _recorded = false;
     }
 
     /// <summary>Stops what still animates the hammer and puts it back as made, at <paramref name="position"/>.</summary>
     public void Restore(Vector3 position)
     {
+        Record();
         Transform.DoKill();
         Transform.Position = position;
         Transform.Rotation = _rotation;
