@@ -121,20 +121,25 @@ public class EndPopupOpeningTests
         var giveUp = offer.SceneObject.GetComponentsInChildren<Button>().Single(b => b.SceneObject.Name == "DeclineButton");
         int lives = PlayerLifeSystem.Instance.CurrentLife;
 
+        // Room made now: the frames that made bytes are named in the failure, to tell where they come from.
+        var frames = new List<string>(16);
         long before = GC.GetAllocatedBytesForCurrentThread();
         giveUp.Press();
         long made = GC.GetAllocatedBytesForCurrentThread() - before;
+        if (made != 0) frames.Add($"the press: {made} B");
         // To the lose popup, then half a second on while it opens and its countdown starts.
         for (int f = 0, after = 0; f < 240 && after < 30; f++, after += PlayerPath.Top is UIPopup_LevelFailed ? 1 : 0)
         {
             before = GC.GetAllocatedBytesForCurrentThread();
             path.Host.Step();
-            made += GC.GetAllocatedBytesForCurrentThread() - before;
+            long frame = GC.GetAllocatedBytesForCurrentThread() - before;
+            if (frame != 0 && frames.Count < 16) frames.Add($"frame {f}: {frame} B");
+            made += frame;
         }
 
         Assert.IsType(lostType, PlayerPath.Top);
         var lost = PlayerPath.Top!;
-        Assert.Equal(0L, made);
+        Assert.True(made == 0, string.Join("\n", frames));
         // What the player reads is as before: the life taken, the lives line and its countdown.
         Assert.Equal(lives - 1, PlayerLifeSystem.Instance.CurrentLife);
         var line = Assert.Single(lost.SceneObject.GetComponentsInChildren<LivesLine>());
