@@ -322,13 +322,18 @@ public sealed class StoredSettings
                     texts++;
                 }
         }
-        // Snapshots being written are the writer's: only the spares are given room.
+        // Snapshots being written are the writer's: the spares are given room now, the others as the writer hands
+        // them back (one written during a level start came back without it, and a save in play then grew its copies).
         lock (_queueLock)
         {
+            _room = (entries, texts, length);
             while (_snapshotsMade < SnapshotsKept) _spareSnapshots.Push(NewSnapshot());
             foreach (var snapshot in _spareSnapshots) snapshot.KeepRoom(entries, texts, length);
         }
     }
+
+    // The room the last level start asked for, given to every snapshot the writer hands back.
+    (int Entries, int Texts, int Length) _room;
 
     Snapshot NewSnapshot()
     {
@@ -503,6 +508,9 @@ public sealed class StoredSettings
             }
             if (!written) lock (_lock) _dirty = true;
             snapshot.Clear();
+            (int Entries, int Texts, int Length) room;
+            lock (_queueLock) room = _room;
+            snapshot.KeepRoom(room.Entries, room.Texts, room.Length);
             lock (_queueLock) _spareSnapshots.Push(snapshot);
         }
     }
