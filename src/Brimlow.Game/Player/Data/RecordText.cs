@@ -66,6 +66,16 @@ public static class RecordText
         text.Add("\"");
     }
 
+    /// <summary>The text of a bounded amount ({"Amount":..,"MinAmount":..,"MaxAmount":..}), as coins and boosters store it.</summary>
+    public static int Amounts(Span<char> text, int amount, int min, int max, string record)
+    {
+        var written = new SpanText(text);
+        written.Field("Amount", amount);
+        written.Field("MinAmount", min);
+        written.Field("MaxAmount", max);
+        return written.End(record);
+    }
+
     /// <summary>Closes a text of <see cref="Field"/>s: its length, or a clear failure when it outgrew its room.</summary>
     public static int End(ref this SpanText text, string record)
     {

@@ -40,14 +40,7 @@ public abstract class PD_BoosterBase : IStoredRecord, IWritesOwnText
     public string SaveDataJson() => RecordText.Of(this);
     public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    public int WriteText(Span<char> text)
-    {
-        var written = new SpanText(text);
-        written.Field(nameof(PD_BoosterData.Amount), Data.Amount);
-        written.Field(nameof(PD_BoosterData.MinAmount), Data.MinAmount);
-        written.Field(nameof(PD_BoosterData.MaxAmount), Data.MaxAmount);
-        return written.End(nameof(PD_BoosterBase));
-    }
+    public int WriteText(Span<char> text) => RecordText.Amounts(text, Data.Amount, Data.MinAmount, Data.MaxAmount, nameof(PD_BoosterBase));
 
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_BoosterData>(json, GetType().Name);
 }

@@ -96,13 +96,6 @@ public sealed class PD_Coin : IStoredRecord, IWritesOwnText, ICurrency, IAmountR
     public string SaveDataJson() => RecordText.Of(this);
     public void WriteData(SaveData entry) => RecordText.Into(this, entry);
 
-    public int WriteText(Span<char> text)
-    {
-        var written = new SpanText(text);
-        written.Field(nameof(PD_CoinData.Amount), Data.Amount);
-        written.Field(nameof(PD_CoinData.MinAmount), Data.MinAmount);
-        written.Field(nameof(PD_CoinData.MaxAmount), Data.MaxAmount);
-        return written.End(nameof(PD_Coin));
-    }
+    public int WriteText(Span<char> text) => RecordText.Amounts(text, Data.Amount, Data.MinAmount, Data.MaxAmount, nameof(PD_Coin));
     public void LoadDataJson(string? json) => Data = PlayerRecordJson.Read<PD_CoinData>(json, nameof(PD_Coin));
 }
