@@ -195,6 +195,7 @@ public static class LevelPreparation
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         Brimlow.UI.UIPopup_LevelWinBombs.KeepWinSpares(pools);
+        RefreshLinkParticleOnMatchAdd.KeepBandEffects(pools);
         PrepareBlast(pools);
     }
 

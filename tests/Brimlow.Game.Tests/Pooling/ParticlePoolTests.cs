@@ -222,6 +222,49 @@ public class ParticlePoolTests
         Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
     }
 
+    // A session meets every effect in turn (each obstacle kind's pieces): one no level start asked for and none had out
+    // for three level starts lets its idle copies go, and its buffers with the level start's last reservation.
+    [Fact]
+    public void An_effect_unused_for_three_level_starts_lets_its_idle_copies_and_their_buffers_go()
+    {
+        using var f = new Brimlow.Game.Tests.Walls.LinkBoard("####", "RGBR", "GBRG");
+        var pools = PoolSystem.Instance;
+        var (unused, played, asked) = (Effect(), Effect(), Effect());
+        // Its root's buffers are of a length of their own.
+        unused.RateOverTime = 400f;
+        int length = unused.PlayBufferLength;
+        Assert.NotEqual(played.PlayBufferLength, length);
+        foreach (var template in new[] { unused, played, asked })
+        {
+            var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+            foreach (var copy in first) pools.GetPoolFromTemplate(template).ReturnToPool(copy);
+        }
+        var kept = pools.GetPoolFromTemplate(unused).Transform.GetChild(0);
+
+        for (int start = 1; start <= 4; start++)
+        {
+            // One is handed out in each level's play, one is asked for at each level start.
+            pools.GetPoolFromTemplate(played).ReturnToPool(pools.GetComponentFromTemplate(played)!);
+            pools.KeepSpares(asked, 1);
+            pools.PrepareForBoard(f.Manager);
+            pools.SettleParticleBuffers();
+            f.Host.Step();
+            // The most out and a spare beyond, each copy with its buffers.
+            Assert.Equal(start < 4 ? 3 : 0, pools.GetPoolFromTemplate(unused).IdleCount);
+            Assert.Equal(start < 4 ? 3 : 0, ParticleSystem.SpareBuffers(length));
+            Assert.Equal(3, pools.GetPoolFromTemplate(played).IdleCount);
+            Assert.Equal(3, pools.GetPoolFromTemplate(asked).IdleCount);
+        }
+        Assert.False(kept.Exists());
+
+        // Asked for again at a level start, even for fewer than it ever had out (a link's band effect, one at least),
+        // it is made again with the most it had out.
+        pools.KeepAtLeastOut(unused, 1);
+        pools.SettleParticleBuffers();
+        Assert.Equal(2, pools.GetPoolFromTemplate(unused).IdleCount);
+        Assert.Equal(2, ParticleSystem.SpareBuffers(length));
+    }
+
     [Fact]
     public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
     {

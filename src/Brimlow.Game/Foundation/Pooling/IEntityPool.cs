@@ -53,6 +53,13 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         for (int i = 0; i < count; i++) CreateEntity();
     }
 
+    /// <summary>Makes idle copies until <paramref name="copies"/> wait: a level start's ask, as spares asked for are.</summary>
+    public void TopUpIdle(int copies)
+    {
+        _wanted = true;
+        if (IdleCount < copies) CreateEntitiesInPool(copies - IdleCount);
+    }
+
     /// <summary>Adds an idle copy of the template to the back of the queue.</summary>
     public virtual void CreateEntity()
     {
@@ -180,6 +187,9 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         var sized = copy as IBoardSized ?? copy.SceneObject.GetComponent<IBoardSized>();
         sized?.SizeFor(cells);
     }
+
+    /// <summary>The level starts in a row, at the last count, that found the pool unwanted (see <see cref="CountStartUnwanted"/>).</summary>
+    public int StartsUnwanted => _startsUnwanted;
 
     /// <summary>
     /// Told once at each level's start: how many level starts in a row found no copy out and none handed out, nor spares
