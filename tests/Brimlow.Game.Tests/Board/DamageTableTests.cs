@@ -46,16 +46,40 @@ public class DamageTableTests
     }
 
     [Fact]
-    public void One_source_instance_deals_at_most_its_maximum_and_another_may_damage_again()
+    public void One_source_instance_deals_at_most_a_rules_maximum_through_it_and_another_may_damage_again()
     {
         var e = Entry(ColorQueryMethod.ColorList);
-        Assert.Equal(1, e.ApplyHit(7));
-        Assert.Equal(1, e.ApplyHit(7));
-        Assert.Equal(0, e.ApplyHit(7));
-        Assert.Equal(1, e.ApplyHit(8));
-        var info = new DamageableInfo { DamageableFromDatas = { e } };
+        var other = Entry(ColorQueryMethod.ColorList);
+        var info = new DamageableInfo { DamageableFromDatas = { e, other } };
+        Assert.True(info.TallyHit(e, 7));
+        Assert.True(info.TallyHit(e, 7));
+        Assert.False(info.TallyHit(e, 7));
+        Assert.Equal(2, info.DealtBy(e, 7));
+        // Each rule keeps its own count for the source.
+        Assert.Equal(0, info.DealtBy(other, 7));
+        Assert.True(info.TallyHit(other, 7));
+        Assert.True(info.TallyHit(e, 8));
+        Assert.Equal(3, info.TalliedSources);
+
         info.ResetRuntimeData();
-        Assert.Equal(1, e.ApplyHit(7));
+        Assert.Equal(0, info.DealtBy(e, 7));
+        Assert.True(info.TallyHit(e, 7));
         new DamageableInfo { DamageableFromDatas = null! }.ResetRuntimeData();
+    }
+
+    [Fact]
+    public void A_tally_reserved_for_its_states_counts_a_source_per_state_and_the_last_hit_without_allocating()
+    {
+        var e = Entry(ColorQueryMethod.ColorList);
+        var other = Entry(ColorQueryMethod.ColorList);
+        var info = new DamageableInfo { DamageableFromDatas = { e, other } };
+        const int states = 5;
+        info.ReserveTallies(states);
+        info.TallyHit(e, 0);
+        info.ResetRuntimeData();
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int source = 1; source <= states + 1; source++) info.TallyHit(source % 2 == 0 ? e : other, source);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(states + 1, info.TalliedSources);
     }
 }
