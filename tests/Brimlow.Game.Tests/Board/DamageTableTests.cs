@@ -67,19 +67,21 @@ public class DamageTableTests
         new DamageableInfo { DamageableFromDatas = null! }.ResetRuntimeData();
     }
 
-    [Fact]
-    public void A_tally_reserved_for_its_states_counts_a_source_per_state_and_the_last_hit_without_allocating()
+    // A source per state and the hit past the last one through one rule, or hits that take no state (a mailbox
+    // stays on its last one) spread over the rules: what play tallies fits in the room its level start made.
+    [Theory]
+    [InlineData(5, 6, 0)]
+    [InlineData(5, 6, 6)]
+    [InlineData(1, 3, 3)]
+    public void A_tally_reserved_for_its_states_counts_its_hits_without_allocating(int states, int throughFirst, int throughSecond)
     {
-        var e = Entry(ColorQueryMethod.ColorList);
-        var other = Entry(ColorQueryMethod.ColorList);
-        var info = new DamageableInfo { DamageableFromDatas = { e, other } };
-        const int states = 5;
+        var (first, second) = (Entry(ColorQueryMethod.ColorList), Entry(ColorQueryMethod.ColorList));
+        var info = new DamageableInfo { DamageableFromDatas = { first, second } };
         info.ReserveTallies(states);
-        info.TallyHit(e, 0);
-        info.ResetRuntimeData();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int source = 1; source <= states + 1; source++) info.TallyHit(source % 2 == 0 ? e : other, source);
+        for (int source = 1; source <= throughFirst; source++) info.TallyHit(first, source);
+        for (int source = 1; source <= throughSecond; source++) info.TallyHit(second, source);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(states + 1, info.TalliedSources);
+        Assert.Equal(throughFirst + throughSecond, info.TalliedSources);
     }
 }

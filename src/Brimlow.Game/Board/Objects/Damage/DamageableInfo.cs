@@ -8,9 +8,8 @@ public class DamageableInfo
     public List<DamageableFromData> DamageableFromDatas = new();
     public bool MultiDamageableInLink = true;
 
-    // Damage dealt so far per rule and source instance (by its per-enable id), one list for all the rules: every hit
-    // that counts takes a state, so a life holds about a source per state however many rules the kind has (a
-    // dictionary per rule held that room once for each of them, in every pooled copy). Never stored.
+    // Damage dealt so far per rule and source instance (by its per-enable id), one list for all the rules (a
+    // dictionary per rule held its own room in every pooled copy). Never stored.
     struct Dealt
     {
         public DamageableFromData Rule;
@@ -47,12 +46,22 @@ public class DamageableInfo
     }
 
     /// <summary>
-    /// Makes room in the tally for a source per state of <paramref name="states"/>, and for the hit past the last one
-    /// (a cleared tally keeps its room).
+    /// Makes room in the tally for a source per state of <paramref name="states"/> and the hit past the last one,
+    /// through each rule, and for three through each at least: some kinds count hits that take no state (a mailbox
+    /// stays on its last one). A cleared tally keeps its room.
     /// </summary>
     public void ReserveTallies(int states)
     {
-        if (states + 1 > _dealt.Length) Array.Resize(ref _dealt, states + 1);
+        int room = Math.Max(1, DamageableFromDatas?.Count ?? 0) * Math.Max(MinRoomPerRule, states + 1);
+        if (room > _dealt.Length) Array.Resize(ref _dealt, room);
+    }
+
+    const int MinRoomPerRule = 3;
+
+    /// <summary>Makes room in the tally for <paramref name="sources"/> sources' hits through all the rules together.</summary>
+    public void ReserveSources(int sources)
+    {
+        if (sources > _dealt.Length) Array.Resize(ref _dealt, sources);
     }
 
     /// <summary>Sources the tally holds now.</summary>
