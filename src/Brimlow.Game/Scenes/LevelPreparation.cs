@@ -195,7 +195,6 @@ public static class LevelPreparation
         SpecialsVfx.Current.KeepSpares(pools);
         PropellerVfx.Current.KeepSpares(pools);
         Brimlow.UI.UIPopup_LevelWinBombs.KeepWinSpares(pools);
-        RefreshLinkParticleOnMatchAdd.KeepBandEffects(pools);
         PrepareBlast(pools);
     }
 

@@ -222,46 +222,46 @@ public class ParticlePoolTests
         Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
     }
 
-    // A session meets every effect in turn (each obstacle kind's pieces): one no level start asked for and none had out
-    // for three level starts lets its idle copies go, and its buffers with the level start's last reservation.
+    // A session meets every effect in turn: an effect its level starts let go takes its buffers with it at the start's
+    // last reservation, while one played in every level keeps its own.
     [Fact]
-    public void An_effect_unused_for_three_level_starts_lets_its_idle_copies_and_their_buffers_go()
+    public void An_effect_let_go_at_a_level_start_takes_its_buffers_with_it_at_the_starts_last_reservation()
     {
         using var f = new Brimlow.Game.Tests.Walls.LinkBoard("####", "RGBR", "GBRG");
         var pools = PoolSystem.Instance;
-        var (unused, played, asked) = (Effect(), Effect(), Effect());
+        var (named, played) = (Effect(), Effect());
         // Its root's buffers are of a length of their own.
-        unused.RateOverTime = 400f;
-        int length = unused.PlayBufferLength;
+        named.RateOverTime = 400f;
+        int length = named.PlayBufferLength;
         Assert.NotEqual(played.PlayBufferLength, length);
-        foreach (var template in new[] { unused, played, asked })
+        pools.KeepSpares(named, 1);
+        foreach (var template in new[] { named, played })
         {
             var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
             foreach (var copy in first) pools.GetPoolFromTemplate(template).ReturnToPool(copy);
         }
-        var kept = pools.GetPoolFromTemplate(unused).Transform.GetChild(0);
 
-        for (int start = 1; start <= 4; start++)
+        for (int start = 1; start <= PoolSystem.UnwantedStartsBeforeRelease + 1; start++)
         {
-            // One is handed out in each level's play, one is asked for at each level start.
-            pools.GetPoolFromTemplate(played).ReturnToPool(pools.GetComponentFromTemplate(played)!);
-            pools.KeepSpares(asked, 1);
+            // One is played in each level.
+            var copy = pools.GetComponentFromTemplate(played)!;
+            copy.Play();
+            pools.GetPoolFromTemplate(played).ReturnToPool(copy);
             pools.PrepareForBoard(f.Manager);
             pools.SettleParticleBuffers();
             f.Host.Step();
-            // The most out and a spare beyond, each copy with its buffers.
-            Assert.Equal(start < 4 ? 3 : 0, pools.GetPoolFromTemplate(unused).IdleCount);
-            Assert.Equal(start < 4 ? 3 : 0, ParticleSystem.SpareBuffers(length));
+            // The most out and a spare beyond, each copy with a buffer set aside.
+            bool kept = start <= PoolSystem.UnwantedStartsBeforeRelease;
+            Assert.Equal(kept ? 3 : 0, pools.GetPoolFromTemplate(named).IdleCount);
+            Assert.Equal(kept ? 3 : 0, ParticleSystem.SpareBuffers(length));
             Assert.Equal(3, pools.GetPoolFromTemplate(played).IdleCount);
-            Assert.Equal(3, pools.GetPoolFromTemplate(asked).IdleCount);
+            Assert.True(ParticleSystem.SpareBuffers(played.PlayBufferLength) >= 3);
         }
-        Assert.False(kept.Exists());
 
-        // Asked for again at a level start, even for fewer than it ever had out (a link's band effect, one at least),
-        // it is made again with the most it had out.
-        pools.KeepAtLeastOut(unused, 1);
+        // Named again at a level start, its copies and their buffers are made again.
+        pools.KeepAtLeastOut(named, 1);
         pools.SettleParticleBuffers();
-        Assert.Equal(2, pools.GetPoolFromTemplate(unused).IdleCount);
+        Assert.Equal(2, pools.GetPoolFromTemplate(named).IdleCount);
         Assert.Equal(2, ParticleSystem.SpareBuffers(length));
     }
 

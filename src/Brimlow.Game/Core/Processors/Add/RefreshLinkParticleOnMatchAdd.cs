@@ -15,23 +15,15 @@ public class RefreshLinkParticleOnMatchAdd : BaseMatchProcessor
     public override bool Initialize(DetectionSystem detectionSystem, BoardManager boardManager)
     {
         base.Initialize(detectionSystem, boardManager);
-        if (boardManager.Exists()) KeepBandEffects(Services.Pool);
-        return true;
-    }
-
-    /// <summary>
-    /// One of each band's effect in each colour, made with the level, not at the chip that first reaches it (the link
-    /// holds one at a time, and gives it back at its end); asked again at every level's start, where the pools let go
-    /// of effects no recent level asked for: a long link's band may go unplayed for many levels.
-    /// </summary>
-    public static void KeepBandEffects(PoolSystem pools)
-    {
+        // One of each band's effect in each colour is made with the level, not at the chip that first reaches it
+        // (the link holds one at a time, and gives it back at its end).
         var config = LinkSettings.Match;
-        if (!config.PlayParticleOnEndOfLink) return;
+        if (!config.PlayParticleOnEndOfLink || !boardManager.Exists()) return true;
         var bands = config.ParticleLinkInfoList.Values;
         for (int i = 0; i < bands.Count; i++)
             foreach (var template in bands[i].Values)
-                if (template.Exists()) pools.KeepAtLeastOut(template!, 1);
+                if (template.Exists()) Services.Pool.KeepAtLeastOut(template!, 1);
+        return true;
     }
 
     public override MatchProcessStatus ProcessMatch(MatchProcessorData data)
