@@ -8,40 +8,99 @@ namespace Brimlow.Art;
 /// paints the same picture wherever it runs, so worlds side by side share the painting. The book's lock guards its
 /// tables only; each picture is painted under its own lock, so two pictures paint at once on two threads and a
 /// request waits only for the picture it asks for.
+/// <para>
+/// Most pictures are kept for the process: a level under way may show them in any frame, and they are painted ahead
+/// so that no play frame paints. A recipe registered as kept while used (a picture each level asks for as it starts,
+/// first met level by level) is let go at a level start once no request came for it during the last
+/// <see cref="IdleLevelStarts"/> levels: the book then holds it only weakly, hands it out again while anything still
+/// draws it, and paints it afresh at the next request once it was collected.
+/// </para>
 /// </summary>
 public static class ArtBook
 {
-    sealed class Entry(string name, Func<PixelImage> recipe, float pixelsPerUnit)
+    /// <summary>Levels a picture kept while used stays painted without a request.</summary>
+    public const int IdleLevelStarts = 3;
+
+    sealed class Entry(string name, Func<PixelImage> recipe, float pixelsPerUnit, bool whileUsed)
     {
         public readonly string Name = name;
         public readonly Func<PixelImage> Recipe = recipe;
         public readonly float PixelsPerUnit = pixelsPerUnit;
-        /// <summary>Set once, under the entry's own lock.</summary>
+        public readonly bool WhileUsed = whileUsed;
+        /// <summary>Set under the entry's own lock; cleared (under it) when a picture kept while used is let go.</summary>
         public volatile Sprite? Sprite;
+        /// <summary>The level starts counted when it was last asked for (a plain write: requests come in play frames).</summary>
+        public int LastAsked;
+        // The sprite let go, while something else still holds it.
+        WeakReference<Sprite>? _letGo;
+
+        public Sprite Take()
+        {
+            LastAsked = _levelStarts;
+            return Sprite ?? Paint();
+        }
 
         public Sprite Paint()
         {
             lock (this)
             {
                 if (Sprite is { } done) return done;
+                if (_letGo != null && _letGo.TryGetTarget(out var held)) return Sprite = held;
                 var sprite = Brimlow.Engine.Sprite.FromImage(Recipe(), PixelsPerUnit, Name);
+                // Painted ahead counts as asked for: it is painted for a level about to ask.
+                LastAsked = _levelStarts;
                 Sprite = sprite;
                 return sprite;
             }
         }
+
+        /// <summary>Under the book's lock: an entry being painted (its recipe may ask the book for another) is not idle, and is passed by.</summary>
+        public bool LetGo()
+        {
+            if (!Monitor.TryEnter(this)) return false;
+            try
+            {
+                if (Sprite is not { } sprite) return false;
+                if (_letGo == null) _letGo = new WeakReference<Sprite>(sprite);
+                else _letGo.SetTarget(sprite);
+                Sprite = null;
+                return true;
+            }
+            finally { Monitor.Exit(this); }
+        }
     }
 
+    static int _levelStarts;
     static readonly HashSet<string> _families = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     static readonly object _lock = new();
 
     /// <summary>
     /// Registers a recipe. A name already registered keeps its recipe and its painted sprite: recipes are fixed, and
-    /// worlds running side by side register the same ones while others already draw them.
+    /// worlds running side by side register the same ones while others already draw them. With
+    /// <paramref name="whileUsed"/> the picture is let go once idle for <see cref="IdleLevelStarts"/> levels (see above).
     /// </summary>
-    public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f)
+    public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f, bool whileUsed = false)
     {
-        lock (_lock) _entries.TryAdd(name, new Entry(name, recipe, pixelsPerUnit));
+        lock (_lock) _entries.TryAdd(name, new Entry(name, recipe, pixelsPerUnit, whileUsed));
+    }
+
+    /// <summary>
+    /// A level's start, before its collection: pictures kept while used that no request asked for during the last
+    /// <see cref="IdleLevelStarts"/> levels are let go. Returns how many were. The count of level starts is the
+    /// process's, as the book is: worlds side by side let their pictures go sooner, and a picture one of them still
+    /// draws is handed out again as it is.
+    /// </summary>
+    public static int LetGoIdle()
+    {
+        int letGo = 0;
+        lock (_lock)
+        {
+            int now = ++_levelStarts;
+            foreach (var entry in _entries.Values)
+                if (entry.WhileUsed && entry.Sprite != null && now - entry.LastAsked > IdleLevelStarts && entry.LetGo()) letGo++;
+        }
+        return letGo;
     }
 
     /// <summary>Runs <paramref name="register"/> once for a family of recipes; other callers wait until it is done.</summary>
@@ -74,8 +133,7 @@ public static class ArtBook
     /// <summary>The sprite of a registered recipe, painted on first use (or waited for, while another thread paints it).</summary>
     public static Sprite Get(string name)
     {
-        var entry = Find(name);
-        return entry.Sprite ?? entry.Paint();
+        return Find(name).Take();
     }
 
     /// <summary>
@@ -92,7 +150,7 @@ public static class ArtBook
         Entry? entry;
         lock (_lock)
             if (!_entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(path, out entry)) { sprite = null; return false; }
-        sprite = entry.Sprite ?? entry.Paint();
+        sprite = entry.Take();
         return true;
     }
 
