@@ -10,34 +10,31 @@ namespace Brimlow.Art;
 /// request waits only for the picture it asks for.
 /// <para>
 /// Most pictures are kept for the process: a level under way may show them in any frame, and they are painted ahead
-/// so that no play frame paints. A recipe registered as kept while used (a picture each level asks for as it starts,
-/// first met level by level) is let go at a level start once no request came for it during the last
-/// <see cref="IdleLevelStarts"/> levels: the book then holds it only weakly, hands it out again while anything still
-/// draws it, and paints it afresh at the next request once it was collected.
+/// so that no play frame paints. A recipe registered as kept while used (a picture a level asks for as it starts,
+/// met on a few levels only) is held by the worlds that ask for it (<see cref="ArtInUse"/>), each letting it go
+/// once its last few levels did not ask; the book holds it weakly, hands it out again while anything still draws
+/// it, and paints it afresh at the next request once it was collected.
 /// </para>
 /// </summary>
 public static class ArtBook
 {
-    /// <summary>Levels a picture kept while used stays painted without a request.</summary>
-    public const int IdleLevelStarts = 3;
-
     sealed class Entry(string name, Func<PixelImage> recipe, float pixelsPerUnit, bool whileUsed)
     {
         public readonly string Name = name;
         public readonly Func<PixelImage> Recipe = recipe;
         public readonly float PixelsPerUnit = pixelsPerUnit;
         public readonly bool WhileUsed = whileUsed;
-        /// <summary>Set under the entry's own lock; cleared (under it) when a picture kept while used is let go.</summary>
+        /// <summary>Set once, under the entry's own lock; never for a picture kept while used.</summary>
         public volatile Sprite? Sprite;
-        /// <summary>The level starts counted when it was last asked for (a plain write: requests come in play frames).</summary>
-        public int LastAsked;
-        // The sprite let go, while something else still holds it.
-        WeakReference<Sprite>? _letGo;
+        // A picture kept while used, as long as something holds it.
+        WeakReference<Sprite>? _used;
 
         public Sprite Take()
         {
-            LastAsked = _levelStarts;
-            return Sprite ?? Paint();
+            if (Sprite is { } kept) return kept;
+            var sprite = Paint();
+            if (WhileUsed && World.HasCurrent) ArtInUse.Of(World.Current).Hold(Name, sprite);
+            return sprite;
         }
 
         public Sprite Paint()
@@ -45,32 +42,16 @@ public static class ArtBook
             lock (this)
             {
                 if (Sprite is { } done) return done;
-                if (_letGo != null && _letGo.TryGetTarget(out var held)) return Sprite = held;
+                if (_used != null && _used.TryGetTarget(out var held)) return held;
                 var sprite = Brimlow.Engine.Sprite.FromImage(Recipe(), PixelsPerUnit, Name);
-                // Painted ahead counts as asked for: it is painted for a level about to ask.
-                LastAsked = _levelStarts;
-                Sprite = sprite;
+                if (!WhileUsed) Sprite = sprite;
+                else if (_used == null) _used = new WeakReference<Sprite>(sprite);
+                else _used.SetTarget(sprite);
                 return sprite;
             }
         }
-
-        /// <summary>Under the book's lock: an entry being painted (its recipe may ask the book for another) is not idle, and is passed by.</summary>
-        public bool LetGo()
-        {
-            if (!Monitor.TryEnter(this)) return false;
-            try
-            {
-                if (Sprite is not { } sprite) return false;
-                if (_letGo == null) _letGo = new WeakReference<Sprite>(sprite);
-                else _letGo.SetTarget(sprite);
-                Sprite = null;
-                return true;
-            }
-            finally { Monitor.Exit(this); }
-        }
     }
 
-    static int _levelStarts;
     static readonly HashSet<string> _families = new(StringComparer.Ordinal);
     static readonly Dictionary<string, Entry> _entries = new(StringComparer.Ordinal);
     static readonly object _lock = new();
@@ -78,29 +59,11 @@ public static class ArtBook
     /// <summary>
     /// Registers a recipe. A name already registered keeps its recipe and its painted sprite: recipes are fixed, and
     /// worlds running side by side register the same ones while others already draw them. With
-    /// <paramref name="whileUsed"/> the picture is let go once idle for <see cref="IdleLevelStarts"/> levels (see above).
+    /// <paramref name="whileUsed"/> it is kept while used (see above), and left out of painting ahead.
     /// </summary>
     public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f, bool whileUsed = false)
     {
         lock (_lock) _entries.TryAdd(name, new Entry(name, recipe, pixelsPerUnit, whileUsed));
-    }
-
-    /// <summary>
-    /// A level's start, before its collection: pictures kept while used that no request asked for during the last
-    /// <see cref="IdleLevelStarts"/> levels are let go. Returns how many were. The count of level starts is the
-    /// process's, as the book is: worlds side by side let their pictures go sooner, and a picture one of them still
-    /// draws is handed out again as it is.
-    /// </summary>
-    public static int LetGoIdle()
-    {
-        int letGo = 0;
-        lock (_lock)
-        {
-            int now = ++_levelStarts;
-            foreach (var entry in _entries.Values)
-                if (entry.WhileUsed && entry.Sprite != null && now - entry.LastAsked > IdleLevelStarts && entry.LetGo()) letGo++;
-        }
-        return letGo;
     }
 
     /// <summary>Runs <paramref name="register"/> once for a family of recipes; other callers wait until it is done.</summary>
@@ -160,7 +123,7 @@ public static class ArtBook
     /// <summary>
     /// Paints the registered pictures among <paramref name="names"/> that are not painted yet, in the order given, on
     /// this thread and <paramref name="threads"/> - 1 spare threads beside it, and returns when they are painted; names
-    /// not registered are left out. A recipe that fails here is left to its first request, which paints it and reports
+    /// not registered, and pictures kept while used (nothing would hold them), are left out. A recipe that fails here is left to its first request, which paints it and reports
     /// the failure as it always did. The spare threads carry no world: a recipe only paints.
     /// </summary>
     public static void PaintAhead(IEnumerable<string> names, int threads)
@@ -168,7 +131,7 @@ public static class ArtBook
         var queue = new Queue<Entry>();
         lock (_lock)
             foreach (var name in names)
-                if (_entries.TryGetValue(name, out var entry) && entry.Sprite == null) queue.Enqueue(entry);
+                if (_entries.TryGetValue(name, out var entry) && entry.Sprite == null && !entry.WhileUsed) queue.Enqueue(entry);
 
         void Work()
         {
