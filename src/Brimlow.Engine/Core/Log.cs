@@ -1,3 +1,5 @@
+// Log lines are stamped with the machine's time: they say when a thing happened, play never reads them.
+#pragma warning disable RS0030
 namespace Brimlow.Engine;
 
 public enum LogLevel { Info, Warning, Error }

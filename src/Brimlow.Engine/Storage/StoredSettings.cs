@@ -801,7 +801,10 @@ public sealed class StoredSettings
 
     static string SetAside(string path)
     {
+        // The machine's time: the set-aside copy is named for when it was found, outside any play.
+#pragma warning disable RS0030
         var stamp = DateTime.UtcNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
+#pragma warning restore RS0030
         var aside = $"{path}.corrupt-{stamp}";
         for (int i = 1; File.Exists(aside); i++) aside = $"{path}.corrupt-{stamp}-{i}";
         try { File.Move(path, aside); return aside; }

@@ -40,7 +40,10 @@ public sealed class Timed
         return new Timed(Stopwatch.GetElapsedTime(start));
     }
 
+    // Without a world (a worker thread, a tool) there is no game clock to read: the machine's time measures as well.
+#pragma warning disable RS0030
     internal static DateTime WallNow() => World.HasCurrent ? World.Current.WallClock.UtcNow : DateTime.UtcNow;
+#pragma warning restore RS0030
 }
 
 /// <summary>Runs a function once, keeping its result and how long it took.</summary>
