@@ -19,8 +19,14 @@ public class ReflectionContractResolver : DefaultContractResolver
     protected override JsonObjectContract CreateObjectContract(Type objectType) =>
         WithReflectionCreator(SkipsHookScans(objectType) && CreateHookFreeContract(objectType) is { } plain ? plain : base.CreateObjectContract(objectType));
 
-    /// <summary>Whether <paramref name="objectType"/>'s contract is made without the library's scans for hooks.</summary>
-    protected virtual bool SkipsHookScans(Type objectType) => objectType.IsDefined(typeof(NoJsonHooksAttribute), inherit: true);
+    /// <summary>
+    /// Whether <paramref name="objectType"/>'s contract is made without the library's scans for hooks: a class marked
+    /// <see cref="NoJsonHooksAttribute"/>, and the runtime's list, which has none (its contract is otherwise the
+    /// library's: the list's own constructor, no converter, nothing kept by reference).
+    /// </summary>
+    protected virtual bool SkipsHookScans(Type objectType) => IsList(objectType) || objectType.IsDefined(typeof(NoJsonHooksAttribute), inherit: true);
+
+    static bool IsList(Type t) => t.IsGenericType && t.GetGenericTypeDefinition() == typeof(List<>);
 
     /// <summary>
     /// The contract the library makes for an opt-in or opt-out class with a public parameterless constructor (or
@@ -47,7 +53,10 @@ public class ReflectionContractResolver : DefaultContractResolver
         return contract;
     }
 
-    protected override JsonArrayContract CreateArrayContract(Type objectType) => WithReflectionCreator(base.CreateArrayContract(objectType));
+    protected override JsonArrayContract CreateArrayContract(Type objectType) =>
+        WithReflectionCreator(SkipsHookScans(objectType) && IsList(objectType)
+            ? new JsonArrayContract(objectType) { Converter = ResolveContractConverter(objectType), DefaultCreator = () => Activator.CreateInstance(objectType)! }
+            : base.CreateArrayContract(objectType));
 
     protected override JsonDictionaryContract CreateDictionaryContract(Type objectType) => WithReflectionCreator(base.CreateDictionaryContract(objectType));
 

@@ -240,19 +240,16 @@ public sealed class TweenManager
         }
     }
 
-    readonly List<(KindSpares Kind, int Count)> _shortfallKept = new();
-
     /// <summary>
     /// Runs <paramref name="make"/> <paramref name="times"/> times, each making the tweens of one effect, then plays them
     /// all through to their end at once (a path measures its samples) and kills them: the world holds that many effects'
     /// tweens as spares, with their room, made now rather than in a frame of play. For effects a board plays once per
     /// chip at once (a link's pieces flying to their slots), whose first busy moment would otherwise make them in play.
-    /// What the rehearsal makes is no shortfall for the next reserve.
+    /// What the rehearsal takes is kept as a level start's ask (once, not as play's need with room to spare).
     /// </summary>
     public void Rehearse(int times, Action make)
     {
-        _shortfallKept.Clear();
-        foreach (var (_, spares) in _spare) _shortfallKept.Add((spares, spares.Use.Short));
+        foreach (var (_, spares) in _spare) spares.StartRehearsal();
         int first = _tweens.Count;
         for (int i = 0; i < times; i++) make();
         for (int i = first; i < _tweens.Count; i++)
@@ -263,9 +260,7 @@ public sealed class TweenManager
         _dirty = true;
         Compact();
         GiveSparesRoom();
-        foreach (var (_, spares) in _spare) spares.Use.Short = 0;
-        foreach (var (spares, count) in _shortfallKept) spares.Use.Short = count;
-        _shortfallKept.Clear();
+        foreach (var (_, spares) in _spare) spares.EndRehearsal();
     }
 
     /// <summary>
@@ -544,6 +539,25 @@ sealed class KindSpares
     /// <summary>Live tweens of the kind, counted at a reserve.</summary>
     public int Live;
     public SpareUse Use;
+
+    SpareUse _beforeRehearsal;
+    bool _rehearsing;
+
+    public void StartRehearsal()
+    {
+        _beforeRehearsal = Use;
+        _rehearsing = true;
+        Use.StartPeak();
+    }
+
+    // What a rehearsal took at once is asked to be kept; the rest of the level's use is as before it.
+    public void EndRehearsal()
+    {
+        int took = Use.MostOut - (_rehearsing ? _beforeRehearsal.Out : 0);
+        Use = _rehearsing ? _beforeRehearsal : default;
+        Use.AskToKeep(took);
+        _rehearsing = false;
+    }
 }
 
 /// <summary>What a store of spares handed out since the last level start, and what the last ones needed.</summary>
@@ -557,6 +571,12 @@ struct SpareUse
     // The needs of the last level starts, newest first (TweenManager.RecentLevels of them).
     int _last0, _last1, _last2;
     int _mostEver;
+
+    public readonly int Out => _out;
+    public readonly int MostOut => _mostOut;
+
+    /// <summary>Counts the most out from now on afresh.</summary>
+    public void StartPeak() => _mostOut = _out;
 
     public void TakeOut()
     {

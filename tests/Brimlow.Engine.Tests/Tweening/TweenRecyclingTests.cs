@@ -505,6 +505,21 @@ public class TweenRecyclingTests
         Assert.Equal(0, manager.SpareCount(type));
     }
 
+    /// <summary>A level start's rehearsal leaves as many spares as it took at once, kept through the next reserve as
+    /// that start's ask: not doubled as a play's busiest moment is, which every level start's rehearsal then did.</summary>
+    [Fact]
+    public void A_rehearsal_keeps_as_many_spares_as_it_took()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = Made("mover");
+        var type = typeof(HeldTweener<Transform, Vector3, Vector3Ops>);
+        manager.Rehearse(100, () => SpareKinds["move"](so));
+        Assert.Equal(100, manager.SpareCount(type));
+        manager.ReserveAhead();
+        Assert.Equal(100, manager.SpareCount(type));
+    }
+
     /// <summary>A kind few of which are ever out at once keeps the most it ever needed, however long ago: an end
     /// popup's fades met every few levels find their spares.</summary>
     [Fact]

@@ -354,6 +354,17 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     }
 
     /// <summary>
+    /// The level start's last reservation, once every pool holds its spares: then each buffer length lets go of the
+    /// spares the last levels neither had out nor ask for now (see <see cref="ParticleSystem.LetIdleBuffersGo"/>), the
+    /// buffers of effects let go among them.
+    /// </summary>
+    internal void SettleParticleBuffers()
+    {
+        ReserveParticleBuffers(_boardCells);
+        ParticleSystem.LetIdleBuffersGo(UnwantedStartsBeforeRelease);
+    }
+
+    /// <summary>
     /// An obstacle kind's pieces keep at least as many spares as its copies do, and as many as the most they had out:
     /// every copy of a kind plays its template's pieces, and a blast through a field of one kind breaks far more of
     /// them at once than any play before it may have. A top-up, not a use: pieces whose kind the boards left let go.
