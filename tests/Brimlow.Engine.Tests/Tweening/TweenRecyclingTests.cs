@@ -16,7 +16,6 @@ public class TweenRecyclingTests
         "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField", "Spares", "_ownSteps",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
         "_offsets", "_steps", "_snapping", "_rotated", "_readRotation", "_writeRotation", "_mode", "_held", "_read", "_write",
-        "_heldGetter", "_heldSetter",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
