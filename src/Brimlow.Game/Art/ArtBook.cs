@@ -123,8 +123,9 @@ public static class ArtBook
     /// <summary>
     /// Paints the registered pictures among <paramref name="names"/> that are not painted yet, in the order given, on
     /// this thread and <paramref name="threads"/> - 1 spare threads beside it, and returns when they are painted; names
-    /// not registered, and pictures kept while used (nothing would hold them), are left out. A recipe that fails here is left to its first request, which paints it and reports
-    /// the failure as it always did. The spare threads carry no world: a recipe only paints.
+    /// not registered, and pictures kept while used (nothing would hold them), are left out. A recipe that fails here
+    /// is left to its first request, which paints it and reports the failure as it always did. The spare threads carry
+    /// no world: a recipe only paints.
     /// </summary>
     public static void PaintAhead(IEnumerable<string> names, int threads)
     {
