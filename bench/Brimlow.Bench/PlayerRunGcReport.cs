@@ -27,6 +27,8 @@ public static class PlayerRunGcReport
     {
         var errors = new List<string>();
         Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) { errors.Add(e.Message); if (errors.Count <= 5) Console.WriteLine("ERROR " + e.Message); } };
+        // As the game's start: the configuration's descriptions and the first pictures on spare cores, then the menu.
+        SpareCoreStartup.Start();
         using var path = new PlayerPath();
         Log.ConsoleEnabled = false;
         PlayerPath.TutorialsSeen();

@@ -21,7 +21,7 @@ public static class Program
     public static int Main(string[] args)
     {
         // Started before anything else: a run that only prints its help or version ends before it matters.
-        PrepareOnSpareCores();
+        SpareCoreStartup.Start();
         if (!GameCommandLine.TryParse(args, out var line, out var error))
         {
             Console.Error.WriteLine($"Brimlow: {error}");
@@ -43,19 +43,6 @@ public static class Program
         _bot = line.Bot;
 
         return options.Headless ? RunHeadless(options) : RunWindow(options);
-    }
-
-    /// <summary>
-    /// Work the start-up would otherwise do on the main thread, one piece after another, started on spare cores: the
-    /// configuration's JSON descriptions and the pictures of the first level, then those a level shows once under way.
-    /// They are the same whichever thread makes them, and none touches a world or its random source.
-    /// </summary>
-    static void PrepareOnSpareCores()
-    {
-        GameConfig.PrepareReading();
-        // Then what a level shows once under way, unless the first level has started that already.
-        Brimlow.Art.StartupArt.Prepaint(threads: Math.Clamp(Environment.ProcessorCount - 2, 1, 3))
-            .ContinueWith(static _ => Brimlow.Art.PlayArt.PaintAhead(), TaskScheduler.Default);
     }
 
     static int Finish(World world, int code)

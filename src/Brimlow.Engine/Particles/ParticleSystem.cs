@@ -283,6 +283,13 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     /// <summary>Spare buffers of a length, for tests and benches.</summary>
     public static int SpareBuffers(int length) => Buffers.SpareCount(length);
 
+    /// <summary>
+    /// Once a level's start has made its last reservation: each length keeps the spares that reservation asks to wait
+    /// and as many buffers as the last <paramref name="startsKept"/> levels (their starts and play) had out at once,
+    /// and lets the rest go. A session otherwise kept every length's most ever, the union of every level it met.
+    /// </summary>
+    public static void LetIdleBuffersGo(int startsKept) => Buffers.LetIdleGo(Math.Max(1, startsKept));
+
     /// <summary>The length of the buffer this system takes when it starts to play, for tests and benches.</summary>
     public int PlayBufferLength => FirstBufferLength;
 
@@ -297,24 +304,39 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
     /// </summary>
     sealed class ParticleBuffers
     {
-        // The spares of each length, and how many buffers of it were ever made: the stack is made to hold them all
-        // when one is made, so that giving one back (in a later frame of play) never grows it.
+        // The spares of each length, and how many buffers of it are kept (out and spare): the stack is made to hold
+        // the most ever kept, so that giving one back (in a later frame of play) never grows it. Also the most out at
+        // once and the most a reservation asked to wait since the last level start, and the most out in each of the
+        // levels before, newest first.
         public sealed class Spares
         {
             public readonly Stack<Particle[]> Stack = new();
             public int Made;
             public readonly ParticleBuffers Owner;
             public readonly int Length;
+            public int MostOut, Asked;
+            public int[] MostOutBefore = Array.Empty<int>();
             public Spares(ParticleBuffers owner, int length) { Owner = owner; Length = length; }
+
+            public int Out => Made - Stack.Count;
+
+            public void NoteOut()
+            {
+                if (Out > MostOut) MostOut = Out;
+            }
         }
         readonly Dictionary<int, Spares> _spare = new();
 
         public Particle[] Take(int length, ref Spares? kept)
         {
             var spares = SpareOf(length, ref kept);
-            if (spares.Stack.TryPop(out var buffer)) return buffer;
-            spares.Stack.EnsureCapacity(++spares.Made);
-            return new Particle[length];
+            if (!spares.Stack.TryPop(out var buffer))
+            {
+                spares.Stack.EnsureCapacity(++spares.Made);
+                buffer = new Particle[length];
+            }
+            spares.NoteOut();
+            return buffer;
         }
 
         public void Give(Particle[] buffer, ref Spares? kept)
@@ -335,10 +357,31 @@ public sealed class ParticleSystem : Renderer, IFrameAdvance
         {
             if (length <= 0) return;
             var spares = SpareOf(length);
+            spares.Asked = Math.Max(spares.Asked, count);
             while (spares.Stack.Count < count)
             {
                 spares.Stack.EnsureCapacity(++spares.Made);
                 spares.Stack.Push(new Particle[length]);
+            }
+        }
+
+        /// <summary>
+        /// Lets go of spares beyond this start's asks and the most out in the last levels: buffers held now stay
+        /// counted, and the stacks keep their room, so a buffer given back in play never grows one.
+        /// </summary>
+        public void LetIdleGo(int startsKept)
+        {
+            foreach (var spares in _spare.Values)
+            {
+                if (spares.MostOutBefore.Length != startsKept) Array.Resize(ref spares.MostOutBefore, startsKept);
+                var before = spares.MostOutBefore;
+                Array.Copy(before, 0, before, 1, before.Length - 1);
+                before[0] = spares.MostOut;
+                int keep = spares.Out + spares.Asked;
+                foreach (var most in before) keep = Math.Max(keep, most);
+                while (spares.Made > keep && spares.Stack.TryPop(out _)) spares.Made--;
+                spares.MostOut = spares.Out;
+                spares.Asked = 0;
             }
         }
 

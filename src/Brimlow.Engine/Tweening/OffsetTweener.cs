@@ -20,8 +20,6 @@ public sealed class OffsetTweener : Tweener<Vector3>
         _steps = offsets.Length;
         _snapping = snapping;
         Ease = Ease.Linear;
-        // Shakes and punches of transforms hold them: their accessors are made with the tween object.
-        MakeHeldAccessors();
     }
 
     public int Steps => _steps;
@@ -130,7 +128,7 @@ public sealed class OffsetTweener : Tweener<Vector3>
 
     protected override void Startup()
     {
-        StartValue = Getter();
+        StartValue = ReadValue();
         EndValue = StartValue;
     }
 
@@ -144,6 +142,6 @@ public sealed class OffsetTweener : Tweener<Vector3>
         var from = i == 0 ? Vector3.Zero : _offsets[i - 1];
         var off = Vector3.Lerp(from, _offsets[i], x - i);
         if (_snapping) off = new Vector3(MathF.Round(off.X), MathF.Round(off.Y), MathF.Round(off.Z));
-        Setter(StartValue + off);
+        WriteValue(StartValue + off);
     }
 }

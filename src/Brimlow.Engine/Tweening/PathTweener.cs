@@ -21,8 +21,6 @@ public sealed class PathTweener : Tweener<Vector3>
     {
         _waypoints = (Vector3[])waypoints.Clone();
         SetPath(type, mode, resolution);
-        // Paths of transforms hold them: their accessors are made with the tween object.
-        MakeHeldAccessors();
     }
 
     void SetPath(PathType type, PathMode mode, int resolution)
@@ -102,7 +100,7 @@ public sealed class PathTweener : Tweener<Vector3>
 
     protected override void Startup()
     {
-        StartValue = HasFrom ? FromValue : Getter();
+        StartValue = HasFrom ? FromValue : ReadValue();
         BuildSamples(IsRelative ? StartValue : Vector3.Zero);
         EndValue = _samples[^1];
     }
@@ -219,6 +217,6 @@ public sealed class PathTweener : Tweener<Vector3>
     {
         var p = PointAt(eased);
         if (LoopType == LoopType.Incremental && loop > 0) p += (EndValue - StartValue) * loop;
-        Setter(p);
+        WriteValue(p);
     }
 }

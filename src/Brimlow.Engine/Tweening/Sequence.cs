@@ -7,9 +7,9 @@ namespace Brimlow.Engine.Tweening;
 /// </summary>
 public sealed class Sequence : Tween
 {
-    enum Kind { Append, Join, Insert, Prepend, AppendInterval, PrependInterval, AppendCallback, PrependCallback, InsertCallback }
+    internal enum Kind { Append, Join, Insert, Prepend, AppendInterval, PrependInterval, AppendCallback, PrependCallback, InsertCallback }
 
-    struct Op
+    internal struct Op
     {
         public Kind Kind;
         public Tween? Tween;
@@ -17,22 +17,56 @@ public sealed class Sequence : Tween
         public float Time;
     }
 
-    struct Entry
+    internal struct Entry
     {
         public Tween? Tween;
         public Action? Callback;
         public float Time;
     }
 
-    readonly List<Op> _ops = new();
-    readonly List<Entry> _entries = new();
+    /// <summary>A sequence's steps and its timeline, with room for as many of each.</summary>
+    internal sealed class Steps
+    {
+        public readonly List<Op> Ops;
+        public readonly List<Entry> Entries;
+
+        public Steps(int room)
+        {
+            Ops = new List<Op>(room);
+            Entries = new List<Entry>(room);
+        }
+
+        public int Room => Math.Min(Ops.Capacity, Entries.Capacity);
+
+        public void MakeRoom(int room)
+        {
+            Ops.EnsureCapacity(room);
+            Entries.EnsureCapacity(room);
+        }
+
+        public void Clear()
+        {
+            Ops.Clear();
+            Entries.Clear();
+        }
+    }
+
+    /// <summary>The steps a sequence holds in lists of its own: nearly every sequence holds fewer (a fade, a wait and a
+    /// call). One that holds more borrows roomier lists of the world's (see <see cref="TweenManager.TakeSteps"/>)
+    /// while it plays, so that every spare sequence is not sized for the longest one.</summary>
+    internal const int OwnRoom = 6;
+
+    readonly Steps _ownSteps = new(OwnRoom);
+    Steps _steps;
+    List<Op> _ops => _steps.Ops;
+    List<Entry> _entries => _steps.Entries;
     float _innerTime = -1f;
     bool _locked;
 
     public Sequence()
     {
         Ease = Ease.Linear;
-        MakeRoom(Manager.SequenceRoom);
+        _steps = _ownSteps;
     }
 
     /// <summary>A recycled sequence when the world holds one, else a new one.</summary>
@@ -40,33 +74,16 @@ public sealed class Sequence : Tween
 
     internal override bool CanBeReused => true;
 
-    internal override Tween MakeSpare()
-    {
-        var s = new Sequence();
-        s._ops.EnsureCapacity(_ops.Capacity);
-        s._entries.EnsureCapacity(_entries.Capacity);
-        return s;
-    }
+    internal override Tween MakeSpare() => new Sequence();
 
-    /// <summary>Room for <paramref name="steps"/> steps, in this sequence and in the sequences inside it.</summary>
-    internal void MakeRoom(int steps)
-    {
-        if (steps <= 0) return;
-        _ops.EnsureCapacity(steps);
-        _entries.EnsureCapacity(steps);
-        foreach (var op in _ops)
-            if (op.Tween is Sequence inner) inner.MakeRoom(steps);
-    }
-
-    /// <summary>The steps it holds room for (for benches and tests).</summary>
-    public int Room => Math.Min(_ops.Capacity, _entries.Capacity);
+    /// <summary>The steps it holds room for now (for benches and tests).</summary>
+    public int Room => _steps.Room;
 
     internal override void Reinit()
     {
         base.Reinit();
         Ease = Ease.Linear;
-        _ops.Clear();
-        _entries.Clear();
+        GiveBackSteps();
         _innerTime = -1f;
         _locked = false;
     }
@@ -75,16 +92,51 @@ public sealed class Sequence : Tween
     internal override void Release()
     {
         base.Release();
-        _ops.Clear();
-        _entries.Clear();
+        GiveBackSteps();
+    }
+
+    void GiveBackSteps()
+    {
+        _steps.Clear();
+        if (ReferenceEquals(_steps, _ownSteps)) return;
+        Manager.GiveSteps(_steps);
+        _steps = _ownSteps;
+    }
+
+    // One more step than its lists have room for: the world's roomier ones take them over, and its own wait empty.
+    void RoomForOneMore()
+    {
+        if (_ops.Count < _ops.Capacity) return;
+        var roomier = Manager.TakeSteps(_ops.Count + 1);
+        roomier.Ops.AddRange(_ops);
+        roomier.Entries.AddRange(_entries);
+        var old = _steps;
+        _steps = roomier;
+        old.Clear();
+        if (!ReferenceEquals(old, _ownSteps)) Manager.GiveSteps(old);
     }
 
     /// <summary>The children marked recyclable, handed back with the sequence.</summary>
     internal void ForEachRecyclableChild(TweenManager manager)
     {
         foreach (var op in _ops)
+        {
             if (op.Tween is { Recyclable: true, IsActive: false } child) manager.Recycle(child);
+            else if (op.Tween is Sequence { IsActive: false } inner) inner.LetGoOfSteps();
+        }
     }
+
+    /// <summary>Killed and never taken back: the roomier lists it borrowed, and those of the sequences inside it, go
+    /// back to the world (it is left with no steps).</summary>
+    internal void LetGoOfSteps()
+    {
+        foreach (var op in _ops)
+            if (op.Tween is Sequence { IsActive: false } inner) inner.LetGoOfSteps();
+        if (!ReferenceEquals(_steps, _ownSteps)) GiveBackSteps();
+    }
+
+    internal int StepCount => _ops.Count;
+    internal Tween? StepTween(int i) => _ops[i].Tween;
 
     public int ChildCount { get { int n = 0; foreach (var o in _ops) if (o.Tween != null) n++; return n; } }
 
@@ -114,13 +166,16 @@ public sealed class Sequence : Tween
         }
         tween.Parent = this;
         Manager.MarkDirty();
+        RoomForOneMore();
         _ops.Add(new Op { Kind = kind, Tween = tween, Time = time });
         return this;
     }
 
     Sequence AddOp(Op op)
     {
-        if (CanAdd()) _ops.Add(op);
+        if (!CanAdd()) return this;
+        RoomForOneMore();
+        _ops.Add(op);
         return this;
     }
 

@@ -122,7 +122,7 @@ public abstract partial class Tween
 
     internal TweenManager Manager { get; }
     /// <summary>Its manager's spares of its kind, once it was first taken back.</summary>
-    internal Stack<Tween>? SpareStack;
+    internal KindSpares? Spares;
     internal Sequence? Parent { get; set; }
     /// <summary>Start time inside the parent sequence.</summary>
     internal float StartInParent;

@@ -7,29 +7,17 @@ public sealed class TweenManager
     readonly List<Tween> _tweens = new();
     bool _dirty;
     // Killed tweens marked recyclable, by kind, for the next tween of that kind.
-    readonly Dictionary<Type, Stack<Tween>> _spare = new();
-    // The same stacks by each kind's number, so that a tween made in play finds its kind's spares without a lookup
-    // by type. Made once, at a fixed size: a kind numbered past it is looked up by type as before.
-    readonly Stack<Tween>?[] _spareByKind = new Stack<Tween>?[KindSlots];
+    readonly Dictionary<Type, KindSpares> _spare = new();
+    // The same by each kind's number, so that a tween made in play finds its kind's spares without a lookup by type.
+    // Made once, at a fixed size: a kind numbered past it is looked up by type as before.
+    readonly KindSpares?[] _spareByKind = new KindSpares?[KindSlots];
     const int KindSlots = 64;
-    // Tweens of each kind made to be handed out again (made new for want of a spare, or as spares): a kind's stack is
-    // made to hold them all when one is made, so that taking them back (in a later frame of play) never grows it.
-    readonly Dictionary<Type, int> _made = new();
-    // Kinds whose spares ran out since the last reserve, with how many tweens were made new for want of one.
-    readonly Dictionary<Type, int> _shortfall = new();
-    readonly List<(Type Kind, int Count)> _reserving = new();
 
     // Room for a kind's first spares (a stack's own first growth).
-    const int FirstSpares = 4;
-
-    // The steps every sequence of the world has room for (see KeepSequenceRoom).
-    int _sequenceRoom;
+    internal const int FirstSpares = 4;
 
     /// <summary>The most moves a shake or punch of this world took: the room a new one is made with.</summary>
     internal int OffsetRoom;
-
-    /// <summary>The steps every sequence of the world has room for, made or handed out.</summary>
-    public int SequenceRoom => _sequenceRoom;
 
     /// <summary>The fewest spares of a kind a reserve leaves.</summary>
     public const int LeastSpares = 8;
@@ -125,26 +113,31 @@ public sealed class TweenManager
                 w++;
             }
             else if (t is { Recyclable: true, IsActive: false, Parent: null }) Recycle(t);
+            else if (t is Sequence { IsActive: false, Parent: null } s) s.LetGoOfSteps();
         }
         _tweens.RemoveRange(w, _tweens.Count - w);
     }
 
     /// <summary>Keeps a killed tween (and its recyclable children) for reuse. It stays killed until handed out, so a
     /// stale reference to it can change nothing.</summary>
-    internal void Recycle(Tween t)
+    internal void Recycle(Tween t) => Keep(t, takenBack: true);
+
+    void Keep(Tween t, bool takenBack)
     {
         if (t is Sequence s) s.ForEachRecyclableChild(this);
         if (!t.CanBeReused) return;
         t.Release();
-        // A tween's kind and manager never change, and a kind's stack once made is kept: asked of the table once per tween.
-        var stack = t.SpareStack;
-        if (stack == null)
-        {
-            if (!_spare.TryGetValue(t.GetType(), out stack)) _spare[t.GetType()] = stack = new Stack<Tween>();
-            t.SpareStack = stack;
-            _models.TryAdd(t.GetType(), t);
-        }
-        stack.Push(t);
+        // A tween's kind and manager never change, and a kind's spares once made are kept: asked of the table once per tween.
+        var spares = t.Spares ??= SparesOf(t.GetType(), t);
+        if (takenBack) spares.Use.GiveBack();
+        spares.Stack.Push(t);
+    }
+
+    KindSpares SparesOf(Type kind, Tween? model)
+    {
+        if (!_spare.TryGetValue(kind, out var spares)) _spare[kind] = spares = new KindSpares();
+        spares.Model ??= model;
+        return spares;
     }
 
     /// <summary>A recycled tween of kind <typeparamref name="T"/>, listed again as a new tween is.</summary>
@@ -153,20 +146,21 @@ public sealed class TweenManager
         tween = null;
         int kind = TweenKind<T>.Number;
         var byKind = _spareByKind;
-        var stack = (uint)kind < (uint)byKind.Length ? byKind[kind] : null;
-        if (stack == null && _spare.TryGetValue(typeof(T), out stack) && (uint)kind < (uint)byKind.Length) byKind[kind] = stack;
-        if (stack == null || !stack.TryPop(out var t))
+        var spares = (uint)kind < (uint)byKind.Length ? byKind[kind] : null;
+        if (spares == null && _spare.TryGetValue(typeof(T), out spares) && (uint)kind < (uint)byKind.Length) byKind[kind] = spares;
+        if (spares == null || !spares.Stack.TryPop(out var t))
         {
-            System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_shortfall, typeof(T), out _)++;
             // A kind's spares are kept from its first tween, made in this frame anyway: its first recycle, in the frame
             // its tween ends, would make them.
-            if (stack == null) _spare[typeof(T)] = stack = new Stack<Tween>(FirstSpares);
-            stack.EnsureCapacity(++System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_made, typeof(T), out _));
+            if (spares == null) _spare[typeof(T)] = spares = new KindSpares();
+            spares.Use.MadeNew();
+            spares.Stack.EnsureCapacity(++spares.Room);
             return false;
         }
+        spares.Use.TakeOut();
         // The next spare is mostly taken by the same loop (a link's end makes a tween per pushed picture), long after
         // it was last used: its memory is asked for now, while this one is set up.
-        if (stack.TryPeek(out var next)) MemoryHint.AskFor(next, 5);
+        if (spares.Stack.TryPeek(out var next)) MemoryHint.AskFor(next, 5);
         // A kind's stack holds only tweens of exactly that kind (each is kept under its own GetType()).
         tween = System.Runtime.CompilerServices.Unsafe.As<T>(t);
         tween.Reinit();
@@ -175,55 +169,70 @@ public sealed class TweenManager
     }
 
     /// <summary>
-    /// For every kind whose spares ran out since the last reserve, makes twice as many spares as were made new for want
-    /// of one (at most <see cref="MaxReservedPerKind"/>). Called at a level's start, it moves the pools' growth out of
-    /// play frames: a kind's spares reach about three times what its busiest moment so far needed, as one link may set
-    /// off several times more punches and flights than the last; every kind handed out again is left at least
-    /// <see cref="LeastSpares"/>, for a kind whose busiest moment so far was small. Each is made after a spare of its kind, with the room
-    /// that one has (a sequence's steps, a shake's offsets, a path's points and samples).
+    /// Called at a level's start: leaves each kind the spares recent levels needed, made now, so that play frames make
+    /// none. A level's need of a kind is twice the most of it out at once, or the most out plus twice as many again as
+    /// were made new for want of a spare (a play's busiest moment can take several times what the last one took: a
+    /// chain of specials each punching and flashing), or what its start asked to keep if more. A kind keeps the most that this level and the <see cref="RecentLevels"/> before it needed, at
+    /// least <see cref="LeastSpares"/>, and at least the most it ever needed up to <see cref="FewKept"/>. Spares beyond
+    /// are let go: a session's first round of levels met every effect once, and kept the busiest one's tweens for good.
+    /// At most <see cref="MaxReservedPerKind"/> are made at once, each after a spare of its kind, with the room that one
+    /// has (a shake's offsets, a path's points and samples). Spares handed to tweens never taken back (not recyclable)
+    /// count as out, so a kind they drain level by level is made up again.
     /// </summary>
     public void ReserveAhead()
     {
         // The list of running tweens too: a busier moment than any before grew it (a flight or punch more than ever).
         _tweens.EnsureCapacity(2 * _mostListed);
-        _reserving.Clear();
-        foreach (var (kind, count) in _shortfall) _reserving.Add((kind, Math.Min(2 * count, MaxReservedPerKind)));
-        _shortfall.Clear();
-        // Every kind handed out again keeps a few spares whatever its last levels needed: a play's busiest moment can
-        // take several times what every one before it took (a chain of specials each punching and flashing).
-        // And at least as many as the last reserve left: spares handed out to tweens never taken back (not recyclable)
-        // are made again now, or a long session drained a kind level by level until a frame of play made them.
-        foreach (var (kind, stack) in _spare)
+        CountLive();
+        foreach (var (_, spares) in _spare)
         {
-            int added = 0;
-            foreach (var (k, c) in _reserving) if (k == kind) added += c;
-            int least = Math.Max(LeastSpares, _leftAtReserve.GetValueOrDefault(kind));
-            if (stack.Count + added < least) _reserving.Add((kind, least - stack.Count - added));
-        }
-        foreach (var (kind, count) in _reserving)
-        {
+            var stack = spares.Stack;
+            int keep = Math.Min(spares.Use.Roll(LeastSpares), stack.Count + MaxReservedPerKind);
+            while (stack.Count > keep) stack.Pop();
             // A kind whose every spare went to tweens never taken back is made after the first of it kept.
-            if (!_spare.TryGetValue(kind, out var stack) || !(stack.TryPeek(out var model) || _models.TryGetValue(kind, out model))) continue;
-            for (int i = 0; i < count; i++) KeepAsSpare(model.MakeSpare());
+            if (stack.TryPeek(out var model) || (model = spares.Model) != null)
+                while (stack.Count < keep) Keep(MadeSpare(model.MakeSpare(), spares), takenBack: false);
+            // Room for the spares and for every live tween of the kind coming back, so that taking them back in play
+            // never grows the stack; no more, or one busy level's room was kept for good.
+            spares.Room = stack.Count + spares.Live;
+            if (stack.Capacity > 2 * spares.Room) stack.TrimExcess(spares.Room);
+            stack.EnsureCapacity(spares.Room);
         }
-        _reserving.Clear();
-        foreach (var (kind, stack) in _spare) _leftAtReserve[kind] = stack.Count;
+        _steps.Reserve();
         GiveSparesRoom();
     }
 
-    // The first tween of each kind kept: what a reserve makes that kind's spares after when none is left (a spare is
-    // made with the room its model has, whatever the model plays now).
-    readonly Dictionary<Type, Tween> _models = new();
+    /// <summary>The level starts before this one whose need a kind's spares still follow.</summary>
+    public const int RecentLevels = 3;
 
-    // Each kind's spares as the last reserve left them.
-    readonly Dictionary<Type, int> _leftAtReserve = new();
+    /// <summary>Spares a kind keeps whatever recent levels needed, up to the most it ever needed: kinds few of which
+    /// are out at once cost little, and some are met only every few levels (a popup's fades at some levels' ends).</summary>
+    public const int FewKept = 64;
+
+    // Every listed tween (killed ones too: the next pass takes them back), and every tween inside a listed sequence,
+    // counted under its kind.
+    void CountLive()
+    {
+        foreach (var (_, spares) in _spare) spares.Live = 0;
+        foreach (var t in _tweens)
+            if (t.Parent == null) CountLive(t);
+    }
+
+    void CountLive(Tween t)
+    {
+        if (t.CanBeReused && (t.Spares ?? (_spare.TryGetValue(t.GetType(), out var found) ? found : null)) is { } spares) spares.Live++;
+        if (t is not Sequence s) return;
+        for (int i = 0; i < s.StepCount; i++)
+            if (s.StepTween(i) is { } child) CountLive(child);
+    }
 
     // Spares go out last in, first out, whatever they were last used for: each spare of a kind gets the room of
     // the roomiest (a charger's long shake handed the spare of a two-step punch grew its offsets in play).
     void GiveSparesRoom()
     {
-        foreach (var (_, stack) in _spare)
+        foreach (var (_, spares) in _spare)
         {
+            var stack = spares.Stack;
             int room = 0;
             foreach (var t in stack) room = Math.Max(room, t.SpareRoom);
             if (room == 0) continue;
@@ -231,19 +240,16 @@ public sealed class TweenManager
         }
     }
 
-    readonly List<(Type Kind, int Count)> _shortfallKept = new();
-
     /// <summary>
     /// Runs <paramref name="make"/> <paramref name="times"/> times, each making the tweens of one effect, then plays them
     /// all through to their end at once (a path measures its samples) and kills them: the world holds that many effects'
     /// tweens as spares, with their room, made now rather than in a frame of play. For effects a board plays once per
     /// chip at once (a link's pieces flying to their slots), whose first busy moment would otherwise make them in play.
-    /// What the rehearsal makes is no shortfall for the next reserve.
+    /// What the rehearsal takes is kept as a level start's ask (once, not as play's need with room to spare).
     /// </summary>
     public void Rehearse(int times, Action make)
     {
-        _shortfallKept.Clear();
-        foreach (var (kind, count) in _shortfall) _shortfallKept.Add((kind, count));
+        foreach (var (_, spares) in _spare) spares.StartRehearsal();
         int first = _tweens.Count;
         for (int i = 0; i < times; i++) make();
         for (int i = first; i < _tweens.Count; i++)
@@ -254,26 +260,85 @@ public sealed class TweenManager
         _dirty = true;
         Compact();
         GiveSparesRoom();
-        _shortfall.Clear();
-        foreach (var (kind, count) in _shortfallKept) _shortfall[kind] = count;
-        _shortfallKept.Clear();
+        foreach (var (_, spares) in _spare) spares.EndRehearsal();
     }
 
     /// <summary>
-    /// Gives every sequence of the world, spare, running or made later, room for <paramref name="steps"/> steps (its
-    /// steps' and timeline's lists), made now. For a maker whose sequences hold more steps than most: spares are handed
-    /// out last in, first out, so the one it takes was seldom last used by it, and a small one grows in its frame. The
-    /// room only ever rises.
+    /// Keeps lists with room for <paramref name="steps"/> steps for the world's sequences that hold more than their
+    /// own room, made now: for a maker whose sequences hold many steps (the hint's glow fades every renderer of its
+    /// chips in one), whose first in a level would otherwise make them in a frame of play. The room only ever rises.
     /// </summary>
-    public void KeepSequenceRoom(int steps)
+    public void KeepSequenceRoom(int steps) => _steps.Keep(steps);
+
+    /// <summary>Roomier lists for a sequence about to hold <paramref name="needed"/> steps, the world's spares when
+    /// it has one; given back with <see cref="GiveSteps"/> when it is taken back or has outgrown them.</summary>
+    internal Sequence.Steps TakeSteps(int needed) => _steps.Take(needed);
+
+    internal void GiveSteps(Sequence.Steps steps) => _steps.Give(steps);
+
+    readonly SpareSteps _steps = new();
+
+    /// <summary>The step lists sequences borrow while they hold more steps than their own room.</summary>
+    sealed class SpareSteps
     {
-        if (steps <= _sequenceRoom) return;
-        _sequenceRoom = steps;
-        if (_spare.TryGetValue(typeof(Sequence), out var stack))
-            foreach (var t in stack) ((Sequence)t).MakeRoom(steps);
-        foreach (var t in _tweens)
-            if (t is Sequence s) s.MakeRoom(steps);
+        readonly Stack<Sequence.Steps> _stack = new();
+        int _room;
+        SpareUse _use;
+        // Lists made and not let go (kept or lent): the stack has room for all, so that giving one back never grows it.
+        int _made;
+
+        // The fewest kept at a reserve: the hint's glow, and one sequence more of many steps at the same time.
+        const int Least = 2;
+
+        public int Room => _room;
+
+        public Sequence.Steps Take(int needed)
+        {
+            // Grown as a list grows: a sequence adds its steps one by one.
+            if (needed > _room) _room = Math.Max(needed, Math.Max(2 * _room, 4 * Sequence.OwnRoom));
+            if (_stack.TryPop(out var steps)) _use.TakeOut();
+            else
+            {
+                _use.MadeNew();
+                steps = Made();
+            }
+            if (steps.Room < needed) steps.MakeRoom(_room);
+            return steps;
+        }
+
+        public void Give(Sequence.Steps steps)
+        {
+            _use.GiveBack();
+            _stack.Push(steps);
+        }
+
+        public void Keep(int steps)
+        {
+            if (steps > _room) _room = steps;
+            _use.AskToKeep(Least);
+            while (_stack.Count < Least) _stack.Push(Made());
+            foreach (var s in _stack) s.MakeRoom(_room);
+        }
+
+        Sequence.Steps Made()
+        {
+            _stack.EnsureCapacity(++_made);
+            return new Sequence.Steps(_room);
+        }
+
+        public void Reserve()
+        {
+            int keep = _use.Roll(Least);
+            while (_stack.Count > keep) { _stack.Pop(); _made--; }
+            while (_stack.Count < keep) _stack.Push(Made());
+            foreach (var s in _stack) s.MakeRoom(_room);
+        }
+
+        public int Count => _stack.Count;
     }
+
+    /// <summary>Step lists kept for sequences of many steps, and the room each has (for benches and tests).</summary>
+    public (int Count, int Room) SpareStepLists => (_steps.Count, _steps.Room);
 
     /// <summary>
     /// Tops the spares of plain value tweens of <typeparamref name="T"/> (those <see cref="Tween.To(Func{float}, Action{float}, float, float)"/>
@@ -282,6 +347,7 @@ public sealed class TweenManager
     /// </summary>
     public void KeepValueSpares<T, TOps>(int count) where TOps : struct, ITweenValueOps<T>
     {
+        AskToKeep(typeof(ValueTweener<T, TOps>), count);
         while (SpareCount(typeof(ValueTweener<T, TOps>)) < count) KeepAsSpare(new ValueTweener<T, TOps>(null!, null!, default!, 0f));
     }
 
@@ -291,6 +357,7 @@ public sealed class TweenManager
     /// </summary>
     public void KeepHeldSpares<THeld, T, TOps>(int count) where THeld : class where TOps : struct, ITweenValueOps<T>
     {
+        AskToKeep(typeof(HeldTweener<THeld, T, TOps>), count);
         while (SpareCount(typeof(HeldTweener<THeld, T, TOps>)) < count) KeepAsSpare(new HeldTweener<THeld, T, TOps>(null!, null!, null!, default!, 0f));
     }
 
@@ -303,23 +370,31 @@ public sealed class TweenManager
     {
         if (!model.CanBeReused) return;
         var kind = model.GetType();
+        AskToKeep(kind, count);
         while (SpareCount(kind) < count) KeepAsSpare(model.MakeSpare());
     }
 
-    void KeepAsSpare(Tween spare)
+    // A level start's ask to keep so many: need enough that the next reserve lets none of them go.
+    void AskToKeep(Type kind, int count) => SparesOf(kind, null).Use.AskToKeep(count);
+
+    void KeepAsSpare(Tween spare) => Keep(MadeSpare(spare, SparesOf(spare.GetType(), spare)), takenBack: false);
+
+    // Made as a new tween is, so listed: it leaves the list at once, killed and never started.
+    Tween MadeSpare(Tween spare, KindSpares spares)
     {
-        // Made as a new tween is, so listed: it leaves the list at once, killed and never started.
         if (_tweens.Count > 0 && ReferenceEquals(_tweens[^1], spare)) _tweens.RemoveAt(_tweens.Count - 1);
         else _tweens.Remove(spare);
         spare.MarkSpare();
-        var kind = spare.GetType();
-        if (!_spare.TryGetValue(kind, out var stack)) _spare[kind] = stack = new Stack<Tween>(FirstSpares);
-        stack.EnsureCapacity(++System.Runtime.InteropServices.CollectionsMarshal.GetValueRefOrAddDefault(_made, kind, out _));
-        Recycle(spare);
+        spare.Spares = spares;
+        spares.Stack.EnsureCapacity(++spares.Room);
+        return spare;
     }
 
     /// <summary>Spares held of each kind (for benches and tests).</summary>
-    public int SpareCount(Type kind) => _spare.TryGetValue(kind, out var stack) ? stack.Count : 0;
+    public int SpareCount(Type kind) => _spare.TryGetValue(kind, out var spares) ? spares.Stack.Count : 0;
+
+    /// <summary>The spares of a kind (for tests).</summary>
+    internal IEnumerable<Tween> SparesOf(Type kind) => _spare.TryGetValue(kind, out var spares) ? spares.Stack : [];
 
     // ---- queries and bulk control ---------------------------------------------------------------
 
@@ -451,4 +526,88 @@ static class TweenKind<T> where T : Tween
 static class TweenKinds
 {
     internal static int Count;
+}
+
+/// <summary>A tween kind's spares in one world, and what its levels took of them.</summary>
+sealed class KindSpares
+{
+    public readonly Stack<Tween> Stack = new(TweenManager.FirstSpares);
+    /// <summary>The first tween of the kind kept: what a reserve makes the kind's spares after when none is left.</summary>
+    public Tween? Model;
+    /// <summary>How many the stack may have to hold at once (its spares, and the tweens out that may come back).</summary>
+    public int Room;
+    /// <summary>Live tweens of the kind, counted at a reserve.</summary>
+    public int Live;
+    public SpareUse Use;
+
+    SpareUse _beforeRehearsal;
+    bool _rehearsing;
+
+    public void StartRehearsal()
+    {
+        _beforeRehearsal = Use;
+        _rehearsing = true;
+        Use.StartPeak();
+    }
+
+    // What a rehearsal took at once is asked to be kept; the rest of the level's use is as before it.
+    public void EndRehearsal()
+    {
+        int took = Use.MostOut - (_rehearsing ? _beforeRehearsal.Out : 0);
+        Use = _rehearsing ? _beforeRehearsal : default;
+        Use.AskToKeep(took);
+        _rehearsing = false;
+    }
+}
+
+/// <summary>What a store of spares handed out since the last level start, and what the last ones needed.</summary>
+struct SpareUse
+{
+    int _out;
+    int _mostOut;
+    /// <summary>Made new for want of a spare.</summary>
+    public int Short;
+    int _asked;
+    // The needs of the last level starts, newest first (TweenManager.RecentLevels of them).
+    int _last0, _last1, _last2;
+    int _mostEver;
+
+    public readonly int Out => _out;
+    public readonly int MostOut => _mostOut;
+
+    /// <summary>Counts the most out from now on afresh.</summary>
+    public void StartPeak() => _mostOut = _out;
+
+    public void TakeOut()
+    {
+        if (++_out > _mostOut) _mostOut = _out;
+    }
+
+    public void MadeNew()
+    {
+        Short++;
+        TakeOut();
+    }
+
+    // One out since before the last level start may come back: it is not counted below none.
+    public void GiveBack()
+    {
+        if (_out > 0) _out--;
+    }
+
+    public void AskToKeep(int count) => _asked = Math.Max(_asked, count);
+
+    /// <summary>Ends a level: its need joins the recent ones. Returns how many spares the next should start with.</summary>
+    public int Roll(int least)
+    {
+        int need = Math.Max(_asked, Math.Max(2 * _mostOut, _mostOut + 2 * Short));
+        _mostEver = Math.Max(_mostEver, need);
+        int keep = Math.Max(Math.Max(least, need), Math.Max(_last0, Math.Max(_last1, _last2)));
+        keep = Math.Max(keep, Math.Min(_mostEver, TweenManager.FewKept));
+        _last2 = _last1;
+        _last1 = _last0;
+        _last0 = need;
+        _out = _mostOut = Short = _asked = 0;
+        return keep;
+    }
 }

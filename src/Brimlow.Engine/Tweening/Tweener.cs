@@ -41,21 +41,12 @@ public abstract class Tweener<T> : Tween
         Setter = null!;
     }
 
-    // The held form: the value of an object read and written through two static functions of it. The accessors are
-    // then this tween's own two delegates, made once per tween object and kept when it is recycled, so tweening an
-    // object for the first time makes nothing (pooled chips punch, shake and fly along paths).
+    // The held form: the value of an object read and written through two static functions of it, called with the
+    // object the tween holds, so tweening an object for the first time makes nothing and the tween object needs no
+    // delegates of its own (pooled chips punch, shake and fly along paths).
     object? _held;
     Func<object, T>? _read;
     Action<object, T>? _write;
-    Func<T>? _heldGetter;
-    Action<T>? _heldSetter;
-
-    /// <summary>Makes the held form's two delegates now (kinds mostly held make them with the tween object).</summary>
-    protected void MakeHeldAccessors()
-    {
-        _heldGetter ??= ReadHeld;
-        _heldSetter ??= WriteHeld;
-    }
 
     /// <summary>Reads and writes <paramref name="held"/> through <paramref name="read"/> and <paramref name="write"/>
     /// (static lambdas) instead of the accessors given.</summary>
@@ -64,12 +55,17 @@ public abstract class Tweener<T> : Tween
         _held = held;
         _read = read;
         _write = write;
-        Getter = _heldGetter ??= ReadHeld;
-        Setter = _heldSetter ??= WriteHeld;
     }
 
-    T ReadHeld() => _read!(_held!);
-    void WriteHeld(T v) => _write!(_held!, v);
+    /// <summary>The tweened value now: of the held object when the tween holds one, else through the getter.</summary>
+    protected virtual T ReadValue() => _read != null ? _read(_held!) : Getter();
+
+    /// <summary>Sets the tweened value: of the held object when the tween holds one, else through the setter.</summary>
+    protected virtual void WriteValue(T value)
+    {
+        if (_write != null) _write(_held!, value);
+        else Setter(value);
+    }
 
     /// <summary>A recycled tweener made over for a new value.</summary>
     protected void Reuse(Func<T> getter, Action<T> setter, T end, float durationOrSpeed)
@@ -105,7 +101,7 @@ public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValue
 
     protected override void Startup()
     {
-        StartValue = HasFrom ? FromValue : Getter();
+        StartValue = HasFrom ? FromValue : ReadValue();
         if (IsRelative) EndValue = TOps.Add(StartValue, EndValue);
     }
 
@@ -120,17 +116,17 @@ public class ValueTweener<T, TOps> : Tweener<T> where TOps : struct, ITweenValue
         if (LoopType == LoopType.Incremental && loop > 0)
         {
             // Each loop carries on from where the last one ended: start + change × (loop + eased).
-            Setter(TOps.Lerp(StartValue, EndValue, loop + eased));
+            WriteValue(TOps.Lerp(StartValue, EndValue, loop + eased));
             return;
         }
-        Setter(TOps.Lerp(StartValue, EndValue, eased));
+        WriteValue(TOps.Lerp(StartValue, EndValue, eased));
     }
 }
 
 /// <summary>
 /// A value of an object, read and written through the object the tween holds and two functions of it (static lambdas,
-/// made once by the compiler): the tween's own delegates are made once per tween object and kept when it is recycled,
-/// so tweening an object for the first time makes nothing (the link hint fades the sprites of every pooled chip in
+/// made once by the compiler): the tween object has no delegates of its own, and tweening an object for the first time
+/// makes nothing (the link hint fades the sprites of every pooled chip in
 /// turn, gauges fill on every link, every new pooled chip pops and moves).
 /// </summary>
 public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where THeld : class where TOps : struct, ITweenValueOps<T>
@@ -144,11 +140,7 @@ public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where TH
         _held = held;
         _read = read;
         _write = write;
-        Getter = Read;
-        Setter = Write;
     }
-
-    protected override bool OwnsAccessors => true;
 
     internal override Tween MakeSpare() => new HeldTweener<THeld, T, TOps>(null!, null!, null!, default!, 0f);
 
@@ -160,8 +152,8 @@ public sealed class HeldTweener<THeld, T, TOps> : ValueTweener<T, TOps> where TH
         _write = null!;
     }
 
-    T Read() => _read(_held);
-    void Write(T v) => _write(_held, v);
+    protected override T ReadValue() => _read(_held);
+    protected override void WriteValue(T value) => _write(_held, value);
 
     /// <summary>A recycled tween of this kind when the world holds one, else a new one.</summary>
     internal static HeldTweener<THeld, T, TOps> Make(THeld held, Func<THeld, T> read, Action<THeld, T> write, T end, float duration)

@@ -8,24 +8,45 @@ namespace Brimlow.Art;
 /// paints the same picture wherever it runs, so worlds side by side share the painting. The book's lock guards its
 /// tables only; each picture is painted under its own lock, so two pictures paint at once on two threads and a
 /// request waits only for the picture it asks for.
+/// <para>
+/// Most pictures are kept for the process: a level under way may show them in any frame, and they are painted ahead
+/// so that no play frame paints. A recipe registered as kept while used (a picture a level asks for as it starts,
+/// met on a few levels only) is held by the worlds that ask for it (<see cref="ArtInUse"/>), each letting it go
+/// once its last few levels did not ask; the book holds it weakly, hands it out again while anything still draws
+/// it, and paints it afresh at the next request once it was collected.
+/// </para>
 /// </summary>
 public static class ArtBook
 {
-    sealed class Entry(string name, Func<PixelImage> recipe, float pixelsPerUnit)
+    sealed class Entry(string name, Func<PixelImage> recipe, float pixelsPerUnit, bool whileUsed)
     {
         public readonly string Name = name;
         public readonly Func<PixelImage> Recipe = recipe;
         public readonly float PixelsPerUnit = pixelsPerUnit;
-        /// <summary>Set once, under the entry's own lock.</summary>
+        public readonly bool WhileUsed = whileUsed;
+        /// <summary>Set once, under the entry's own lock; never for a picture kept while used.</summary>
         public volatile Sprite? Sprite;
+        // A picture kept while used, as long as something holds it.
+        WeakReference<Sprite>? _used;
+
+        public Sprite Take()
+        {
+            if (Sprite is { } kept) return kept;
+            var sprite = Paint();
+            if (WhileUsed && World.HasCurrent) ArtInUse.Of(World.Current).Hold(Name, sprite);
+            return sprite;
+        }
 
         public Sprite Paint()
         {
             lock (this)
             {
                 if (Sprite is { } done) return done;
+                if (_used != null && _used.TryGetTarget(out var held)) return held;
                 var sprite = Brimlow.Engine.Sprite.FromImage(Recipe(), PixelsPerUnit, Name);
-                Sprite = sprite;
+                if (!WhileUsed) Sprite = sprite;
+                else if (_used == null) _used = new WeakReference<Sprite>(sprite);
+                else _used.SetTarget(sprite);
                 return sprite;
             }
         }
@@ -37,11 +58,12 @@ public static class ArtBook
 
     /// <summary>
     /// Registers a recipe. A name already registered keeps its recipe and its painted sprite: recipes are fixed, and
-    /// worlds running side by side register the same ones while others already draw them.
+    /// worlds running side by side register the same ones while others already draw them. With
+    /// <paramref name="whileUsed"/> it is kept while used (see above), and left out of painting ahead.
     /// </summary>
-    public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f)
+    public static void Register(string name, Func<PixelImage> recipe, float pixelsPerUnit = 100f, bool whileUsed = false)
     {
-        lock (_lock) _entries.TryAdd(name, new Entry(name, recipe, pixelsPerUnit));
+        lock (_lock) _entries.TryAdd(name, new Entry(name, recipe, pixelsPerUnit, whileUsed));
     }
 
     /// <summary>Runs <paramref name="register"/> once for a family of recipes; other callers wait until it is done.</summary>
@@ -74,8 +96,7 @@ public static class ArtBook
     /// <summary>The sprite of a registered recipe, painted on first use (or waited for, while another thread paints it).</summary>
     public static Sprite Get(string name)
     {
-        var entry = Find(name);
-        return entry.Sprite ?? entry.Paint();
+        return Find(name).Take();
     }
 
     /// <summary>
@@ -92,7 +113,7 @@ public static class ArtBook
         Entry? entry;
         lock (_lock)
             if (!_entries.GetAlternateLookup<ReadOnlySpan<char>>().TryGetValue(path, out entry)) { sprite = null; return false; }
-        sprite = entry.Sprite ?? entry.Paint();
+        sprite = entry.Take();
         return true;
     }
 
@@ -102,7 +123,7 @@ public static class ArtBook
     /// <summary>
     /// Paints the registered pictures among <paramref name="names"/> that are not painted yet, in the order given, on
     /// this thread and <paramref name="threads"/> - 1 spare threads beside it, and returns when they are painted; names
-    /// not registered are left out. A recipe that fails here is left to its first request, which paints it and reports
+    /// not registered, and pictures kept while used (nothing would hold them), are left out. A recipe that fails here is left to its first request, which paints it and reports
     /// the failure as it always did. The spare threads carry no world: a recipe only paints.
     /// </summary>
     public static void PaintAhead(IEnumerable<string> names, int threads)
@@ -110,7 +131,7 @@ public static class ArtBook
         var queue = new Queue<Entry>();
         lock (_lock)
             foreach (var name in names)
-                if (_entries.TryGetValue(name, out var entry) && entry.Sprite == null) queue.Enqueue(entry);
+                if (_entries.TryGetValue(name, out var entry) && entry.Sprite == null && !entry.WhileUsed) queue.Enqueue(entry);
 
         void Work()
         {

@@ -55,15 +55,21 @@ public static class HudArt
         return names;
     }
 
+    /// <summary>
+    /// The icon of an objective type, from the art book. A level asks for its objectives' icons as it starts and the
+    /// HUD holds them while it plays; most are met on a few levels only, so they are kept while used. The coin's is
+    /// kept for good: the win's coin counter asks for it at every level's end.
+    /// </summary>
     public static Sprite ObjectiveIcon(ObjectiveType type)
     {
         var name = (uint)type < (uint)IconNames.Length && IconNames[(int)type] is { } known ? known : "Hud/Objective/" + type;
-        lock (_lock)
-            if (_sprites.TryGetValue(name, out var icon)) return icon;
-        return PaintIcon(type, name);
+        if (!ArtBook.Has(name)) RegisterIcon(type, name);
+        return ArtBook.Get(name);
     }
 
-    static Sprite PaintIcon(ObjectiveType type, string name) => Cached(name, () => Sprite.FromImage(PaintObjectiveIcon(type), IconSize, name));
+    // Apart, so that a request for an icon registered already makes no closure.
+    static void RegisterIcon(ObjectiveType type, string name) =>
+        ArtBook.Register(name, () => PaintObjectiveIcon(type), IconSize, whileUsed: type != ObjectiveType.Coin);
 
     static Sprite Cached(string name, Func<Sprite> make)
     {

@@ -265,7 +265,7 @@ public class GameCoreSystems : Behaviour
             Brimlow.Tasks.ObstacleSpares.KeepFor(board, pool);
             // Each stand-in made above flies to the HUD on a canvas of its own, and a blast can have them all out at once.
             RenderRegistry.KeepOverlayRoom(World.Current);
-            pool.ReserveParticleBuffers(pool.BoardCells);
+            pool.SettleParticleBuffers();
             Brimlow.Scenes.LevelPreparation.RehearseFlights(pool);
             Brimlow.Scenes.LevelPreparation.GiveThrowShadows(board, pool);
         }

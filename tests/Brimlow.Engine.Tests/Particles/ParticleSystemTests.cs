@@ -131,6 +131,54 @@ public class ParticleSystemTests
         Assert.Equal(8, longLived.ParticleCount);
     }
 
+
+    // A session meets every effect in turn: each length keeps what the level start asks to wait and the most the last
+    // three levels had out at once, not the most it ever had.
+    [Fact]
+    public void Spare_buffers_go_once_three_levels_neither_had_them_out_nor_a_level_start_asks_for_them()
+    {
+        using var host = new HeadlessHost { Delta = 0.1f };
+        void Burst(ParticleSystem p, int count)
+        {
+            p.PlayOnAwake = false;
+            p.Loop = false;
+            p.RateOverTime = 0f;
+            p.StartLifetime = 10f;
+            p.Bursts.Add(new ParticleBurst(0f, count));
+        }
+        var played = System(p => Burst(p, 5));
+        var held = System(p => Burst(p, 9));
+        int length = played.PlayBufferLength;
+        Assert.NotEqual(length, held.PlayBufferLength);
+        played.ReserveBuffers(3);
+        ParticleSystem.LetIdleBuffersGo(3);
+        Assert.Equal(3, ParticleSystem.SpareBuffers(length));
+
+        // The first level has two out at once; a system playing through every start keeps its buffer, and its
+        // length's spare goes.
+        var second = EngineObject.Instantiate(played);
+        played.Play();
+        second.Play();
+        held.ReserveBuffers(1);
+        held.Play();
+        played.SceneObject.SetActive(false);
+        second.SceneObject.SetActive(false);
+        for (int start = 1; start <= 3; start++)
+        {
+            ParticleSystem.LetIdleBuffersGo(3);
+            Assert.Equal(2, ParticleSystem.SpareBuffers(length));
+            Assert.Equal(0, ParticleSystem.SpareBuffers(held.PlayBufferLength));
+        }
+        ParticleSystem.LetIdleBuffersGo(3);
+        Assert.Equal(0, ParticleSystem.SpareBuffers(length));
+
+        // Asked for again, the spares are made; the held buffer still goes back to its length's spares.
+        played.ReserveBuffers(1);
+        ParticleSystem.LetIdleBuffersGo(3);
+        Assert.Equal(1, ParticleSystem.SpareBuffers(length));
+        held.SceneObject.SetActive(false);
+        Assert.Equal(1, ParticleSystem.SpareBuffers(held.PlayBufferLength));
+    }
     [Fact]
     public void NonLooping_StopsEmitting_ThenRaisesStoppedOnceTheLastParticleDied()
     {

@@ -49,4 +49,27 @@ public class ReflectionContractResolverTests
         Assert.Contains("\"Made\":7", read);
         Assert.Contains("\"Point\":{\"X\":0,\"Y\":3}", read);
     }
+
+    sealed class FullScans : ReflectionContractResolver
+    {
+        protected override bool SkipsHookScans(Type objectType) => false;
+    }
+
+    public static TheoryData<Type> Lists() => new() { typeof(List<int>), typeof(List<string>), typeof(List<Shy>), typeof(List<Point?>), typeof(List<List<Holder>>) };
+
+    [Theory]
+    [MemberData(nameof(Lists))]
+    public void A_list_contract_is_the_library_s_own(Type type)
+    {
+        static string Describe(JsonContract contract)
+        {
+            var c = Assert.IsType<JsonArrayContract>(contract);
+            return $"{c.CreatedType} {c.CollectionItemType} multi:{c.IsMultidimensionalArray} ref:{c.IsReference} conv:{c.Converter} internal:{c.InternalConverter} "
+                + $"creator:{c.DefaultCreator?.Invoke().GetType()} nonPublic:{c.DefaultCreatorNonPublic} override:{c.OverrideCreator != null} params:{c.HasParameterizedCreator} "
+                + $"item:{c.ItemConverter} {c.ItemIsReference} {c.ItemReferenceLoopHandling} {c.ItemTypeNameHandling} "
+                + $"callbacks:{c.OnSerializingCallbacks.Count} {c.OnSerializedCallbacks.Count} {c.OnDeserializingCallbacks.Count} {c.OnDeserializedCallbacks.Count} {c.OnErrorCallbacks.Count}";
+        }
+
+        Assert.Equal(Describe(new FullScans().ResolveContract(type)), Describe(new ReflectionContractResolver().ResolveContract(type)));
+    }
 }

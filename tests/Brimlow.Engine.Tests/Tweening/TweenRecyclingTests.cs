@@ -13,10 +13,9 @@ public class TweenRecyclingTests
     // its kind) and the sequence's own (emptied) lists.
     static readonly HashSet<string> SetByFactory = new()
     {
-        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField", "SpareStack",
+        "Getter", "Setter", "<EndValue>k__BackingField", "DurationOrSpeed", "_ops", "_entries", "<Manager>k__BackingField", "Spares", "_ownSteps",
         "_waypoints", "<PathType>k__BackingField", "<PathMode>k__BackingField", "<Resolution>k__BackingField",
         "_offsets", "_steps", "_snapping", "_rotated", "_readRotation", "_writeRotation", "_mode", "_held", "_read", "_write",
-        "_heldGetter", "_heldSetter",
     };
 
     static IEnumerable<FieldInfo> StateOf(Type type)
@@ -337,8 +336,10 @@ public class TweenRecyclingTests
         var busiest = Enumerable.Range(0, TweenManager.LeastSpares).Select(i => SpareKinds[kind](Made($"next {i}"))).ToList();
         Assert.Equal(TweenManager.LeastSpares, busiest.Distinct().Count());
         host.Step(6);
-        manager.ReserveAhead();
+        // All came back and none was made new.
         Assert.Equal(TweenManager.LeastSpares, manager.SpareCount(type));
+        manager.ReserveAhead();
+        Assert.True(manager.SpareCount(type) >= TweenManager.LeastSpares, $"{manager.SpareCount(type)} spares");
     }
 
     /// <summary>Tweens not marked take spares and never give them back: each reserve makes again what they took, or
@@ -355,13 +356,18 @@ public class TweenRecyclingTests
         int reserved = manager.SpareCount(typeof(Sequence));
         Assert.Equal(60, reserved);
 
-        for (int level = 0; level < 3; level++)
+        int? steady = null;
+        for (int level = 0; level < 4; level++)
         {
             for (int i = 0; i < 30; i++) Tween.Sequence().Append(so.Transform.DoScale(Vector3.One * 2f, 0.1f));
             host.Step(6);
             Assert.Equal(reserved - 30, manager.SpareCount(typeof(Sequence)));
             manager.ReserveAhead();
-            Assert.Equal(reserved, manager.SpareCount(typeof(Sequence)));
+            reserved = manager.SpareCount(typeof(Sequence));
+            Assert.True(reserved >= 30, $"{reserved} spares");
+            // The same each level: made again, and not growing level by level.
+            steady ??= reserved;
+            Assert.Equal(steady, reserved);
         }
     }
 
@@ -418,7 +424,7 @@ public class TweenRecyclingTests
         var shake = new SceneObject("other").Transform.DoShakePosition(1f, 0.4f, 21).SetRecyclable();
         Assert.Equal(21, shake.Steps);
         host.Step(30);
-        var spares = ((Dictionary<Type, Stack<Tween>>)typeof(TweenManager).GetField("_spare", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(manager)!)[typeof(OffsetTweener)];
+        var spares = manager.SparesOf(typeof(OffsetTweener)).ToList();
         Assert.Equal(4, spares.Count);
         Assert.All(spares, t => Assert.True(t.SpareRoom >= 21, $"a spare with room for {t.SpareRoom} offsets"));
         // A punch made after it is made with that room as well.
@@ -427,37 +433,105 @@ public class TweenRecyclingTests
         Assert.True(made.SpareRoom >= 21, $"a new punch with room for {made.SpareRoom} offsets");
     }
 
-    /// <summary>A maker whose sequences hold many steps keeps room for them in every sequence of the world: the spares,
-    /// a running one and the one inside it (spares again later), and those made after; a sequence handed any of them
-    /// lays its steps out in the room it has.</summary>
-    [Fact]
-    public void A_sequence_room_kept_ahead_reaches_every_sequence_and_holds_its_steps()
+    /// <summary>A spare sequence has room for a few steps only. One that holds many lays them out on step lists the
+    /// world kept ahead, making nothing, plays them all as any sequence does, and gives the lists back when it is
+    /// taken back, or killed and dropped; a sequence inside a killed one gives its lists back too.</summary>
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_sequence_of_many_steps_borrows_lists_kept_ahead_and_gives_them_back(bool recyclable)
     {
-        const int Steps = 12;
+        const int Steps = 40;
         using var host = new HeadlessHost { Delta = 0.05f };
         var manager = TweenManager.Current;
-        var so = new SceneObject("mover");
-        for (int i = 0; i < 5; i++) Tween.Sequence().SetRecyclable().Append(so.Transform.DoScale(2f, 0.05f).SetRecyclable());
-        host.Step(4);
-        Assert.Equal(5, manager.SpareCount(typeof(Sequence)));
-        var inner = Tween.Sequence().AppendInterval(1f);
-        var running = Tween.Sequence().Append(inner).AppendInterval(1f);
-        host.Step();
-        Assert.True(running.Room < Steps);
-
         manager.KeepSequenceRoom(Steps);
-        Assert.True(running.Room >= Steps && inner.Room >= Steps, $"running {running.Room}, inner {inner.Room}");
-        var handed = Enumerable.Range(0, 3).Select(_ => Tween.Sequence()).ToList();
-        Assert.Equal(0, manager.SpareCount(typeof(Sequence)));
-        handed.Add(Tween.Sequence());
-        Assert.All(handed, s => Assert.True(s.Room >= Steps, $"a sequence with room for {s.Room}"));
+        var (kept, room) = manager.SpareStepLists;
+        Assert.True(kept >= 2 && room >= Steps, $"{kept} lists with room for {room}");
+        var chips = Enumerable.Range(0, Steps).Select(i => new SceneObject($"chip {i}").Transform).ToList();
+        var scales = chips.Take(Steps - 1).Select(c => c.DoScale(1.2f, 0.1f)).ToList();
+        var inner = Tween.Sequence();
+        var innerScales = chips.Select(c => c.DoMove(Vector3.UnitX, 0.1f)).ToList();
+        var glow = Tween.Sequence();
+        if (recyclable) glow.SetRecyclable();
+        Assert.True(glow.Room < Steps, $"a new sequence with room for {glow.Room}");
 
-        var glow = handed[0];
-        int room = glow.Room;
-        for (int i = 0; i < Steps; i++) glow.Insert(0.01f * i, new SceneObject($"chip {i}").Transform.DoScale(1.2f, 0.1f));
-        host.Step(2);
-        Assert.True(glow.IsPlaying && glow.ChildCount == Steps);
-        Assert.Equal(room, glow.Room);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < Steps - 1; i++) glow.Insert(0.01f * i, scales[i]);
+        glow.Append(inner);
+        for (int i = 0; i < Steps; i++) inner.Join(innerScales[i]);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(kept - 2, manager.SpareStepLists.Count);
+
+        host.Step(20);
+        Assert.All(chips.Take(Steps - 1), c => Assert.Equal(new Vector3(1.2f, 1.2f, 1.2f), c.LocalScale));
+        Assert.All(chips, c => Assert.Equal(Vector3.UnitX, c.Position));
+        Assert.False(glow.IsActive);
+        Assert.Equal(kept, manager.SpareStepLists.Count);
+    }
+
+    /// <summary>Spares follow recent need: a busy level's spares are kept for the level starts right after it and
+    /// let go once that many starts needed fewer, down to what a kind ever needed if that is few; what a level start
+    /// asks to keep is kept whatever play took.</summary>
+    [Fact]
+    public void A_busy_levels_spares_go_once_the_recent_levels_needed_fewer()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = Made("mover");
+        for (int i = 0; i < 100; i++) SpareKinds["move"](so);
+        host.Step(6);
+        var type = typeof(HeldTweener<Transform, Vector3, Vector3Ops>);
+        manager.ReserveAhead();
+        Assert.Equal(300, manager.SpareCount(type));
+
+        // Quieter levels: each has 40 out at once.
+        for (int level = 0; level < TweenManager.RecentLevels + 1; level++)
+        {
+            Assert.Equal(300, manager.SpareCount(type));
+            for (int i = 0; i < 40; i++) SpareKinds["move"](so);
+            host.Step(6);
+            manager.ReserveAhead();
+        }
+        Assert.Equal(80, manager.SpareCount(type));
+
+        // A level start that keeps more for its board (its obstacles' tweens) keeps them past the next reserve.
+        manager.KeepSpares(SpareKinds["move"](so), 150);
+        host.Step(6);
+        manager.ReserveAhead();
+        Assert.Equal(150, manager.SpareCount(type));
+        var next = Enumerable.Range(0, 150).Select(_ => SpareKinds["move"](so)).ToList();
+        Assert.Equal(150, next.Distinct().Count());
+        Assert.Equal(0, manager.SpareCount(type));
+    }
+
+    /// <summary>A level start's rehearsal leaves as many spares as it took at once, kept through the next reserve as
+    /// that start's ask: not doubled as a play's busiest moment is, which every level start's rehearsal then did.</summary>
+    [Fact]
+    public void A_rehearsal_keeps_as_many_spares_as_it_took()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = Made("mover");
+        var type = typeof(HeldTweener<Transform, Vector3, Vector3Ops>);
+        manager.Rehearse(100, () => SpareKinds["move"](so));
+        Assert.Equal(100, manager.SpareCount(type));
+        manager.ReserveAhead();
+        Assert.Equal(100, manager.SpareCount(type));
+    }
+
+    /// <summary>A kind few of which are ever out at once keeps the most it ever needed, however long ago: an end
+    /// popup's fades met every few levels find their spares.</summary>
+    [Fact]
+    public void A_kind_few_of_which_are_out_keeps_the_most_it_ever_needed()
+    {
+        using var host = new HeadlessHost { Delta = 0.05f };
+        var manager = TweenManager.Current;
+        var so = Made("mover");
+        for (int i = 0; i < 12; i++) SpareKinds["move"](so);
+        host.Step(6);
+        var type = typeof(HeldTweener<Transform, Vector3, Vector3Ops>);
+        for (int level = 0; level < 3 * TweenManager.RecentLevels; level++) manager.ReserveAhead();
+        Assert.Equal(36, manager.SpareCount(type));
     }
 
     // Apart, so that no local of the test keeps the object.

@@ -93,20 +93,18 @@ public class AttractionSystemTests : IDisposable
         Assert.Equal(spares - 4, manager.SpareCount(typeof(Sequence)));
     }
 
-    /// <summary>The glow fades every renderer under its chips in one sequence, and spare sequences go out last in,
-    /// first out: from the level's start every spare has room for the glow of three chips showing all they have, so
-    /// the glow never grows the one it is handed.</summary>
+    /// <summary>The glow fades every renderer under its chips in one sequence, more steps than a sequence holds of its
+    /// own: from the level's start the world keeps step lists with room for the glow of three chips showing all they
+    /// have, so the glow never makes its lists in the settled frame it starts in.</summary>
     [Fact]
-    public void Every_spare_sequence_has_room_for_the_glow_of_chips_showing_all_their_renderers()
+    public void The_level_start_keeps_step_lists_for_the_glow_of_chips_showing_all_their_renderers()
     {
         var manager = TweenManager.Current;
         int renderers = Chip(A).SceneObject.GetComponentsInChildren<SpriteRenderer>(includeInactive: true).Length;
         Assert.True(renderers > 1, $"{renderers} renderers");
         Run(0.1f);
-        int spares = manager.SpareCount(typeof(Sequence));
-        Assert.True(spares >= 4, $"{spares} spare sequences");
-        var handed = Enumerable.Range(0, spares).Select(_ => Tween.Sequence()).ToList();
-        Assert.All(handed, s => Assert.True(s.Room >= 3 * renderers, $"a spare with room for {s.Room} steps"));
+        var (lists, room) = manager.SpareStepLists;
+        Assert.True(lists >= 1 && room >= 3 * renderers, $"{lists} step lists with room for {room} steps");
     }
 
     [Fact]

@@ -46,16 +46,42 @@ public class DamageTableTests
     }
 
     [Fact]
-    public void One_source_instance_deals_at_most_its_maximum_and_another_may_damage_again()
+    public void One_source_instance_deals_at_most_a_rules_maximum_through_it_and_another_may_damage_again()
     {
         var e = Entry(ColorQueryMethod.ColorList);
-        Assert.Equal(1, e.ApplyHit(7));
-        Assert.Equal(1, e.ApplyHit(7));
-        Assert.Equal(0, e.ApplyHit(7));
-        Assert.Equal(1, e.ApplyHit(8));
-        var info = new DamageableInfo { DamageableFromDatas = { e } };
+        var other = Entry(ColorQueryMethod.ColorList);
+        var info = new DamageableInfo { DamageableFromDatas = { e, other } };
+        Assert.True(info.TallyHit(e, 7));
+        Assert.True(info.TallyHit(e, 7));
+        Assert.False(info.TallyHit(e, 7));
+        Assert.Equal(2, info.DealtBy(e, 7));
+        // Each rule keeps its own count for the source.
+        Assert.Equal(0, info.DealtBy(other, 7));
+        Assert.True(info.TallyHit(other, 7));
+        Assert.True(info.TallyHit(e, 8));
+        Assert.Equal(3, info.TalliedSources);
+
         info.ResetRuntimeData();
-        Assert.Equal(1, e.ApplyHit(7));
+        Assert.Equal(0, info.DealtBy(e, 7));
+        Assert.True(info.TallyHit(e, 7));
         new DamageableInfo { DamageableFromDatas = null! }.ResetRuntimeData();
+    }
+
+    // A source per state and the hit past the last one through one rule, or hits that take no state (a mailbox
+    // stays on its last one) spread over the rules: what play tallies fits in the room its level start made.
+    [Theory]
+    [InlineData(5, 6, 0)]
+    [InlineData(5, 6, 6)]
+    [InlineData(1, 3, 3)]
+    public void A_tally_reserved_for_its_states_counts_its_hits_without_allocating(int states, int throughFirst, int throughSecond)
+    {
+        var (first, second) = (Entry(ColorQueryMethod.ColorList), Entry(ColorQueryMethod.ColorList));
+        var info = new DamageableInfo { DamageableFromDatas = { first, second } };
+        info.ReserveTallies(states);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int source = 1; source <= throughFirst; source++) info.TallyHit(first, source);
+        for (int source = 1; source <= throughSecond; source++) info.TallyHit(second, source);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(throughFirst + throughSecond, info.TalliedSources);
     }
 }

@@ -267,7 +267,7 @@ public class ObstacleTests
         Assert.True(o.IsExploding);
         Assert.False(o.GetIsInteractable());
         Assert.Equal(1, o.CurrentState);
-        Assert.Empty(o.damageableInfo.DamageableFromDatas[0].DamagedAmountByInstance);
+        Assert.Equal(0, o.damageableInfo.TalliedSources);
 
         o.SceneObject.SetActive(true);
         Assert.False(o.IsExploding);

@@ -222,6 +222,49 @@ public class ParticlePoolTests
         Assert.Equal(kept, pools.GetPoolFromTemplate(pieces).Transform.ChildCount);
     }
 
+    // A session meets every effect in turn: an effect its level starts let go takes its buffers with it at the start's
+    // last reservation, while one played in every level keeps its own.
+    [Fact]
+    public void An_effect_let_go_at_a_level_start_takes_its_buffers_with_it_at_the_starts_last_reservation()
+    {
+        using var f = new Brimlow.Game.Tests.Walls.LinkBoard("####", "RGBR", "GBRG");
+        var pools = PoolSystem.Instance;
+        var (named, played) = (Effect(), Effect());
+        // Its root's buffers are of a length of their own.
+        named.RateOverTime = 400f;
+        int length = named.PlayBufferLength;
+        Assert.NotEqual(played.PlayBufferLength, length);
+        pools.KeepSpares(named, 1);
+        foreach (var template in new[] { named, played })
+        {
+            var first = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+            foreach (var copy in first) pools.GetPoolFromTemplate(template).ReturnToPool(copy);
+        }
+
+        for (int start = 1; start <= PoolSystem.UnwantedStartsBeforeRelease + 1; start++)
+        {
+            // One is played in each level.
+            var copy = pools.GetComponentFromTemplate(played)!;
+            copy.Play();
+            pools.GetPoolFromTemplate(played).ReturnToPool(copy);
+            pools.PrepareForBoard(f.Manager);
+            pools.SettleParticleBuffers();
+            f.Host.Step();
+            // The most out and a spare beyond, each copy with a buffer set aside.
+            bool kept = start <= PoolSystem.UnwantedStartsBeforeRelease;
+            Assert.Equal(kept ? 3 : 0, pools.GetPoolFromTemplate(named).IdleCount);
+            Assert.Equal(kept ? 3 : 0, ParticleSystem.SpareBuffers(length));
+            Assert.Equal(3, pools.GetPoolFromTemplate(played).IdleCount);
+            Assert.True(ParticleSystem.SpareBuffers(played.PlayBufferLength) >= 3);
+        }
+
+        // Named again at a level start, its copies and their buffers are made again.
+        pools.KeepAtLeastOut(named, 1);
+        pools.SettleParticleBuffers();
+        Assert.Equal(2, pools.GetPoolFromTemplate(named).IdleCount);
+        Assert.Equal(2, ParticleSystem.SpareBuffers(length));
+    }
+
     [Fact]
     public void A_pool_keeps_one_copy_more_than_it_ever_had_out_and_counts_no_destroyed_copy()
     {

@@ -94,3 +94,49 @@ public class ReusedBoardObjectTests
         Assert.Equal(4, Idle<CountingBlock>());
     }
 }
+
+public class UnwantedEffectPoolTests
+{
+    static ParticleSystem Effect(string name)
+    {
+        var ps = new SceneObject(name).AddComponent<ParticleSystem>();
+        ps.SceneObject.SetActive(false);
+        return ps;
+    }
+
+    // An effect a level start names for its board (an obstacle kind's pieces, what its tasks take) is named again when
+    // the kind comes back, so its copies may go while it is away; one only play takes from keeps them.
+    [Fact]
+    public void A_named_effect_unwanted_for_three_starts_lets_its_copies_go_stays_empty_and_is_made_again_when_named()
+    {
+        using var f = new LinkBoard("####", "RGBR", "GBRG");
+        var pools = PoolSystem.Instance;
+        var (pieces, loose) = (Effect("pieces"), Effect("loose"));
+        pools.KeepSpares(pieces, 1);
+        foreach (var template in new[] { pieces, loose })
+        {
+            var two = new[] { pools.GetComponentFromTemplate(template)!, pools.GetComponentFromTemplate(template)! };
+            foreach (var copy in two) pools.GetPoolFromTemplate(template).ReturnToPool(copy);
+        }
+        var piecePool = pools.GetPoolFromTemplate(pieces);
+
+        for (int start = 0; start < PoolSystem.UnwantedStartsBeforeRelease; start++) pools.PrepareForBoard(f.Manager);
+        Assert.Equal(3, piecePool.IdleCount);
+        pools.PrepareForBoard(f.Manager);
+        f.Host.Step();
+        Assert.Equal((0, 0), (piecePool.IdleCount, piecePool.Transform.ChildCount));
+        Assert.Equal(3, pools.GetPoolFromTemplate(loose).IdleCount);
+
+        // The later starts' top-ups of every pool leave it empty: they made its copies again, to be let go at once.
+        for (int start = 0; start < 3; start++) pools.PrepareForBoard(f.Manager);
+        f.Host.Step();
+        Assert.Equal((0, 0), (piecePool.IdleCount, piecePool.Transform.ChildCount));
+
+        // Named again, even by a start that asks for no more out at once than it ever had, it makes the most it had
+        // out again, and the top-ups follow it again.
+        pools.KeepAtLeastOut(pieces, 1);
+        Assert.Equal(2, piecePool.IdleCount);
+        pools.PrepareForBoard(f.Manager);
+        Assert.Equal(3, piecePool.IdleCount);
+    }
+}

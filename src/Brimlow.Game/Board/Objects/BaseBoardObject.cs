@@ -9,9 +9,10 @@ namespace Brimlow.Board;
 /// <summary>
 /// Base of everything on the board. Board objects are pooled, never created or destroyed during a level, so what
 /// they hold for play is reset when they are enabled or disabled. Their level JSON is opt-in: only members marked
-/// <see cref="JsonPropertyAttribute"/> are level fields.
+/// <see cref="JsonPropertyAttribute"/> are level fields, and no board object has serialization hooks.
 /// </summary>
 [JsonObject(MemberSerialization.OptIn)]
+[NoJsonHooks]
 public abstract class BaseBoardObject : Behaviour, IBaseObject, IOnSaveLoad
 {
     protected BoardManager? connectedBoardManager;

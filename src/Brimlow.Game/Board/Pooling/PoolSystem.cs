@@ -9,7 +9,8 @@ namespace Brimlow.Board;
 
 /// <summary>
 /// Keeps one pool per template (and one per board-object class), so nothing that shows up in play is created and
-/// destroyed one by one. Pools are made on first request and never shrink.
+/// destroyed one by one. Pools are made on first request; those of kinds the last levels did not use let their idle
+/// copies go.
 /// </summary>
 public class PoolSystem : SingletonComponent<PoolSystem>
 {
@@ -299,6 +300,7 @@ public class PoolSystem : SingletonComponent<PoolSystem>
             if (pool.CountStartUnwanted() >= UnwantedStartsBeforeRelease) pool.DestroyIdle();
             else pool.KeepSparesUnasked(BoardObjectSpares);
         }
+        LetUnwantedEffectsGo();
         KeepSpares(_transformDicPool);
         KeepSpares(_spriteRendererDicPool);
         KeepSpares(_entityPoolDic);
@@ -352,24 +354,56 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     }
 
     /// <summary>
+    /// The level start's last reservation, once every pool holds its spares: then each buffer length lets go of the
+    /// spares the last levels neither had out nor ask for now (see <see cref="ParticleSystem.LetIdleBuffersGo"/>), the
+    /// buffers of effects let go among them.
+    /// </summary>
+    internal void SettleParticleBuffers()
+    {
+        ReserveParticleBuffers(_boardCells);
+        ParticleSystem.LetIdleBuffersGo(UnwantedStartsBeforeRelease);
+    }
+
+    /// <summary>
     /// An obstacle kind's pieces keep at least as many spares as its copies do, and as many as the most they had out:
     /// every copy of a kind plays its template's pieces, and a blast through a field of one kind breaks far more of
-    /// them at once than any play before it may have.
+    /// them at once than any play before it may have. A top-up, not a use: pieces whose kind the boards left let go.
     /// </summary>
     internal void KeepPieceSpares()
     {
         foreach (var (template, pool) in _particleDicPool)
-            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesDoublingMostOut(BoardObjectSpares);
+            if (template.Exists() && pool.Exists() && IsObstaclePieces(template)) pool.KeepSparesUnasked(Math.Max(BoardObjectSpares, pool.MostOut));
     }
 
     /// <summary>
     /// An obstacle's projectiles keep as many spares as the most they had out: one obstacle's burst takes several at
-    /// once, and two bursting together take twice what one play may ever have had out.
+    /// once, and two bursting together take twice what one play may ever have had out. A top-up, not a use.
     /// </summary>
     internal void KeepProjectileSpares()
     {
         foreach (var (template, pool) in _transformDicPool)
-            if (template.Exists() && pool.Exists() && template.SceneObject.GetComponent<IObstacleProjectile>() != null) pool.KeepSparesDoublingMostOut(1);
+            if (template.Exists() && pool.Exists() && template.SceneObject.GetComponent<IObstacleProjectile>() != null) pool.KeepSparesUnasked(Math.Max(1, pool.MostOut));
+    }
+
+    /// <summary>
+    /// The effect, sprite and object pools a session met once (an obstacle kind's pieces, what its tasks throw and
+    /// send to the HUD) let their idle copies go once no level start asked for them and no play took one for
+    /// <see cref="UnwantedStartsBeforeRelease"/> starts, as the board-object kinds do: each kept its copies for good.
+    /// The starts name what their boards play (<see cref="KeepSpares(ParticleSystem, int)"/>), so a kind back on a
+    /// board makes its spares at that start; until then the top-ups of every pool leave a pool let go empty.
+    /// </summary>
+    void LetUnwantedEffectsGo()
+    {
+        LetUnwantedGo(_particleDicPool);
+        LetUnwantedGo(_spriteRendererDicPool);
+        LetUnwantedGo(_transformDicPool);
+        LetUnwantedGo(_entityPoolDic);
+    }
+
+    static void LetUnwantedGo<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
+    {
+        foreach (var (template, pool) in pools)
+            if (template.Exists() && pool.Exists()) pool.LetGoIfUnwanted(UnwantedStartsBeforeRelease);
     }
 
     static bool IsObstaclePieces(ParticleSystem template) => template.Transform.Parent is { } parent && parent.SceneObject.GetComponent<ObstacleBoardObject>() != null;
@@ -425,10 +459,8 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>As <see cref="KeepAtLeastOut(ParticleSystem, int)"/>, for the pool <see cref="GetComponentFromTemplate{C}"/> hands the template's copies from.</summary>
     public void KeepAtLeastOut<C>(C template, int most) where C : Component => KeepPoolAtLeastOut(EntityPoolOf(template.SceneObject), most);
 
-    static void KeepPoolAtLeastOut<T>(IEntityPool<T> pool, int most) where T : Component
-    {
-        if (most > pool.MostOut) pool.KeepSparesBeyondMostOut(most - pool.MostOut);
-    }
+    // Through the pool's own count, an ask however many it had out: a pool that let its copies go makes them again.
+    static void KeepPoolAtLeastOut<T>(IEntityPool<T> pool, int most) where T : Component => pool.KeepSparesFor(most);
 
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, for a board-object class's pool. A class the board-object
     /// registry does not hold is never made, so it keeps none (no pool, nothing logged).</summary>
@@ -452,16 +484,18 @@ public class PoolSystem : SingletonComponent<PoolSystem>
     /// <summary>As <see cref="KeepSpares(ParticleSystem, int)"/>, keeping as many spares as the most out (see <see cref="IEntityPool{T}.KeepSparesDoublingMostOut"/>).</summary>
     public void KeepDoublingSpares(ParticleSystem template, int least) => GetPoolFromTemplate(template).KeepSparesDoublingMostOut(least);
 
+    // The top-up of every pool, not a use of any.
     static void KeepSpares<K, P>(Dictionary<K, P> pools) where K : EngineObject where P : Behaviour, IKeepsSpares
     {
         foreach (var (template, pool) in pools)
-            if (template.Exists() && pool.Exists()) pool.KeepSparesBeyondMostOut(1);
+            if (template.Exists() && pool.Exists()) pool.KeepSparesUnasked(1);
     }
 
-    /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies.</summary>
+    /// <summary>Tops the template's pool up to <paramref name="copies"/> idle copies (an ask for them by name).</summary>
     public void PrepareCopies(ParticleSystem template, int copies)
     {
         var pool = GetPoolFromTemplate(template);
+        pool.MarkWanted();
         if (pool.IdleCount < copies) pool.CreateEntitiesInPool(copies - pool.IdleCount);
     }
 

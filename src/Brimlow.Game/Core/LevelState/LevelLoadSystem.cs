@@ -53,6 +53,7 @@ public class LevelLoadSystem : ISystem
         // A level's start is the boundary where the collector may pause: the levels before are gone, play has not begun.
         // What the levels before read and this one does not use goes first.
         if (LevelContainerSystem.HasInstance) LevelContainerSystem.Instance.KeepOnlyReadLevelsNear(context.BoardManager.GetCurrentLevelSaveData());
+        Brimlow.Art.ArtInUse.Of(World.Current).LetGoIdle();
         BoundaryCollections.Of(World.Current).AtBoundary();
         // The level's end saves a document a little longer than the last: its room is made now.
         if (SaveLoadSystem.HasInstance) SaveLoadSystem.Instance.KeepDocumentRoom();

@@ -24,6 +24,12 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     // Set when a copy is handed out or spares are asked for; read and cleared at each level's start.
     bool _wanted;
     int _startsUnwanted;
+    // Spares were asked for by name once (a level start naming what its board plays): such a pool is asked again
+    // when its users come back, so its idle copies may go while they are away.
+    bool _askedAhead;
+    // Its idle copies were let go and nothing asked for or took a copy since: the level start's top-up of every pool
+    // leaves it empty (it made the copies again at every start, to be let go at the same start).
+    bool _released;
 
     public virtual bool ShouldResetPosition => true;
     public virtual bool ShouldResetScale => true;
@@ -71,6 +77,7 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
         var entity = TakeExisting(_entityQueue) ?? TakeExisting(_reserve) ?? Copy();
         if (entity == null) return null;
         _wanted = true;
+        _released = false;
         _mostOut = Math.Max(_mostOut, _made - _entityQueue.Count - _reserve.Count);
         var t = entity.Transform;
         if (ShouldResetPosition) t.Position = Vector3.Zero;
@@ -129,13 +136,24 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// </summary>
     public void KeepSparesBeyondMostOut(int spares)
     {
-        _wanted = true;
+        MarkWanted();
         KeepSparesUnasked(spares);
     }
 
-    /// <summary>As <see cref="KeepSparesBeyondMostOut"/>, for the level start's top-up of every pool: not a use of the kind.</summary>
+    /// <summary>Counts as a level start's ask for the kind by name (see <see cref="CountStartUnwanted"/>), making nothing.</summary>
+    public void MarkWanted()
+    {
+        _wanted = _askedAhead = true;
+        _released = false;
+    }
+
+    /// <summary>
+    /// As <see cref="KeepSparesBeyondMostOut"/>, for the level start's top-up of every pool: not a use of the kind,
+    /// and nothing for a pool whose idle copies were let go and that nothing wanted since.
+    /// </summary>
     public void KeepSparesUnasked(int spares)
     {
+        if (_released) return;
         int missing = _mostOut + spares - _made;
         for (int i = 0; i < missing; i++)
         {
@@ -196,7 +214,24 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
     /// Destroys the idle copies (given back and spares), for a kind the last levels did not use: the most it ever had
     /// out is kept, so a level that uses it again makes its spares at its start, as before. The count destroyed.
     /// </summary>
-    public int DestroyIdle() => DestroyIdle(_entityQueue) + DestroyIdle(_reserve);
+    public int DestroyIdle()
+    {
+        _released = true;
+        return DestroyIdle(_entityQueue) + DestroyIdle(_reserve);
+    }
+
+    /// <summary>
+    /// Told once at each level's start, for an effect pool: a pool some start asked for by name lets its idle copies go
+    /// (<see cref="DestroyIdle"/>) once <paramref name="starts"/> starts in a row did not want it. A pool play takes
+    /// from without a start ever naming it keeps its copies: nothing would make them again before play takes one.
+    /// Whether its copies went.
+    /// </summary>
+    public bool LetGoIfUnwanted(int starts)
+    {
+        if (CountStartUnwanted() < starts || !_askedAhead || IdleCount == 0) return false;
+        DestroyIdle();
+        return true;
+    }
 
     int DestroyIdle(Queue<T> idle)
     {
@@ -235,5 +270,7 @@ public abstract class IEntityPool<T> : Behaviour, IKeepsSpares where T : Compone
 public interface IKeepsSpares
 {
     void KeepSparesBeyondMostOut(int spares);
+    void KeepSparesUnasked(int spares);
     void KeepSparesFor(int most);
+    bool LetGoIfUnwanted(int starts);
 }

@@ -234,11 +234,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
         matched = rule != null;
         if (rule == null) return null;
         // A source not in the tally has dealt nothing: only a hit that counts adds it.
-        var tally = rule.DamagedAmountByInstance;
-        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
-        if (dealt >= rule.MaxDamageFromType) return null;
-        tally[onExplodeData.ExplodeFromInstanceID] = dealt + rule.ReceivedDamageFromType;
-        return rule;
+        return damageableInfo.TallyHit(rule, onExplodeData.ExplodeFromInstanceID) ? rule : null;
     }
 
     /// <summary>Whether some damage rule answers this explosion; target selectors skip obstacles it cannot hurt.</summary>
@@ -340,8 +336,7 @@ public abstract class ObstacleBoardObject : BaseBoardObject, IExplodeable, IDama
     {
         var rule = FindMatchingRule(onExplodeData);
         if (rule == null) return false;
-        var tally = rule.DamagedAmountByInstance;
-        tally.TryGetValue(onExplodeData.ExplodeFromInstanceID, out var dealt);
+        int dealt = damageableInfo.DealtBy(rule, onExplodeData.ExplodeFromInstanceID);
         if (rule.ShouldUseDefaultPreDamageable) return _fakeState + rule.ReceivedDamageFromType <= _currentState + GetDamageThreshold();
         return dealt < rule.MaxDamageFromType;
     }

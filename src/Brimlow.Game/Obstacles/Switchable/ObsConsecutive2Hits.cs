@@ -34,7 +34,7 @@ public class ObsConsecutive2Hits : MovableObstacle, ISwitchableByRound, IBoardSi
     /// Shut again at a turn's end, the obstacle takes a counted hit in every turn it is hit, each tallied by its
     /// source: its tallies grow with its turns, not its states, so they get a board's worth of room at the level's start.
     /// </summary>
-    public void SizeFor(int cells) => damageableInfo?.ReserveTallies(cells);
+    public void SizeFor(int cells) => damageableInfo?.ReserveSources(cells);
 
     public override void OnExplode(OnExplodeData onExplodeData)
     {

@@ -33,26 +33,29 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
     ObtacleTargetSelector? _obstacleSelector;
     GridScoreTargetSelector? _gridSelector;
 
-    // A copy's selectors are made with the copy, which a pool makes ahead of play: a launch made them, in its frame.
+    static bool GridScoring => Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive);
+
+    // A copy's selector is made with the copy, which a pool makes ahead of play (a launch made it, in its frame): only
+    // the one the flag has its launches take. Each copy kept both, the other's lists sized for the board and never read.
     protected override void OnCloned(Component source, Func<EngineObject?, EngineObject?> remap)
     {
         base.OnCloned(source, remap);
-        _obstacleSelector = _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
-        _targetSelector = _obstacleSelector;
-        _gridSelector = new GridScoreTargetSelector();
+        var obstacles = _targetSelector as ObtacleTargetSelector;
+        _targetSelector = null;
+        if (GridScoring) _gridSelector = new GridScoreTargetSelector();
+        else _obstacleSelector = obstacles ?? new ObtacleTargetSelector();
+        _targetSelector = (IBoardObjectTargetSelector?)_gridSelector ?? _obstacleSelector;
     }
 
-    /// <summary>Both selectors, whichever the flag has a launch take.</summary>
+    /// <summary>The selector the flag has a launch take, made now (a level's start) if the flag changed since the copy was made.</summary>
     public override void SizeFor(int cells)
     {
-        _obstacleSelector?.SizeFor(cells);
-        _gridSelector?.SizeFor(cells);
-        base.SizeFor(cells);
+        if (GridScoring) (_gridSelector ??= new GridScoreTargetSelector()).SizeFor(cells);
+        else (_obstacleSelector ??= new ObtacleTargetSelector()).SizeFor(cells);
     }
 
     protected override IBoardObjectTargetSelector CreateSelector() =>
-        Flagger.IsFlagActive(FeatureFlags.GridScoringSystemActive) ? _gridSelector ??= new GridScoreTargetSelector()
-        : _obstacleSelector ??= _targetSelector as ObtacleTargetSelector ?? new ObtacleTargetSelector();
+        GridScoring ? _gridSelector ??= new GridScoreTargetSelector() : _obstacleSelector ??= new ObtacleTargetSelector();
 
     protected override void ConfigureSelector(IBoardObjectTargetSelector selector)
     {
