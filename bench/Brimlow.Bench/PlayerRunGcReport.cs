@@ -23,7 +23,7 @@ public static class PlayerRunGcReport
     // Every level past the fast pass, in order and round again: the areas' changes, their wheels and gifts on the way.
     const int FirstLevel = 11, LastLevel = 89, MaxLinks = 80;
 
-    public static void Run(int levels, bool each)
+    public static void Run(int levels, bool each, int? budgetMB = null)
     {
         var errors = new List<string>();
         Log.Logged += e => { if (e.Level == LogLevel.Error) lock (errors) { errors.Add(e.Message); if (errors.Count <= 5) Console.WriteLine("ERROR " + e.Message); } };
@@ -34,11 +34,16 @@ public static class PlayerRunGcReport
         PlayerPath.TutorialsSeen();
         path.Host.World.Renderer = new SurfaceBackend(new UniformSurface());
         var boundaries = BoundaryCollections.Of(path.Host.World);
+        if (budgetMB is { } mb) boundaries.Budget = (long)mb << 20;
         int shipped = LevelContainerSystem.Instance.Collection!.LevelDatas.Count;
         var process = Process.GetCurrentProcess();
         var rss = new List<(int Level, double MB)>();
         var held = new List<MemorySample>();
         var live = new List<(int Level, double MB)>();
+        var collected = new List<BoundarySample>();
+        // Each level's start from the menu (the level button to a settled board): its wall time and the collections' pause in it.
+        var starts = new List<(double Ms, double PausedMs)>();
+        long allBytesAtLast = GC.GetTotalAllocatedBytes(precise: false);
         int boundaryCount = boundaries.Count;
         double longestPlayPause = 0, longestBoundary = 0;
         int[] inPlay = new int[3];
@@ -46,6 +51,8 @@ public static class PlayerRunGcReport
         var closed = new List<string>();
         var watch = Stopwatch.StartNew();
         var pausesAtStart = GC.GetTotalPauseDuration();
+        int[] countsAtStart = [GC.CollectionCount(0), GC.CollectionCount(1), GC.CollectionCount(2)];
+        int boundariesAtStart = boundaries.Count;
         long bytesAtStart = GC.GetTotalAllocatedBytes(precise: true);
 
         // One play frame's collections and pause, counted since the last frame of play.
@@ -102,12 +109,16 @@ public static class PlayerRunGcReport
                 if (played == levels) break;
                 // Round again as a player who has not finished the game yet: past the last level the button offers none.
                 if (level == FirstLevel) PlayerLevelSystem.Instance.SetLastPlayedLevel(FirstLevel - 1);
+                var pausedBeforeStart = GC.GetTotalPauseDuration();
+                long startedAt = Stopwatch.GetTimestamp();
                 path.PlayFromMenu(level);
+                starts.Add((Stopwatch.GetElapsedTime(startedAt).TotalMilliseconds, (GC.GetTotalPauseDuration() - pausedBeforeStart).TotalMilliseconds));
                 if (boundaries.Count != boundaryCount)
                 {
                     boundaryCount = boundaries.Count;
                     longestBoundary = Math.Max(longestBoundary, boundaries.LastPause.TotalMilliseconds);
                     live.Add((played + 1, GC.GetTotalMemory(forceFullCollection: false) / 1048576.0));
+                    collected.Add(BoundarySample.Take(played + 1, boundaries.LastPause, ref allBytesAtLast));
                 }
             }
         }
@@ -123,9 +134,16 @@ public static class PlayerRunGcReport
         Console.WriteLine($"Player's path, {done} levels from the menu ({FirstLevel}-{Math.Min(LastLevel, shipped)} in order and round again): {watch.Elapsed.TotalSeconds:F0} s, {bytes / 1048576.0:F0} MB allocated (all threads), {pauses.TotalMilliseconds:F0} ms paused; {menuTaps} taps on the menu's own popups.");
         if (closed.Count > 0) Console.WriteLine($"  popups with no live button, closed by the bench: {closed.Count} ({string.Join(", ", closed.Take(10))})");
         Console.WriteLine($"  collections in play frames ({playFrames}): gen0 {inPlay[0]}, gen1 {inPlay[1]}, gen2 {inPlay[2]} (goal 0); longest pause in a play frame {longestPlayPause:F1} ms (goal <= 20 ms)");
-        Console.WriteLine($"  {boundaries.Count} full collections at level starts, the longest {longestBoundary:F1} ms");
+        Console.WriteLine($"  {boundaries.Count} full collections at level starts (one once {boundaries.Budget >> 20} MB were allocated on the main thread since the last), the longest {longestBoundary:F1} ms; all collections of the run: gen0 {GC.CollectionCount(0) - countsAtStart[0]}, gen1 {GC.CollectionCount(1) - countsAtStart[1]}, gen2 {GC.CollectionCount(2) - countsAtStart[2]} (gen2 counts the level starts' {boundaries.Count - boundariesAtStart})");
+        if (starts.Count > 0)
+        {
+            var ms = starts.Select(x => x.Ms).Order().ToList();
+            var paused = starts.Select(x => x.PausedMs).Order().ToList();
+            Console.WriteLine($"  level starts from the menu ({starts.Count}, the level button to a settled board): median {ms[ms.Count / 2]:F0} ms, mean {ms.Average():F0} ms, longest {ms[^1]:F0} ms; collections' pause in them: mean {paused.Average():F1} ms, median {paused[paused.Count / 2]:F1} ms, longest {paused[^1]:F1} ms");
+        }
         BotRunGcReport.PrintMemory(rss, live, allSeenAfter: Math.Min(LastLevel, shipped) - FirstLevel + 1);
         MemorySample.PrintHeld(held, each);
+        BoundarySample.Print(collected, each);
         if (errors.Count > 0) Console.WriteLine($"  {errors.Count} errors were logged");
     }
 }

@@ -68,13 +68,15 @@ public static class Program
         }
         // "gc [levels] [--each] [--player]": collections and resident memory over a long run in one process, beside the
         // goals; "--player" plays the levels on the player's path (menu, finger, saves) instead of the bot's; "--each"
-        // lists every collection (the bot's run) or what the process holds after every level (the player's).
+        // lists every collection (the bot's run) or what the process holds after every level (the player's);
+        // "--budget=MB" tries another main-thread allocation between level-start collections on the player's path.
         if (args.Length >= 1 && args[0] == "gc")
         {
             var numbers = args.Skip(1).Where(a => !a.StartsWith("--", StringComparison.Ordinal)).Select(int.Parse).ToList();
             if (args.Contains("--player"))
             {
-                PlayerRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 300, args.Contains("--each"));
+                var budget = args.FirstOrDefault(a => a.StartsWith("--budget=", StringComparison.Ordinal));
+                PlayerRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 300, args.Contains("--each"), budget == null ? null : int.Parse(budget["--budget=".Length..]));
                 return;
             }
             BotRunGcReport.Run(numbers.Count > 0 ? numbers[0] : 100, args.Contains("--each"));

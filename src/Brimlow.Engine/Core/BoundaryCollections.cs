@@ -8,8 +8,15 @@ namespace Brimlow.Engine;
 /// </summary>
 public sealed class BoundaryCollections
 {
-    /// <summary>What a dozen levels allocate on the main thread: a collection at every level would cost its pause for little.</summary>
-    public const long DefaultBudget = 16L << 20;
+    /// <summary>
+    /// What three or four levels allocate on the main thread: a collection at every level would cost its pause for
+    /// little. Between two collections the young generation's garbage fills regions that the collector keeps
+    /// committed afterwards, each of its heaps as many as the most it ever held, and the main thread's allocations
+    /// land on either heap as it moves between cores: in a long session each heap came to hold a whole budget's
+    /// worth. Twice this budget kept 10-15 MB more of that room by the 300th level, for a collection every 7 levels
+    /// instead of every 3 or 4 (each one as short).
+    /// </summary>
+    public const long DefaultBudget = 8L << 20;
 
     // The world's main thread's bytes: a level's garbage is made there, and worlds side by side in one process
     // (tests) do not count each other's. Made before the start-up, the first boundary collects its garbage.

@@ -44,7 +44,9 @@ public sealed class RenderRegistry
     {
         if (alive <= _roomFor) return;
         _roomFor = Math.Max(alive, 2 * Math.Max(32, _roomFor));
-        _world.EnsureCapacity(2 * _roomFor + 65, _roomFor);
+        // Renderers and sorting groups hold their own slots (none is in another draw list), so the list's table of
+        // others stays empty: room there would be a table as large as the list, kept for the session.
+        _world.EnsureCapacity(2 * _roomFor + 65, 0);
     }
 
     int _overlaysAlive;
