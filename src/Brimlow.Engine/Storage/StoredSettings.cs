@@ -52,12 +52,15 @@ public sealed class StoredSettings
     sealed class KeptText
     {
         // A buffer grown for one very large value is not kept for the small ones after it.
-        const int LargeBuffer = 1 << 20;
+        public const int LargeBuffer = 1 << 20;
         char[] _chars = [];
         int _length;
         string? _string;
 
         public string AsString => _string ??= new string(_chars, 0, _length);
+
+        /// <summary>The characters its buffer holds without growing.</summary>
+        public int Room => _chars.Length;
 
         public void CopyFrom(StringBuilder source)
         {
@@ -138,13 +141,23 @@ public sealed class StoredSettings
             return copy;
         }
 
-        /// <summary>Room for <paramref name="entries"/> values, and copies for <paramref name="texts"/> texts, each with
-        /// room for <paramref name="length"/> characters.</summary>
-        public void KeepRoom(int entries, int texts, int length)
+        /// <summary>Room for <paramref name="room"/>'s values, and its copies of texts, each with room for its characters.</summary>
+        public void KeepRoom(Room room)
         {
-            Entries.EnsureCapacity(entries);
-            while (_texts.Count < texts) _texts.Add(new KeptText());
-            foreach (var text in _texts) text.KeepRoom(length);
+            Entries.EnsureCapacity(room.Entries);
+            while (_texts.Count < room.Texts) _texts.Add(new KeptText());
+            foreach (var text in _texts) text.KeepRoom(room.Length);
+        }
+
+        /// <summary>The room it has (a very large copy's counted only up to a buffer kept for small values).</summary>
+        public Room Room
+        {
+            get
+            {
+                int length = 0;
+                foreach (var text in _texts) length = Math.Max(length, text.Room);
+                return new Room(Entries.Capacity, _texts.Count, Math.Min(length, KeptText.LargeBuffer));
+            }
         }
 
         public void Clear()
@@ -153,6 +166,12 @@ public sealed class StoredSettings
             Unknown.Clear();
             _textsUsed = 0;
         }
+    }
+
+    /// <summary>Room in a snapshot: values, copies of texts, and characters in each copy.</summary>
+    readonly record struct Room(int Entries, int Texts, int Length)
+    {
+        public Room Max(Room other) => new(Math.Max(Entries, other.Entries), Math.Max(Texts, other.Texts), Math.Max(Length, other.Length));
     }
 
     /// <summary>The writer's work item, made once: starting the writer for a save allocates nothing.</summary>
@@ -322,18 +341,26 @@ public sealed class StoredSettings
                     texts++;
                 }
         }
-        // Snapshots being written are the writer's: the spares are given room now, the others as the writer hands
-        // them back (one written during a level start came back without it, and a save in play then grew its copies).
         lock (_queueLock)
         {
-            _room = (entries, texts, length);
             while (_snapshotsMade < SnapshotsKept) _spareSnapshots.Push(NewSnapshot());
-            foreach (var snapshot in _spareSnapshots) snapshot.KeepRoom(entries, texts, length);
+            GiveRoom(new Room(entries, texts, length));
         }
     }
 
-    // The room the last level start asked for, given to every snapshot the writer hands back.
-    (int Entries, int Texts, int Length) _room;
+    // The room every snapshot is given: the most a level start asked for or a save took. A snapshot the writer is
+    // writing gets it as the writer hands it back (one written during a level start came back without it, and a
+    // save in play then grew its copies).
+    Room _room;
+
+    /// <summary>Widens the room to <paramref name="room"/> and gives it to the spares and the saves waiting for the
+    /// writer (under the queue's lock, which the writer takes to dequeue one).</summary>
+    void GiveRoom(Room room)
+    {
+        _room = _room.Max(room);
+        foreach (var snapshot in _spareSnapshots) snapshot.KeepRoom(_room);
+        foreach (var snapshot in _queued) snapshot.KeepRoom(_room);
+    }
 
     Snapshot NewSnapshot()
     {
@@ -472,6 +499,10 @@ public sealed class StoredSettings
         lock (_queueLock)
         {
             if (retaken && --_retaken == 0) Monitor.PulseAll(_queueLock);
+            // Values stored since the level start's room (its prize, its attempt) grew this snapshot: the other is
+            // grown now too, not in a frame of play whose save finds it while the writer still writes this one.
+            var took = snapshot.Room;
+            if (_room.Max(took) != _room) GiveRoom(took);
             _queued.Enqueue(snapshot);
             if (_writing) return;
             _writing = true;
@@ -508,10 +539,12 @@ public sealed class StoredSettings
             }
             if (!written) lock (_lock) _dirty = true;
             snapshot.Clear();
-            (int Entries, int Texts, int Length) room;
-            lock (_queueLock) room = _room;
-            snapshot.KeepRoom(room.Entries, room.Texts, room.Length);
-            lock (_queueLock) _spareSnapshots.Push(snapshot);
+            // Given the room under the lock that widens it, so a widening while it was written is not missed.
+            lock (_queueLock)
+            {
+                snapshot.KeepRoom(_room);
+                _spareSnapshots.Push(snapshot);
+            }
         }
     }
 

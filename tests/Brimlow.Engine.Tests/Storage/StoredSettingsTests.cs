@@ -329,6 +329,118 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.Equal((6, new string('z', 3000)), (new StoredSettings(FilePath).GetInt("v"), new StoredSettings(FilePath).GetString("t")));
     }
 
+    /// <summary>
+    /// Holds the settings' writer inside the write of a document until let go, as a busy machine's writer lags
+    /// behind the frames that queue saves.
+    /// </summary>
+    sealed class HeldWriter : IDisposable
+    {
+        readonly StoredSettings _store;
+        readonly SemaphoreSlim _holding = new(0);
+        readonly ManualResetEventSlim _go = new(true);
+
+        public HeldWriter(StoredSettings store)
+        {
+            _store = store;
+            store.Written += Hold;
+        }
+
+        void Hold(string _)
+        {
+            if (_go.IsSet) return;
+            _holding.Release();
+            _go.Wait();
+        }
+
+        /// <summary>Queues a save and returns once the writer is held writing it.</summary>
+        public void QueueAndHold()
+        {
+            Assert.True(_store.WaitForWrites());
+            _go.Reset();
+            _store.QueueSave();
+            Assert.True(_holding.Wait(TimeSpan.FromSeconds(30)));
+        }
+
+        public void LetGo() => _go.Set();
+
+        public void Dispose()
+        {
+            _go.Set();
+            _store.Written -= Hold;
+        }
+    }
+
+    static long SavesWhileHeld(StoredSettings s, int from, int to)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int v = from; v <= to; v++)
+        {
+            s.SetInt("v", v);
+            s.QueueSave();
+        }
+        return GC.GetAllocatedBytesForCurrentThread() - before;
+    }
+
+    /// <summary>The file holds the last save and the backup the one held in the writer, each whole.</summary>
+    void AssertWrittenWhole(StoredSettings s, (int V, string Text) last, (int V, string Text) held)
+    {
+        Assert.True(s.WaitForWrites());
+        var file = new StoredSettings(FilePath);
+        Assert.Equal(last, (file.GetInt("v"), file.GetString("t")));
+        var backup = s.ReadBackup()!;
+        Assert.Equal(held, (backup.GetInt("v"), backup.GetString("t")));
+    }
+
+    [Fact]
+    public void Values_a_level_start_adds_after_its_room_are_saved_without_making_anything_while_the_writer_lags()
+    {
+        var s = new StoredSettings(FilePath);
+        var text = new System.Text.StringBuilder().Append('z', 3000);
+        s.SetText("t", text);
+        s.SetInt("v", 1);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        s.KeepTextRoom(4000);
+        // The level start goes on to store values of its own (its prize, its attempt) and saves them.
+        for (int k = 0; k < 12; k++) s.SetInt($"start{k}", k);
+        s.SetInt("v", 2);
+        s.QueueSave();
+        using var writer = new HeldWriter(s);
+        s.SetInt("v", 3);
+        writer.QueueAndHold();
+
+        long made = SavesWhileHeld(s, 4, 8);
+        writer.LetGo();
+        AssertWrittenWhole(s, (8, text.ToString()), (3, text.ToString()));
+        Assert.Equal(0, made);
+    }
+
+    [Fact]
+    public void A_level_start_while_one_save_is_written_and_another_waits_gives_the_waiting_one_its_room()
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetText("t", new System.Text.StringBuilder().Append('z', 3000));
+        s.SetInt("v", 1);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        s.KeepTextRoom(4000);
+        using var writer = new HeldWriter(s);
+        s.SetInt("v", 2);
+        writer.QueueAndHold();
+        s.SetInt("v", 3);
+        s.QueueSave();
+        // The next level start, after a level whose end grew the text past the last room.
+        var text = new System.Text.StringBuilder().Append('y', 9000);
+        s.SetText("t", text);
+        for (int k = 0; k < 12; k++) s.SetInt($"end{k}", k);
+        s.KeepTextRoom(10_000);
+
+        long made = SavesWhileHeld(s, 4, 8);
+        writer.LetGo();
+        AssertWrittenWhole(s, (8, text.ToString()), (2, new string('z', 3000)));
+        Assert.Equal(0, made);
+    }
+
     [Fact]
     public void AFailingQueuedWrite_LeavesTheOldFile_KeepsTheValuesUnsaved_AndTheNextQueuedSaveWritesThem()
     {
