@@ -249,6 +249,8 @@ public sealed class TweenManager
     /// </summary>
     public void Rehearse(int times, Action make)
     {
+        // Tweens killed before it come back first: counted back during the rehearsal, they would stay out after it.
+        Compact();
         foreach (var (_, spares) in _spare) spares.StartRehearsal();
         int first = _tweens.Count;
         for (int i = 0; i < times; i++) make();

@@ -505,14 +505,18 @@ public class TweenRecyclingTests
     }
 
     /// <summary>A level start's rehearsal leaves as many spares as it took at once, kept through the next reserve as
-    /// that start's ask: not doubled as a play's busiest moment is, which every level start's rehearsal then did.</summary>
-    [Fact]
-    public void A_rehearsal_keeps_as_many_spares_as_it_took()
+    /// that start's ask: not doubled as a play's busiest moment is, which every level start's rehearsal then did.
+    /// Tweens killed just before it (a start's model tweens) come back as spares, not as tweens still out.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(30)]
+    public void A_rehearsal_keeps_as_many_spares_as_it_took(int killedBefore)
     {
         using var host = new HeadlessHost { Delta = 0.05f };
         var manager = TweenManager.Current;
         var so = Made("mover");
         var type = typeof(HeldTweener<Transform, Vector3, Vector3Ops>);
+        for (int i = 0; i < killedBefore; i++) SpareKinds["move"](so).Kill();
         manager.Rehearse(100, () => SpareKinds["move"](so));
         Assert.Equal(100, manager.SpareCount(type));
         manager.ReserveAhead();
