@@ -179,10 +179,11 @@ public sealed class Sequence : Tween
         return this;
     }
 
+    // A killed sequence left the world's list: steps borrowed for it now would never be given back.
     bool CanAdd()
     {
-        if (!_locked) return true;
-        Log.Warning("Tween", $"Sequence '{Describe()}' has started; nothing more can be added to it.", Target);
+        if (!_locked && IsActive) return true;
+        Log.Warning("Tween", $"Sequence '{Describe()}' has {(IsActive ? "started" : "been killed")}; nothing more can be added to it.", Target);
         return false;
     }
 
