@@ -50,8 +50,9 @@ public class BoosterPropellerProjectile : ObstacleHunterProjectile
     /// <summary>The selector the flag has a launch take, made now (a level's start) if the flag changed since the copy was made.</summary>
     public override void SizeFor(int cells)
     {
-        if (GridScoring) (_gridSelector ??= new GridScoreTargetSelector()).SizeFor(cells);
-        else (_obstacleSelector ??= new ObtacleTargetSelector()).SizeFor(cells);
+        // The other one's board-sized lists are never read again while the flag stays: let them go with it.
+        if (GridScoring) { (_gridSelector ??= new GridScoreTargetSelector()).SizeFor(cells); _obstacleSelector = null; }
+        else { (_obstacleSelector ??= new ObtacleTargetSelector()).SizeFor(cells); _gridSelector = null; }
     }
 
     protected override IBoardObjectTargetSelector CreateSelector() =>
