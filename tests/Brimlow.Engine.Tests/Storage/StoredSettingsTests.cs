@@ -309,12 +309,7 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void After_the_room_a_level_start_keeps_saves_queued_back_to_back_make_nothing_and_the_last_is_written()
     {
-        var s = new StoredSettings(FilePath);
-        s.SetText("t", new System.Text.StringBuilder().Append('z', 3000));
-        s.SetInt("v", 1);
-        s.QueueSave();
-        Assert.True(s.WaitForWrites());
-        s.KeepTextRoom(4000);
+        var s = SavedOnceWithTextRoom();
         long before = GC.GetAllocatedBytesForCurrentThread();
         // Queued while the writer still writes an earlier one: the second takes the other snapshot, the later ones
         // bring that waiting one up to date (a third snapshot was made for them).
@@ -327,6 +322,18 @@ public sealed class StoredSettingsTests : IDisposable
         Assert.True(s.WaitForWrites());
         Assert.Equal(0, made);
         Assert.Equal((6, new string('z', 3000)), (new StoredSettings(FilePath).GetInt("v"), new StoredSettings(FilePath).GetString("t")));
+    }
+
+    // A store saved once with a 3,000-character text, then given the room a level start keeps for texts.
+    StoredSettings SavedOnceWithTextRoom(System.Text.StringBuilder? text = null)
+    {
+        var s = new StoredSettings(FilePath);
+        s.SetText("t", text ?? new System.Text.StringBuilder().Append('z', 3000));
+        s.SetInt("v", 1);
+        s.QueueSave();
+        Assert.True(s.WaitForWrites());
+        s.KeepTextRoom(4000);
+        return s;
     }
 
     /// <summary>
@@ -394,13 +401,8 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void Values_a_level_start_adds_after_its_room_are_saved_without_making_anything_while_the_writer_lags()
     {
-        var s = new StoredSettings(FilePath);
         var text = new System.Text.StringBuilder().Append('z', 3000);
-        s.SetText("t", text);
-        s.SetInt("v", 1);
-        s.QueueSave();
-        Assert.True(s.WaitForWrites());
-        s.KeepTextRoom(4000);
+        var s = SavedOnceWithTextRoom(text);
         // The level start goes on to store values of its own (its prize, its attempt) and saves them.
         for (int k = 0; k < 12; k++) s.SetInt($"start{k}", k);
         s.SetInt("v", 2);
@@ -418,12 +420,7 @@ public sealed class StoredSettingsTests : IDisposable
     [Fact]
     public void A_level_start_while_one_save_is_written_and_another_waits_gives_the_waiting_one_its_room()
     {
-        var s = new StoredSettings(FilePath);
-        s.SetText("t", new System.Text.StringBuilder().Append('z', 3000));
-        s.SetInt("v", 1);
-        s.QueueSave();
-        Assert.True(s.WaitForWrites());
-        s.KeepTextRoom(4000);
+        var s = SavedOnceWithTextRoom();
         using var writer = new HeldWriter(s);
         s.SetInt("v", 2);
         writer.QueueAndHold();
